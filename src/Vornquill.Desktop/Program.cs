@@ -1,0 +1,9 @@
+namespace Vornquill.Desktop;
+
+public static class Program
+{
+    public static int Main()
+    {
+        return 0;
+    }
+}

@@ -1,0 +1,70 @@
+namespace Vornquill.Engine;
+
+public enum LogLevel
+{
+    Info = 0,
+    Warning = 1,
+    Error = 2,
+}
+
+/// <summary>
+/// The engine's console: every line of the game and the engine goes through here, so that tests can
+/// capture it and a build can switch it off as a whole.
+/// </summary>
+public static class EngineLog
+{
+    private static readonly Lock Gate = new();
+    private static readonly List<Action<LogLevel, string>> Sinks = [];
+
+    /// <summary>Master switch: when false nothing reaches any sink.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    /// <summary>Lines below this level are dropped.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Whether lines also go to the process's standard error (on by default; tests may turn it off).</summary>
+    public static bool WriteToConsole { get; set; } = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (!Enabled || level < MinimumLevel)
+            return;
+        Action<LogLevel, string>[] sinks;
+        lock (Gate)
+            sinks = [.. Sinks];
+        if (WriteToConsole)
+            Console.Error.WriteLine($"{LevelWord(level)} {message}");
+        foreach (var sink in sinks)
+            sink(level, message);
+    }
+
+    /// <summary>Adds a sink; dispose the result to remove it again.</summary>
+    public static IDisposable AddSink(Action<LogLevel, string> sink)
+    {
+        lock (Gate)
+            Sinks.Add(sink);
+        return new Removal(sink);
+    }
+
+    private static string LevelWord(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "[warn]",
+        LogLevel.Error => "[error]",
+        _ => "[info]",
+    };
+
+    private sealed class Removal(Action<LogLevel, string> sink) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Gate)
+                Sinks.Remove(sink);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Vornquill;
+
+internal static class Placeholder;
