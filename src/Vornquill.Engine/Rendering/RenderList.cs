@@ -60,3 +60,12 @@ public sealed class NullRenderBackend : IRenderBackend
         FramesRendered++;
     }
 }
+
+/// <summary>
+/// A component that adds draw commands to the frame. The host's drawing step asks every enabled one on an
+/// active object, in creation order.
+/// </summary>
+public interface IRenderable
+{
+    void Render(RenderList frame);
+}
