@@ -70,6 +70,10 @@ public sealed class EngineHost : IDisposable
 
     internal EngineWorld World { get; }
 
+    internal RoutineRunner Routines { get; } = new();
+
+    internal NamedTimerRunner Timers { get; } = new();
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/>; a manual clock is advanced by that much first.</summary>
     public void Step(double deltaSeconds)
     {
@@ -184,14 +188,18 @@ public sealed class EngineHost : IDisposable
             RunFixedSteps();
             World.RunStartStep();
             World.RunUpdateStep();
+            Routines.RunFrameStep();
+            Timers.RunStep();
             World.RunDelayedDestroys();
             World.RunLateUpdateStep();
             UpdatingWidgets?.Invoke();
             Draw();
+            Routines.RunEndOfFrame();
             World.FlushDestroys();
             Scenes.RunEndOfFrame();
             World.FlushDestroys();
             World.Compact();
+            Routines.Compact();
         }
         finally
         {
