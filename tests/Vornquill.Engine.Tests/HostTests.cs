@@ -77,7 +77,7 @@ public sealed class HostTests : IDisposable
     public void Hooks_run_at_their_place_in_the_frame()
     {
         var order = new List<string>();
-        var probe = Probe.Create<Probe>(new SceneObject("p"), order, "p");
+        var probe = Probe.Create(new SceneObject("p"), order, "p");
         _host.Step(0.016);
         order.Clear();
         _host.SamplingInput += () => order.Add("input");
