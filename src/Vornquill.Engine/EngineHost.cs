@@ -1,4 +1,5 @@
 using Vornquill.Engine.Device;
+using Vornquill.Engine.Physics;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 
@@ -72,6 +73,8 @@ public sealed class EngineHost : IDisposable
     public event Action? UpdatingWidgets;
 
     internal EngineWorld World { get; }
+
+    internal PhysicsWorld2D Physics { get; } = new();
 
     internal RoutineRunner Routines { get; } = new();
 
@@ -220,6 +223,7 @@ public sealed class EngineHost : IDisposable
             GameTime.BeginFixedStep();
             try
             {
+                Physics.Step(GameTime.FixedDeltaTime);
                 SteppingPhysics?.Invoke();
                 World.RunFixedUpdateStep();
             }
