@@ -1,4 +1,5 @@
 using Vornquill.Engine.Device;
+using Vornquill.Engine.Input;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 
@@ -22,10 +23,12 @@ public sealed class EngineHost : IDisposable
     private double _lastClockReading;
     private bool _quitWhenFrameEnds;
 
-    public EngineHost(IRenderBackend? backend = null, IClock? clock = null)
+    /// <param name="input">Where input comes from; by default the backend when it reads devices, else injected events.</param>
+    public EngineHost(IRenderBackend? backend = null, IClock? clock = null, IInputSource? input = null)
     {
         Backend = backend ?? new NullRenderBackend();
         Clock = clock ?? new ManualClock();
+        InputSystem = new InputSystem(input ?? Backend as IInputSource ?? new SimulatedInput());
         World = new EngineWorld(this, Environment.CurrentManagedThreadId);
         Scenes = new SceneManager(this);
         GameTime.Reset();
@@ -45,6 +48,9 @@ public sealed class EngineHost : IDisposable
     public IRenderBackend Backend { get; }
 
     public IClock Clock { get; }
+
+    /// <summary>Where this host's input comes from (a <see cref="SimulatedInput"/> headless, unless another was given).</summary>
+    public IInputSource InputSource => InputSystem.Source;
 
     public SceneManager Scenes { get; }
 
@@ -72,6 +78,8 @@ public sealed class EngineHost : IDisposable
     public event Action? UpdatingWidgets;
 
     internal EngineWorld World { get; }
+
+    internal InputSystem InputSystem { get; }
 
     internal RoutineRunner Routines { get; } = new();
 
@@ -187,6 +195,7 @@ public sealed class EngineHost : IDisposable
         try
         {
             GameTime.BeginFrame(deltaSeconds);
+            InputSystem.Sample();
             SamplingInput?.Invoke();
             RunFixedSteps();
             World.RunStartStep();
@@ -230,11 +239,10 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    // The one place a frame's drawing is put together; sorting layers and panels will replace what it asks.
     private void Draw()
     {
         var frame = new RenderList();
-        World.ComposeFrame(frame);
+        FrameComposer.Compose(this, frame);
         LastFrame = frame;
         Backend.Render(frame);
     }
