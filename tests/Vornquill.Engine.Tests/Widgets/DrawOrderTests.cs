@@ -52,7 +52,7 @@ public sealed class DrawOrderTests : UIFixture
 
         var expectedClip = new Rect(260, 590, 200, 100);
         var inside = commands.Where(c => c.Kind == DrawKind.RoundedRectangle).ToList();
-        Assert.All(inside, c => Assert.Equal(expectedClip, c.Clip));
+        Assert.All(inside, c => AssertNear(expectedClip, c.Clip));
         Assert.DoesNotContain("outside", Captions(commands));
         Assert.Contains("inside", Captions(commands));
     }

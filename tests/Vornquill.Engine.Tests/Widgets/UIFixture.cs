@@ -42,6 +42,16 @@ public class UIFixture : IDisposable
     /// <summary>A screen point (bottom-left origin) for a virtual point (centre origin).</summary>
     public static Vector2 ScreenPoint(float x, float y) => new(360f + x, 640f + y);
 
+    /// <summary>Rectangles equal to a thousandth of a pixel (screen mapping goes through floats).</summary>
+    public static void AssertNear(Rect expected, Rect? actual)
+    {
+        Assert.NotNull(actual);
+        var a = actual.Value;
+        Assert.True(
+            MathF.Abs(a.X - expected.X) < 1e-3f && MathF.Abs(a.Y - expected.Y) < 1e-3f && MathF.Abs(a.Width - expected.Width) < 1e-3f && MathF.Abs(a.Height - expected.Height) < 1e-3f,
+            $"Expected {expected}, got {a}.");
+    }
+
     /// <summary>Clicks at a virtual point and steps the frames the press and release need.</summary>
     public void ClickAt(float x, float y)
     {
