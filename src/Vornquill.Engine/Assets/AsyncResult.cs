@@ -19,8 +19,8 @@ namespace Vornquill.Engine.Assets;
 public class AsyncResult : IEnumerator
 {
     private readonly Lock _gate = new();
+    private readonly CompletionCallbacks<AsyncResult> _completed = new("an asynchronous result");
     private List<Action<float>>? _progressCallbacks;
-    private List<Action<AsyncResult>>? _completedCallbacks;
     private float _progress;
     private bool _done;
     private Exception? _failure;
@@ -99,19 +99,7 @@ public class AsyncResult : IEnumerator
     }
 
     /// <summary>Called once when the operation finishes; at once when it already has.</summary>
-    public void AddCompletedCallback(Action<AsyncResult> callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        lock (_gate)
-        {
-            if (!_done)
-            {
-                (_completedCallbacks ??= []).Add(callback);
-                return;
-            }
-        }
-        Invoke(callback, this);
-    }
+    public void AddCompletedCallback(Action<AsyncResult> callback) => _completed.Add(callback);
 
     /// <summary>Throws the failure, if any, wrapped so that its own stack stays readable.</summary>
     public void ThrowIfFailed()
@@ -165,7 +153,6 @@ public class AsyncResult : IEnumerator
     protected bool Finish(Exception? failure, Action? beforeCallbacks)
     {
         Action<float>[] progressCallbacks = [];
-        Action<AsyncResult>[] completedCallbacks;
         lock (_gate)
         {
             if (_done)
@@ -178,28 +165,16 @@ public class AsyncResult : IEnumerator
                 _progress = 1f;
                 progressCallbacks = _progressCallbacks?.ToArray() ?? [];
             }
-            completedCallbacks = _completedCallbacks?.ToArray() ?? [];
-            _completedCallbacks = null;
             _progressCallbacks = null;
         }
         foreach (var callback in progressCallbacks)
             Invoke(callback, 1f);
-        foreach (var callback in completedCallbacks)
-            Invoke(callback, this);
+        _completed.Fire(this);
         return true;
     }
 
-    protected static void Invoke<TArg>(Action<TArg> callback, TArg argument)
-    {
-        try
-        {
-            callback(argument);
-        }
-        catch (Exception e)
-        {
-            EngineLog.Error($"A callback of an asynchronous result failed: {e}");
-        }
-    }
+    protected static void Invoke<TArg>(Action<TArg> callback, TArg argument) =>
+        CompletionCallbacks<AsyncResult>.Invoke(callback, argument, "an asynchronous result");
 
     // ---- Waiting ----
 

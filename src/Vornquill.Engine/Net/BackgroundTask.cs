@@ -1,3 +1,4 @@
+using Vornquill.Engine.Assets;
 using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Net;
@@ -12,13 +13,16 @@ public sealed class BackgroundTask
 {
     private readonly CancellationTokenSource _cancel = new();
     private readonly Lock _gate = new();
-    private List<Action<BackgroundTask>>? _finishedCallbacks;
+    private readonly CompletionCallbacks<BackgroundTask> _finished;
     private Task _task = Task.CompletedTask;
     private volatile BackgroundTaskStatus _status = BackgroundTaskStatus.Running;
     private Exception? _exception;
-    private bool _finishedOnMainThread;
 
-    private BackgroundTask(string name) => Name = name;
+    private BackgroundTask(string name)
+    {
+        Name = name;
+        _finished = new CompletionCallbacks<BackgroundTask>($"the background task \"{name}\"");
+    }
 
     public string Name { get; }
 
@@ -68,19 +72,7 @@ public sealed class BackgroundTask
     public bool Wait(TimeSpan timeout) => _task.Wait(timeout);
 
     /// <summary>Called on the main thread once the work has ended; at once when it already has.</summary>
-    public void OnFinished(Action<BackgroundTask> callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        lock (_gate)
-        {
-            if (!_finishedOnMainThread)
-            {
-                (_finishedCallbacks ??= []).Add(callback);
-                return;
-            }
-        }
-        Invoke(callback);
-    }
+    public void OnFinished(Action<BackgroundTask> callback) => _finished.Add(callback);
 
     private void Ended(Task work)
     {
@@ -98,31 +90,6 @@ public sealed class BackgroundTask
             EngineLog.Error($"The background task \"{Name}\" failed: {thrown}");
         }
         _status = status;
-        MainThreadDispatcher.Post(FinishOnMainThread);
-    }
-
-    private void FinishOnMainThread()
-    {
-        Action<BackgroundTask>[] callbacks;
-        lock (_gate)
-        {
-            _finishedOnMainThread = true;
-            callbacks = _finishedCallbacks?.ToArray() ?? [];
-            _finishedCallbacks = null;
-        }
-        foreach (var callback in callbacks)
-            Invoke(callback);
-    }
-
-    private void Invoke(Action<BackgroundTask> callback)
-    {
-        try
-        {
-            callback(this);
-        }
-        catch (Exception e)
-        {
-            EngineLog.Error($"A finished callback of the background task \"{Name}\" failed: {e}");
-        }
+        MainThreadDispatcher.Post(() => _finished.Fire(this));
     }
 }

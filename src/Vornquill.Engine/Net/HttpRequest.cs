@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Runtime.CompilerServices;
+using Vornquill.Engine.Assets;
 using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Net;
@@ -33,8 +34,7 @@ public sealed class HttpRequest : IDisposable
 
     private readonly List<(string Name, string Value)> _headers = [];
     private readonly CancellationTokenSource _cancel = new();
-    private readonly Lock _gate = new();
-    private List<Action<HttpRequest>>? _completedCallbacks;
+    private readonly CompletionCallbacks<HttpRequest> _completed;
     private long _bytesReceived;
     private long _contentLength = -1;
     private int _sent;
@@ -46,6 +46,7 @@ public sealed class HttpRequest : IDisposable
             throw new ArgumentException($"\"{url}\" is not an http or https address.", nameof(url));
         Method = method;
         Url = uri;
+        _completed = new CompletionCallbacks<HttpRequest>("the request to " + uri.GetLeftPart(UriPartial.Path));
         Body = body;
         ContentType = contentType;
     }
@@ -146,19 +147,7 @@ public sealed class HttpRequest : IDisposable
     }
 
     /// <summary>Called once on the main thread when the request finishes; at once when it already has.</summary>
-    public void OnCompleted(Action<HttpRequest> callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        lock (_gate)
-        {
-            if (!IsDone)
-            {
-                (_completedCallbacks ??= []).Add(callback);
-                return;
-            }
-        }
-        Invoke(callback);
-    }
+    public void OnCompleted(Action<HttpRequest> callback) => _completed.Add(callback);
 
     /// <summary>Starts the transfer; a request is sent once. Returns the request, so <c>await request.Send()</c> reads well.</summary>
     public HttpRequest Send()
@@ -312,32 +301,13 @@ public sealed class HttpRequest : IDisposable
 
     private void Finish(Outcome outcome)
     {
-        Action<HttpRequest>[] callbacks;
-        lock (_gate)
-        {
-            Result = outcome.Result;
-            StatusCode = outcome.StatusCode;
-            Error = outcome.Error;
-            ResponseBytes = outcome.Bytes;
-            ResponseHeaders = outcome.Headers;
-            IsDone = true;
-            callbacks = _completedCallbacks?.ToArray() ?? [];
-            _completedCallbacks = null;
-        }
-        foreach (var callback in callbacks)
-            Invoke(callback);
-    }
-
-    private void Invoke(Action<HttpRequest> callback)
-    {
-        try
-        {
-            callback(this);
-        }
-        catch (Exception e)
-        {
-            EngineLog.Error($"A completion of the request to {Url.GetLeftPart(UriPartial.Path)} failed: {e}");
-        }
+        Result = outcome.Result;
+        StatusCode = outcome.StatusCode;
+        Error = outcome.Error;
+        ResponseBytes = outcome.Bytes;
+        ResponseHeaders = outcome.Headers;
+        IsDone = true;
+        _completed.Fire(this);
     }
 
     private static Dictionary<string, string> ReadHeaders(HttpResponseMessage response)
