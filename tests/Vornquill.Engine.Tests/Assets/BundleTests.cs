@@ -4,13 +4,11 @@ using Vornquill.Engine.Tests.Net;
 
 namespace Vornquill.Engine.Tests.Assets;
 
-[Collection(MainThreadCollection.Name)]
-public sealed class BundleTests : IDisposable
+public sealed class BundleTests : MainThreadTest
 {
     private static readonly AesBundleCipher Cipher = AesBundleCipher.FromSettings(AppSettings.FromPairs(
         ("Bundles:Key", "VornquillBndKey1"), ("Bundles:IV", "VornquillBndIV01")));
 
-    private readonly TempFolder _temp = new();
     private readonly Dictionary<string, byte[]> _sources = new(StringComparer.Ordinal);
 
     public BundleTests()
@@ -21,8 +19,6 @@ public sealed class BundleTests : IDisposable
         AddSource("textures/big.bin", RandomBytes(random, 200_003));
         AddSource("textures/sub/odd.bin", RandomBytes(random, 17));
     }
-
-    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void A_packed_and_encrypted_bundle_gives_back_every_asset_synchronously_and_asynchronously()
@@ -46,7 +42,7 @@ public sealed class BundleTests : IDisposable
     public void The_stored_file_is_encrypted_and_the_manifest_entry_describes_it()
     {
         var info = Build("prefabs/ui", Cipher);
-        var stored = File.ReadAllBytes(_temp.Combine("bundles", "prefabs", "ui"));
+        var stored = File.ReadAllBytes(Temp.Combine("bundles", "prefabs", "ui"));
 
         Assert.Equal(stored.Length, info.Size);
         Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(stored)), info.Hash);
@@ -90,7 +86,7 @@ public sealed class BundleTests : IDisposable
     public void A_damaged_byte_in_an_asset_fails_that_load_and_no_other()
     {
         var info = Build("plain", cipher: null);
-        var file = _temp.Combine("bundles", "plain");
+        var file = Temp.Combine("bundles", "plain");
         var bytes = File.ReadAllBytes(file);
         int at = bytes.AsSpan().IndexOf("fireball"u8);
         bytes[at] ^= 0x20;
@@ -176,7 +172,7 @@ public sealed class BundleTests : IDisposable
         manifest.AddOrReplace(Build("prefabs/ui", Cipher));
         manifest.AddOrReplace(new BundleInfo("sound/bgm", 10, "ABCDEF", 2, ["Sound/lobby.ogg"]));
         manifest.AddOrReplace(new BundleInfo("sound/bgm", 12, "abc123", 3, ["Sound/battle.ogg"]));
-        var file = _temp.Combine("bundles", BundleManifest.DefaultFileName);
+        var file = Temp.Combine("bundles", BundleManifest.DefaultFileName);
         manifest.Save(file);
 
         var loaded = BundleManifest.Load(file);
@@ -227,16 +223,16 @@ public sealed class BundleTests : IDisposable
     [Fact]
     public void The_builder_refuses_a_prefix_that_climbs_out_and_writes_no_file()
     {
-        Assert.Throws<BundleException>(() => BundleBuilder.Build(_temp.Combine("source"), _temp.Combine("bundles"), "ui", Cipher, 1, "../"));
-        Assert.Throws<BundleException>(() => BundleBuilder.Build(_temp.Combine("source"), _temp.Combine("bundles"), "../ui", Cipher, 1));
-        Assert.False(Directory.Exists(_temp.Combine("bundles")) && Directory.EnumerateFileSystemEntries(_temp.Combine("bundles")).Any());
+        Assert.Throws<BundleException>(() => BundleBuilder.Build(Temp.Combine("source"), Temp.Combine("bundles"), "ui", Cipher, 1, "../"));
+        Assert.Throws<BundleException>(() => BundleBuilder.Build(Temp.Combine("source"), Temp.Combine("bundles"), "../ui", Cipher, 1));
+        Assert.False(Directory.Exists(Temp.Combine("bundles")) && Directory.EnumerateFileSystemEntries(Temp.Combine("bundles")).Any());
     }
 
     [Fact]
     public void A_bundle_whose_table_names_a_climbing_path_is_refused_on_load()
     {
         Build("plain", cipher: null);
-        var file = _temp.Combine("bundles", "plain");
+        var file = Temp.Combine("bundles", "plain");
         var bytes = File.ReadAllBytes(file);
         int at = bytes.AsSpan().IndexOf("Game/atlas/empty.bin"u8);
         "../../../empty.bin\0\0"u8.CopyTo(bytes.AsSpan(at));
@@ -262,19 +258,19 @@ public sealed class BundleTests : IDisposable
     }
 
     private BundleInfo Build(string bundleFileName, AesBundleCipher? cipher) =>
-        BundleBuilder.Build(_temp.Combine("source"), _temp.Combine("bundles"), bundleFileName, cipher, version: 7, assetPathPrefix: "Game/");
+        BundleBuilder.Build(Temp.Combine("source"), Temp.Combine("bundles"), bundleFileName, cipher, version: 7, assetPathPrefix: "Game/");
 
     private BundleLibrary NewLibrary(BundleInfo info, IStreamDecryptor decryptor)
     {
         var manifest = new BundleManifest();
         manifest.AddOrReplace(info);
-        return new BundleLibrary(_temp.Combine("bundles"), manifest, decryptor);
+        return new BundleLibrary(Temp.Combine("bundles"), manifest, decryptor);
     }
 
     private void AddSource(string path, byte[] content)
     {
         _sources[path] = content;
-        _temp.Write(Path.Combine("source", path), content);
+        Temp.Write(Path.Combine("source", path), content);
     }
 
     private static byte[] RandomBytes(Random random, int length)

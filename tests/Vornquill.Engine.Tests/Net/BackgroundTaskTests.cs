@@ -3,13 +3,8 @@ using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Tests.Net;
 
-[Collection(MainThreadCollection.Name)]
-public sealed class BackgroundTaskTests : IDisposable
+public sealed class BackgroundTaskTests : MainThreadTest
 {
-    public BackgroundTaskTests() => MainThreadDispatcher.Reset();
-
-    public void Dispose() => MainThreadDispatcher.Reset();
-
     public enum Work
     {
         Returns,

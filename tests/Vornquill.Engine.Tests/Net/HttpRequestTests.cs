@@ -5,19 +5,8 @@ using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Tests.Net;
 
-[Collection(MainThreadCollection.Name)]
-public sealed class HttpRequestTests : IDisposable
+public sealed class HttpRequestTests : MainThreadTest
 {
-    private readonly TempFolder _temp = new();
-
-    public HttpRequestTests() => MainThreadDispatcher.Reset();
-
-    public void Dispose()
-    {
-        _temp.Dispose();
-        MainThreadDispatcher.Reset();
-    }
-
     [Fact]
     public void A_post_sends_its_headers_and_body_and_completes_on_the_main_thread()
     {
@@ -65,7 +54,7 @@ public sealed class HttpRequestTests : IDisposable
             await halfway.WaitAsync(token);
             await stream.WriteAsync(content.AsMemory(50_000), token);
         });
-        var target = _temp.Combine("bundles", "atlas", "spell_ui");
+        var target = Temp.Combine("bundles", "atlas", "spell_ui");
 
         var request = HttpRequest.Get(server.Url("/files/spell_ui")).DownloadTo(target).Send();
         MainThreadPump.WaitFor(() => request.BytesReceived >= 50_000, "the first half");
@@ -106,7 +95,7 @@ public sealed class HttpRequestTests : IDisposable
     public void A_failed_download_is_never_a_success_and_leaves_the_old_file_alone(Failure failure, HttpRequestResult expected)
     {
         using var server = new LoopbackHttpServer((_, stream, token) => Misbehave(failure, stream, token));
-        var target = _temp.Write("bundles/sound", Encoding.UTF8.GetBytes("the previous version"));
+        var target = Temp.Write("bundles/sound", Encoding.UTF8.GetBytes("the previous version"));
         var url = failure == Failure.Refused ? UnusedPortUrl() : server.Url("/files/sound");
 
         var request = HttpRequest.Get(url).DownloadTo(target);

@@ -2,13 +2,8 @@ using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Tests.Net;
 
-[Collection(MainThreadCollection.Name)]
-public sealed class MainThreadDispatcherTests : IDisposable
+public sealed class MainThreadDispatcherTests : MainThreadTest
 {
-    public MainThreadDispatcherTests() => MainThreadDispatcher.Reset();
-
-    public void Dispose() => MainThreadDispatcher.Reset();
-
     [Fact]
     public void Posts_from_many_threads_all_run_on_the_draining_thread_in_each_posters_order()
     {

@@ -7,14 +7,9 @@ using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Tests.Net;
 
-[Collection(MainThreadCollection.Name)]
-public sealed class WebSocketClientTests : IDisposable
+public sealed class WebSocketClientTests : MainThreadTest
 {
     private readonly List<(string Kind, string Text, int Thread)> _events = [];
-
-    public WebSocketClientTests() => MainThreadDispatcher.Reset();
-
-    public void Dispose() => MainThreadDispatcher.Reset();
 
     [Fact]
     public void An_echo_arrives_whole_and_in_order_on_the_draining_thread()

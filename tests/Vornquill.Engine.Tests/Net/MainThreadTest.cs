@@ -1,0 +1,25 @@
+using Vornquill.Engine.Timing;
+
+namespace Vornquill.Engine.Tests.Net;
+
+/// <summary>
+/// Base of tests that drain the main-thread queue: each starts and ends with an empty queue and has a
+/// temporary folder of its own. Such tests run one at a time (<see cref="MainThreadCollection"/>).
+/// </summary>
+[Collection(MainThreadCollection.Name)]
+public abstract class MainThreadTest : IDisposable
+{
+    private readonly Lazy<TempFolder> _temp = new(() => new TempFolder());
+
+    protected MainThreadTest() => MainThreadDispatcher.Reset();
+
+    internal TempFolder Temp => _temp.Value;
+
+    public virtual void Dispose()
+    {
+        if (_temp.IsValueCreated)
+            _temp.Value.Dispose();
+        MainThreadDispatcher.Reset();
+        GC.SuppressFinalize(this);
+    }
+}
