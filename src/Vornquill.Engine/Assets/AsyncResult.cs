@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Runtime.CompilerServices;
+using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Assets;
 
@@ -13,10 +13,9 @@ namespace Vornquill.Engine.Assets;
 /// Callbacks run on the thread that reports or finishes, outside the result's lock; the engine's own
 /// producers finish on the main thread. A callback added after completion runs at once, on the caller's
 /// thread. A callback that throws is logged and does not stop the others.
-/// Yielding a result from a routine waits for it: the routine runner steps it like a nested routine, and
-/// it keeps running until the result is done.
+/// Yielding a result from a routine waits for it: the routine resumes in the first frame that finds it done.
 /// </remarks>
-public class AsyncResult : IEnumerator
+public class AsyncResult : IWaiter
 {
     private readonly Lock _gate = new();
     private readonly CompletionCallbacks<AsyncResult> _completed = new("an asynchronous result");
@@ -180,13 +179,7 @@ public class AsyncResult : IEnumerator
 
     public Awaiter GetAwaiter() => new(this);
 
-    object? IEnumerator.Current => null;
-
-    bool IEnumerator.MoveNext() => !IsDone;
-
-    void IEnumerator.Reset()
-    {
-    }
+    bool IWaiter.KeepWaiting => !IsDone;
 
     /// <summary>
     /// Lets <c>await result</c> continue when the result finishes, on the thread that finished it (the main

@@ -10,17 +10,19 @@ namespace Vornquill.Engine.Assets;
 /// </summary>
 public static class AsyncRoutine
 {
-    /// <summary>The host's routine runner, set when the host starts; used when no driver is named.</summary>
+    /// <summary>The driver used when none is named; when unset, the running host's frame loop steps the routines.</summary>
     public static IRoutineDriver? Driver { get; set; }
 
-    /// <summary>Starts <paramref name="body"/> on the driver with <paramref name="result"/> and returns the result.</summary>
+    /// <summary>
+    /// Starts <paramref name="body"/> with <paramref name="result"/> on <paramref name="driver"/> (else
+    /// <see cref="Driver"/>, else the running host) and returns the result. Call it on the main thread.
+    /// </summary>
     public static TResult Run<TResult>(TResult result, Func<TResult, IEnumerator> body, IRoutineDriver? driver = null)
         where TResult : AsyncResult
     {
         ArgumentNullException.ThrowIfNull(result);
         ArgumentNullException.ThrowIfNull(body);
-        var runner = driver ?? Driver
-            ?? throw new InvalidOperationException("No routine driver: the host sets AsyncRoutine.Driver when it starts.");
+        var runner = driver ?? Driver ?? AsyncRoutineHost.ForRunningHost();
         IEnumerator routine;
         try
         {

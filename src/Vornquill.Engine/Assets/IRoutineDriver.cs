@@ -3,12 +3,11 @@ using System.Collections;
 namespace Vornquill.Engine.Assets;
 
 /// <summary>
-/// What steps routines: the engine's frame loop. <see cref="StartRoutine"/> must step the routine once per
-/// frame on the main thread, from the call on, until its <c>MoveNext</c> returns false; a value it yields
-/// is the routine runner's to interpret (null waits one frame; a nested <see cref="IEnumerator"/>, such as an
-/// <see cref="AsyncResult"/>, is stepped in its place until it ends). A runner that stops a routine early
-/// (its owner was destroyed) disposes of it, which fails the routine's result instead of leaving it
-/// pending for good.
+/// What steps routines for <see cref="AsyncRoutine"/>. <see cref="StartRoutine"/> steps the routine on the
+/// main thread, from the call on, until its <c>MoveNext</c> returns false; what it yields is the routine
+/// runner's to interpret (null waits one frame; an <see cref="AsyncResult"/> waits until it is done). A
+/// driver that refuses or drops a routine disposes of it, which fails the routine's result instead of
+/// leaving it pending for good.
 /// </summary>
 public interface IRoutineDriver
 {

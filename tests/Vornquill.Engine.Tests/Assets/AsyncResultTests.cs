@@ -1,5 +1,5 @@
-using System.Collections;
 using Vornquill.Engine.Assets;
+using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Tests.Assets;
 
@@ -122,14 +122,15 @@ public sealed class AsyncResultTests
     }
 
     [Fact]
-    public void As_a_routine_step_a_result_keeps_waiting_until_it_is_done()
+    public void As_a_routine_wait_a_result_keeps_waiting_until_it_is_done()
     {
-        var result = new AsyncResult();
-        IEnumerator wait = result;
+        var failing = new AsyncResult<int>();
+        var succeeding = new AsyncResult();
+        IWaiter[] waits = [failing, succeeding];
 
-        Assert.True(wait.MoveNext());
-        Assert.True(wait.MoveNext());
-        result.Complete();
-        Assert.False(wait.MoveNext());
+        Assert.All(waits, w => Assert.True(w.KeepWaiting));
+        failing.Fail(new IOException("gone"));
+        succeeding.Complete();
+        Assert.All(waits, w => Assert.False(w.KeepWaiting));
     }
 }

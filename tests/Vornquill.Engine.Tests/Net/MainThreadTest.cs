@@ -4,9 +4,10 @@ namespace Vornquill.Engine.Tests.Net;
 
 /// <summary>
 /// Base of tests that drain the main-thread queue: each starts and ends with an empty queue and has a
-/// temporary folder of its own. Such tests run one at a time (<see cref="MainThreadCollection"/>).
+/// temporary folder of its own. The queue is process-wide, like a host's state, so these tests join the
+/// engine's collection and run one at a time.
 /// </summary>
-[Collection(MainThreadCollection.Name)]
+[Collection(EngineCollection.Name)]
 public abstract class MainThreadTest : IDisposable
 {
     private readonly Lazy<TempFolder> _temp = new(() => new TempFolder());
