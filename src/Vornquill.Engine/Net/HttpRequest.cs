@@ -48,7 +48,7 @@ public sealed class HttpRequest : IDisposable
         Url = uri;
         _completed = new CompletionCallbacks<HttpRequest>("the request to " + uri.GetLeftPart(UriPartial.Path));
         Body = body;
-        ContentType = contentType;
+        ContentType = contentType == null ? null : CheckedContentType(contentType);
     }
 
     public static HttpRequest Get(string url) => new(HttpMethod.Get, url, null, null);
@@ -70,7 +70,7 @@ public sealed class HttpRequest : IDisposable
     public string? ContentType { get; private set; }
 
     /// <summary>Limit for the whole exchange, body included; null (the default) waits as long as it takes.</summary>
-    public TimeSpan? Timeout { get; set; }
+    public TimeSpan? Timeout { get; private set; }
 
     /// <summary>When set, the body streams into this file instead of memory.</summary>
     public string? DownloadPath { get; private set; }
@@ -124,7 +124,7 @@ public sealed class HttpRequest : IDisposable
         ArgumentNullException.ThrowIfNull(value);
         ThrowIfSent();
         if (string.Equals(name, "Content-Type", StringComparison.OrdinalIgnoreCase))
-            ContentType = value;
+            ContentType = CheckedContentType(value);
         else
             _headers.Add((name, value));
         return this;
@@ -236,6 +236,12 @@ public sealed class HttpRequest : IDisposable
         {
             outcome.Fail(HttpRequestResult.ConnectionError, ConnectionErrorText(e));
         }
+        catch (Exception e)
+        {
+            // Whatever went wrong, the request must finish: a caller waiting on it would wait for good.
+            EngineLog.Error($"The request to {Url.GetLeftPart(UriPartial.Path)} failed unexpectedly: {e}");
+            outcome.Fail(HttpRequestResult.ConnectionError, e.Message);
+        }
         finally
         {
             if (temporary != null)
@@ -317,6 +323,9 @@ public sealed class HttpRequest : IDisposable
             headers[name] = string.Join(", ", values);
         return headers;
     }
+
+    private static string CheckedContentType(string value) =>
+        MediaTypeHeaderValue.TryParse(value, out _) ? value : throw new ArgumentException($"\"{value}\" is not a content type.", nameof(value));
 
     private static string ConnectionErrorText(Exception e) =>
         e.InnerException is { } inner && e is HttpRequestException ? $"{e.Message} ({inner.Message})" : e.Message;

@@ -115,10 +115,10 @@ public sealed class WebSocketClient : IDisposable
         if (failure == null)
         {
             attempt.StartLoops();
-            Opened?.Invoke();
+            Raise(new SocketEvent(EventKind.Opened));
             return true;
         }
-        Error?.Invoke(failure);
+        Raise(new SocketEvent(EventKind.Error, failure));
         return false;
     }
 

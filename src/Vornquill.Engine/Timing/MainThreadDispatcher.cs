@@ -118,9 +118,6 @@ public static class MainThreadDispatcher
         return new MainThreadAwaitable<T>(task);
     }
 
-    /// <summary>A synchronisation context whose posts go to this dispatcher.</summary>
-    public static SynchronizationContext Context { get; } = new MainThreadSynchronizationContext();
-
     /// <summary>Awaitable that resumes on the main thread after an optional task.</summary>
     public readonly struct MainThreadAwaitable(Task? task) : INotifyCompletion
     {
@@ -151,19 +148,5 @@ public static class MainThreadDispatcher
             Post(continuation);
         else
             task.ContinueWith(_ => Post(continuation), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-    }
-
-    private sealed class MainThreadSynchronizationContext : SynchronizationContext
-    {
-        public override void Post(SendOrPostCallback d, object? state) => MainThreadDispatcher.Post(() => d(state));
-
-        public override void Send(SendOrPostCallback d, object? state)
-        {
-            if (!IsMainThread)
-                throw new InvalidOperationException("Synchronous sends to the main thread would block it; post instead.");
-            d(state);
-        }
-
-        public override SynchronizationContext CreateCopy() => this;
     }
 }

@@ -47,28 +47,35 @@ public sealed class MainThreadDispatcherTests : MainThreadTest
     }
 
     [Fact]
-    public void Awaiting_a_background_task_resumes_on_the_main_thread()
+    public void Awaiting_a_background_task_or_switching_from_a_worker_resumes_on_the_main_thread()
     {
         MainThreadDispatcher.SetMainThread();
         int mainThread = Environment.CurrentManagedThreadId;
-        int? resumedOn = null;
+        var resumedOn = new List<int>();
         int value = 0;
 
-        var flow = Run();
+        var awaiting = AwaitTask();
+        var switching = Task.Run(SwitchFromWorker);
 
-        Assert.True(MainThreadPump.Until(() => flow.IsCompleted));
-        Assert.True(flow.IsCompletedSuccessfully);
-        Assert.Equal(mainThread, resumedOn);
+        Assert.True(MainThreadPump.Until(() => awaiting.IsCompleted && switching.IsCompleted));
+        Assert.True(awaiting.IsCompletedSuccessfully && switching.IsCompletedSuccessfully);
+        Assert.Equal([mainThread, mainThread], resumedOn);
         Assert.Equal(42, value);
 
-        async Task Run()
+        async Task AwaitTask()
         {
             value = await Task.Run(async () =>
             {
                 await Task.Delay(10);
                 return 42;
             }).ResumeOnMainThread();
-            resumedOn = Environment.CurrentManagedThreadId;
+            resumedOn.Add(Environment.CurrentManagedThreadId);
+        }
+
+        async Task SwitchFromWorker()
+        {
+            await MainThreadDispatcher.SwitchToMainThread();
+            resumedOn.Add(Environment.CurrentManagedThreadId);
         }
     }
 }
