@@ -187,6 +187,14 @@ internal static class JsonReader
         {
             value = string.Empty;
             _pos++;
+            // Most strings hold no escape: take them in one piece.
+            int end = _text.AsSpan(_pos).IndexOfAny('"', '\\');
+            if (end >= 0 && _text[_pos + end] == '"')
+            {
+                value = _text.Substring(_pos, end);
+                _pos += end + 1;
+                return true;
+            }
             var sb = new System.Text.StringBuilder();
             while (_pos < _text.Length)
             {
