@@ -11,9 +11,6 @@ namespace Vornquill.Core;
 /// </summary>
 public class JSONObject
 {
-    /// <summary>What a date member that cannot be read as a date gives: 1970-01-01, the game's "no time set".</summary>
-    private static readonly DateTime NoTimeSet = new(1970, 1, 1);
-
     private readonly Dictionary<string, object?>? mData;
 
     /// <summary>A view over a new empty map.</summary>
@@ -68,7 +65,7 @@ public class JSONObject
 
     /// <summary>
     /// A date member as is; a missing one gives year 1; anything else is read through <see cref="GetString"/>
-    /// and parsed exactly with <paramref name="format"/> (invariant culture, no white space), 1970-01-01 when it does not parse.
+    /// and parsed exactly with <paramref name="format"/> (invariant culture, no white space), <see cref="Util.DefaultTime"/> when it does not parse.
     /// </summary>
     public DateTime GetDataTime(string name, string format)
     {
@@ -80,7 +77,7 @@ public class JSONObject
         var text = GetString(name);
         return text is not null && DateTime.TryParseExact(text, format, CultureInfo.InvariantCulture, DateTimeStyles.None, out var parsed)
             ? parsed
-            : NoTimeSet;
+            : Util.DefaultTime;
     }
 
     /// <summary>A view over the nested object (shared); null when the member is not an object.</summary>

@@ -5,7 +5,7 @@ using Vornquill.Core;
 
 namespace Vornquill.Tests.Core;
 
-[Collection(StaticStateCollection.Name)]
+[Collection(ProcessWideState.Name)]
 public sealed class AesTests : IDisposable
 {
     // Known answers computed outside .NET with python3 and its cryptography package:

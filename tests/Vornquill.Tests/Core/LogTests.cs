@@ -4,7 +4,7 @@ using Vornquill.Engine.Storage;
 
 namespace Vornquill.Tests.Core;
 
-[Collection(StaticStateCollection.Name)]
+[Collection(ProcessWideState.Name)]
 public sealed class LogTests : IDisposable
 {
     private readonly CoreSandbox _sandbox = new();

@@ -168,7 +168,7 @@ public class TableTextTests
     }
 }
 
-[Collection(StaticStateCollection.Name)]
+[Collection(ProcessWideState.Name)]
 public class TableTextLogTests
 {
     [Fact]

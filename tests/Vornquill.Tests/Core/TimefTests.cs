@@ -2,7 +2,7 @@ using Vornquill.Core;
 
 namespace Vornquill.Tests.Core;
 
-[Collection(StaticStateCollection.Name)]
+[Collection(ProcessWideState.Name)]
 public sealed class TimefTests : IDisposable
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);

@@ -4,7 +4,7 @@ using Vornquill.Core;
 
 namespace Vornquill.Tests.Core;
 
-[Collection(StaticStateCollection.Name)]
+[Collection(ProcessWideState.Name)]
 public sealed class UtilHashesAndFilesTests : IDisposable
 {
     private readonly CoreSandbox _sandbox = new();

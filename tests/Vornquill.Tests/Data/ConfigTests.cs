@@ -5,7 +5,7 @@ using Vornquill.Tests.Core;
 
 namespace Vornquill.Tests.Data;
 
-[Collection(StaticStateCollection.Name)]
+[Collection(ProcessWideState.Name)]
 public sealed class ConfigTests : IDisposable
 {
     private readonly AppSettings _previous = AppSettings.Current;
