@@ -1,10 +1,14 @@
+using System.ComponentModel;
 using System.Diagnostics;
+using Vornquill.Engine;
 
 namespace Vornquill.Core;
 
 public static partial class Util
 {
-    /// <summary>Opens a link with the device's handler; the desktop hands it to the shell.</summary>
+    private static readonly string[] OpenableSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
+
+    /// <summary>Opens a link with the device's handler; the desktop hands web and mail links to its shell and refuses the rest.</summary>
     public static Action<string> OpenURL { get; set; } = OpenWithShell;
 
     /// <summary>Opens a new mail to <paramref name="address"/> with the subject and body filled in.</summary>
@@ -14,8 +18,21 @@ public static partial class Util
     public static string MailLink(string address, string subject, string body) =>
         "mailto:" + address + "?subject=" + Uri.EscapeDataString(subject) + "&body=" + Uri.EscapeDataString(body);
 
+    // Anything but a web or mail link could name a program for the shell to run.
     private static void OpenWithShell(string url)
     {
-        using var process = Process.Start(new ProcessStartInfo(url) { UseShellExecute = true });
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !OpenableSchemes.Contains(uri.Scheme))
+        {
+            EngineLog.Error("Only web and mail links are opened.");
+            return;
+        }
+        try
+        {
+            using var process = Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true });
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            EngineLog.Error("The link could not be opened: " + e.Message);
+        }
     }
 }

@@ -94,4 +94,14 @@ public sealed class UtilHashesAndFilesTests : IDisposable
         }
         Assert.Equal(["mailto:help@vornquill.example?subject=Bug%20%26%20fix&body=Line%201%0ALine%202%20%3D%20ok%3F"], opened);
     }
+
+    [Theory]
+    [InlineData("/usr/bin/env")]
+    [InlineData("file:///bin/sh")]
+    [InlineData("C:\\Windows\\System32\\calc.exe")]
+    public void The_desktop_opens_nothing_but_web_and_mail_links(string link)
+    {
+        Util.OpenURL(link);
+        Assert.Equal([(Vornquill.Engine.LogLevel.Error, "Only web and mail links are opened.")], _sandbox.Lines);
+    }
 }
