@@ -1,0 +1,76 @@
+using Vornquill.Engine.Assets;
+using Vornquill.Engine.Device;
+using static Raylib_cs.Raylib;
+
+namespace Vornquill.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: a resizable Raylib window whose size the <see cref="Screen"/> follows, drawing
+/// through its <see cref="Backend"/>. One per process (Raylib has one window).
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private static bool _open;
+    private bool _disposed;
+
+    private RaylibWindow(WindowOptions options)
+    {
+        Options = options;
+        Backend = new RaylibRenderBackend();
+    }
+
+    public WindowOptions Options { get; }
+
+    public RaylibRenderBackend Backend { get; }
+
+    /// <summary>Opens the window, or says in one sentence why it cannot.</summary>
+    public static RaylibWindow Open(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (_open)
+            throw new InvalidOperationException("The window is already open.");
+        DisplayCheck.EnsureWindowCanOpen();
+
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+            throw new WindowUnavailableException($"The window could not open on display '{Environment.GetEnvironmentVariable("DISPLAY")}' (is there an X server with OpenGL?).");
+        _open = true;
+        // Escape is the game's back key, not a way out of the window.
+        SetExitKey(Raylib_cs.KeyboardKey.Null);
+        SetWindowMinSize(180, 320);
+        SetTargetFPS(options.TargetFrameRate);
+        var window = new RaylibWindow(options);
+        window.UpdateScreenSize();
+        return window;
+    }
+
+    /// <summary>Draws the last frame again and saves it as a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var frame = Backend.LastFrame ?? throw new InvalidOperationException("No frame has been drawn yet, so there is nothing to save.");
+        BeginDrawing();
+        Backend.Render(frame);
+        var image = RaylibScreenshot.CaptureScreen();
+        EndDrawing();
+        Png.Save(image, path);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        Backend.Dispose();
+        CloseWindow();
+        _open = false;
+    }
+
+    private void UpdateScreenSize()
+    {
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        if (width > 0 && height > 0)
+            Screen.SetSize(width, height);
+    }
+}
