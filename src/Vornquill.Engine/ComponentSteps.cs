@@ -1,0 +1,39 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Vornquill.Engine;
+
+/// <summary>
+/// Which per-frame steps a component type overrides, found once per type, so the frame loop only visits
+/// components that do something in a step.
+/// </summary>
+internal sealed class ComponentSteps
+{
+    private static readonly ConcurrentDictionary<Type, ComponentSteps> ByType = new();
+
+    public static readonly ComponentSteps None = new(false, false, false);
+
+    private ComponentSteps(bool fixedUpdate, bool update, bool lateUpdate)
+    {
+        FixedUpdate = fixedUpdate;
+        Update = update;
+        LateUpdate = lateUpdate;
+    }
+
+    public bool FixedUpdate { get; }
+
+    public bool Update { get; }
+
+    public bool LateUpdate { get; }
+
+    public static ComponentSteps Of(Type type) => ByType.GetOrAdd(type, static t => new ComponentSteps(
+        Overrides(t, nameof(Component.FixedUpdate)),
+        Overrides(t, nameof(Component.Update)),
+        Overrides(t, nameof(Component.LateUpdate))));
+
+    private static bool Overrides(Type type, string methodName)
+    {
+        var method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return method is not null && method.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,244 @@
+using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Timing;
+
+namespace Vornquill.Engine;
+
+/// <summary>
+/// The engine's host: owns the objects and scenes and runs the frame loop, the same headless and in the window.
+/// One frame, in this order: input sampling; fixed steps (physics, then fixed-step callbacks) as many as the
+/// elapsed scaled time needs; start steps; per-frame steps; routines waiting a frame or a time, and named timers;
+/// late per-frame steps; widget bookkeeping; drawing; end-of-frame routines; deferred destroys and scene loads.
+/// <para>
+/// One host runs at a time (<see cref="Current"/>): engine state that is static (time, device flags) is reset when
+/// a host is created, and the thread that creates it is the main thread. Tests that create hosts therefore must
+/// not run in parallel with each other.
+/// </para>
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private static volatile EngineHost? _current;
+
+    private double _lastClockReading;
+    private bool _quitWhenFrameEnds;
+
+    public EngineHost(IRenderBackend? backend = null, IClock? clock = null)
+    {
+        Backend = backend ?? new NullRenderBackend();
+        Clock = clock ?? new ManualClock();
+        World = new EngineWorld(this, Environment.CurrentManagedThreadId);
+        Scenes = new SceneManager(this);
+        GameTime.Reset();
+        EngineClock.Clock = Clock;
+        _lastClockReading = Clock.Seconds;
+        _current = this;
+    }
+
+    /// <summary>The running host.</summary>
+    public static EngineHost Current => _current ?? throw new InvalidOperationException("No engine host is running; create an EngineHost first.");
+
+    /// <summary>Whether a host is running, for code that must not throw when none is.</summary>
+    public static bool HasCurrent => _current is not null;
+
+    public IRenderBackend Backend { get; }
+
+    public IClock Clock { get; }
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Asked for by the application's quit service, so the window loop knows to stop.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>True once <see cref="Quit"/> ran: the host steps no more frames and makes no new objects.</summary>
+    public bool IsFinished { get; private set; }
+
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>True while a frame runs.</summary>
+    public bool IsInFrame { get; private set; }
+
+    /// <summary>The last frame's render list.</summary>
+    public RenderList? LastFrame { get; private set; }
+
+    /// <summary>Raised first thing each frame: the input system samples its devices here.</summary>
+    public event Action? SamplingInput;
+
+    /// <summary>Raised at each fixed step before the fixed-step callbacks: physics and triggers run here.</summary>
+    public event Action? SteppingPhysics;
+
+    /// <summary>Raised after the late per-frame steps: widget layout, clipping and scrolling run here.</summary>
+    public event Action? UpdatingWidgets;
+
+    internal EngineWorld World { get; }
+
+    internal RoutineRunner Routines { get; } = new();
+
+    internal NamedTimerRunner Timers { get; } = new();
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/>; a manual clock is advanced by that much first.</summary>
+    public void Step(double deltaSeconds)
+    {
+        if (!(deltaSeconds >= 0) || double.IsInfinity(deltaSeconds))
+            throw new ArgumentOutOfRangeException(nameof(deltaSeconds), deltaSeconds, "A frame lasts 0 seconds or more.");
+        PrepareFrame();
+        if (Clock is ManualClock manual)
+            manual.Advance(deltaSeconds);
+        _lastClockReading = Clock.Seconds;
+        RunFrame(deltaSeconds);
+    }
+
+    /// <summary>Runs one frame as long as the clock moved since the last one (the window loop's step).</summary>
+    public void StepByClock()
+    {
+        PrepareFrame();
+        double now = Clock.Seconds;
+        double elapsed = Math.Max(0, now - _lastClockReading);
+        _lastClockReading = now;
+        RunFrame(elapsed);
+    }
+
+    /// <summary>Runs frames of <paramref name="frameSeconds"/> (the last one shorter if need be) until <paramref name="seconds"/> have passed.</summary>
+    public void RunFor(double seconds, double frameSeconds = 1.0 / 60)
+    {
+        CheckFrameLength(frameSeconds);
+        double remaining = seconds;
+        while (remaining > GameTime.Tolerance && !IsFinished)
+        {
+            double frame = Math.Min(frameSeconds, remaining);
+            Step(frame);
+            remaining -= frame;
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds (checked before each frame); false when it still does not after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 100_000, double frameSeconds = 1.0 / 60)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        CheckFrameLength(frameSeconds);
+        for (int frame = 0; frame < maxFrames && !IsFinished; frame++)
+        {
+            if (condition())
+                return true;
+            Step(frameSeconds);
+        }
+        return condition();
+    }
+
+    /// <summary>The application lost (false) or regained (true) focus: pause or resume steps, once per change.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        World.EnsureMainThread("change the application's focus");
+        if (IsFinished || hasFocus == HasFocus)
+            return;
+        HasFocus = hasFocus;
+        World.RunApplicationStep(hasFocus ? LifecycleStep.OnApplicationResume : LifecycleStep.OnApplicationPause);
+    }
+
+    /// <summary>
+    /// Quits: the quit step of every component on an active object, then every object is destroyed and the host is
+    /// finished. Called during a frame, it happens when that frame ends.
+    /// </summary>
+    public void Quit()
+    {
+        World.EnsureMainThread("quit");
+        if (IsFinished)
+            return;
+        if (IsInFrame)
+        {
+            _quitWhenFrameEnds = true;
+            return;
+        }
+        QuitRequested = true;
+        World.RunApplicationStep(LifecycleStep.OnApplicationQuit);
+        Scenes.CancelPending();
+        World.DestroyEverything();
+        World.AcceptsNewObjects = false;
+        IsFinished = true;
+    }
+
+    /// <summary>Quits when that has not happened yet, and stops being the running host.</summary>
+    public void Dispose()
+    {
+        if (!IsFinished && World.IsMainThread)
+            Quit();
+        if (ReferenceEquals(_current, this))
+            _current = null;
+    }
+
+    internal void EnsureNotFinished()
+    {
+        if (IsFinished)
+            throw new InvalidOperationException("The engine host has quit.");
+    }
+
+    private void PrepareFrame()
+    {
+        World.EnsureMainThread("step a frame");
+        EnsureNotFinished();
+        if (IsInFrame)
+            throw new InvalidOperationException("A frame cannot be stepped from inside a frame.");
+    }
+
+    private void RunFrame(double deltaSeconds)
+    {
+        IsInFrame = true;
+        try
+        {
+            GameTime.BeginFrame(deltaSeconds);
+            SamplingInput?.Invoke();
+            RunFixedSteps();
+            World.RunStartStep();
+            World.RunUpdateStep();
+            Routines.RunFrameStep();
+            Timers.RunStep();
+            World.RunDelayedDestroys();
+            World.RunLateUpdateStep();
+            UpdatingWidgets?.Invoke();
+            Draw();
+            Routines.RunEndOfFrame();
+            World.FlushDestroys();
+            Scenes.RunEndOfFrame();
+            World.FlushDestroys();
+            World.Compact();
+            Routines.Compact();
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
+        if (_quitWhenFrameEnds)
+            Quit();
+    }
+
+    private void RunFixedSteps()
+    {
+        int steps = GameTime.TakeFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            GameTime.BeginFixedStep();
+            try
+            {
+                SteppingPhysics?.Invoke();
+                World.RunFixedUpdateStep();
+            }
+            finally
+            {
+                GameTime.EndFixedStep();
+            }
+        }
+    }
+
+    // The one place a frame's drawing is put together; sorting layers and panels will replace what it asks.
+    private void Draw()
+    {
+        var frame = new RenderList();
+        World.ComposeFrame(frame);
+        LastFrame = frame;
+        Backend.Render(frame);
+    }
+
+    private static void CheckFrameLength(double frameSeconds)
+    {
+        if (!(frameSeconds > 0) || double.IsInfinity(frameSeconds))
+            throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "A frame lasts longer than 0 seconds.");
+    }
+}

@@ -1,0 +1,87 @@
+using System.Reflection;
+
+namespace Vornquill.Engine.Timing;
+
+/// <summary>
+/// A host's named timers: a behaviour's parameterless method called by name after a delay, once or again every
+/// period, on scaled time. A frame longer than the period fires a repeating timer as often as the period fits,
+/// and timers due in one frame fire in the order of their due times. A timer set while the timers fire waits for
+/// the next frame. Timers keep running while their behaviour is disabled or its object inactive; they end with it.
+/// </summary>
+internal sealed class NamedTimerRunner
+{
+    private readonly List<NamedTimer> _timers = [];
+    private long _sequence;
+
+    public void Schedule(Behaviour owner, string methodName, MethodInfo method, double firstDelay, double period)
+    {
+        double start = GameTime.Time + Math.Max(0, firstDelay);
+        _timers.Add(new NamedTimer(owner, methodName, method, start, period, ++_sequence));
+    }
+
+    public void Cancel(Behaviour owner, string? methodName)
+    {
+        foreach (var timer in _timers)
+        {
+            if (ReferenceEquals(timer.Owner, owner) && (methodName is null || string.Equals(timer.MethodName, methodName, StringComparison.Ordinal)))
+                timer.Cancelled = true;
+        }
+        _timers.RemoveAll(t => t.Cancelled);
+    }
+
+    public bool IsScheduled(Behaviour owner, string? methodName) => _timers.Exists(t =>
+        !t.Cancelled && ReferenceEquals(t.Owner, owner) && (methodName is null || string.Equals(t.MethodName, methodName, StringComparison.Ordinal)));
+
+    public void RunStep()
+    {
+        double now = GameTime.Time;
+        long newestAtStart = _sequence;
+        while (NextDue(now, newestAtStart) is { } timer)
+        {
+            if (timer.Period > 0)
+                timer.Fired++;
+            else
+                timer.Cancelled = true;
+            if (timer.Owner.IsGone)
+            {
+                timer.Cancelled = true;
+                continue;
+            }
+            ReflectedMethods.CallParameterless(timer.Owner, timer.Method, $"Timer '{timer.MethodName}'");
+        }
+        _timers.RemoveAll(t => t.Cancelled);
+    }
+
+    private NamedTimer? NextDue(double now, long newestAtStart)
+    {
+        NamedTimer? next = null;
+        foreach (var timer in _timers)
+        {
+            if (timer.Cancelled || timer.Sequence > newestAtStart || !GameTime.HasReached(now, timer.Due))
+                continue;
+            if (next is null || timer.Due < next.Due || (timer.Due == next.Due && timer.Sequence < next.Sequence))
+                next = timer;
+        }
+        return next;
+    }
+
+    private sealed class NamedTimer(Behaviour owner, string methodName, MethodInfo method, double start, double period, long sequence)
+    {
+        public Behaviour Owner { get; } = owner;
+
+        public string MethodName { get; } = methodName;
+
+        public MethodInfo Method { get; } = method;
+
+        public double Period { get; } = period;
+
+        public long Sequence { get; } = sequence;
+
+        public long Fired { get; set; }
+
+        public bool Cancelled { get; set; }
+
+        // Counted from the start rather than added up, so a long run of periods does not drift.
+        public double Due => start + Fired * Period;
+    }
+}

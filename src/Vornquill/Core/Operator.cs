@@ -1,0 +1,10 @@
+namespace Vornquill.Core;
+
+/// <summary>The arithmetic that <see cref="NXUtill.Operator"/> applies.</summary>
+public enum Operator
+{
+    Addition = 0,
+    Subtraction = 1,
+    Multiply = 2,
+    Division = 3,
+}

@@ -1,3 +1,0 @@
-namespace Vornquill;
-
-internal static class Placeholder;
