@@ -1,5 +1,6 @@
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Device;
+using Vornquill.Engine.Timing;
 using static Raylib_cs.Raylib;
 
 namespace Vornquill.Engine.Raylib;
@@ -44,6 +45,47 @@ public sealed class RaylibWindow : IDisposable
         var window = new RaylibWindow(options);
         window.UpdateScreenSize();
         return window;
+    }
+
+    /// <summary>
+    /// Runs the host until the window is closed, the game asks to quit, or <paramref name="frameLimit"/>
+    /// frames have run; then saves a screenshot of the last frame when a path is given, and quits the host
+    /// (once). Each frame is stepped by the real time since the one before; Raylib holds the frame rate.
+    /// </summary>
+    public void Run(EngineHost host, int? frameLimit = null, string? screenshotPath = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (frameLimit is < 0)
+            throw new ArgumentOutOfRangeException(nameof(frameLimit), frameLimit, "A run has 0 frames or more.");
+        var clock = new RealClock();
+        double last = clock.Seconds;
+        bool focused = host.HasFocus;
+        for (int frame = 0; frameLimit is not { } limit || frame < limit; frame++)
+        {
+            if (WindowShouldClose() || host.QuitRequested)
+                break;
+            if (IsWindowResized())
+                UpdateScreenSize();
+            if (IsWindowFocused() != focused)
+            {
+                focused = !focused;
+                host.SetFocus(focused);
+            }
+            double now = clock.Seconds;
+            BeginDrawing();
+            try
+            {
+                host.Step(now - last);
+            }
+            finally
+            {
+                EndDrawing();
+            }
+            last = now;
+        }
+        if (screenshotPath is not null)
+            SaveScreenshot(screenshotPath);
+        host.Quit();
     }
 
     /// <summary>Draws the last frame again and saves it as a PNG file.</summary>
