@@ -3,8 +3,8 @@ using System.Reflection;
 
 namespace Vornquill.EndToEnd.Tests.Scenarios;
 
-/// <summary>What a scenario's child process did.</summary>
-public sealed record ScenarioOutcome(int ExitCode, bool TimedOut, string Output)
+/// <summary>What a child process did; <see cref="Errors"/> is its standard error alone.</summary>
+public sealed record ProgramOutcome(int ExitCode, bool TimedOut, string Output, string Errors)
 {
     public bool Succeeded => !TimedOut && ExitCode == 0;
 }
@@ -19,6 +19,8 @@ public static class ScenarioRunner
 
     public static string ScenariosAssembly => Metadata("ScenariosAssembly");
 
+    public static string DesktopAssembly => Metadata("DesktopAssembly");
+
     public static string ProjectDirectory => Metadata("ProjectDirectory");
 
     public static string ReferencePath(string scenario) => Path.Combine(ProjectDirectory, "References", scenario + ".png");
@@ -26,7 +28,11 @@ public static class ScenarioRunner
     /// <summary>Where the screenshot of a failing scenario is kept.</summary>
     public static string ArtefactPath(string scenario) => Path.Combine(ProjectDirectory, "TestResults", "scenarios", scenario + ".png");
 
-    public static async Task<ScenarioOutcome> RunAsync(string scenario, string screenshotPath)
+    public static Task<ProgramOutcome> RunAsync(string scenario, string screenshotPath) =>
+        RunAssemblyAsync(ScenariosAssembly, [scenario, "--out", screenshotPath]);
+
+    /// <summary>Runs a program of ours under dotnet, with a time-out; <paramref name="configure"/> may change its environment.</summary>
+    public static async Task<ProgramOutcome> RunAssemblyAsync(string assembly, IEnumerable<string> arguments, Action<ProcessStartInfo>? configure = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -34,8 +40,10 @@ public static class ScenarioRunner
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { ScenariosAssembly, scenario, "--out", screenshotPath })
+        start.ArgumentList.Add(assembly);
+        foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
+        configure?.Invoke(start);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The scenario process did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
@@ -52,7 +60,8 @@ public static class ScenarioRunner
             process.Kill(entireProcessTree: true);
             await process.WaitForExitAsync();
         }
-        return new ScenarioOutcome(process.ExitCode, timedOut, (await output) + (await errors));
+        string errorText = await errors;
+        return new ProgramOutcome(process.ExitCode, timedOut, (await output) + errorText, errorText);
     }
 
     private static string Metadata(string key) =>
