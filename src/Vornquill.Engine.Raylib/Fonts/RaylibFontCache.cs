@@ -62,8 +62,8 @@ public sealed class RaylibFontCache : IDisposable
             var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y + i * size * LineSpacing));
             foreach (var (font, run) in LineRuns(lines[i], fontName, size))
             {
-                Raylib_cs.Raylib.DrawTextEx(font.Font, run, position, size, 0f, color);
-                position.X += Raylib_cs.Raylib.MeasureTextEx(font.Font, run, size, 0f).X;
+                Raylib_cs.Raylib.DrawTextEx(font.Font, run, position, size, font.Spacing(size), color);
+                position.X += font.Measure(run, size) + font.Spacing(size);
             }
         }
     }
@@ -78,9 +78,12 @@ public sealed class RaylibFontCache : IDisposable
 
     private float MeasureLine(string line, string? fontName, float size)
     {
-        float width = 0;
+        float width = 0, gap = 0;
         foreach (var (font, run) in LineRuns(line, fontName, size))
-            width += Raylib_cs.Raylib.MeasureTextEx(font.Font, run, size, 0f).X;
+        {
+            width += gap + font.Measure(run, size);
+            gap = font.Spacing(size);
+        }
         return width;
     }
 
@@ -194,6 +197,11 @@ public sealed class RaylibFontCache : IDisposable
         }
 
         public Font Font { get; private set; }
+
+        /// <summary>Space between glyphs: file fonts carry theirs in the advances, the built-in one needs a tenth of its size.</summary>
+        public float Spacing(float size) => _loaded ? 0f : size / Math.Max(1, Font.BaseSize);
+
+        public float Measure(string run, float size) => Raylib_cs.Raylib.MeasureTextEx(Font, run, size, Spacing(size)).X;
 
         public void Add(string run)
         {
