@@ -15,8 +15,7 @@ public static class Program
         }
         catch (FormatException e)
         {
-            Console.Error.WriteLine($"vornquill: {e.Message}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            Console.Error.WriteLine($"vornquill: {e.Message} {DesktopOptions.Usage}");
             return 2;
         }
         if (options.ShowHelp)

@@ -19,9 +19,8 @@ public class DesktopStartTests
         });
 
         Assert.Equal(exitCode, outcome.ExitCode);
-        var firstLine = outcome.Errors.Split('\n')[0];
-        Assert.StartsWith("vornquill: ", firstLine);
-        Assert.Contains(named, firstLine);
-        Assert.DoesNotContain("   at ", outcome.Errors);
+        var line = Assert.Single(outcome.Errors.TrimEnd().Split('\n'));
+        Assert.StartsWith("vornquill: ", line);
+        Assert.Contains(named, line);
     }
 }
