@@ -50,7 +50,8 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>
     /// Runs the host until the window is closed, the game asks to quit, or <paramref name="frameLimit"/>
     /// frames have run; then saves a screenshot of the last frame when a path is given, and quits the host
-    /// (once). Each frame is stepped by the real time since the one before; Raylib holds the frame rate.
+    /// (once). Each frame is stepped by the real time since the one before; Raylib holds the frame rate,
+    /// which starts at the window's and then follows <see cref="Application.TargetFrameRate"/>.
     /// </summary>
     public void Run(EngineHost host, int? frameLimit = null, string? screenshotPath = null)
     {
@@ -60,12 +61,19 @@ public sealed class RaylibWindow : IDisposable
         var clock = new RealClock();
         double last = clock.Seconds;
         bool focused = host.HasFocus;
+        // The setting is where the frame rate starts; the game may change it while it runs.
+        int frameRate = Application.TargetFrameRate = Options.TargetFrameRate;
         for (int frame = 0; frameLimit is not { } limit || frame < limit; frame++)
         {
             if (WindowShouldClose() || host.QuitRequested)
                 break;
             if (IsWindowResized())
                 UpdateScreenSize();
+            if (Application.TargetFrameRate != frameRate)
+            {
+                frameRate = Application.TargetFrameRate;
+                SetTargetFPS(Math.Max(0, frameRate)); // 0: as fast as it can
+            }
             if (IsWindowFocused() != focused)
             {
                 focused = !focused;
