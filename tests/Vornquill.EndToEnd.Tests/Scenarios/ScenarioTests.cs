@@ -1,6 +1,7 @@
 namespace Vornquill.EndToEnd.Tests.Scenarios;
 
 /// <summary>Real-window scenarios: each opens the window in a child process and compares its screenshot with a reference.</summary>
+[Collection(RealWindowCollection.Name)]
 public class ScenarioTests
 {
     [DisplayTheory]
