@@ -37,7 +37,14 @@ public sealed class EngineHost : IDisposable
         MainThreadDispatcher.SetMainThread();
         _lastClockReading = Clock.Seconds;
         _current = this;
+        Started?.Invoke(this);
     }
+
+    /// <summary>
+    /// Raised when a host is created, that is when a new run of the application begins: state that lives for one
+    /// run (singleton registries, quitting flags) starts afresh here. A process normally has one; tests make many.
+    /// </summary>
+    public static event Action<EngineHost>? Started;
 
     /// <summary>The running host.</summary>
     public static EngineHost Current => _current ?? throw new InvalidOperationException("No engine host is running; create an EngineHost first.");
