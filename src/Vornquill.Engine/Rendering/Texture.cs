@@ -1,3 +1,5 @@
+using Vornquill.Engine.Assets;
+
 namespace Vornquill.Engine.Rendering;
 
 /// <summary>
@@ -32,6 +34,23 @@ public sealed class Texture
 
     /// <summary>A new 1 x 1 white texture: what a material shows when its texture is taken away.</summary>
     public static Texture Blank(string name = "blank") => new(1, 1, [255, 255, 255, 255], name);
+
+    /// <summary>A texture from the bytes of a PNG file; a damaged file is an <see cref="InvalidDataException"/> saying why.</summary>
+    public static Texture FromPng(ReadOnlySpan<byte> png, string name = "")
+    {
+        var image = Png.Decode(png);
+        return new Texture(image.Width, image.Height, image.Rgba, name);
+    }
+
+    /// <summary>A texture from a PNG file, named after the file.</summary>
+    public static Texture Load(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        return FromPng(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
+    }
+
+    /// <summary>The pixels as a PNG file.</summary>
+    public byte[] EncodePng() => Png.Encode(new PngImage(Width, Height, _rgba));
 
     /// <summary>A texture of one colour.</summary>
     public static Texture Filled(int width, int height, Color colour, string name = "")

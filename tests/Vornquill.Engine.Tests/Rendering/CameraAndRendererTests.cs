@@ -57,6 +57,20 @@ public sealed class CameraAndRendererTests : IDisposable
         Assert.True(effect && high && low);
     }
 
+    [Fact]
+    public void A_texture_reads_back_from_its_png_bytes_and_a_damaged_file_says_so()
+    {
+        var original = new Texture(2, 1, [255, 0, 0, 255, 0, 0, 255, 128], "pair");
+
+        var copy = Texture.FromPng(original.EncodePng(), "copy");
+
+        Assert.Equal((2, 1), (copy.Width, copy.Height));
+        Assert.Equal(Color.FromBytes(0, 0, 255, 128), copy.GetPixel(1, 0));
+        Assert.Throws<InvalidDataException>(() => Texture.FromPng(new byte[] { 1, 2, 3 }));
+        Assert.Equal(Color.White, Texture.Blank().GetPixel(0, 0));
+        Assert.Throws<ArgumentException>(() => new Texture(2, 2, new byte[4]));
+    }
+
     private static SpriteRenderer Sprite(string name, string layer, int order)
     {
         var renderer = new SceneObject(name).AddComponent<SpriteRenderer>();
