@@ -1,4 +1,5 @@
 using Vornquill.Engine.Device;
+using Vornquill.Engine.Net;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 
@@ -6,7 +7,8 @@ namespace Vornquill.Engine;
 
 /// <summary>
 /// The engine's host: owns the objects and scenes and runs the frame loop, the same headless and in the window.
-/// One frame, in this order: input sampling; fixed steps (physics, then fixed-step callbacks) as many as the
+/// One frame, in this order: work handed over from other threads (<see cref="MainThreadDispatcher"/>, then
+/// the websockets' received frames); input sampling; fixed steps (physics, then fixed-step callbacks) as many as the
 /// elapsed scaled time needs; start steps; per-frame steps; routines waiting a frame or a time, and named timers;
 /// late per-frame steps; widget bookkeeping; drawing; end-of-frame routines; deferred destroys and scene loads.
 /// <para>
@@ -32,9 +34,17 @@ public sealed class EngineHost : IDisposable
         DeviceInfo.Reset();
         Application.Reset();
         EngineClock.Clock = Clock;
+        MainThreadDispatcher.SetMainThread();
         _lastClockReading = Clock.Seconds;
         _current = this;
+        Started?.Invoke(this);
     }
+
+    /// <summary>
+    /// Raised when a host is created, that is when a new run of the application begins: state that lives for one
+    /// run (singleton registries, quitting flags) starts afresh here. A process normally has one; tests make many.
+    /// </summary>
+    public static event Action<EngineHost>? Started;
 
     /// <summary>The running host.</summary>
     public static EngineHost Current => _current ?? throw new InvalidOperationException("No engine host is running; create an EngineHost first.");
@@ -187,6 +197,8 @@ public sealed class EngineHost : IDisposable
         try
         {
             GameTime.BeginFrame(deltaSeconds);
+            MainThreadDispatcher.Drain();
+            WebSocketClient.DrainAll();
             SamplingInput?.Invoke();
             RunFixedSteps();
             World.RunStartStep();
