@@ -172,19 +172,23 @@ public sealed class ApiTransportTests
     }
 
     [Fact]
-    public async Task Offline_with_an_answering_probe_sends_as_usual()
+    public async Task Offline_with_an_answering_probe_sends_as_usual_and_hides_the_probes_indicator_first()
     {
         await using var api = await ApiLoopback.StartAsync();
+        var indicator = new RecordingIndicator();
+        ZVWWW.BusyIndicator = indicator;
         DeviceInfo.Reachability = NetworkReachability.NotReachable;
-        bool online = false;
-        api.Client.CheckInterNetState(false, answer => online = answer);
 
         var handle = api.Send(URL_TYPE.GameStatus, isShowLoadingBar: true);
-        api.WaitFor(() => handle.Completed && online);
+        api.WaitFor(() => handle.Completed);
+        bool? online = null;
+        api.Client.CheckInterNetState(false, answer => online = answer);
+        api.WaitFor(() => online != null);
 
         Assert.True(handle.IsSuccess);
-        Assert.Equal(["HEAD", "HEAD", "POST"], api.Server.Requests.Entries.Select(e => e.Method).Order(StringComparer.Ordinal));
-        Assert.Equal(0, api.Indicator.Count);
+        Assert.True(online);
+        Assert.Equal(["HEAD", "POST", "HEAD"], api.Server.Requests.Entries.Select(e => e.Method));
+        Assert.Equal([1, 0, 1, 0], indicator.Counts);
     }
 
     [Theory]
@@ -286,6 +290,26 @@ public sealed class ApiTransportTests
 
         Assert.Equal(0, api.Indicator.Count);
         Assert.All(handles, h => Assert.True(h.IsSuccess || h.ErrorCode == 404));
+    }
+
+    /// <summary>Keeps the hold count after every show and hide.</summary>
+    private sealed class RecordingIndicator : IBusyIndicator
+    {
+        private readonly CountingBusyIndicator _inner = new();
+
+        public List<int> Counts { get; } = [];
+
+        public void Show()
+        {
+            _inner.Show();
+            Counts.Add(_inner.Count);
+        }
+
+        public void Hide(int count)
+        {
+            _inner.Hide(count);
+            Counts.Add(_inner.Count);
+        }
     }
 
     private sealed class FixedServerTime(DateTimeOffset now) : TimeProvider
