@@ -1,0 +1,64 @@
+using Vornquill.Core;
+using Vornquill.Engine;
+using Vornquill.Engine.Device;
+using Vornquill.Engine.Storage;
+using Vornquill.Engine.Timing;
+
+namespace Vornquill.Tests.Core;
+
+/// <summary>
+/// Puts what the core reads from the process (settings, stored settings, the device and monotonic clocks,
+/// the game clock, the console) into a known state for one test, and the clocks, settings and console back
+/// afterwards. The stored settings stay on a throw-away store.
+/// </summary>
+internal sealed class CoreSandbox : IDisposable
+{
+    public static readonly (string Key, string Value)[] DevelopmentSettings =
+    [
+        ("Codec:Password", "VornquillDevKey1"),
+        ("Codec:Salt", "VornquillDevSalt-19"),
+        ("Util:UserNameKey", "VornquillNameScramblerDevelopmentKeyAB"),
+    ];
+
+    private readonly AppSettings _previousSettings = AppSettings.Current;
+    private readonly IClock _previousClock = EngineClock.Clock;
+    private readonly bool _previousConsole = EngineLog.WriteToConsole;
+    private readonly bool _previousEnabled = EngineLog.Enabled;
+    private readonly IDisposable _sink;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vornquill-tests-" + Guid.NewGuid().ToString("N"));
+
+    public CoreSandbox(params (string Key, string Value)[] settings)
+    {
+        AppSettings.Current = AppSettings.FromPairs([.. DevelopmentSettings, .. settings]);
+        EngineClock.Clock = Monotonic;
+        DeviceClock.Set(() => DeviceUtc, TimeZoneInfo.Utc);
+        Timef.Reset();
+        EngineLog.WriteToConsole = false;
+        EngineLog.Enabled = true;
+        _sink = EngineLog.AddSink((level, line) => Lines.Add((level, line)));
+        Directory.CreateDirectory(_folder);
+        StoredSettings.Use(new SettingsStore(Path.Combine(_folder, "stored.json")));
+    }
+
+    public ManualClock Monotonic { get; } = new();
+
+    /// <summary>The device's wall clock (UTC; the device's zone is UTC too).</summary>
+    public DateTime DeviceUtc { get; set; } = new(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    public List<(LogLevel Level, string Line)> Lines { get; } = [];
+
+    /// <summary>A folder of this test's own, removed afterwards.</summary>
+    public string Folder => _folder;
+
+    public void Dispose()
+    {
+        _sink.Dispose();
+        EngineLog.WriteToConsole = _previousConsole;
+        EngineLog.Enabled = _previousEnabled;
+        EngineClock.Clock = _previousClock;
+        DeviceClock.Reset();
+        Timef.Reset();
+        AppSettings.Current = _previousSettings;
+        Directory.Delete(_folder, recursive: true);
+    }
+}
