@@ -1,4 +1,5 @@
 using Vornquill.Engine.Assets;
+using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Animation;
@@ -10,8 +11,13 @@ namespace Vornquill.Engine.Animation;
 /// <see cref="AnimationName"/> is set, that animation on track 0; its tracks move in the per-frame step by scaled
 /// time times <see cref="TimeScale"/>, or by unscaled time with <see cref="IgnoreTimeScale"/>.
 /// </summary>
-public sealed class SkeletonAnimation : Behaviour
+public sealed class SkeletonAnimation : Renderer
 {
+    // Below this many pixels a placeholder has no room for a second line.
+    private const float MinLabelledHeight = 40f;
+
+    private static readonly SkeletonData PlaceholderData = new("skeleton");
+
     private SkeletonData? _data;
     private AnimationState? _state;
     private float _timeScale = 1f;
@@ -72,10 +78,6 @@ public sealed class SkeletonAnimation : Behaviour
         set => ScaleX = value ? -MathF.Abs(ScaleX) : MathF.Abs(ScaleX);
     }
 
-    public string SortingLayerName { get; set; } = "Default";
-
-    public int SortingOrder { get; set; }
-
     public bool IsInitialized => _state is not null;
 
     /// <summary>The tracks, initialised on first use. Without skeleton data every animation asked for is missing (and logged).</summary>
@@ -125,6 +127,27 @@ public sealed class SkeletonAnimation : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Until there is art a skeleton draws as the placeholder of its skeleton's name over its bounds, with the name of
+    /// the animation it plays (the lowest track that plays one) along the bottom.
+    /// </summary>
+    internal override void Draw(DrawContext context)
+    {
+        var tint = Material is { } material ? Color * material.Color : Color;
+        if (tint.A <= 0f)
+            return;
+        var bounds = (_data ?? PlaceholderData).Bounds;
+        var local = Rect.FromMinMax(
+            Math.Min(bounds.XMin * ScaleX, bounds.XMax * ScaleX), Math.Min(bounds.YMin * ScaleY, bounds.YMax * ScaleY),
+            Math.Max(bounds.XMin * ScaleX, bounds.XMax * ScaleX), Math.Max(bounds.YMin * ScaleY, bounds.YMax * ScaleY));
+        var area = context.ToFrameRect(Transform, local);
+        string name = _data?.Name ?? Name;
+        PlaceholderArt.Draw(context.Frame, area, name, tint, context.Viewport, context.Metrics);
+        var playing = _state?.Tracks.FirstOrDefault(entry => entry is { IsEmpty: false });
+        if (playing is not null)
+            DrawAnimationName(context, area, playing.AnimationName, Palette.TextOn(Palette.ForName(name) * tint).WithAlpha(tint.A));
+    }
+
     protected internal override void Awake()
     {
         if (_data is not null)
@@ -138,4 +161,22 @@ public sealed class SkeletonAnimation : Behaviour
     }
 
     protected internal override void OnDestroy() => Resources.RemoveReference(_data);
+
+    private static void DrawAnimationName(DrawContext context, Rect area, string animationName, Color colour)
+    {
+        if (area.Height < MinLabelledHeight)
+            return;
+        float size = Math.Clamp(area.Height * 0.14f, 8f, 16f);
+        float width = 0f;
+        foreach (var rune in animationName.EnumerateRunes())
+            width += context.Metrics.Advance(rune.Value, null, size);
+        float room = area.Width * 0.9f;
+        if (width > room)
+        {
+            size *= room / width;
+            width = room;
+        }
+        var at = new Rect(area.X + (area.Width - width) / 2f, area.YMax - size * 1.6f, width, size);
+        context.Frame.Add(new DrawCommand(DrawKind.Text, at, colour, Text: animationName, FontSize: size, Clip: context.Viewport));
+    }
 }

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Vornquill.Engine.Rendering;
 
 namespace Vornquill.Engine.Particles;
 
 /// <summary>
 /// A line through a list of points, in world space or in the object's space, with widths and colours from start
-/// to end and a texture that can be scaled and scrolled along it.
+/// to end and a texture that can be scaled and scrolled along it. Until there is art it draws as a plain stroke.
 /// </summary>
-public sealed class LineRenderer : Behaviour
+public sealed class LineRenderer : Renderer
 {
     private readonly List<Vector3> _points = [];
 
@@ -29,10 +30,6 @@ public sealed class LineRenderer : Behaviour
 
     /// <summary>Where the texture starts, in repeats; moving x scrolls it along the line.</summary>
     public Vector2 TextureOffset { get; set; }
-
-    public string SortingLayerName { get; set; } = "Default";
-
-    public int SortingOrder { get; set; }
 
     /// <summary>The number of points; growing adds points at the origin, shrinking drops the last ones.</summary>
     public int PositionCount
@@ -61,4 +58,27 @@ public sealed class LineRenderer : Behaviour
 
     /// <summary>A point's world position, whatever the space it is kept in.</summary>
     public Vector3 GetWorldPosition(int index) => UseWorldSpace ? _points[index] : Transform.TransformPoint(_points[index]);
+
+    // Width and colour blend from start to end by the distance along the whole line.
+    internal override void Draw(DrawContext context)
+    {
+        if (_points.Count < 2)
+            return;
+        var tint = Material is { } material ? material.Color : Color.White;
+        var world = Enumerable.Range(0, _points.Count).Select(GetWorldPosition).ToArray();
+        float total = 0f;
+        for (int i = 1; i < world.Length; i++)
+            total += Vector3.Distance(world[i - 1], world[i]);
+        float along = 0f;
+        for (int i = 1; i < world.Length; i++)
+        {
+            float t0 = total > 0 ? along / total : 0f;
+            along += Vector3.Distance(world[i - 1], world[i]);
+            float t1 = total > 0 ? along / total : 1f;
+            StrokeDrawing.Add(
+                context, world[i - 1], world[i],
+                StartWidth + (EndWidth - StartWidth) * t0, StartWidth + (EndWidth - StartWidth) * t1,
+                Color.Lerp(StartColor, EndColor, t0) * tint, Color.Lerp(StartColor, EndColor, t1) * tint);
+        }
+    }
 }

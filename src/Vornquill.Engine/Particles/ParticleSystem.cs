@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Particles;
@@ -11,7 +12,7 @@ namespace Vornquill.Engine.Particles;
 /// runs in the per-frame step on scaled time (unscaled when asked) and draws its randomness from a seeded source,
 /// so runs repeat exactly. Deactivating the object stops and clears it.
 /// </summary>
-public sealed class ParticleSystem : Behaviour
+public sealed class ParticleSystem : Renderer
 {
     private const float FullCircle = MathF.PI * 2f;
 
@@ -97,10 +98,6 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    public string SortingLayerName { get; set; } = "Default";
-
-    public int SortingOrder { get; set; }
-
     /// <summary>Playing: waiting its start delay or emitting. A stopped system may still have particles alive.</summary>
     public bool IsPlaying => _playing;
 
@@ -152,6 +149,24 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>A particle's position in world space.</summary>
     public Vector3 WorldPositionOf(in Particle particle) =>
         SimulationSpace == ParticleSimulationSpace.World ? particle.Position : Transform.TransformPoint(particle.Position);
+
+    // Each particle draws as a round dot of its size, fading towards the end colour.
+    internal override void Draw(DrawContext context)
+    {
+        if (_count == 0)
+            return;
+        var tint = Material is { } material ? material.Color : Color.White;
+        float pixelsPerUnit = SimulationSpace == ParticleSimulationSpace.World ? context.Camera.PixelsPerUnit : context.PixelsPerLocalUnit(Transform);
+        foreach (ref readonly var particle in Particles)
+        {
+            var colour = (EndColor is { } end ? Color.Lerp(particle.Color, end, particle.NormalizedAge) : particle.Color) * tint;
+            float size = Math.Max(1f, particle.Size * pixelsPerUnit);
+            var centre = context.Camera.WorldToFramePoint(WorldPositionOf(particle));
+            var dot = new Rect(centre.X - size / 2f, centre.Y - size / 2f, size, size);
+            if (colour.A > 0f && dot.Overlaps(context.Viewport))
+                context.Frame.Add(new DrawCommand(DrawKind.RoundedRectangle, dot, colour, size / 2f, Clip: context.Viewport));
+        }
+    }
 
     protected internal override void OnEnable()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Particles;
@@ -8,7 +9,7 @@ namespace Vornquill.Engine.Particles;
 /// movement whenever it has moved <see cref="MinVertexDistance"/> from the last point, and every point fades out
 /// <see cref="Lifetime"/> seconds of scaled time after it was recorded.
 /// </summary>
-public sealed class TrailRenderer : Behaviour
+public sealed class TrailRenderer : Renderer
 {
     private readonly List<(Vector3 Position, double RecordedAt)> _points = [];
     private float _lifetime = 5f;
@@ -36,10 +37,6 @@ public sealed class TrailRenderer : Behaviour
 
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
-    public string SortingLayerName { get; set; } = "Default";
-
-    public int SortingOrder { get; set; }
-
     public int PositionCount => _points.Count;
 
     /// <summary>A point's world position, the oldest first.</summary>
@@ -58,4 +55,31 @@ public sealed class TrailRenderer : Behaviour
         if (_points.Count == 0 || Vector3.Distance(_points[^1].Position, position) >= MinVertexDistance)
             _points.Add((position, now));
     }
+
+    // From the oldest point to the object, thinning and fading with each point's age.
+    internal override void Draw(DrawContext context)
+    {
+        if (_points.Count == 0 || _lifetime <= 0)
+            return;
+        var tint = Material is { } material ? material.Color : Color.White;
+        double now = GameTime.Time;
+        var head = (Position: Transform.Position, RecordedAt: now);
+        var previous = _points[0];
+        for (int i = 1; i <= _points.Count; i++)
+        {
+            var next = i < _points.Count ? _points[i] : head;
+            float freshFrom = Freshness(previous.RecordedAt, now);
+            float freshTo = Freshness(next.RecordedAt, now);
+            StrokeDrawing.Add(
+                context, previous.Position, next.Position,
+                Width(freshFrom), Width(freshTo),
+                Color.Lerp(EndColor, StartColor, freshFrom) * tint, Color.Lerp(EndColor, StartColor, freshTo) * tint);
+            previous = next;
+        }
+    }
+
+    // 1 for a point just recorded, 0 for one at the end of its lifetime.
+    private float Freshness(double recordedAt, double now) => (float)Math.Clamp(1 - (now - recordedAt) / _lifetime, 0, 1);
+
+    private float Width(float freshness) => (EndWidth + (StartWidth - EndWidth) * freshness) * WidthMultiplier;
 }
