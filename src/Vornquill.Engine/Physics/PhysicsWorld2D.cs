@@ -32,7 +32,8 @@ internal sealed class PhysicsWorld2D
             if (body.IsActiveAndEnabled)
                 body.Advance(seconds);
         }
-        if (_colliders.Count == 0 && _touching.Count == 0)
+        // Without triggers nothing can enter or leave (taps and queries need no step).
+        if (_touching.Count == 0 && !_colliders.Exists(c => c.IsTrigger))
             return;
         var touching = FindTriggerPairs();
         var parted = _touching.Where(p => !touching.ContainsKey(p.Key)).OrderBy(p => p.Key).Select(p => p.Value).ToArray();
@@ -122,10 +123,13 @@ internal sealed class PhysicsWorld2D
         return pairs;
     }
 
-    /// <summary>Tells the listeners of the receiver's object, and of its rigid body's object when that is another.</summary>
+    /// <summary>
+    /// Tells the listeners of the receiver's object, and of its rigid body's object when that is another. A receiver
+    /// that is gone or inactive (a pooled copy taken back) hears nothing.
+    /// </summary>
     private static void Tell(Collider2D receiver, Collider2D other, bool entered)
     {
-        if (receiver.IsGone || receiver.SceneObject.State != LifeState.Alive)
+        if (receiver.IsGone || receiver.SceneObject.State != LifeState.Alive || !receiver.SceneObject.ActiveInHierarchy)
             return;
         TellObject(receiver.SceneObject, other, entered);
         var body = receiver.AttachedRigidbody;

@@ -74,6 +74,9 @@ public sealed class ResourcesTests : IDisposable
     public void Unloading_one_resource_drops_it_even_while_it_is_referenced()
     {
         RegisterLoader($"{Root}/Skeleton/orc", () => new TextAsset("orc", "data"));
+        // A loader may load what it is made of.
+        RegisterLoader($"{Root}/Skeleton/orc_atlas", () => new TextAsset("orc_atlas", Resources.Load<TextAsset>($"{Root}/Skeleton/orc")!.Text));
+        Assert.Equal("data", Resources.Load<TextAsset>($"{Root}/Skeleton/orc_atlas")!.Text);
         var first = Resources.Load<TextAsset>($"{Root}/Skeleton/orc")!;
         Resources.AddReference(first);
 

@@ -64,7 +64,7 @@ public sealed class Physics2DTests : IDisposable
     }
 
     [Fact]
-    public void A_collider_disabled_or_destroyed_inside_a_trigger_counts_as_leaving()
+    public void A_collider_disabled_deactivated_or_destroyed_inside_a_trigger_counts_as_leaving()
     {
         var trap = Circle("trap", Vector2.Zero, 1f);
         trap.IsTrigger = true;
@@ -77,12 +77,17 @@ public sealed class Physics2DTests : IDisposable
         _host.Step(0.02);
         enemy.Enabled = true;
         _host.Step(0.02);
+        // A pooled enemy taken back: the trap hears it leave, the inactive enemy hears nothing.
+        enemy.SceneObject.SetActive(false);
+        _host.Step(0.02);
+        enemy.SceneObject.SetActive(true);
+        _host.Step(0.02);
         EngineObject.Destroy(enemy.SceneObject);
         _host.Step(0.02);
         _host.Step(0.02);
 
-        Assert.Equal(["enter", "exit", "enter", "exit"], trapEar.Heard.Select(h => h.What));
-        Assert.Equal(["enter", "exit", "enter"], enemyEar.Heard.Select(h => h.What));
+        Assert.Equal(["enter", "exit", "enter", "exit", "enter", "exit"], trapEar.Heard.Select(h => h.What));
+        Assert.Equal(["enter", "exit", "enter", "enter"], enemyEar.Heard.Select(h => h.What));
     }
 
     [Fact]
