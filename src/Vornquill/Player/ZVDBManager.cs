@@ -3,6 +3,7 @@ using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Storage;
+using Vornquill.Net.Api;
 using Vornquill.Startup;
 
 namespace Vornquill.Player;
@@ -123,14 +124,12 @@ public static class ZVDBManager
         playerDBList.Clear();
         Inited = false;
         OnLogout?.Invoke();
-        SessionEnded?.Invoke();
+        if (EngineHost.HasCurrent)
+            ZVWWW.Instance.LogOut();
         if (deletePrevLoginInfo && LoginManager.HasInstance)
             LoginManager.Instance!.Logout(true);
         LoadTitle();
     }
-
-    /// <summary>Clears the API client's session token; the client plugs itself in.</summary>
-    public static Action? SessionEnded { get; set; }
 
     /// <summary>Sets the unread-mail flag from a mail list and asks for the menu badges to be recomputed.</summary>
     public static void CheckHasunreadMessage(ICollection mails)

@@ -175,12 +175,11 @@ public sealed class RegistryTests : IDisposable
     }
 
     [Fact]
-    public void Logout_tells_the_session_parts_before_clearing_the_token_and_keeps_the_mail_flag()
+    public void Logout_resets_the_session_parts_after_emptying_the_registry_and_keeps_the_mail_flag()
     {
-        var steps = new List<string>();
-        void OnLogout() => steps.Add("reset:" + ZVDBManager.Inited);
+        var seen = new List<bool>();
+        void OnLogout() => seen.Add(ZVDBManager.Inited);
         ZVDBManager.OnLogout += OnLogout;
-        ZVDBManager.SessionEnded = () => steps.Add("token");
         ZVDBManager.hasUnreadMessage = true;
         try
         {
@@ -189,10 +188,9 @@ public sealed class RegistryTests : IDisposable
         finally
         {
             ZVDBManager.OnLogout -= OnLogout;
-            ZVDBManager.SessionEnded = null;
         }
 
-        Assert.Equal(["reset:False", "token"], steps);
+        Assert.Equal([false], seen);
         Assert.True(ZVDBManager.hasUnreadMessage);
     }
 
