@@ -40,7 +40,7 @@ internal sealed class ApiRequestHandler(
                 await AnswerProbeAsync(context, path, fault).ConfigureAwait(false);
                 return;
             }
-            var body = HttpMethods.IsPost(request.Method) ? await ReadBodyAsync(request).ConfigureAwait(false) : null;
+            var body = HttpMethods.IsPost(request.Method) ? await ReadBodyAsync(request).ConfigureAwait(false) : OpenedBody.None;
             switch (fault?.Kind)
             {
                 case FaultKind.HttpStatus:
@@ -54,7 +54,7 @@ internal sealed class ApiRequestHandler(
                     await WriteReplyAsync(context, path, body, new ApiReply(fault.Success, fault.Value, null), fault).ConfigureAwait(false);
                     return;
             }
-            await WriteReplyAsync(context, path, body, Dispatch(request.Method, path, body), fault).ConfigureAwait(false);
+            await WriteReplyAsync(context, path, body, Dispatch(request.Method, path, body.Json), fault).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
@@ -86,8 +86,8 @@ internal sealed class ApiRequestHandler(
         }
     }
 
-    /// <summary>The opened JSON object of a request body; null when it is too large or any layer does not open.</summary>
-    private async Task<JsonObject?> ReadBodyAsync(HttpRequest request)
+    /// <summary>The opened JSON object of a request body and its envelope's time; no JSON when it is too large or any layer does not open.</summary>
+    private async Task<OpenedBody> ReadBodyAsync(HttpRequest request)
     {
         var limit = options.MaxRequestBodyBytes;
         using var buffer = new MemoryStream();
@@ -98,56 +98,79 @@ internal sealed class ApiRequestHandler(
             while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted).ConfigureAwait(false)) > 0)
             {
                 if (buffer.Length + read > limit)
-                    return null;
+                    return OpenedBody.None;
                 buffer.Write(chunk, 0, read);
             }
         }
         catch (BadHttpRequestException)
         {
-            return null;
+            return OpenedBody.None;
         }
-        if (!codec.TryOpenBody(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length), out var text))
-            return null;
+        if (!codec.TryOpenBody(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length), out var text, out var stamp))
+            return OpenedBody.None;
         try
         {
-            return JsonNode.Parse(text) as JsonObject;
+            return new OpenedBody(JsonNode.Parse(text) as JsonObject, stamp);
         }
         catch (JsonException)
         {
-            return null;
+            return new OpenedBody(null, stamp);
         }
     }
 
     private async Task AnswerProbeAsync(HttpContext context, string path, Fault? fault)
     {
         int status = fault?.Kind == FaultKind.HttpStatus ? fault.Value : StatusCodes.Status200OK;
-        log.Add(Entry(HttpMethods.Head, path, null, status, null, fault));
+        log.Add(Entry(HttpMethods.Head, path, OpenedBody.None, status, null, fault));
         context.Response.StatusCode = status;
         await context.Response.CompleteAsync().ConfigureAwait(false);
     }
 
-    private async Task WriteHttpErrorAsync(HttpContext context, string path, JsonObject? body, Fault fault)
+    private async Task WriteHttpErrorAsync(HttpContext context, string path, OpenedBody body, Fault fault)
     {
         log.Add(Entry(context.Request.Method, path, body, fault.Value, null, fault));
         await WriteTextAsync(context, fault.Value, "Injected fault: " + fault).ConfigureAwait(false);
     }
 
-    private async Task WriteReplyAsync(HttpContext context, string path, JsonObject? body, ApiReply reply, Fault? fault)
+    private async Task WriteReplyAsync(HttpContext context, string path, OpenedBody body, ApiReply reply, Fault? fault)
     {
         var now = options.Time.GetUtcNow();
         log.Add(Entry(context.Request.Method, path, body, StatusCodes.Status200OK, reply, fault));
-        var sealedBody = codec.SealBody(reply.ToJson(now).ToJsonString(), now.ToUnixTimeMilliseconds());
-        await WriteTextAsync(context, StatusCodes.Status200OK, sealedBody).ConfigureAwait(false);
+        var json = reply.ToJson(now).ToJsonString();
+        await WriteTextAsync(context, StatusCodes.Status200OK, Encode(json, now, fault?.Kind == FaultKind.ReplyForm ? fault.Form : null)).ConfigureAwait(false);
     }
 
-    private RequestLogEntry Entry(string method, string path, JsonObject? body, int status, ApiReply? reply, Fault? fault) =>
-        new(options.Time.GetUtcNow(), method, path, CredentialMask.Apply(body)?.ToJsonString(), status, reply?.Success, reply?.Code, fault?.ToString());
+    /// <summary>The body text of a reply: always the signed envelope, unless a test asked for another form.</summary>
+    private string Encode(string json, DateTimeOffset now, ReplyForm? form)
+    {
+        switch (form)
+        {
+            case ReplyForm.RawCipher:
+                return codec.EncryptRawBody(json);
+            case ReplyForm.PlainBase64:
+                return Convert.ToBase64String(Encoding.UTF8.GetBytes(json));
+            case ReplyForm.WrongDigest:
+                var envelope = codec.Seal(Encoding.UTF8.GetBytes(json), now.ToUnixTimeMilliseconds());
+                var spoiled = envelope[..^1] + (envelope[^1] == '0' ? '1' : '0');
+                return Convert.ToBase64String(Encoding.UTF8.GetBytes(spoiled));
+            default:
+                return codec.SealBody(json, now.ToUnixTimeMilliseconds());
+        }
+    }
+
+    private RequestLogEntry Entry(string method, string path, OpenedBody body, int status, ApiReply? reply, Fault? fault) =>
+        new(options.Time.GetUtcNow(), method, path, CredentialMask.Apply(body.Json)?.ToJsonString(), status, reply?.Success, reply?.Code, fault?.ToString(), body.EnvelopeTime);
 
     private static async Task WriteTextAsync(HttpContext context, int status, string text)
     {
         context.Response.StatusCode = status;
         context.Response.ContentType = "text/plain; charset=utf-8";
         await context.Response.WriteAsync(text, context.RequestAborted).ConfigureAwait(false);
+    }
+
+    private readonly record struct OpenedBody(JsonObject? Json, long? EnvelopeTime)
+    {
+        public static OpenedBody None => default;
     }
 
     private static string? Text(JsonNode? node) =>

@@ -42,9 +42,13 @@ public sealed class EnvelopeCodec
     }
 
     /// <summary>Opens an envelope text: false for fewer than three parts, a digest that does not match, or a cipher that does not decrypt.</summary>
-    public bool TryOpen(string envelope, out byte[] plain)
+    public bool TryOpen(string envelope, out byte[] plain) => TryOpen(envelope, out plain, out _);
+
+    /// <summary>Opens an envelope text and gives its time stamp too (null when the stamp is not a number; it is signed all the same).</summary>
+    public bool TryOpen(string envelope, out byte[] plain, out long? timestampMilliseconds)
     {
         plain = [];
+        timestampMilliseconds = null;
         var parts = envelope.Split(':');
         if (parts.Length < 3)
             return false;
@@ -58,6 +62,7 @@ public sealed class EnvelopeCodec
         {
             using var aes = NewCipher();
             plain = aes.DecryptCbc(cipher.AsSpan(0, length), _iv, PaddingMode.PKCS7);
+            timestampMilliseconds = long.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var stamp) ? stamp : null;
             return true;
         }
         catch (CryptographicException)
@@ -70,15 +75,26 @@ public sealed class EnvelopeCodec
     public string SealBody(string json, long timestampMilliseconds) =>
         Convert.ToBase64String(Encoding.UTF8.GetBytes(Seal(Encoding.UTF8.GetBytes(json), timestampMilliseconds)));
 
+    /// <summary>The Base64 of the raw cipher of <paramref name="json"/>, without an envelope (a form some peers answer in).</summary>
+    public string EncryptRawBody(string json)
+    {
+        using var aes = NewCipher();
+        return Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(json), _iv, PaddingMode.PKCS7));
+    }
+
     /// <summary>Opens a request body (Base64 of an envelope) to the text it carries; false when any layer is wrong.</summary>
-    public bool TryOpenBody(string body, out string text)
+    public bool TryOpenBody(string body, out string text) => TryOpenBody(body, out text, out _);
+
+    /// <summary>Opens a request body and gives the envelope's time stamp too.</summary>
+    public bool TryOpenBody(string body, out string text, out long? timestampMilliseconds)
     {
         text = string.Empty;
+        timestampMilliseconds = null;
         var trimmed = body.Trim();
         var bytes = new byte[trimmed.Length];
         if (!Convert.TryFromBase64String(trimmed, bytes, out int length))
             return false;
-        if (!TryDecodeUtf8(bytes.AsSpan(0, length), out var envelope) || !TryOpen(envelope, out var plain))
+        if (!TryDecodeUtf8(bytes.AsSpan(0, length), out var envelope) || !TryOpen(envelope, out var plain, out timestampMilliseconds))
             return false;
         return TryDecodeUtf8(plain, out text);
     }

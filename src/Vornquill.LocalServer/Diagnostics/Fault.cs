@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Vornquill.LocalServer.Diagnostics;
 
 /// <summary>One fault to inject into the answers of a path.</summary>
-public sealed record Fault(FaultKind Kind, int Value = 0, TimeSpan Delay = default, bool Success = false)
+public sealed record Fault(FaultKind Kind, int Value = 0, TimeSpan Delay = default, bool Success = false, ReplyForm Form = default)
 {
     /// <summary>HTTP <paramref name="status"/> (400 to 599) with a short text body.</summary>
     public static Fault HttpStatus(int status) =>
@@ -21,11 +21,15 @@ public sealed record Fault(FaultKind Kind, int Value = 0, TimeSpan Delay = defau
 
     public static Fault UndecodableBody() => new(FaultKind.UndecodableBody);
 
+    /// <summary>The endpoint's own reply, sent in <paramref name="form"/>.</summary>
+    public static Fault InForm(ReplyForm form) => new(FaultKind.ReplyForm, Form: form);
+
     public override string ToString() => Kind switch
     {
         FaultKind.HttpStatus => string.Create(CultureInfo.InvariantCulture, $"HTTP {Value}"),
         FaultKind.Delay => string.Create(CultureInfo.InvariantCulture, $"delay {Delay.TotalMilliseconds:0} ms"),
         FaultKind.ReplyCode => string.Create(CultureInfo.InvariantCulture, $"code {Value}"),
+        FaultKind.ReplyForm => "reply form " + Form,
         _ => "undecodable body",
     };
 }

@@ -14,4 +14,7 @@ public enum FaultKind
 
     /// <summary>Answer HTTP 200 with a body that no way of opening reads.</summary>
     UndecodableBody,
+
+    /// <summary>Answer as usual, but in another <see cref="Diagnostics.ReplyForm"/> than the signed envelope.</summary>
+    ReplyForm,
 }

@@ -3,7 +3,7 @@ namespace Vornquill.LocalServer.Diagnostics;
 /// <summary>
 /// One answered request. <see cref="Body"/> is the opened JSON with its credentials masked, or null when the
 /// body did not open; <see cref="Code"/> is the reply's "code" (null when the answer was an HTTP error or
-/// undecodable by design).
+/// undecodable by design); <see cref="EnvelopeTime"/> is the time stamp the request was sealed with.
 /// </summary>
 public sealed record RequestLogEntry(
     DateTimeOffset Time,
@@ -13,4 +13,5 @@ public sealed record RequestLogEntry(
     int HttpStatus,
     bool? Success,
     int? Code,
-    string? Fault);
+    string? Fault,
+    long? EnvelopeTime = null);

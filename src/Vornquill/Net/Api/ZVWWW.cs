@@ -39,6 +39,16 @@ public sealed partial class ZVWWW : Behaviour
 
     private string _deviceToken = string.Empty;
 
+    static ZVWWW()
+    {
+        // A new run of the application starts without a client or a push token.
+        EngineHost.Started += _ =>
+        {
+            s_instance = null;
+            PUSH_TOKEN = string.Empty;
+        };
+    }
+
     /// <summary>The table-file version the static file list request sends; the start-up road sets it.</summary>
     public string staticVersion = string.Empty;
 
