@@ -1,3 +1,4 @@
+using Vornquill.Engine.Device;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 
@@ -28,6 +29,8 @@ public sealed class EngineHost : IDisposable
         World = new EngineWorld(this, Environment.CurrentManagedThreadId);
         Scenes = new SceneManager(this);
         GameTime.Reset();
+        DeviceInfo.Reset();
+        Application.Reset();
         EngineClock.Clock = Clock;
         _lastClockReading = Clock.Seconds;
         _current = this;

@@ -27,6 +27,7 @@ internal sealed class EngineWorld
     private readonly List<(EngineObject Target, double Due)> _delayedDestroys = [];
     private long _creationCounter;
     private bool _needsCompaction;
+    private bool _unstartedOutOfOrder;
 
     public EngineWorld(EngineHost host, int mainThreadId)
     {
@@ -36,8 +37,6 @@ internal sealed class EngineWorld
 
     /// <summary>False once the host has quit: nothing new can be made.</summary>
     public bool AcceptsNewObjects { get; set; } = true;
-
-    public int LiveObjectCount => _objects.Count(o => !o.IsGone);
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
@@ -71,7 +70,13 @@ internal sealed class EngineWorld
             _renderables.Add(component);
     }
 
-    public void OnAwoken(Component component) => _unstarted.Add(component);
+    public void OnAwoken(Component component)
+    {
+        // Creation steps deferred to a late activation wake components out of creation order.
+        if (_unstarted.Count > 0 && _unstarted[^1].CreationOrder > component.CreationOrder)
+            _unstartedOutOfOrder = true;
+        _unstarted.Add(component);
+    }
 
     public void OnComponentGone() => _needsCompaction = true;
 
@@ -222,21 +227,28 @@ internal sealed class EngineWorld
     /// </summary>
     public void RunStartStep()
     {
-        while (_unstarted.Count > 0)
+        while (true)
         {
-            _unstarted.Sort(static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
-            var batch = _unstarted.ToArray();
-            bool startedAny = false;
-            foreach (var component in batch)
+            if (_unstartedOutOfOrder)
             {
+                _unstarted.Sort(static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+                _unstartedOutOfOrder = false;
+            }
+            int count = _unstarted.Count;
+            bool startedAny = false;
+            for (int i = 0; i < count; i++)
+            {
+                var component = _unstarted[i];
                 if (component.HasStarted || !component.IsActiveAndEnabled)
                     continue;
                 component.HasStarted = true;
                 startedAny = true;
                 Run(component, LifecycleStep.Start);
             }
-            _unstarted.RemoveAll(c => c.HasStarted || c.IsGone);
-            if (!startedAny)
+            bool addedAny = _unstarted.Count > count;
+            if (startedAny)
+                _unstarted.RemoveAll(c => c.HasStarted || c.IsGone);
+            if (!addedAny)
                 return;
         }
     }

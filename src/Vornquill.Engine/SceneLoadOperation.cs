@@ -52,7 +52,7 @@ public sealed class SceneLoadOperation
         if (FramesLoaded >= framesToLoad)
             return;
         FramesLoaded++;
-        Progress = FramesLoaded >= framesToLoad ? LoadedProgress : LoadedProgress * FramesLoaded / framesToLoad;
+        Progress = FramesLoaded >= framesToLoad ? LoadedProgress : (float)(0.9 * FramesLoaded / framesToLoad);
     }
 
     internal void Complete()

@@ -45,8 +45,6 @@ public sealed class SceneManager
 
     internal Scene SurvivorScene { get; }
 
-    internal bool HasPendingWork => _pendingLoad is not null || _asyncLoads.Count > 0;
-
     /// <summary>Adds a scene to the build list and returns its build index.</summary>
     public int Register(string name, Action<Scene> builder)
     {

@@ -46,11 +46,10 @@ public class Probe : Behaviour
 
     protected void Note(string step) => Journal.Add($"{Label}.{step}");
 
-    internal static T Create<T>(SceneObject target, List<string> journal, string label)
-        where T : Probe, new()
+    internal static Probe Create(SceneObject target, List<string> journal, string label)
     {
         _handover = (journal, label);
-        return target.AddComponent<T>();
+        return target.AddComponent<Probe>();
     }
 }
 
@@ -59,10 +58,7 @@ public sealed class ProbeSet
 {
     public List<string> Journal { get; } = [];
 
-    public Probe Add(SceneObject target, string label) => Probe.Create<Probe>(target, Journal, label);
-
-    public T Add<T>(SceneObject target, string label)
-        where T : Probe, new() => Probe.Create<T>(target, Journal, label);
+    public Probe Add(SceneObject target, string label) => Probe.Create(target, Journal, label);
 
     public void Clear() => Journal.Clear();
 }

@@ -58,6 +58,61 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void A_held_asynchronous_load_waits_at_nine_tenths_then_completes_once_after_it_is_allowed()
+    {
+        _host.Scenes.LoadScene("Title");
+        var titleRoot = SceneObject.Find("title-root");
+        var survivor = new SceneObject("survivor");
+        EngineObject.DontDestroyOnLoad(survivor);
+        var operation = _host.Scenes.LoadSceneAsync("Lobby")!;
+        operation.AllowSceneActivation = false;
+        var completions = new List<string>();
+        operation.Completed += op => completions.Add(_host.Scenes.ActiveSceneName);
+
+        _host.RunFor(1);
+        Assert.Equal(0.9f, operation.Progress);
+        Assert.False(operation.IsDone);
+        Assert.Equal("Title", _host.Scenes.ActiveSceneName);
+        Assert.True(titleRoot);
+
+        operation.AllowSceneActivation = true;
+        _host.Step(0.016);
+        _host.RunFor(1);
+
+        Assert.True(operation.IsDone);
+        Assert.Equal(1f, operation.Progress);
+        Assert.Equal(["Lobby"], completions);
+        Assert.True(titleRoot == null);
+        Assert.True(survivor);
+        Assert.NotNull(SceneObject.Find("lobby-root"));
+
+        operation.Completed += op => completions.Add("late");
+        Assert.Equal(["Lobby", "late"], completions);
+    }
+
+    [Fact]
+    public void An_asynchronous_load_climbs_frame_by_frame_and_an_unknown_one_is_refused()
+    {
+        _host.Scenes.AsyncLoadFrames = 3;
+        var operation = _host.Scenes.LoadSceneAsync(0)!;
+        var seen = new List<float>();
+        _host.RunUntil(() =>
+        {
+            seen.Add(operation.Progress);
+            return operation.IsDone;
+        });
+
+        Assert.Equal([0f, 0.3f, 0.6f, 1f], seen);
+        Assert.Equal("Title", _host.Scenes.ActiveSceneName);
+
+        var errors = new List<string>();
+        using var sink = EngineLog.AddSink((level, line) => errors.Add(line));
+        Assert.Null(_host.Scenes.LoadSceneAsync("Nowhere"));
+        Assert.Null(_host.Scenes.LoadSceneAsync(9));
+        Assert.Equal(2, errors.Count);
+    }
+
+    [Fact]
     public void Unknown_scenes_are_clear_errors()
     {
         Assert.Throws<ArgumentException>(() => _host.Scenes.LoadScene("Nowhere"));

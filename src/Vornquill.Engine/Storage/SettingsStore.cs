@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Vornquill.Engine.Device;
 
 namespace Vornquill.Engine.Storage;
 
@@ -13,6 +14,7 @@ public sealed class SettingsStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
+    private readonly Lock _saveGate = new();
     private bool _dirty;
 
     public SettingsStore(string filePath)
@@ -68,29 +70,50 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>Writes the store to its file when anything changed since the last save.</summary>
+    /// <summary>
+    /// Writes the store to its file when anything changed since the last save. A failed write is logged and the
+    /// changes stay pending, so the next save tries again.
+    /// </summary>
     public void Save()
     {
-        string text;
-        lock (_gate)
+        // One save at a time, so an older snapshot can never be written over a newer one.
+        lock (_saveGate)
         {
-            if (!_dirty && File.Exists(FilePath))
-                return;
-            var root = new JsonObject();
-            foreach (var (key, value) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            string text;
+            lock (_gate)
             {
-                root[key] = value switch
-                {
-                    int i => new JsonObject { ["int"] = i },
-                    float f => new JsonObject { ["float"] = f.ToString("R", CultureInfo.InvariantCulture) },
-                    string s => new JsonObject { ["string"] = s },
-                    _ => throw new InvalidOperationException($"Unsupported stored value for '{key}'."),
-                };
+                if (!_dirty && File.Exists(FilePath))
+                    return;
+                text = Serialize();
+                _dirty = false;
             }
-            text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-            _dirty = false;
+            try
+            {
+                WriteAtomically(FilePath, text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                lock (_gate)
+                    _dirty = true;
+                EngineLog.Error($"Stored settings could not be written to {FilePath}: {e.Message}");
+            }
         }
-        WriteAtomically(FilePath, text);
+    }
+
+    private string Serialize()
+    {
+        var root = new JsonObject();
+        foreach (var (key, value) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            root[key] = value switch
+            {
+                int i => new JsonObject { ["int"] = i },
+                float f => new JsonObject { ["float"] = f.ToString("R", CultureInfo.InvariantCulture) },
+                string s => new JsonObject { ["string"] = s },
+                _ => throw new InvalidOperationException($"Unsupported stored value for '{key}'."),
+            };
+        }
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
     private void Set(string key, object value)
@@ -114,15 +137,15 @@ public sealed class SettingsStore
             foreach (var (key, node) in root)
                 _values[key] = ReadEntry(node) ?? throw new JsonException($"Unreadable entry '{key}'.");
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
-            var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            var aside = FilePath + ".corrupt-" + DeviceClock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             try
             {
                 File.Move(FilePath, aside, overwrite: true);
             }
-            catch (IOException)
+            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
             {
                 // Keeping the damaged file is a courtesy; starting empty is what matters.
             }
@@ -130,16 +153,16 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>One stored value: an object with exactly one of "int", "float" (as invariant text) or "string"; null when malformed.</summary>
     private static object? ReadEntry(JsonNode? node)
     {
-        if (node is not JsonObject entry || entry.Count != 1)
+        if (node is not JsonObject { Count: 1 } entry || entry.First().Value is not JsonValue value)
             return null;
-        var (kind, value) = entry.First();
-        return kind switch
+        return entry.First().Key switch
         {
-            "int" => value!.GetValue<int>(),
-            "float" => float.Parse(value!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture),
-            "string" => value!.GetValue<string>(),
+            "int" when value.TryGetValue<int>(out var i) => i,
+            "float" when value.TryGetValue<string>(out var text) && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
+            "string" when value.TryGetValue<string>(out var s) => s,
             _ => null,
         };
     }
