@@ -1,20 +1,20 @@
 using Vornquill.Core;
+using Vornquill.Data;
 
 namespace Vornquill.Player;
 
 /// <summary>One item the player holds: the server's id, the item-table row id and the quantity.</summary>
 public sealed class GameItem : ZVData
 {
-    private object? mGameItemData;
-    private int mGameItemDataId;
+    private ZVEntity? mGameItemData;
 
-    /// <summary>A new item of a table row: one of it, not yet known to the server.</summary>
-    public GameItem(int dataId, object? row)
+    /// <summary>A new item of an item-table row: one of it, not yet known to the server.</summary>
+    public GameItem(ZVEntity row)
     {
-        dataID = dataId;
+        ArgumentNullException.ThrowIfNull(row);
+        dataID = row.id;
         quantity = 1;
         mGameItemData = row;
-        mGameItemDataId = dataId;
     }
 
     public GameItem(JSONObject? data)
@@ -29,11 +29,11 @@ public sealed class GameItem : ZVData
     public int quantity { get; set; }
 
     /// <summary>The cached item-table row while it still matches <see cref="dataID"/>; the cache is dropped otherwise.</summary>
-    public object? GameItemData
+    public ZVEntity? GameItemData
     {
         get
         {
-            if (mGameItemData is not null && mGameItemDataId == dataID)
+            if (mGameItemData is not null && mGameItemData.id == dataID)
                 return mGameItemData;
             mGameItemData = null;
             return null;

@@ -82,4 +82,18 @@ public sealed class ItemInventoryTests : IDisposable
         Assert.Same(item, ZVDBManager.GetItem(90));
         Assert.Null(ZVDBManager.GetItem(91));
     }
+
+    [Fact]
+    public void An_item_of_a_table_row_keeps_its_row_only_while_the_ids_match()
+    {
+        var row = new Vornquill.Data.ZVEntity { id = 44 };
+        var item = new GameItem(row);
+
+        Assert.Equal((44, 1, 0), (item.dataID, item.quantity, item.id));
+        Assert.Same(row, item.GameItemData);
+        item.dataID = 45;
+        Assert.Null(item.GameItemData);
+        item.dataID = 44;
+        Assert.Null(item.GameItemData);
+    }
 }
