@@ -13,6 +13,12 @@ internal static class SingletonRegistry<T>
 
     public static bool Quitting;
 
+    static SingletonRegistry() => SingletonRegistries.OnNewRun(static () =>
+    {
+        Registered = null;
+        Quitting = false;
+    });
+
     public static bool HasInstance => Registered != null;
 
     /// <summary>Nothing once quitting; the registered T while it lives; else the first active T; else a T on a new scene object.</summary>
@@ -50,4 +56,21 @@ internal static class SingletonRegistry<T>
             EngineLog.Warning("Create " + nameof(SceneObject).ToLowerInvariant() + " " + name);
         return created;
     }
+}
+
+/// <summary>
+/// Forgets every singleton registry's instance and quitting flag when a new engine host starts: they belong to
+/// one run of the application, and a new host is a new run.
+/// </summary>
+internal static class SingletonRegistries
+{
+    private static readonly List<Action> Resets = [];
+
+    static SingletonRegistries() => EngineHost.Started += _ =>
+    {
+        foreach (var reset in Resets)
+            reset();
+    };
+
+    public static void OnNewRun(Action reset) => Resets.Add(reset);
 }

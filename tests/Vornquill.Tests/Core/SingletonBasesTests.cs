@@ -35,8 +35,7 @@ public sealed class SingletonBasesTests : IDisposable
         MemoryRelease.UnloadUnusedAssets = _unload;
     }
 
-    // Each test has its own T: the registry and the quitting flag are per type and per process, and every
-    // host quits when it is disposed.
+    // Each test has its own T, so that one test's registrations never explain another's result.
     public sealed class Lonely : UI_Singleton<Lonely>;
 
     public sealed class Panel : UI_Singleton<Panel>;
@@ -208,14 +207,46 @@ public sealed class SingletonBasesTests : IDisposable
     public void After_the_quit_step_the_lookup_gives_nothing_even_with_an_object_alive()
     {
         var quitting = Quitting.Instance!;
-        Assert.True(quitting);
+        var witness = new SceneObject("witness").AddComponent<QuitWitness>();
         _host.Quit();
-        using var next = new EngineHost();
-        var survivor = new SceneObject("still here").AddComponent<Quitting>();
+        Assert.True(witness.Looked);
+        Assert.True(witness.TargetWasAlive);
+        Assert.Null(witness.Seen);
+        Assert.False(witness.HadInstance);
+    }
+
+    [Fact]
+    public void A_new_host_is_a_new_run_with_empty_registries()
+    {
+        Assert.True(Quitting.Instance);
+        _host.Quit();
         Assert.Null(Quitting.Instance);
+
+        using var next = new EngineHost();
         Assert.False(Quitting.HasInstance);
+        var fresh = Quitting.Instance;
+        Assert.True(fresh);
         Assert.Single(EngineObject.FindAllOfType<Quitting>());
-        Assert.True(survivor);
+    }
+
+    // Runs its quit step after the earlier-made Quitting object's, while that object still lives.
+    public sealed class QuitWitness : Behaviour
+    {
+        public bool Looked { get; private set; }
+
+        public bool TargetWasAlive { get; private set; }
+
+        public bool HadInstance { get; private set; }
+
+        public Quitting? Seen { get; private set; }
+
+        protected override void OnApplicationQuit()
+        {
+            Looked = true;
+            TargetWasAlive = EngineObject.FindAllOfType<Quitting>().Count == 1;
+            HadInstance = Quitting.HasInstance;
+            Seen = Quitting.Instance;
+        }
     }
 
     [Fact]
