@@ -35,6 +35,8 @@ public static class ZVDBManager
 
     public static ZVPlayerInfo PlayerInfo { get; set; } = new();
 
+    public static ZVSeasonInfo SeasonInfo { get; set; } = new();
+
     public static ZVWealth Wealth { get; set; } = new();
 
     public static ZVItemInventory MaterialInv { get; set; } = new(ZVItemInventory.MATERIAL);
@@ -68,6 +70,9 @@ public static class ZVDBManager
             return;
         playerDBList.Clear();
         PlayerInfo = Register(new ZVPlayerInfo());
+        ZVPlayerInfo.OnChangeNickName -= HandOnNickName;
+        ZVPlayerInfo.OnChangeNickName += HandOnNickName;
+        SeasonInfo = Register(new ZVSeasonInfo());
         Wealth = Register(new ZVWealth());
         MaterialInv = Register(new ZVItemInventory(ZVItemInventory.MATERIAL));
         UseItemInv = Register(new ZVItemInventory(ZVItemInventory.USE_ITEM));
@@ -87,7 +92,11 @@ public static class ZVDBManager
         foreach (var record in Records)
         {
             if (record.ContainData(result))
+            {
                 record.ImportJson(record.ExportData(result));
+                if (record is ZVSeasonInfo season)
+                    ZVSeasonDB.UpdatePlayerSeasonInfo(season.SeasonId, season);
+            }
             else if (record is ZVItemInventory or ZVPlayerInfo)
                 record.ImportJson(result);
         }
@@ -123,6 +132,8 @@ public static class ZVDBManager
     {
         playerDBList.Clear();
         Inited = false;
+        TitleUI.mtitleStatus = TitleStatus.ServerStatus;
+        ZVSeasonDB.ResetData();
         OnLogout?.Invoke();
         if (EngineHost.HasCurrent)
             ZVWWW.Instance.LogOut();
@@ -159,6 +170,13 @@ public static class ZVDBManager
     /// <summary>The first item of that item-table id in the materials, else the usable items, else the equipment.</summary>
     public static GameItem? GetItem(int dataID) =>
         MaterialInv.FindItem_DataID(dataID) ?? UseItemInv.FindItem_DataID(dataID) ?? EquipmentInv.FindItem_DataID(dataID);
+
+    /// <summary>The season record carries the player's nickname too.</summary>
+    private static void HandOnNickName()
+    {
+        if (playerDBList.ContainsKey(ZVSeasonInfo.KEY))
+            SeasonInfo.SetNickName(PlayerInfo.NickName);
+    }
 
     private static T Register<T>(T record)
         where T : ZVData
