@@ -41,6 +41,9 @@ public sealed record LocalServerOptions
     /// <summary>Where the listed tables and bundles come from.</summary>
     public GameFileOptions GameFiles { get; init; } = new();
 
+    /// <summary>The key platform sign-in tokens are signed with (setting "SignIn:TokenKey"); without it no platform login is accepted.</summary>
+    public string SignInTokenKey { get; init; } = string.Empty;
+
     /// <summary>Endpoint groups beyond the game's own (tests).</summary>
     public IReadOnlyList<IApiEndpointGroup> ExtraEndpointGroups { get; init; } = [];
 
@@ -57,6 +60,7 @@ public sealed record LocalServerOptions
             Port = server.GetValue("Port", 0),
             DatabasePath = string.IsNullOrEmpty(databasePath) ? null : databasePath,
             GameFiles = GameFileOptions.FromConfiguration(configuration),
+            SignInTokenKey = configuration["SignIn:TokenKey"] ?? string.Empty,
             Status = new GameStatusSettings
             {
                 Maintenance = status.GetValue("Maintenance", false),
