@@ -1,6 +1,8 @@
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
+using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Widgets;
 using Zorvane;
 
 namespace Vornquill.Assets;
@@ -37,8 +39,12 @@ public sealed class AssetManager : Singleton<AssetManager>
 
     public static readonly IReadOnlyList<string> AtlasBundleNames = ["atlas/character_ui", "atlas/spell_ui", "atlas/attendance", "atlas/packagebanner"];
 
+    /// <summary>The built-in placeholder atlases the atlas preload points at their bundle atlases, in this order.</summary>
+    public static readonly IReadOnlyList<string> AtlasPaths = ["Atlas/Character_UI", "Atlas/Spell_UI", "Atlas/Attendance", "Atlas/PackageBanner"];
+
     private readonly Dictionary<string, BundleHandle> preloadBundles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<string>> preloadBundleNames = new(StringComparer.Ordinal);
+    private readonly List<UIAtlas> preloadAtlasObj = [];
     private bool _isTheInstance;
     private BundleLibrary? resources;
 
@@ -50,6 +56,9 @@ public sealed class AssetManager : Singleton<AssetManager>
 
     public IReadOnlyList<string> GetPreloadBundleNames(string preloadKey) =>
         preloadBundleNames.TryGetValue(preloadKey, out var names) ? names : [];
+
+    /// <summary>The built-in placeholder atlases the atlas preload has pointed at bundle atlases.</summary>
+    public IReadOnlyList<UIAtlas> RedirectedAtlases => preloadAtlasObj;
 
     // ---- Loads ----
 
@@ -66,8 +75,8 @@ public sealed class AssetManager : Singleton<AssetManager>
 
     public AsyncResult<T> LoadPrefabAsync<T>(string path) => LoadAtAsync<T>(AssetRoot + path + PrefabExtension);
 
-    /// <summary>A texture asset (its path + the extension, ".png" for the texture loader) as a decoded image.</summary>
-    public AsyncResult<PngImage> LoadTextureAsync(string path, string extension) => LoadAtAsync<PngImage>(AssetRoot + path + extension);
+    /// <summary>A texture asset (its path + the extension, ".png" for the texture loader).</summary>
+    public AsyncResult<Texture> LoadTextureAsync(string path, string extension) => LoadAtAsync<Texture>(AssetRoot + path + extension);
 
     public T LoadAtlas<T>(string path) => LoadAt<T>(AtlasRoot + path + AtlasExtension);
 
@@ -81,7 +90,16 @@ public sealed class AssetManager : Singleton<AssetManager>
     /// of this call is kept. Bundles load in the order asked; <paramref name="priority"/> only says how urgent
     /// the caller is.
     /// </summary>
-    public AsyncResult<AssetBundle[]> Preload(string preloadKey, IReadOnlyList<string> bundleNames, int priority)
+    public AsyncResult<AssetBundle[]> Preload(string preloadKey, IReadOnlyList<string> bundleNames, int priority) =>
+        Preload(preloadKey, bundleNames, afterKeeping: null);
+
+    /// <summary>
+    /// Preloads the atlas bundles under <see cref="AtlasPreloadKey"/>, kept for the whole run, then points every
+    /// built-in placeholder atlas of <see cref="AtlasPaths"/> there is at its bundle atlas before the result completes.
+    /// </summary>
+    public AsyncResult<AssetBundle[]> PreloadAtlas(int priority) => Preload(AtlasPreloadKey, AtlasBundleNames, RedirectAtlases);
+
+    private AsyncResult<AssetBundle[]> Preload(string preloadKey, IReadOnlyList<string> bundleNames, Action? afterKeeping)
     {
         ArgumentNullException.ThrowIfNull(bundleNames);
         var library = RequireLibrary();
@@ -95,16 +113,13 @@ public sealed class AssetManager : Singleton<AssetManager>
                 finished++;
                 result.ReportProgress((float)finished / loads.Length);
                 if (finished == loads.Length)
-                    KeepWhenAllLoaded(preloadKey, loads, result);
+                    KeepWhenAllLoaded(preloadKey, loads, result, afterKeeping);
             });
         }
         if (loads.Length == 0)
             result.Complete([]);
         return result;
     }
-
-    /// <summary>Preloads the atlas bundles under <see cref="AtlasPreloadKey"/>, kept for the whole run.</summary>
-    public AsyncResult<AssetBundle[]> PreloadAtlas(int priority) => Preload(AtlasPreloadKey, AtlasBundleNames, priority);
 
     /// <summary>Unloads the group's bundles and forgets the group; a key without a group does nothing.</summary>
     public void ReleasePreload(string preloadKey)
@@ -129,7 +144,12 @@ public sealed class AssetManager : Singleton<AssetManager>
 
     public bool IsContainPreload(string preloadKey) => preloadBundleNames.ContainsKey(preloadKey);
 
-    public void ReleasePreloadAtlas() => ReleasePreload(AtlasPreloadKey);
+    /// <summary>Releases the atlas group and forgets the redirected placeholders (they keep the entries they were given).</summary>
+    public void ReleasePreloadAtlas()
+    {
+        ReleasePreload(AtlasPreloadKey);
+        preloadAtlasObj.Clear();
+    }
 
     // ---- Lifecycle ----
 
@@ -183,7 +203,7 @@ public sealed class AssetManager : Singleton<AssetManager>
         return AsyncResult<T>.RunInBackground(() => BundleAssetDecoders.Decode<T>(assetPath, library.LoadBytes(assetPath)));
     }
 
-    private void KeepWhenAllLoaded(string preloadKey, AsyncResult<BundleHandle>[] loads, AsyncResult<AssetBundle[]> result)
+    private void KeepWhenAllLoaded(string preloadKey, AsyncResult<BundleHandle>[] loads, AsyncResult<AssetBundle[]> result, Action? afterKeeping)
     {
         if (loads.FirstOrDefault(l => l.IsFailed) is { } failed)
         {
@@ -198,7 +218,29 @@ public sealed class AssetManager : Singleton<AssetManager>
         var handles = loads.Select(l => l.Result).ToArray();
         foreach (var handle in handles)
             Keep(preloadKey, handle);
+        try
+        {
+            afterKeeping?.Invoke();
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            result.Fail(e);
+            return;
+        }
         result.Complete([.. handles.Select(h => h.Bundle)]);
+    }
+
+    /// <summary>Every built-in placeholder atlas there is draws, from now on, the entries of its bundle atlas.</summary>
+    private void RedirectAtlases()
+    {
+        foreach (var path in AtlasPaths)
+        {
+            var placeholder = ResourcesManager.Source.Load<UIAtlas>(path);
+            if (placeholder == null)
+                continue;
+            preloadAtlasObj.Add(placeholder);
+            AtlasAsset.Forward(placeholder, LoadAtlas<UIAtlas>(path));
+        }
     }
 
     /// <summary>Keeps one loaded bundle; a bundle some group keeps already stays with that group (its extra hold goes).</summary>

@@ -2,12 +2,14 @@ using System.Collections.Concurrent;
 using System.Text;
 using Vornquill.Core;
 using Vornquill.Engine.Assets;
+using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Widgets;
 
 namespace Vornquill.Assets;
 
 /// <summary>
-/// Turns the bytes of a bundle asset into the type a load asks for: bytes, UTF-8 text, a JSON view and a
-/// PNG image are known; the subsystem that defines another asset form registers its decoder here. Decoders
+/// Turns the bytes of a bundle asset into the type a load asks for: bytes, UTF-8 text, a JSON view, a PNG
+/// image or texture and an atlas (<see cref="AtlasAsset"/>) are known; the subsystem that defines another asset form registers its decoder here. Decoders
 /// run on worker threads for asynchronous loads, so they must not touch engine objects.
 /// </summary>
 public static class BundleAssetDecoders
@@ -20,6 +22,8 @@ public static class BundleAssetDecoders
         Register(Text);
         Register((path, bytes) => new JSONObject(Text(path, bytes)));
         Register((_, bytes) => Png.Decode(bytes));
+        Register((path, bytes) => Texture.FromPng(bytes, path));
+        Register((path, bytes) => AtlasAsset.Parse(path, Text(path, bytes)));
     }
 
     /// <summary>Sets how assets of type <typeparamref name="T"/> are read (replacing an earlier decoder of T).</summary>

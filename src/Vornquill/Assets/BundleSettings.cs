@@ -21,7 +21,7 @@ public sealed partial record BundleSettings(string bundleRoot, string manifestFi
     /// <summary>The settings of this run: the built-in "BundleSetting" text applied to the defaults, read on first use.</summary>
     public static BundleSettings Current
     {
-        get => _current ??= Parse(ResourcesManager.Source.Load<string>(ResourceName));
+        get => _current ??= Parse(ResourcesManager.Source.Load<TextAsset>(ResourceName)?.Text);
         set => _current = value;
     }
 

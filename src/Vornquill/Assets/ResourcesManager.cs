@@ -1,4 +1,6 @@
 using Vornquill.Engine;
+using Vornquill.Engine.Assets;
+using Vornquill.Engine.Widgets;
 using static Vornquill.Assets.AssetManager;
 
 namespace Vornquill.Assets;
@@ -13,7 +15,7 @@ public static class ResourcesManager
     private static readonly Dictionary<AssetBundleType, Dictionary<string, object>> m_cachedAsset = [];
 
     /// <summary>Where built-in resources come from.</summary>
-    public static IBuiltInResources Source { get; set; } = NoResources.Instance;
+    public static IBuiltInResources Source { get; set; } = EngineResources.Instance;
 
     public static IReadOnlyDictionary<AssetBundleType, Dictionary<string, object>> cachedAsset => m_cachedAsset;
 
@@ -49,6 +51,9 @@ public static class ResourcesManager
         return true;
     }
 
+    /// <summary>The built-in atlas "Atlas/" + <paramref name="atlasName"/>, not cached.</summary>
+    public static UIAtlas? LoadAtlas(string atlasName) => Source.Load<UIAtlas>("Atlas/" + atlasName);
+
     public static void DebugPrint()
     {
     }
@@ -59,11 +64,12 @@ public static class ResourcesManager
     /// <summary>A destroyed engine object counts as none, like an empty entry.</summary>
     private static bool IsLive(object cached) => cached is not EngineObject engineObject || engineObject != null;
 
-    private sealed class NoResources : IBuiltInResources
+    /// <summary>The engine's built-in resources.</summary>
+    private sealed class EngineResources : IBuiltInResources
     {
-        public static readonly NoResources Instance = new();
+        public static readonly EngineResources Instance = new();
 
         public T? Load<T>(string path)
-            where T : class => null;
+            where T : class => Resources.Load<T>(path);
     }
 }

@@ -2,6 +2,7 @@ using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine.Assets;
+using Vornquill.Engine.Widgets;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.LocalServer.Diagnostics;
 using Vornquill.LocalServer.GameFiles;
@@ -29,11 +30,21 @@ public sealed class StartUpDownloadTests
         Assert.Equal(AssetManager.AtlasBundleNames.Order(StringComparer.Ordinal), FilesIn(bed.BundleFolder).Where(f => f != BundleManifest.DefaultFileName));
         Assert.All(StaticTables.LoadAll(), result => Assert.True(result.IsLoaded, result.Error));
 
-        var manager = AssetManager.Instance!;
-        var atlases = bed.Wait(manager.PreloadAtlas(0));
-        Assert.Equal(AssetManager.AtlasBundleNames, atlases.Result.Select(b => b.Name));
-        var spellAtlas = manager.LoadAtlas<JSONObject>("Atlas/Spell_UI");
-        Assert.Contains(spellAtlas.GetJSONList("sprites")!, s => s.GetString("name") == "elemental_fire");
+        var placeholder = new UIAtlas("Spell_UI");
+        Resources.Register("Atlas/Spell_UI", placeholder);
+        try
+        {
+            var manager = AssetManager.Instance!;
+            var atlases = bed.Wait(manager.PreloadAtlas(0));
+            Assert.Equal(AssetManager.AtlasBundleNames, atlases.Result.Select(b => b.Name));
+            Assert.Equal([placeholder], manager.RedirectedAtlases);
+            Assert.True(placeholder.Contains("elemental_fire"));
+            Assert.Equal(160, manager.LoadAtlas<UIAtlas>("Atlas/Character_UI").GetSprite("character_portrait_01")!.Width);
+        }
+        finally
+        {
+            Resources.Unregister("Atlas/Spell_UI");
+        }
     }
 
     [Fact]

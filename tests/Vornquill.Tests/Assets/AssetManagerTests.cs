@@ -2,6 +2,7 @@ using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
+using Vornquill.Engine.Rendering;
 using Vornquill.Tests.Core;
 using static Vornquill.Assets.AssetManager;
 
@@ -110,7 +111,7 @@ public sealed class AssetManagerTests : IDisposable
         Assert.Contains("IngameBG/forest.txt", failure.Message, StringComparison.Ordinal);
     }
 
-    private static (int Width, int Height) Size(PngImage image) => (image.Width, image.Height);
+    private static (int Width, int Height) Size(Texture texture) => (texture.Width, texture.Height);
 
     /// <summary>Packs assets under the asset root into the bundle folder; a null text stands for a 2 x 1 PNG.</summary>
     private void Pack(string bundleName, params (string Path, string? Text)[] assets)

@@ -1,6 +1,7 @@
 using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Engine.Assets;
+using Vornquill.Engine.Widgets;
 using Vornquill.Tests.Core;
 
 namespace Vornquill.Tests.Assets;
@@ -96,6 +97,24 @@ public sealed class DownloadRecordsTests : IDisposable
         Assert.Equal(safe, SafeFileName.IsSafe(name));
         if (!safe)
             Assert.Contains("refused", Assert.Throws<InvalidDataException>(() => SafeFileName.Require(name)).Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""{"atlas":"Spell_UI","sprites":[{"name":"fire","x":4,"width":64,"height":32}]}""", null)]
+    [InlineData("not an atlas", "not a JSON object")]
+    [InlineData("""{"sprites":[{"width":64,"height":32}]}""", "has no name")]
+    [InlineData("""{"sprites":[{"name":"fire","width":-1,"height":32}]}""", "-1 x 32")]
+    public void A_bundle_atlas_reads_its_entries_or_says_what_is_wrong(string text, string? problem)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        if (problem != null)
+        {
+            Assert.Contains(problem, Assert.Throws<BundleException>(() => BundleAssetDecoders.Decode<UIAtlas>("Atlas/Spell_UI.asset", bytes)).Message, StringComparison.Ordinal);
+            return;
+        }
+        var atlas = BundleAssetDecoders.Decode<UIAtlas>("Atlas/Spell_UI.asset", bytes);
+        var sprite = atlas.GetSprite("fire")!;
+        Assert.Equal(("Spell_UI", 4, 0, 64, 32), (atlas.Name, sprite.X, sprite.Y, sprite.Width, sprite.Height));
     }
 
     [Theory]
