@@ -30,6 +30,7 @@ public sealed class PlayerStore : IDisposable
         CREATE INDEX sessions_by_user ON sessions(user_id);
         """,
         AccountStore.Schema,
+        SeasonStore.Schema,
     ];
 
     private readonly string _connectionString;
