@@ -23,9 +23,13 @@ public sealed class ZVSeason
         ImportData(data);
     }
 
+    /// <summary>A season known only by the player's record in it (before its first fetch): it takes the record's id and number.</summary>
     public ZVSeason(ZVSeasonInfo playerInfo)
     {
+        ArgumentNullException.ThrowIfNull(playerInfo);
         this.playerInfo = playerInfo;
+        SeasonId = playerInfo.SeasonId;
+        SeasonNumber = playerInfo.SeasonNumber;
     }
 
     public bool IsFirst { get; private set; }
