@@ -43,6 +43,11 @@ public static class Program
             Run(options, window);
             return 0;
         }
+        catch (LocalServerStartException e)
+        {
+            Console.Error.WriteLine($"vornquill: {e.Message}");
+            return 1;
+        }
         catch (WindowUnavailableException e)
         {
             Console.Error.WriteLine($"vornquill: {e.Message}");
@@ -56,6 +61,19 @@ public static class Program
     }
 
     private static void Run(DesktopOptions options, WindowOptions windowOptions)
+    {
+        var server = LocalServerLauncher.StartIfWantedAsync(AppSettings.Current).GetAwaiter().GetResult();
+        try
+        {
+            RunWindow(options, windowOptions);
+        }
+        finally
+        {
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static void RunWindow(DesktopOptions options, WindowOptions windowOptions)
     {
         using var window = RaylibWindow.Open(windowOptions);
         using var host = new EngineHost(window.Backend, new RealClock());
