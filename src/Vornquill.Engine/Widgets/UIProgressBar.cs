@@ -9,12 +9,14 @@ namespace Vornquill.Engine.Widgets;
 /// </summary>
 public class UIProgressBar : Behaviour
 {
+    private static UIProgressBar? _current;
+
     private float _value = 1f;
     private int _numberOfSteps;
     private Rect? _fullRect;
 
     /// <summary>The bar whose change listeners are running, or null.</summary>
-    public static UIProgressBar? Current { get; private set; }
+    public static UIProgressBar? Current => _current;
 
     /// <summary>The track behind the bar; a slider measures the pointer against it.</summary>
     public UIWidget? Background { get; set; }
@@ -101,20 +103,7 @@ public class UIProgressBar : Behaviour
         return IsInverted ? 1f - share : share;
     }
 
-    private void RaiseChange()
-    {
-        var previous = Current;
-        Current = this;
-        try
-        {
-            foreach (var listener in onChange.ToArray())
-                listener();
-        }
-        finally
-        {
-            Current = previous;
-        }
-    }
+    private void RaiseChange() => ChangeListeners.Run(ref _current, this, onChange);
 
     private float Snap(float value) => _numberOfSteps > 1 ? MathF.Round(value * (_numberOfSteps - 1)) / (_numberOfSteps - 1) : value;
 

@@ -86,7 +86,7 @@ public sealed class LayoutTests : IDisposable
 
         table.Direction = TableDirection.Up;
         table.Reposition();
-        Assert.Equal(new Vector3(65f, 105f, 0f), cells[2].Transform.LocalPosition, new Tweens.Vector3Tolerance(1e-3f));
+        Assert.Equal(new Vector3(65f, 105f, 0f), cells[2].Transform.LocalPosition, new Vector3Tolerance(1e-3f));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class LayoutTests : IDisposable
         anchor.Side = UIPivot.TopRight;
         anchor.PixelOffset = new Vector2(-30f, -30f);
         _ui.Host.Step(0.016);
-        Assert.Equal(new Vector3(330f, 610f, 0f), badge.Transform.LocalPosition, new Tweens.Vector3Tolerance(1e-2f));
+        Assert.Equal(new Vector3(330f, 610f, 0f), badge.Transform.LocalPosition, new Vector3Tolerance(1e-2f));
 
         var frame = _ui.Sprite("frame", _ui.WindowParent, 200, 100, x: 50f, y: -100f);
         anchor.Container = frame;
@@ -106,7 +106,7 @@ public sealed class LayoutTests : IDisposable
         anchor.RelativeOffset = new Vector2(0.25f, 0f);
         _ui.Host.Step(0.016);
 
-        Assert.Equal(new Vector3(0f, -100f, 0f), badge.Transform.LocalPosition, new Tweens.Vector3Tolerance(1e-2f));
+        Assert.Equal(new Vector3(0f, -100f, 0f), badge.Transform.LocalPosition, new Vector3Tolerance(1e-2f));
     }
 
     private UIGrid Grid(string[] names, Transform? parent = null)
