@@ -18,6 +18,9 @@ public class UIInput : Behaviour
 {
     private static UIInput? _current;
 
+    // A new run of the application starts with no field selected.
+    static UIInput() => EngineHost.Started += _ => Selection = null;
+
     public const float CaretBlinkSeconds = 0.5f;
 
     private string _value = string.Empty;
