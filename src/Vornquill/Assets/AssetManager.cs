@@ -155,16 +155,9 @@ public sealed class AssetManager : Singleton<AssetManager>
 
     protected override void Awake()
     {
-        if (applicationIsQuitting)
+        if (!ClaimInstance())
             return;
-        if (HasInstance && _instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        _instance = this;
         _isTheInstance = true;
-        DontDestroyOnLoad(SceneObject);
         resources = new BundleLibrary(BundleSettings.Current.BundleFolder, LoadSavedManifest(), AesBundleCipher.FromSettings(AppSettings.Current));
     }
 
