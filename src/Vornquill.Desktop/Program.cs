@@ -1,9 +1,84 @@
+using Vornquill.Engine;
+using Vornquill.Engine.Raylib;
+using Vornquill.Engine.Timing;
+
 namespace Vornquill.Desktop;
 
 public static class Program
 {
-    public static int Main()
+    public static int Main(string[] args)
     {
-        return 0;
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine($"vornquill: {e.Message} {DesktopOptions.Usage}");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        WindowOptions window;
+        try
+        {
+            window = WindowOptions.FromSettings(AppSettings.Current);
+            if (options.Size is { } size)
+                window = window with { Width = size.Width, Height = size.Height };
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        {
+            // A settings file is unreadable, or a setting malformed: the message names which.
+            Console.Error.WriteLine($"vornquill: {e.Message}");
+            return 2;
+        }
+
+        try
+        {
+            Run(options, window);
+            return 0;
+        }
+        catch (LocalServerStartException e)
+        {
+            Console.Error.WriteLine($"vornquill: {e.Message}");
+            return 1;
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"vornquill: {e.Message}");
+            return 1;
+        }
+        catch (Exception e) when (options.ScreenshotPath is not null && e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"vornquill: cannot save the screenshot: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static void Run(DesktopOptions options, WindowOptions windowOptions)
+    {
+        var server = LocalServerLauncher.StartIfWantedAsync(AppSettings.Current).GetAwaiter().GetResult();
+        try
+        {
+            RunWindow(options, windowOptions);
+        }
+        finally
+        {
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static void RunWindow(DesktopOptions options, WindowOptions windowOptions)
+    {
+        using var window = RaylibWindow.Open(windowOptions);
+        using var host = new EngineHost(window.Backend, new RealClock());
+        FirstScene.Register(host.Scenes, window.Backend.Fonts.Measure);
+        host.Scenes.LoadScene(FirstScene.Name);
+        window.Run(host, options.Frames, options.ScreenshotPath);
     }
 }

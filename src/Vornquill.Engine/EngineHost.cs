@@ -1,4 +1,6 @@
 using Vornquill.Engine.Device;
+using Vornquill.Engine.Input;
+using Vornquill.Engine.Net;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 
@@ -6,7 +8,8 @@ namespace Vornquill.Engine;
 
 /// <summary>
 /// The engine's host: owns the objects and scenes and runs the frame loop, the same headless and in the window.
-/// One frame, in this order: input sampling; fixed steps (physics, then fixed-step callbacks) as many as the
+/// One frame, in this order: work handed over from other threads (<see cref="MainThreadDispatcher"/>, then
+/// the websockets' received frames); input sampling; fixed steps (physics, then fixed-step callbacks) as many as the
 /// elapsed scaled time needs; start steps; per-frame steps; routines waiting a frame or a time, and named timers;
 /// late per-frame steps; widget bookkeeping; drawing; end-of-frame routines; deferred destroys and scene loads.
 /// <para>
@@ -22,19 +25,29 @@ public sealed class EngineHost : IDisposable
     private double _lastClockReading;
     private bool _quitWhenFrameEnds;
 
-    public EngineHost(IRenderBackend? backend = null, IClock? clock = null)
+    /// <param name="input">Where input comes from; by default the backend when it reads devices, else injected events.</param>
+    public EngineHost(IRenderBackend? backend = null, IClock? clock = null, IInputSource? input = null)
     {
         Backend = backend ?? new NullRenderBackend();
         Clock = clock ?? new ManualClock();
+        InputSystem = new InputSystem(input ?? Backend as IInputSource ?? new SimulatedInput());
         World = new EngineWorld(this, Environment.CurrentManagedThreadId);
         Scenes = new SceneManager(this);
         GameTime.Reset();
         DeviceInfo.Reset();
         Application.Reset();
         EngineClock.Clock = Clock;
+        MainThreadDispatcher.SetMainThread();
         _lastClockReading = Clock.Seconds;
         _current = this;
+        Started?.Invoke(this);
     }
+
+    /// <summary>
+    /// Raised when a host is created, that is when a new run of the application begins: state that lives for one
+    /// run (singleton registries, quitting flags) starts afresh here. A process normally has one; tests make many.
+    /// </summary>
+    public static event Action<EngineHost>? Started;
 
     /// <summary>The running host.</summary>
     public static EngineHost Current => _current ?? throw new InvalidOperationException("No engine host is running; create an EngineHost first.");
@@ -45,6 +58,9 @@ public sealed class EngineHost : IDisposable
     public IRenderBackend Backend { get; }
 
     public IClock Clock { get; }
+
+    /// <summary>Where this host's input comes from (a <see cref="SimulatedInput"/> headless, unless another was given).</summary>
+    public IInputSource InputSource => InputSystem.Source;
 
     public SceneManager Scenes { get; }
 
@@ -72,6 +88,8 @@ public sealed class EngineHost : IDisposable
     public event Action? UpdatingWidgets;
 
     internal EngineWorld World { get; }
+
+    internal InputSystem InputSystem { get; }
 
     internal RoutineRunner Routines { get; } = new();
 
@@ -187,6 +205,9 @@ public sealed class EngineHost : IDisposable
         try
         {
             GameTime.BeginFrame(deltaSeconds);
+            MainThreadDispatcher.Drain();
+            WebSocketClient.DrainAll();
+            InputSystem.Sample();
             SamplingInput?.Invoke();
             RunFixedSteps();
             World.RunStartStep();
@@ -230,11 +251,10 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    // The one place a frame's drawing is put together; sorting layers and panels will replace what it asks.
     private void Draw()
     {
         var frame = new RenderList();
-        World.ComposeFrame(frame);
+        FrameComposer.Compose(this, frame);
         LastFrame = frame;
         Backend.Render(frame);
     }

@@ -125,6 +125,55 @@ public sealed class RoutineTests : IDisposable
         _runner.StopRoutine(null);
     }
 
+    [Theory]
+    [InlineData("stopped by handle")]
+    [InlineData("stopped from inside")]
+    [InlineData("owner destroyed")]
+    [InlineData("object deactivated")]
+    public void A_routine_that_ends_early_runs_its_finally_blocks_once(string ending)
+    {
+        var log = new List<string>();
+        Routine? handle = null;
+        handle = _runner.StartRoutine(Guarded(log, () => ending == "stopped from inside" ? handle : null));
+
+        switch (ending)
+        {
+            case "stopped by handle":
+                _runner.StopRoutine(handle);
+                break;
+            case "owner destroyed":
+                EngineObject.Destroy(_runner.SceneObject);
+                break;
+            case "object deactivated":
+                _runner.SceneObject.SetActive(false);
+                break;
+        }
+        _host.Step(0.01);
+        _host.Step(0.01);
+
+        Assert.Equal(["body", "finally"], log);
+    }
+
+    private IEnumerator Guarded(List<string> log, Func<Routine?> stopMyself)
+    {
+        try
+        {
+            log.Add("body");
+            yield return null;
+            if (stopMyself() is { } self)
+            {
+                _runner.StopRoutine(self);
+                Assert.Equal(["body"], log);
+            }
+            yield return new WaitForSeconds(60f);
+            log.Add("never");
+        }
+        finally
+        {
+            log.Add("finally");
+        }
+    }
+
     [Fact]
     public void A_failing_routine_is_logged_and_ends()
     {

@@ -27,6 +27,9 @@ public sealed class Routine
 
     internal IEnumerator Body { get; }
 
+    /// <summary>True while its body runs; a stop from inside it ends the body only once it has returned.</summary>
+    internal bool IsStepping { get; set; }
+
     internal RoutineWait Wait { get; set; }
 
     /// <summary>Frame in which the routine last yielded; frame waits resume in a later frame.</summary>

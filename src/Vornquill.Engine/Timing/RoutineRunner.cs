@@ -112,6 +112,7 @@ internal sealed class RoutineRunner
         while (!routine.IsDone)
         {
             bool more;
+            routine.IsStepping = true;
             try
             {
                 more = routine.Body.MoveNext();
@@ -121,8 +122,16 @@ internal sealed class RoutineRunner
                 EngineLog.Error($"A routine of {routine.Owner.GetType().FullName} on '{routine.Owner.Name}' failed: {e}");
                 more = false;
             }
+            finally
+            {
+                routine.IsStepping = false;
+            }
             if (routine.IsDone)
-                return;   // stopped from inside its own step
+            {
+                // Stopped from inside its own step: its finally blocks could not run while it was running.
+                DisposeBody(routine);
+                return;
+            }
             if (!more)
             {
                 Complete(routine);
@@ -201,6 +210,24 @@ internal sealed class RoutineRunner
     {
         _needsCompaction = true;
         routine.Owner.OwnRoutines.Remove(routine);
-        return routine.MarkDone();
+        var dependents = routine.MarkDone();
+        if (!routine.IsStepping)
+            DisposeBody(routine);
+        return dependents;
+    }
+
+    /// <summary>Runs the finally blocks of a routine that ends before its body did (stopped, or its owner gone).</summary>
+    private static void DisposeBody(Routine routine)
+    {
+        if (routine.Body is not IDisposable disposable)
+            return;
+        try
+        {
+            disposable.Dispose();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"Ending a routine of {routine.Owner.GetType().FullName} on '{routine.Owner.Name}' failed: {e}");
+        }
     }
 }

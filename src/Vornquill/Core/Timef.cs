@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Net;
-using System.Net.NetworkInformation;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Timing;
@@ -37,9 +36,6 @@ public static class Timef
 
     /// <summary>The device's UTC time at start-up, as worked out at the last sync.</summary>
     public static DateTime startTime { get; private set; } = DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
-
-    /// <summary>Whether the device can reach the network; <see cref="GetServerTime"/> asks nothing without it.</summary>
-    public static Func<bool> IsNetworkReachable { get; set; } = NetworkInterface.GetIsNetworkAvailable;
 
     /// <summary>Asks one web site for its time: the "Date" header of an answer with status 200, else null.</summary>
     public static Func<string, DateTime?> FetchDateHeader { get; set; } = FetchDateOverHttp;
@@ -84,7 +80,7 @@ public static class Timef
     /// </summary>
     public static DateTime GetServerTime()
     {
-        if (!IsNetworkReachable())
+        if (!DeviceInfo.IsNetworkReachable)
             return DateTime.MinValue;
         var localNow = DeviceClock.LocalNow;
         var passed = localNow - m_lastUpdateTime;

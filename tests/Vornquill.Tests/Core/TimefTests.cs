@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Engine.Device;
 
 namespace Vornquill.Tests.Core;
 
@@ -7,12 +8,12 @@ public sealed class TimefTests : IDisposable
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     private readonly CoreSandbox _sandbox = new(("Clock:ServerTimeUrls:0", "https://first.example"), ("Clock:ServerTimeUrls:1", "https://second.example"));
-    private readonly Func<bool> _reachable = Timef.IsNetworkReachable;
+    private readonly NetworkReachability _reachability = DeviceInfo.Reachability;
     private readonly Func<string, DateTime?> _fetch = Timef.FetchDateHeader;
 
     public void Dispose()
     {
-        Timef.IsNetworkReachable = _reachable;
+        DeviceInfo.Reachability = _reachability;
         Timef.FetchDateHeader = _fetch;
         _sandbox.Dispose();
     }
@@ -81,7 +82,7 @@ public sealed class TimefTests : IDisposable
     {
         var asked = new List<string>();
         var answer = new DateTime(2024, 6, 1, 8, 0, 0, DateTimeKind.Utc);
-        Timef.IsNetworkReachable = () => true;
+        DeviceInfo.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         Timef.FetchDateHeader = url =>
         {
             asked.Add(url);
@@ -110,11 +111,11 @@ public sealed class TimefTests : IDisposable
             asked++;
             return null;
         };
-        Timef.IsNetworkReachable = () => false;
+        DeviceInfo.Reachability = NetworkReachability.NotReachable;
         Assert.Equal(DateTime.MinValue, Timef.GetServerTime());
         Assert.Equal(0, asked);
 
-        Timef.IsNetworkReachable = () => true;
+        DeviceInfo.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         Assert.Equal(DateTime.MinValue, Timef.GetServerTime());
         Assert.Equal(DateTime.MinValue, Timef.GetServerTime());
         Assert.Equal(4, asked);

@@ -1,6 +1,7 @@
 using System.Text;
 using CsCheck;
 using Vornquill.Core;
+using Vornquill.Engine.Device;
 
 namespace Vornquill.Tests.Core;
 
@@ -82,15 +83,18 @@ public sealed class UtilHashesAndFilesTests : IDisposable
     public void A_mail_opens_as_a_mailto_link_with_its_fields_escaped()
     {
         var opened = new List<string>();
-        var previous = Util.OpenURL;
-        Util.OpenURL = opened.Add;
+        Application.LinkHandler = link =>
+        {
+            opened.Add(link);
+            return true;
+        };
         try
         {
             Util.SendMail("help@vornquill.example", "Bug & fix", "Line 1\nLine 2 = ok?");
         }
         finally
         {
-            Util.OpenURL = previous;
+            Application.LinkHandler = null;
         }
         Assert.Equal(["mailto:help@vornquill.example?subject=Bug%20%26%20fix&body=Line%201%0ALine%202%20%3D%20ok%3F"], opened);
     }

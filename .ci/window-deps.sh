@@ -1,0 +1,50 @@
+# Debian packages the desktop window needs, sourced by ./play and ./run-tests.
+# Raylib's native library links only libc; it opens X11 and OpenGL at run time, so a machine with just
+# the .NET SDK lacks them. Mesa's DRI drivers give software OpenGL under Xvfb.
+
+WINDOW_PACKAGES=(
+    libx11-6 libx11-xcb1 libxrandr2 libxinerama1 libxcursor1 libxi6 libxext6 libxrender1 libxxf86vm1
+    libgl1 libglx-mesa0 libgl1-mesa-dri
+    fontconfig
+)
+# The display font and the Korean/Chinese/Japanese font: without them text falls back to other fonts.
+FONT_PACKAGES=(fonts-lato fonts-noto-cjk)
+XVFB_PACKAGES=(xvfb xauth)
+
+missing_packages() {
+    local package
+    for package in "$@"; do
+        dpkg -s "$package" >/dev/null 2>&1 || printf '%s\n' "$package"
+    done
+}
+
+# ensure_window_packages [--xvfb]: installs what is missing when root; otherwise says what to install.
+# Returns non-zero when a package the window cannot run without is missing and cannot be installed.
+ensure_window_packages() {
+    command -v dpkg >/dev/null 2>&1 || return 0 # not Debian: the user knows their own system
+    local required=("${WINDOW_PACKAGES[@]}")
+    [[ "${1:-}" == --xvfb ]] && required+=("${XVFB_PACKAGES[@]}")
+    local missing_required missing_fonts
+    mapfile -t missing_required < <(missing_packages "${required[@]}")
+    mapfile -t missing_fonts < <(missing_packages "${FONT_PACKAGES[@]}")
+    local all=("${missing_required[@]}" "${missing_fonts[@]}")
+    ((${#all[@]} == 0)) && return 0
+
+    if [[ $(id -u) -eq 0 ]]; then
+        echo "Installing ${all[*]}" >&2
+        export DEBIAN_FRONTEND=noninteractive
+        apt-get update -qq >&2 &&
+            apt-get install -y -qq --no-install-recommends "${all[@]}" >&2 ||
+            { echo "Could not install ${all[*]}." >&2; return 1; }
+        return 0
+    fi
+    if ((${#missing_fonts[@]} > 0)); then
+        echo "Recommended: sudo apt-get install --no-install-recommends ${missing_fonts[*]}" >&2
+    fi
+    if ((${#missing_required[@]} > 0)); then
+        echo "Missing packages: ${missing_required[*]}" >&2
+        echo "Install them with: sudo apt-get install --no-install-recommends ${missing_required[*]}" >&2
+        return 1
+    fi
+    return 0
+}

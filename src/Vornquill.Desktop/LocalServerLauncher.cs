@@ -1,0 +1,50 @@
+using Microsoft.Extensions.Configuration;
+using Vornquill.Engine;
+using Vornquill.LocalServer;
+
+namespace Vornquill.Desktop;
+
+/// <summary>
+/// Starts the local game server in this process, so that one command plays the whole game on one machine,
+/// unless the settings name another server or switch it off. The client then finds it through the
+/// server-address settings, which are filled in here before any game code reads them.
+/// </summary>
+public static class LocalServerLauncher
+{
+    public const string StartSetting = "Server:StartLocalServer";
+    public const string ApiAddressSetting = "Server:ApiBaseAddress";
+    public const string WebSocketAddressSetting = "Server:WebSocketAddress";
+    public const string StaticFileAddressSetting = "Server:StaticFileAddress";
+
+    /// <summary>The running server, or null when the settings point elsewhere.</summary>
+    public static async Task<LocalGameServer?> StartIfWantedAsync(AppSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (!settings.GetBool(StartSetting, defaultValue: true) || settings.Get(ApiAddressSetting) is { Length: > 0 })
+            return null;
+
+        var configuration = new ConfigurationBuilder()
+            .AddInMemoryCollection(settings.Values.Select(p => new KeyValuePair<string, string?>(p.Key, p.Value)))
+            .Build();
+        LocalGameServer server;
+        string address;
+        try
+        {
+            server = new LocalGameServer(LocalServerOptions.FromConfiguration(configuration));
+            address = await server.StartAsync(port: 0).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or System.Data.Common.DbException)
+        {
+            throw new LocalServerStartException($"The local game server could not start: {e.Message}", e);
+        }
+        settings.Set(ApiAddressSetting, address);
+        if (settings.Get(StaticFileAddressSetting) is not { Length: > 0 })
+            settings.Set(StaticFileAddressSetting, address);
+        if (settings.Get(WebSocketAddressSetting) is not { Length: > 0 })
+            settings.Set(WebSocketAddressSetting, "ws" + address["http".Length..]);
+        return server;
+    }
+}
+
+/// <summary>The in-process local server could not start (a missing setting, an unusable data folder).</summary>
+public sealed class LocalServerStartException(string message, Exception inner) : Exception(message, inner);

@@ -1,0 +1,287 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Vornquill.Engine.Rendering;
+
+namespace Vornquill.Engine.Raylib.Fonts;
+
+/// <summary>
+/// Raylib fonts by family and pixel size, with the glyphs the text needs. A font starts with ASCII and
+/// Latin-1; any other codepoint is added when text first asks for it, by loading that font again with the
+/// larger set (the next draw or measure does it, so a frame's new codepoints cost one reload). Family
+/// names are found through fontconfig; a family that cannot be found uses Raylib's built-in font.
+/// Needs an open window: fonts live on the GPU.
+/// </summary>
+public sealed class RaylibFontCache : IDisposable
+{
+    /// <summary>Distance between the tops of two lines, in font sizes.</summary>
+    public const float LineSpacing = 1.2f;
+
+    private static readonly int[] BaseCodepoints =
+        [.. Enumerable.Range(0x20, 0x7F - 0x20), .. Enumerable.Range(0xA0, 0x100 - 0xA0)];
+
+    private readonly FontLocator _locator;
+    private readonly Dictionary<string, Face> _facesByName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Face> _facesByFile = new(StringComparer.Ordinal);
+    private readonly Dictionary<(Face Face, int Size), SizedFont> _fonts = [];
+    private readonly List<SizedFont> _stale = [];
+    private readonly Face _builtIn = new(null);
+    private readonly Dictionary<(string? Font, int Pixels, int Codepoint), float> _advances = [];
+    private Face? _cjk;
+    private bool _cjkLooked;
+
+    public RaylibFontCache(FontLocator? locator = null)
+    {
+        _locator = locator ?? new FontLocator();
+    }
+
+    /// <summary>Notes the glyphs a text will need, without loading anything yet.</summary>
+    public void Require(string text, string? fontName, float size)
+    {
+        foreach (var (font, run) in Runs(text, fontName, size))
+            font.Add(run);
+    }
+
+    /// <summary>The size of the text as <see cref="Draw"/> draws it.</summary>
+    public Vector2 Measure(string text, string? fontName, float size)
+    {
+        Require(text, fontName, size);
+        ReloadStale();
+        var lines = text.Split('\n');
+        float width = 0;
+        foreach (var line in lines)
+            width = Math.Max(width, MeasureLine(line, fontName, size));
+        return new Vector2(width, size + (lines.Length - 1) * size * LineSpacing);
+    }
+
+    /// <summary>How far the pen moves after the character, as <see cref="Draw"/> places it.</summary>
+    public float Advance(int codepoint, string? fontName, float size)
+    {
+        if (!Rune.IsValid(codepoint) || size <= 0f)
+            return 0f;
+        // Measured once per whole pixel size; a glyph's advance scales with the size in between.
+        int pixels = Math.Max(1, (int)MathF.Round(size));
+        var key = (fontName, pixels, codepoint);
+        if (!_advances.TryGetValue(key, out float advance))
+            _advances[key] = advance = Measure(new Rune(codepoint).ToString(), fontName, pixels).X;
+        return advance * size / pixels;
+    }
+
+    /// <summary>
+    /// Whether the font draws the character with a glyph of its own: Hangul, Han and kana are drawn by the CJK
+    /// font when it is installed, so they count as covered by every font then.
+    /// </summary>
+    public bool Covers(int codepoint, string? fontName)
+    {
+        if (!Rune.IsValid(codepoint))
+            return false;
+        if (codepoint is '\n' or '\t')
+            return true;
+        var face = FaceFor(fontName);
+        if (ScriptRuns.IsCjk(new Rune(codepoint)) && CjkFace() is { } cjk)
+            face = cjk;
+        return face.File is { } file ? file.HasCodepoint(codepoint) : IsBuiltInGlyph(codepoint);
+    }
+
+    /// <summary>Draws text whose top-left corner is at <paramref name="topLeft"/>; each line of it starts there.</summary>
+    public void Draw(string text, string? fontName, float size, Vector2 topLeft, Raylib_cs.Color color)
+    {
+        Require(text, fontName, size);
+        ReloadStale();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y + i * size * LineSpacing));
+            foreach (var (font, run) in LineRuns(lines[i], fontName, size))
+            {
+                Raylib_cs.Raylib.DrawTextEx(font.Font, run, position, size, font.Spacing(size), color);
+                position.X += font.Measure(run, size) + font.Spacing(size);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in _fonts.Values)
+            font.Unload();
+        _fonts.Clear();
+        _stale.Clear();
+    }
+
+    private float MeasureLine(string line, string? fontName, float size)
+    {
+        float width = 0, gap = 0;
+        foreach (var (font, run) in LineRuns(line, fontName, size))
+        {
+            width += gap + font.Measure(run, size);
+            gap = font.Spacing(size);
+        }
+        return width;
+    }
+
+    private IEnumerable<(SizedFont Font, string Run)> Runs(string text, string? fontName, float size)
+    {
+        foreach (var line in text.Split('\n'))
+            foreach (var run in LineRuns(line, fontName, size))
+                yield return run;
+    }
+
+    private IEnumerable<(SizedFont Font, string Run)> LineRuns(string line, string? fontName, float size)
+    {
+        var primary = FaceFor(fontName);
+        var cjk = CjkFace();
+        int pixels = Math.Max(1, (int)MathF.Round(size));
+        foreach (var run in ScriptRuns.Split(line, hasCjkFont: cjk is not null))
+            yield return (FontFor(run.Script == Script.Cjk ? cjk! : primary, pixels), run.Text);
+    }
+
+    // Raylib's own font has printable ASCII.
+    private static bool IsBuiltInGlyph(int codepoint) => codepoint is >= 0x20 and <= 0x7E;
+
+    private Face FaceFor(string? fontName)
+    {
+        if (string.Equals(fontName, IFontMetrics.BuiltInFont, StringComparison.OrdinalIgnoreCase))
+            return _builtIn;
+        var name = string.IsNullOrWhiteSpace(fontName) ? FontFamilies.Display : fontName;
+        if (!_facesByName.TryGetValue(name, out var face))
+        {
+            var file = _locator.Find(name);
+            if (file is null)
+                EngineLog.Warning($"No font file for '{name}': text in it uses the built-in font.");
+            _facesByName[name] = face = FaceForFile(file);
+        }
+        return face;
+    }
+
+    private Face? CjkFace()
+    {
+        if (!_cjkLooked)
+        {
+            _cjkLooked = true;
+            var file = _locator.Find(FontFamilies.Cjk);
+            _cjk = file is not null && file.Covers(FontFamilies.CjkLanguage) ? FaceForFile(file) : null;
+        }
+        return _cjk;
+    }
+
+    private Face FaceForFile(FontFile? file)
+    {
+        if (file is null)
+            return _builtIn;
+        var key = file.Path + "#" + file.FaceIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!_facesByFile.TryGetValue(key, out var face))
+            _facesByFile[key] = face = new Face(file);
+        return face;
+    }
+
+    private SizedFont FontFor(Face face, int pixels)
+    {
+        if (!_fonts.TryGetValue((face, pixels), out var font))
+        {
+            _fonts[(face, pixels)] = font = new SizedFont(face, pixels, _stale);
+        }
+        return font;
+    }
+
+    private void ReloadStale()
+    {
+        foreach (var font in _stale)
+            font.Reload();
+        _stale.Clear();
+    }
+
+    /// <summary>One font file (or the built-in font), its bytes read once.</summary>
+    private sealed class Face(FontFile? file)
+    {
+        private byte[]? _data;
+        private bool _failed;
+
+        public FontFile? File => file;
+
+        /// <summary>The face as a standalone font file; null for the built-in font or a file that cannot be read.</summary>
+        public byte[]? Data()
+        {
+            if (file is null || _failed)
+                return null;
+            try
+            {
+                return _data ??= FontCollection.ExtractFace(System.IO.File.ReadAllBytes(file.Path), file.FaceIndex);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                EngineLog.Warning($"The font {file.Path} cannot be read ({e.Message}): text in it uses the built-in font.");
+                _failed = true;
+                return null;
+            }
+        }
+    }
+
+    /// <summary>A face at one pixel size with the codepoints loaded so far.</summary>
+    private sealed class SizedFont
+    {
+        private readonly Face _face;
+        private readonly int _pixels;
+        private readonly List<SizedFont> _stale;
+        private readonly HashSet<int> _codepoints = [.. BaseCodepoints];
+        private bool _loaded, _isStale;
+
+        public SizedFont(Face face, int pixels, List<SizedFont> stale)
+        {
+            _face = face;
+            _pixels = pixels;
+            _stale = stale;
+            MarkStale();
+        }
+
+        public Font Font { get; private set; }
+
+        /// <summary>Space between glyphs: file fonts carry theirs in the advances, the built-in one needs a tenth of its size.</summary>
+        public float Spacing(float size) => _loaded ? 0f : size / Math.Max(1, Font.BaseSize);
+
+        public float Measure(string run, float size) => Raylib_cs.Raylib.MeasureTextEx(Font, run, size, Spacing(size)).X;
+
+        public void Add(string run)
+        {
+            if (_face.File is null)
+                return; // the built-in font has what it has
+            foreach (var rune in run.EnumerateRunes())
+                if (_codepoints.Add(rune.Value))
+                    MarkStale();
+        }
+
+        public void Reload()
+        {
+            _isStale = false;
+            Unload();
+            var data = _face.Data();
+            if (data is not null)
+            {
+                int[] codepoints = [.. _codepoints.Order()];
+                var font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", data, _pixels, codepoints, codepoints.Length);
+                if (Raylib_cs.Raylib.IsFontValid(font))
+                {
+                    Font = font;
+                    _loaded = true;
+                    return;
+                }
+                EngineLog.Warning($"Raylib could not load the font {_face.File!.Path}: text in it uses the built-in font.");
+            }
+            Font = Raylib_cs.Raylib.GetFontDefault();
+        }
+
+        public void Unload()
+        {
+            if (_loaded)
+                Raylib_cs.Raylib.UnloadFont(Font);
+            _loaded = false;
+        }
+
+        private void MarkStale()
+        {
+            if (_isStale)
+                return;
+            _isStale = true;
+            _stale.Add(this);
+        }
+    }
+}

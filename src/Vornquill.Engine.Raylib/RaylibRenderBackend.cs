@@ -1,0 +1,115 @@
+using System.Numerics;
+using Vornquill.Engine.Input;
+using Vornquill.Engine.Raylib.Fonts;
+using Vornquill.Engine.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Vornquill.Engine.Raylib;
+
+/// <summary>
+/// Draws a frame's render list into the open Raylib window, command by command in list order: clears to
+/// the list's background, then rectangles, rounded rectangles and text, each clipped to its clip
+/// rectangle through the scissor. Colours keep their alpha. The window begins and ends the frame.
+/// It also measures text with the same fonts, and reads the window's mouse and keyboard for the host.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposable
+{
+    private readonly RaylibInputSource _input = new();
+    private Rect? _scissor;
+
+    public RaylibRenderBackend(RaylibFontCache? fonts = null)
+    {
+        Fonts = fonts ?? new RaylibFontCache();
+        FontMetrics = new RaylibFontMetrics(Fonts);
+    }
+
+    public RaylibFontCache Fonts { get; }
+
+    public IFontMetrics FontMetrics { get; }
+
+    public RaylibTextureCache Textures { get; } = new();
+
+    /// <summary>The list drawn last, kept so the window can draw it again for a screenshot.</summary>
+    public RenderList? LastFrame { get; private set; }
+
+    public void Render(RenderList frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        LastFrame = frame;
+        ClearBackground(frame.Background.ToRaylib());
+
+        // Note every glyph first, so a frame with new codepoints reloads each font once, not per command.
+        foreach (var command in frame.Commands)
+            if (command.Kind == DrawKind.Text && !string.IsNullOrEmpty(command.Text))
+                Fonts.Require(command.Text, command.FontName, command.FontSize);
+
+        foreach (var command in frame.Commands)
+        {
+            if (command.Color.A <= 0f || !SetClip(command.Clip))
+                continue;
+            Draw(command);
+        }
+        SetClip(null);
+        Textures.EndFrame();
+    }
+
+    public InputSample Read() => _input.Read();
+
+    public void Dispose()
+    {
+        Textures.Dispose();
+        Fonts.Dispose();
+    }
+
+    private void Draw(in DrawCommand command)
+    {
+        var color = command.Color.ToRaylib();
+        var b = command.Bounds;
+        switch (command.Kind)
+        {
+            case DrawKind.Rectangle:
+                DrawRectangleRec(new Raylib_cs.Rectangle(b.X, b.Y, b.Width, b.Height), color);
+                break;
+            case DrawKind.RoundedRectangle:
+                float shorter = Math.Min(b.Width, b.Height);
+                // Raylib's roundness is the corner radius as a share of half the shorter side.
+                float roundness = shorter <= 0 ? 0 : Math.Clamp(2f * command.CornerRadius / shorter, 0f, 1f);
+                DrawRectangleRounded(new Raylib_cs.Rectangle(b.X, b.Y, b.Width, b.Height), roundness, 0, color);
+                break;
+            case DrawKind.Texture:
+                if (command.Texture is { } texture)
+                {
+                    var source = command.Source ?? new Rect(0, 0, texture.Width, texture.Height);
+                    DrawTexturePro(Textures.Get(texture), new Raylib_cs.Rectangle(source.X, source.Y, source.Width, source.Height),
+                        new Raylib_cs.Rectangle(b.X, b.Y, b.Width, b.Height), Vector2.Zero, 0f, color);
+                }
+                break;
+            case DrawKind.Text:
+                if (!string.IsNullOrEmpty(command.Text) && command.FontSize > 0)
+                    Fonts.Draw(command.Text, command.FontName, command.FontSize, new Vector2(b.X, b.Y), color);
+                break;
+        }
+    }
+
+    /// <summary>Points the scissor at the clip rectangle (whole pixels covering it); false when nothing of it is visible.</summary>
+    private bool SetClip(Rect? clip)
+    {
+        if (clip == _scissor)
+            return clip is not { } c || (c.Width > 0 && c.Height > 0);
+        _scissor = clip;
+        if (clip is not { } rect)
+        {
+            EndScissorMode();
+            return true;
+        }
+        int x0 = (int)MathF.Floor(rect.XMin), y0 = (int)MathF.Floor(rect.YMin);
+        int x1 = (int)MathF.Ceiling(rect.XMax), y1 = (int)MathF.Ceiling(rect.YMax);
+        if (x1 <= x0 || y1 <= y0)
+        {
+            EndScissorMode();
+            return false;
+        }
+        BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+}

@@ -1,0 +1,126 @@
+using Vornquill.Engine.Assets;
+using Vornquill.Engine.Device;
+using Vornquill.Engine.Timing;
+using static Raylib_cs.Raylib;
+
+namespace Vornquill.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: a resizable Raylib window whose size the <see cref="Screen"/> follows, drawing
+/// through its <see cref="Backend"/>. One per process (Raylib has one window).
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private static bool _open;
+    private bool _disposed;
+
+    private RaylibWindow(WindowOptions options)
+    {
+        Options = options;
+        Backend = new RaylibRenderBackend();
+    }
+
+    public WindowOptions Options { get; }
+
+    public RaylibRenderBackend Backend { get; }
+
+    /// <summary>Opens the window, or says in one sentence why it cannot.</summary>
+    public static RaylibWindow Open(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (_open)
+            throw new InvalidOperationException("The window is already open.");
+        DisplayCheck.EnsureWindowCanOpen();
+
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+            throw new WindowUnavailableException($"The window could not open on display '{Environment.GetEnvironmentVariable("DISPLAY")}' (is there an X server with OpenGL?).");
+        _open = true;
+        // Escape is the game's back key, not a way out of the window.
+        SetExitKey(Raylib_cs.KeyboardKey.Null);
+        SetWindowMinSize(180, 320);
+        SetTargetFPS(options.TargetFrameRate);
+        var window = new RaylibWindow(options);
+        window.UpdateScreenSize();
+        return window;
+    }
+
+    /// <summary>
+    /// Runs the host until the window is closed, the game asks to quit, or <paramref name="frameLimit"/>
+    /// frames have run; then saves a screenshot of the last frame when a path is given, and quits the host
+    /// (once). Each frame is stepped by the real time since the one before; Raylib holds the frame rate,
+    /// which starts at the window's and then follows <see cref="Application.TargetFrameRate"/>.
+    /// </summary>
+    public void Run(EngineHost host, int? frameLimit = null, string? screenshotPath = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (frameLimit is < 0)
+            throw new ArgumentOutOfRangeException(nameof(frameLimit), frameLimit, "A run has 0 frames or more.");
+        var clock = new RealClock();
+        double last = clock.Seconds;
+        bool focused = host.HasFocus;
+        // The setting is where the frame rate starts; the game may change it while it runs.
+        int frameRate = Application.TargetFrameRate = Options.TargetFrameRate;
+        for (int frame = 0; frameLimit is not { } limit || frame < limit; frame++)
+        {
+            if (WindowShouldClose() || host.QuitRequested)
+                break;
+            if (IsWindowResized())
+                UpdateScreenSize();
+            if (Application.TargetFrameRate != frameRate)
+            {
+                frameRate = Application.TargetFrameRate;
+                SetTargetFPS(Math.Max(0, frameRate)); // 0: as fast as it can
+            }
+            if (IsWindowFocused() != focused)
+            {
+                focused = !focused;
+                host.SetFocus(focused);
+            }
+            double now = clock.Seconds;
+            BeginDrawing();
+            try
+            {
+                host.Step(now - last);
+            }
+            finally
+            {
+                EndDrawing();
+            }
+            last = now;
+        }
+        if (screenshotPath is not null)
+            SaveScreenshot(screenshotPath);
+        host.Quit();
+    }
+
+    /// <summary>Draws the last frame again and saves it as a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var frame = Backend.LastFrame ?? throw new InvalidOperationException("No frame has been drawn yet, so there is nothing to save.");
+        BeginDrawing();
+        Backend.Render(frame);
+        var image = RaylibScreenshot.CaptureScreen();
+        EndDrawing();
+        Png.Save(image, path);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        Backend.Dispose();
+        CloseWindow();
+        _open = false;
+    }
+
+    private void UpdateScreenSize()
+    {
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        if (width > 0 && height > 0)
+            Screen.SetSize(width, height);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Vornquill.Engine.Raylib;
+
+/// <summary>How the window opens: its size in pixels (portrait by default), the frame rate it aims at, its title.</summary>
+public sealed record WindowOptions
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960, DefaultFrameRate = 60;
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public int TargetFrameRate { get; init; } = DefaultFrameRate;
+    public string Title { get; init; } = "Vornquill";
+
+    /// <summary>From the "Window:Width", "Window:Height" and "Window:TargetFrameRate" settings; a value that is there but no positive whole number is an error.</summary>
+    public static WindowOptions FromSettings(AppSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return new WindowOptions
+        {
+            Width = Positive(settings, "Window:Width", DefaultWidth),
+            Height = Positive(settings, "Window:Height", DefaultHeight),
+            TargetFrameRate = Positive(settings, "Window:TargetFrameRate", DefaultFrameRate),
+        };
+    }
+
+    /// <summary>Reads "WIDTHxHEIGHT", as in "540x960".</summary>
+    public static (int Width, int Height) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && TryPositive(parts[0], out int width) && TryPositive(parts[1], out int height))
+            return (width, height);
+        throw new FormatException($"'{text}' is no window size: write it as WIDTHxHEIGHT, for example 540x960.");
+    }
+
+    private static int Positive(AppSettings settings, string key, int defaultValue)
+    {
+        var text = settings.Get(key);
+        if (string.IsNullOrWhiteSpace(text))
+            return defaultValue;
+        return TryPositive(text, out int value)
+            ? value
+            : throw new FormatException($"The setting '{key}' must be a positive whole number, not '{text}'.");
+    }
+
+    private static bool TryPositive(string text, out int value) =>
+        int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0 && value <= 16384;
+}

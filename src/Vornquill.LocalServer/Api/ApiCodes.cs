@@ -1,0 +1,22 @@
+namespace Vornquill.LocalServer.Api;
+
+/// <summary>The "code" values of the server's replies that the client tells apart.</summary>
+public static class ApiCodes
+{
+    public const int Ok = 0;
+
+    /// <summary>The body could not be opened or read.</summary>
+    public const int BadRequest = 400;
+
+    /// <summary>The session's user id and device token do not match; a signed-in client answers with its invalid-token window.</summary>
+    public const int InvalidDeviceToken = 403;
+
+    /// <summary>No endpoint has the path.</summary>
+    public const int NotFound = 404;
+
+    /// <summary>The endpoint failed on the server's side.</summary>
+    public const int ServerError = 500;
+
+    /// <summary>The game is in maintenance; a signed-in client answers with its maintenance window.</summary>
+    public const int Maintenance = 503;
+}

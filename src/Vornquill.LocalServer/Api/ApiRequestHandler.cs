@@ -1,0 +1,178 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+using Vornquill.LocalServer.Diagnostics;
+using Vornquill.LocalServer.Storage;
+
+namespace Vornquill.LocalServer.Api;
+
+/// <summary>
+/// Answers every request the way the client reads answers: HTTP 200 with the Base64 signed envelope of
+/// {"success", "code", "timeStamp", "result"}. A body that does not open, an unknown path, a session that
+/// does not match and an endpoint that throws each get a failed reply with their code, never a crash.
+/// A HEAD request is the client's network probe and gets an empty 200. Injected faults come first.
+/// </summary>
+internal sealed class ApiRequestHandler(
+    LocalServerOptions options,
+    EnvelopeCodec codec,
+    ApiEndpointRegistry endpoints,
+    PlayerStore store,
+    FaultInjector faults,
+    RequestLog log)
+{
+    /// <summary>The body of the undecodable-answer fault: not Base64, so no way of opening reads it.</summary>
+    internal const string UndecodableBody = "%% this is not a reply %%";
+
+    public async Task HandleAsync(HttpContext context)
+    {
+        var request = context.Request;
+        var path = request.Path.HasValue ? request.Path.Value! : "/";
+        var fault = faults.Take(path);
+        try
+        {
+            if (fault?.Kind == FaultKind.Delay)
+            {
+                await Task.Delay(fault.Delay, options.Time, context.RequestAborted).ConfigureAwait(false);
+            }
+            if (HttpMethods.IsHead(request.Method))
+            {
+                await AnswerProbeAsync(context, path, fault).ConfigureAwait(false);
+                return;
+            }
+            var body = HttpMethods.IsPost(request.Method) ? await ReadBodyAsync(request).ConfigureAwait(false) : OpenedBody.None;
+            switch (fault?.Kind)
+            {
+                case FaultKind.HttpStatus:
+                    await WriteHttpErrorAsync(context, path, body, fault).ConfigureAwait(false);
+                    return;
+                case FaultKind.UndecodableBody:
+                    log.Add(Entry(request.Method, path, body, StatusCodes.Status200OK, null, fault));
+                    await WriteTextAsync(context, StatusCodes.Status200OK, UndecodableBody).ConfigureAwait(false);
+                    return;
+                case FaultKind.ReplyCode:
+                    await WriteReplyAsync(context, path, body, new ApiReply(fault.Success, fault.Value, null), fault).ConfigureAwait(false);
+                    return;
+            }
+            await WriteReplyAsync(context, path, body, Dispatch(request.Method, path, body.Json), fault).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        {
+            // The client went away (it gave up waiting); there is nobody to answer.
+        }
+    }
+
+    private ApiReply Dispatch(string method, string path, JsonObject? body)
+    {
+        if (!HttpMethods.IsPost(method) || body is null)
+            return ApiReply.Fail(ApiCodes.BadRequest);
+        if (!endpoints.TryResolve(path, out var endpoint, out var number))
+            return ApiReply.Fail(ApiCodes.NotFound);
+        try
+        {
+            string? userId = null;
+            if (endpoint!.Access == EndpointAccess.SignedIn)
+            {
+                userId = Text(body["userId"]);
+                if (!store.IsSessionValid(userId, Text(body["deviceToken"])))
+                    return ApiReply.Fail(ApiCodes.InvalidDeviceToken);
+            }
+            return endpoint.Handler(new ApiRequest(path, number, body, userId, store, options, options.Time.GetUtcNow()));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            options.LogLine?.Invoke($"{path} failed: {e.GetType().Name}: {e.Message}");
+            return ApiReply.Fail(ApiCodes.ServerError);
+        }
+    }
+
+    /// <summary>The opened JSON object of a request body and its envelope's time; no JSON when it is too large or any layer does not open.</summary>
+    private async Task<OpenedBody> ReadBodyAsync(HttpRequest request)
+    {
+        var limit = options.MaxRequestBodyBytes;
+        using var buffer = new MemoryStream();
+        var chunk = new byte[8192];
+        int read;
+        try
+        {
+            while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + read > limit)
+                    return OpenedBody.None;
+                buffer.Write(chunk, 0, read);
+            }
+        }
+        catch (BadHttpRequestException)
+        {
+            return OpenedBody.None;
+        }
+        if (!codec.TryOpenBody(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length), out var text, out var stamp))
+            return OpenedBody.None;
+        try
+        {
+            return new OpenedBody(JsonNode.Parse(text) as JsonObject, stamp);
+        }
+        catch (JsonException)
+        {
+            return new OpenedBody(null, stamp);
+        }
+    }
+
+    private async Task AnswerProbeAsync(HttpContext context, string path, Fault? fault)
+    {
+        int status = fault?.Kind == FaultKind.HttpStatus ? fault.Value : StatusCodes.Status200OK;
+        log.Add(Entry(HttpMethods.Head, path, OpenedBody.None, status, null, fault));
+        context.Response.StatusCode = status;
+        await context.Response.CompleteAsync().ConfigureAwait(false);
+    }
+
+    private async Task WriteHttpErrorAsync(HttpContext context, string path, OpenedBody body, Fault fault)
+    {
+        log.Add(Entry(context.Request.Method, path, body, fault.Value, null, fault));
+        await WriteTextAsync(context, fault.Value, "Injected fault: " + fault).ConfigureAwait(false);
+    }
+
+    private async Task WriteReplyAsync(HttpContext context, string path, OpenedBody body, ApiReply reply, Fault? fault)
+    {
+        var now = options.Time.GetUtcNow();
+        log.Add(Entry(context.Request.Method, path, body, StatusCodes.Status200OK, reply, fault));
+        var json = reply.ToJson(now).ToJsonString();
+        await WriteTextAsync(context, StatusCodes.Status200OK, Encode(json, now, fault?.Kind == FaultKind.ReplyForm ? fault.Form : null)).ConfigureAwait(false);
+    }
+
+    /// <summary>The body text of a reply: always the signed envelope, unless a test asked for another form.</summary>
+    private string Encode(string json, DateTimeOffset now, ReplyForm? form)
+    {
+        switch (form)
+        {
+            case ReplyForm.RawCipher:
+                return codec.EncryptRawBody(json);
+            case ReplyForm.PlainBase64:
+                return Convert.ToBase64String(Encoding.UTF8.GetBytes(json));
+            case ReplyForm.WrongDigest:
+                var envelope = codec.Seal(Encoding.UTF8.GetBytes(json), now.ToUnixTimeMilliseconds());
+                var spoiled = envelope[..^1] + (envelope[^1] == '0' ? '1' : '0');
+                return Convert.ToBase64String(Encoding.UTF8.GetBytes(spoiled));
+            default:
+                return codec.SealBody(json, now.ToUnixTimeMilliseconds());
+        }
+    }
+
+    private RequestLogEntry Entry(string method, string path, OpenedBody body, int status, ApiReply? reply, Fault? fault) =>
+        new(options.Time.GetUtcNow(), method, path, CredentialMask.Apply(body.Json)?.ToJsonString(), status, reply?.Success, reply?.Code, fault?.ToString(), body.EnvelopeTime);
+
+    private static async Task WriteTextAsync(HttpContext context, int status, string text)
+    {
+        context.Response.StatusCode = status;
+        context.Response.ContentType = "text/plain; charset=utf-8";
+        await context.Response.WriteAsync(text, context.RequestAborted).ConfigureAwait(false);
+    }
+
+    private readonly record struct OpenedBody(JsonObject? Json, long? EnvelopeTime)
+    {
+        public static OpenedBody None => default;
+    }
+
+    private static string? Text(JsonNode? node) =>
+        node is JsonValue value && value.TryGetValue(out string? text) ? text : node?.ToJsonString();
+}

@@ -1,0 +1,98 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Vornquill.LocalServer.Api;
+using Vornquill.LocalServer.Diagnostics;
+using Vornquill.LocalServer.Endpoints;
+using Vornquill.LocalServer.Storage;
+
+namespace Vornquill.LocalServer;
+
+/// <summary>
+/// The game's local server in this process, on the loopback interface only. <see cref="StartAsync"/> gives
+/// the base address the client appends its API paths to. Tests reach its request log, fault switch and store.
+/// </summary>
+public sealed class LocalGameServer : IAsyncDisposable
+{
+    private readonly LocalServerOptions _options;
+    private readonly ApiRequestHandler _handler;
+    private WebApplication? _app;
+
+    public LocalGameServer(LocalServerOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        _options = options;
+        Store = options.DatabasePath == LocalServerOptions.InMemoryDatabase
+            ? PlayerStore.OpenInMemory()
+            : PlayerStore.OpenFile(options.DatabasePath ?? ServerDataFolder.DefaultDatabasePath);
+        foreach (var group in GameEndpointGroups().Concat(options.ExtraEndpointGroups))
+            group.Map(Endpoints);
+        Requests = new RequestLog(options.RequestLogCapacity, options.LogLine);
+        _handler = new ApiRequestHandler(options, new EnvelopeCodec(options.CodecPassword, options.CodecSalt), Endpoints, Store, Faults, Requests);
+    }
+
+    /// <summary>Every endpoint group of the game; a new group is one more line here.</summary>
+    public static IEnumerable<IApiEndpointGroup> GameEndpointGroups() =>
+    [
+        new GameStatusEndpoints(),
+    ];
+
+    public ApiEndpointRegistry Endpoints { get; } = new();
+
+    public RequestLog Requests { get; }
+
+    public FaultInjector Faults { get; } = new();
+
+    public PlayerStore Store { get; }
+
+    /// <summary>"http://127.0.0.1:port", without a trailing "/"; null until started.</summary>
+    public string? BaseAddress { get; private set; }
+
+    /// <summary>Listens on 127.0.0.1 at <paramref name="port"/> (0: a free port) and returns the base address.</summary>
+    public async Task<string> StartAsync(int port = 0, CancellationToken cancellationToken = default)
+    {
+        if (_app is not null)
+            throw new InvalidOperationException("The local server is running already.");
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(LocalGameServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, port);
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = _options.MaxRequestBodyBytes + 1L;
+        });
+        var app = builder.Build();
+        app.Run(_handler.HandleAsync);
+        await app.StartAsync(cancellationToken).ConfigureAwait(false);
+        _app = app;
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        BaseAddress = address.TrimEnd('/');
+        return BaseAddress;
+    }
+
+    /// <summary>Stops listening; requests still in flight are given a moment, then cut.</summary>
+    public async Task StopAsync(CancellationToken cancellationToken = default)
+    {
+        var app = _app;
+        if (app is null)
+            return;
+        _app = null;
+        BaseAddress = null;
+        using var grace = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        grace.CancelAfter(TimeSpan.FromSeconds(2));
+        await app.StopAsync(grace.Token).ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopAsync().ConfigureAwait(false);
+        Store.Dispose();
+    }
+}

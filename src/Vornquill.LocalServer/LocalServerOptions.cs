@@ -1,0 +1,69 @@
+using Microsoft.Extensions.Configuration;
+using Vornquill.LocalServer.Api;
+
+namespace Vornquill.LocalServer;
+
+/// <summary>
+/// How a local server runs. <see cref="FromConfiguration"/> reads the game's settings file layout:
+/// "Codec:Password", "Codec:Salt" (shared with the client), and under "LocalServer:" "Port",
+/// "DatabasePath" (empty: the user's data folder; ":memory:": a private in-memory database) and
+/// "Status:" with the fields of <see cref="GameStatusSettings"/>.
+/// </summary>
+public sealed record LocalServerOptions
+{
+    public const string InMemoryDatabase = ":memory:";
+
+    public required string CodecPassword { get; init; }
+
+    public required string CodecSalt { get; init; }
+
+    /// <summary>The port of a standalone run; 0 picks a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The database file; null for the default under the user's data folder, <see cref="InMemoryDatabase"/> for memory.</summary>
+    public string? DatabasePath { get; init; }
+
+    public GameStatusSettings Status { get; init; } = new();
+
+    /// <summary>The server's clock (tests set it).</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>How many answered requests the request log keeps.</summary>
+    public int RequestLogCapacity { get; init; } = 1000;
+
+    /// <summary>Where the request log's lines go (masked); none by default.</summary>
+    public Action<string>? LogLine { get; init; }
+
+    /// <summary>The largest request body read; a larger one gets the bad-request answer.</summary>
+    public int MaxRequestBodyBytes { get; init; } = 1 << 20;
+
+    /// <summary>Endpoint groups beyond the game's own (tests).</summary>
+    public IReadOnlyList<IApiEndpointGroup> ExtraEndpointGroups { get; init; } = [];
+
+    public static LocalServerOptions FromConfiguration(IConfiguration configuration)
+    {
+        ArgumentNullException.ThrowIfNull(configuration);
+        var server = configuration.GetSection("LocalServer");
+        var status = server.GetSection("Status");
+        var databasePath = server["DatabasePath"];
+        return new LocalServerOptions
+        {
+            CodecPassword = Required(configuration, "Codec:Password"),
+            CodecSalt = Required(configuration, "Codec:Salt"),
+            Port = server.GetValue("Port", 0),
+            DatabasePath = string.IsNullOrEmpty(databasePath) ? null : databasePath,
+            Status = new GameStatusSettings
+            {
+                Maintenance = status.GetValue("Maintenance", false),
+                MaintenanceMessage = status["MaintenanceMessage"] ?? string.Empty,
+                AndroidNewVersion = status["AndroidNewVersion"] ?? string.Empty,
+                AndroidEnableVersion = status["AndroidEnableVersion"] ?? string.Empty,
+                IosNewVersion = status["IosNewVersion"] ?? string.Empty,
+                IosEnableVersion = status["IosEnableVersion"] ?? string.Empty,
+            },
+        };
+    }
+
+    private static string Required(IConfiguration configuration, string key) =>
+        configuration[key] is { Length: > 0 } value ? value : throw new InvalidOperationException($"The setting '{key}' is missing.");
+}

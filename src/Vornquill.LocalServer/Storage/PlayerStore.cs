@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Vornquill.LocalServer.Storage;
+
+/// <summary>
+/// The players' state in SQLite: a file for a real run, a private in-memory database for tests. Every
+/// statement is parameterised. Session tokens are kept only as SHA-256 digests, so the file never holds one
+/// that could be replayed. Later endpoint groups add their tables to <see cref="Migrations"/>.
+/// </summary>
+public sealed class PlayerStore : IDisposable
+{
+    private const int TokenBytes = 32;
+
+    /// <summary>The schema, one step per version; a database runs the steps above its PRAGMA user_version.</summary>
+    private static readonly string[] Migrations =
+    [
+        """
+        CREATE TABLE users (
+            user_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            created_at INTEGER NOT NULL
+        );
+        CREATE TABLE sessions (
+            token_hash TEXT PRIMARY KEY,
+            user_id INTEGER NOT NULL REFERENCES users(user_id) ON DELETE CASCADE,
+            created_at INTEGER NOT NULL
+        );
+        CREATE INDEX sessions_by_user ON sessions(user_id);
+        """,
+    ];
+
+    private readonly string _connectionString;
+    private readonly SqliteConnection? _keepAlive;
+
+    private PlayerStore(string connectionString, bool inMemory)
+    {
+        _connectionString = connectionString;
+        if (inMemory)
+        {
+            // A shared in-memory database lives as long as one connection to it is open.
+            _keepAlive = new SqliteConnection(connectionString);
+            _keepAlive.Open();
+        }
+        Migrate();
+    }
+
+    /// <summary>A store in the file at <paramref name="path"/>, created with its folder when missing.</summary>
+    public static PlayerStore OpenFile(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var builder = new SqliteConnectionStringBuilder { DataSource = full, Mode = SqliteOpenMode.ReadWriteCreate, Cache = SqliteCacheMode.Private };
+        return new PlayerStore(builder.ToString(), inMemory: false);
+    }
+
+    /// <summary>A store of its own in memory, gone when disposed.</summary>
+    public static PlayerStore OpenInMemory()
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = "vornquill-" + Guid.NewGuid().ToString("N"), Mode = SqliteOpenMode.Memory, Cache = SqliteCacheMode.Shared };
+        return new PlayerStore(builder.ToString(), inMemory: true);
+    }
+
+    /// <summary>A new connection, open, with foreign keys enforced; the caller disposes it.</summary>
+    public SqliteConnection Connect()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        Execute(connection, "PRAGMA foreign_keys = ON;");
+        return connection;
+    }
+
+    /// <summary>Makes a player and returns the user id the client will send as "userId".</summary>
+    public string CreateUser(DateTimeOffset now)
+    {
+        using var connection = Connect();
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO users (created_at) VALUES ($now) RETURNING user_id;";
+        command.Parameters.AddWithValue("$now", now.ToUnixTimeSeconds());
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Opens a session for the user and returns its new token (the client's "deviceToken"); the store keeps only its digest.</summary>
+    public string IssueSession(string userId, DateTimeOffset now)
+    {
+        if (!TryParseUserId(userId, out long id))
+            throw new ArgumentException($"\"{userId}\" is not a user id.", nameof(userId));
+        var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(TokenBytes)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+        using var connection = Connect();
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO sessions (token_hash, user_id, created_at) VALUES ($hash, $user, $now);";
+        command.Parameters.AddWithValue("$hash", Digest(token));
+        command.Parameters.AddWithValue("$user", id);
+        command.Parameters.AddWithValue("$now", now.ToUnixTimeSeconds());
+        command.ExecuteNonQuery();
+        return token;
+    }
+
+    /// <summary>Whether <paramref name="deviceToken"/> is a live session of <paramref name="userId"/>.</summary>
+    public bool IsSessionValid(string? userId, string? deviceToken)
+    {
+        if (string.IsNullOrEmpty(deviceToken) || !TryParseUserId(userId, out long id))
+            return false;
+        using var connection = Connect();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT 1 FROM sessions WHERE token_hash = $hash AND user_id = $user;";
+        command.Parameters.AddWithValue("$hash", Digest(deviceToken));
+        command.Parameters.AddWithValue("$user", id);
+        return command.ExecuteScalar() is not null;
+    }
+
+    /// <summary>Ends every session of the user (a sign-in elsewhere, an account deletion).</summary>
+    public void RevokeSessions(string userId)
+    {
+        if (!TryParseUserId(userId, out long id))
+            return;
+        using var connection = Connect();
+        using var command = connection.CreateCommand();
+        command.CommandText = "DELETE FROM sessions WHERE user_id = $user;";
+        command.Parameters.AddWithValue("$user", id);
+        command.ExecuteNonQuery();
+    }
+
+    public void Dispose()
+    {
+        _keepAlive?.Dispose();
+        SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
+    }
+
+    private static bool TryParseUserId(string? userId, out long id) =>
+        long.TryParse(userId, NumberStyles.None, CultureInfo.InvariantCulture, out id) && id > 0;
+
+    private static string Digest(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    private void Migrate()
+    {
+        using var connection = Connect();
+        if (_keepAlive is null)
+            Execute(connection, "PRAGMA journal_mode = WAL;");
+        using var version = connection.CreateCommand();
+        version.CommandText = "PRAGMA user_version;";
+        int current = Convert.ToInt32(version.ExecuteScalar(), CultureInfo.InvariantCulture);
+        if (current > Migrations.Length)
+            throw new InvalidOperationException($"The database was written by a newer server (schema {current}, this server knows {Migrations.Length}).");
+        for (int step = current; step < Migrations.Length; step++)
+        {
+            using var transaction = connection.BeginTransaction();
+            Execute(connection, Migrations[step], transaction);
+            // PRAGMA takes no parameters; the value is this build's own step number.
+            Execute(connection, "PRAGMA user_version = " + (step + 1).ToString(CultureInfo.InvariantCulture) + ";", transaction);
+            transaction.Commit();
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

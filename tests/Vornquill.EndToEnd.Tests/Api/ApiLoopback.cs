@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using Vornquill.Core;
+using Vornquill.Engine;
+using Vornquill.Engine.Device;
+using Vornquill.LocalServer;
+using Vornquill.LocalServer.Diagnostics;
+using Vornquill.Net.Api;
+
+namespace Vornquill.EndToEnd.Tests.Api;
+
+/// <summary>
+/// The API client in a headless engine host, pointed at a local server on loopback with an in-memory store.
+/// Frames are stepped until a request finishes, never longer than <see cref="WaitLimit"/>.
+/// </summary>
+internal sealed class ApiLoopback : IAsyncDisposable
+{
+    public const string Password = "VornquillDevKey1";
+    public const string Salt = "VornquillDevSalt-19";
+    public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(15);
+
+    private readonly AppSettings _previousSettings = AppSettings.Current;
+    private readonly bool _previousConsole = EngineLog.WriteToConsole;
+    private readonly IDisposable _sink;
+    private readonly List<string> _lines = [];
+
+    private ApiLoopback(LocalGameServer server, string address)
+    {
+        Server = server;
+        Address = address;
+        AppSettings.Current = AppSettings.FromPairs(
+            ("Codec:Password", Password),
+            ("Codec:Salt", Salt),
+            ("Server:ApiBaseAddress", address),
+            (ZVWWW.OfflineProbeAddressSetting, address + "/"));
+        EngineLog.WriteToConsole = false;
+        _sink = EngineLog.AddSink((_, line) =>
+        {
+            lock (_lines)
+                _lines.Add(line);
+        });
+        Host = new EngineHost();
+        DeviceClock.Set(() => DeviceUtc, TimeZoneInfo.Utc);
+        Timef.Reset();
+        ZVWWW.BusyIndicator = Indicator;
+        ZVWWW.Services = Services;
+        ZVWWW.OnResponse = null;
+        Client = ZVWWW.Instance;
+    }
+
+    public LocalGameServer Server { get; }
+
+    public string Address { get; }
+
+    public EngineHost Host { get; }
+
+    public ZVWWW Client { get; }
+
+    public CountingBusyIndicator Indicator { get; } = new();
+
+    public HeadlessApiGameServices Services { get; } = new();
+
+    /// <summary>The device's wall clock.</summary>
+    public DateTime DeviceUtc { get; set; } = new(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    public IReadOnlyList<string> LogLines
+    {
+        get
+        {
+            lock (_lines)
+                return [.. _lines];
+        }
+    }
+
+    public static async Task<ApiLoopback> StartAsync(Func<LocalServerOptions, LocalServerOptions>? configure = null)
+    {
+        var options = new LocalServerOptions { CodecPassword = Password, CodecSalt = Salt, DatabasePath = LocalServerOptions.InMemoryDatabase };
+        var server = new LocalGameServer(configure is null ? options : configure(options));
+        var address = await server.StartAsync(port: 0);
+        return new ApiLoopback(server, address);
+    }
+
+    /// <summary>Sends a request with a fresh handle.</summary>
+    public ZVWWWRequestCallback Send(URL_TYPE url, Dictionary<string, object?>? paramData = null, bool isShowLoadingBar = false) =>
+        Client.Request(url, paramData, new ZVWWWRequestCallback(), isShowLoadingBar);
+
+    /// <summary>Sends and steps frames until the handle completes.</summary>
+    public ZVWWWRequestCallback SendAndWait(URL_TYPE url, Dictionary<string, object?>? paramData = null)
+    {
+        var handle = Send(url, paramData);
+        WaitFor(() => handle.Completed);
+        return handle;
+    }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds; a test that would wait longer fails instead.</summary>
+    public void WaitFor(Func<bool> done)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed > WaitLimit)
+                throw new TimeoutException($"Still waiting after {WaitLimit.TotalSeconds} s.");
+            Host.Step(1.0 / 60);
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>The one request the server logged for <paramref name="path"/>.</summary>
+    public RequestLogEntry Logged(string path) => Assert.Single(Server.Requests.For(path));
+
+    public async ValueTask DisposeAsync()
+    {
+        Host.Dispose();
+        await Server.DisposeAsync();
+        _sink.Dispose();
+        EngineLog.WriteToConsole = _previousConsole;
+        DeviceClock.Reset();
+        Timef.Reset();
+        ZVWWW.BusyIndicator = new CountingBusyIndicator();
+        ZVWWW.Services = new HeadlessApiGameServices();
+        ZVWWW.RequestTimeout = TimeSpan.FromSeconds(20);
+        AppSettings.Current = _previousSettings;
+    }
+}

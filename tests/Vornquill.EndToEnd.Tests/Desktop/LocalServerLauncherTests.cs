@@ -1,0 +1,48 @@
+using Vornquill.Desktop;
+using Vornquill.Engine;
+using Vornquill.LocalServer;
+
+namespace Vornquill.EndToEnd.Tests.Desktop;
+
+public sealed class LocalServerLauncherTests
+{
+    private static AppSettings Settings(params (string Key, string Value)[] extra) => AppSettings.FromPairs(
+        [("Codec:Password", "VornquillDevKey1"), ("Codec:Salt", "VornquillDevSalt-19"), ("LocalServer:DatabasePath", LocalServerOptions.InMemoryDatabase), .. extra]);
+
+    [Fact]
+    public async Task Starts_on_loopback_and_points_the_client_at_it()
+    {
+        var settings = Settings();
+        await using var server = await LocalServerLauncher.StartIfWantedAsync(settings);
+
+        Assert.NotNull(server);
+        var api = settings.Require(LocalServerLauncher.ApiAddressSetting);
+        Assert.StartsWith("http://127.0.0.1:", api, StringComparison.Ordinal);
+        Assert.Equal(api, settings.Get(LocalServerLauncher.StaticFileAddressSetting));
+        Assert.Equal("ws" + api["http".Length..], settings.Get(LocalServerLauncher.WebSocketAddressSetting));
+
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        using var answer = await http.PostAsync(api + "/game/status", new StringContent("not an envelope"));
+        Assert.True(answer.StatusCode is System.Net.HttpStatusCode.OK or System.Net.HttpStatusCode.BadRequest, answer.StatusCode.ToString());
+    }
+
+    [Theory]
+    [InlineData("Server:ApiBaseAddress", "http://192.0.2.1:9000")]
+    [InlineData("Server:StartLocalServer", "false")]
+    public async Task Stays_off_when_the_settings_name_another_server_or_say_no(string key, string value)
+    {
+        var settings = Settings((key, value));
+        var server = await LocalServerLauncher.StartIfWantedAsync(settings);
+
+        Assert.Null(server);
+        Assert.Equal(key == "Server:ApiBaseAddress" ? value : null, settings.Get(LocalServerLauncher.ApiAddressSetting));
+    }
+
+    [Fact]
+    public async Task A_missing_codec_setting_is_one_clear_start_error()
+    {
+        var settings = AppSettings.FromPairs(("LocalServer:DatabasePath", LocalServerOptions.InMemoryDatabase));
+        var error = await Assert.ThrowsAsync<LocalServerStartException>(() => LocalServerLauncher.StartIfWantedAsync(settings));
+        Assert.Contains("Codec:Password", error.Message, StringComparison.Ordinal);
+    }
+}

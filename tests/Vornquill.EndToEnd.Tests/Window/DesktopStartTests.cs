@@ -1,0 +1,26 @@
+using Vornquill.EndToEnd.Tests.Scenarios;
+
+namespace Vornquill.EndToEnd.Tests.Window;
+
+/// <summary>The desktop program refuses to start with one clear line, not a stack dump.</summary>
+public class DesktopStartTests
+{
+    [Theory]
+    [InlineData(new[] { "--frames", "none" }, null, 2, "--frames")]
+    [InlineData(new[] { "--frames", "1" }, "VORNQUILL_WINDOW__WIDTH=wide", 2, "Window:Width")]
+    [InlineData(new[] { "--frames", "1" }, "DISPLAY=", 1, "DISPLAY")]
+    [InlineData(new[] { "--frames", "1" }, "DISPLAY=:93", 1, ":93")]
+    public async Task A_start_error_is_one_line_and_an_exit_code(string[] args, string? environment, int exitCode, string named)
+    {
+        var outcome = await ScenarioRunner.RunAssemblyAsync(ScenarioRunner.DesktopAssembly, args, start =>
+        {
+            if (environment?.Split('=') is [var name, var value])
+                start.Environment[name] = value;
+        });
+
+        Assert.Equal(exitCode, outcome.ExitCode);
+        var line = Assert.Single(outcome.Errors.TrimEnd().Split('\n'));
+        Assert.StartsWith("vornquill: ", line);
+        Assert.Contains(named, line);
+    }
+}

@@ -1,0 +1,66 @@
+using Microsoft.Data.Sqlite;
+using Vornquill.LocalServer.Storage;
+
+namespace Vornquill.LocalServer.Tests;
+
+public sealed class PlayerStoreTests : IDisposable
+{
+    private static readonly DateTimeOffset Now = new(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vornquill-server-tests-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_file_store_keeps_sessions_across_reopening_and_never_holds_a_token()
+    {
+        var path = Path.Combine(_folder, "nested", "server.db");
+        string user, token;
+        using (var store = PlayerStore.OpenFile(path))
+        {
+            user = store.CreateUser(Now);
+            token = store.IssueSession(user, Now);
+        }
+
+        using var reopened = PlayerStore.OpenFile(path);
+        Assert.True(reopened.IsSessionValid(user, token));
+        using var connection = reopened.Connect();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT token_hash FROM sessions;";
+        var stored = (string)command.ExecuteScalar()!;
+        Assert.NotEqual(token, stored);
+        Assert.DoesNotContain(token, File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void In_memory_stores_are_separate()
+    {
+        using var first = PlayerStore.OpenInMemory();
+        using var second = PlayerStore.OpenInMemory();
+        var user = first.CreateUser(Now);
+        var token = first.IssueSession(user, Now);
+
+        Assert.True(first.IsSessionValid(user, token));
+        Assert.False(second.IsSessionValid(user, token));
+    }
+
+    [Theory]
+    [InlineData(null, "t")]
+    [InlineData("", "t")]
+    [InlineData("1", null)]
+    [InlineData("1", "")]
+    [InlineData("-1", "t")]
+    [InlineData("1; DROP TABLE users; --", "t")]
+    public void Malformed_identities_are_no_session(string? userId, string? token)
+    {
+        using var store = PlayerStore.OpenInMemory();
+        store.CreateUser(Now);
+
+        Assert.False(store.IsSessionValid(userId, token));
+        Assert.Equal("2", store.CreateUser(Now));
+    }
+}

@@ -1,0 +1,42 @@
+using Vornquill.Engine;
+using Vornquill.Engine.Raylib;
+using Vornquill.Engine.Timing;
+
+namespace Vornquill.Scenarios;
+
+/// <summary>
+/// Runs one real-window scenario and saves its screenshot: <c>Vornquill.Scenarios NAME --out PNG</c>.
+/// Exits 0 when the scenario ran, 1 when it failed (with a message), 2 on a bad command line.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length != 3 || args[1] != "--out")
+        {
+            Console.Error.WriteLine("Usage: Vornquill.Scenarios NAME --out PNG");
+            Console.Error.WriteLine("Scenarios: " + string.Join(", ", ScenarioCatalog.All.Select(s => s.Name)));
+            return 2;
+        }
+        var scenario = ScenarioCatalog.Find(args[0]);
+        if (scenario is null)
+        {
+            Console.Error.WriteLine($"No scenario is named '{args[0]}'. Scenarios: {string.Join(", ", ScenarioCatalog.All.Select(s => s.Name))}");
+            return 2;
+        }
+
+        try
+        {
+            using var window = RaylibWindow.Open(scenario.Window);
+            using var host = new EngineHost(window.Backend, new RealClock());
+            scenario.Setup(host, window);
+            window.Run(host, scenario.Frames, args[2]);
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"The scenario '{scenario.Name}' failed: {e}");
+            return 1;
+        }
+    }
+}
