@@ -26,6 +26,8 @@ internal sealed class TableSandbox : IDisposable
         AppFolders.UseRoot(_core.Folder);
         LangPack.Reset();
         MatchLinks.Reset();
+        DataLinks.Reset();
+        ProductTable.isLoadTable = false;
     }
 
     public List<(LogLevel Level, string Line)> Lines => _core.Lines;
@@ -60,6 +62,8 @@ internal sealed class TableSandbox : IDisposable
         Config.IS_REAL = _wasReal;
         LangPack.Reset();
         MatchLinks.Reset();
+        DataLinks.Reset();
+        ProductTable.isLoadTable = false;
         BuiltInResources.Reset();
         _core.Dispose();
     }
