@@ -45,6 +45,9 @@ public static class ZVDBManager
 
     public static ZVItemInventory EquipmentInv { get; set; } = new(ZVItemInventory.EQUIPMENT);
 
+    /// <summary>The quest groups and quests; made from the quest table at <see cref="Init"/>.</summary>
+    public static ZVQuestDB? QuestDB { get; set; }
+
     /// <summary>The records in import order.</summary>
     public static IReadOnlyList<ZVData> Records => [.. playerDBList.Select(pair => pair.Value)];
 
@@ -55,8 +58,8 @@ public static class ZVDBManager
     public static Action<string, bool, Action>? ShowCommonOKPopup { get; set; }
 
     /// <summary>
-    /// Raised during <see cref="Logout"/>, before the session is cleared, for the parts that reset with it: the
-    /// title screen's start-up progress, the season cache and mailbox, the in-game server client.
+    /// Raised during <see cref="Logout"/>, before the session is cleared, for the parts that reset with it (the
+    /// mailbox, the in-game server client); the title's start-up progress and the season cache are reset before it.
     /// </summary>
     public static event Action? OnLogout;
 
@@ -77,6 +80,7 @@ public static class ZVDBManager
         MaterialInv = Register(new ZVItemInventory(ZVItemInventory.MATERIAL));
         UseItemInv = Register(new ZVItemInventory(ZVItemInventory.USE_ITEM));
         EquipmentInv = Register(new ZVItemInventory(ZVItemInventory.EQUIPMENT));
+        QuestDB = Register(new ZVQuestDB());
         Inited = true;
     }
 

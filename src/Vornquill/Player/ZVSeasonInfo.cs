@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Data;
 
 namespace Vornquill.Player;
 
@@ -65,6 +66,9 @@ public sealed class ZVSeasonInfo : ZVData
 
     /// <summary>The cached season this record belongs to, or none.</summary>
     public ZVSeason? Season => ZVSeasonDB.GetSeason(seasonId);
+
+    /// <summary>The grade of the record's tier; 0 when the tier table has no such tier.</summary>
+    public int Tiergrade => TierInfoTable.GetData(tierId)?.TierGrade ?? 0;
 
     public int TotalGame => win + lose;
 
@@ -139,6 +143,26 @@ public sealed class ZVSeasonInfo : ZVData
         json.Data["point"] = Math.Max(0, Util.Rand(point - 10, point + 9));
         json.Data["winStreak"] = 0;
         return new ZVSeasonInfo(json);
+    }
+
+    /// <summary>
+    /// Applies a match against a computer opponent to its record (in place): a win or a loss, 30 to 49 points up
+    /// or down (never below 0), and the tier and next tier's score the new point reaches. Returns a new record
+    /// made from the changed one; the record this is called on plays no part.
+    /// </summary>
+    public ZVSeasonInfo GetAISeasonResult(ZVSeasonInfo ai, bool isWin)
+    {
+        ArgumentNullException.ThrowIfNull(ai);
+        if (isWin)
+            ai.win++;
+        else
+            ai.lose++;
+        int change = Util.Rand(30, 49);
+        ai.point = Math.Max(0, isWin ? ai.point + change : ai.point - change);
+        var reached = TierInfoTable.GetTier_MinMaxPoint(ai.point);
+        ai.tierId = reached.tierid;
+        ai.maxPoint = reached.max;
+        return new ZVSeasonInfo(ai.ExportJson());
     }
 
     private static void ReadInt(JSONObject data, string key, ref int field)

@@ -315,15 +315,10 @@ public sealed class TitleUI : Behaviour
         yield return UntilDone(() => downloader.DownloadBundles(missing), "Bundle download");
     }
 
-    /// <summary>
-    /// Loads the language table and the game tables. The table driver owns the order; a table that did not
-    /// load is logged, and the road goes on as the driver leaves it.
-    /// </summary>
+    /// <summary>The downloaded language table and, once per run, every game table (a failed table is logged by the driver); then the device state.</summary>
     private static void LoadStaticData()
     {
-        LangPack.LoadTable(false);
-        foreach (var failed in StaticTables.LoadAll().Where(result => !result.IsLoaded))
-            Log.e("Table " + failed.TableName + " did not load: " + failed.Error);
+        NXUser.LoadStaticDatas();
         NXUser.Instance.LoadDatas();
         NXUser.Instance.SaveStartTime();
     }
