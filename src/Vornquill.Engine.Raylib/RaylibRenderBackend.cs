@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vornquill.Engine.Input;
 using Vornquill.Engine.Raylib.Fonts;
 using Vornquill.Engine.Rendering;
 using static Raylib_cs.Raylib;
@@ -9,17 +10,24 @@ namespace Vornquill.Engine.Raylib;
 /// Draws a frame's render list into the open Raylib window, command by command in list order: clears to
 /// the list's background, then rectangles, rounded rectangles and text, each clipped to its clip
 /// rectangle through the scissor. Colours keep their alpha. The window begins and ends the frame.
+/// It also measures text with the same fonts, and reads the window's mouse and keyboard for the host.
 /// </summary>
-public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposable
 {
+    private readonly RaylibInputSource _input = new();
     private Rect? _scissor;
 
     public RaylibRenderBackend(RaylibFontCache? fonts = null)
     {
         Fonts = fonts ?? new RaylibFontCache();
+        FontMetrics = new RaylibFontMetrics(Fonts);
     }
 
     public RaylibFontCache Fonts { get; }
+
+    public IFontMetrics FontMetrics { get; }
+
+    public RaylibTextureCache Textures { get; } = new();
 
     /// <summary>The list drawn last, kept so the window can draw it again for a screenshot.</summary>
     public RenderList? LastFrame { get; private set; }
@@ -42,9 +50,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Draw(command);
         }
         SetClip(null);
+        Textures.EndFrame();
     }
 
-    public void Dispose() => Fonts.Dispose();
+    public InputSample Read() => _input.Read();
+
+    public void Dispose()
+    {
+        Textures.Dispose();
+        Fonts.Dispose();
+    }
 
     private void Draw(in DrawCommand command)
     {
@@ -60,6 +75,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 // Raylib's roundness is the corner radius as a share of half the shorter side.
                 float roundness = shorter <= 0 ? 0 : Math.Clamp(2f * command.CornerRadius / shorter, 0f, 1f);
                 DrawRectangleRounded(new Raylib_cs.Rectangle(b.X, b.Y, b.Width, b.Height), roundness, 0, color);
+                break;
+            case DrawKind.Texture:
+                if (command.Texture is { } texture)
+                {
+                    var source = command.Source ?? new Rect(0, 0, texture.Width, texture.Height);
+                    DrawTexturePro(Textures.Get(texture), new Raylib_cs.Rectangle(source.X, source.Y, source.Width, source.Height),
+                        new Raylib_cs.Rectangle(b.X, b.Y, b.Width, b.Height), Vector2.Zero, 0f, color);
+                }
                 break;
             case DrawKind.Text:
                 if (!string.IsNullOrEmpty(command.Text) && command.FontSize > 0)

@@ -1,4 +1,5 @@
 using Vornquill.Engine.Device;
+using Vornquill.Engine.Input;
 using Vornquill.Engine.Net;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
@@ -24,10 +25,12 @@ public sealed class EngineHost : IDisposable
     private double _lastClockReading;
     private bool _quitWhenFrameEnds;
 
-    public EngineHost(IRenderBackend? backend = null, IClock? clock = null)
+    /// <param name="input">Where input comes from; by default the backend when it reads devices, else injected events.</param>
+    public EngineHost(IRenderBackend? backend = null, IClock? clock = null, IInputSource? input = null)
     {
         Backend = backend ?? new NullRenderBackend();
         Clock = clock ?? new ManualClock();
+        InputSystem = new InputSystem(input ?? Backend as IInputSource ?? new SimulatedInput());
         World = new EngineWorld(this, Environment.CurrentManagedThreadId);
         Scenes = new SceneManager(this);
         GameTime.Reset();
@@ -56,6 +59,9 @@ public sealed class EngineHost : IDisposable
 
     public IClock Clock { get; }
 
+    /// <summary>Where this host's input comes from (a <see cref="SimulatedInput"/> headless, unless another was given).</summary>
+    public IInputSource InputSource => InputSystem.Source;
+
     public SceneManager Scenes { get; }
 
     /// <summary>Asked for by the application's quit service, so the window loop knows to stop.</summary>
@@ -82,6 +88,8 @@ public sealed class EngineHost : IDisposable
     public event Action? UpdatingWidgets;
 
     internal EngineWorld World { get; }
+
+    internal InputSystem InputSystem { get; }
 
     internal RoutineRunner Routines { get; } = new();
 
@@ -199,6 +207,7 @@ public sealed class EngineHost : IDisposable
             GameTime.BeginFrame(deltaSeconds);
             MainThreadDispatcher.Drain();
             WebSocketClient.DrainAll();
+            InputSystem.Sample();
             SamplingInput?.Invoke();
             RunFixedSteps();
             World.RunStartStep();
@@ -242,11 +251,10 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    // The one place a frame's drawing is put together; sorting layers and panels will replace what it asks.
     private void Draw()
     {
         var frame = new RenderList();
-        World.ComposeFrame(frame);
+        FrameComposer.Compose(this, frame);
         LastFrame = frame;
         Backend.Render(frame);
     }

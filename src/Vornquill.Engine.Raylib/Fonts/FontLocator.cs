@@ -30,7 +30,10 @@ public sealed class FontLocator
         return file;
     }
 
-    /// <summary>Reads fc-match's answer in the format <see cref="RunFcMatch"/> asks for: file, face index and languages, one a line.</summary>
+    /// <summary>
+    /// Reads fc-match's answer in the format <see cref="RunFcMatch"/> asks for: file, face index, languages and
+    /// the characters covered (hexadecimal ranges such as "20-7e a0"), one a line.
+    /// </summary>
     internal static FontFile? Parse(string? output)
     {
         if (string.IsNullOrWhiteSpace(output))
@@ -43,7 +46,8 @@ public sealed class FontLocator
         var languages = lines.Length > 2
             ? lines[2].Trim().Split('|', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.OrdinalIgnoreCase)
             : [];
-        return new FontFile(path, index, languages);
+        var charset = lines.Length > 3 ? FontCharset.Parse(lines[3]) : null;
+        return new FontFile(path, index, languages) { Charset = charset };
     }
 
     private static string? RunFcMatch(string pattern)
@@ -56,7 +60,7 @@ public sealed class FontLocator
         };
         // Arguments as a list, never a command line: the pattern reaches fc-match as one word, and
         // "--" stops a pattern that starts with "-" from being read as an option.
-        foreach (var argument in new[] { "-f", "%{file}\n%{index}\n%{lang}", "--", pattern })
+        foreach (var argument in new[] { "-f", "%{file}\n%{index}\n%{lang}\n%{charset}", "--", pattern })
             start.ArgumentList.Add(argument);
         try
         {

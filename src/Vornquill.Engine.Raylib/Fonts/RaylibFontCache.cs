@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
+using Vornquill.Engine.Rendering;
 
 namespace Vornquill.Engine.Raylib.Fonts;
 
@@ -24,6 +26,7 @@ public sealed class RaylibFontCache : IDisposable
     private readonly Dictionary<(Face Face, int Size), SizedFont> _fonts = [];
     private readonly List<SizedFont> _stale = [];
     private readonly Face _builtIn = new(null);
+    private readonly Dictionary<(string? Font, int Pixels, int Codepoint), float> _advances = [];
     private Face? _cjk;
     private bool _cjkLooked;
 
@@ -49,6 +52,35 @@ public sealed class RaylibFontCache : IDisposable
         foreach (var line in lines)
             width = Math.Max(width, MeasureLine(line, fontName, size));
         return new Vector2(width, size + (lines.Length - 1) * size * LineSpacing);
+    }
+
+    /// <summary>How far the pen moves after the character, as <see cref="Draw"/> places it.</summary>
+    public float Advance(int codepoint, string? fontName, float size)
+    {
+        if (!Rune.IsValid(codepoint) || size <= 0f)
+            return 0f;
+        // Measured once per whole pixel size; a glyph's advance scales with the size in between.
+        int pixels = Math.Max(1, (int)MathF.Round(size));
+        var key = (fontName, pixels, codepoint);
+        if (!_advances.TryGetValue(key, out float advance))
+            _advances[key] = advance = Measure(new Rune(codepoint).ToString(), fontName, pixels).X;
+        return advance * size / pixels;
+    }
+
+    /// <summary>
+    /// Whether the font draws the character with a glyph of its own: Hangul, Han and kana are drawn by the CJK
+    /// font when it is installed, so they count as covered by every font then.
+    /// </summary>
+    public bool Covers(int codepoint, string? fontName)
+    {
+        if (!Rune.IsValid(codepoint))
+            return false;
+        if (codepoint is '\n' or '\t')
+            return true;
+        var face = FaceFor(fontName);
+        if (ScriptRuns.IsCjk(new Rune(codepoint)) && CjkFace() is { } cjk)
+            face = cjk;
+        return face.File is { } file ? file.HasCodepoint(codepoint) : IsBuiltInGlyph(codepoint);
     }
 
     /// <summary>Draws text whose top-left corner is at <paramref name="topLeft"/>; each line of it starts there.</summary>
@@ -103,8 +135,13 @@ public sealed class RaylibFontCache : IDisposable
             yield return (FontFor(run.Script == Script.Cjk ? cjk! : primary, pixels), run.Text);
     }
 
+    // Raylib's own font has printable ASCII.
+    private static bool IsBuiltInGlyph(int codepoint) => codepoint is >= 0x20 and <= 0x7E;
+
     private Face FaceFor(string? fontName)
     {
+        if (string.Equals(fontName, IFontMetrics.BuiltInFont, StringComparison.OrdinalIgnoreCase))
+            return _builtIn;
         var name = string.IsNullOrWhiteSpace(fontName) ? FontFamilies.Display : fontName;
         if (!_facesByName.TryGetValue(name, out var face))
         {

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Vornquill.Engine.Input;
+using static Raylib_cs.Raylib;
+
+namespace Vornquill.Engine.Raylib;
+
+/// <summary>
+/// Reads the window's mouse and keyboard for the engine's input, once a frame. Positions turn into screen
+/// pixels from the bottom-left. Fingers are not read: on the desktop Raylib reports the mouse as a finger too,
+/// which would press everything twice.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private static readonly (KeyCode Key, Raylib_cs.KeyboardKey RaylibKey)[] Keys = BuildKeyMap();
+
+    public InputSample Read()
+    {
+        var mouse = GetMousePosition();
+        int buttons = 0;
+        if (IsMouseButtonDown(Raylib_cs.MouseButton.Left))
+            buttons |= 1;
+        if (IsMouseButtonDown(Raylib_cs.MouseButton.Right))
+            buttons |= 2;
+        if (IsMouseButtonDown(Raylib_cs.MouseButton.Middle))
+            buttons |= 4;
+        var held = new HashSet<KeyCode>();
+        foreach (var (key, raylibKey) in Keys)
+        {
+            if (IsKeyDown(raylibKey))
+                held.Add(key);
+        }
+        return new InputSample
+        {
+            MousePosition = new Vector2(mouse.X, GetScreenHeight() - mouse.Y),
+            MouseButtons = buttons,
+            Keys = held,
+            Scroll = GetMouseWheelMoveV(),
+        };
+    }
+
+    private static (KeyCode, Raylib_cs.KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(KeyCode, Raylib_cs.KeyboardKey)>
+        {
+            (KeyCode.Backspace, Raylib_cs.KeyboardKey.Backspace), (KeyCode.Tab, Raylib_cs.KeyboardKey.Tab),
+            (KeyCode.Return, Raylib_cs.KeyboardKey.Enter), (KeyCode.Escape, Raylib_cs.KeyboardKey.Escape),
+            (KeyCode.Space, Raylib_cs.KeyboardKey.Space), (KeyCode.Delete, Raylib_cs.KeyboardKey.Delete),
+            (KeyCode.UpArrow, Raylib_cs.KeyboardKey.Up), (KeyCode.DownArrow, Raylib_cs.KeyboardKey.Down),
+            (KeyCode.LeftArrow, Raylib_cs.KeyboardKey.Left), (KeyCode.RightArrow, Raylib_cs.KeyboardKey.Right),
+            (KeyCode.Home, Raylib_cs.KeyboardKey.Home), (KeyCode.End, Raylib_cs.KeyboardKey.End),
+            (KeyCode.PageUp, Raylib_cs.KeyboardKey.PageUp), (KeyCode.PageDown, Raylib_cs.KeyboardKey.PageDown),
+            (KeyCode.LeftShift, Raylib_cs.KeyboardKey.LeftShift), (KeyCode.RightShift, Raylib_cs.KeyboardKey.RightShift),
+            (KeyCode.LeftControl, Raylib_cs.KeyboardKey.LeftControl), (KeyCode.RightControl, Raylib_cs.KeyboardKey.RightControl),
+            (KeyCode.LeftAlt, Raylib_cs.KeyboardKey.LeftAlt), (KeyCode.RightAlt, Raylib_cs.KeyboardKey.RightAlt),
+        };
+        for (int i = 0; i <= 9; i++)
+            map.Add((KeyCode.Alpha0 + i, Raylib_cs.KeyboardKey.Zero + i));
+        for (int i = 0; i < 26; i++)
+            map.Add((KeyCode.A + i, Raylib_cs.KeyboardKey.A + i));
+        for (int i = 0; i < 12; i++)
+            map.Add((KeyCode.F1 + i, Raylib_cs.KeyboardKey.F1 + i));
+        return [.. map];
+    }
+}

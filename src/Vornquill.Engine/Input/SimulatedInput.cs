@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace Vornquill.Engine.Input;
+
+/// <summary>
+/// Input that tests and headless runs inject. Events queue up and each frame takes them in order, but a button,
+/// key or finger changes at most once a frame: an event that would change it again waits for the next frame, so
+/// a click (press then release) is seen as a press in one frame and a release in the next.
+/// <see cref="NextFrame"/> ends a frame's share of the queue by hand.
+/// </summary>
+public sealed class SimulatedInput : IInputSource
+{
+    private const string Barrier = "|";
+
+    private readonly Queue<(string? Changes, Action Apply)> _pending = new();
+    private readonly HashSet<KeyCode> _keys = [];
+    private readonly List<(int Id, Vector2 Position)> _touches = [];
+    private Vector2? _mouse;
+    private int _buttons;
+    private Vector2 _scroll;
+
+    /// <summary>Events not yet taken by a frame.</summary>
+    public int Pending => _pending.Count;
+
+    public void MoveMouse(Vector2 position) => Enqueue(null, () => _mouse = position);
+
+    public void PressMouse(int button = 0) => Enqueue(ButtonKey(button), () =>
+    {
+        _mouse ??= Vector2.Zero;
+        _buttons |= 1 << button;
+    });
+
+    public void ReleaseMouse(int button = 0) => Enqueue(ButtonKey(button), () => _buttons &= ~(1 << button));
+
+    /// <summary>Moves the mouse there, presses and releases (over two frames).</summary>
+    public void Click(Vector2 position, int button = 0)
+    {
+        MoveMouse(position);
+        PressMouse(button);
+        ReleaseMouse(button);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> frames to <paramref name="to"/>, and releases in the frame after.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 4, int button = 0)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(steps, 1);
+        MoveMouse(from);
+        PressMouse(button);
+        for (int i = 1; i <= steps; i++)
+        {
+            NextFrame();
+            MoveMouse(Vector2.Lerp(from, to, (float)i / steps));
+        }
+        NextFrame();
+        ReleaseMouse(button);
+    }
+
+    public void Scroll(Vector2 delta) => Enqueue(null, () => _scroll += delta);
+
+    public void PressKey(KeyCode key) => Enqueue(KeyKey(key), () => _keys.Add(key));
+
+    public void ReleaseKey(KeyCode key) => Enqueue(KeyKey(key), () => _keys.Remove(key));
+
+    /// <summary>Presses and releases a key (over two frames).</summary>
+    public void TapKey(KeyCode key)
+    {
+        PressKey(key);
+        ReleaseKey(key);
+    }
+
+    public void TouchDown(int fingerId, Vector2 position) => Enqueue(TouchKey(fingerId), () =>
+    {
+        _touches.RemoveAll(t => t.Id == fingerId);
+        _touches.Add((fingerId, position));
+    });
+
+    public void TouchMove(int fingerId, Vector2 position) => Enqueue(null, () =>
+    {
+        int at = _touches.FindIndex(t => t.Id == fingerId);
+        if (at >= 0)
+            _touches[at] = (fingerId, position);
+    });
+
+    public void TouchUp(int fingerId) => Enqueue(TouchKey(fingerId), () => _touches.RemoveAll(t => t.Id == fingerId));
+
+    /// <summary>What follows waits for the next frame.</summary>
+    public void NextFrame() => _pending.Enqueue((Barrier, static () => { }));
+
+    public InputSample Read()
+    {
+        _scroll = Vector2.Zero;
+        var changed = new HashSet<string>(StringComparer.Ordinal);
+        while (_pending.Count > 0)
+        {
+            var (changes, apply) = _pending.Peek();
+            if (changes == Barrier)
+            {
+                _pending.Dequeue();
+                break;
+            }
+            if (changes is not null && !changed.Add(changes))
+                break;
+            _pending.Dequeue();
+            apply();
+        }
+        return new InputSample
+        {
+            MousePosition = _mouse,
+            MouseButtons = _buttons,
+            Keys = new HashSet<KeyCode>(_keys),
+            Touches = [.. _touches],
+            Scroll = _scroll,
+        };
+    }
+
+    private void Enqueue(string? changes, Action apply) => _pending.Enqueue((changes, apply));
+
+    private static string ButtonKey(int button)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(button);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(button, 7);
+        return "mouse" + (char)('0' + button);
+    }
+
+    private static string KeyKey(KeyCode key) => "key" + ((int)key).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string TouchKey(int fingerId) => "touch" + fingerId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

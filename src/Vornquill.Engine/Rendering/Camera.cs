@@ -1,0 +1,153 @@
+using System.Numerics;
+using Vornquill.Engine.Device;
+
+namespace Vornquill.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera looking down the z axis from its object's position (turns are not followed). It shows
+/// <see cref="OrthographicSize"/> world units above and below its centre, in the <see cref="Rect"/> part of the
+/// screen. Cameras draw in order of <see cref="Depth"/>, lowest first; the lowest that clears sets the frame's
+/// background. Screen points are pixels from the bottom-left corner of the screen, y up, as pointer positions are.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public const string MainCameraTag = "MainCamera";
+
+    private float _orthographicSize = 5f;
+    private Rect _rect = new(0, 0, 1, 1);
+
+    /// <summary>Half the view's height in world units.</summary>
+    public float OrthographicSize
+    {
+        get => _orthographicSize;
+        set => _orthographicSize = value > 0 && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "An orthographic size is a finite number above 0.");
+    }
+
+    public float Depth { get; set; }
+
+    /// <summary>The part of the screen drawn into, as fractions of it (x, y from the bottom-left).</summary>
+    public Rect Rect
+    {
+        get => _rect;
+        set => _rect = ClampToScreen(value);
+    }
+
+    public bool ClearsBackground { get; set; } = true;
+
+    public Color BackgroundColor { get; set; } = Palette.Background;
+
+    /// <summary>The viewport in screen pixels from the bottom-left.</summary>
+    public Rect PixelRect => new(_rect.X * Screen.Width, _rect.Y * Screen.Height, _rect.Width * Screen.Width, _rect.Height * Screen.Height);
+
+    public float Aspect
+    {
+        get
+        {
+            var pixels = PixelRect;
+            return pixels.Height > 0 ? pixels.Width / pixels.Height : 1f;
+        }
+    }
+
+    /// <summary>Screen pixels per world unit.</summary>
+    public float PixelsPerUnit => PixelRect.Height / (2f * _orthographicSize);
+
+    /// <summary>The enabled camera tagged "MainCamera" that was made first, or null.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            foreach (var camera in FindAllOfType<Camera>())
+            {
+                if (camera.Enabled && string.Equals(camera.Tag, MainCameraTag, StringComparison.Ordinal))
+                    return camera;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Every enabled camera on an active object, in drawing order.</summary>
+    public static List<Camera> AllCameras
+    {
+        get
+        {
+            var cameras = FindAllOfType<Camera>().Where(c => c.IsActiveAndEnabled).ToList();
+            cameras.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.CreationOrder.CompareTo(b.CreationOrder));
+            return cameras;
+        }
+    }
+
+    /// <summary>The world point's place on the screen; z is its distance in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var viewport = WorldToViewportPoint(world);
+        var pixels = PixelRect;
+        return new Vector3(pixels.X + viewport.X * pixels.Width, pixels.Y + viewport.Y * pixels.Height, viewport.Z);
+    }
+
+    /// <summary>The world point at a screen point, <paramref name="screen"/>.Z in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var pixels = PixelRect;
+        float vx = pixels.Width > 0 ? (screen.X - pixels.X) / pixels.Width : 0f;
+        float vy = pixels.Height > 0 ? (screen.Y - pixels.Y) / pixels.Height : 0f;
+        return ViewportToWorldPoint(new Vector3(vx, vy, screen.Z));
+    }
+
+    /// <summary>The world point as fractions of the viewport (0 to 1 inside it).</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var centre = Transform.Position;
+        float halfHeight = _orthographicSize, halfWidth = _orthographicSize * Aspect;
+        return new Vector3(
+            (world.X - centre.X) / (2f * halfWidth) + 0.5f,
+            (world.Y - centre.Y) / (2f * halfHeight) + 0.5f,
+            world.Z - centre.Z);
+    }
+
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        var centre = Transform.Position;
+        float halfHeight = _orthographicSize, halfWidth = _orthographicSize * Aspect;
+        return new Vector3(
+            centre.X + (viewport.X - 0.5f) * 2f * halfWidth,
+            centre.Y + (viewport.Y - 0.5f) * 2f * halfHeight,
+            centre.Z + viewport.Z);
+    }
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen)
+    {
+        var pixels = PixelRect;
+        return new Vector3(
+            pixels.Width > 0 ? (screen.X - pixels.X) / pixels.Width : 0f,
+            pixels.Height > 0 ? (screen.Y - pixels.Y) / pixels.Height : 0f,
+            screen.Z);
+    }
+
+    /// <summary>Whether a screen point is inside this camera's viewport.</summary>
+    public bool SeesScreenPoint(Vector2 screen) => PixelRect.Contains(screen);
+
+    /// <summary>A world point in the render list's pixels (origin top-left, y down).</summary>
+    internal Vector2 WorldToFramePoint(Vector3 world)
+    {
+        var screen = WorldToScreenPoint(world);
+        return new Vector2(screen.X, Screen.Height - screen.Y);
+    }
+
+    /// <summary>The viewport in the render list's pixels.</summary>
+    internal Rect FrameViewport
+    {
+        get
+        {
+            var pixels = PixelRect;
+            return new Rect(pixels.X, Screen.Height - pixels.YMax, pixels.Width, pixels.Height);
+        }
+    }
+
+    private static Rect ClampToScreen(Rect r)
+    {
+        float x = Math.Clamp(r.X, 0f, 1f), y = Math.Clamp(r.Y, 0f, 1f);
+        return new Rect(x, y, Math.Clamp(r.XMax, x, 1f) - x, Math.Clamp(r.YMax, y, 1f) - y);
+    }
+}

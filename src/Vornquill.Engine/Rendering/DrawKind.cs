@@ -1,0 +1,19 @@
+namespace Vornquill.Engine.Rendering;
+
+public enum DrawKind
+{
+    /// <summary>A filled rectangle.</summary>
+    Rectangle,
+
+    /// <summary>A filled rectangle with rounded corners (<see cref="DrawCommand.CornerRadius"/> in pixels).</summary>
+    RoundedRectangle,
+
+    /// <summary>A line of text whose top-left corner is at X, Y (<see cref="DrawCommand.FontSize"/> in pixels).</summary>
+    Text,
+
+    /// <summary>
+    /// The <see cref="DrawCommand.Source"/> part of <see cref="DrawCommand.Texture"/> (texture pixels, origin
+    /// top-left) stretched over the bounds and tinted by the colour.
+    /// </summary>
+    Texture,
+}

@@ -1,0 +1,83 @@
+namespace Vornquill.Engine.Rendering;
+
+/// <summary>
+/// Stands in for art that does not exist yet: a rounded shape in the colour its name stands for
+/// (<see cref="Palette.ForName"/>), with a darker rim and a short caption made from the name, so a screen of
+/// placeholders still reads as a designed screen. Panels (stretched backdrops) get a lighter rim and no caption.
+/// </summary>
+public static class PlaceholderArt
+{
+    public const int MaxCaptionLength = 14;
+
+    private const float SmallestCaption = 8f;
+
+    // Name parts that say what kind of thing it is rather than which one.
+    private static readonly HashSet<string> NoiseWords = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "bt", "btn", "icon", "img", "ui", "spr", "sprite", "common", "ico",
+    };
+
+    /// <summary>Adds the placeholder for <paramref name="name"/> over <paramref name="bounds"/> (frame pixels), tinted.</summary>
+    public static void Draw(RenderList frame, Rect bounds, string? name, Color tint, Rect? clip, IFontMetrics metrics, bool asPanel = false)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        ArgumentNullException.ThrowIfNull(metrics);
+        if (tint.A <= 0f || bounds.Width <= 0f || bounds.Height <= 0f)
+            return;
+        var baseColour = Palette.ForName(name);
+        var fill = new Color(baseColour.R * tint.R, baseColour.G * tint.G, baseColour.B * tint.B, tint.A);
+        float shorter = Math.Min(bounds.Width, bounds.Height);
+        float radius = Math.Min(shorter * 0.22f, 18f);
+        float rim = Math.Clamp(shorter * 0.04f, 1f, 3f);
+
+        var rimColour = asPanel ? Lighten(fill, 0.22f) : Palette.Shade(fill, 0.62f);
+        frame.Add(new DrawCommand(DrawKind.RoundedRectangle, bounds, rimColour, radius, Clip: clip));
+        var inner = new Rect(bounds.X + rim, bounds.Y + rim, Math.Max(0f, bounds.Width - 2f * rim), Math.Max(0f, bounds.Height - 2f * rim));
+        frame.Add(new DrawCommand(DrawKind.RoundedRectangle, inner, fill, Math.Max(0f, radius - rim), Clip: clip));
+
+        if (!asPanel)
+            DrawCaption(frame, inner, Caption(name), fill, clip, metrics);
+    }
+
+    /// <summary>The short text a placeholder shows: the name's telling words, at most <see cref="MaxCaptionLength"/> characters.</summary>
+    public static string Caption(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+            return string.Empty;
+        var words = name.Split(['_', '-', ' ', '/', '.'], StringSplitOptions.RemoveEmptyEntries)
+            .Where(w => !NoiseWords.Contains(w))
+            .ToArray();
+        var caption = words.Length == 0 ? name.Trim() : string.Join(' ', words);
+        return caption.Length <= MaxCaptionLength ? caption : caption[..MaxCaptionLength].TrimEnd();
+    }
+
+    private static void DrawCaption(RenderList frame, Rect area, string caption, Color fill, Rect? clip, IFontMetrics metrics)
+    {
+        if (caption.Length == 0 || area.Height < 12f || area.Width < 16f)
+            return;
+        float size = Math.Clamp(area.Height * 0.3f, 9f, 22f);
+        float width = TextWidth(caption, size, metrics);
+        float room = area.Width * 0.88f;
+        if (width > room)
+        {
+            size *= room / width;
+            width = room;
+        }
+        if (size < SmallestCaption)
+            return;
+        var colour = Palette.TextOn(fill).WithAlpha(fill.A);
+        var at = new Rect(area.X + (area.Width - width) / 2f, area.Y + (area.Height - size) / 2f, width, size);
+        frame.Add(new DrawCommand(DrawKind.Text, at, colour, Text: caption, FontSize: size, Clip: clip));
+    }
+
+    private static float TextWidth(string text, float size, IFontMetrics metrics)
+    {
+        float width = 0f;
+        foreach (var rune in text.EnumerateRunes())
+            width += metrics.Advance(rune.Value, null, size);
+        return width;
+    }
+
+    private static Color Lighten(Color c, float amount) =>
+        new(c.R + (1f - c.R) * amount, c.G + (1f - c.G) * amount, c.B + (1f - c.B) * amount, c.A);
+}

@@ -1,0 +1,9 @@
+namespace Vornquill.Engine.Widgets;
+
+public enum UIButtonState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

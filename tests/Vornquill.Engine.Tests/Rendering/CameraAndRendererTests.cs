@@ -1,0 +1,82 @@
+using System.Numerics;
+using Vornquill.Engine.Device;
+using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Widgets;
+
+namespace Vornquill.Engine.Tests.Rendering;
+
+[Collection(EngineCollection.Name)]
+public sealed class CameraAndRendererTests : IDisposable
+{
+    private readonly NullRenderBackend _backend = new();
+    private readonly EngineHost _host;
+
+    public CameraAndRendererTests()
+    {
+        Screen.SetSize(800, 600);
+        _host = new EngineHost(_backend);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_world_camera_maps_world_to_screen_through_its_viewport_and_back()
+    {
+        var camera = new SceneObject("world").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(10, 0, -10);
+        camera.OrthographicSize = 3;
+        camera.Rect = new Rect(0.5f, 0, 0.5f, 1);
+
+        var screen = camera.WorldToScreenPoint(new Vector3(11, 1.5f, 0));
+
+        Assert.Equal(new Vector3(400 + 200 + 100, 300 + 150, 10), screen);
+        Assert.Equal(new Vector3(11, 1.5f, 0), camera.ScreenToWorldPoint(screen));
+        Assert.Equal(new Vector3(0.75f, 0.75f, 10), camera.ScreenToViewportPoint(screen));
+        Assert.True(camera.SeesScreenPoint(new Vector2(700, 10)));
+        Assert.False(camera.SeesScreenPoint(new Vector2(100, 10)));
+    }
+
+    [Fact]
+    public void Renderers_sort_by_layer_and_order_and_the_ui_camera_draws_over_the_world_camera()
+    {
+        var world = new SceneObject("world").AddComponent<Camera>();
+        world.BackgroundColor = Palette.Background;
+        var ui = UIRoot.Create(cameraDepth: 10);
+        var label = new SceneObject("label");
+        label.SetParent(ui.Camera!.SceneObject, keepWorldPosition: false);
+        label.AddComponent<UILabel>().Text = "over";
+        var effect = Sprite("effect", SortingLayers.Effect, order: -5);
+        var high = Sprite("high", SortingLayers.Default, order: 7);
+        var low = Sprite("low", SortingLayers.Default, order: 1);
+
+        _host.Step(0.016);
+
+        var texts = _backend.LastFrame!.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text).ToList();
+        Assert.Equal(["low", "high", "effect", "over"], texts);
+        Assert.Equal(Palette.Background, _backend.LastFrame.Background);
+        Assert.True(effect && high && low);
+    }
+
+    [Fact]
+    public void A_texture_reads_back_from_its_png_bytes_and_a_damaged_file_says_so()
+    {
+        var original = new Texture(2, 1, [255, 0, 0, 255, 0, 0, 255, 128], "pair");
+
+        var copy = Texture.FromPng(original.EncodePng(), "copy");
+
+        Assert.Equal((2, 1), (copy.Width, copy.Height));
+        Assert.Equal(Color.FromBytes(0, 0, 255, 128), copy.GetPixel(1, 0));
+        Assert.Throws<InvalidDataException>(() => Texture.FromPng(new byte[] { 1, 2, 3 }));
+        Assert.Equal(Color.White, Texture.Blank().GetPixel(0, 0));
+        Assert.Throws<ArgumentException>(() => new Texture(2, 2, new byte[4]));
+    }
+
+    private static SpriteRenderer Sprite(string name, string layer, int order)
+    {
+        var renderer = new SceneObject(name).AddComponent<SpriteRenderer>();
+        renderer.SpriteName = name;
+        renderer.SortingLayerName = layer;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+}

@@ -1,0 +1,78 @@
+using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Widgets;
+
+namespace Vornquill.Engine.Tests.Widgets;
+
+[Collection(EngineCollection.Name)]
+public sealed class DrawOrderTests : UIFixture
+{
+    private static List<string> Captions(IEnumerable<DrawCommand> commands) =>
+        commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!).ToList();
+
+    [Fact]
+    public void Two_windows_and_a_toast_draw_by_panel_depth_whatever_their_widget_depths_or_creation()
+    {
+        // Made in the opposite order to the one they must draw in.
+        var toast = Panel("toast", 310);
+        var second = Panel("second", 210);
+        var first = Panel("first", 200);
+        Sprite("toast text", toast.Transform, 300, 80, depth: 0);
+        Sprite("second body", second.Transform, 300, 300, depth: 0);
+        Sprite("first top", first.Transform, 300, 300, depth: 50);
+        Sprite("first body", first.Transform, 300, 300, depth: 1);
+
+        var captions = Captions(Frame());
+
+        Assert.Equal(["first body", "first top", "second body", "toast text"], captions);
+    }
+
+    [Fact]
+    public void Sorting_layer_beats_sorting_order_and_equal_depths_draw_in_creation_order()
+    {
+        var above = Panel("fore", 0);
+        above.SortingLayerName = SortingLayers.ForeGround;
+        var below = Panel("plain", 900);
+        Sprite("fore art", above.Transform);
+        Sprite("plain one", below.Transform);
+        Sprite("plain two", below.Transform);
+
+        Assert.Equal(["plain one", "plain two", "fore art"], Captions(Frame()));
+    }
+
+    [Fact]
+    public void A_clipping_panel_clips_its_widgets_to_its_region_on_screen_and_hides_what_lies_outside()
+    {
+        var list = Panel("list", 5);
+        list.Clipping = UIClipping.HardClip;
+        list.BaseClipRegion = new System.Numerics.Vector4(0, 0, 200, 100);
+        Sprite("inside", list.Transform, 100, 40);
+        Sprite("outside", list.Transform, 100, 40, y: 500);
+
+        var commands = Frame();
+
+        var expectedClip = new Rect(260, 590, 200, 100);
+        var inside = commands.Where(c => c.Kind == DrawKind.RoundedRectangle).ToList();
+        Assert.All(inside, c => AssertNear(expectedClip, c.Clip));
+        Assert.DoesNotContain("outside", Captions(commands));
+        Assert.Contains("inside", Captions(commands));
+    }
+
+    [Fact]
+    public void Alpha_multiplies_down_through_panels_and_widgets_and_a_hidden_widget_draws_nothing()
+    {
+        var window = Panel("window", 200);
+        window.Alpha = 0.5f;
+        var parent = Sprite("parent", window.Transform);
+        parent.Alpha = 0.5f;
+        var child = Sprite("child", parent.Transform);
+        child.Alpha = 0.8f;
+        var hidden = Sprite("hidden", window.Transform);
+        hidden.Alpha = 0f;
+
+        Assert.Equal(0.2f, child.FinalAlpha, 5);
+        var commands = Frame();
+        var childFill = commands.Where(c => c.Kind == DrawKind.RoundedRectangle).Last();
+        Assert.Equal(0.2f, childFill.Color.A, 5);
+        Assert.DoesNotContain("hidden", Captions(commands));
+    }
+}
