@@ -13,6 +13,7 @@ public static class ScenarioCatalog
             FirstScene.Register(host.Scenes, window.Backend.Fonts.Measure);
             host.Scenes.LoadScene(FirstScene.Name);
         }),
+        new Scenario("widget-gallery", new WindowOptions { Width = 540, Height = 960 }, Frames: 10, (_, _) => WidgetGallery.Build()),
     ];
 
     public static Scenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -3,7 +3,8 @@ namespace Vornquill.Engine.Rendering;
 /// <summary>
 /// Stands in for art that does not exist yet: a rounded shape in the colour its name stands for
 /// (<see cref="Palette.ForName"/>), with a darker rim and a short caption made from the name, so a screen of
-/// placeholders still reads as a designed screen. Panels (stretched backdrops) get a lighter rim and no caption.
+/// placeholders still reads as a designed screen. Panels (stretched backdrops and bars) get a lighter rim and no
+/// caption.
 /// </summary>
 public static class PlaceholderArt
 {

@@ -273,6 +273,8 @@ public class UILabel : UIWidget
     }
 
     // With a flat colour every run takes it (outline and shadow copies); else each run its markup colour times the label's.
+    // Lines are placed along x with the measures of the size they are drawn at, since a font's glyphs do not scale
+    // exactly from one pixel size to another; the wrapping was done at the virtual size.
     private void DrawLines(DrawContext context, TextLayout layout, Rect clip, Vector2 offset, float pixels, Color? flat, Color labelColour = default)
     {
         var local = LocalRect;
@@ -288,11 +290,12 @@ public class UILabel : UIWidget
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
+            float lineWidth = DrawnWidth(context.Metrics, plain, line.Start, line.End, fontPixels, pixels) / pixels;
             float x = align switch
             {
                 UITextAlignment.Left => local.XMin,
-                UITextAlignment.Right => local.XMax - line.Width,
-                _ => local.XMin + (local.Width - line.Width) / 2f,
+                UITextAlignment.Right => local.XMax - lineWidth,
+                _ => local.XMin + (local.Width - lineWidth) / 2f,
             } + offset.X;
             float lineTop = top - i * layout.LineHeight + offset.Y;
             int runStart = line.Start;
@@ -301,14 +304,23 @@ public class UILabel : UIWidget
                 int runEnd = runStart + 1;
                 while (runEnd < line.End && colours[runEnd] == colours[runStart])
                     runEnd++;
-                float runX = x + layout.Width(line.Start, runStart);
-                float runWidth = layout.Width(runStart, runEnd);
+                float runWidth = DrawnWidth(context.Metrics, plain, runStart, runEnd, fontPixels, pixels) / pixels;
                 var colour = flat ?? RunColour(colours[runStart], labelColour);
-                var bounds = context.ToFrameRect(Transform, new Rect(runX, lineTop - layout.FontSize, runWidth, layout.FontSize));
+                var bounds = context.ToFrameRect(Transform, new Rect(x, lineTop - layout.FontSize, runWidth, layout.FontSize));
                 context.Frame.Add(new DrawCommand(DrawKind.Text, bounds, colour, Text: plain[runStart..runEnd], FontName: _font.BackendName, FontSize: fontPixels, Clip: clip));
+                x += runWidth;
                 runStart = runEnd;
             }
         }
+    }
+
+    /// <summary>The width of plain[start, end) in frame pixels, drawn at <paramref name="fontPixels"/>.</summary>
+    private float DrawnWidth(IFontMetrics metrics, string plain, int start, int end, float fontPixels, float pixels)
+    {
+        float width = 0f;
+        foreach (var rune in plain.AsSpan(start, end - start).EnumerateRunes())
+            width += metrics.Advance(rune.Value, _font.BackendName, fontPixels);
+        return width + _spacingX * (end - start) * pixels;
     }
 
     private static Color RunColour(Color? markup, Color label) => markup is { } m

@@ -64,7 +64,7 @@ public class UISprite : UIWidget
         var texture = Atlas?.Texture;
         if (entry is null || texture is null)
         {
-            PlaceholderArt.Draw(context.Frame, context.ToFrameRect(Transform, local), SpriteName, finalColor, clip, context.Metrics, asPanel: Type == UISpriteType.Sliced);
+            PlaceholderArt.Draw(context.Frame, context.ToFrameRect(Transform, local), SpriteName, finalColor, clip, context.Metrics, asPanel: Type != UISpriteType.Simple);
             return;
         }
         if (Type == UISpriteType.Sliced && entry.HasBorder)
