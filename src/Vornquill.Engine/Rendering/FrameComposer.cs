@@ -58,6 +58,8 @@ internal static class FrameComposer
             if (camera == null || !shown.TryGetValue(camera, out var items))
                 continue;
             var panel = UIPanel.Find(widget.Transform);
+            if (panel != null && !panel.Enabled)
+                continue;
             items.Add(new Item(widget.GetDrawOrder(panel), widget, panel, null));
         }
     }

@@ -16,14 +16,8 @@ public sealed class UICamera : Behaviour
     /// <summary>The same for a finger.</summary>
     public static float TouchDragThreshold { get; set; } = 40f;
 
-    public Camera Camera
-    {
-        get
-        {
-            var camera = GetComponent<Camera>();
-            return camera != null ? camera : SceneObject.AddComponent<Camera>();
-        }
-    }
+    /// <summary>The camera on this object (added with the UI camera when there was none).</summary>
+    public Camera? Camera => GetComponent<Camera>();
 
     /// <summary>The object under the mouse, or null.</summary>
     public static SceneObject? HoveredObject => System is { } s ? s.Hovered : null;

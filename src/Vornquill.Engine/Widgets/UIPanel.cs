@@ -124,13 +124,13 @@ public class UIPanel : Behaviour
         return Rect.FromMinMax(Math.Min(min.X, max.X), Math.Min(min.Y, max.Y), Math.Max(min.X, max.X), Math.Max(min.Y, max.Y)).Overlaps(ClipRect());
     }
 
-    /// <summary>The nearest panel on <paramref name="node"/> or above it, or null.</summary>
+    /// <summary>The nearest panel on <paramref name="node"/> or above it, or null. A disabled panel hides its widgets.</summary>
     public static UIPanel? Find(Transform? node)
     {
         for (; node != null; node = node.Parent)
         {
             var panel = node.SceneObject.GetComponent<UIPanel>();
-            if (panel != null && panel.Enabled)
+            if (panel != null)
                 return panel;
         }
         return null;

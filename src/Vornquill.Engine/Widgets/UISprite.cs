@@ -42,6 +42,18 @@ public class UISprite : UIWidget
     /// <summary>The atlas entry shown, or null when the atlas lacks it.</summary>
     public AtlasSprite? GetAtlasSprite() => Atlas?.GetSprite(SpriteName);
 
+    /// <summary>
+    /// Shows the entry of that name; with <paramref name="autoSize"/>, and when the atlas has the entry, the widget
+    /// takes the entry's full size (trimmed margins included) whatever its kind.
+    /// </summary>
+    public void SetSprite(string name, bool autoSize)
+    {
+        SpriteName = name ?? string.Empty;
+        var entry = GetAtlasSprite();
+        if (autoSize && entry is not null)
+            SetDimensions(entry.FullWidth, entry.FullHeight);
+    }
+
     /// <summary>Takes the entry's full size (trimmed margins included); a sliced sprite keeps its size.</summary>
     public override void MakePixelPerfect()
     {

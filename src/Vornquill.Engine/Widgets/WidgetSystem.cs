@@ -62,6 +62,9 @@ internal sealed class WidgetSystem
         {
             if (!collider.IsActiveAndEnabled)
                 continue;
+            var panel = UIPanel.Find(collider.Transform);
+            if (panel != null && !panel.Enabled)
+                continue;
             var root = UIRoot.Find(collider.Transform);
             var camera = root == null ? null : root.Camera;
             if (camera == null || !camera.IsActiveAndEnabled || !camera.SeesScreenPoint(screenPoint))

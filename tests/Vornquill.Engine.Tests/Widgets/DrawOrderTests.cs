@@ -58,7 +58,7 @@ public sealed class DrawOrderTests : UIFixture
     }
 
     [Fact]
-    public void Alpha_multiplies_down_through_panels_and_widgets_and_a_hidden_widget_draws_nothing()
+    public void Alpha_multiplies_down_through_panels_and_widgets_and_hidden_widgets_or_disabled_panels_draw_nothing()
     {
         var window = Panel("window", 200);
         window.Alpha = 0.5f;
@@ -68,11 +68,15 @@ public sealed class DrawOrderTests : UIFixture
         child.Alpha = 0.8f;
         var hidden = Sprite("hidden", window.Transform);
         hidden.Alpha = 0f;
+        var switchedOff = Panel("switched off", 300);
+        switchedOff.Enabled = false;
+        Sprite("under a disabled panel", switchedOff.Transform);
 
         Assert.Equal(0.2f, child.FinalAlpha, 5);
         var commands = Frame();
         var childFill = commands.Where(c => c.Kind == DrawKind.RoundedRectangle).Last();
         Assert.Equal(0.2f, childFill.Color.A, 5);
         Assert.DoesNotContain("hidden", Captions(commands));
+        Assert.DoesNotContain(Captions(commands), c => c.StartsWith("under", StringComparison.Ordinal));
     }
 }

@@ -11,7 +11,7 @@ public sealed class SpriteTests : UIFixture
         .Add(new AtlasSprite("frame", 0, 100, 30, 30) { BorderLeft = 10, BorderRight = 10, BorderBottom = 10, BorderTop = 10 });
 
     [Fact]
-    public void Pixel_perfect_takes_the_entry_size_with_its_trimmed_margins_and_a_missing_entry_leaves_the_size()
+    public void Pixel_perfect_and_auto_size_take_the_entry_size_with_its_trimmed_margins_and_a_missing_entry_leaves_the_size()
     {
         var sprite = Sprite("card", WindowParent, 10, 10);
         sprite.Atlas = _atlas;
@@ -21,6 +21,16 @@ public sealed class SpriteTests : UIFixture
         sprite.SpriteName = "not_there";
         sprite.MakePixelPerfect();
         Assert.Equal((105, 45), (sprite.Width, sprite.Height));
+
+        var sliced = Sprite("frame", WindowParent, 10, 10);
+        sliced.Atlas = _atlas;
+        sliced.Type = UISpriteType.Sliced;
+        sliced.SetSprite("card", autoSize: false);
+        Assert.Equal(("card", 10, 10), (sliced.SpriteName, sliced.Width, sliced.Height));
+        sliced.SetSprite("card", autoSize: true);
+        Assert.Equal((105, 45), (sliced.Width, sliced.Height));
+        sliced.SetSprite("gone", autoSize: true);
+        Assert.Equal(("gone", 105, 45), (sliced.SpriteName, sliced.Width, sliced.Height));
     }
 
     [Fact]

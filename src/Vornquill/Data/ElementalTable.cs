@@ -1,0 +1,16 @@
+using Vornquill.Core;
+
+namespace Vornquill.Data;
+
+/// <summary>The element damage factors ("Elemental") in file order, one row per attacking element.</summary>
+public class ElementalTable : DataListTable<ElementalData>
+{
+    public const string tableName = "Elemental";
+
+    public TableLoadResult loadDatas() => LoadStaticFiles(tableName, true);
+
+    /// <summary>The first row of that attacking element, or null.</summary>
+    public static ElementalData? GetData(ElementalType type) => Datas.Find(data => data.DamageType == type);
+
+    protected override ElementalData ReadRow(JSONObject row) => new(row);
+}

@@ -1,0 +1,123 @@
+using System.Security.Cryptography;
+using System.Text;
+using Vornquill.Core;
+using Vornquill.Engine;
+using Vornquill.Engine.Storage;
+
+namespace Vornquill.Data;
+
+/// <summary>
+/// Where a table file lies and how its text becomes a list of JSON rows: Base64, the codec's raw cipher,
+/// tab-separated text, then one JSON array wrapped under the table's name. Shared by both loaders and by
+/// the localisation table's path.
+/// </summary>
+internal static class TableFileReader
+{
+    private const string TableFolder = "Table/";
+    private const string FileSuffix = ".txt";
+
+    /// <summary>The folder under the persistent data folder that the local-file loaders read.</summary>
+    public const string LocalFolder = "LocalTable";
+
+    /// <summary>
+    /// The downloaded file of a table: persistent data + "/Assets/" + "Table/" (unless the name holds it) +
+    /// the name + ".txt" (unless the name holds it). Only the name is searched, so a data folder whose own
+    /// path happens to contain ".txt" still gets the suffix.
+    /// </summary>
+    public static string GetPath(string tableName)
+    {
+        ArgumentNullException.ThrowIfNull(tableName);
+        var path = AppFolders.PersistentDataPath + "/Assets/";
+        if (!tableName.Contains(TableFolder, StringComparison.Ordinal))
+            path += TableFolder;
+        path += tableName;
+        if (!tableName.Contains(FileSuffix, StringComparison.Ordinal))
+            path += FileSuffix;
+        return path;
+    }
+
+    /// <summary>
+    /// Reads the table's downloaded file and hands its rows to <paramref name="insert"/>. A missing file
+    /// writes "File is not exist " + path and changes nothing; every other failure is logged with the
+    /// table's name and returned, so the start-up driver can stop on broken data.
+    /// </summary>
+    public static TableLoadResult LoadDownloaded(string tableName, bool useEncrypt, Action<List<JSONObject>> insert)
+    {
+        var path = GetPath(tableName);
+        if (!File.Exists(path))
+        {
+            EngineLog.Error("File is not exist " + path);
+            return TableLoadResult.Missing(tableName, path);
+        }
+        return Load(tableName, () => File.ReadAllText(path, Encoding.UTF8), useEncrypt ? TableTextKind.Encrypted : TableTextKind.JsonRows, insert);
+    }
+
+    /// <summary>
+    /// Reads the table from the folder "LocalTable" of the persistent data folder, in the downloaded form,
+    /// and falls back to the built-in resource when there is no such file.
+    /// </summary>
+    public static TableLoadResult LoadLocalFolder(string name, bool useEncrypt, Action<List<JSONObject>> insert)
+    {
+        var path = Path.Combine(AppFolders.PersistentDataPath, LocalFolder, name + FileSuffix);
+        if (!File.Exists(path))
+            return LoadBuiltIn(name, useEncrypt, insert);
+        var kind = useEncrypt ? TableTextKind.Encrypted : TableTextKind.JsonRows;
+        return Load(name, () => File.ReadAllText(path, Encoding.UTF8), kind, insert);
+    }
+
+    /// <summary>Reads the built-in resource "Table/" + name: encrypted when asked, else plain tab-separated text.</summary>
+    public static TableLoadResult LoadBuiltIn(string name, bool useEncrypt, Action<List<JSONObject>> insert)
+    {
+        var resource = TableFolder + name;
+        var text = BuiltInResources.Read(resource);
+        if (text is null)
+        {
+            EngineLog.Error("File is not exist " + resource);
+            return TableLoadResult.Missing(name, resource);
+        }
+        return Load(name, () => text, useEncrypt ? TableTextKind.Encrypted : TableTextKind.TabSeparated, insert);
+    }
+
+    /// <summary>Decodes the text <paramref name="readText"/> gives and files its rows, turning data faults into a reported failure.</summary>
+    public static TableLoadResult Load(string tableName, Func<string> readText, TableTextKind kind, Action<List<JSONObject>> insert)
+    {
+        try
+        {
+            insert(DecodeRows(tableName, readText(), kind));
+            return TableLoadResult.Loaded(tableName);
+        }
+        catch (Exception e) when (IsDataFault(e))
+        {
+            EngineLog.Error("Table " + tableName + " could not be loaded: " + e.Message);
+            return TableLoadResult.Failed(tableName, e.Message);
+        }
+    }
+
+    /// <summary>The rows of a table text, in file order.</summary>
+    /// <exception cref="FormatException">The text is not Base64, not a table, or not a list of rows.</exception>
+    /// <exception cref="CryptographicException">The cipher does not open.</exception>
+    public static List<JSONObject> DecodeRows(string tableName, string text, TableTextKind kind)
+    {
+        var rowsText = kind switch
+        {
+            TableTextKind.Encrypted => JSONObject.TsvToJson(Decrypt(text)),
+            TableTextKind.TabSeparated => JSONObject.TsvToJson(text),
+            _ => text,
+        };
+        var wrapped = "{\"" + tableName + "\" : " + rowsText + "}";
+        return new JSONObject(wrapped).GetJSONList(tableName)
+            ?? throw new FormatException("The table text is not a list of rows.");
+    }
+
+    private static string Decrypt(string fileText)
+    {
+        var sealedBytes = Convert.FromBase64String(fileText);
+        if (!Core.Aes.Decrypt(sealedBytes, Core.Aes.Type.Simple, out var plain) || plain is null)
+            throw new CryptographicException("The table file could not be decrypted.");
+        return Encoding.UTF8.GetString(plain);
+    }
+
+    /// <summary>Faults of the file or its data, as opposed to faults of the code reading it.</summary>
+    private static bool IsDataFault(Exception e) =>
+        e is FormatException or ArgumentException or OverflowException or CryptographicException or IOException or UnauthorizedAccessException;
+}

@@ -1,0 +1,72 @@
+using System.Text;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.DataTools;
+using Vornquill.Engine;
+using Vornquill.Engine.Storage;
+using Vornquill.Tests.Core;
+using Vornquill.UI;
+
+namespace Vornquill.Tests.Data;
+
+/// <summary>
+/// A throw-away persistent data folder with the table files in the downloaded form, on top of the core
+/// sandbox (settings, stored settings, console lines). Puts back the server switch, the localisation and
+/// the match links afterwards. The table stores are static: every test loads the tables it reads.
+/// </summary>
+internal sealed class TableSandbox : IDisposable
+{
+    public static readonly string DataFolder = Path.Combine(AppContext.BaseDirectory, "data");
+
+    private readonly CoreSandbox _core = new();
+    private readonly bool _wasReal = Config.IS_REAL;
+
+    public TableSandbox()
+    {
+        AppFolders.UseRoot(_core.Folder);
+        LangPack.Reset();
+        MatchLinks.Reset();
+    }
+
+    public List<(LogLevel Level, string Line)> Lines => _core.Lines;
+
+    public IEnumerable<string> Errors => Lines.Where(line => line.Level == LogLevel.Error).Select(line => line.Line);
+
+    public string TableFolder => Path.Combine(AppFolders.PersistentDataPath, "Assets", "Table");
+
+    /// <summary>Writes a table text in the downloaded form: Base64 of the codec's cipher.</summary>
+    public void WriteTable(string tableName, string tableText) =>
+        WriteFile(tableName, TableFileEncoder.Encode(tableName, tableText).Content);
+
+    /// <summary>Writes a table file's text as it stands.</summary>
+    public void WriteRaw(string tableName, string fileText) => WriteFile(tableName, Encoding.UTF8.GetBytes(fileText));
+
+    /// <summary>Puts every sample table (and the localisation table) where the downloads put them.</summary>
+    public IReadOnlyList<TableFileContent> InstallSampleData() => TableFileEncoder.WriteDataFolder(DataFolder, TableFolder);
+
+    /// <summary>Writes the sample tables in the downloaded form and loads them all; each must load.</summary>
+    public void LoadSampleData()
+    {
+        InstallSampleData();
+        Assert.All(StaticTables.LoadAll(), result => Assert.Equal(TableLoadStatus.Loaded, result.Status));
+        Assert.True(new GameItemTable().loadDatas().IsLoaded);
+    }
+
+    /// <summary>Tab-separated text from rows of cells.</summary>
+    public static string Tsv(params string[][] rows) => string.Join("\n", rows.Select(cells => string.Join("\t", cells))) + "\n";
+
+    public void Dispose()
+    {
+        Config.IS_REAL = _wasReal;
+        LangPack.Reset();
+        MatchLinks.Reset();
+        BuiltInResources.Reset();
+        _core.Dispose();
+    }
+
+    private void WriteFile(string tableName, byte[] content)
+    {
+        Directory.CreateDirectory(TableFolder);
+        File.WriteAllBytes(Path.Combine(TableFolder, tableName + ".txt"), content);
+    }
+}

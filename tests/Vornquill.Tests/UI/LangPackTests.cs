@@ -1,0 +1,130 @@
+using Vornquill.Data;
+using Vornquill.Engine.Storage;
+using Vornquill.Tests.Core;
+using Vornquill.Tests.Data;
+using Vornquill.UI;
+
+namespace Vornquill.Tests.UI;
+
+[Collection(ProcessWideState.Name)]
+public sealed class LangPackTests : IDisposable
+{
+    private readonly TableSandbox _sandbox = new();
+
+    public void Dispose() => _sandbox.Dispose();
+
+    private static void UseLanguage(LangPack.LangType lang) => StoredSettings.SetInt(LangPack.LangTypeKey, (int)lang);
+
+    private void Download(params string[][] rows) => _sandbox.WriteRaw(LangPack.TableName, TableSandbox.Tsv(rows));
+
+    [Fact]
+    public void The_downloaded_table_gives_the_current_languages_texts_and_the_key_when_there_is_none()
+    {
+        UseLanguage(LangPack.LangType.ENG);
+        Download(
+            ["Key", "kor", "ENG"],
+            ["Hello", "안녕", "Hi"],
+            ["Hello", "다시", "Again"],
+            ["Lines", "한\\n줄", "one\\ntwo"],
+            ["", "빈", "Empty key"],
+            ["Short", "짧음"]);
+        LangPack.LoadTable(false);
+
+        Assert.True(LangPack.IsLoadTable);
+        Assert.Equal("Hi", LangPack.Get("Hello"));
+        Assert.Equal("one\ntwo", LangPack.Get("Lines"));
+        Assert.Equal("Short", LangPack.Get("Short"));
+        Assert.Equal("Missing", LangPack.Get("Missing"));
+        Assert.False(LangPack.ContainsKey(string.Empty));
+
+        LangPack.ChangeLangType(LangPack.LangType.KOR);
+        Assert.Equal("안녕", LangPack.Get("Hello"));
+        Assert.Equal(LangPack.LangType.KOR, LangPack.langType);
+    }
+
+    [Fact]
+    public void Without_a_download_the_built_in_table_serves_and_is_read_again_until_the_download_arrives()
+    {
+        UseLanguage(LangPack.LangType.KOR);
+        Assert.Equal("확인", LangPack.Get("Common_OK"));
+        Assert.False(LangPack.IsLoadTable);
+
+        Download(["Key", "KOR"], ["Common_OK", "좋아요"]);
+        Assert.Equal("좋아요", LangPack.Get("Common_OK"));
+        Assert.True(LangPack.IsLoadTable);
+    }
+
+    [Fact]
+    public void A_header_cell_that_is_no_language_stops_the_table()
+    {
+        UseLanguage(LangPack.LangType.ENG);
+        Download(["Key", "ENG", "Klingon"], ["Hello", "Hi", "nuqneH"]);
+        LangPack.LoadTable(false);
+        Assert.Equal("Hello", LangPack.Get("Hello"));
+        Assert.Contains(_sandbox.Errors, line => line.Contains("'Klingon'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_built_in_table_is_logged_and_every_key_shows_as_itself()
+    {
+        UseLanguage(LangPack.LangType.ENG);
+        BuiltInResources.Reader = _ => null;
+        LangPack.LoadLocalTable(LangPack.TableName);
+        Assert.Equal("Common_OK", LangPack.Get("Common_OK"));
+        Assert.Contains(LangPack.NotReadableMessage, _sandbox.Errors);
+    }
+
+    [Theory]
+    [InlineData("zh-TW", LangPack.LangType.CHI_T)]
+    [InlineData("zh-Hant-HK", LangPack.LangType.CHI_T)]
+    [InlineData("zh-CN", LangPack.LangType.CHI_S)]
+    [InlineData("ja-JP", LangPack.LangType.JPN)]
+    [InlineData("ko-KR", LangPack.LangType.KOR)]
+    [InlineData("de-DE", LangPack.LangType.ENG)]
+    public void The_first_run_stores_the_devices_language_and_tells_the_screens(string culture, LangPack.LangType expected)
+    {
+        var changes = 0;
+        LangPack.LanguageChanged += () => changes++;
+        using (new CultureScope(culture))
+            LangPack.LoadTable(true);
+
+        Assert.Equal((int)expected, StoredSettings.GetInt(LangPack.LangTypeKey, -1));
+        Assert.Equal(1, changes);
+
+        LangPack.LoadTable(true);
+        Assert.Equal(1, changes);
+        Assert.Equal(expected.ToString(), LangPack.Language);
+    }
+
+    [Fact]
+    public void The_toggle_flips_between_korean_and_english()
+    {
+        UseLanguage(LangPack.LangType.JPN);
+        LangPack.ChangeLangType();
+        Assert.Equal(LangPack.LangType.KOR, LangPack.langType);
+        LangPack.ChangeLangType();
+        Assert.Equal(LangPack.LangType.ENG, LangPack.langType);
+        Assert.Equal("OK", LangPack.Get("Common_OK"));
+    }
+
+    [Theory]
+    [InlineData("CHINESE_T", LangPack.LangType.CHI_T)]
+    [InlineData("JAPANESE", LangPack.LangType.JPN)]
+    [InlineData("GER", LangPack.LangType.GER)]
+    [InlineData("english", LangPack.LangType.KOR)]
+    [InlineData(null, LangPack.LangType.KOR)]
+    public void Server_language_names_convert_exactly(string? name, LangPack.LangType expected)
+    {
+        Assert.Equal(expected, LangPack.ConvertToLangType(name));
+    }
+
+    [Fact]
+    public void The_sample_table_has_english_and_korean_for_every_key()
+    {
+        var lines = File.ReadAllLines(Path.Combine(TableSandbox.DataFolder, "langs.tsv"));
+        Assert.Equal(["Key", "KOR", "ENG"], lines[0].Split('\t'));
+        var rows = lines.Skip(1).Where(line => line.Length > 0).Select(line => line.Split('\t')).ToList();
+        Assert.All(rows, cells => Assert.True(cells.Length == 3 && cells.All(cell => cell.Length > 0), string.Join("|", cells)));
+        Assert.Equal(rows.Count, rows.Select(cells => cells[0]).Distinct(StringComparer.Ordinal).Count());
+    }
+}
