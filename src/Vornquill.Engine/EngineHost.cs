@@ -174,6 +174,7 @@ public sealed class EngineHost : IDisposable
         World.DestroyEverything();
         World.AcceptsNewObjects = false;
         IsFinished = true;
+        SaveStoredSettings();
     }
 
     /// <summary>Quits when that has not happened yet, and stops being the running host.</summary>
@@ -183,6 +184,18 @@ public sealed class EngineHost : IDisposable
             Quit();
         if (ReferenceEquals(_current, this))
             _current = null;
+    }
+
+    private static void SaveStoredSettings()
+    {
+        try
+        {
+            Storage.StoredSettings.SaveIfOpen();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"The stored settings could not be saved on quit: {e.Message}");
+        }
     }
 
     internal void EnsureNotFinished()

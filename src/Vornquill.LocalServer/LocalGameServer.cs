@@ -38,6 +38,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     public static IEnumerable<IApiEndpointGroup> GameEndpointGroups() =>
     [
         new GameStatusEndpoints(),
+        new AccountEndpoints(),
     ];
 
     public ApiEndpointRegistry Endpoints { get; } = new();

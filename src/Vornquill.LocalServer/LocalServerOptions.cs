@@ -37,6 +37,9 @@ public sealed record LocalServerOptions
     /// <summary>The largest request body read; a larger one gets the bad-request answer.</summary>
     public int MaxRequestBodyBytes { get; init; } = 1 << 20;
 
+    /// <summary>The key platform sign-in tokens are signed with (setting "SignIn:TokenKey"); without it no platform login is accepted.</summary>
+    public string SignInTokenKey { get; init; } = string.Empty;
+
     /// <summary>Endpoint groups beyond the game's own (tests).</summary>
     public IReadOnlyList<IApiEndpointGroup> ExtraEndpointGroups { get; init; } = [];
 
@@ -52,6 +55,7 @@ public sealed record LocalServerOptions
             CodecSalt = Required(configuration, "Codec:Salt"),
             Port = server.GetValue("Port", 0),
             DatabasePath = string.IsNullOrEmpty(databasePath) ? null : databasePath,
+            SignInTokenKey = configuration["SignIn:TokenKey"] ?? string.Empty,
             Status = new GameStatusSettings
             {
                 Maintenance = status.GetValue("Maintenance", false),
