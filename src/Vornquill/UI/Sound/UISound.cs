@@ -1,0 +1,41 @@
+namespace Vornquill.UI;
+
+/// <summary>
+/// The sounds of the UI framework: button clicks and the curtain's sounds, all from the sound service's "effect"
+/// folder. The sound service plugs itself in as <see cref="Player"/>; until it does, nothing is heard.
+/// </summary>
+public static class UISound
+{
+    public const string Effect = "effect";
+    public const string ButtonClip = "btn_main";
+
+    public static IUISoundPlayer Player { get; set; } = Silence.Instance;
+
+    /// <summary>The click of a window's button.</summary>
+    public static void PlayButton() => Player.PlayUISound(Effect, ButtonClip);
+
+    /// <summary>The click of the back key, with the repeat guard.</summary>
+    public static void PlayBackKey() => Player.PlaySound(Effect, ButtonClip);
+
+    /// <summary>The curtain closes or opens.</summary>
+    public static void SceneChange_start_end() => Player.PlaySound(Effect, "door_open");
+
+    public static void SceneChange_sound_1() => Player.PlaySound(Effect, "door_lock");
+
+    public static void SceneChange_sound_2() => Player.PlaySound(Effect, "symbol_effect");
+
+    public static void SceneChange_sound_4() => Player.PlaySound(Effect, "symbol_light");
+
+    private sealed class Silence : IUISoundPlayer
+    {
+        public static readonly Silence Instance = new();
+
+        public void PlaySound(string folder, string clip)
+        {
+        }
+
+        public void PlayUISound(string folder, string clip)
+        {
+        }
+    }
+}
