@@ -1,6 +1,7 @@
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Input;
 using Vornquill.Engine.Net;
+using Vornquill.Engine.Physics;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 
@@ -90,6 +91,8 @@ public sealed class EngineHost : IDisposable
     internal EngineWorld World { get; }
 
     internal InputSystem InputSystem { get; }
+
+    internal PhysicsWorld2D Physics { get; } = new();
 
     internal RoutineRunner Routines { get; } = new();
 
@@ -254,6 +257,7 @@ public sealed class EngineHost : IDisposable
             GameTime.BeginFixedStep();
             try
             {
+                Physics.Step(GameTime.FixedDeltaTime);
                 SteppingPhysics?.Invoke();
                 World.RunFixedUpdateStep();
             }
