@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vornquill.Engine;
+using Vornquill.Engine.Particles;
+using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 
 namespace Vornquill.Core;
@@ -55,6 +57,18 @@ public static partial class NXUtill
         {
             if (sprite != null)
                 sprite.Color = color;
+        }
+    }
+
+    /// <summary>Puts every active particle system of <paramref name="parent"/> and below it on the foreground layer at that order.</summary>
+    public static void SetParticlePopup(SceneObject? parent, int depth)
+    {
+        if (parent == null)
+            return;
+        foreach (var particle in parent.GetComponentsInChildren<ParticleSystem>())
+        {
+            particle.SortingLayerName = SortingLayers.ForeGround;
+            particle.SortingOrder = depth;
         }
     }
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Reflection;
 using Vornquill.Engine;
+using Vornquill.Engine.Assets;
+using Vornquill.Engine.Physics;
 using Vornquill.Engine.Rendering;
-using Vornquill.UI;
 
 namespace Vornquill.Core;
 
@@ -64,16 +65,38 @@ public static partial class Util
     }
 
     /// <summary>An instance of the template at the parent's position and rotation, made a child of the parent.</summary>
-    public static Transform? InstantiateInParent(Transform? parent, UITemplate? template)
+    public static Transform? InstantiateInParent(Transform? parent, Template? template)
     {
         if (parent == null || template is null)
             return null;
-        var instance = template.Instantiate();
-        instance.Transform.Position = parent.Position;
-        instance.Transform.Rotation = parent.Rotation;
-        instance.Transform.SetParent(parent, keepWorldPosition: true);
-        return instance.Transform;
+        return template.Instantiate(parent.Position, parent.Rotation, parent).Transform;
     }
+
+    public static Transform? InstantiateWithBoxCollider(Transform? parent, Template? template, bool isTrigger, int layer, string? tag)
+    {
+        var instance = InstantiateInParent(parent, template);
+        return instance == null ? null : SetBoxCollider(instance, isTrigger, layer, tag);
+    }
+
+    public static Transform? InstantiateWithSphereCollider(Transform? parent, Template? template, bool isTrigger, int layer, string? tag)
+    {
+        var instance = InstantiateInParent(parent, template);
+        return instance == null ? null : SetSphereCollider(instance, isTrigger, layer, tag);
+    }
+
+    /// <summary>Gives the object the layer (and the tag, when one is given) and a box collider with that trigger flag.</summary>
+    public static Transform SetBoxCollider(Transform transform, bool isTrigger, int layer, string? tag) =>
+        SetCollider<BoxCollider2D>(transform.SceneObject, isTrigger, layer, tag).Transform;
+
+    public static SceneObject SetBoxCollider(SceneObject sceneObject, bool isTrigger, int layer, string? tag) =>
+        SetCollider<BoxCollider2D>(sceneObject, isTrigger, layer, tag);
+
+    /// <summary>Gives the object the layer (and the tag, when one is given) and a round collider with that trigger flag.</summary>
+    public static Transform SetSphereCollider(Transform transform, bool isTrigger, int layer, string? tag) =>
+        SetCollider<CircleCollider2D>(transform.SceneObject, isTrigger, layer, tag).Transform;
+
+    public static SceneObject SetSphereCollider(SceneObject sceneObject, bool isTrigger, int layer, string? tag) =>
+        SetCollider<CircleCollider2D>(sceneObject, isTrigger, layer, tag);
 
     /// <summary>
     /// Adds a component of the given one's exact type to <paramref name="destination"/> with the values of all its
@@ -98,12 +121,14 @@ public static partial class Util
     /// An instance of <paramref name="item"/> made a child of <paramref name="parent"/> at its origin, unscaled; its
     /// <typeparamref name="T"/> is added to <paramref name="list"/> (when given) and returned. Null when the parent or the item is missing.
     /// </summary>
-    public static T? CreateObject<T>(Transform? parent, UITemplate? item, List<T>? list = null)
+    public static T? CreateObject<T>(Transform? parent, Template? item, List<T>? list = null)
         where T : class
     {
         if (parent == null || item is null)
             return null;
         var instance = item.Instantiate(parent);
+        instance.Transform.LocalScale = Vector3.One;
+        instance.Transform.LocalPosition = Vector3.Zero;
         var component = instance.GetComponent<T>();
         if (component != null)
             list?.Add(component);
@@ -113,8 +138,8 @@ public static partial class Util
     /// <summary>The built-in material at <paramref name="matPath"/> with the texture at <paramref name="texPath"/> as its main texture.</summary>
     public static Material? LoadTexture(string matPath, string texPath)
     {
-        var material = UIResources.LoadAsset<Material>(matPath, caching: false);
-        var texture = UIResources.LoadAsset<Texture>(texPath, caching: false);
+        var material = Resources.Load<Material>(matPath);
+        var texture = Resources.Load<Texture>(texPath);
         if (material is null)
         {
             Log.e("Material Not Found");
@@ -130,16 +155,9 @@ public static partial class Util
         return mat;
     }
 
-    /// <summary>Gives the material a blank texture, then lets go of the texture and the material.</summary>
-    public static void UnloadTexture(string matPath, string texPath)
-    {
-        var material = UIResources.LoadAsset<Material>(matPath, caching: false);
-        if (material is null)
-            return;
-        material.MainTexture = Texture.Blank();
-        UIResources.Unload(texPath);
-        UIResources.Unload(matPath);
-    }
+    /// <summary>Gives the built-in material a blank texture, then unloads the texture and the material.</summary>
+    public static void UnloadTexture(string matPath, string texPath) =>
+        UnloadTexture(Resources.Load<Material>(matPath), Resources.Load<Texture>(texPath));
 
     public static void UnloadTexture(Material? mat2, Texture? tex2)
     {
@@ -147,7 +165,20 @@ public static partial class Util
             return;
         mat2.MainTexture = Texture.Blank();
         if (tex2 is not null)
-            UIResources.Unload(tex2);
-        UIResources.Unload(mat2);
+            Resources.Unload(tex2);
+        Resources.Unload(mat2);
+    }
+
+    private static SceneObject SetCollider<T>(SceneObject target, bool isTrigger, int layer, string? tag)
+        where T : Collider2D, new()
+    {
+        target.Layer = layer;
+        if (tag is not null)
+            target.Tag = tag;
+        var collider = target.GetComponent<T>();
+        if (collider == null)
+            collider = target.AddComponent<T>();
+        collider.IsTrigger = isTrigger;
+        return target;
     }
 }

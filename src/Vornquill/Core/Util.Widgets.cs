@@ -1,3 +1,6 @@
+using Vornquill.Assets;
+using Vornquill.Engine.Animation;
+using Vornquill.Engine.Particles;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
@@ -45,21 +48,28 @@ public static partial class Util
     }
 
     /// <summary>Puts a skeletal animation at a sorting order and, when a layer is named, on that layer.</summary>
-    public static void SetSpineDepth(ISkeletonAnimation? skeleton, int depth, string? layername)
+    public static void SetSpineDepth(SkeletonAnimation? skeleton, int depth, string? layername)
     {
-        if (!SkeletonAnimations.IsLive(skeleton))
+        if (skeleton == null)
             return;
-        skeleton!.SortingOrder = depth;
+        skeleton.SortingOrder = depth;
         if (!string.IsNullOrEmpty(layername))
             skeleton.SortingLayerName = layername;
     }
 
     /// <summary>Moves a skeletal animation's sorting order by an amount and, when a layer is named, onto that layer.</summary>
-    public static void IncreaseSpineDepth(ISkeletonAnimation? skeleton, int increaseDepth, string? layername)
+    public static void IncreaseSpineDepth(SkeletonAnimation? skeleton, int increaseDepth, string? layername)
     {
-        if (!SkeletonAnimations.IsLive(skeleton))
+        if (skeleton == null)
             return;
-        SetSpineDepth(skeleton, skeleton!.SortingOrder + increaseDepth, layername);
+        SetSpineDepth(skeleton, skeleton.SortingOrder + increaseDepth, layername);
+    }
+
+    /// <summary>Puts a particle system at a sorting order.</summary>
+    public static void SetParticleDepth(ParticleSystem? particle, int depth)
+    {
+        if (particle != null)
+            particle.SortingOrder = depth;
     }
 
     /// <summary>Sets a panel's depth and its sorting order both.</summary>
@@ -76,7 +86,7 @@ public static partial class Util
     {
         if (uiTexture == null)
             return;
-        var texture = UIResources.LoadAsset<Texture>(path + "/" + s, caching: true);
+        var texture = ResourcesManager.LoadAsset<Texture>(AssetManager.AssetBundleType.Texture, path + "/" + s, caching: true);
         if (texture is null)
             return;
         uiTexture.MainTexture = texture;

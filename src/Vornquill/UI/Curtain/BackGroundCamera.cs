@@ -1,5 +1,7 @@
 using System.Numerics;
+using Vornquill.Assets;
 using Vornquill.Engine;
+using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 
@@ -39,7 +41,8 @@ public class BackGroundCamera : Behaviour
     /// <summary>Makes the camera from its template, kept across scene loads, with the cover hidden.</summary>
     public static void CreateObject()
     {
-        var template = UIResources.LoadAsset<UITemplate>(TemplatePath, caching: true);
+        UITemplates.EnsureRegistered();
+        var template = ResourcesManager.LoadAsset<Template>(AssetManager.AssetBundleType.None, TemplatePath, caching: true);
         if (template is null)
             return;
         var instance = template.Instantiate();
@@ -64,10 +67,10 @@ public class BackGroundCamera : Behaviour
     }
 
     /// <summary>The template: a camera that draws first, and the cover in front of it.</summary>
-    internal static SceneObject Build()
+    internal static SceneObject Build(Transform parent)
     {
         var root = new SceneObject("BackGroundCamera");
-        root.SetActive(false);
+        root.SetParent(parent.SceneObject, keepWorldPosition: false);
         var camera = root.AddComponent<Camera>();
         camera.Depth = -100f;
         camera.OrthographicSize = 1f;

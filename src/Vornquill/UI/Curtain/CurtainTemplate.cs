@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vornquill.Core;
 using Vornquill.Engine;
+using Vornquill.Engine.Animation;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 
@@ -8,11 +9,13 @@ namespace Vornquill.UI;
 
 /// <summary>
 /// Builds the curtain of the lobby and match scenes: two doors that slide shut over the whole screen with an
-/// emblem where they meet, on the foreground layer above every window and below the busy indicator. It takes every
-/// touch while it shows. Its animations are timed stand-ins with the curtain's sound events.
+/// emblem where they meet, on the foreground layer above every window and below the busy indicator, taking every
+/// touch while it shows. A skeleton with the curtain's three animations and sound events drives the doors, until
+/// there is art for the skeleton itself.
 /// </summary>
 public static class CurtainTemplate
 {
+    public const string SkeletonName = "SceneChange";
     public const int Depth = 900;
     public const float CloseSeconds = 1f;
     public const float IdleSeconds = 0.8f;
@@ -20,6 +23,12 @@ public static class CurtainTemplate
 
     private const int DoorWidth = 1400;
     private static readonly Color DoorTint = new(0.55f, 0.6f, 0.75f);
+
+    /// <summary>The curtain's skeleton: closing, idling closed (with the emblem's sounds) and opening.</summary>
+    public static SkeletonData Skeleton { get; } = new SkeletonData(SkeletonName)
+        .AddAnimation(SceneChangeController.startani, CloseSeconds, new SkeletonEvent("sound_1", CloseSeconds * 0.85f))
+        .AddAnimation(SceneChangeController.idleani, IdleSeconds, new SkeletonEvent("sound_2", 0.1f), new SkeletonEvent("sound_4", IdleSeconds * 0.6f))
+        .AddAnimation(SceneChangeController.endani, OpenSeconds);
 
     /// <summary>A curtain under <paramref name="parent"/> (the UI camera), active and closed, with its controller.</summary>
     public static SceneChangeController Create(Transform parent)
@@ -40,11 +49,12 @@ public static class CurtainTemplate
         var seam = WindowLook.Sprite(root.Transform, "curtain_seam_gold", 8, WindowLook.ScreenCover, Vector2.Zero, depth: 1);
         var emblem = WindowLook.Sprite(root.Transform, "curtain_emblem_holy", 200, 200, Vector2.Zero, depth: 2);
 
-        var skeleton = root.AddComponent<TimedSkeletonAnimation>();
-        skeleton.AddClip(SceneChangeController.startani, new SkeletonClip(CloseSeconds, (CloseSeconds * 0.85f, "sound_1")));
-        skeleton.AddClip(SceneChangeController.idleani, new SkeletonClip(IdleSeconds, (0.1f, "sound_2"), (IdleSeconds * 0.6f, "sound_4")));
-        skeleton.AddClip(SceneChangeController.endani, new SkeletonClip(OpenSeconds));
-        skeleton.Pose = (animation, progress) =>
+        var skeleton = root.AddComponent<SkeletonAnimation>();
+        skeleton.SkeletonData = Skeleton;
+        skeleton.Alpha = 0f;
+        var poser = root.AddComponent<SkeletonPoser>();
+        poser.Skeleton = skeleton;
+        poser.Pose = (animation, progress) =>
         {
             var (closed, emblemAlpha) = animation switch
             {

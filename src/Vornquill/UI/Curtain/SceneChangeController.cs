@@ -1,5 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Engine;
+using Vornquill.Engine.Animation;
 
 namespace Vornquill.UI;
 
@@ -7,7 +8,8 @@ namespace Vornquill.UI;
 /// The curtain between the lobby and a match: in the lobby it closes ("start2") and idles ("idle2", again and again)
 /// while the match scene loads behind it; the match scene starts covered and opens it ("end2") once the match is
 /// ready: at once against the computer or in the tutorial, after both players are ready online. One animation at a
-/// time: a request while one plays is ignored. Without a skeleton the curtain only shows or hides.
+/// time: a request while one plays is ignored. Without a skeleton the curtain only shows or hides; an animation the
+/// skeleton lacks counts as completed at once, so a missing animation cannot leave the curtain stuck.
 /// </summary>
 public class SceneChangeController : Behaviour
 {
@@ -21,7 +23,7 @@ public class SceneChangeController : Behaviour
     public float startdelay = 1f;
 
     /// <summary>The curtain's skeletal animation.</summary>
-    public ISkeletonAnimation? mSpine;
+    public SkeletonAnimation? mSpine;
 
     /// <summary>A curtain animation is playing.</summary>
     public bool isAnimation;
@@ -29,7 +31,7 @@ public class SceneChangeController : Behaviour
     /// <summary>The idle loop has been entered after the closing.</summary>
     public bool startAnistart;
 
-    private ISkeletonAnimation? _listenedTo;
+    private AnimationState? _listenedTo;
 
     /// <summary>The closing has finished while the lobby's load was ready.</summary>
     public bool StartCompleteAnimation { get; private set; }
@@ -37,7 +39,7 @@ public class SceneChangeController : Behaviour
     /// <summary>The opening has finished.</summary>
     public bool EndCompleteAnimation { get; private set; }
 
-    private bool HasSkeleton => SkeletonAnimations.IsLive(mSpine);
+    private bool HasSkeleton => mSpine != null;
 
     /// <summary>The match side, when the match screen becomes active: the match starts covered.</summary>
     public void GameInitSetting()
@@ -71,8 +73,8 @@ public class SceneChangeController : Behaviour
         isAnimation = true;
         SceneObject.SetActive(true);
         mSpine!.TimeScale = 1f;
-        mSpine.SetAnimation(0, startani, false);
         UISound.SceneChange_start_end();
+        Play(startani);
     }
 
     /// <summary>Plays the closed curtain's idle once, a little faster.</summary>
@@ -83,7 +85,7 @@ public class SceneChangeController : Behaviour
         isAnimation = true;
         SceneObject.SetActive(true);
         mSpine!.TimeScale = IdleTimeScale;
-        mSpine.SetAnimation(0, idleani, false);
+        Play(idleani);
     }
 
     /// <summary>Opens the curtain; one hold of the busy indicator (the wait for the other player) is let go first.</summary>
@@ -96,8 +98,8 @@ public class SceneChangeController : Behaviour
         isAnimation = true;
         mSpine!.Enabled = true;
         mSpine.TimeScale = 1f;
-        mSpine.SetAnimation(0, endani, false);
         UISound.SceneChange_start_end();
+        Play(endani);
     }
 
     /// <summary>The match screen has initialised: open now against the computer, else tell the room this side is ready.</summary>
@@ -176,16 +178,28 @@ public class SceneChangeController : Behaviour
     private void PrepareSkeleton()
     {
         if (!mSpine!.IsInitialized)
-            mSpine.Initialize();
-        if (ReferenceEquals(_listenedTo, mSpine))
+            mSpine.Initialize(overwrite: false);
+        var state = mSpine.State;
+        if (ReferenceEquals(_listenedTo, state))
             return;
-        if (!ReferenceEquals(_listenedTo, null))
+        if (_listenedTo is not null)
         {
-            _listenedTo.Completed -= OnAnimationComplete;
-            _listenedTo.EventFired -= OnAnimationEvent;
+            _listenedTo.Complete -= OnTrackComplete;
+            _listenedTo.Event -= OnTrackEvent;
         }
-        mSpine.Completed += OnAnimationComplete;
-        mSpine.EventFired += OnAnimationEvent;
-        _listenedTo = mSpine;
+        state.Complete += OnTrackComplete;
+        state.Event += OnTrackEvent;
+        _listenedTo = state;
     }
+
+    private void Play(string animation)
+    {
+        PrepareSkeleton();
+        if (mSpine!.State.SetAnimation(0, animation, false) is null)
+            OnAnimationComplete(animation);
+    }
+
+    private void OnTrackComplete(TrackEntry entry) => OnAnimationComplete(entry.AnimationName);
+
+    private void OnTrackEvent(TrackEntry entry, SkeletonEvent skeletonEvent) => OnAnimationEvent(entry.AnimationName, skeletonEvent.Name);
 }

@@ -1,4 +1,7 @@
+using Vornquill.Assets;
 using Vornquill.Engine;
+using Vornquill.Engine.Animation;
+using Vornquill.Engine.Assets;
 using Vornquill.Net.Api;
 
 namespace Vornquill.UI;
@@ -57,9 +60,9 @@ public static class CommonIndicatorManager
         if (first == null)
             return;
         // The spinner turns while the game is paused.
-        var spinner = first.GetComponent<ISkeletonAnimation>();
-        if (SkeletonAnimations.IsLive(spinner))
-            spinner!.IgnoreTimeScale = true;
+        var spinner = first.GetComponent<SkeletonAnimation>();
+        if (spinner != null)
+            spinner.IgnoreTimeScale = true;
     }
 
     /// <summary>Removes <paramref name="decrement"/> holds, never below none, and hides the spinner when none is left.</summary>
@@ -90,11 +93,15 @@ public static class CommonIndicatorManager
 
     private static PopupUI? Create(string path)
     {
-        var template = UIResources.LoadAsset<UITemplate>(path, caching: true);
+        UITemplates.EnsureRegistered();
+        var template = ResourcesManager.LoadAsset<Template>(AssetManager.AssetBundleType.Prefab, path, caching: true);
         if (template is null)
             return null;
         var manager = UIManager.Instance;
         var instance = template.Instantiate(manager == null ? null : manager.uiParent);
+        instance.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        instance.Transform.LocalScale = System.Numerics.Vector3.One;
+        instance.SetActive(true);
         var window = instance.GetComponent<PopupUI>();
         if (window == null)
         {

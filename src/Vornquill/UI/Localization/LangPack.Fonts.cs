@@ -1,5 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Engine;
+using Vornquill.Engine.Assets;
 using Vornquill.Engine.Widgets;
 
 namespace Vornquill.UI;
@@ -32,10 +33,11 @@ public static partial class LangPack
     /// <summary>Loads the font of every language (those that exist) and the fallback font.</summary>
     public static void LoadFont()
     {
+        UITemplates.EnsureRegistered();
         mFonts.Clear();
         foreach (var (language, fontName) in _fontNames)
         {
-            var font = UIResources.LoadAsset<UIFont>(fontName, caching: true);
+            var font = Resources.Load<UIFont>(fontName);
             if (font is not null)
                 mFonts[language] = font;
         }
@@ -51,7 +53,13 @@ public static partial class LangPack
     }
 
     /// <summary>The fallback font, or none when the build has no such resource.</summary>
-    public static UIFont? GetServeFont() => mserveFont ?? UIResources.LoadAsset<UIFont>(ServeFontName, caching: true);
+    public static UIFont? GetServeFont()
+    {
+        if (mserveFont is not null)
+            return mserveFont;
+        UITemplates.EnsureRegistered();
+        return Resources.Load<UIFont>(ServeFontName);
+    }
 
     private static void BroadcastChangeLang()
     {

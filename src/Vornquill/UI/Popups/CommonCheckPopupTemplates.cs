@@ -16,17 +16,11 @@ public static class CommonCheckPopupTemplates
     public const string OkKey = "Common_OK";
     public const string CancelKey = "Common_Cancel";
 
-    public static void Register(UITemplateRegistry registry)
-    {
-        ArgumentNullException.ThrowIfNull(registry);
-        registry.Register(PopupUI.GetTemplatePath(PopupType.CommonCheckPopup), () => Build(PopupType.CommonCheckPopup));
-        registry.Register(PopupUI.GetTemplatePath(PopupType.CommonOKPopup), () => Build(PopupType.CommonOKPopup));
-    }
-
-    private static SceneObject Build(PopupType kind)
+    /// <summary>Builds the template of <see cref="PopupType.CommonCheckPopup"/> or <see cref="PopupType.CommonOKPopup"/>.</summary>
+    public static SceneObject Build(Transform parent, PopupType kind)
     {
         bool withCancel = kind == PopupType.CommonCheckPopup;
-        var window = WindowLook.Root<CommonCheckPopup>(EnumHelper.FastToString(kind));
+        var window = WindowLook.Root<CommonCheckPopup>(parent, EnumHelper.FastToString(kind));
         WindowLook.Backdrop(window);
         var body = WindowLook.Body(window, BodyWidth, BodyHeight);
         WindowLook.Title(body, withCancel ? ConfirmTitleKey : NoticeTitleKey, BodyWidth, BodyHeight);

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Engine;
+using Vornquill.Engine.Animation;
+using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Tweens;
@@ -159,16 +162,18 @@ public class PopupUI : Behaviour
     /// <summary>
     /// Builds a window of that kind under <paramref name="parent"/> without opening it: depth-sorted for the next
     /// place in the stack, prepared for tweens, activated and its slide-in started. None when the kind has no
-    /// template, or its template has no window on its root.
+    /// template, or its template has no window on its root. Templates load once: later windows of the kind come
+    /// from the cache.
     /// </summary>
     public static PopupUI? CreateUI(PopupType popupType, Transform? parent, Vector3 localPosition)
     {
         DropEmptyEntries();
         var path = GetTemplatePath(popupType);
-        var template = UIResources.LoadAsset<UITemplate>(path, caching: true);
+        UITemplates.EnsureRegistered();
+        var template = ResourcesManager.LoadAsset<Template>(AssetManager.AssetBundleType.Prefab, path, caching: true);
         if (template is null)
             return null;
-        var window = template.Instantiate(parent, activate: false);
+        var window = template.Instantiate(parent);
         window.Transform.LocalPosition = localPosition;
         window.Transform.LocalScale = Vector3.One;
         var popup = window.GetComponent<PopupUI>();
@@ -216,10 +221,12 @@ public class PopupUI : Behaviour
             panel.Depth += difference;
             panel.SortingOrder += difference;
         }
-        foreach (var skeleton in popupUI.GetComponentsInChildren<ISkeletonAnimation>(includeInactive: true))
+        foreach (var skeleton in popupUI.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true))
             Util.IncreaseSpineDepth(skeleton, difference, layer);
         foreach (var renderer in popupUI.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
+            if (renderer is SkeletonAnimation)
+                continue;
             renderer.SortingOrder += difference;
             renderer.SortingLayerName = layer;
         }
@@ -386,14 +393,14 @@ public class PopupUI : Behaviour
     }
 
     /// <summary>Puts a skeletal animation of the window on the foreground layer at that order and prepares it.</summary>
-    public virtual void SetSpineDepth(ISkeletonAnimation? skeleton, int depth, bool ignorescale)
+    public virtual void SetSpineDepth(SkeletonAnimation? skeleton, int depth, bool ignorescale)
     {
-        if (!SkeletonAnimations.IsLive(skeleton))
+        if (skeleton == null)
             return;
         Util.SetSpineDepth(skeleton, depth, Util.PanelLayerName_Fore);
-        skeleton!.IgnoreTimeScale = ignorescale;
+        skeleton.IgnoreTimeScale = ignorescale;
         if (!skeleton.IsInitialized)
-            skeleton.Initialize();
+            skeleton.Initialize(overwrite: false);
     }
 
     /// <summary>The built-in animation, on real time so it runs while the game is paused.</summary>

@@ -28,14 +28,16 @@ public static class WindowLook
     private static readonly Texture Blank = Texture.Blank("window-backdrop");
 
     /// <summary>
-    /// A window's root: inactive, so that its components wake up with their template values, with the root panel
-    /// (template depth 0) and the window component.
+    /// A window's root under the template's <paramref name="parent"/>, with the root panel (template depth 0) and the
+    /// window component. A window of the stack stays inactive when it is made, so that it is depth-sorted before it
+    /// wakes; the stack activates it.
     /// </summary>
-    public static T Root<T>(string name)
+    public static T Root<T>(Transform parent, string name, bool activeWhenMade = false)
         where T : PopupUI, new()
     {
         var root = new SceneObject(name);
-        root.SetActive(false);
+        root.SetParent(parent.SceneObject, keepWorldPosition: false);
+        root.SetActive(activeWhenMade);
         var panel = root.AddComponent<UIPanel>();
         var window = root.AddComponent<T>();
         window.popupPanel = [panel];

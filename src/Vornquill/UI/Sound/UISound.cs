@@ -2,14 +2,14 @@ namespace Vornquill.UI;
 
 /// <summary>
 /// The sounds of the UI framework: button clicks and the curtain's sounds, all from the sound service's "effect"
-/// folder. The sound service plugs itself in as <see cref="Player"/>; until it does, nothing is heard.
+/// folder. They play on the engine's audio unless the game's sound service plugs itself in as <see cref="Player"/>.
 /// </summary>
 public static class UISound
 {
     public const string Effect = "effect";
     public const string ButtonClip = "btn_main";
 
-    public static IUISoundPlayer Player { get; set; } = Silence.Instance;
+    public static IUISoundPlayer Player { get; set; } = new EngineUISoundPlayer();
 
     /// <summary>The click of a window's button.</summary>
     public static void PlayButton() => Player.PlayUISound(Effect, ButtonClip);
@@ -25,17 +25,4 @@ public static class UISound
     public static void SceneChange_sound_2() => Player.PlaySound(Effect, "symbol_effect");
 
     public static void SceneChange_sound_4() => Player.PlaySound(Effect, "symbol_light");
-
-    private sealed class Silence : IUISoundPlayer
-    {
-        public static readonly Silence Instance = new();
-
-        public void PlaySound(string folder, string clip)
-        {
-        }
-
-        public void PlayUISound(string folder, string clip)
-        {
-        }
-    }
 }
