@@ -16,8 +16,11 @@ internal sealed class MotionTweenHost : Behaviour
 
     public int Count => _runs.Count;
 
-    public static MotionTweenHost On(SceneObject target) =>
-        target.GetComponent<MotionTweenHost>() ?? (MotionTweenHost)target.AddComponent(typeof(MotionTweenHost));
+    public static MotionTweenHost On(SceneObject target)
+    {
+        var host = target.GetComponent<MotionTweenHost>();
+        return host != null ? host : (MotionTweenHost)target.AddComponent(typeof(MotionTweenHost));
+    }
 
     public void Add(MotionTweenRun run)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vornquill.Engine.Tests.Tweens;
+namespace Vornquill.Engine.Tests;
 
 /// <summary>Compares vectors component by component within a tolerance.</summary>
 public sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
