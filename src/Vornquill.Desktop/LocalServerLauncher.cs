@@ -37,12 +37,26 @@ public static class LocalServerLauncher
         {
             throw new LocalServerStartException($"The local game server could not start: {e.Message}", e);
         }
+        PointAt(settings, address);
+        return server;
+    }
+
+    /// <summary>Plays against the server at <paramref name="address"/>: its API, static files and websocket, and no in-process server.</summary>
+    public static void UseServer(AppSettings settings, Uri address)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(address);
+        PointAt(settings, address.AbsoluteUri.TrimEnd('/'));
+    }
+
+    /// <summary>Fills the server addresses the settings do not name yet; the API's always.</summary>
+    private static void PointAt(AppSettings settings, string address)
+    {
         settings.Set(ApiAddressSetting, address);
         if (settings.Get(StaticFileAddressSetting) is not { Length: > 0 })
             settings.Set(StaticFileAddressSetting, address);
         if (settings.Get(WebSocketAddressSetting) is not { Length: > 0 })
             settings.Set(WebSocketAddressSetting, "ws" + address["http".Length..]);
-        return server;
     }
 }
 

@@ -44,6 +44,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         new GameStatusEndpoints(),
         new AccountEndpoints(),
         new SeasonEndpoints(),
+        new QuestEndpoints(),
     ];
 
     public ApiEndpointRegistry Endpoints { get; } = new();

@@ -31,6 +31,7 @@ public sealed class PlayerStore : IDisposable
         """,
         AccountStore.Schema,
         SeasonStore.Schema,
+        QuestStore.Schema,
     ];
 
     private readonly string _connectionString;

@@ -9,6 +9,7 @@ using Vornquill.Engine.Device;
 using Vornquill.Engine.Services;
 using Vornquill.Engine.Storage;
 using Vornquill.Engine.Timing;
+using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
 using Vornquill.Net.Api;
 using Vornquill.Player;
@@ -27,7 +28,6 @@ namespace Vornquill.Startup;
 /// </summary>
 public sealed class TitleUI : Behaviour
 {
-    public const string TitleMusic = "bgm_title";
     public const string KoreanLogo = "title_kr";
     public const string EnglishLogo = "title_eng";
     public const string TableFolder = "Assets/Table";
@@ -48,6 +48,9 @@ public sealed class TitleUI : Behaviour
 
     /// <summary>The title logo sprite.</summary>
     public UISprite? mSpriteLabel;
+
+    /// <summary>The fade-out played after a successful sign-in; the next scene waits for it.</summary>
+    public TweenAlpha? mAlpha;
 
     /// <summary>The "touch to start" object, shown when a previous sign-in can be repeated.</summary>
     public SceneObject? TouchLabel;
@@ -83,13 +86,10 @@ public sealed class TitleUI : Behaviour
     private bool _halted;
 
     /// <summary>The windows the road opens (the game's popups; tests record them).</summary>
-    public static IStartupWindows Windows { get; set; } = new LoggedStartupWindows();
+    public static IStartupWindows Windows { get; set; } = new PopupStartupWindows();
 
     /// <summary>Push, store, advertisement and in-game server kits; none until their managers exist.</summary>
     public static IStartupKits Kits { get; set; } = StartupKits.None;
-
-    /// <summary>The sounds of the title (music and the main button); silent until the sound catalogue plugs in.</summary>
-    public static IStartupSounds Sounds { get; set; } = StartupSounds.Silent;
 
     /// <summary>The application's version the gate compares (the entry assembly's unless a test sets it).</summary>
     public static string ApplicationVersion { get; set; } = DeviceInfo.ApplicationVersion;
@@ -156,9 +156,9 @@ public sealed class TitleUI : Behaviour
 
     private IEnumerator _Init()
     {
-        Sounds.PlayMusic(TitleMusic);
+        // The title music ("bgm_title") and the sound service's start wait for a music service of the game's own.
         if (mSpriteLabel)
-            mSpriteLabel!.SpriteName = LangPack.langType == LangPack.LangType.KOR ? KoreanLogo : EnglishLogo;
+            Util.SetUISpriteFileName(mSpriteLabel, LangPack.langType == LangPack.LangType.KOR ? KoreanLogo : EnglishLogo, false);
         collider2d = GetComponent<WidgetCollider>();
         SetShown(loadingObj, false);
         if (collider2d)
@@ -188,7 +188,6 @@ public sealed class TitleUI : Behaviour
         Application.TargetFrameRate = 60;
         LoginManager.Instance!.Init();
         LangPack.LoadLocalTable(LangPack.TableName);
-        Sounds.Init();
 
         bool agreed = false;
         CheckTerms(() => agreed = true);
@@ -360,7 +359,7 @@ public sealed class TitleUI : Behaviour
         if (loadScene)
             return;
         loadScene = true;
-        Sounds.PlayMainButton();
+        UISound.PlayButton();
         var typeName = EnumHelper.FastToString(loginType);
         LoginManager.Instance!.SignIn(loginType, silently, (signedIn, error) =>
         {
@@ -446,8 +445,17 @@ public sealed class TitleUI : Behaviour
         Log.i("-------------GetGuestID-------------");
         if (!success)
             return;
-        // Without the fade-out there is nothing to wait for.
-        Loading = false;
+        Loading = true;
+        if (mAlpha)
+        {
+            mAlpha!.SetOnFinished(() => Loading = false);
+            mAlpha.PlayForward();
+        }
+        else
+        {
+            // Without the fade-out there is nothing to wait for.
+            Loading = false;
+        }
         Kits.InitInGameServer();
         StartRoutine(LoadAsyncScene());
     }
@@ -455,7 +463,7 @@ public sealed class TitleUI : Behaviour
     private IEnumerator LoadAsyncScene()
     {
         var target = string.IsNullOrEmpty(ZVDBManager.PlayerInfo.NickName) || isSynop ? SynopScene : LobbyScene;
-        var load = EngineHost.Current.Scenes.LoadSceneAsync(target);
+        var load = SceneController.Instance.LoadSceneAsync(target);
         if (load is null)
         {
             Log.e("The scene \"" + target + "\" cannot be loaded.");
@@ -515,7 +523,10 @@ public sealed class TitleUI : Behaviour
         SetShown(loadingObj, true);
         SetPercent(0f);
         if (loadingLabel)
+        {
             loadingLabel!.Text = LangPack.Get(textKey);
+            Util.SetLangLabelFont(loadingLabel);
+        }
     }
 
     private void SetPercent(float progress)
