@@ -16,8 +16,8 @@ public static class LocalServerLauncher
     public const string WebSocketAddressSetting = "Server:WebSocketAddress";
     public const string StaticFileAddressSetting = "Server:StaticFileAddress";
 
-    /// <summary>The running server, or null when the settings point elsewhere.</summary>
-    public static async Task<LocalGameServer?> StartIfWantedAsync(AppSettings settings)
+    /// <summary>The running server, or null when the settings point elsewhere; <paramref name="configure"/> may change its options.</summary>
+    public static async Task<LocalGameServer?> StartIfWantedAsync(AppSettings settings, Func<LocalServerOptions, LocalServerOptions>? configure = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         if (!settings.GetBool(StartSetting, defaultValue: true) || settings.Get(ApiAddressSetting) is { Length: > 0 })
@@ -30,7 +30,8 @@ public static class LocalServerLauncher
         string address;
         try
         {
-            server = new LocalGameServer(LocalServerOptions.FromConfiguration(configuration));
+            var options = LocalServerOptions.FromConfiguration(configuration);
+            server = new LocalGameServer(configure is null ? options : configure(options));
             address = await server.StartAsync(port: 0).ConfigureAwait(false);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or System.Data.Common.DbException)

@@ -17,6 +17,7 @@ public static class ScenarioCatalog
         }),
         new Scenario("widget-gallery", new WindowOptions { Width = 540, Height = 960 }, Frames: 10, (_, _) => WidgetGallery.Build()),
         ScrollListScenario(),
+        FirstRun.Create(),
     ];
 
     private static Scenario ScrollListScenario()

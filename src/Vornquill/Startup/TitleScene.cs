@@ -50,6 +50,8 @@ public static class TitleScene
     {
         var banner = SceneLook.Group(top, "Banner", new Vector2(0, 330));
         title.mSpriteLabel = WindowLook.Sprite(banner.Transform, TitleUI.EnglishLogo, 620, 250, Vector2.Zero, depth: 1);
+        // Until there is a logo, its placeholder is a dark plaque the gold name stands out on.
+        title.mSpriteLabel.Color = new Color(0.42f, 0.42f, 0.46f);
         var name = SceneLook.Text(banner.Transform, "GameName", "Vornquill", 104, Palette.Gold, new Vector2(0, 25), 600, 130, depth: 2);
         name.EffectStyle = UILabelEffect.Shadow;
         name.EffectColor = Palette.TextDark;
@@ -67,9 +69,10 @@ public static class TitleScene
         fill.Type = UISpriteType.Filled;
         fill.FillAmount = 0f;
         title.loadingBar = fill;
-        title.loadingPercentLabel = WindowLook.Label(loading.Transform, "Percent", 24, Palette.Text, new Vector2(-12, 0), 120, 30, depth: 3);
+        // The number ends and the unit begins just right of the bar's centre.
+        title.loadingPercentLabel = WindowLook.Label(loading.Transform, "Percent", 24, Palette.Text, new Vector2(-40, 0), 96, 30, depth: 3);
         title.loadingPercentLabel.Alignment = UITextAlignment.Right;
-        var unit = SceneLook.Text(loading.Transform, "PercentUnit", "%", 24, Palette.Text, new Vector2(40, 0), 40, 30, depth: 3);
+        var unit = SceneLook.Text(loading.Transform, "PercentUnit", "%", 24, Palette.Text, new Vector2(26, 0), 36, 30, depth: 3);
         unit.Alignment = UITextAlignment.Left;
     }
 
