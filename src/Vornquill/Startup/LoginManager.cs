@@ -72,16 +72,8 @@ public sealed partial class LoginManager : Singleton<LoginManager>
 
     protected override void Awake()
     {
-        if (applicationIsQuitting)
-            return;
-        if (HasInstance && _instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        _instance = this;
-        DontDestroyOnLoad(SceneObject);
-        Init();
+        if (ClaimInstance())
+            Init();
     }
 
     /// <summary>Prepares the sign-in map once; later calls only log.</summary>
