@@ -17,6 +17,7 @@ public static class ScenarioCatalog
         }),
         new Scenario("widget-gallery", new WindowOptions { Width = 540, Height = 960 }, Frames: 10, (_, _) => WidgetGallery.Build()),
         ScrollListScenario(),
+        new Scenario("toast-list", new WindowOptions { Width = 540, Height = 960 }, Frames: 190, (_, _) => ToastList.Build()) { FrameSeconds = 1.0 / 60 },
     ];
 
     private static Scenario ScrollListScenario()

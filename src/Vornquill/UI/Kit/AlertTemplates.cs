@@ -69,7 +69,8 @@ public static class AlertTemplates
         sprite.Type = UISpriteType.Sliced;
         sprite.SpriteName = AlertTextBox.sprite_notice;
         sprite.SetDimensions(UIRoot.DefaultManualWidth, BannerHeight);
-        sprite.Color = new Color(1f, 1f, 1f, 0.94f);
+        // Darkened so the coloured text reads on the banner of its own colour.
+        sprite.Color = new Color(0.42f, 0.42f, 0.48f, 0.96f);
         box.mSprite = sprite;
 
         var text = new SceneObject("Text");
