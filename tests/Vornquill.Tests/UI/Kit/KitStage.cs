@@ -18,6 +18,7 @@ internal sealed class KitStage : IDisposable
     public KitStage()
     {
         StoredSettings.SetInt(LangPack.LangTypeKey, (int)LangPack.LangType.ENG);
+        LangPack.LoadTable(false);
         Host = new EngineHost();
         Root = UIRoot.Create();
     }
