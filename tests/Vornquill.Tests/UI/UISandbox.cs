@@ -135,13 +135,16 @@ internal sealed class UISandbox : IDisposable
     {
         public List<string> Loads { get; } = [];
 
+        /// <summary>Paths answered with nothing, as if the build had no such resource.</summary>
+        public HashSet<string> Missing { get; } = [];
+
         public int LoadsOf(string path) => Loads.Count(p => p == path);
 
         public T? Load<T>(string path)
             where T : class
         {
             Loads.Add(path);
-            return Engine.Assets.Resources.Load<T>(path);
+            return Missing.Contains(path) ? null : Engine.Assets.Resources.Load<T>(path);
         }
     }
 
