@@ -105,6 +105,22 @@ public sealed class FadeTests
         Assert.Null(fader.m_callback);
     }
 
+    [Fact]
+    public void The_background_camera_is_made_once_for_the_run_with_its_black_cover_hidden()
+    {
+        using var ui = new UISandbox();
+        ui.Host.Scenes.Register("Lobby", _ => { });
+        var camera = BackGroundCamera.Instance!;
+        Assert.False(camera.blackObj!.ActiveSelf);
+
+        ui.Host.Scenes.LoadScene("Lobby");
+        camera.HideBackGround();
+
+        Assert.Same(camera, BackGroundCamera.Instance);
+        Assert.True(camera.blackObj.ActiveSelf);
+        Assert.Equal(1, ui.Resources.LoadsOf(BackGroundCamera.TemplatePath));
+    }
+
     private static (FadeScreen Fade, UISprite Sprite) MakeFade(UISandbox ui)
     {
         var root = new SceneObject("Fade");

@@ -108,6 +108,13 @@ internal sealed class UISandbox : IDisposable
 
     public void RegisterWindow(PopupType kind, int rootDepth = 0, Action<PopupUI>? build = null) => RegisterWindow<PopupUI>(kind, rootDepth, build);
 
+    /// <summary>Registers any resource object under a path, taken away afterwards.</summary>
+    public void RegisterResource(string path, object resource)
+    {
+        Engine.Assets.Resources.Register(path, resource);
+        _registered.Add(path);
+    }
+
     /// <summary>Registers any template under a path, taken away afterwards.</summary>
     public void RegisterTemplate(string path, Func<Transform, SceneObject> build)
     {
