@@ -11,6 +11,7 @@ public class ScenarioTests
     [InlineData("first-scene")]
     [InlineData("widget-gallery")]
     [InlineData("scroll-list", "moving")]
+    [InlineData("popup-stack", "busy")]
     [InlineData("toast-list")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {

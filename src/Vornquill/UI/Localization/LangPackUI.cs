@@ -5,8 +5,9 @@ namespace Vornquill.UI;
 
 /// <summary>
 /// Binds a label or a sprite to a language key and refreshes it when it starts, when it is enabled again, and on
-/// every language switch ("OnChangeLang"). A label without a key takes its template text as the key. A sprite shows
-/// the key's text as its sprite name, or as its atlas' name with <see cref="isChangeAtlas"/>.
+/// every language switch ("OnChangeLang"). A label without a key takes its template text as the key; the text label
+/// of an input field gets the key's text as the field's placeholder. A sprite shows the key's text as its sprite
+/// name, or as its atlas' name with <see cref="isChangeAtlas"/>.
 /// </summary>
 public class LangPackUI : Behaviour
 {
@@ -44,6 +45,13 @@ public class LangPackUI : Behaviour
             if (label != null)
             {
                 var font = GetFont();
+                // The text label of an input field shows the field's text: the key's text is its placeholder.
+                var input = GetComponentInParent<UIInput>(includeInactive: true);
+                if (input != null && input.Label == label)
+                {
+                    input.DefaultText = value;
+                    return;
+                }
                 label.Text = isChangeUpper ? value.ToUpperInvariant() : value;
                 if (font is not null)
                     label.Font = font;
