@@ -55,9 +55,6 @@ public abstract class TabBtn : ZVBehaviour
             Util.SetUISpriteFileName(mTab, active ? ActiveTabName : DeActiveTabName, auto);
     }
 
-    /// <summary>Forgets every listener (tests, and a new run).</summary>
-    internal static void ResetListeners() => OnTab = null;
-
     protected override void OnEnable() => Subscribe(true);
 
     protected override void OnDisable() => Subscribe(false);
