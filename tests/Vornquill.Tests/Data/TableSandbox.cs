@@ -32,6 +32,13 @@ internal sealed class TableSandbox : IDisposable
 
     public List<(LogLevel Level, string Line)> Lines => _core.Lines;
 
+    /// <summary>The device's UTC clock, which the game clock follows until a server time arrives.</summary>
+    public DateTime Now
+    {
+        get => _core.DeviceUtc;
+        set => _core.DeviceUtc = value;
+    }
+
     public IEnumerable<string> Errors => Lines.Where(line => line.Level == LogLevel.Error).Select(line => line.Line);
 
     public string TableFolder => Path.Combine(AppFolders.PersistentDataPath, "Assets", "Table");
