@@ -172,4 +172,19 @@ public sealed class MatchContentTests : IDisposable
         Assert.False(PvEMonsterSlotTable.GetDataID(2)!.IsCheckMonster(MonsterInfoTable.Datas));
         Assert.Equal(["Find error pvemonster monsterid =  4242"], _sandbox.Errors);
     }
+
+    [Fact]
+    public void Emoticons_are_open_only_with_type_1_and_name_their_product_only_with_the_column()
+    {
+        _sandbox.WriteTable(EmoticonTable.tableName, TableSandbox.Tsv(["ID", "spineName", "OpenType"], ["12", "emo_wave", "1"], ["13", "", "2"], ["12", "emo_other", "0"]));
+        Assert.True(new EmoticonTable().loadDatas().IsLoaded);
+
+        var wave = EmoticonTable.GetData(12)!;
+        Assert.Equal(("emo_wave", true, -1, "emoticon/emo_wave"), (wave.SpineName, wave.OpenType, wave.productId, wave.SpinePath));
+        Assert.Equal(3, EmoticonTable.Datas.Count);
+        Assert.False(EmoticonTable.GetData(13)!.OpenType);
+        Assert.Equal("emoticon/", EmoticonTable.GetData(13)!.SpinePath);
+        Assert.Null(wave.product);
+        Assert.Equal((false, -1), (wave.HasEmoticon, wave.EquipIndex));
+    }
 }

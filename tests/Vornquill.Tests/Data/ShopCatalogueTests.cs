@@ -143,6 +143,14 @@ public sealed class ShopCatalogueTests : IDisposable
         ProductTable.IsAndroid = false;
         Assert.Equal("a.five", store.inappID);
         Assert.Equal("501", Product(("ID", "501"), ("price_type", "0"), ("inapp_id_google", "ignored")).inappID);
+
+        _sandbox.LoadSampleData();
+        Assert.Equal(101, ProductTable.GetProductData("vq.dia.60")!.id);
+        Assert.Null(ProductTable.GetProductData("vq_dia_60"));
+        Assert.Equal(5, ProductTable.GetInappIDList().Count);
+        ProductTable.IsAndroid = true;
+        Assert.Equal(101, ProductTable.GetProductData("vq_dia_60")!.id);
+        Assert.All(ProductTable.GetInappIDList(), id => Assert.StartsWith("vq_", id, StringComparison.Ordinal));
     }
 
     [Fact]
