@@ -125,7 +125,6 @@ public static class LangPack
     /// </summary>
     public static bool LoadStaticFiles(string tableName, bool useEncrypt)
     {
-        _ = useEncrypt;
         var path = TableFileReader.GetPath(tableName);
         if (!File.Exists(path))
         {
