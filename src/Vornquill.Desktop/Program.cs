@@ -62,23 +62,19 @@ public static class Program
 
     private static void Run(DesktopOptions options, WindowOptions windowOptions)
     {
+        // The window first: without a display there is nothing to serve, and the error comes at once.
+        using var window = RaylibWindow.Open(windowOptions);
         var server = LocalServerLauncher.StartIfWantedAsync(AppSettings.Current).GetAwaiter().GetResult();
         try
         {
-            RunWindow(options, windowOptions);
+            using var host = new EngineHost(window.Backend, new RealClock());
+            FirstScene.Register(host.Scenes, window.Backend.Fonts.Measure);
+            host.Scenes.LoadScene(FirstScene.Name);
+            window.Run(host, options.Frames, options.ScreenshotPath);
         }
         finally
         {
             server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
-    }
-
-    private static void RunWindow(DesktopOptions options, WindowOptions windowOptions)
-    {
-        using var window = RaylibWindow.Open(windowOptions);
-        using var host = new EngineHost(window.Backend, new RealClock());
-        FirstScene.Register(host.Scenes, window.Backend.Fonts.Measure);
-        host.Scenes.LoadScene(FirstScene.Name);
-        window.Run(host, options.Frames, options.ScreenshotPath);
     }
 }

@@ -50,14 +50,18 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>
     /// Runs the host until the window is closed, the game asks to quit, or <paramref name="frameLimit"/>
     /// frames have run; then saves a screenshot of the last frame when a path is given, and quits the host
-    /// (once). Each frame is stepped by the real time since the one before; Raylib holds the frame rate,
-    /// which starts at the window's and then follows <see cref="Application.TargetFrameRate"/>.
+    /// (once). Each frame is stepped by the real time since the one before, or by
+    /// <paramref name="fixedFrameSeconds"/> when given (a run that must come out the same every time);
+    /// <paramref name="afterFrame"/> hears the number of each frame run (1 for the first). Raylib holds the frame
+    /// rate, which starts at the window's and then follows <see cref="Application.TargetFrameRate"/>.
     /// </summary>
-    public void Run(EngineHost host, int? frameLimit = null, string? screenshotPath = null)
+    public void Run(EngineHost host, int? frameLimit = null, string? screenshotPath = null, double? fixedFrameSeconds = null, Action<int>? afterFrame = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (frameLimit is < 0)
             throw new ArgumentOutOfRangeException(nameof(frameLimit), frameLimit, "A run has 0 frames or more.");
+        if (fixedFrameSeconds is { } fixedStep && !(fixedStep > 0 && double.IsFinite(fixedStep)))
+            throw new ArgumentOutOfRangeException(nameof(fixedFrameSeconds), fixedFrameSeconds, "A fixed frame lasts longer than 0 seconds.");
         var clock = new RealClock();
         double last = clock.Seconds;
         bool focused = host.HasFocus;
@@ -83,13 +87,14 @@ public sealed class RaylibWindow : IDisposable
             BeginDrawing();
             try
             {
-                host.Step(now - last);
+                host.Step(fixedFrameSeconds ?? now - last);
             }
             finally
             {
                 EndDrawing();
             }
             last = now;
+            afterFrame?.Invoke(frame + 1);
         }
         if (screenshotPath is not null)
             SaveScreenshot(screenshotPath);

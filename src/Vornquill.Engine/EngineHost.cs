@@ -1,6 +1,7 @@
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Input;
 using Vornquill.Engine.Net;
+using Vornquill.Engine.Physics;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 
@@ -91,6 +92,8 @@ public sealed class EngineHost : IDisposable
 
     internal InputSystem InputSystem { get; }
 
+    internal PhysicsWorld2D Physics { get; } = new();
+
     internal RoutineRunner Routines { get; } = new();
 
     internal NamedTimerRunner Timers { get; } = new();
@@ -174,6 +177,7 @@ public sealed class EngineHost : IDisposable
         World.DestroyEverything();
         World.AcceptsNewObjects = false;
         IsFinished = true;
+        SaveStoredSettings();
     }
 
     /// <summary>Quits when that has not happened yet, and stops being the running host.</summary>
@@ -183,6 +187,18 @@ public sealed class EngineHost : IDisposable
             Quit();
         if (ReferenceEquals(_current, this))
             _current = null;
+    }
+
+    private static void SaveStoredSettings()
+    {
+        try
+        {
+            Storage.StoredSettings.SaveIfOpen();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"The stored settings could not be saved on quit: {e.Message}");
+        }
     }
 
     internal void EnsureNotFinished()
@@ -241,6 +257,7 @@ public sealed class EngineHost : IDisposable
             GameTime.BeginFixedStep();
             try
             {
+                Physics.Step(GameTime.FixedDeltaTime);
                 SteppingPhysics?.Invoke();
                 World.RunFixedUpdateStep();
             }

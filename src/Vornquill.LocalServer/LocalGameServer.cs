@@ -7,6 +7,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Vornquill.LocalServer.Api;
 using Vornquill.LocalServer.Diagnostics;
 using Vornquill.LocalServer.Endpoints;
+using Vornquill.LocalServer.GameFiles;
 using Vornquill.LocalServer.Storage;
 
 namespace Vornquill.LocalServer;
@@ -31,6 +32,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         foreach (var group in GameEndpointGroups().Concat(options.ExtraEndpointGroups))
             group.Map(Endpoints);
         Requests = new RequestLog(options.RequestLogCapacity, options.LogLine);
+        GameFiles = new GameFileService(options, () => BaseAddress, Faults, Requests);
+        GameFiles.Map(Endpoints);
         _handler = new ApiRequestHandler(options, new EnvelopeCodec(options.CodecPassword, options.CodecSalt), Endpoints, Store, Faults, Requests);
     }
 
@@ -38,6 +41,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     public static IEnumerable<IApiEndpointGroup> GameEndpointGroups() =>
     [
         new GameStatusEndpoints(),
+        new AccountEndpoints(),
     ];
 
     public ApiEndpointRegistry Endpoints { get; } = new();
@@ -47,6 +51,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     public FaultInjector Faults { get; } = new();
 
     public PlayerStore Store { get; }
+
+    /// <summary>The listed and served table files and bundles.</summary>
+    public GameFileService GameFiles { get; }
 
     /// <summary>"http://127.0.0.1:port", without a trailing "/"; null until started.</summary>
     public string? BaseAddress { get; private set; }
@@ -68,6 +75,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             kestrel.Limits.MaxRequestBodySize = _options.MaxRequestBodyBytes + 1L;
         });
         var app = builder.Build();
+        app.Use(GameFiles.ServeAsync);
         app.Run(_handler.HandleAsync);
         await app.StartAsync(cancellationToken).ConfigureAwait(false);
         _app = app;

@@ -99,4 +99,25 @@ public sealed class HostTests : IDisposable
     {
         public double Seconds { get; set; }
     }
+
+    [Fact]
+    public void Quitting_saves_the_stored_settings_of_the_run()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("stored.json");
+        Storage.StoredSettings.Use(new Storage.SettingsStore(path));
+        try
+        {
+            var host = new EngineHost();
+            Storage.StoredSettings.SetInt("LangType", 2);
+
+            host.Quit();
+
+            Assert.Equal(2, new Storage.SettingsStore(path).GetInt("LangType"));
+        }
+        finally
+        {
+            Storage.StoredSettings.Reset();
+        }
+    }
 }

@@ -12,7 +12,10 @@ public static class StoredSettings
 
     public static SettingsStore Store => _store ??= new SettingsStore(Path.Combine(AppFolders.ConfigPath, FileName));
 
-    public static void Use(SettingsStore store) => _store = store;
+    public static void Use(SettingsStore store) => _store = store ?? throw new ArgumentNullException(nameof(store));
+
+    /// <summary>Forgets the store in use; the next call opens the default file again (tests).</summary>
+    public static void Reset() => _store = null;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
@@ -33,4 +36,7 @@ public static class StoredSettings
     public static void DeleteAll() => Store.DeleteAll();
 
     public static void Save() => Store.Save();
+
+    /// <summary>Saves the store if this run opened it; quitting calls this so no change is lost.</summary>
+    public static void SaveIfOpen() => _store?.Save();
 }

@@ -29,6 +29,7 @@ public sealed class PlayerStore : IDisposable
         );
         CREATE INDEX sessions_by_user ON sessions(user_id);
         """,
+        AccountStore.Schema,
     ];
 
     private readonly string _connectionString;

@@ -28,6 +28,25 @@ public abstract class Singleton<T> : Behaviour
 
     protected static bool applicationIsQuitting => SingletonRegistry<T>.Quitting;
 
+    /// <summary>
+    /// The creation rule of a persistent singleton: nothing once quitting; a duplicate of a live instance
+    /// destroys its own scene object; otherwise this object registers itself and survives scene loads.
+    /// True when this object is now the instance, so the caller goes on to initialise it.
+    /// </summary>
+    protected bool ClaimInstance()
+    {
+        if (applicationIsQuitting)
+            return false;
+        if (HasInstance && _instance != this)
+        {
+            Destroy(SceneObject);
+            return false;
+        }
+        _instance = (T)this;
+        DontDestroyOnLoad(SceneObject);
+        return true;
+    }
+
     protected override void OnDestroy() => _instance = null;
 
     protected override void OnApplicationQuit()

@@ -85,7 +85,9 @@ public sealed class ApiTransportTests
 
         var expected = Enum.GetValues<URL_TYPE>().Select(t => ZVWWW.GetURL(t).Replace("{0}", "7", StringComparison.Ordinal)).Order(StringComparer.Ordinal);
         Assert.Equal(expected, api.Server.Requests.Entries.Select(e => e.Path).Order(StringComparer.Ordinal));
-        Assert.All(handles.Where(h => h != handles[(int)URL_TYPE.GameStatus]), h => Assert.Equal((HttpStatus.Ok, false, 404), (h.StatusCode, h.IsSuccess, h.ErrorCode)));
+        // Paths the server has no endpoint for get its not-found answer.
+        var unmapped = handles.Where((_, type) => !api.Server.Endpoints.Paths.Contains(ZVWWW.GetURL((URL_TYPE)type)));
+        Assert.All(unmapped, h => Assert.Equal((HttpStatus.Ok, false, 404), (h.StatusCode, h.IsSuccess, h.ErrorCode)));
         Assert.Equal(0, api.Indicator.Count);
     }
 

@@ -12,8 +12,12 @@ public class DesktopStartTests
     [InlineData(new[] { "--frames", "1" }, "DISPLAY=:93", 1, ":93")]
     public async Task A_start_error_is_one_line_and_an_exit_code(string[] args, string? environment, int exitCode, string named)
     {
+        var data = Directory.CreateTempSubdirectory("vornquill-desktop-");
         var outcome = await ScenarioRunner.RunAssemblyAsync(ScenarioRunner.DesktopAssembly, args, start =>
         {
+            // The program's own data (the local server's store) goes to a folder of this test, never the user's.
+            start.Environment["XDG_DATA_HOME"] = data.FullName;
+            start.Environment["XDG_CONFIG_HOME"] = data.FullName;
             if (environment?.Split('=') is [var name, var value])
                 start.Environment[name] = value;
         });
@@ -22,5 +26,6 @@ public class DesktopStartTests
         var line = Assert.Single(outcome.Errors.TrimEnd().Split('\n'));
         Assert.StartsWith("vornquill: ", line);
         Assert.Contains(named, line);
+        data.Delete(recursive: true);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vornquill.Data;
 using Vornquill.Engine.Storage;
+using Vornquill.Player;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
 
@@ -156,9 +157,17 @@ public sealed class CharacterTableTests : IDisposable
 
         var skin = CharacterSkinTable.GetData(1002)!;
         DataLinks.HasSkin = _ => true;
+        ZVDBManager.Logout(false);
         Assert.False(skin.HasSkin);
-        DataLinks.RegistryInited = () => true;
-        Assert.True(skin.HasSkin);
+        ZVDBManager.Init();
+        try
+        {
+            Assert.True(skin.HasSkin);
+        }
+        finally
+        {
+            ZVDBManager.Logout(false);
+        }
     }
 
     private sealed record Owned(int Grade, int Level, int dataID = 0) : ICharacter

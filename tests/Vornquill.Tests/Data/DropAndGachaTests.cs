@@ -1,4 +1,6 @@
 using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Assets;
 using Vornquill.Player;
 using Vornquill.Tests.Core;
 
@@ -140,22 +142,25 @@ public sealed class DropAndGachaTests : IDisposable
     }
 
     [Fact]
-    public void A_banners_products_and_templates_come_from_the_player_and_the_asset_loader()
+    public void A_banners_products_come_from_the_player_and_its_templates_from_the_built_in_resources()
     {
-        var banner = new GachaInfo(TableSandbox.Row(("ID", "8"), ("contents", "Page"), ("banner", ""), ("characterSummonDia", "12")));
-        var asked = new List<string>();
-        DataLinks.LoadPackageTemplate = path =>
+        var page = "Page" + Guid.NewGuid().ToString("N");
+        var template = Template.Register("Nexhollow/UI/Lobby/Store/Gacha/" + page, parent => new SceneObject(page));
+        try
         {
-            asked.Add(path);
-            return null;
-        };
-        DataLinks.ShopProduct = id => id == 12 ? new Entry(12) : null;
+            var banner = new GachaInfo(TableSandbox.Row(("ID", "8"), ("contents", page), ("banner", ""), ("characterSummonDia", "12")));
+            DataLinks.ShopProduct = id => id == 12 ? new Entry(12) : null;
 
-        Assert.True(banner.GetContents() == null);
-        Assert.True(banner.GetBanner() == null);
-        Assert.Equal(["Nexhollow/UI/Lobby/Store/Gacha/Page"], asked);
-        Assert.Equal(12, banner.onceProduct!.id);
-        Assert.Null(banner.freeProduct);
+            Assert.Same(template, banner.GetContents());
+            Assert.Null(banner.GetBanner());
+            Assert.Null(new GachaInfo(TableSandbox.Row(("ID", "9"), ("banner", "NoSuchBanner"))).GetBanner());
+            Assert.Equal(12, banner.onceProduct!.id);
+            Assert.Null(banner.freeProduct);
+        }
+        finally
+        {
+            Resources.Unregister("Nexhollow/UI/Lobby/Store/Gacha/" + page);
+        }
     }
 
     private sealed record Entry(int id) : IShopProduct

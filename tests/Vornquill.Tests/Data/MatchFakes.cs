@@ -12,7 +12,7 @@ internal static class MatchFakes
     /// <summary>A two-player match seen from <see cref="Me"/>, registered as the running match.</summary>
     public static Layer StartMatch(bool isHost = true, bool isParty = false)
     {
-        var layer = new Layer(new Player(Me, "u-me"), new Player(Rival, "u-rival"))
+        var layer = new Layer(new Participant(Me, "u-me"), new Participant(Rival, "u-rival"))
         {
             ishost = isHost,
             IsParty = isParty,
@@ -24,7 +24,7 @@ internal static class MatchFakes
     public static SkillCardData CardRow(int skillGroup, string buffType = "None", string buffType2nd = "None") =>
         new(new JSONObject($$"""{"ID": 1, "SkillGroup": {{skillGroup}}, "elemental": "Fire", "BuffType": "{{buffType}}", "BuffType_2nd": "{{buffType2nd}}"}"""));
 
-    public sealed record Player(string NickName, string userId) : IMultiPlayer;
+    public sealed record Participant(string NickName, string userId) : IMultiPlayer;
 
     public sealed record Card(string PlayerNickName, SkillCardData Data, float InGameBuffValue2 = 0f) : IBattleSkillCard;
 

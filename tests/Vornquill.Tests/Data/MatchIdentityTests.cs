@@ -39,7 +39,7 @@ public sealed class MatchIdentityTests : IDisposable
         layer.myPlayer = null;
         layer.otherPlayer = null;
         MatchLinks.InGameMatchGameManager = () => new MatchMaking(false, "u-signed-in");
-        MatchLinks.MultiGameOtherPlayer = () => new MatchFakes.Player("Dova", "u-dova");
+        MatchLinks.MultiGameOtherPlayer = () => new Participant("Dova", "u-dova");
         MatchLinks.SignedInNickName = () => "Cael";
         Assert.Equal("u-signed-in", NXUtill.GetMyUserId());
         Assert.Equal("Cael", NXUtill.GetMyNickName());

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Vornquill.Engine.Rendering;
+
+namespace Vornquill.Engine.Particles;
+
+/// <summary>
+/// A line through a list of points, in world space or in the object's space, with widths and colours from start
+/// to end and a texture that can be scaled and scrolled along it. Until there is art it draws as a plain stroke.
+/// </summary>
+public sealed class LineRenderer : Renderer
+{
+    private readonly List<Vector3> _points = [];
+
+    /// <summary>Points are world positions; otherwise they are in the object's space and move with it.</summary>
+    public bool UseWorldSpace { get; set; } = true;
+
+    public float StartWidth { get; set; } = 1f;
+
+    public float EndWidth { get; set; } = 1f;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    public Color EndColor { get; set; } = Color.White;
+
+    /// <summary>Name of the texture drawn along the line; none for a plain line.</summary>
+    public string? TextureName { get; set; }
+
+    /// <summary>How often the texture repeats along (x) and across (y) the line.</summary>
+    public Vector2 TextureScale { get; set; } = Vector2.One;
+
+    /// <summary>Where the texture starts, in repeats; moving x scrolls it along the line.</summary>
+    public Vector2 TextureOffset { get; set; }
+
+    /// <summary>The number of points; growing adds points at the origin, shrinking drops the last ones.</summary>
+    public int PositionCount
+    {
+        get => _points.Count;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            if (value < _points.Count)
+                _points.RemoveRange(value, _points.Count - value);
+            while (_points.Count < value)
+                _points.Add(Vector3.Zero);
+        }
+    }
+
+    public Vector3 GetPosition(int index) => _points[index];
+
+    public void SetPosition(int index, Vector3 position) => _points[index] = position;
+
+    /// <summary>Replaces every point.</summary>
+    public void SetPositions(ReadOnlySpan<Vector3> positions)
+    {
+        _points.Clear();
+        _points.AddRange(positions);
+    }
+
+    /// <summary>A point's world position, whatever the space it is kept in.</summary>
+    public Vector3 GetWorldPosition(int index) => UseWorldSpace ? _points[index] : Transform.TransformPoint(_points[index]);
+
+    // Width and colour blend from start to end by the distance along the whole line.
+    internal override void Draw(DrawContext context)
+    {
+        if (_points.Count < 2)
+            return;
+        var tint = Material is { } material ? material.Color : Color.White;
+        var world = Enumerable.Range(0, _points.Count).Select(GetWorldPosition).ToArray();
+        float total = 0f;
+        for (int i = 1; i < world.Length; i++)
+            total += Vector3.Distance(world[i - 1], world[i]);
+        float along = 0f;
+        for (int i = 1; i < world.Length; i++)
+        {
+            float t0 = total > 0 ? along / total : 0f;
+            along += Vector3.Distance(world[i - 1], world[i]);
+            float t1 = total > 0 ? along / total : 1f;
+            StrokeDrawing.Add(
+                context, world[i - 1], world[i],
+                StartWidth + (EndWidth - StartWidth) * t0, StartWidth + (EndWidth - StartWidth) * t1,
+                Color.Lerp(StartColor, EndColor, t0) * tint, Color.Lerp(StartColor, EndColor, t1) * tint);
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+
+namespace Vornquill.LocalServer.Storage;
+
+/// <summary>
+/// The players' accounts in the server's store: how each signs in (a guest's device id or a platform
+/// account, kept only as SHA-256 digests), the profile (nickname, tutorial step), the purse and the items.
+/// Every statement is parameterised.
+/// </summary>
+public sealed class AccountStore(PlayerStore store)
+{
+    public const string GuestProvider = "guest";
+
+    /// <summary>The schema step of the account tables.</summary>
+    internal const string Schema = """
+        CREATE TABLE credentials (
+            provider TEXT NOT NULL,
+            subject_hash TEXT NOT NULL,
+            user_id INTEGER NOT NULL REFERENCES users(user_id) ON DELETE CASCADE,
+            PRIMARY KEY (provider, subject_hash)
+        );
+        CREATE INDEX credentials_by_user ON credentials(user_id);
+        CREATE TABLE accounts (
+            user_id INTEGER PRIMARY KEY REFERENCES users(user_id) ON DELETE CASCADE,
+            nickname TEXT UNIQUE COLLATE NOCASE,
+            tutorial_step INTEGER NOT NULL DEFAULT 0,
+            gold INTEGER NOT NULL DEFAULT 0,
+            diamond INTEGER NOT NULL DEFAULT 0,
+            key_count INTEGER NOT NULL DEFAULT 0,
+            ticket_free INTEGER NOT NULL DEFAULT 0,
+            ticket_premium INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE TABLE items (
+            item_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES users(user_id) ON DELETE CASCADE,
+            kind TEXT NOT NULL,
+            data_id INTEGER NOT NULL,
+            quantity INTEGER NOT NULL
+        );
+        CREATE INDEX items_by_user ON items(user_id, kind);
+        """;
+
+    /// <summary>The item kinds, each listed in the player's detail under "has{kind}s".</summary>
+    public static readonly string[] ItemKinds = ["Material", "UseItem", "Equipment"];
+
+    /// <summary>The user who signs in with this credential, made with an empty account on first use.</summary>
+    public string FindOrCreateUser(string provider, string subject, DateTimeOffset now)
+    {
+        using var connection = store.Connect();
+        using var transaction = connection.BeginTransaction();
+        var found = FindUser(connection, transaction, provider, subject);
+        if (found is not null)
+            return found;
+        using (var user = Command(connection, transaction, "INSERT INTO users (created_at) VALUES ($now) RETURNING user_id;"))
+        {
+            user.Parameters.AddWithValue("$now", now.ToUnixTimeSeconds());
+            found = Convert.ToInt64(user.ExecuteScalar(), CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
+        }
+        using (var account = Command(connection, transaction, "INSERT INTO accounts (user_id) VALUES ($user);"))
+        {
+            account.Parameters.AddWithValue("$user", long.Parse(found, CultureInfo.InvariantCulture));
+            account.ExecuteNonQuery();
+        }
+        AddCredential(connection, transaction, long.Parse(found, CultureInfo.InvariantCulture), provider, subject);
+        transaction.Commit();
+        return found;
+    }
+
+    /// <summary>The user of a credential, or null.</summary>
+    public string? FindUser(string provider, string subject)
+    {
+        using var connection = store.Connect();
+        return FindUser(connection, null, provider, subject);
+    }
+
+    /// <summary>Whether the user signs in as a guest.</summary>
+    public bool IsGuest(string userId)
+    {
+        using var connection = store.Connect();
+        using var command = Command(connection, null, "SELECT 1 FROM credentials WHERE user_id = $user AND provider = $provider;");
+        command.Parameters.AddWithValue("$user", Id(userId));
+        command.Parameters.AddWithValue("$provider", GuestProvider);
+        return command.ExecuteScalar() is not null;
+    }
+
+    /// <summary>Moves a guest's account to a platform account: the platform credential is added, the guest's removed.</summary>
+    public void ConvertGuest(string userId, string provider, string subject)
+    {
+        using var connection = store.Connect();
+        using var transaction = connection.BeginTransaction();
+        AddCredential(connection, transaction, Id(userId), provider, subject);
+        using (var command = Command(connection, transaction, "DELETE FROM credentials WHERE user_id = $user AND provider = $provider;"))
+        {
+            command.Parameters.AddWithValue("$user", Id(userId));
+            command.Parameters.AddWithValue("$provider", GuestProvider);
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    /// <summary>Deletes the user with everything the store holds of them; false when there was none.</summary>
+    public bool DeleteUser(string userId)
+    {
+        using var connection = store.Connect();
+        using var command = Command(connection, null, "DELETE FROM users WHERE user_id = $user;");
+        command.Parameters.AddWithValue("$user", Id(userId));
+        return command.ExecuteNonQuery() > 0;
+    }
+
+    /// <summary>Sets the nickname; false when another player has it (letter case aside).</summary>
+    public bool TrySetNickname(string userId, string nickname)
+    {
+        using var connection = store.Connect();
+        using var command = Command(connection, null, "UPDATE accounts SET nickname = $nick WHERE user_id = $user;");
+        command.Parameters.AddWithValue("$nick", nickname);
+        command.Parameters.AddWithValue("$user", Id(userId));
+        try
+        {
+            command.ExecuteNonQuery();
+            return true;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == 19)
+        {
+            // SQLITE_CONSTRAINT: the unique nickname is taken.
+            return false;
+        }
+    }
+
+    public void SetTutorialStep(string userId, int step)
+    {
+        using var connection = store.Connect();
+        using var command = Command(connection, null, "UPDATE accounts SET tutorial_step = $step WHERE user_id = $user;");
+        command.Parameters.AddWithValue("$step", step);
+        command.Parameters.AddWithValue("$user", Id(userId));
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>The profile as the client's "playerInfo" reads it.</summary>
+    public JsonObject PlayerInfo(string userId)
+    {
+        using var connection = store.Connect();
+        using var command = Command(connection, null, "SELECT nickname, tutorial_step FROM accounts WHERE user_id = $user;");
+        command.Parameters.AddWithValue("$user", Id(userId));
+        using var reader = command.ExecuteReader();
+        if (!reader.Read())
+            throw new InvalidOperationException("User " + userId + " has no account.");
+        return new JsonObject
+        {
+            ["nickName"] = reader.IsDBNull(0) ? string.Empty : reader.GetString(0),
+            ["userId"] = userId,
+            ["tutorialStep"] = reader.GetInt32(1),
+        };
+    }
+
+    /// <summary>The purse as the client's "wealth" and "tickets" read it.</summary>
+    public (JsonObject Wealth, JsonObject Tickets) Purse(string userId)
+    {
+        using var connection = store.Connect();
+        using var command = Command(connection, null,
+            "SELECT gold, diamond, key_count, ticket_free, ticket_premium FROM accounts WHERE user_id = $user;");
+        command.Parameters.AddWithValue("$user", Id(userId));
+        using var reader = command.ExecuteReader();
+        if (!reader.Read())
+            throw new InvalidOperationException("User " + userId + " has no account.");
+        var wealth = new JsonObject
+        {
+            ["gold"] = reader.GetInt64(0),
+            ["diamond"] = reader.GetInt64(1),
+            ["key"] = reader.GetInt64(2),
+            ["eventmodeticket_free"] = reader.GetInt64(3),
+            ["eventmodeticket_premium"] = reader.GetInt64(4),
+        };
+        return (wealth, new JsonObject { ["eventModeTicket"] = reader.GetInt64(3) });
+    }
+
+    /// <summary>The items of one kind as the client's full list reads them.</summary>
+    public JsonArray Items(string userId, string kind)
+    {
+        using var connection = store.Connect();
+        using var command = Command(connection, null,
+            "SELECT item_id, data_id, quantity FROM items WHERE user_id = $user AND kind = $kind ORDER BY item_id;");
+        command.Parameters.AddWithValue("$user", Id(userId));
+        command.Parameters.AddWithValue("$kind", kind);
+        using var reader = command.ExecuteReader();
+        var items = new JsonArray();
+        while (reader.Read())
+            items.Add(new JsonObject { ["id"] = reader.GetInt64(0), ["dataId"] = reader.GetInt32(1), ["quantity"] = reader.GetInt32(2) });
+        return items;
+    }
+
+    private static string? FindUser(SqliteConnection connection, SqliteTransaction? transaction, string provider, string subject)
+    {
+        using var command = Command(connection, transaction,
+            "SELECT user_id FROM credentials WHERE provider = $provider AND subject_hash = $subject;");
+        command.Parameters.AddWithValue("$provider", provider);
+        command.Parameters.AddWithValue("$subject", Digest(subject));
+        var found = command.ExecuteScalar();
+        return found is null ? null : Convert.ToInt64(found, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void AddCredential(SqliteConnection connection, SqliteTransaction transaction, long userId, string provider, string subject)
+    {
+        using var command = Command(connection, transaction,
+            "INSERT INTO credentials (provider, subject_hash, user_id) VALUES ($provider, $subject, $user);");
+        command.Parameters.AddWithValue("$provider", provider);
+        command.Parameters.AddWithValue("$subject", Digest(subject));
+        command.Parameters.AddWithValue("$user", userId);
+        command.ExecuteNonQuery();
+    }
+
+    private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        return command;
+    }
+
+    /// <summary>A user id the session check has already accepted.</summary>
+    private static long Id(string userId) => long.Parse(userId, NumberStyles.None, CultureInfo.InvariantCulture);
+
+    private static string Digest(string subject) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(subject)));
+}

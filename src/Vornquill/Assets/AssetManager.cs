@@ -1,0 +1,255 @@
+using Vornquill.Core;
+using Vornquill.Engine;
+using Vornquill.Engine.Assets;
+using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Widgets;
+using Zorvane;
+
+namespace Vornquill.Assets;
+
+/// <summary>
+/// The one way into the downloaded bundles, for the whole run. Created after the start-up downloads (it reads
+/// the saved manifest once, when it is created), it opens bundles through the bundle cipher of the settings
+/// "Bundles:Key" and "Bundles:IV", loads assets by short paths, and keeps whole bundles loaded as named
+/// preload groups that are released together.
+/// </summary>
+public sealed class AssetManager : Singleton<AssetManager>
+{
+    /// <summary>Kinds of assets; the built-in resources cache is keyed by them.</summary>
+    public enum AssetBundleType
+    {
+        None = 0,
+        Sound = 1,
+        Prefab = 2,
+        PackagePrefab = 3,
+        CharacterPrefab = 4,
+        MonsterPrefab = 5,
+        Texture = 6,
+        OutOfIndex = 7,
+    }
+
+    public const string AssetRoot = "Zorvane/Asset/AssetBundle/";
+    public const string AtlasRoot = "Zorvane/Asset/UI/Resources/";
+    public const string AtlasAsyncRoot = "Zorvane/Asset/UI/Resources/Atlas/";
+    public const string PrefabExtension = ".prefab";
+    public const string AtlasExtension = ".asset";
+
+    /// <summary>The group the title screen preloads and keeps for the whole run.</summary>
+    public const string AtlasPreloadKey = "Atlas";
+
+    public static readonly IReadOnlyList<string> AtlasBundleNames = ["atlas/character_ui", "atlas/spell_ui", "atlas/attendance", "atlas/packagebanner"];
+
+    /// <summary>The built-in placeholder atlases the atlas preload points at their bundle atlases, in this order.</summary>
+    public static readonly IReadOnlyList<string> AtlasPaths = ["Atlas/Character_UI", "Atlas/Spell_UI", "Atlas/Attendance", "Atlas/PackageBanner"];
+
+    private readonly Dictionary<string, BundleHandle> preloadBundles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<string>> preloadBundleNames = new(StringComparer.Ordinal);
+    private readonly List<UIAtlas> preloadAtlasObj = [];
+    private bool _isTheInstance;
+    private BundleLibrary? resources;
+
+    /// <summary>The bundles of the saved manifest; none before creation has run.</summary>
+    public BundleLibrary? Library => resources;
+
+    /// <summary>The names of every kept bundle, whether a group lists it or it was preloaded without a key.</summary>
+    public IReadOnlyCollection<string> PreloadedBundles => preloadBundles.Keys;
+
+    public IReadOnlyList<string> GetPreloadBundleNames(string preloadKey) =>
+        preloadBundleNames.TryGetValue(preloadKey, out var names) ? names : [];
+
+    /// <summary>The built-in placeholder atlases the atlas preload has pointed at bundle atlases.</summary>
+    public IReadOnlyList<UIAtlas> RedirectedAtlases => preloadAtlasObj;
+
+    // ---- Loads ----
+
+    /// <summary>An asset under <see cref="AssetRoot"/>, as bytes.</summary>
+    public object Load(string path) => LoadAt<byte[]>(AssetRoot + path);
+
+    /// <summary>An asset under <see cref="AssetRoot"/>; the kind names what it is for and does not change the load.</summary>
+    public T Load<T>(AssetBundleType bundleType, string path) => LoadAt<T>(AssetRoot + path);
+
+    public AsyncResult<T> LoadAsync<T>(string path) => LoadAtAsync<T>(AssetRoot + path);
+
+    /// <summary>A prefab asset (its path + ".prefab") as <typeparamref name="T"/>, the form its decoder gives.</summary>
+    public T LoadPrefab<T>(string path) => LoadAt<T>(AssetRoot + path + PrefabExtension);
+
+    public AsyncResult<T> LoadPrefabAsync<T>(string path) => LoadAtAsync<T>(AssetRoot + path + PrefabExtension);
+
+    /// <summary>A texture asset (its path + the extension, ".png" for the texture loader).</summary>
+    public AsyncResult<Texture> LoadTextureAsync(string path, string extension) => LoadAtAsync<Texture>(AssetRoot + path + extension);
+
+    public T LoadAtlas<T>(string path) => LoadAt<T>(AtlasRoot + path + AtlasExtension);
+
+    public AsyncResult<T> LoadAtlasAsync<T>(string path) => LoadAtAsync<T>(AtlasAsyncRoot + path + AtlasExtension);
+
+    // ---- Preload groups ----
+
+    /// <summary>
+    /// Loads the named bundles and, once all are loaded, keeps them under <paramref name="preloadKey"/>. The
+    /// value is the loaded bundles in the order asked; the manager holds them. If one cannot be loaded the result fails and nothing
+    /// of this call is kept. Bundles load in the order asked; <paramref name="priority"/> only says how urgent
+    /// the caller is.
+    /// </summary>
+    public AsyncResult<AssetBundle[]> Preload(string preloadKey, IReadOnlyList<string> bundleNames, int priority) =>
+        Preload(preloadKey, bundleNames, afterKeeping: null);
+
+    /// <summary>
+    /// Preloads the atlas bundles under <see cref="AtlasPreloadKey"/>, kept for the whole run, then points every
+    /// built-in placeholder atlas of <see cref="AtlasPaths"/> there is at its bundle atlas before the result completes.
+    /// </summary>
+    public AsyncResult<AssetBundle[]> PreloadAtlas(int priority) => Preload(AtlasPreloadKey, AtlasBundleNames, RedirectAtlases);
+
+    private AsyncResult<AssetBundle[]> Preload(string preloadKey, IReadOnlyList<string> bundleNames, Action? afterKeeping)
+    {
+        ArgumentNullException.ThrowIfNull(bundleNames);
+        var library = RequireLibrary();
+        var result = new AsyncResult<AssetBundle[]>();
+        var loads = bundleNames.Select(library.LoadBundleAsync).ToArray();
+        int finished = 0;
+        foreach (var load in loads)
+        {
+            load.AddCompletedCallback(_ =>
+            {
+                finished++;
+                result.ReportProgress((float)finished / loads.Length);
+                if (finished == loads.Length)
+                    KeepWhenAllLoaded(preloadKey, loads, result, afterKeeping);
+            });
+        }
+        if (loads.Length == 0)
+            result.Complete([]);
+        return result;
+    }
+
+    /// <summary>Unloads the group's bundles and forgets the group; a key without a group does nothing.</summary>
+    public void ReleasePreload(string preloadKey)
+    {
+        if (!preloadBundleNames.Remove(preloadKey, out var names))
+            return;
+        foreach (var name in names)
+        {
+            if (preloadBundles.Remove(name, out var handle))
+                handle.Dispose();
+        }
+    }
+
+    /// <summary>Unloads every kept bundle, with or without a group, and forgets every group.</summary>
+    public void ReleasePreload()
+    {
+        foreach (var handle in preloadBundles.Values)
+            handle.Dispose();
+        preloadBundles.Clear();
+        preloadBundleNames.Clear();
+    }
+
+    public bool IsContainPreload(string preloadKey) => preloadBundleNames.ContainsKey(preloadKey);
+
+    /// <summary>Releases the atlas group and forgets the redirected placeholders (they keep the entries they were given).</summary>
+    public void ReleasePreloadAtlas()
+    {
+        ReleasePreload(AtlasPreloadKey);
+        preloadAtlasObj.Clear();
+    }
+
+    // ---- Lifecycle ----
+
+    protected override void Awake()
+    {
+        if (!ClaimInstance())
+            return;
+        _isTheInstance = true;
+        resources = new BundleLibrary(BundleSettings.Current.BundleFolder, LoadSavedManifest(), AesBundleCipher.FromSettings(AppSettings.Current));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_isTheInstance)
+            return;
+        ReleasePreload();
+        resources?.Dispose();
+        base.OnDestroy();
+    }
+
+    /// <summary>The manifest the bundle download saved; without one (nothing downloaded yet) an empty one, so every load says what is missing.</summary>
+    private static BundleManifest LoadSavedManifest()
+    {
+        var path = BundleSettings.Current.ManifestPath;
+        try
+        {
+            return BundleManifest.Load(path);
+        }
+        catch (BundleException e)
+        {
+            Log.e(Log.Category.Loading, "No usable bundle manifest at " + path + ": " + e.Message);
+            return new BundleManifest();
+        }
+    }
+
+    private BundleLibrary RequireLibrary() =>
+        resources ?? throw new InvalidOperationException("The asset manager has not been set up: it is a duplicate, or the application is quitting.");
+
+    private T LoadAt<T>(string assetPath) => BundleAssetDecoders.Decode<T>(assetPath, RequireLibrary().LoadBytes(assetPath));
+
+    private AsyncResult<T> LoadAtAsync<T>(string assetPath)
+    {
+        var library = RequireLibrary();
+        return AsyncResult<T>.RunInBackground(() => BundleAssetDecoders.Decode<T>(assetPath, library.LoadBytes(assetPath)));
+    }
+
+    private void KeepWhenAllLoaded(string preloadKey, AsyncResult<BundleHandle>[] loads, AsyncResult<AssetBundle[]> result, Action? afterKeeping)
+    {
+        if (loads.FirstOrDefault(l => l.IsFailed) is { } failed)
+        {
+            foreach (var load in loads)
+            {
+                if (load.TryGetResult(out var handle))
+                    handle.Dispose();
+            }
+            result.Fail(failed.Exception!);
+            return;
+        }
+        var handles = loads.Select(l => l.Result).ToArray();
+        foreach (var handle in handles)
+            Keep(preloadKey, handle);
+        try
+        {
+            afterKeeping?.Invoke();
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            result.Fail(e);
+            return;
+        }
+        result.Complete([.. handles.Select(h => h.Bundle)]);
+    }
+
+    /// <summary>Every built-in placeholder atlas there is draws, from now on, the entries of its bundle atlas.</summary>
+    private void RedirectAtlases()
+    {
+        foreach (var path in AtlasPaths)
+        {
+            var placeholder = ResourcesManager.Source.Load<UIAtlas>(path);
+            if (placeholder == null)
+                continue;
+            preloadAtlasObj.Add(placeholder);
+            AtlasAsset.Forward(placeholder, LoadAtlas<UIAtlas>(path));
+        }
+    }
+
+    /// <summary>Keeps one loaded bundle; a bundle some group keeps already stays with that group (its extra hold goes).</summary>
+    private void Keep(string preloadKey, BundleHandle handle)
+    {
+        if (!preloadBundles.TryAdd(handle.Name, handle))
+        {
+            if (!ReferenceEquals(preloadBundles[handle.Name], handle))
+                handle.Dispose();
+            return;
+        }
+        if (string.IsNullOrEmpty(preloadKey))
+            return;
+        if (!preloadBundleNames.TryGetValue(preloadKey, out var names))
+            preloadBundleNames[preloadKey] = names = [];
+        if (!names.Contains(handle.Name))
+            names.Add(handle.Name);
+    }
+}

@@ -1,0 +1,187 @@
+using System.Collections;
+using Vornquill.Core;
+using Vornquill.Engine;
+using Vornquill.Engine.Device;
+using Vornquill.Engine.Storage;
+using Vornquill.Net.Api;
+using Vornquill.Startup;
+
+namespace Vornquill.Player;
+
+/// <summary>
+/// The registry of the player's server-held records. Every successful server result of a signed-in player is
+/// offered to every record in registry order (<see cref="ImportJson"/>); records raise their change events as
+/// they import, so a handler of an early record sees later records not yet updated. It also owns the two
+/// global server codes (maintenance and an invalid device token) and the log-out.
+/// </summary>
+public static class ZVDBManager
+{
+    public const int MAINTENANCE_CODE = 503;
+    public const int INVALID_DEVICE_TOKEN_CODE = 403;
+    public const string TITLE_SCENE = "Title";
+
+    /// <summary>The key of the whole-registry device copy.</summary>
+    public const string SAVE_KEY = "Vornquill";
+
+    /// <summary>The records by key; its order is the import order.</summary>
+    private static readonly KeyValueList<string, ZVData> playerDBList = new();
+    private static Action? s_quitAction;
+    private static Action? s_logoutAction;
+
+    public static bool Inited { get; private set; }
+
+    /// <summary>Whether unread mail waits; the lobby's mail badge reads it. Survives a log-out.</summary>
+    public static bool hasUnreadMessage { get; set; }
+
+    public static ZVPlayerInfo PlayerInfo { get; set; } = new();
+
+    public static ZVWealth Wealth { get; set; } = new();
+
+    public static ZVItemInventory MaterialInv { get; set; } = new(ZVItemInventory.MATERIAL);
+
+    public static ZVItemInventory UseItemInv { get; set; } = new(ZVItemInventory.USE_ITEM);
+
+    public static ZVItemInventory EquipmentInv { get; set; } = new(ZVItemInventory.EQUIPMENT);
+
+    /// <summary>The records in import order.</summary>
+    public static IReadOnlyList<ZVData> Records => [.. playerDBList.Select(pair => pair.Value)];
+
+    /// <summary>
+    /// Opens the common window with one OK button: the text (a language key when the flag says so) and the
+    /// action its OK runs. The window toolkit plugs itself in; until then the text is logged.
+    /// </summary>
+    public static Action<string, bool, Action>? ShowCommonOKPopup { get; set; }
+
+    /// <summary>
+    /// Raised during <see cref="Logout"/>, before the session is cleared, for the parts that reset with it: the
+    /// title screen's start-up progress, the season cache and mailbox, the in-game server client.
+    /// </summary>
+    public static event Action? OnLogout;
+
+    /// <summary>Raised after the unread-mail flag was set from a mail list, so the menu badges are recomputed.</summary>
+    public static event Action? OnRefreshBadges;
+
+    /// <summary>Creates and registers the records once per sign-in; a second call before <see cref="Logout"/> does nothing.</summary>
+    public static void Init()
+    {
+        if (Inited)
+            return;
+        playerDBList.Clear();
+        PlayerInfo = Register(new ZVPlayerInfo());
+        Wealth = Register(new ZVWealth());
+        MaterialInv = Register(new ZVItemInventory(ZVItemInventory.MATERIAL));
+        UseItemInv = Register(new ZVItemInventory(ZVItemInventory.USE_ITEM));
+        EquipmentInv = Register(new ZVItemInventory(ZVItemInventory.EQUIPMENT));
+        Inited = true;
+    }
+
+    /// <summary>
+    /// Offers one server result to every record in registry order. The profile and the item inventories see
+    /// every result, so they also find their keys at its top level. "hasUnreadMessage" is read even while the
+    /// registry is empty.
+    /// </summary>
+    public static void ImportJson(JSONObject? result)
+    {
+        if (result is null)
+            return;
+        foreach (var record in Records)
+        {
+            if (record.ContainData(result))
+                record.ImportJson(record.ExportData(result));
+            else if (record is ZVItemInventory or ZVPlayerInfo)
+                record.ImportJson(result);
+        }
+        if (result.Get("hasUnreadMessage") is not null)
+            hasUnreadMessage = result.GetBoolean("hasUnreadMessage");
+    }
+
+    /// <summary>
+    /// Handles the two global codes: maintenance (a window whose OK quits) and an invalid device token (a
+    /// window whose OK logs out). True when it did; the response is then dropped.
+    /// </summary>
+    public static bool ErrorCodeCheck(int code)
+    {
+        switch (code)
+        {
+            case MAINTENANCE_CODE:
+                ShowOkWindow("MaintenanceText", s_quitAction ??= Application.Quit);
+                return true;
+            case INVALID_DEVICE_TOKEN_CODE:
+                ShowOkWindow("InvalidDeviceToken", s_logoutAction ??= () => Logout(true));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Ends the sign-in: empties the registry (the typed properties keep their records, but no import reaches
+    /// them), resets what depends on the session, clears the session token, signs out of the platform accounts
+    /// when asked, and loads the title scene.
+    /// </summary>
+    public static void Logout(bool deletePrevLoginInfo)
+    {
+        playerDBList.Clear();
+        Inited = false;
+        OnLogout?.Invoke();
+        if (EngineHost.HasCurrent)
+            ZVWWW.Instance.LogOut();
+        if (deletePrevLoginInfo && LoginManager.HasInstance)
+            LoginManager.Instance!.Logout(true);
+        LoadTitle();
+    }
+
+    /// <summary>Sets the unread-mail flag from a mail list and asks for the menu badges to be recomputed.</summary>
+    public static void CheckHasunreadMessage(ICollection mails)
+    {
+        ArgumentNullException.ThrowIfNull(mails);
+        hasUnreadMessage = mails.Count > 0;
+        OnRefreshBadges?.Invoke();
+    }
+
+    /// <summary>Every record's own JSON under its key, in registry order.</summary>
+    public static JSONObject ExportJson()
+    {
+        var json = new Dictionary<string, object?>();
+        foreach (var record in Records)
+            json[record.Key] = record.ExportJson().Data;
+        return new JSONObject(json);
+    }
+
+    public static void Save() => StoredSettings.SetString(SAVE_KEY, ZVData.EncodeCopy(ExportJson()));
+
+    public static void Load()
+    {
+        if (ZVData.DecodeCopy(StoredSettings.GetString(SAVE_KEY)) is { } copy)
+            ImportJson(copy);
+    }
+
+    /// <summary>The first item of that item-table id in the materials, else the usable items, else the equipment.</summary>
+    public static GameItem? GetItem(int dataID) =>
+        MaterialInv.FindItem_DataID(dataID) ?? UseItemInv.FindItem_DataID(dataID) ?? EquipmentInv.FindItem_DataID(dataID);
+
+    private static T Register<T>(T record)
+        where T : ZVData
+    {
+        playerDBList[record.Key] = record;
+        return record;
+    }
+
+    private static void ShowOkWindow(string langKey, Action onOk)
+    {
+        if (ShowCommonOKPopup is { } show)
+            show(langKey, true, onOk);
+        else
+            Log.e("No window can show \"" + langKey + "\".");
+    }
+
+    private static void LoadTitle()
+    {
+        if (!EngineHost.HasCurrent || EngineHost.Current.Scenes.BuildIndexOf(TITLE_SCENE) < 0)
+        {
+            Log.e("The scene \"" + TITLE_SCENE + "\" cannot be loaded.");
+            return;
+        }
+        EngineHost.Current.Scenes.LoadScene(TITLE_SCENE);
+    }
+}
