@@ -17,6 +17,8 @@ public static class ScenarioCatalog
         }),
         new Scenario("widget-gallery", new WindowOptions { Width = 540, Height = 960 }, Frames: 10, (_, _) => WidgetGallery.Build()),
         ScrollListScenario(),
+        PopupStackScenario("popup-stack", UI.LangPack.LangType.ENG),
+        PopupStackScenario("popup-stack-ko", UI.LangPack.LangType.KOR),
     ];
 
     private static Scenario ScrollListScenario()
@@ -28,6 +30,17 @@ public static class ScenarioCatalog
             Input = input,
             FrameSeconds = 1.0 / 60,
             Shots = [new ScenarioShot(ScrollList.GlideShotFrame, "moving")],
+        };
+    }
+
+    private static Scenario PopupStackScenario(string name, UI.LangPack.LangType language)
+    {
+        var input = new SimulatedInput();
+        return new Scenario(name, new WindowOptions { Width = 540, Height = 960 }, Frames: 80, (_, _) => PopupStack.Build(input, language))
+        {
+            Input = input,
+            FrameSeconds = 1.0 / 60,
+            Shots = [new ScenarioShot(PopupStack.BusyShotFrame, "busy")],
         };
     }
 

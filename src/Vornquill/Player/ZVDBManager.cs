@@ -48,9 +48,9 @@ public static class ZVDBManager
 
     /// <summary>
     /// Opens the common window with one OK button: the text (a language key when the flag says so) and the
-    /// action its OK runs. The window toolkit plugs itself in; until then the text is logged.
+    /// action its OK runs: the common notice window, unless replaced; with none the text is logged.
     /// </summary>
-    public static Action<string, bool, Action>? ShowCommonOKPopup { get; set; }
+    public static Action<string, bool, Action>? ShowCommonOKPopup { get; set; } = UI.CommonCheckPopup.ShowCommonOKPopup;
 
     /// <summary>
     /// Raised during <see cref="Logout"/>, before the session is cleared, for the parts that reset with it: the

@@ -12,7 +12,7 @@ namespace Vornquill.UI;
 /// current language's column is held; switching the language reloads the table. The table is the
 /// downloaded "Assets/Table/Langs.txt" when it exists, else the text built into the game.
 /// </summary>
-public static class LangPack
+public static partial class LangPack
 {
     /// <summary>The languages; their names are the column names of the table.</summary>
     public enum LangType
@@ -188,6 +188,7 @@ public static class LangPack
         StoredSettings.Save();
         LoadTable(false);
         LanguageChanged?.Invoke();
+        BroadcastChangeLang();
     }
 
     /// <summary>Flips the stored language between Korean and English, reloads and tells the screens.</summary>

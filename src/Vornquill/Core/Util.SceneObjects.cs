@@ -1,0 +1,184 @@
+using System.Numerics;
+using System.Reflection;
+using Vornquill.Engine;
+using Vornquill.Engine.Assets;
+using Vornquill.Engine.Physics;
+using Vornquill.Engine.Rendering;
+
+namespace Vornquill.Core;
+
+public static partial class Util
+{
+    public static void Active(SceneObject? obj)
+    {
+        if (obj != null)
+            obj.SetActive(true);
+    }
+
+    public static void Deactive(SceneObject? obj)
+    {
+        if (obj != null)
+            obj.SetActive(false);
+    }
+
+    /// <summary>Puts the object at its parent's origin, unscaled; with <paramref name="isChilds"/> each direct child instead.</summary>
+    public static void Show(Transform? t, bool isChilds)
+    {
+        if (t == null)
+            return;
+        if (isChilds)
+        {
+            foreach (var child in t)
+                Show(child, false);
+            return;
+        }
+        t.LocalPosition = Vector3.Zero;
+        t.LocalScale = Vector3.One;
+    }
+
+    /// <summary>The first direct child of that name (grandchildren are not searched), or null.</summary>
+    public static Transform? FindChild(Transform? parentTransform, string childName)
+    {
+        if (parentTransform == null)
+            return null;
+        foreach (var child in parentTransform)
+        {
+            if (string.Equals(child.Name, childName, StringComparison.Ordinal))
+                return child;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys every direct child object.</summary>
+    public static void DestroyAllChilds(Transform? transform)
+    {
+        if (transform == null)
+            return;
+        foreach (var child in transform)
+            EngineObject.Destroy(child.SceneObject);
+    }
+
+    public static void DestroyAllChilds(SceneObject? sceneObject)
+    {
+        if (sceneObject != null)
+            DestroyAllChilds(sceneObject.Transform);
+    }
+
+    /// <summary>An instance of the template at the parent's position and rotation, made a child of the parent.</summary>
+    public static Transform? InstantiateInParent(Transform? parent, Template? template)
+    {
+        if (parent == null || template is null)
+            return null;
+        return template.Instantiate(parent.Position, parent.Rotation, parent).Transform;
+    }
+
+    public static Transform? InstantiateWithBoxCollider(Transform? parent, Template? template, bool isTrigger, int layer, string? tag)
+    {
+        var instance = InstantiateInParent(parent, template);
+        return instance == null ? null : SetBoxCollider(instance, isTrigger, layer, tag);
+    }
+
+    public static Transform? InstantiateWithSphereCollider(Transform? parent, Template? template, bool isTrigger, int layer, string? tag)
+    {
+        var instance = InstantiateInParent(parent, template);
+        return instance == null ? null : SetSphereCollider(instance, isTrigger, layer, tag);
+    }
+
+    /// <summary>Gives the object the layer (and the tag, when one is given) and a box collider with that trigger flag.</summary>
+    public static Transform SetBoxCollider(Transform transform, bool isTrigger, int layer, string? tag) =>
+        SetCollider<BoxCollider2D>(transform.SceneObject, isTrigger, layer, tag).Transform;
+
+    public static SceneObject SetBoxCollider(SceneObject sceneObject, bool isTrigger, int layer, string? tag) =>
+        SetCollider<BoxCollider2D>(sceneObject, isTrigger, layer, tag);
+
+    /// <summary>Gives the object the layer (and the tag, when one is given) and a round collider with that trigger flag.</summary>
+    public static Transform SetSphereCollider(Transform transform, bool isTrigger, int layer, string? tag) =>
+        SetCollider<CircleCollider2D>(transform.SceneObject, isTrigger, layer, tag).Transform;
+
+    public static SceneObject SetSphereCollider(SceneObject sceneObject, bool isTrigger, int layer, string? tag) =>
+        SetCollider<CircleCollider2D>(sceneObject, isTrigger, layer, tag);
+
+    /// <summary>
+    /// Adds a component of the given one's exact type to <paramref name="destination"/> with the values of all its
+    /// public fields, and returns it.
+    /// </summary>
+    public static T? CopyComponent<T>(T component, SceneObject destination)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        ArgumentNullException.ThrowIfNull(destination);
+        var type = component.GetType();
+        var copy = destination.AddComponent(type);
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!field.IsInitOnly)
+                field.SetValue(copy, field.GetValue(component));
+        }
+        return copy as T;
+    }
+
+    /// <summary>
+    /// An instance of <paramref name="item"/> made a child of <paramref name="parent"/> at its origin, unscaled; its
+    /// <typeparamref name="T"/> is added to <paramref name="list"/> (when given) and returned. Null when the parent or the item is missing.
+    /// </summary>
+    public static T? CreateObject<T>(Transform? parent, Template? item, List<T>? list = null)
+        where T : class
+    {
+        if (parent == null || item is null)
+            return null;
+        var instance = item.Instantiate(parent);
+        instance.Transform.LocalScale = Vector3.One;
+        instance.Transform.LocalPosition = Vector3.Zero;
+        var component = instance.GetComponent<T>();
+        if (component != null)
+            list?.Add(component);
+        return component;
+    }
+
+    /// <summary>The built-in material at <paramref name="matPath"/> with the texture at <paramref name="texPath"/> as its main texture.</summary>
+    public static Material? LoadTexture(string matPath, string texPath)
+    {
+        var material = Resources.Load<Material>(matPath);
+        var texture = Resources.Load<Texture>(texPath);
+        if (material is null)
+        {
+            Log.e("Material Not Found");
+            return null;
+        }
+        return LoadTexture(material, texture);
+    }
+
+    public static Material LoadTexture(Material mat, Texture? tex)
+    {
+        ArgumentNullException.ThrowIfNull(mat);
+        mat.MainTexture = tex;
+        return mat;
+    }
+
+    /// <summary>Gives the built-in material a blank texture, then unloads the texture and the material.</summary>
+    public static void UnloadTexture(string matPath, string texPath) =>
+        UnloadTexture(Resources.Load<Material>(matPath), Resources.Load<Texture>(texPath));
+
+    public static void UnloadTexture(Material? mat2, Texture? tex2)
+    {
+        if (mat2 is null)
+            return;
+        mat2.MainTexture = Texture.Blank();
+        if (tex2 is not null)
+            Resources.Unload(tex2);
+        Resources.Unload(mat2);
+    }
+
+    private static SceneObject SetCollider<T>(SceneObject target, bool isTrigger, int layer, string? tag)
+        where T : Collider2D, new()
+    {
+        target.Layer = layer;
+        if (tag is not null)
+            target.Tag = tag;
+        var collider = target.GetComponent<T>();
+        if (collider == null)
+            collider = target.AddComponent<T>();
+        collider.IsTrigger = isTrigger;
+        return target;
+    }
+}

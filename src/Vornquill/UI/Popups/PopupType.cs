@@ -1,0 +1,83 @@
+namespace Vornquill.UI;
+
+/// <summary>
+/// The kinds of window. A kind's template is named after its member name and lies in "Nexhollow/LobbyPopup/" for
+/// the values up to <see cref="IS_GAME_POPUP_COMMONPOPUP"/>, else in "Nexhollow/Popup/". The boundary itself and
+/// <see cref="OutOfIndex"/> have no template.
+/// </summary>
+public enum PopupType
+{
+    FriendMatchPopup = 0,
+    GameMatchPopup = 1,
+    EventModesPopup = 2,
+    MultiPopup = 3,
+    NickNamePopup = 4,
+    PracticeLevelPopup = 5,
+    WardrobePopup = 6,
+    CharacterDetailPopup = 7,
+    CharacterEffectPopup = 8,
+    CharacterUpgradePopup = 9,
+    CharacterPurchasePopup = 10,
+    CharacterChangePopup = 11,
+    GetCharacterPopup = 12,
+    SkillEffectPopup = 13,
+    SkillPurchasePopup = 14,
+    SkillUnLockPopup = 15,
+    SkillInfoPopup = 16,
+    SkillUpgradePopup = 17,
+    ItemPurchasePopup = 18,
+    SimplePurchasePopup = 19,
+    KeyBoxPurchasePopup = 20,
+    SkinPurchasePopup = 21,
+    PackageInfoPopup = 22,
+    GachaInfoPopup = 23,
+    GachaPopup = 24,
+    KeyBoxPopup = 25,
+    ItemGainPopup = 26,
+    AttendancePopup = 27,
+    AttendanceListPopup = 28,
+    MissionPopup = 29,
+    TopTabPopup = 30,
+    NotiPopup = 31,
+    RankingPopup = 32,
+    RecordPopup = 33,
+    MailBoxPopup = 34,
+    SeasonRankingPopup = 35,
+    SettingPopup = 36,
+    MatchingPopup = 37,
+    ShopDayResetPopup = 38,
+    DailyShopResetPopup = 39,
+    PlayerProfilePopup = 40,
+    CreditPopup = 41,
+    SurveyPopup = 42,
+    TierInfoPopup = 43,
+    PVELevelChoicePopup = 44,
+    NoticeListPopup = 45,
+    NoticeDetailPopup = 46,
+    QuestPopup = 47,
+    StarterQuestPopup = 48,
+    StarterQuestInfoPopup = 49,
+    RankPassPopup = 50,
+
+    /// <summary>The boundary between the lobby's windows and the others; no window.</summary>
+    IS_GAME_POPUP_COMMONPOPUP = 51,
+
+    TermsPopup = 52,
+    DestinyPopup = 53,
+    ServerWatingPopup = 54,
+    DestinyAbilityPopup = 55,
+    SkillBookPopup = 56,
+    SpellMakePopup = 57,
+    PausePopup = 58,
+    TutorialPopup = 59,
+    TierUpDownPopup = 60,
+    WinLosePopup = 61,
+    WinLosePopup_PVE = 62,
+    WinLosePopup_Practice = 63,
+    QuitPopup = 64,
+    CommonCheckPopup = 65,
+    CommonOKPopup = 66,
+
+    /// <summary>The end of the list, and the kind of a window not opened yet; no window.</summary>
+    OutOfIndex = 67,
+}
