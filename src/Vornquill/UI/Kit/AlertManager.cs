@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Widgets;
@@ -178,6 +179,23 @@ public class AlertManager : UI_Singleton<AlertManager>
     {
         InitSetting();
         CreateTextBox(contents, AlertTextBox.Texttype.warning, 0f, PositionType.Center);
+    }
+
+    /// <summary>
+    /// The warning for a merge that lacks element points: the element's name, its class and the points it needs.
+    /// Nothing for an element whose level needs no points (the table's −1).
+    /// </summary>
+    public void ShowMergeError(IMergeableElement element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        int points = ConfigTable.GetSkillCardConditionPoint(element);
+        if (points == -1)
+            return;
+        AlertSounds.InGameUI_AlertSound(WaringType.MergeLackPoint);
+        InitSetting();
+        var text = string.Format(CultureInfo.InvariantCulture, LangPack.Get(GetLangCode(WaringType.MergeLackPoint)),
+            NXUtill.GetElementalStr(element.elemental, false), NXUtill.GetClassStr(element.Level), points);
+        CreateTextBox(text, AlertTextBox.Texttype.warning, 0f, PositionType.Bottom);
     }
 
     /// <summary>Starts the scene's countdown banner; nothing in a scene without one.</summary>

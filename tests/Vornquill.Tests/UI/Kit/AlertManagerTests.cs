@@ -1,3 +1,4 @@
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
@@ -116,6 +117,23 @@ public sealed class AlertManagerTests : IDisposable
         _alerts.ShowWarningText(AlertManager.WaringType.CostLack, AlertManager.PositionType.Bottom);
         Assert.Equal(["effect/not_enough_cost"], _sounds.Clips);
         Assert.Equal("Bottom", _alerts.mTextBoxlist.Single().Transform.Parent!.Name);
+    }
+
+    private sealed record Piece(ElementalType elemental, int Level) : IMergeableElement;
+
+    [Fact]
+    public void A_merge_without_enough_points_warns_at_the_bottom_unless_the_level_needs_none()
+    {
+        _stage.LoadConfig(["SkillCardConditionPoint"], ["10/20/40"]);
+        _alerts.ShowMergeError(new Piece(ElementalType.Fire, 4));
+        Assert.Empty(_alerts.mTextBoxlist);
+        Assert.Empty(_sounds.Clips);
+
+        _alerts.ShowMergeError(new Piece(ElementalType.Fire, 2));
+        var box = _alerts.mTextBoxlist.Single();
+        Assert.Equal("Bottom", box.Transform.Parent!.Name);
+        Assert.Equal("[FF495E]Not enough element points to merge.", box.AlertText!.Text);
+        Assert.Equal(["effect/btn_fail"], _sounds.Clips);
     }
 
     private AlertTimerObj Banner()

@@ -34,6 +34,13 @@ internal sealed class KitStage : IDisposable
 
     public IEnumerable<string> Warnings => _tables.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Line);
 
+    /// <summary>Writes and loads the tunables table from rows of cells.</summary>
+    public void LoadConfig(params string[][] rows)
+    {
+        _tables.WriteTable(Vornquill.Data.ConfigTable.tableName, TableSandbox.Tsv(rows));
+        Assert.True(new Vornquill.Data.ConfigTable().loadDatas().IsLoaded);
+    }
+
     public static SceneObject Child(Transform parent, string name = "child", Vector3 position = default)
     {
         var child = new SceneObject(name);
