@@ -1,4 +1,5 @@
 using Vornquill.Engine.Assets;
+using Vornquill.Engine.Audio;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Timing;
 using static Raylib_cs.Raylib;
@@ -7,17 +8,20 @@ namespace Vornquill.Engine.Raylib;
 
 /// <summary>
 /// The desktop window: a resizable Raylib window whose size the <see cref="Screen"/> follows, drawing
-/// through its <see cref="Backend"/>. One per process (Raylib has one window).
+/// through its <see cref="Backend"/>, and sounding through the audio output it opens with it (or silently when
+/// none opens). One per process (Raylib has one window).
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
     private static bool _open;
+    private readonly RaylibAudioDevice? _audio;
     private bool _disposed;
 
     private RaylibWindow(WindowOptions options)
     {
         Options = options;
         Backend = new RaylibRenderBackend();
+        _audio = AudioSettings.Open(RaylibAudioDevice.Open) as RaylibAudioDevice;
     }
 
     public WindowOptions Options { get; }
@@ -50,14 +54,18 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>
     /// Runs the host until the window is closed, the game asks to quit, or <paramref name="frameLimit"/>
     /// frames have run; then saves a screenshot of the last frame when a path is given, and quits the host
-    /// (once). Each frame is stepped by the real time since the one before; Raylib holds the frame rate,
-    /// which starts at the window's and then follows <see cref="Application.TargetFrameRate"/>.
+    /// (once). Each frame is stepped by the real time since the one before, or by
+    /// <paramref name="fixedFrameSeconds"/> when given (runs that must repeat exactly); Raylib holds the frame rate,
+    /// which starts at the window's and then follows <see cref="Application.TargetFrameRate"/>. After each frame
+    /// the audio device is pumped.
     /// </summary>
-    public void Run(EngineHost host, int? frameLimit = null, string? screenshotPath = null)
+    public void Run(EngineHost host, int? frameLimit = null, string? screenshotPath = null, double? fixedFrameSeconds = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (frameLimit is < 0)
             throw new ArgumentOutOfRangeException(nameof(frameLimit), frameLimit, "A run has 0 frames or more.");
+        if (fixedFrameSeconds is { } step && !(step > 0 && double.IsFinite(step)))
+            throw new ArgumentOutOfRangeException(nameof(fixedFrameSeconds), fixedFrameSeconds, "A frame lasts longer than 0 seconds.");
         var clock = new RealClock();
         double last = clock.Seconds;
         bool focused = host.HasFocus;
@@ -83,12 +91,13 @@ public sealed class RaylibWindow : IDisposable
             BeginDrawing();
             try
             {
-                host.Step(now - last);
+                host.Step(fixedFrameSeconds ?? now - last);
             }
             finally
             {
                 EndDrawing();
             }
+            AudioSettings.Device.Update();
             last = now;
         }
         if (screenshotPath is not null)
@@ -112,6 +121,12 @@ public sealed class RaylibWindow : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        if (_audio is not null)
+        {
+            if (ReferenceEquals(AudioSettings.Device, _audio))
+                AudioSettings.Device = new SilentAudioDevice();
+            _audio.Dispose();
+        }
         Backend.Dispose();
         CloseWindow();
         _open = false;
