@@ -28,9 +28,10 @@ public static class Program
         try
         {
             using var window = RaylibWindow.Open(scenario.Window);
-            using var host = new EngineHost(window.Backend, new RealClock());
+            IClock clock = scenario.FrameSeconds is null ? new RealClock() : new ManualClock();
+            using var host = new EngineHost(window.Backend, clock);
             scenario.Setup(host, window);
-            window.Run(host, scenario.Frames, args[2]);
+            window.Run(host, scenario.Frames, args[2], scenario.FrameSeconds);
             return 0;
         }
         catch (Exception e)

@@ -14,6 +14,10 @@ public static class ScenarioCatalog
             host.Scenes.LoadScene(FirstScene.Name);
         }),
         new Scenario("widget-gallery", new WindowOptions { Width = 540, Height = 960 }, Frames: 10, (_, _) => WidgetGallery.Build()),
+        new Scenario("battlefield", new WindowOptions { Width = 540, Height = 960 }, Frames: 120, (_, _) => Battlefield.Build())
+        {
+            FrameSeconds = 1.0 / 60,
+        },
     ];
 
     public static Scenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -7,6 +7,7 @@ public class ScenarioTests
     [DisplayTheory]
     [InlineData("first-scene")]
     [InlineData("widget-gallery")]
+    [InlineData("battlefield")]
     public async Task Scenario_matches_its_reference(string scenario)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"vornquill-{scenario}-{Guid.NewGuid():N}.png");
