@@ -35,7 +35,20 @@ public sealed class RaylibInputSource : IInputSource
             MouseButtons = buttons,
             Keys = held,
             Scroll = GetMouseWheelMoveV(),
+            Text = TypedText(),
         };
+    }
+
+    // Raylib queues the characters the keyboard layout produced since the last frame; empty the queue.
+    private static string TypedText()
+    {
+        var text = new System.Text.StringBuilder();
+        for (int code = GetCharPressed(); code > 0; code = GetCharPressed())
+        {
+            if (System.Text.Rune.IsValid(code))
+                text.Append(char.ConvertFromUtf32(code));
+        }
+        return text.ToString();
     }
 
     private static (KeyCode, Raylib_cs.KeyboardKey)[] BuildKeyMap()

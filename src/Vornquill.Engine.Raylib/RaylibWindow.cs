@@ -55,17 +55,18 @@ public sealed class RaylibWindow : IDisposable
     /// Runs the host until the window is closed, the game asks to quit, or <paramref name="frameLimit"/>
     /// frames have run; then saves a screenshot of the last frame when a path is given, and quits the host
     /// (once). Each frame is stepped by the real time since the one before, or by
-    /// <paramref name="fixedFrameSeconds"/> when given (runs that must repeat exactly); Raylib holds the frame rate,
-    /// which starts at the window's and then follows <see cref="Application.TargetFrameRate"/>. After each frame
-    /// the audio device is pumped.
+    /// <paramref name="fixedFrameSeconds"/> when given (a run that must come out the same every time);
+    /// <paramref name="afterFrame"/> hears the number of each frame run (1 for the first). Raylib holds the frame
+    /// rate, which starts at the window's and then follows <see cref="Application.TargetFrameRate"/>. After each
+    /// frame the audio device is pumped.
     /// </summary>
-    public void Run(EngineHost host, int? frameLimit = null, string? screenshotPath = null, double? fixedFrameSeconds = null)
+    public void Run(EngineHost host, int? frameLimit = null, string? screenshotPath = null, double? fixedFrameSeconds = null, Action<int>? afterFrame = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (frameLimit is < 0)
             throw new ArgumentOutOfRangeException(nameof(frameLimit), frameLimit, "A run has 0 frames or more.");
-        if (fixedFrameSeconds is { } step && !(step > 0 && double.IsFinite(step)))
-            throw new ArgumentOutOfRangeException(nameof(fixedFrameSeconds), fixedFrameSeconds, "A frame lasts longer than 0 seconds.");
+        if (fixedFrameSeconds is { } fixedStep && !(fixedStep > 0 && double.IsFinite(fixedStep)))
+            throw new ArgumentOutOfRangeException(nameof(fixedFrameSeconds), fixedFrameSeconds, "A fixed frame lasts longer than 0 seconds.");
         var clock = new RealClock();
         double last = clock.Seconds;
         bool focused = host.HasFocus;
@@ -99,6 +100,7 @@ public sealed class RaylibWindow : IDisposable
             }
             AudioSettings.Device.Update();
             last = now;
+            afterFrame?.Invoke(frame + 1);
         }
         if (screenshotPath is not null)
             SaveScreenshot(screenshotPath);

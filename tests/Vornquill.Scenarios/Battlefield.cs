@@ -6,7 +6,7 @@ using Vornquill.Engine.Particles;
 using Vornquill.Engine.Pools;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
-using static Vornquill.Scenarios.ScenarioUI;
+using static Vornquill.Scenarios.ScreenParts;
 
 namespace Vornquill.Scenarios;
 

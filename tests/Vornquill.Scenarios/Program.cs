@@ -5,7 +5,8 @@ using Vornquill.Engine.Timing;
 namespace Vornquill.Scenarios;
 
 /// <summary>
-/// Runs one real-window scenario and saves its screenshot: <c>Vornquill.Scenarios NAME --out PNG</c>.
+/// Runs one real-window scenario and saves its screenshot: <c>Vornquill.Scenarios NAME --out PNG</c> (its shots on
+/// the way go beside it, as PNG's name with "-SUFFIX").
 /// Exits 0 when the scenario ran, 1 when it failed (with a message), 2 on a bad command line.
 /// </summary>
 public static class Program
@@ -28,10 +29,13 @@ public static class Program
         try
         {
             using var window = RaylibWindow.Open(scenario.Window);
-            IClock clock = scenario.FrameSeconds is null ? new RealClock() : new ManualClock();
-            using var host = new EngineHost(window.Backend, clock);
+            using var host = new EngineHost(window.Backend, new RealClock(), scenario.Input);
             scenario.Setup(host, window);
-            window.Run(host, scenario.Frames, args[2], scenario.FrameSeconds);
+            window.Run(host, scenario.Frames, args[2], scenario.FrameSeconds, frame =>
+            {
+                foreach (var shot in scenario.Shots.Where(s => s.Frame == frame))
+                    window.SaveScreenshot(shot.PathBeside(args[2]));
+            });
             return 0;
         }
         catch (Exception e)

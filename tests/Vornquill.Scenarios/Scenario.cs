@@ -1,14 +1,31 @@
 using Vornquill.Engine;
+using Vornquill.Engine.Input;
 using Vornquill.Engine.Raylib;
 
 namespace Vornquill.Scenarios;
 
 /// <summary>
 /// One real-window scenario: the window it opens, what it puts in the host, and how many frames it runs
-/// before its screenshot is taken. With <see cref="FrameSeconds"/> every frame lasts that long on a manual clock,
-/// so a scenario whose look depends on time draws the same frame on every run.
+/// before its screenshot is taken. A scenario that drives input itself gives its <see cref="Input"/>; one whose
+/// screen moves steps every frame by <see cref="FrameSeconds"/>, so its screenshots come out the same each run,
+/// and may take <see cref="Shots"/> on the way.
 /// </summary>
 public sealed record Scenario(string Name, WindowOptions Window, int Frames, Action<EngineHost, RaylibWindow> Setup)
 {
+    /// <summary>Input the scenario injects; the window's own mouse and keyboard when null.</summary>
+    public SimulatedInput? Input { get; init; }
+
+    /// <summary>The length of every frame; the real time between frames when null.</summary>
     public double? FrameSeconds { get; init; }
+
+    /// <summary>Screenshots taken after the given frames, saved beside the last one with their suffix.</summary>
+    public IReadOnlyList<ScenarioShot> Shots { get; init; } = [];
+}
+
+/// <summary>A screenshot a scenario takes after frame <paramref name="Frame"/>, saved as NAME-<paramref name="Suffix"/>.png.</summary>
+public sealed record ScenarioShot(int Frame, string Suffix)
+{
+    /// <summary>Where this shot goes, beside the scenario's last screenshot.</summary>
+    public string PathBeside(string screenshotPath) =>
+        Path.Combine(Path.GetDirectoryName(screenshotPath) ?? string.Empty, Path.GetFileNameWithoutExtension(screenshotPath) + "-" + Suffix + ".png");
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Vornquill.Desktop;
+using Vornquill.Engine.Input;
 using Vornquill.Engine.Raylib;
 
 namespace Vornquill.Scenarios;
@@ -14,11 +16,24 @@ public static class ScenarioCatalog
             host.Scenes.LoadScene(FirstScene.Name);
         }),
         new Scenario("widget-gallery", new WindowOptions { Width = 540, Height = 960 }, Frames: 10, (_, _) => WidgetGallery.Build()),
+        ScrollListScenario(),
         new Scenario("battlefield", new WindowOptions { Width = 540, Height = 960 }, Frames: 120, (_, _) => Battlefield.Build())
         {
             FrameSeconds = 1.0 / 60,
         },
     ];
+
+    private static Scenario ScrollListScenario()
+    {
+        var input = new SimulatedInput();
+        var window = new WindowOptions { Width = 540, Height = 960 };
+        return new Scenario("scroll-list", window, Frames: 200, (_, _) => ScrollList.Build(input, new Vector2(window.Width, window.Height)))
+        {
+            Input = input,
+            FrameSeconds = 1.0 / 60,
+            Shots = [new ScenarioShot(ScrollList.GlideShotFrame, "moving")],
+        };
+    }
 
     public static Scenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);
 }

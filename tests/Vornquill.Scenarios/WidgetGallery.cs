@@ -2,7 +2,7 @@ using System.Numerics;
 using Vornquill.Engine;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
-using static Vornquill.Scenarios.ScenarioUI;
+using static Vornquill.Scenarios.ScreenParts;
 
 namespace Vornquill.Scenarios;
 
@@ -99,18 +99,6 @@ public static class WidgetGallery
         var fill = Sprite(bar, "bar_fill_green", 500, 30, Vector2.Zero, UISpriteType.Filled, depth: 1);
         fill.FillAmount = 0.65f;
         Label(bar, "65%", 24, Vector2.Zero, Palette.Text, depth: 2);
-    }
-
-    private static UIButton Button(Component parent, string sprite, string caption, Vector2 position)
-    {
-        var background = Sprite(parent, sprite, 170, 72, position, UISpriteType.Sliced, depth: 2);
-        background.AutoResizeBoxCollider = true;
-        background.SceneObject.AddComponent<WidgetCollider>();
-        var button = background.SceneObject.AddComponent<UIButton>();
-        var label = Label(background, caption, 28, Vector2.Zero, Palette.Text, depth: 3);
-        label.EffectStyle = UILabelEffect.Outline;
-        label.EffectColor = Palette.Shade(Palette.ForName(sprite), 0.45f);
-        return button;
     }
 
     /// <summary>An atlas with drawn pixels: a round gem and a framed tile for slicing. It has no "missing_rune".</summary>

@@ -19,6 +19,9 @@ public static class Input
     /// <summary>The wheel's movement this frame.</summary>
     public static Vector2 MouseScrollDelta => System.Scroll;
 
+    /// <summary>The characters typed this frame (for text fields), empty when none.</summary>
+    public static string InputString => System.TypedText;
+
     public static bool GetMouseButton(int button) => System.Held(button);
 
     public static bool GetMouseButtonDown(int button) => System.Pressed(button);

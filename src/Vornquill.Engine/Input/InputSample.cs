@@ -4,8 +4,8 @@ namespace Vornquill.Engine.Input;
 
 /// <summary>
 /// What the input devices hold at one moment: the mouse (null position when there is none), its buttons as bits
-/// (1 left, 2 right, 4 middle), the keys held, the fingers on the screen and the wheel's movement. Positions are
-/// screen pixels from the bottom-left.
+/// (1 left, 2 right, 4 middle), the keys held, the fingers on the screen, the wheel's movement and the text typed
+/// since the last sample. Positions are screen pixels from the bottom-left.
 /// </summary>
 public sealed class InputSample
 {
@@ -20,4 +20,7 @@ public sealed class InputSample
     public IReadOnlyList<(int Id, Vector2 Position)> Touches { get; init; } = [];
 
     public Vector2 Scroll { get; init; }
+
+    /// <summary>The characters typed since the last sample, in order, as the keyboard layout made them.</summary>
+    public string Text { get; init; } = string.Empty;
 }

@@ -22,6 +22,8 @@ internal sealed class InputSystem(IInputSource source)
 
     public Vector2 Scroll => _current.Scroll;
 
+    public string TypedText => _current.Text;
+
     public IReadOnlyList<Touch> Touches => _touches;
 
     public void Sample()

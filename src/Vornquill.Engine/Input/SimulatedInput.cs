@@ -18,6 +18,7 @@ public sealed class SimulatedInput : IInputSource
     private Vector2? _mouse;
     private int _buttons;
     private Vector2 _scroll;
+    private string _text = string.Empty;
 
     /// <summary>Events not yet taken by a frame.</summary>
     public int Pending => _pending.Count;
@@ -57,6 +58,13 @@ public sealed class SimulatedInput : IInputSource
 
     public void Scroll(Vector2 delta) => Enqueue(null, () => _scroll += delta);
 
+    /// <summary>Types text: the frame that takes it sees it as that frame's typed characters.</summary>
+    public void TypeText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Enqueue(null, () => _text += text);
+    }
+
     public void PressKey(KeyCode key) => Enqueue(KeyKey(key), () => _keys.Add(key));
 
     public void ReleaseKey(KeyCode key) => Enqueue(KeyKey(key), () => _keys.Remove(key));
@@ -89,6 +97,7 @@ public sealed class SimulatedInput : IInputSource
     public InputSample Read()
     {
         _scroll = Vector2.Zero;
+        _text = string.Empty;
         var changed = new HashSet<string>(StringComparer.Ordinal);
         while (_pending.Count > 0)
         {
@@ -110,6 +119,7 @@ public sealed class SimulatedInput : IInputSource
             Keys = new HashSet<KeyCode>(_keys),
             Touches = [.. _touches],
             Scroll = _scroll,
+            Text = _text,
         };
     }
 

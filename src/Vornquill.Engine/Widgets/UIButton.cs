@@ -7,13 +7,15 @@ namespace Vornquill.Engine.Widgets;
 /// </summary>
 public class UIButton : Behaviour
 {
+    private static UIButton? _current;
+
     private UIWidget? _target;
     private Color? _defaultColor;
     private UIButtonState _state;
     private bool _isEnabled = true;
 
     /// <summary>The button whose click delegates are running, or null.</summary>
-    public static UIButton? Current { get; private set; }
+    public static UIButton? Current => _current;
 
     /// <summary>The widget that shows the state: by default the widget on this object, else the first one below it.</summary>
     public UIWidget? TweenTarget
@@ -115,19 +117,8 @@ public class UIButton : Behaviour
 
     private void OnClick()
     {
-        if (!IsEnabled)
-            return;
-        var previous = Current;
-        Current = this;
-        try
-        {
-            foreach (var action in onClick.ToArray())
-                action();
-        }
-        finally
-        {
-            Current = previous;
-        }
+        if (IsEnabled)
+            ChangeListeners.Run(ref _current, this, onClick);
     }
 
     private void ApplyState()

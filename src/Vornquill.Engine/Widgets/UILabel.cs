@@ -216,6 +216,21 @@ public class UILabel : UIWidget
     public Vector2 CalculatePrintedSize(string text) =>
         TextLayout.Build(Marked(text ?? string.Empty), Metrics, _font.BackendName, _fontSize, 0f, 0f, 0, _spacingX, _spacingY).PrintedSize;
 
+    /// <summary>
+    /// The bottom-left corner of the place just after the last shown character, in the label's space (where a caret
+    /// goes); for an empty text, the start of a first line.
+    /// </summary>
+    public Vector2 EndOfText()
+    {
+        var layout = Layout;
+        var local = LocalRect;
+        int lines = Math.Max(1, layout.Lines.Count);
+        float top = BlockTop(local, Math.Max(layout.PrintedSize.Y, layout.LineHeight));
+        float width = layout.Lines.Count == 0 ? 0f : layout.Lines[^1].Width;
+        float bottom = top - (lines - 1) * layout.LineHeight - layout.FontSize;
+        return new Vector2(LineLeft(local, ResolvedAlignment, width) + width, bottom);
+    }
+
     /// <summary>Takes the size of the text, as a freely resizing label does.</summary>
     public override void MakePixelPerfect()
     {
@@ -278,12 +293,8 @@ public class UILabel : UIWidget
     private void DrawLines(DrawContext context, TextLayout layout, Rect clip, Vector2 offset, float pixels, Color? flat, Color labelColour = default)
     {
         var local = LocalRect;
-        var pivot = PivotOffset;
-        float block = layout.PrintedSize.Y;
-        float top = local.YMax - (1f - pivot.Y) * (local.Height - block);
-        var align = Alignment == UITextAlignment.Automatic
-            ? pivot.X switch { 0f => UITextAlignment.Left, 1f => UITextAlignment.Right, _ => UITextAlignment.Center }
-            : Alignment;
+        float top = BlockTop(local, layout.PrintedSize.Y);
+        var align = ResolvedAlignment;
         var plain = layout.Text.Plain;
         var colours = layout.Text.Colours;
         float fontPixels = layout.FontSize * pixels;
@@ -291,12 +302,7 @@ public class UILabel : UIWidget
         {
             var line = layout.Lines[i];
             float lineWidth = DrawnWidth(context.Metrics, plain, line.Start, line.End, fontPixels, pixels) / pixels;
-            float x = align switch
-            {
-                UITextAlignment.Left => local.XMin,
-                UITextAlignment.Right => local.XMax - lineWidth,
-                _ => local.XMin + (local.Width - lineWidth) / 2f,
-            } + offset.X;
+            float x = LineLeft(local, align, lineWidth) + offset.X;
             float lineTop = top - i * layout.LineHeight + offset.Y;
             int runStart = line.Start;
             while (runStart < line.End)
@@ -313,6 +319,20 @@ public class UILabel : UIWidget
             }
         }
     }
+
+    private UITextAlignment ResolvedAlignment => Alignment == UITextAlignment.Automatic
+        ? PivotOffset.X switch { 0f => UITextAlignment.Left, 1f => UITextAlignment.Right, _ => UITextAlignment.Center }
+        : Alignment;
+
+    // The top of the block of lines: the pivot decides where a block smaller than the label sits.
+    private float BlockTop(Rect local, float blockHeight) => local.YMax - (1f - PivotOffset.Y) * (local.Height - blockHeight);
+
+    private static float LineLeft(Rect local, UITextAlignment align, float lineWidth) => align switch
+    {
+        UITextAlignment.Left => local.XMin,
+        UITextAlignment.Right => local.XMax - lineWidth,
+        _ => local.XMin + (local.Width - lineWidth) / 2f,
+    };
 
     /// <summary>The width of plain[start, end) in frame pixels, drawn at <paramref name="fontPixels"/>.</summary>
     private float DrawnWidth(IFontMetrics metrics, string plain, int start, int end, float fontPixels, float pixels)

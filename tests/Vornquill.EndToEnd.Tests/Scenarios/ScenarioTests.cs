@@ -1,16 +1,22 @@
 namespace Vornquill.EndToEnd.Tests.Scenarios;
 
-/// <summary>Real-window scenarios: each opens the window in a child process and compares its screenshot with a reference.</summary>
+/// <summary>
+/// Real-window scenarios: each opens the window in a child process and compares its screenshot, and each shot it
+/// takes on the way (named by its suffix), with a reference.
+/// </summary>
 [Collection(RealWindowCollection.Name)]
 public class ScenarioTests
 {
     [DisplayTheory]
     [InlineData("first-scene")]
     [InlineData("widget-gallery")]
+    [InlineData("scroll-list", "moving")]
     [InlineData("battlefield")]
-    public async Task Scenario_matches_its_reference(string scenario)
+    public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"vornquill-{scenario}-{Guid.NewGuid():N}.png");
+        var images = new List<(string Reference, string Path)> { (scenario, screenshot) };
+        images.AddRange(shots.Select(suffix => ($"{scenario}-{suffix}", Path.ChangeExtension(screenshot, null) + $"-{suffix}.png")));
         try
         {
             var outcome = await ScenarioRunner.RunAsync(scenario, screenshot);
@@ -18,18 +24,24 @@ public class ScenarioTests
                 ? $"The scenario did not finish within {ScenarioRunner.Timeout}.\n{outcome.Output}"
                 : $"The scenario exited with {outcome.ExitCode}.\n{outcome.Output}");
 
-            var failure = ReferenceCheck.Judge(scenario, screenshot);
-            if (failure is not null)
+            var failures = new List<string>();
+            foreach (var (reference, path) in images)
             {
-                var kept = ScenarioRunner.ArtefactPath(scenario);
+                var failure = ReferenceCheck.Judge(reference, path);
+                if (failure is null)
+                    continue;
+                var kept = ScenarioRunner.ArtefactPath(reference);
                 Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
-                File.Copy(screenshot, kept, overwrite: true);
-                Assert.Fail($"{failure}\nThe screenshot is kept at {kept}.");
+                if (File.Exists(path))
+                    File.Copy(path, kept, overwrite: true);
+                failures.Add($"{reference}: {failure}\nThe screenshot is kept at {kept}.");
             }
+            Assert.True(failures.Count == 0, string.Join("\n", failures));
         }
         finally
         {
-            File.Delete(screenshot);
+            foreach (var (_, path) in images)
+                File.Delete(path);
         }
     }
 }

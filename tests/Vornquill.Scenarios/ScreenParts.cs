@@ -1,11 +1,12 @@
 using System.Numerics;
 using Vornquill.Engine;
+using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 
 namespace Vornquill.Scenarios;
 
-/// <summary>Small builders of widgets for the scenarios' screens, placed in virtual pixels under a parent.</summary>
-internal static class ScenarioUI
+/// <summary>The pieces scenario screens are built from: panels, sprites, labels and buttons placed under a parent.</summary>
+public static class ScreenParts
 {
     public static UIPanel Panel(Transform parent, string name, int depth, Vector2 position)
     {
@@ -40,6 +41,18 @@ internal static class ScenarioUI
         label.Depth = depth;
         label.Text = text;
         return label;
+    }
+
+    public static UIButton Button(Component parent, string sprite, string caption, Vector2 position)
+    {
+        var background = Sprite(parent, sprite, 170, 72, position, UISpriteType.Sliced, depth: 2);
+        background.AutoResizeBoxCollider = true;
+        background.SceneObject.AddComponent<WidgetCollider>();
+        var button = background.SceneObject.AddComponent<UIButton>();
+        var label = Label(background, caption, 28, Vector2.Zero, Palette.Text, depth: 3);
+        label.EffectStyle = UILabelEffect.Outline;
+        label.EffectColor = Palette.Shade(Palette.ForName(sprite), 0.45f);
+        return button;
     }
 
     public static T Place<T>(Transform parent, string name, Vector2 position)

@@ -1,0 +1,27 @@
+namespace Vornquill.Engine.Widgets;
+
+/// <summary>Runs a control's listeners with the control as the "current" one, the way every control reports a change.</summary>
+internal static class ChangeListeners
+{
+    /// <summary>
+    /// Runs the listeners in order over a copy (a listener may add or remove listeners) with
+    /// <paramref name="current"/> set to <paramref name="owner"/>, and puts back what it was.
+    /// </summary>
+    public static void Run<T>(ref T? current, T owner, List<Action> listeners)
+        where T : class
+    {
+        if (listeners.Count == 0)
+            return;
+        var previous = current;
+        current = owner;
+        try
+        {
+            foreach (var listener in listeners.ToArray())
+                listener();
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
+}
