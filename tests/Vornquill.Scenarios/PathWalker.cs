@@ -52,7 +52,9 @@ internal sealed class PathWalker : Behaviour, IPoolListener
         Distance += Speed * GameTime.DeltaTime;
         if (Distance >= PathLength)
         {
-            PoolRegistry.Get(Battlefield.EnemyPool)?.Despawn(Transform);
+            var pool = PoolRegistry.Get(Battlefield.EnemyPool);
+            if (pool != null)
+                pool.Despawn(Transform);
             return;
         }
         Place(before);

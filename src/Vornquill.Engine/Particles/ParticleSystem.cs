@@ -101,8 +101,6 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    private Random Randomness => _random ??= new Random(_randomSeed != 0 ? _randomSeed : unchecked((int)CreationOrder));
-
     /// <summary>Playing: waiting its start delay or emitting. A stopped system may still have particles alive.</summary>
     public bool IsPlaying => _playing;
 
@@ -195,6 +193,8 @@ public sealed class ParticleSystem : Renderer
         if (_playing)
             RunEmission(seconds);
     }
+
+    private Random Randomness => _random ??= new Random(_randomSeed != 0 ? _randomSeed : unchecked((int)CreationOrder));
 
     private void PlaySelf()
     {

@@ -46,13 +46,13 @@ public sealed class Camera : Behaviour
 
     public bool ClearsBackground { get; set; } = true;
 
+    public Color BackgroundColor { get; set; } = Palette.Background;
+
     /// <summary>The camera's shakes; they move the view, not the camera's object.</summary>
     public CameraShake Shake { get; }
 
     /// <summary>Where the camera looks from now: its object's position moved by the running shakes.</summary>
     public Vector3 ViewPosition => Transform.Position + new Vector3(Shake.Offset, 0f);
-
-    public Color BackgroundColor { get; set; } = Palette.Background;
 
     /// <summary>The viewport in screen pixels from the bottom-left.</summary>
     public Rect PixelRect => new(_rect.X * Screen.Width, _rect.Y * Screen.Height, _rect.Width * Screen.Width, _rect.Height * Screen.Height);
