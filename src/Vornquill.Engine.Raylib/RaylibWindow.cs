@@ -34,11 +34,12 @@ public sealed class RaylibWindow : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         if (_open)
             throw new InvalidOperationException("The window is already open.");
-        DisplayCheck.EnsureWindowCanOpen();
-
-        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
-        InitWindow(options.Width, options.Height, options.Title);
+        using (DisplayCheck.EnsureWindowCanOpen())
+        {
+            SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
+            InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!IsWindowReady())
             throw new WindowUnavailableException($"The window could not open on display '{Environment.GetEnvironmentVariable("DISPLAY")}' (is there an X server with OpenGL?).");
         _open = true;
