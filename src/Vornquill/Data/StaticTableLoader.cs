@@ -1,4 +1,11 @@
 namespace Vornquill.Data;
 
-/// <summary>One table of the start-up load: its file name and how to load it.</summary>
-public sealed record StaticTableLoader(string TableName, Func<TableLoadResult> Load);
+/// <summary>One loader of the start-up load: the table files it reads, in order, and how to load them.</summary>
+public sealed record StaticTableLoader(IReadOnlyList<string> TableNames, Func<IReadOnlyList<TableLoadResult>> Load)
+{
+    /// <summary>A loader of one file.</summary>
+    public StaticTableLoader(string tableName, Func<TableLoadResult> load)
+        : this([tableName], () => [load()])
+    {
+    }
+}

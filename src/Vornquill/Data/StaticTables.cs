@@ -1,24 +1,95 @@
+using Vornquill.Core;
+using Zorvane;
+using Zorvane.Quest;
+
 namespace Vornquill.Data;
 
 /// <summary>
-/// The tables the start-up driver loads, in the order it loads them: spell cards after their groups,
-/// description keys at any point since rows resolve them lazily.
+/// The 47 table files the start-up driver loads, in the order it loads them, each through its table
+/// class. Where a table names rows of another, the other comes first: spell groups before their cards,
+/// drop rows before the random boxes that take their grades, boards before their rewards, quest groups
+/// before their quests. Description keys may come at any point, since rows resolve them lazily.
 /// </summary>
 public static class StaticTables
 {
+    /// <summary>The tutorial's step table; its rows belong to the tutorial.</summary>
+    public const string TutorialTableName = "TutorialData";
+
+    /// <summary>
+    /// Loads the tutorial's step table. The tutorial puts its table class's loader here; until it does,
+    /// the file is read and checked, and its rows are kept by nobody.
+    /// </summary>
+    public static Func<TableLoadResult> TutorialTableLoader { get; set; } = CheckTutorialFile;
+
     public static IReadOnlyList<StaticTableLoader> StartUpOrder { get; } =
     [
+        new(TierInfoTable.tableName, () => new TierInfoTable().loadDatas()),
         new(DescKeyTable.tableName, () => new DescKeyTable().loadDatas()),
         new(EnchantTable.tableName, () => new EnchantTable().loadDatas()),
+        new(MemoryTreeLevelTable.tableName, () => new MemoryTreeLevelTable().loadDatas()),
         new(SkillGroupTable.tableName, () => new SkillGroupTable().loadDatas()),
         new(SkillUpgradeCostTable.tableName, () => new SkillUpgradeCostTable().loadDatas()),
         new(BuffListTable.tableName, () => new BuffListTable().loadDatas()),
         new(ConfigTable.tableName, () => new ConfigTable().loadDatas()),
+        new(MemoryConditionTable.tableName, () => new MemoryConditionTable().loadDatas()),
+        new(TutorialTableName, () => TutorialTableLoader()),
+        new(AIBotTable.tableName, () => new AIBotTable().loadDatas()),
+        new(AIBotTimeTable.tableName, () => new AIBotTimeTable().loadDatas()),
+        new(EmoticonTable.tableName, () => new EmoticonTable().loadDatas()),
+        new(DestinyTable.tableName, () => new DestinyTable().loadDatas()),
+        new(GameModeTable.tableName, () => new GameModeTable().loadDatas()),
+        new(StageTable.tableName, () => new StageTable().loadDatas()),
         new(ElementalTable.tableName, () => new ElementalTable().loadDatas()),
+        new(MonsterInfoTable.tableName, () => new MonsterInfoTable().loadDatas()),
+        new(MonsterModelTable.tableName, () => new MonsterModelTable().loadDatas()),
+        new(MonsterSkillTable.tableName, () => new MonsterSkillTable().loadDatas()),
+        new(WaveMonsterTable.tableName, () => new WaveMonsterTable().loadDatas()),
         new(SkillCardTable.tableName, () => new SkillCardTable().loadDatas()),
+        new(PvPMonsterSlotTable.tableName, () => new PvPMonsterSlotTable().loadDatas()),
+        new(PvEMonsterSlotTable.tableName, () => new PvEMonsterSlotTable().loadDatas()),
+        new(CharacterTable.tableName, () => new CharacterTable().loadDatas()),
+        new(CharacterTraitTable.tableName, () => new CharacterTraitTable().loadDatas()),
+        new(DropTable.tableName, DropTable.LoadTable),
+        new(CharacterSkinTable.tableName, CharacterSkinTable.LoadTable),
+        new(CharacterLevelupPriceTable.tableName, CharacterLevelupPriceTable.LoadTable),
+        new(ProductTable.tableNames, ProductTable.LoadTable),
         new(SkillLevelupPriceTable.tableName, SkillLevelupPriceTable.LoadTable),
+        new(SeasonPassRewardTable.tableName, SeasonPassRewardTable.LoadTable),
+        new(RandomBoxTable.tableName, RandomBoxTable.LoadTable),
+        new([AttendanceTable.tableName, AttendanceTable.rewardTableName], AttendanceTable.LoadTable),
+        new([QuestTable.groupTableName, QuestTable.dataTableName], QuestTable.LoadTable),
+        new(GachaInfoTable.tableName, GachaInfoTable.LoadTable),
+        new(ProductGroupItemTable.tableName, ProductGroupItemTable.LoadTable),
+        new(CharacterGrowthTable.tableName, CharacterGrowthTable.LoadTable),
     ];
 
-    /// <summary>Loads every table in order and returns how each load ended; the caller stops on any that did not load.</summary>
-    public static IReadOnlyList<TableLoadResult> LoadAll() => [.. StartUpOrder.Select(table => table.Load())];
+    /// <summary>Every file of the start-up load, in order.</summary>
+    public static IEnumerable<string> TableNames => StartUpOrder.SelectMany(loader => loader.TableNames);
+
+    /// <summary>
+    /// Loads the tables in order and returns how each file's load ended. A missing file is logged and the
+    /// load goes on; a file that could not be read ends the load there, since later tables may stand on it.
+    /// </summary>
+    public static IReadOnlyList<TableLoadResult> LoadAll()
+    {
+        var results = new List<TableLoadResult>();
+        foreach (var loader in StartUpOrder)
+        {
+            results.AddRange(loader.Load());
+            if (results.Exists(result => result.Status == TableLoadStatus.Failed))
+                break;
+        }
+        return results;
+    }
+
+    /// <summary>Reads and checks the tutorial's step table without keeping its rows.</summary>
+    public static TableLoadResult CheckTutorialFile() => new CheckedOnlyTable().LoadStaticFiles(TutorialTableName, true);
+
+    /// <summary>A loader that reads and checks a table whose rows another part keeps.</summary>
+    private sealed class CheckedOnlyTable : DataTable
+    {
+        public override void InsertData(List<JSONObject> datas)
+        {
+        }
+    }
 }

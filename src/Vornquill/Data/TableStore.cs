@@ -58,4 +58,18 @@ public static class TableStore
         else
             store.Add(group, start(row));
     }
+
+    /// <summary>The first row that matches, walking the groups in the store's order and each group from its start; null when none does.</summary>
+    public static TRow? FindInGroups<TKey, TRow>(Dictionary<TKey, List<TRow>> store, Predicate<TRow> match)
+        where TKey : notnull
+        where TRow : class
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        foreach (var rows in store.Values)
+        {
+            if (rows.Find(match) is { } row)
+                return row;
+        }
+        return null;
+    }
 }

@@ -25,7 +25,7 @@ public sealed class TableLoadingTests : IDisposable
         var results = StaticTables.LoadAll();
 
         Assert.All(results, result => Assert.Equal(TableLoadStatus.Loaded, result.Status));
-        Assert.Equal(StaticTables.StartUpOrder.Select(table => table.TableName), results.Select(result => result.TableName));
+        Assert.Equal(StaticTables.TableNames, results.Select(result => result.TableName));
         Assert.True(new GameItemTable().loadDatas().IsLoaded);
         Assert.Equal(DataLines("DescKey"), DescKeyTable.Datas.Count);
         Assert.Equal(DataLines("EnchantKey"), EnchantTable.Datas.Count);
@@ -100,7 +100,7 @@ public sealed class TableLoadingTests : IDisposable
         else
             _sandbox.WriteRaw(tableName, content);
 
-        var result = StaticTables.StartUpOrder.Single(table => table.TableName == tableName).Load();
+        var result = StaticTables.StartUpOrder.Single(table => table.TableNames.Contains(tableName)).Load().Single();
 
         Assert.Equal(TableLoadStatus.Failed, result.Status);
         Assert.Contains(message, result.Error, StringComparison.Ordinal);

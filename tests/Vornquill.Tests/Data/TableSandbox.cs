@@ -26,9 +26,18 @@ internal sealed class TableSandbox : IDisposable
         AppFolders.UseRoot(_core.Folder);
         LangPack.Reset();
         MatchLinks.Reset();
+        DataLinks.Reset();
+        ProductTable.isLoadTable = false;
     }
 
     public List<(LogLevel Level, string Line)> Lines => _core.Lines;
+
+    /// <summary>The device's UTC clock, which the game clock follows until a server time arrives.</summary>
+    public DateTime Now
+    {
+        get => _core.DeviceUtc;
+        set => _core.DeviceUtc = value;
+    }
 
     public IEnumerable<string> Errors => Lines.Where(line => line.Level == LogLevel.Error).Select(line => line.Line);
 
@@ -52,6 +61,13 @@ internal sealed class TableSandbox : IDisposable
         Assert.True(new GameItemTable().loadDatas().IsLoaded);
     }
 
+    /// <summary>One table row of the given cells, converted as the loaders convert a table file.</summary>
+    public static JSONObject Row(params (string Column, string Cell)[] cells)
+    {
+        var rows = JSONObject.TsvToJson(Tsv([.. cells.Select(cell => cell.Column)], [.. cells.Select(cell => cell.Cell)]));
+        return new JSONObject("{\"rows\": " + rows + "}").GetJSONList("rows")![0];
+    }
+
     /// <summary>Tab-separated text from rows of cells.</summary>
     public static string Tsv(params string[][] rows) => string.Join("\n", rows.Select(cells => string.Join("\t", cells))) + "\n";
 
@@ -60,6 +76,9 @@ internal sealed class TableSandbox : IDisposable
         Config.IS_REAL = _wasReal;
         LangPack.Reset();
         MatchLinks.Reset();
+        DataLinks.Reset();
+        ProductTable.isLoadTable = false;
+        StaticTables.TutorialTableLoader = StaticTables.CheckTutorialFile;
         BuiltInResources.Reset();
         _core.Dispose();
     }

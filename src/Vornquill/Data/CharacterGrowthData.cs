@@ -1,0 +1,36 @@
+using Vornquill.Core;
+
+namespace Vornquill.Data;
+
+/// <summary>What each level above 1 adds to a character ("CharacterGrowth"); the row id is the character's id.</summary>
+public class CharacterGrowthData : ZVEntity
+{
+    public CharacterGrowthData(JSONObject row)
+    {
+        Init(row);
+    }
+
+    public float spellPowerGrowth { get; set; }
+
+    public float lifeGrowth { get; set; }
+
+    public override void Init(JSONObject? row)
+    {
+        base.Init(row);
+        setDatas(row);
+    }
+
+    public override void Update(JSONObject? row)
+    {
+        base.Update(row);
+        setDatas(row);
+    }
+
+    private void setDatas(JSONObject? row)
+    {
+        if (row is null)
+            return;
+        spellPowerGrowth = row.GetFloat("spellPowerGrowth");
+        lifeGrowth = row.GetFloat("lifeGrowth");
+    }
+}

@@ -1,0 +1,31 @@
+using System.Globalization;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.UI;
+
+namespace Vornquill.Player;
+
+public partial class NXUser
+{
+    /// <summary>
+    /// Loads the downloaded localisation table, then, once per run, every game table in the start-up
+    /// order. The tier table holding rows means the tables are loaded already; a run whose load failed
+    /// leaves it empty, so the next call loads them all again. Returns how each table's load ended (nothing when
+    /// the tables were loaded already); every failure is logged.
+    /// </summary>
+    public static IReadOnlyList<TableLoadResult> LoadStaticDatas()
+    {
+        LangPack.LoadTable(false);
+        if (TierInfoTable.Datas.Count > 0)
+            return [];
+        var results = StaticTables.LoadAll();
+        var failed = results.Count(result => !result.IsLoaded);
+        if (failed > 0)
+            EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "{0} of the game tables did not load.", failed));
+
+        // A load that broke off must be tried again in full, not taken for done.
+        if (results.Any(result => result.Status == TableLoadStatus.Failed))
+            TierInfoTable.Datas.Clear();
+        return results;
+    }
+}
