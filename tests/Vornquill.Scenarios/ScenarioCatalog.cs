@@ -19,6 +19,10 @@ public static class ScenarioCatalog
         ScrollListScenario(),
         PopupStackScenario("popup-stack", UI.LangPack.LangType.ENG),
         PopupStackScenario("popup-stack-ko", UI.LangPack.LangType.KOR),
+        new Scenario("battlefield", new WindowOptions { Width = 540, Height = 960 }, Frames: 120, (_, _) => Battlefield.Build())
+        {
+            FrameSeconds = 1.0 / 60,
+        },
         new Scenario("toast-list", new WindowOptions { Width = 540, Height = 960 }, Frames: 190, (_, _) => ToastList.Build()) { FrameSeconds = 1.0 / 60 },
     ];
 

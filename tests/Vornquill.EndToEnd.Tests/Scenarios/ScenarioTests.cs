@@ -12,6 +12,7 @@ public class ScenarioTests
     [InlineData("widget-gallery")]
     [InlineData("scroll-list", "moving")]
     [InlineData("popup-stack", "busy")]
+    [InlineData("battlefield")]
     [InlineData("toast-list")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {
