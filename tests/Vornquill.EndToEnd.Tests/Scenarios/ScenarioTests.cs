@@ -13,6 +13,7 @@ public class ScenarioTests
     [InlineData("scroll-list", "moving")]
     [InlineData("popup-stack", "busy")]
     [InlineData("battlefield")]
+    [InlineData("toast-list")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"vornquill-{scenario}-{Guid.NewGuid():N}.png");
