@@ -1,6 +1,8 @@
 # Debian packages the desktop window needs, sourced by ./play and ./run-tests.
 # Raylib's native library links only libc; it opens X11 and OpenGL at run time, so a machine with just
 # the .NET SDK lacks them. Mesa's DRI drivers give software OpenGL under Xvfb.
+# Sound needs no package: Raylib opens PulseAudio (libpulse0) or ALSA (libasound2) at run time when they are
+# there, and the game plays silently when neither opens an output.
 
 WINDOW_PACKAGES=(
     libx11-6 libx11-xcb1 libxrandr2 libxinerama1 libxcursor1 libxi6 libxext6 libxrender1 libxxf86vm1

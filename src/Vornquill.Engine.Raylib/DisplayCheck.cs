@@ -10,10 +10,15 @@ internal static partial class DisplayCheck
 {
     private const string X11 = "libX11.so.6";
 
-    public static void EnsureWindowCanOpen()
+    /// <summary>
+    /// Throws <see cref="WindowUnavailableException"/> when no window can open. Returns the connection it tried
+    /// the display with: keep it until the window is open, for an X server that resets when its last client leaves
+    /// (Xvfb does) turns the window's own connection away while it resets.
+    /// </summary>
+    public static IDisposable EnsureWindowCanOpen()
     {
         if (!OperatingSystem.IsLinux())
-            return;
+            return new DisplayConnection(IntPtr.Zero);
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             throw new WindowUnavailableException("No display to open the window on: DISPLAY is not set (on a machine without a screen, run under xvfb-run).");
@@ -27,7 +32,7 @@ internal static partial class DisplayCheck
         var connection = XOpenDisplay(null);
         if (connection == IntPtr.Zero)
             throw new WindowUnavailableException($"Cannot connect to the display '{display}': is the X server running, and may this user use it?");
-        XCloseDisplay(connection);
+        return new DisplayConnection(connection);
     }
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
@@ -35,4 +40,17 @@ internal static partial class DisplayCheck
 
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(IntPtr display);
+
+    private sealed class DisplayConnection(IntPtr connection) : IDisposable
+    {
+        private IntPtr _connection = connection;
+
+        public void Dispose()
+        {
+            if (_connection == IntPtr.Zero)
+                return;
+            XCloseDisplay(_connection);
+            _connection = IntPtr.Zero;
+        }
+    }
 }

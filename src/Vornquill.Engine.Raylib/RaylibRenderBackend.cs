@@ -8,8 +8,8 @@ namespace Vornquill.Engine.Raylib;
 
 /// <summary>
 /// Draws a frame's render list into the open Raylib window, command by command in list order: clears to
-/// the list's background, then rectangles, rounded rectangles and text, each clipped to its clip
-/// rectangle through the scissor. Colours keep their alpha. The window begins and ends the frame.
+/// the list's background, then rectangles, rounded rectangles, textures, text and thick lines, each clipped
+/// to its clip rectangle through the scissor. Colours keep their alpha. The window begins and ends the frame.
 /// It also measures text with the same fonts, and reads the window's mouse and keyboard for the host.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposable
@@ -88,7 +88,22 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
                 if (!string.IsNullOrEmpty(command.Text) && command.FontSize > 0)
                     Fonts.Draw(command.Text, command.FontName, command.FontSize, new Vector2(b.X, b.Y), color);
                 break;
+            case DrawKind.Line:
+                if (command.Points is { Count: >= 2 } points && command.Width > 0)
+                    DrawStroke(points, command.Width, color);
+                break;
         }
+    }
+
+    /// <summary>Segments as thick lines, and a disc at every point for the round ends and joins (thin lines need none).</summary>
+    private static void DrawStroke(IReadOnlyList<Vector2> points, float width, Raylib_cs.Color color)
+    {
+        for (int i = 1; i < points.Count; i++)
+            DrawLineEx(points[i - 1], points[i], width, color);
+        if (width <= 2f)
+            return;
+        foreach (var point in points)
+            DrawCircleV(point, width / 2f, color);
     }
 
     /// <summary>Points the scissor at the clip rectangle (whole pixels covering it); false when nothing of it is visible.</summary>

@@ -1,4 +1,5 @@
 using Vornquill.Engine.Assets;
+using Vornquill.Engine.Audio;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Timing;
 using static Raylib_cs.Raylib;
@@ -7,17 +8,20 @@ namespace Vornquill.Engine.Raylib;
 
 /// <summary>
 /// The desktop window: a resizable Raylib window whose size the <see cref="Screen"/> follows, drawing
-/// through its <see cref="Backend"/>. One per process (Raylib has one window).
+/// through its <see cref="Backend"/>, and sounding through the audio output it opens with it (or silently when
+/// none opens). One per process (Raylib has one window).
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
     private static bool _open;
+    private readonly RaylibAudioDevice? _audio;
     private bool _disposed;
 
     private RaylibWindow(WindowOptions options)
     {
         Options = options;
         Backend = new RaylibRenderBackend();
+        _audio = AudioSettings.Open(RaylibAudioDevice.Open) as RaylibAudioDevice;
     }
 
     public WindowOptions Options { get; }
@@ -30,11 +34,12 @@ public sealed class RaylibWindow : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         if (_open)
             throw new InvalidOperationException("The window is already open.");
-        DisplayCheck.EnsureWindowCanOpen();
-
-        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
-        InitWindow(options.Width, options.Height, options.Title);
+        using (DisplayCheck.EnsureWindowCanOpen())
+        {
+            SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
+            InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!IsWindowReady())
             throw new WindowUnavailableException($"The window could not open on display '{Environment.GetEnvironmentVariable("DISPLAY")}' (is there an X server with OpenGL?).");
         _open = true;
@@ -53,7 +58,8 @@ public sealed class RaylibWindow : IDisposable
     /// (once). Each frame is stepped by the real time since the one before, or by
     /// <paramref name="fixedFrameSeconds"/> when given (a run that must come out the same every time);
     /// <paramref name="afterFrame"/> hears the number of each frame run (1 for the first). Raylib holds the frame
-    /// rate, which starts at the window's and then follows <see cref="Application.TargetFrameRate"/>.
+    /// rate, which starts at the window's and then follows <see cref="Application.TargetFrameRate"/>. After each
+    /// frame the audio device is pumped.
     /// </summary>
     public void Run(EngineHost host, int? frameLimit = null, string? screenshotPath = null, double? fixedFrameSeconds = null, Action<int>? afterFrame = null)
     {
@@ -93,6 +99,7 @@ public sealed class RaylibWindow : IDisposable
             {
                 EndDrawing();
             }
+            AudioSettings.Device.Update();
             last = now;
             afterFrame?.Invoke(frame + 1);
         }
@@ -117,6 +124,12 @@ public sealed class RaylibWindow : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        if (_audio is not null)
+        {
+            if (ReferenceEquals(AudioSettings.Device, _audio))
+                AudioSettings.Device = new SilentAudioDevice();
+            _audio.Dispose();
+        }
         Backend.Dispose();
         CloseWindow();
         _open = false;

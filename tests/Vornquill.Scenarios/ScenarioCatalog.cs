@@ -17,6 +17,13 @@ public static class ScenarioCatalog
         }),
         new Scenario("widget-gallery", new WindowOptions { Width = 540, Height = 960 }, Frames: 10, (_, _) => WidgetGallery.Build()),
         ScrollListScenario(),
+        PopupStackScenario("popup-stack", UI.LangPack.LangType.ENG),
+        PopupStackScenario("popup-stack-ko", UI.LangPack.LangType.KOR),
+        new Scenario("battlefield", new WindowOptions { Width = 540, Height = 960 }, Frames: 120, (_, _) => Battlefield.Build())
+        {
+            FrameSeconds = 1.0 / 60,
+        },
+        new Scenario("toast-list", new WindowOptions { Width = 540, Height = 960 }, Frames: 190, (_, _) => ToastList.Build()) { FrameSeconds = 1.0 / 60 },
         FirstRun.Create(),
     ];
 
@@ -29,6 +36,17 @@ public static class ScenarioCatalog
             Input = input,
             FrameSeconds = 1.0 / 60,
             Shots = [new ScenarioShot(ScrollList.GlideShotFrame, "moving")],
+        };
+    }
+
+    private static Scenario PopupStackScenario(string name, UI.LangPack.LangType language)
+    {
+        var input = new SimulatedInput();
+        return new Scenario(name, new WindowOptions { Width = 540, Height = 960 }, Frames: 80, (_, _) => PopupStack.Build(input, language))
+        {
+            Input = input,
+            FrameSeconds = 1.0 / 60,
+            Shots = [new ScenarioShot(PopupStack.BusyShotFrame, "busy")],
         };
     }
 

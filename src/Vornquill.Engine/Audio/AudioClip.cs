@@ -16,6 +16,12 @@ public sealed class AudioClip
         FilePath = filePath;
     }
 
+    /// <summary>
+    /// A clip of the WAV or OGG Vorbis file at <paramref name="filePath"/>, its length read from the file's headers;
+    /// <see cref="InvalidDataException"/> when the file is neither, and the file system's errors when it cannot be read.
+    /// </summary>
+    public static AudioClip Load(string name, string filePath) => new(name, AudioFileLength.Read(filePath), filePath);
+
     public string Name { get; }
 
     /// <summary>Seconds it lasts at pitch 1.</summary>

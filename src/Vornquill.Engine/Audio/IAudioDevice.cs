@@ -21,4 +21,12 @@ public interface IAudioDevice
 
     /// <summary>Seconds into its clip the voice is; 0 once it has ended.</summary>
     float GetTime(int voice);
+
+    /// <summary>
+    /// Called once a frame by the window loop: a sounding device refills its streams, starts looping sounds again
+    /// and lets go of voices that have ended. A device that keeps time by the clock alone needs nothing.
+    /// </summary>
+    void Update()
+    {
+    }
 }

@@ -5,7 +5,7 @@ namespace Vornquill.Engine.Particles;
 
 /// <summary>
 /// A line through a list of points, in world space or in the object's space, with widths and colours from start
-/// to end and a texture that can be scaled and scrolled along it. Until there is art it draws as a plain stroke.
+/// to end and a texture that can be scaled and scrolled along it. Until there is art it draws as a plain stroke of line commands.
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
@@ -65,20 +65,21 @@ public sealed class LineRenderer : Renderer
         if (_points.Count < 2)
             return;
         var tint = Material is { } material ? material.Color : Color.White;
-        var world = Enumerable.Range(0, _points.Count).Select(GetWorldPosition).ToArray();
-        float total = 0f;
+        var world = new Vector3[_points.Count];
+        for (int i = 0; i < world.Length; i++)
+            world[i] = GetWorldPosition(i);
+        var along = new float[world.Length];
         for (int i = 1; i < world.Length; i++)
-            total += Vector3.Distance(world[i - 1], world[i]);
-        float along = 0f;
-        for (int i = 1; i < world.Length; i++)
+            along[i] = along[i - 1] + Vector3.Distance(world[i - 1], world[i]);
+        float total = along[^1];
+        var widths = new float[world.Length];
+        var colours = new Color[world.Length];
+        for (int i = 0; i < world.Length; i++)
         {
-            float t0 = total > 0 ? along / total : 0f;
-            along += Vector3.Distance(world[i - 1], world[i]);
-            float t1 = total > 0 ? along / total : 1f;
-            StrokeDrawing.Add(
-                context, world[i - 1], world[i],
-                StartWidth + (EndWidth - StartWidth) * t0, StartWidth + (EndWidth - StartWidth) * t1,
-                Color.Lerp(StartColor, EndColor, t0) * tint, Color.Lerp(StartColor, EndColor, t1) * tint);
+            float t = total > 0 ? along[i] / total : i / (float)(world.Length - 1);
+            widths[i] = StartWidth + (EndWidth - StartWidth) * t;
+            colours[i] = Color.Lerp(StartColor, EndColor, t) * tint;
         }
+        StrokeDrawing.Add(context, world, widths, colours);
     }
 }

@@ -87,7 +87,10 @@ public sealed class ParticleSystem : Renderer
 
     public bool UseUnscaledTime { get; set; }
 
-    /// <summary>Seed of the system's randomness, taken at the next play; 0 takes one from the component's creation order.</summary>
+    /// <summary>
+    /// Seed of the system's randomness; setting it starts the sequence again from the next draw, also while the system
+    /// plays. 0 takes one from the component's creation order.
+    /// </summary>
     public int RandomSeed
     {
         get => _randomSeed;
@@ -191,15 +194,16 @@ public sealed class ParticleSystem : Renderer
             RunEmission(seconds);
     }
 
+    private Random Randomness => _random ??= new Random(_randomSeed != 0 ? _randomSeed : unchecked((int)CreationOrder));
+
     private void PlaySelf()
     {
         if (_playing)
             return;
-        _random ??= new Random(_randomSeed != 0 ? _randomSeed : unchecked((int)CreationOrder));
         _playing = true;
         _cycleTime = 0;
         _emissionDebt = 0;
-        _delayLeft = Math.Max(0, StartDelay.Sample(_random));
+        _delayLeft = Math.Max(0, StartDelay.Sample(Randomness));
     }
 
     // The children of an inactive object do not run, so only the system itself is asked then.
@@ -274,7 +278,7 @@ public sealed class ParticleSystem : Renderer
             return;
         if (_particles.Length < _count + count)
             Array.Resize(ref _particles, Math.Max(_count + count, Math.Min(_maxParticles, Math.Max(16, _particles.Length * 2))));
-        var random = _random!;
+        var random = Randomness;
         bool world = SimulationSpace == ParticleSimulationSpace.World;
         var rotation = world ? Transform.Rotation : Quaternion.Identity;
         for (int i = 0; i < count; i++)

@@ -4,37 +4,67 @@ using Vornquill.Engine.Rendering;
 namespace Vornquill.Engine.Particles;
 
 /// <summary>
-/// Draws a thick world-space segment as overlapping round dots, half a width apart, with width and colour blended
-/// from end to end: the render list has no lines, and dots join up into a smooth stroke at any angle.
+/// Turns a world-space polyline with a width and a colour at each point into line commands. A stroke of one width
+/// and one colour is one line through all its points; a blended one is cut into short pieces, each of the width and
+/// colour of its middle, whose round ends join them into one smooth stroke.
 /// </summary>
 internal static class StrokeDrawing
 {
-    private const int MaxDotsPerSegment = 256;
+    // A blended piece is at most this many pixels long, so the blend moves in steps too small to see.
+    private const float MaxPiecePixels = 8f;
+    private const int MaxPiecesPerSegment = 64;
 
-    /// <summary>Adds one segment; widths are world units, colours blend from the first end to the second.</summary>
-    public static void Add(DrawContext context, Vector3 from, Vector3 to, float fromWidth, float toWidth, Color fromColour, Color toColour)
+    /// <summary>Adds the stroke; widths are world units, at least a pixel once drawn.</summary>
+    public static void Add(DrawContext context, ReadOnlySpan<Vector3> world, ReadOnlySpan<float> widths, ReadOnlySpan<Color> colours)
     {
-        var a = context.Camera.WorldToFramePoint(from);
-        var b = context.Camera.WorldToFramePoint(to);
-        float pixelsPerUnit = context.Camera.PixelsPerUnit;
-        float widthA = Math.Max(1f, fromWidth * pixelsPerUnit);
-        float widthB = Math.Max(1f, toWidth * pixelsPerUnit);
-        float reach = Math.Max(widthA, widthB) / 2f;
-        var around = Rect.FromMinMax(Math.Min(a.X, b.X) - reach, Math.Min(a.Y, b.Y) - reach, Math.Max(a.X, b.X) + reach, Math.Max(a.Y, b.Y) + reach);
-        if (!around.Overlaps(context.Viewport))
+        if (world.Length < 2)
             return;
-        float spacing = Math.Max(1f, Math.Min(widthA, widthB) / 2f);
-        int dots = Math.Clamp((int)MathF.Ceiling(Vector2.Distance(a, b) / spacing), 1, MaxDotsPerSegment);
-        for (int i = 0; i <= dots; i++)
+        float pixelsPerUnit = context.Camera.PixelsPerUnit;
+        var points = new Vector2[world.Length];
+        var pixelWidths = new float[world.Length];
+        for (int i = 0; i < world.Length; i++)
         {
-            float t = i / (float)dots;
-            var colour = Color.Lerp(fromColour, toColour, t);
-            if (colour.A <= 0f)
-                continue;
-            var centre = Vector2.Lerp(a, b, t);
-            float width = widthA + (widthB - widthA) * t;
-            var dot = new Rect(centre.X - width / 2f, centre.Y - width / 2f, width, width);
-            context.Frame.Add(new DrawCommand(DrawKind.RoundedRectangle, dot, colour, width / 2f, Clip: context.Viewport));
+            points[i] = context.Camera.WorldToFramePoint(world[i]);
+            pixelWidths[i] = Math.Max(1f, widths[i] * pixelsPerUnit);
         }
+        if (IsUniform(pixelWidths, colours))
+            AddLine(context, points, pixelWidths[0], colours[0]);
+        else
+            AddBlended(context, points, pixelWidths, colours);
+    }
+
+    private static bool IsUniform(ReadOnlySpan<float> widths, ReadOnlySpan<Color> colours)
+    {
+        for (int i = 1; i < widths.Length; i++)
+        {
+            if (widths[i] != widths[0] || colours[i] != colours[0])
+                return false;
+        }
+        return true;
+    }
+
+    private static void AddBlended(DrawContext context, Vector2[] points, float[] widths, ReadOnlySpan<Color> colours)
+    {
+        for (int i = 1; i < points.Length; i++)
+        {
+            Vector2 from = points[i - 1], to = points[i];
+            int pieces = Math.Clamp((int)MathF.Ceiling(Vector2.Distance(from, to) / MaxPiecePixels), 1, MaxPiecesPerSegment);
+            for (int piece = 0; piece < pieces; piece++)
+            {
+                float t0 = piece / (float)pieces, t1 = (piece + 1) / (float)pieces, middle = (t0 + t1) / 2f;
+                float width = widths[i - 1] + (widths[i] - widths[i - 1]) * middle;
+                var colour = Color.Lerp(colours[i - 1], colours[i], middle);
+                AddLine(context, [Vector2.Lerp(from, to, t0), Vector2.Lerp(from, to, t1)], width, colour);
+            }
+        }
+    }
+
+    private static void AddLine(DrawContext context, Vector2[] points, float width, Color colour)
+    {
+        if (colour.A <= 0f)
+            return;
+        var line = DrawCommand.Line(points, width, colour, context.Viewport);
+        if (line.Bounds.Overlaps(context.Viewport))
+            context.Frame.Add(line);
     }
 }

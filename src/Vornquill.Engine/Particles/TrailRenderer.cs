@@ -63,19 +63,19 @@ public sealed class TrailRenderer : Renderer
             return;
         var tint = Material is { } material ? material.Color : Color.White;
         double now = GameTime.Time;
-        var head = (Position: Transform.Position, RecordedAt: now);
-        var previous = _points[0];
-        for (int i = 1; i <= _points.Count; i++)
+        int count = _points.Count + 1;
+        var world = new Vector3[count];
+        var widths = new float[count];
+        var colours = new Color[count];
+        for (int i = 0; i < count; i++)
         {
-            var next = i < _points.Count ? _points[i] : head;
-            float freshFrom = Freshness(previous.RecordedAt, now);
-            float freshTo = Freshness(next.RecordedAt, now);
-            StrokeDrawing.Add(
-                context, previous.Position, next.Position,
-                Width(freshFrom), Width(freshTo),
-                Color.Lerp(EndColor, StartColor, freshFrom) * tint, Color.Lerp(EndColor, StartColor, freshTo) * tint);
-            previous = next;
+            var (position, recordedAt) = i < _points.Count ? _points[i] : (Transform.Position, now);
+            float freshness = Freshness(recordedAt, now);
+            world[i] = position;
+            widths[i] = Width(freshness);
+            colours[i] = Color.Lerp(EndColor, StartColor, freshness) * tint;
         }
+        StrokeDrawing.Add(context, world, widths, colours);
     }
 
     // 1 for a point just recorded, 0 for one at the end of its lifetime.

@@ -1,20 +1,30 @@
 using System.Numerics;
 using Vornquill.Engine.Device;
+using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Rendering;
 
 /// <summary>
-/// An orthographic camera looking down the z axis from its object's position (turns are not followed). It shows
-/// <see cref="OrthographicSize"/> world units above and below its centre, in the <see cref="Rect"/> part of the
-/// screen. Cameras draw in order of <see cref="Depth"/>, lowest first; the lowest that clears sets the frame's
-/// background. Screen points are pixels from the bottom-left corner of the screen, y up, as pointer positions are.
+/// An orthographic camera looking down the z axis from its object's position (turns are not followed), moved by
+/// its <see cref="Shake"/> when that runs. It shows <see cref="OrthographicSize"/> world units above and below its
+/// centre, in the <see cref="Rect"/> part of the screen. Cameras draw in order of <see cref="Depth"/>, lowest first,
+/// into the same frame (a world camera for the field, the UI camera above it); the lowest that clears sets the
+/// frame's background. Screen points are pixels from the bottom-left corner of the screen, y up, as pointer
+/// positions are; their z is the depth: the distance in front of the camera along its view.
 /// </summary>
 public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
+    private static readonly Vector3 Forward = Vector3.UnitZ;
+
     private float _orthographicSize = 5f;
     private Rect _rect = new(0, 0, 1, 1);
+
+    public Camera()
+    {
+        Shake = new CameraShake(this, seed: 0);
+    }
 
     /// <summary>Half the view's height in world units.</summary>
     public float OrthographicSize
@@ -37,6 +47,12 @@ public sealed class Camera : Behaviour
     public bool ClearsBackground { get; set; } = true;
 
     public Color BackgroundColor { get; set; } = Palette.Background;
+
+    /// <summary>The camera's shakes; they move the view, not the camera's object.</summary>
+    public CameraShake Shake { get; }
+
+    /// <summary>Where the camera looks from now: its object's position moved by the running shakes.</summary>
+    public Vector3 ViewPosition => Transform.Position + new Vector3(Shake.Offset, 0f);
 
     /// <summary>The viewport in screen pixels from the bottom-left.</summary>
     public Rect PixelRect => new(_rect.X * Screen.Width, _rect.Y * Screen.Height, _rect.Width * Screen.Width, _rect.Height * Screen.Height);
@@ -78,7 +94,7 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>The world point's place on the screen; z is its distance in front of the camera.</summary>
+    /// <summary>The world point's place on the screen; z is its depth, the distance in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var viewport = WorldToViewportPoint(world);
@@ -86,7 +102,7 @@ public sealed class Camera : Behaviour
         return new Vector3(pixels.X + viewport.X * pixels.Width, pixels.Y + viewport.Y * pixels.Height, viewport.Z);
     }
 
-    /// <summary>The world point at a screen point, <paramref name="screen"/>.Z in front of the camera.</summary>
+    /// <summary>The world point at a screen point, at the depth <paramref name="screen"/>.Z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         var pixels = PixelRect;
@@ -98,7 +114,7 @@ public sealed class Camera : Behaviour
     /// <summary>The world point as fractions of the viewport (0 to 1 inside it).</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
-        var centre = Transform.Position;
+        var centre = ViewPosition;
         float halfHeight = _orthographicSize, halfWidth = _orthographicSize * Aspect;
         return new Vector3(
             (world.X - centre.X) / (2f * halfWidth) + 0.5f,
@@ -108,7 +124,7 @@ public sealed class Camera : Behaviour
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
-        var centre = Transform.Position;
+        var centre = ViewPosition;
         float halfHeight = _orthographicSize, halfWidth = _orthographicSize * Aspect;
         return new Vector3(
             centre.X + (viewport.X - 0.5f) * 2f * halfWidth,
@@ -124,6 +140,15 @@ public sealed class Camera : Behaviour
             pixels.Height > 0 ? (screen.Y - pixels.Y) / pixels.Height : 0f,
             screen.Z);
     }
+
+    /// <summary>
+    /// The ray the camera sees along through a screen point: from that point on the camera's plane (depth 0)
+    /// straight ahead, so every point on it shows at the same screen point, deeper the further along.
+    /// </summary>
+    public Ray ScreenPointToRay(Vector2 screen) => new(ScreenToWorldPoint(new Vector3(screen, 0f)), Forward);
+
+    /// <summary>The same for a point given as fractions of the viewport.</summary>
+    public Ray ViewportPointToRay(Vector2 viewport) => new(ViewportToWorldPoint(new Vector3(viewport, 0f)), Forward);
 
     /// <summary>Whether a screen point is inside this camera's viewport.</summary>
     public bool SeesScreenPoint(Vector2 screen) => PixelRect.Contains(screen);
@@ -144,6 +169,8 @@ public sealed class Camera : Behaviour
             return new Rect(pixels.X, Screen.Height - pixels.YMax, pixels.Width, pixels.Height);
         }
     }
+
+    protected internal override void LateUpdate() => Shake.Advance(GameTime.UnscaledDeltaTime);
 
     private static Rect ClampToScreen(Rect r)
     {

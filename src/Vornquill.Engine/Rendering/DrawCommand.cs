@@ -1,9 +1,11 @@
+using System.Numerics;
+
 namespace Vornquill.Engine.Rendering;
 
 /// <summary>
 /// One thing to draw, in screen pixels (origin top-left, y down), already in its final place and order:
 /// the backend draws commands one after the other and decides nothing. <see cref="Clip"/>, when set, is the
-/// only part of the screen the command may touch.
+/// only part of the screen the command may touch. A line's <see cref="Bounds"/> hold its points and their width.
 /// </summary>
 public readonly record struct DrawCommand(
     DrawKind Kind,
@@ -15,4 +17,31 @@ public readonly record struct DrawCommand(
     float FontSize = 0f,
     Rect? Clip = null,
     Texture? Texture = null,
-    Rect? Source = null);
+    Rect? Source = null,
+    IReadOnlyList<Vector2>? Points = null,
+    float Width = 0f)
+{
+    /// <summary>
+    /// A line through <paramref name="points"/> (frame pixels), <paramref name="width"/> pixels thick, with round ends
+    /// and joins, so the pieces of one stroke meet without gaps.
+    /// </summary>
+    public static DrawCommand Line(IReadOnlyList<Vector2> points, float width, Color color, Rect? clip = null)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        if (points.Count < 2)
+            throw new ArgumentException("A line has two points or more.", nameof(points));
+        if (!(width > 0) || float.IsInfinity(width))
+            throw new ArgumentOutOfRangeException(nameof(width), width, "A line is thicker than 0 pixels.");
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        foreach (var p in points)
+        {
+            xMin = Math.Min(xMin, p.X);
+            yMin = Math.Min(yMin, p.Y);
+            xMax = Math.Max(xMax, p.X);
+            yMax = Math.Max(yMax, p.Y);
+        }
+        float half = width / 2f;
+        var bounds = Rect.FromMinMax(xMin - half, yMin - half, xMax + half, yMax + half);
+        return new DrawCommand(DrawKind.Line, bounds, color, Clip: clip, Points: points, Width: width);
+    }
+}

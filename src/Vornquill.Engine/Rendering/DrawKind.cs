@@ -16,4 +16,10 @@ public enum DrawKind
     /// top-left) stretched over the bounds and tinted by the colour.
     /// </summary>
     Texture,
+
+    /// <summary>
+    /// A line through <see cref="DrawCommand.Points"/>, <see cref="DrawCommand.Width"/> pixels thick, with round
+    /// ends and joins (see <see cref="DrawCommand.Line"/>).
+    /// </summary>
+    Line,
 }

@@ -214,10 +214,11 @@ public class UIScrollView : Behaviour
     /// <summary>Shows the scroll position and the visible share on the scroll bars.</summary>
     public void UpdateScrollbars(bool recalculateBounds)
     {
-        if (HorizontalScrollBar == null && VerticalScrollBar == null)
-            return;
+        // Re-measuring is asked for its own sake too: a list that shrank must not keep its old bounds.
         if (recalculateBounds)
             InvalidateBounds();
+        if (HorizontalScrollBar == null && VerticalScrollBar == null)
+            return;
         var bounds = Bounds;
         var view = ViewRect;
         if (HorizontalScrollBar != null)

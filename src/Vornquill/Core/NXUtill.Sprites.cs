@@ -188,10 +188,11 @@ public static partial class NXUtill
     /// <summary>The element word of sprite names: the member name in lower case.</summary>
     private static string ElementWord(ElementalType type) => EnumHelper.FastToString(type).ToLowerInvariant();
 
-    /// <summary>Shows a sprite by name without resizing and tells the sprite's change listener.</summary>
+    /// <summary>Shows a sprite by name without resizing and tells the sprite's change listener; nothing for a sprite that is gone.</summary>
     private static void SetSprite(UISprite sprite, string name)
     {
-        ArgumentNullException.ThrowIfNull(sprite);
+        if (sprite == null)
+            return;
         sprite.SetSprite(name, false);
         // The sprite answers only a live listener.
         var listener = sprite.ChagneUI;

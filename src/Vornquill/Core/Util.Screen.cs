@@ -18,7 +18,7 @@ public static partial class Util
     /// <summary>The manual height of the scene's UI root (the desktop has no device-specific offset).</summary>
     public static float GetScreenSize()
     {
-        var manager = UIManager.Instance;
+        var manager = UIManager.HasInstance ? UIManager.Instance : null;
         return manager == null || manager.uiRoot == null ? Engine.Widgets.UIRoot.DefaultManualHeight : manager.uiRoot.ManualHeight;
     }
 }

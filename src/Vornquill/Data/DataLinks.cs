@@ -1,19 +1,14 @@
-using Vornquill.Engine;
-
 namespace Vornquill.Data;
 
 /// <summary>
-/// Where the table rows find the player's records and the running match. The player data model, the
-/// asset loader and the battle each set their providers; until then a provider answers "nothing" (null,
-/// false, -1) and the rows document what they fall back to.
+/// Where the table rows find the player's records and the running match. The player data model and the
+/// battle each set their providers; until then a provider answers "nothing" (null, false, -1) and the
+/// rows document what they fall back to.
 /// </summary>
 public static class DataLinks
 {
     /// <summary>The player's shop entry of a product id (the shop record's lookup).</summary>
     public static Func<int, IShopProduct?> ShopProduct { get; set; } = _ => null;
-
-    /// <summary>Whether the player registry has been initialised for a signed-in player.</summary>
-    public static Func<bool> RegistryInited { get; set; } = () => false;
 
     /// <summary>Whether the player's character list owns the skin.</summary>
     public static Func<CharacterSkinData, bool> HasSkin { get; set; } = _ => false;
@@ -33,9 +28,6 @@ public static class DataLinks
     /// <summary>A new character record of (row, level, owned), or null without character records.</summary>
     public static Func<CharacterData, int, bool, ICharacter?> NewCharacter { get; set; } = (_, _, _) => null;
 
-    /// <summary>A built-in template by resource path, loaded once and cached (the resource manager's package templates).</summary>
-    public static Func<string, SceneObject?> LoadPackageTemplate { get; set; } = _ => null;
-
     /// <summary>The send-panel tab of the running match's slot that sends the monster, or null outside a match or without a slot.</summary>
     public static Func<MonsterInfoData, int?> MonsterSlotTab { get; set; } = _ => null;
 
@@ -43,14 +35,12 @@ public static class DataLinks
     public static void Reset()
     {
         ShopProduct = _ => null;
-        RegistryInited = () => false;
         HasSkin = _ => false;
         HasEmoticon = _ => false;
         EmoticonEquipIndex = _ => -1;
         FindSkillCard = _ => null;
         NewSkillCard = (_, _, _, _, _) => null;
         NewCharacter = (_, _, _) => null;
-        LoadPackageTemplate = _ => null;
         MonsterSlotTab = _ => null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vornquill.Assets;
 using Vornquill.Core;
-using Vornquill.Engine;
+using Vornquill.Engine.Assets;
 using Vornquill.UI;
 
 namespace Vornquill.Data;
@@ -71,9 +72,11 @@ public class GachaInfo : ZVEntity
     /// <summary>Started, and either without an end or before it.</summary>
     public bool IsActive => startTIme <= Timef.time && (!SetEndTime || remainTime.TotalSeconds > 0);
 
-    public SceneObject? GetContents() => LoadTemplate(contentsPrefab);
+    /// <summary>The banner's contents template, or null when it names none or there is none.</summary>
+    public Template? GetContents() => LoadTemplate(contentsPrefab);
 
-    public SceneObject? GetBanner() => LoadTemplate(bannerPrefab);
+    /// <summary>The banner's template, or null when it names none or there is none.</summary>
+    public Template? GetBanner() => LoadTemplate(bannerPrefab);
 
     public override void Init(JSONObject? row)
     {
@@ -87,8 +90,10 @@ public class GachaInfo : ZVEntity
         setDatas(row);
     }
 
-    private static SceneObject? LoadTemplate(string? name) =>
-        string.IsNullOrEmpty(name) ? null : DataLinks.LoadPackageTemplate(string.Format(CultureInfo.InvariantCulture, TemplatePath, name));
+    private static Template? LoadTemplate(string? name) =>
+        string.IsNullOrEmpty(name)
+            ? null
+            : ResourcesManager.LoadAsset<Template>(AssetManager.AssetBundleType.PackagePrefab, string.Format(CultureInfo.InvariantCulture, TemplatePath, name), true);
 
     private void setDatas(JSONObject? row)
     {

@@ -7,9 +7,14 @@ public class GachaInfoTable : DataListTable<GachaInfo>
 {
     public const string tableName = "GachaInfo";
 
-    public static TableLoadResult LoadTable() => new GachaInfoTable().LoadStaticFiles(tableName, true);
+    /// <summary>Empties the list and loads the banners; a missing file leaves no banner.</summary>
+    public static TableLoadResult LoadTable()
+    {
+        Datas.Clear();
+        return new GachaInfoTable().LoadStaticFiles(tableName, true);
+    }
 
-    /// <summary>Loads the banners on this loader; the same road as <see cref="LoadTable"/>.</summary>
+    /// <summary>Loads the banners on this loader, replacing those of an earlier load.</summary>
     public TableLoadResult loadDatas() => LoadStaticFiles(tableName, true);
 
     /// <summary>The banners running now, in file order.</summary>

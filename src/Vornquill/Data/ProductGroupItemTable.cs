@@ -17,7 +17,14 @@ public class ProductGroupItemTable : DataTable
 
     public static IReadOnlyDictionary<int, ProductGroupItemData> Datas => s_datas;
 
-    public static TableLoadResult LoadTable() => new ProductGroupItemTable().LoadStaticFiles(tableName, true);
+    /// <summary>Reads the package rows and rebuilds the merged groups; a missing file leaves none.</summary>
+    public static TableLoadResult LoadTable()
+    {
+        var loader = new ProductGroupItemTable();
+        var result = loader.LoadStaticFiles(tableName, true);
+        loader.Merge();
+        return result;
+    }
 
     public override void InsertData(List<JSONObject> datas)
     {
@@ -27,6 +34,17 @@ public class ProductGroupItemTable : DataTable
             var item = new ProductGroupItemData(row);
             TableStore.AddToGroup(mTeamDatas, item.group, item);
         }
+    }
+
+    /// <summary>The merged package groups of a shop section, by group id ascending.</summary>
+    public static List<ProductGroupItemData> GetProductGroupList(ProductGroup productGroup) =>
+        [.. s_datas.Values.Where(data => data.productGroup == productGroup).OrderBy(data => data.group)];
+
+    public static ProductGroupItemData? GetProductGroup(int groupID) => s_datas.GetValueOrDefault(groupID);
+
+    /// <summary>One entry per group, in order of first appearance: its lowest-index row with the products of every later one.</summary>
+    private void Merge()
+    {
         s_datas.Clear();
         foreach (var (group, rows) in mTeamDatas)
         {
@@ -37,10 +55,4 @@ public class ProductGroupItemTable : DataTable
             s_datas.Add(group, merged);
         }
     }
-
-    /// <summary>The merged package groups of a shop section, by group id ascending.</summary>
-    public static List<ProductGroupItemData> GetProductGroupList(ProductGroup productGroup) =>
-        [.. s_datas.Values.Where(data => data.productGroup == productGroup).OrderBy(data => data.group)];
-
-    public static ProductGroupItemData? GetProductGroup(int groupID) => s_datas.GetValueOrDefault(groupID);
 }

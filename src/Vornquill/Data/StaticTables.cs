@@ -82,7 +82,8 @@ public static class StaticTables
         return results;
     }
 
-    private static TableLoadResult CheckTutorialFile() => new CheckedOnlyTable().LoadStaticFiles(TutorialTableName, true);
+    /// <summary>Reads and checks the tutorial's step table without keeping its rows.</summary>
+    public static TableLoadResult CheckTutorialFile() => new CheckedOnlyTable().LoadStaticFiles(TutorialTableName, true);
 
     /// <summary>A loader that reads and checks a table whose rows another part keeps.</summary>
     private sealed class CheckedOnlyTable : DataTable

@@ -29,11 +29,16 @@ public sealed class RewardData : ZVEntity
             SetData(json);
     }
 
-    /// <summary>One of a table row: a spell group's card, otherwise the row's id as a currency.</summary>
+    /// <summary>One of a table row: a character, a spell group's card, otherwise the row's id as a currency.</summary>
     public RewardData(ZVEntity row)
     {
         ArgumentNullException.ThrowIfNull(row);
-        rewardType = row is SkillGroupData ? RewardType.Spell : RewardType.Wealth;
+        rewardType = row switch
+        {
+            CharacterData => RewardType.Character,
+            SkillGroupData => RewardType.Spell,
+            _ => RewardType.Wealth,
+        };
         rewardID = row.id;
         rewardVal = 1;
     }

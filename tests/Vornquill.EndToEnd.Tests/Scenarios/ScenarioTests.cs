@@ -11,6 +11,9 @@ public class ScenarioTests
     [InlineData("first-scene")]
     [InlineData("widget-gallery")]
     [InlineData("scroll-list", "moving")]
+    [InlineData("popup-stack", "busy")]
+    [InlineData("battlefield")]
+    [InlineData("toast-list")]
     [InlineData("first-run", "title", "nickname")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {

@@ -67,7 +67,7 @@ public sealed class EffectDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Lines_and_trails_draw_strokes_from_end_to_end_blending_width_and_colour()
+    public void A_line_draws_as_joined_line_commands_from_end_to_end_blending_width_and_colour()
     {
         var beam = new SceneObject("beam").AddComponent<LineRenderer>();
         beam.SetPositions([new Vector3(0, 0, 0), new Vector3(2, 0, 0)]);
@@ -77,16 +77,47 @@ public sealed class EffectDrawingTests : IDisposable
         beam.EndColor = Color.Blue;
 
         _host.Step(0.016);
-        var strokes = Commands();
+        var pieces = Commands();
 
-        Assert.True(strokes.Count > 10);
-        Assert.Equal(new Rect(360 - 32, 640 - 32, 64, 64), strokes[0].Bounds);
-        Assert.Equal(new Rect(360 + 256 - 16, 640 - 16, 32, 32), strokes[^1].Bounds);
-        Assert.Equal(Color.White, strokes[0].Color);
-        Assert.Equal(Color.Blue, strokes[^1].Color);
-        Assert.All(strokes, s => Assert.Equal(640f, s.Bounds.Center.Y, 3));
+        Assert.True(pieces.Count > 10);
+        Assert.All(pieces, p => Assert.Equal(DrawKind.Line, p.Kind));
+        Assert.Equal(new Vector2(360, 640), pieces[0].Points![0]);
+        Assert.Equal(new Vector2(360 + 256, 640), pieces[^1].Points![^1]);
+        for (int i = 1; i < pieces.Count; i++)
+        {
+            Assert.Equal(pieces[i - 1].Points![^1].X, pieces[i].Points![0].X, 3);
+            Assert.True(pieces[i].Width < pieces[i - 1].Width, "The line thins from start to end.");
+            Assert.True(pieces[i].Color.R < pieces[i - 1].Color.R, "The line turns from white to blue.");
+        }
+        Assert.InRange(pieces[0].Width, 62f, 64f);
+        Assert.InRange(pieces[^1].Width, 32f, 34f);
+        Assert.All(pieces, p => Assert.All(p.Points!, point => Assert.Equal(640f, point.Y, 3)));
+        Assert.All(pieces, p => Assert.Equal(new Rect(0, 0, 720, 1280), p.Clip));
+    }
 
-        EngineObject.Destroy(beam.SceneObject);
+    [Fact]
+    public void A_line_of_one_width_and_colour_is_one_command_through_all_its_points_in_the_objects_space()
+    {
+        var path = new SceneObject("path").AddComponent<LineRenderer>();
+        path.Transform.Position = new Vector3(1, 0, 0);
+        path.UseWorldSpace = false;
+        path.SetPositions([new Vector3(0, 0, 0), new Vector3(1, 1, 0), new Vector3(2, 0, 0)]);
+        path.StartWidth = path.EndWidth = 0.125f;
+        path.StartColor = path.EndColor = Palette.Gold;
+
+        _host.Step(0.016);
+
+        var line = Assert.Single(Commands());
+        Assert.Equal(DrawKind.Line, line.Kind);
+        Assert.Equal([new Vector2(488, 640), new Vector2(616, 512), new Vector2(744, 640)], line.Points!);
+        Assert.Equal(16f, line.Width);
+        Assert.Equal(Palette.Gold, line.Color);
+        Assert.Equal(Rect.FromMinMax(480, 504, 752, 648), line.Bounds);
+    }
+
+    [Fact]
+    public void A_trail_draws_line_commands_that_thin_and_fade_towards_its_oldest_point()
+    {
         var trail = new SceneObject("bullet").AddComponent<TrailRenderer>();
         trail.Lifetime = 1f;
         for (int frame = 0; frame < 20; frame++)
@@ -94,10 +125,14 @@ public sealed class EffectDrawingTests : IDisposable
             trail.Transform.Position += new Vector3(0.1f, 0, 0);
             _host.Step(0.016);
         }
+
         var tail = Commands();
+
         Assert.True(tail.Count > 10);
+        Assert.All(tail, p => Assert.Equal(DrawKind.Line, p.Kind));
         Assert.True(tail[0].Color.A < tail[^1].Color.A);
-        Assert.True(tail[0].Bounds.Width < tail[^1].Bounds.Width);
+        Assert.True(tail[0].Width < tail[^1].Width);
+        Assert.Equal(trail.Transform.Position.X * PixelsPerUnit + 360, tail[^1].Points![^1].X, 2);
     }
 
     private List<DrawCommand> Commands() => [.. _host.LastFrame!.Commands];

@@ -86,6 +86,24 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_seed_set_while_the_system_plays_restarts_its_randomness_without_breaking_its_emission()
+    {
+        var seededLate = new SceneObject("sparks").AddComponent<ParticleSystem>();
+        var seededFirst = System("reference", seed: 7);
+        seededFirst.Play();
+        foreach (var system in new[] { seededLate, seededFirst })
+            system.StartSpeed = new FloatRange(1f, 2f);
+
+        seededLate.RandomSeed = 7;
+        _host.RunFor(0.5, Frame);
+
+        Assert.True(seededLate.ParticleCount > 0);
+        Assert.Equal(
+            seededFirst.Particles.ToArray().Select(p => p.Velocity),
+            seededLate.Particles.ToArray().Select(p => p.Velocity));
+    }
+
+    [Fact]
     public void Particles_repeat_from_the_same_seed_and_stay_behind_in_world_space_or_follow_in_local_space()
     {
         var world = System("world", seed: 7);

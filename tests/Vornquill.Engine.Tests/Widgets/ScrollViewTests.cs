@@ -14,6 +14,18 @@ public sealed class ScrollViewTests : IDisposable
     private UIScrollView View => _ui.View;
 
     [Fact]
+    public void Asking_for_fresh_bounds_remeasures_a_shrunk_list_even_without_scroll_bars()
+    {
+        Assert.Equal(ScrollFixture.RowCount * ScrollFixture.RowHeight, View.Bounds.Size.Y, 0.01f);
+        for (int i = 5; i < ScrollFixture.RowCount; i++)
+            EngineObject.DestroyImmediate(_ui.List.Transform.Find($"row{i}")!.SceneObject);
+
+        View.UpdateScrollbars(true);
+
+        Assert.Equal(5 * ScrollFixture.RowHeight, View.Bounds.Size.Y, 0.01f);
+    }
+
+    [Fact]
     public void A_drag_scrolls_the_content_while_the_window_stays_put()
     {
         _ui.DragBy(0f, 100f);

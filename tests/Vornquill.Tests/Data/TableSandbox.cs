@@ -32,6 +32,13 @@ internal sealed class TableSandbox : IDisposable
 
     public List<(LogLevel Level, string Line)> Lines => _core.Lines;
 
+    /// <summary>The device's UTC clock, which the game clock follows until a server time arrives.</summary>
+    public DateTime Now
+    {
+        get => _core.DeviceUtc;
+        set => _core.DeviceUtc = value;
+    }
+
     public IEnumerable<string> Errors => Lines.Where(line => line.Level == LogLevel.Error).Select(line => line.Line);
 
     public string TableFolder => Path.Combine(AppFolders.PersistentDataPath, "Assets", "Table");
@@ -54,6 +61,13 @@ internal sealed class TableSandbox : IDisposable
         Assert.True(new GameItemTable().loadDatas().IsLoaded);
     }
 
+    /// <summary>One table row of the given cells, converted as the loaders convert a table file.</summary>
+    public static JSONObject Row(params (string Column, string Cell)[] cells)
+    {
+        var rows = JSONObject.TsvToJson(Tsv([.. cells.Select(cell => cell.Column)], [.. cells.Select(cell => cell.Cell)]));
+        return new JSONObject("{\"rows\": " + rows + "}").GetJSONList("rows")![0];
+    }
+
     /// <summary>Tab-separated text from rows of cells.</summary>
     public static string Tsv(params string[][] rows) => string.Join("\n", rows.Select(cells => string.Join("\t", cells))) + "\n";
 
@@ -64,6 +78,7 @@ internal sealed class TableSandbox : IDisposable
         MatchLinks.Reset();
         DataLinks.Reset();
         ProductTable.isLoadTable = false;
+        StaticTables.TutorialTableLoader = StaticTables.CheckTutorialFile;
         BuiltInResources.Reset();
         _core.Dispose();
     }

@@ -1,6 +1,8 @@
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Player;
 using Vornquill.Tests.Core;
+using static Vornquill.Tests.Data.TableSandbox;
 
 namespace Vornquill.Tests.Player;
 
@@ -125,5 +127,17 @@ public sealed class RewardDataTests : IDisposable
         Assert.Equal("""{"rewardType":"Spell","rewardID":7,"rewardVal":3}""", JSONObject.Serialize(entry.ExportData()));
         Assert.Equal(RewardType.DropData, RewardData.ConvertToRewardType(9));
         Assert.Equal(RewardType.None, RewardData.ConvertToRewardType(0));
+    }
+
+    [Fact]
+    public void A_table_row_becomes_the_reward_of_its_kind()
+    {
+        var character = new RewardData(new CharacterData(Row(("ID", "10"), ("TraitType", "200/201"), ("Trait_DescKey", "1"))));
+        var spell = new RewardData(new SkillGroupData(Row(("ID", "10101"), ("elemental", "Fire"))));
+        var other = new RewardData(new GameItemData(Row(("ID", "3"))));
+
+        Assert.Equal((RewardType.Character, 10, 1L), (character.rewardType, character.rewardID, character.rewardVal));
+        Assert.Equal((RewardType.Spell, 10101, 1L), (spell.rewardType, spell.rewardID, spell.rewardVal));
+        Assert.Equal((RewardType.Wealth, 3, 1L), (other.rewardType, other.rewardID, other.rewardVal));
     }
 }

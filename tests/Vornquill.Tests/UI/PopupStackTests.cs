@@ -170,6 +170,37 @@ public sealed class PopupStackTests
     }
 
     [Fact]
+    public void Running_an_action_at_once_on_an_auto_hiding_window_does_not_also_run_its_armed_OK_on_removal()
+    {
+        using var ui = new UISandbox();
+        ui.RegisterWindow(PopupType.SettingPopup, build: window => window.autoHide = true);
+        var ran = new List<string>();
+        var window = PopupUI.ShowPopup(PopupType.SettingPopup, okAction: () => ran.Add("ok"), cancelAction: () => ran.Add("cancel"))!;
+
+        window.HideAction_Cancel();
+
+        Assert.Equal(["cancel"], ran);
+        Assert.True(window == null);
+    }
+
+    [Fact]
+    public void Windows_that_go_because_the_application_quits_open_no_queued_window()
+    {
+        using var ui = new UISandbox();
+        ui.RegisterWindow(PopupType.SettingPopup);
+        ui.RegisterWindow(PopupType.MailBoxPopup);
+        bool callback = false;
+        PopupUI.ShowPopup(PopupType.SettingPopup)!.onDestoryCallback = () => callback = true;
+        PopupUI.ShowQueuePopup(PopupType.MailBoxPopup);
+
+        ui.Host.Quit();
+
+        Assert.Equal(1, PopupUI.QueueCount);
+        Assert.False(callback);
+        Assert.Single(ui.Resources.Loads);
+    }
+
+    [Fact]
     public void Reopening_a_kind_builds_a_new_window_from_the_template_loaded_once()
     {
         using var ui = new UISandbox();

@@ -108,6 +108,13 @@ internal sealed class UISandbox : IDisposable
 
     public void RegisterWindow(PopupType kind, int rootDepth = 0, Action<PopupUI>? build = null) => RegisterWindow<PopupUI>(kind, rootDepth, build);
 
+    /// <summary>Registers any resource object under a path, taken away afterwards.</summary>
+    public void RegisterResource(string path, object resource)
+    {
+        Engine.Assets.Resources.Register(path, resource);
+        _registered.Add(path);
+    }
+
     /// <summary>Registers any template under a path, taken away afterwards.</summary>
     public void RegisterTemplate(string path, Func<Transform, SceneObject> build)
     {
@@ -135,13 +142,16 @@ internal sealed class UISandbox : IDisposable
     {
         public List<string> Loads { get; } = [];
 
+        /// <summary>Paths answered with nothing, as if the build had no such resource.</summary>
+        public HashSet<string> Missing { get; } = [];
+
         public int LoadsOf(string path) => Loads.Count(p => p == path);
 
         public T? Load<T>(string path)
             where T : class
         {
             Loads.Add(path);
-            return Engine.Assets.Resources.Load<T>(path);
+            return Missing.Contains(path) ? null : Engine.Assets.Resources.Load<T>(path);
         }
     }
 

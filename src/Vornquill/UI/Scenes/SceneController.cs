@@ -95,7 +95,7 @@ public sealed class SceneController : WK_Singleton<SceneController>
     /// <paramref name="okaction"/>, on failure <paramref name="cancel"/>.
     /// </summary>
     public void ZVUserVerigyCheck(Action? okaction, Action? cancel) =>
-        ZVWWW.Instance.Send(URL_TYPE.UserVerify, null, (_, success, _, _) =>
+        ZVWWW.Instance.UserVerify((success, _, _) =>
         {
             if (success)
                 okaction?.Invoke();

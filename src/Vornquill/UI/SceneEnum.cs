@@ -1,9 +1,6 @@
 namespace Vornquill.UI;
 
-/// <summary>
-/// The game's scenes. A scene's name is its member name, and the build list is ordered so that each scene's
-/// build index is its value, from <see cref="Splash"/> to <see cref="PracticeMode"/>.
-/// </summary>
+/// <summary>The game's scenes; a scene's index in the scene list equals its value.</summary>
 public enum SceneEnum
 {
     Splash = 0,

@@ -1,0 +1,88 @@
+using System.Globalization;
+using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
+
+namespace Vornquill.UI;
+
+/// <summary>
+/// The time left of anything with an end time, in its two largest units ("Day" and "Hour", down to "Second" alone),
+/// drawn every frame while a target is bound.
+/// </summary>
+public class RemainTimeLabel : Behaviour
+{
+    public const string DayKey = "Day";
+    public const string HourKey = "Hour";
+    public const string MinuteKey = "Minute";
+    public const string SecondKey = "Second";
+
+    /// <summary>The row laid out again after the first drawing.</summary>
+    public AlignTools? align { get; set; }
+
+    public UILabel? timeLabel { get; set; }
+
+    /// <summary>Language key of a text put before the time, with " : ".</summary>
+    public string prefixTextKey { get; set; } = string.Empty;
+
+    /// <summary>Language key of the text shown once the end has passed.</summary>
+    public string endTextKey { get; set; } = string.Empty;
+
+    public IRemainTime? target { get; private set; }
+
+    /// <summary>-1 until the first drawing, then 0.</summary>
+    public short mFlag { get; private set; } = -1;
+
+    /// <summary>The text for a time left of <paramref name="remain"/> with these keys.</summary>
+    public static string Format(TimeSpan remain, string? prefixKey, string? endKey)
+    {
+        if (remain < TimeSpan.Zero && !string.IsNullOrEmpty(endKey))
+            return LangPack.Get(endKey);
+        var text = string.IsNullOrEmpty(prefixKey) ? string.Empty : LangPack.Get(prefixKey) + " : ";
+        if (remain.TotalDays >= 1)
+            return text + Unit(DayKey, Math.Floor(remain.TotalDays)) + " " + Unit(HourKey, remain.Hours);
+        if (remain.TotalHours >= 1)
+            return text + Unit(HourKey, Math.Floor(remain.TotalHours)) + " " + Unit(MinuteKey, remain.Minutes);
+        if (remain.TotalMinutes >= 1)
+            return text + Unit(MinuteKey, Math.Floor(remain.TotalMinutes)) + " " + Unit(SecondKey, remain.Seconds);
+        return text + Unit(SecondKey, Math.Floor(remain.TotalSeconds));
+    }
+
+    public void ShowUI(IRemainTime target)
+    {
+        if (timeLabel != null)
+            timeLabel.SceneObject.SetActive(true);
+        this.target = target;
+        Draw();
+        if (align != null)
+            align.SetAllign();
+    }
+
+    public void HideUI()
+    {
+        target = null;
+        if (timeLabel != null)
+            timeLabel.SceneObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (target != null)
+            Draw();
+    }
+
+    private void Draw()
+    {
+        if (target == null)
+            return;
+        if (timeLabel != null)
+            timeLabel.Text = Format(target.remainTime, prefixTextKey, endTextKey);
+        if (mFlag == -1)
+        {
+            mFlag = 0;
+            if (align != null)
+                align.SetAllign();
+        }
+    }
+
+    private static string Unit(string key, double amount) =>
+        string.Format(CultureInfo.InvariantCulture, LangPack.Get(key), (long)amount);
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Vornquill.Core;
+using Vornquill.Engine;
+using Vornquill.Engine.Animation;
+using Vornquill.Engine.Device;
+using Vornquill.Engine.Physics;
+using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Widgets;
+using Vornquill.Tests.Core;
+using Vornquill.UI;
+
+namespace Vornquill.Tests.UI;
+
+[Collection(ProcessWideState.Name)]
+public sealed class WidgetHelpersTests
+{
+    [Theory]
+    [InlineData("framed", true, 105, 45)]
+    [InlineData("not_in_the_atlas", true, 30, 20)]
+    [InlineData("framed", false, 30, 20)]
+    public void Setting_a_sprite_by_name_sizes_it_to_the_entry_with_its_margins_and_tells_its_listener(string name, bool autoSize, int width, int height)
+    {
+        using var ui = new UISandbox();
+        var holder = new SceneObject("Icon");
+        var sprite = holder.AddComponent<UISprite>();
+        var listener = holder.AddComponent<CountingListener>();
+        sprite.Atlas = new UIAtlas("Icons").Add(new AtlasSprite("framed", 0, 0, 100, 40) { PaddingLeft = 2, PaddingRight = 3, PaddingBottom = 1, PaddingTop = 4 });
+        sprite.SetDimensions(30, 20);
+
+        Util.SetUISpriteFileName(sprite, name, autoSize);
+
+        Assert.Equal((name, width, height), (sprite.SpriteName, sprite.Width, sprite.Height));
+        Assert.Equal(1, listener.Changes);
+    }
+
+    [Theory]
+    [InlineData("bt_yellow_small", "#784700", 1f)]
+    [InlineData("bt_blue_medium", "#017071", 1f)]
+    [InlineData("red_grey_mixed", "#5f4842", 1f)]
+    [InlineData("black", "#140F0C", 0.8f)]
+    public void A_captions_outline_takes_the_colour_of_the_button_it_sits_on(string button, string colour, float alpha)
+    {
+        using var ui = new UISandbox();
+        var label = new SceneObject("Caption").AddComponent<UILabel>();
+
+        NXUtill.SetLabelEffectBtn(button, label);
+
+        Assert.Equal(Util.HexColorChange(colour).WithAlpha(alpha), label.EffectColor);
+    }
+
+    [Theory]
+    [InlineData(1080, 2400, 1422)]
+    [InlineData(1536, 2048, 1136)]
+    public void The_active_layout_height_keeps_a_640_wide_portrait_layout_on_screen(int width, int height, int activeHeight)
+    {
+        using var ui = new UISandbox();
+        Screen.SetSize(width, height);
+
+        Assert.Equal(activeHeight, Util.activeHeight);
+        Assert.Equal((float)activeHeight / height, Util.pixelSizeAdjustment);
+    }
+
+    [Fact]
+    public void Finding_a_child_looks_at_direct_children_only()
+    {
+        using var ui = new UISandbox();
+        var parent = new SceneObject("Parent");
+        var child = new SceneObject("Child");
+        child.SetParent(parent);
+        new SceneObject("Grandchild").SetParent(child);
+
+        Assert.Same(child.Transform, Util.FindChild(parent.Transform, "Child"));
+        Assert.Null(Util.FindChild(parent.Transform, "Grandchild"));
+    }
+
+    [Fact]
+    public void A_skeletons_depth_keeps_its_layer_when_no_layer_is_named()
+    {
+        using var ui = new UISandbox();
+        var skeleton = new SceneObject("Hero").AddComponent<SkeletonAnimation>();
+        skeleton.SortingLayerName = SortingLayers.Effect;
+
+        Util.SetSpineDepth(skeleton, 12, string.Empty);
+        Util.IncreaseSpineDepth(skeleton, 5, SortingLayers.ForeGround);
+
+        Assert.Equal((17, SortingLayers.ForeGround), (skeleton.SortingOrder, skeleton.SortingLayerName));
+    }
+
+    [Fact]
+    public void A_text_too_long_for_its_label_is_cut_to_fit_with_the_clamp_text_after_it()
+    {
+        using var ui = new UISandbox();
+        var label = new SceneObject("Name").AddComponent<UILabel>();
+        label.Overflow = UILabelOverflow.ClampContent;
+        label.SetDimensions(200, 40);
+        const string longName = "Ironbark the Unyielding Warden of the Northern Pass";
+
+        Util.ClampContentForLabel(label, "Ironbark", "...");
+        Assert.Equal("Ironbark", label.Text);
+        Util.ClampContentForLabel(label, longName, "...");
+
+        Assert.EndsWith("...", label.Text, StringComparison.Ordinal);
+        Assert.StartsWith(label.Text[..^3], longName, StringComparison.Ordinal);
+        Assert.True(label.Fits);
+    }
+
+    [Fact]
+    public void Centring_a_target_scrolls_its_clipping_panel_so_the_view_shows_it_in_the_middle()
+    {
+        using var ui = new UISandbox();
+        var list = new SceneObject("List");
+        list.SetParent(ui.Manager.uiParent!.SceneObject, keepWorldPosition: false);
+        var panel = list.AddComponent<UIPanel>();
+        panel.Clipping = UIClipping.HardClip;
+        panel.BaseClipRegion = new Vector4(0, 0, 300, 200);
+        var cell = new SceneObject("Cell 7");
+        cell.SetParent(list, keepWorldPosition: false);
+        cell.Transform.LocalPosition = new Vector3(120, -260, 0);
+
+        Util.UIPanelSetCenterChangePosition(cell.Transform);
+
+        var corners = panel.WorldCorners;
+        var centre = (corners[0] + corners[2]) / 2f;
+        Assert.True(Vector3.Distance(centre, cell.Transform.Position) < 1e-4f);
+        Assert.Equal(new Vector2(120, -260), panel.ClipOffset);
+    }
+
+    [Fact]
+    public void Collider_helpers_set_layer_tag_and_trigger_and_add_a_collider_only_once()
+    {
+        using var ui = new UISandbox();
+        var target = new SceneObject("Slot");
+
+        Util.SetBoxCollider(target, isTrigger: true, layer: 8, tag: "Enemy");
+        Util.SetBoxCollider(target, isTrigger: false, layer: 9, tag: null);
+
+        var box = Assert.Single(target.GetComponents<BoxCollider2D>());
+        Assert.Equal((9, "Enemy", false), (target.Layer, target.Tag, box.IsTrigger));
+    }
+
+    [Fact]
+    public void Copying_a_component_copies_its_public_fields_onto_a_new_one()
+    {
+        using var ui = new UISandbox();
+        var source = new SceneObject("A").AddComponent<LangPackUI>();
+        source.key = "Common_OK";
+        source.isChangeUpper = true;
+
+        var copy = Util.CopyComponent(source, new SceneObject("B"))!;
+
+        Assert.NotSame(source, copy);
+        Assert.Equal(("Common_OK", true), (copy.key, copy.isChangeUpper));
+    }
+
+    private sealed class CountingListener : Behaviour, IUIChange
+    {
+        public int Changes { get; private set; }
+
+        public void ExcuteChange() => Changes++;
+    }
+}
