@@ -73,6 +73,7 @@ internal sealed class StartupLoopback : IAsyncDisposable
             CodecSalt = Salt,
             DatabasePath = LocalServerOptions.InMemoryDatabase,
             SignInTokenKey = SignInKey,
+            Time = ServerClock,
             GameFiles = new GameFileOptions { DataFolder = DataFolder, BundleKey = BundleKey, BundleIV = BundleIV },
             Status = new GameStatusSettings { AndroidNewVersion = Version, AndroidEnableVersion = Version, IosNewVersion = Version, IosEnableVersion = Version },
         });
@@ -99,6 +100,9 @@ internal sealed class StartupLoopback : IAsyncDisposable
     }
 
     public LocalGameServer Server { get; }
+
+    /// <summary>The server's clock: the real time, moved on by what a test adds.</summary>
+    public ShiftingClock ServerClock { get; } = new();
 
     public EngineHost Host { get; }
 
@@ -163,6 +167,21 @@ internal sealed class StartupLoopback : IAsyncDisposable
     {
         WaitFor(() => TitleUI.mtitleStatus == TitleStatus.Complete && Title != null && (Active(Title.btnObj) || Active(Title.TouchLabel)), "the sign-in");
         return Title!;
+    }
+
+    /// <summary>A new guest's whole road: sign-in, the story, the first nickname, the lobby.</summary>
+    public void PlayToLobby(string name)
+    {
+        WaitForTitle().Click_GuestLogin();
+        ChooseName(OpenNameEntry(), name);
+        WaitForLobby();
+    }
+
+    /// <summary>Sends a request through the client and steps frames until it is done.</summary>
+    public ZVWWWRequestCallback Wait(ZVWWWRequestCallback handle)
+    {
+        WaitFor(() => handle.Completed, "the request");
+        return handle;
     }
 
     /// <summary>Waits until the lobby is the active scene and has started.</summary>
@@ -240,6 +259,14 @@ internal sealed class StartupLoopback : IAsyncDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
+    }
+
+    /// <summary>A clock that runs with the real one, <see cref="Offset"/> ahead.</summary>
+    internal sealed class ShiftingClock : TimeProvider
+    {
+        public TimeSpan Offset { get; set; }
+
+        public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + Offset;
     }
 
     /// <summary>Interactive platform sign-ins pick the machine's first account.</summary>

@@ -123,6 +123,33 @@ public sealed class StartupRoadTests
     }
 
     [Fact]
+    public async Task The_name_entry_asks_once_refuses_an_empty_name_and_logs_a_refusal_that_is_not_a_taken_name()
+    {
+        await using var road = StartupLoopback.Start();
+        road.WaitForTitle().Click_GuestLogin();
+        var nickname = road.OpenNameEntry();
+
+        nickname.Click_NickName();
+        Assert.Single(road.Windows);
+        Assert.Contains(road.LogLines, line => line.Contains("Nick is not empty", StringComparison.Ordinal));
+
+        nickname.mInput!.Value = "Lumen";
+        nickname.Click_NickName();
+        nickname.Click_NickName();
+        var confirm = road.WaitForWindow<CommonCheckPopup>("the confirmation");
+        Assert.Equal(2, road.Windows.Count);
+        confirm.OnClickCancel();
+        road.Run(0.5);
+        Assert.False(nickname.IsConfirming);
+
+        road.Server.Faults.Inject("/user/setName", Fault.ReplyCode(500));
+        road.ChooseName(nickname, "Lumen");
+        var refusal = road.WaitForWindow<CommonCheckPopup>("the refusal");
+        Assert.Equal(LangPack.Get(NickNamePopup.LangCode_fail), StartupLoopback.TextOf(refusal));
+        Assert.Contains(road.LogLines, line => line.Contains("UnKnown Error Code = 500", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task A_korean_device_agrees_to_the_terms_once_before_the_server_is_asked()
     {
         await using var road = StartupLoopback.Start(CultureInfo.GetCultureInfo("ko-KR"));
