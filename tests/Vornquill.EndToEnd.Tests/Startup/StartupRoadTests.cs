@@ -150,6 +150,30 @@ public sealed class StartupRoadTests
     }
 
     [Fact]
+    public async Task Two_quick_taps_sign_in_once_and_cancelling_a_failed_season_fetch_signs_out_back_to_the_buttons()
+    {
+        await using var road = StartupLoopback.Start();
+        road.Server.Faults.Inject("/season/get", Fault.HttpStatus(500));
+        var title = road.WaitForTitle();
+
+        title.Click_GuestLogin();
+        title.Click_FaceBook();
+        var retry = road.WaitForWindow<CommonCheckPopup>("the season's network failure window");
+        Assert.Equal(PopupType.CommonCheckPopup, retry.popupType);
+        Assert.Single(road.Server.Requests.For("/user/guest/login"));
+        Assert.Empty(road.Server.Requests.For("/user/login"));
+
+        retry.OnClickCancel();
+        road.Run(0.5);
+
+        Assert.False(title.IsSigningIn);
+        Assert.Equal(-1, LoginManager.prevLoginType);
+        Assert.True(StartupLoopback.Active(title.btnObj));
+        Assert.False(StartupLoopback.Active(title.TouchLabel));
+        Assert.Equal(SceneEnum.Title, road.Scene);
+    }
+
+    [Fact]
     public async Task A_korean_device_agrees_to_the_terms_once_before_the_server_is_asked()
     {
         await using var road = StartupLoopback.Start(CultureInfo.GetCultureInfo("ko-KR"));
