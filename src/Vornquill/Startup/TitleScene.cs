@@ -94,7 +94,11 @@ public static class TitleScene
         title.googleBtnObj = WindowLook.Button(buttons.Transform, "bt_green_medium", GoogleKey, new Vector2(0, -192), title.Click_Google).SceneObject;
         title.appleBtnObj = WindowLook.Button(buttons.Transform, Util.GrayMidBtnName, AppleKey, new Vector2(0, -288), title.Click_Apple).SceneObject;
         foreach (var button in buttons.GetComponentsInChildren<UISprite>(includeInactive: true).Where(s => s.SceneObject.Parent == buttons))
+        {
             button.SetDimensions(360, 78);
+            foreach (var caption in button.SceneObject.GetComponentsInChildren<UILabel>(includeInactive: true))
+                caption.SetDimensions(336, 62);
+        }
     }
 
     /// <summary>The cover that fades the title out after a sign-in; it takes no touches.</summary>

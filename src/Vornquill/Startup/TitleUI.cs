@@ -157,8 +157,7 @@ public sealed class TitleUI : Behaviour
     private IEnumerator _Init()
     {
         // The title music ("bgm_title") and the sound service's start wait for a music service of the game's own.
-        if (mSpriteLabel)
-            Util.SetUISpriteFileName(mSpriteLabel, LangPack.langType == LangPack.LangType.KOR ? KoreanLogo : EnglishLogo, false);
+        SetLogo();
         collider2d = GetComponent<WidgetCollider>();
         SetShown(loadingObj, false);
         if (collider2d)
@@ -188,6 +187,8 @@ public sealed class TitleUI : Behaviour
         Application.TargetFrameRate = 60;
         LoginManager.Instance!.Init();
         LangPack.LoadLocalTable(LangPack.TableName);
+        // A first run chooses its language only now: the logo follows it.
+        SetLogo();
 
         bool agreed = false;
         CheckTerms(() => agreed = true);
@@ -516,6 +517,12 @@ public sealed class TitleUI : Behaviour
     {
         _halted = true;
         Windows.ShowOk(text, onOk);
+    }
+
+    private void SetLogo()
+    {
+        if (mSpriteLabel)
+            Util.SetUISpriteFileName(mSpriteLabel, LangPack.langType == LangPack.LangType.KOR ? KoreanLogo : EnglishLogo, false);
     }
 
     private void ShowProgress(string textKey)
