@@ -342,7 +342,7 @@ public sealed class NickNamePopup : PopupUI
     private bool CanDraw(string text)
     {
         var label = mInput != null ? mInput.Label : null;
-        return label != null && label.Font.CanRender(text);
+        return label != null && UIFontChange.IsFontRenderAvailable(label.Font, text);
     }
 
     private void SetInvitationAlpha(float alpha)
