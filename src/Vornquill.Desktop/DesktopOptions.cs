@@ -6,7 +6,7 @@ namespace Vornquill.Desktop;
 /// <summary>The command line: how long to run, where to save a screenshot, and the window's size.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "Usage: Vornquill.Desktop [--frames N] [--screenshot PATH] [--size WIDTHxHEIGHT]";
+    public const string Usage = "Usage: Vornquill.Desktop [--frames N] [--screenshot PATH] [--size WIDTHxHEIGHT] [--server URL]";
 
     /// <summary>Run this many frames, then quit; null runs until the window closes.</summary>
     public int? Frames { get; init; }
@@ -16,6 +16,9 @@ public sealed record DesktopOptions
 
     /// <summary>Overrides the window size from the settings.</summary>
     public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>The game server to play against instead of the in-process local server (its API base address).</summary>
+    public Uri? Server { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -31,6 +34,7 @@ public sealed record DesktopOptions
                 "--frames" => options with { Frames = ParseFrames(ValueOf(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = ValueOf(args, ref i) },
                 "--size" => options with { Size = WindowOptions.ParseSize(ValueOf(args, ref i)) },
+                "--server" => options with { Server = ParseServer(ValueOf(args, ref i)) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"Unknown argument '{name}'."),
             };
@@ -43,6 +47,16 @@ public sealed record DesktopOptions
         if (i + 1 >= args.Count || args[i + 1].Length == 0)
             throw new FormatException($"{args[i]} needs a value.");
         return args[++i];
+    }
+
+    /// <summary>An absolute http or https address without a query or fragment; a trailing "/" is dropped, since paths are appended.</summary>
+    private static Uri ParseServer(string text)
+    {
+        if (!Uri.TryCreate(text.TrimEnd('/'), UriKind.Absolute, out var address)
+            || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)
+            || address.Query.Length > 0 || address.Fragment.Length > 0)
+            throw new FormatException($"--server needs an http or https address such as http://127.0.0.1:5000, not '{text}'.");
+        return address;
     }
 
     private static int ParseFrames(string text) =>

@@ -16,8 +16,8 @@ public static class LocalServerLauncher
     public const string WebSocketAddressSetting = "Server:WebSocketAddress";
     public const string StaticFileAddressSetting = "Server:StaticFileAddress";
 
-    /// <summary>The running server, or null when the settings point elsewhere.</summary>
-    public static async Task<LocalGameServer?> StartIfWantedAsync(AppSettings settings)
+    /// <summary>The running server, or null when the settings point elsewhere; <paramref name="configure"/> may change its options.</summary>
+    public static async Task<LocalGameServer?> StartIfWantedAsync(AppSettings settings, Func<LocalServerOptions, LocalServerOptions>? configure = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         if (!settings.GetBool(StartSetting, defaultValue: true) || settings.Get(ApiAddressSetting) is { Length: > 0 })
@@ -30,19 +30,34 @@ public static class LocalServerLauncher
         string address;
         try
         {
-            server = new LocalGameServer(LocalServerOptions.FromConfiguration(configuration));
+            var options = LocalServerOptions.FromConfiguration(configuration);
+            server = new LocalGameServer(configure is null ? options : configure(options));
             address = await server.StartAsync(port: 0).ConfigureAwait(false);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or System.Data.Common.DbException)
         {
             throw new LocalServerStartException($"The local game server could not start: {e.Message}", e);
         }
+        PointAt(settings, address);
+        return server;
+    }
+
+    /// <summary>Plays against the server at <paramref name="address"/>: its API, static files and websocket, and no in-process server.</summary>
+    public static void UseServer(AppSettings settings, Uri address)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(address);
+        PointAt(settings, address.AbsoluteUri.TrimEnd('/'));
+    }
+
+    /// <summary>Fills the server addresses the settings do not name yet; the API's always.</summary>
+    private static void PointAt(AppSettings settings, string address)
+    {
         settings.Set(ApiAddressSetting, address);
         if (settings.Get(StaticFileAddressSetting) is not { Length: > 0 })
             settings.Set(StaticFileAddressSetting, address);
         if (settings.Get(WebSocketAddressSetting) is not { Length: > 0 })
             settings.Set(WebSocketAddressSetting, "ws" + address["http".Length..]);
-        return server;
     }
 }
 

@@ -1,6 +1,7 @@
 using Vornquill.Engine;
 using Vornquill.Engine.Raylib;
 using Vornquill.Engine.Timing;
+using Vornquill.Startup;
 
 namespace Vornquill.Desktop;
 
@@ -64,12 +65,14 @@ public static class Program
     {
         // The window first: without a display there is nothing to serve, and the error comes at once.
         using var window = RaylibWindow.Open(windowOptions);
+        if (options.Server is { } chosen)
+            LocalServerLauncher.UseServer(AppSettings.Current, chosen);
         var server = LocalServerLauncher.StartIfWantedAsync(AppSettings.Current).GetAwaiter().GetResult();
         try
         {
             using var host = new EngineHost(window.Backend, new RealClock());
-            FirstScene.Register(host.Scenes, window.Backend.Fonts.Measure);
-            host.Scenes.LoadScene(FirstScene.Name);
+            StartupGame.Install(host.Scenes);
+            StartupGame.Start();
             window.Run(host, options.Frames, options.ScreenshotPath);
         }
         finally

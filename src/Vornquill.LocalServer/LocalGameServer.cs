@@ -32,9 +32,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         foreach (var group in GameEndpointGroups().Concat(options.ExtraEndpointGroups))
             group.Map(Endpoints);
         Requests = new RequestLog(options.RequestLogCapacity, options.LogLine);
+        Status = new GameStatusSwitch(options.Status);
         GameFiles = new GameFileService(options, () => BaseAddress, Faults, Requests);
         GameFiles.Map(Endpoints);
-        _handler = new ApiRequestHandler(options, new EnvelopeCodec(options.CodecPassword, options.CodecSalt), Endpoints, Store, Faults, Requests);
+        _handler = new ApiRequestHandler(options, new EnvelopeCodec(options.CodecPassword, options.CodecSalt), Endpoints, Store, Faults, Requests, Status);
     }
 
     /// <summary>Every endpoint group of the game; a new group is one more line here.</summary>
@@ -42,6 +43,8 @@ public sealed class LocalGameServer : IAsyncDisposable
     [
         new GameStatusEndpoints(),
         new AccountEndpoints(),
+        new SeasonEndpoints(),
+        new QuestEndpoints(),
     ];
 
     public ApiEndpointRegistry Endpoints { get; } = new();
@@ -49,6 +52,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     public RequestLog Requests { get; }
 
     public FaultInjector Faults { get; } = new();
+
+    /// <summary>The maintenance and version switches "/game/status" reports.</summary>
+    public GameStatusSwitch Status { get; }
 
     public PlayerStore Store { get; }
 

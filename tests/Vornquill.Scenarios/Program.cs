@@ -33,7 +33,8 @@ public static class Program
             scenario.Setup(host, window);
             window.Run(host, scenario.Frames, args[2], scenario.FrameSeconds, frame =>
             {
-                foreach (var shot in scenario.Shots.Where(s => s.Frame == frame))
+                var named = scenario.ShotsAfterFrame?.Invoke(frame).Select(suffix => new ScenarioShot(frame, suffix)) ?? [];
+                foreach (var shot in scenario.Shots.Where(s => s.Frame == frame).Concat(named))
                     window.SaveScreenshot(shot.PathBeside(args[2]));
             });
             return 0;
@@ -42,6 +43,10 @@ public static class Program
         {
             Console.Error.WriteLine($"The scenario '{scenario.Name}' failed: {e}");
             return 1;
+        }
+        finally
+        {
+            scenario.Finish?.Invoke();
         }
     }
 }

@@ -20,6 +20,15 @@ public sealed record Scenario(string Name, WindowOptions Window, int Frames, Act
 
     /// <summary>Screenshots taken after the given frames, saved beside the last one with their suffix.</summary>
     public IReadOnlyList<ScenarioShot> Shots { get; init; } = [];
+
+    /// <summary>
+    /// Called after every frame (with its number) by a scenario that drives a flow by what it sees: the suffixes
+    /// of the shots to take now. It ends the run early by asking the application to quit.
+    /// </summary>
+    public Func<int, IEnumerable<string>>? ShotsAfterFrame { get; init; }
+
+    /// <summary>Run once the window has closed, to put away what the scenario started.</summary>
+    public Action? Finish { get; init; }
 }
 
 /// <summary>A screenshot a scenario takes after frame <paramref name="Frame"/>, saved as NAME-<paramref name="Suffix"/>.png.</summary>

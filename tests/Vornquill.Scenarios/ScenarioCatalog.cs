@@ -24,6 +24,7 @@ public static class ScenarioCatalog
             FrameSeconds = 1.0 / 60,
         },
         new Scenario("toast-list", new WindowOptions { Width = 540, Height = 960 }, Frames: 190, (_, _) => ToastList.Build()) { FrameSeconds = 1.0 / 60 },
+        FirstRun.Create(),
     ];
 
     private static Scenario ScrollListScenario()

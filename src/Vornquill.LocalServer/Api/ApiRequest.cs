@@ -35,4 +35,7 @@ public sealed class ApiRequest
 
     /// <summary>The server's time for this request, the one its reply is stamped with.</summary>
     public DateTimeOffset Now { get; }
+
+    /// <summary>The maintenance and version switches as they stood when the request came.</summary>
+    public GameStatusSettings Status { get; internal init; } = new();
 }

@@ -11,7 +11,8 @@ namespace Vornquill.LocalServer.Api;
 /// Answers every request the way the client reads answers: HTTP 200 with the Base64 signed envelope of
 /// {"success", "code", "timeStamp", "result"}. A body that does not open, an unknown path, a session that
 /// does not match and an endpoint that throws each get a failed reply with their code, never a crash.
-/// A HEAD request is the client's network probe and gets an empty 200. Injected faults come first.
+/// A HEAD request is the client's network probe and gets an empty 200. Injected faults come first. While the
+/// server is in maintenance every signed-in endpoint answers the maintenance code.
 /// </summary>
 internal sealed class ApiRequestHandler(
     LocalServerOptions options,
@@ -19,7 +20,8 @@ internal sealed class ApiRequestHandler(
     ApiEndpointRegistry endpoints,
     PlayerStore store,
     FaultInjector faults,
-    RequestLog log)
+    RequestLog log,
+    GameStatusSwitch status)
 {
     /// <summary>The body of the undecodable-answer fault: not Base64, so no way of opening reads it.</summary>
     internal const string UndecodableBody = "%% this is not a reply %%";
@@ -71,13 +73,16 @@ internal sealed class ApiRequestHandler(
         try
         {
             string? userId = null;
+            var current = status.Current;
             if (endpoint!.Access == EndpointAccess.SignedIn)
             {
+                if (current.Maintenance)
+                    return ApiReply.Fail(ApiCodes.Maintenance);
                 userId = Text(body["userId"]);
                 if (!store.IsSessionValid(userId, Text(body["deviceToken"])))
                     return ApiReply.Fail(ApiCodes.InvalidDeviceToken);
             }
-            return endpoint.Handler(new ApiRequest(path, number, body, userId, store, options, options.Time.GetUtcNow()));
+            return endpoint.Handler(new ApiRequest(path, number, body, userId, store, options, options.Time.GetUtcNow()) { Status = current });
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Vornquill.LocalServer.Api;
 using Vornquill.LocalServer.Storage;
@@ -27,9 +26,6 @@ public sealed class AccountEndpoints : IApiEndpointGroup
 
     /// <summary>The nickname is taken, or the platform account already belongs to another player.</summary>
     public const int Taken = 409;
-
-    /// <summary>The longest nickname, in characters as the player sees them.</summary>
-    public const int NicknameLimit = 8;
 
     private static readonly string[] Providers = ["google", "apple", "facebook"];
 
@@ -94,11 +90,11 @@ public sealed class AccountEndpoints : IApiEndpointGroup
 
     private static ApiReply SetName(ApiRequest request)
     {
-        var nickname = Text(request.Body["nickName"])?.Trim();
-        if (!IsValidNickname(nickname))
+        var (verdict, nickname) = NicknameRule.Judge(Text(request.Body["nickName"]), request.Options.GameFiles.DataFolder);
+        if (verdict == NicknameRule.Verdict.Unfit)
             return ApiReply.Fail(ApiCodes.BadRequest);
         var accounts = new AccountStore(request.Store);
-        if (!accounts.TrySetNickname(request.UserId!, nickname!))
+        if (verdict == NicknameRule.Verdict.Reserved || !accounts.TrySetNickname(request.UserId!, nickname))
             return ApiReply.Fail(Taken);
         return ApiReply.Ok(new JsonObject { ["playerInfo"] = accounts.PlayerInfo(request.UserId!) });
     }
@@ -145,14 +141,6 @@ public sealed class AccountEndpoints : IApiEndpointGroup
         if (account is null)
             refusal = ApiReply.Fail(TokenRefused);
         return account is not null;
-    }
-
-    /// <summary>One to <see cref="NicknameLimit"/> characters as shown, none of them a control or format character.</summary>
-    private static bool IsValidNickname(string? nickname)
-    {
-        if (string.IsNullOrEmpty(nickname) || new StringInfo(nickname).LengthInTextElements > NicknameLimit)
-            return false;
-        return !nickname.Any(c => char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format);
     }
 
     private static string? Text(JsonNode? node) =>

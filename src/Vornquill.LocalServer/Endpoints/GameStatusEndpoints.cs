@@ -12,7 +12,7 @@ public sealed class GameStatusEndpoints : IApiEndpointGroup
 
     private static ApiReply Status(ApiRequest request)
     {
-        var status = request.Options.Status;
+        var status = request.Status;
         return ApiReply.Ok(new JsonObject
         {
             ["maintenance"] = status.Maintenance,

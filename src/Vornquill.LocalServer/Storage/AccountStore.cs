@@ -177,6 +177,28 @@ public sealed class AccountStore(PlayerStore store)
         return (wealth, new JsonObject { ["eventModeTicket"] = reader.GetInt64(3) });
     }
 
+    /// <summary>Adds to one balance of the purse by the client's currency number (gold 0, diamond 1, key 2, event tickets 101 and 102); false for a currency the purse does not hold.</summary>
+    public bool AddWealth(string userId, int wealthType, long amount)
+    {
+        // The column comes from this fixed map, never from the request.
+        string? column = wealthType switch
+        {
+            0 => "gold",
+            1 => "diamond",
+            2 => "key_count",
+            101 => "ticket_free",
+            102 => "ticket_premium",
+            _ => null,
+        };
+        if (column is null)
+            return false;
+        using var connection = store.Connect();
+        using var command = Command(connection, null, "UPDATE accounts SET " + column + " = MAX(0, " + column + " + $amount) WHERE user_id = $user;");
+        command.Parameters.AddWithValue("$amount", amount);
+        command.Parameters.AddWithValue("$user", Id(userId));
+        return command.ExecuteNonQuery() > 0;
+    }
+
     /// <summary>The items of one kind as the client's full list reads them.</summary>
     public JsonArray Items(string userId, string kind)
     {

@@ -30,6 +30,8 @@ public sealed class PlayerStore : IDisposable
         CREATE INDEX sessions_by_user ON sessions(user_id);
         """,
         AccountStore.Schema,
+        SeasonStore.Schema,
+        QuestStore.Schema,
     ];
 
     private readonly string _connectionString;

@@ -35,6 +35,8 @@ public static class ZVDBManager
 
     public static ZVPlayerInfo PlayerInfo { get; set; } = new();
 
+    public static ZVSeasonInfo SeasonInfo { get; set; } = new();
+
     public static ZVWealth Wealth { get; set; } = new();
 
     public static ZVItemInventory MaterialInv { get; set; } = new(ZVItemInventory.MATERIAL);
@@ -42,6 +44,9 @@ public static class ZVDBManager
     public static ZVItemInventory UseItemInv { get; set; } = new(ZVItemInventory.USE_ITEM);
 
     public static ZVItemInventory EquipmentInv { get; set; } = new(ZVItemInventory.EQUIPMENT);
+
+    /// <summary>The quest groups and quests; made from the quest table at <see cref="Init"/>.</summary>
+    public static ZVQuestDB? QuestDB { get; set; }
 
     /// <summary>The records in import order.</summary>
     public static IReadOnlyList<ZVData> Records => [.. playerDBList.Select(pair => pair.Value)];
@@ -53,8 +58,8 @@ public static class ZVDBManager
     public static Action<string, bool, Action>? ShowCommonOKPopup { get; set; } = UI.CommonCheckPopup.ShowCommonOKPopup;
 
     /// <summary>
-    /// Raised during <see cref="Logout"/>, before the session is cleared, for the parts that reset with it: the
-    /// title screen's start-up progress, the season cache and mailbox, the in-game server client.
+    /// Raised during <see cref="Logout"/>, before the session is cleared, for the parts that reset with it (the
+    /// mailbox, the in-game server client); the title's start-up progress and the season cache are reset before it.
     /// </summary>
     public static event Action? OnLogout;
 
@@ -68,10 +73,14 @@ public static class ZVDBManager
             return;
         playerDBList.Clear();
         PlayerInfo = Register(new ZVPlayerInfo());
+        ZVPlayerInfo.OnChangeNickName -= HandOnNickName;
+        ZVPlayerInfo.OnChangeNickName += HandOnNickName;
+        SeasonInfo = Register(new ZVSeasonInfo());
         Wealth = Register(new ZVWealth());
         MaterialInv = Register(new ZVItemInventory(ZVItemInventory.MATERIAL));
         UseItemInv = Register(new ZVItemInventory(ZVItemInventory.USE_ITEM));
         EquipmentInv = Register(new ZVItemInventory(ZVItemInventory.EQUIPMENT));
+        QuestDB = Register(new ZVQuestDB());
         Inited = true;
     }
 
@@ -87,7 +96,11 @@ public static class ZVDBManager
         foreach (var record in Records)
         {
             if (record.ContainData(result))
+            {
                 record.ImportJson(record.ExportData(result));
+                if (record is ZVSeasonInfo season)
+                    ZVSeasonDB.UpdatePlayerSeasonInfo(season.SeasonId, season);
+            }
             else if (record is ZVItemInventory or ZVPlayerInfo)
                 record.ImportJson(result);
         }
@@ -123,6 +136,8 @@ public static class ZVDBManager
     {
         playerDBList.Clear();
         Inited = false;
+        TitleUI.mtitleStatus = TitleStatus.ServerStatus;
+        ZVSeasonDB.ResetData();
         OnLogout?.Invoke();
         if (EngineHost.HasCurrent)
             ZVWWW.Instance.LogOut();
@@ -159,6 +174,13 @@ public static class ZVDBManager
     /// <summary>The first item of that item-table id in the materials, else the usable items, else the equipment.</summary>
     public static GameItem? GetItem(int dataID) =>
         MaterialInv.FindItem_DataID(dataID) ?? UseItemInv.FindItem_DataID(dataID) ?? EquipmentInv.FindItem_DataID(dataID);
+
+    /// <summary>The season record carries the player's nickname too.</summary>
+    private static void HandOnNickName()
+    {
+        if (playerDBList.ContainsKey(ZVSeasonInfo.KEY))
+            SeasonInfo.SetNickName(PlayerInfo.NickName);
+    }
 
     private static T Register<T>(T record)
         where T : ZVData

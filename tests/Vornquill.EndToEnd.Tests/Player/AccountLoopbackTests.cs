@@ -14,7 +14,7 @@ public sealed class AccountLoopbackTests
         await using var loop = await PlayerLoopback.StartAsync();
         Assert.True(loop.SignIn(LoginType.Guest));
         var userId = ZVDBManager.PlayerInfo.UserID;
-        Assert.True(loop.Wait(loop.Client.SetNickName("Quill", null)).IsSuccess);
+        Assert.True(loop.Wait(loop.Client.SetNickName("Lark", null)).IsSuccess);
         Assert.True(loop.Wait(loop.Client.SetTutorialStep(-2, null)).IsSuccess);
 
         loop.RestartServer();
@@ -24,13 +24,13 @@ public sealed class AccountLoopbackTests
         Assert.True(loop.Wait(loop.Client.GetUserDetail(null)).IsSuccess);
 
         Assert.Equal(userId, ZVDBManager.PlayerInfo.UserID);
-        Assert.Equal("Quill", ZVDBManager.PlayerInfo.NickName);
+        Assert.Equal("Lark", ZVDBManager.PlayerInfo.NickName);
         Assert.False(ZVDBManager.PlayerInfo.IsTutorial);
         Assert.Equal(0, ZVDBManager.Wealth.GetWealth(WealthType.Gold));
     }
 
     [Theory]
-    [InlineData("quill", false, AccountEndpoints.Taken)]
+    [InlineData("lark", false, AccountEndpoints.Taken)]
     [InlineData("", false, 400)]
     [InlineData("NineChars", false, 400)]
     [InlineData("Tab\tName", false, 400)]
@@ -39,7 +39,7 @@ public sealed class AccountLoopbackTests
     {
         await using var loop = await PlayerLoopback.StartAsync();
         Assert.True(loop.SignIn(LoginType.Google));
-        Assert.True(loop.Wait(loop.Client.SetNickName("Quill", null)).IsSuccess);
+        Assert.True(loop.Wait(loop.Client.SetNickName("Lark", null)).IsSuccess);
         ZVDBManager.Logout(true);
         ZVDBManager.Init();
         Assert.True(loop.SignIn(LoginType.Guest));

@@ -144,7 +144,7 @@ public sealed class RegistryTests : IDisposable
         ZVDBManager.Init();
 
         Assert.Equal(
-            ["playerInfo", "wealth", "Material", "UseItem", "Equipment"],
+            ["playerInfo", "seasonInfo", "wealth", "Material", "UseItem", "Equipment", "QuestDB"],
             ZVDBManager.Records.Select(record => record.Key));
         Assert.All(ZVDBManager.Records, record => Assert.DoesNotContain(record, first));
     }

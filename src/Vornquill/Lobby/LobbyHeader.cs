@@ -1,0 +1,60 @@
+using System.Globalization;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.Lobby;
+
+/// <summary>
+/// The lobby frame's player strip: nickname, tier and season points, and the gold, diamonds and keys, kept
+/// current from the records' change events while the lobby is shown.
+/// </summary>
+public sealed class LobbyHeader : Behaviour
+{
+    /// <summary>The season line: {0} the season's number, {1} points, {2} wins, {3} losses.</summary>
+    public const string SeasonFormatKey = "Lobby_SeasonLine";
+
+    public UILabel? nickLabel;
+    public UILabel? tierLabel;
+    public UILabel? seasonLabel;
+    public UILabel? goldLabel;
+    public UILabel? diamondLabel;
+    public UILabel? keyLabel;
+
+    public void Refresh()
+    {
+        var season = ZVDBManager.SeasonInfo;
+        Set(nickLabel, ZVDBManager.PlayerInfo.NickName);
+        Set(tierLabel, TierInfoTable.GetData(season.TierID)?.name ?? string.Empty);
+        Set(seasonLabel, string.Format(CultureInfo.InvariantCulture, LangPack.Get(SeasonFormatKey), season.SeasonNumber, season.Point, season.Win, season.Lose));
+        Set(goldLabel, Amount(WealthType.Gold));
+        Set(diamondLabel, Amount(WealthType.Diamond));
+        Set(keyLabel, Amount(WealthType.Key));
+    }
+
+    protected override void OnEnable()
+    {
+        LobbyUIManager.OnRefresh += Refresh;
+        ZVWealth.OnChange += Refresh;
+        ZVPlayerInfo.OnChangeNickName += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        LobbyUIManager.OnRefresh -= Refresh;
+        ZVWealth.OnChange -= Refresh;
+        ZVPlayerInfo.OnChangeNickName -= Refresh;
+    }
+
+    private static string Amount(WealthType type) => ZVDBManager.Wealth.GetWealth(type).ToString("N0", CultureInfo.InvariantCulture);
+
+    private static void Set(UILabel? label, string text)
+    {
+        if (label != null)
+            label.Text = text;
+    }
+}

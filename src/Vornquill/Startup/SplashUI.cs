@@ -1,0 +1,51 @@
+using Vornquill.Engine;
+using Vornquill.Engine.Tweens;
+using Vornquill.UI;
+
+namespace Vornquill.Startup;
+
+/// <summary>The splash scene's controller: the maker's logo fades in and out, then the title scene loads.</summary>
+public sealed class SplashUI : Behaviour
+{
+    /// <summary>The logo's alpha tween; its finish calls <see cref="FinishTweenAlpha"/>.</summary>
+    public TweenAlpha? m_logo1;
+
+    public SceneObject? m_zorvaneLogoObject;
+
+    public string TitleSceneName = "Title";
+
+    private int count;
+
+    /// <summary>First finish: fade the logo out again; second: load the title scene. Later finishes do nothing.</summary>
+    public void FinishTweenAlpha()
+    {
+        count++;
+        if (count == 1 && m_logo1 != null)
+            m_logo1.PlayReverse();
+        else if (count == 2)
+            GoToLobby();
+    }
+
+    protected override void Start()
+    {
+        TitleUI.UseInvariantCulture();
+        PlayLogoAnimation();
+    }
+
+    private void PlayLogoAnimation()
+    {
+        if (m_zorvaneLogoObject != null)
+            m_zorvaneLogoObject.SetActive(true);
+        if (m_logo1 == null)
+        {
+            // Without the logo's tween nothing would ever finish: go on at once.
+            GoToLobby();
+            return;
+        }
+        m_logo1.SetOnFinished(FinishTweenAlpha);
+        m_logo1.ResetToBeginning();
+        m_logo1.PlayForward();
+    }
+
+    private void GoToLobby() => SceneController.Instance.LoadScene(TitleSceneName);
+}

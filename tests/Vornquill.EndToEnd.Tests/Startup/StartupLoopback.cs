@@ -1,0 +1,277 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Vornquill.Assets;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Assets;
+using Vornquill.Engine.Device;
+using Vornquill.Engine.Services;
+using Vornquill.Engine.Storage;
+using Vornquill.Lobby;
+using Vornquill.LocalServer;
+using Vornquill.LocalServer.GameFiles;
+using Vornquill.Net.Api;
+using Vornquill.Player;
+using Vornquill.Startup;
+using Vornquill.UI;
+
+namespace Vornquill.EndToEnd.Tests.Startup;
+
+/// <summary>
+/// The whole client in a headless host, from the splash scene on, against a local server on loopback that
+/// serves a copy of the repository's data folder. The device (stored settings, credentials, downloaded files)
+/// lives in a temporary folder, the screen is the portrait design size, the application's version is the one
+/// the server accepts. Every wait is bounded.
+/// </summary>
+internal sealed class StartupLoopback : IAsyncDisposable
+{
+    public const string Password = "VornquillDevKey1";
+    public const string Salt = "VornquillDevSalt-19";
+    public const string SignInKey = "loopback-sign-in-key";
+    public const string BundleKey = "VornquillBndKey1";
+    public const string BundleIV = "VornquillBndIV01";
+    public const string Version = "1.0.0";
+    public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(30);
+
+    private readonly AppSettings _previousSettings = AppSettings.Current;
+    private readonly bool _previousConsole = EngineLog.WriteToConsole;
+    private readonly bool _previousLogging = EngineLog.Enabled;
+    private readonly bool _previousReal = Config.IS_REAL;
+    private readonly CultureInfo _previousUiCulture = CultureInfo.CurrentUICulture;
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "vornquill-startup-" + Guid.NewGuid().ToString("N"));
+    private readonly IDisposable _sink;
+    private readonly List<string> _lines = [];
+
+    private StartupLoopback(CultureInfo deviceCulture)
+    {
+        CultureInfo.CurrentUICulture = deviceCulture;
+        Directory.CreateDirectory(_root);
+        AppFolders.UseRoot(Path.Combine(_root, "device"));
+        StoredSettings.Use(new SettingsStore(Path.Combine(_root, "stored.json")));
+        CredentialStorage.Use(new SettingsStore(Path.Combine(_root, "credentials.json")));
+        BundleSettings.Current = BundleSettings.Default;
+        EngineLog.WriteToConsole = false;
+        _sink = EngineLog.AddSink((_, line) =>
+        {
+            lock (_lines)
+                _lines.Add(line);
+        });
+        Config.IS_REAL = false;
+        Screen.SetSize(720, 1280);
+        DeviceClock.Reset();
+        Timef.Reset();
+        LoginManager.SignInKit = new LocalSignIn(StoredSettings.Store, Encoding.UTF8.GetBytes(SignInKey), new FirstAccount());
+        ZVWWW.BusyIndicator = CommonIndicatorManager.BusyIndicator;
+        TitleUI.Windows = new PopupStartupWindows();
+        TitleUI.ApplicationVersion = Version;
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "data"), DataFolder);
+        Server = new LocalGameServer(new LocalServerOptions
+        {
+            CodecPassword = Password,
+            CodecSalt = Salt,
+            DatabasePath = LocalServerOptions.InMemoryDatabase,
+            SignInTokenKey = SignInKey,
+            Time = ServerClock,
+            GameFiles = new GameFileOptions { DataFolder = DataFolder, BundleKey = BundleKey, BundleIV = BundleIV },
+            Status = new GameStatusSettings { AndroidNewVersion = Version, AndroidEnableVersion = Version, IosNewVersion = Version, IosEnableVersion = Version },
+        });
+        var address = Server.StartAsync(port: 0).GetAwaiter().GetResult();
+        AppSettings.Current = AppSettings.FromPairs(
+            ("Codec:Password", Password),
+            ("Codec:Salt", Salt),
+            ("Server:ApiBaseAddress", address),
+            ("Server:StaticFileAddress", address),
+            (ZVWWW.OfflineProbeAddressSetting, address + "/"),
+            (LocalSignIn.TokenKeySetting, SignInKey),
+            (AesBundleCipher.KeySetting, BundleKey),
+            (AesBundleCipher.IVSetting, BundleIV),
+            (Config.StorePageSetting, "market://details?id=vornquill"));
+
+        Host = new EngineHost();
+        // After the host: a new run starts with the desktop's link opener.
+        Application.LinkHandler = link =>
+        {
+            OpenedLinks.Add(link);
+            return true;
+        };
+        StartupGame.Install(Host.Scenes);
+    }
+
+    public LocalGameServer Server { get; }
+
+    /// <summary>The server's clock: the real time, moved on by what a test adds.</summary>
+    public ShiftingClock ServerClock { get; } = new();
+
+    public EngineHost Host { get; }
+
+    public string DataFolder => Path.Combine(_root, "server-data");
+
+    public List<string> OpenedLinks { get; } = [];
+
+    public SceneEnum Scene => SceneController.Instance.Scene;
+
+    public string ActiveSceneName => Host.Scenes.ActiveSceneName;
+
+    public TitleUI? Title => EngineObject.FindFirstOfType<TitleUI>();
+
+    /// <summary>The paths the server was asked for, oldest first, file downloads shortened to "/files/".</summary>
+    public IReadOnlyList<string> RequestKinds =>
+        [.. Server.Requests.Entries.Select(e => e.Path.StartsWith(GameFileSet.FilesPath, StringComparison.Ordinal) ? GameFileSet.FilesPath : e.Path)];
+
+    public IReadOnlyList<string> LogLines
+    {
+        get
+        {
+            lock (_lines)
+                return [.. _lines];
+        }
+    }
+
+    /// <summary>A fresh device; <paramref name="deviceCulture"/> is the device's language (English unless given).</summary>
+    public static StartupLoopback Start(CultureInfo? deviceCulture = null)
+    {
+        var loopback = new StartupLoopback(deviceCulture ?? CultureInfo.GetCultureInfo("en-US"));
+        StartupGame.Start();
+        return loopback;
+    }
+
+    /// <summary>Steps frames (with a moment for the server between them) until <paramref name="done"/> holds.</summary>
+    public void WaitFor(Func<bool> done, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed > WaitLimit)
+                throw new TimeoutException($"Still waiting for {what} after {WaitLimit.TotalSeconds} s. Windows: {string.Join(" | ", Windows.Select(Describe))}. Requests: {string.Join(", ", RequestKinds.Distinct())}");
+            Host.Step(1.0 / 60);
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Steps frames for that long of game time, giving the server its moments.</summary>
+    public void Run(double seconds)
+    {
+        for (double t = 0; t < seconds; t += 1.0 / 60)
+        {
+            Host.Step(1.0 / 60);
+            Thread.Sleep(1);
+        }
+    }
+
+    public IReadOnlyList<PopupUI> Windows => [.. PopupUI.popupStack.Where(window => window)];
+
+    /// <summary>Waits for the title's sign-in buttons or its touch line.</summary>
+    public TitleUI WaitForTitle()
+    {
+        WaitFor(() => TitleUI.mtitleStatus == TitleStatus.Complete && Title != null && (Active(Title.btnObj) || Active(Title.TouchLabel)), "the sign-in");
+        return Title!;
+    }
+
+    /// <summary>A new guest's whole road: sign-in, the story, the first nickname, the lobby.</summary>
+    public void PlayToLobby(string name)
+    {
+        WaitForTitle().Click_GuestLogin();
+        ChooseName(OpenNameEntry(), name);
+        WaitForLobby();
+    }
+
+    /// <summary>Sends a request through the client and steps frames until it is done.</summary>
+    public ZVWWWRequestCallback Wait(ZVWWWRequestCallback handle)
+    {
+        WaitFor(() => handle.Completed, "the request");
+        return handle;
+    }
+
+    /// <summary>Waits until the lobby is the active scene and has started.</summary>
+    public void WaitForLobby() =>
+        WaitFor(() => Scene == SceneEnum.Lobby && ActiveSceneName == "Lobby" && LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsInit, "the lobby");
+
+    /// <summary>Waits for exactly one window of that kind on top and answers it once its show lets it.</summary>
+    public T WaitForWindow<T>(string what)
+        where T : PopupUI
+    {
+        WaitFor(() => Windows.Count > 0 && Windows[^1] is T top && !top.IsShowAnimating, what);
+        return (T)Windows[^1];
+    }
+
+    public static string TextOf(PopupUI window) =>
+        window is CommonCheckPopup common && common.mLangNoti != null ? common.mLangNoti.Text : string.Empty;
+
+    /// <summary>Plays the story through to the nickname window and brings the card to its name entry.</summary>
+    public NickNamePopup OpenNameEntry()
+    {
+        WaitFor(() => Scene == SceneEnum.Synop, "the story scene");
+        var nickname = WaitForWindow<NickNamePopup>("the nickname window");
+        Run(0.5);
+        nickname.Click_Invitaion();
+        WaitFor(() => nickname.mNickBtn != null && nickname.mNickBtn.ActiveSelf, "the name entry");
+        return nickname;
+    }
+
+    /// <summary>Types a name and confirms it in the confirmation window.</summary>
+    public void ChooseName(NickNamePopup nickname, string name)
+    {
+        nickname.mInput!.Value = name;
+        nickname.Click_NickName();
+        var confirm = WaitForWindow<CommonCheckPopup>("the name's confirmation");
+        confirm.OnClickOK();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        ZVDBManager.Logout(false);
+        Host.Dispose();
+        await Server.DisposeAsync();
+        _sink.Dispose();
+        EngineLog.WriteToConsole = _previousConsole;
+        EngineLog.Enabled = _previousLogging;
+        Config.IS_REAL = _previousReal;
+        CultureInfo.CurrentUICulture = _previousUiCulture;
+        CultureInfo.DefaultThreadCurrentCulture = null;
+        LoginManager.SignInKit = null!;
+        TitleUI.Windows = new PopupStartupWindows();
+        TitleUI.ApplicationVersion = DeviceInfo.ApplicationVersion;
+        Application.LinkHandler = null;
+        ZVWWW.Services = new HeadlessApiGameServices();
+        BundleSettings.Current = BundleSettings.Default;
+        AppSettings.Current = _previousSettings;
+        try
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    public static bool Active(SceneObject? target) => target != null && target.ActiveInHierarchy;
+
+    private static string Describe(PopupUI window) => window.popupType + (TextOf(window) is { Length: > 0 } text ? ": " + text : string.Empty);
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    /// <summary>A clock that runs with the real one, <see cref="Offset"/> ahead.</summary>
+    internal sealed class ShiftingClock : TimeProvider
+    {
+        public TimeSpan Offset { get; set; }
+
+        public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + Offset;
+    }
+
+    /// <summary>Interactive platform sign-ins pick the machine's first account.</summary>
+    private sealed class FirstAccount : ILocalAccountPicker
+    {
+        public void Pick(SignInProvider provider, IReadOnlyList<LocalAccount> accounts, Action<LocalAccount?> chosen) => chosen(accounts[0]);
+    }
+}

@@ -1,0 +1,205 @@
+using System.Globalization;
+using Vornquill.EndToEnd.Tests.Api;
+using Vornquill.LocalServer.Diagnostics;
+using Vornquill.LocalServer.Storage;
+using Vornquill.Player;
+using Vornquill.Startup;
+using Vornquill.UI;
+
+namespace Vornquill.EndToEnd.Tests.Startup;
+
+/// <summary>The start-up road, headless, from the splash scene to the lobby against the local server on loopback.</summary>
+[Collection(ApiLoopbackCollection.Name)]
+public sealed class StartupRoadTests
+{
+    private static readonly string[] SignInAndFirstFetches = ["/user/guest/login", "/user/detail", "/season/get", "/quest/group/all"];
+
+    [Fact]
+    public async Task A_first_run_asks_in_order_and_a_second_visit_after_logout_starts_at_the_status_check_and_downloads_nothing()
+    {
+        await using var road = StartupLoopback.Start();
+
+        road.WaitForTitle().Click_GuestLogin();
+        var nickname = road.OpenNameEntry();
+        road.ChooseName(nickname, "Lumen");
+        road.WaitForLobby();
+
+        var first = Collapse(road.RequestKinds);
+        Assert.Equal(["/game/status", "/statics", "/files/", .. SignInAndFirstFetches, "/user/setName"], first);
+        Assert.Equal("Lumen", ZVDBManager.PlayerInfo.NickName);
+        Assert.True(NXUser.isEnterGame);
+        Assert.NotNull(ZVSeasonDB.GetSeason(ZVSeasonDB.CurrentSeason));
+        Assert.NotNull(ZVDBManager.QuestDB!.GetQuestGroup("Guide"));
+
+        int before = road.Server.Requests.Entries.Count;
+        ZVDBManager.Logout(deletePrevLoginInfo: false);
+        var title = road.WaitForTitle();
+        Assert.Equal(TitleStatus.Complete, TitleUI.mtitleStatus);
+        Assert.True(StartupLoopback.Active(title.TouchLabel));
+        title.Click_Title();
+        road.WaitForLobby();
+
+        // The only file asked for again is the bundle manifest, the list the bundles are checked against.
+        var second = Collapse(road.RequestKinds.Skip(before));
+        Assert.Equal(["/game/status", "/statics", "/files/", .. SignInAndFirstFetches], second);
+        Assert.Equal(["/files/bundles/manifest.dat"], road.Server.Requests.Entries.Skip(before).Select(e => e.Path).Where(p => p.StartsWith("/files/", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task A_failed_status_check_shows_one_network_failure_window_whose_ok_asks_again()
+    {
+        await using var road = StartupLoopback.Start();
+        road.Server.Faults.Inject("/game/status", Fault.HttpStatus(500));
+
+        var window = road.WaitForWindow<CommonCheckPopup>("the network failure window");
+        Assert.Single(road.Windows);
+        Assert.Equal(LangPack.Get("NetworkFail"), StartupLoopback.TextOf(window));
+        road.Run(1.0);
+        Assert.Single(road.Server.Requests.For("/game/status"));
+
+        window.OnClickOK();
+        road.WaitForTitle();
+        Assert.Equal(2, road.Server.Requests.For("/game/status").Count);
+        Assert.Empty(road.Windows);
+    }
+
+    [Theory]
+    [InlineData("", "MaintenanceText")]
+    [InlineData("Back at noon.", null)]
+    public async Task Maintenance_shows_its_message_and_the_ok_quits(string message, string? textKey)
+    {
+        await using var road = StartupLoopback.Start();
+        road.Server.Status.SetMaintenance(true, message);
+
+        var window = road.WaitForWindow<CommonCheckPopup>("the maintenance window");
+        Assert.Equal(textKey is null ? message : LangPack.Get(textKey), StartupLoopback.TextOf(window));
+        window.OnClickOK();
+        road.Run(0.1);
+
+        Assert.True(road.Host.QuitRequested);
+        Assert.Empty(road.Server.Requests.For("/statics"));
+        Assert.Equal(TitleStatus.ServerStatus, TitleUI.mtitleStatus);
+    }
+
+    [Fact]
+    public async Task An_older_version_must_update_from_the_store_and_plays_no_further()
+    {
+        await using var road = StartupLoopback.Start();
+        road.Server.Status.SetVersions("1.0.1", "0.9.0");
+
+        var window = road.WaitForWindow<CommonCheckPopup>("the update window");
+        Assert.Equal(LangPack.Get("AppUpdate"), StartupLoopback.TextOf(window));
+        window.OnClickOK();
+        road.Run(0.1);
+
+        Assert.Equal(["market://details?id=vornquill"], road.OpenedLinks);
+        Assert.True(road.Host.QuitRequested);
+        Assert.Empty(road.Server.Requests.For("/statics"));
+    }
+
+    [Fact]
+    public async Task A_taken_nickname_is_refused_with_its_message_and_the_entry_stays_open_for_another()
+    {
+        await using var road = StartupLoopback.Start();
+        var accounts = new AccountStore(road.Server.Store);
+        Assert.True(accounts.TrySetNickname(accounts.FindOrCreateUser(AccountStore.GuestProvider, "someone-else", DateTimeOffset.UtcNow), "Taken"));
+
+        road.WaitForTitle().Click_GuestLogin();
+        var nickname = road.OpenNameEntry();
+        road.ChooseName(nickname, "taken");
+
+        var refusal = road.WaitForWindow<CommonCheckPopup>("the refusal");
+        Assert.Equal(LangPack.Get(NickNamePopup.LangCode_fail), StartupLoopback.TextOf(refusal));
+        Assert.DoesNotContain(road.LogLines, line => line.Contains("UnKnown Error Code", StringComparison.Ordinal));
+        refusal.OnClickOK();
+        road.Run(0.5);
+        Assert.Equal(SceneEnum.Synop, road.Scene);
+        Assert.Equal(NickNamePopup.NameEntryAnimation, nickname.AnimationOrder);
+        Assert.True(nickname.mNickBtn!.ActiveInHierarchy);
+
+        road.ChooseName(nickname, "Fresh");
+        road.WaitForLobby();
+        Assert.Equal("Fresh", ZVDBManager.PlayerInfo.NickName);
+    }
+
+    [Fact]
+    public async Task The_name_entry_asks_once_refuses_an_empty_name_and_logs_a_refusal_that_is_not_a_taken_name()
+    {
+        await using var road = StartupLoopback.Start();
+        road.WaitForTitle().Click_GuestLogin();
+        var nickname = road.OpenNameEntry();
+
+        nickname.Click_NickName();
+        Assert.Single(road.Windows);
+        Assert.Contains(road.LogLines, line => line.Contains("Nick is not empty", StringComparison.Ordinal));
+
+        nickname.mInput!.Value = "Lumen";
+        nickname.Click_NickName();
+        nickname.Click_NickName();
+        var confirm = road.WaitForWindow<CommonCheckPopup>("the confirmation");
+        Assert.Equal(2, road.Windows.Count);
+        confirm.OnClickCancel();
+        road.Run(0.5);
+        Assert.False(nickname.IsConfirming);
+
+        road.Server.Faults.Inject("/user/setName", Fault.ReplyCode(500));
+        road.ChooseName(nickname, "Lumen");
+        var refusal = road.WaitForWindow<CommonCheckPopup>("the refusal");
+        Assert.Equal(LangPack.Get(NickNamePopup.LangCode_fail), StartupLoopback.TextOf(refusal));
+        Assert.Contains(road.LogLines, line => line.Contains("UnKnown Error Code = 500", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Two_quick_taps_sign_in_once_and_cancelling_a_failed_season_fetch_signs_out_back_to_the_buttons()
+    {
+        await using var road = StartupLoopback.Start();
+        road.Server.Faults.Inject("/season/get", Fault.HttpStatus(500));
+        var title = road.WaitForTitle();
+
+        title.Click_GuestLogin();
+        title.Click_FaceBook();
+        var retry = road.WaitForWindow<CommonCheckPopup>("the season's network failure window");
+        Assert.Equal(PopupType.CommonCheckPopup, retry.popupType);
+        Assert.Single(road.Server.Requests.For("/user/guest/login"));
+        Assert.Empty(road.Server.Requests.For("/user/login"));
+
+        retry.OnClickCancel();
+        road.Run(0.5);
+
+        Assert.False(title.IsSigningIn);
+        Assert.Equal(-1, LoginManager.prevLoginType);
+        Assert.True(StartupLoopback.Active(title.btnObj));
+        Assert.False(StartupLoopback.Active(title.TouchLabel));
+        Assert.Equal(SceneEnum.Title, road.Scene);
+    }
+
+    [Fact]
+    public async Task A_korean_device_agrees_to_the_terms_once_before_the_server_is_asked()
+    {
+        await using var road = StartupLoopback.Start(CultureInfo.GetCultureInfo("ko-KR"));
+
+        var terms = road.WaitForWindow<TermsPopup>("the terms window");
+        road.Run(0.5);
+        Assert.Empty(road.Server.Requests.For("/game/status"));
+        terms.Click_TermActive();
+        Assert.Single(road.Windows);
+        terms.Click_Check_1();
+        terms.Click_Check_2();
+        terms.Click_TermActive();
+
+        road.WaitForTitle();
+        Assert.Equal(1, Engine.Storage.StoredSettings.GetInt(Data.Config.SAVE_TERMS_AGREE));
+    }
+
+    /// <summary>The kinds of request in order, a run of file downloads counted once.</summary>
+    private static List<string> Collapse(IEnumerable<string> kinds)
+    {
+        var collapsed = new List<string>();
+        foreach (var kind in kinds)
+        {
+            if (collapsed.Count == 0 || collapsed[^1] != kind || kind != "/files/")
+                collapsed.Add(kind);
+        }
+        return collapsed;
+    }
+}

@@ -1,0 +1,197 @@
+using System.Globalization;
+using Vornquill.Data;
+using Vornquill.Desktop;
+using Vornquill.Engine;
+using Vornquill.Engine.Device;
+using Vornquill.Engine.Storage;
+using Vornquill.Lobby;
+using Vornquill.LocalServer;
+using Vornquill.LocalServer.Diagnostics;
+using Vornquill.LocalServer.GameFiles;
+using Vornquill.Startup;
+using Vornquill.UI;
+
+namespace Vornquill.Scenarios;
+
+/// <summary>
+/// A first run on a clean device, from the splash scene to the lobby, against the local server in this process:
+/// the title screen while the tables download (one table is held back, so the progress stands still for the
+/// shot), the sign-in as a guest, the story tapped through, the first nickname typed on its card, and the lobby.
+/// The server's clock stands still, so the season the lobby shows is the same on every run.
+/// </summary>
+public sealed class FirstRun
+{
+    public const string Name = "first-run";
+    public const string PlayerName = "Lumen";
+    public const string HeldTable = "DescKey.txt";
+    public static readonly DateTimeOffset ServerTime = new(2026, 1, 15, 9, 0, 0, TimeSpan.Zero);
+
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "vornquill-first-run-" + Guid.NewGuid().ToString("N"));
+    private LocalGameServer? _server;
+    private Step _step = Step.Downloads;
+    private int _waited;
+
+    private enum Step
+    {
+        Downloads,
+        SignIn,
+        Story,
+        Invitation,
+        NameEntry,
+        NameShot,
+        Confirm,
+        Accept,
+        WaitForLobby,
+        Lobby,
+        Done,
+    }
+
+    public static Scenario Create()
+    {
+        var run = new FirstRun();
+        return new Scenario(Name, new Engine.Raylib.WindowOptions { Width = 540, Height = 960 }, Frames: 4000, (host, _) => run.Setup(host))
+        {
+            FrameSeconds = 1.0 / 60,
+            ShotsAfterFrame = run.AfterFrame,
+            Finish = run.Finish,
+        };
+    }
+
+    private void Setup(EngineHost host)
+    {
+        Directory.CreateDirectory(_root);
+        AppFolders.UseRoot(_root);
+        StoredSettings.Use(new SettingsStore(Path.Combine(_root, "stored.json")));
+        StoredSettings.SetInt(LangPack.LangTypeKey, (int)LangPack.LangType.ENG);
+        CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("en-US");
+        TitleUI.ApplicationVersion = "1.0.0";
+
+        var settings = AppSettings.Current;
+        settings.Set("LocalServer:DatabasePath", LocalServerOptions.InMemoryDatabase);
+        _server = LocalServerLauncher.StartIfWantedAsync(settings, options => options with { Time = new StillClock(ServerTime) }).GetAwaiter().GetResult()
+            ?? throw new InvalidOperationException("The settings name another server; the first run needs its own.");
+        _server.Faults.Inject(GameFileSet.TablesPath + HeldTable, Fault.Delayed(TimeSpan.FromSeconds(4)));
+
+        StartupGame.Install(host.Scenes);
+        StartupGame.Start();
+    }
+
+    /// <summary>Stops the server and removes the device's folder.</summary>
+    private void Finish()
+    {
+        _server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        try
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    /// <summary>Drives the road one frame at a time and names the shots to take now.</summary>
+    private IEnumerable<string> AfterFrame(int frame)
+    {
+        _ = frame;
+        var title = EngineObject.FindFirstOfType<TitleUI>();
+        switch (_step)
+        {
+            case Step.Downloads:
+                // Every table but the held one has arrived: the bar stands still until it comes.
+                if (title != null && title.loadingObj != null && title.loadingObj.ActiveInHierarchy && TablesAnswered() == TableCount() - 1 && Waited(20))
+                {
+                    _step = Step.SignIn;
+                    return ["title"];
+                }
+                break;
+            case Step.SignIn:
+                if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && Waited(30))
+                {
+                    title.Click_GuestLogin();
+                    _step = Step.Story;
+                }
+                break;
+            case Step.Story:
+                var story = EngineObject.FindFirstOfType<SynopUI>();
+                if (story != null && Waited(45))
+                {
+                    story.Click_NextAnimation();
+                    _waited = 0;
+                }
+                if (Top<NickNamePopup>() is { } window && !window.IsShowAnimating)
+                    _step = Step.Invitation;
+                break;
+            case Step.Invitation:
+                if (Top<NickNamePopup>() is { } letter && Waited(30))
+                {
+                    letter.Click_Invitaion();
+                    _step = Step.NameEntry;
+                }
+                break;
+            case Step.NameEntry:
+                if (Top<NickNamePopup>() is { } card && card.mNickBtn != null && card.mNickBtn.ActiveInHierarchy && Waited(40))
+                {
+                    card.mInput!.Value = PlayerName;
+                    _step = Step.NameShot;
+                }
+                break;
+            case Step.NameShot:
+                // A few frames on, the typed name is on the card.
+                if (Waited(5))
+                {
+                    _step = Step.Confirm;
+                    return ["nickname"];
+                }
+                break;
+            case Step.Confirm:
+                if (Top<NickNamePopup>() is { } named && Waited(10))
+                {
+                    named.Click_NickName();
+                    _step = Step.Accept;
+                }
+                break;
+            case Step.Accept:
+                if (Top<CommonCheckPopup>() is { } confirm && !confirm.IsShowAnimating && Waited(10))
+                {
+                    confirm.OnClickOK();
+                    _step = Step.WaitForLobby;
+                }
+                break;
+            case Step.WaitForLobby:
+                if (LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsInit)
+                    _step = Step.Lobby;
+                break;
+            case Step.Lobby:
+                if (Waited(60))
+                {
+                    _step = Step.Done;
+                    Application.Quit();
+                }
+                break;
+        }
+        return [];
+    }
+
+    private bool Waited(int frames)
+    {
+        if (++_waited < frames)
+            return false;
+        _waited = 0;
+        return true;
+    }
+
+    private int TablesAnswered() => _server!.Requests.Entries.Count(e => e.Path.StartsWith(GameFileSet.TablesPath, StringComparison.Ordinal));
+
+    private int TableCount() => _server!.GameFiles.Current.Tables.Count;
+
+    private static T? Top<T>()
+        where T : PopupUI =>
+        PopupUI.popupStack.LastOrDefault(window => window) as T;
+
+    /// <summary>A server clock that does not move.</summary>
+    private sealed class StillClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+}

@@ -1,0 +1,72 @@
+using Vornquill.Core;
+using Vornquill.Engine;
+using Vornquill.Engine.Device;
+using Vornquill.Lobby;
+using Vornquill.Player;
+using Vornquill.Tests.Core;
+using Vornquill.Tests.Startup;
+using Vornquill.UI;
+
+namespace Vornquill.Tests.Lobby;
+
+[Collection(ProcessWideState.Name)]
+public sealed class LobbySceneTests : IDisposable
+{
+    private readonly SceneSandbox _sandbox = new();
+
+    public LobbySceneTests()
+    {
+        NXUser.isEnterGame = false;
+        ZVDBManager.Logout(false);
+        ZVDBManager.Init();
+        ZVDBManager.ImportJson(new JSONObject("""
+            {"playerInfo": {"nickName": "Lumen", "userId": "7", "tutorialStep": 0},
+             "wealth": {"gold": 1200, "diamond": 35, "key": 2},
+             "seasonInfo": {"seasonId": 27, "seasonNumber": 27, "tierId": 1, "point": 40, "win": 3, "lose": 1}}
+            """));
+    }
+
+    public void Dispose()
+    {
+        NXUser.isEnterGame = false;
+        ZVDBManager.Logout(false);
+        _sandbox.Dispose();
+    }
+
+    [Fact]
+    public void The_lobby_starts_as_the_active_scene_marks_the_user_state_entered_and_shows_the_player()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+
+        var manager = LobbyUIManager.Instance!;
+        Assert.True(manager.IsInit);
+        Assert.True(NXUser.isEnterGame);
+        Assert.True(UILinks.IsEnterGame());
+        Assert.False(manager.IsTutorial);
+        Assert.Equal(SceneEnum.Lobby, NXUser.Scene);
+        Assert.False(NXUser.IsGameScene);
+        Assert.Equal(Vornquill.Data.GameType.None, NXUser.SceneGameType);
+        Assert.True(Application.KeepScreenAwake);
+
+        var header = EngineObject.FindFirstOfType<LobbyHeader>()!;
+        Assert.Equal(("Lumen", "1,200", "35", "2"), (header.nickLabel!.Text, header.goldLabel!.Text, header.diamondLabel!.Text, header.keyLabel!.Text));
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LangPack.Get(LobbyHeader.SeasonFormatKey), 27, 40, 3, 1), header.seasonLabel!.Text);
+
+        ZVDBManager.ImportJson(new JSONObject("""{"wealth": {"gold": 1500}}"""));
+        Assert.Equal("1,500", header.goldLabel.Text);
+    }
+
+    [Fact]
+    public void The_start_up_reveal_fades_away_and_then_leaves_the_screen()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+        var reveal = LobbyUIManager.Instance!.mFadeOut!;
+        Assert.True(reveal.SceneObject.ActiveSelf);
+
+        _sandbox.Run(0.6);
+
+        Assert.False(reveal.SceneObject.ActiveSelf);
+    }
+}

@@ -1,0 +1,72 @@
+using Vornquill.Engine;
+using Vornquill.Engine.Device;
+using Vornquill.Engine.Storage;
+using Vornquill.Startup;
+using Vornquill.Tests.Core;
+using Vornquill.UI;
+
+namespace Vornquill.Tests.Startup;
+
+/// <summary>
+/// The game's scenes in a headless host on the portrait design screen, in English, with the start-up road's
+/// windows written down instead of opened (their answers are the test's to give).
+/// </summary>
+internal sealed class SceneSandbox : IDisposable
+{
+    public const double Frame = 1.0 / 60;
+
+    private readonly CoreSandbox _core = new();
+    private readonly IStartupWindows _previousWindows = TitleUI.Windows;
+
+    public SceneSandbox()
+    {
+        Screen.SetSize(720, 1280);
+        AppFolders.UseRoot(_core.Folder);
+        StoredSettings.SetInt(LangPack.LangTypeKey, (int)LangPack.LangType.ENG);
+        LangPack.Reset();
+        LangPack.LoadLocalTable(LangPack.TableName);
+        UILinks.Reset();
+        TitleUI.Windows = Windows;
+        Host = new EngineHost();
+        StartupGame.Install(Host.Scenes);
+    }
+
+    public EngineHost Host { get; }
+
+    public RecordedWindows Windows { get; } = new();
+
+    public CoreSandbox Core => _core;
+
+    public void Load(SceneEnum scene) => SceneController.Instance.LoadScene(SceneController.GetSceneStr(scene));
+
+    public void Run(double seconds) => Host.RunFor(seconds, Frame);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+            Host.Step(Frame);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        TitleUI.Windows = _previousWindows;
+        UILinks.Reset();
+        LangPack.Reset();
+        _core.Dispose();
+    }
+
+    /// <summary>Every window asked for, in order, with the answers it was given to run.</summary>
+    internal sealed class RecordedWindows : IStartupWindows
+    {
+        public List<(string Kind, string Text, Action? Ok, Action? Cancel)> Opened { get; } = [];
+
+        public void ShowOk(string text, Action onOk) => Opened.Add(("ok", text, onOk, null));
+
+        public void ShowConfirm(string text, Action onOk, Action onCancel) => Opened.Add(("confirm", text, onOk, onCancel));
+
+        public void ShowTerms(Action onClosed) => Opened.Add(("terms", string.Empty, onClosed, onClosed));
+
+        public void ShowNickName() => Opened.Add(("nickname", string.Empty, null, null));
+    }
+}
