@@ -158,8 +158,25 @@ public sealed class AssetManager : Singleton<AssetManager>
         if (!ClaimInstance())
             return;
         _isTheInstance = true;
-        resources = new BundleLibrary(BundleSettings.Current.BundleFolder, LoadSavedManifest(), AesBundleCipher.FromSettings(AppSettings.Current));
+        resources = OpenSavedBundles();
     }
+
+    /// <summary>
+    /// The bundles on disk may have changed (a download just ran): lets go of every preload and of what the old
+    /// bundles held, and reads the saved manifest again, so later loads see the new files. The manager lives for
+    /// the whole run, and a return to the title after a logout downloads again.
+    /// </summary>
+    public void ReloadManifest()
+    {
+        if (!_isTheInstance)
+            return;
+        ReleasePreload();
+        resources?.Dispose();
+        resources = OpenSavedBundles();
+    }
+
+    private static BundleLibrary OpenSavedBundles() =>
+        new(BundleSettings.Current.BundleFolder, LoadSavedManifest(), AesBundleCipher.FromSettings(AppSettings.Current));
 
     protected override void OnDestroy()
     {

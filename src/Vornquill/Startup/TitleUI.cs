@@ -313,6 +313,8 @@ public sealed class TitleUI : Behaviour
 
         ShowProgress("TitleDownloadBundle");
         yield return UntilDone(() => downloader.DownloadBundles(missing), "Bundle download");
+        if (AssetManager.HasInstance)
+            AssetManager.Instance!.ReloadManifest();
     }
 
     /// <summary>The downloaded language table and, once per run, every game table (a failed table is logged by the driver); then the device state.</summary>

@@ -88,6 +88,22 @@ public sealed class AssetManagerTests : IDisposable
     }
 
     [Fact]
+    public void Bundles_added_after_the_manager_started_load_once_it_rereads_the_manifest()
+    {
+        var manager = AssetManager.Instance!;
+        _bed.Run(manager.Preload("Lobby", ["emoticon/happy"], 0));
+        Assert.True(manager.IsContainPreload("Lobby"));
+        Pack("emoticon/wink", ("Emoticon/wink.prefab", "{\"name\":\"wink\"}"));
+        _manifest.Save(BundleSettings.Current.ManifestPath);
+        Assert.IsType<BundleException>(_bed.Run(manager.LoadAsync<string>("Emoticon/wink.prefab")).Exception);
+
+        manager.ReloadManifest();
+
+        Assert.Equal("wink", manager.LoadPrefab<JSONObject>("Emoticon/wink").GetString("name"));
+        Assert.False(manager.IsContainPreload("Lobby"));
+    }
+
+    [Fact]
     public void A_second_manager_destroys_its_own_object_and_leaves_the_first_in_charge()
     {
         var first = AssetManager.Instance!;
