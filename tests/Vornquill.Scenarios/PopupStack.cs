@@ -7,6 +7,7 @@ using Vornquill.Engine.Storage;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
+using Vornquill.Data;
 
 namespace Vornquill.Scenarios;
 

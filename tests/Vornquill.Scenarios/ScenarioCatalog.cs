@@ -17,8 +17,8 @@ public static class ScenarioCatalog
         }),
         new Scenario("widget-gallery", new WindowOptions { Width = 540, Height = 960 }, Frames: 10, (_, _) => WidgetGallery.Build()),
         ScrollListScenario(),
-        PopupStackScenario("popup-stack", UI.LangPack.LangType.ENG),
-        PopupStackScenario("popup-stack-ko", UI.LangPack.LangType.KOR),
+        PopupStackScenario("popup-stack", Data.LangPack.LangType.ENG),
+        PopupStackScenario("popup-stack-ko", Data.LangPack.LangType.KOR),
         new Scenario("battlefield", new WindowOptions { Width = 540, Height = 960 }, Frames: 120, (_, _) => Battlefield.Build())
         {
             FrameSeconds = 1.0 / 60,
@@ -39,7 +39,7 @@ public static class ScenarioCatalog
         };
     }
 
-    private static Scenario PopupStackScenario(string name, UI.LangPack.LangType language)
+    private static Scenario PopupStackScenario(string name, Data.LangPack.LangType language)
     {
         var input = new SimulatedInput();
         return new Scenario(name, new WindowOptions { Width = 540, Height = 960 }, Frames: 80, (_, _) => PopupStack.Build(input, language))

@@ -1,6 +1,6 @@
 namespace Vornquill.Core;
 
-/// <summary>The arithmetic that <see cref="NXUtill.Operator"/> applies.</summary>
+/// <summary>The arithmetic that NXUtill.Operator applies.</summary>
 public enum Operator
 {
     Addition = 0,

@@ -1,6 +1,5 @@
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
-using Vornquill.UI;
 
 namespace Vornquill.Core;
 
@@ -18,7 +17,7 @@ public static partial class Util
     /// <summary>The manual height of the scene's UI root (the desktop has no device-specific offset).</summary>
     public static float GetScreenSize()
     {
-        var manager = UIManager.HasInstance ? UIManager.Instance : null;
-        return manager == null || manager.uiRoot == null ? Engine.Widgets.UIRoot.DefaultManualHeight : manager.uiRoot.ManualHeight;
+        var roots = Engine.Widgets.UIRoot.List;
+        return roots.Count == 0 ? Engine.Widgets.UIRoot.DefaultManualHeight : roots[0].ManualHeight;
     }
 }

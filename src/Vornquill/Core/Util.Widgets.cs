@@ -1,14 +1,18 @@
-using Vornquill.Assets;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Particles;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
-using Vornquill.UI;
 
 namespace Vornquill.Core;
 
 public static partial class Util
 {
+    /// <summary>The texture at a path of the texture bundle, or none.</summary>
+    public static Func<string, Texture?> BundleTexture { get; set; } = Unwired.Func<string, Texture?>("Util.BundleTexture", null);
+
+    /// <summary>The current language's font, or none.</summary>
+    public static Func<UIFont?> LangFont { get; set; } = Unwired.Func<UIFont?>("Util.LangFont", null);
+
     public const string BlueMidBtnName = "bt_blue_medium";
     public const string YellowMidBtnName = "bt_yellow_medium";
     public const string GrayMidBtnName = "bt_grey_medium";
@@ -86,7 +90,7 @@ public static partial class Util
     {
         if (uiTexture == null)
             return;
-        var texture = ResourcesManager.LoadAsset<Texture>(AssetManager.AssetBundleType.Texture, path + "/" + s, caching: true);
+        var texture = BundleTexture(path + "/" + s);
         if (texture is null)
             return;
         uiTexture.MainTexture = texture;
@@ -98,7 +102,7 @@ public static partial class Util
     {
         if (label == null)
             return;
-        var font = LangPack.GetFont();
+        var font = LangFont();
         if (font is not null && !ReferenceEquals(label.Font, font))
             label.Font = font;
     }

@@ -47,7 +47,7 @@ public class CharacterSkinData : ZVEntity
     public bool IsUnPurchase => purchaseType is >= 0 and <= 5;
 
     /// <summary>Whether the signed-in player owns the skin; false before the player registry is set up.</summary>
-    public bool HasSkin => ZVDBManager.Inited && DataLinks.HasSkin(this);
+    public bool HasSkin => DataLinks.PlayerRecordsReady() && DataLinks.HasSkin(this);
 
     public string PurchaseStr => GetPurchaseType();
 

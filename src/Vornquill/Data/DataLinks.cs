@@ -1,3 +1,5 @@
+using Vornquill.Core;
+
 namespace Vornquill.Data;
 
 /// <summary>
@@ -9,6 +11,9 @@ public static class DataLinks
 {
     /// <summary>The player's shop entry of a product id (the shop record's lookup).</summary>
     public static Func<int, IShopProduct?> ShopProduct { get; set; } = _ => null;
+
+    /// <summary>Whether the player's records are signed in and imported; ownership reads wait for it.</summary>
+    public static Func<bool> PlayerRecordsReady { get; set; } = Unwired.Func("DataLinks.PlayerRecordsReady", false);
 
     /// <summary>Whether the player's character list owns the skin.</summary>
     public static Func<CharacterSkinData, bool> HasSkin { get; set; } = _ => false;

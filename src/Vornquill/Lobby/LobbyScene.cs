@@ -7,6 +7,7 @@ using Vornquill.Engine.Widgets;
 using Vornquill.Player;
 using Vornquill.Startup;
 using Vornquill.UI;
+using Vornquill.Data;
 
 namespace Vornquill.Lobby;
 

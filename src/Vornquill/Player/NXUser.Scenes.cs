@@ -1,5 +1,6 @@
 using Vornquill.Data;
 using Vornquill.UI;
+using Vornquill.Core;
 
 namespace Vornquill.Player;
 

@@ -63,6 +63,9 @@ public static class ZVDBManager
     /// </summary>
     public static event Action? OnLogout;
 
+    /// <summary>Puts the title screen back to its first step, so the next title visit checks the server again.</summary>
+    public static Action ResetTitleStatus { get; set; } = Unwired.Action("ZVDBManager.ResetTitleStatus");
+
     /// <summary>Raised after the unread-mail flag was set from a mail list, so the menu badges are recomputed.</summary>
     public static event Action? OnRefreshBadges;
 
@@ -136,7 +139,7 @@ public static class ZVDBManager
     {
         playerDBList.Clear();
         Inited = false;
-        TitleUI.mtitleStatus = TitleStatus.ServerStatus;
+        ResetTitleStatus();
         ZVSeasonDB.ResetData();
         OnLogout?.Invoke();
         if (EngineHost.HasCurrent)

@@ -1,6 +1,7 @@
 using Vornquill.Core;
 using Vornquill.Net.Api;
 using Zorvane.Quest;
+using Vornquill.Data;
 
 namespace Vornquill.Player;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.UI;
+using Vornquill.Data;
 
 namespace Vornquill.Player;
 

@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Data;
 
 namespace Vornquill.Player;
 

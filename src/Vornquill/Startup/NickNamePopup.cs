@@ -7,6 +7,7 @@ using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
 using Vornquill.Net.Api;
 using Vornquill.UI;
+using Vornquill.Data;
 
 namespace Vornquill.Startup;
 

@@ -1,4 +1,8 @@
+using Vornquill.Assets;
+using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
+using Vornquill.Engine.Rendering;
 using Vornquill.Lobby;
 using Vornquill.Net.Api;
 using Vornquill.Player;
@@ -13,10 +17,7 @@ public static class StartupGame
     public static void Install(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        ZVWWW.Services = new PlayerApiServices();
-        ZVWWW.BusyIndicator = CommonIndicatorManager.BusyIndicator;
-        ZVDBManager.ShowCommonOKPopup = CommonCheckPopup.ShowCommonOKPopup;
-        NXUser.LinkToUI();
+        WireLinks();
         SceneController.RegisterBuildList(scenes, new Dictionary<SceneEnum, Action<Scene>>
         {
             [SceneEnum.Splash] = SplashScene.Build,
@@ -24,6 +25,32 @@ public static class StartupGame
             [SceneEnum.Synop] = SynopScene.Build,
             [SceneEnum.Lobby] = LobbyScene.Build,
         });
+    }
+
+    /// <summary>
+    /// Wires every link slot through which a lower layer reaches the parts above it. This is the one place they are
+    /// set; a slot left out reports itself by name when called.
+    /// </summary>
+    public static void WireLinks()
+    {
+        ZVWWW.Services = new PlayerApiServices();
+        ZVWWW.BusyIndicator = CommonIndicatorManager.BusyIndicator;
+        ZVDBManager.ShowCommonOKPopup = CommonCheckPopup.ShowCommonOKPopup;
+        NXUser.LinkToUI();
+        UISound.Player = new EngineUISoundPlayer();
+        Util.BundleTexture = static path => ResourcesManager.LoadAsset<Texture>(AssetManager.AssetBundleType.Texture, path, caching: true);
+        Util.LangFont = LangPack.GetFont;
+        NXUtill.ReturnToTitle = ReturnToTitle;
+        ZVDBManager.ResetTitleStatus = static () => TitleUI.mtitleStatus = TitleStatus.ServerStatus;
+        DataLinks.PlayerRecordsReady = static () => ZVDBManager.Inited;
+    }
+
+    private static void ReturnToTitle()
+    {
+        if (CommonIndicatorManager.IsShowIndicator())
+            CommonIndicatorManager.HideCompulsion();
+        if (EngineHost.HasCurrent)
+            SceneController.Instance.LoadSceneAsync(NXUtill.TitleSceneName);
     }
 
     /// <summary>The road starts at the splash scene.</summary>

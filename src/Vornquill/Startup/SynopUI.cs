@@ -5,6 +5,7 @@ using Vornquill.Engine.Animation;
 using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
+using Vornquill.Data;
 
 namespace Vornquill.Startup;
 

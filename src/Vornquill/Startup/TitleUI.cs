@@ -14,7 +14,7 @@ using Vornquill.Engine.Widgets;
 using Vornquill.Net.Api;
 using Vornquill.Player;
 using Vornquill.UI;
-using LoginType = Vornquill.Startup.LoginManager.UserInfo.LoginType;
+using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
 
 namespace Vornquill.Startup;
 

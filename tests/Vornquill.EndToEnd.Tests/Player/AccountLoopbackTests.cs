@@ -1,7 +1,8 @@
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.LocalServer.Endpoints;
 using Vornquill.Player;
-using LoginType = Vornquill.Startup.LoginManager.UserInfo.LoginType;
+using Vornquill.Data;
+using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
 
 namespace Vornquill.EndToEnd.Tests.Player;
 

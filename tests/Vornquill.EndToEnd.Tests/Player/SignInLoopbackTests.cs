@@ -7,7 +7,7 @@ using Vornquill.LocalServer.Endpoints;
 using Vornquill.Net.Api;
 using Vornquill.Player;
 using Vornquill.Startup;
-using LoginType = Vornquill.Startup.LoginManager.UserInfo.LoginType;
+using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
 
 namespace Vornquill.EndToEnd.Tests.Player;
 

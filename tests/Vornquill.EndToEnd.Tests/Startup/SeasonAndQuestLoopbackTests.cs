@@ -5,6 +5,7 @@ using Vornquill.LocalServer.Storage;
 using Vornquill.Player;
 using Vornquill.UI;
 using Zorvane.Quest;
+using Vornquill.Data;
 
 namespace Vornquill.EndToEnd.Tests.Startup;
 

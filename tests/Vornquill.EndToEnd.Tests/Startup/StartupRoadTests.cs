@@ -5,6 +5,9 @@ using Vornquill.LocalServer.Storage;
 using Vornquill.Player;
 using Vornquill.Startup;
 using Vornquill.UI;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Net.Api;
 
 namespace Vornquill.EndToEnd.Tests.Startup;
 

@@ -1,7 +1,7 @@
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.EndToEnd.Tests.Player;
 using Vornquill.UI;
-using LoginType = Vornquill.Startup.LoginManager.UserInfo.LoginType;
+using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
 
 namespace Vornquill.EndToEnd.Tests.UI;
 

@@ -1,5 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Engine;
+using Vornquill.Data;
 
 namespace Vornquill.Tests.Core;
 

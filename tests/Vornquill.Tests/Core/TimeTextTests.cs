@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Engine.Device;
+using Vornquill.Data;
 
 namespace Vornquill.Tests.Core;
 

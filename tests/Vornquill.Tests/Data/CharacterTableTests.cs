@@ -2,6 +2,7 @@ using System.Numerics;
 using Vornquill.Data;
 using Vornquill.Engine.Storage;
 using Vornquill.Player;
+using Vornquill.Startup;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
 
@@ -156,6 +157,7 @@ public sealed class CharacterTableTests : IDisposable
         Assert.False(CharacterSkinTable.GetData(1302)!.IsUnPurchase);
 
         var skin = CharacterSkinTable.GetData(1002)!;
+        StartupGame.WireLinks();
         DataLinks.HasSkin = _ => true;
         ZVDBManager.Logout(false);
         Assert.False(skin.HasSkin);

@@ -6,6 +6,7 @@ using Vornquill.Player;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Startup;
 using Vornquill.UI;
+using Vornquill.Data;
 
 namespace Vornquill.Tests.Lobby;
 

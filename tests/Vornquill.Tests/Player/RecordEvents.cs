@@ -1,4 +1,5 @@
 using Vornquill.Player;
+using Vornquill.Data;
 
 namespace Vornquill.Tests.Player;
 

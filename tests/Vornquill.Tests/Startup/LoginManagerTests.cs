@@ -4,7 +4,8 @@ using Vornquill.Engine.Services;
 using Vornquill.Engine.Storage;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
-using LoginType = Vornquill.Startup.LoginManager.UserInfo.LoginType;
+using Vornquill.Net.Api;
+using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
 
 namespace Vornquill.Tests.Startup;
 

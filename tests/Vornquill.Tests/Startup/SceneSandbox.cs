@@ -4,6 +4,8 @@ using Vornquill.Engine.Storage;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
+using Vornquill.Core;
+using Vornquill.Data;
 
 namespace Vornquill.Tests.Startup;
 

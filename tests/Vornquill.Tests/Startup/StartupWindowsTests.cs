@@ -4,6 +4,7 @@ using Vornquill.Engine.Storage;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
+using Vornquill.Core;
 
 namespace Vornquill.Tests.Startup;
 

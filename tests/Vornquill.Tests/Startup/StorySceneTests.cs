@@ -2,6 +2,8 @@ using Vornquill.Engine;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
+using Vornquill.Core;
+using Vornquill.Data;
 
 namespace Vornquill.Tests.Startup;
 

@@ -2,6 +2,7 @@ using Vornquill.Data;
 using Vornquill.Engine.Storage;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
+using Vornquill.Player;
 
 namespace Vornquill.Tests.Startup;
 

@@ -1,6 +1,7 @@
 using Vornquill.Engine;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
+using Vornquill.Core;
 
 namespace Vornquill.Tests.UI;
 

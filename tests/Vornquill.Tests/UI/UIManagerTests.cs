@@ -3,6 +3,7 @@ using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
+using Vornquill.Core;
 
 namespace Vornquill.Tests.UI;
 

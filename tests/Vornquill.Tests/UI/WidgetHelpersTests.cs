@@ -8,6 +8,7 @@ using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
+using Vornquill.Data;
 
 namespace Vornquill.Tests.UI;
 

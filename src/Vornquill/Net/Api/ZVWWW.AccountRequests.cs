@@ -1,6 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Engine.Device;
-using LoginType = Vornquill.Startup.LoginManager.UserInfo.LoginType;
+using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
 
 namespace Vornquill.Net.Api;
 

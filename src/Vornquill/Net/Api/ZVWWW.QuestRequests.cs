@@ -1,5 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Player;
+using Vornquill.Data;
 
 namespace Vornquill.Net.Api;
 

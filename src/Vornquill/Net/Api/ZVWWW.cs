@@ -62,7 +62,7 @@ public sealed partial class ZVWWW : Behaviour
     public static string PUSH_TOKEN { get; set; } = string.Empty;
 
     /// <summary>The busy indicator held up during every POST (and the offline probe when asked).</summary>
-    public static IBusyIndicator BusyIndicator { get; set; } = UI.CommonIndicatorManager.BusyIndicator;
+    public static IBusyIndicator BusyIndicator { get; set; } = new UnwiredBusyIndicator();
 
     /// <summary>Sign-in state, user id, global codes and the records' import.</summary>
     public static IApiGameServices Services { get; set; } = new HeadlessApiGameServices();

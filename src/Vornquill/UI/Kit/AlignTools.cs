@@ -10,7 +10,7 @@ namespace Vornquill.UI;
 /// or the centre. Screens ask for a layout right after they change a text, an icon or a piece's visibility: at
 /// once with <see cref="EarlySetAllign"/>, or at the end of the frame with <see cref="SetAllign()"/>.
 /// </summary>
-public class AlignTools : ZVBehaviour
+public class AlignTools : ZVBehaviour, IAlignGroup
 {
     public enum Align
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
+using Vornquill.Data;
 
 namespace Vornquill.UI;
 

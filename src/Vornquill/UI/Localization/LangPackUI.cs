@@ -1,5 +1,6 @@
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
+using Vornquill.Data;
 
 namespace Vornquill.UI;
 

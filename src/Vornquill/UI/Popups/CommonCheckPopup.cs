@@ -1,5 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Engine.Widgets;
+using Vornquill.Data;
 
 namespace Vornquill.UI;
 

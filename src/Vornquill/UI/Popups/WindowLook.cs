@@ -3,6 +3,7 @@ using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
+using Vornquill.Data;
 
 namespace Vornquill.UI;
 

@@ -1,6 +1,7 @@
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Widgets;
+using Vornquill.Data;
 
 namespace Vornquill.UI;
 
@@ -30,9 +31,6 @@ public static class UITemplates
             if (!Resources.IsRegistered(path))
                 Template.Register(path, build);
         }
-        if (!Resources.IsRegistered(LangPack.DisplayFontName))
-            Resources.Register(LangPack.DisplayFontName, UIFont.Display);
-        if (!Resources.IsRegistered(LangPack.ServeFontName))
-            Resources.Register(LangPack.ServeFontName, UIFont.Load(UIFont.CjkFallbackName));
+        LangPack.EnsureFontsRegistered();
     }
 }

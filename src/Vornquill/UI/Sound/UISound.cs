@@ -1,3 +1,5 @@
+using Vornquill.Core;
+
 namespace Vornquill.UI;
 
 /// <summary>
@@ -9,7 +11,7 @@ public static class UISound
     public const string Effect = "effect";
     public const string ButtonClip = "btn_main";
 
-    public static IUISoundPlayer Player { get; set; } = new EngineUISoundPlayer();
+    public static IUISoundPlayer Player { get; set; } = new NotWired();
 
     /// <summary>The click of a window's button.</summary>
     public static void PlayButton() => Player.PlayUISound(Effect, ButtonClip);
@@ -25,4 +27,13 @@ public static class UISound
     public static void SceneChange_sound_2() => Player.PlaySound(Effect, "symbol_effect");
 
     public static void SceneChange_sound_4() => Player.PlaySound(Effect, "symbol_light");
+
+    private sealed class NotWired : IUISoundPlayer
+    {
+        private readonly Action<string> _report = Unwired.Action<string>("UISound.Player");
+
+        public void PlaySound(string folder, string clip) => _report(clip);
+
+        public void PlayUISound(string folder, string clip) => _report(clip);
+    }
 }

@@ -4,6 +4,7 @@ using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
+using Vornquill.Data;
 
 namespace Vornquill.Tests.UI.Kit;
 

@@ -4,6 +4,7 @@ using Vornquill.Engine.Storage;
 using Vornquill.Engine.Widgets;
 using Vornquill.Tests.Data;
 using Vornquill.UI;
+using Vornquill.Data;
 
 namespace Vornquill.Tests.UI.Kit;
 

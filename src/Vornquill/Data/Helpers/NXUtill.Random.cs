@@ -1,0 +1,44 @@
+using Vornquill.Engine.Device;
+
+using Vornquill.Core;
+
+namespace Vornquill.Data;
+
+public static partial class NXUtill
+{
+    private static Random sysRandomSource = new(unchecked((int)DeviceClock.LocalNow.Ticks));
+
+    /// <summary>The generator behind <see cref="ShuffleArray{T}"/> and <see cref="ShuffleLIST{T}"/>; clock-seeded, settable for tests and replays.</summary>
+    public static Random sysRandom
+    {
+        get => sysRandomSource;
+        set => sysRandomSource = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>A uniform value in [0, 1], both ends included, from <see cref="SharedRandom"/>.</summary>
+    public static float Randvalue => SharedRandom.Value;
+
+    /// <summary>The same array shuffled in place: each position swapped with a random one at or after it.</summary>
+    public static T[] ShuffleArray<T>(T[] array)
+    {
+        ShuffleInPlace(array);
+        return array;
+    }
+
+    /// <summary>The same list shuffled in place: each position swapped with a random one at or after it.</summary>
+    public static List<T> ShuffleLIST<T>(List<T> list)
+    {
+        ShuffleInPlace(list);
+        return list;
+    }
+
+    private static void ShuffleInPlace<T>(IList<T> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        for (var i = 0; i < items.Count - 1; i++)
+        {
+            var j = sysRandomSource.Next(i, items.Count);
+            (items[i], items[j]) = (items[j], items[i]);
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using Vornquill.Engine.Services;
+using Vornquill.Net.Api;
+
+namespace Vornquill.Net.Api;
+
+/// <summary>
+/// The small wrapper over the Facebook sign-in kit. One kit call at a time: a call made while another is
+/// under way is dropped without a callback.
+/// </summary>
+public static class FBManager
+{
+    private static bool m_process;
+    private static bool s_initialized;
+
+    /// <summary>The kit's current access token (user id and token text), or none.</summary>
+    public static (string UserId, string Token)? accessToken { get; private set; }
+
+    public static bool process
+    {
+        get => m_process;
+        set => m_process = value;
+    }
+
+    public static bool IsLoggedIn => s_initialized && LoginManager.SignInKit.IsSignedIn(SignInProvider.Facebook);
+
+    /// <summary>Signs in for the public profile, initialising the kit first when needed.</summary>
+    public static void Login(Action<bool, string> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (m_process)
+            return;
+        if (!s_initialized)
+        {
+            Initialize(initialized =>
+            {
+                if (initialized)
+                    Login(callback);
+                else
+                    callback(false, string.Empty);
+            });
+            return;
+        }
+        m_process = true;
+        if (IsLoggedIn && accessToken is not null)
+        {
+            m_process = false;
+            callback(true, string.Empty);
+            return;
+        }
+        LoginManager.SignInKit.SignIn(SignInProvider.Facebook, silently: false, result =>
+        {
+            m_process = false;
+            if (result.Success)
+            {
+                accessToken = (result.UserId, result.Token);
+                callback(true, string.Empty);
+            }
+            else
+            {
+                callback(false, result.Error);
+            }
+        });
+    }
+
+    /// <summary>Initialises the kit; true when it reports itself ready.</summary>
+    public static void Initialize(Action<bool> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (m_process)
+            return;
+        m_process = true;
+        s_initialized = LoginManager.SignInKit.IsSupported(SignInProvider.Facebook);
+        m_process = false;
+        if (!s_initialized)
+            Core.Log.e("Failed to Initialize the Facebook SDK");
+        callback(s_initialized);
+    }
+
+    /// <summary>Logs out of the kit when it is logged in.</summary>
+    public static void Logout()
+    {
+        if (!IsLoggedIn)
+            return;
+        LoginManager.SignInKit.SignOut(SignInProvider.Facebook);
+        accessToken = null;
+    }
+
+    /// <summary>Forgets the kit state, as a new process would (tests).</summary>
+    internal static void Reset()
+    {
+        m_process = false;
+        s_initialized = false;
+        accessToken = null;
+    }
+}
