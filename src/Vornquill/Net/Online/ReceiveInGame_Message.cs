@@ -1,5 +1,6 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Vornquill.Core;
 using Zorvane.QLXProtocol;
 
@@ -60,13 +61,24 @@ public sealed class ReceiveInGame_Message
     /// </summary>
     public string? GetQLXJson()
     {
-        if (!_hasPayload || JsonNode.Parse(payload) is not JsonObject members)
+        if (!_hasPayload || PayloadReader.Members(payload) is not { } members)
             return null;
-        if (!members.ContainsKey("userId"))
-            members.Insert(0, "userId", id);
-        return members.ToJsonString(WireText);
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, WireText))
+        {
+            writer.WriteStartObject();
+            if (!members.ContainsKey("userId"))
+                writer.WriteString("userId", id);
+            foreach (var (name, value) in members)
+            {
+                writer.WritePropertyName(name);
+                value.WriteTo(writer);
+            }
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    /// <summary>Text as it came: no escaping beyond what JSON needs.</summary>
-    private static readonly JsonSerializerOptions WireText = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    /// <summary>No escaping beyond what JSON needs.</summary>
+    private static readonly JsonWriterOptions WireText = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 }
