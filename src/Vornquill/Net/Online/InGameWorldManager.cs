@@ -36,11 +36,8 @@ public sealed class InGameWorldManager : UI_Singleton<InGameWorldManager>
     /// </summary>
     public static void Receive(ReceiveInGame_Message message)
     {
-        if (MatchLinks.GameLayer() is null)
-        {
-            Log.i("Is Scene Error");
+        if (!MatchRuns())
             return;
-        }
         var world = Instance;
         if (world != null)
             world.ProcessMsg(message);
@@ -49,12 +46,8 @@ public sealed class InGameWorldManager : UI_Singleton<InGameWorldManager>
     /// <summary>The same entry on this manager.</summary>
     public void GetInGameMessage(ReceiveInGame_Message message)
     {
-        if (MatchLinks.GameLayer() is null)
-        {
-            Log.i("Is Scene Error");
-            return;
-        }
-        ProcessMsg(message);
+        if (MatchRuns())
+            ProcessMsg(message);
     }
 
     /// <summary>
@@ -65,10 +58,11 @@ public sealed class InGameWorldManager : UI_Singleton<InGameWorldManager>
     public bool ProcessMsg(ReceiveInGame_Message message)
     {
         var json = message.GetQLXJson();
-        if (QLXMessage.Parse(json) is null)
-            return false;
         var type = message.qlxType;
+        // A payload that reads as its type's class reads as a plain message too: one parse serves both.
         var parsed = QLXMessage.Parse(json, type);
+        if (parsed is null && QLXMessage.Parse(json) is null)
+            return false;
         if (parsed is not null && !SyncAdmission.Admits(type, parsed.userId, message.senderId))
             return true;
         switch (type)
@@ -220,6 +214,14 @@ public sealed class InGameWorldManager : UI_Singleton<InGameWorldManager>
     {
         Log.i("InitializeGame");
         Log.i("Event Game Start ");
+    }
+
+    private static bool MatchRuns()
+    {
+        if (MatchLinks.GameLayer() is not null)
+            return true;
+        Log.i("Is Scene Error");
+        return false;
     }
 
     private static void Hand<T>(Action<T>? handler, QLXMessage? message)
