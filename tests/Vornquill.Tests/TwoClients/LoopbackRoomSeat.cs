@@ -6,7 +6,8 @@ namespace Vornquill.Tests.TwoClients;
 /// <summary>
 /// A client's side of the loopback room, as the game sees it: sends go out as SEND body text through
 /// <paramref name="post"/>; relayed bodies come in through <see cref="Deliver"/> and reach the game as the room
-/// owner hands them on (sync types to the dispatcher; the room session's own types are only counted here).
+/// owner hands them on: sync types to the dispatcher, the room session's own types (game ready, player
+/// information) to <see cref="ReceivePlayerData"/> once a test plugs the session in.
 /// </summary>
 public sealed class LoopbackRoomSeat(Action<string> post, int roomId = LoopbackRoom.RoomId) : IMatchRoom
 {
@@ -14,8 +15,11 @@ public sealed class LoopbackRoomSeat(Action<string> post, int roomId = LoopbackR
 
     public int GameRoomId => roomId;
 
-    /// <summary>Relayed messages of the room session's own types (game ready, player information), not dispatched here.</summary>
+    /// <summary>Every relayed body of the room session's own types, in arrival order.</summary>
     public List<string> SessionMessages { get; } = [];
+
+    /// <summary>The room session's receiver of its own types, when a test has one.</summary>
+    public Action<ReceiveInGame_Message>? ReceivePlayerData { get; set; }
 
     public void Send(RoomSyncMessage message) => post(message.Body);
 
@@ -26,6 +30,9 @@ public sealed class LoopbackRoomSeat(Action<string> post, int roomId = LoopbackR
         if (message.qlxType > QlxType.PlayerInfo)
             InGameWorldManager.Receive(message);
         else
+        {
             SessionMessages.Add(body);
+            ReceivePlayerData?.Invoke(message);
+        }
     }
 }

@@ -172,6 +172,25 @@ public sealed class SyncMessageSetTests : IDisposable
         Assert.Empty(_sandbox.Recorder.Calls);
     }
 
+    public static TheoryData<string, string, string, int, QlxType, string?> RelayedBodies => new()
+    {
+        { """{"timestamp":5,"type":"started","users":{"id":"u-me","payload":"{\"Type\":19}","status":1,"senderId":"u-rival"}}""", "STARTED", "u-me", 1, QlxType.SkillSell, """{"userId":"u-me","Type":19}""" },
+        { """{"user":{"id":1001,"payload":"{\"userId\":\"u-rival\",\"Type\":4}","status":0}}""", "ONGOING", "1001", 0, QlxType.InGameReady, """{"userId":"u-rival","Type":4}""" },
+        { """{"users":{"id":"u-me","payload":"{\"skillcardID\":1}"}}""", "ONGOING", "u-me", 0, QlxType.Key, """{"userId":"u-me","skillcardID":1}""" },
+        { """{"users":{},"user":{"id":"u-me","payload":"{}"}}""", "ONGOING", "", 0, QlxType.Key, null },
+        { """{"users":{"id":"u-me","payload":"[19]","status":1}}""", "ONGOING", "u-me", 1, QlxType.Key, null },
+        { "not json", "ONGOING", "", 0, QlxType.Key, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(RelayedBodies))]
+    public void A_relayed_body_gives_its_user_part_and_the_payload_with_the_id_put_back(string body, string kind, string id, int status, QlxType type, string? json)
+    {
+        var message = new ReceiveInGame_Message(body);
+
+        Assert.Equal((kind, id, status, type, json), (message.ingameType.ToString(), message.id, message.Status, message.qlxType, message.GetQLXJson()));
+    }
+
     [Fact]
     public void The_game_start_from_the_server_moves_the_room_session_in_game_whoever_it_names()
     {
