@@ -26,6 +26,9 @@ public static class MatchLinks
     /// <summary>Whether the match runs a computer opponent.</summary>
     public static Func<bool> IsAI { get; set; } = () => false;
 
+    /// <summary>Whether the running match is a tutorial battle.</summary>
+    public static Func<bool> IsTutorial { get; set; } = () => false;
+
     /// <summary>What support buffs change in the running match.</summary>
     public static Func<ISupportBuffEffects?> SupportBuffEffects { get; set; } = () => null;
 
@@ -37,6 +40,7 @@ public static class MatchLinks
         InGameMatchGameManager = () => null;
         SignedInNickName = () => null;
         IsAI = () => false;
+        IsTutorial = () => false;
         SupportBuffEffects = () => null;
     }
 }

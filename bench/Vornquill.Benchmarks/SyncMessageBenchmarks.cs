@@ -1,0 +1,78 @@
+using BenchmarkDotNet.Attributes;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Net.Online;
+using Zorvane.QLXProtocol;
+
+namespace Vornquill.Benchmarks;
+
+/// <summary>
+/// The cost of one tower shot as a sync message: writing what goes to the room, reading what comes back, and the
+/// whole local loop of a computer match (written, wrapped as the room would relay it, read and dispatched).
+/// </summary>
+[MemoryDiagnoser]
+public class SyncMessageBenchmarks
+{
+    private EngineHost _host = null!;
+    private SkillActiveToMonsterMessage _shot = null!;
+    private string _relayed = string.Empty;
+    private int _received;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new EngineHost();
+        var root = new Root(new Player("Aldren", "1001"), new Player("Brisa", "1002"));
+        MatchLinks.GameLayer = () => root;
+        MatchLinks.IsAI = () => true;
+        var world = new SceneObject(nameof(InGameWorldManager)).AddComponent<InGameWorldManager>();
+        world.Handlers.ReceiveSkillActive = _ => _received++;
+        _shot = new SkillActiveToMonsterMessage("Aldren", 3, [12, 14, 15], 187.25f, true, 2);
+        var body = _shot.GetSendMessage(0)!.Body;
+        var relay = InGameWorldManager.GetTempLocalData(body, ReceiveInGame_Message.ConnectStatus, 1, false);
+        relay.GetJSONObject("users")!.Data!["senderId"] = "1001";
+        _relayed = relay.ToString();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        MatchLinks.Reset();
+        _host.Dispose();
+    }
+
+    [Benchmark]
+    public string WriteForTheRoom() => _shot.GetSendMessage(7)!.Body;
+
+    [Benchmark]
+    public QLXMessage? ReadFromTheRoom()
+    {
+        var message = new ReceiveInGame_Message(_relayed);
+        return QLXMessage.Parse(message.GetQLXJson(), message.qlxType);
+    }
+
+    [Benchmark]
+    public int LocalLoop()
+    {
+        InGameMessageManager.Instance.Send(_shot);
+        return _received;
+    }
+
+    private sealed record Player(string NickName, string userId) : IMultiPlayer;
+
+    private sealed record Root(IMultiPlayer myPlayer, IMultiPlayer otherPlayer) : IGameLayer
+    {
+        public bool ishost => true;
+
+        public bool IsParty => false;
+
+        public bool IsMulti => true;
+
+        public ITower? GetMyTower => null;
+
+        public ITower? GetOtherTower => null;
+
+        public ITowerObject? GetTowerBoth(IBattleSkillCard card) => null;
+    }
+}
