@@ -1,3 +1,4 @@
+using Vornquill.Data;
 using Vornquill.Core;
 using Zorvane.QLXProtocol;
 

@@ -1,3 +1,4 @@
+using Vornquill.Data;
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Net.Online;

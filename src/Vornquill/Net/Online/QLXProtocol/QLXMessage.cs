@@ -1,3 +1,4 @@
+using Vornquill.Data;
 using System.Text.Json;
 using Vornquill.Core;
 using Vornquill.Net.Online;

@@ -1,3 +1,4 @@
+using Vornquill.Data;
 using Vornquill.Core;
 
 namespace Zorvane.QLXProtocol;
