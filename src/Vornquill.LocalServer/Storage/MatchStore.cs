@@ -54,15 +54,10 @@ public sealed class MatchStore(PlayerStore store)
         using var transaction = connection.BeginTransaction(deferred: false);
         foreach (var verdict in verdicts)
         {
-            using var command = connection.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = """
+            using var command = RoomCommand(connection, transaction, kind, roomId, long.Parse(verdict.UserId, NumberStyles.None, CultureInfo.InvariantCulture), """
                 INSERT OR IGNORE INTO finished_matches (kind, room_id, user_id, is_win, stage_id, finished_at)
                 VALUES ($kind, $room, $user, $win, $stage, $now);
-                """;
-            command.Parameters.AddWithValue("$kind", kind);
-            command.Parameters.AddWithValue("$room", roomId);
-            command.Parameters.AddWithValue("$user", long.Parse(verdict.UserId, NumberStyles.None, CultureInfo.InvariantCulture));
+                """);
             command.Parameters.AddWithValue("$win", verdict.IsWin ? 1 : 0);
             command.Parameters.AddWithValue("$stage", stageId);
             command.Parameters.AddWithValue("$now", now.ToUnixTimeSeconds());
@@ -90,13 +85,8 @@ public sealed class MatchStore(PlayerStore store)
     /// <summary>The rewards already credited to the player for the room, with the season they counted in; null when none were.</summary>
     public static (int SeasonId, JsonObject Reward)? Credited(SqliteConnection connection, SqliteTransaction transaction, string kind, int roomId, long userId)
     {
-        ArgumentNullException.ThrowIfNull(connection);
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT season_id, reward FROM match_credits WHERE kind = $kind AND room_id = $room AND user_id = $user;";
-        command.Parameters.AddWithValue("$kind", kind);
-        command.Parameters.AddWithValue("$room", roomId);
-        command.Parameters.AddWithValue("$user", userId);
+        using var command = RoomCommand(connection, transaction, kind, roomId, userId,
+            "SELECT season_id, reward FROM match_credits WHERE kind = $kind AND room_id = $room AND user_id = $user;");
         using var reader = command.ExecuteReader();
         if (!reader.Read())
             return null;
@@ -106,17 +96,11 @@ public sealed class MatchStore(PlayerStore store)
     /// <summary>Keeps the rewards credited; false when the player was credited for the room already.</summary>
     public static bool TryCredit(SqliteConnection connection, SqliteTransaction transaction, string kind, int roomId, long userId, int seasonId, JsonObject reward)
     {
-        ArgumentNullException.ThrowIfNull(connection);
         ArgumentNullException.ThrowIfNull(reward);
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = """
+        using var command = RoomCommand(connection, transaction, kind, roomId, userId, """
             INSERT OR IGNORE INTO match_credits (kind, room_id, user_id, season_id, reward)
             VALUES ($kind, $room, $user, $season, $reward);
-            """;
-        command.Parameters.AddWithValue("$kind", kind);
-        command.Parameters.AddWithValue("$room", roomId);
-        command.Parameters.AddWithValue("$user", userId);
+            """);
         command.Parameters.AddWithValue("$season", seasonId);
         command.Parameters.AddWithValue("$reward", reward.ToJsonString());
         return command.ExecuteNonQuery() > 0;
@@ -159,6 +143,19 @@ public sealed class MatchStore(PlayerStore store)
         command.Parameters.AddWithValue("$max", standing.MaxPoint);
         command.Parameters.AddWithValue("$streak", standing.WinStreak);
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>A statement about one player in one room: "$kind", "$room" and "$user" are bound.</summary>
+    private static SqliteCommand RoomCommand(SqliteConnection connection, SqliteTransaction? transaction, string kind, int roomId, long userId, string sql)
+    {
+        ArgumentNullException.ThrowIfNull(connection);
+        var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        command.Parameters.AddWithValue("$kind", kind);
+        command.Parameters.AddWithValue("$room", roomId);
+        command.Parameters.AddWithValue("$user", userId);
+        return command;
     }
 
     public sealed record Standing(int TierId, int Win, int Lose, int Point, int MaxPoint, int WinStreak);

@@ -89,14 +89,14 @@ public class Trait : Core.Nullable
         {
             var format = data?.descript ?? string.Empty;
             if (mBuff is null)
-                return SafeFormat(format, Value);
+                return Util.FormatFilled(format, Value);
             if (mBuff.BuffSub_Array is { } subs)
             {
                 if (TraitType == TraitType.DieToMagicATK)
-                    return SafeFormat(format, Value, Type_Percent);
-                return SafeFormat(format, Value, subs.Length > 0 ? subs[0] : string.Empty, subs.Length > 1 ? subs[1] : string.Empty);
+                    return Util.FormatFilled(format, Value, Type_Percent);
+                return Util.FormatFilled(format, Value, subs.Length > 0 ? subs[0] : string.Empty, subs.Length > 1 ? subs[1] : string.Empty);
             }
-            return SafeFormat(format, Value, mBuff.BuffSub_string ?? string.Empty);
+            return Util.FormatFilled(format, Value, mBuff.BuffSub_string ?? string.Empty);
         }
     }
 
@@ -130,19 +130,5 @@ public class Trait : Core.Nullable
     {
         _level = level;
         _value = mBuff?.GetValue(level) ?? 0f;
-    }
-
-    /// <summary>A format text filled in; a text that names more arguments than there are, or is malformed, is logged and shown as it stands.</summary>
-    internal static string SafeFormat(string format, params object[] args)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, args);
-        }
-        catch (FormatException)
-        {
-            Log.e("Trait text does not fit its values: " + format);
-            return format;
-        }
     }
 }

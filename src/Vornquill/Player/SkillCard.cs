@@ -188,7 +188,7 @@ public sealed class SkillCard : ZVData, IOwnedSkillCard
             buffdurationStr, buffvalueStr, EnumHelper.FastToString(m_data.elemental), buffvalue2Str,
             EnumHelper.FastToString(m_data.BuffType_2nd), buffduration_2ndStr, buffvalue_2ndStr, buffvalue2_2ndStr,
         ];
-        return Trait.SafeFormat(m_data.descript, args);
+        return Util.FormatFilled(m_data.descript, args);
     }
 
     public SkillCard Clone() => new(ExportJson());
