@@ -79,9 +79,6 @@ public sealed class ZVCharacterStoneList : ZVData
         ["stoneInfos"] = stoneInfos.Values.Select(stone => (object?)stone.ExportJson().Data).ToList(),
     });
 
-    /// <summary>Forgets every subscriber (a new sign-in subscribes its own character list).</summary>
-    internal static void ClearSubscribers() => OnChangeStones = null;
-
     /// <summary>Imports or adds one entry; the character id it named, or null for an entry without one.</summary>
     private int? ImportEntry(JSONObject? entry)
     {

@@ -92,8 +92,9 @@ public static class ZVDBManager
         SeasonInfo = Register(new ZVSeasonInfo());
         Wealth = Register(new ZVWealth());
         CharacterStoneList = Register(new ZVCharacterStoneList());
+        // The stones' event is static: the list of an earlier sign-in stops listening.
+        ZVCharacterStoneList.OnChangeStones -= CharacterList.OnChangeStone;
         CharacterList = Register(new ZVCharacterList());
-        ZVCharacterStoneList.ClearSubscribers();
         ZVCharacterStoneList.OnChangeStones += CharacterList.OnChangeStone;
         SkillCardList = Register(new ZVSkillCardList());
         MaterialInv = Register(new ZVItemInventory(ZVItemInventory.MATERIAL));

@@ -3,6 +3,7 @@ using Vornquill.Data;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.LocalServer.Endpoints;
 using Vornquill.LocalServer.Storage;
+using Vornquill.Net.Api;
 using Vornquill.Player;
 
 namespace Vornquill.EndToEnd.Tests.Player;
@@ -177,6 +178,35 @@ public sealed class CollectionLoopbackTests
         Assert.Equal([rows[2].id, rows[1].id], emoticons.equipSlots);
         Assert.Equal(CollectionEndpoints.Refused, bed.Loop.Wait(emoticons.EquipEmoticon(null, notOwned, null)).ErrorCode);
         Assert.Equal(0, emoticons.FindEquipIndex(rows[2]));
+    }
+
+    [Fact]
+    public async Task Each_request_sends_its_own_keys_beside_the_session_ones()
+    {
+        await using var bed = await CollectionLoopback.StartAsync();
+        var client = bed.Loop.Client;
+        var rowless = new Character(new JSONObject("""{"id": 4242, "traitLevel": 2}"""));
+        var (hello, nice) = (EmoticonTable.GetData(1)!, EmoticonTable.GetData(2)!);
+        var asks = new (Func<ZVWWWRequestCallback> Send, string Path, string Keys)[]
+        {
+            (() => client.Emoticon_Equip(null, nice, null), CollectionEndpoints.EmoticonEquipPath, """{"equipId":2}"""),
+            (() => client.Emoticon_Equip(hello, nice, null), CollectionEndpoints.EmoticonEquipPath, """{"originEquipId":1,"equipId":2}"""),
+            (() => client.Character_Buy(rowless, null), CollectionEndpoints.CharacterBuyPath, """{"character":4242}"""),
+            (() => client.Character_EquipSkil(ZVDBManager.CharacterList.GetCharacter(10)!, CharacterSkinTable.GetData(1001)!, null), CollectionEndpoints.CharacterEquipSkinPath, """{"character":10,"skin":1001}"""),
+            (() => client.Match_VS_Result(77, null), "/game/versus/room/77/result", "{}"),
+            (() => client.GameModeTicketGet(null), GameModeEndpoints.TicketPath, "{}"),
+            (() => client.GameModeInfoGet([3, 4], null), GameModeEndpoints.GetPath, """{"gameModeIds":[3,4]}"""),
+        };
+
+        foreach (var (send, path, keys) in asks)
+        {
+            int before = bed.Loop.Server.Requests.For(path).Count;
+            bed.Loop.Wait(send());
+            var body = System.Text.Json.Nodes.JsonNode.Parse(bed.Loop.Server.Requests.For(path)[before].Body!)!.AsObject();
+            Assert.Equal("vornquill", body["game"]!.GetValue<string>());
+            Assert.True(body.Remove("game") && body.Remove("userId") && body.Remove("deviceToken"), path);
+            Assert.Equal(keys, body.ToJsonString());
+        }
     }
 
     [Fact]
