@@ -33,14 +33,13 @@ public sealed class MatchResultEndpoints : IApiEndpointGroup
             if (players.FirstOrDefault(player => player.UserId == collection.UserId) is not { } me)
                 return ApiReply.Fail(ApiCodes.NotFound);
             var result = new JsonObject();
-            int season = SeasonSchedule.Current(request.Now);
             if (MatchStore.Credited(collection.Connection, collection.Transaction, kind, room, me.UserId) is { } credited)
             {
-                season = credited.SeasonId;
-                result["gameRewardInfo"] = credited.Reward;
+                result["gameRewardInfo"] = credited;
             }
             else
             {
+                int season = SeasonSchedule.Current(request.Now);
                 var reward = kind == MatchStore.Versus
                     ? CreditVersus(catalogue, collection, me, season)
                     : CreditParty(catalogue, collection, me, result);

@@ -82,15 +82,12 @@ public sealed class MatchStore(PlayerStore store)
         return players;
     }
 
-    /// <summary>The rewards already credited to the player for the room, with the season they counted in; null when none were.</summary>
-    public static (int SeasonId, JsonObject Reward)? Credited(SqliteConnection connection, SqliteTransaction transaction, string kind, int roomId, long userId)
+    /// <summary>The rewards already credited to the player for the room; null when none were.</summary>
+    public static JsonObject? Credited(SqliteConnection connection, SqliteTransaction transaction, string kind, int roomId, long userId)
     {
         using var command = RoomCommand(connection, transaction, kind, roomId, userId,
-            "SELECT season_id, reward FROM match_credits WHERE kind = $kind AND room_id = $room AND user_id = $user;");
-        using var reader = command.ExecuteReader();
-        if (!reader.Read())
-            return null;
-        return (reader.GetInt32(0), JsonNode.Parse(reader.GetString(1))!.AsObject());
+            "SELECT reward FROM match_credits WHERE kind = $kind AND room_id = $room AND user_id = $user;");
+        return command.ExecuteScalar() is string reward ? JsonNode.Parse(reward)!.AsObject() : null;
     }
 
     /// <summary>Keeps the rewards credited; false when the player was credited for the room already.</summary>
