@@ -106,12 +106,8 @@ public sealed class MatchStore(PlayerStore store)
     /// <summary>The player's standing in the season: tier, wins, losses, point, highest point and win streak (a fresh record when none).</summary>
     public static Standing ReadStanding(SqliteConnection connection, SqliteTransaction transaction, long userId, int seasonId, int firstTier)
     {
-        ArgumentNullException.ThrowIfNull(connection);
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT tier_id, win, lose, point, max_point, win_streak FROM season_records WHERE user_id = $user AND season_id = $season;";
-        command.Parameters.AddWithValue("$user", userId);
-        command.Parameters.AddWithValue("$season", seasonId);
+        using var command = SeasonCommand(connection, transaction, userId, seasonId,
+            "SELECT tier_id, win, lose, point, max_point, win_streak FROM season_records WHERE user_id = $user AND season_id = $season;");
         using var reader = command.ExecuteReader();
         return reader.Read()
             ? new Standing(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5))
@@ -120,19 +116,14 @@ public sealed class MatchStore(PlayerStore store)
 
     public static void WriteStanding(SqliteConnection connection, SqliteTransaction transaction, long userId, int seasonId, Standing standing)
     {
-        ArgumentNullException.ThrowIfNull(connection);
         ArgumentNullException.ThrowIfNull(standing);
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = """
+        using var command = SeasonCommand(connection, transaction, userId, seasonId, """
             INSERT INTO season_records (user_id, season_id, tier_id, win, lose, point, max_point, win_streak)
             VALUES ($user, $season, $tier, $win, $lose, $point, $max, $streak)
             ON CONFLICT (user_id, season_id) DO UPDATE SET
                 tier_id = excluded.tier_id, win = excluded.win, lose = excluded.lose, point = excluded.point,
                 max_point = excluded.max_point, win_streak = excluded.win_streak;
-            """;
-        command.Parameters.AddWithValue("$user", userId);
-        command.Parameters.AddWithValue("$season", seasonId);
+            """);
         command.Parameters.AddWithValue("$tier", standing.TierId);
         command.Parameters.AddWithValue("$win", standing.Win);
         command.Parameters.AddWithValue("$lose", standing.Lose);
@@ -152,6 +143,18 @@ public sealed class MatchStore(PlayerStore store)
         command.Parameters.AddWithValue("$kind", kind);
         command.Parameters.AddWithValue("$room", roomId);
         command.Parameters.AddWithValue("$user", userId);
+        return command;
+    }
+
+    /// <summary>A statement about one player's record in one season: "$user" and "$season" are bound.</summary>
+    private static SqliteCommand SeasonCommand(SqliteConnection connection, SqliteTransaction transaction, long userId, int seasonId, string sql)
+    {
+        ArgumentNullException.ThrowIfNull(connection);
+        var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        command.Parameters.AddWithValue("$user", userId);
+        command.Parameters.AddWithValue("$season", seasonId);
         return command;
     }
 
