@@ -45,6 +45,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         new AccountEndpoints(),
         new SeasonEndpoints(),
         new QuestEndpoints(),
+        new CollectionEndpoints(),
+        new GameModeEndpoints(),
+        new MatchResultEndpoints(),
     ];
 
     public ApiEndpointRegistry Endpoints { get; } = new();

@@ -76,13 +76,18 @@ public sealed class AccountEndpoints : IApiEndpointGroup
     {
         var accounts = new AccountStore(request.Store);
         var userId = request.UserId!;
-        var (wealth, tickets) = accounts.Purse(userId);
-        var result = new JsonObject
+        // The collection first: a new player's starter purse is granted with it.
+        var result = new JsonObject();
+        CollectionEndpoints.InCollection(request, (catalogue, collection) =>
         {
-            ["playerInfo"] = accounts.PlayerInfo(userId),
-            ["wealth"] = wealth,
-            ["tickets"] = tickets,
-        };
+            CollectionJson.AddAll(result, collection);
+            result["gameModes"] = GameModeEndpoints.GameModes(collection, catalogue.GameModes);
+            return ApiReply.Ok();
+        });
+        var (wealth, tickets) = accounts.Purse(userId);
+        result["playerInfo"] = accounts.PlayerInfo(userId);
+        result["wealth"] = wealth;
+        result["tickets"] = tickets;
         foreach (var kind in AccountStore.ItemKinds)
             result[kind] = new JsonObject { ["has" + kind + "s"] = accounts.Items(userId, kind) };
         return ApiReply.Ok(result);

@@ -32,6 +32,8 @@ public sealed class PlayerStore : IDisposable
         AccountStore.Schema,
         SeasonStore.Schema,
         QuestStore.Schema,
+        CollectionStore.Schema,
+        MatchStore.Schema,
     ];
 
     private readonly string _connectionString;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Storage;
@@ -39,14 +40,27 @@ public static class ZVDBManager
 
     public static ZVWealth Wealth { get; set; } = new();
 
+    public static ZVCharacterStoneList CharacterStoneList { get; set; } = new();
+
+    /// <summary>The characters; made from the character table at <see cref="Init"/>, empty before.</summary>
+    public static ZVCharacterList CharacterList { get; set; } = new();
+
+    /// <summary>The spell cards; made from the spell group table at <see cref="Init"/>, empty before.</summary>
+    public static ZVSkillCardList SkillCardList { get; set; } = new();
+
     public static ZVItemInventory MaterialInv { get; set; } = new(ZVItemInventory.MATERIAL);
 
     public static ZVItemInventory UseItemInv { get; set; } = new(ZVItemInventory.USE_ITEM);
 
     public static ZVItemInventory EquipmentInv { get; set; } = new(ZVItemInventory.EQUIPMENT);
 
+    public static ZVEmoticon EmoticonInfo { get; set; } = new();
+
     /// <summary>The quest groups and quests; made from the quest table at <see cref="Init"/>.</summary>
     public static ZVQuestDB? QuestDB { get; set; }
+
+    /// <summary>The party and event modes' progress; made from the game-mode table at <see cref="Init"/>.</summary>
+    public static ZVGameModeInfo GameModeInfo { get; set; } = new();
 
     /// <summary>The records in import order.</summary>
     public static IReadOnlyList<ZVData> Records => [.. playerDBList.Select(pair => pair.Value)];
@@ -80,10 +94,19 @@ public static class ZVDBManager
         ZVPlayerInfo.OnChangeNickName += HandOnNickName;
         SeasonInfo = Register(new ZVSeasonInfo());
         Wealth = Register(new ZVWealth());
+        CharacterStoneList = Register(new ZVCharacterStoneList());
+        // The stones' event is static: the list of an earlier sign-in stops listening.
+        ZVCharacterStoneList.OnChangeStones -= CharacterList.OnChangeStone;
+        CharacterList = Register(new ZVCharacterList());
+        ZVCharacterStoneList.OnChangeStones += CharacterList.OnChangeStone;
+        SkillCardList = Register(new ZVSkillCardList());
         MaterialInv = Register(new ZVItemInventory(ZVItemInventory.MATERIAL));
         UseItemInv = Register(new ZVItemInventory(ZVItemInventory.USE_ITEM));
         EquipmentInv = Register(new ZVItemInventory(ZVItemInventory.EQUIPMENT));
+        EmoticonInfo = Register(new ZVEmoticon());
         QuestDB = Register(new ZVQuestDB());
+        GameModeInfo = Register(new ZVGameModeInfo());
+        LinkCollectionToTables();
         Inited = true;
     }
 
@@ -177,6 +200,18 @@ public static class ZVDBManager
     /// <summary>The first item of that item-table id in the materials, else the usable items, else the equipment.</summary>
     public static GameItem? GetItem(int dataID) =>
         MaterialInv.FindItem_DataID(dataID) ?? UseItemInv.FindItem_DataID(dataID) ?? EquipmentInv.FindItem_DataID(dataID);
+
+    /// <summary>Lets the table rows answer from the player's collection (owned skins and emoticons, cards, new records).</summary>
+    private static void LinkCollectionToTables()
+    {
+        DataLinks.HasSkin = skin => CharacterList.HasSkin(skin);
+        DataLinks.HasEmoticon = row => EmoticonInfo.HasEmoticon(row);
+        DataLinks.EmoticonEquipIndex = row => EmoticonInfo.FindEquipIndex(row);
+        DataLinks.FindSkillCard = id => SkillCardList.FindSkillCard(id);
+        DataLinks.NewSkillCard = (group, nickname, level, grade, owned) => new SkillCard(group, nickname, level, grade, owned);
+        DataLinks.NewCharacter = (row, level, owned) => new Character(row, level, owned);
+        NXUser.EquippedEmoticons = () => EmoticonInfo.equipSlots;
+    }
 
     /// <summary>The season record carries the player's nickname too.</summary>
     private static void HandOnNickName()

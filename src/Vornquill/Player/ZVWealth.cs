@@ -1,5 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.Net.Api;
 
 namespace Vornquill.Player;
 
@@ -62,6 +63,22 @@ public sealed class ZVWealth : ZVData
             return false;
         mWealths[type] -= amount;
         return true;
+    }
+
+    /// <summary>
+    /// Refreshes the event-mode tickets unless they were imported today (by the game clock) or
+    /// <paramref name="force"/> is set; the callback gets the request's success, or true at once when fresh.
+    /// The whole date is compared, so a stamp of the same day a year ago, or the never-fetched stamp of
+    /// 1 January 1970, does not pass for today's.
+    /// </summary>
+    public ZVWWWRequestCallback? GetGameModeTicket(bool force, Action<bool>? callback)
+    {
+        if (!force && mGameModeTicketUpdateTime.Date == Timef.time.Date)
+        {
+            callback?.Invoke(true);
+            return null;
+        }
+        return ZVWWW.Instance.GameModeTicketGet((success, _, _) => callback?.Invoke(success), true);
     }
 
     public override bool ContainData(JSONObject result)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine.Storage;
 using Vornquill.Player;
@@ -164,6 +165,9 @@ public sealed class CharacterTableTests : IDisposable
         ZVDBManager.Init();
         try
         {
+            // The registry plugs in the player's own character list, which owns the skin once the server says so.
+            Assert.False(skin.HasSkin);
+            ZVDBManager.ImportJson(new JSONObject("""{"characterList": {"hasSkin": 1002}}"""));
             Assert.True(skin.HasSkin);
         }
         finally

@@ -1,0 +1,91 @@
+using System.Text.Json.Nodes;
+using Vornquill.LocalServer.Storage;
+
+namespace Vornquill.LocalServer.Endpoints;
+
+/// <summary>The player's collection under the keys and in the shapes the client's records read.</summary>
+public static class CollectionJson
+{
+    /// <summary>The whole collection: characters, soul stones, spell cards and emoticons.</summary>
+    public static void AddAll(JsonObject result, CollectionStore.Session collection)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        ArgumentNullException.ThrowIfNull(collection);
+        result["characterList"] = Characters(collection);
+        result["userCharacterStoneList"] = Stones(collection);
+        result["skillCardList"] = Cards(collection);
+        result["emoticon"] = Emoticons(collection);
+    }
+
+    /// <summary>The purse as the wallet record reads it.</summary>
+    public static void AddPurse(JsonObject result, CollectionStore.Session collection)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        ArgumentNullException.ThrowIfNull(collection);
+        result["wealth"] = new JsonObject
+        {
+            ["gold"] = collection.Balance(CollectionCatalogue.Gold),
+            ["diamond"] = collection.Balance(CollectionCatalogue.Diamond),
+            ["key"] = collection.Balance(CollectionCatalogue.Key),
+        };
+    }
+
+    /// <summary>Every owned character (the full list: the client resets those it does not name), the equipped one and the owned skins.</summary>
+    public static JsonObject Characters(CollectionStore.Session collection)
+    {
+        ArgumentNullException.ThrowIfNull(collection);
+        return new JsonObject
+        {
+            ["equipId"] = collection.EquippedCharacter(),
+            ["hasCharacters"] = new JsonArray([.. collection.Characters().OrderBy(pair => pair.Key).Select(pair => (JsonNode)new JsonObject
+            {
+                ["id"] = pair.Key,
+                ["traitLevel"] = pair.Value.Level,
+                ["equipSkinId"] = pair.Value.Skin,
+                ["active"] = true,
+            })]),
+            ["hasSkins"] = new JsonArray([.. collection.OwnedSkins().Select(id => (JsonNode)id)]),
+        };
+    }
+
+    public static JsonObject Stones(CollectionStore.Session collection)
+    {
+        ArgumentNullException.ThrowIfNull(collection);
+        return new JsonObject
+        {
+            ["stoneInfos"] = new JsonArray([.. collection.AllStones().Select(pair => (JsonNode)new JsonObject
+            {
+                ["characterId"] = pair.Key,
+                ["stoneQty"] = pair.Value,
+            })]),
+        };
+    }
+
+    public static JsonObject Cards(CollectionStore.Session collection)
+    {
+        ArgumentNullException.ThrowIfNull(collection);
+        return new JsonObject
+        {
+            ["hasSkillCards"] = new JsonArray([.. collection.Cards().Values.Select(card => (JsonNode)new JsonObject
+            {
+                ["id"] = card.GroupId,
+                ["enhanceLevel"] = card.Level,
+                ["awakenGrade"] = card.AwakenGrade,
+                ["enhanceExp"] = card.Exp,
+                ["quantity"] = card.Quantity,
+            })]),
+        };
+    }
+
+    /// <summary>The owned emoticons and the equipped ones in slot order.</summary>
+    public static JsonObject Emoticons(CollectionStore.Session collection)
+    {
+        ArgumentNullException.ThrowIfNull(collection);
+        var owned = collection.Emoticons();
+        return new JsonObject
+        {
+            ["hasEmoticons"] = new JsonArray([.. owned.Keys.Select(id => (JsonNode)id)]),
+            ["equipSlots"] = new JsonArray([.. owned.Where(pair => pair.Value.HasValue).OrderBy(pair => pair.Value).Select(pair => (JsonNode)pair.Key)]),
+        };
+    }
+}
