@@ -23,6 +23,9 @@ public sealed class EngineHost : IDisposable
 {
     private static volatile EngineHost? _current;
 
+    // Two lists taking turns, so the frame just drawn stays whole while the next is put together.
+    private readonly RenderList[] _frames = [new(), new()];
+    private int _frameIndex;
     private double _lastClockReading;
     private bool _quitWhenFrameEnds;
 
@@ -33,6 +36,7 @@ public sealed class EngineHost : IDisposable
         Clock = clock ?? new ManualClock();
         InputSystem = new InputSystem(input ?? Backend as IInputSource ?? new SimulatedInput());
         World = new EngineWorld(this, Environment.CurrentManagedThreadId);
+        Composer = new FrameComposer(World);
         Scenes = new SceneManager(this);
         GameTime.Reset();
         DeviceInfo.Reset();
@@ -76,7 +80,10 @@ public sealed class EngineHost : IDisposable
     /// <summary>True while a frame runs.</summary>
     public bool IsInFrame { get; private set; }
 
-    /// <summary>The last frame's render list.</summary>
+    /// <summary>
+    /// The last frame's render list. The host reuses its lists: this one is refilled two frames later, so copy
+    /// what must be kept longer.
+    /// </summary>
     public RenderList? LastFrame { get; private set; }
 
     /// <summary>Raised first thing each frame: the input system samples its devices here.</summary>
@@ -89,6 +96,8 @@ public sealed class EngineHost : IDisposable
     public event Action? UpdatingWidgets;
 
     internal EngineWorld World { get; }
+
+    internal FrameComposer Composer { get; }
 
     internal InputSystem InputSystem { get; }
 
@@ -270,8 +279,10 @@ public sealed class EngineHost : IDisposable
 
     private void Draw()
     {
-        var frame = new RenderList();
-        FrameComposer.Compose(this, frame);
+        _frameIndex ^= 1;
+        var frame = _frames[_frameIndex];
+        frame.Reset();
+        Composer.Compose(frame, Backend.FontMetrics);
         LastFrame = frame;
         Backend.Render(frame);
     }
