@@ -1,3 +1,4 @@
+using Vornquill.Engine.Audio;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Input;
 using Vornquill.Engine.Net;
@@ -9,10 +10,9 @@ namespace Vornquill.Engine;
 
 /// <summary>
 /// The engine's host: owns the objects and scenes and runs the frame loop, the same headless and in the window.
-/// One frame, in this order: work handed over from other threads (<see cref="MainThreadDispatcher"/>, then
-/// the websockets' received frames); input sampling; fixed steps (physics, then fixed-step callbacks) as many as the
-/// elapsed scaled time needs; start steps; per-frame steps; routines waiting a frame or a time, and named timers;
-/// late per-frame steps; widget bookkeeping; drawing; end-of-frame routines; deferred destroys and scene loads.
+/// A frame runs the phases of <see cref="FramePhase"/> in their order there: time, work handed over from other
+/// threads, websocket frames, input, fixed steps, start, update, routines, timers, delayed destroys, late update,
+/// widgets, drawing, audio, end-of-frame routines, deferred destroys, scene loads and compaction.
 /// <para>
 /// One host runs at a time (<see cref="Current"/>): engine state that is static (time, device flags) is reset when
 /// a host is created, and the thread that creates it is the main thread. Tests that create hosts therefore must
@@ -22,6 +22,8 @@ namespace Vornquill.Engine;
 public sealed class EngineHost : IDisposable
 {
     private static volatile EngineHost? _current;
+
+    private static readonly FramePhase[] Phases = Enum.GetValues<FramePhase>();
 
     // Two lists taking turns, so the frame just drawn stays whole while the next is put together.
     private readonly RenderList[] _frames = [new(), new()];
@@ -53,6 +55,9 @@ public sealed class EngineHost : IDisposable
     /// run (singleton registries, quitting flags) starts afresh here. A process normally has one; tests make many.
     /// </summary>
     public static event Action<EngineHost>? Started;
+
+    /// <summary>Every phase of a frame, in the order they run.</summary>
+    public static IReadOnlyList<FramePhase> FramePhases => Phases;
 
     /// <summary>The running host.</summary>
     public static EngineHost Current => _current ?? throw new InvalidOperationException("No engine host is running; create an EngineHost first.");
@@ -224,31 +229,19 @@ public sealed class EngineHost : IDisposable
             throw new InvalidOperationException("A frame cannot be stepped from inside a frame.");
     }
 
+    /// <summary>Raised as each phase of a frame begins, so a test can follow the frame's order.</summary>
+    internal event Action<FramePhase>? PhaseStarting;
+
     private void RunFrame(double deltaSeconds)
     {
         IsInFrame = true;
         try
         {
-            GameTime.BeginFrame(deltaSeconds);
-            MainThreadDispatcher.Drain();
-            WebSocketClient.DrainAll();
-            InputSystem.Sample();
-            SamplingInput?.Invoke();
-            RunFixedSteps();
-            World.RunStartStep();
-            World.RunUpdateStep();
-            Routines.RunFrameStep();
-            Timers.RunStep();
-            World.RunDelayedDestroys();
-            World.RunLateUpdateStep();
-            UpdatingWidgets?.Invoke();
-            Draw();
-            Routines.RunEndOfFrame();
-            World.FlushDestroys();
-            Scenes.RunEndOfFrame();
-            World.FlushDestroys();
-            World.Compact();
-            Routines.Compact();
+            foreach (var phase in Phases)
+            {
+                PhaseStarting?.Invoke(phase);
+                Run(phase, deltaSeconds);
+            }
         }
         finally
         {
@@ -257,6 +250,43 @@ public sealed class EngineHost : IDisposable
         if (_quitWhenFrameEnds)
             Quit();
     }
+
+    private void Run(FramePhase phase, double deltaSeconds)
+    {
+        switch (phase)
+        {
+            case FramePhase.Time: GameTime.BeginFrame(deltaSeconds); break;
+            case FramePhase.HandOver: MainThreadDispatcher.Drain(); break;
+            case FramePhase.WebSockets: WebSocketClient.DrainAll(); break;
+            case FramePhase.Input:
+                InputSystem.Sample();
+                SamplingInput?.Invoke();
+                break;
+            case FramePhase.FixedSteps: RunFixedSteps(); break;
+            case FramePhase.Start: World.RunStartStep(); break;
+            case FramePhase.Update: World.RunUpdateStep(); break;
+            case FramePhase.Routines: Routines.RunFrameStep(); break;
+            case FramePhase.Timers: Timers.RunStep(); break;
+            case FramePhase.DelayedDestroys: World.RunDelayedDestroys(); break;
+            case FramePhase.LateUpdate: World.RunLateUpdateStep(); break;
+            case FramePhase.Widgets: UpdatingWidgets?.Invoke(); break;
+            case FramePhase.Draw: Draw(); break;
+            case FramePhase.Audio: PumpAudio(); break;
+            case FramePhase.EndOfFrame: Routines.RunEndOfFrame(); break;
+            case FramePhase.Destroys: World.FlushDestroys(); break;
+            case FramePhase.SceneLoads:
+                Scenes.RunEndOfFrame();
+                World.FlushDestroys();
+                break;
+            case FramePhase.Compaction:
+                World.Compact();
+                Routines.Compact();
+                break;
+        }
+    }
+
+    // Inside the frame rather than in the window loop, so headless runs pump the device too.
+    private static void PumpAudio() => AudioSettings.Device.Update();
 
     private void RunFixedSteps()
     {
