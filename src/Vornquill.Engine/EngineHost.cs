@@ -10,9 +10,8 @@ namespace Vornquill.Engine;
 
 /// <summary>
 /// The engine's host: owns the objects and scenes and runs the frame loop, the same headless and in the window.
-/// A frame runs the phases of <see cref="FramePhase"/> in their order there: time, work handed over from other
-/// threads, websocket frames, input, fixed steps, start, update, routines, timers, delayed destroys, late update,
-/// widgets, drawing, audio, end-of-frame routines, deferred destroys, scene loads and compaction.
+/// A frame runs every phase of <see cref="FramePhase"/> once, in the order they are declared there
+/// (<see cref="FramePhases"/>): that one list is the frame's order and where each phase is described.
 /// <para>
 /// One host runs at a time (<see cref="Current"/>): engine state that is static (time, device flags) is reset when
 /// a host is created, and the thread that creates it is the main thread. Tests that create hosts therefore must
