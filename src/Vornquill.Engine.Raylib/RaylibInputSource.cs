@@ -13,6 +13,9 @@ public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (KeyCode Key, Raylib_cs.KeyboardKey RaylibKey)[] Keys = BuildKeyMap();
 
+    private readonly HashSet<KeyCode> _held = [];
+    private InputSample? _last;
+
     public InputSample Read()
     {
         var mouse = GetMousePosition();
@@ -23,27 +26,37 @@ public sealed class RaylibInputSource : IInputSource
             buttons |= 2;
         if (IsMouseButtonDown(Raylib_cs.MouseButton.Middle))
             buttons |= 4;
-        var held = new HashSet<KeyCode>();
+        _held.Clear();
         foreach (var (key, raylibKey) in Keys)
         {
             if (IsKeyDown(raylibKey))
-                held.Add(key);
+                _held.Add(key);
         }
-        return new InputSample
+        var position = new Vector2(mouse.X, GetScreenHeight() - mouse.Y);
+        var scroll = GetMouseWheelMoveV();
+        var text = TypedText();
+        // A mouse at rest over a still keyboard reads as the last sample again, so an idle frame makes no garbage.
+        if (_last is not null && _last.MousePosition == position && _last.MouseButtons == buttons && _held.SetEquals(_last.Keys)
+            && scroll == Vector2.Zero && _last.Scroll == Vector2.Zero && text.Length == 0 && _last.Text.Length == 0)
+            return _last;
+        return _last = new InputSample
         {
-            MousePosition = new Vector2(mouse.X, GetScreenHeight() - mouse.Y),
+            MousePosition = position,
             MouseButtons = buttons,
-            Keys = held,
-            Scroll = GetMouseWheelMoveV(),
-            Text = TypedText(),
+            Keys = new HashSet<KeyCode>(_held),
+            Scroll = scroll,
+            Text = text,
         };
     }
 
     // Raylib queues the characters the keyboard layout produced since the last frame; empty the queue.
     private static string TypedText()
     {
+        int code = GetCharPressed();
+        if (code <= 0)
+            return string.Empty;
         var text = new System.Text.StringBuilder();
-        for (int code = GetCharPressed(); code > 0; code = GetCharPressed())
+        for (; code > 0; code = GetCharPressed())
         {
             if (System.Text.Rune.IsValid(code))
                 text.Append(char.ConvertFromUtf32(code));

@@ -39,12 +39,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
         ClearBackground(frame.Background.ToRaylib());
 
         // Note every glyph first, so a frame with new codepoints reloads each font once, not per command.
-        foreach (var command in frame.Commands)
+        // By index: the list is reused frame after frame, and walking it must not cost an enumerator each time.
+        var commands = frame.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
             if (command.Kind == DrawKind.Text && !string.IsNullOrEmpty(command.Text))
                 Fonts.Require(command.Text, command.FontName, command.FontSize);
+        }
 
-        foreach (var command in frame.Commands)
+        for (int i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             if (command.Color.A <= 0f || !SetClip(command.Clip))
                 continue;
             Draw(command);

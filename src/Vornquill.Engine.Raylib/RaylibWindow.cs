@@ -99,7 +99,6 @@ public sealed class RaylibWindow : IDisposable
             {
                 EndDrawing();
             }
-            AudioSettings.Device.Update();
             last = now;
             afterFrame?.Invoke(frame + 1);
         }

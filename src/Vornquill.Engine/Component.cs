@@ -216,4 +216,12 @@ public abstract class Component : EngineObject
     internal virtual void OnTornDown()
     {
     }
+
+    /// <summary>
+    /// The object or one above it moved to another parent, or a camera, UI root or panel was added on or above it:
+    /// whatever the component remembers of its ancestors is out of date.
+    /// </summary>
+    internal virtual void OnPlacementChanged()
+    {
+    }
 }

@@ -1,3 +1,4 @@
+using Vornquill.Engine.Audio;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Input;
 using Vornquill.Engine.Net;
@@ -9,10 +10,8 @@ namespace Vornquill.Engine;
 
 /// <summary>
 /// The engine's host: owns the objects and scenes and runs the frame loop, the same headless and in the window.
-/// One frame, in this order: work handed over from other threads (<see cref="MainThreadDispatcher"/>, then
-/// the websockets' received frames); input sampling; fixed steps (physics, then fixed-step callbacks) as many as the
-/// elapsed scaled time needs; start steps; per-frame steps; routines waiting a frame or a time, and named timers;
-/// late per-frame steps; widget bookkeeping; drawing; end-of-frame routines; deferred destroys and scene loads.
+/// A frame runs every phase of <see cref="FramePhase"/> once, in the order they are declared there
+/// (<see cref="FramePhases"/>): that one list is the frame's order and where each phase is described.
 /// <para>
 /// One host runs at a time (<see cref="Current"/>): engine state that is static (time, device flags) is reset when
 /// a host is created, and the thread that creates it is the main thread. Tests that create hosts therefore must
@@ -23,6 +22,11 @@ public sealed class EngineHost : IDisposable
 {
     private static volatile EngineHost? _current;
 
+    private static readonly FramePhase[] Phases = Enum.GetValues<FramePhase>();
+
+    // Two lists taking turns, so the frame just drawn stays whole while the next is put together.
+    private readonly RenderList[] _frames = [new(), new()];
+    private int _frameIndex;
     private double _lastClockReading;
     private bool _quitWhenFrameEnds;
 
@@ -33,6 +37,7 @@ public sealed class EngineHost : IDisposable
         Clock = clock ?? new ManualClock();
         InputSystem = new InputSystem(input ?? Backend as IInputSource ?? new SimulatedInput());
         World = new EngineWorld(this, Environment.CurrentManagedThreadId);
+        Composer = new FrameComposer(World);
         Scenes = new SceneManager(this);
         GameTime.Reset();
         DeviceInfo.Reset();
@@ -49,6 +54,9 @@ public sealed class EngineHost : IDisposable
     /// run (singleton registries, quitting flags) starts afresh here. A process normally has one; tests make many.
     /// </summary>
     public static event Action<EngineHost>? Started;
+
+    /// <summary>Every phase of a frame, in the order they run.</summary>
+    public static IReadOnlyList<FramePhase> FramePhases => Phases;
 
     /// <summary>The running host.</summary>
     public static EngineHost Current => _current ?? throw new InvalidOperationException("No engine host is running; create an EngineHost first.");
@@ -76,7 +84,10 @@ public sealed class EngineHost : IDisposable
     /// <summary>True while a frame runs.</summary>
     public bool IsInFrame { get; private set; }
 
-    /// <summary>The last frame's render list.</summary>
+    /// <summary>
+    /// The last frame's render list. The host reuses its lists: this one is refilled two frames later, so copy
+    /// what must be kept longer.
+    /// </summary>
     public RenderList? LastFrame { get; private set; }
 
     /// <summary>Raised first thing each frame: the input system samples its devices here.</summary>
@@ -89,6 +100,8 @@ public sealed class EngineHost : IDisposable
     public event Action? UpdatingWidgets;
 
     internal EngineWorld World { get; }
+
+    internal FrameComposer Composer { get; }
 
     internal InputSystem InputSystem { get; }
 
@@ -215,31 +228,19 @@ public sealed class EngineHost : IDisposable
             throw new InvalidOperationException("A frame cannot be stepped from inside a frame.");
     }
 
+    /// <summary>Raised as each phase of a frame begins, so a test can follow the frame's order.</summary>
+    internal event Action<FramePhase>? PhaseStarting;
+
     private void RunFrame(double deltaSeconds)
     {
         IsInFrame = true;
         try
         {
-            GameTime.BeginFrame(deltaSeconds);
-            MainThreadDispatcher.Drain();
-            WebSocketClient.DrainAll();
-            InputSystem.Sample();
-            SamplingInput?.Invoke();
-            RunFixedSteps();
-            World.RunStartStep();
-            World.RunUpdateStep();
-            Routines.RunFrameStep();
-            Timers.RunStep();
-            World.RunDelayedDestroys();
-            World.RunLateUpdateStep();
-            UpdatingWidgets?.Invoke();
-            Draw();
-            Routines.RunEndOfFrame();
-            World.FlushDestroys();
-            Scenes.RunEndOfFrame();
-            World.FlushDestroys();
-            World.Compact();
-            Routines.Compact();
+            foreach (var phase in Phases)
+            {
+                PhaseStarting?.Invoke(phase);
+                Run(phase, deltaSeconds);
+            }
         }
         finally
         {
@@ -248,6 +249,43 @@ public sealed class EngineHost : IDisposable
         if (_quitWhenFrameEnds)
             Quit();
     }
+
+    private void Run(FramePhase phase, double deltaSeconds)
+    {
+        switch (phase)
+        {
+            case FramePhase.Time: GameTime.BeginFrame(deltaSeconds); break;
+            case FramePhase.HandOver: MainThreadDispatcher.Drain(); break;
+            case FramePhase.WebSockets: WebSocketClient.DrainAll(); break;
+            case FramePhase.Input:
+                InputSystem.Sample();
+                SamplingInput?.Invoke();
+                break;
+            case FramePhase.FixedSteps: RunFixedSteps(); break;
+            case FramePhase.Start: World.RunStartStep(); break;
+            case FramePhase.Update: World.RunUpdateStep(); break;
+            case FramePhase.Routines: Routines.RunFrameStep(); break;
+            case FramePhase.Timers: Timers.RunStep(); break;
+            case FramePhase.DelayedDestroys: World.RunDelayedDestroys(); break;
+            case FramePhase.LateUpdate: World.RunLateUpdateStep(); break;
+            case FramePhase.Widgets: UpdatingWidgets?.Invoke(); break;
+            case FramePhase.Draw: Draw(); break;
+            case FramePhase.Audio: PumpAudio(); break;
+            case FramePhase.EndOfFrame: Routines.RunEndOfFrame(); break;
+            case FramePhase.Destroys: World.FlushDestroys(); break;
+            case FramePhase.SceneLoads:
+                Scenes.RunEndOfFrame();
+                World.FlushDestroys();
+                break;
+            case FramePhase.Compaction:
+                World.Compact();
+                Routines.Compact();
+                break;
+        }
+    }
+
+    // Inside the frame rather than in the window loop, so headless runs pump the device too.
+    private static void PumpAudio() => AudioSettings.Device.Update();
 
     private void RunFixedSteps()
     {
@@ -270,8 +308,10 @@ public sealed class EngineHost : IDisposable
 
     private void Draw()
     {
-        var frame = new RenderList();
-        FrameComposer.Compose(this, frame);
+        _frameIndex ^= 1;
+        var frame = _frames[_frameIndex];
+        frame.Reset();
+        Composer.Compose(frame, Backend.FontMetrics);
         LastFrame = frame;
         Backend.Render(frame);
     }

@@ -1,5 +1,6 @@
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
+using Vornquill.Engine.Widgets;
 
 namespace Vornquill.Engine;
 
@@ -52,6 +53,21 @@ internal sealed class EngineWorld
             throw new InvalidOperationException("The engine host has quit; no new objects can be made.");
     }
 
+    /// <summary>The cameras, in creation order: the frame composer draws with them.</summary>
+    public ComponentRegistry<Camera> Cameras { get; } = new();
+
+    /// <summary>The UI roots, in creation order: the widget step refits them.</summary>
+    public ComponentRegistry<UIRoot> Roots { get; } = new();
+
+    /// <summary>The widgets, in creation order: the widget step anchors them and the composer draws them.</summary>
+    public ComponentRegistry<UIWidget> Widgets { get; } = new();
+
+    /// <summary>The widget colliders, in creation order: the pointer is hit-tested against them.</summary>
+    public ComponentRegistry<WidgetCollider> Colliders { get; } = new();
+
+    /// <summary>The world renderers, in creation order: the frame composer draws them.</summary>
+    public ComponentRegistry<Renderer> Renderers { get; } = new();
+
     public long NextCreationOrder() => ++_creationCounter;
 
     public void Register(SceneObject sceneObject) => _objects.Add(sceneObject);
@@ -68,6 +84,17 @@ internal sealed class EngineWorld
             _lateUpdaters.Add(component);
         if (component is IRenderable)
             _renderables.Add(component);
+        switch (component)
+        {
+            case Camera camera: Cameras.Add(camera); break;
+            case UIRoot root: Roots.Add(root); break;
+            case UIWidget widget: Widgets.Add(widget); break;
+            case WidgetCollider collider: Colliders.Add(collider); break;
+            case Renderer renderer: Renderers.Add(renderer); break;
+        }
+        // What a widget or renderer below knows of its root, panel or camera may have changed.
+        if (component is Camera or UIRoot or UIPanel)
+            component.Transform.NotifyPlacementChanged();
     }
 
     public void OnAwoken(Component component)
@@ -219,6 +246,11 @@ internal sealed class EngineWorld
         _lateUpdaters.RemoveAll(c => c.IsGone);
         _renderables.RemoveAll(c => c.IsGone);
         _unstarted.RemoveAll(c => c.IsGone);
+        Cameras.Compact();
+        Roots.Compact();
+        Widgets.Compact();
+        Colliders.Compact();
+        Renderers.Compact();
     }
 
     /// <summary>

@@ -173,6 +173,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
             LocalScale = ReferenceEquals(parent, null) ? worldScale : SafeDivide(worldScale, parent.LossyScale);
         }
         MarkWorldDirty();
+        NotifyPlacementChanged();
         owner.RefreshActiveInHierarchy();
     }
 
@@ -228,6 +229,16 @@ public sealed class Transform : Component, IEnumerable<Transform>
             SceneObject.Scene.RootList.Remove(SceneObject);
         else
             _parent._children.Remove(this);
+    }
+
+    /// <summary>Tells every component of this object and everything below it that its ancestry changed.</summary>
+    internal void NotifyPlacementChanged()
+    {
+        var components = SceneObject.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            components[i].OnPlacementChanged();
+        for (int i = 0; i < _children.Count; i++)
+            _children[i].NotifyPlacementChanged();
     }
 
     private static void MoveWithin<T>(List<T> siblings, T item, int index)

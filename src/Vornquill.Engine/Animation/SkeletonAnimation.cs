@@ -13,6 +13,8 @@ namespace Vornquill.Engine.Animation;
 /// </summary>
 public sealed class SkeletonAnimation : Renderer
 {
+    private PlaceholderLook _look;
+
     // Below this many pixels a placeholder has no room for a second line.
     private const float MinLabelledHeight = 40f;
 
@@ -142,10 +144,21 @@ public sealed class SkeletonAnimation : Renderer
             Math.Max(bounds.XMin * ScaleX, bounds.XMax * ScaleX), Math.Max(bounds.YMin * ScaleY, bounds.YMax * ScaleY));
         var area = context.ToFrameRect(Transform, local);
         string name = _data?.Name ?? Name;
-        PlaceholderArt.Draw(context.Frame, area, name, tint, context.Viewport, context.Metrics);
-        var playing = _state?.Tracks.FirstOrDefault(entry => entry is { IsEmpty: false });
-        if (playing is not null)
-            DrawAnimationName(context, area, playing.AnimationName, Palette.TextOn(Palette.ForName(name) * tint).WithAlpha(tint.A));
+        PlaceholderArt.Draw(context.Frame, area, ref _look, name, tint, context.Viewport, context.Metrics);
+        if (LowestPlaying() is { } playing)
+            DrawAnimationName(context, area, playing.AnimationName, Palette.TextOn(_look.Colour * tint).WithAlpha(tint.A));
+    }
+
+    // By index: this runs every frame, and an enumerator over the tracks would be garbage every frame.
+    private TrackEntry? LowestPlaying()
+    {
+        var tracks = _state?.Tracks;
+        for (int i = 0; tracks is not null && i < tracks.Count; i++)
+        {
+            if (tracks[i] is { IsEmpty: false } entry)
+                return entry;
+        }
+        return null;
     }
 
     protected internal override void Awake()

@@ -23,7 +23,7 @@ public interface IAudioDevice
     float GetTime(int voice);
 
     /// <summary>
-    /// Called once a frame by the window loop: a sounding device refills its streams, starts looping sounds again
+    /// Called once a frame by the host, in its audio phase: a sounding device refills its streams, starts looping sounds again
     /// and lets go of voices that have ended. A device that keeps time by the clock alone needs nothing.
     /// </summary>
     void Update()

@@ -10,6 +10,7 @@ internal sealed class InputSystem(IInputSource source)
 {
     private readonly List<Touch> _touches = [];
     private readonly Dictionary<int, Vector2> _fingers = [];
+    private readonly HashSet<int> _seenFingers = [];
     private InputSample _previous = InputSample.Empty;
     private InputSample _current = InputSample.Empty;
     private Vector2 _mousePosition;
@@ -65,7 +66,10 @@ internal sealed class InputSystem(IInputSource source)
     private void UpdateTouches()
     {
         _touches.Clear();
-        var seen = new HashSet<int>();
+        if (_current.Touches.Count == 0 && _fingers.Count == 0)
+            return;
+        var seen = _seenFingers;
+        seen.Clear();
         foreach (var (id, position) in _current.Touches)
         {
             if (!seen.Add(id))

@@ -19,6 +19,8 @@ public sealed class SimulatedInput : IInputSource
     private int _buttons;
     private Vector2 _scroll;
     private string _text = string.Empty;
+    private readonly HashSet<string> _changedThisRead = new(StringComparer.Ordinal);
+    private InputSample? _lastSample;
 
     /// <summary>Events not yet taken by a frame.</summary>
     public int Pending => _pending.Count;
@@ -98,7 +100,11 @@ public sealed class SimulatedInput : IInputSource
     {
         _scroll = Vector2.Zero;
         _text = string.Empty;
-        var changed = new HashSet<string>(StringComparer.Ordinal);
+        // Nothing happened since the last sample: that one still says it all, and no frame pays for a copy.
+        if (_pending.Count == 0 && _lastSample is { Scroll.X: 0f, Scroll.Y: 0f, Text.Length: 0 })
+            return _lastSample;
+        var changed = _changedThisRead;
+        changed.Clear();
         while (_pending.Count > 0)
         {
             var (changes, apply) = _pending.Peek();
@@ -112,7 +118,7 @@ public sealed class SimulatedInput : IInputSource
             _pending.Dequeue();
             apply();
         }
-        return new InputSample
+        return _lastSample = new InputSample
         {
             MousePosition = _mouse,
             MouseButtons = _buttons,

@@ -12,6 +12,8 @@ internal sealed class PhysicsWorld2D
 {
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Rigidbody2D> _bodies = [];
+    // The bodies as the step began, so a body added or removed while they move waits for the next step.
+    private readonly List<Rigidbody2D> _stepping = [];
     private Dictionary<(long, long), (Collider2D A, Collider2D B)> _touching = [];
 
     /// <summary>Whether overlap queries and raycasts see trigger colliders.</summary>
@@ -27,14 +29,22 @@ internal sealed class PhysicsWorld2D
 
     public void Step(float seconds)
     {
-        foreach (var body in _bodies.ToArray())
+        _stepping.AddRange(_bodies);
+        foreach (var body in _stepping)
         {
             if (body.IsActiveAndEnabled)
                 body.Advance(seconds);
         }
+        _stepping.Clear();
         // Without triggers nothing can enter or leave (taps and queries need no step).
         if (_touching.Count == 0 && !_colliders.Exists(c => c.IsTrigger))
             return;
+        TellTriggerChanges();
+    }
+
+    // Apart from the step, so the closures below cost nothing in a step without triggers.
+    private void TellTriggerChanges()
+    {
         var touching = FindTriggerPairs();
         var parted = _touching.Where(p => !touching.ContainsKey(p.Key)).OrderBy(p => p.Key).Select(p => p.Value).ToArray();
         var met = touching.Where(p => !_touching.ContainsKey(p.Key)).OrderBy(p => p.Key).Select(p => p.Value).ToArray();

@@ -37,6 +37,9 @@ public sealed class Camera : Behaviour
 
     public float Depth { get; set; }
 
+    /// <summary>This camera's place in the frame being composed, or -1 when it does not draw in it.</summary>
+    internal int Slot { get; set; } = -1;
+
     /// <summary>The part of the screen drawn into, as fractions of it (x, y from the bottom-left).</summary>
     public Rect Rect
     {

@@ -2,17 +2,41 @@ using System.Numerics;
 
 namespace Vornquill.Engine.Rendering;
 
-/// <summary>What a drawn thing needs while one camera draws: the frame, the camera, text measures and the clip.</summary>
-internal sealed class DrawContext(RenderList frame, Camera camera, IFontMetrics metrics)
+/// <summary>
+/// What a drawn thing needs while one camera draws: the frame, the camera, text measures and the clip. The
+/// composer keeps one and points it at each camera in turn.
+/// </summary>
+internal sealed class DrawContext
 {
-    public RenderList Frame { get; } = frame;
+    private RenderList? _frame;
+    private Camera? _camera;
+    private IFontMetrics? _metrics;
 
-    public Camera Camera { get; } = camera;
+    public RenderList Frame => _frame ?? throw NotDrawing();
 
-    public IFontMetrics Metrics { get; } = metrics;
+    public Camera Camera => _camera == null ? throw NotDrawing() : _camera;
+
+    public IFontMetrics Metrics => _metrics ?? throw NotDrawing();
 
     /// <summary>The camera's viewport in frame pixels: nothing it draws leaves it.</summary>
-    public Rect Viewport { get; } = camera.FrameViewport;
+    public Rect Viewport { get; private set; }
+
+    /// <summary>Points the context at the camera about to draw.</summary>
+    public void Begin(RenderList frame, Camera camera, IFontMetrics metrics)
+    {
+        _frame = frame;
+        _camera = camera;
+        _metrics = metrics;
+        Viewport = camera.FrameViewport;
+    }
+
+    /// <summary>Lets go of the frame and camera once the frame is put together.</summary>
+    public void End()
+    {
+        _frame = null;
+        _camera = null;
+        _metrics = null;
+    }
 
     /// <summary>The smallest frame rectangle holding the transformed local rectangle.</summary>
     public Rect ToFrameRect(Transform transform, Rect local)
@@ -33,4 +57,6 @@ internal sealed class DrawContext(RenderList frame, Camera camera, IFontMetrics 
 
     /// <summary>The viewport narrowed to a clip rectangle, when there is one.</summary>
     public Rect Narrow(Rect? clip) => clip is { } c ? Viewport.Intersect(c) : Viewport;
+
+    private static InvalidOperationException NotDrawing() => new("The draw context is used outside a camera's drawing.");
 }

@@ -3,22 +3,40 @@ using Vornquill.Engine.Widgets;
 namespace Vornquill.Engine.Rendering;
 
 /// <summary>
-/// Puts one frame's render list together: first the components that draw themselves in screen pixels, then each
+/// Puts one host's frames together: first the components that draw themselves in screen pixels, then each
 /// camera in depth order with everything it shows in the global draw order (sorting layer, sorting order, panel
 /// depth, widget depth, creation). Widgets are shown by the UI camera of their root and clipped by every clipping
 /// panel above them; renderers by the nearest camera above them, else their root's UI camera, else every world
 /// camera.
+/// <para>
+/// A steady frame should cost no garbage: the cameras, widgets and renderers come from the world's registries,
+/// each widget and renderer remembers its root, panel and camera until it moves, and every list here is kept
+/// from one frame to the next.
+/// </para>
 /// </summary>
-internal static class FrameComposer
+internal sealed class FrameComposer
 {
-    public static void Compose(EngineHost host, RenderList frame)
+    private static readonly Comparison<Camera> ByDepth =
+        static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.CreationOrder.CompareTo(b.CreationOrder);
+
+    private static readonly Comparison<Item> ByDrawOrder = static (a, b) => a.Order.CompareTo(b.Order);
+
+    private readonly EngineWorld _world;
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Camera> _worldCameras = [];
+    // What each camera of _cameras shows, at the camera's Slot.
+    private readonly List<List<Item>> _shown = [];
+    private readonly Dictionary<UIPanel, Rect> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly DrawContext _context = new();
+
+    public FrameComposer(EngineWorld world) => _world = world;
+
+    public void Compose(RenderList frame, IFontMetrics metrics)
     {
-        host.World.ComposeFrame(frame);
-        var cameras = host.World.FindAllOfType<Camera>(includeInactive: false).Where(c => c.IsActiveAndEnabled).ToList();
-        if (cameras.Count == 0)
+        _world.ComposeFrame(frame);
+        if (!GatherCameras())
             return;
-        cameras.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.CreationOrder.CompareTo(b.CreationOrder));
-        foreach (var camera in cameras)
+        foreach (var camera in _cameras)
         {
             if (camera.ClearsBackground)
             {
@@ -27,93 +45,118 @@ internal static class FrameComposer
             }
         }
 
-        var shown = new Dictionary<Camera, List<Item>>();
-        foreach (var camera in cameras)
-            shown[camera] = [];
-        CollectWidgets(host, shown);
-        CollectRenderers(host, cameras, shown);
+        CollectWidgets();
+        CollectRenderers();
 
-        var metrics = host.Backend.FontMetrics;
-        foreach (var camera in cameras)
+        for (int slot = 0; slot < _cameras.Count; slot++)
         {
-            var items = shown[camera];
+            var items = _shown[slot];
             if (items.Count == 0)
                 continue;
-            items.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-            var context = new DrawContext(frame, camera, metrics);
-            var clips = new Dictionary<UIPanel, Rect>();
+            items.Sort(ByDrawOrder);
+            _context.Begin(frame, _cameras[slot], metrics);
+            _clips.Clear();
             foreach (var item in items)
-                Draw(item, context, clips);
+                Draw(item);
         }
+        // Nothing of this frame is held on to until the next.
+        foreach (var items in _shown)
+            items.Clear();
+        _clips.Clear();
+        _context.End();
     }
 
-    private static void CollectWidgets(EngineHost host, Dictionary<Camera, List<Item>> shown)
+    /// <summary>The active cameras in depth order, each with its slot; false when there is none.</summary>
+    private bool GatherCameras()
     {
-        foreach (var widget in host.World.FindAllOfType<UIWidget>(includeInactive: false))
+        _cameras.Clear();
+        _worldCameras.Clear();
+        var registry = _world.Cameras;
+        int count = registry.Count;
+        for (int i = 0; i < count; i++)
         {
+            var camera = registry[i];
+            camera.Slot = -1;
+            if (ComponentRegistry<Camera>.IsLive(camera) && camera.IsActiveAndEnabled)
+                _cameras.Add(camera);
+        }
+        if (_cameras.Count == 0)
+            return false;
+        _cameras.Sort(ByDepth);
+        for (int slot = 0; slot < _cameras.Count; slot++)
+        {
+            var camera = _cameras[slot];
+            camera.Slot = slot;
+            if (slot == _shown.Count)
+                _shown.Add([]);
+            if (IsWorldCamera(camera))
+                _worldCameras.Add(camera);
+        }
+        return true;
+    }
+
+    private void CollectWidgets()
+    {
+        var registry = _world.Widgets;
+        int count = registry.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var widget = registry[i];
             if (!widget.IsActiveAndEnabled)
                 continue;
-            var root = UIRoot.Find(widget.Transform);
+            var root = widget.Root;
             var camera = root == null ? null : root.Camera;
-            if (camera == null || !shown.TryGetValue(camera, out var items))
+            if (camera == null || camera.Slot < 0)
                 continue;
-            var panel = UIPanel.Find(widget.Transform);
+            var panel = widget.Panel;
             if (panel != null && !panel.Enabled)
                 continue;
-            items.Add(new Item(widget.GetDrawOrder(panel), widget, panel, null));
+            _shown[camera.Slot].Add(new Item(widget.GetDrawOrder(panel), widget, panel, null));
         }
     }
 
-    private static void CollectRenderers(EngineHost host, List<Camera> cameras, Dictionary<Camera, List<Item>> shown)
+    private void CollectRenderers()
     {
-        List<Camera>? worldCameras = null;
-        foreach (var renderer in host.World.FindAllOfType<Renderer>(includeInactive: false))
+        var registry = _world.Renderers;
+        int count = registry.Count;
+        for (int i = 0; i < count; i++)
         {
+            var renderer = registry[i];
             if (!renderer.IsActiveAndEnabled)
                 continue;
             var item = new Item(renderer.DrawOrder, null, null, renderer);
-            var camera = CameraAbove(renderer.Transform);
+            var camera = renderer.OwnCamera;
             if (camera != null)
             {
-                if (shown.TryGetValue(camera, out var items))
-                    items.Add(item);
+                if (camera.Slot >= 0)
+                    _shown[camera.Slot].Add(item);
                 continue;
             }
-            worldCameras ??= cameras.Where(IsWorldCamera).ToList();
-            foreach (var world in worldCameras)
-                shown[world].Add(item);
+            foreach (var world in _worldCameras)
+                _shown[world.Slot].Add(item);
         }
-    }
-
-    private static Camera? CameraAbove(Transform node)
-    {
-        var camera = node.SceneObject.GetComponentInParent<Camera>();
-        if (camera != null)
-            return camera;
-        var root = UIRoot.Find(node);
-        return root == null ? null : root.Camera;
     }
 
     private static bool IsWorldCamera(Camera camera) =>
         camera.GetComponent<UICamera>() == null && UIRoot.Find(camera.Transform) == null;
 
-    private static void Draw(in Item item, DrawContext context, Dictionary<UIPanel, Rect> clips)
+    private void Draw(in Item item)
     {
         try
         {
             if (item.Widget != null)
             {
-                var clip = ClipOf(item.Panel, context, clips);
+                var clip = ClipOf(item.Panel);
                 // Rows scrolled out of a list cost nothing.
-                if (clip.Width <= 0f || clip.Height <= 0f || !context.ToFrameRect(item.Widget.Transform, item.Widget.LocalRect).Overlaps(clip))
+                if (clip.Width <= 0f || clip.Height <= 0f || !_context.ToFrameRect(item.Widget.Transform, item.Widget.LocalRect).Overlaps(clip))
                     return;
                 var colour = item.Widget.Color.WithAlpha(item.Widget.FinalAlpha);
                 if (colour.A > 0f)
-                    item.Widget.Draw(context, clip, colour);
+                    item.Widget.Draw(_context, clip, colour);
             }
             else if (item.Renderer != null)
             {
-                item.Renderer.Draw(context);
+                item.Renderer.Draw(_context);
             }
         }
         catch (Exception e)
@@ -124,16 +167,16 @@ internal static class FrameComposer
     }
 
     /// <summary>The part of the frame a panel's widgets may draw in: the viewport cut by every clipping panel from this one up.</summary>
-    private static Rect ClipOf(UIPanel? panel, DrawContext context, Dictionary<UIPanel, Rect> clips)
+    private Rect ClipOf(UIPanel? panel)
     {
         if (panel == null)
-            return context.Viewport;
-        if (clips.TryGetValue(panel, out var known))
+            return _context.Viewport;
+        if (_clips.TryGetValue(panel, out var known))
             return known;
-        var clip = ClipOf(panel.ParentPanel, context, clips);
+        var clip = ClipOf(panel.ParentPanel);
         if (panel.HasClipping)
-            clip = clip.Intersect(context.ToFrameRect(panel.Transform, panel.ClipRect()));
-        clips[panel] = clip;
+            clip = clip.Intersect(_context.ToFrameRect(panel.Transform, panel.ClipRect()));
+        _clips[panel] = clip;
         return clip;
     }
 

@@ -21,11 +21,22 @@ public static class PlaceholderArt
     /// <summary>Adds the placeholder for <paramref name="name"/> over <paramref name="bounds"/> (frame pixels), tinted.</summary>
     public static void Draw(RenderList frame, Rect bounds, string? name, Color tint, Rect? clip, IFontMetrics metrics, bool asPanel = false)
     {
+        var look = default(PlaceholderLook);
+        Draw(frame, bounds, ref look, name, tint, clip, metrics, asPanel);
+    }
+
+    /// <summary>
+    /// The same, for a drawer that draws the same name frame after frame: <paramref name="look"/> keeps the name's
+    /// colour and caption, so they are worked out when the name changes rather than every frame.
+    /// </summary>
+    internal static void Draw(RenderList frame, Rect bounds, ref PlaceholderLook look, string? name, Color tint, Rect? clip, IFontMetrics metrics, bool asPanel = false)
+    {
         ArgumentNullException.ThrowIfNull(frame);
         ArgumentNullException.ThrowIfNull(metrics);
         if (tint.A <= 0f || bounds.Width <= 0f || bounds.Height <= 0f)
             return;
-        var baseColour = Palette.ForName(name);
+        look.Follow(name);
+        var baseColour = look.Colour;
         var fill = new Color(baseColour.R * tint.R, baseColour.G * tint.G, baseColour.B * tint.B, tint.A);
         float shorter = Math.Min(bounds.Width, bounds.Height);
         float radius = Math.Min(shorter * 0.22f, 18f);
@@ -37,7 +48,7 @@ public static class PlaceholderArt
         frame.Add(new DrawCommand(DrawKind.RoundedRectangle, inner, fill, Math.Max(0f, radius - rim), Clip: clip));
 
         if (!asPanel)
-            DrawCaption(frame, inner, Caption(name), fill, clip, metrics);
+            DrawCaption(frame, inner, look.Caption, fill, clip, metrics);
     }
 
     /// <summary>The short text a placeholder shows: the name's telling words, at most <see cref="MaxCaptionLength"/> characters.</summary>
@@ -81,4 +92,25 @@ public static class PlaceholderArt
 
     private static Color Lighten(Color c, float amount) =>
         new(c.R + (1f - c.R) * amount, c.G + (1f - c.G) * amount, c.B + (1f - c.B) * amount, c.A);
+}
+
+/// <summary>What a placeholder shows for one name: its colour and caption, kept by a drawer until the name changes.</summary>
+internal struct PlaceholderLook
+{
+    private string? _name;
+    private bool _known;
+
+    public Color Colour { get; private set; }
+
+    public string Caption { get; private set; }
+
+    public void Follow(string? name)
+    {
+        if (_known && string.Equals(name, _name, StringComparison.Ordinal))
+            return;
+        _name = name;
+        _known = true;
+        Colour = Palette.ForName(name);
+        Caption = PlaceholderArt.Caption(name);
+    }
 }

@@ -13,4 +13,11 @@ public sealed class RenderList
     public void Add(in DrawCommand command) => _commands.Add(command);
 
     public void Clear() => _commands.Clear();
+
+    /// <summary>Empties the list for the next frame, keeping its storage so a busy frame does not grow it again.</summary>
+    internal void Reset()
+    {
+        _commands.Clear();
+        Background = Color.Black;
+    }
 }

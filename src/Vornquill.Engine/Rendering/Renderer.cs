@@ -1,3 +1,5 @@
+using Vornquill.Engine.Widgets;
+
 namespace Vornquill.Engine.Rendering;
 
 /// <summary>
@@ -8,6 +10,8 @@ namespace Vornquill.Engine.Rendering;
 public abstract class Renderer : Behaviour
 {
     private string _sortingLayerName = SortingLayers.Default;
+    private CachedAncestor<Camera> _cameraAbove;
+    private CachedAncestor<UIRoot> _root;
 
     public string SortingLayerName
     {
@@ -24,5 +28,24 @@ public abstract class Renderer : Behaviour
 
     internal DrawOrder DrawOrder => new(SortingLayerID, SortingOrder, 0, 0, CreationOrder);
 
+    /// <summary>The camera that draws this renderer alone, or null when every world camera does.</summary>
+    internal Camera? OwnCamera
+    {
+        get
+        {
+            var camera = _cameraAbove.Get(Transform, static t => t.SceneObject.GetComponentInParent<Camera>());
+            if (camera != null)
+                return camera;
+            var root = _root.Get(Transform, UIRoot.Find);
+            return root == null ? null : root.Camera;
+        }
+    }
+
     internal abstract void Draw(DrawContext context);
+
+    internal override void OnPlacementChanged()
+    {
+        _cameraAbove.Forget();
+        _root.Forget();
+    }
 }

@@ -9,6 +9,8 @@ namespace Vornquill.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
+    private PlaceholderLook _look;
+
     public string SpriteName { get; set; } = string.Empty;
 
     public Texture? Texture { get; set; }
@@ -28,7 +30,7 @@ public sealed class SpriteRenderer : Renderer
         var texture = Texture ?? Material?.MainTexture;
         if (texture is null)
         {
-            PlaceholderArt.Draw(context.Frame, bounds, SpriteName, tint, context.Viewport, context.Metrics);
+            PlaceholderArt.Draw(context.Frame, bounds, ref _look, SpriteName, tint, context.Viewport, context.Metrics);
             return;
         }
         var source = SourceRect ?? new Rect(0, 0, texture.Width, texture.Height);

@@ -11,6 +11,8 @@ namespace Vornquill.Engine.Widgets;
 public sealed class TextLayout
 {
     private readonly float[] _advances;
+    // The drawn pieces of the plain text by where they start, cut once and drawn every frame.
+    private string?[]? _pieces;
 
     private TextLayout(MarkedText text, float[] advances, List<TextLine> lines, int totalLines, float fontSize, float lineHeight)
     {
@@ -87,6 +89,22 @@ public sealed class TextLayout
         if (kept < lines.Count)
             lines.RemoveRange(kept, lines.Count - kept);
         return new TextLayout(text, advances, lines, total, fontSize, lineHeight);
+    }
+
+    /// <summary>
+    /// The plain characters [start, end) as a string, kept for the next frame: a label draws the same runs of its
+    /// layout frame after frame, and each run starts at its own place.
+    /// </summary>
+    internal string Piece(int start, int end)
+    {
+        var plain = Text.Plain;
+        if (start == 0 && end == plain.Length)
+            return plain;
+        _pieces ??= new string?[plain.Length];
+        var piece = _pieces[start];
+        if (piece is null || piece.Length != end - start)
+            _pieces[start] = piece = plain[start..end];
+        return piece;
     }
 
     /// <summary>The width of the plain characters [start, end), as the lines were measured.</summary>

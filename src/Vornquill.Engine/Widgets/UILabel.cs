@@ -250,8 +250,9 @@ public class UILabel : UIWidget
         if (EffectStyle != UILabelEffect.None)
         {
             var effect = EffectColor.WithAlpha(EffectColor.A * finalColor.A);
-            foreach (var offset in EffectOffsets())
-                DrawLines(context, layout, clip, offset, pixels, effect);
+            var directions = EffectStyle == UILabelEffect.Shadow ? ShadowDirections : OutlineDirections;
+            foreach (var direction in directions)
+                DrawLines(context, layout, clip, direction * EffectDistance, pixels, effect);
         }
         DrawLines(context, layout, clip, Vector2.Zero, pixels, null, finalColor);
     }
@@ -279,13 +280,9 @@ public class UILabel : UIWidget
         }
     }
 
-    private IEnumerable<Vector2> EffectOffsets()
-    {
-        var d = EffectDistance;
-        if (EffectStyle == UILabelEffect.Shadow)
-            return [new Vector2(d.X, -d.Y)];
-        return [new(d.X, 0f), new(-d.X, 0f), new(0f, d.Y), new(0f, -d.Y), new(d.X, d.Y), new(-d.X, d.Y), new(d.X, -d.Y), new(-d.X, -d.Y)];
-    }
+    // Where the copies of the text go, in units of the effect distance: one shadow down-right, or an outline all round.
+    private static readonly Vector2[] ShadowDirections = [new(1f, -1f)];
+    private static readonly Vector2[] OutlineDirections = [new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f), new(1f, 1f), new(-1f, 1f), new(1f, -1f), new(-1f, -1f)];
 
     // With a flat colour every run takes it (outline and shadow copies); else each run its markup colour times the label's.
     // Lines are placed along x with the measures of the size they are drawn at, since a font's glyphs do not scale
@@ -313,7 +310,7 @@ public class UILabel : UIWidget
                 float runWidth = DrawnWidth(context.Metrics, plain, runStart, runEnd, fontPixels, pixels) / pixels;
                 var colour = flat ?? RunColour(colours[runStart], labelColour);
                 var bounds = context.ToFrameRect(Transform, new Rect(x, lineTop - layout.FontSize, runWidth, layout.FontSize));
-                context.Frame.Add(new DrawCommand(DrawKind.Text, bounds, colour, Text: plain[runStart..runEnd], FontName: _font.BackendName, FontSize: fontPixels, Clip: clip));
+                context.Frame.Add(new DrawCommand(DrawKind.Text, bounds, colour, Text: layout.Piece(runStart, runEnd), FontName: _font.BackendName, FontSize: fontPixels, Clip: clip));
                 x += runWidth;
                 runStart = runEnd;
             }

@@ -15,6 +15,7 @@ public class UIPanel : Behaviour
     private Vector2 _clipOffset;
     private Vector4 _baseClipRegion = new(0f, 0f, 300f, 400f);
     private string _sortingLayerName = SortingLayers.Default;
+    private CachedAncestor<UIPanel> _parentPanel;
 
     /// <summary>Raised after the clip offset or the clip region's centre moved.</summary>
     public event Action<UIPanel>? onClipMove;
@@ -87,14 +88,7 @@ public class UIPanel : Behaviour
     public Vector3[] WorldCorners => UIWidget.ToWorld(Transform, LocalCorners);
 
     /// <summary>The nearest enclosing panel above this one.</summary>
-    public UIPanel? ParentPanel
-    {
-        get
-        {
-            var parent = Transform.Parent;
-            return parent == null ? null : Find(parent);
-        }
-    }
+    public UIPanel? ParentPanel => _parentPanel.Get(Transform, FindAbove);
 
     /// <summary>The size of what the panel shows: the clip region's, or the screen's in virtual pixels.</summary>
     public Vector2 GetViewSize()
@@ -143,6 +137,10 @@ public class UIPanel : Behaviour
     }
 
     protected internal override void Awake() => WidgetSystem.Attach(Host);
+
+    internal override void OnPlacementChanged() => _parentPanel.Forget();
+
+    private static UIPanel? FindAbove(Transform node) => node.Parent == null ? null : Find(node.Parent);
 
     private Rect LocalArea()
     {

@@ -9,6 +9,8 @@ namespace Vornquill.Engine.Widgets;
 /// </summary>
 public class UISprite : UIWidget
 {
+    private PlaceholderLook _look;
+
     private IUIChange? _listener;
     private float _fillAmount = 1f;
 
@@ -76,7 +78,7 @@ public class UISprite : UIWidget
         var texture = Atlas?.Texture;
         if (entry is null || texture is null)
         {
-            PlaceholderArt.Draw(context.Frame, context.ToFrameRect(Transform, local), SpriteName, finalColor, clip, context.Metrics, asPanel: Type != UISpriteType.Simple);
+            PlaceholderArt.Draw(context.Frame, context.ToFrameRect(Transform, local), ref _look, SpriteName, finalColor, clip, context.Metrics, asPanel: Type != UISpriteType.Simple);
             return;
         }
         if (Type == UISpriteType.Sliced && entry.HasBorder)

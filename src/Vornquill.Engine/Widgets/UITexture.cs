@@ -9,6 +9,8 @@ namespace Vornquill.Engine.Widgets;
 /// </summary>
 public class UITexture : UIWidget
 {
+    private PlaceholderLook _look;
+
     public Texture? MainTexture { get; set; }
 
     public Material? Material { get; set; }
@@ -33,7 +35,7 @@ public class UITexture : UIWidget
         var texture = ShownTexture;
         if (texture is null)
         {
-            PlaceholderArt.Draw(context.Frame, bounds, Name, finalColor, clip, context.Metrics);
+            PlaceholderArt.Draw(context.Frame, bounds, ref _look, Name, finalColor, clip, context.Metrics);
             return;
         }
         var tint = Material is { } material ? finalColor * material.Color : finalColor;

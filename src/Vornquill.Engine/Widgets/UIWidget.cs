@@ -14,6 +14,8 @@ public class UIWidget : Behaviour
     private int _width = 100;
     private int _height = 100;
     private UIPivot _pivot = UIPivot.Center;
+    private CachedAncestor<UIRoot> _root;
+    private CachedAncestor<UIPanel> _panel;
 
     /// <summary>Raised after the width or height changed.</summary>
     public event Action<UIWidget>? DimensionsChanged;
@@ -91,7 +93,10 @@ public class UIWidget : Behaviour
     public Vector3[] WorldCorners => UIWidget.ToWorld(Transform, LocalCorners);
 
     /// <summary>The panel that draws this widget: the nearest one on this object or above it.</summary>
-    public UIPanel? Panel => UIPanel.Find(Transform);
+    public UIPanel? Panel => _panel.Get(Transform, UIPanel.Find);
+
+    /// <summary>The UI root this widget is under, if any.</summary>
+    internal UIRoot? Root => _root.Get(Transform, UIRoot.Find);
 
     public void SetDimensions(int width, int height)
     {
@@ -226,11 +231,12 @@ public class UIWidget : Behaviour
         float alpha = 1f;
         for (; node != null; node = node.Parent)
         {
-            foreach (var component in node.SceneObject.Components)
+            var components = node.SceneObject.ComponentList;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (component is UIWidget widget)
+                if (components[i] is UIWidget widget)
                     alpha *= widget.Color.A;
-                else if (component is UIPanel panel)
+                else if (components[i] is UIPanel panel)
                     alpha *= panel.Alpha;
             }
         }
@@ -247,6 +253,12 @@ public class UIWidget : Behaviour
     }
 
     protected internal override void Awake() => WidgetSystem.Attach(Host);
+
+    internal override void OnPlacementChanged()
+    {
+        _root.Forget();
+        _panel.Forget();
+    }
 
     /// <summary>The size or pivot changed: the collider follows, listeners hear of it.</summary>
     protected virtual void OnGeometryChanged()

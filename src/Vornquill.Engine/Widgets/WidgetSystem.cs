@@ -58,8 +58,11 @@ internal sealed class WidgetSystem
         UICamera? bestCamera = null;
         float bestDepth = float.MinValue;
         DrawOrder bestOrder = default;
-        foreach (var collider in _host.World.FindAllOfType<WidgetCollider>(includeInactive: false))
+        var colliders = _host.World.Colliders;
+        int count = colliders.Count;
+        for (int i = 0; i < count; i++)
         {
+            var collider = colliders[i];
             if (!collider.IsActiveAndEnabled)
                 continue;
             var panel = UIPanel.Find(collider.Transform);
@@ -200,10 +203,18 @@ internal sealed class WidgetSystem
 
     private void UpdateWidgets()
     {
-        foreach (var root in _host.World.FindAllOfType<UIRoot>(includeInactive: false))
-            root.UpdateScale();
-        foreach (var widget in _host.World.FindAllOfType<UIWidget>(includeInactive: false))
+        var roots = _host.World.Roots;
+        int rootCount = roots.Count;
+        for (int i = 0; i < rootCount; i++)
         {
+            if (ComponentRegistry<UIRoot>.IsLive(roots[i]))
+                roots[i].UpdateScale();
+        }
+        var widgets = _host.World.Widgets;
+        int widgetCount = widgets.Count;
+        for (int i = 0; i < widgetCount; i++)
+        {
+            var widget = widgets[i];
             if (widget.IsActiveAndEnabled && widget.IsAnchored)
                 widget.UpdateAnchors();
         }

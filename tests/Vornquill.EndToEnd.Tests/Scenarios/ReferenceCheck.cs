@@ -2,13 +2,19 @@ using Vornquill.Engine.Assets;
 
 namespace Vornquill.EndToEnd.Tests.Scenarios;
 
-/// <summary>Compares a scenario's screenshot with its stored reference, writing the reference when there is none yet.</summary>
+/// <summary>
+/// Compares a scenario's screenshot with its stored reference. References are approved by a person: a missing
+/// one is never written by the check. Whenever a check fails, the screenshot is kept among the test results,
+/// with a picture of the differing pixels when there was a reference to differ from.
+/// </summary>
 public static class ReferenceCheck
 {
     /// <summary>Why the screenshot fails, or null when it passes.</summary>
-    public static string? Judge(string scenario, string screenshotPath, string? referencePath = null)
+    /// <param name="resultsFolder">Where a failing screenshot and its diff are kept; by default the test results.</param>
+    public static string? Judge(string scenario, string screenshotPath, string? referencePath = null, string? resultsFolder = null)
     {
         referencePath ??= ScenarioRunner.ReferencePath(scenario);
+        resultsFolder ??= ScenarioRunner.ResultsFolder;
         PngImage actual;
         try
         {
@@ -18,14 +24,31 @@ public static class ReferenceCheck
         {
             return $"The scenario left no readable screenshot: {e.Message}";
         }
+        var kept = Path.Combine(resultsFolder, scenario + ".png");
         if (ScreenshotComparison.WhyBlank(actual) is { } blank)
-            return blank;
+            return $"{blank} {Keep(screenshotPath, kept)}";
         if (!File.Exists(referencePath))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(referencePath)!);
-            File.Copy(screenshotPath, referencePath);
-            return $"There was no reference for '{scenario}': the screenshot was written to {referencePath}. Look at it, and commit it if it is right.";
+            return $"There is no reference for '{scenario}'. {Keep(screenshotPath, kept)} Look at it, and if it is right "
+                + $"copy it to {referencePath} and commit it.";
         }
-        return ScreenshotComparison.WhyDifferent(actual, Png.Load(referencePath));
+        var reference = Png.Load(referencePath);
+        if (ScreenshotComparison.WhyDifferent(actual, reference) is not { } different)
+            return null;
+        var message = $"{different} {Keep(screenshotPath, kept)}";
+        if (ScreenshotComparison.Diff(actual, reference) is { } diff)
+        {
+            var diffPath = Path.Combine(resultsFolder, scenario + ".diff.png");
+            Png.Save(diff, diffPath);
+            message += $" The differing pixels are marked in {diffPath}.";
+        }
+        return message;
+    }
+
+    private static string Keep(string screenshotPath, string kept)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+        File.Copy(screenshotPath, kept, overwrite: true);
+        return $"The screenshot is kept at {kept}.";
     }
 }

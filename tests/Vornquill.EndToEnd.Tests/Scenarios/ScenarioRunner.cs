@@ -25,8 +25,8 @@ public static class ScenarioRunner
 
     public static string ReferencePath(string scenario) => Path.Combine(ProjectDirectory, "References", scenario + ".png");
 
-    /// <summary>Where the screenshot of a failing scenario is kept.</summary>
-    public static string ArtefactPath(string scenario) => Path.Combine(ProjectDirectory, "TestResults", "scenarios", scenario + ".png");
+    /// <summary>Where the screenshots of failing scenarios, and their diffs, are kept.</summary>
+    public static string ResultsFolder => Path.Combine(ProjectDirectory, "TestResults", "scenarios");
 
     public static Task<ProgramOutcome> RunAsync(string scenario, string screenshotPath) =>
         RunAssemblyAsync(ScenariosAssembly, [scenario, "--out", screenshotPath]);

@@ -30,14 +30,8 @@ public class ScenarioTests
             var failures = new List<string>();
             foreach (var (reference, path) in images)
             {
-                var failure = ReferenceCheck.Judge(reference, path);
-                if (failure is null)
-                    continue;
-                var kept = ScenarioRunner.ArtefactPath(reference);
-                Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
-                if (File.Exists(path))
-                    File.Copy(path, kept, overwrite: true);
-                failures.Add($"{reference}: {failure}\nThe screenshot is kept at {kept}.");
+                if (ReferenceCheck.Judge(reference, path) is { } failure)
+                    failures.Add($"{reference}: {failure}");
             }
             Assert.True(failures.Count == 0, string.Join("\n", failures));
         }

@@ -59,21 +59,61 @@ public class ScreenshotJudgingTests
     }
 
     [Fact]
-    public void A_missing_reference_is_written_and_the_check_fails_until_it_is_committed()
+    public void A_missing_reference_is_never_written_by_the_check_which_fails_until_a_person_copies_the_kept_screenshot_in()
     {
         var folder = Directory.CreateTempSubdirectory("vornquill-reference-").FullName;
         try
         {
             var shot = Path.Combine(folder, "shot.png");
             var reference = Path.Combine(folder, "References", "some-scenario.png");
+            var results = Path.Combine(folder, "TestResults");
             Png.Save(Screen(), shot);
 
-            var first = ReferenceCheck.Judge("some-scenario", shot, reference);
-            var second = ReferenceCheck.Judge("some-scenario", shot, reference);
+            var first = ReferenceCheck.Judge("some-scenario", shot, reference, results);
+            var second = ReferenceCheck.Judge("some-scenario", shot, reference, results);
 
-            Assert.Contains("commit it", first);
-            Assert.True(File.Exists(reference));
-            Assert.Null(second);
+            Assert.All([first, second], failure => Assert.Contains("no reference", failure));
+            Assert.False(File.Exists(reference));
+            var kept = Path.Combine(results, "some-scenario.png");
+            Assert.Equal(File.ReadAllBytes(shot), File.ReadAllBytes(kept));
+
+            Directory.CreateDirectory(Path.GetDirectoryName(reference)!);
+            File.Copy(kept, reference);
+            Assert.Null(ReferenceCheck.Judge("some-scenario", shot, reference, results));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_mismatch_keeps_the_screenshot_and_a_diff_that_marks_exactly_the_changed_pixels()
+    {
+        var folder = Directory.CreateTempSubdirectory("vornquill-reference-").FullName;
+        try
+        {
+            var shot = Path.Combine(folder, "shot.png");
+            var reference = Path.Combine(folder, "reference.png");
+            var results = Path.Combine(folder, "TestResults");
+            // A letter's worth of pixels in the top row changed, and the rest of the image shifted within the tolerance.
+            Png.Save(Screen(p =>
+            {
+                for (int i = 0; i < p.Length; i += 4)
+                    p[i + 2] = (byte)(p[i + 2] + (i < 60 * 4 ? 100 : ScreenshotComparison.ChannelThreshold));
+            }), shot);
+            Png.Save(Screen(), reference);
+
+            var failure = ReferenceCheck.Judge("changed", shot, reference, results);
+
+            Assert.Contains("differ", failure);
+            Assert.True(File.Exists(Path.Combine(results, "changed.png")));
+            var diff = Png.Load(Path.Combine(results, "changed.diff.png"));
+            Assert.Equal((Size, Size), (diff.Width, diff.Height));
+            var magenta = (byte.MaxValue, (byte)0, byte.MaxValue, byte.MaxValue);
+            Assert.All(Enumerable.Range(0, 60), x => Assert.Equal(magenta, diff.GetPixel(x, 0)));
+            Assert.All(Enumerable.Range(60, Size - 60), x => Assert.NotEqual(magenta, diff.GetPixel(x, 0)));
+            Assert.NotEqual(magenta, diff.GetPixel(0, 1));
         }
         finally
         {

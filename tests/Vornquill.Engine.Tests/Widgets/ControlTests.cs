@@ -43,12 +43,19 @@ public sealed class ControlTests : IDisposable
     public void A_lone_toggle_flips_on_every_click()
     {
         var toggle = Toggle("sound", x: 0f, group: 0);
+        var changes = new List<bool>();
+        toggle.onChange.Add(() => changes.Add(UIToggle.Current!.Value));
+        Assert.False(toggle.Value);
 
-        _ui.ClickAt(0f, 0f);
-        _ui.ClickAt(0f, 0f);
-        _ui.ClickAt(0f, 0f);
+        foreach (bool expected in new[] { true, false, true })
+        {
+            _ui.ClickAt(0f, 0f);
 
-        Assert.True(toggle.Value);
+            Assert.Equal(expected, toggle.Value);
+            Assert.Equal(expected ? 1f : 0f, toggle.ActiveSprite!.Alpha);
+            Assert.Equal(expected, changes[^1]);
+        }
+        Assert.Equal([true, false, true], changes);
     }
 
     [Theory]

@@ -79,4 +79,39 @@ public sealed class DrawOrderTests : UIFixture
         Assert.DoesNotContain("hidden", Captions(commands));
         Assert.DoesNotContain(Captions(commands), c => c.StartsWith("under", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_widget_follows_every_change_of_its_panel_and_root_from_one_frame_to_the_next()
+    {
+        var low = Panel("low", 10);
+        var high = Panel("high", 20);
+        var mover = Sprite("mover", low.Transform);
+        Sprite("high art", high.Transform);
+        Assert.Equal(["mover", "high art"], Captions(Frame()));
+
+        mover.SceneObject.SetParent(high.SceneObject, keepWorldPosition: false);
+        mover.Depth = 5;
+        Assert.Equal(["high art", "mover"], Captions(Frame()));
+
+        // A panel added right above it takes it over; when that panel goes, the one above draws it again.
+        var top = mover.SceneObject.AddComponent<UIPanel>();
+        top.Depth = 30;
+        top.SortingOrder = 30;
+        Assert.Same(top, mover.Panel);
+        var wrapper = Panel("wrapper", 1, high.Transform);
+        wrapper.SortingOrder = 1;
+        Sprite("wrapped", wrapper.Transform);
+        Assert.Equal(["wrapped", "high art", "mover"], Captions(Frame()));
+        EngineObject.DestroyImmediate(top);
+        Assert.Same(high, mover.Panel);
+        Assert.Equal(["wrapped", "high art", "mover"], Captions(Frame()));
+
+        // Under a second root whose camera is off, it is not drawn at all.
+        var other = UIRoot.Create("Other UI");
+        other.Camera!.Enabled = false;
+        mover.SceneObject.SetParent(other.SceneObject, keepWorldPosition: false);
+        Assert.Equal(["wrapped", "high art"], Captions(Frame()));
+        other.Camera!.Enabled = true;
+        Assert.Contains("mover", Captions(Frame()));
+    }
 }

@@ -112,7 +112,7 @@ public sealed class LayoutTests : IDisposable
     private UIGrid Grid(string[] names, Transform? parent = null)
     {
         var grid = new SceneObject("grid").AddComponent<UIGrid>();
-        grid.SceneObject.SetParent((parent ?? _ui.WindowParent).SceneObject, keepWorldPosition: false);
+        grid.SceneObject.SetParent((parent == null ? _ui.WindowParent : parent).SceneObject, keepWorldPosition: false);
         foreach (var name in names)
             _ui.Sprite(name, grid.Transform, 40, 40, x: 999f, y: 999f);
         return grid;

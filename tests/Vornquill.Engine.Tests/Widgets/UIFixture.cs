@@ -63,7 +63,7 @@ public class UIFixture : IDisposable
     public UIPanel Panel(string name, int depth, Transform? parent = null)
     {
         var panelObject = new SceneObject(name);
-        panelObject.SetParent((parent ?? WindowParent).SceneObject, keepWorldPosition: false);
+        panelObject.SetParent((parent == null ? WindowParent : parent).SceneObject, keepWorldPosition: false);
         var panel = panelObject.AddComponent<UIPanel>();
         panel.Depth = depth;
         panel.SortingOrder = depth;

@@ -70,4 +70,19 @@ public sealed class LobbySceneTests : IDisposable
 
         Assert.False(reveal.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_settled_lobby_frame_allocates_nothing()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Run(2);
+        // A few frames more, so whatever is made once on first use is made already.
+        _sandbox.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _sandbox.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"120 settled lobby frames allocated {allocated} bytes.");
+    }
 }

@@ -51,7 +51,7 @@ internal sealed class KitStage : IDisposable
     }
 
     public T Add<T>(string name = "part", Transform? parent = null)
-        where T : Component, new() => Child(parent ?? Screen, name).AddComponent<T>();
+        where T : Component, new() => Child(parent == null ? Screen : parent, name).AddComponent<T>();
 
     public void Frame(double seconds = 1.0 / 60) => Host.Step(seconds);
 
