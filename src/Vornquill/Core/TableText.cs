@@ -39,7 +39,7 @@ internal static class TableText
     {
         var pattern = FieldPatterns.GetOrAdd(separator, FieldPattern);
         var fields = new List<string>();
-        foreach (Match match in pattern.Matches(line))
+        foreach (System.Text.RegularExpressions.Match match in pattern.Matches(line))
             fields.Add(match.Value.Replace("\r", string.Empty, StringComparison.Ordinal));
         return fields;
     }

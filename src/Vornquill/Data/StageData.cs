@@ -97,11 +97,13 @@ public class StageData : ZVEntity
     /// that bucket. A draw beyond the rates' sum (rates below 1, rounding) gives the last type, a stage
     /// without a list <see cref="ElementalType.None"/>.
     /// </summary>
-    public ElementalType GetMaterialValue()
+    public ElementalType GetMaterialValue() => GetMaterialValue(SharedRandom.Value);
+
+    /// <summary>The element type that the draw <paramref name="r"/> in [0, 1] picks from the stage's weighted list.</summary>
+    public ElementalType GetMaterialValue(float r)
     {
         if (ElementMaterialType is not { Length: > 0 } types || ElementMaterialTypeRate is not { } rates)
             return ElementalType.None;
-        var r = SharedRandom.Value;
         var count = Math.Min(types.Length, rates.Length);
         for (int i = 0; i < count; i++)
         {
