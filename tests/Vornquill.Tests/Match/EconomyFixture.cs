@@ -18,6 +18,7 @@ internal sealed class EconomyFixture : IDisposable
     public EconomyFixture(bool isMulti = false, bool isTutorial = false)
     {
         _sandbox.LoadSampleData();
+        FlattenLobbyEnchants();
         MatchFakes.StartMatch();
         Host = new FakeHost { IsMulti = isMulti, IsTutorial = isTutorial };
         Economy = MatchEconomy.Start(Host, battleSeed: 7);
@@ -60,6 +61,16 @@ internal sealed class EconomyFixture : IDisposable
     {
         MatchEconomy.End();
         _sandbox.Dispose();
+    }
+
+    // The collection's own levels leave a card's values as its row gives them, so the match's factors read plainly.
+    private void FlattenLobbyEnchants()
+    {
+        var lines = File.ReadAllLines(Path.Combine(TableSandbox.DataFolder, "tables", EnchantTable.tableName + ".tsv"));
+        var kept = lines.Where(line => !line.StartsWith('1') || line.Split('\t')[0].Length == 1)
+            .Concat(Enumerable.Range(11, 5).Select(id => id + "\t3" + id + "\t15" + string.Concat(Enumerable.Repeat("\t0", 13))));
+        _sandbox.WriteTable(EnchantTable.tableName, string.Join("\n", kept) + "\n");
+        Assert.True(new EnchantTable().loadDatas().IsLoaded);
     }
 
     private static string Text(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
