@@ -1,3 +1,4 @@
+using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.UI;
 
@@ -113,6 +114,21 @@ public sealed class ElementShop
             return false;
         slots[slot] = material;
         return true;
+    }
+
+    /// <summary>
+    /// After the local player sold a piece: while the element-sale trait has uses, one is spent and a random
+    /// piece of the trait's level goes into the first empty slot.
+    /// </summary>
+    public bool ElementSelltoGain()
+    {
+        var traits = economy.Host.GetCharacterTrait(NXUtill.GetMyNickName());
+        if (traits is null || !traits.IsAvailableGameCount(TraitType.ElementSelltoGain) || !IsEmptySlot)
+            return false;
+        Log.i("Use ElementSelltoGain ");
+        traits.UseGameCount(TraitType.ElementSelltoGain);
+        var level = traits.GetTrait(TraitType.ElementSelltoGain)?.Type_Value1 ?? 1;
+        return CreateCustomMaterial(new ElementMaterial(RollOffer(stage).Type, level));
     }
 
     /// <summary>

@@ -63,12 +63,8 @@ public sealed class ZVBattleInfo : Core.Nullable
             Log.i("multiplayer character json is null or empty");
             return;
         }
-        JSONObject json;
-        try
-        {
-            json = new JSONObject(text);
-        }
-        catch (Exception ex) when (ex is FormatException or System.Text.Json.JsonException or ArgumentException)
+        var json = new JSONObject(text);
+        if (json.Data is null)
         {
             Log.e("SetCharacter : " + text);
             json = new JSONObject("{}");
@@ -93,16 +89,13 @@ public sealed class ZVBattleInfo : Core.Nullable
     /// <summary>The owned cards of a card-list text (a JSON array of card objects), in array order; none for text that is not one.</summary>
     public static List<SkillCard> GetJsonSkillcard(string nick, string? text)
     {
-        List<JSONObject>? objects = null;
-        try
-        {
-            objects = new JSONObject("{\"cards\": " + (string.IsNullOrWhiteSpace(text) ? "null" : text) + "}").GetJSONList("cards");
-        }
-        catch (Exception ex) when (ex is FormatException or System.Text.Json.JsonException or ArgumentException)
+        var objects = new JSONObject("{\"cards\": " + (string.IsNullOrWhiteSpace(text) ? "null" : text) + "}").GetJSONList("cards");
+        if (objects is null)
         {
             Log.e(nick + " card list is not a list: " + text);
+            return [];
         }
-        return objects is null ? [] : [.. objects.Select(json => new SkillCard(nick, json))];
+        return [.. objects.Select(json => new SkillCard(nick, json))];
     }
 
     public void SetSkillCard(string nick, List<SkillCard>? cards)
@@ -117,6 +110,12 @@ public sealed class ZVBattleInfo : Core.Nullable
         Fresh(DictSelectCard, nick);
         foreach (var card in cards)
         {
+            // A card the tables do not know could not fire or be priced; it stays out of the match.
+            if (card.m_data is null)
+            {
+                Log.e("No card row for spell " + card.ID + " of " + nick);
+                continue;
+            }
             var wrapped = new BattleSkillCard(card);
             all.Add(wrapped);
             unselected.Add(wrapped);
@@ -218,7 +217,7 @@ public sealed class ZVBattleInfo : Core.Nullable
         bool result;
         if (list is null)
         {
-            Log.e("Select SkillCount is Error");
+            Log.e("Select card of a player not in the match: " + nick);
             result = false;
         }
         else if (list.Contains(card))

@@ -169,4 +169,18 @@ public sealed class CardRegistryTests : IDisposable
         Assert.DoesNotContain(_match.Card(1011), offered);
         Assert.NotEmpty(offered);
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[")]
+    [InlineData("{\"id\": 1011}")]
+    [InlineData("[{\"id\": 999999}]")]
+    public void A_card_list_that_is_not_one_or_names_unknown_spells_deals_no_cards(string cards)
+    {
+        _match.Cards.InitSetting(new EconomyFixture.Participant(MatchFakes.Rival, cards));
+
+        Assert.Empty(_match.Cards.GetInGameBattleCards(MatchFakes.Rival)!);
+        Assert.NotEmpty(_match.Errors);
+    }
 }

@@ -128,11 +128,12 @@ internal sealed class EconomyFixture : IDisposable
 
         public Trait? GetTrait(TraitType type) => null;
 
-        public bool IsAvailableGameCount(TraitType type) => _values.ContainsKey(type);
+        /// <summary>Uses left of every trait in this match.</summary>
+        public int Uses { get; set; } = 1;
 
-        public void UseGameCount(TraitType type)
-        {
-        }
+        public bool IsAvailableGameCount(TraitType type) => _values.ContainsKey(type) && Uses > 0;
+
+        public void UseGameCount(TraitType type) => Uses--;
     }
 
     /// <summary>A destiny that adds a bonus for one buff type to every card.</summary>

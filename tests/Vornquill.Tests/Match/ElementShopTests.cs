@@ -127,4 +127,19 @@ public sealed class ElementShopTests : IDisposable
         Assert.Null(shop.Slots[0]);
         Assert.Equal((Fire, 2), (shop.Slots[2]!.Type, shop.Slots[2]!.Level));
     }
+
+    [Fact]
+    public void The_element_sale_trait_gives_a_piece_for_a_sale_while_it_has_uses()
+    {
+        var traits = new EconomyFixture.Traits((TraitType.ElementSelltoGain, 1f)) { Uses = 1 };
+        _match.Host.PlayerTraits[Vornquill.Tests.Data.MatchFakes.Me] = traits;
+        var shop = new ElementShop(_match.Economy, EconomyFixture.Stage(types: "2", rates: "1"), offerCount: 3, slotCount: 2);
+        shop.SetMaterial(0, new ElementMaterial(Fire));
+
+        Assert.True(shop.ElementSelltoGain());
+        Assert.False(shop.ElementSelltoGain());
+
+        Assert.Equal((Water, 1), (shop.Slots[1]!.Type, shop.Slots[1]!.Level));
+        Assert.Equal(0, traits.Uses);
+    }
 }
