@@ -12,8 +12,9 @@ namespace Vornquill.Tests.Match;
 
 /// <summary>
 /// One client of a two-client match with the sample decks and the match economy. Commands act as the local
-/// player's touches end: "make G", "enchant G", "sell G" (G a spell group of the local deck); "cards" and
-/// "mana" read the state back. Every change of a player's made cards is traced as "f{frame} {nick} {cards}".
+/// player's touches end: "make G", "enchant G", "sell G" (G a spell group of the local deck); the traits' and
+/// support effects' "seal on|off mine|theirs", "cooldown on|off mine|theirs", "buff-enchant mine|theirs N";
+/// "cards NICK", "mana" and "price G" read the state back. Every change of a player's made cards is traced as "f{frame} {nick} {cards}".
 /// </summary>
 public sealed class EconomyProgram : ClientProgram
 {
@@ -54,6 +55,16 @@ public sealed class EconomyProgram : ClientProgram
             case ["sell", var group]:
                 cards.SellCard(Mine(group));
                 return string.Empty;
+            case ["seal", var state, var side]:
+                cards.Trait_CardSeal(state == "on", side == "mine");
+                return string.Empty;
+            case ["cooldown", var state, var side]:
+                cards.Trait_CardCoolDown(state == "on", side == "mine");
+                return string.Empty;
+            case ["buff-enchant", var side, var levels]:
+                cards.Buff_RandomEnchant(side == "mine", new BuffListData(TableSandbox.Row(
+                    ("ID", "1"), ("BuffType", "305"), ("value_Type", "0"), ("basic_Value", levels))));
+                return string.Empty;
             case ["cards", var nick]:
                 return Cards(nick);
             case ["mana"]:
@@ -69,9 +80,11 @@ public sealed class EconomyProgram : ClientProgram
         _economy.m_battle.GetInGameSkillCardWithPieceID(MyNick, int.Parse(group, CultureInfo.InvariantCulture))
         ?? throw new ArgumentException("No card of group " + group, nameof(group));
 
-    /// <summary>A player's made cards in slot order, each "group:level".</summary>
+    /// <summary>A player's made cards in slot order, each "group:level", marked "!" while sealed and "~" while cooled down.</summary>
     private string Made(string nick) =>
-        string.Join(",", (_economy.m_battle.GetInGameSelectCards(nick) ?? []).Select(card => card.GroupID + ":" + card.GetEnchantLevel));
+        string.Join(",", (_economy.m_battle.GetInGameSelectCards(nick) ?? []).Select(card =>
+            card.GroupID + ":" + card.GetEnchantLevel + (card.IsForceSeal ? "!" : string.Empty)
+            + (card.InvokeValue < card.Card.InvokeValue ? "~" : string.Empty)));
 
     /// <summary>The made cards, then the player's points of every element that has any.</summary>
     private string Cards(string nick) =>

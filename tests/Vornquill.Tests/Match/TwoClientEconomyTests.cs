@@ -78,6 +78,33 @@ public sealed class TwoClientEconomyTests
         Assert.All(match.Clients, client => Assert.StartsWith("1001:0,1031:0,1021:0 ", client.Call("cards " + Host), StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Trait_marks_and_support_enchants_chosen_by_one_client_reach_the_same_card_on_both()
+    {
+        using var match = TwoClientMatch.Start<EconomyProgram>();
+        foreach (var group in new[] { 1001, 1011, 1021 })
+            match.Guest.Call("make " + group);
+        match.Step();
+
+        match.Host.Call("seal on theirs");
+        match.Host.Call("cooldown on theirs");
+        match.Host.Call("buff-enchant theirs 2");
+        match.Step();
+        var marked = match.Host.Call("cards " + Guest);
+        var made = marked.Split(' ')[0].Split(',');
+        Assert.Single(made, card => card.Contains('!', StringComparison.Ordinal));
+        Assert.Single(made, card => card.Contains('~', StringComparison.Ordinal));
+        Assert.Single(made, card => card.Contains(":2", StringComparison.Ordinal));
+        Assert.Equal(marked, match.Guest.Call("cards " + Guest));
+
+        match.Host.Call("seal off theirs");
+        match.Host.Call("cooldown off theirs");
+        match.Step();
+        Assert.All(match.Clients, client => Assert.DoesNotContain('!', client.Call("cards " + Guest)));
+        Assert.All(match.Clients, client => Assert.DoesNotContain('~', client.Call("cards " + Guest)));
+        Assert.Equal(match.Host.Trace, match.Guest.Trace);
+    }
+
     private static List<(string Cards, string GuestMana)> Split(TwoClientMatch match) =>
         [.. match.Clients.Select(client => (client.Call("cards " + Host).Split(' ')[0], match.Guest.Call("mana")))];
 }
