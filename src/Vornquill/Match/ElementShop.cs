@@ -70,11 +70,11 @@ public sealed class ElementShop
         if (!IsTimerStart || isGameOver || stage.RefreshTime <= 0)
             return;
         remaining -= deltaTime;
-        while (remaining < 0)
-        {
-            remaining += stage.RefreshTime;
-            RefreshElementBtn();
-        }
+        if (remaining >= 0)
+            return;
+        // The countdown ends, the shop re-rolls and the countdown starts again in full.
+        remaining = stage.RefreshTime;
+        RefreshElementBtn();
     }
 
     /// <summary>A paid re-roll; with too little mana nothing changes.</summary>
