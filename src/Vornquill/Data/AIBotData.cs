@@ -71,16 +71,8 @@ public class AIBotData : ZVEntity
     public int GetBotDestinyID(int index) =>
         DestinyIDs is not null && index >= 0 && index < DestinyIDs.Length ? DestinyIDs[index] : -1;
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         TimeDataID = row.GetInt("TimeDataID");
         Tier = row.GetInt("Tier");
         Nickname = row.GetString("Nickname");

@@ -42,16 +42,8 @@ public class AIBotTimeData : ZVEntity
     /// <summary>A copy of the "PVPMonsterSlot" rows the bot sends, in order.</summary>
     public int[] GetMonsterIDs() => [.. m_monsterIDList];
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         TimeDataID = row.GetInt("TimeDataID");
         UseManaTime = row.GetInt("UseManaTime");
         UseMana = row.GetInt("UseMana");

@@ -59,18 +59,6 @@ public class AttendanceData : ZVEntity
         return Rewards[index];
     }
 
-    public override void Init(JSONObject? row)
-    {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    public override void Update(JSONObject? row)
-    {
-        base.Update(row);
-        setDatas(row);
-    }
-
     private void _SortReward()
     {
         // A stable sort: days of equal index keep the order of their rows.
@@ -80,10 +68,8 @@ public class AttendanceData : ZVEntity
         mDirty = false;
     }
 
-    private void setDatas(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        if (row is null)
-            return;
         attendanceType = row.GetInt("attendanceType");
         boardName = row.GetString("boardName");
         bannerName = row.GetString("bannerName");

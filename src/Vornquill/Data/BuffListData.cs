@@ -70,12 +70,6 @@ public class BuffListData : ZVEntity
     /// <summary>Whether the buff works on spell cards: its band is a card buff or a card value.</summary>
     public bool IsSkill => buffActType is ActType.CardBuff or ActType.CardValue;
 
-    public override void Init(JSONObject? row)
-    {
-        base.Init(row);
-        setDatas(row);
-    }
-
     /// <summary>The band of a buff type: 300 up support, 200 to 299 trait, 100 to 199 card value, 10 to 99 card buff, below 10 all.</summary>
     public static ActType GetActbuff(int type) => type switch
     {
@@ -183,10 +177,8 @@ public class BuffListData : ZVEntity
         }
     }
 
-    private void setDatas(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        if (row is null)
-            return;
         var type = row.GetInt("BuffType");
         buffType = (BuffType)type;
         SetActBuff(type);

@@ -103,16 +103,8 @@ public class CharacterData : ZVEntity
     public bool GetSameTrait() =>
         pvpTraitIDs is not null && pveTraitIDs is not null && pvpTraitIDs.AsSpan().SequenceEqual(pveTraitIDs);
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         grade = row.GetInt("Grade");
         Life = row.GetInt("Life");
         SpellPower = row.GetInt("SpellPower");

@@ -14,22 +14,8 @@ public class CharacterGrowthData : ZVEntity
 
     public float lifeGrowth { get; set; }
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    public override void Update(JSONObject? row)
-    {
-        base.Update(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         spellPowerGrowth = row.GetFloat("spellPowerGrowth");
         lifeGrowth = row.GetFloat("lifeGrowth");
     }

@@ -66,16 +66,8 @@ public class CharacterSkinData : ZVEntity
         };
     }
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         Character = row.GetInt("Character");
         Grade = row.GetInt("Grade");
         icon_img = row.GetString("icon_img");

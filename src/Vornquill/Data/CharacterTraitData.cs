@@ -46,16 +46,8 @@ public class CharacterTraitData : ZVEntity
     public List<DescKeyData?>? GetDesckeys(int characterlv) =>
         characterlv <= 0 ? null : [.. (DescKeys ?? []).Select(DescKeyTable.GetData)];
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         characterTraits = Util.GetStringtoIntArray(row.GetString("buffID"), '/');
         upgradeType = row.GetInt("upgradeType");
         effectType = row.GetInt("effectType");

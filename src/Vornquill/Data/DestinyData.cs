@@ -43,19 +43,11 @@ public class DestinyData : ZVEntity
     /// <summary>The notice text, empty without a description-key row.</summary>
     public string Noti_Descript => notiDescKeyData?.descript ?? string.Empty;
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        bool hadDescKeyColumn = row is not null && (row.Get("DescKey") is not null || row.Get("descKey") is not null);
-        base.Init(row);
-        setDatas(row, hadDescKeyColumn);
-    }
-
-    private void setDatas(JSONObject? row, bool hadDescKeyColumn)
-    {
-        if (row is null)
-            return;
-        if (!hadDescKeyColumn)
-            DescKey = row.GetInt("DescKey");
+        // A destiny without a description-key column reads key 0, not the rows' usual "none".
+        if (row.Get("DescKey") is null && row.Get("descKey") is null)
+            DescKey = 0;
         DestinyType = (DestinyType)row.GetInt("DestinyType");
         var tier = row.GetString("Tier") ?? string.Empty;
         TierRate = tier.Contains('/', StringComparison.Ordinal) ? ReadLenient(tier) : [-1];

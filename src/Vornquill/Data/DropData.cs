@@ -60,12 +60,6 @@ public class DropData : ZVEntity
         return infos;
     }
 
-    public override void Init(JSONObject? row)
-    {
-        base.Init(row);
-        setDatas(row);
-    }
-
     private void CollectDrops(List<RewardData> rewards, int fillterType, int depth)
     {
         foreach (var info in dropRatioInfos)
@@ -171,10 +165,8 @@ public class DropData : ZVEntity
     private static bool IsSameReward(RewardData a, RewardData b) =>
         a.rewardType != RewardType.Wealth && a.rewardType == b.rewardType && a.rewardID == b.rewardID;
 
-    private void setDatas(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        if (row is null)
-            return;
         var dropCell = row.GetString("dropType");
         dropType = !string.IsNullOrEmpty(dropCell) && Util.TryParse(dropCell, out RewardType parsed) ? parsed : RewardType.None;
         dropCount_Min = row.GetInt("dropCount_Min");

@@ -33,12 +33,6 @@ public class ElementalData : ZVEntity
 
     public float Chaos { get; set; }
 
-    public override void Init(JSONObject? row)
-    {
-        base.Init(row);
-        setDatas(row);
-    }
-
     /// <summary>The factor against a target of that element; 0 for <see cref="ElementalType.None"/> and unknown elements.</summary>
     public float GetValue(ElementalType target) => target switch
     {
@@ -53,10 +47,8 @@ public class ElementalData : ZVEntity
         _ => 0f,
     };
 
-    private void setDatas(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        if (row is null)
-            return;
         DamageType = Util.Parse<ElementalType>(id.ToString(CultureInfo.InvariantCulture));
         Normal = row.GetFloat("Normal");
         Fire = row.GetFloat("Fire");

@@ -38,16 +38,8 @@ public class EmoticonData : ZVEntity
     /// <summary>The emoticon's equipped slot, -1 when not equipped.</summary>
     public int EquipIndex => DataLinks.EmoticonEquipIndex(this);
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         SpineName = row.GetString("spineName");
         OpenType = row.GetInt("OpenType") == 1;
         if (row.Get("purchaseType") is not null)

@@ -37,19 +37,11 @@ public class EnchantData : ZVEntity
     /// <summary>Whether the third card value is shown as a whole number.</summary>
     public bool Value3_enchant_IsInt { get; set; }
 
-    public override void Init(JSONObject? row)
-    {
-        base.Init(row);
-        setDatas(row);
-    }
-
     /// <summary>The increment of one card value; 0 when the row has none.</summary>
     public float GetEnchantValueWithKey(SkillValueType type) => _increments.GetValueOrDefault(type);
 
-    private void setDatas(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        if (row is null)
-            return;
         EnchantLevel = row.GetInt("EnchantLevel");
         foreach (var (column, type) in DecimalIncrements)
             SetIncrement(type, row.GetFloat(column));

@@ -78,27 +78,13 @@ public class GachaInfo : ZVEntity
     /// <summary>The banner's template, or null when it names none or there is none.</summary>
     public Template? GetBanner() => LoadTemplate(bannerPrefab);
 
-    public override void Init(JSONObject? row)
-    {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    public override void Update(JSONObject? row)
-    {
-        base.Update(row);
-        setDatas(row);
-    }
-
     private static Template? LoadTemplate(string? name) =>
         string.IsNullOrEmpty(name)
             ? null
             : ResourcesManager.LoadAsset<Template>(AssetManager.AssetBundleType.PackagePrefab, string.Format(CultureInfo.InvariantCulture, TemplatePath, name), true);
 
-    private void setDatas(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        if (row is null)
-            return;
         index = row.GetInt("index");
         icon = row.Get("icon") is not null ? row.GetString("icon") : DefaultIcon;
         infoKey = row.GetString("info");

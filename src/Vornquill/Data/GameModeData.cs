@@ -41,16 +41,8 @@ public class GameModeData : ZVEntity
     /// <summary>True when the mode is limited in time: both times are set.</summary>
     public bool IsTime => startTime != DateTime.MinValue && endTime != DateTime.MinValue;
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         StageGroupKey = (StageGroupType)row.GetInt("StageGroupKey");
         bannerName = row.GetString("bannerName");
         startTime = ReadTime(row, "startTime", startTime);

@@ -27,16 +27,8 @@ public class MemoryConditionData : ZVEntity
 
     public int[]? RewardValues { get; set; }
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         TabGroup = row.GetInt("TabGroup");
         RecordType = row.GetInt("RecordType");
         ConditionIDs = Util.GetStringtoIntArray(row.GetString("ConditionIDs"), '/');

@@ -23,16 +23,8 @@ public class MemoryTreeLevelData : ZVEntity
     /// <summary>The reward for reaching the level; 0 or less means none.</summary>
     public int RewardID { get; set; }
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         Exp = row.GetInt("Exp");
         TreeStep = row.GetInt("TreeStep");
         MemoryPoint = row.GetInt("MemoryPoint");

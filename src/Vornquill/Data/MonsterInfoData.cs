@@ -62,16 +62,8 @@ public class MonsterInfoData : ZVEntity
             ImmuneBuff |= (ImmunType)(1 << (n - 1));
     }
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         monsterType = (MonsterType)row.GetInt("MonsterType");
         MonsterModel = row.GetInt("MonsterModel");
         Elemental = Util.Parse<ElementalType>(row.GetString("Elemental"));

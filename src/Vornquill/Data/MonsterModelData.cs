@@ -22,16 +22,8 @@ public class MonsterModelData : ZVEntity
 
     public string? folderName { get; set; }
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         modelName = row.GetString("modelName");
         skinName = row.GetString("skinName");
         SkillSound = row.GetString("SkillSound");

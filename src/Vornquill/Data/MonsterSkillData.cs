@@ -20,16 +20,8 @@ public class MonsterSkillData : ZVEntity
 
     public string? sub_effect { get; set; }
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         skill_type = Util.Parse<MonsterSkillType>(row.GetString("skill_type"));
         area_type = row.GetInt("area_type");
         skill_value = row.GetFloat("skill_value");

@@ -69,16 +69,8 @@ public abstract class MonsterSlotRow : ZVEntity, IMonsterSlotData
         return true;
     }
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         InitCreateTime = row.GetFloat("InitCreateTime");
         CreateTime = row.GetFloat("CreateTime");
         MaxCount = row.GetInt("MaxCount");

@@ -121,18 +121,10 @@ public class ProductData : ZVEntity
     /// <summary>Whether a reward counts as owned. Every product is consumable, so the store is never asked.</summary>
     public bool IsProductPurchased() => rewardItems.Exists(reward => reward.IsOwne);
 
-    public override void Init(JSONObject? row)
-    {
-        base.Init(row);
-        setDatas(row);
-    }
-
     private static bool Has(JSONObject row, string column) => row.Get(column) is not null;
 
-    private void setDatas(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        if (row is null)
-            return;
         if (Has(row, "subDescKey"))
             mSubDescKey = row.GetString("subDescKey");
         if (Has(row, "index"))
@@ -207,7 +199,7 @@ public class ProductData : ZVEntity
 
     /// <summary>
     /// One reward per amount entry; shorter type and id lists repeat their last entry. No rewards when the
-    /// first type or every amount is empty.
+    /// first type or every amount is empty. The rewards replace those of an earlier read of the row.
     /// </summary>
     /// <exception cref="FormatException">A type names no reward kind, or an id or amount is no whole number.</exception>
     private void ReadRewards(JSONObject row)
@@ -215,15 +207,16 @@ public class ProductData : ZVEntity
         var types = (row.GetString("rewardType") ?? string.Empty).Split('/');
         var ids = (row.GetString("rewardId") ?? string.Empty).Split('/');
         var values = row.GetString("rewardValue") is { Length: > 0 } valueCell ? valueCell.Split('/') : [];
-        if (types[0].Length == 0 || values.Length == 0)
-            return;
-        for (int i = 0; i < values.Length; i++)
+        var rewards = new List<RewardData>(values.Length);
+        for (int i = 0; types[0].Length > 0 && i < values.Length; i++)
         {
             var type = ReadRewardType(types[Math.Min(i, types.Length - 1)]);
             var rewardId = ReadInt(ids[Math.Min(i, ids.Length - 1)], "reward id");
             var amount = ReadInt(values[i], "reward amount");
-            rewardItems.Add(new RewardData(type, rewardId, amount));
+            rewards.Add(new RewardData(type, rewardId, amount));
         }
+        rewardItems.Clear();
+        rewardItems.AddRange(rewards);
     }
 
     private RewardType ReadRewardType(string cell)

@@ -31,22 +31,8 @@ public class ProductGroupItemData : ZVEntity
         productIds.AddRange(data.productIds);
     }
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    public override void Update(JSONObject? row)
-    {
-        base.Update(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         group = row.GetInt("group");
         productGroup = (ProductGroup)row.GetInt("product_group");
         index = row.GetInt("index");

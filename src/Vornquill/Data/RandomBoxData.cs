@@ -35,22 +35,8 @@ public class RandomBoxData : ZVEntity
 
     public int rate { get; set; }
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    public override void Update(JSONObject? row)
-    {
-        base.Update(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         group = row.GetInt("Group");
         subGroup = row.GetInt("SubGroup");
         grade = row.GetInt("grade");

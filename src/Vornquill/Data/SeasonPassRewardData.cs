@@ -25,22 +25,8 @@ public class SeasonPassRewardData : ZVEntity
 
     public bool IsVip => PassType == VipPassType;
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    public override void Update(JSONObject? row)
-    {
-        base.Update(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         PassID = row.GetInt("passId");
         PassType = row.GetInt("passType");
         Reward = new RewardData(row);

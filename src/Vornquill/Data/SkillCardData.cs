@@ -68,16 +68,8 @@ public class SkillCardData : ZVEntity
     /// <summary>A side effect is exactly the installation bit.</summary>
     public bool IsInstallation { get; set; }
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         SkillGroup = row.GetInt("SkillGroup");
         elemental = Util.Parse<ElementalType>(row.GetString("elemental"));
         SeekType = (SeekType)row.GetInt("SeekType");

@@ -52,12 +52,6 @@ public class SkillGroupData : ZVEntity
     /// <summary>'/'-separated description keys of the texts shown per awaken step.</summary>
     public string? AwakenDescKey { get; set; }
 
-    public override void Init(JSONObject? row)
-    {
-        base.Init(row);
-        setDatas(row);
-    }
-
     /// <summary>The localised name of the index-th type label; empty when there is none.</summary>
     public string GetSkillTypeLabel(int index)
     {
@@ -84,10 +78,8 @@ public class SkillGroupData : ZVEntity
         return index >= 0 && index < _awakenKeys.Length ? _awakenKeys[index]?.descript ?? string.Empty : string.Empty;
     }
 
-    private void setDatas(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        if (row is null)
-            return;
         SkillGroup = row.GetInt("SkillGroup");
         Class = row.GetInt("Class");
         Grade = row.GetInt("Grade");

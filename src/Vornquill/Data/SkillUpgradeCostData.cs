@@ -18,16 +18,8 @@ public class SkillUpgradeCostData : ZVEntity
 
     public int NeedAwakenStone { get; set; }
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         SkillLevel = row.GetInt("skillLevel");
         AwakenGrade = row.GetInt("awakenGrade");
         NeedExp = row.GetInt("needExp");

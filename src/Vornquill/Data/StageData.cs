@@ -112,16 +112,8 @@ public class StageData : ZVEntity
         return (ElementalType)types[count > 0 ? count - 1 : 0];
     }
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         StageGroupKey = (StageGroupType)row.GetInt("StageGroup");
         StageNum = row.GetInt("StageNum");
         SubStageNum = row.GetInt("SubStageNum");

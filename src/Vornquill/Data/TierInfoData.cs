@@ -38,16 +38,8 @@ public class TierInfoData : ZVEntity
 
     public string Tierstr => Tier.ToString(CultureInfo.InvariantCulture);
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         id = row.GetInt("Id");
         Tier = row.GetInt("Tier");
         Icon = row.GetString("Icon");

@@ -53,16 +53,8 @@ public class WaveMonsterData : ZVEntity
     /// <summary>The keys a party match grants when the wave begins.</summary>
     public int KeyValue => WealthType == WealthType.Key ? WealthValue : 0;
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         m_MonsterInfoID = row.GetString("MonsterID");
         WaveGroup = row.GetInt("WaveGroup");
         WaveWatingTime = row.GetFloat("WaveWatingTime");
