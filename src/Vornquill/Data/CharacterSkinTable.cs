@@ -4,35 +4,23 @@ using Zorvane;
 namespace Vornquill.Data;
 
 /// <summary>The character skins ("CharacterSkin") by id; the first row of an id wins.</summary>
-public class CharacterSkinTable : DataTable
+public class CharacterSkinTable : DataDictionaryTable<int, CharacterSkinData>
 {
     public const string tableName = "CharacterSkin";
 
-    private static readonly Dictionary<int, CharacterSkinData> sDatas = [];
-
-    public static IReadOnlyDictionary<int, CharacterSkinData> Datas => sDatas;
+    public static IReadOnlyDictionary<int, CharacterSkinData> Datas => Rows;
 
     public static TableLoadResult LoadTable()
     {
-        sDatas.Clear();
+        ClearRows();
         return new CharacterSkinTable().LoadStaticFiles(tableName, true);
     }
 
-    public override void InsertData(List<JSONObject> datas)
-    {
-        ArgumentNullException.ThrowIfNull(datas);
-        foreach (var row in datas)
-        {
-            var skin = new CharacterSkinData(row);
-            TableStore.AddFirstWins(sDatas, skin.id, skin);
-        }
-    }
-
-    public static CharacterSkinData? GetData(int id) => sDatas.GetValueOrDefault(id);
+    public static CharacterSkinData? GetData(int id) => RowOf(id);
 
     /// <summary>Every skin of the character, by skin id ascending.</summary>
     public static List<CharacterSkinData> GetListForCharacter(int characterID) =>
-        [.. sDatas.Values.Where(skin => skin.Character == characterID).OrderBy(skin => skin.id)];
+        [.. Rows.Values.Where(skin => skin.Character == characterID).OrderBy(skin => skin.id)];
 
     public static List<CharacterSkinData> GetListForCharacter(CharacterData character)
     {
@@ -45,4 +33,8 @@ public class CharacterSkinTable : DataTable
         ArgumentNullException.ThrowIfNull(character);
         return GetListForCharacter(character.dataID);
     }
+
+    protected override CharacterSkinData ReadRow(JSONObject row) => new(row);
+
+    protected override int KeyOf(CharacterSkinData row) => row.id;
 }

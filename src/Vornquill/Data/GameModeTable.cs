@@ -5,28 +5,22 @@ using Zorvane;
 namespace Vornquill.Data;
 
 /// <summary>The game modes ("GameMode") by stage group; the first row of a group wins.</summary>
-public class GameModeTable : DataTable
+public class GameModeTable : DataDictionaryTable<StageGroupType, GameModeData>
 {
     public const string tableName = "GameMode";
 
-    private static readonly Dictionary<StageGroupType, GameModeData> s_dicts = [];
-
-    public static IReadOnlyDictionary<StageGroupType, GameModeData> Dicts => s_dicts;
+    public static IReadOnlyDictionary<StageGroupType, GameModeData> Dicts => Rows;
 
     public TableLoadResult loadDatas() => LoadStaticFiles(tableName, true);
 
+    /// <summary>A load starts the modes afresh.</summary>
     public override void InsertData(List<JSONObject> datas)
     {
-        ArgumentNullException.ThrowIfNull(datas);
-        s_dicts.Clear();
-        foreach (var row in datas)
-        {
-            var data = new GameModeData(row);
-            TableStore.AddFirstWins(s_dicts, data.StageGroupKey, data);
-        }
+        ClearRows();
+        base.InsertData(datas);
     }
 
-    public static GameModeData? GetModeData(StageGroupType stagegroup) => s_dicts.GetValueOrDefault(stagegroup);
+    public static GameModeData? GetModeData(StageGroupType stagegroup) => RowOf(stagegroup);
 
     public static GameModeData? GetModeData(int stagegroup) => GetModeData((StageGroupType)stagegroup);
 
@@ -50,5 +44,9 @@ public class GameModeTable : DataTable
     };
 
     /// <summary>The first mode, in the map's order, with that row id, or null.</summary>
-    public static GameModeData? GetData(int id) => s_dicts.Values.FirstOrDefault(data => data.id == id);
+    public static GameModeData? GetData(int id) => Rows.Values.FirstOrDefault(data => data.id == id);
+
+    protected override GameModeData ReadRow(JSONObject row) => new(row);
+
+    protected override StageGroupType KeyOf(GameModeData row) => row.StageGroupKey;
 }

@@ -10,7 +10,7 @@ namespace Vornquill.Data;
 /// wins across all files) and one by product group. A row's group is its "product_group" column, not
 /// the file it comes from.
 /// </summary>
-public class ProductTable : DataTable
+public class ProductTable : DataDictionaryTable<int, ProductData>
 {
     /// <summary>The product files, in load order.</summary>
     public static readonly IReadOnlyList<string> tableNames =
@@ -19,7 +19,6 @@ public class ProductTable : DataTable
         "SpellTradeProduct", "RandomBoxProduct", "ResetProduct", "EmoticonProduct",
     ];
 
-    private static readonly Dictionary<int, ProductData> s_products = [];
     private static readonly Dictionary<ProductGroup, List<ProductData>> s_products_By_Group = [];
 
     /// <summary>Set once the catalogue has been read; later loads keep it.</summary>
@@ -28,7 +27,7 @@ public class ProductTable : DataTable
     /// <summary>Whether store products use their Google ids (on Android) rather than their Apple ids.</summary>
     public static bool IsAndroid { get; set; } = DeviceInfo.Platform == "Android";
 
-    public static IReadOnlyDictionary<int, ProductData> products => s_products;
+    public static IReadOnlyDictionary<int, ProductData> products => Rows;
 
     public static IReadOnlyDictionary<ProductGroup, List<ProductData>> products_By_Group => s_products_By_Group;
 
@@ -37,7 +36,7 @@ public class ProductTable : DataTable
     {
         if (isLoadTable)
             return [];
-        s_products.Clear();
+        ClearRows();
         s_products_By_Group.Clear();
         var loader = new ProductTable();
         var results = tableNames.Select(name => loader.LoadStaticFiles(name, true)).ToList();
@@ -50,10 +49,10 @@ public class ProductTable : DataTable
         ArgumentNullException.ThrowIfNull(datas);
         foreach (var row in datas)
         {
-            var product = new ProductData(row);
+            var product = ReadRow(row);
             if (!s_products_By_Group.TryGetValue(product.productGroup, out var group))
                 s_products_By_Group.Add(product.productGroup, group = []);
-            if (TableStore.AddFirstWins(s_products, product.id, product))
+            if (Add(product))
                 group.Add(product);
         }
     }
@@ -62,14 +61,14 @@ public class ProductTable : DataTable
     public static List<ProductData> GetProductList(ProductGroup productGroup)
     {
         if (productGroup == ProductGroup.All)
-            return [.. s_products.Values.Where(product => product.isSaleProduct)];
+            return [.. Rows.Values.Where(product => product.isSaleProduct)];
         return s_products_By_Group.TryGetValue(productGroup, out var group) ? group.FindAll(product => product.isSaleProduct) : [];
     }
 
-    public static ProductData? GetProductData(int id) => s_products.GetValueOrDefault(id);
+    public static ProductData? GetProductData(int id) => RowOf(id);
 
     /// <summary>The last product whose store id on this platform is the text, or null.</summary>
-    public static ProductData? GetProductData(string inappId) => s_products.Values.LastOrDefault(product => product.inappID == inappId);
+    public static ProductData? GetProductData(string inappId) => Rows.Values.LastOrDefault(product => product.inappID == inappId);
 
     /// <summary>The group's first product at that place, or null.</summary>
     public static ProductData? GetProductData(ProductGroup productGroup, int index) =>
@@ -78,9 +77,13 @@ public class ProductTable : DataTable
     /// <summary>The store ids of every store product on this platform, in catalogue order, empty ids left out.</summary>
     public static List<string> GetInappIDList() =>
     [
-        .. s_products.Values
+        .. Rows.Values
             .Where(product => product.priceType == (int)WealthType.Inapp)
             .Select(product => (IsAndroid ? product.inappId_google : product.inappId_apple) ?? string.Empty)
             .Where(id => id.Length > 0),
     ];
+
+    protected override ProductData ReadRow(JSONObject row) => new(row);
+
+    protected override int KeyOf(ProductData row) => row.id;
 }
