@@ -18,7 +18,6 @@ public static class Ease
     public const float B5 = 0.8181818f;
     public const float B6 = 0.95454544f;
 
-    private const float BounceScale = 7.5625f;
     private const float BackScale = 1.70158f;
 
     public static float linear(float t) => t;
