@@ -7,9 +7,9 @@ using Vornquill.Engine.Storage;
 namespace Vornquill.Data;
 
 /// <summary>
-/// Where a table file lies and how its text becomes a list of JSON rows: Base64, the codec's raw cipher,
-/// tab-separated text, then one JSON array wrapped under the table's name. Shared by both loaders and by
-/// the localisation table's path.
+/// Where a table file lies and how its text becomes a list of rows: Base64, the codec's raw cipher,
+/// tab-separated text, then one row map per line. Shared by both loaders and by the localisation
+/// table's path.
 /// </summary>
 internal static class TableFileReader
 {
@@ -93,21 +93,30 @@ internal static class TableFileReader
         }
     }
 
-    /// <summary>The rows of a table text, in file order.</summary>
+    /// <summary>
+    /// The rows of a table text, in file order. Tab-separated text (the plain and the decrypted forms) is
+    /// read straight into rows, exactly as its JSON text would read; JSON rows go through the reader.
+    /// </summary>
     /// <exception cref="FormatException">The text is not Base64, not a table, or not a list of rows.</exception>
     /// <exception cref="CryptographicException">The cipher does not open.</exception>
-    public static List<JSONObject> DecodeRows(string tableName, string text, TableTextKind kind)
+    public static List<JSONObject> DecodeRows(string tableName, string text, TableTextKind kind) => kind switch
     {
-        var rowsText = kind switch
-        {
-            TableTextKind.Encrypted => JSONObject.TsvToJson(Decrypt(text)),
-            TableTextKind.TabSeparated => JSONObject.TsvToJson(text),
-            _ => text,
-        };
+        TableTextKind.Encrypted => RowsOf(TableText.TsvToRows(Decrypt(text))),
+        TableTextKind.TabSeparated => RowsOf(TableText.TsvToRows(text)),
+        _ => DecodeJsonRows(tableName, text),
+    };
+
+    /// <summary>The rows of a table's JSON text: an array of row objects, read under the table's name.</summary>
+    /// <exception cref="FormatException">The text is not a list of rows.</exception>
+    public static List<JSONObject> DecodeJsonRows(string tableName, string rowsText)
+    {
         var wrapped = "{\"" + tableName + "\" : " + rowsText + "}";
         return new JSONObject(wrapped).GetJSONList(tableName)
             ?? throw new FormatException("The table text is not a list of rows.");
     }
+
+    private static List<JSONObject> RowsOf(List<Dictionary<string, object?>>? rows) =>
+        rows?.ConvertAll(row => new JSONObject(row)) ?? throw new FormatException("The table text is not a list of rows.");
 
     private static string Decrypt(string fileText)
     {
