@@ -6,6 +6,7 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Device;
+using Vornquill.Engine.Net;
 using Vornquill.Engine.Services;
 using Vornquill.Engine.Storage;
 using Vornquill.Engine.Timing;
@@ -281,6 +282,7 @@ public sealed class TitleUI : Behaviour
         if (bundles.Count > 0)
             yield return _DownLoadAsset(bundles);
 
+        yield return _DecodeTables();
         LoadStaticData();
         ZVDBManager.Init();
         Kits.InitAds();
@@ -315,6 +317,25 @@ public sealed class TitleUI : Behaviour
         yield return UntilDone(() => downloader.DownloadBundles(missing), "Bundle download");
         if (AssetManager.HasInstance)
             AssetManager.Instance!.ReloadManifest();
+    }
+
+    /// <summary>
+    /// Decodes the table files on a worker thread while the progress bar follows, so the load that files
+    /// the rows on the main thread afterwards is short. Once the tables are loaded there is nothing to do.
+    /// </summary>
+    private IEnumerator _DecodeTables()
+    {
+        if (TierInfoTable.Datas.Count > 0)
+            yield break;
+        ShowProgress("TitleStaticLoadingText");
+        var decoding = new TableDecoding();
+        var work = BackgroundTask.Start("Table decoding", decoding.Run);
+        while (work.IsRunning)
+        {
+            SetPercent(decoding.Progress);
+            yield return null;
+        }
+        SetPercent(1f);
     }
 
     /// <summary>The downloaded language table and, once per run, every game table (a failed table is logged by the driver); then the device state.</summary>

@@ -83,6 +83,7 @@ internal sealed class TableSandbox : IDisposable
         DataLinks.Reset();
         ProductTable.isLoadTable = false;
         StaticTables.TutorialTableLoader = StaticTables.CheckTutorialFile;
+        TableDecoding.Forget();
         BuiltInResources.Reset();
         _core.Dispose();
     }
