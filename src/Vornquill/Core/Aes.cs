@@ -97,27 +97,20 @@ public static class Aes
     private static string Signature(string body, string timestamp) =>
         ByteToString(SHA256.HashData(Encoding.UTF8.GetBytes(body + CurrentSecrets().Salt + timestamp)));
 
-    private static byte[] EncryptCipher(byte[] plain)
-    {
-        var secrets = CurrentSecrets();
-        var cipher = secrets.RentCipher();
-        try
-        {
-            return cipher.EncryptCbc(plain, secrets.IV, PaddingMode.PKCS7);
-        }
-        finally
-        {
-            secrets.ReturnCipher(cipher);
-        }
-    }
+    private static byte[] EncryptCipher(byte[] plain) =>
+        WithCipher((cipher, iv) => cipher.EncryptCbc(plain, iv, PaddingMode.PKCS7));
 
-    private static byte[] DecryptCipher(byte[] sealedBytes)
+    private static byte[] DecryptCipher(byte[] sealedBytes) =>
+        WithCipher((cipher, iv) => cipher.DecryptCbc(sealedBytes, iv, PaddingMode.PKCS7));
+
+    /// <summary>Runs <paramref name="use"/> with a cipher under the current key and the derived vector.</summary>
+    private static byte[] WithCipher(Func<System.Security.Cryptography.Aes, byte[], byte[]> use)
     {
         var secrets = CurrentSecrets();
         var cipher = secrets.RentCipher();
         try
         {
-            return cipher.DecryptCbc(sealedBytes, secrets.IV, PaddingMode.PKCS7);
+            return use(cipher, secrets.IV);
         }
         finally
         {
