@@ -6,6 +6,7 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Device;
+using Vornquill.Engine.Net;
 using Vornquill.Engine.Services;
 using Vornquill.Engine.Storage;
 using Vornquill.Engine.Timing;
@@ -197,10 +198,13 @@ public sealed class TitleUI : Behaviour
         mtitleStatus = TitleStatus.ServerStatus;
     }
 
+    /// <summary>Whether the terms window will ask this device: set to Korean, and not agreed to yet.</summary>
+    public static bool TermsWanted => DeviceInfo.SystemLanguage == "Korean" && StoredSettings.GetInt(Config.SAVE_TERMS_AGREE, 0) == 0;
+
     /// <summary>On a device set to Korean the terms window opens until the player has agreed once; otherwise the road goes straight on.</summary>
     private static void CheckTerms(Action continuation)
     {
-        if (DeviceInfo.SystemLanguage == "Korean" && StoredSettings.GetInt(Config.SAVE_TERMS_AGREE, 0) == 0)
+        if (TermsWanted)
             Windows.ShowTerms(continuation);
         else
             continuation();
@@ -212,21 +216,21 @@ public sealed class TitleUI : Behaviour
         var message = string.Empty;
         var verdict = AppVersionCheck.Verdict.Unreadable;
         var staticVersion = string.Empty;
+        var ahead = ServerStatusAhead.Take();
         while (true)
         {
-            bool success = false;
-            var handle = ZVWWW.Instance.GetStatus((ok, isMaintenance, text, versions) =>
-            {
-                success = ok;
-                maintenance = isMaintenance;
-                message = text;
-                (verdict, staticVersion) = AppVersionCheck.Check(ApplicationVersion, versions, OperatingSystem.IsIOS());
-            }, isShowLoadingBar: true);
-            yield return handle;
-            if (Halted(handle))
+            var check = ahead ?? StatusCheck.Send(isShowLoadingBar: true);
+            ahead = null;
+            yield return check.Handle;
+            if (Halted(check.Handle))
                 yield break;
+            maintenance = check.Maintenance;
+            message = check.Message;
+            (verdict, staticVersion) = check.Success
+                ? AppVersionCheck.Check(ApplicationVersion, check.Versions, OperatingSystem.IsIOS())
+                : (AppVersionCheck.Verdict.Unreadable, string.Empty);
             // An answer whose versions cannot be compared is no better than no answer.
-            if (success && (maintenance || verdict != AppVersionCheck.Verdict.Unreadable))
+            if (check.Success && (maintenance || verdict != AppVersionCheck.Verdict.Unreadable))
                 break;
             yield return WaitForOk(LangPack.Get("NetworkFail"));
         }
@@ -281,6 +285,7 @@ public sealed class TitleUI : Behaviour
         if (bundles.Count > 0)
             yield return _DownLoadAsset(bundles);
 
+        yield return _DecodeTables();
         LoadStaticData();
         ZVDBManager.Init();
         Kits.InitAds();
@@ -315,6 +320,25 @@ public sealed class TitleUI : Behaviour
         yield return UntilDone(() => downloader.DownloadBundles(missing), "Bundle download");
         if (AssetManager.HasInstance)
             AssetManager.Instance!.ReloadManifest();
+    }
+
+    /// <summary>
+    /// Decodes the table files on a worker thread while the progress bar follows, so the load that files
+    /// the rows on the main thread afterwards is short. Once the tables are loaded there is nothing to do.
+    /// </summary>
+    private IEnumerator _DecodeTables()
+    {
+        if (TierInfoTable.Datas.Count > 0)
+            yield break;
+        ShowProgress("TitleStaticLoadingText");
+        var decoding = new TableDecoding();
+        var work = BackgroundTask.Start("Table decoding", decoding.Run);
+        while (work.IsRunning)
+        {
+            SetPercent(decoding.Progress);
+            yield return null;
+        }
+        SetPercent(1f);
     }
 
     /// <summary>The downloaded language table and, once per run, every game table (a failed table is logged by the driver); then the device state.</summary>

@@ -66,6 +66,7 @@ internal sealed class StartupLoopback : IAsyncDisposable
         ZVWWW.BusyIndicator = CommonIndicatorManager.BusyIndicator;
         TitleUI.Windows = new PopupStartupWindows();
         TitleUI.ApplicationVersion = Version;
+        ServerStatusAhead.Reset();
         CopyFolder(Path.Combine(AppContext.BaseDirectory, "data"), DataFolder);
         Server = new LocalGameServer(new LocalServerOptions
         {
@@ -233,6 +234,7 @@ internal sealed class StartupLoopback : IAsyncDisposable
         LoginManager.SignInKit = null!;
         TitleUI.Windows = new PopupStartupWindows();
         TitleUI.ApplicationVersion = DeviceInfo.ApplicationVersion;
+        ServerStatusAhead.Reset();
         Application.LinkHandler = null;
         ZVWWW.Services = new HeadlessApiGameServices();
         BundleSettings.Current = BundleSettings.Default;

@@ -49,6 +49,18 @@ public sealed class StartupRoadTests
     }
 
     [Fact]
+    public async Task The_server_check_goes_out_while_the_splash_shows_and_the_title_takes_its_answer()
+    {
+        await using var road = StartupLoopback.Start();
+
+        road.WaitFor(() => road.LogLines.Any(line => line.Contains("/game/status Send", StringComparison.Ordinal)), "the server check");
+        Assert.Equal(SceneEnum.Splash, road.Scene);
+
+        road.WaitForTitle();
+        Assert.Single(road.Server.Requests.For("/game/status"));
+    }
+
+    [Fact]
     public async Task A_failed_status_check_shows_one_network_failure_window_whose_ok_asks_again()
     {
         await using var road = StartupLoopback.Start();

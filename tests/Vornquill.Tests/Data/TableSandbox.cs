@@ -43,15 +43,19 @@ internal sealed class TableSandbox : IDisposable
 
     public string TableFolder => Path.Combine(AppFolders.PersistentDataPath, "Assets", "Table");
 
-    /// <summary>Writes a table text in the downloaded form: Base64 of the codec's cipher.</summary>
+    /// <summary>The server's table cipher under the secrets the game reads now.</summary>
+    public static TableCipher ServerCipher() =>
+        new(AppSettings.Current.Require(Aes.PasswordSetting), AppSettings.Current.Require(Aes.SaltSetting));
+
+    /// <summary>Writes a table text in the downloaded form: Base64 of the table cipher.</summary>
     public void WriteTable(string tableName, string tableText) =>
-        WriteFile(tableName, TableFileEncoder.Encode(tableName, tableText).Content);
+        WriteFile(tableName, TableFileEncoder.Encode(tableName, tableText, ServerCipher()).Content);
 
     /// <summary>Writes a table file's text as it stands.</summary>
     public void WriteRaw(string tableName, string fileText) => WriteFile(tableName, Encoding.UTF8.GetBytes(fileText));
 
     /// <summary>Puts every sample table (and the localisation table) where the downloads put them.</summary>
-    public IReadOnlyList<TableFileContent> InstallSampleData() => TableFileEncoder.WriteDataFolder(DataFolder, TableFolder);
+    public IReadOnlyList<TableFileContent> InstallSampleData() => TableFileEncoder.WriteDataFolder(DataFolder, TableFolder, ServerCipher());
 
     /// <summary>Writes the sample tables in the downloaded form and loads them all; each must load.</summary>
     public void LoadSampleData()
@@ -79,6 +83,7 @@ internal sealed class TableSandbox : IDisposable
         DataLinks.Reset();
         ProductTable.isLoadTable = false;
         StaticTables.TutorialTableLoader = StaticTables.CheckTutorialFile;
+        TableDecoding.Forget();
         BuiltInResources.Reset();
         _core.Dispose();
     }

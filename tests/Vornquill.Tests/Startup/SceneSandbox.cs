@@ -29,6 +29,7 @@ internal sealed class SceneSandbox : IDisposable
         LangPack.LoadLocalTable(LangPack.TableName);
         UILinks.Reset();
         TitleUI.Windows = Windows;
+        ServerStatusAhead.Reset();
         Host = new EngineHost();
         StartupGame.Install(Host.Scenes);
     }
@@ -53,6 +54,7 @@ internal sealed class SceneSandbox : IDisposable
     {
         Host.Dispose();
         TitleUI.Windows = _previousWindows;
+        ServerStatusAhead.Reset();
         UILinks.Reset();
         LangPack.Reset();
         _core.Dispose();
