@@ -20,14 +20,20 @@ public sealed class SoundController : WK_Singleton<SoundController>
 
     private bool ismatchinOn;
 
-    private static SoundManager? Service => SoundManager.instance;
+    /// <summary>Runs the action on the sound service while it exists.</summary>
+    private static void Use(Action<SoundManager> action)
+    {
+        var service = SoundManager.instance;
+        if (service != null)
+            action(service);
+    }
 
     // ---- Music ----
 
     public void BGMPlay_On(string? music) =>
-        Service?.PlayBgm(SoundType.bgm, string.IsNullOrEmpty(music) ? SoundClips.Split(SoundClips.BgmDefault).Name : music, 1f);
+        Use(s => s.PlayBgm(SoundType.bgm, string.IsNullOrEmpty(music) ? SoundClips.Split(SoundClips.BgmDefault).Name : music, 1f));
 
-    public void BGMPlay_Off() => Service?.StopBgm();
+    public void BGMPlay_Off() => Use(s => s.StopBgm());
 
     /// <summary>
     /// One frame of a music fade from <paramref name="startvolum"/> to <paramref name="endvolum"/> over
@@ -36,7 +42,8 @@ public sealed class SoundController : WK_Singleton<SoundController>
     public void BGMFade(float startvolum, float endvolum, float duration, float delta, MusicFade fade)
     {
         ArgumentNullException.ThrowIfNull(fade);
-        if (!fade.fade || Service is not { } service || service.bgmSource == null)
+        var service = SoundManager.instance;
+        if (!fade.fade || service == null || service.bgmSource == null)
             return;
         var music = service.bgmSource;
         if (music.Volume != endvolum)
@@ -55,13 +62,15 @@ public sealed class SoundController : WK_Singleton<SoundController>
 
     public void Lobby_MatcingOff()
     {
-        if (Service is { } service && service.bgmSource != null)
+        var service = SoundManager.instance;
+        if (service != null && service.bgmSource != null)
             service.bgmSource.Volume = 1f;
     }
 
     public void MatchingSoundOnOff(bool act)
     {
-        if (Service is not { } service)
+        var service = SoundManager.instance;
+        if (service == null)
             return;
         var (type, name) = SoundClips.Split(SoundClips.MatchingWait);
         if (act)
@@ -239,7 +248,7 @@ public sealed class SoundController : WK_Singleton<SoundController>
     public void UIEffectSound_stop(string clipKey)
     {
         var (type, name) = SoundClips.Split(clipKey);
-        Service?.StopSound(type, name);
+        Use(s => s.StopSound(type, name));
     }
 
     // ---- UI sounds (never skipped) ----
@@ -336,7 +345,8 @@ public sealed class SoundController : WK_Singleton<SoundController>
 
     public void SkillSound_Once_Play(string id2, string? soundName, bool loop)
     {
-        if (Service is not { } service || service.isPlayMultiSound(id2, SoundType.Skill, soundName ?? string.Empty))
+        var service = SoundManager.instance;
+        if (service == null || service.isPlayMultiSound(id2, SoundType.Skill, soundName ?? string.Empty))
             return;
         service.PlaySoundMulti(id2, SoundType.Skill, soundName ?? string.Empty, loop);
     }
@@ -344,12 +354,13 @@ public sealed class SoundController : WK_Singleton<SoundController>
     /// <summary>A lasting spell sound: loops for <paramref name="lenght"/> seconds; nothing while that player's voice of it plays.</summary>
     public void SkillSound_Loop(string id2, string? soundName, float lenght)
     {
-        if (Service is not { } service || service.isPlayMultiSound(id2, SoundType.Skill, soundName ?? string.Empty))
+        var service = SoundManager.instance;
+        if (service == null || service.isPlayMultiSound(id2, SoundType.Skill, soundName ?? string.Empty))
             return;
         service.PlaySoundMulti(id2, SoundType.Skill, soundName ?? string.Empty, isLoop: true, lenght);
     }
 
-    public void StopSkillSound_Once(string nick, string? Name) => Service?.StopSoundMulti(nick, SoundType.Skill, Name ?? string.Empty);
+    public void StopSkillSound_Once(string nick, string? Name) => Use(s => s.StopSoundMulti(nick, SoundType.Skill, Name ?? string.Empty));
 
     public void EffectBuy()
     {
@@ -362,15 +373,15 @@ public sealed class SoundController : WK_Singleton<SoundController>
     private static void Effect(string clipKey, bool loop = false)
     {
         var (type, name) = SoundClips.Split(clipKey);
-        Service?.PlaySound(type, name, loop);
+        Use(s => s.PlaySound(type, name, loop));
     }
 
-    private static void EffectNamed(string? name) => Service?.PlaySound(SoundType.effect, name ?? string.Empty);
+    private static void EffectNamed(string? name) => Use(s => s.PlaySound(SoundType.effect, name ?? string.Empty));
 
     private static void UI(string clipKey)
     {
         var (type, name) = SoundClips.Split(clipKey);
-        Service?.PlayUISound(type, name);
+        Use(s => s.PlayUISound(type, name));
     }
 
     private static void Player(string id2, string clipKey)
@@ -379,5 +390,5 @@ public sealed class SoundController : WK_Singleton<SoundController>
         Player(id2, type, name);
     }
 
-    private static void Player(string id2, SoundType type, string name) => Service?.PlaySoundMulti(id2, type, name);
+    private static void Player(string id2, SoundType type, string name) => Use(s => s.PlaySoundMulti(id2, type, name));
 }

@@ -371,7 +371,10 @@ public sealed class SoundManager : Behaviour
 
     private static void Stop(Dictionary<string, ActiveSoundInfo> infos, SoundType soundType, string name)
     {
-        if (infos.TryGetValue(ClipKey(soundType, name ?? string.Empty), out var info) && info.Current is { } voice && voice != null)
+        if (!infos.TryGetValue(ClipKey(soundType, name ?? string.Empty), out var info))
+            return;
+        var voice = info.Current;
+        if (voice != null)
             voice.StopSound();
     }
 
