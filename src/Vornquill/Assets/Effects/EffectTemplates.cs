@@ -230,9 +230,11 @@ public static class EffectTemplates
         particles.PlayOnAwake = false;
         particles.Loop = loop;
         particles.Duration = loop ? 1f : 0.3f;
-        particles.StartLifetime = new FloatRange(0.3f, 0.6f);
-        particles.StartSpeed = new FloatRange(1f, 3f);
-        particles.StartSize = new FloatRange(0.08f, 0.2f);
+        // A burst scatters round its centre; a stream sheds a short sparkle behind its projectile.
+        particles.StartLifetime = loop ? new FloatRange(0.15f, 0.3f) : new FloatRange(0.3f, 0.6f);
+        particles.StartSpeed = loop ? new FloatRange(0.1f, 0.4f) : new FloatRange(0.6f, 1.6f);
+        particles.StartSize = loop ? new FloatRange(0.06f, 0.12f) : new FloatRange(0.08f, 0.2f);
+        particles.SimulationSpace = loop ? ParticleSimulationSpace.World : ParticleSimulationSpace.Local;
         particles.StartColor = colour;
         particles.EndColor = colour.WithAlpha(0f);
         particles.ShapeRadius = 0.1f;
