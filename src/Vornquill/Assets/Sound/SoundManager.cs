@@ -83,7 +83,7 @@ public sealed class SoundManager : Behaviour
     /// <summary>Makes the service from its template when there is none, with a listener when the scene has none.</summary>
     public static void CreateSoundManager()
     {
-        if (s_instance != null || IsQuit)
+        if (s_instance != null || IsQuit || !EngineHost.HasCurrent)
             return;
         SoundTemplates.EnsureRegistered();
         var template = ResourcesManager.LoadAsset<Template>(AssetBundleType.None, TemplatePath, true);

@@ -9,7 +9,7 @@ public static class UISound
     public const string Effect = "effect";
     public const string ButtonClip = "btn_main";
 
-    public static IUISoundPlayer Player { get; set; } = new EngineUISoundPlayer();
+    public static IUISoundPlayer Player { get; set; } = new SoundServicePlayer();
 
     /// <summary>The click of a window's button.</summary>
     public static void PlayButton() => Player.PlayUISound(Effect, ButtonClip);
