@@ -1,3 +1,4 @@
+using Vornquill.Assets;
 using Vornquill.Engine;
 using Vornquill.Lobby;
 using Vornquill.Net.Api;
@@ -17,6 +18,7 @@ public static class StartupGame
         ZVWWW.BusyIndicator = CommonIndicatorManager.BusyIndicator;
         ZVDBManager.ShowCommonOKPopup = CommonCheckPopup.ShowCommonOKPopup;
         NXUser.LinkToUI();
+        LinkSoundToDeviceSettings();
         SceneController.RegisterBuildList(scenes, new Dictionary<SceneEnum, Action<Scene>>
         {
             [SceneEnum.Splash] = SplashScene.Build,
@@ -24,6 +26,22 @@ public static class StartupGame
             [SceneEnum.Synop] = SynopScene.Build,
             [SceneEnum.Lobby] = LobbyScene.Build,
         });
+    }
+
+    /// <summary>The sound service reads the device's music and effect switches and applies them when the player toggles one.</summary>
+    private static void LinkSoundToDeviceSettings()
+    {
+        SoundSettings.IsOnMusic = DevicePrefsManager.IsOnMusic;
+        SoundSettings.IsOnSFX = DevicePrefsManager.IsOnSFX;
+        DevicePrefsManager.OnToggleSound -= ApplySoundSwitches;
+        DevicePrefsManager.OnToggleSound += ApplySoundSwitches;
+    }
+
+    private static void ApplySoundSwitches()
+    {
+        var sound = SoundManager.instance;
+        if (sound != null)
+            sound.ChangeVolum();
     }
 
     /// <summary>The road starts at the splash scene.</summary>
