@@ -282,6 +282,12 @@ public sealed class SoundManager : Behaviour
         Transform.LocalPosition = System.Numerics.Vector3.Zero;
     }
 
+    public void setParent(Vornquill.Engine.Rendering.Camera camera)
+    {
+        if (camera != null)
+            setParent(camera.Transform);
+    }
+
     protected override void Awake()
     {
         if (s_instance != null && !ReferenceEquals(s_instance, this))
