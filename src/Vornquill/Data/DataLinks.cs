@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Engine.Assets;
 
 namespace Vornquill.Data;
 
@@ -35,6 +36,9 @@ public static class DataLinks
 
     /// <summary>The send-panel tab of the running match's slot that sends the monster, or null outside a match or without a slot.</summary>
     public static Func<MonsterInfoData, int?> MonsterSlotTab { get; set; } = _ => null;
+
+    /// <summary>A package template by its bundle path (the asset loader's lookup), or null when there is none.</summary>
+    public static Func<string, Template?> PackageTemplate { get; set; } = Unwired.Func<string, Template?>("DataLinks.PackageTemplate", null);
 
     /// <summary>Forgets every provider (tests, and a return to the title screen).</summary>
     public static void Reset()

@@ -1,3 +1,4 @@
+using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Timing;
@@ -41,7 +42,10 @@ public sealed class LobbyUIManager : UI_Singleton<LobbyUIManager>
                 mFadeOut.SceneObject.SetActive(false);
         });
         NXUser.isEnterGame = true;
-        // The lobby music (BGMSound) waits for a music service of the game's own.
+        var sound = SoundManager.instance;
+        if (sound != null)
+            sound.init();
+        SoundController.Instance.BGMPlay_On(BGMSound);
         IsTutorial = false;
         if (ZVWWW.Instance.IsLogin)
             IsTutorial = ZVDBManager.PlayerInfo.IsTutorial;

@@ -2,6 +2,7 @@ using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
+using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
 using Vornquill.Lobby;
 using Vornquill.Net.Api;
@@ -37,9 +38,11 @@ public static class StartupGame
         ZVWWW.BusyIndicator = CommonIndicatorManager.BusyIndicator;
         ZVDBManager.ShowCommonOKPopup = CommonCheckPopup.ShowCommonOKPopup;
         NXUser.LinkToUI();
-        UISound.Player = new EngineUISoundPlayer();
+        UISound.Player = new SoundServicePlayer();
+        LinkSoundToDeviceSettings();
         Util.BundleTexture = static path => ResourcesManager.LoadAsset<Texture>(AssetManager.AssetBundleType.Texture, path, caching: true);
         Util.LangFont = LangPack.GetFont;
+        DataLinks.PackageTemplate = static path => ResourcesManager.LoadAsset<Template>(AssetManager.AssetBundleType.PackagePrefab, path, caching: true);
         NXUtill.ReturnToTitle = ReturnToTitle;
         ZVDBManager.ResetTitleStatus = static () => TitleUI.mtitleStatus = TitleStatus.ServerStatus;
         DataLinks.PlayerRecordsReady = static () => ZVDBManager.Inited;
@@ -51,6 +54,22 @@ public static class StartupGame
             CommonIndicatorManager.HideCompulsion();
         if (EngineHost.HasCurrent)
             SceneController.Instance.LoadSceneAsync(NXUtill.TitleSceneName);
+    }
+
+    /// <summary>The sound service reads the device's music and effect switches and applies them when the player toggles one.</summary>
+    private static void LinkSoundToDeviceSettings()
+    {
+        SoundSettings.IsOnMusic = DevicePrefsManager.IsOnMusic;
+        SoundSettings.IsOnSFX = DevicePrefsManager.IsOnSFX;
+        DevicePrefsManager.OnToggleSound -= ApplySoundSwitches;
+        DevicePrefsManager.OnToggleSound += ApplySoundSwitches;
+    }
+
+    private static void ApplySoundSwitches()
+    {
+        var sound = SoundManager.instance;
+        if (sound != null)
+            sound.ChangeVolum();
     }
 
     /// <summary>The road starts at the splash scene.</summary>

@@ -157,7 +157,10 @@ public sealed class TitleUI : Behaviour
 
     private IEnumerator _Init()
     {
-        // The title music ("bgm_title") and the sound service's start wait for a music service of the game's own.
+        var sound = SoundManager.instance;
+        if (sound != null)
+            sound.init();
+        SoundController.Instance.BGMPlay_On("bgm_title");
         SetLogo();
         collider2d = GetComponent<WidgetCollider>();
         SetShown(loadingObj, false);

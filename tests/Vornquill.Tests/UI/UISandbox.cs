@@ -111,6 +111,9 @@ internal sealed class UISandbox : IDisposable
     /// <summary>Registers any resource object under a path, taken away afterwards.</summary>
     public void RegisterResource(string path, object resource)
     {
+        // A built-in stand-in (a generated clip) gives way to the test's own resource.
+        if (Engine.Assets.Resources.IsRegistered(path))
+            Engine.Assets.Resources.Unregister(path);
         Engine.Assets.Resources.Register(path, resource);
         _registered.Add(path);
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Engine.Assets;
 using Vornquill.UI;
@@ -81,7 +80,7 @@ public class GachaInfo : ZVEntity
     private static Template? LoadTemplate(string? name) =>
         string.IsNullOrEmpty(name)
             ? null
-            : ResourcesManager.LoadAsset<Template>(AssetManager.AssetBundleType.PackagePrefab, string.Format(CultureInfo.InvariantCulture, TemplatePath, name), true);
+            : DataLinks.PackageTemplate(string.Format(CultureInfo.InvariantCulture, TemplatePath, name));
 
     protected override void setDatas(JSONObject row)
     {
