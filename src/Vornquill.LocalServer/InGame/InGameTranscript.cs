@@ -36,6 +36,7 @@ public sealed class InGameTranscript(int capacity, TimeProvider time)
 {
     private readonly Lock _gate = new();
     private readonly LinkedList<TranscriptEntry> _entries = new();
+    private readonly int[] _counts = new int[Enum.GetValues<TranscriptKind>().Length];
     private long _sequence;
     private TaskCompletionSource _changed = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -60,13 +61,19 @@ public sealed class InGameTranscript(int capacity, TimeProvider time)
     /// <summary>The raw text of every websocket message received, in order.</summary>
     public IReadOnlyList<string> Messages => [.. Entries.Where(e => e.Kind == TranscriptKind.Message).Select(e => e.Text!)];
 
-    public int Count(TranscriptKind kind) => Entries.Count(e => e.Kind == kind);
+    /// <summary>How many lines of <paramref name="kind"/> were ever added, those dropped for capacity included.</summary>
+    public int Count(TranscriptKind kind)
+    {
+        lock (_gate)
+            return _counts[(int)kind];
+    }
 
     public void Add(int connectionId, TranscriptKind kind, StompWireFrame? frame = null, string? text = null)
     {
         TaskCompletionSource changed;
         lock (_gate)
         {
+            _counts[(int)kind]++;
             _entries.AddLast(new TranscriptEntry(++_sequence, connectionId, kind, frame, text, time.GetUtcNow()));
             while (_entries.Count > Capacity)
                 _entries.RemoveFirst();
@@ -101,7 +108,10 @@ public sealed class InGameTranscript(int capacity, TimeProvider time)
     public void Clear()
     {
         lock (_gate)
+        {
             _entries.Clear();
+            Array.Clear(_counts);
+        }
     }
 
     private static bool Matches(StompWireFrame frame, string? command, string? destination) =>
