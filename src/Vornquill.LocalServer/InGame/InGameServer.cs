@@ -273,10 +273,16 @@ public sealed class InGameServer
         var interval = connection.HeartBeatOut;
         try
         {
+            // Never a gap longer than the interval: wait only for what is left of it since the last frame.
             while (!stop.IsCancellationRequested)
             {
-                await Task.Delay(interval, Time, stop).ConfigureAwait(false);
-                if (connection.SinceLastSend >= interval && !await connection.SendTextAsync("\n").ConfigureAwait(false))
+                var quiet = connection.SinceLastSend;
+                if (quiet < interval)
+                {
+                    await Task.Delay(interval - quiet, Time, stop).ConfigureAwait(false);
+                    continue;
+                }
+                if (!await connection.SendTextAsync("\n").ConfigureAwait(false))
                     return;
             }
         }
