@@ -56,6 +56,15 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
     /// <summary>The game's services for the connection and its frames; the start-up road installs them.</summary>
     public static IInGameServerServices Services { get; set; } = new HeadlessInGameServerServices();
 
+    /// <summary>The CONNECT frame's "host": empty for the game's server; a general broker may need its virtual host here.</summary>
+    public static string ConnectHost { get; set; } = string.Empty;
+
+    /// <summary>
+    /// How a destination is named on the wire. The game's server takes the game's names as they are; a
+    /// general broker, which has its own naming rules, is reached through a mapping here.
+    /// </summary>
+    public static Func<string, string> WireDestination { get; set; } = static destination => destination;
+
     /// <summary>A server check is under way (its probe, or its window waiting for OK).</summary>
     public static bool IsShowServerFailPop { get; private set; }
 
@@ -196,7 +205,7 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
             {
                 var connect = new StompMessage(StompFrame.CONNECT);
                 connect["accept-version"] = "1.2";
-                connect["host"] = string.Empty;
+                connect["host"] = ConnectHost;
                 connect["heart-beat"] = "0,10000";
                 Write(connect);
                 Serverstatus = ServerStatus.Connect;
@@ -301,7 +310,7 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
     {
         if (Serverstatus != ServerStatus.Connect || !_isinGame)
             return;
-        frame[f_destination] = Send_InGame;
+        frame[f_destination] = WireDestination(Send_InGame);
         Write(frame);
     }
 
@@ -475,6 +484,8 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
         m_connectCallback = null;
         Serverstatus = ServerStatus.Close;
         IsShowServerFailPop = false;
+        ConnectHost = string.Empty;
+        WireDestination = static destination => destination;
     }
 
     private static void ws_OnOpen()
@@ -521,7 +532,7 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
     {
         var frame = new StompMessage(subscribe ? StompFrame.SUBSCRIBE : StompFrame.UNSUBSCRIBE);
         frame[f_subid] = sub_id;
-        frame[f_destination] = destination;
+        frame[f_destination] = WireDestination(destination);
         Write(frame);
     }
 
@@ -538,7 +549,7 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
     {
         if (!checkedAlready && !IsServerConnect)
             return;
-        frame[f_destination] = destination;
+        frame[f_destination] = WireDestination(destination);
         var text = serializer.Serialize(frame);
         if (log)
             Log.i(LogCategory, "send " + FrameLogMask.Apply(text.TrimEnd('\0')));
