@@ -1,6 +1,7 @@
 using Vornquill.Engine;
 using Vornquill.Lobby;
 using Vornquill.Net.Api;
+using Vornquill.Net.Online;
 using Vornquill.Player;
 using Vornquill.UI;
 
@@ -16,6 +17,9 @@ public static class StartupGame
         ZVWWW.Services = new PlayerApiServices();
         ZVWWW.BusyIndicator = CommonIndicatorManager.BusyIndicator;
         ZVDBManager.ShowCommonOKPopup = CommonCheckPopup.ShowCommonOKPopup;
+        InGameServerManager.Services = new InGameServerGameServices();
+        ZVDBManager.OnLogout -= LeaveInGameServer;
+        ZVDBManager.OnLogout += LeaveInGameServer;
         NXUser.LinkToUI();
         SceneController.RegisterBuildList(scenes, new Dictionary<SceneEnum, Action<Scene>>
         {
@@ -24,6 +28,13 @@ public static class StartupGame
             [SceneEnum.Synop] = SynopScene.Build,
             [SceneEnum.Lobby] = LobbyScene.Build,
         });
+    }
+
+    /// <summary>Signing out leaves the in-game server's destinations.</summary>
+    private static void LeaveInGameServer()
+    {
+        if (InGameServerManager.HasInstance)
+            InGameServerManager.Instance!.AllUnScribe();
     }
 
     /// <summary>The road starts at the splash scene.</summary>

@@ -158,6 +158,7 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
         if (_init)
             return;
         _init = true;
+        // A missing or unusable address leaves the connection without a socket: every connect then fails, loudly.
         try
         {
             ws = new WebSocketClient(new Uri(Config.WEBSOCKET_URL))
@@ -166,9 +167,9 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
                 MessagesOnReceiveThread = true,
             };
         }
-        catch (Exception e) when (e is UriFormatException or ArgumentException)
+        catch (Exception e) when (e is UriFormatException or ArgumentException or InvalidOperationException)
         {
-            Log.e($"The in-game server address \"{Config.WEBSOCKET_URL}\" is not a websocket address: {e.Message}");
+            Log.e($"The in-game server has no usable websocket address: {e.Message}");
             return;
         }
         ws.Opened += ws_OnOpen;
