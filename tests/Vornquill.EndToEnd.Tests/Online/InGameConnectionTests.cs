@@ -250,4 +250,27 @@ public sealed class InGameConnectionTests
         Assert.Equal("/sub/game/versus/matching/1001", received[0].Frame["destination"]);
         Assert.Equal("23", received[0].Frame["content-length"]);
     }
+
+    [Fact]
+    public async Task Quitting_in_a_room_sends_the_drop_then_leaves_the_room_and_match_making()
+    {
+        await using var online = await OnlineLoopback.StartAsync();
+        var socket = online.Connection.socket;
+        online.Connection.Init();
+        Assert.True(online.Connect());
+        online.Connection.SetServerRoomID(21);
+        online.Connection.OnMatchingSubRegist(true);
+        online.Connection.OnInGameSubRegist(true);
+        online.Connection.SetServerRoomID(22);
+
+        online.Host.Quit();
+        online.WaitForServer(t => t.Received("UNSUBSCRIBE").Count == 2);
+
+        Assert.Same(socket, online.Connection.socket);
+        Assert.Equal(21, online.Connection.RoomId);
+        var last = online.Transcript.Received().TakeLast(3).Select(f => (f.Command, f.Header("destination"))).ToList();
+        Assert.Equal(
+            [("SEND", "/pub/game/versus/room/drop"), ("UNSUBSCRIBE", "/sub/game/versus/room/21"), ("UNSUBSCRIBE", "/sub/game/versus/matching/1001")],
+            last);
+    }
 }

@@ -75,6 +75,21 @@ public sealed class InGameServerTests
     }
 
     [Fact]
+    public async Task The_session_token_of_a_registration_is_masked_in_the_server_log()
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var peer = await RawPeer.ConnectAsync(server);
+        await peer.SendAsync("CONNECT\naccept-version:1.2\n\n\0");
+        await peer.ReceiveAsync();
+
+        await peer.SendAsync("SEND\ndestination:/pub/game/versus/matching\nreceipt:r\n\n{\"game\":\"vornquill\",\"userId\":\"7\",\"deviceToken\":\"tok-7-secret\"}\0");
+        await peer.ReceiveAsync();
+
+        Assert.Contains(server.LogLines, l => l.Contains("/pub/game/versus/matching") && l.Contains("\"userId\":\"7\""));
+        Assert.DoesNotContain(server.LogLines, l => l.Contains("tok-7-secret"));
+    }
+
+    [Fact]
     public async Task A_server_that_stopped_listening_refuses_new_peers_and_a_cut_drops_the_open_ones()
     {
         await using var server = await TestServer.StartAsync();
