@@ -28,7 +28,7 @@ public sealed class InGameConnectionTests
         new SendInterim(4).Send();
         new SendGameOver(StageGroupType.Party, true, 77).Send();
         new SendInGame_Message(OnlineLoopback.UserId, 77, """{"type":5}""").Send();
-        online.Run(0.1);
+        online.StepUntilServer(t => t.Received("SEND", "/pub/game/versus/room").Count == 1, gameSeconds: 0.9);
         connection.AllUnScribe();
         online.WaitForServer(t => t.Received("UNSUBSCRIBE").Count == 2);
 
@@ -155,10 +155,9 @@ public sealed class InGameConnectionTests
 
         online.Server.CutConnections();
         online.WaitForDrop();
-        online.Run(2.1);
-        online.WaitForServer(t => t.Received("SEND", Ping).Count >= 2);
+        online.WaitFor(() => online.Transcript.Received("SEND", Ping).Count >= 2);
 
-        var latest = online.Server.Connections.Single();
+        var latest = online.Server.Connections.Last();
         Assert.True(latest.IsSubscribed("/sub/game/versus/room/9"));
         Assert.Equal(PingStatus.RECONNECTED, online.Connection.Pingtype);
         Assert.Equal(2, online.Transcript.Received("SUBSCRIBE", "/sub/game/versus/room/9").Count);

@@ -83,6 +83,22 @@ internal sealed class OnlineLoopback : IAsyncDisposable
             throw new TimeoutException($"The server's transcript still lacks what was waited for after {ApiLoopback.WaitLimit.TotalSeconds} s.");
     }
 
+    /// <summary>
+    /// Steps one frame at a time, giving the server a moment after each, until its transcript shows
+    /// <paramref name="done"/>; at most <paramref name="gameSeconds"/> of game time, so that timers further
+    /// away (the next ping) cannot fire while waiting.
+    /// </summary>
+    public void StepUntilServer(Func<InGameTranscript, bool> done, double gameSeconds)
+    {
+        for (var t = 0.0; t < gameSeconds; t += FrameSeconds)
+        {
+            Host.Step(FrameSeconds);
+            if (Transcript.WaitForAsync(done, TimeSpan.FromMilliseconds(250)).GetAwaiter().GetResult())
+                return;
+        }
+        throw new TimeoutException($"The server's transcript still lacks what was waited for after {gameSeconds} s of game time.");
+    }
+
     /// <summary>Waits until the socket thread has seen the connection drop.</summary>
     public void WaitForDrop()
     {
