@@ -6,6 +6,7 @@ using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
 using Vornquill.Lobby;
 using Vornquill.Net.Api;
+using Vornquill.Net.Online;
 using Vornquill.Player;
 using Vornquill.UI;
 
@@ -37,6 +38,9 @@ public static class StartupGame
         ZVWWW.Services = new PlayerApiServices();
         ZVWWW.BusyIndicator = CommonIndicatorManager.BusyIndicator;
         ZVDBManager.ShowCommonOKPopup = CommonCheckPopup.ShowCommonOKPopup;
+        InGameServerManager.Services = new InGameServerGameServices();
+        ZVDBManager.OnLogout -= LeaveInGameServer;
+        ZVDBManager.OnLogout += LeaveInGameServer;
         NXUser.LinkToUI();
         UISound.Player = new SoundServicePlayer();
         LinkSoundToDeviceSettings();
@@ -70,6 +74,13 @@ public static class StartupGame
         var sound = SoundManager.instance;
         if (sound != null)
             sound.ChangeVolum();
+    }
+
+    /// <summary>Signing out leaves the in-game server's destinations.</summary>
+    private static void LeaveInGameServer()
+    {
+        if (InGameServerManager.HasInstance)
+            InGameServerManager.Instance!.AllUnScribe();
     }
 
     /// <summary>The road starts at the splash scene.</summary>
