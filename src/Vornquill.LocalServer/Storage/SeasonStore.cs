@@ -30,7 +30,11 @@ public sealed class SeasonStore(PlayerStore store)
         CREATE INDEX season_ranking ON season_records(season_id, point DESC, user_id);
         """;
 
-    private const string RecordColumns = "r.user_id, a.nickname, r.tier_id, r.win, r.lose, r.point, r.max_point, r.win_streak";
+    /// <summary>The most characters of a nickname a ranking reads; what is shown of it is the endpoint's rule.</summary>
+    public const int NicknameReadLimit = 256;
+
+    private static readonly string RecordColumns =
+        $"r.user_id, substr(a.nickname, 1, {NicknameReadLimit}), r.tier_id, r.win, r.lose, r.point, r.max_point, r.win_streak";
 
     /// <summary>The player's record in the season, made empty when <paramref name="create"/> and there is none; null otherwise.</summary>
     public JsonObject? Record(string userId, int season, bool create)
