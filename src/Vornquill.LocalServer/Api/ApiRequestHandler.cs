@@ -12,7 +12,8 @@ namespace Vornquill.LocalServer.Api;
 /// {"success", "code", "timeStamp", "result"}. A body that does not open, an unknown path, a session that
 /// does not match and an endpoint that throws each get a failed reply with their code, never a crash.
 /// A HEAD request is the client's network probe and gets an empty 200. Injected faults come first. While the
-/// server is in maintenance every signed-in endpoint answers the maintenance code.
+/// server is in maintenance every signed-in endpoint answers the maintenance code. Every endpoint runs inside
+/// one store transaction (<see cref="PlayerStore.Change{T}"/>), which an endpoint that throws rolls back.
 /// </summary>
 internal sealed class ApiRequestHandler(
     LocalServerOptions options,
@@ -92,7 +93,10 @@ internal sealed class ApiRequestHandler(
                 if (!store.IsSessionValid(userId, Text(body["deviceToken"])))
                     return ApiReply.Fail(ApiCodes.InvalidDeviceToken);
             }
-            return endpoint.Handler(new ApiRequest(path, number, body, userId, store, options, options.Time.GetUtcNow()) { Status = current });
+            // One request, one transaction: what an endpoint changes of a player's state (a reward marked taken
+            // and credited, a price paid and the goods given) is stored whole or not at all.
+            var apiRequest = new ApiRequest(path, number, body, userId, store, options, options.Time.GetUtcNow()) { Status = current };
+            return store.Change(() => endpoint.Handler(apiRequest));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
