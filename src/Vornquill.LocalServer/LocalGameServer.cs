@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Vornquill.LocalServer.Api;
 using Vornquill.LocalServer.Diagnostics;
 using Vornquill.LocalServer.Endpoints;
@@ -74,6 +75,9 @@ public sealed class LocalGameServer : IAsyncDisposable
             ApplicationName = typeof(LocalGameServer).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
         });
+        // The server lives inside another program (the game, a test): the program decides what Ctrl+C and
+        // SIGTERM do, so the host must not take those signals for itself, as its console lifetime would.
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, port);
@@ -109,4 +113,12 @@ public sealed class LocalGameServer : IAsyncDisposable
         await StopAsync().ConfigureAwait(false);
         Store.Dispose();
     }
+}
+
+/// <summary>The host's lifetime when it is started and stopped by the program it runs in, and by nothing else.</summary>
+internal sealed class EmbeddedLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }
