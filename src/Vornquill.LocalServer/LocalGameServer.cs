@@ -114,11 +114,3 @@ public sealed class LocalGameServer : IAsyncDisposable
         Store.Dispose();
     }
 }
-
-/// <summary>The host's lifetime when it is started and stopped by the program it runs in, and by nothing else.</summary>
-internal sealed class EmbeddedLifetime : IHostLifetime
-{
-    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
-
-    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
-}

@@ -8,7 +8,8 @@ namespace Vornquill.LocalServer.Storage;
 /// <summary>
 /// The players' state in SQLite: a file for a real run, a private in-memory database for tests. Every
 /// statement is parameterised. Session tokens are kept only as SHA-256 digests, so the file never holds one
-/// that could be replayed. Later endpoint groups add their tables to <see cref="Migrations"/>.
+/// that could be replayed. Later endpoint groups add their tables to <see cref="Migrations"/>, and their store
+/// calls reach the database through <see cref="Open"/>, so that they join the request's <see cref="Change{T}"/>.
 /// </summary>
 public sealed class PlayerStore : IDisposable
 {
@@ -99,16 +100,6 @@ public sealed class PlayerStore : IDisposable
         {
             _change.Value = null;
         }
-    }
-
-    public void Change(Action change)
-    {
-        ArgumentNullException.ThrowIfNull(change);
-        Change(() =>
-        {
-            change();
-            return true;
-        });
     }
 
     /// <summary>
