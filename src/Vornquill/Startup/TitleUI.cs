@@ -25,7 +25,8 @@ namespace Vornquill.Startup;
 /// downloads and the table loading, the atlas preload), then offers sign-in and, once signed in, fetches the
 /// player's detail, current season and quest groups and loads the lobby, or the story scene for a player
 /// without a nickname. Each step runs only while <see cref="mtitleStatus"/> stands at it, except the server
-/// check, which runs on every visit; every failed request waits for the player's OK and is sent again.
+/// check, which runs on every visit; every failed request waits for the player's OK and is sent again, and a
+/// failed download asks for the file list again first.
 /// </summary>
 public sealed class TitleUI : Behaviour
 {
@@ -261,32 +262,41 @@ public sealed class TitleUI : Behaviour
     {
         if (mtitleStatus != TitleStatus.Static)
             yield break;
-        ShowProgress("TitleStaticLoadingText");
 
-        List<DownloadAssetInfo> tables = [];
-        List<DownloadAssetInfo> bundles = [];
         while (true)
         {
-            bool success = false;
-            var handle = ZVWWW.Instance.GetStatic((ok, listedTables, listedBundles) =>
+            ShowProgress("TitleStaticLoadingText");
+            List<DownloadAssetInfo> tables = [];
+            List<DownloadAssetInfo> bundles = [];
+            while (true)
             {
-                success = ok;
-                tables = listedTables;
-                bundles = listedBundles;
-            }, isShowLoadingBar: true);
-            yield return handle;
-            if (Halted(handle))
-                yield break;
-            if (success)
+                bool success = false;
+                var handle = ZVWWW.Instance.GetStatic((ok, listedTables, listedBundles) =>
+                {
+                    success = ok;
+                    tables = listedTables;
+                    bundles = listedBundles;
+                }, isShowLoadingBar: true);
+                yield return handle;
+                if (Halted(handle))
+                    yield break;
+                if (success)
+                    break;
+                Log.e("Fail DownLoad");
+                yield return WaitForOk(LangPack.Get("NetworkFail"));
+            }
+
+            var downloads = new StepOutcome();
+            if (tables.Count > 0)
+                yield return RunStep(() => new StaticDownLoader(tables, TableFolder, null, 0).DownloadStatic(), "Table download", downloads);
+            if (!downloads.Failed && bundles.Count > 0)
+                yield return _DownLoadAsset(bundles, downloads);
+            if (!downloads.Failed)
                 break;
-            Log.e("Fail DownLoad");
+            // A file that fails may be one the list no longer describes (it changed on the server since):
+            // the retry asks for the list again rather than fail against the old one for ever.
             yield return WaitForOk(LangPack.Get("NetworkFail"));
         }
-
-        if (tables.Count > 0)
-            yield return _DownLoadStatic(tables);
-        if (bundles.Count > 0)
-            yield return _DownLoadAsset(bundles);
 
         yield return _DecodeTables();
         LoadStaticData();
@@ -298,17 +308,16 @@ public sealed class TitleUI : Behaviour
         mtitleStatus = TitleStatus.Preload;
     }
 
-    private IEnumerator _DownLoadStatic(List<DownloadAssetInfo> tables) =>
-        UntilDone(() => new StaticDownLoader(tables, TableFolder, null, 0).DownloadStatic(), "Table download");
-
-    private IEnumerator _DownLoadAsset(List<DownloadAssetInfo> bundles)
+    private IEnumerator _DownLoadAsset(List<DownloadAssetInfo> bundles, StepOutcome outcome)
     {
         ShowProgress("TitleDownloadManifest");
         var downloader = new AssetDownLoader(bundles, BundleSettings.Current.bundleRoot, null, 0);
-        yield return UntilDone(downloader.DownloadManifest, "Bundle manifest download");
+        yield return RunStep(downloader.DownloadManifest, "Bundle manifest download", outcome);
+        if (outcome.Failed)
+            yield break;
 
         List<BundleInfo> missing = [];
-        yield return UntilDone(() =>
+        yield return RunStep(() =>
         {
             var listing = downloader.GetDownloadList();
             listing.AddCompletedCallback(_ =>
@@ -317,10 +326,12 @@ public sealed class TitleUI : Behaviour
                     missing = list;
             });
             return listing;
-        }, "Bundle check");
+        }, "Bundle check", outcome);
+        if (outcome.Failed)
+            yield break;
 
         ShowProgress("TitleDownloadBundle");
-        yield return UntilDone(() => downloader.DownloadBundles(missing), "Bundle download");
+        yield return RunStep(() => downloader.DownloadBundles(missing), "Bundle download", outcome);
         if (AssetManager.HasInstance)
             AssetManager.Instance!.ReloadManifest();
     }
@@ -509,20 +520,23 @@ public sealed class TitleUI : Behaviour
         }
     }
 
-    /// <summary>Runs a step until one run of it ends without an error; each failure waits for the "NetworkFail" window's OK.</summary>
-    private IEnumerator UntilDone(Func<AsyncResult> start, string what)
+    /// <summary>Runs one download step, showing its progress; a failure is logged and marked on <paramref name="outcome"/>.</summary>
+    private IEnumerator RunStep(Func<AsyncResult> start, string what, StepOutcome outcome)
     {
-        while (true)
-        {
-            SetPercent(0f);
-            var run = start();
-            run.AddProgressCallback(SetPercent);
-            yield return run;
-            if (!run.IsFailed)
-                yield break;
-            Log.e(what + " failed: " + run.Exception?.Message);
-            yield return WaitForOk(LangPack.Get("NetworkFail"));
-        }
+        SetPercent(0f);
+        var run = start();
+        run.AddProgressCallback(SetPercent);
+        yield return run;
+        if (!run.IsFailed)
+            yield break;
+        Log.e(what + " failed: " + run.Exception?.Message);
+        outcome.Failed = true;
+    }
+
+    /// <summary>Whether a step of the downloads failed, so the steps after it are skipped and the list is asked for again.</summary>
+    private sealed class StepOutcome
+    {
+        public bool Failed { get; set; }
     }
 
     private static IEnumerator WaitForOk(string text)

@@ -18,7 +18,8 @@ public sealed class LocalServerLauncherTests
         Assert.NotNull(server);
         var api = settings.Require(LocalServerLauncher.ApiAddressSetting);
         Assert.StartsWith("http://127.0.0.1:", api, StringComparison.Ordinal);
-        Assert.Equal(api, settings.Get(LocalServerLauncher.StaticFileAddressSetting));
+        // The files come through the API's list, whose entries name their addresses: no other address is set.
+        Assert.Null(settings.Get("Server:StaticFileAddress"));
         Assert.Equal("ws" + api["http".Length..] + "/ws", settings.Get(LocalServerLauncher.WebSocketAddressSetting));
 
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };

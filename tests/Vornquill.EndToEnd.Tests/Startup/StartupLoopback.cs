@@ -83,7 +83,6 @@ internal sealed class StartupLoopback : IAsyncDisposable
             ("Codec:Password", Password),
             ("Codec:Salt", Salt),
             ("Server:ApiBaseAddress", address),
-            ("Server:StaticFileAddress", address),
             (ZVWWW.OfflineProbeAddressSetting, address + "/"),
             (LocalSignIn.TokenKeySetting, SignInKey),
             (AesBundleCipher.KeySetting, BundleKey),
