@@ -19,6 +19,7 @@ namespace Vornquill.Engine;
 /// not run in parallel with each other.
 /// </para>
 /// </summary>
+[RunState]
 public sealed class EngineHost : IDisposable
 {
     private static volatile EngineHost? _current;
@@ -34,21 +35,37 @@ public sealed class EngineHost : IDisposable
         InputSystem = new InputSystem(input ?? Backend as IInputSource ?? new SimulatedInput());
         World = new EngineWorld(this, Environment.CurrentManagedThreadId);
         Scenes = new SceneManager(this);
-        GameTime.Reset();
-        DeviceInfo.Reset();
-        Application.Reset();
+        StateScopes.StartRun();
         EngineClock.Clock = Clock;
         MainThreadDispatcher.SetMainThread();
         _lastClockReading = Clock.Seconds;
         _current = this;
-        Started?.Invoke(this);
+        Action<EngineHost>[] started;
+        lock (StartedHandlers)
+            started = [.. StartedHandlers];
+        foreach (var handler in started)
+            handler(this);
     }
 
+    private static readonly List<Action<EngineHost>> StartedHandlers = [];
+
     /// <summary>
-    /// Raised when a host is created, that is when a new run of the application begins: state that lives for one
-    /// run (singleton registries, quitting flags) starts afresh here. A process normally has one; tests make many.
+    /// Raised when a host is created, that is when a new run of the application begins, after the run's state has
+    /// started afresh (see <see cref="StateScopes"/>). A process normally has one; tests make many.
     /// </summary>
-    public static event Action<EngineHost>? Started;
+    public static event Action<EngineHost> Started
+    {
+        add
+        {
+            lock (StartedHandlers)
+                StartedHandlers.Add(value);
+        }
+        remove
+        {
+            lock (StartedHandlers)
+                StartedHandlers.Remove(value);
+        }
+    }
 
     /// <summary>The running host.</summary>
     public static EngineHost Current => _current ?? throw new InvalidOperationException("No engine host is running; create an EngineHost first.");

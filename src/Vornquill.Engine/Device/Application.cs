@@ -1,8 +1,10 @@
 using Vornquill.Engine.Timing;
+using Vornquill.Engine;
 
 namespace Vornquill.Engine.Device;
 
 /// <summary>Application services: opening links, quitting, screen sleep and the frame rate.</summary>
+[RunState]
 public static class Application
 {
     /// <summary>

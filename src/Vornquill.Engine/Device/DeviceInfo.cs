@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Reflection;
 using Vornquill.Engine.Storage;
+using Vornquill.Engine;
 
 namespace Vornquill.Engine.Device;
 
 /// <summary>What the game asks about the device: its id, language, the application's version, the platform and the network.</summary>
+[RunState]
 public static class DeviceInfo
 {
     /// <summary>The stored-settings key under which the device id is kept.</summary>

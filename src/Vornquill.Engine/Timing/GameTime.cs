@@ -1,3 +1,5 @@
+using Vornquill.Engine;
+
 namespace Vornquill.Engine.Timing;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Vornquill.Engine.Timing;
 /// time by that length times <see cref="TimeScale"/>. Inside a fixed step <see cref="DeltaTime"/> is the fixed step.
 /// A new host starts it again from zero.
 /// </summary>
+[RunState]
 public static class GameTime
 {
     /// <summary>Slack when comparing times, so a wait of 0.2f seconds written as a float is not a frame late.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vornquill.Engine.Rendering;
+using Vornquill.Engine;
 
 namespace Vornquill.Engine.Widgets;
 
@@ -8,6 +9,7 @@ namespace Vornquill.Engine.Widgets;
 /// events to their colliders as named messages ("OnHover", "OnPress", "OnDragStart", "OnDrag", "OnDragEnd",
 /// "OnClick"). The static members describe the event being delivered.
 /// </summary>
+[RunState]
 public sealed class UICamera : Behaviour
 {
     /// <summary>How far (screen pixels) the mouse moves with a button down before it drags rather than clicks.</summary>

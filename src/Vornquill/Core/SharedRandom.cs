@@ -1,9 +1,12 @@
+using Vornquill.Engine;
+
 namespace Vornquill.Core;
 
 /// <summary>
 /// The shared random source: the draws that do not come from WELL512a (weighted picks, uniform values).
 /// Unseeded by default; tests and replays set a seeded <see cref="Source"/>.
 /// </summary>
+[RunState]
 public static class SharedRandom
 {
     // Floats in [0, 1] with both ends reachable, in steps of 2^-24 (a float's precision just below 1).

@@ -12,6 +12,7 @@ namespace Vornquill.Core;
 /// moving the device's wall clock no longer moves it. Every sync replaces the offset, so the clock may
 /// step either way by the difference.
 /// </summary>
+[RunState]
 public static class Timef
 {
     /// <summary>How long, in seconds, <see cref="GetServerTime"/> answers from its last fetch.</summary>

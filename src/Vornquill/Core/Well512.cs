@@ -1,4 +1,5 @@
 using Vornquill.Engine.Device;
+using Vornquill.Engine;
 
 namespace Vornquill.Core;
 
@@ -6,6 +7,7 @@ namespace Vornquill.Core;
 /// The process-wide WELL512a generator behind the game's visual-variety random numbers. It is seeded from the
 /// device clock at first use; tests and replays put a seeded or prepared <see cref="Generator"/> in its place.
 /// </summary>
+[RunState]
 public static class Well512
 {
     private static Well512Generator? generator;

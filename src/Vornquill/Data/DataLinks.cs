@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 
 namespace Vornquill.Data;
 
@@ -7,6 +8,7 @@ namespace Vornquill.Data;
 /// battle each set their providers; until then a provider answers "nothing" (null, false, -1) and the
 /// rows document what they fall back to.
 /// </summary>
+[RunState]
 public static class DataLinks
 {
     /// <summary>The player's shop entry of a product id (the shop record's lookup).</summary>

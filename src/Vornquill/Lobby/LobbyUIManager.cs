@@ -4,6 +4,7 @@ using Vornquill.Engine.Timing;
 using Vornquill.Engine.Tweens;
 using Vornquill.Net.Api;
 using Vornquill.Player;
+using Vornquill.Engine;
 
 namespace Vornquill.Lobby;
 
@@ -12,6 +13,7 @@ namespace Vornquill.Lobby;
 /// rate, screen sleep, the start-up reveal, the user state's entered flag, the tutorial flag) and tells every
 /// screen that listens to the lobby to refresh. The lobby's pages, windows and data refresh come with their own screens.
 /// </summary>
+[RunState]
 public sealed class LobbyUIManager : UI_Singleton<LobbyUIManager>
 {
     /// <summary>Raised by <see cref="Refresh"/>; the lobby's screens listen to it while they are active.</summary>

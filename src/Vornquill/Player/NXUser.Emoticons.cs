@@ -2,10 +2,12 @@ using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine.Storage;
+using Vornquill.Engine;
 
 namespace Vornquill.Player;
 
 /// <summary>The player's in-match emoticon order: one emoticon id per slot (-1 empty), kept per user on this device.</summary>
+[RunState]
 public sealed partial class NXUser
 {
     public const string SAVE_EQUIP_ORDER_EMOTICON_Form = "SAVE_EQUIP_ORDER_EMOTICON_{0}";

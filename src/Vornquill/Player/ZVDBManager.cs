@@ -14,6 +14,7 @@ namespace Vornquill.Player;
 /// they import, so a handler of an early record sees later records not yet updated. It also owns the two
 /// global server codes (maintenance and an invalid device token) and the log-out.
 /// </summary>
+[RunState(Reset = nameof(NewRun))]
 public static class ZVDBManager
 {
     public const int MAINTENANCE_CODE = 503;
@@ -44,6 +45,18 @@ public static class ZVDBManager
     public static ZVItemInventory UseItemInv { get; set; } = new(ZVItemInventory.USE_ITEM);
 
     public static ZVItemInventory EquipmentInv { get; set; } = new(ZVItemInventory.EQUIPMENT);
+
+    /// <summary>A run starts with no records imported and empty ones in place.</summary>
+    private static void NewRun()
+    {
+        playerDBList.Clear();
+        PlayerInfo = new();
+        SeasonInfo = new();
+        Wealth = new();
+        MaterialInv = new(ZVItemInventory.MATERIAL);
+        UseItemInv = new(ZVItemInventory.USE_ITEM);
+        EquipmentInv = new(ZVItemInventory.EQUIPMENT);
+    }
 
     /// <summary>The quest groups and quests; made from the quest table at <see cref="Init"/>.</summary>
     public static ZVQuestDB? QuestDB { get; set; }

@@ -1,3 +1,5 @@
+using Vornquill.Engine;
+
 namespace Vornquill.UI;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Vornquill.UI;
 /// match root and match screen, and the user's play-time records. Each owner sets its links when it starts; a link
 /// answers "nothing there" (null, false, no action) while its owner does not exist.
 /// </summary>
+[RunState]
 public static class UILinks
 {
     /// <summary>The lobby root's screen fade, while a lobby root exists; the back key waits while it runs.</summary>

@@ -8,8 +8,9 @@ namespace Vornquill.Tests.Core;
 
 /// <summary>
 /// Puts what the core reads from the process (settings, stored settings, the device and monotonic clocks,
-/// the game clock, the console) into a known state for one test, and the clocks, settings and console back
-/// afterwards. The stored settings stay on a throw-away store.
+/// the game clock, the console) into a known state for one test; it starts and ends as a run ends, so every
+/// run-scoped value and the run's environment are back at their initial values around it. The stored settings
+/// stay on a throw-away store.
 /// </summary>
 internal sealed class CoreSandbox : IDisposable
 {
@@ -20,19 +21,15 @@ internal sealed class CoreSandbox : IDisposable
         ("Util:UserNameKey", "VornquillNameScramblerDevelopmentKeyAB"),
     ];
 
-    private readonly AppSettings _previousSettings = AppSettings.Current;
-    private readonly IClock _previousClock = EngineClock.Clock;
-    private readonly bool _previousConsole = EngineLog.WriteToConsole;
-    private readonly bool _previousEnabled = EngineLog.Enabled;
     private readonly IDisposable _sink;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vornquill-tests-" + Guid.NewGuid().ToString("N"));
 
     public CoreSandbox(params (string Key, string Value)[] settings)
     {
+        StateScopes.EndRun();
         AppSettings.Current = AppSettings.FromPairs([.. DevelopmentSettings, .. settings]);
         EngineClock.Clock = Monotonic;
         DeviceClock.Set(() => DeviceUtc, TimeZoneInfo.Utc);
-        Timef.Reset();
         EngineLog.WriteToConsole = false;
         EngineLog.Enabled = true;
         _sink = EngineLog.AddSink((level, line) => Lines.Add((level, line)));
@@ -53,12 +50,7 @@ internal sealed class CoreSandbox : IDisposable
     public void Dispose()
     {
         _sink.Dispose();
-        EngineLog.WriteToConsole = _previousConsole;
-        EngineLog.Enabled = _previousEnabled;
-        EngineClock.Clock = _previousClock;
-        DeviceClock.Reset();
-        Timef.Reset();
-        AppSettings.Current = _previousSettings;
+        StateScopes.EndRun();
         Directory.Delete(_folder, recursive: true);
     }
 }

@@ -1,9 +1,10 @@
+using Vornquill.Engine;
 using Vornquill.Engine.Device;
-
 using Vornquill.Core;
 
 namespace Vornquill.Data;
 
+[RunState]
 public static partial class NXUtill
 {
     private static Random sysRandomSource = new(unchecked((int)DeviceClock.LocalNow.Ticks));

@@ -1,5 +1,5 @@
 using Vornquill.Data;
-
+using Vornquill.Engine;
 using Vornquill.Core;
 
 namespace Vornquill.Data;
@@ -9,6 +9,7 @@ namespace Vornquill.Data;
 /// one of these objects sets its provider; a provider answers null while its object does not exist (a
 /// destroyed engine object included), and the helpers then fall back as they document.
 /// </summary>
+[MatchState]
 public static class MatchLinks
 {
     /// <summary>The match root, while a match scene runs.</summary>

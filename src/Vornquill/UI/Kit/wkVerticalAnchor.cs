@@ -1,6 +1,7 @@
 using Vornquill.Core;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Widgets;
+using Vornquill.Engine;
 
 namespace Vornquill.UI;
 
@@ -8,6 +9,7 @@ namespace Vornquill.UI;
 /// Puts the object at the top, the centre or the bottom of the UI root's design height, moved 45 units inwards on
 /// tall iPhone screens.
 /// </summary>
+[RunState]
 public class wkVerticalAnchor : ZVBehaviour
 {
     public enum Side
