@@ -19,10 +19,9 @@ public sealed partial class NXUser
     private bool isemoticonInit;
 
     /// <summary>
-    /// The ids the server reports as equipped (the emoticon record's equip slots). The emoticon record plugs
-    /// itself in; until it does no emoticon counts as equipped.
+    /// The ids the server reports as equipped (the emoticon record's equip slots), as the start-up wires it.
     /// </summary>
-    public static Func<IReadOnlyList<int>> EquippedEmoticons { get; set; } = static () => [];
+    public static Func<IReadOnlyList<int>> EquippedEmoticons { get; set; } = Unwired.Func<IReadOnlyList<int>>("NXUser.EquippedEmoticons", []);
 
     public int[] EquipEmoticon => equipOrder;
 

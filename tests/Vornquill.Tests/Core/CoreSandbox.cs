@@ -3,14 +3,16 @@ using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Storage;
 using Vornquill.Engine.Timing;
+using Vornquill.Startup;
 
 namespace Vornquill.Tests.Core;
 
 /// <summary>
 /// Puts what the core reads from the process (settings, stored settings, the device and monotonic clocks,
 /// the game clock, the console) into a known state for one test; it starts and ends as a run ends, so every
-/// run-scoped value and the run's environment are back at their initial values around it. The stored settings
-/// stay on a throw-away store.
+/// run-scoped value and the run's environment are back at their initial values around it, with the game's links
+/// wired as the start-up wires them (a host made later starts a new run: wire again after it). The stored
+/// settings stay on a throw-away store.
 /// </summary>
 internal sealed class CoreSandbox : IDisposable
 {
@@ -35,6 +37,7 @@ internal sealed class CoreSandbox : IDisposable
         _sink = EngineLog.AddSink((level, line) => Lines.Add((level, line)));
         Directory.CreateDirectory(_folder);
         StoredSettings.Use(new SettingsStore(Path.Combine(_folder, "stored.json")));
+        StartupGame.WireLinks();
     }
 
     public ManualClock Monotonic { get; } = new();
