@@ -14,8 +14,8 @@ namespace Vornquill.Engine;
 /// elapsed scaled time needs; start steps; per-frame steps; routines waiting a frame or a time, and named timers;
 /// late per-frame steps; widget bookkeeping; drawing; end-of-frame routines; deferred destroys and scene loads.
 /// <para>
-/// One host runs at a time (<see cref="Current"/>): engine state that is static (time, device flags) is reset when
-/// a host is created, and the thread that creates it is the main thread. Tests that create hosts therefore must
+/// One host runs at a time (<see cref="Current"/>): creating a host starts a new run, so every static state marked
+/// for a run or a match starts afresh (<see cref="StateScopes"/>), and the thread that creates it is the main thread. Tests that create hosts therefore must
 /// not run in parallel with each other.
 /// </para>
 /// </summary>
