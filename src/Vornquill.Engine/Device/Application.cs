@@ -46,10 +46,4 @@ public static class Application
         else
             EngineLog.Warning("Quit was asked for, but no engine host is running.");
     }
-
-    internal static void Reset()
-    {
-        LinkHandler = null;
-        KeepScreenAwake = false;
-    }
 }

@@ -67,8 +67,6 @@ public static class DeviceInfo
         return bracket > 0 ? name[..bracket] : name;
     }
 
-    internal static void Reset() => Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-
     private static string ReadApplicationVersion()
     {
         var assembly = Assembly.GetEntryAssembly();

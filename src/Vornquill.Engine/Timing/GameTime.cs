@@ -73,22 +73,6 @@ public static class GameTime
 
     private static double FixedAccumulator { get; set; }
 
-    internal static void Reset()
-    {
-        _timeScale = 1f;
-        _fixedDeltaTime = 0.02f;
-        _maximumFixedCatchUp = 1f / 3f;
-        _deltaTime = 0f;
-        UnscaledDeltaTime = 0f;
-        Time = 0;
-        UnscaledTime = 0;
-        FixedTime = 0;
-        FixedAccumulator = 0;
-        InFixedStep = false;
-        FrameCount = 0;
-        TargetFrameRate = -1;
-    }
-
     internal static void BeginFrame(double unscaledSeconds)
     {
         FrameCount++;

@@ -106,17 +106,6 @@ public static class Timef
     public static IReadOnlyList<string> serverTimeUrls =>
         [.. ServerTimeUrlSettings.Select(key => AppSettings.Current.GetString(key)).Where(url => url.Length > 0)];
 
-    /// <summary>Forgets every sync and fetch (tests).</summary>
-    internal static void Reset()
-    {
-        Synced = false;
-        timeSyncPrefix = -UnixEpoch.Ticks / TicksPerMillisecond;
-        startTime = DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
-        m_serverTime = DateTime.MinValue;
-        m_lastUpdateTime = DateTime.MinValue;
-        m_serverTimeIndex = 0;
-    }
-
     private static long MonotonicMilliseconds() =>
         (long)Math.Round(EngineClock.RealtimeSinceStartup * 1000.0, MidpointRounding.AwayFromZero);
 

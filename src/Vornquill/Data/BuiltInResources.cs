@@ -18,8 +18,6 @@ internal static class BuiltInResources
     /// <summary>The resource's text, or null when the build has no such resource.</summary>
     public static string? Read(string name) => Reader(name);
 
-    public static void Reset() => Reader = ReadEmbedded;
-
     private static string? ReadEmbedded(string name)
     {
         using var stream = Owner.GetManifestResourceStream(name);
