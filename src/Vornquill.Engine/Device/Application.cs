@@ -1,5 +1,5 @@
-using Vornquill.Engine.Timing;
 using Vornquill.Engine;
+using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Device;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
-using Vornquill.Engine.Storage;
 using Vornquill.Engine;
+using Vornquill.Engine.Storage;
 
 namespace Vornquill.Engine.Device;
 

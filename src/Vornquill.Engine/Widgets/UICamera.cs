@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vornquill.Engine.Rendering;
 using Vornquill.Engine;
+using Vornquill.Engine.Rendering;
 
 namespace Vornquill.Engine.Widgets;
 

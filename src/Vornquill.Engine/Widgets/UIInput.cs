@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Vornquill.Engine;
 using Vornquill.Engine.Input;
 using Vornquill.Engine.Timing;
 using EngineInput = Vornquill.Engine.Input.Input;
-using Vornquill.Engine;
 
 namespace Vornquill.Engine.Widgets;
 

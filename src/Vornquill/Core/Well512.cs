@@ -1,5 +1,5 @@
-using Vornquill.Engine.Device;
 using Vornquill.Engine;
+using Vornquill.Engine.Device;
 
 namespace Vornquill.Core;
 

@@ -1,8 +1,8 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Player;
 using Zorvane;
-using Vornquill.Engine;
 
 namespace Vornquill.Data;
 

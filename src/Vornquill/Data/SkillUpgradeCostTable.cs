@@ -1,6 +1,6 @@
 using Vornquill.Core;
-using Zorvane;
 using Vornquill.Engine;
+using Zorvane;
 
 namespace Vornquill.Data;
 

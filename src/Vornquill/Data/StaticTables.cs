@@ -1,7 +1,7 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 using Zorvane;
 using Zorvane.Quest;
-using Vornquill.Engine;
 
 namespace Vornquill.Data;
 

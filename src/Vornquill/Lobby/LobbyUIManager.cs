@@ -1,10 +1,10 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Tweens;
 using Vornquill.Net.Api;
 using Vornquill.Player;
-using Vornquill.Engine;
 
 namespace Vornquill.Lobby;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Vornquill.Data;
+using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Services;
 using Vornquill.Engine.Storage;
-using Vornquill.Engine;
 
 namespace Vornquill.Player;
 

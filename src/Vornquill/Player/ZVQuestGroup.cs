@@ -1,8 +1,8 @@
 using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Data;
-using Zorvane.Quest;
 using Vornquill.Engine;
+using Zorvane.Quest;
 
 namespace Vornquill.Player;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Lobby;
@@ -7,7 +8,6 @@ using Vornquill.Player;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Startup;
 using Vornquill.UI;
-using Vornquill.Data;
 
 namespace Vornquill.Tests.Lobby;
 

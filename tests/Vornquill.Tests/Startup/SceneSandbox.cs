@@ -1,11 +1,11 @@
+using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Storage;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
-using Vornquill.Core;
-using Vornquill.Data;
 
 namespace Vornquill.Tests.Startup;
 

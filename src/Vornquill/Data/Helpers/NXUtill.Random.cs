@@ -1,6 +1,6 @@
+using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
-using Vornquill.Core;
 
 namespace Vornquill.Data;
 

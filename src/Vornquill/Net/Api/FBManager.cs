@@ -1,6 +1,5 @@
-using Vornquill.Engine.Services;
-using Vornquill.Net.Api;
 using Vornquill.Engine;
+using Vornquill.Engine.Services;
 
 namespace Vornquill.Net.Api;
 

@@ -1,7 +1,7 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
-using Vornquill.Engine;
 
 namespace Vornquill.Net.Api;
 

@@ -1,7 +1,7 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Widgets;
-using Vornquill.Engine;
 
 namespace Vornquill.UI;
 

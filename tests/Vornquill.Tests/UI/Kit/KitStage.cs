@@ -1,11 +1,11 @@
 using System.Numerics;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Storage;
 using Vornquill.Engine.Widgets;
 using Vornquill.Startup;
 using Vornquill.Tests.Data;
 using Vornquill.UI;
-using Vornquill.Data;
 
 namespace Vornquill.Tests.UI.Kit;
 
