@@ -12,6 +12,7 @@ namespace Vornquill.Core;
 /// envelope "timestamp:base64:signature" of every API body, the signature being the lower-case hex SHA-256
 /// of base64 + salt + timestamp. The password and salt are settings, never code.
 /// </summary>
+[RunState]
 public static class Aes
 {
     public enum Type

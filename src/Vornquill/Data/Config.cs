@@ -8,6 +8,7 @@ namespace Vornquill.Data;
 /// the match setup. Addresses and links are settings (see config/vornquill.json); when "Server:" + kind
 /// names a server (the in-process local server, or one the user chose) it serves both selections.
 /// </summary>
+[RunState]
 public static class Config
 {
     public enum Store

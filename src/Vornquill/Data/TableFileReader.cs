@@ -12,6 +12,7 @@ namespace Vornquill.Data;
 /// tab-separated text, then one row map per line. Shared by both loaders and by the localisation
 /// table's path.
 /// </summary>
+[RunState(Reset = nameof(ForgetDecoded))]
 internal static class TableFileReader
 {
     private const string TableFolder = "Table/";

@@ -1,3 +1,4 @@
+using Vornquill.Engine;
 using Vornquill.Net.Api;
 
 namespace Vornquill.Startup;
@@ -8,6 +9,7 @@ namespace Vornquill.Startup;
 /// (a retry, a return to the title after a sign-out) is sent by the title itself. A device the terms
 /// window will ask sends nothing ahead: the server is asked only after the player has agreed.
 /// </summary>
+[RunState]
 public static class ServerStatusAhead
 {
     private static StatusCheck? s_ahead;

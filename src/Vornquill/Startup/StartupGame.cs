@@ -50,6 +50,35 @@ public static class StartupGame
         NXUtill.ReturnToTitle = ReturnToTitle;
         ZVDBManager.ResetTitleStatus = static () => TitleUI.mtitleStatus = TitleStatus.ServerStatus;
         DataLinks.PlayerRecordsReady = static () => ZVDBManager.Inited;
+        MatchLinks.SignedInNickName = static () =>
+            ZVDBManager.Inited && ZVDBManager.PlayerInfo.NickName.Length > 0 ? ZVDBManager.PlayerInfo.NickName : null;
+        ZVDBManager.LinkCollectionToTables();
+        WireOwnersNotInThisBuild();
+    }
+
+    /// <summary>
+    /// The owners these slots ask do not exist in this build yet (the match, the battle, the tutorial and the
+    /// shop): each slot answers exactly as it does while its owner is absent.
+    /// When an owner is built, its line here becomes the lookup of that owner.
+    /// </summary>
+    private static void WireOwnersNotInThisBuild()
+    {
+        UILinks.LobbyFadeScreen = static () => null;
+        UILinks.LobbyProgressComplete = static () => false;
+        UILinks.IsTutorialRunning = static () => false;
+        UILinks.IsGameOver = static () => false;
+        UILinks.IsAIorTutorial = static () => false;
+        UILinks.MagicianInit = static () => { };
+        UILinks.SendReadyGame = static () => { };
+        UILinks.StartMatchMusicFadeIn = static () => { };
+        MatchLinks.GameLayer = static () => null;
+        MatchLinks.MultiGameOtherPlayer = static () => null;
+        MatchLinks.InGameMatchGameManager = static () => null;
+        MatchLinks.IsAI = static () => false;
+        MatchLinks.IsTutorial = static () => false;
+        MatchLinks.SupportBuffEffects = static () => null;
+        DataLinks.MonsterSlotTab = static _ => null;
+        DataLinks.ShopProduct = static _ => null;
     }
 
     private static void ReturnToTitle()

@@ -28,6 +28,7 @@ namespace Vornquill.Startup;
 /// check, which runs on every visit; every failed request waits for the player's OK and is sent again, and a
 /// failed download asks for the file list again first.
 /// </summary>
+[RunState]
 public sealed class TitleUI : Behaviour
 {
     public const string KoreanLogo = "title_kr";
@@ -46,7 +47,6 @@ public sealed class TitleUI : Behaviour
     /// <summary>The start-up progress of this process; a sign-out puts it back to <see cref="TitleStatus.ServerStatus"/>.</summary>
     public static TitleStatus mtitleStatus = TitleStatus.Init;
 
-    static TitleUI() => EngineHost.Started += _ => mtitleStatus = TitleStatus.Init;
 
     /// <summary>The title logo sprite.</summary>
     public UISprite? mSpriteLabel;

@@ -1,14 +1,14 @@
 using System.Globalization;
+using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.LocalServer.Diagnostics;
 using Vornquill.LocalServer.GameFiles;
 using Vornquill.LocalServer.Storage;
+using Vornquill.Net.Api;
 using Vornquill.Player;
 using Vornquill.Startup;
 using Vornquill.UI;
-using Vornquill.Core;
-using Vornquill.Data;
-using Vornquill.Net.Api;
 
 namespace Vornquill.EndToEnd.Tests.Startup;
 

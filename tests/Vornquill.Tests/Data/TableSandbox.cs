@@ -11,24 +11,16 @@ namespace Vornquill.Tests.Data;
 
 /// <summary>
 /// A throw-away persistent data folder with the table files in the downloaded form, on top of the core
-/// sandbox (settings, stored settings, console lines). Puts back the server switch, the localisation and
-/// the match links afterwards. The table stores are static: every test loads the tables it reads.
+/// sandbox (settings, stored settings, console lines); the run's state, the table stores among it, starts
+/// afresh around it, so every test loads the tables it reads.
 /// </summary>
 internal sealed class TableSandbox : IDisposable
 {
     public static readonly string DataFolder = Path.Combine(AppContext.BaseDirectory, "data");
 
     private readonly CoreSandbox _core = new();
-    private readonly bool _wasReal = Config.IS_REAL;
 
-    public TableSandbox()
-    {
-        AppFolders.UseRoot(_core.Folder);
-        LangPack.Reset();
-        MatchLinks.Reset();
-        DataLinks.Reset();
-        ProductTable.isLoadTable = false;
-    }
+    public TableSandbox() => AppFolders.UseRoot(_core.Folder);
 
     public List<(LogLevel Level, string Line)> Lines => _core.Lines;
 
@@ -77,14 +69,6 @@ internal sealed class TableSandbox : IDisposable
 
     public void Dispose()
     {
-        Config.IS_REAL = _wasReal;
-        LangPack.Reset();
-        MatchLinks.Reset();
-        DataLinks.Reset();
-        ProductTable.isLoadTable = false;
-        StaticTables.TutorialTableLoader = StaticTables.CheckTutorialFile;
-        TableDecoding.Forget();
-        BuiltInResources.Reset();
         _core.Dispose();
     }
 

@@ -5,6 +5,7 @@ using Vornquill.Engine.Storage;
 namespace Vornquill.Assets;
 
 /// <summary>Shows its skeleton in the skin of the current language: on start, on every enable and on every language switch.</summary>
+[RunState]
 public sealed class LangPackSpineUI : Behaviour
 {
     public const string LangTypeKey = "LangType";

@@ -9,6 +9,7 @@ namespace Vornquill.Assets;
 /// <see cref="AssetManager"/>. A bundle's object template is a short text naming the built-in template that builds it
 /// (templates are code, not data); tests and tools may plug in other sources.
 /// </summary>
+[RunState]
 public static class LoaderSources
 {
     static LoaderSources() => BundleAssetDecoders.Register(DecodeTemplate);

@@ -15,6 +15,7 @@ namespace Vornquill.Assets;
 /// player's field. A clip has at most five voices, reused in rotation, and a clip started again within 0.1 s of real
 /// time is not started twice (except through <see cref="PlayUISound"/>).
 /// </summary>
+[RunState]
 public sealed class SoundManager : Behaviour
 {
     public const string TemplatePath = "Sound/SoundManager";

@@ -1,4 +1,5 @@
 using Vornquill.Engine.Storage;
+using Vornquill.Engine;
 
 namespace Vornquill.Assets;
 
@@ -7,6 +8,7 @@ namespace Vornquill.Assets;
 /// and "SFXOn" (on unless stored 0), the keys the device settings write; the device settings may plug in their own
 /// readers.
 /// </summary>
+[RunState]
 public static class SoundSettings
 {
     public const string MusicOnKey = "MusicOn";

@@ -8,6 +8,7 @@ namespace Zorvane;
 /// The stand-alone effects by name: idle ones parked out of sight under one container, shown ones listed apart, and
 /// per name a cache count of idle objects that outlive the minute after which idle objects are destroyed.
 /// </summary>
+[RunState]
 public sealed class EffectObjectPool : UI_Singleton<EffectObjectPool>
 {
     public const string ContainerName = "2_Effects";

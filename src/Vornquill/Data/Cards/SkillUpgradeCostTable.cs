@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 using Zorvane;
 
 namespace Vornquill.Data;
@@ -7,6 +8,7 @@ namespace Vornquill.Data;
 /// The upgrade rows ("SkillUpgradeCost") in file order, and the highest skill level of each awaken
 /// grade. A load replaces both, so a grade whose rows are gone keeps no stale maximum.
 /// </summary>
+[RunState(Reset = nameof(NewRun))]
 public class SkillUpgradeCostTable : DataTable
 {
     public const string tableName = "SkillUpgradeCost";
@@ -14,6 +16,12 @@ public class SkillUpgradeCostTable : DataTable
     public static List<SkillUpgradeCostData> Datas { get; set; } = [];
 
     public static Dictionary<int, int> MaxLevelDic { get; set; } = [];
+
+    private static void NewRun()
+    {
+        Datas = [];
+        MaxLevelDic = [];
+    }
 
     public TableLoadResult loadDatas() => LoadStaticFiles(tableName, true);
 

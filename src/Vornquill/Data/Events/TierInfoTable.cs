@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 
 namespace Vornquill.Data;
 
@@ -6,6 +7,7 @@ namespace Vornquill.Data;
 /// The ranked tiers ("TierInfo") in file order. The start-up driver loads it first and takes rows in it
 /// as the sign that every table is loaded already.
 /// </summary>
+[RunState]
 public class TierInfoTable : DataListTable<TierInfoData>
 {
     public const string tableName = "TierInfo";

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Vornquill.Core;
-using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Storage;
 

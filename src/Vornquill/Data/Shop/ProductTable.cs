@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Player;
 using Zorvane;
@@ -10,6 +11,7 @@ namespace Vornquill.Data;
 /// wins across all files) and one by product group. A row's group is its "product_group" column, not
 /// the file it comes from.
 /// </summary>
+[RunState]
 public class ProductTable : DataDictionaryTable<int, ProductData>
 {
     /// <summary>The product files, in load order.</summary>

@@ -20,6 +20,7 @@ namespace Vornquill.Net.Online;
 /// the close handler only moves the status word. The send worker reads the status, the room id and the
 /// in-room flag, so those are kept safe to read from any thread.
 /// </remarks>
+[RunState(Reset = nameof(ResetRun))]
 public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQueuedFrameWriter
 {
     public const string gametype_versus = "versus";
@@ -50,8 +51,6 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
     private volatile bool _ismatching;
     private volatile bool _isinGame;
     private bool _isTheInstance;
-
-    static InGameServerManager() => SingletonRegistries.OnNewRun(ResetRun);
 
     /// <summary>The game's services for the connection and its frames; the start-up road installs them.</summary>
     public static IInGameServerServices Services { get; set; } = new HeadlessInGameServerServices();

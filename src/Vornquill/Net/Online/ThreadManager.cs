@@ -12,6 +12,7 @@ namespace Vornquill.Net.Online;
 /// frame on the main thread. Room sync frames go the other way through <see cref="sendQueue"/>, drained by
 /// at most one background worker so the main thread never waits on a socket write.
 /// </summary>
+[RunState(Reset = nameof(NewRun))]
 public sealed class ThreadManager : Behaviour
 {
     public delegate void OnRecevieMessage(StompMessage message);
@@ -26,7 +27,8 @@ public sealed class ThreadManager : Behaviour
 
     public readonly ObjectPool<StompMessage> sendQueue = new();
 
-    static ThreadManager() => SingletonRegistries.OnNewRun(static () =>
+    /// <summary>A run starts with no manager, nothing waiting for the main thread and no workers.</summary>
+    private static void NewRun()
     {
         _instance = null;
         lock (executeOnMainThread)
@@ -36,7 +38,7 @@ public sealed class ThreadManager : Behaviour
         }
         OnActMessage = null;
         threadDict.Clear();
-    });
+    }
 
     /// <summary>Raised on the main thread for each received MESSAGE frame.</summary>
     public static event OnRecevieMessage? OnActMessage;

@@ -5,6 +5,7 @@ using Vornquill.Engine.Assets;
 using Vornquill.Engine.Audio;
 using Vornquill.Engine.Pools;
 using Vornquill.Engine.Storage;
+using Vornquill.Startup;
 
 namespace Vornquill.Tests.Assets.Effects;
 
@@ -25,6 +26,7 @@ internal sealed class EffectStage : IDisposable
     {
         AppFolders.TemporaryCachePath = _cache;
         Host = new EngineHost();
+        StartupGame.WireLinks();
         AudioSettings.Device = Device;
         ResourcesManager.ClearCache();
         _sink = EngineLog.AddSink((level, message) => _logs.Add(level + ": " + message));

@@ -5,6 +5,7 @@ using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Audio;
 using Vornquill.Engine.Storage;
+using Vornquill.Startup;
 
 namespace Vornquill.Tests.Assets.Sound;
 
@@ -25,6 +26,7 @@ internal sealed class SoundStage : IDisposable
     {
         AppFolders.TemporaryCachePath = _cache;
         Host = new EngineHost();
+        StartupGame.WireLinks();
         AudioSettings.Device = Device;
         ResourcesManager.ClearCache();
         SoundSettings.IsOnMusic = () => MusicOn;
@@ -67,7 +69,6 @@ internal sealed class SoundStage : IDisposable
         foreach (var key in _clips)
             Resources.Unregister(key);
         ResourcesManager.ClearCache();
-        MatchLinks.Reset();
         SoundSettings.Reset();
         AudioSettings.Device = new SilentAudioDevice();
         try

@@ -4,6 +4,7 @@ using Vornquill.Engine;
 using Vornquill.Net.Online;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Data;
+using Vornquill.Startup;
 
 namespace Vornquill.Tests.Net.Online;
 
@@ -16,6 +17,7 @@ public sealed class OutgoingFrameTests : IDisposable
 
     public OutgoingFrameTests()
     {
+        StartupGame.WireLinks();
         InGameServerManager.Services = _services;
         _connection = new SceneObject("connection").AddComponent<InGameServerManager>();
         _connection.SetServerRoomID(42);
@@ -23,7 +25,6 @@ public sealed class OutgoingFrameTests : IDisposable
 
     public void Dispose()
     {
-        MatchLinks.Reset();
         InGameServerManager.Services = new HeadlessInGameServerServices();
         _host.Dispose();
     }
