@@ -38,7 +38,6 @@ public class SyncMessageBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        MatchLinks.Reset();
         _host.Dispose();
     }
 

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Reflection;
+using Vornquill.Engine;
 using Vornquill.Engine.Storage;
 
 namespace Vornquill.Engine.Device;
 
 /// <summary>What the game asks about the device: its id, language, the application's version, the platform and the network.</summary>
+[RunState]
 public static class DeviceInfo
 {
     /// <summary>The stored-settings key under which the device id is kept.</summary>
@@ -64,8 +66,6 @@ public static class DeviceInfo
         int bracket = name.IndexOf(" (", StringComparison.Ordinal);
         return bracket > 0 ? name[..bracket] : name;
     }
-
-    internal static void Reset() => Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
 
     private static string ReadApplicationVersion()
     {

@@ -264,15 +264,15 @@ public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts
         return sum;
     }
 
-    /// <summary>Rolls the card's crowd-control effects for one shot from the table's own chances.</summary>
+    /// <summary>Rolls the card's crowd-control effects for one shot from the table's own chances, on the battle stream.</summary>
     public SkillRateType GetSkillRateType()
     {
         var row = Data;
         var result = SkillRateType.None;
-        var r1 = BattleRandom.Value;
+        var r1 = SharedRandom.Value;
         if (row.BuffValue != 0 && r1 <= row.BuffValue)
             result |= IsRateSkill(row.BuffType);
-        var r2 = BattleRandom.Value;
+        var r2 = SharedRandom.Value;
         if (row.BuffValue_2nd != 0 && r2 <= row.BuffValue_2nd)
             result |= IsRateSkill(row.BuffType_2nd);
         return result;

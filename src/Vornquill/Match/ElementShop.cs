@@ -44,8 +44,11 @@ public sealed class ElementShop
 
     public bool IsEmptySlot => Array.IndexOf(slots, null) >= 0;
 
-    /// <summary>An element of the stage's rates at level 1: the roll walks the rates; past the last rate it gives the last element.</summary>
-    public static ElementMaterial RollOffer(StageData stage) => new(stage.GetMaterialValue(BattleRandom.Value));
+    /// <summary>
+    /// An element of the stage's rates at level 1, rolled on the battle stream: the roll walks the rates; past the
+    /// last rate it gives the last element.
+    /// </summary>
+    public static ElementMaterial RollOffer(StageData stage) => new(stage.GetMaterialValue(SharedRandom.Value));
 
     /// <summary>Every offer is replaced, bought or not.</summary>
     public void RefreshElementBtn()

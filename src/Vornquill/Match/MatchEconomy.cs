@@ -1,14 +1,16 @@
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.Engine;
 
 namespace Vornquill.Match;
 
 /// <summary>
-/// Everything a player owns and spends in one match: the card registry, each player's element points, the
-/// mana prices and the element shop. The match root starts one per match, which resets the mana pool and
-/// seeds the battle stream, so nothing of one match's economy reaches the next; it also routes card events
-/// to the point controller of the card's owner.
+/// Everything a player owns and spends in one match: the card registry, each player's element points and the
+/// mana prices. The match root starts one per match, after the match scope has started afresh (which empties
+/// the mana pool) and the match's random streams have begun; it also routes card events to the point
+/// controller of the card's owner.
 /// </summary>
+[MatchState]
 public sealed class MatchEconomy
 {
     private readonly Dictionary<string, SkillCardPointController> points = [];
@@ -29,23 +31,12 @@ public sealed class MatchEconomy
 
     public CostValueController CostController { get; }
 
-    /// <summary>Starts a match's economy afresh, with the battle stream seeded from the host's seed.</summary>
-    public static MatchEconomy Start(IEconomyHost host, int battleSeed)
+    /// <summary>The running match's economy, replacing any earlier one.</summary>
+    public static MatchEconomy Start(IEconomyHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        End();
-        BattleRandom.Seed(battleSeed);
         Current = new MatchEconomy(host);
         return Current;
-    }
-
-    /// <summary>Leaves the match: the pool and the static events forget it.</summary>
-    public static void End()
-    {
-        Current = null;
-        Wealth.Instance.NewMatch();
-        SkillCardPointController.NewMatch();
-        ZVBattleInfo.NewMatch();
     }
 
     /// <summary>Gives a participant its point controller; its traits are read through the host.</summary>

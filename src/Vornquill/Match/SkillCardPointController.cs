@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.Engine;
 
 namespace Vornquill.Match;
 
@@ -9,6 +10,7 @@ namespace Vornquill.Match;
 /// character bonus, summed per element. A card fires, and an element merges or becomes a card, only while the
 /// owner's points for that element reach the condition.
 /// </summary>
+[MatchState]
 public sealed class SkillCardPointController : Core.Nullable
 {
     private readonly Dictionary<BattleSkillCard, bool> skillcardActive = [];
@@ -122,7 +124,4 @@ public sealed class SkillCardPointController : Core.Nullable
         traitaddvalue = (int)MathF.Floor(owned.GetValue(TraitType.GainPoint));
         Log.i(string.Format(CultureInfo.InvariantCulture, "Trait Gain Point type{0} value {1}", EnumHelper.FastToString(traitElement), traitaddvalue));
     }
-
-    /// <summary>Forgets every listener; a new match starts with none.</summary>
-    internal static void NewMatch() => OnChangeUI = null;
 }

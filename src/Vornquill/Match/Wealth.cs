@@ -1,12 +1,14 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 
 namespace Vornquill.Match;
 
 /// <summary>
 /// The local player's mana in the running match. One pool for the process, but every match starts it afresh
-/// (<see cref="NewMatch"/>): until that match's <see cref="InitCost"/> nothing can be paid or credited, and
-/// nothing of an earlier match's mana or listeners remains.
+/// with the match scope: until that match's <see cref="InitCost"/> nothing can be paid or credited, and nothing
+/// of an earlier match's mana or listeners remains.
 /// </summary>
+[MatchState(Reset = nameof(NewMatchPool))]
 public sealed class Wealth : Core.Nullable
 {
     private static readonly Wealth instance = new();
@@ -33,7 +35,9 @@ public sealed class Wealth : Core.Nullable
     public bool IsinitCost => _initCost;
 
     /// <summary>Forgets the last match: no mana, not initialised, no listeners.</summary>
-    public void NewMatch()
+    private static void NewMatchPool() => instance.NewMatch();
+
+    private void NewMatch()
     {
         manaCost = 0;
         _initCost = false;

@@ -1,5 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.Engine;
 using Vornquill.Net.Online;
 using Vornquill.Player;
 using Zorvane.QLXProtocol;
@@ -12,6 +13,7 @@ namespace Vornquill.Match;
 /// play, changes or leaves ends here, and raises <see cref="OnChangeSkillCard"/>. In a two-field match a
 /// player's action travels as a message and changes the cards on both clients when it comes back.
 /// </summary>
+[MatchState]
 public sealed class ZVBattleInfo : Core.Nullable
 {
     /// <summary>A player makes at most this many cards at once.</summary>
@@ -167,7 +169,8 @@ public sealed class ZVBattleInfo : Core.Nullable
         return NXUtill.IsHostNickName(nick) ? hostHasQueen : serveHasQueen;
     }
 
-    public static int GetRandomCardIndex<T>(IReadOnlyCollection<T> list) => BattleRandom.Range(0, list.Count);
+    /// <summary>A uniform index into the list, drawn from the battle stream.</summary>
+    public static int GetRandomCardIndex<T>(IReadOnlyCollection<T> list) => SharedRandom.Source.Next(0, list.Count);
 
     // ---- Player actions: through the room in a two-field match, at once otherwise ----
 
@@ -416,8 +419,6 @@ public sealed class ZVBattleInfo : Core.Nullable
                 Recv_CharacterTraitSkill(card, message.active, message.traittype);
         };
     }
-
-    internal static void NewMatch() => OnChangeSkillCard = null;
 
     private void SetSelectSkillCardIfFound(BattleSkillCard? card)
     {

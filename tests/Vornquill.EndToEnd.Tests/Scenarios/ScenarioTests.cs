@@ -15,6 +15,7 @@ public class ScenarioTests
     [InlineData("battlefield")]
     [InlineData("toast-list")]
     [InlineData("first-run", "title", "nickname")]
+    [InlineData("effects")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"vornquill-{scenario}-{Guid.NewGuid():N}.png");

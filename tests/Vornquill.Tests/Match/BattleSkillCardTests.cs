@@ -1,5 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.Engine;
 using Vornquill.Match;
 using Vornquill.Tests.Core;
 
@@ -53,7 +54,7 @@ public sealed class BattleSkillCardTests : IDisposable
     public void Outside_a_match_a_card_keeps_its_lobby_values()
     {
         var card = _match.Card(1011);
-        MatchEconomy.End();
+        StateScopes.StartMatch();
 
         card.SetEnchantLevel(3);
 
@@ -152,10 +153,13 @@ public sealed class BattleSkillCardTests : IDisposable
         Assert.True(never.IsContainRateSkill);
         Assert.All(Enumerable.Range(0, 50), _ => Assert.Equal(SkillRateType.None, never.GetSkillRateType()));
 
-        BattleRandom.Seed(3);
-        var first = Enumerable.Range(0, 200).Select(_ => sometimes.GetSkillRateType()).ToList();
-        BattleRandom.Seed(3);
-        var again = Enumerable.Range(0, 200).Select(_ => sometimes.GetSkillRateType()).ToList();
+        List<SkillRateType> Rolls(int seed)
+        {
+            using var streams = MatchRandom.Begin(seed);
+            return [.. Enumerable.Range(0, 200).Select(_ => sometimes.GetSkillRateType())];
+        }
+        var first = Rolls(3);
+        var again = Rolls(3);
 
         Assert.Equal(first, again);
         Assert.Equal([SkillRateType.None, SkillRateType.Frozen], first.Distinct().Order());

@@ -8,15 +8,13 @@ namespace Vornquill.Tests.Match;
 [Collection(ProcessWideState.Name)]
 public sealed class CardTargetTests : IDisposable
 {
-    private readonly EngineHost _host = new();
-    private readonly EconomyFixture _match = new();
+    private readonly EconomyFixture _match = new(withEngine: true);
 
     public CardTargetTests() => _match.DealDecks();
 
     public void Dispose()
     {
         _match.Dispose();
-        _host.Dispose();
     }
 
     // Sample spells by attack type: 1002 hits one enemy several times (value 3 times), 1003 chains (over value 3

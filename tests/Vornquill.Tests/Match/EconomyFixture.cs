@@ -1,5 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.Engine;
 using Vornquill.Match;
 using Vornquill.Player;
 using Vornquill.Tests.Data;
@@ -9,19 +10,27 @@ namespace Vornquill.Tests.Match;
 
 /// <summary>
 /// A running match's economy over the sample tables, seen from <see cref="MatchFakes.Me"/>, with a host that
-/// records what the player would see and what would be reported to the opponent.
+/// records what the player would see and what would be reported to the opponent. The match starts as a match
+/// scene starts it: the match scope afresh, the random streams from a seed, then the economy.
 /// </summary>
 internal sealed class EconomyFixture : IDisposable
 {
     private readonly TableSandbox _sandbox = new();
+    private readonly EngineHost? _engine;
+    private readonly MatchRandom _streams;
 
-    public EconomyFixture(bool isMulti = false, bool isTutorial = false)
+    /// <param name="withEngine">Runs an engine host too, for tests that make scene objects (a host starts a run, so it comes first).</param>
+    public EconomyFixture(bool isMulti = false, bool isTutorial = false, bool withEngine = false)
     {
+        if (withEngine)
+            _engine = new EngineHost();
         _sandbox.LoadSampleData();
         FlattenLobbyEnchants();
         MatchFakes.StartMatch();
+        StateScopes.StartMatch();
+        _streams = MatchRandom.Begin(7);
         Host = new FakeHost { IsMulti = isMulti, IsTutorial = isTutorial };
-        Economy = MatchEconomy.Start(Host, battleSeed: 7);
+        Economy = MatchEconomy.Start(Host);
         Me = Economy.AddPlayer(MatchFakes.Me);
         Rival = Economy.AddPlayer(MatchFakes.Rival);
     }
@@ -59,7 +68,9 @@ internal sealed class EconomyFixture : IDisposable
 
     public void Dispose()
     {
-        MatchEconomy.End();
+        _streams.Dispose();
+        StateScopes.StartMatch();
+        _engine?.Dispose();
         _sandbox.Dispose();
     }
 

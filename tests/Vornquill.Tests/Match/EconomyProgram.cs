@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.DataTools;
 using Vornquill.Engine.Storage;
@@ -23,13 +24,14 @@ public sealed class EconomyProgram : ClientProgram
     protected override void Start()
     {
         var world = StartStandInMatch();
-        TableFileEncoder.WriteDataFolder(TableSandbox.DataFolder, Path.Combine(AppFolders.PersistentDataPath, "Assets", "Table"));
+        TableFileEncoder.WriteDataFolder(TableSandbox.DataFolder, Path.Combine(AppFolders.PersistentDataPath, "Assets", "Table"), TableSandbox.ServerCipher());
         if (StaticTables.LoadAll().Any(result => result.Status != TableLoadStatus.Loaded))
             throw new InvalidOperationException("The sample tables did not load.");
         // Low conditions, so that made cards count and the points show in the trace.
         ConfigTable.SkillCardConditionPoint = [0, 2, 4];
 
-        _economy = MatchEconomy.Start(new TwoFieldHost(), battleSeed: 11);
+        MatchRandom.Begin(11);
+        _economy = MatchEconomy.Start(new TwoFieldHost());
         _economy.AddPlayer(MyNick);
         _economy.AddPlayer(OtherNick);
         _economy.m_battle.InitData();

@@ -1,4 +1,5 @@
 using Vornquill.Data;
+using Vornquill.Engine;
 using Vornquill.Match;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Data;
@@ -90,7 +91,8 @@ public sealed class ManaAndPricesTests : IDisposable
         Assert.True(Wealth.Instance.UseCost(15));
         Assert.Equal([55, 40], _match.Host.CostReports);
 
-        var next = MatchEconomy.Start(new EconomyFixture.FakeHost { IsMulti = true }, battleSeed: 1);
+        StateScopes.StartMatch();
+        var next = MatchEconomy.Start(new EconomyFixture.FakeHost { IsMulti = true });
         Wealth.Instance.AddCost(5);
 
         Assert.Equal(0, Wealth.Instance.ManaCost);
