@@ -127,7 +127,8 @@ public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts
 
     public int GetEnchantLevel => se_enchant;
 
-    public bool IsMaxEnchant => mEnhanceStatus_Enchant is { } row && row.EnchantLevel == se_enchant + 1;
+    /// <summary>At the last enchant level; a card without enchant levels is at its last from the start.</summary>
+    public bool IsMaxEnchant => (mEnhanceStatus_Enchant?.EnchantLevel ?? 1) <= se_enchant + 1;
 
     public int EnchantCost => (mCard.m_data?.EnchantManaCost ?? 0) * (se_enchant + 1);
 

@@ -100,6 +100,21 @@ public sealed class ElementShopTests : IDisposable
     }
 
     [Fact]
+    public void A_paid_re_roll_without_the_mana_leaves_the_shop_and_its_price_as_they_were()
+    {
+        _match.Economy.CostController.InitCostSetting(EconomyFixture.Stage(startMana: 2, refresh: 3), null);
+        var shop = new ElementShop(_match.Economy, EconomyFixture.Stage(), offerCount: 3, slotCount: 6);
+        shop.RefreshElementBtn();
+        var before = shop.Offers.ToList();
+
+        Assert.False(shop.Click_ForceRefresh());
+
+        Assert.Equal(before, shop.Offers);
+        Assert.Equal((2, 3), (Wealth.Instance.ManaCost, _match.Economy.CostController.CurrentRefreshCost));
+        Assert.Equal([AlertManager.WaringType.CostLack], _match.Host.Warnings);
+    }
+
+    [Fact]
     public void The_tutorial_offers_fire_and_water_on_the_third_button_once()
     {
         using var tutorial = new EconomyFixture(isTutorial: true);
