@@ -13,6 +13,7 @@ public class ScenarioTests
     [InlineData("scroll-list", "moving")]
     [InlineData("popup-stack", "busy")]
     [InlineData("battlefield")]
+    [InlineData("battle-walk")]
     [InlineData("toast-list")]
     [InlineData("first-run", "title", "nickname")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)

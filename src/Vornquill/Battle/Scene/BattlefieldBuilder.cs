@@ -76,18 +76,38 @@ public static class BattlefieldBuilder
         ground.SetParent(parent, keepWorldPosition: false);
         ground.Transform.LocalPosition = origin + new Vector3(0f, 0f, 1f);
         var groundSprite = ground.AddComponent<SpriteRenderer>();
-        groundSprite.SpriteName = "battle_field_ground";
+        groundSprite.SpriteName = "field";
         groundSprite.Size = new Vector2(x * 2.4f, y * 2.4f);
         groundSprite.SortingOrder = -10;
         var portal = new SceneObject(name + " portal");
         portal.SetParent(parent, keepWorldPosition: false);
         portal.Transform.LocalPosition = origin + new Vector3(0f, y, 0f);
         var portalSprite = portal.AddComponent<SpriteRenderer>();
-        portalSprite.SpriteName = "battle_portal";
+        portalSprite.SpriteName = "portal";
         portalSprite.Size = new Vector2(0.6f, 0.6f);
         portalSprite.SortingOrder = -5;
+        BuildPathMarks(parent, name, origin, x, y);
         field.SetActive(true);
         return controller;
+    }
+
+    /// <summary>How many marks show a field's oval path.</summary>
+    public const int PathMarks = 36;
+
+    // Small marks along the oval, so the path the enemies walk reads on the ground.
+    private static void BuildPathMarks(SceneObject parent, string name, Vector3 origin, float x, float y)
+    {
+        var path = new Ellipse(x, y, isccw: true);
+        for (int i = 0; i < PathMarks; i++)
+        {
+            var mark = new SceneObject(name + " path");
+            mark.SetParent(parent, keepWorldPosition: false);
+            mark.Transform.LocalPosition = origin + path.GetPosition(i / (float)PathMarks) + new Vector3(0f, 0f, 0.5f);
+            var sprite = mark.AddComponent<SpriteRenderer>();
+            sprite.SpriteName = "path";
+            sprite.Size = new Vector2(0.1f, 0.1f);
+            sprite.SortingOrder = -8;
+        }
     }
 
     /// <summary>The anchors of a field whose oval has half axes x and y, in the order its children are laid out.</summary>

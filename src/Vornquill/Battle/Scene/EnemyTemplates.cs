@@ -15,10 +15,10 @@ namespace Vornquill.Battle;
 public static class EnemyTemplates
 {
     /// <summary>World radius of an enemy's tap and hit circle.</summary>
-    public const float ColliderRadius = 0.25f;
+    public const float ColliderRadius = 0.21f;
 
     /// <summary>World size of a placeholder body.</summary>
-    public const float BodySize = 0.5f;
+    public const float BodySize = 0.42f;
 
     private static readonly (CharacterAnimationCommon State, float Seconds)[] States =
     [
