@@ -18,6 +18,9 @@ internal static class BattleTables
     public const string WalkerModel = "monster_test_walker";
     public const int WalkerHp = 60;
 
+    /// <summary>The monster the one send slot sends, at every tier grade.</summary>
+    public const int SentId = 1201;
+
     /// <summary>One wave row: its monster id text ("a/b" for a boss range), wait, count and delay.</summary>
     public sealed record Wave(string MonsterId, int Count, float Delay, float Wait = 3f);
 
@@ -30,9 +33,13 @@ internal static class BattleTables
             MonsterRow(31, speed: "1", hp: "500", type: "10"),
             MonsterRow(32, speed: "1", hp: "500", type: "10"),
             MonsterRow(33, speed: "1", hp: "500", type: "10", immune: "1"),
+            MonsterRow(SentId, speed: "3", hp: "90", type: "2"),
         ]);
+        new TierInfoTable().InsertData([Row(("Id", "1"), ("Tier", "1"), ("TierGrade", "1"))]);
         new MonsterSkillTable().InsertData([]);
-        new PvPMonsterSlotTable().InsertData([]);
+        new PvPMonsterSlotTable().InsertData([Row(
+            [("ID", "1"), ("TabID", "1"), ("SlotIndex", "1"), ("GainCost", "4"),
+            .. Enumerable.Range(1, 7).Select(grade => ("MonsterID_" + grade.ToString(CultureInfo.InvariantCulture), SentId.ToString(CultureInfo.InvariantCulture)))])]);
         new PvEMonsterSlotTable().InsertData([]);
         new WaveMonsterTable().InsertData([.. waves.Select((wave, i) => Row(
             ("ID", (5000 + i).ToString(CultureInfo.InvariantCulture)),

@@ -171,3 +171,55 @@ public sealed class EnemyWalkTests
         Assert.Equal(progress, enemy.circlevalue);
     }
 }
+
+[Collection(ProcessWideState.Name)]
+public sealed class EnemyArrivalTests
+{
+    [Theory]
+    [InlineData(new[] { 0, 1 }, new[] { 2 })]
+    [InlineData(new[] { 1 }, new[] { 0, 2 })]
+    [InlineData(new[] { -1 }, new int[0])]
+    [InlineData(new[] { 5, 6, 7 }, new int[0])]
+    public void A_guest_strikes_its_enemies_the_hosts_list_lacks_unless_the_counts_agree_or_the_host_has_none(int[] hostList, int[] struck)
+    {
+        using var battle = new BattleSandbox();
+        var enemies = new[] { battle.SpawnAppeared(), battle.SpawnAppeared(), battle.SpawnAppeared() };
+        battle.Frame.ishost = false;
+
+        battle.Enemies.CheckIndexEnemy(hostList, ismynick: true);
+
+        Assert.Equal(struck, enemies.Where(enemy => enemy.ForceCount == 1).Select(enemy => enemy.Index));
+        Assert.All(enemies.Where(enemy => !struck.Contains(enemy.Index)), enemy => Assert.Equal(0, enemy.ForceCount));
+    }
+
+    [Theory]
+    [InlineData(-1, 90, false)]
+    [InlineData(35, 35, true)]
+    public void A_sent_monster_starts_at_full_health_and_a_moved_one_keeps_its_hit_points(int hp, int expectedHp, bool transferred)
+    {
+        using var battle = new BattleSandbox();
+
+        var enemy = battle.Enemies.MultiCreateMonster(MatchFakes.Me, BattleTables.SentId, isslotmonster: true, hp);
+        battle.Step();
+
+        Assert.NotNull(enemy);
+        Assert.Equal(expectedHp, enemy.HP);
+        Assert.Equal(transferred, enemy.isTransfer);
+        Assert.True(enemy.IsSummonMonster);
+        Assert.Equal([0], battle.Enemies.GetEnemeyIndexArray(MatchFakes.Me));
+        Assert.Equal(4, enemy.Monster!.GainCost);
+    }
+
+    [Fact]
+    public void A_send_without_a_monster_or_a_field_spawns_nothing()
+    {
+        using var battle = new BattleSandbox();
+
+        Assert.Null(battle.Enemies.MultiCreateMonster(MatchFakes.Me, 0, isslotmonster: true, -1));
+        Assert.Null(battle.Enemies.MultiCreateMonster("Nobody", BattleTables.SentId, isslotmonster: true, -1));
+        Assert.Null(battle.Enemies.MultiCreateMonster(MatchFakes.Me, 9999, isslotmonster: true, -1));
+
+        Assert.Contains(battle.Lines, line => line.Line == "send id is error");
+        Assert.Equal(0, battle.Enemies.GetCreateCount(MatchFakes.Me));
+    }
+}

@@ -396,7 +396,12 @@ public class EnemyManager : UI_Singleton<EnemyManager>
                 BattleFrame.Current.SetBossSpineEffect(monster);
             BattleFrame.Current.SetBossValue(monster.GetWaveMonster);
         }
-        enemy.OnAppear += _ => OnCreateEffect?.Invoke();
+        var field = pointController;
+        enemy.OnAppear += start =>
+        {
+            OnCreateEffect?.Invoke();
+            BattleFrame.Presentation.MonsterAppear(field, start, enemy.IsBezier);
+        };
         return enemy;
     }
 

@@ -57,6 +57,7 @@ public class EnemyObject : ZVBehaviour, IPoolListener
     private int _index = -1;
     private string _nick = NXUtill.FallbackMyNickName;
     private int forcecnt;
+    private bool slowShown;
 
     /// <summary>The monster's body (placeholder until there is art).</summary>
     public SkeletonAnimation? mSpine;
@@ -292,6 +293,8 @@ public class EnemyObject : ZVBehaviour, IPoolListener
         PlaceAt(startPosition);
         _index = EnemyManager.Instance!.AddEnemy(_nick, this);
         IsAppear = true;
+        if (IsSummonMonster)
+            BattleFrame.Presentation.SentMonsterMark(this);
         if (mSpine != null)
             mSpine.SceneObject.SetActive(true);
         OnAppear?.Invoke(startPosition);
@@ -311,6 +314,7 @@ public class EnemyObject : ZVBehaviour, IPoolListener
             var frame = BattleFrame.Current;
             float s = frame.GetDestinySpeedValue(_nick) + frame.GetTraitspeedValue(_nick);
             multipleSpeed = Math.Clamp(s + (IceSlowSum + 1f) + SpeedDownSum, MinSpeedFactor, MaxSpeedFactor);
+            ShowSlowed(s < 0f || (BuffState & AttackBuffType.SpeedDown) != 0);
         }
         if (mSpine != null)
             mSpine.TimeScale = IsAppear && mAnimationState != CharacterAnimationCommon.die ? multipleSpeed : 1f;
@@ -428,7 +432,11 @@ public class EnemyObject : ZVBehaviour, IPoolListener
         }
         var frame = BattleFrame.Current;
         if (isforce)
-            frame.Life_changePVP(_nick, m_monster?.LifeCount ?? 0);
+        {
+            int lives = m_monster?.LifeCount ?? 0;
+            BattleFrame.Presentation.PortalReached(this, lives);
+            frame.Life_changePVP(_nick, lives);
+        }
         else
             frame.EnemeyDieActSkill(_nick);
         frame.CheckSuccessCondition(_nick);
@@ -506,6 +514,7 @@ public class EnemyObject : ZVBehaviour, IPoolListener
         if (IsAppear && mAnimationState != CharacterAnimationCommon.die)
             EngineLog.Error("State Error");
         forcecnt = 0;
+        ShowSlowed(false);
         _nick = string.Empty;
         _index = -1;
         isTransfer = false;
@@ -522,6 +531,14 @@ public class EnemyObject : ZVBehaviour, IPoolListener
 
     /// <summary>Forgets the boss listeners of a finished match.</summary>
     public static void ResetStatics() => OnBossKill = null;
+
+    private void ShowSlowed(bool slowed)
+    {
+        if (slowed == slowShown)
+            return;
+        slowShown = slowed;
+        BattleFrame.Presentation.SlowEffect(this, slowed);
+    }
 
     private void PlaceAt(Vector3 position)
     {

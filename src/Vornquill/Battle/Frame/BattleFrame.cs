@@ -11,6 +11,7 @@ public static class BattleFrame
 {
     private static IBattleFrame current = new LinkedFrame();
     private static IEnemySync sync = new LocalEnemySync();
+    private static IEnemyPresentation presentation = new Silent();
 
     public static IBattleFrame Current
     {
@@ -25,12 +26,22 @@ public static class BattleFrame
         set => sync = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The effects and sounds of enemies coming and going; none until the battle's effects are wired.</summary>
+    public static IEnemyPresentation Presentation
+    {
+        get => presentation;
+        set => presentation = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     /// <summary>Back to a match on its own, for the next match.</summary>
     public static void Reset()
     {
         current = new LinkedFrame();
         sync = new LocalEnemySync();
+        presentation = new Silent();
     }
+
+    private sealed class Silent : IEnemyPresentation;
 
     /// <summary>Host role and mode from the running match root when there is one; host on its own otherwise.</summary>
     private sealed class LinkedFrame : IBattleFrame
