@@ -94,6 +94,27 @@ public sealed class FieldPathTests
         Assert.Equal(LRDir_Character.Right, walker.LRdir);
     }
 
+    [Fact]
+    public void An_oval_line_is_closed_by_repeating_its_first_point()
+    {
+        using var host = new EngineHost();
+        var line = new SceneObject("line");
+        line.SetActive(false);
+        var renderer = line.AddComponent<Vornquill.Engine.Particles.LineRenderer>();
+        var oval = line.AddComponent<EllipseRenderer>();
+        oval.segments = 4;
+        oval.ellipse = new Ellipse(3f, 2f, isccw: false);
+        line.SetActive(true);
+
+        Assert.Equal(5, renderer.PositionCount);
+        float[][] expected = [[0f, 2f], [3f, 0f], [0f, -2f], [-3f, 0f], [0f, 2f]];
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Equal(expected[i][0], renderer.GetPosition(i).X, Tolerance);
+            Assert.Equal(expected[i][1], renderer.GetPosition(i).Y, Tolerance);
+        }
+    }
+
     [Collection(ProcessWideState.Name)]
     public sealed class FieldLayout
     {

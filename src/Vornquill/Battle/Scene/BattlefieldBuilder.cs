@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vornquill.Engine;
+using Vornquill.Engine.Particles;
 using Vornquill.Engine.Pools;
 using Vornquill.Engine.Rendering;
 
@@ -14,6 +15,9 @@ public static class BattlefieldBuilder
 {
     /// <summary>Half axes of a field's oval path, in battlefield units.</summary>
     public static readonly Vector2 FieldAxes = new(2.4f, 1.5f);
+
+    /// <summary>Width of the drawn path.</summary>
+    public const float PathWidth = 0.12f;
 
     /// <summary>How far apart the own and the opponent's field lie.</summary>
     public const float FieldSpacing = 5f;
@@ -86,28 +90,25 @@ public static class BattlefieldBuilder
         portalSprite.SpriteName = "portal";
         portalSprite.Size = new Vector2(0.6f, 0.6f);
         portalSprite.SortingOrder = -5;
-        BuildPathMarks(parent, name, origin, x, y);
+        BuildPathLine(parent, name, origin, x, y);
         field.SetActive(true);
         return controller;
     }
 
-    /// <summary>How many marks show a field's oval path.</summary>
-    public const int PathMarks = 36;
-
-    // Small marks along the oval, so the path the enemies walk reads on the ground.
-    private static void BuildPathMarks(SceneObject parent, string name, Vector3 origin, float x, float y)
+    // The oval the enemies walk, drawn on the ground.
+    private static void BuildPathLine(SceneObject parent, string name, Vector3 origin, float x, float y)
     {
-        var path = new Ellipse(x, y, isccw: true);
-        for (int i = 0; i < PathMarks; i++)
-        {
-            var mark = new SceneObject(name + " path");
-            mark.SetParent(parent, keepWorldPosition: false);
-            mark.Transform.LocalPosition = origin + path.GetPosition(i / (float)PathMarks) + new Vector3(0f, 0f, 0.5f);
-            var sprite = mark.AddComponent<SpriteRenderer>();
-            sprite.SpriteName = "path";
-            sprite.Size = new Vector2(0.1f, 0.1f);
-            sprite.SortingOrder = -8;
-        }
+        var line = new SceneObject(name + " path");
+        line.SetActive(false);
+        line.SetParent(parent, keepWorldPosition: false);
+        line.Transform.LocalPosition = origin + new Vector3(0f, 0f, 0.5f);
+        var renderer = line.AddComponent<LineRenderer>();
+        renderer.UseWorldSpace = false;
+        renderer.StartWidth = renderer.EndWidth = PathWidth;
+        renderer.StartColor = renderer.EndColor = Palette.Shade(Palette.Earth, 0.8f);
+        renderer.SortingOrder = -8;
+        line.AddComponent<EllipseRenderer>().ellipse = new Ellipse(x, y, isccw: true);
+        line.SetActive(true);
     }
 
     /// <summary>The anchors of a field whose oval has half axes x and y, in the order its children are laid out.</summary>
