@@ -17,15 +17,20 @@ internal sealed class BattleSandbox : IDisposable
     private readonly TableSandbox _tables = new();
 
     public BattleSandbox(bool isMulti = false, params BattleTables.Wave[] waves)
+        : this(isMulti, party: false, waves)
     {
-        MatchFakes.StartMatch(isHost: true).IsMulti = isMulti;
+    }
+
+    public BattleSandbox(bool isMulti, bool party, params BattleTables.Wave[] waves)
+    {
+        MatchFakes.StartMatch(isHost: true, isParty: party).IsMulti = isMulti;
         BattleRandom.Seed(7);
-        Frame = new RecordingFrame(isHost: true, isMulti);
+        Frame = new RecordingFrame(isHost: true, isMulti) { IsParty = party };
         BattleFrame.Current = Frame;
         BattleFrame.Sync = Sync;
         BattleTables.Load(waves.Length > 0 ? waves : [new BattleTables.Wave(BattleTables.WalkerId.ToString(System.Globalization.CultureInfo.InvariantCulture), 1, 1000f)]);
         EnemyTemplates.RegisterAll();
-        Field = BattlefieldBuilder.Build(party: false);
+        Field = BattlefieldBuilder.Build(party);
         Assert.True(StageManager.Instance.InitGameSetting());
         Field.Enemies.Init();
     }

@@ -223,3 +223,41 @@ public sealed class EnemyArrivalTests
         Assert.Equal(0, battle.Enemies.GetCreateCount(MatchFakes.Me));
     }
 }
+
+[Collection(ProcessWideState.Name)]
+public sealed class BossAndPartyWaveTests
+{
+    [Fact]
+    public void A_boss_round_stops_spawning_at_its_end_and_a_boss_at_the_portal_counts_as_gone()
+    {
+        using var battle = new BattleSandbox(false, new BattleTables.Wave("31/34", 2, 1f), new BattleTables.Wave("1101", 5, 1f));
+        int bossesGone = 0;
+        EnemyObject.OnBossKill += () => bossesGone++;
+        battle.Enemies.IsCreate = true;
+
+        battle.Step(60 * 3);
+
+        Assert.False(battle.Enemies.IsCreate);
+        Assert.Equal(0, StageManager.Instance.Round);
+        Assert.Equal(4, battle.Frame.BossCounts.Count);
+        var boss = battle.Enemies.getBossEnemylist(MatchFakes.Me)[0];
+        Assert.InRange(boss.Monster!.MonsterID, 31, 33);
+        boss.MultiMonsterPotal();
+        Assert.Equal(1, bossesGone);
+        Assert.Equal([(MatchFakes.Me, BattleTables.WalkerLives)], battle.Frame.LivesLost);
+    }
+
+    [Fact]
+    public void In_the_party_mode_every_wave_step_and_lookup_uses_the_shared_field()
+    {
+        using var battle = new BattleSandbox(true, party: true, new BattleTables.Wave("1101", 3, 1f));
+        battle.Enemies.IsCreate = true;
+
+        battle.Step(60 * 2 + 5);
+
+        Assert.Equal(2, battle.Sync.Waves.Count);
+        Assert.Equal([0, 1], battle.Enemies.GetEnemeyIndexArray(MatchFakes.Me));
+        Assert.Equal([0, 1], battle.Enemies.GetEnemeyIndexArray(MatchFakes.Rival));
+        Assert.All(battle.Enemies.GetEnemyList("anyone", true), enemy => Assert.Equal(Vornquill.Data.NXUtill.BothEnemy, enemy.NickName));
+    }
+}

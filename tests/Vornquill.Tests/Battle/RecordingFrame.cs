@@ -24,6 +24,10 @@ internal sealed class RecordingFrame(bool isHost = true, bool isMulti = false) :
 
     public List<float> Waits { get; } = [];
 
+    public List<int> BossCounts { get; } = [];
+
+    public void SetBossValue(WaveMonsterData? row) => BossCounts.Add(row?.wave_count ?? 0);
+
     public float GetHPBuffPercent(string nick) => HpBonus;
 
     public float GetDestinySpeedValue(string nick) => SpeedBonus;
