@@ -26,7 +26,7 @@ public class BattleWalkBenchmarks
     public void Setup()
     {
         _host = new EngineHost();
-        var root = new Root(new Player("Aldren", "1001"), new Player("Brisa", "1002"));
+        var root = StandInMatch.Versus();
         MatchLinks.GameLayer = () => root;
         BattleRandom.Seed(1);
         BattleTables.Load(new BattleTables.Wave(BattleTables.WalkerId.ToString(CultureInfo.InvariantCulture), 1, 1000f));
@@ -59,22 +59,5 @@ public class BattleWalkBenchmarks
     {
         for (int n = _field.Enemies.GetCreateCount(field.Nickname); n < PerField; n++)
             _field.Enemies.CreateEnemy(field, field.GetEnemeyStartPosition());
-    }
-
-    private sealed record Player(string NickName, string userId) : IMultiPlayer;
-
-    private sealed record Root(IMultiPlayer myPlayer, IMultiPlayer otherPlayer) : IGameLayer
-    {
-        public bool ishost => true;
-
-        public bool IsParty => false;
-
-        public bool IsMulti => true;
-
-        public ITower? GetMyTower => null;
-
-        public ITower? GetOtherTower => null;
-
-        public ITowerObject? GetTowerBoth(IBattleSkillCard card) => null;
     }
 }
