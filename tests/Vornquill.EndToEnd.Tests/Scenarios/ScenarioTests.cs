@@ -13,6 +13,7 @@ public class ScenarioTests
     [InlineData("scroll-list", "moving")]
     [InlineData("popup-stack", "busy")]
     [InlineData("battlefield")]
+    [InlineData("battle-walk")]
     [InlineData("toast-list")]
     [InlineData("first-run", "title", "nickname")]
     [InlineData("effects")]
