@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
@@ -270,10 +271,10 @@ public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts
     {
         var row = Data;
         var result = SkillRateType.None;
-        var r1 = SharedRandom.Value;
+        var r1 = BattleRandom.Value;
         if (row.BuffValue != 0 && r1 <= row.BuffValue)
             result |= IsRateSkill(row.BuffType);
-        var r2 = SharedRandom.Value;
+        var r2 = BattleRandom.Value;
         if (row.BuffValue_2nd != 0 && r2 <= row.BuffValue_2nd)
             result |= IsRateSkill(row.BuffType_2nd);
         return result;

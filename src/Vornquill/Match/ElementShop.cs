@@ -1,3 +1,4 @@
+using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.UI;
@@ -48,7 +49,7 @@ public sealed class ElementShop
     /// An element of the stage's rates at level 1, rolled on the battle stream: the roll walks the rates; past the
     /// last rate it gives the last element.
     /// </summary>
-    public static ElementMaterial RollOffer(StageData stage) => new(stage.GetMaterialValue(SharedRandom.Value));
+    public static ElementMaterial RollOffer(StageData stage) => new(stage.GetMaterialValue(BattleRandom.Value));
 
     /// <summary>Every offer is replaced, bought or not.</summary>
     public void RefreshElementBtn()

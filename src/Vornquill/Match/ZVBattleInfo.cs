@@ -1,3 +1,4 @@
+using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
@@ -170,7 +171,7 @@ public sealed class ZVBattleInfo : Core.Nullable
     }
 
     /// <summary>A uniform index into the list, drawn from the battle stream.</summary>
-    public static int GetRandomCardIndex<T>(IReadOnlyCollection<T> list) => SharedRandom.Source.Next(0, list.Count);
+    public static int GetRandomCardIndex<T>(IReadOnlyCollection<T> list) => BattleRandom.Range(0, list.Count);
 
     // ---- Player actions: through the room in a two-field match, at once otherwise ----
 
