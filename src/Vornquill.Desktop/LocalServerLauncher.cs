@@ -50,6 +50,9 @@ public static class LocalServerLauncher
         PointAt(settings, address.AbsoluteUri.TrimEnd('/'));
     }
 
+    /// <summary>Where a server of the game takes the in-game websocket.</summary>
+    public const string InGameSocketPath = "/ws";
+
     /// <summary>Fills the server addresses the settings do not name yet; the API's always.</summary>
     private static void PointAt(AppSettings settings, string address)
     {
@@ -57,7 +60,7 @@ public static class LocalServerLauncher
         if (settings.Get(StaticFileAddressSetting) is not { Length: > 0 })
             settings.Set(StaticFileAddressSetting, address);
         if (settings.Get(WebSocketAddressSetting) is not { Length: > 0 })
-            settings.Set(WebSocketAddressSetting, "ws" + address["http".Length..]);
+            settings.Set(WebSocketAddressSetting, "ws" + address["http".Length..] + InGameSocketPath);
     }
 }
 

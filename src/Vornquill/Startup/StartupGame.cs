@@ -5,6 +5,7 @@ using Vornquill.Engine;
 using Vornquill.Engine.Rendering;
 using Vornquill.Lobby;
 using Vornquill.Net.Api;
+using Vornquill.Net.Online;
 using Vornquill.Player;
 using Vornquill.UI;
 
@@ -36,6 +37,9 @@ public static class StartupGame
         ZVWWW.Services = new PlayerApiServices();
         ZVWWW.BusyIndicator = CommonIndicatorManager.BusyIndicator;
         ZVDBManager.ShowCommonOKPopup = CommonCheckPopup.ShowCommonOKPopup;
+        InGameServerManager.Services = new InGameServerGameServices();
+        ZVDBManager.OnLogout -= LeaveInGameServer;
+        ZVDBManager.OnLogout += LeaveInGameServer;
         NXUser.LinkToUI();
         UISound.Player = new EngineUISoundPlayer();
         Util.BundleTexture = static path => ResourcesManager.LoadAsset<Texture>(AssetManager.AssetBundleType.Texture, path, caching: true);
@@ -51,6 +55,13 @@ public static class StartupGame
             CommonIndicatorManager.HideCompulsion();
         if (EngineHost.HasCurrent)
             SceneController.Instance.LoadSceneAsync(NXUtill.TitleSceneName);
+    }
+
+    /// <summary>Signing out leaves the in-game server's destinations.</summary>
+    private static void LeaveInGameServer()
+    {
+        if (InGameServerManager.HasInstance)
+            InGameServerManager.Instance!.AllUnScribe();
     }
 
     /// <summary>The road starts at the splash scene.</summary>

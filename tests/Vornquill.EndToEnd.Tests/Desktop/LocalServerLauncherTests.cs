@@ -19,7 +19,7 @@ public sealed class LocalServerLauncherTests
         var api = settings.Require(LocalServerLauncher.ApiAddressSetting);
         Assert.StartsWith("http://127.0.0.1:", api, StringComparison.Ordinal);
         Assert.Equal(api, settings.Get(LocalServerLauncher.StaticFileAddressSetting));
-        Assert.Equal("ws" + api["http".Length..], settings.Get(LocalServerLauncher.WebSocketAddressSetting));
+        Assert.Equal("ws" + api["http".Length..] + "/ws", settings.Get(LocalServerLauncher.WebSocketAddressSetting));
 
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
         using var answer = await http.PostAsync(api + "/game/status", new StringContent("not an envelope"));

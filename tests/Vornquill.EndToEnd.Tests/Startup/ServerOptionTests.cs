@@ -15,7 +15,7 @@ public sealed class ServerOptionTests
 
         Assert.Equal("https://play.example:8443", settings.Get(LocalServerLauncher.ApiAddressSetting));
         Assert.Equal("https://play.example:8443", settings.Get(LocalServerLauncher.StaticFileAddressSetting));
-        Assert.Equal("wss://play.example:8443", settings.Get(LocalServerLauncher.WebSocketAddressSetting));
+        Assert.Equal("wss://play.example:8443/ws", settings.Get(LocalServerLauncher.WebSocketAddressSetting));
         Assert.Null(await LocalServerLauncher.StartIfWantedAsync(settings));
     }
 

@@ -83,6 +83,9 @@ public sealed partial class ZVWWW : Behaviour
         }
     }
 
+    /// <summary>Whether the client has been made (<see cref="Instance"/> makes it on first use).</summary>
+    public static bool Exists => s_instance != null;
+
     /// <summary>The user id of the player's profile, read at the moment of use.</summary>
     public static string USER_ID => Services.UserId;
 
