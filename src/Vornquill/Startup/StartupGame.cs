@@ -38,6 +38,7 @@ public static class StartupGame
         ZVWWW.BusyIndicator = CommonIndicatorManager.BusyIndicator;
         ZVDBManager.ShowCommonOKPopup = CommonCheckPopup.ShowCommonOKPopup;
         InGameServerManager.Services = new InGameServerGameServices();
+        InGameMatchGameManager.Services = new MatchSessionGameServices();
         ZVDBManager.OnLogout -= LeaveInGameServer;
         ZVDBManager.OnLogout += LeaveInGameServer;
         NXUser.LinkToUI();

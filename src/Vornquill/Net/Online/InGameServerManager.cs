@@ -425,6 +425,8 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
         SingletonRegistry<InGameServerManager>.Registered = this;
         _isTheInstance = true;
         DontDestroyOnLoad(SceneObject);
+        InGameMatchGameManager.OnMatchSub += OnMatchingSubRegist;
+        InGameMatchGameManager.OnInGameSub += OnInGameSubRegist;
     }
 
     protected override void Update()
@@ -470,6 +472,8 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
     {
         if (!_isTheInstance)
             return;
+        InGameMatchGameManager.OnMatchSub -= OnMatchingSubRegist;
+        InGameMatchGameManager.OnInGameSub -= OnInGameSubRegist;
         if (_init)
         {
             AllUnScribe();
