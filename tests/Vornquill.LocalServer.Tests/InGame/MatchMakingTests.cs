@@ -10,8 +10,8 @@ public sealed class MatchMakingTests
     public async Task Two_waiting_players_are_matched_confirm_get_one_room_and_hear_every_message_in_one_order()
     {
         await using var server = await TestServer.StartAsync();
-        await using var host = await MatchPeer.SignInAsync(server);
-        await using var guest = await MatchPeer.SignInAsync(server);
+        await using var host = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await using var guest = await MatchPeer.SignInAsync(server.Server, server.Address);
 
         await host.RegisterAsync();
         await guest.RegisterAsync();
@@ -65,8 +65,8 @@ public sealed class MatchMakingTests
     public async Task A_decline_by_either_player_tells_the_other_and_makes_no_room(bool firstDeclines)
     {
         await using var server = await TestServer.StartAsync();
-        await using var first = await MatchPeer.SignInAsync(server);
-        await using var second = await MatchPeer.SignInAsync(server);
+        await using var first = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await using var second = await MatchPeer.SignInAsync(server.Server, server.Address);
         await first.RegisterAsync();
         await second.RegisterAsync();
         var matchingId = (string)(await first.NextAsync()).Body["matchingId"]!;
@@ -88,8 +88,8 @@ public sealed class MatchMakingTests
     public async Task A_registration_without_a_live_session_or_a_confirm_for_someone_else_is_ignored()
     {
         await using var server = await TestServer.StartAsync();
-        await using var honest = await MatchPeer.SignInAsync(server);
-        await using var forger = await MatchPeer.SignInAsync(server);
+        await using var honest = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await using var forger = await MatchPeer.SignInAsync(server.Server, server.Address);
         await honest.RegisterAsync();
 
         await forger.SendAsync("matching", new JsonObject { ["userId"] = forger.UserId, ["deviceToken"] = "guessed", ["eventId"] = 10, ["matchingType"] = 0 });
@@ -109,7 +109,7 @@ public sealed class MatchMakingTests
     public async Task The_computer_is_proposed_when_asked_for_or_after_the_wait_and_its_room_starts_with_one_member(int matchingType, int waitMs)
     {
         await using var server = await TestServer.StartAsync(o => o with { InGame = o.InGame with { MatchMaking = new MatchMakingOptions { ComputerAfter = TimeSpan.FromMilliseconds(waitMs) } } });
-        await using var player = await MatchPeer.SignInAsync(server);
+        await using var player = await MatchPeer.SignInAsync(server.Server, server.Address);
 
         await player.RegisterAsync(matchingType);
         var (_, matching) = await player.NextAsync();
@@ -130,9 +130,9 @@ public sealed class MatchMakingTests
     public async Task A_friend_joins_by_code_a_wrong_code_is_not_found_and_strangers_cannot_listen_in()
     {
         await using var server = await TestServer.StartAsync();
-        await using var creator = await MatchPeer.SignInAsync(server);
-        await using var friend = await MatchPeer.SignInAsync(server);
-        await using var stranger = await MatchPeer.SignInAsync(server);
+        await using var creator = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await using var friend = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await using var stranger = await MatchPeer.SignInAsync(server.Server, server.Address);
 
         var created = await Post(server, FriendRoomEndpoints.VersusCreatePath, creator, "{}");
         var room = (int)created["gameRoomId"]!;
@@ -163,8 +163,8 @@ public sealed class MatchMakingTests
     public async Task A_lone_creator_leaving_removes_the_friend_room()
     {
         await using var server = await TestServer.StartAsync();
-        await using var creator = await MatchPeer.SignInAsync(server);
-        await using var friend = await MatchPeer.SignInAsync(server);
+        await using var creator = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await using var friend = await MatchPeer.SignInAsync(server.Server, server.Address);
         var created = await Post(server, FriendRoomEndpoints.VersusCreatePath, creator, "{}");
         var room = (int)created["gameRoomId"]!;
 
@@ -180,8 +180,8 @@ public sealed class MatchMakingTests
     public async Task A_lost_connection_is_reported_as_a_drop_and_only_the_host_ends_the_game_for_the_result()
     {
         await using var server = await TestServer.StartAsync();
-        await using var host = await MatchPeer.SignInAsync(server);
-        await using var guest = await MatchPeer.SignInAsync(server);
+        await using var host = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await using var guest = await MatchPeer.SignInAsync(server.Server, server.Address);
         var room = (int)(await Post(server, FriendRoomEndpoints.VersusCreatePath, host, "{}"))["gameRoomId"]!;
         var code = (string)server.Server.MatchMaker.Room(room)!.FriendCode!;
         await Post(server, FriendRoomEndpoints.VersusConnectPath, guest, $$"""{"gameRoomCode":"{{code}}"}""");
@@ -203,8 +203,8 @@ public sealed class MatchMakingTests
         var result = await server.PostAsync(string.Format(MatchResultEndpoints.VersusPath, room), Body(host, "{}"));
         Assert.True(result.Success, result.Text);
 
-        await using var first = await MatchPeer.SignInAsync(server);
-        await using var second = await MatchPeer.SignInAsync(server);
+        await using var first = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await using var second = await MatchPeer.SignInAsync(server.Server, server.Address);
         var next = (int)(await Post(server, FriendRoomEndpoints.VersusCreatePath, first, "{}"))["gameRoomId"]!;
         await Post(server, FriendRoomEndpoints.VersusConnectPath, second, $$"""{"gameRoomCode":"{{server.Server.MatchMaker.Room(next)!.FriendCode}}"}""");
         await first.EnterRoomAsync(next);

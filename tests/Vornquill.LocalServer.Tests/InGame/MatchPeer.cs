@@ -11,7 +11,7 @@ namespace Vornquill.LocalServer.Tests.InGame;
 /// it sends asks for a receipt and waits for it, so the server has handled it before the test goes on; the
 /// MESSAGE frames that come meanwhile are kept in arrival order for <see cref="NextAsync"/>.
 /// </summary>
-internal sealed class MatchPeer : IAsyncDisposable
+internal sealed class MatchPeer : IAsyncDisposable, IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
     private readonly ClientWebSocket _socket = new();
@@ -32,20 +32,27 @@ internal sealed class MatchPeer : IAsyncDisposable
 
     public string MatchingDestination => $"/sub/game/{Word}/matching/{UserId}";
 
-    public static async Task<MatchPeer> SignInAsync(TestServer server)
+    /// <summary>A new guest player of the server at <paramref name="address"/> ("http://..."), with a live session, connected to "/ws".</summary>
+    public static async Task<MatchPeer> SignInAsync(LocalGameServer server, string address)
     {
-        var store = server.Server.Store;
-        var user = new AccountStore(store).FindOrCreateUser(AccountStore.GuestProvider, "device-" + Guid.NewGuid().ToString("N"), Now);
-        var peer = new MatchPeer(user, store.IssueSession(user, Now));
+        var (user, token) = NewPlayer(server.Store);
+        var peer = new MatchPeer(user, token);
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(15));
-        await peer._socket.ConnectAsync(new Uri("ws" + server.Address["http".Length..] + InGameServer.Path), limit.Token);
+        await peer._socket.ConnectAsync(new Uri("ws" + address["http".Length..] + InGameServer.Path), limit.Token);
         await peer.WriteAsync("CONNECT\naccept-version:1.2\nhost:\nheart-beat:0,0\n\n\0");
         Assert.StartsWith("CONNECTED\n", await peer.ReadAsync());
         return peer;
     }
 
+    /// <summary>A new guest player with a live session: its user id and session token.</summary>
+    public static (string UserId, string Token) NewPlayer(PlayerStore store)
+    {
+        var user = new AccountStore(store).FindOrCreateUser(AccountStore.GuestProvider, "device-" + Guid.NewGuid().ToString("N"), Now);
+        return (user, store.IssueSession(user, Now));
+    }
+
     /// <summary>Subscribes the matching destination and registers for a match of that type.</summary>
-    public async Task RegisterAsync(int matchingType = 0, int eventId = 10)
+    public async Task RegisterAsync(int matchingType = 0, int eventId = 50)
     {
         await FrameAsync("SUBSCRIBE", MatchingDestination, id: "sub-" + UserId);
         await SendAsync("matching", new JsonObject { ["game"] = "vornquill", ["userId"] = UserId, ["deviceToken"] = Token, ["eventId"] = eventId, ["matchingType"] = matchingType });
@@ -125,10 +132,15 @@ internal sealed class MatchPeer : IAsyncDisposable
         }
     }
 
-    public ValueTask DisposeAsync()
+    public void Dispose()
     {
         _socket.Abort();
         _socket.Dispose();
+    }
+
+    public ValueTask DisposeAsync()
+    {
+        Dispose();
         return ValueTask.CompletedTask;
     }
 }
