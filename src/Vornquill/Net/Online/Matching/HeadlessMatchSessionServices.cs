@@ -35,7 +35,10 @@ public sealed class HeadlessMatchSessionServices : IMatchSessionServices
 
     public string? BotSeasonAfter(string season, bool isWin) => null;
 
-    public IReadOnlyList<EmoticonData> OwnEquippedEmoticons() => [];
+    /// <summary>The player's own equipped emoticons.</summary>
+    public List<EmoticonData> Emoticons { get; } = [];
+
+    public IReadOnlyList<EmoticonData> OwnEquippedEmoticons() => Emoticons;
 
     public void VerifyUser(Action<bool> done) => done(VerifySucceeds);
 
