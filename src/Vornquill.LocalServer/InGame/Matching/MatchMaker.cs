@@ -490,8 +490,21 @@ public sealed class MatchMaker
     private static JsonNode Number(string userId) =>
         long.TryParse(userId, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? JsonValue.Create(id) : JsonValue.Create(userId);
 
-    private sealed record Ticket(string UserId, InGameConnection Connection, string Word, int EventId, int Level, int MatchingType)
+    /// <summary>One registration; each is its own, so a withdrawn one is never mistaken for a later one of the same player.</summary>
+    private sealed class Ticket(string userId, InGameConnection connection, string word, int eventId, int level, int matchingType)
     {
+        public string UserId { get; } = userId;
+
+        public InGameConnection Connection { get; } = connection;
+
+        public string Word { get; } = word;
+
+        public int EventId { get; } = eventId;
+
+        public int Level { get; } = level;
+
+        public int MatchingType { get; } = matchingType;
+
         public bool Fits(Ticket other) =>
             other.UserId != UserId && other.Word == Word && other.EventId == EventId && other.Level == Level && MatchingType != ComputerOnly;
     }
