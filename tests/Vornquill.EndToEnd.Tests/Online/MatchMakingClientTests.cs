@@ -108,7 +108,9 @@ public sealed class MatchMakingClientTests
         match.StepUntil(() => match.Session.GetGameState() == GameState.Start);
 
         Assert.Equal(MultiPlayer.AIUserId, match.Session.mOtherPlayer!.userId);
-        Assert.Equal("Bot", match.Session.mOtherPlayer.NickName);
+        var bot = match.Session.mOtherPlayer.GetAIdata!;
+        Assert.Contains(bot, AIBotTable.Datas);
+        Assert.Equal(bot.Nickname, match.Session.mOtherPlayer.NickName);
         Assert.True(match.MatchMaking.IsHost);
     }
 

@@ -166,6 +166,28 @@ public sealed class MatchMakingManagerTests : IDisposable
         Assert.Single(_services.CrashLines, l => l.StartsWith("User Alreay GameReady State : is received Message = ", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(StageGroupType.Party, GameMatchMode.Friend, true, "party result 5", "result")]
+    [InlineData(StageGroupType.PVP, GameMatchMode.Random, true, "versus result 5", "result")]
+    [InlineData(StageGroupType.PVP, GameMatchMode.Random, false, "versus result 5", "lobby")]
+    [InlineData(StageGroupType.PVP, GameMatchMode.Friend, true, null, "result")]
+    public void The_end_of_the_game_leaves_the_room_and_asks_the_result_of_its_kind(StageGroupType mode, GameMatchMode matchMode, bool answered, string? request, string shown)
+    {
+        _frame.Mode = mode;
+        _frame.IsGameOver = true;
+        InGameMatchGameManager.MatchFrame = () => _frame;
+        _manager.SetGameMatchMode(matchMode);
+        _services.ResultAnswer = (_, _) => (answered, answered ? 0 : 500, null);
+
+        RoomFrame("""{"gameOver":true,"users":{"id":"7","status":1}}""");
+        _services.PendingOk?.Invoke();
+
+        Assert.False(_connection.IsInGame);
+        Assert.Equal(request == null ? [] : [request], _services.Windows.Where(w => w.Contains("result", StringComparison.Ordinal)));
+        Assert.Equal(answered ? [] : ["Game Result is Fail"], _services.Windows.Where(w => w == "Game Result is Fail"));
+        Assert.Equal([shown], _frame.Calls.Where(c => c is "result" or "lobby").Take(1));
+    }
+
     [Fact]
     public void A_versus_game_type_keeps_the_host_flag_an_earlier_practice_match_set()
     {

@@ -69,9 +69,20 @@ public sealed class HeadlessMatchSessionServices : IMatchSessionServices
         Windows.Add("cancel all");
     }
 
-    public void ShowOk(string languageKey, Action? onOk) => Windows.Add(languageKey);
+    /// <summary>The OK action of the last OK window, until a test presses it.</summary>
+    public Action? PendingOk { get; private set; }
 
-    public void ShowOkText(string text, Action? onOk) => Windows.Add(text);
+    public void ShowOk(string languageKey, Action? onOk)
+    {
+        Windows.Add(languageKey);
+        PendingOk = onOk;
+    }
+
+    public void ShowOkText(string text, Action? onOk)
+    {
+        Windows.Add(text);
+        PendingOk = onOk;
+    }
 
     public void ShowBusy() => Windows.Add("busy");
 
