@@ -10,6 +10,7 @@ using Vornquill.LocalServer.Diagnostics;
 using Vornquill.LocalServer.Endpoints;
 using Vornquill.LocalServer.GameFiles;
 using Vornquill.LocalServer.InGame;
+using Vornquill.LocalServer.InGame.Matching;
 using Vornquill.LocalServer.Storage;
 
 namespace Vornquill.LocalServer;
@@ -31,13 +32,14 @@ public sealed class LocalGameServer : IAsyncDisposable
         Store = options.DatabasePath == LocalServerOptions.InMemoryDatabase
             ? PlayerStore.OpenInMemory()
             : PlayerStore.OpenFile(options.DatabasePath ?? ServerDataFolder.DefaultDatabasePath);
-        foreach (var group in GameEndpointGroups().Concat(options.ExtraEndpointGroups))
+        InGame = new InGameServer(options.InGame, options.Time, options.LogLine);
+        MatchMaker = new MatchMaker(InGame, Store, new MatchStore(Store), options.InGame.MatchMaking with { Log = options.InGame.MatchMaking.Log ?? options.LogLine }, PartyStage);
+        foreach (var group in GameEndpointGroups().Append(new FriendRoomEndpoints(MatchMaker)).Concat(options.ExtraEndpointGroups))
             group.Map(Endpoints);
         Requests = new RequestLog(options.RequestLogCapacity, options.LogLine);
         Status = new GameStatusSwitch(options.Status);
         GameFiles = new GameFileService(options, () => BaseAddress, Faults, Requests);
         GameFiles.Map(Endpoints);
-        InGame = new InGameServer(options.InGame, options.Time, options.LogLine);
         _handler = new ApiRequestHandler(options, new EnvelopeCodec(options.CodecPassword, options.CodecSalt), Endpoints, Store, Faults, Requests, Status);
     }
 
@@ -67,11 +69,17 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>The in-game server at "/ws": STOMP over websockets.</summary>
     public InGameServer InGame { get; }
 
+    /// <summary>Random match-making, friend rooms and the rooms' relay.</summary>
+    public MatchMaker MatchMaker { get; }
+
     /// <summary>The listed and served table files and bundles.</summary>
     public GameFileService GameFiles { get; }
 
     /// <summary>"http://127.0.0.1:port", without a trailing "/"; null until started.</summary>
     public string? BaseAddress { get; private set; }
+
+    private int PartyStage(int group, int subStageNum) =>
+        CollectionCatalogue.Read(_options.GameFiles.DataFolder).Stage(group, subStageNum)?.Id ?? 0;
 
     /// <summary>Listens on 127.0.0.1 at <paramref name="port"/> (0: a free port) and returns the base address.</summary>
     public async Task<string> StartAsync(int port = 0, CancellationToken cancellationToken = default)

@@ -33,7 +33,7 @@ public sealed class CollectionCatalogue
         }).ToList();
         GameModes = Rows(dataFolder, "GameMode").Select(row => new GameModeRow(Int(row, "ID"), Int(row, "StageGroupKey"))).ToList();
         Stages = Rows(dataFolder, "Stage").Select(row => new StageRow(
-            Int(row, "ID"), Int(row, "StageGroup"), row.GetValueOrDefault("rewardType", string.Empty), Int(row, "rewardId"), Int(row, "rewardValue"))).ToList();
+            Int(row, "ID"), Int(row, "StageGroup"), row.GetValueOrDefault("rewardType", string.Empty), Int(row, "rewardId"), Int(row, "rewardValue"), Int(row, "SubStageNum"))).ToList();
         TierScores = Rows(dataFolder, "TierInfo").Select(row => (Int(row, "Id"), Int(row, "TierScore"))).OrderBy(tier => tier.Item2).ToList();
     }
 
@@ -83,6 +83,9 @@ public sealed class CollectionCatalogue
 
     public StageRow? Stage(int id) => Stages.FirstOrDefault(row => row.Id == id);
 
+    /// <summary>The stage of a group at a sub-number, as party match-making names it.</summary>
+    public StageRow? Stage(int group, int subStageNum) => Stages.FirstOrDefault(row => row.StageGroup == group && row.SubStageNum == subStageNum);
+
     /// <summary>The price of the next level from <paramref name="level"/>; null at the cap (levels run to the grade's priced levels plus 1).</summary>
     public static LevelPrice? NextLevel(IReadOnlyList<LevelPrice> prices, int grade, int level) =>
         prices.FirstOrDefault(price => price.Grade == grade && price.Level == level);
@@ -124,5 +127,5 @@ public sealed class CollectionCatalogue
 
     public sealed record GameModeRow(int Id, int StageGroup);
 
-    public sealed record StageRow(int Id, int StageGroup, string RewardType, int RewardId, int RewardValue);
+    public sealed record StageRow(int Id, int StageGroup, string RewardType, int RewardId, int RewardValue, int SubStageNum = 0);
 }

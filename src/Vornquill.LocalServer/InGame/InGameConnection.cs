@@ -119,20 +119,30 @@ public sealed class InGameConnection
         }
     }
 
-    internal void Subscribe(string id, string destination)
+    /// <summary>The user a valid session token proved this connection to be; null until one did.</summary>
+    public string? UserId { get; internal set; }
+
+    /// <summary>Adds the subscription; false when the connection had it already.</summary>
+    internal bool Subscribe(string id, string destination)
     {
         lock (_gate)
         {
-            if (!_subscriptions.Any(s => s.Id == id && s.Destination == destination))
-                _subscriptions.Add(new InGameSubscription(id, destination));
+            if (_subscriptions.Any(s => s.Id == id && s.Destination == destination))
+                return false;
+            _subscriptions.Add(new InGameSubscription(id, destination));
+            return true;
         }
     }
 
-    /// <summary>Removes the subscription of that id and destination, or every one of that id when no destination is named.</summary>
-    internal int Unsubscribe(string id, string? destination)
+    /// <summary>Removes the subscription of that id and destination, or every one of that id when no destination is named; the ones removed.</summary>
+    internal IReadOnlyList<InGameSubscription> Unsubscribe(string id, string? destination)
     {
         lock (_gate)
-            return _subscriptions.RemoveAll(s => s.Id == id && (destination == null || s.Destination == destination));
+        {
+            var removed = _subscriptions.Where(s => s.Id == id && (destination == null || s.Destination == destination)).ToList();
+            _subscriptions.RemoveAll(removed.Contains);
+            return removed;
+        }
     }
 
     internal void StopSending() => _closing.Cancel();

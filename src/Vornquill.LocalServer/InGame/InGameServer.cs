@@ -47,6 +47,12 @@ public sealed class InGameServer
 
     public IReadOnlyCollection<InGameConnection> Connections => [.. _connections.Values.OrderBy(c => c.Id)];
 
+    /// <summary>Hears every subscription a connection adds (true) or removes (false), after the change.</summary>
+    public Func<InGameConnection, InGameSubscription, bool, Task>? SubscriptionChanged { get; set; }
+
+    /// <summary>Hears a connection that has gone, for whatever reason.</summary>
+    public Func<InGameConnection, Task>? ConnectionClosed { get; set; }
+
     /// <summary>Handles every SEND to <paramref name="destination"/>; a later mapping replaces an earlier one.</summary>
     public void MapSend(string destination, InGameSendHandler handler) => _handlers[destination] = handler;
 
@@ -102,6 +108,8 @@ public sealed class InGameServer
             connection.StopSending();
             _connections.TryRemove(id, out _);
             Transcript.Add(id, TranscriptKind.Closed);
+            if (ConnectionClosed is { } closed)
+                await closed(connection).ConfigureAwait(false);
         }
     }
 
@@ -175,12 +183,17 @@ public sealed class InGameServer
             case "SUBSCRIBE":
                 if (frame.Header("id") is not { Length: > 0 } subscriptionId || frame.Header("destination") is not { Length: > 0 } destination)
                     return await RefuseAsync(connection, frame, "SUBSCRIBE needs an id and a destination.").ConfigureAwait(false);
-                connection.Subscribe(subscriptionId, destination);
+                if (connection.Subscribe(subscriptionId, destination) && SubscriptionChanged is { } added)
+                    await added(connection, new InGameSubscription(subscriptionId, destination), true).ConfigureAwait(false);
                 break;
             case "UNSUBSCRIBE":
                 if (frame.Header("id") is not { Length: > 0 } leftId)
                     return await RefuseAsync(connection, frame, "UNSUBSCRIBE needs an id.").ConfigureAwait(false);
-                connection.Unsubscribe(leftId, frame.Header("destination"));
+                foreach (var left in connection.Unsubscribe(leftId, frame.Header("destination")))
+                {
+                    if (SubscriptionChanged is { } removed)
+                        await removed(connection, left, false).ConfigureAwait(false);
+                }
                 break;
             case "SEND":
                 if (frame.Header("destination") is not { Length: > 0 } target)
@@ -226,7 +239,7 @@ public sealed class InGameServer
     private async Task DispatchAsync(InGameConnection connection, string destination, StompWireFrame frame)
     {
         if (destination.EndsWith("/room/ping", StringComparison.Ordinal))
-            BindRoomFromPing(connection, destination, frame.Body);
+            await BindRoomFromPingAsync(connection, destination, frame.Body).ConfigureAwait(false);
         if (_handlers.TryGetValue(destination, out var handler))
         {
             await handler(connection, frame).ConfigureAwait(false);
@@ -241,7 +254,7 @@ public sealed class InGameServer
     /// A ping names its room and user: "/pub/game/{word}/room/ping" binds "/sub/game/{word}/room/{room}"
     /// under the client's id "sub-{user}" when the connection lacks that subscription.
     /// </summary>
-    private static void BindRoomFromPing(InGameConnection connection, string destination, string body)
+    private async Task BindRoomFromPingAsync(InGameConnection connection, string destination, string body)
     {
         const string publishPrefix = "/pub/game/";
         if (!destination.StartsWith(publishPrefix, StringComparison.Ordinal))
@@ -264,8 +277,9 @@ public sealed class InGameServer
         if (string.IsNullOrEmpty(user))
             return;
         var roomDestination = "/sub/game/" + word + "/room/" + room.ToString(CultureInfo.InvariantCulture);
-        if (!connection.IsSubscribed(roomDestination))
-            connection.Subscribe("sub-" + user, roomDestination);
+        var subscription = new InGameSubscription("sub-" + user, roomDestination);
+        if (!connection.IsSubscribed(roomDestination) && connection.Subscribe(subscription.Id, roomDestination) && SubscriptionChanged is { } added)
+            await added(connection, subscription, true).ConfigureAwait(false);
     }
 
     private async Task SendHeartBeatsAsync(InGameConnection connection, CancellationToken stop)

@@ -11,4 +11,7 @@ public sealed record InGameServerOptions
 
     /// <summary>How many transcript lines are kept.</summary>
     public int TranscriptCapacity { get; init; } = 10_000;
+
+    /// <summary>Match-making and the rooms.</summary>
+    public Matching.MatchMakingOptions MatchMaking { get; init; } = new();
 }

@@ -1,5 +1,5 @@
-using Vornquill.Data;
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Net.Api;
 using Vornquill.Net.Online;
 using Vornquill.Player;
@@ -20,8 +20,8 @@ public sealed class InGameServerGameServices : IInGameServerServices
     /// <summary>Set by match-making when the player picks a stage.</summary>
     public SelectedStage? SelectedStage { get; set; }
 
-    /// <summary>Set by the multiplayer session when it knows its match-making type.</summary>
-    public int MatchingType { get; set; }
+    /// <summary>The multiplayer session's match-making type.</summary>
+    public int MatchingType => MultiGameManager.HasInstance ? (int)MultiGameManager.GetInstance()!.matchingType : 0;
 
     public bool IsAgainstComputer => MatchLinks.IsAI();
 

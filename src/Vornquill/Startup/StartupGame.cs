@@ -39,6 +39,8 @@ public static class StartupGame
         ZVWWW.BusyIndicator = CommonIndicatorManager.BusyIndicator;
         ZVDBManager.ShowCommonOKPopup = CommonCheckPopup.ShowCommonOKPopup;
         InGameServerManager.Services = new InGameServerGameServices();
+        InGameMatchGameManager.Services = new MatchSessionGameServices();
+        MatchLinks.InGameMatchGameManager = static () => InGameMatchGameManager.HasInstance ? InGameMatchGameManager.Instance : null;
         ZVDBManager.OnLogout -= LeaveInGameServer;
         ZVDBManager.OnLogout += LeaveInGameServer;
         NXUser.LinkToUI();
@@ -73,7 +75,6 @@ public static class StartupGame
         UILinks.StartMatchMusicFadeIn = static () => { };
         MatchLinks.GameLayer = static () => null;
         MatchLinks.MultiGameOtherPlayer = static () => null;
-        MatchLinks.InGameMatchGameManager = static () => null;
         MatchLinks.IsAI = static () => false;
         MatchLinks.IsTutorial = static () => false;
         MatchLinks.SupportBuffEffects = static () => null;

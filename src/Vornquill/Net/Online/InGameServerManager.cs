@@ -424,6 +424,8 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
         SingletonRegistry<InGameServerManager>.Registered = this;
         _isTheInstance = true;
         DontDestroyOnLoad(SceneObject);
+        InGameMatchGameManager.OnMatchSub += OnMatchingSubRegist;
+        InGameMatchGameManager.OnInGameSub += OnInGameSubRegist;
     }
 
     protected override void Update()
@@ -469,6 +471,8 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
     {
         if (!_isTheInstance)
             return;
+        InGameMatchGameManager.OnMatchSub -= OnMatchingSubRegist;
+        InGameMatchGameManager.OnInGameSub -= OnInGameSubRegist;
         if (_init)
         {
             AllUnScribe();

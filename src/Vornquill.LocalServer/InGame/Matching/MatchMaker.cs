@@ -1,0 +1,521 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Vornquill.LocalServer.Storage;
+
+namespace Vornquill.LocalServer.InGame.Matching;
+
+/// <summary>
+/// Random match-making and the rooms of the in-game server. A registration proves its player by the session
+/// token and waits for a partner of the same destination word and stage; two waiting players are proposed to
+/// each other (MATCHING), each confirms or declines (CONFIRM goes to the other), and when both confirmed they
+/// get one room (MATCHED). A registration that asks for the computer, or that waits longer than
+/// <see cref="MatchMakingOptions.ComputerAfter"/>, is proposed a computer opponent instead. Rooms start
+/// (STARTED) when every member subscribed, relay every room message to every member, report drops and
+/// pauses, and record their verdicts when the host ends the game.
+/// </summary>
+public sealed class MatchMaker
+{
+    /// <summary>The matching types a registration may ask for: any opponent, the computer, or a human only.</summary>
+    public const int AnyOpponent = 0;
+    public const int ComputerOnly = 1;
+    public const int HumanOnly = 2;
+
+    private static readonly string[] Words = ["versus", "collaborate"];
+
+    private readonly InGameServer _server;
+    private readonly PlayerStore _store;
+    private readonly MatchStore _matches;
+    private readonly MatchMakingOptions _options;
+    private readonly Func<int, int, int> _partyStage;
+    private readonly Lock _gate = new();
+    private readonly List<Ticket> _waiting = [];
+    private readonly Dictionary<string, Proposal> _proposals = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, GameRoom> _rooms = [];
+    private int _nextMatching;
+    private int _nextRoom;
+
+    /// <param name="partyStage">The stage id of a party group and sub-number, for the result of a party room.</param>
+    public MatchMaker(InGameServer server, PlayerStore store, MatchStore matches, MatchMakingOptions options, Func<int, int, int> partyStage)
+    {
+        _server = server;
+        _store = store;
+        _matches = matches;
+        _options = options;
+        _partyStage = partyStage;
+        _nextRoom = options.FirstRoomId - 1;
+        foreach (var word in Words)
+        {
+            var publish = "/pub/game/" + word;
+            server.MapSend(publish + "/matching", (c, f) => RegisterAsync(c, word, f));
+            server.MapSend(publish + "/cancel", (c, f) => CancelAsync(c, f));
+            server.MapSend(publish + "/matching/confirm", (c, f) => ConfirmAsync(c, word, f));
+            server.MapSend(publish + "/room", RelayAsync);
+            server.MapSend(publish + "/room/drop", (c, f) => StatusAsync(c, f, UserStatus.DisConnect));
+            server.MapSend(publish + "/room/pause", (c, f) => StatusAsync(c, f, UserStatus.Waiting));
+            server.MapSend(publish + "/room/ping", static (_, _) => Task.CompletedTask);
+            server.MapSend(publish + "/room/interim", static (_, _) => Task.CompletedTask);
+            server.MapSend(publish + "/room/gameOver", GameOverAsync);
+        }
+        server.SubscriptionChanged = SubscriptionChangedAsync;
+        server.ConnectionClosed = ClosedAsync;
+    }
+
+    /// <summary>The user statuses a room reports.</summary>
+    private enum UserStatus
+    {
+        DisConnect = -1,
+        Waiting = 0,
+        Connect = 1,
+    }
+
+    /// <summary>The room of that id, while it exists.</summary>
+    public GameRoom? Room(int id)
+    {
+        lock (_gate)
+            return _rooms.GetValueOrDefault(id);
+    }
+
+    /// <summary>Opens a friend room with its creator as host; it waits for a friend who knows its code.</summary>
+    public GameRoom CreateFriendRoom(string word, string userId, int eventId, int level)
+    {
+        lock (_gate)
+        {
+            string code;
+            do
+                code = _options.NewFriendCode();
+            while (_rooms.Values.Any(r => r.FriendCode == code));
+            var room = NewRoom(word, eventId, level, isAgainstComputer: false, code);
+            room.Members.Add(new RoomMember(userId, isHost: true));
+            return room;
+        }
+    }
+
+    /// <summary>Seats a friend as guest of the open room of that code; null when no such room waits for one.</summary>
+    public GameRoom? JoinFriendRoom(string word, string code, string userId)
+    {
+        lock (_gate)
+        {
+            var room = _rooms.Values.FirstOrDefault(r => r.Word == word && r.FriendCode == code && !r.Started);
+            if (room == null || room.Member(userId) != null)
+                return null;
+            lock (room.Members)
+            {
+                if (room.Members.Count != 1)
+                    return null;
+                room.Members.Add(new RoomMember(userId, isHost: false));
+            }
+            return room;
+        }
+    }
+
+    private GameRoom NewRoom(string word, int eventId, int level, bool isAgainstComputer, string? friendCode)
+    {
+        var room = new GameRoom(++_nextRoom, word, eventId, level, isAgainstComputer, friendCode);
+        _rooms[room.Id] = room;
+        return room;
+    }
+
+    private async Task RegisterAsync(InGameConnection connection, string word, StompWireFrame frame)
+    {
+        if (Read(frame) is not { } body)
+            return;
+        var userId = Text(body["userId"]);
+        if (!_store.IsSessionValid(userId, Text(body["deviceToken"])))
+        {
+            Log(connection, "a registration without a live session is refused");
+            return;
+        }
+        connection.UserId = userId;
+        var ticket = new Ticket(userId!, connection, word, Int(body["eventId"]), Int(body["level"]), Int(body["matchingType"]));
+        Proposal? proposal;
+        lock (_gate)
+        {
+            _waiting.RemoveAll(t => t.UserId == ticket.UserId);
+            var partner = ticket.MatchingType == ComputerOnly ? null : _waiting.FirstOrDefault(t => t.Fits(ticket));
+            if (partner != null)
+            {
+                _waiting.Remove(partner);
+                proposal = Propose(partner, ticket);
+            }
+            else if (ticket.MatchingType == ComputerOnly)
+            {
+                proposal = Propose(ticket, null);
+            }
+            else
+            {
+                _waiting.Add(ticket);
+                proposal = null;
+                if (ticket.MatchingType != HumanOnly)
+                    _ = OfferComputerLaterAsync(ticket);
+            }
+        }
+        if (proposal != null)
+            await SendMatchingAsync(proposal).ConfigureAwait(false);
+    }
+
+    /// <summary>A registration still waiting after the wait gets the computer.</summary>
+    private async Task OfferComputerLaterAsync(Ticket ticket)
+    {
+        try
+        {
+            await Task.Delay(_options.ComputerAfter, _server.Time, ticket.Connection.Closing).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        Proposal proposal;
+        lock (_gate)
+        {
+            if (!_waiting.Remove(ticket))
+                return;
+            proposal = Propose(ticket, null);
+        }
+        await SendMatchingAsync(proposal).ConfigureAwait(false);
+    }
+
+    private Proposal Propose(Ticket first, Ticket? second)
+    {
+        var id = "m-" + (++_nextMatching).ToString(CultureInfo.InvariantCulture);
+        var proposal = new Proposal(id, first, second);
+        _proposals[id] = proposal;
+        return proposal;
+    }
+
+    private Task SendMatchingAsync(Proposal proposal) => Task.WhenAll(proposal.Humans.Select(ticket => Matching(ticket, new JsonObject
+    {
+        ["type"] = "MATCHING",
+        ["matchingId"] = proposal.Id,
+        ["matchedUser"] = new JsonObject { ["id"] = Number(proposal.OpponentOf(ticket)), ["isAI"] = proposal.Second == null },
+    })));
+
+    private async Task CancelAsync(InGameConnection connection, StompWireFrame frame)
+    {
+        if (Read(frame) is not { } body || Text(body["userId"]) is not { } userId || connection.UserId != userId)
+            return;
+        Proposal? declined;
+        lock (_gate)
+        {
+            _waiting.RemoveAll(t => t.UserId == userId);
+            declined = _proposals.Values.FirstOrDefault(p => p.Humans.Any(t => t.UserId == userId));
+            if (declined != null)
+                _proposals.Remove(declined.Id);
+        }
+        // Leaving an open proposal is declining it: the partner hears so.
+        if (declined != null)
+            await TellPartnerAsync(declined, userId, confirm: false).ConfigureAwait(false);
+    }
+
+    private async Task ConfirmAsync(InGameConnection connection, string word, StompWireFrame frame)
+    {
+        if (Read(frame) is not { } body || Text(body["userId"]) is not { } userId || connection.UserId != userId)
+            return;
+        var confirm = body["confirm"] is JsonValue value && value.TryGetValue<bool>(out var flag) && flag;
+        GameRoom? room = null;
+        Proposal? proposal;
+        lock (_gate)
+        {
+            proposal = _proposals.GetValueOrDefault(Text(body["matchingId"]) ?? string.Empty);
+            if (proposal == null || proposal.First.Word != word || !proposal.Humans.Any(t => t.UserId == userId))
+                return;
+            if (!confirm)
+            {
+                _proposals.Remove(proposal.Id);
+            }
+            else
+            {
+                proposal.Confirmed.Add(userId);
+                if (proposal.Humans.All(t => proposal.Confirmed.Contains(t.UserId)))
+                {
+                    _proposals.Remove(proposal.Id);
+                    room = NewRoom(word, proposal.First.EventId, proposal.First.Level, proposal.Second == null, friendCode: null);
+                    foreach (var ticket in proposal.Humans)
+                        room.Members.Add(new RoomMember(ticket.UserId, isHost: ticket == proposal.First));
+                }
+            }
+        }
+        await TellPartnerAsync(proposal, userId, confirm).ConfigureAwait(false);
+        if (room == null)
+            return;
+        var users = new JsonArray([.. room.Members.Select(m => (JsonNode)new JsonObject { ["id"] = Number(m.UserId), ["host"] = m.IsHost })]);
+        await Task.WhenAll(proposal.Humans.Select(ticket => Matching(ticket, new JsonObject
+        {
+            ["type"] = "MATCHED",
+            ["matchingId"] = proposal.Id,
+            ["gameRoomId"] = room.Id,
+            ["users"] = users.DeepClone(),
+        }))).ConfigureAwait(false);
+    }
+
+    private Task TellPartnerAsync(Proposal proposal, string userId, bool confirm) =>
+        Task.WhenAll(proposal.Humans.Where(t => t.UserId != userId).Select(ticket => Matching(ticket, new JsonObject
+        {
+            ["type"] = "CONFIRM",
+            ["matchingId"] = proposal.Id,
+            ["matchedUserId"] = Number(userId),
+            ["confirm"] = confirm,
+        })));
+
+    private Task<int> Matching(Ticket ticket, JsonObject reply) =>
+        ticket.Connection.DeliverAsync("/sub/game/" + ticket.Word + "/matching/" + ticket.UserId, reply.ToJsonString());
+
+    /// <summary>
+    /// A room subscription admits only a member, named by the client's subscription id "sub-{user}" (and by
+    /// its proven session where it registered); anyone else is unsubscribed at once. The room starts when its
+    /// last member subscribed; a member who subscribes again later hears STARTED alone.
+    /// </summary>
+    private async Task SubscriptionChangedAsync(InGameConnection connection, InGameSubscription subscription, bool added)
+    {
+        if (RoomOf(subscription.Destination) is not { } room)
+            return;
+        var claimed = subscription.Id.StartsWith("sub-", StringComparison.Ordinal) ? subscription.Id["sub-".Length..] : null;
+        var member = room.Member(claimed);
+        if (!added)
+        {
+            if (member != null && ReferenceEquals(member.Connection, connection))
+                Leave(room, member);
+            return;
+        }
+        if (member == null || (connection.UserId != null && connection.UserId != member.UserId))
+        {
+            connection.Unsubscribe(subscription.Id, subscription.Destination);
+            Log(connection, "a room subscription of a non-member is refused");
+            return;
+        }
+        bool startsNow;
+        bool again;
+        lock (room.Members)
+        {
+            again = room.Started;
+            member.Left = false;
+            member.Connection = connection;
+            member.SubscriptionId = subscription.Id;
+            startsNow = !room.Started && room.Members.All(m => m.Connection != null) && (room.IsAgainstComputer || room.Members.Count == 2);
+            if (startsNow)
+                room.Started = true;
+        }
+        if (startsNow || again)
+            await BroadcastAsync(room, StartedBody(room), again ? member : null).ConfigureAwait(false);
+    }
+
+    private JsonObject StartedBody(GameRoom room)
+    {
+        var host = room.Host?.UserId ?? string.Empty;
+        var guest = room.IsAgainstComputer ? GameRoom.ComputerUserId : room.MemberIds.FirstOrDefault(id => id != host) ?? string.Empty;
+        return new JsonObject
+        {
+            ["timestamp"] = Now(),
+            ["type"] = "STARTED",
+            ["gameOver"] = false,
+            ["hostUserId"] = host,
+            ["guestUserId"] = guest,
+        };
+    }
+
+    /// <summary>
+    /// A room message goes to every member, the sender included, with the envelope's "userId" as given and the
+    /// sender's own id as the room knows it in "senderId". A connection that is no member of the room is ignored.
+    /// </summary>
+    private async Task RelayAsync(InGameConnection connection, StompWireFrame frame)
+    {
+        if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.Over
+            || room.MemberOn(connection) is not { Left: false } sender)
+            return;
+        await BroadcastAsync(room, UserMessage(body["userId"]?.ToString() ?? string.Empty, Text(body["payload"]) ?? string.Empty, UserStatus.Connect, sender.UserId)).ConfigureAwait(false);
+    }
+
+    private async Task StatusAsync(InGameConnection connection, StompWireFrame frame, UserStatus status)
+    {
+        if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.MemberOn(connection) is not { Left: false } member)
+            return;
+        await ReportAsync(room, member, status).ConfigureAwait(false);
+    }
+
+    /// <summary>A dropped member leaves the room; a pause only tells the others it is waiting.</summary>
+    private async Task ReportAsync(GameRoom room, RoomMember member, UserStatus status)
+    {
+        if (room.Over)
+            return;
+        await BroadcastAsync(room, UserMessage(member.UserId, string.Empty, status, member.UserId)).ConfigureAwait(false);
+        if (status == UserStatus.DisConnect)
+            Leave(room, member);
+    }
+
+    private JsonObject UserMessage(string id, string payload, UserStatus status, string senderId) => new()
+    {
+        ["timestamp"] = Now(),
+        ["type"] = "ONGOING",
+        ["gameOver"] = false,
+        ["users"] = new JsonObject { ["id"] = id, ["payload"] = payload, ["status"] = (int)status, ["senderId"] = senderId },
+    };
+
+    /// <summary>
+    /// Only the host ends a game: the verdicts are recorded for the result endpoint (a computer has none), then
+    /// every member hears the game is over and the room closes.
+    /// </summary>
+    private async Task GameOverAsync(InGameConnection connection, StompWireFrame frame)
+    {
+        if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.MemberOn(connection) is not { IsHost: true } host)
+            return;
+        lock (room.Members)
+        {
+            if (room.Over || !room.Started)
+                return;
+            room.Over = true;
+        }
+        List<MatchStore.Verdict> verdicts;
+        int stage;
+        string kind;
+        if (room.Word == "collaborate")
+        {
+            var won = body["win"] is JsonValue win && win.TryGetValue<bool>(out var flag) && flag;
+            verdicts = [.. room.MemberIds.Select(id => new MatchStore.Verdict(id, won))];
+            stage = _partyStage(room.EventId, room.Level);
+            kind = MatchStore.Collaborate;
+        }
+        else
+        {
+            var winner = body["winnerId"]?.ToString();
+            verdicts = [.. room.MemberIds.Select(id => new MatchStore.Verdict(id, id == winner))];
+            stage = 0;
+            kind = MatchStore.Versus;
+        }
+        _matches.RecordFinished(kind, room.Id, stage, verdicts, _server.Time.GetUtcNow());
+        await BroadcastAsync(room, new JsonObject
+        {
+            ["timestamp"] = Now(),
+            ["type"] = "ONGOING",
+            ["gameOver"] = true,
+            ["users"] = new JsonObject { ["id"] = host.UserId, ["payload"] = string.Empty, ["status"] = (int)UserStatus.Connect, ["senderId"] = host.UserId },
+        }).ConfigureAwait(false);
+        lock (_gate)
+            _rooms.Remove(room.Id);
+    }
+
+    /// <summary>A member gone from its room; the room goes when nobody is left, so a lone creator's friend room goes with its creator.</summary>
+    private void Leave(GameRoom room, RoomMember member)
+    {
+        lock (room.Members)
+        {
+            member.Left = true;
+            member.Connection = null;
+            if (!room.Members.All(m => m.Left))
+                return;
+        }
+        lock (_gate)
+            _rooms.Remove(room.Id);
+    }
+
+    /// <summary>A lost connection: its waiting and proposals are withdrawn, and each of its rooms hears the drop.</summary>
+    private async Task ClosedAsync(InGameConnection connection)
+    {
+        List<Proposal> withdrawn;
+        List<(GameRoom Room, RoomMember Member)> seats;
+        lock (_gate)
+        {
+            _waiting.RemoveAll(t => ReferenceEquals(t.Connection, connection));
+            withdrawn = [.. _proposals.Values.Where(p => p.Humans.Any(t => ReferenceEquals(t.Connection, connection)))];
+            foreach (var proposal in withdrawn)
+                _proposals.Remove(proposal.Id);
+            seats = [.. _rooms.Values.Select(r => (Room: r, Member: r.MemberOn(connection))).Where(s => s.Member != null).Select(s => (s.Room, s.Member!))];
+        }
+        foreach (var proposal in withdrawn)
+            await TellPartnerAsync(proposal, proposal.Humans.First(t => ReferenceEquals(t.Connection, connection)).UserId, confirm: false).ConfigureAwait(false);
+        foreach (var (room, member) in seats)
+        {
+            if (room.Started)
+                await ReportAsync(room, member, UserStatus.DisConnect).ConfigureAwait(false);
+            else
+                Leave(room, member);
+        }
+    }
+
+    /// <summary>Writes one body to every listening member (or to <paramref name="only"/>), in the room's one order.</summary>
+    private async Task BroadcastAsync(GameRoom room, JsonObject body, RoomMember? only = null)
+    {
+        var text = body.ToJsonString();
+        await room.Order.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            List<InGameConnection> listeners;
+            lock (room.Members)
+                listeners = [.. room.Members.Where(m => (only == null || m == only) && m.Connection != null).Select(m => m.Connection!).Distinct()];
+            foreach (var listener in listeners)
+                await listener.DeliverAsync(room.Destination, text).ConfigureAwait(false);
+        }
+        finally
+        {
+            room.Order.Release();
+        }
+    }
+
+    private GameRoom? RoomOf(string destination)
+    {
+        foreach (var word in Words)
+        {
+            var prefix = "/sub/game/" + word + "/room/";
+            if (destination.StartsWith(prefix, StringComparison.Ordinal)
+                && int.TryParse(destination.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+                && Room(id) is { } room && room.Word == word)
+                return room;
+        }
+        return null;
+    }
+
+    private void Log(InGameConnection connection, string what) =>
+        _options.Log?.Invoke($"in-game connection {connection.Id.ToString(CultureInfo.InvariantCulture)}: {what}");
+
+    private long Now() => _server.Time.GetUtcNow().ToUnixTimeMilliseconds();
+
+    private static JsonObject? Read(StompWireFrame frame)
+    {
+        try
+        {
+            return JsonNode.Parse(frame.Body) as JsonObject;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static string? Text(JsonNode? node) => node is JsonValue value ? value.ToString() : null;
+
+    private static int Int(JsonNode? node) =>
+        node is JsonValue value && (value.TryGetValue<int>(out var number) || (value.TryGetValue<string>(out var text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out number)))
+            ? number
+            : 0;
+
+    /// <summary>User ids are numbers on the match-making wire.</summary>
+    private static JsonNode Number(string userId) =>
+        long.TryParse(userId, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? JsonValue.Create(id) : JsonValue.Create(userId);
+
+    /// <summary>One registration; each is its own, so a withdrawn one is never mistaken for a later one of the same player.</summary>
+    private sealed class Ticket(string userId, InGameConnection connection, string word, int eventId, int level, int matchingType)
+    {
+        public string UserId { get; } = userId;
+
+        public InGameConnection Connection { get; } = connection;
+
+        public string Word { get; } = word;
+
+        public int EventId { get; } = eventId;
+
+        public int Level { get; } = level;
+
+        public int MatchingType { get; } = matchingType;
+
+        public bool Fits(Ticket other) =>
+            other.UserId != UserId && other.Word == Word && other.EventId == EventId && other.Level == Level && MatchingType != ComputerOnly;
+    }
+
+    /// <summary>Two players, or a player and the computer (no second), proposed to each other.</summary>
+    private sealed record Proposal(string Id, Ticket First, Ticket? Second)
+    {
+        public HashSet<string> Confirmed { get; } = new(StringComparer.Ordinal);
+
+        public IEnumerable<Ticket> Humans => Second == null ? [First] : [First, Second];
+
+        public string OpponentOf(Ticket ticket) => Second == null ? GameRoom.ComputerUserId : ticket == First ? Second.UserId : First.UserId;
+    }
+}
