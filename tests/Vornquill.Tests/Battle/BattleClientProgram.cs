@@ -46,6 +46,7 @@ public sealed class BattleClientProgram : ClientProgram
         };
         world.Handlers.ReceiveMonsterRefresh = message => _enemies.ReceiveMonsterRefresh(message.GetNick(), message.enemyinx, message.hp, message.circlevalue);
         world.Handlers.ReceiveMonsterPotal = message => _enemies.ReceiveMonsterPotal(message.GetNick(), message.enemyid);
+        world.Handlers.ReceiveMonsterDie = message => _enemies.ReceiveMonsterDie(message.GetNick(), message.enemyid);
     }
 
     protected override string Call(string command)
@@ -107,6 +108,9 @@ public sealed class BattleClientProgram : ClientProgram
 
         public void MonsterPotalEnd(EnemyObject enemy) =>
             InGameMessageManager.Instance.Send(new MonsterPotalMessage(enemy.NickName, enemy.Index));
+
+        public void MonsterDie(EnemyObject enemy) =>
+            InGameMessageManager.Instance.Send(new MonsterDieMessage(enemy.NickName, enemy.Index, EnemyManager.Instance!.GetEnemyList(enemy.NickName, true).Count - 1));
     }
 
     /// <summary>The largest step any enemy's drawn progress took in one frame, after the frame it appeared in.</summary>

@@ -56,5 +56,9 @@ internal sealed class RecordingSync : IEnemySync
 
     public void MonsterRefreshData(EnemyObject enemy) => Refreshes.Add((enemy.NickName, enemy.Index, enemy.HP, enemy.circlevalue));
 
+    public List<(string Nick, int Index)> Deaths { get; } = [];
+
     public void MonsterPotalEnd(EnemyObject enemy) => Portals.Add((enemy.NickName, enemy.Index));
+
+    public void MonsterDie(EnemyObject enemy) => Deaths.Add((enemy.NickName, enemy.Index));
 }
