@@ -16,7 +16,8 @@ namespace Vornquill.Benchmarks;
 /// ./play starts the game: <c>Vornquill.Benchmarks --launch-to-lobby</c> prints the seconds from the process's
 /// start to the first frame that shows the sign-in buttons (a first run, which then signs up as a guest so the
 /// next run is a returning one) or, for a device that signed in before, taps the title as soon as it offers
-/// the touch and prints the seconds to the lobby's first frame. Run it twice with one home folder.
+/// the touch and prints the seconds to the lobby's first frame. Run it twice with one home folder. The
+/// lines before the result say when each scene and start-up step was first seen.
 /// </summary>
 internal static class LaunchToLobby
 {
@@ -28,8 +29,11 @@ internal static class LaunchToLobby
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var window = WindowOptions.FromSettings(AppSettings.Current);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at={Since(started):F2} main"));
         using var opened = RaylibWindow.Open(window);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at={Since(started):F2} window"));
         var server = LocalServerLauncher.StartIfWantedAsync(AppSettings.Current).GetAwaiter().GetResult();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at={Since(started):F2} local server"));
         string reached = "nothing";
         double seconds = double.NaN;
         try
@@ -38,13 +42,21 @@ internal static class LaunchToLobby
             StartupGame.Install(host.Scenes);
             StartupGame.Start();
             var road = new Road();
+            string? milestone = null;
             opened.Run(host, frameLimit: 60 * 120, afterFrame: _ =>
             {
+                // The milestones on the way, so a slow start shows where its time went.
+                var now = host.Scenes.ActiveSceneName + "/" + TitleUI.mtitleStatus;
+                if (now != milestone)
+                {
+                    milestone = now;
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at={Since(started):F2} {now}"));
+                }
                 var step = road.Step();
                 if (step is { } what && double.IsNaN(seconds))
                 {
                     reached = what;
-                    seconds = (TimeProvider.System.GetUtcNow().UtcDateTime - started).TotalSeconds;
+                    seconds = Since(started);
                 }
                 if (road.Done)
                     Application.Quit();
@@ -57,6 +69,8 @@ internal static class LaunchToLobby
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"reached={reached} seconds={seconds:F2}"));
         return double.IsNaN(seconds) ? 1 : 0;
     }
+
+    private static double Since(DateTime started) => (TimeProvider.System.GetUtcNow().UtcDateTime - started).TotalSeconds;
 
     /// <summary>A player who answers each screen of the road as soon as it lets them, one action a frame.</summary>
     private sealed class Road
