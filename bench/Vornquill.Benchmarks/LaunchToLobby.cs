@@ -29,11 +29,11 @@ internal static class LaunchToLobby
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var window = WindowOptions.FromSettings(AppSettings.Current);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at={Since(started):F2} main"));
+        Mark("main");
         using var opened = RaylibWindow.Open(window);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at={Since(started):F2} window"));
+        Mark("window");
         var server = LocalServerLauncher.StartIfWantedAsync(AppSettings.Current).GetAwaiter().GetResult();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at={Since(started):F2} local server"));
+        Mark("local server");
         string reached = "nothing";
         double seconds = double.NaN;
         try
@@ -50,7 +50,7 @@ internal static class LaunchToLobby
                 if (now != milestone)
                 {
                     milestone = now;
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at={Since(started):F2} {now}"));
+                    Mark(now);
                 }
                 var step = road.Step();
                 if (step is { } what && double.IsNaN(seconds))
@@ -68,6 +68,8 @@ internal static class LaunchToLobby
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"reached={reached} seconds={seconds:F2}"));
         return double.IsNaN(seconds) ? 1 : 0;
+
+        void Mark(string what) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at={Since(started):F2} {what}"));
     }
 
     private static double Since(DateTime started) => (TimeProvider.System.GetUtcNow().UtcDateTime - started).TotalSeconds;
