@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Vornquill.Data;
 using Vornquill.Engine;
 
@@ -9,7 +10,8 @@ namespace Vornquill.Benchmarks;
 /// One table load in a fresh process, timed on its own, for runs of the published (ahead-of-time compiled)
 /// benchmark program, the way ./play runs the game: <c>Vornquill.Benchmarks --cold-table-load</c> prints the
 /// milliseconds of the first load of every table, on the main thread alone; with "ahead" as the next argument,
-/// the title's way: the files decoded on worker threads first, then the rows filed on the main thread.
+/// the title's way: the files decoded on worker threads first, then the rows filed on the main thread. Each line ends with the methods
+/// the just-in-time compiler still had to compile during the load and the time it took.
 /// </summary>
 internal static class ColdTableLoad
 {
@@ -23,17 +25,21 @@ internal static class ColdTableLoad
         var (root, _) = BenchData.InstallTables();
         try
         {
+            var jitted = JitInfo.GetCompiledMethodCount();
+            var jitTime = JitInfo.GetCompilationTime();
             var watch = Stopwatch.StartNew();
             if (decodeAhead)
                 new TableDecoding().Run(CancellationToken.None);
             var decoded = watch.Elapsed.TotalMilliseconds;
             var results = StaticTables.LoadAll();
             var load = watch.Elapsed.TotalMilliseconds;
+            var compiled = string.Create(CultureInfo.InvariantCulture,
+                $" jit_methods={JitInfo.GetCompiledMethodCount() - jitted} jit_ms={(JitInfo.GetCompilationTime() - jitTime).TotalMilliseconds:F1}");
             if (results.Any(result => result.Status != TableLoadStatus.Loaded))
                 throw new InvalidOperationException("A table did not load.");
             Console.WriteLine(decodeAhead
-                ? string.Create(CultureInfo.InvariantCulture, $"tables={results.Count} total_ms={load:F1} decode_on_workers_ms={decoded:F1} filing_on_main_ms={load - decoded:F1}")
-                : string.Create(CultureInfo.InvariantCulture, $"tables={results.Count} load_ms={load:F1}"));
+                ? string.Create(CultureInfo.InvariantCulture, $"tables={results.Count} total_ms={load:F1} decode_on_workers_ms={decoded:F1} filing_on_main_ms={load - decoded:F1}") + compiled
+                : string.Create(CultureInfo.InvariantCulture, $"tables={results.Count} load_ms={load:F1}") + compiled);
             return 0;
         }
         finally

@@ -63,7 +63,8 @@ internal static class TableFileReader
     /// <summary>
     /// Reads and decodes a table's downloaded file ahead of its load, so the load only files the rows; safe
     /// on a worker thread. A file that is missing or does not decode is left to the load itself, which
-    /// reports it as it always does. The load takes the rows only while the file is unchanged.
+    /// reports it as it always does. The load takes the rows only while the file is unchanged; a file
+    /// decoded already and unchanged since is not decoded again.
     /// </summary>
     public static void DecodeAhead(string tableName, bool useEncrypt)
     {
@@ -73,6 +74,8 @@ internal static class TableFileReader
         {
             var stamp = FileStamp.Of(path);
             if (stamp is null)
+                return;
+            if (s_decoded.TryGetValue((path, kind), out var decoded) && decoded.Stamp == stamp.Value)
                 return;
             s_decoded[(path, kind)] = (stamp.Value, DecodeRows(tableName, File.ReadAllText(path, Encoding.UTF8), kind));
         }

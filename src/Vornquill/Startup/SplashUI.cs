@@ -6,7 +6,8 @@ namespace Vornquill.Startup;
 
 /// <summary>
 /// The splash scene's controller: the maker's logo fades in and out, then the title scene loads. The
-/// server check goes out as the logo starts, so its answer is there when the title needs it.
+/// server check goes out as the logo starts, so its answer is there when the title needs it, and the table
+/// files downloaded on an earlier run are decoded meanwhile.
 /// </summary>
 public sealed class SplashUI : Behaviour
 {
@@ -33,6 +34,7 @@ public sealed class SplashUI : Behaviour
     {
         TitleUI.UseInvariantCulture();
         ServerStatusAhead.Send();
+        TableDecodingAhead.Start();
         PlayLogoAnimation();
     }
 

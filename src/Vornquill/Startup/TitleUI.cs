@@ -286,6 +286,8 @@ public sealed class TitleUI : Behaviour
                 yield return WaitForOk(LangPack.Get("NetworkFail"));
             }
 
+            // The splash may still be decoding the files a download is about to replace.
+            yield return TableDecodingAhead.WaitUntilDone();
             var downloads = new StepOutcome();
             if (tables.Count > 0)
                 yield return RunStep(() => new StaticDownLoader(tables, TableFolder, null, 0).DownloadStatic(), "Table download", downloads);

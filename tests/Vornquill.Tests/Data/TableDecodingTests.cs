@@ -1,5 +1,6 @@
 using Vornquill.Data;
 using Vornquill.Player;
+using Vornquill.Startup;
 using Vornquill.Tests.Core;
 using Zorvane;
 
@@ -32,6 +33,27 @@ public sealed class TableDecodingTests : IDisposable
         Assert.All(NXUser.LoadStaticDatas(), result => Assert.True(result.IsLoaded));
 
         Assert.Equal(plain, Stores());
+    }
+
+    [Fact]
+    public async Task Files_decoded_while_the_splash_shows_are_filed_by_the_title_and_a_file_downloaded_since_is_read_anew()
+    {
+        _sandbox.InstallSampleData();
+        Assert.All(StaticTables.LoadAll(), result => Assert.True(result.IsLoaded));
+        var plain = Stores();
+        TierInfoTable.Datas.Clear();
+        ProductTable.isLoadTable = false;
+
+        TableDecodingAhead.Start();
+        var waiting = TableDecodingAhead.WaitUntilDone();
+        while (waiting.MoveNext())
+            await Task.Delay(1);
+        _sandbox.WriteTable(DescKeyTable.tableName, TableSandbox.Tsv(["ID", "Name_ENG"], ["1", "Downloaded"], ["2", "Since"]));
+        await Task.Run(() => new TableDecoding().Run(CancellationToken.None));
+        Assert.All(NXUser.LoadStaticDatas(), result => Assert.True(result.IsLoaded));
+
+        Assert.Equal("Since", DescKeyTable.Datas[2].name);
+        Assert.Equal(plain.Split('|').Skip(1), Stores().Split('|').Skip(1));
     }
 
     [Fact]

@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vornquill.Desktop;
+using Vornquill.Engine;
+using Vornquill.Engine.Device;
+using Vornquill.Engine.Raylib;
+using Vornquill.Engine.Timing;
+using Vornquill.Lobby;
+using Vornquill.Startup;
+using Vornquill.UI;
+
+namespace Vornquill.Benchmarks;
+
+/// <summary>
+/// The whole start-up in a fresh process with a real window, against the in-process local server, the way
+/// ./play starts the game: <c>Vornquill.Benchmarks --launch-to-lobby</c> prints the seconds from the process's
+/// start to the first frame that shows the sign-in buttons (a first run, which then signs up as a guest so the
+/// next run is a returning one) or, for a device that signed in before, taps the title as soon as it offers
+/// the touch and prints the seconds to the lobby's first frame. Run it twice with one home folder. The
+/// lines before the result say when each scene and start-up step was first seen.
+/// </summary>
+internal static class LaunchToLobby
+{
+    public const string Switch = "--launch-to-lobby";
+
+    private const string GuestName = "Bench";
+
+    public static int Run()
+    {
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        var window = WindowOptions.FromSettings(AppSettings.Current);
+        Mark("main");
+        using var opened = RaylibWindow.Open(window);
+        Mark("window");
+        var server = LocalServerLauncher.StartIfWantedAsync(AppSettings.Current).GetAwaiter().GetResult();
+        Mark("local server");
+        string reached = "nothing";
+        double seconds = double.NaN;
+        try
+        {
+            using var host = new EngineHost(opened.Backend, new RealClock());
+            StartupGame.Install(host.Scenes);
+            StartupGame.Start();
+            var road = new Road();
+            string? milestone = null;
+            opened.Run(host, frameLimit: 60 * 120, afterFrame: _ =>
+            {
+                // The milestones on the way, so a slow start shows where its time went.
+                var now = host.Scenes.ActiveSceneName + "/" + TitleUI.mtitleStatus;
+                if (now != milestone)
+                {
+                    milestone = now;
+                    Mark(now);
+                }
+                var step = road.Step();
+                if (step is { } what && double.IsNaN(seconds))
+                {
+                    reached = what;
+                    seconds = Since(started);
+                }
+                if (road.Done)
+                    Application.Quit();
+            });
+        }
+        finally
+        {
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"reached={reached} seconds={seconds:F2}"));
+        return double.IsNaN(seconds) ? 1 : 0;
+
+        void Mark(string what) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at={Since(started):F2} {what}"));
+    }
+
+    private static double Since(DateTime started) => (TimeProvider.System.GetUtcNow().UtcDateTime - started).TotalSeconds;
+
+    /// <summary>A player who answers each screen of the road as soon as it lets them, one action a frame.</summary>
+    private sealed class Road
+    {
+        private bool _signingIn;
+        private bool _invited;
+        private bool _named;
+        private PopupUI? _confirmed;
+
+        public bool Done { get; private set; }
+
+        /// <summary>The moment reached this frame, if any: the sign-in buttons or the lobby.</summary>
+        public string? Step()
+        {
+            if (LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsInit)
+            {
+                Done = true;
+                return "lobby";
+            }
+            var title = EngineObject.FindFirstOfType<TitleUI>();
+            if (!_signingIn && title != null && TitleUI.mtitleStatus == TitleStatus.Complete)
+            {
+                if (Shown(title.TouchLabel))
+                {
+                    _signingIn = true;
+                    title.Click_Title();
+                }
+                else if (Shown(title.btnObj))
+                {
+                    _signingIn = true;
+                    title.Click_GuestLogin();
+                    return "sign-in buttons";
+                }
+                return null;
+            }
+            var top = PopupUI.popupStack.LastOrDefault(popup => popup);
+            if (top == null || top.IsShowAnimating)
+                return null;
+            if (top is NickNamePopup nickname)
+            {
+                if (!_invited)
+                {
+                    _invited = true;
+                    nickname.Click_Invitaion();
+                }
+                else if (!_named && nickname.mNickBtn != null && nickname.mNickBtn.ActiveSelf && nickname.mInput != null)
+                {
+                    _named = true;
+                    nickname.mInput.Value = GuestName;
+                    nickname.Click_NickName();
+                }
+            }
+            else if (top is CommonCheckPopup && _named && top != _confirmed)
+            {
+                _confirmed = top;
+                top.OnClickOK();
+            }
+            return null;
+        }
+
+        private static bool Shown(SceneObject? target) => target != null && target.ActiveInHierarchy;
+    }
+}
