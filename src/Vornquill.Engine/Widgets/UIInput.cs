@@ -123,7 +123,8 @@ public class UIInput : Behaviour
         string typed = EngineInput.InputString;
         if (typed.Length > 0)
             SetValue(_value + typed, notify: true);
-        if (EngineInput.GetKeyDown(KeyCode.Backspace) && _value.Length > 0)
+        // Every tap counts: quick Backspaces between two frames each delete a character.
+        for (int taps = EngineInput.GetKeyDownCount(KeyCode.Backspace); taps > 0 && _value.Length > 0; taps--)
             SetValue(RemoveLast(_value), notify: true);
         if (EngineInput.GetKeyDown(KeyCode.Return))
             Raise(onSubmit);
