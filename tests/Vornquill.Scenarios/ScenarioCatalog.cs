@@ -10,27 +10,27 @@ public static class ScenarioCatalog
 {
     public static IReadOnlyList<Scenario> All { get; } =
     [
-        new Scenario("first-scene", new WindowOptions { Width = 540, Height = 960, FitToMonitor = false }, Frames: 10, (host, window) =>
+        new Scenario("first-scene", new WindowOptions { Width = 540, Height = 960 }, Frames: 10, (host, window) =>
         {
             FirstScene.Register(host.Scenes, window.Backend.Fonts.Measure);
             host.Scenes.LoadScene(FirstScene.Name);
         }),
-        new Scenario("widget-gallery", new WindowOptions { Width = 540, Height = 960, FitToMonitor = false }, Frames: 10, (_, _) => WidgetGallery.Build()),
+        new Scenario("widget-gallery", new WindowOptions { Width = 540, Height = 960 }, Frames: 10, (_, _) => WidgetGallery.Build()),
         ScrollListScenario(),
         PopupStackScenario("popup-stack", Data.LangPack.LangType.ENG),
         PopupStackScenario("popup-stack-ko", Data.LangPack.LangType.KOR),
-        new Scenario("battlefield", new WindowOptions { Width = 540, Height = 960, FitToMonitor = false }, Frames: 120, (_, _) => Battlefield.Build())
+        new Scenario("battlefield", new WindowOptions { Width = 540, Height = 960 }, Frames: 120, (_, _) => Battlefield.Build())
         {
             FrameSeconds = 1.0 / 60,
         },
-        new Scenario("toast-list", new WindowOptions { Width = 540, Height = 960, FitToMonitor = false }, Frames: 190, (_, _) => ToastList.Build()) { FrameSeconds = 1.0 / 60 },
+        new Scenario("toast-list", new WindowOptions { Width = 540, Height = 960 }, Frames: 190, (_, _) => ToastList.Build()) { FrameSeconds = 1.0 / 60 },
         FirstRun.Create(),
     ];
 
     private static Scenario ScrollListScenario()
     {
         var input = new SimulatedInput();
-        var window = new WindowOptions { Width = 540, Height = 960, FitToMonitor = false };
+        var window = new WindowOptions { Width = 540, Height = 960 };
         return new Scenario("scroll-list", window, Frames: 200, (_, _) => ScrollList.Build(input, new Vector2(window.Width, window.Height)))
         {
             Input = input,
@@ -42,7 +42,7 @@ public static class ScenarioCatalog
     private static Scenario PopupStackScenario(string name, Data.LangPack.LangType language)
     {
         var input = new SimulatedInput();
-        return new Scenario(name, new WindowOptions { Width = 540, Height = 960, FitToMonitor = false }, Frames: 80, (_, _) => PopupStack.Build(input, language))
+        return new Scenario(name, new WindowOptions { Width = 540, Height = 960 }, Frames: 80, (_, _) => PopupStack.Build(input, language))
         {
             Input = input,
             FrameSeconds = 1.0 / 60,
