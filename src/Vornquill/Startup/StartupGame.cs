@@ -34,6 +34,7 @@ public static class StartupGame
     public static void WireLinks()
     {
         ZVWWW.Services = new PlayerApiServices();
+        LoginManager.AccountPicker = new WindowAccountPicker();
         ZVWWW.BusyIndicator = CommonIndicatorManager.BusyIndicator;
         ZVDBManager.ShowCommonOKPopup = CommonCheckPopup.ShowCommonOKPopup;
         NXUser.LinkToUI();

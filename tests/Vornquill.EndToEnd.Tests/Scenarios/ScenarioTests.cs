@@ -14,7 +14,7 @@ public class ScenarioTests
     [InlineData("popup-stack", "busy")]
     [InlineData("battlefield")]
     [InlineData("toast-list")]
-    [InlineData("first-run", "title", "nickname")]
+    [InlineData("first-run", "title", "account", "nickname")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"vornquill-{scenario}-{Guid.NewGuid():N}.png");
