@@ -18,6 +18,7 @@ public static class StartupGame
     {
         ArgumentNullException.ThrowIfNull(scenes);
         WireLinks();
+        AssetManager.RegisterPlaceholderAtlases();
         SceneController.RegisterBuildList(scenes, new Dictionary<SceneEnum, Action<Scene>>
         {
             [SceneEnum.Splash] = SplashScene.Build,
