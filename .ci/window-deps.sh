@@ -12,6 +12,10 @@ WINDOW_PACKAGES=(
 # The display font and the Korean/Chinese/Japanese font: without them text falls back to other fonts.
 FONT_PACKAGES=(fonts-lato fonts-noto-cjk)
 XVFB_PACKAGES=(xvfb xauth)
+# Outside STOMP peers of the in-game tests: Debian's STOMP client with its websocket transport against the
+# local server, and RabbitMQ (with its bundled web-STOMP plugin) against the client. Tests skip without them,
+# so they are optional on a developer's machine and required in CI (CI=true).
+PEER_PACKAGES=(python3-stomp python3-websocket rabbitmq-server)
 
 missing_packages() {
     local package
@@ -20,16 +24,24 @@ missing_packages() {
     done
 }
 
-# ensure_window_packages [--xvfb]: installs what is missing when root; otherwise says what to install.
+# ensure_window_packages [--xvfb] [--peers]: installs what is missing when root (one apt-get update for all);
+# otherwise says what to install.
 # Returns non-zero when a package the window cannot run without is missing and cannot be installed.
 ensure_window_packages() {
     command -v dpkg >/dev/null 2>&1 || return 0 # not Debian: the user knows their own system
-    local required=("${WINDOW_PACKAGES[@]}")
-    [[ "${1:-}" == --xvfb ]] && required+=("${XVFB_PACKAGES[@]}")
-    local missing_required missing_fonts
+    local required=("${WINDOW_PACKAGES[@]}") optional=("${FONT_PACKAGES[@]}") option
+    for option in "$@"; do
+        case "$option" in
+            --xvfb) required+=("${XVFB_PACKAGES[@]}") ;;
+            --peers)
+                if [[ "${CI:-}" == true ]]; then required+=("${PEER_PACKAGES[@]}"); else optional+=("${PEER_PACKAGES[@]}"); fi
+                ;;
+        esac
+    done
+    local missing_required missing_optional
     mapfile -t missing_required < <(missing_packages "${required[@]}")
-    mapfile -t missing_fonts < <(missing_packages "${FONT_PACKAGES[@]}")
-    local all=("${missing_required[@]}" "${missing_fonts[@]}")
+    mapfile -t missing_optional < <(missing_packages "${optional[@]}")
+    local all=("${missing_required[@]}" "${missing_optional[@]}")
     ((${#all[@]} == 0)) && return 0
 
     if [[ $(id -u) -eq 0 ]]; then
@@ -40,8 +52,8 @@ ensure_window_packages() {
             { echo "Could not install ${all[*]}." >&2; return 1; }
         return 0
     fi
-    if ((${#missing_fonts[@]} > 0)); then
-        echo "Recommended: sudo apt-get install --no-install-recommends ${missing_fonts[*]}" >&2
+    if ((${#missing_optional[@]} > 0)); then
+        echo "Recommended: sudo apt-get install --no-install-recommends ${missing_optional[*]}" >&2
     fi
     if ((${#missing_required[@]} > 0)); then
         echo "Missing packages: ${missing_required[*]}" >&2

@@ -4,6 +4,7 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Net.Online;
 using Zorvane.QLXProtocol;
+using Vornquill.Startup;
 
 namespace Vornquill.Benchmarks;
 
@@ -23,7 +24,8 @@ public class SyncMessageBenchmarks
     public void Setup()
     {
         _host = new EngineHost();
-        var root = new Root(new Player("Aldren", "1001"), new Player("Brisa", "1002"));
+        StartupGame.WireLinks();
+        var root = StandInMatch.Versus();
         MatchLinks.GameLayer = () => root;
         MatchLinks.IsAI = () => true;
         var world = new SceneObject(nameof(InGameWorldManager)).AddComponent<InGameWorldManager>();
@@ -38,7 +40,6 @@ public class SyncMessageBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        MatchLinks.Reset();
         _host.Dispose();
     }
 
@@ -57,22 +58,5 @@ public class SyncMessageBenchmarks
     {
         InGameMessageManager.Instance.Send(_shot);
         return _received;
-    }
-
-    private sealed record Player(string NickName, string userId) : IMultiPlayer;
-
-    private sealed record Root(IMultiPlayer myPlayer, IMultiPlayer otherPlayer) : IGameLayer
-    {
-        public bool ishost => true;
-
-        public bool IsParty => false;
-
-        public bool IsMulti => true;
-
-        public ITower? GetMyTower => null;
-
-        public ITower? GetOtherTower => null;
-
-        public ITowerObject? GetTowerBoth(IBattleSkillCard card) => null;
     }
 }

@@ -1,13 +1,12 @@
 using System.Security.Cryptography;
 using System.Text;
-using Aes = Vornquill.Core.Aes;
 
 namespace Vornquill.DataTools;
 
 /// <summary>
-/// Turns the tab-separated table texts into the files the client downloads: Base64 of the game codec's
-/// raw cipher (password and salt from the settings) for the game tables, plain text for the localisation
-/// table "Langs". The file is named after the table with ".txt".
+/// Turns the tab-separated table texts into the files the client downloads: Base64 of the table cipher
+/// (under the password and salt the game shares with its server) for the game tables, plain text for the
+/// localisation table "Langs". The file is named after the table with ".txt".
 /// </summary>
 public static class TableFileEncoder
 {
@@ -16,16 +15,17 @@ public static class TableFileEncoder
     /// <summary>The localisation table's name; it is served as plain text.</summary>
     public const string LangsTableName = "Langs";
 
-    /// <summary>The Base64 text of the codec's raw cipher over the table text's UTF-8 bytes.</summary>
-    public static string Encrypt(string tableText)
+    /// <summary>The Base64 text of the cipher over the table text's UTF-8 bytes.</summary>
+    public static string Encrypt(string tableText, TableCipher cipher)
     {
         ArgumentNullException.ThrowIfNull(tableText);
-        return Convert.ToBase64String(Aes.Encrypt(Encoding.UTF8.GetBytes(tableText), Aes.Type.Simple));
+        ArgumentNullException.ThrowIfNull(cipher);
+        return Convert.ToBase64String(cipher.Seal(Encoding.UTF8.GetBytes(tableText)));
     }
 
     /// <summary>An encrypted game table.</summary>
-    public static TableFileContent Encode(string tableName, string tableText) =>
-        Content(tableName, Encoding.UTF8.GetBytes(Encrypt(tableText)));
+    public static TableFileContent Encode(string tableName, string tableText, TableCipher cipher) =>
+        Content(tableName, Encoding.UTF8.GetBytes(Encrypt(tableText, cipher)));
 
     /// <summary>A table served as it stands (the localisation table).</summary>
     public static TableFileContent Plain(string tableName, string text)
@@ -41,12 +41,13 @@ public static class TableFileEncoder
     /// Every table of a data folder: "tables/*.tsv" encrypted under its file name, and "langs.tsv" as the
     /// plain "Langs", in name order.
     /// </summary>
-    public static IReadOnlyList<TableFileContent> EncodeDataFolder(string dataFolder)
+    public static IReadOnlyList<TableFileContent> EncodeDataFolder(string dataFolder, TableCipher cipher)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
+        ArgumentNullException.ThrowIfNull(cipher);
         var files = Directory.GetFiles(Path.Combine(dataFolder, "tables"), "*.tsv")
             .Order(StringComparer.Ordinal)
-            .Select(path => Encode(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path, Encoding.UTF8)))
+            .Select(path => Encode(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path, Encoding.UTF8), cipher))
             .ToList();
         var langs = Path.Combine(dataFolder, "langs.tsv");
         if (File.Exists(langs))
@@ -55,10 +56,10 @@ public static class TableFileEncoder
     }
 
     /// <summary>Writes the files into a folder (the client's "Assets/Table" layout) and returns them.</summary>
-    public static IReadOnlyList<TableFileContent> WriteDataFolder(string dataFolder, string targetFolder)
+    public static IReadOnlyList<TableFileContent> WriteDataFolder(string dataFolder, string targetFolder, TableCipher cipher)
     {
         Directory.CreateDirectory(targetFolder);
-        var files = EncodeDataFolder(dataFolder);
+        var files = EncodeDataFolder(dataFolder, cipher);
         foreach (var file in files)
             File.WriteAllBytes(Path.Combine(targetFolder, file.FileName), file.Content);
         return files;

@@ -14,7 +14,6 @@ public static class LocalServerLauncher
     public const string StartSetting = "Server:StartLocalServer";
     public const string ApiAddressSetting = "Server:ApiBaseAddress";
     public const string WebSocketAddressSetting = "Server:WebSocketAddress";
-    public const string StaticFileAddressSetting = "Server:StaticFileAddress";
 
     /// <summary>The running server, or null when the settings point elsewhere; <paramref name="configure"/> may change its options.</summary>
     public static async Task<LocalGameServer?> StartIfWantedAsync(AppSettings settings, Func<LocalServerOptions, LocalServerOptions>? configure = null)
@@ -42,7 +41,7 @@ public static class LocalServerLauncher
         return server;
     }
 
-    /// <summary>Plays against the server at <paramref name="address"/>: its API, static files and websocket, and no in-process server.</summary>
+    /// <summary>Plays against the server at <paramref name="address"/>: its API (the file list with it) and websocket, and no in-process server.</summary>
     public static void UseServer(AppSettings settings, Uri address)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -50,14 +49,16 @@ public static class LocalServerLauncher
         PointAt(settings, address.AbsoluteUri.TrimEnd('/'));
     }
 
+    /// <summary>Where a server of the game takes the in-game websocket.</summary>
+    public const string InGameSocketPath = "/ws";
+
     /// <summary>Fills the server addresses the settings do not name yet; the API's always.</summary>
     private static void PointAt(AppSettings settings, string address)
     {
+        // The file list comes through the API and names each file's address: the API's address covers the files.
         settings.Set(ApiAddressSetting, address);
-        if (settings.Get(StaticFileAddressSetting) is not { Length: > 0 })
-            settings.Set(StaticFileAddressSetting, address);
         if (settings.Get(WebSocketAddressSetting) is not { Length: > 0 })
-            settings.Set(WebSocketAddressSetting, "ws" + address["http".Length..]);
+            settings.Set(WebSocketAddressSetting, "ws" + address["http".Length..] + InGameSocketPath);
     }
 }
 

@@ -1,4 +1,5 @@
 using Vornquill.Engine;
+using Vornquill.Engine.Device;
 using Vornquill.Engine.Raylib;
 using Vornquill.Engine.Timing;
 using Vornquill.Startup;
@@ -65,6 +66,8 @@ public static class Program
 
     private static void Run(DesktopOptions options, WindowOptions windowOptions)
     {
+        // From here on Ctrl+C and SIGTERM quit through the game's own quit step, once its loop runs.
+        using var signals = new QuitSignals();
         // The window first: without a display there is nothing to serve, and the error comes at once.
         using var window = RaylibWindow.Open(windowOptions);
         if (options.Server is { } chosen)
@@ -75,7 +78,11 @@ public static class Program
             using var host = new EngineHost(window.Backend, new RealClock());
             StartupGame.Install(host.Scenes);
             StartupGame.Start();
-            window.Run(host, options.Frames, options.ScreenshotPath);
+            window.Run(host, options.Frames, options.ScreenshotPath, afterFrame: _ =>
+            {
+                if (signals.Asked)
+                    Application.Quit();
+            });
         }
         finally
         {

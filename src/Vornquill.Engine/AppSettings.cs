@@ -12,6 +12,7 @@ namespace Vornquill.Engine;
 /// folder, and environment variables named "VORNQUILL_" + the key with ":" written as "__"
 /// (VORNQUILL_CODEC__PASSWORD for "Codec:Password"). Keys compare without regard to case.
 /// </summary>
+[RunEnvironment]
 public sealed class AppSettings
 {
     public const string EnvironmentPrefix = "VORNQUILL_";

@@ -13,11 +13,12 @@ namespace Vornquill.Engine;
 /// A frame runs every phase of <see cref="FramePhase"/> once, in the order they are declared there
 /// (<see cref="FramePhases"/>): that one list is the frame's order and where each phase is described.
 /// <para>
-/// One host runs at a time (<see cref="Current"/>): engine state that is static (time, device flags) is reset when
-/// a host is created, and the thread that creates it is the main thread. Tests that create hosts therefore must
+/// One host runs at a time (<see cref="Current"/>): creating a host starts a new run, so every static state marked
+/// for a run or a match starts afresh (<see cref="StateScopes"/>), and the thread that creates it is the main thread. Tests that create hosts therefore must
 /// not run in parallel with each other.
 /// </para>
 /// </summary>
+[RunState]
 public sealed class EngineHost : IDisposable
 {
     private static volatile EngineHost? _current;
@@ -39,21 +40,37 @@ public sealed class EngineHost : IDisposable
         World = new EngineWorld(this, Environment.CurrentManagedThreadId);
         Composer = new FrameComposer(World);
         Scenes = new SceneManager(this);
-        GameTime.Reset();
-        DeviceInfo.Reset();
-        Application.Reset();
+        StateScopes.StartRun();
         EngineClock.Clock = Clock;
         MainThreadDispatcher.SetMainThread();
         _lastClockReading = Clock.Seconds;
         _current = this;
-        Started?.Invoke(this);
+        Action<EngineHost>[] started;
+        lock (StartedHandlers)
+            started = [.. StartedHandlers];
+        foreach (var handler in started)
+            handler(this);
     }
 
+    private static readonly List<Action<EngineHost>> StartedHandlers = [];
+
     /// <summary>
-    /// Raised when a host is created, that is when a new run of the application begins: state that lives for one
-    /// run (singleton registries, quitting flags) starts afresh here. A process normally has one; tests make many.
+    /// Raised when a host is created, that is when a new run of the application begins, after the run's state has
+    /// started afresh (see <see cref="StateScopes"/>). A process normally has one; tests make many.
     /// </summary>
-    public static event Action<EngineHost>? Started;
+    public static event Action<EngineHost> Started
+    {
+        add
+        {
+            lock (StartedHandlers)
+                StartedHandlers.Add(value);
+        }
+        remove
+        {
+            lock (StartedHandlers)
+                StartedHandlers.Remove(value);
+        }
+    }
 
     /// <summary>Every phase of a frame, in the order they run.</summary>
     public static IReadOnlyList<FramePhase> FramePhases => Phases;

@@ -11,6 +11,7 @@ public enum LogLevel
 /// The engine's console: every line of the game and the engine goes through here, so that tests can
 /// capture it and a build can switch it off as a whole.
 /// </summary>
+[RunEnvironment]
 public static class EngineLog
 {
     private static readonly Lock Gate = new();

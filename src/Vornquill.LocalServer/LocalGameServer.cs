@@ -4,10 +4,12 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Vornquill.LocalServer.Api;
 using Vornquill.LocalServer.Diagnostics;
 using Vornquill.LocalServer.Endpoints;
 using Vornquill.LocalServer.GameFiles;
+using Vornquill.LocalServer.InGame;
 using Vornquill.LocalServer.Storage;
 
 namespace Vornquill.LocalServer;
@@ -35,6 +37,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Status = new GameStatusSwitch(options.Status);
         GameFiles = new GameFileService(options, () => BaseAddress, Faults, Requests);
         GameFiles.Map(Endpoints);
+        InGame = new InGameServer(options.InGame, options.Time, options.LogLine);
         _handler = new ApiRequestHandler(options, new EnvelopeCodec(options.CodecPassword, options.CodecSalt), Endpoints, Store, Faults, Requests, Status);
     }
 
@@ -61,6 +64,9 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     public PlayerStore Store { get; }
 
+    /// <summary>The in-game server at "/ws": STOMP over websockets.</summary>
+    public InGameServer InGame { get; }
+
     /// <summary>The listed and served table files and bundles.</summary>
     public GameFileService GameFiles { get; }
 
@@ -77,6 +83,9 @@ public sealed class LocalGameServer : IAsyncDisposable
             ApplicationName = typeof(LocalGameServer).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
         });
+        // The server lives inside another program (the game, a test): the program decides what Ctrl+C and
+        // SIGTERM do, so the host must not take those signals for itself, as its console lifetime would.
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, port);
@@ -84,6 +93,8 @@ public sealed class LocalGameServer : IAsyncDisposable
             kestrel.Limits.MaxRequestBodySize = _options.MaxRequestBodyBytes + 1L;
         });
         var app = builder.Build();
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(30) });
+        app.Map(InGameServer.Path, inGame => inGame.Run(InGame.HandleAsync));
         app.Use(GameFiles.ServeAsync);
         app.Run(_handler.HandleAsync);
         await app.StartAsync(cancellationToken).ConfigureAwait(false);

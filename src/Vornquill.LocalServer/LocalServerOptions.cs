@@ -47,6 +47,9 @@ public sealed record LocalServerOptions
     /// <summary>Endpoint groups beyond the game's own (tests).</summary>
     public IReadOnlyList<IApiEndpointGroup> ExtraEndpointGroups { get; init; } = [];
 
+    /// <summary>The in-game server at "/ws".</summary>
+    public InGame.InGameServerOptions InGame { get; init; } = new();
+
     public static LocalServerOptions FromConfiguration(IConfiguration configuration)
     {
         ArgumentNullException.ThrowIfNull(configuration);

@@ -13,7 +13,7 @@ public static class GameLayers
 
     public static readonly Layer Core = new("Core", ["Vornquill.Core", "Palisk"], ["Zorvane.Singleton`1", "Zorvane.ObjectPool`1"]);
     public static readonly Layer Assets = new("Assets", ["Vornquill.Assets"],
-        ["Zorvane.EffectObject", "Zorvane.EffectObjectPool", "Zorvane.SpineEffect", "Zorvane.ParticleEffect"]);
+        ["Zorvane.EffectObject", "Zorvane.EffectObjectPool", "Zorvane.SpineEffect", "Zorvane.ParticleEffect", "Zorvane.CacheEffectInfo"]);
     public static readonly Layer Data = new("Data", ["Vornquill.Data", "Zorvane.Quest"], ["Zorvane.DataTable", "Zorvane.DataTableSingle", "Zorvane.AssetType"]);
     public static readonly Layer NetApi = new("Net.Api", ["Vornquill.Net.Api"], []);
     public static readonly Layer UI = new("UI", ["Vornquill.UI"], []);
@@ -31,8 +31,8 @@ public static class GameLayers
     public static readonly IReadOnlyList<(Layer Layer, Layer[] MayReach)> AllowedEdges =
     [
         (Core, []),
-        (Assets, [Core]),
-        (Data, [Core, Assets]),
+        (Assets, [Core, Data]),
+        (Data, [Core]),
         (NetApi, [Core, Assets, Data]),
         (UI, [Core, Assets, Data, NetApi]),
         (Player, [Core, Assets, Data, NetApi, UI]),

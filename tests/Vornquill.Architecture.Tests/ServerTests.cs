@@ -7,7 +7,7 @@ namespace Vornquill.Architecture.Tests;
 /// <summary>The local server speaks to the game only over the wire, so a fault on one side is caught by the other.</summary>
 public class ServerTests
 {
-    [Fact(Skip = "The table encoder still borrows the game's cipher; this passes once the data tools carry a cipher of their own.")]
+    [Fact]
     public void The_local_server_and_its_data_tools_do_not_depend_on_the_game()
     {
         var game = typeof(Vornquill.Core.Log).Assembly;

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Microsoft.Extensions.Time.Testing;
 using Vornquill.LocalServer.Api;
 
 namespace Vornquill.LocalServer.Tests;
@@ -11,7 +12,7 @@ public sealed class ApiRequestTests
     [Fact]
     public async Task The_status_reports_the_settings_signed_and_stamped_in_seconds()
     {
-        var time = new FixedTimeProvider(ServerNow);
+        var time = new FakeTimeProvider(ServerNow);
         await using var test = await TestServer.StartAsync(o => o with
         {
             Time = time,

@@ -43,6 +43,26 @@ public sealed class FuzzTests
         Assert.True(after.Success);
     }
 
+    [Theory]
+    [InlineData("{\"game\":\"vornquill\",\"game\":\"other\"}")]
+    [InlineData("{\"game\":\"vornquill\",\"nested\":{\"deviceToken\":\"a\",\"deviceToken\":\"b\"}}")]
+    [InlineData("{\"game\":\"vornquill\",\"nickName\":\"\\ud800\"}")]
+    [InlineData("{\"game\":\"vornquill\",\"deviceToken\":\"\\udfff tail\"}")]
+    [InlineData("{\"\\ud83d\":1}")]
+    public async Task Duplicate_keys_and_lone_surrogates_get_the_bad_request_answer_and_a_log_line(string json)
+    {
+        await using var test = await TestServer.StartAsync();
+
+        var answer = await test.PostAsync("/game/status", json);
+
+        Assert.Equal(HttpStatusCode.OK, answer.Status);
+        Assert.Equal(ApiCodes.BadRequest, answer.Code);
+        var entry = Assert.Single(test.Server.Requests.For("/game/status"));
+        Assert.Equal((200, false, ApiCodes.BadRequest), (entry.HttpStatus, entry.Success, entry.Code));
+        Assert.Contains(test.LogLines, line => line.Contains("/game/status", StringComparison.Ordinal));
+        Assert.True((await test.PostAsync("/game/status", "{\"game\":\"vornquill\"}")).Success);
+    }
+
     private static string Sealed(string text) => TestServer.Codec.SealBody(text, 1);
 
     private static string WrongSignature(string text)

@@ -28,9 +28,8 @@ public sealed class PlayerStoreTests : IDisposable
 
         using var reopened = PlayerStore.OpenFile(path);
         Assert.True(reopened.IsSessionValid(user, token));
-        using var connection = reopened.Connect();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT token_hash FROM sessions;";
+        using var connection = reopened.Open();
+        using var command = connection.Command("SELECT token_hash FROM sessions;");
         var stored = (string)command.ExecuteScalar()!;
         Assert.NotEqual(token, stored);
         Assert.DoesNotContain(token, File.ReadAllText(path), StringComparison.Ordinal);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Input;
 using Vornquill.Engine.Rendering;
@@ -7,7 +8,6 @@ using Vornquill.Engine.Storage;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
-using Vornquill.Data;
 
 namespace Vornquill.Scenarios;
 

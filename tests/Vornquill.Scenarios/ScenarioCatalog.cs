@@ -23,8 +23,16 @@ public static class ScenarioCatalog
         {
             FrameSeconds = 1.0 / 60,
         },
+        new Scenario("battle-walk", new WindowOptions { Width = 540, Height = 960 }, Frames: 300, (_, _) => BattleWalk.Build())
+        {
+            FrameSeconds = 1.0 / 10,
+        },
         new Scenario("toast-list", new WindowOptions { Width = 540, Height = 960 }, Frames: 190, (_, _) => ToastList.Build()) { FrameSeconds = 1.0 / 60 },
         FirstRun.Create(),
+        new Scenario(EffectShowcase.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 96, (_, _) => EffectShowcase.Build())
+        {
+            FrameSeconds = 1.0 / 60,
+        },
     ];
 
     private static Scenario ScrollListScenario()

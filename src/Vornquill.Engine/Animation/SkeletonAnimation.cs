@@ -80,6 +80,14 @@ public sealed class SkeletonAnimation : Renderer
         set => ScaleX = value ? -MathF.Abs(ScaleX) : MathF.Abs(ScaleX);
     }
 
+    /// <summary>
+    /// How the skeleton meets sprite masks. Kept for the drawing of real skeleton art: the placeholder draws whole.
+    /// </summary>
+    public SpriteMaskInteraction MaskInteraction { get; set; }
+
+    /// <summary>Whether the skeleton's art tints its dark colours too. Kept for real art: the placeholder has none.</summary>
+    public bool TintBlack { get; set; }
+
     public bool IsInitialized => _state is not null;
 
     /// <summary>The tracks, initialised on first use. Without skeleton data every animation asked for is missing (and logged).</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vornquill.Engine;
 
 namespace Vornquill.Engine.Assets;
 
@@ -8,6 +9,7 @@ namespace Vornquill.Engine.Assets;
 /// without finishing a value-carrying result fails it, and one that ends without finishing a plain result
 /// completes it.
 /// </summary>
+[RunState]
 public static class AsyncRoutine
 {
     /// <summary>The driver used when none is named; when unset, the running host's frame loop steps the routines.</summary>

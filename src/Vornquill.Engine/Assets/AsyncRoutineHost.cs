@@ -1,4 +1,5 @@
 using System.Collections;
+using Vornquill.Engine;
 
 namespace Vornquill.Engine.Assets;
 
@@ -7,6 +8,7 @@ namespace Vornquill.Engine.Assets;
 /// that is not itself a component (a downloader, a loader service) can still run a routine once per frame
 /// with every wait the frame loop knows. Made on first use; a new host gets a new one.
 /// </summary>
+[RunState]
 internal sealed class AsyncRoutineHost : Behaviour, IRoutineDriver
 {
     public const string ObjectName = "AsyncRoutines";

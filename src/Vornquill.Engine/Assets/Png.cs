@@ -208,6 +208,7 @@ public static class Png
 
     private static byte[] Inflate(MemoryStream compressed, Header h)
     {
+        CheckZlibHeader(compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
         var raw = new byte[(long)h.Height * (h.Stride + 1)];
         compressed.Position = 0;
         try
@@ -219,11 +220,26 @@ public static class Png
         {
             throw new InvalidDataException("The PNG image data is truncated.");
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            // The compression library reports some damage as its own IOException; to callers it is all bad data.
             throw new InvalidDataException($"The PNG image data is damaged: {e.Message}", e);
         }
         return raw;
+    }
+
+    /// <summary>Image data is a zlib stream of deflate with a window of at most 32 KB and no preset dictionary.</summary>
+    private static void CheckZlibHeader(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 2)
+            throw new InvalidDataException("The PNG image data is truncated.");
+        byte method = data[0], flags = data[1];
+        if ((method << 8 | flags) % 31 != 0)
+            throw new InvalidDataException("The PNG image data is damaged: its compression header does not check.");
+        if ((method & 0x0F) != 8 || method >> 4 > 7)
+            throw new InvalidDataException("The PNG image data is damaged: it is not compressed with deflate.");
+        if ((flags & 0x20) != 0)
+            throw new InvalidDataException("The PNG image data is damaged: it asks for a preset dictionary.");
     }
 
     /// <summary>Undoes the row filters in place; each row keeps its leading filter byte.</summary>

@@ -1,3 +1,5 @@
+using Vornquill.Engine;
+
 namespace Vornquill.Engine.Assets;
 
 /// <summary>
@@ -12,6 +14,7 @@ namespace Vornquill.Engine.Assets;
 /// simply marked unloaded, as the registration itself keeps it.
 /// </para>
 /// </summary>
+[RunEnvironment]
 public static class Resources
 {
     private static readonly string[] TextFileExtensions = [".txt", ".json", ".bytes", ".csv", ".xml"];

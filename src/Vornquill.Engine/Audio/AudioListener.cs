@@ -1,9 +1,12 @@
+using Vornquill.Engine;
+
 namespace Vornquill.Engine.Audio;
 
 /// <summary>
 /// The ears of the scene: sources are heard only while an enabled listener is on an active object. One per scene is
 /// meant; with more, the first one made hears and a warning says so.
 /// </summary>
+[RunState]
 public sealed class AudioListener : Behaviour
 {
     private static readonly List<AudioListener> Listening = [];

@@ -1,3 +1,5 @@
+using Vornquill.Engine;
+
 namespace Vornquill.Engine.Audio;
 
 /// <summary>
@@ -5,12 +7,20 @@ namespace Vornquill.Engine.Audio;
 /// <see cref="SilentAudioDevice"/> until the window opens a real one (<see cref="Open"/>), and stays silent when
 /// that fails. Volume changes reach the sources that play at once.
 /// </summary>
+[RunEnvironment(Reset = nameof(EndRun))]
 public static class AudioSettings
 {
     private static readonly List<AudioSource> Sounding = [];
     private static IAudioDevice _device = new SilentAudioDevice();
     private static float _musicVolume = 1f;
     private static float _effectsVolume = 1f;
+
+    /// <summary>After a run the device goes back to silence and nothing is sounding.</summary>
+    private static void EndRun()
+    {
+        _device = new SilentAudioDevice();
+        Sounding.Clear();
+    }
 
     /// <summary>The output; replacing it stops every source that plays on the old one.</summary>
     public static IAudioDevice Device

@@ -9,6 +9,12 @@ namespace Vornquill.Engine.Audio;
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
+    /// <summary>
+    /// How many voices the record keeps at most. A window without an audio output runs on this device for hours, so
+    /// beyond it the oldest ended voices are forgotten; playing ones always stay.
+    /// </summary>
+    public const int RecordLimit = 4096;
+
     private readonly Func<double> _clock;
     private readonly List<SilentVoice> _voices = [];
     private readonly Dictionary<int, SilentVoice> _byNumber = [];
@@ -47,7 +53,24 @@ public sealed class SilentAudioDevice : IAudioDevice
         var voice = new SilentVoice(++_lastNumber, clip, settings, startTime, _clock);
         _voices.Add(voice);
         _byNumber.Add(voice.Number, voice);
+        if (_voices.Count > RecordLimit)
+            ForgetOldestEnded(_voices.Count - RecordLimit / 2);
         return voice.Number;
+    }
+
+    private void ForgetOldestEnded(int count)
+    {
+        for (int i = 0; i < _voices.Count && count > 0;)
+        {
+            if (_voices[i].IsPlaying)
+            {
+                i++;
+                continue;
+            }
+            _byNumber.Remove(_voices[i].Number);
+            _voices.RemoveAt(i);
+            count--;
+        }
     }
 
     public void Apply(int voice, AudioVoiceSettings settings)

@@ -1,8 +1,10 @@
+using Vornquill.Engine;
 using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Device;
 
 /// <summary>Application services: opening links, quitting, screen sleep and the frame rate.</summary>
+[RunState]
 public static class Application
 {
     /// <summary>
@@ -43,11 +45,5 @@ public static class Application
             EngineHost.Current.QuitRequested = true;
         else
             EngineLog.Warning("Quit was asked for, but no engine host is running.");
-    }
-
-    internal static void Reset()
-    {
-        LinkHandler = null;
-        KeepScreenAwake = false;
     }
 }

@@ -1,9 +1,12 @@
+using Vornquill.Engine;
+
 namespace Vornquill.Engine.Device;
 
 /// <summary>
 /// The device's wall clock as a service. Game code reads the date and time only through here, so a test
 /// can set the device clock, move it, or change its time zone.
 /// </summary>
+[RunEnvironment(Reset = nameof(Reset))]
 public static class DeviceClock
 {
     private static Func<DateTime> _utcNow = () => DateTime.UtcNow;

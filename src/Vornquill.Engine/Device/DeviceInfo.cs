@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Reflection;
+using Vornquill.Engine;
 using Vornquill.Engine.Storage;
 
 namespace Vornquill.Engine.Device;
 
 /// <summary>What the game asks about the device: its id, language, the application's version, the platform and the network.</summary>
+[RunState]
 public static class DeviceInfo
 {
     /// <summary>The stored-settings key under which the device id is kept.</summary>
@@ -75,12 +77,6 @@ public static class DeviceInfo
         var name = language.EnglishName;
         int bracket = name.IndexOf(" (", StringComparison.Ordinal);
         return bracket > 0 ? name[..bracket] : name;
-    }
-
-    internal static void Reset()
-    {
-        s_reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        ReadReachability = MachineReachability.Read;
     }
 
     /// <summary>Forgets a set reachability, so the machine's answer counts again.</summary>

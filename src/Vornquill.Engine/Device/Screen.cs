@@ -1,9 +1,12 @@
+using Vornquill.Engine;
+
 namespace Vornquill.Engine.Device;
 
 /// <summary>
 /// The screen the game draws on, in pixels. The window backend keeps it current (and raises
 /// <see cref="Resized"/> when the window changes); headless it is whatever the test sets.
 /// </summary>
+[RunEnvironment]
 public static class Screen
 {
     public static int Width { get; private set; } = 720;

@@ -14,6 +14,8 @@ namespace Vornquill.Engine.Net;
 /// (the host drains every client once per frame through <see cref="DrainAll"/>).
 /// </summary>
 /// <remarks>
+/// With <see cref="MessagesOnReceiveThread"/> set, messages and closes skip the queue and are raised on the
+/// receive thread as they happen, for a caller that hands them to the main thread its own way.
 /// One client can connect again after a close; each connection gets a fresh socket. Every connection that
 /// opened raises <see cref="Closed"/> exactly once, whether the server closed it, the client did, or the
 /// connection dropped (then <see cref="Error"/> comes first). Binary messages are not part of the protocol
@@ -45,13 +47,13 @@ public sealed class WebSocketClient : IDisposable
     /// <summary>Raised at a drain after a connection opened through <see cref="ConnectAsync"/>; at once on the caller's thread for <see cref="Connect"/>.</summary>
     public event Action? Opened;
 
-    /// <summary>Raised at a drain for each whole text message, in arrival order.</summary>
+    /// <summary>Raised at a drain for each whole text message, in arrival order (on the receive thread with <see cref="MessagesOnReceiveThread"/>).</summary>
     public event Action<string>? MessageReceived;
 
     /// <summary>Raised for a failed connect, a broken connection or a refused message; the text says what happened.</summary>
     public event Action<string>? Error;
 
-    /// <summary>Raised at a drain once a connection has ended, with the close status when one was exchanged.</summary>
+    /// <summary>Raised at a drain once a connection has ended, with the close status when one was exchanged (on the receive thread with <see cref="MessagesOnReceiveThread"/>).</summary>
     public event Action<WebSocketCloseStatus?, string>? Closed;
 
     public Uri Address { get; }
@@ -61,6 +63,13 @@ public sealed class WebSocketClient : IDisposable
 
     /// <summary>How long a close waits for the server's answer before the connection is dropped.</summary>
     public TimeSpan CloseTimeout { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// Raises <see cref="MessageReceived"/> and <see cref="Closed"/> on the receive thread instead of at a
+    /// drain; their handlers must then be safe to run off the main thread. Opens and errors still come at a
+    /// drain (or on the caller's thread for <see cref="Connect"/>).
+    /// </summary>
+    public bool MessagesOnReceiveThread { get; set; }
 
     /// <summary>The largest message accepted, in bytes.</summary>
     public int MaxMessageBytes { get; set; } = 4 * 1024 * 1024;
@@ -224,6 +233,16 @@ public sealed class WebSocketClient : IDisposable
 
     private void Enqueue(SocketEvent e)
     {
+        if (MessagesOnReceiveThread && e.Kind is EventKind.Message or EventKind.Closed)
+        {
+            lock (_gate)
+            {
+                if (_disposed)
+                    return;
+            }
+            Raise(e);
+            return;
+        }
         lock (_gate)
         {
             if (!_disposed)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vornquill.Engine.Physics;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 
@@ -14,6 +15,7 @@ namespace Vornquill.Engine.Particles;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
+    private readonly List<ParticleCollisionEvent> _collisions = [];
     private const float FullCircle = MathF.PI * 2f;
 
     // Cycles one update may run through, so a very long frame cannot stall the game.
@@ -102,6 +104,27 @@ public sealed class ParticleSystem : Renderer
     }
 
     /// <summary>Playing: waiting its start delay or emitting. A stopped system may still have particles alive.</summary>
+    /// <summary>
+    /// Particles die where they enter a 2D collider of <see cref="CollisionLayerMask"/>; after each step the system's
+    /// object is sent "OnParticleCollision" with every object hit, whose events <see cref="GetCollisionEvents"/> gives.
+    /// </summary>
+    public bool CollidesWith2D { get; set; }
+
+    public int CollisionLayerMask { get; set; } = Physics2D.AllLayers;
+
+    /// <summary>The collisions of the last step with <paramref name="other"/>, added to <paramref name="into"/> (cleared first); how many.</summary>
+    public int GetCollisionEvents(SceneObject other, List<ParticleCollisionEvent> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (var hit in _collisions)
+        {
+            if (hit.Collider != null && ReferenceEquals(hit.Collider.SceneObject, other))
+                into.Add(hit);
+        }
+        return into.Count;
+    }
+
     public bool IsPlaying => _playing;
 
     public bool IsEmitting => _playing && _delayLeft <= 0;
@@ -189,9 +212,37 @@ public sealed class ParticleSystem : Renderer
     {
         if (seconds <= 0)
             return;
+        _collisions.Clear();
         MoveParticles(seconds);
         if (_playing)
             RunEmission(seconds);
+        ReportCollisions();
+    }
+
+    // A particle inside a collider has hit it: it dies there, and the hit is kept for this step's report.
+    private bool Collides(in Particle particle)
+    {
+        var at = WorldPositionOf(particle);
+        var collider = Physics2D.OverlapPoint(new Vector2(at.X, at.Y), CollisionLayerMask);
+        if (collider == null)
+            return false;
+        var outward = at - collider.Transform.Position;
+        outward.Z = 0;
+        var normal = outward.LengthSquared() > 1e-12f ? Vector3.Normalize(outward) : Vector3.UnitY;
+        _collisions.Add(new ParticleCollisionEvent(at, normal, collider));
+        return true;
+    }
+
+    private void ReportCollisions()
+    {
+        if (_collisions.Count == 0)
+            return;
+        foreach (var hit in _collisions.Select(c => c.Collider.SceneObject).Distinct().ToArray())
+        {
+            if (IsGone)
+                return;
+            SceneObject.SendMessage("OnParticleCollision", hit);
+        }
     }
 
     private Random Randomness => _random ??= new Random(_randomSeed != 0 ? _randomSeed : unchecked((int)CreationOrder));
@@ -222,6 +273,8 @@ public sealed class ParticleSystem : Renderer
                 continue;
             particle.Velocity += gravity;
             particle.Position += particle.Velocity * seconds;
+            if (CollidesWith2D && Collides(particle))
+                continue;
             _particles[kept++] = particle;
         }
         _count = kept;

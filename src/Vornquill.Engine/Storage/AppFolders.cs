@@ -1,9 +1,12 @@
+using Vornquill.Engine;
+
 namespace Vornquill.Engine.Storage;
 
 /// <summary>
 /// The application's writable folders. They default to per-user folders of this machine; tests point them
 /// at a temporary folder.
 /// </summary>
+[RunEnvironment]
 public static class AppFolders
 {
     private static string? _persistent;

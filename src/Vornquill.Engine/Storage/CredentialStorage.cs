@@ -1,3 +1,5 @@
+using Vornquill.Engine;
+
 namespace Vornquill.Engine.Storage;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Vornquill.Engine.Storage;
 /// stored settings in a file of their own that only its owner can read, and written at once. Tests swap it
 /// for a store in a temporary folder with <see cref="Use"/>.
 /// </summary>
+[RunEnvironment]
 public static class CredentialStorage
 {
     public const string FileName = "credentials.json";

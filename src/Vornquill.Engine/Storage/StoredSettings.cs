@@ -1,9 +1,12 @@
+using Vornquill.Engine;
+
 namespace Vornquill.Engine.Storage;
 
 /// <summary>
 /// The process-wide stored settings: one <see cref="SettingsStore"/> in the user's config folder.
 /// Tests swap it for a store in a temporary folder with <see cref="Use"/>.
 /// </summary>
+[RunEnvironment]
 public static class StoredSettings
 {
     public const string FileName = "stored-settings.json";

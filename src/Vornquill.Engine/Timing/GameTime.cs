@@ -1,3 +1,5 @@
+using Vornquill.Engine;
+
 namespace Vornquill.Engine.Timing;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Vornquill.Engine.Timing;
 /// time by that length times <see cref="TimeScale"/>. Inside a fixed step <see cref="DeltaTime"/> is the fixed step.
 /// A new host starts it again from zero.
 /// </summary>
+[RunState]
 public static class GameTime
 {
     /// <summary>Slack when comparing times, so a wait of 0.2f seconds written as a float is not a frame late.</summary>
@@ -69,22 +72,6 @@ public static class GameTime
     public static bool HasReached(double now, double due) => now + Tolerance >= due;
 
     private static double FixedAccumulator { get; set; }
-
-    internal static void Reset()
-    {
-        _timeScale = 1f;
-        _fixedDeltaTime = 0.02f;
-        _maximumFixedCatchUp = 1f / 3f;
-        _deltaTime = 0f;
-        UnscaledDeltaTime = 0f;
-        Time = 0;
-        UnscaledTime = 0;
-        FixedTime = 0;
-        FixedAccumulator = 0;
-        InFixedStep = false;
-        FrameCount = 0;
-        TargetFrameRate = -1;
-    }
 
     internal static void BeginFrame(double unscaledSeconds)
     {

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Vornquill.Engine;
 
 namespace Vornquill.Engine.Timing;
 
@@ -13,6 +14,7 @@ namespace Vornquill.Engine.Timing;
 /// Actions posted while a drain runs wait for the next drain, so an action that posts itself again runs
 /// once per frame instead of spinning the frame forever.
 /// </remarks>
+[RunState(Reset = nameof(Reset))]
 public static class MainThreadDispatcher
 {
     private static readonly Lock Gate = new();

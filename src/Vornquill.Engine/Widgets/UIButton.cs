@@ -1,3 +1,5 @@
+using Vornquill.Engine;
+
 namespace Vornquill.Engine.Widgets;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Vornquill.Engine.Widgets;
 /// when state sprites are named, by swapping the target sprite's picture; on a click it runs its click delegates.
 /// A disabled button's collider is off, so it gets no touches at all.
 /// </summary>
+[RunState]
 public class UIButton : Behaviour
 {
     private static UIButton? _current;

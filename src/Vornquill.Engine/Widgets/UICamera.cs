@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vornquill.Engine;
 using Vornquill.Engine.Rendering;
 
 namespace Vornquill.Engine.Widgets;
@@ -8,6 +9,7 @@ namespace Vornquill.Engine.Widgets;
 /// events to their colliders as named messages ("OnHover", "OnPress", "OnDragStart", "OnDrag", "OnDragEnd",
 /// "OnClick"). The static members describe the event being delivered.
 /// </summary>
+[RunState]
 public sealed class UICamera : Behaviour
 {
     /// <summary>How far (screen pixels) the mouse moves with a button down before it drags rather than clicks.</summary>

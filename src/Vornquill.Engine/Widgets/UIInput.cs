@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Vornquill.Engine;
 using Vornquill.Engine.Input;
 using Vornquill.Engine.Timing;
 using EngineInput = Vornquill.Engine.Input.Input;
@@ -14,12 +15,12 @@ namespace Vornquill.Engine.Widgets;
 /// it stands (no colour markup), control characters are dropped and <see cref="CharacterLimit"/> counts what a reader
 /// sees as characters.
 /// </summary>
+[RunState]
 public class UIInput : Behaviour
 {
     private static UIInput? _current;
 
     // A new run of the application starts with no field selected.
-    static UIInput() => EngineHost.Started += _ => Selection = null;
 
     public const float CaretBlinkSeconds = 0.5f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vornquill.Engine;
 
 namespace Vornquill.Engine.Widgets;
 
@@ -7,6 +8,7 @@ namespace Vornquill.Engine.Widgets;
 /// amount; any other widget is resized within the rectangle it had when the bar first drew it. An optional thumb
 /// sits at the value. Every change of the value runs <see cref="onChange"/>.
 /// </summary>
+[RunState]
 public class UIProgressBar : Behaviour
 {
     private static UIProgressBar? _current;

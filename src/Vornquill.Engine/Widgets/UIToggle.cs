@@ -1,3 +1,5 @@
+using Vornquill.Engine;
+
 namespace Vornquill.Engine.Widgets;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Vornquill.Engine.Widgets;
 /// one on turns the others off, and the one that is on cannot be turned off by a click unless
 /// <see cref="OptionCanBeNone"/>. Every change runs <see cref="onChange"/>.
 /// </summary>
+[RunState]
 public class UIToggle : Behaviour
 {
     private static UIToggle? _current;

@@ -12,7 +12,8 @@ namespace Vornquill.LocalServer.Api;
 /// {"success", "code", "timeStamp", "result"}. A body that does not open, an unknown path, a session that
 /// does not match and an endpoint that throws each get a failed reply with their code, never a crash.
 /// A HEAD request is the client's network probe and gets an empty 200. Injected faults come first. While the
-/// server is in maintenance every signed-in endpoint answers the maintenance code.
+/// server is in maintenance every signed-in endpoint answers the maintenance code. Every endpoint runs inside
+/// one store transaction (<see cref="PlayerStore.Change{T}"/>), which an endpoint that throws rolls back.
 /// </summary>
 internal sealed class ApiRequestHandler(
     LocalServerOptions options,
@@ -25,6 +26,9 @@ internal sealed class ApiRequestHandler(
 {
     /// <summary>The body of the undecodable-answer fault: not Base64, so no way of opening reads it.</summary>
     internal const string UndecodableBody = "%% this is not a reply %%";
+
+    /// <summary>A key given twice is ambiguous (which one did the client mean?): such a body is not read.</summary>
+    private static readonly JsonDocumentOptions StrictJson = new() { AllowDuplicateProperties = false };
 
     public async Task HandleAsync(HttpContext context)
     {
@@ -62,6 +66,13 @@ internal sealed class ApiRequestHandler(
         {
             // The client went away (it gave up waiting); there is nobody to answer.
         }
+        catch (Exception e) when (e is not OutOfMemoryException && !context.Response.HasStarted)
+        {
+            // A fault of the server's own around the endpoint (reading, logging, sealing): the client still
+            // gets an answer it reads, and the log still gets its line, without the body that may have caused it.
+            options.LogLine?.Invoke($"{path} failed: {e.GetType().Name}: {e.Message}");
+            await WriteReplyAsync(context, path, OpenedBody.None, ApiReply.Fail(ApiCodes.ServerError), fault).ConfigureAwait(false);
+        }
     }
 
     private ApiReply Dispatch(string method, string path, JsonObject? body)
@@ -82,7 +93,10 @@ internal sealed class ApiRequestHandler(
                 if (!store.IsSessionValid(userId, Text(body["deviceToken"])))
                     return ApiReply.Fail(ApiCodes.InvalidDeviceToken);
             }
-            return endpoint.Handler(new ApiRequest(path, number, body, userId, store, options, options.Time.GetUtcNow()) { Status = current });
+            // One request, one transaction: what an endpoint changes of a player's state (a reward marked taken
+            // and credited, a price paid and the goods given) is stored whole or not at all.
+            var apiRequest = new ApiRequest(path, number, body, userId, store, options, options.Time.GetUtcNow()) { Status = current };
+            return store.Change(() => endpoint.Handler(apiRequest));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -115,12 +129,40 @@ internal sealed class ApiRequestHandler(
             return OpenedBody.None;
         try
         {
-            return new OpenedBody(JsonNode.Parse(text) as JsonObject, stamp);
+            var json = JsonNode.Parse(text, documentOptions: StrictJson) as JsonObject;
+            return new OpenedBody(json is not null && HasWellFormedText(json) ? json : null, stamp);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: a string or key that cannot be read as text (an escaped lone surrogate).
             return new OpenedBody(null, stamp);
         }
+    }
+
+    /// <summary>
+    /// Whether every key and string holds whole UTF-16 text. Text with an escaped lone surrogate ("\ud800") may
+    /// parse, but no JSON writer can write it again, so such a body is refused like any other unreadable one.
+    /// Reading every member here also makes the parser show any fault it keeps for first use.
+    /// </summary>
+    private static bool HasWellFormedText(JsonNode? node) => node switch
+    {
+        JsonObject obj => obj.All(member => IsWellFormed(member.Key) && HasWellFormedText(member.Value)),
+        JsonArray array => array.All(HasWellFormedText),
+        JsonValue value when value.GetValueKind() == JsonValueKind.String => IsWellFormed(value.GetValue<string>()),
+        _ => true,
+    };
+
+    private static bool IsWellFormed(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i]))
+                continue;
+            if (!char.IsSurrogatePair(text, i))
+                return false;
+            i++;
+        }
+        return true;
     }
 
     private async Task AnswerProbeAsync(HttpContext context, string path, Fault? fault)

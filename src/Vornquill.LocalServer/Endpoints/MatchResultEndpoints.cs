@@ -120,8 +120,8 @@ public sealed class MatchResultEndpoints : IApiEndpointGroup
     {
         var result = reply.Result!.AsObject();
         IReadOnlyList<MatchStore.Finished> players;
-        using (var connection = request.Store.Connect())
-            players = MatchStore.Players(connection, null, kind, room);
+        using (var hold = request.Store.Open())
+            players = MatchStore.Players(hold.Connection, hold.Transaction, kind, room);
         var seasons = new SeasonStore(request.Store);
         int season = SeasonSchedule.Current(request.Now);
         result["seasonInfo"] = seasons.Record(request.UserId!, season, create: true);

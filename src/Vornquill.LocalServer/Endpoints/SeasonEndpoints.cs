@@ -55,11 +55,19 @@ public sealed class SeasonEndpoints : IApiEndpointGroup
             ["seasonNumber"] = season,
             ["startTime"] = SeasonSchedule.Text(SeasonSchedule.Start(season)),
             ["endTime"] = SeasonSchedule.Text(SeasonSchedule.End(season)),
-            ["seasonRanking"] = seasons.Ranking(season, first, last),
+            ["seasonRanking"] = ShownNames(seasons.Ranking(season, first, last)),
         };
         if (seasons.Record(request.UserId!, season, createRecord) is { } record)
             reply["seasonInfo"] = record;
         return reply;
+    }
+
+    /// <summary>The ranking with every other player's name as the nickname rule shows it, so the reply stays small whatever they chose.</summary>
+    private static JsonArray ShownNames(JsonArray ranking)
+    {
+        foreach (var row in ranking.OfType<JsonObject>())
+            row["nickName"] = NicknameRule.Shown(row["nickName"]?.GetValue<string>());
+        return ranking;
     }
 
     /// <summary>"seasonId", "rangeMin" and "rangeMax" as whole numbers, the places from 1 and at most <see cref="MaxRankingRows"/> of them.</summary>

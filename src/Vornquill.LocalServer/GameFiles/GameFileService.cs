@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
-using Vornquill.Core;
-using Vornquill.Engine;
+using Vornquill.DataTools;
 using Vornquill.LocalServer.Api;
 using Vornquill.LocalServer.Diagnostics;
 
@@ -104,15 +103,7 @@ public sealed class GameFileService : IApiEndpointGroup
 
     private Lazy<GameFileSet> NewSet() => new(Build, LazyThreadSafetyMode.PublicationOnly);
 
-    private GameFileSet Build()
-    {
-        // The tables are encrypted by the game's own codec, which reads its secrets from the process's
-        // settings: they must be the server's, or the client could not read a single table.
-        var settings = AppSettings.Current;
-        if (settings.Get(Aes.PasswordSetting) != _options.CodecPassword || settings.Get(Aes.SaltSetting) != _options.CodecSalt)
-            throw new InvalidOperationException($"The settings '{Aes.PasswordSetting}' and '{Aes.SaltSetting}' of this process differ from the server's codec secrets; the tables would not open.");
-        return GameFileSet.Build(_options.GameFiles);
-    }
+    private GameFileSet Build() => GameFileSet.Build(_options.GameFiles, new TableCipher(_options.CodecPassword, _options.CodecSalt));
 
     private async Task AnswerTextAsync(HttpContext context, string path, int status, string text, Fault? fault)
     {

@@ -36,14 +36,14 @@ public sealed class GameFileSet
     public IReadOnlyList<GameFile> Assets { get; }
 
     /// <summary>
-    /// Encodes the data folder. The tables are encrypted with the game codec's settings; a bundle list that
+    /// Encodes the data folder. The tables are sealed with <paramref name="tableCipher"/>; a bundle list that
     /// names a bundle twice, or two bundles whose names end alike (the client tells bundles apart by that
     /// last segment), is refused.
     /// </summary>
-    public static GameFileSet Build(GameFileOptions options)
+    public static GameFileSet Build(GameFileOptions options, TableCipher tableCipher)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var tables = TableFileEncoder.EncodeDataFolder(options.DataFolder)
+        var tables = TableFileEncoder.EncodeDataFolder(options.DataFolder, tableCipher)
             .Select(t => new GameFile(t.FileName, TablesPath + Uri.EscapeDataString(t.FileName), t.Content, t.Md5, options.Version))
             .ToList();
         return new GameFileSet(tables, PackBundles(options));

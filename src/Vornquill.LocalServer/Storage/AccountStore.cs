@@ -50,38 +50,38 @@ public sealed class AccountStore(PlayerStore store)
     /// <summary>The user who signs in with this credential, made with an empty account on first use.</summary>
     public string FindOrCreateUser(string provider, string subject, DateTimeOffset now)
     {
-        using var connection = store.Connect();
-        using var transaction = connection.BeginTransaction();
-        var found = FindUser(connection, transaction, provider, subject);
+        using var connection = store.Open();
+        using var atomic = connection.BeginAtomic();
+        var found = FindUser(connection, provider, subject);
         if (found is not null)
             return found;
-        using (var user = Command(connection, transaction, "INSERT INTO users (created_at) VALUES ($now) RETURNING user_id;"))
+        using (var user = connection.Command("INSERT INTO users (created_at) VALUES ($now) RETURNING user_id;"))
         {
             user.Parameters.AddWithValue("$now", now.ToUnixTimeSeconds());
             found = Convert.ToInt64(user.ExecuteScalar(), CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
         }
-        using (var account = Command(connection, transaction, "INSERT INTO accounts (user_id) VALUES ($user);"))
+        using (var account = connection.Command("INSERT INTO accounts (user_id) VALUES ($user);"))
         {
             account.Parameters.AddWithValue("$user", long.Parse(found, CultureInfo.InvariantCulture));
             account.ExecuteNonQuery();
         }
-        AddCredential(connection, transaction, long.Parse(found, CultureInfo.InvariantCulture), provider, subject);
-        transaction.Commit();
+        AddCredential(connection, long.Parse(found, CultureInfo.InvariantCulture), provider, subject);
+        atomic.Commit();
         return found;
     }
 
     /// <summary>The user of a credential, or null.</summary>
     public string? FindUser(string provider, string subject)
     {
-        using var connection = store.Connect();
-        return FindUser(connection, null, provider, subject);
+        using var connection = store.Open();
+        return FindUser(connection, provider, subject);
     }
 
     /// <summary>Whether the user signs in as a guest.</summary>
     public bool IsGuest(string userId)
     {
-        using var connection = store.Connect();
-        using var command = Command(connection, null, "SELECT 1 FROM credentials WHERE user_id = $user AND provider = $provider;");
+        using var connection = store.Open();
+        using var command = connection.Command("SELECT 1 FROM credentials WHERE user_id = $user AND provider = $provider;");
         command.Parameters.AddWithValue("$user", Id(userId));
         command.Parameters.AddWithValue("$provider", GuestProvider);
         return command.ExecuteScalar() is not null;
@@ -90,23 +90,23 @@ public sealed class AccountStore(PlayerStore store)
     /// <summary>Moves a guest's account to a platform account: the platform credential is added, the guest's removed.</summary>
     public void ConvertGuest(string userId, string provider, string subject)
     {
-        using var connection = store.Connect();
-        using var transaction = connection.BeginTransaction();
-        AddCredential(connection, transaction, Id(userId), provider, subject);
-        using (var command = Command(connection, transaction, "DELETE FROM credentials WHERE user_id = $user AND provider = $provider;"))
+        using var connection = store.Open();
+        using var atomic = connection.BeginAtomic();
+        AddCredential(connection, Id(userId), provider, subject);
+        using (var command = connection.Command("DELETE FROM credentials WHERE user_id = $user AND provider = $provider;"))
         {
             command.Parameters.AddWithValue("$user", Id(userId));
             command.Parameters.AddWithValue("$provider", GuestProvider);
             command.ExecuteNonQuery();
         }
-        transaction.Commit();
+        atomic.Commit();
     }
 
     /// <summary>Deletes the user with everything the store holds of them; false when there was none.</summary>
     public bool DeleteUser(string userId)
     {
-        using var connection = store.Connect();
-        using var command = Command(connection, null, "DELETE FROM users WHERE user_id = $user;");
+        using var connection = store.Open();
+        using var command = connection.Command("DELETE FROM users WHERE user_id = $user;");
         command.Parameters.AddWithValue("$user", Id(userId));
         return command.ExecuteNonQuery() > 0;
     }
@@ -114,8 +114,8 @@ public sealed class AccountStore(PlayerStore store)
     /// <summary>Sets the nickname; false when another player has it (letter case aside).</summary>
     public bool TrySetNickname(string userId, string nickname)
     {
-        using var connection = store.Connect();
-        using var command = Command(connection, null, "UPDATE accounts SET nickname = $nick WHERE user_id = $user;");
+        using var connection = store.Open();
+        using var command = connection.Command("UPDATE accounts SET nickname = $nick WHERE user_id = $user;");
         command.Parameters.AddWithValue("$nick", nickname);
         command.Parameters.AddWithValue("$user", Id(userId));
         try
@@ -132,8 +132,8 @@ public sealed class AccountStore(PlayerStore store)
 
     public void SetTutorialStep(string userId, int step)
     {
-        using var connection = store.Connect();
-        using var command = Command(connection, null, "UPDATE accounts SET tutorial_step = $step WHERE user_id = $user;");
+        using var connection = store.Open();
+        using var command = connection.Command("UPDATE accounts SET tutorial_step = $step WHERE user_id = $user;");
         command.Parameters.AddWithValue("$step", step);
         command.Parameters.AddWithValue("$user", Id(userId));
         command.ExecuteNonQuery();
@@ -142,8 +142,8 @@ public sealed class AccountStore(PlayerStore store)
     /// <summary>The profile as the client's "playerInfo" reads it.</summary>
     public JsonObject PlayerInfo(string userId)
     {
-        using var connection = store.Connect();
-        using var command = Command(connection, null, "SELECT nickname, tutorial_step FROM accounts WHERE user_id = $user;");
+        using var connection = store.Open();
+        using var command = connection.Command("SELECT nickname, tutorial_step FROM accounts WHERE user_id = $user;");
         command.Parameters.AddWithValue("$user", Id(userId));
         using var reader = command.ExecuteReader();
         if (!reader.Read())
@@ -159,9 +159,8 @@ public sealed class AccountStore(PlayerStore store)
     /// <summary>The purse as the client's "wealth" and "tickets" read it.</summary>
     public (JsonObject Wealth, JsonObject Tickets) Purse(string userId)
     {
-        using var connection = store.Connect();
-        using var command = Command(connection, null,
-            "SELECT gold, diamond, key_count, ticket_free, ticket_premium FROM accounts WHERE user_id = $user;");
+        using var connection = store.Open();
+        using var command = connection.Command("SELECT gold, diamond, key_count, ticket_free, ticket_premium FROM accounts WHERE user_id = $user;");
         command.Parameters.AddWithValue("$user", Id(userId));
         using var reader = command.ExecuteReader();
         if (!reader.Read())
@@ -192,8 +191,8 @@ public sealed class AccountStore(PlayerStore store)
         };
         if (column is null)
             return false;
-        using var connection = store.Connect();
-        using var command = Command(connection, null, "UPDATE accounts SET " + column + " = MAX(0, " + column + " + $amount) WHERE user_id = $user;");
+        using var connection = store.Open();
+        using var command = connection.Command("UPDATE accounts SET " + column + " = MAX(0, " + column + " + $amount) WHERE user_id = $user;");
         command.Parameters.AddWithValue("$amount", amount);
         command.Parameters.AddWithValue("$user", Id(userId));
         return command.ExecuteNonQuery() > 0;
@@ -202,9 +201,8 @@ public sealed class AccountStore(PlayerStore store)
     /// <summary>The items of one kind as the client's full list reads them.</summary>
     public JsonArray Items(string userId, string kind)
     {
-        using var connection = store.Connect();
-        using var command = Command(connection, null,
-            "SELECT item_id, data_id, quantity FROM items WHERE user_id = $user AND kind = $kind ORDER BY item_id;");
+        using var connection = store.Open();
+        using var command = connection.Command("SELECT item_id, data_id, quantity FROM items WHERE user_id = $user AND kind = $kind ORDER BY item_id;");
         command.Parameters.AddWithValue("$user", Id(userId));
         command.Parameters.AddWithValue("$kind", kind);
         using var reader = command.ExecuteReader();
@@ -214,33 +212,24 @@ public sealed class AccountStore(PlayerStore store)
         return items;
     }
 
-    private static string? FindUser(SqliteConnection connection, SqliteTransaction? transaction, string provider, string subject)
+    private static string? FindUser(StoreConnection connection, string provider, string subject)
     {
-        using var command = Command(connection, transaction,
-            "SELECT user_id FROM credentials WHERE provider = $provider AND subject_hash = $subject;");
+        using var command = connection.Command("SELECT user_id FROM credentials WHERE provider = $provider AND subject_hash = $subject;");
         command.Parameters.AddWithValue("$provider", provider);
         command.Parameters.AddWithValue("$subject", Digest(subject));
         var found = command.ExecuteScalar();
         return found is null ? null : Convert.ToInt64(found, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
     }
 
-    private static void AddCredential(SqliteConnection connection, SqliteTransaction transaction, long userId, string provider, string subject)
+    private static void AddCredential(StoreConnection connection, long userId, string provider, string subject)
     {
-        using var command = Command(connection, transaction,
-            "INSERT INTO credentials (provider, subject_hash, user_id) VALUES ($provider, $subject, $user);");
+        using var command = connection.Command("INSERT INTO credentials (provider, subject_hash, user_id) VALUES ($provider, $subject, $user);");
         command.Parameters.AddWithValue("$provider", provider);
         command.Parameters.AddWithValue("$subject", Digest(subject));
         command.Parameters.AddWithValue("$user", userId);
         command.ExecuteNonQuery();
     }
 
-    private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql)
-    {
-        var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        return command;
-    }
 
     /// <summary>A user id the session check has already accepted.</summary>
     private static long Id(string userId) => long.Parse(userId, NumberStyles.None, CultureInfo.InvariantCulture);

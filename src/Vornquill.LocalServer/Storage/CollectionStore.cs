@@ -67,7 +67,7 @@ public sealed class CollectionStore(PlayerStore store)
     public Session Open(string userId, CollectionCatalogue catalogue)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
-        var session = new Session(store.Connect(), long.Parse(userId, NumberStyles.None, CultureInfo.InvariantCulture));
+        var session = new Session(store.Open(), long.Parse(userId, NumberStyles.None, CultureInfo.InvariantCulture));
         try
         {
             session.GrantStarterOnce(catalogue);
@@ -83,30 +83,30 @@ public sealed class CollectionStore(PlayerStore store)
     /// <summary>One request's view of one player's collection and purse, in one transaction; nothing is kept unless committed.</summary>
     public sealed class Session : IDisposable
     {
-        private readonly SqliteConnection _connection;
-        private readonly SqliteTransaction _transaction;
+        private readonly StoreConnection _hold;
+        private readonly StoreConnection.Atomic _atomic;
         private readonly long _user;
 
-        internal Session(SqliteConnection connection, long user)
+        internal Session(StoreConnection hold, long user)
         {
-            _connection = connection;
+            _hold = hold;
             _user = user;
-            _transaction = connection.BeginTransaction(deferred: false);
+            _atomic = hold.BeginAtomic();
         }
 
         /// <summary>The session's connection and transaction, for other stores' writes that belong to the same request.</summary>
-        internal SqliteConnection Connection => _connection;
+        internal SqliteConnection Connection => _hold.Connection;
 
-        internal SqliteTransaction Transaction => _transaction;
+        internal SqliteTransaction Transaction => _hold.Transaction!;
 
         internal long UserId => _user;
 
-        public void Commit() => _transaction.Commit();
+        public void Commit() => _atomic.Commit();
 
         public void Dispose()
         {
-            _transaction.Dispose();
-            _connection.Dispose();
+            _atomic.Dispose();
+            _hold.Dispose();
         }
 
         /// <summary>The player's characters: owned ones with level and skin.</summary>
@@ -273,8 +273,8 @@ public sealed class CollectionStore(PlayerStore store)
 
         private SqliteCommand Command(string sql)
         {
-            var command = _connection.CreateCommand();
-            command.Transaction = _transaction;
+            var command = _hold.Connection.CreateCommand();
+            command.Transaction = _hold.Transaction;
             command.CommandText = sql;
             command.Parameters.AddWithValue("$user", _user);
             return command;

@@ -50,8 +50,10 @@ public sealed class MatchStore(PlayerStore store)
     public void RecordFinished(string kind, int roomId, int stageId, IReadOnlyList<Verdict> verdicts, DateTimeOffset now)
     {
         ArgumentNullException.ThrowIfNull(verdicts);
-        using var connection = store.Connect();
-        using var transaction = connection.BeginTransaction(deferred: false);
+        using var hold = store.Open();
+        using var atomic = hold.BeginAtomic();
+        var connection = hold.Connection;
+        var transaction = hold.Transaction!;
         foreach (var verdict in verdicts)
         {
             using var command = RoomCommand(connection, transaction, kind, roomId, long.Parse(verdict.UserId, NumberStyles.None, CultureInfo.InvariantCulture), """
@@ -63,7 +65,7 @@ public sealed class MatchStore(PlayerStore store)
             command.Parameters.AddWithValue("$now", now.ToUnixTimeSeconds());
             command.ExecuteNonQuery();
         }
-        transaction.Commit();
+        atomic.Commit();
     }
 
     /// <summary>Every player's side of the room, in user order.</summary>

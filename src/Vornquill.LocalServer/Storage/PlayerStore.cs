@@ -8,7 +8,8 @@ namespace Vornquill.LocalServer.Storage;
 /// <summary>
 /// The players' state in SQLite: a file for a real run, a private in-memory database for tests. Every
 /// statement is parameterised. Session tokens are kept only as SHA-256 digests, so the file never holds one
-/// that could be replayed. Later endpoint groups add their tables to <see cref="Migrations"/>.
+/// that could be replayed. Later endpoint groups add their tables to <see cref="Migrations"/>, and their store
+/// calls reach the database through <see cref="Open"/>, so that they join the request's <see cref="Change{T}"/>.
 /// </summary>
 public sealed class PlayerStore : IDisposable
 {
@@ -38,6 +39,7 @@ public sealed class PlayerStore : IDisposable
 
     private readonly string _connectionString;
     private readonly SqliteConnection? _keepAlive;
+    private readonly AsyncLocal<StoreChange?> _change = new();
 
     private PlayerStore(string connectionString, bool inMemory)
     {
@@ -67,8 +69,8 @@ public sealed class PlayerStore : IDisposable
         return new PlayerStore(builder.ToString(), inMemory: true);
     }
 
-    /// <summary>A new connection, open, with foreign keys enforced; the caller disposes it.</summary>
-    public SqliteConnection Connect()
+    /// <summary>A new connection, open, with foreign keys enforced; the caller disposes it. Store calls use <see cref="Open"/>.</summary>
+    private SqliteConnection Connect()
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
@@ -76,12 +78,46 @@ public sealed class PlayerStore : IDisposable
         return connection;
     }
 
+    /// <summary>
+    /// Runs <paramref name="change"/> as one transaction: every store call inside it, in this flow of work, joins
+    /// it. It commits when <paramref name="change"/> returns and rolls back when it throws, so a server stopped
+    /// or failing half-way leaves the player's state as it was before. The server runs every request in one.
+    /// </summary>
+    public T Change<T>(Func<T> change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        if (_change.Value is not null)
+            return change();
+        using var connection = Connect();
+        // Immediate: the change holds the write lock from its first read, so no other change can slip in between.
+        using var transaction = connection.BeginTransaction(deferred: false);
+        _change.Value = new StoreChange(connection, transaction);
+        try
+        {
+            var result = change();
+            transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            _change.Value = null;
+        }
+    }
+
+    /// <summary>
+    /// The connection for one store call: the running <see cref="Change{T}"/>'s, or a new one of its own. Its
+    /// commands run in the change's transaction; <see cref="StoreConnection.BeginAtomic"/> makes a call's own
+    /// statements one transaction when no change is running. A store call never opens a connection of its own
+    /// inside a change: it would wait for the change's write lock, which its own request holds.
+    /// </summary>
+    public StoreConnection Open() =>
+        _change.Value is { } change ? new StoreConnection(change.Connection, change.Transaction, owned: false) : new StoreConnection(Connect(), null, owned: true);
+
     /// <summary>Makes a player and returns the user id the client will send as "userId".</summary>
     public string CreateUser(DateTimeOffset now)
     {
-        using var connection = Connect();
-        using var command = connection.CreateCommand();
-        command.CommandText = "INSERT INTO users (created_at) VALUES ($now) RETURNING user_id;";
+        using var connection = Open();
+        using var command = connection.Command("INSERT INTO users (created_at) VALUES ($now) RETURNING user_id;");
         command.Parameters.AddWithValue("$now", now.ToUnixTimeSeconds());
         return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
     }
@@ -92,9 +128,8 @@ public sealed class PlayerStore : IDisposable
         if (!TryParseUserId(userId, out long id))
             throw new ArgumentException($"\"{userId}\" is not a user id.", nameof(userId));
         var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(TokenBytes)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
-        using var connection = Connect();
-        using var command = connection.CreateCommand();
-        command.CommandText = "INSERT INTO sessions (token_hash, user_id, created_at) VALUES ($hash, $user, $now);";
+        using var connection = Open();
+        using var command = connection.Command("INSERT INTO sessions (token_hash, user_id, created_at) VALUES ($hash, $user, $now);");
         command.Parameters.AddWithValue("$hash", Digest(token));
         command.Parameters.AddWithValue("$user", id);
         command.Parameters.AddWithValue("$now", now.ToUnixTimeSeconds());
@@ -107,9 +142,8 @@ public sealed class PlayerStore : IDisposable
     {
         if (string.IsNullOrEmpty(deviceToken) || !TryParseUserId(userId, out long id))
             return false;
-        using var connection = Connect();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT 1 FROM sessions WHERE token_hash = $hash AND user_id = $user;";
+        using var connection = Open();
+        using var command = connection.Command("SELECT 1 FROM sessions WHERE token_hash = $hash AND user_id = $user;");
         command.Parameters.AddWithValue("$hash", Digest(deviceToken));
         command.Parameters.AddWithValue("$user", id);
         return command.ExecuteScalar() is not null;
@@ -120,9 +154,8 @@ public sealed class PlayerStore : IDisposable
     {
         if (!TryParseUserId(userId, out long id))
             return;
-        using var connection = Connect();
-        using var command = connection.CreateCommand();
-        command.CommandText = "DELETE FROM sessions WHERE user_id = $user;";
+        using var connection = Open();
+        using var command = connection.Command("DELETE FROM sessions WHERE user_id = $user;");
         command.Parameters.AddWithValue("$user", id);
         command.ExecuteNonQuery();
     }
@@ -157,6 +190,8 @@ public sealed class PlayerStore : IDisposable
             transaction.Commit();
         }
     }
+
+    private sealed record StoreChange(SqliteConnection Connection, SqliteTransaction Transaction);
 
     private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {

@@ -31,8 +31,8 @@ public sealed class QuestStore(PlayerStore store)
 
     public State Get(string userId, int questId)
     {
-        using var connection = store.Connect();
-        using var command = Command(connection, null, "SELECT progress, accepted FROM quest_progress WHERE user_id = $user AND quest_id = $quest;");
+        using var connection = store.Open();
+        using var command = connection.Command("SELECT progress, accepted FROM quest_progress WHERE user_id = $user AND quest_id = $quest;");
         command.Parameters.AddWithValue("$user", Id(userId));
         command.Parameters.AddWithValue("$quest", questId);
         using var reader = command.ExecuteReader();
@@ -42,8 +42,8 @@ public sealed class QuestStore(PlayerStore store)
     /// <summary>Adds to a quest's progress (not past <paramref name="cap"/>) unless its reward was taken already.</summary>
     public void AddProgress(string userId, int questId, long amount, long cap)
     {
-        using var connection = store.Connect();
-        using var command = Command(connection, null, """
+        using var connection = store.Open();
+        using var command = connection.Command("""
             INSERT INTO quest_progress (user_id, quest_id, progress) VALUES ($user, $quest, MIN($amount, $cap))
             ON CONFLICT (user_id, quest_id) DO UPDATE SET progress = MIN(progress + $amount, $cap) WHERE accepted = 0;
             """);
@@ -57,8 +57,8 @@ public sealed class QuestStore(PlayerStore store)
     /// <summary>Marks a quest's reward taken; false when it was taken already (two claims at once get one reward).</summary>
     public bool TryAccept(string userId, int questId)
     {
-        using var connection = store.Connect();
-        using var command = Command(connection, null, """
+        using var connection = store.Open();
+        using var command = connection.Command("""
             INSERT INTO quest_progress (user_id, quest_id, accepted) VALUES ($user, $quest, 1)
             ON CONFLICT (user_id, quest_id) DO UPDATE SET accepted = 1 WHERE accepted = 0;
             """);
@@ -75,10 +75,10 @@ public sealed class QuestStore(PlayerStore store)
     {
         ArgumentNullException.ThrowIfNull(questIds);
         ArgumentNullException.ThrowIfNull(next);
-        using var connection = store.Connect();
-        using var transaction = connection.BeginTransaction();
+        using var connection = store.Open();
+        using var atomic = connection.BeginAtomic();
         long? held;
-        using (var read = Command(connection, transaction, "SELECT reset_at FROM quest_resets WHERE user_id = $user AND group_id = $group;"))
+        using (var read = connection.Command("SELECT reset_at FROM quest_resets WHERE user_id = $user AND group_id = $group;"))
         {
             read.Parameters.AddWithValue("$user", Id(userId));
             read.Parameters.AddWithValue("$group", groupId);
@@ -91,14 +91,14 @@ public sealed class QuestStore(PlayerStore store)
         {
             foreach (var quest in questIds)
             {
-                using var clear = Command(connection, transaction, "DELETE FROM quest_progress WHERE user_id = $user AND quest_id = $quest;");
+                using var clear = connection.Command("DELETE FROM quest_progress WHERE user_id = $user AND quest_id = $quest;");
                 clear.Parameters.AddWithValue("$user", Id(userId));
                 clear.Parameters.AddWithValue("$quest", quest);
                 clear.ExecuteNonQuery();
             }
         }
         var reset = next(now);
-        using (var write = Command(connection, transaction, """
+        using (var write = connection.Command("""
             INSERT INTO quest_resets (user_id, group_id, reset_at) VALUES ($user, $group, $at)
             ON CONFLICT (user_id, group_id) DO UPDATE SET reset_at = excluded.reset_at;
             """))
@@ -108,17 +108,10 @@ public sealed class QuestStore(PlayerStore store)
             write.Parameters.AddWithValue("$at", reset.ToUnixTimeSeconds());
             write.ExecuteNonQuery();
         }
-        transaction.Commit();
+        atomic.Commit();
         return reset;
     }
 
-    private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql)
-    {
-        var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        return command;
-    }
 
     private static long Id(string userId) => long.Parse(userId, NumberStyles.None, CultureInfo.InvariantCulture);
 }

@@ -30,21 +30,25 @@ public sealed class SeasonStore(PlayerStore store)
         CREATE INDEX season_ranking ON season_records(season_id, point DESC, user_id);
         """;
 
-    private const string RecordColumns = "r.user_id, a.nickname, r.tier_id, r.win, r.lose, r.point, r.max_point, r.win_streak";
+    /// <summary>The most characters of a nickname a ranking reads; what is shown of it is the endpoint's rule.</summary>
+    public const int NicknameReadLimit = 256;
+
+    private static readonly string RecordColumns =
+        $"r.user_id, substr(a.nickname, 1, {NicknameReadLimit}), r.tier_id, r.win, r.lose, r.point, r.max_point, r.win_streak";
 
     /// <summary>The player's record in the season, made empty when <paramref name="create"/> and there is none; null otherwise.</summary>
     public JsonObject? Record(string userId, int season, bool create)
     {
-        using var connection = store.Connect();
+        using var connection = store.Open();
         if (create)
         {
-            using var insert = Command(connection, "INSERT OR IGNORE INTO season_records (user_id, season_id, tier_id) VALUES ($user, $season, $tier);");
+            using var insert = connection.Command("INSERT OR IGNORE INTO season_records (user_id, season_id, tier_id) VALUES ($user, $season, $tier);");
             insert.Parameters.AddWithValue("$user", Id(userId));
             insert.Parameters.AddWithValue("$season", season);
             insert.Parameters.AddWithValue("$tier", FirstTier);
             insert.ExecuteNonQuery();
         }
-        using var command = Command(connection, $"""
+        using var command = connection.Command($"""
             SELECT {RecordColumns},
                    (SELECT COUNT(*) FROM season_records o
                     WHERE o.season_id = r.season_id AND (o.point > r.point OR (o.point = r.point AND o.user_id < r.user_id))) + 1
@@ -60,8 +64,8 @@ public sealed class SeasonStore(PlayerStore store)
     /// <summary>The records of ranking places <paramref name="first"/> to <paramref name="last"/> (from 1), best first.</summary>
     public JsonArray Ranking(int season, int first, int last)
     {
-        using var connection = store.Connect();
-        using var command = Command(connection, $"""
+        using var connection = store.Open();
+        using var command = connection.Command($"""
             SELECT {RecordColumns}
             FROM season_records r LEFT JOIN accounts a ON a.user_id = r.user_id
             WHERE r.season_id = $season
@@ -81,8 +85,8 @@ public sealed class SeasonStore(PlayerStore store)
     /// <summary>Sets a record's standing (a match result, or a test's fixture).</summary>
     public void SetStanding(string userId, int season, int tierId, int win, int lose, int point, int winStreak)
     {
-        using var connection = store.Connect();
-        using var command = Command(connection, """
+        using var connection = store.Open();
+        using var command = connection.Command("""
             INSERT INTO season_records (user_id, season_id, tier_id, win, lose, point, max_point, win_streak)
             VALUES ($user, $season, $tier, $win, $lose, $point, $point, $streak)
             ON CONFLICT (user_id, season_id) DO UPDATE SET
@@ -113,12 +117,6 @@ public sealed class SeasonStore(PlayerStore store)
         ["winStreak"] = reader.GetInt32(7),
     };
 
-    private static SqliteCommand Command(SqliteConnection connection, string sql)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command;
-    }
 
     private static long Id(string userId) => long.Parse(userId, NumberStyles.None, CultureInfo.InvariantCulture);
 }

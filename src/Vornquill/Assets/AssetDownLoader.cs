@@ -118,7 +118,7 @@ public sealed class AssetDownLoader
         result.ReportProgress(progress, progress.Value);
 
         using var request = HttpRequest.Get(info.url).Send();
-        var stall = new StallWatch();
+        var stall = new StallWatch(info.byteSize);
         while (!request.IsDone)
         {
             if (stall.HasStalled(request))
@@ -132,7 +132,7 @@ public sealed class AssetDownLoader
         }
 
         if (!request.IsSuccess)
-            throw new DownloadException(info.fileName, $"The download of {info.fileName} failed: {(stall.Stalled ? StallWatch.Reason : request.Error)}.");
+            throw new DownloadException(info.fileName, $"The download of {info.fileName} failed: {stall.Reason ?? request.Error}.");
         var body = request.ResponseBytes;
         var md5 = Util.MD5(body);
         if (!info.HasMd5(md5))

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Storage;
 
@@ -9,6 +10,7 @@ namespace Vornquill.Assets;
 /// file name ("manifest.dat"). A built-in text resource "BundleSetting" may override both, one
 /// "manifestFilename=..." or "bundleRoot=..." line each.
 /// </summary>
+[RunState]
 public sealed partial record BundleSettings(string bundleRoot, string manifestFilename)
 {
     public const string ResourceName = "BundleSetting";

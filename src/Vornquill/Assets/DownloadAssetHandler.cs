@@ -27,7 +27,7 @@ public sealed class DownloadAssetHandler : IDisposable
     /// <summary>Called with the entry once its file is in place; may be none.</summary>
     public readonly Action<DownloadAssetInfo>? completAction;
 
-    private readonly StallWatch _stall = new();
+    private readonly StallWatch _stall;
     private HttpRequest? _request;
 
     /// <summary>Prepares the download: a leftover temporary file goes, the target's folder is made.</summary>
@@ -39,6 +39,7 @@ public sealed class DownloadAssetHandler : IDisposable
         tmpFileInfo = fileInfo + TemporarySuffix;
         assetInfo = entry;
         this.completAction = completAction;
+        _stall = new StallWatch(entry.byteSize);
         Directory.CreateDirectory(Path.GetDirectoryName(fileInfo)!);
         File.Delete(tmpFileInfo);
     }
@@ -61,7 +62,7 @@ public sealed class DownloadAssetHandler : IDisposable
         return _request;
     }
 
-    /// <summary>Gives up a transfer that has received nothing for a minute of real time; call it once a frame.</summary>
+    /// <summary>Gives up a transfer that has stalled or trickles (see <see cref="StallWatch"/>); call it once a frame.</summary>
     public void WatchForStall()
     {
         if (_request != null && !_stall.Stalled && _stall.HasStalled(_request))
@@ -76,8 +77,8 @@ public sealed class DownloadAssetHandler : IDisposable
     {
         if (_request is not { IsDone: true } request)
             throw new InvalidOperationException($"The download of {assetInfo.fileName} has not finished.");
-        if (_stall.Stalled)
-            return Discard(StallWatch.Reason);
+        if (_stall.Reason is { } stalled)
+            return Discard(stalled);
         if (!request.IsSuccess)
             return Discard(request.Error.Length > 0 ? request.Error : request.Result.ToString());
         var md5 = Util.MD5File(tmpFileInfo);

@@ -10,6 +10,7 @@ namespace Vornquill.Assets;
 /// keeps what it loaded, by asset kind and path, so a repeated load of one path returns the same object
 /// without touching the resource store again. Cached assets stay loaded for the whole run. Main thread only.
 /// </summary>
+[RunState(Reset = nameof(ClearCache))]
 public static class ResourcesManager
 {
     private static readonly Dictionary<AssetBundleType, Dictionary<string, object>> m_cachedAsset = [];

@@ -12,6 +12,7 @@ namespace Vornquill.Core;
 /// envelope "timestamp:base64:signature" of every API body, the signature being the lower-case hex SHA-256
 /// of base64 + salt + timestamp. The password and salt are settings, never code.
 /// </summary>
+[RunState]
 public static class Aes
 {
     public enum Type
@@ -82,14 +83,9 @@ public static class Aes
     /// <summary>A new AES-128-CBC-PKCS#7 cipher with the derived key and vector; the caller disposes it.</summary>
     public static SymmetricAlgorithm NewRijndaelManaged()
     {
-        var derived = Rfc2898DeriveBytes.Pbkdf2(getDefaultKey(), getSalt(), KeyDerivationIterations, HashAlgorithmName.SHA1, 2 * KeyBytes);
-        var cipher = System.Security.Cryptography.Aes.Create();
-        cipher.KeySize = 8 * KeyBytes;
-        cipher.BlockSize = 8 * KeyBytes;
-        cipher.Mode = CipherMode.CBC;
-        cipher.Padding = PaddingMode.PKCS7;
-        cipher.Key = derived[..KeyBytes];
-        cipher.IV = derived[KeyBytes..];
+        var secrets = CurrentSecrets();
+        var cipher = NewCipher(secrets.Key);
+        cipher.IV = secrets.IV;
         return cipher;
     }
 
@@ -102,18 +98,36 @@ public static class Aes
     private static string Signature(string body, string timestamp) =>
         ByteToString(SHA256.HashData(Encoding.UTF8.GetBytes(body + CurrentSecrets().Salt + timestamp)));
 
-    private static byte[] EncryptCipher(byte[] plain)
+    private static byte[] EncryptCipher(byte[] plain) =>
+        WithCipher((cipher, iv) => cipher.EncryptCbc(plain, iv, PaddingMode.PKCS7));
+
+    private static byte[] DecryptCipher(byte[] sealedBytes) =>
+        WithCipher((cipher, iv) => cipher.DecryptCbc(sealedBytes, iv, PaddingMode.PKCS7));
+
+    /// <summary>Runs <paramref name="use"/> with a cipher under the current key and the derived vector.</summary>
+    private static byte[] WithCipher(Func<System.Security.Cryptography.Aes, byte[], byte[]> use)
     {
-        using var cipher = NewRijndaelManaged();
-        using var encryptor = cipher.CreateEncryptor();
-        return encryptor.TransformFinalBlock(plain, 0, plain.Length);
+        var secrets = CurrentSecrets();
+        var cipher = secrets.RentCipher();
+        try
+        {
+            return use(cipher, secrets.IV);
+        }
+        finally
+        {
+            secrets.ReturnCipher(cipher);
+        }
     }
 
-    private static byte[] DecryptCipher(byte[] sealedBytes)
+    private static System.Security.Cryptography.Aes NewCipher(byte[] key)
     {
-        using var cipher = NewRijndaelManaged();
-        using var decryptor = cipher.CreateDecryptor();
-        return decryptor.TransformFinalBlock(sealedBytes, 0, sealedBytes.Length);
+        var cipher = System.Security.Cryptography.Aes.Create();
+        cipher.KeySize = 8 * KeyBytes;
+        cipher.BlockSize = 8 * KeyBytes;
+        cipher.Mode = CipherMode.CBC;
+        cipher.Padding = PaddingMode.PKCS7;
+        cipher.Key = key;
+        return cipher;
     }
 
     /// <summary>The password and salt of the current settings, read once per settings object.</summary>
@@ -130,5 +144,49 @@ public static class Aes
         return secrets;
     }
 
-    private sealed record Secrets(AppSettings Source, byte[] DefaultKeyBytes, byte[] SaltBytes, string Salt);
+    /// <summary>
+    /// The secrets of one settings object, with the key and vector derived from them once: the derivation
+    /// costs far more than sealing a request or a table. One spare cipher is kept for reuse; a caller on
+    /// another thread that finds it taken makes its own, since a cipher object is not safe to share.
+    /// </summary>
+    private sealed class Secrets
+    {
+        private readonly Lazy<(byte[] Key, byte[] IV)> _derived;
+        private System.Security.Cryptography.Aes? _spare;
+
+        public Secrets(AppSettings source, byte[] defaultKeyBytes, byte[] saltBytes, string salt)
+        {
+            Source = source;
+            DefaultKeyBytes = defaultKeyBytes;
+            SaltBytes = saltBytes;
+            Salt = salt;
+            _derived = new(() =>
+            {
+                var derived = Rfc2898DeriveBytes.Pbkdf2(DefaultKeyBytes, SaltBytes, KeyDerivationIterations, HashAlgorithmName.SHA1, 2 * KeyBytes);
+                return (derived[..KeyBytes], derived[KeyBytes..]);
+            });
+        }
+
+        public AppSettings Source { get; }
+
+        public byte[] DefaultKeyBytes { get; }
+
+        public byte[] SaltBytes { get; }
+
+        public string Salt { get; }
+
+        /// <summary>The derived key; shared, never handed out.</summary>
+        public byte[] Key => _derived.Value.Key;
+
+        /// <summary>The derived vector; shared, never handed out.</summary>
+        public byte[] IV => _derived.Value.IV;
+
+        public System.Security.Cryptography.Aes RentCipher() => Interlocked.Exchange(ref _spare, null) ?? NewCipher(Key);
+
+        public void ReturnCipher(System.Security.Cryptography.Aes cipher)
+        {
+            if (Interlocked.CompareExchange(ref _spare, cipher, null) is not null)
+                cipher.Dispose();
+        }
+    }
 }

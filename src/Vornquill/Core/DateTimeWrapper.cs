@@ -1,6 +1,9 @@
+using Vornquill.Engine;
+
 namespace Vornquill.Core;
 
 /// <summary>A holder of one date-time, with a process-wide pause flag that remembers when the pause began.</summary>
+[RunState]
 public class DateTimeWrapper
 {
     public static bool mPause { get; private set; }

@@ -1,8 +1,11 @@
+using Vornquill.Engine.Tweens;
+
 namespace Vornquill.Core;
 
 /// <summary>
 /// Easing curves of a progress t, normally 0 … 1, in single precision. Most run from 0 at t = 0 to 1 at t = 1;
-/// none clamps its input except <see cref="cosIn"/> and <see cref="cosOut"/>.
+/// none clamps its input except <see cref="cosIn"/> and <see cref="cosOut"/>. The curves the engine's tweens
+/// share are the engine's own, so a tween and a hand-stepped animation of one curve move alike.
 /// </summary>
 public static class Ease
 {
@@ -15,61 +18,46 @@ public static class Ease
     public const float B5 = 0.8181818f;
     public const float B6 = 0.95454544f;
 
-    private const float BounceScale = 7.5625f;
     private const float BackScale = 1.70158f;
 
     public static float linear(float t) => t;
 
-    public static float quadIn(float t) => t * t;
+    public static float quadIn(float t) => EaseFunctions.Evaluate(EaseType.EaseInQuad, t);
 
-    public static float quadOut(float t) => -t * (t - 2f);
+    public static float quadOut(float t) => EaseFunctions.Evaluate(EaseType.EaseOutQuad, t);
 
-    public static float quadInOut(float t) => t <= 0.5f ? 2f * t * t : 1f - 2f * Pow(t - 1f, 2);
+    public static float quadInOut(float t) => EaseFunctions.Evaluate(EaseType.EaseInOutQuad, t);
 
-    public static float cubeIn(float t) => t * t * t;
+    public static float cubeIn(float t) => EaseFunctions.Evaluate(EaseType.EaseInCubic, t);
 
-    public static float cubeOut(float t) => Pow(t - 1f, 3) + 1f;
+    public static float cubeOut(float t) => EaseFunctions.Evaluate(EaseType.EaseOutCubic, t);
 
-    public static float cubeInOut(float t) => t <= 0.5f ? 4f * t * t * t : 4f * Pow(t - 1f, 3) + 1f;
+    public static float cubeInOut(float t) => EaseFunctions.Evaluate(EaseType.EaseInOutCubic, t);
 
-    public static float quartIn(float t) => Pow(t, 4);
+    public static float quartIn(float t) => EaseFunctions.Evaluate(EaseType.EaseInQuart, t);
 
-    public static float quartOut(float t) => 1f - Pow(t - 1f, 4);
+    public static float quartOut(float t) => EaseFunctions.Evaluate(EaseType.EaseOutQuart, t);
 
-    public static float quartInOut(float t) => t <= 0.5f ? 8f * Pow(t, 4) : 1f - 0.5f * Pow(2f * t - 2f, 4);
+    public static float quartInOut(float t) => EaseFunctions.Evaluate(EaseType.EaseInOutQuart, t);
 
-    public static float quintIn(float t) => Pow(t, 5);
+    public static float quintIn(float t) => EaseFunctions.Evaluate(EaseType.EaseInQuint, t);
 
-    public static float quintOut(float t) => Pow(t - 1f, 5) + 1f;
+    public static float quintOut(float t) => EaseFunctions.Evaluate(EaseType.EaseOutQuint, t);
 
-    public static float quintInOut(float t)
-    {
-        var u = 2f * t;
-        return u < 1f ? 0.5f * Pow(u, 5) : 0.5f * (Pow(u - 2f, 5) + 2f);
-    }
+    public static float quintInOut(float t) => EaseFunctions.Evaluate(EaseType.EaseInOutQuint, t);
 
-    public static float sineIn(float t) => 1f - MathF.Cos(t * PI2);
+    public static float sineIn(float t) => EaseFunctions.Evaluate(EaseType.EaseInSine, t);
 
-    public static float sineOut(float t) => MathF.Sin(t * PI2);
+    public static float sineOut(float t) => EaseFunctions.Evaluate(EaseType.EaseOutSine, t);
 
-    public static float sineInOut(float t) => 0.5f - 0.5f * MathF.Cos(PI * t);
+    public static float sineInOut(float t) => EaseFunctions.Evaluate(EaseType.EaseInOutSine, t);
 
     /// <summary>Four parabolic arcs, each lower than the one before, landing on 1.</summary>
-    public static float bounceOut(float t)
-    {
-        if (t < B1)
-            return BounceScale * t * t;
-        if (t < B2)
-            return BounceScale * Pow(t - B3, 2) + 0.75f;
-        if (t < B4)
-            return BounceScale * Pow(t - B5, 2) + 0.9375f;
-        return BounceScale * Pow(t - B6, 2) + 0.984375f;
-    }
+    public static float bounceOut(float t) => EaseFunctions.Evaluate(EaseType.EaseOutBounce, t);
 
-    public static float bounceIn(float t) => 1f - bounceOut(1f - t);
+    public static float bounceIn(float t) => EaseFunctions.Evaluate(EaseType.EaseInBounce, t);
 
-    public static float bounceInOut(float t) =>
-        t < 0.5f ? 0.5f * (1f - bounceOut(1f - 2f * t)) : 0.5f * bounceOut(2f * t - 1f) + 0.5f;
+    public static float bounceInOut(float t) => EaseFunctions.Evaluate(EaseType.EaseInOutBounce, t);
 
     public static float circIn(float t) => 1f - MathF.Sqrt(1f - t * t);
 
@@ -91,13 +79,9 @@ public static class Ease
         return t < 0.5f ? 0.5f * MathF.Pow(2f, 10f * u) : 0.5f * (2f - MathF.Pow(2f, -10f * u));
     }
 
-    public static float backIn(float t) => t * t * ((BackScale + 1f) * t - BackScale);
+    public static float backIn(float t) => EaseFunctions.Evaluate(EaseType.EaseInBack, t);
 
-    public static float backOut(float t)
-    {
-        var u = t - 1f;
-        return 1f + u * u * ((BackScale + 1f) * u + BackScale);
-    }
+    public static float backOut(float t) => EaseFunctions.Evaluate(EaseType.EaseOutBack, t);
 
     public static float backInOut(float t)
     {

@@ -13,7 +13,7 @@ internal static class SingletonRegistry<T>
 
     public static bool Quitting;
 
-    static SingletonRegistry() => SingletonRegistries.OnNewRun(static () =>
+    static SingletonRegistry() => StateScopes.Register(StateScope.Run, "SingletonRegistry of " + typeof(T).FullName, static () =>
     {
         Registered = null;
         Quitting = false;
@@ -56,21 +56,4 @@ internal static class SingletonRegistry<T>
             EngineLog.Warning("Create " + nameof(SceneObject).ToLowerInvariant() + " " + name);
         return created;
     }
-}
-
-/// <summary>
-/// Forgets every singleton registry's instance and quitting flag when a new engine host starts: they belong to
-/// one run of the application, and a new host is a new run.
-/// </summary>
-internal static class SingletonRegistries
-{
-    private static readonly List<Action> Resets = [];
-
-    static SingletonRegistries() => EngineHost.Started += _ =>
-    {
-        foreach (var reset in Resets)
-            reset();
-    };
-
-    public static void OnNewRun(Action reset) => Resets.Add(reset);
 }

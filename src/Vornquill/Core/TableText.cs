@@ -1,7 +1,5 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 using Vornquill.Engine;
 
 namespace Vornquill.Core;
@@ -13,6 +11,9 @@ namespace Vornquill.Core;
 /// with group separators, a string ending in a backslash) becomes a string, one it reads as something
 /// else than it looks (a "+5", a "TRUE") goes out as what the reader makes of it, so a single odd cell
 /// can never make the whole table unreadable.
+/// The same cells can also be read straight into row maps (<see cref="TsvToRows"/>), with exactly the
+/// values and errors that reading the JSON text would give: both roads share the line splitting, the
+/// header and field-count checks and the one rule of what a cell becomes.
 /// </summary>
 internal static class TableText
 {
@@ -22,13 +23,42 @@ internal static class TableText
     /// <summary>The white space the number tests allow around a number.</summary>
     private static readonly char[] NumberWhiteSpace = [' ', '\t', '\n', '\v', '\f', '\r'];
 
-    private static readonly Regex JsonNumber = new(@"\A-?(?:0|[1-9][0-9]*)(?:\.[0-9]+)?(?:[eE][+-]?[0-9]+)?\z", RegexOptions.CultureInvariant);
+    /// <summary>What a cell becomes in the JSON text, and so in the row the reader makes of it.</summary>
+    private enum CellKind
+    {
+        /// <summary>A number token, valued as the reader values it.</summary>
+        Number,
+        True,
+        False,
+        Null,
 
-    private static readonly ConcurrentDictionary<char, Regex> FieldPatterns = new();
+        /// <summary>A string, already decoded as the reader decodes it.</summary>
+        Text,
+    }
 
-    public static string? TsvToJson(string? text) => Convert(text, '\t', isTsv: true);
+    public static string? TsvToJson(string? text) => ToJson(text, '\t', isTsv: true);
 
-    public static string? CsvToJson(string? text) => Convert(text, ',', isTsv: false);
+    public static string? CsvToJson(string? text) => ToJson(text, ',', isTsv: false);
+
+    /// <summary>
+    /// The rows of tab-separated table text as the maps the JSON reader makes of <see cref="TsvToJson"/>'s
+    /// text: the same keys in the same order, the same values, the same errors; null for no text.
+    /// </summary>
+    /// <exception cref="FormatException">There is no header and row, or a row's field count differs from the header's.</exception>
+    public static List<Dictionary<string, object?>>? TsvToRows(string? text)
+    {
+        if (text is null)
+            return null;
+        var rows = new List<Dictionary<string, object?>>();
+        Walk(text, '\t', isTsv: true, (keys, fields) =>
+        {
+            var row = new Dictionary<string, object?>(keys.Count);
+            for (int j = 0; j < fields.Count; j++)
+                row[keys[j]] = CellValue(fields[j], isTsv: true);
+            rows.Add(row);
+        });
+        return rows;
+    }
 
     /// <summary>
     /// The fields of one line: each starts at the line's start or after a separator and is a double-quoted
@@ -37,33 +67,68 @@ internal static class TableText
     /// </summary>
     public static List<string> SplitQuotedLine(string line, char separator)
     {
-        var pattern = FieldPatterns.GetOrAdd(separator, FieldPattern);
         var fields = new List<string>();
-        foreach (Match match in pattern.Matches(line))
-            fields.Add(match.Value.Replace("\r", string.Empty, StringComparison.Ordinal));
-        return fields;
+        int start = 0;
+        while (true)
+        {
+            int end = QuotedRunEnd(line, start) ?? UnquotedEnd(line, start, separator);
+            var field = line.Substring(start, end - start);
+            fields.Add(field.Contains('\r', StringComparison.Ordinal) ? field.Replace("\r", string.Empty, StringComparison.Ordinal) : field);
+            int next = line.IndexOf(separator, end);
+            if (next < 0)
+                return fields;
+            start = next + 1;
+        }
     }
 
-    private static Regex FieldPattern(char separator)
+    /// <summary>
+    /// Where a double-quoted run starting at <paramref name="start"/> ends (just past its closing mark), or
+    /// null when there is none. Inside the run a doubled mark stands for itself. A run the line ends in
+    /// without a lone closing mark closes at the first mark of its last doubled pair; without any pair
+    /// there is no run and the field is read as plain text.
+    /// </summary>
+    private static int? QuotedRunEnd(string line, int start)
     {
-        var sep = "\\u" + ((int)separator).ToString("x4", CultureInfo.InvariantCulture);
-        return new Regex($"(?<=^|{sep})(\"(?:[^\"]|\"\")*\"|[^{sep}]*)", RegexOptions.CultureInvariant);
-    }
-
-    private static string? Convert(string? text, char separator, bool isTsv)
-    {
-        if (text is null)
+        if (start >= line.Length || line[start] != '"')
             return null;
+        int lastPair = -1;
+        int i = start + 1;
+        while (i < line.Length)
+        {
+            int mark = line.IndexOf('"', i);
+            if (mark < 0)
+                break;
+            if (mark + 1 < line.Length && line[mark + 1] == '"')
+            {
+                lastPair = mark;
+                i = mark + 2;
+                continue;
+            }
+            return mark + 1;
+        }
+        return lastPair >= 0 ? lastPair + 1 : null;
+    }
+
+    private static int UnquotedEnd(string line, int start, char separator)
+    {
+        int end = line.IndexOf(separator, start);
+        return end < 0 ? line.Length : end;
+    }
+
+    /// <summary>
+    /// Splits the text into lines, checks the header and each row's field count (logging a table row's
+    /// header and fields on a mismatch) and hands every row's fields, with the decoded header keys, on.
+    /// </summary>
+    private static void Walk(string text, char separator, bool isTsv, Action<List<string>, List<string>> row)
+    {
         var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         if (lines.Length < 2)
             throw new FormatException(MissingHeaderMessage);
         var header = SplitQuotedLine(lines[0], separator);
         var keys = header.ConvertAll(name => ReadAsString(name));
-
-        var sb = new StringBuilder("[");
-        for (int row = 1; row < lines.Length; row++)
+        for (int i = 1; i < lines.Length; i++)
         {
-            var fields = SplitQuotedLine(lines[row], separator);
+            var fields = SplitQuotedLine(lines[i], separator);
             if (fields.Count != header.Count)
             {
                 if (isTsv)
@@ -73,8 +138,21 @@ internal static class TableText
                 }
                 throw new FormatException(FieldCountMessage);
             }
-            if (row > 1)
+            row(keys, fields);
+        }
+    }
+
+    private static string? ToJson(string? text, char separator, bool isTsv)
+    {
+        if (text is null)
+            return null;
+        var sb = new StringBuilder("[");
+        bool first = true;
+        Walk(text, separator, isTsv, (keys, fields) =>
+        {
+            if (!first)
                 sb.Append(",\n");
+            first = false;
             sb.Append('{');
             for (int j = 0; j < fields.Count; j++)
             {
@@ -85,42 +163,71 @@ internal static class TableText
                 WriteCell(sb, fields[j], isTsv);
             }
             sb.Append('}');
-        }
+        });
         sb.Append("]\n");
         return sb.ToString();
     }
 
     private static void WriteCell(StringBuilder sb, string cell, bool isTsv)
     {
+        if (ReadCell(cell, isTsv, out var text) == CellKind.Text)
+            JsonWriter.WriteString(sb, text);
+        else
+            sb.Append(text);
+    }
+
+    private static object? CellValue(string cell, bool isTsv) => ReadCell(cell, isTsv, out var text) switch
+    {
+        CellKind.Number => JsonReader.NumberValue(text),
+        CellKind.True => true,
+        CellKind.False => false,
+        CellKind.Null => null,
+        _ => text,
+    };
+
+    /// <summary>
+    /// The one rule of what a cell becomes. Cells that pass the int or float test are numbers (their
+    /// token in <paramref name="text"/>), or a string when no JSON number can hold them; cells that pass
+    /// the boolean test are the lower-case words, any other spelling null; everything else is a string
+    /// (decoded in <paramref name="text"/>).
+    /// </summary>
+    private static CellKind ReadCell(string cell, bool isTsv, out string text)
+    {
         if (int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
             || float.TryParse(cell, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out _))
         {
             if (NumberToken(cell.Trim(NumberWhiteSpace)) is { } token)
             {
-                sb.Append(token);
-                return;
+                text = token;
+                return token == "null" ? CellKind.Null : CellKind.Number;
             }
         }
         else if (bool.TryParse(cell, out _))
         {
             // The reader knows only the lower-case words; any other spelling reads as null.
             var word = cell.Trim();
-            sb.Append(word is "true" or "false" ? word : "null");
-            return;
+            text = word is "true" or "false" ? word : "null";
+            return word switch
+            {
+                "true" => CellKind.True,
+                "false" => CellKind.False,
+                _ => CellKind.Null,
+            };
         }
         // A table string's \" stands for a quotation mark; every quotation mark is then escaped.
         var body = isTsv ? cell.Replace("\\\"", "\"", StringComparison.Ordinal).Replace("\"", "\\\"", StringComparison.Ordinal) : cell;
-        JsonWriter.WriteString(sb, ReadAsString(body));
+        text = ReadAsString(body);
+        return CellKind.Text;
     }
 
     /// <summary>
     /// The JSON token of a cell that passed a number test: the cell itself when it is a JSON number, else
-    /// the number the reader makes of the cell, or null (write the cell as a string) when the reader
-    /// could not read it or makes a value JSON cannot hold.
+    /// the number the reader makes of the cell, "null" when the reader reads it as a word, or null (write
+    /// the cell as a string) when the reader could not read it or makes a value JSON cannot hold.
     /// </summary>
     private static string? NumberToken(string number)
     {
-        if (JsonNumber.IsMatch(number))
+        if (IsJsonNumber(number))
             return number;
         if (number.Contains(',', StringComparison.Ordinal))
             return null;
@@ -132,6 +239,43 @@ internal static class TableText
             double d when double.IsFinite(d) => JsonWriter.FloatingText(d.ToString("R", CultureInfo.InvariantCulture), asDouble: true),
             _ => null,
         };
+    }
+
+    /// <summary>Whether the whole text is a JSON number: -?(0|[1-9][0-9]*)(.[0-9]+)?([eE][+-]?[0-9]+)?</summary>
+    internal static bool IsJsonNumber(string text)
+    {
+        int i = 0;
+        int n = text.Length;
+        if (i < n && text[i] == '-')
+            i++;
+        if (i >= n || !char.IsAsciiDigit(text[i]))
+            return false;
+        i = text[i] == '0' ? i + 1 : SkipDigits(text, i);
+        if (i < n && text[i] == '.')
+        {
+            int digits = ++i;
+            i = SkipDigits(text, i);
+            if (i == digits)
+                return false;
+        }
+        if (i < n && text[i] is 'e' or 'E')
+        {
+            i++;
+            if (i < n && text[i] is '+' or '-')
+                i++;
+            int digits = i;
+            i = SkipDigits(text, i);
+            if (i == digits)
+                return false;
+        }
+        return i == n;
+    }
+
+    private static int SkipDigits(string text, int i)
+    {
+        while (i < text.Length && char.IsAsciiDigit(text[i]))
+            i++;
+        return i;
     }
 
     /// <summary>

@@ -12,6 +12,7 @@ namespace Vornquill.Core;
 /// moving the device's wall clock no longer moves it. Every sync replaces the offset, so the clock may
 /// step either way by the difference.
 /// </summary>
+[RunState]
 public static class Timef
 {
     /// <summary>How long, in seconds, <see cref="GetServerTime"/> answers from its last fetch.</summary>
@@ -104,17 +105,6 @@ public static class Timef
     /// <summary>The web sites <see cref="GetServerTime"/> asks, from the settings.</summary>
     public static IReadOnlyList<string> serverTimeUrls =>
         [.. ServerTimeUrlSettings.Select(key => AppSettings.Current.GetString(key)).Where(url => url.Length > 0)];
-
-    /// <summary>Forgets every sync and fetch (tests).</summary>
-    internal static void Reset()
-    {
-        Synced = false;
-        timeSyncPrefix = -UnixEpoch.Ticks / TicksPerMillisecond;
-        startTime = DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
-        m_serverTime = DateTime.MinValue;
-        m_lastUpdateTime = DateTime.MinValue;
-        m_serverTimeIndex = 0;
-    }
 
     private static long MonotonicMilliseconds() =>
         (long)Math.Round(EngineClock.RealtimeSinceStartup * 1000.0, MidpointRounding.AwayFromZero);

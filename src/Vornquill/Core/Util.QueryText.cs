@@ -1,5 +1,8 @@
+using Vornquill.Engine;
+
 namespace Vornquill.Core;
 
+[RunState(Reset = nameof(ResetParseData))]
 public static partial class Util
 {
     private static readonly Dictionary<string, string> m_response_data = [];

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text;
+using Vornquill.Engine;
 
 namespace Vornquill.Data;
 
@@ -7,6 +8,7 @@ namespace Vornquill.Data;
 /// Text resources built into the game: the localisation table "Langs" and the sample tables under
 /// "Table/" + name. Tests may replace the reader.
 /// </summary>
+[RunState]
 internal static class BuiltInResources
 {
     private static readonly Assembly Owner = typeof(BuiltInResources).Assembly;
@@ -15,8 +17,6 @@ internal static class BuiltInResources
 
     /// <summary>The resource's text, or null when the build has no such resource.</summary>
     public static string? Read(string name) => Reader(name);
-
-    public static void Reset() => Reader = ReadEmbedded;
 
     private static string? ReadEmbedded(string name)
     {

@@ -8,6 +8,7 @@ namespace Vornquill.Data;
 /// the match setup. Addresses and links are settings (see config/vornquill.json); when "Server:" + kind
 /// names a server (the in-process local server, or one the user chose) it serves both selections.
 /// </summary>
+[RunState]
 public static class Config
 {
     public enum Store
@@ -29,9 +30,14 @@ public static class Config
 
     public static string WEBSOCKET_URL_QA => ServerAddress(production: false, WebSocketAddress);
 
-    public static string URL_STATICS_REAL => ServerAddress(production: true, StaticFileAddress);
+    /// <summary>
+    /// The deployment's static-file list on its static-file host. The client asks for the list through the API
+    /// (the Statics endpoint) and fetches every file from the address its entry gives, so this address is the
+    /// deployment's record alone, and no "Server:" setting overrides it: such a setting would change nothing.
+    /// </summary>
+    public static string URL_STATICS_REAL => AppSettings.Current.Require("Server:Production:" + StaticFileAddress);
 
-    public static string URL_STATICS_QA => ServerAddress(production: false, StaticFileAddress);
+    public static string URL_STATICS_QA => URL_STATICS_REAL;
 
     /// <summary>The game API's base address of the current selection; request paths are appended to it.</summary>
     public static string BASE_URL => IS_REAL ? BASE_URL_REAL : BASE_URL_QA;
@@ -39,7 +45,7 @@ public static class Config
     /// <summary>The in-game server's websocket address of the current selection.</summary>
     public static string WEBSOCKET_URL => IS_REAL ? WEBSOCKET_URL_REAL : WEBSOCKET_URL_QA;
 
-    /// <summary>The static-file list's address of the current selection.</summary>
+    /// <summary>The static-file list's address of the current selection (the same for both).</summary>
     public static string URL_STATICS => IS_REAL ? URL_STATICS_REAL : URL_STATICS_QA;
 
     public const string GAME_NAME = "vornquill";
@@ -128,7 +134,7 @@ public static class Config
     public const string StorePageSetting = "Links:StorePage";
 
     /// <summary>
-    /// The address of one kind ("ApiBaseAddress", "WebSocketAddress", "StaticFileAddress"): the one server
+    /// The address of one kind ("ApiBaseAddress", "WebSocketAddress"): the one server
     /// "Server:" + kind names when it is set, else the production or staging one.
     /// </summary>
     public static string ServerAddress(bool production, string kind)

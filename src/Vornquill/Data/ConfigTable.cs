@@ -10,6 +10,7 @@ namespace Vornquill.Data;
 /// their former value when the column is missing; the others are overwritten on every load. The row can
 /// also move a production build to the staging servers (column "IsRealServer").
 /// </summary>
+[RunState]
 public class ConfigTable : DataTableSingle
 {
     public const string tableName = "Config";

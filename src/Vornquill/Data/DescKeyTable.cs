@@ -4,28 +4,22 @@ using Zorvane;
 namespace Vornquill.Data;
 
 /// <summary>The names and descriptions of the game's objects by description key ("DescKey"); the first row of a key wins.</summary>
-public class DescKeyTable : DataTable
+public class DescKeyTable : DataDictionaryTable<int, DescKeyData>
 {
     public const string tableName = "DescKey";
 
-    private static readonly Dictionary<int, DescKeyData> s_datas = [];
-
-    public static Dictionary<int, DescKeyData> Datas => s_datas;
+    public static Dictionary<int, DescKeyData> Datas => Rows;
 
     public TableLoadResult loadDatas() => LoadStaticFiles(tableName, true);
 
+    /// <summary>A load starts the keys afresh.</summary>
     public override void InsertData(List<JSONObject> datas)
     {
-        ArgumentNullException.ThrowIfNull(datas);
-        s_datas.Clear();
-        foreach (var row in datas)
-        {
-            var data = new DescKeyData(row);
-            TableStore.AddFirstWins(s_datas, data.id, data);
-        }
+        ClearRows();
+        base.InsertData(datas);
     }
 
-    public static DescKeyData? GetData(int key) => s_datas.GetValueOrDefault(key);
+    public static DescKeyData? GetData(int key) => RowOf(key);
 
     /// <summary>
     /// The description-key row of a spell group: that of its card of awaken grade 1. <paramref name="level"/>
@@ -36,4 +30,8 @@ public class DescKeyTable : DataTable
         var card = SkillCardTable.GetData(group, 1);
         return card is null ? null : GetData(card.DescKey);
     }
+
+    protected override DescKeyData ReadRow(JSONObject row) => new(row);
+
+    protected override int KeyOf(DescKeyData row) => row.id;
 }

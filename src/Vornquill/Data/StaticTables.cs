@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 using Zorvane;
 using Zorvane.Quest;
 
@@ -10,6 +11,7 @@ namespace Vornquill.Data;
 /// drop rows before the random boxes that take their grades, boards before their rewards, quest groups
 /// before their quests. Description keys may come at any point, since rows resolve them lazily.
 /// </summary>
+[RunState]
 public static class StaticTables
 {
     /// <summary>The tutorial's step table; its rows belong to the tutorial.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Vornquill.Core;
@@ -7,10 +8,11 @@ using Vornquill.Engine.Storage;
 namespace Vornquill.Data;
 
 /// <summary>
-/// Where a table file lies and how its text becomes a list of JSON rows: Base64, the codec's raw cipher,
-/// tab-separated text, then one JSON array wrapped under the table's name. Shared by both loaders and by
-/// the localisation table's path.
+/// Where a table file lies and how its text becomes a list of rows: Base64, the codec's raw cipher,
+/// tab-separated text, then one row map per line. Shared by both loaders and by the localisation
+/// table's path.
 /// </summary>
+[RunState(Reset = nameof(ForgetDecoded))]
 internal static class TableFileReader
 {
     private const string TableFolder = "Table/";
@@ -18,6 +20,9 @@ internal static class TableFileReader
 
     /// <summary>The folder under the persistent data folder that the local-file loaders read.</summary>
     public const string LocalFolder = "LocalTable";
+
+    /// <summary>Downloaded files decoded ahead of their load, by path and kind, each with the file's stamp when it was read.</summary>
+    private static readonly ConcurrentDictionary<(string Path, TableTextKind Kind), (FileStamp Stamp, List<JSONObject> Rows)> s_decoded = new();
 
     /// <summary>
     /// The downloaded file of a table: persistent data + "/Assets/" + "Table/" (unless the name holds it) +
@@ -49,8 +54,36 @@ internal static class TableFileReader
             EngineLog.Error("File is not exist " + path);
             return TableLoadResult.Missing(tableName, path);
         }
-        return Load(tableName, () => File.ReadAllText(path, Encoding.UTF8), useEncrypt ? TableTextKind.Encrypted : TableTextKind.JsonRows, insert);
+        var kind = useEncrypt ? TableTextKind.Encrypted : TableTextKind.JsonRows;
+        if (s_decoded.TryRemove((path, kind), out var decoded) && decoded.Stamp == FileStamp.Of(path))
+            return Insert(tableName, decoded.Rows, insert);
+        return Load(tableName, () => File.ReadAllText(path, Encoding.UTF8), kind, insert);
     }
+
+    /// <summary>
+    /// Reads and decodes a table's downloaded file ahead of its load, so the load only files the rows; safe
+    /// on a worker thread. A file that is missing or does not decode is left to the load itself, which
+    /// reports it as it always does. The load takes the rows only while the file is unchanged.
+    /// </summary>
+    public static void DecodeAhead(string tableName, bool useEncrypt)
+    {
+        var path = GetPath(tableName);
+        var kind = useEncrypt ? TableTextKind.Encrypted : TableTextKind.JsonRows;
+        try
+        {
+            var stamp = FileStamp.Of(path);
+            if (stamp is null)
+                return;
+            s_decoded[(path, kind)] = (stamp.Value, DecodeRows(tableName, File.ReadAllText(path, Encoding.UTF8), kind));
+        }
+        catch (Exception e) when (IsDataFault(e))
+        {
+            s_decoded.TryRemove((path, kind), out _);
+        }
+    }
+
+    /// <summary>Forgets every file decoded ahead and not loaded.</summary>
+    public static void ForgetDecoded() => s_decoded.Clear();
 
     /// <summary>
     /// Reads the table from the folder "LocalTable" of the persistent data folder, in the downloaded form,
@@ -78,12 +111,18 @@ internal static class TableFileReader
         return Load(name, () => text, useEncrypt ? TableTextKind.Encrypted : TableTextKind.TabSeparated, insert);
     }
 
+    private static TableLoadResult Insert(string tableName, List<JSONObject> rows, Action<List<JSONObject>> insert) =>
+        Load(tableName, () => rows, insert);
+
     /// <summary>Decodes the text <paramref name="readText"/> gives and files its rows, turning data faults into a reported failure.</summary>
-    public static TableLoadResult Load(string tableName, Func<string> readText, TableTextKind kind, Action<List<JSONObject>> insert)
+    public static TableLoadResult Load(string tableName, Func<string> readText, TableTextKind kind, Action<List<JSONObject>> insert) =>
+        Load(tableName, () => DecodeRows(tableName, readText(), kind), insert);
+
+    private static TableLoadResult Load(string tableName, Func<List<JSONObject>> rows, Action<List<JSONObject>> insert)
     {
         try
         {
-            insert(DecodeRows(tableName, readText(), kind));
+            insert(rows());
             return TableLoadResult.Loaded(tableName);
         }
         catch (Exception e) when (IsDataFault(e))
@@ -93,21 +132,30 @@ internal static class TableFileReader
         }
     }
 
-    /// <summary>The rows of a table text, in file order.</summary>
+    /// <summary>
+    /// The rows of a table text, in file order. Tab-separated text (the plain and the decrypted forms) is
+    /// read straight into rows, exactly as its JSON text would read; JSON rows go through the reader.
+    /// </summary>
     /// <exception cref="FormatException">The text is not Base64, not a table, or not a list of rows.</exception>
     /// <exception cref="CryptographicException">The cipher does not open.</exception>
-    public static List<JSONObject> DecodeRows(string tableName, string text, TableTextKind kind)
+    public static List<JSONObject> DecodeRows(string tableName, string text, TableTextKind kind) => kind switch
     {
-        var rowsText = kind switch
-        {
-            TableTextKind.Encrypted => JSONObject.TsvToJson(Decrypt(text)),
-            TableTextKind.TabSeparated => JSONObject.TsvToJson(text),
-            _ => text,
-        };
+        TableTextKind.Encrypted => RowsOf(TableText.TsvToRows(Decrypt(text))),
+        TableTextKind.TabSeparated => RowsOf(TableText.TsvToRows(text)),
+        _ => DecodeJsonRows(tableName, text),
+    };
+
+    /// <summary>The rows of a table's JSON text: an array of row objects, read under the table's name.</summary>
+    /// <exception cref="FormatException">The text is not a list of rows.</exception>
+    public static List<JSONObject> DecodeJsonRows(string tableName, string rowsText)
+    {
         var wrapped = "{\"" + tableName + "\" : " + rowsText + "}";
         return new JSONObject(wrapped).GetJSONList(tableName)
             ?? throw new FormatException("The table text is not a list of rows.");
     }
+
+    private static List<JSONObject> RowsOf(List<Dictionary<string, object?>>? rows) =>
+        rows?.ConvertAll(row => new JSONObject(row)) ?? throw new FormatException("The table text is not a list of rows.");
 
     private static string Decrypt(string fileText)
     {
@@ -120,4 +168,14 @@ internal static class TableFileReader
     /// <summary>Faults of the file or its data, as opposed to faults of the code reading it.</summary>
     private static bool IsDataFault(Exception e) =>
         e is FormatException or ArgumentException or OverflowException or CryptographicException or IOException or UnauthorizedAccessException;
+
+    /// <summary>What tells one state of a file from another: its length and last write time; null for no file.</summary>
+    private readonly record struct FileStamp(long Length, DateTime WrittenUtc)
+    {
+        public static FileStamp? Of(string path)
+        {
+            var info = new FileInfo(path);
+            return info.Exists ? new FileStamp(info.Length, info.LastWriteTimeUtc) : null;
+        }
+    }
 }

@@ -6,8 +6,9 @@ namespace Vornquill.Data;
 
 /// <summary>
 /// Base of the static-table rows: the row id, the description key of the row's localised name and
-/// description, and the cached description-key row. A row class reads its own columns in its
-/// <see cref="Init"/> after the base has read the id and the description key.
+/// description, and the cached description-key row. Reading a row is one step for <see cref="Init"/> and
+/// <see cref="Update"/> alike: the base reads the id and the description key, then the row class reads
+/// its own columns in <see cref="setDatas"/>.
 /// </summary>
 public class ZVEntity : ListDataBase
 {
@@ -50,9 +51,15 @@ public class ZVEntity : ListDataBase
     /// <summary>The description in the given language; empty without a description-key row.</summary>
     public string GetDescript(LangPack.LangType lang) => GetDescKeyData()?.GetDescript(lang) ?? string.Empty;
 
-    public virtual void Init(JSONObject? row) => setDatas(row);
+    public virtual void Init(JSONObject? row) => ReadRow(row);
 
-    public virtual void Update(JSONObject? row) => setDatas(row);
+    /// <summary>Reads the row again over this one: the same step as <see cref="Init"/>.</summary>
+    public virtual void Update(JSONObject? row) => ReadRow(row);
+
+    /// <summary>Reads the row class's own columns; the id and description key are already read.</summary>
+    protected virtual void setDatas(JSONObject row)
+    {
+    }
 
     /// <summary>
     /// The description-key row of the current key, cached; a key without a row is looked up again on
@@ -67,10 +74,16 @@ public class ZVEntity : ListDataBase
         return descKeyData;
     }
 
-    private void setDatas(JSONObject? row)
+    private void ReadRow(JSONObject? row)
     {
         if (row is null)
             return;
+        ReadKeys(row);
+        setDatas(row);
+    }
+
+    private void ReadKeys(JSONObject row)
+    {
         if (row.Get("ID") is not null)
             id = row.GetInt("ID", 9999);
         else if (row.Get("id") is not null)

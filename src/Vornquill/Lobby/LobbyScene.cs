@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Tweens;
@@ -7,7 +8,6 @@ using Vornquill.Engine.Widgets;
 using Vornquill.Player;
 using Vornquill.Startup;
 using Vornquill.UI;
-using Vornquill.Data;
 
 namespace Vornquill.Lobby;
 

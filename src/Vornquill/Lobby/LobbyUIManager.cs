@@ -1,4 +1,6 @@
+using Vornquill.Assets;
 using Vornquill.Core;
+using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Tweens;
@@ -12,6 +14,7 @@ namespace Vornquill.Lobby;
 /// rate, screen sleep, the start-up reveal, the user state's entered flag, the tutorial flag) and tells every
 /// screen that listens to the lobby to refresh. The lobby's pages, windows and data refresh come with their own screens.
 /// </summary>
+[RunState]
 public sealed class LobbyUIManager : UI_Singleton<LobbyUIManager>
 {
     /// <summary>Raised by <see cref="Refresh"/>; the lobby's screens listen to it while they are active.</summary>
@@ -41,7 +44,10 @@ public sealed class LobbyUIManager : UI_Singleton<LobbyUIManager>
                 mFadeOut.SceneObject.SetActive(false);
         });
         NXUser.isEnterGame = true;
-        // The lobby music (BGMSound) waits for a music service of the game's own.
+        var sound = SoundManager.instance;
+        if (sound != null)
+            sound.init();
+        SoundController.Instance.BGMPlay_On(BGMSound);
         IsTutorial = false;
         if (ZVWWW.Instance.IsLogin)
             IsTutorial = ZVDBManager.PlayerInfo.IsTutorial;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vornquill.Data;
+using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Services;
 using Vornquill.Engine.Storage;
@@ -12,6 +13,7 @@ namespace Vornquill.Player;
 /// A getter reads the cache once <see cref="GetDevicePrefsData"/> has filled it, else the store with the
 /// key's default; a setter writes the cache and the store, which is flushed at once so a crash loses nothing.
 /// </summary>
+[RunState]
 public static class DevicePrefsManager
 {
     public const string LANG_TYPE = "LangType";

@@ -2,8 +2,6 @@ using Vornquill.Assets;
 using Vornquill.Engine;
 using Vornquill.Engine.Audio;
 using Vornquill.Engine.Timing;
-using Vornquill.Player;
-
 using Vornquill.UI;
 
 namespace Vornquill.Player;

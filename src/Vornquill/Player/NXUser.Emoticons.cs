@@ -1,11 +1,13 @@
 using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.Engine;
 using Vornquill.Engine.Storage;
 
 namespace Vornquill.Player;
 
 /// <summary>The player's in-match emoticon order: one emoticon id per slot (-1 empty), kept per user on this device.</summary>
+[RunState]
 public sealed partial class NXUser
 {
     public const string SAVE_EQUIP_ORDER_EMOTICON_Form = "SAVE_EQUIP_ORDER_EMOTICON_{0}";
@@ -17,10 +19,9 @@ public sealed partial class NXUser
     private bool isemoticonInit;
 
     /// <summary>
-    /// The ids the server reports as equipped (the emoticon record's equip slots). The emoticon record plugs
-    /// itself in; until it does no emoticon counts as equipped.
+    /// The ids the server reports as equipped (the emoticon record's equip slots), as the start-up wires it.
     /// </summary>
-    public static Func<IReadOnlyList<int>> EquippedEmoticons { get; set; } = static () => [];
+    public static Func<IReadOnlyList<int>> EquippedEmoticons { get; set; } = Unwired.Func<IReadOnlyList<int>>("NXUser.EquippedEmoticons", []);
 
     public int[] EquipEmoticon => equipOrder;
 

@@ -1,6 +1,6 @@
+using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.UI;
-using Vornquill.Core;
 
 namespace Vornquill.Player;
 

@@ -11,14 +11,26 @@ public partial class NXUser
     /// Loads the downloaded localisation table, then, once per run, every game table in the start-up
     /// order. The tier table holding rows means the tables are loaded already; a run whose load failed
     /// leaves it empty, so the next call loads them all again. Returns how each table's load ended (nothing when
-    /// the tables were loaded already); every failure is logged.
+    /// the tables were loaded already); every failure is logged. Files decoded ahead (<see cref="TableDecoding"/>)
+    /// are taken as they are and forgotten afterwards.
     /// </summary>
     public static IReadOnlyList<TableLoadResult> LoadStaticDatas()
     {
         LangPack.LoadTable(false);
         if (TierInfoTable.Datas.Count > 0)
+        {
+            TableDecoding.Forget();
             return [];
-        var results = StaticTables.LoadAll();
+        }
+        IReadOnlyList<TableLoadResult> results;
+        try
+        {
+            results = StaticTables.LoadAll();
+        }
+        finally
+        {
+            TableDecoding.Forget();
+        }
         var failed = results.Count(result => !result.IsLoaded);
         if (failed > 0)
             EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "{0} of the game tables did not load.", failed));

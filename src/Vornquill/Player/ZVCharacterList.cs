@@ -1,6 +1,7 @@
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Net.Api;
+using Vornquill.Engine;
 
 namespace Vornquill.Player;
 
@@ -9,6 +10,7 @@ namespace Vornquill.Player;
 /// owned skins and the equipped character, which goes into every match. Entries are made once per table row
 /// and updated in place, so a screen holding one sees new values.
 /// </summary>
+[RunState]
 public sealed class ZVCharacterList : ZVData
 {
     public const string KEY = "characterList";

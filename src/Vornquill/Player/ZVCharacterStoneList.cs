@@ -1,9 +1,11 @@
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.Engine;
 
 namespace Vornquill.Player;
 
 /// <summary>The player's soul stones per character; they unlock characters and pay for their level-ups.</summary>
+[RunState]
 public sealed class ZVCharacterStoneList : ZVData
 {
     public const string KEY = "userCharacterStoneList";

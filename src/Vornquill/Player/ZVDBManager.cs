@@ -15,6 +15,7 @@ namespace Vornquill.Player;
 /// they import, so a handler of an early record sees later records not yet updated. It also owns the two
 /// global server codes (maintenance and an invalid device token) and the log-out.
 /// </summary>
+[RunState(Reset = nameof(NewRun))]
 public static class ZVDBManager
 {
     public const int MAINTENANCE_CODE = 503;
@@ -55,6 +56,23 @@ public static class ZVDBManager
     public static ZVItemInventory EquipmentInv { get; set; } = new(ZVItemInventory.EQUIPMENT);
 
     public static ZVEmoticon EmoticonInfo { get; set; } = new();
+
+    /// <summary>A run starts with no records imported and empty ones in place.</summary>
+    private static void NewRun()
+    {
+        playerDBList.Clear();
+        PlayerInfo = new();
+        SeasonInfo = new();
+        Wealth = new();
+        MaterialInv = new(ZVItemInventory.MATERIAL);
+        UseItemInv = new(ZVItemInventory.USE_ITEM);
+        EquipmentInv = new(ZVItemInventory.EQUIPMENT);
+        CharacterStoneList = new();
+        CharacterList = new();
+        SkillCardList = new();
+        EmoticonInfo = new();
+        GameModeInfo = new();
+    }
 
     /// <summary>The quest groups and quests; made from the quest table at <see cref="Init"/>.</summary>
     public static ZVQuestDB? QuestDB { get; set; }
@@ -202,7 +220,7 @@ public static class ZVDBManager
         MaterialInv.FindItem_DataID(dataID) ?? UseItemInv.FindItem_DataID(dataID) ?? EquipmentInv.FindItem_DataID(dataID);
 
     /// <summary>Lets the table rows answer from the player's collection (owned skins and emoticons, cards, new records).</summary>
-    private static void LinkCollectionToTables()
+    public static void LinkCollectionToTables()
     {
         DataLinks.HasSkin = skin => CharacterList.HasSkin(skin);
         DataLinks.HasEmoticon = row => EmoticonInfo.HasEmoticon(row);

@@ -1,6 +1,7 @@
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Net.Api;
+using Vornquill.Engine;
 
 namespace Vornquill.Player;
 
@@ -8,6 +9,7 @@ namespace Vornquill.Player;
 /// The player's progress in the party and event game modes, one record per mode of those stage groups
 /// (60 to 98); the versus, tutorial and practice modes keep no progress.
 /// </summary>
+[RunState]
 public sealed class ZVGameModeInfo : ZVData
 {
     public const string KEY = "gameModes";

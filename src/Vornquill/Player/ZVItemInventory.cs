@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 
 namespace Vornquill.Player;
 
@@ -7,6 +8,7 @@ namespace Vornquill.Player;
 /// "has{kind}s" and replaces the held set (items keep their identity, vanished ones go); one item arrives
 /// under "has{kind}" and updates a held item.
 /// </summary>
+[RunState]
 public sealed class ZVItemInventory : ZVData
 {
     public const string MATERIAL = "Material";

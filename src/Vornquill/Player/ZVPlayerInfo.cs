@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 
 namespace Vornquill.Player;
 
@@ -6,6 +7,7 @@ namespace Vornquill.Player;
 /// The player's identity as the server holds it: nickname, user id and the saved tutorial step. Filled only
 /// by server results; the registry hands it every result, so a top-level "nickName" or "tutorialStep" counts too.
 /// </summary>
+[RunState]
 public sealed class ZVPlayerInfo : ZVData
 {
     public const string KEY = "playerInfo";

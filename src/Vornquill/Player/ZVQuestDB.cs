@@ -1,7 +1,7 @@
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Net.Api;
 using Zorvane.Quest;
-using Vornquill.Data;
 
 namespace Vornquill.Player;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.Engine;
 using Zorvane.Quest;
 
 namespace Vornquill.Player;
@@ -10,6 +11,7 @@ namespace Vornquill.Player;
 /// lists now, a step group holds every step of the table and knows which one is current; both know whether a
 /// reward is waiting (the lobby's quest badge).
 /// </summary>
+[RunState]
 public sealed class ZVQuestGroup : ZVData
 {
     public const string ResetTimeFormat = "yyyyMMddHHmmss";

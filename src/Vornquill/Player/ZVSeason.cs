@@ -1,8 +1,8 @@
 using System.Globalization;
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.UI;
-using Vornquill.Data;
 
 namespace Vornquill.Player;
 

@@ -1,6 +1,7 @@
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Net.Api;
+using Vornquill.Engine;
 
 namespace Vornquill.Player;
 
@@ -8,6 +9,7 @@ namespace Vornquill.Player;
 /// One spell card per spell group of the spell table, owned or not, with the player's progress in it.
 /// Cards are made once per group and updated in place; the starter groups are owned from the start.
 /// </summary>
+[RunState]
 public sealed class ZVSkillCardList : ZVData
 {
     public const string KEY = "skillCardList";

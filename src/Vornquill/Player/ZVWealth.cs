@@ -1,6 +1,7 @@
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Net.Api;
+using Vornquill.Engine;
 
 namespace Vornquill.Player;
 
@@ -8,6 +9,7 @@ namespace Vornquill.Player;
 /// The player's purse as the server reports it: gold, diamonds, keys and the two kinds of event-mode
 /// ticket. Answers every affordability question; spending is always done by the server and reported back.
 /// </summary>
+[RunState]
 public sealed class ZVWealth : ZVData
 {
     public const string KEY = "wealth";

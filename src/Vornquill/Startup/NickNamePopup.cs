@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Timing;
@@ -7,7 +8,6 @@ using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
 using Vornquill.Net.Api;
 using Vornquill.UI;
-using Vornquill.Data;
 
 namespace Vornquill.Startup;
 

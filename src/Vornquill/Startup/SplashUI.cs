@@ -4,7 +4,10 @@ using Vornquill.UI;
 
 namespace Vornquill.Startup;
 
-/// <summary>The splash scene's controller: the maker's logo fades in and out, then the title scene loads.</summary>
+/// <summary>
+/// The splash scene's controller: the maker's logo fades in and out, then the title scene loads. The
+/// server check goes out as the logo starts, so its answer is there when the title needs it.
+/// </summary>
 public sealed class SplashUI : Behaviour
 {
     /// <summary>The logo's alpha tween; its finish calls <see cref="FinishTweenAlpha"/>.</summary>
@@ -29,6 +32,7 @@ public sealed class SplashUI : Behaviour
     protected override void Start()
     {
         TitleUI.UseInvariantCulture();
+        ServerStatusAhead.Send();
         PlayLogoAnimation();
     }
 

@@ -2,9 +2,11 @@ using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
+using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
 using Vornquill.Lobby;
 using Vornquill.Net.Api;
+using Vornquill.Net.Online;
 using Vornquill.Player;
 using Vornquill.UI;
 
@@ -38,13 +40,47 @@ public static class StartupGame
         LoginManager.AccountPicker = new WindowAccountPicker();
         ZVWWW.BusyIndicator = CommonIndicatorManager.BusyIndicator;
         ZVDBManager.ShowCommonOKPopup = CommonCheckPopup.ShowCommonOKPopup;
+        InGameServerManager.Services = new InGameServerGameServices();
+        ZVDBManager.OnLogout -= LeaveInGameServer;
+        ZVDBManager.OnLogout += LeaveInGameServer;
         NXUser.LinkToUI();
-        UISound.Player = new EngineUISoundPlayer();
+        UISound.Player = new SoundServicePlayer();
+        LinkSoundToDeviceSettings();
         Util.BundleTexture = static path => ResourcesManager.LoadAsset<Texture>(AssetManager.AssetBundleType.Texture, path, caching: true);
         Util.LangFont = LangPack.GetFont;
+        DataLinks.PackageTemplate = static path => ResourcesManager.LoadAsset<Template>(AssetManager.AssetBundleType.PackagePrefab, path, caching: true);
         NXUtill.ReturnToTitle = ReturnToTitle;
         ZVDBManager.ResetTitleStatus = static () => TitleUI.mtitleStatus = TitleStatus.ServerStatus;
         DataLinks.PlayerRecordsReady = static () => ZVDBManager.Inited;
+        MatchLinks.SignedInNickName = static () =>
+            ZVDBManager.Inited && ZVDBManager.PlayerInfo.NickName.Length > 0 ? ZVDBManager.PlayerInfo.NickName : null;
+        ZVDBManager.LinkCollectionToTables();
+        WireOwnersNotInThisBuild();
+    }
+
+    /// <summary>
+    /// The owners these slots ask do not exist in this build yet (the match, the battle, the tutorial and the
+    /// shop): each slot answers exactly as it does while its owner is absent.
+    /// When an owner is built, its line here becomes the lookup of that owner.
+    /// </summary>
+    private static void WireOwnersNotInThisBuild()
+    {
+        UILinks.LobbyFadeScreen = static () => null;
+        UILinks.LobbyProgressComplete = static () => false;
+        UILinks.IsTutorialRunning = static () => false;
+        UILinks.IsGameOver = static () => false;
+        UILinks.IsAIorTutorial = static () => false;
+        UILinks.MagicianInit = static () => { };
+        UILinks.SendReadyGame = static () => { };
+        UILinks.StartMatchMusicFadeIn = static () => { };
+        MatchLinks.GameLayer = static () => null;
+        MatchLinks.MultiGameOtherPlayer = static () => null;
+        MatchLinks.InGameMatchGameManager = static () => null;
+        MatchLinks.IsAI = static () => false;
+        MatchLinks.IsTutorial = static () => false;
+        MatchLinks.SupportBuffEffects = static () => null;
+        DataLinks.MonsterSlotTab = static _ => null;
+        DataLinks.ShopProduct = static _ => null;
     }
 
     private static void ReturnToTitle()
@@ -53,6 +89,29 @@ public static class StartupGame
             CommonIndicatorManager.HideCompulsion();
         if (EngineHost.HasCurrent)
             SceneController.Instance.LoadSceneAsync(NXUtill.TitleSceneName);
+    }
+
+    /// <summary>The sound service reads the device's music and effect switches and applies them when the player toggles one.</summary>
+    private static void LinkSoundToDeviceSettings()
+    {
+        SoundSettings.IsOnMusic = DevicePrefsManager.IsOnMusic;
+        SoundSettings.IsOnSFX = DevicePrefsManager.IsOnSFX;
+        DevicePrefsManager.OnToggleSound -= ApplySoundSwitches;
+        DevicePrefsManager.OnToggleSound += ApplySoundSwitches;
+    }
+
+    private static void ApplySoundSwitches()
+    {
+        var sound = SoundManager.instance;
+        if (sound != null)
+            sound.ChangeVolum();
+    }
+
+    /// <summary>Signing out leaves the in-game server's destinations.</summary>
+    private static void LeaveInGameServer()
+    {
+        if (InGameServerManager.HasInstance)
+            InGameServerManager.Instance!.AllUnScribe();
     }
 
     /// <summary>The road starts at the splash scene.</summary>

@@ -1,8 +1,9 @@
 using System.Collections;
+using Vornquill.Net.Online;
 
 namespace Vornquill.Startup;
 
-/// <summary>The start-up kits of a build that has none: push is ready at once, there is no store, nothing else starts.</summary>
+/// <summary>The start-up kits of a build that has none: push is ready at once, there is no store, and of the outside kits only the in-game connection is made.</summary>
 public sealed class StartupKits : IStartupKits
 {
     public static IStartupKits None { get; } = new StartupKits();
@@ -38,7 +39,10 @@ public sealed class StartupKits : IStartupKits
     {
     }
 
+    /// <summary>Makes the in-game connection and its main-thread bridge; the lobby connects it.</summary>
     public void InitInGameServer()
     {
+        ThreadManager.Create();
+        InGameServerManager.Instance!.Init();
     }
 }

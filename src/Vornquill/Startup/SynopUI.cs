@@ -1,11 +1,11 @@
 using System.Globalization;
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
-using Vornquill.Data;
 
 namespace Vornquill.Startup;
 

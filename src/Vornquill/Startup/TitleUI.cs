@@ -6,6 +6,7 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Device;
+using Vornquill.Engine.Net;
 using Vornquill.Engine.Services;
 using Vornquill.Engine.Storage;
 using Vornquill.Engine.Timing;
@@ -24,8 +25,10 @@ namespace Vornquill.Startup;
 /// downloads and the table loading, the atlas preload), then offers sign-in and, once signed in, fetches the
 /// player's detail, current season and quest groups and loads the lobby, or the story scene for a player
 /// without a nickname. Each step runs only while <see cref="mtitleStatus"/> stands at it, except the server
-/// check, which runs on every visit; every failed request waits for the player's OK and is sent again.
+/// check, which runs on every visit; every failed request waits for the player's OK and is sent again, and a
+/// failed download asks for the file list again first.
 /// </summary>
+[RunState]
 public sealed class TitleUI : Behaviour
 {
     public const string KoreanLogo = "title_kr";
@@ -44,7 +47,6 @@ public sealed class TitleUI : Behaviour
     /// <summary>The start-up progress of this process; a sign-out puts it back to <see cref="TitleStatus.ServerStatus"/>.</summary>
     public static TitleStatus mtitleStatus = TitleStatus.Init;
 
-    static TitleUI() => EngineHost.Started += _ => mtitleStatus = TitleStatus.Init;
 
     /// <summary>The title logo sprite.</summary>
     public UISprite? mSpriteLabel;
@@ -156,7 +158,10 @@ public sealed class TitleUI : Behaviour
 
     private IEnumerator _Init()
     {
-        // The title music ("bgm_title") and the sound service's start wait for a music service of the game's own.
+        var sound = SoundManager.instance;
+        if (sound != null)
+            sound.init();
+        SoundController.Instance.BGMPlay_On("bgm_title");
         SetLogo();
         collider2d = GetComponent<WidgetCollider>();
         SetShown(loadingObj, false);
@@ -197,10 +202,13 @@ public sealed class TitleUI : Behaviour
         mtitleStatus = TitleStatus.ServerStatus;
     }
 
+    /// <summary>Whether the terms window will ask this device: set to Korean, and not agreed to yet.</summary>
+    public static bool TermsWanted => DeviceInfo.SystemLanguage == "Korean" && StoredSettings.GetInt(Config.SAVE_TERMS_AGREE, 0) == 0;
+
     /// <summary>On a device set to Korean the terms window opens until the player has agreed once; otherwise the road goes straight on.</summary>
     private static void CheckTerms(Action continuation)
     {
-        if (DeviceInfo.SystemLanguage == "Korean" && StoredSettings.GetInt(Config.SAVE_TERMS_AGREE, 0) == 0)
+        if (TermsWanted)
             Windows.ShowTerms(continuation);
         else
             continuation();
@@ -212,21 +220,21 @@ public sealed class TitleUI : Behaviour
         var message = string.Empty;
         var verdict = AppVersionCheck.Verdict.Unreadable;
         var staticVersion = string.Empty;
+        var ahead = ServerStatusAhead.Take();
         while (true)
         {
-            bool success = false;
-            var handle = ZVWWW.Instance.GetStatus((ok, isMaintenance, text, versions) =>
-            {
-                success = ok;
-                maintenance = isMaintenance;
-                message = text;
-                (verdict, staticVersion) = AppVersionCheck.Check(ApplicationVersion, versions, OperatingSystem.IsIOS());
-            }, isShowLoadingBar: true);
-            yield return handle;
-            if (Halted(handle))
+            var check = ahead ?? StatusCheck.Send(isShowLoadingBar: true);
+            ahead = null;
+            yield return check.Handle;
+            if (Halted(check.Handle))
                 yield break;
+            maintenance = check.Maintenance;
+            message = check.Message;
+            (verdict, staticVersion) = check.Success
+                ? AppVersionCheck.Check(ApplicationVersion, check.Versions, OperatingSystem.IsIOS())
+                : (AppVersionCheck.Verdict.Unreadable, string.Empty);
             // An answer whose versions cannot be compared is no better than no answer.
-            if (success && (maintenance || verdict != AppVersionCheck.Verdict.Unreadable))
+            if (check.Success && (maintenance || verdict != AppVersionCheck.Verdict.Unreadable))
                 break;
             yield return WaitForOk(LangPack.Get("NetworkFail"));
         }
@@ -254,33 +262,43 @@ public sealed class TitleUI : Behaviour
     {
         if (mtitleStatus != TitleStatus.Static)
             yield break;
-        ShowProgress("TitleStaticLoadingText");
 
-        List<DownloadAssetInfo> tables = [];
-        List<DownloadAssetInfo> bundles = [];
         while (true)
         {
-            bool success = false;
-            var handle = ZVWWW.Instance.GetStatic((ok, listedTables, listedBundles) =>
+            ShowProgress("TitleStaticLoadingText");
+            List<DownloadAssetInfo> tables = [];
+            List<DownloadAssetInfo> bundles = [];
+            while (true)
             {
-                success = ok;
-                tables = listedTables;
-                bundles = listedBundles;
-            }, isShowLoadingBar: true);
-            yield return handle;
-            if (Halted(handle))
-                yield break;
-            if (success)
+                bool success = false;
+                var handle = ZVWWW.Instance.GetStatic((ok, listedTables, listedBundles) =>
+                {
+                    success = ok;
+                    tables = listedTables;
+                    bundles = listedBundles;
+                }, isShowLoadingBar: true);
+                yield return handle;
+                if (Halted(handle))
+                    yield break;
+                if (success)
+                    break;
+                Log.e("Fail DownLoad");
+                yield return WaitForOk(LangPack.Get("NetworkFail"));
+            }
+
+            var downloads = new StepOutcome();
+            if (tables.Count > 0)
+                yield return RunStep(() => new StaticDownLoader(tables, TableFolder, null, 0).DownloadStatic(), "Table download", downloads);
+            if (!downloads.Failed && bundles.Count > 0)
+                yield return _DownLoadAsset(bundles, downloads);
+            if (!downloads.Failed)
                 break;
-            Log.e("Fail DownLoad");
+            // A file that fails may be one the list no longer describes (it changed on the server since):
+            // the retry asks for the list again rather than fail against the old one for ever.
             yield return WaitForOk(LangPack.Get("NetworkFail"));
         }
 
-        if (tables.Count > 0)
-            yield return _DownLoadStatic(tables);
-        if (bundles.Count > 0)
-            yield return _DownLoadAsset(bundles);
-
+        yield return _DecodeTables();
         LoadStaticData();
         ZVDBManager.Init();
         Kits.InitAds();
@@ -290,17 +308,16 @@ public sealed class TitleUI : Behaviour
         mtitleStatus = TitleStatus.Preload;
     }
 
-    private IEnumerator _DownLoadStatic(List<DownloadAssetInfo> tables) =>
-        UntilDone(() => new StaticDownLoader(tables, TableFolder, null, 0).DownloadStatic(), "Table download");
-
-    private IEnumerator _DownLoadAsset(List<DownloadAssetInfo> bundles)
+    private IEnumerator _DownLoadAsset(List<DownloadAssetInfo> bundles, StepOutcome outcome)
     {
         ShowProgress("TitleDownloadManifest");
         var downloader = new AssetDownLoader(bundles, BundleSettings.Current.bundleRoot, null, 0);
-        yield return UntilDone(downloader.DownloadManifest, "Bundle manifest download");
+        yield return RunStep(downloader.DownloadManifest, "Bundle manifest download", outcome);
+        if (outcome.Failed)
+            yield break;
 
         List<BundleInfo> missing = [];
-        yield return UntilDone(() =>
+        yield return RunStep(() =>
         {
             var listing = downloader.GetDownloadList();
             listing.AddCompletedCallback(_ =>
@@ -309,12 +326,33 @@ public sealed class TitleUI : Behaviour
                     missing = list;
             });
             return listing;
-        }, "Bundle check");
+        }, "Bundle check", outcome);
+        if (outcome.Failed)
+            yield break;
 
         ShowProgress("TitleDownloadBundle");
-        yield return UntilDone(() => downloader.DownloadBundles(missing), "Bundle download");
+        yield return RunStep(() => downloader.DownloadBundles(missing), "Bundle download", outcome);
         if (AssetManager.HasInstance)
             AssetManager.Instance!.ReloadManifest();
+    }
+
+    /// <summary>
+    /// Decodes the table files on a worker thread while the progress bar follows, so the load that files
+    /// the rows on the main thread afterwards is short. Once the tables are loaded there is nothing to do.
+    /// </summary>
+    private IEnumerator _DecodeTables()
+    {
+        if (TierInfoTable.Datas.Count > 0)
+            yield break;
+        ShowProgress("TitleStaticLoadingText");
+        var decoding = new TableDecoding();
+        var work = BackgroundTask.Start("Table decoding", decoding.Run);
+        while (work.IsRunning)
+        {
+            SetPercent(decoding.Progress);
+            yield return null;
+        }
+        SetPercent(1f);
     }
 
     /// <summary>The downloaded language table and, once per run, every game table (a failed table is logged by the driver); then the device state.</summary>
@@ -482,20 +520,23 @@ public sealed class TitleUI : Behaviour
         }
     }
 
-    /// <summary>Runs a step until one run of it ends without an error; each failure waits for the "NetworkFail" window's OK.</summary>
-    private IEnumerator UntilDone(Func<AsyncResult> start, string what)
+    /// <summary>Runs one download step, showing its progress; a failure is logged and marked on <paramref name="outcome"/>.</summary>
+    private IEnumerator RunStep(Func<AsyncResult> start, string what, StepOutcome outcome)
     {
-        while (true)
-        {
-            SetPercent(0f);
-            var run = start();
-            run.AddProgressCallback(SetPercent);
-            yield return run;
-            if (!run.IsFailed)
-                yield break;
-            Log.e(what + " failed: " + run.Exception?.Message);
-            yield return WaitForOk(LangPack.Get("NetworkFail"));
-        }
+        SetPercent(0f);
+        var run = start();
+        run.AddProgressCallback(SetPercent);
+        yield return run;
+        if (!run.IsFailed)
+            yield break;
+        Log.e(what + " failed: " + run.Exception?.Message);
+        outcome.Failed = true;
+    }
+
+    /// <summary>Whether a step of the downloads failed, so the steps after it are skipped and the list is asked for again.</summary>
+    private sealed class StepOutcome
+    {
+        public bool Failed { get; set; }
     }
 
     private static IEnumerator WaitForOk(string text)

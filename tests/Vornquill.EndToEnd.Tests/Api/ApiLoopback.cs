@@ -18,13 +18,12 @@ internal sealed class ApiLoopback : IAsyncDisposable
     public const string Salt = "VornquillDevSalt-19";
     public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(15);
 
-    private readonly AppSettings _previousSettings = AppSettings.Current;
-    private readonly bool _previousConsole = EngineLog.WriteToConsole;
     private readonly IDisposable _sink;
     private readonly List<string> _lines = [];
 
     private ApiLoopback(LocalGameServer server, string address)
     {
+        StateScopes.EndRun();
         Server = server;
         Address = address;
         AppSettings.Current = AppSettings.FromPairs(
@@ -38,12 +37,10 @@ internal sealed class ApiLoopback : IAsyncDisposable
             lock (_lines)
                 _lines.Add(line);
         });
-        Host = new EngineHost();
         DeviceClock.Set(() => DeviceUtc, TimeZoneInfo.Utc);
-        Timef.Reset();
+        Host = new EngineHost();
         ZVWWW.BusyIndicator = Indicator;
         ZVWWW.Services = Services;
-        ZVWWW.OnResponse = null;
         Client = ZVWWW.Instance;
     }
 
@@ -112,12 +109,6 @@ internal sealed class ApiLoopback : IAsyncDisposable
         Host.Dispose();
         await Server.DisposeAsync();
         _sink.Dispose();
-        EngineLog.WriteToConsole = _previousConsole;
-        DeviceClock.Reset();
-        Timef.Reset();
-        ZVWWW.BusyIndicator = new CountingBusyIndicator();
-        ZVWWW.Services = new HeadlessApiGameServices();
-        ZVWWW.RequestTimeout = TimeSpan.FromSeconds(20);
-        AppSettings.Current = _previousSettings;
+        StateScopes.EndRun();
     }
 }

@@ -1,7 +1,10 @@
+using System.Text;
+using Vornquill.DataTools;
 using Vornquill.Engine;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.LocalServer;
 using Vornquill.LocalServer.GameFiles;
+using Aes = Vornquill.Core.Aes;
 
 namespace Vornquill.EndToEnd.Tests.Assets;
 
@@ -37,7 +40,7 @@ public sealed class GameFileSetTests : IDisposable
         File.WriteAllText(Path.Combine(_data, "bundles", GameFileSet.BundleListFile),
             $$"""{ "bundles": [ { "name": "{{first}}" }, { "name": "{{second}}" } ] }""");
 
-        var failure = Assert.Throws<InvalidDataException>(() => GameFileSet.Build(Options()));
+        var failure = Assert.Throws<InvalidDataException>(() => GameFileSet.Build(Options(), new TableCipher(ApiLoopback.Password, ApiLoopback.Salt)));
 
         Assert.Contains(reason, failure.Message, StringComparison.Ordinal);
     }
@@ -45,7 +48,7 @@ public sealed class GameFileSetTests : IDisposable
     [Fact]
     public void The_list_names_every_file_with_its_address_size_and_md5_and_an_empty_manifest_without_bundles()
     {
-        var set = GameFileSet.Build(Options());
+        var set = GameFileSet.Build(Options(), new TableCipher(ApiLoopback.Password, ApiLoopback.Salt));
 
         var list = set.List("http://127.0.0.1:1", "ios");
         var table = list["statics"]!.AsArray().Single()!;
@@ -58,7 +61,7 @@ public sealed class GameFileSetTests : IDisposable
     }
 
     [Fact]
-    public async Task A_server_whose_codec_differs_from_the_process_settings_refuses_to_encrypt_tables_the_client_cannot_open()
+    public async Task A_server_seals_its_tables_under_its_own_secrets_whatever_the_process_settings_hold()
     {
         await using var server = new LocalGameServer(new LocalServerOptions
         {
@@ -68,9 +71,12 @@ public sealed class GameFileSetTests : IDisposable
             GameFiles = Options(),
         });
 
-        var failure = Assert.Throws<InvalidOperationException>(() => server.GameFiles.Current);
+        Assert.True(server.GameFiles.Current.TryGet(GameFileSet.TablesPath + "Item.txt", out var served));
 
-        Assert.Contains("Codec:Password", failure.Message, StringComparison.Ordinal);
+        // A client that holds the server's secrets opens it with its own codec.
+        AppSettings.Current = AppSettings.FromPairs(("Codec:Password", "AnotherPassword1"), ("Codec:Salt", ApiLoopback.Salt));
+        Assert.True(Aes.Decrypt(Convert.FromBase64String(Encoding.UTF8.GetString(served.Content)), Aes.Type.Simple, out var plain));
+        Assert.Equal("ID\tName\n1\tkey\n", Encoding.UTF8.GetString(plain!));
     }
 
     private GameFileOptions Options() => new() { DataFolder = _data, BundleKey = DownloadLoopback.BundleKey, BundleIV = DownloadLoopback.BundleIV, Version = "7" };

@@ -18,8 +18,9 @@ public sealed class LocalServerLauncherTests
         Assert.NotNull(server);
         var api = settings.Require(LocalServerLauncher.ApiAddressSetting);
         Assert.StartsWith("http://127.0.0.1:", api, StringComparison.Ordinal);
-        Assert.Equal(api, settings.Get(LocalServerLauncher.StaticFileAddressSetting));
-        Assert.Equal("ws" + api["http".Length..], settings.Get(LocalServerLauncher.WebSocketAddressSetting));
+        // The files come through the API's list, whose entries name their addresses: no other address is set.
+        Assert.Null(settings.Get("Server:StaticFileAddress"));
+        Assert.Equal("ws" + api["http".Length..] + "/ws", settings.Get(LocalServerLauncher.WebSocketAddressSetting));
 
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
         using var answer = await http.PostAsync(api + "/game/status", new StringContent("not an envelope"));

@@ -1,7 +1,7 @@
+using Vornquill.Data;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.LocalServer.Endpoints;
 using Vornquill.Player;
-using Vornquill.Data;
 using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
 
 namespace Vornquill.EndToEnd.Tests.Player;

@@ -1,3 +1,4 @@
+using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.Data;
 using Vornquill.DataTools;
 using Vornquill.Engine.Storage;
@@ -36,7 +37,7 @@ internal sealed class CollectionLoopback : IAsyncDisposable
         var bed = new CollectionLoopback(loop);
         AppFolders.UseRoot(bed._device);
         var tableFolder = Path.Combine(AppFolders.PersistentDataPath, "Assets", "Table");
-        TableFileEncoder.WriteDataFolder(DataFolder, tableFolder);
+        TableFileEncoder.WriteDataFolder(DataFolder, tableFolder, new TableCipher(ApiLoopback.Password, ApiLoopback.Salt));
         Assert.All(StaticTables.LoadAll(), result => Assert.True(result.IsLoaded, result.Error));
         // The registry's records are made from the tables: make them again now that the tables are there.
         ZVDBManager.Logout(false);

@@ -24,14 +24,13 @@ internal sealed class PlayerLoopback : IAsyncDisposable
     public const string SignInKey = "loopback-sign-in-key";
     public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(15);
 
-    private readonly AppSettings _previousSettings = AppSettings.Current;
-    private readonly bool _previousConsole = EngineLog.WriteToConsole;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vornquill-player-" + Guid.NewGuid().ToString("N"));
     private readonly IDisposable _sink;
     private readonly List<string> _lines = [];
 
     private PlayerLoopback()
     {
+        StateScopes.EndRun();
         Directory.CreateDirectory(_folder);
         StoredSettings.Use(new SettingsStore(Path.Combine(_folder, "stored.json")));
         CredentialStorage.Use(new SettingsStore(Path.Combine(_folder, "credentials.json")));
@@ -41,15 +40,14 @@ internal sealed class PlayerLoopback : IAsyncDisposable
             lock (_lines)
                 _lines.Add(line);
         });
+        DeviceClock.Set(() => new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc);
+        Host = new EngineHost();
+        StartupGame.WireLinks();
         Kit = new CountingSignInKit(new LocalSignIn(StoredSettings.Store, Encoding.UTF8.GetBytes(SignInKey), Picker));
         LoginManager.SignInKit = Kit;
         ZVWWW.BusyIndicator = new CountingBusyIndicator();
-        ZVWWW.Services = new PlayerApiServices();
         ZVDBManager.ShowCommonOKPopup = (text, _, ok) => Windows.Add((text, ok));
-        Host = new EngineHost();
         Host.Scenes.Register(ZVDBManager.TITLE_SCENE, _ => { });
-        DeviceClock.Set(() => new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc);
-        Timef.Reset();
     }
 
     public string DatabasePath => Path.Combine(_folder, "server", "players.db");
@@ -130,17 +128,10 @@ internal sealed class PlayerLoopback : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         ZVDBManager.Logout(false);
-        ZVDBManager.ShowCommonOKPopup = null;
         Host.Dispose();
         await Server.DisposeAsync();
         _sink.Dispose();
-        EngineLog.WriteToConsole = _previousConsole;
-        LoginManager.SignInKit = null!;
-        ZVWWW.BusyIndicator = new CountingBusyIndicator();
-        ZVWWW.Services = new HeadlessApiGameServices();
-        DeviceClock.Reset();
-        Timef.Reset();
-        AppSettings.Current = _previousSettings;
+        StateScopes.EndRun();
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -13,8 +13,10 @@ public class ScenarioTests
     [InlineData("scroll-list", "moving")]
     [InlineData("popup-stack", "busy")]
     [InlineData("battlefield")]
+    [InlineData("battle-walk")]
     [InlineData("toast-list")]
     [InlineData("first-run", "title", "account", "nickname")]
+    [InlineData("effects")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"vornquill-{scenario}-{Guid.NewGuid():N}.png");

@@ -1,11 +1,11 @@
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.LocalServer.Endpoints;
 using Vornquill.LocalServer.Storage;
 using Vornquill.Player;
 using Vornquill.UI;
 using Zorvane.Quest;
-using Vornquill.Data;
 
 namespace Vornquill.EndToEnd.Tests.Startup;
 

@@ -14,8 +14,8 @@ public sealed class ServerOptionTests
         LocalServerLauncher.UseServer(settings, options.Server!);
 
         Assert.Equal("https://play.example:8443", settings.Get(LocalServerLauncher.ApiAddressSetting));
-        Assert.Equal("https://play.example:8443", settings.Get(LocalServerLauncher.StaticFileAddressSetting));
-        Assert.Equal("wss://play.example:8443", settings.Get(LocalServerLauncher.WebSocketAddressSetting));
+        Assert.Null(settings.Get("Server:StaticFileAddress"));
+        Assert.Equal("wss://play.example:8443/ws", settings.Get(LocalServerLauncher.WebSocketAddressSetting));
         Assert.Null(await LocalServerLauncher.StartIfWantedAsync(settings));
     }
 

@@ -35,10 +35,6 @@ internal sealed class StartupLoopback : IAsyncDisposable
     public const string Version = "1.0.0";
     public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(30);
 
-    private readonly AppSettings _previousSettings = AppSettings.Current;
-    private readonly bool _previousConsole = EngineLog.WriteToConsole;
-    private readonly bool _previousLogging = EngineLog.Enabled;
-    private readonly bool _previousReal = Config.IS_REAL;
     private readonly CultureInfo _previousUiCulture = CultureInfo.CurrentUICulture;
     private readonly string _root = Path.Combine(Path.GetTempPath(), "vornquill-startup-" + Guid.NewGuid().ToString("N"));
     private readonly IDisposable _sink;
@@ -46,26 +42,19 @@ internal sealed class StartupLoopback : IAsyncDisposable
 
     private StartupLoopback(CultureInfo deviceCulture)
     {
+        StateScopes.EndRun();
         CultureInfo.CurrentUICulture = deviceCulture;
         Directory.CreateDirectory(_root);
         AppFolders.UseRoot(Path.Combine(_root, "device"));
         StoredSettings.Use(new SettingsStore(Path.Combine(_root, "stored.json")));
         CredentialStorage.Use(new SettingsStore(Path.Combine(_root, "credentials.json")));
-        BundleSettings.Current = BundleSettings.Default;
         EngineLog.WriteToConsole = false;
         _sink = EngineLog.AddSink((_, line) =>
         {
             lock (_lines)
                 _lines.Add(line);
         });
-        Config.IS_REAL = false;
         Screen.SetSize(720, 1280);
-        DeviceClock.Reset();
-        Timef.Reset();
-        LoginManager.SignInKit = new LocalSignIn(StoredSettings.Store, Encoding.UTF8.GetBytes(SignInKey), new FirstAccount());
-        ZVWWW.BusyIndicator = CommonIndicatorManager.BusyIndicator;
-        TitleUI.Windows = new PopupStartupWindows();
-        TitleUI.ApplicationVersion = Version;
         CopyFolder(Path.Combine(AppContext.BaseDirectory, "data"), DataFolder);
         Server = new LocalGameServer(new LocalServerOptions
         {
@@ -82,7 +71,6 @@ internal sealed class StartupLoopback : IAsyncDisposable
             ("Codec:Password", Password),
             ("Codec:Salt", Salt),
             ("Server:ApiBaseAddress", address),
-            ("Server:StaticFileAddress", address),
             (ZVWWW.OfflineProbeAddressSetting, address + "/"),
             (LocalSignIn.TokenKeySetting, SignInKey),
             (AesBundleCipher.KeySetting, BundleKey),
@@ -90,13 +78,17 @@ internal sealed class StartupLoopback : IAsyncDisposable
             (Config.StorePageSetting, "market://details?id=vornquill"));
 
         Host = new EngineHost();
-        // After the host: a new run starts with the desktop's link opener.
+        StartupGame.Install(Host.Scenes);
+        // What this road differs in from a fresh run, set once the host has started the run.
+        Config.IS_REAL = false;
+        LoginManager.SignInKit = new LocalSignIn(StoredSettings.Store, Encoding.UTF8.GetBytes(SignInKey), new FirstAccount());
+        TitleUI.Windows = new PopupStartupWindows();
+        TitleUI.ApplicationVersion = Version;
         Application.LinkHandler = link =>
         {
             OpenedLinks.Add(link);
             return true;
         };
-        StartupGame.Install(Host.Scenes);
     }
 
     public LocalGameServer Server { get; }
@@ -225,18 +217,9 @@ internal sealed class StartupLoopback : IAsyncDisposable
         Host.Dispose();
         await Server.DisposeAsync();
         _sink.Dispose();
-        EngineLog.WriteToConsole = _previousConsole;
-        EngineLog.Enabled = _previousLogging;
-        Config.IS_REAL = _previousReal;
         CultureInfo.CurrentUICulture = _previousUiCulture;
         CultureInfo.DefaultThreadCurrentCulture = null;
-        LoginManager.SignInKit = null!;
-        TitleUI.Windows = new PopupStartupWindows();
-        TitleUI.ApplicationVersion = DeviceInfo.ApplicationVersion;
-        Application.LinkHandler = null;
-        ZVWWW.Services = new HeadlessApiGameServices();
-        BundleSettings.Current = BundleSettings.Default;
-        AppSettings.Current = _previousSettings;
+        StateScopes.EndRun();
         try
         {
             Directory.Delete(_root, recursive: true);

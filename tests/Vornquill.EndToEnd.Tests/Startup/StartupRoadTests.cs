@@ -1,13 +1,14 @@
 using System.Globalization;
+using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.LocalServer.Diagnostics;
+using Vornquill.LocalServer.GameFiles;
 using Vornquill.LocalServer.Storage;
+using Vornquill.Net.Api;
 using Vornquill.Player;
 using Vornquill.Startup;
 using Vornquill.UI;
-using Vornquill.Core;
-using Vornquill.Data;
-using Vornquill.Net.Api;
 
 namespace Vornquill.EndToEnd.Tests.Startup;
 
@@ -49,6 +50,18 @@ public sealed class StartupRoadTests
     }
 
     [Fact]
+    public async Task The_server_check_goes_out_while_the_splash_shows_and_the_title_takes_its_answer()
+    {
+        await using var road = StartupLoopback.Start();
+
+        road.WaitFor(() => road.LogLines.Any(line => line.Contains("/game/status Send", StringComparison.Ordinal)), "the server check");
+        Assert.Equal(SceneEnum.Splash, road.Scene);
+
+        road.WaitForTitle();
+        Assert.Single(road.Server.Requests.For("/game/status"));
+    }
+
+    [Fact]
     public async Task A_failed_status_check_shows_one_network_failure_window_whose_ok_asks_again()
     {
         await using var road = StartupLoopback.Start();
@@ -63,6 +76,27 @@ public sealed class StartupRoadTests
         window.OnClickOK();
         road.WaitForTitle();
         Assert.Equal(2, road.Server.Requests.For("/game/status").Count);
+        Assert.Empty(road.Windows);
+    }
+
+    [Fact]
+    public async Task A_table_changed_on_the_server_after_the_list_fails_once_and_the_retry_asks_for_the_list_again()
+    {
+        await using var road = StartupLoopback.Start();
+        const string config = GameFileSet.TablesPath + "Config.txt";
+        // The table's answer waits a moment, long enough for it to change on the server after the list went out.
+        road.Server.Faults.Inject(config, Fault.Delayed(TimeSpan.FromSeconds(2)));
+        road.WaitFor(() => road.Server.Requests.For("/statics").Count == 1, "the file list");
+        File.AppendAllText(Path.Combine(road.DataFolder, "tables", "Config.tsv"), "\n");
+        road.Server.GameFiles.Reload();
+
+        var window = road.WaitForWindow<CommonCheckPopup>("the network failure window");
+        Assert.Equal(LangPack.Get("NetworkFail"), StartupLoopback.TextOf(window));
+        window.OnClickOK();
+        road.WaitForTitle();
+
+        Assert.Equal(2, road.Server.Requests.For("/statics").Count);
+        Assert.Equal(2, road.Server.Requests.For(config).Count);
         Assert.Empty(road.Windows);
     }
 

@@ -130,6 +130,42 @@ public class PngTests
         Assert.Contains("too large", Assert.Throws<InvalidDataException>(() => Png.Decode(huge)).Message);
     }
 
+    [Theory]
+    [InlineData(0x78, 0xBB)] // a preset dictionary, which image data may not ask for
+    [InlineData(0x78, 0x00)] // a header whose check bits do not add up
+    [InlineData(0x79, 0x18)] // a compression method other than deflate
+    [InlineData(0x88, 0x1C)] // a window larger than deflate has
+    public void A_damaged_compression_header_is_reported_as_bad_data(byte method, byte flags)
+    {
+        var bytes = Png.Encode(LoadFixture("rgba-filter0.png"));
+        const int idat = 8 + 25;
+        bytes[idat + 8] = method;
+        bytes[idat + 9] = flags;
+        FixChunkCrc(bytes, idat);
+
+        var e = Assert.Throws<InvalidDataException>(() => Png.Decode(bytes));
+        Assert.Contains("damaged", e.Message);
+    }
+
+    [Fact]
+    public void Corrupted_image_data_with_good_checksums_is_always_reported_as_bad_data()
+    {
+        var good = Png.Encode(LoadFixture("rgba-filter4.png"));
+        const int idat = 8 + 25;
+        int length = BinaryPrimitives.ReadInt32BigEndian(good.AsSpan(idat));
+        var random = new Random(2105);
+        for (int round = 0; round < 300; round++)
+        {
+            var bytes = (byte[])good.Clone();
+            for (int flips = random.Next(1, 4); flips > 0; flips--)
+                bytes[idat + 8 + random.Next(length)] ^= (byte)random.Next(1, 256);
+            FixChunkCrc(bytes, idat);
+
+            var thrown = Record.Exception(() => Png.Decode(bytes));
+            Assert.True(thrown is null or InvalidDataException, $"Round {round} threw {thrown?.GetType().Name}: {thrown?.Message}");
+        }
+    }
+
     private static void FixChunkCrc(byte[] file, int chunkStart)
     {
         int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(chunkStart));

@@ -48,6 +48,22 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void The_silent_devices_record_forgets_its_oldest_ended_voices_beyond_its_limit_but_never_a_playing_one()
+    {
+        var endless = new AudioClip("endless", 1f);
+        int first = _device.Play(endless, new AudioVoiceSettings(1f, 1f, Loop: true), 0f);
+        for (int i = 0; i < SilentAudioDevice.RecordLimit + 10; i++)
+            _device.Play(_click, new AudioVoiceSettings(1f, 1f, false), 0f);
+        _host.RunFor(0.5, Frame);
+        _device.Play(_click, new AudioVoiceSettings(1f, 1f, false), 0f);
+
+        Assert.True(_device.Voices.Count <= SilentAudioDevice.RecordLimit);
+        Assert.True(_device.IsPlaying(first));
+        Assert.Same(endless, _device.Voices[0].Clip);
+        Assert.True(_device.IsPlaying(_device.Voices[^1].Number));
+    }
+
+    [Fact]
     public void A_looping_source_plays_on_past_its_clip_and_its_pitch_speeds_up_what_is_left()
     {
         var source = Source(_music);

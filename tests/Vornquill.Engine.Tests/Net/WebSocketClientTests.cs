@@ -163,6 +163,27 @@ public sealed class WebSocketClientTests : MainThreadTest
         Assert.Equal(["open"], _events.Select(e => e.Kind));
     }
 
+    [Fact]
+    public void Messages_and_the_close_can_be_raised_on_the_receive_thread_as_they_arrive()
+    {
+        using var server = new LoopbackWebSocketServer((socket, _, token) => LoopbackWebSocketServer.EchoAsync(socket, token));
+        using var client = new WebSocketClient(server.Address) { MessagesOnReceiveThread = true };
+        var events = new ConcurrentQueue<(string Kind, int Thread)>();
+        client.MessageReceived += m => events.Enqueue(("message " + m, Environment.CurrentManagedThreadId));
+        client.Closed += (_, _) => events.Enqueue(("closed", Environment.CurrentManagedThreadId));
+
+        Assert.True(client.Connect());
+        client.Send("a");
+        client.Send("b");
+        MainThreadPump.WaitFor(() => events.Count == 2, "the echoes, without a drain");
+        client.Close();
+        MainThreadPump.WaitFor(() => events.Count == 3, "the close, without a drain");
+
+        Assert.Equal(["message a", "message b", "closed"], events.Select(e => e.Kind));
+        Assert.All(events, e => Assert.NotEqual(Environment.CurrentManagedThreadId, e.Thread));
+        Assert.Equal(0, client.PendingEvents);
+    }
+
     private WebSocketClient Observe(WebSocketClient client)
     {
         client.Opened += () => _events.Add(("open", "", Environment.CurrentManagedThreadId));

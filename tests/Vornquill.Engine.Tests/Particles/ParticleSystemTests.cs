@@ -180,6 +180,49 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => line.GetPosition(1));
     }
 
+    [Fact]
+    public void A_colliding_particle_dies_inside_a_collider_and_its_system_hears_which_object_it_hit_and_where()
+    {
+        var wall = new SceneObject("wall");
+        wall.Transform.Position = new Vector3(0, 2, 0);
+        var box = wall.AddComponent<Vornquill.Engine.Physics.BoxCollider2D>();
+        box.Size = new Vector2(4, 0.5f);
+        var system = System("sparks");
+        system.CollidesWith2D = true;
+        system.StartSpeed = 4f;
+        system.ShapeAngle = 0f;
+        system.StartLifetime = 2f;
+        system.EmissionRate = 0f;
+        system.Bursts.Add(new ParticleBurst(0f, 3));
+        system.Loop = false;
+        var listener = system.SceneObject.AddComponent<CollisionListener>();
+
+        system.Play();
+        _host.RunFor(0.6, Frame);
+
+        Assert.Equal(0, system.ParticleCount);
+        Assert.Same(wall, listener.Hit);
+        var hit = Assert.Single(listener.Events);
+        Assert.Equal(3, hit.Count);
+        Assert.All(hit, e => Assert.InRange(e.Intersection.Y, 1.7f, 2.3f));
+        Assert.All(hit, e => Assert.True(e.Normal.Y < 0, "the normal points back towards the emitter"));
+    }
+
+    private sealed class CollisionListener : Behaviour
+    {
+        public SceneObject? Hit { get; private set; }
+
+        public List<List<ParticleCollisionEvent>> Events { get; } = [];
+
+        public void OnParticleCollision(SceneObject other)
+        {
+            Hit = other;
+            var events = new List<ParticleCollisionEvent>();
+            GetComponent<ParticleSystem>()!.GetCollisionEvents(other, events);
+            Events.Add(events);
+        }
+    }
+
     private static ParticleSystem System(string name, int seed = 0)
     {
         var system = new SceneObject(name).AddComponent<ParticleSystem>();

@@ -103,6 +103,50 @@ public sealed class StaticDownLoaderTests : IDisposable
         Assert.Empty(DownloadSandbox.FilesIn(_bed.TableFolder));
     }
 
+    [Theory]
+    // One byte every two seconds: never silent for long, but far below the least rate over the first window.
+    [InlineData(1, 2.0, 1.0, "at less than 1 KB/s for 60 s")]
+    // 32 KB/s, but on and on past the kilobyte listed: the deadline of the listed size ends it.
+    [InlineData(16 * 1024, 0.5, 1.0, "not done after 61 s")]
+    public void A_transfer_that_trickles_or_outlasts_its_size_is_given_up_within_its_window(int chunk, double secondsPerChunk, double frameSeconds, string reason)
+    {
+        var entry = _bed.Entry("Trickle.txt", new byte[1024]);
+        var clock = _bed.Host.Clock;
+        var answering = new TaskCompletionSource();
+        _bed.Route("/files/Trickle.txt", async (stream, token) =>
+        {
+            await LoopbackHttpServer.WriteHeadAsync(stream, 200, "OK", "Content-Length: 1000000000");
+            answering.TrySetResult();
+            var bytes = new byte[chunk];
+            // Paced by the host's clock, which the test steps, so the rate is the same however busy the machine is.
+            double sent = double.NegativeInfinity;
+            while (!token.IsCancellationRequested)
+            {
+                if (clock.Seconds - sent >= secondsPerChunk)
+                {
+                    sent = clock.Seconds;
+                    await stream.WriteAsync(bytes, token);
+                    await stream.FlushAsync(token);
+                }
+                await Task.Delay(1, token);
+            }
+        });
+
+        var run = Downloader([entry]).DownloadStatic();
+        // The first request of a run takes a moment of real time to connect: that is not what is measured here.
+        for (var giveUp = DateTime.UtcNow.AddSeconds(20); !answering.Task.IsCompleted;)
+        {
+            Assert.True(DateTime.UtcNow < giveUp, "The request never reached the server.");
+            _bed.Host.Step(0.001);
+            Thread.Sleep(1);
+        }
+        var result = _bed.Run(run, frameSeconds);
+
+        Assert.True(result.IsFailed);
+        Assert.Contains(reason, result.Exception!.Message, StringComparison.Ordinal);
+        Assert.Empty(DownloadSandbox.FilesIn(_bed.TableFolder));
+    }
+
     [Fact]
     public void A_failure_cancels_the_transfers_still_running()
     {

@@ -150,6 +150,34 @@ public sealed class AesTests : IDisposable
     }
 
     [Fact]
+    public void Threads_sealing_and_opening_at_once_get_what_one_thread_gets()
+    {
+        var plains = Enumerable.Range(0, 64).Select(i => Utf8(new string((char)('a' + i % 26), i * 7))).ToArray();
+        var expected = plains.Select(plain => Convert.ToBase64String(Aes.Encrypt(plain, Aes.Type.Simple))).ToArray();
+        var sealedTexts = new string[plains.Length];
+        var opened = new string[plains.Length];
+        Parallel.For(0, 8 * plains.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, n =>
+        {
+            int i = n % plains.Length;
+            var sealedBytes = Aes.Encrypt(plains[i], Aes.Type.Simple);
+            sealedTexts[i] = Convert.ToBase64String(sealedBytes);
+            Assert.True(Aes.Decrypt(sealedBytes, Aes.Type.Simple, out var plain));
+            opened[i] = Encoding.UTF8.GetString(plain!);
+        });
+        Assert.Equal(expected, sealedTexts);
+        Assert.Equal(plains.Select(Encoding.UTF8.GetString), opened);
+    }
+
+    [Fact]
+    public void A_cipher_handed_out_seals_as_the_codec_does()
+    {
+        using var cipher = Aes.NewRijndaelManaged();
+        using var encryptor = cipher.CreateEncryptor();
+        var plain = Utf8(TablePlain);
+        Assert.Equal(TableCipher, Convert.ToBase64String(encryptor.TransformFinalBlock(plain, 0, plain.Length)));
+    }
+
+    [Fact]
     public void Bytes_print_as_lower_case_hexadecimal() =>
         Assert.Equal("00ff0aa0", Aes.ByteToString([0x00, 0xff, 0x0a, 0xa0]));
 }

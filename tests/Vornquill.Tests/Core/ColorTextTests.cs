@@ -1,6 +1,6 @@
 using Vornquill.Core;
-using Vornquill.Engine;
 using Vornquill.Data;
+using Vornquill.Engine;
 
 namespace Vornquill.Tests.Core;
 

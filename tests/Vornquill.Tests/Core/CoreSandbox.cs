@@ -3,13 +3,16 @@ using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Storage;
 using Vornquill.Engine.Timing;
+using Vornquill.Startup;
 
 namespace Vornquill.Tests.Core;
 
 /// <summary>
 /// Puts what the core reads from the process (settings, stored settings, the device and monotonic clocks,
-/// the game clock, the console) into a known state for one test, and the clocks, settings and console back
-/// afterwards. The stored settings stay on a throw-away store.
+/// the game clock, the console) into a known state for one test; it starts and ends as a run ends, so every
+/// run-scoped value and the run's environment are back at their initial values around it, with the game's links
+/// wired as the start-up wires them (a host made later starts a new run: wire again after it). The stored
+/// settings stay on a throw-away store.
 /// </summary>
 internal sealed class CoreSandbox : IDisposable
 {
@@ -20,24 +23,21 @@ internal sealed class CoreSandbox : IDisposable
         ("Util:UserNameKey", "VornquillNameScramblerDevelopmentKeyAB"),
     ];
 
-    private readonly AppSettings _previousSettings = AppSettings.Current;
-    private readonly IClock _previousClock = EngineClock.Clock;
-    private readonly bool _previousConsole = EngineLog.WriteToConsole;
-    private readonly bool _previousEnabled = EngineLog.Enabled;
     private readonly IDisposable _sink;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vornquill-tests-" + Guid.NewGuid().ToString("N"));
 
     public CoreSandbox(params (string Key, string Value)[] settings)
     {
+        StateScopes.EndRun();
         AppSettings.Current = AppSettings.FromPairs([.. DevelopmentSettings, .. settings]);
         EngineClock.Clock = Monotonic;
         DeviceClock.Set(() => DeviceUtc, TimeZoneInfo.Utc);
-        Timef.Reset();
         EngineLog.WriteToConsole = false;
         EngineLog.Enabled = true;
         _sink = EngineLog.AddSink((level, line) => Lines.Add((level, line)));
         Directory.CreateDirectory(_folder);
         StoredSettings.Use(new SettingsStore(Path.Combine(_folder, "stored.json")));
+        StartupGame.WireLinks();
     }
 
     public ManualClock Monotonic { get; } = new();
@@ -53,12 +53,7 @@ internal sealed class CoreSandbox : IDisposable
     public void Dispose()
     {
         _sink.Dispose();
-        EngineLog.WriteToConsole = _previousConsole;
-        EngineLog.Enabled = _previousEnabled;
-        EngineClock.Clock = _previousClock;
-        DeviceClock.Reset();
-        Timef.Reset();
-        AppSettings.Current = _previousSettings;
+        StateScopes.EndRun();
         Directory.Delete(_folder, recursive: true);
     }
 }

@@ -30,6 +30,42 @@ public class EaseTests
         Assert.True(Math.Abs(curve(1f) - 1f) < Tolerance, $"{name}(1) = {curve(1f)}");
     }
 
+    private static float P(float x, int n) => MathF.Pow(x, n);
+
+    private static float Bounce(float t) =>
+        t < Ease.B1 ? 7.5625f * t * t
+        : t < Ease.B2 ? 7.5625f * P(t - Ease.B3, 2) + 0.75f
+        : t < Ease.B4 ? 7.5625f * P(t - Ease.B5, 2) + 0.9375f
+        : 7.5625f * P(t - Ease.B6, 2) + 0.984375f;
+
+    /// <summary>The game's own formulas of the curves it shares with the engine's tweens.</summary>
+    public static TheoryData<string, Func<float, float>, Func<float, float>> SharedCurves => new()
+    {
+        { "quadOut", Ease.quadOut, t => -t * (t - 2f) },
+        { "quadInOut", Ease.quadInOut, t => t <= 0.5f ? 2f * t * t : 1f - 2f * P(t - 1f, 2) },
+        { "cubeOut", Ease.cubeOut, t => P(t - 1f, 3) + 1f },
+        { "cubeInOut", Ease.cubeInOut, t => t <= 0.5f ? 4f * t * t * t : 4f * P(t - 1f, 3) + 1f },
+        { "quartInOut", Ease.quartInOut, t => t <= 0.5f ? 8f * P(t, 4) : 1f - 0.5f * P(2f * t - 2f, 4) },
+        { "quintInOut", Ease.quintInOut, t => t <= 0.5f ? 16f * P(t, 5) : 0.5f * P(2f * t - 2f, 5) + 1f },
+        { "sineIn", Ease.sineIn, t => 1f - MathF.Cos(t * Ease.PI2) },
+        { "sineInOut", Ease.sineInOut, t => 0.5f - 0.5f * MathF.Cos(Ease.PI * t) },
+        { "bounceIn", Ease.bounceIn, t => 1f - Bounce(1f - t) },
+        { "bounceInOut", Ease.bounceInOut, t => t < 0.5f ? 0.5f * (1f - Bounce(1f - 2f * t)) : 0.5f * Bounce(2f * t - 1f) + 0.5f },
+        { "backIn", Ease.backIn, t => t * t * (2.70158f * t - 1.70158f) },
+        { "backOut", Ease.backOut, t => 1f + P(t - 1f, 2) * (2.70158f * (t - 1f) + 1.70158f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SharedCurves))]
+    public void Curves_shared_with_the_engine_keep_the_games_formulas(string name, Func<float, float> curve, Func<float, float> formula)
+    {
+        for (int i = -4; i <= 24; i++)
+        {
+            var t = i / 20f;
+            Assert.True(Math.Abs(formula(t) - curve(t)) < Tolerance, $"{name}({t}) = {curve(t)}, not {formula(t)}");
+        }
+    }
+
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(1f, 0f)]

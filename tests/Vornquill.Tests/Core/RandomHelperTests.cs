@@ -1,6 +1,6 @@
 using Vornquill.Core;
-using Vornquill.Engine.Device;
 using Vornquill.Data;
+using Vornquill.Engine.Device;
 
 namespace Vornquill.Tests.Core;
 

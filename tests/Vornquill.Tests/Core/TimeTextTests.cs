@@ -1,7 +1,7 @@
 using System.Globalization;
 using Vornquill.Core;
-using Vornquill.Engine.Device;
 using Vornquill.Data;
+using Vornquill.Engine.Device;
 
 namespace Vornquill.Tests.Core;
 

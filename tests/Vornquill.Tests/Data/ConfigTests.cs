@@ -57,9 +57,10 @@ public sealed class ConfigTests : IDisposable
         AppSettings.Current = Shipped();
         foreach (var production in new[] { true, false })
         {
-            foreach (var kind in new[] { Config.ApiBaseAddress, Config.WebSocketAddress, Config.StaticFileAddress })
+            foreach (var kind in new[] { Config.ApiBaseAddress, Config.WebSocketAddress })
                 Assert.NotEmpty(Config.ServerAddress(production, kind));
         }
+        Assert.NotEmpty(Config.URL_STATICS);
         Assert.StartsWith("https://", Config.OFFICAIL_CAFE_URL, StringComparison.Ordinal);
         Assert.StartsWith("market://details?id=", Config.RATING_URL, StringComparison.Ordinal);
         Assert.Equal(Config.RATING_URL, Config.STORE_URL);

@@ -2,6 +2,7 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Player;
+using Vornquill.Startup;
 using Vornquill.Tests.Core;
 
 namespace Vornquill.Tests.Data;
@@ -149,6 +150,7 @@ public sealed class DropAndGachaTests : IDisposable
         try
         {
             var banner = new GachaInfo(TableSandbox.Row(("ID", "8"), ("contents", page), ("banner", ""), ("characterSummonDia", "12")));
+            StartupGame.WireLinks();
             DataLinks.ShopProduct = id => id == 12 ? new Entry(12) : null;
 
             Assert.Same(template, banner.GetContents());

@@ -109,6 +109,9 @@ public sealed class SpriteAndCardTextTests : IDisposable
     {
         var row = LoadCard("{0} at {4}s");
         var group = new SkillGroupData(TableSandbox.Row(("ID", "1011"), ("elemental", "Fire")));
+        // Without card records there is nothing to describe.
+        DataLinks.NewSkillCard = static (_, _, _, _, _) => null;
+        DataLinks.FindSkillCard = static _ => null;
         Assert.Empty(NXUtill.GetDescript(group, true));
 
         var made = new List<(string, int, int)>();

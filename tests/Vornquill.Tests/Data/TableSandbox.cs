@@ -11,24 +11,16 @@ namespace Vornquill.Tests.Data;
 
 /// <summary>
 /// A throw-away persistent data folder with the table files in the downloaded form, on top of the core
-/// sandbox (settings, stored settings, console lines). Puts back the server switch, the localisation and
-/// the match links afterwards. The table stores are static: every test loads the tables it reads.
+/// sandbox (settings, stored settings, console lines); the run's state, the table stores among it, starts
+/// afresh around it, so every test loads the tables it reads.
 /// </summary>
 internal sealed class TableSandbox : IDisposable
 {
     public static readonly string DataFolder = Path.Combine(AppContext.BaseDirectory, "data");
 
     private readonly CoreSandbox _core = new();
-    private readonly bool _wasReal = Config.IS_REAL;
 
-    public TableSandbox()
-    {
-        AppFolders.UseRoot(_core.Folder);
-        LangPack.Reset();
-        MatchLinks.Reset();
-        DataLinks.Reset();
-        ProductTable.isLoadTable = false;
-    }
+    public TableSandbox() => AppFolders.UseRoot(_core.Folder);
 
     public List<(LogLevel Level, string Line)> Lines => _core.Lines;
 
@@ -43,15 +35,19 @@ internal sealed class TableSandbox : IDisposable
 
     public string TableFolder => Path.Combine(AppFolders.PersistentDataPath, "Assets", "Table");
 
-    /// <summary>Writes a table text in the downloaded form: Base64 of the codec's cipher.</summary>
+    /// <summary>The server's table cipher under the secrets the game reads now.</summary>
+    public static TableCipher ServerCipher() =>
+        new(AppSettings.Current.Require(Aes.PasswordSetting), AppSettings.Current.Require(Aes.SaltSetting));
+
+    /// <summary>Writes a table text in the downloaded form: Base64 of the table cipher.</summary>
     public void WriteTable(string tableName, string tableText) =>
-        WriteFile(tableName, TableFileEncoder.Encode(tableName, tableText).Content);
+        WriteFile(tableName, TableFileEncoder.Encode(tableName, tableText, ServerCipher()).Content);
 
     /// <summary>Writes a table file's text as it stands.</summary>
     public void WriteRaw(string tableName, string fileText) => WriteFile(tableName, Encoding.UTF8.GetBytes(fileText));
 
     /// <summary>Puts every sample table (and the localisation table) where the downloads put them.</summary>
-    public IReadOnlyList<TableFileContent> InstallSampleData() => TableFileEncoder.WriteDataFolder(DataFolder, TableFolder);
+    public IReadOnlyList<TableFileContent> InstallSampleData() => TableFileEncoder.WriteDataFolder(DataFolder, TableFolder, ServerCipher());
 
     /// <summary>Writes the sample tables in the downloaded form and loads them all; each must load.</summary>
     public void LoadSampleData()
@@ -73,13 +69,6 @@ internal sealed class TableSandbox : IDisposable
 
     public void Dispose()
     {
-        Config.IS_REAL = _wasReal;
-        LangPack.Reset();
-        MatchLinks.Reset();
-        DataLinks.Reset();
-        ProductTable.isLoadTable = false;
-        StaticTables.TutorialTableLoader = StaticTables.CheckTutorialFile;
-        BuiltInResources.Reset();
         _core.Dispose();
     }
 

@@ -83,6 +83,8 @@ public sealed class TierAndOpponentTests : IDisposable
         Assert.Equal((201, -1), (ash.GetBotDestinyID(1), ash.GetBotDestinyID(2)));
         Assert.Same(TierInfoTable.GetData(1), ash.GetTierinfo());
 
+        // Without character records there is no bot character to build.
+        DataLinks.NewCharacter = static (_, _, _) => null;
         Assert.Null(ash.GetCharacterBot());
         var built = new List<(int, int, bool)>();
         DataLinks.NewCharacter = (row, level, owned) =>

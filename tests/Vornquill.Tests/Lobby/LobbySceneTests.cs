@@ -1,4 +1,6 @@
+using System.Reflection;
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Lobby;
@@ -6,7 +8,6 @@ using Vornquill.Player;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Startup;
 using Vornquill.UI;
-using Vornquill.Data;
 
 namespace Vornquill.Tests.Lobby;
 
@@ -32,6 +33,24 @@ public sealed class LobbySceneTests : IDisposable
         NXUser.isEnterGame = false;
         ZVDBManager.Logout(false);
         _sandbox.Dispose();
+    }
+
+    [Fact]
+    public void Once_the_lobby_is_entered_no_link_slot_is_left_unwired_and_the_signed_in_player_is_me()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+
+        var unwired = typeof(UILinks).Assembly.GetTypes()
+            .SelectMany(static t => t.GetProperties(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly))
+            .Where(static p => typeof(Delegate).IsAssignableFrom(p.PropertyType) && p.GetMethod is not null && p.SetMethod is not null)
+            .Select(static p => Unwired.NameOf((Delegate?)p.GetValue(null)))
+            .OfType<string>()
+            .ToList();
+        Assert.Empty(unwired);
+        Assert.IsType<SoundServicePlayer>(UISound.Player);
+        Assert.IsNotType<Vornquill.Net.Api.UnwiredBusyIndicator>(Vornquill.Net.Api.ZVWWW.BusyIndicator);
+        Assert.Equal("Lumen", NXUtill.GetMyNickName());
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using Vornquill.Player;
 using Vornquill.Data;
+using Vornquill.Player;
 
 namespace Vornquill.Tests.Player;
 

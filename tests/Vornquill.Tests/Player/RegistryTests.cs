@@ -1,7 +1,7 @@
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Player;
 using Vornquill.Tests.Core;
-using Vornquill.Data;
 
 namespace Vornquill.Tests.Player;
 

@@ -2,9 +2,9 @@ using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Services;
 using Vornquill.Engine.Storage;
+using Vornquill.Net.Api;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
-using Vornquill.Net.Api;
 using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
 
 namespace Vornquill.Tests.Startup;

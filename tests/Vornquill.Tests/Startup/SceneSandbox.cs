@@ -1,11 +1,11 @@
+using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Storage;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
-using Vornquill.Core;
-using Vornquill.Data;
 
 namespace Vornquill.Tests.Startup;
 
@@ -18,19 +18,16 @@ internal sealed class SceneSandbox : IDisposable
     public const double Frame = 1.0 / 60;
 
     private readonly CoreSandbox _core = new();
-    private readonly IStartupWindows _previousWindows = TitleUI.Windows;
 
     public SceneSandbox()
     {
         Screen.SetSize(720, 1280);
         AppFolders.UseRoot(_core.Folder);
         StoredSettings.SetInt(LangPack.LangTypeKey, (int)LangPack.LangType.ENG);
-        LangPack.Reset();
-        LangPack.LoadLocalTable(LangPack.TableName);
-        UILinks.Reset();
-        TitleUI.Windows = Windows;
         Host = new EngineHost();
+        LangPack.LoadLocalTable(LangPack.TableName);
         StartupGame.Install(Host.Scenes);
+        TitleUI.Windows = Windows;
     }
 
     public EngineHost Host { get; }
@@ -52,9 +49,6 @@ internal sealed class SceneSandbox : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        TitleUI.Windows = _previousWindows;
-        UILinks.Reset();
-        LangPack.Reset();
         _core.Dispose();
     }
 

@@ -1,10 +1,10 @@
+using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Storage;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
-using Vornquill.Core;
 
 namespace Vornquill.Tests.Startup;
 

@@ -1,9 +1,9 @@
+using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
-using Vornquill.Core;
-using Vornquill.Data;
 
 namespace Vornquill.Tests.Startup;
 

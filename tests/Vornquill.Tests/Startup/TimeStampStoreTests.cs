@@ -1,8 +1,8 @@
 using Vornquill.Data;
 using Vornquill.Engine.Storage;
+using Vornquill.Player;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
-using Vornquill.Player;
 
 namespace Vornquill.Tests.Startup;
 

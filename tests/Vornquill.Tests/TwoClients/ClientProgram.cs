@@ -4,6 +4,7 @@ using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Storage;
 using Vornquill.Net.Online;
+using Vornquill.Startup;
 
 namespace Vornquill.Tests.TwoClients;
 
@@ -55,6 +56,7 @@ public abstract class ClientProgram
     /// </summary>
     protected InGameWorldManager StartStandInMatch()
     {
+        StartupGame.WireLinks();
         var root = new StandInMatchRoot(new Player(MyNick, MyUserId), new Player(OtherNick, OtherUserId), IsHost);
         MatchLinks.GameLayer = () => root;
         InGameMessageManager.Instance.Room = Room;

@@ -43,15 +43,32 @@ public sealed class LangPackTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_download_the_built_in_table_serves_and_is_read_again_until_the_download_arrives()
+    public void Without_a_download_the_built_in_table_is_read_once_per_language_until_the_table_load_reads_the_download()
     {
         UseLanguage(LangPack.LangType.KOR);
-        Assert.Equal("확인", LangPack.Get("Common_OK"));
+        var reads = 0;
+        var builtIn = BuiltInResources.Reader;
+        BuiltInResources.Reader = name =>
+        {
+            reads++;
+            return builtIn(name);
+        };
+
+        for (int i = 0; i < 50; i++)
+            Assert.Equal("확인", LangPack.Get("Common_OK"));
+        Assert.Equal(1, reads);
         Assert.False(LangPack.IsLoadTable);
 
-        Download(["Key", "KOR"], ["Common_OK", "좋아요"]);
-        Assert.Equal("좋아요", LangPack.Get("Common_OK"));
+        UseLanguage(LangPack.LangType.ENG);
+        Assert.Equal("OK", LangPack.Get("Common_OK"));
+        Assert.Equal("OK", LangPack.Get("Common_OK"));
+        Assert.Equal(2, reads);
+
+        Download(["Key", "ENG"], ["Common_OK", "Fine"]);
+        LangPack.LoadTable(false);
+        Assert.Equal("Fine", LangPack.Get("Common_OK"));
         Assert.True(LangPack.IsLoadTable);
+        Assert.Equal(2, reads);
     }
 
     [Fact]

@@ -1,9 +1,9 @@
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
-using Vornquill.Data;
 
 namespace Vornquill.Tests.UI;
 

@@ -1,7 +1,7 @@
+using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
-using Vornquill.Core;
 
 namespace Vornquill.Tests.UI;
 

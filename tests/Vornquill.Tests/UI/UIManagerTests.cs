@@ -1,9 +1,9 @@
 using System.Numerics;
+using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
-using Vornquill.Core;
 
 namespace Vornquill.Tests.UI;
 

@@ -8,6 +8,7 @@ using Vornquill.Engine.Input;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Storage;
 using Vornquill.Engine.Widgets;
+using Vornquill.Startup;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
 
@@ -23,8 +24,6 @@ internal sealed class UISandbox : IDisposable
     public const double Frame = 1.0 / 60;
 
     private readonly CoreSandbox _core = new();
-    private readonly IBuiltInResources _previousSource = ResourcesManager.Source;
-    private readonly IUISoundPlayer _previousSound = UISound.Player;
     private readonly List<string> _registered = [];
 
     public UISandbox()
@@ -32,12 +31,10 @@ internal sealed class UISandbox : IDisposable
         Screen.SetSize(720, 1280);
         AppFolders.UseRoot(_core.Folder);
         StoredSettings.SetInt(LangPack.LangTypeKey, (int)LangPack.LangType.ENG);
-        LangPack.Reset();
-        UILinks.Reset();
-        ResourcesManager.ClearCache();
+        Host = new EngineHost(Backend, input: Input);
+        StartupGame.WireLinks();
         ResourcesManager.Source = Resources;
         UISound.Player = Sounds;
-        Host = new EngineHost(Backend, input: Input);
         Manager = UIManager.Create();
     }
 
@@ -111,6 +108,9 @@ internal sealed class UISandbox : IDisposable
     /// <summary>Registers any resource object under a path, taken away afterwards.</summary>
     public void RegisterResource(string path, object resource)
     {
+        // A built-in stand-in (a generated clip) gives way to the test's own resource.
+        if (Engine.Assets.Resources.IsRegistered(path))
+            Engine.Assets.Resources.Unregister(path);
         Engine.Assets.Resources.Register(path, resource);
         _registered.Add(path);
     }
@@ -127,13 +127,6 @@ internal sealed class UISandbox : IDisposable
         Host.Dispose();
         foreach (var path in _registered)
             Engine.Assets.Resources.Unregister(path);
-        ResourcesManager.ClearCache();
-        ResourcesManager.Source = _previousSource;
-        UISound.Player = _previousSound;
-        UILinks.Reset();
-        LangPack.Reset();
-        BuiltInResources.Reset();
-        Screen.SetSize(720, 1280);
         _core.Dispose();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Device;
@@ -8,7 +9,6 @@ using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
-using Vornquill.Data;
 
 namespace Vornquill.Tests.UI;
 

@@ -4,7 +4,7 @@ namespace Vornquill.Core;
 
 /// <summary>
 /// The placeholder a link slot holds until the start-up's install step wires it. Calling it logs an error that
-/// names the slot and answers the fallback, so a forgotten wire shows in the log instead of reading as "nothing
+/// names the slot (the first time) and answers the fallback, so a forgotten wire shows in the log instead of reading as "nothing
 /// there"; with <see cref="Throws"/> set (the test assemblies set it) it throws instead, so a test that reaches an
 /// unwired slot fails.
 /// </summary>
@@ -40,12 +40,16 @@ public static class Unwired
     {
         public string Name { get; } = name;
 
+        private int _reported;
+
+        /// <summary>Throws under tests; otherwise logs, once per slot, so a hot path does not flood the log.</summary>
         protected void Report()
         {
             var message = "Link " + Name + " is not wired; the start-up's install step must set it.";
             if (Throws)
                 throw new InvalidOperationException(message);
-            EngineLog.Error(message);
+            if (Interlocked.Exchange(ref _reported, 1) == 0)
+                EngineLog.Error(message);
         }
     }
 

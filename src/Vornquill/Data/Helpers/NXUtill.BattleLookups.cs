@@ -1,8 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using Vornquill.Data;
-using Vornquill.Engine;
-
 using Vornquill.Core;
+using Vornquill.Engine;
 
 namespace Vornquill.Data;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Vornquill.Data;
-
 using Vornquill.Core;
 
 namespace Vornquill.Data;

@@ -1,6 +1,5 @@
-using Vornquill.Engine;
-
 using Vornquill.Core;
+using Vornquill.Engine;
 
 namespace Vornquill.Data;
 

@@ -1,8 +1,7 @@
 using System.Globalization;
+using Vornquill.Core;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
-
-using Vornquill.Core;
 
 namespace Vornquill.Data;
 

@@ -1,17 +1,21 @@
-using Vornquill.Engine.Device;
-
 using Vornquill.Core;
+using Vornquill.Engine;
+using Vornquill.Engine.Device;
 
 namespace Vornquill.Data;
 
+[RunState]
 public static partial class NXUtill
 {
     private static Random sysRandomSource = new(unchecked((int)DeviceClock.LocalNow.Ticks));
 
-    /// <summary>The generator behind <see cref="ShuffleArray{T}"/> and <see cref="ShuffleLIST{T}"/>; clock-seeded, settable for tests and replays.</summary>
+    /// <summary>
+    /// The generator behind <see cref="ShuffleArray{T}"/> and <see cref="ShuffleLIST{T}"/>: the running match's battle
+    /// stream, else the run's own, clock-seeded and settable for tests and replays (setting it sets the run's).
+    /// </summary>
     public static Random sysRandom
     {
-        get => sysRandomSource;
+        get => MatchRandom.Current?.Battle.AsRandom ?? sysRandomSource;
         set => sysRandomSource = value ?? throw new ArgumentNullException(nameof(value));
     }
 
@@ -37,7 +41,7 @@ public static partial class NXUtill
         ArgumentNullException.ThrowIfNull(items);
         for (var i = 0; i < items.Count - 1; i++)
         {
-            var j = sysRandomSource.Next(i, items.Count);
+            var j = sysRandom.Next(i, items.Count);
             (items[i], items[j]) = (items[j], items[i]);
         }
     }

@@ -1,11 +1,9 @@
 using System.Globalization;
-using Vornquill.Data;
+using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Audio;
 using Vornquill.Engine.Storage;
 using Vornquill.UI;
-
-using Vornquill.Core;
 
 namespace Vornquill.Data;
 

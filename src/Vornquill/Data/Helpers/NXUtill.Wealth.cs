@@ -1,9 +1,7 @@
 using System.Globalization;
-using Vornquill.Data;
+using Vornquill.Core;
 using Vornquill.Player;
 using Vornquill.UI;
-
-using Vornquill.Core;
 
 namespace Vornquill.Data;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
+using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Particles;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
-
-using Vornquill.Core;
 
 namespace Vornquill.Data;
 

@@ -6,6 +6,7 @@ using Vornquill.Engine.Widgets;
 namespace Vornquill.Data;
 
 /// <summary>The UI half of the localisation: the display font of each language, and the switch's broadcast to the screens.</summary>
+[RunState(Reset = nameof(Reset))]
 public static partial class LangPack
 {
     /// <summary>The message every object under every UI root gets after the language has changed.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Vornquill.Core;
-using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Storage;
 
@@ -57,6 +56,9 @@ public static partial class LangPack
     private static int _languageColumn = -1;
     private static readonly HashSet<LangType> s_tableLanguages = [];
     private static bool isLoadTable;
+
+    /// <summary>The language whose built-in texts the dictionary holds while no download has been read; null when it holds none.</summary>
+    private static LangType? _builtInLanguage;
     private static string mLanguage = string.Empty;
 
     /// <summary>Raised after the language has changed and its texts are loaded; the screens refresh their labels on it.</summary>
@@ -75,12 +77,13 @@ public static partial class LangPack
 
     /// <summary>
     /// The text of <paramref name="key"/> in the current language, or the key itself when the table has
-    /// none. Until the downloaded table has been read, every lookup reloads the table first.
+    /// none. Until the downloaded table has been read, the first lookup in a language loads the table
+    /// (the built-in text while there is no download); the start-up's table load reads the download.
     /// </summary>
     public static string Get(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!isLoadTable)
+        if (!isLoadTable && _builtInLanguage != langType)
             LoadTable(false);
         return mDictionary.TryGetValue(key, out var text) ? Util.GetUTF16Encoding(text)! : key;
     }
@@ -101,6 +104,7 @@ public static partial class LangPack
     public static void LoadTable(string fileName)
     {
         mDictionary.Clear();
+        _builtInLanguage = null;
         isLoadTable = LoadStaticFiles(fileName, false);
         _Header = null;
     }
@@ -115,6 +119,7 @@ public static partial class LangPack
         mDictionary.Clear();
         LoadLocalData(fileName);
         _Header = null;
+        _builtInLanguage = langType;
         if (StoredSettings.HasKey(LangTypeKey))
             mLanguage = EnumHelper.FastToString(langType);
         else
@@ -240,6 +245,7 @@ public static partial class LangPack
         _Header = null;
         s_tableLanguages.Clear();
         isLoadTable = false;
+        _builtInLanguage = null;
         mLanguage = string.Empty;
         LanguageChanged = null;
     }

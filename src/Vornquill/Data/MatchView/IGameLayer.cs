@@ -1,5 +1,3 @@
-using Vornquill.Data;
-
 using Vornquill.Core;
 
 namespace Vornquill.Data;
@@ -29,4 +27,10 @@ public interface IGameLayer
 
     /// <summary>The shared field's slot that holds the card (party mode), or null.</summary>
     ITowerObject? GetTowerBoth(IBattleSkillCard card);
+
+    /// <summary>
+    /// Whether the camera shows the field of that nickname: the local player's, the opponent's, or for any other
+    /// text the shared party field. A root without a camera of its own shows every field.
+    /// </summary>
+    bool GetTextOn(string nick) => true;
 }

@@ -1,5 +1,3 @@
-using Vornquill.Data;
-
 using Vornquill.Core;
 
 namespace Vornquill.Data;

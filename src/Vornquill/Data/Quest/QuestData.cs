@@ -31,16 +31,8 @@ public class QuestData : ZVEntity
 
     public RewardData? rewardData { get; set; }
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         group = row.GetInt("group");
         step = row.GetInt("step");
         conditionType = (QuestCheckType)row.GetInt("conditionType");

@@ -36,16 +36,8 @@ public class QuestGroup : ZVEntity
         }
     }
 
-    public override void Init(JSONObject? row)
+    protected override void setDatas(JSONObject row)
     {
-        base.Init(row);
-        setDatas(row);
-    }
-
-    private void setDatas(JSONObject? row)
-    {
-        if (row is null)
-            return;
         key = row.GetString("key");
         progressType = (ProgressType)row.GetInt("progressType");
         resetType = (RecordingPeriod)row.GetInt("resetType");

@@ -1,5 +1,5 @@
+using Vornquill.Engine;
 using Vornquill.Engine.Services;
-using Vornquill.Net.Api;
 
 namespace Vornquill.Net.Api;
 
@@ -7,6 +7,7 @@ namespace Vornquill.Net.Api;
 /// The small wrapper over the Facebook sign-in kit. One kit call at a time: a call made while another is
 /// under way is dropped without a callback.
 /// </summary>
+[RunState]
 public static class FBManager
 {
     private static bool m_process;

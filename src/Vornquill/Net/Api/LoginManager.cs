@@ -15,6 +15,7 @@ namespace Vornquill.Net.Api;
 /// signed in ("prevLoginType"), keeps this run's successful sign-ins so a second one needs no kit call, and
 /// signs out of every kit. Kit results for Apple and Google are acted on one frame after they arrive.
 /// </summary>
+[RunState]
 public sealed partial class LoginManager : Singleton<LoginManager>
 {
     public const string PREV_LOGIN_TYPE_KEY = "prevLoginType";

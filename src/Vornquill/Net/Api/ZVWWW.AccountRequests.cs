@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
 

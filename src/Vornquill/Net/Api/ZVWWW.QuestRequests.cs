@@ -1,6 +1,6 @@
 using Vornquill.Core;
-using Vornquill.Player;
 using Vornquill.Data;
+using Vornquill.Player;
 
 namespace Vornquill.Net.Api;
 

@@ -23,6 +23,7 @@ namespace Vornquill.Net.Api;
 /// Everything runs on the main thread; the transfer itself runs in the background and the request's
 /// routine resumes once it is done. Requests are independent: any number may be in flight.
 /// </remarks>
+[RunState(Reset = nameof(NewRun))]
 public sealed partial class ZVWWW : Behaviour
 {
     public const string GAME_NAME = Config.GAME_NAME;
@@ -38,16 +39,6 @@ public sealed partial class ZVWWW : Behaviour
     private static ZVWWW? s_instance;
 
     private string _deviceToken = string.Empty;
-
-    static ZVWWW()
-    {
-        // A new run of the application starts without a client or a push token.
-        EngineHost.Started += _ =>
-        {
-            s_instance = null;
-            PUSH_TOKEN = string.Empty;
-        };
-    }
 
     /// <summary>The table-file version the static file list request sends; the start-up road sets it.</summary>
     public string staticVersion = string.Empty;
@@ -67,6 +58,8 @@ public sealed partial class ZVWWW : Behaviour
     /// <summary>Sign-in state, user id, global codes and the records' import.</summary>
     public static IApiGameServices Services { get; set; } = new HeadlessApiGameServices();
 
+    private static void NewRun() => Services = new HeadlessApiGameServices();
+
     /// <summary>How long a POST may take.</summary>
     internal static TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(20);
 
@@ -82,6 +75,9 @@ public sealed partial class ZVWWW : Behaviour
             return s_instance!;
         }
     }
+
+    /// <summary>Whether the client has been made (<see cref="Instance"/> makes it on first use).</summary>
+    public static bool Exists => s_instance != null;
 
     /// <summary>The user id of the player's profile, read at the moment of use.</summary>
     public static string USER_ID => Services.UserId;

@@ -11,6 +11,7 @@ namespace Vornquill.UI;
 /// A camera for the whole run with a black cover in front of what lies behind the UI, made on first use from the
 /// built-in resource "UI/BackGroundCamera". It starts with the cover hidden.
 /// </summary>
+[RunState]
 public class BackGroundCamera : Behaviour
 {
     public const string TemplatePath = "UI/BackGroundCamera";

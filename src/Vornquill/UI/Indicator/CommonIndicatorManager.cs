@@ -13,6 +13,7 @@ namespace Vornquill.UI;
 /// window, and blocks touches. The count lives for the whole run; the spinner belongs to the UI root's scene and is
 /// made again after a scene change. The same class can show a sleep-mode window.
 /// </summary>
+[RunState]
 public static class CommonIndicatorManager
 {
     public const string IndicatorTemplatePath = PopupUI.PopupFolder + "CommonIndicatorPopup";
@@ -21,13 +22,6 @@ public static class CommonIndicatorManager
     private static PopupUI? m_popup;
     private static PopupUI? m_popupSleep;
     private static int m_retainCount;
-
-    static CommonIndicatorManager() => EngineHost.Started += _ =>
-    {
-        m_popup = null;
-        m_popupSleep = null;
-        m_retainCount = 0;
-    };
 
     /// <summary>The indicator as the API client's busy indicator.</summary>
     public static IBusyIndicator BusyIndicator { get; } = new Seam();

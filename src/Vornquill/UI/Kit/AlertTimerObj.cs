@@ -1,6 +1,6 @@
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
-using Vornquill.Data;
 
 namespace Vornquill.UI;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
-using Vornquill.Data;
 
 namespace Vornquill.UI;
 

@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 
 namespace Vornquill.UI;
@@ -8,6 +9,7 @@ namespace Vornquill.UI;
 /// button of a group marks itself chosen exactly when the chosen index is its place among its siblings. Buttons
 /// listen only while enabled.
 /// </summary>
+[RunState]
 public abstract class TabBtn : ZVBehaviour
 {
     public enum TabButton

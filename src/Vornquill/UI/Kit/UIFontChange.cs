@@ -1,6 +1,6 @@
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
-using Vornquill.Data;
 
 namespace Vornquill.UI;
 
@@ -9,6 +9,7 @@ namespace Vornquill.UI;
 /// display font, else the fallback font, else the built-in font. A text the label's current font cannot draw at
 /// all is cleared. The glyph test also serves the nickname window.
 /// </summary>
+[RunState]
 public class UIFontChange : Behaviour, IUIChange
 {
     private static UIFont? _buildinfont;

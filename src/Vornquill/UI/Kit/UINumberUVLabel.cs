@@ -9,6 +9,7 @@ namespace Vornquill.UI;
 /// three glyph sets, each with optional icons before and after the number. Drawn only when the value or the glyph
 /// set changes. One alpha is shared by every such label and shows on each at its next change.
 /// </summary>
+[RunState]
 public class UINumberUVLabel : Behaviour
 {
     public const int MaxGlyphSets = 3;

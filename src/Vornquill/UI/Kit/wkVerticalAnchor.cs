@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Widgets;
 
@@ -8,6 +9,7 @@ namespace Vornquill.UI;
 /// Puts the object at the top, the centre or the bottom of the UI root's design height, moved 45 units inwards on
 /// tall iPhone screens.
 /// </summary>
+[RunState]
 public class wkVerticalAnchor : ZVBehaviour
 {
     public enum Side

@@ -1,6 +1,6 @@
 using Vornquill.Core;
-using Vornquill.Engine.Widgets;
 using Vornquill.Data;
+using Vornquill.Engine.Widgets;
 
 namespace Vornquill.UI;
 

@@ -19,6 +19,7 @@ namespace Vornquill.UI;
 /// queue up and open one at a time. A window whose template carries a slide transition is finished by it.
 /// Main thread only.
 /// </summary>
+[RunState(Reset = nameof(NewRun))]
 public class PopupUI : Behaviour
 {
     public const string LobbyPopupFolder = "Nexhollow/LobbyPopup/";
@@ -91,13 +92,11 @@ public class PopupUI : Behaviour
     /// <summary>The window keeps the depths of its template.</summary>
     public bool IngoreSortDepth;
 
-    static PopupUI() => EngineHost.Started += _ =>
+    private static void NewRun()
     {
         s_popupStack.Clear();
         m_popupQueue.Clear();
-        FinishQueuePopup = null;
-        s_applicationIsQuitting = false;
-    };
+    }
 
     /// <summary>Runs once when the destruction of a window leaves the stack and the queue empty, then is cleared.</summary>
     public static Action? FinishQueuePopup { get; set; }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
-using Vornquill.Data;
 
 namespace Vornquill.UI;
 

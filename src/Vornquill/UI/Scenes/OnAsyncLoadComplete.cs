@@ -1,4 +1,5 @@
 using Vornquill.Core;
+
 namespace Vornquill.UI;
 
 /// <summary>Told when an asynchronous scene load has completed, with the scene it brought in.</summary>

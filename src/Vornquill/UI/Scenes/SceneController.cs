@@ -10,6 +10,7 @@ namespace Vornquill.UI;
 /// completes, which a caller may hold back by holding the new scene's activation. One controller for the process;
 /// a new run of the engine starts it afresh.
 /// </summary>
+[RunState]
 public sealed class SceneController : WK_Singleton<SceneController>
 {
     private SceneEnum _scene = SceneEnum.None;

@@ -3,7 +3,6 @@ using Vornquill.Engine;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
-using Vornquill.UI;
 
 namespace Vornquill.UI;
 

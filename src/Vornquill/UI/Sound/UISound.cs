@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Engine;
 
 namespace Vornquill.UI;
 
@@ -6,6 +7,7 @@ namespace Vornquill.UI;
 /// The sounds of the UI framework: button clicks and the curtain's sounds, all from the sound service's "effect"
 /// folder. They play on the engine's audio unless the game's sound service plugs itself in as <see cref="Player"/>.
 /// </summary>
+[RunState]
 public static class UISound
 {
     public const string Effect = "effect";

@@ -11,6 +11,7 @@ namespace Vornquill.UI;
 /// each cycle that may be drawn at random. Blinks of one sync group (a number above 0) follow the first playing
 /// member that joined the group, so the whole group blinks in step.
 /// </summary>
+[RunState(Reset = nameof(NewRun))]
 public class AutoAlphaAnimte : Behaviour
 {
     public enum PlayMode
@@ -66,7 +67,7 @@ public class AutoAlphaAnimte : Behaviour
 
     protected UISprite? targetSprite;
 
-    static AutoAlphaAnimte() => EngineHost.Started += _ => syncGroupDic.Clear();
+    private static void NewRun() => syncGroupDic.Clear();
 
     /// <summary>The group's leader: its first playing member, or null.</summary>
     public AutoAlphaAnimte? syncObj

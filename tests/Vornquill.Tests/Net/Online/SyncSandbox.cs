@@ -5,6 +5,7 @@ using Vornquill.Net.Online;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Data;
 using Vornquill.Tests.TwoClients;
+using Vornquill.Startup;
 
 namespace Vornquill.Tests.Net.Online;
 
@@ -19,7 +20,7 @@ internal sealed class SyncSandbox : IDisposable
 
     public SyncSandbox(bool isHost = true, bool isParty = false)
     {
-        MatchLinks.Reset();
+        StartupGame.WireLinks();
         Layer = MatchFakes.StartMatch(isHost, isParty);
         InGameMessageManager.Instance.Reset();
         World = new SceneObject("InGameWorldManager").AddComponent<InGameWorldManager>();
@@ -55,7 +56,6 @@ internal sealed class SyncSandbox : IDisposable
     {
         InGameMessageManager.Instance.Reset();
         _host.Dispose();
-        MatchLinks.Reset();
         _core.Dispose();
     }
 }

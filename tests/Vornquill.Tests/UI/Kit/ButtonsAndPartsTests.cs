@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
-using Vornquill.Data;
 
 namespace Vornquill.Tests.UI.Kit;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Storage;
 using Vornquill.Engine.Widgets;
+using Vornquill.Startup;
 using Vornquill.Tests.Data;
 using Vornquill.UI;
-using Vornquill.Data;
 
 namespace Vornquill.Tests.UI.Kit;
 
@@ -19,8 +20,9 @@ internal sealed class KitStage : IDisposable
     public KitStage()
     {
         StoredSettings.SetInt(LangPack.LangTypeKey, (int)LangPack.LangType.ENG);
-        LangPack.LoadTable(false);
         Host = new EngineHost();
+        StartupGame.WireLinks();
+        LangPack.LoadTable(false);
         Root = UIRoot.Create();
     }
 

@@ -1,7 +1,7 @@
+using Vornquill.Data;
 using Vornquill.Engine.Widgets;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
-using Vornquill.Data;
 
 namespace Vornquill.Tests.UI.Kit;
 

@@ -1,0 +1,355 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Net.WebSockets;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+using Vornquill.LocalServer.Diagnostics;
+
+namespace Vornquill.LocalServer.InGame;
+
+/// <summary>A SEND handler: the connection it came on and the frame.</summary>
+public delegate Task InGameSendHandler(InGameConnection connection, StompWireFrame frame);
+
+/// <summary>
+/// The in-game server at "/ws": STOMP 1.2 over websockets. It answers CONNECT with CONNECTED and the
+/// negotiated heart-beats, keeps each connection's subscriptions, processes the frames of a connection in
+/// the order they came (also those sent right behind CONNECT), and hands each SEND to the handler mapped for
+/// its destination; a SEND to a destination without one goes to that destination's subscribers. A room ping
+/// also binds its connection to the room it names, so a peer that reconnected without subscribing again
+/// still gets the room's messages. The game's match-making and rooms map their handlers here.
+/// </summary>
+public sealed class InGameServer
+{
+    public const string Path = "/ws";
+
+    private readonly InGameServerOptions _options;
+    private readonly Action<string>? _log;
+    private readonly ConcurrentDictionary<int, InGameConnection> _connections = new();
+    private readonly ConcurrentDictionary<string, InGameSendHandler> _handlers = new(StringComparer.Ordinal);
+    private int _nextId;
+    private volatile bool _listening = true;
+
+    public InGameServer(InGameServerOptions options, TimeProvider time, Action<string>? log)
+    {
+        _options = options;
+        _log = log;
+        Time = time;
+        Transcript = new InGameTranscript(options.TranscriptCapacity, time);
+    }
+
+    public InGameTranscript Transcript { get; }
+
+    public TimeProvider Time { get; }
+
+    public bool IsListening => _listening;
+
+    public IReadOnlyCollection<InGameConnection> Connections => [.. _connections.Values.OrderBy(c => c.Id)];
+
+    /// <summary>Handles every SEND to <paramref name="destination"/>; a later mapping replaces an earlier one.</summary>
+    public void MapSend(string destination, InGameSendHandler handler) => _handlers[destination] = handler;
+
+    /// <summary>Writes a MESSAGE to every subscription to <paramref name="destination"/>, on every connection; how many went out.</summary>
+    public async Task<int> PublishAsync(string destination, string body)
+    {
+        var sent = 0;
+        foreach (var connection in Connections)
+            sent += await connection.DeliverAsync(destination, body).ConfigureAwait(false);
+        return sent;
+    }
+
+    /// <summary>Drops every open connection at once, as a broken network would.</summary>
+    public void CutConnections()
+    {
+        foreach (var connection in _connections.Values)
+            connection.Cut();
+    }
+
+    /// <summary>Refuses new websockets from now on (503); connections already open stay.</summary>
+    public void StopListening() => _listening = false;
+
+    public void ResumeListening() => _listening = true;
+
+    public async Task HandleAsync(HttpContext context)
+    {
+        if (!context.WebSockets.IsWebSocketRequest)
+        {
+            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            await context.Response.WriteAsync("The in-game server speaks STOMP over a websocket.").ConfigureAwait(false);
+            return;
+        }
+        var id = Interlocked.Increment(ref _nextId);
+        if (!_listening)
+        {
+            Transcript.Add(id, TranscriptKind.Refused);
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            return;
+        }
+        // The game's client asks for no subprotocol; a STOMP client that offers the standard ones gets 1.2.
+        var offered = context.WebSockets.WebSocketRequestedProtocols;
+        var protocol = offered.Contains("v12.stomp") ? "v12.stomp" : null;
+        using var socket = await context.WebSockets.AcceptWebSocketAsync(protocol).ConfigureAwait(false);
+        var connection = new InGameConnection(id, socket, Transcript, Time);
+        _connections[id] = connection;
+        Transcript.Add(id, TranscriptKind.Opened);
+        try
+        {
+            await RunAsync(connection, socket, context.RequestAborted).ConfigureAwait(false);
+        }
+        finally
+        {
+            connection.StopSending();
+            _connections.TryRemove(id, out _);
+            Transcript.Add(id, TranscriptKind.Closed);
+        }
+    }
+
+    private async Task RunAsync(InGameConnection connection, WebSocket socket, CancellationToken aborted)
+    {
+        var codec = new StompWireCodec(_options.MaxFrameChars);
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(aborted, connection.Closing);
+        var heartBeats = Task.CompletedTask;
+        var buffer = new byte[8192];
+        var message = new MemoryStream();
+        try
+        {
+            while (true)
+            {
+                var received = await socket.ReceiveAsync(buffer.AsMemory(), stop.Token).ConfigureAwait(false);
+                if (received.MessageType == WebSocketMessageType.Close)
+                {
+                    await CloseAsync(socket, WebSocketCloseStatus.NormalClosure).ConfigureAwait(false);
+                    return;
+                }
+                message.Write(buffer, 0, received.Count);
+                if (message.Length > _options.MaxFrameChars * 4L)
+                    throw new StompProtocolException("A websocket message was too large.");
+                if (!received.EndOfMessage)
+                    continue;
+                var text = Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
+                message.SetLength(0);
+                Transcript.Add(connection.Id, TranscriptKind.Message, text: text);
+                foreach (var frame in codec.Read(text))
+                {
+                    Transcript.Add(connection.Id, TranscriptKind.Received, frame);
+                    LogFrame(connection, frame);
+                    if (!await ProcessAsync(connection, frame).ConfigureAwait(false))
+                    {
+                        await CloseAsync(socket, WebSocketCloseStatus.NormalClosure).ConfigureAwait(false);
+                        return;
+                    }
+                    if (connection.HeartBeatOut > TimeSpan.Zero && heartBeats.IsCompleted)
+                        heartBeats = SendHeartBeatsAsync(connection, stop.Token);
+                }
+            }
+        }
+        catch (StompProtocolException e)
+        {
+            await SendErrorAsync(connection, e.Message).ConfigureAwait(false);
+            await CloseAsync(socket, WebSocketCloseStatus.ProtocolError).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException or DecoderFallbackException)
+        {
+            // The peer went away or was cut; the connection's end is recorded by the caller.
+        }
+        finally
+        {
+            stop.Cancel();
+            await heartBeats.ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>One frame of a connection; false when the connection is to close after it.</summary>
+    private async Task<bool> ProcessAsync(InGameConnection connection, StompWireFrame frame)
+    {
+        if (!connection.IsStompConnected && frame.Command is not ("CONNECT" or "STOMP"))
+        {
+            await SendErrorAsync(connection, $"{frame.Command} before CONNECT.").ConfigureAwait(false);
+            return false;
+        }
+        switch (frame.Command)
+        {
+            case "CONNECT" or "STOMP":
+                return await ConnectAsync(connection, frame).ConfigureAwait(false);
+            case "SUBSCRIBE":
+                if (frame.Header("id") is not { Length: > 0 } subscriptionId || frame.Header("destination") is not { Length: > 0 } destination)
+                    return await RefuseAsync(connection, frame, "SUBSCRIBE needs an id and a destination.").ConfigureAwait(false);
+                connection.Subscribe(subscriptionId, destination);
+                break;
+            case "UNSUBSCRIBE":
+                if (frame.Header("id") is not { Length: > 0 } leftId)
+                    return await RefuseAsync(connection, frame, "UNSUBSCRIBE needs an id.").ConfigureAwait(false);
+                connection.Unsubscribe(leftId, frame.Header("destination"));
+                break;
+            case "SEND":
+                if (frame.Header("destination") is not { Length: > 0 } target)
+                    return await RefuseAsync(connection, frame, "SEND needs a destination.").ConfigureAwait(false);
+                await DispatchAsync(connection, target, frame).ConfigureAwait(false);
+                break;
+            case "DISCONNECT":
+                await SendReceiptAsync(connection, frame).ConfigureAwait(false);
+                return false;
+            case "ACK" or "NACK" or "BEGIN" or "COMMIT" or "ABORT":
+                break;
+            default:
+                return await RefuseAsync(connection, frame, $"{frame.Command} is not a client frame.").ConfigureAwait(false);
+        }
+        await SendReceiptAsync(connection, frame).ConfigureAwait(false);
+        return true;
+    }
+
+    private async Task<bool> ConnectAsync(InGameConnection connection, StompWireFrame frame)
+    {
+        if (connection.IsStompConnected)
+            return await RefuseAsync(connection, frame, "The session is connected already.").ConfigureAwait(false);
+        var versions = (frame.Header("accept-version") ?? string.Empty).Split(',', StringSplitOptions.TrimEntries);
+        if (!versions.Contains("1.2"))
+        {
+            await SendErrorAsync(connection, "Supported protocol versions are 1.2.", ("version", "1.2")).ConfigureAwait(false);
+            return false;
+        }
+        var (_, peerWants) = ParseHeartBeat(frame.Header("heart-beat"));
+        var offer = (long)_options.HeartBeat.TotalMilliseconds;
+        // The server sends every max(its offer, the peer's wish) when both are set; it asks for none back.
+        connection.HeartBeatOut = offer > 0 && peerWants > 0 ? TimeSpan.FromMilliseconds(Math.Max(offer, peerWants)) : TimeSpan.Zero;
+        connection.IsStompConnected = true;
+        await connection.SendAsync(new StompWireFrame(
+            "CONNECTED",
+            ("version", "1.2"),
+            ("heart-beat", offer.ToString(CultureInfo.InvariantCulture) + ",0"),
+            ("server", "vornquill-local/1"),
+            ("session", "session-" + connection.Id.ToString(CultureInfo.InvariantCulture)))).ConfigureAwait(false);
+        return true;
+    }
+
+    private async Task DispatchAsync(InGameConnection connection, string destination, StompWireFrame frame)
+    {
+        if (destination.EndsWith("/room/ping", StringComparison.Ordinal))
+            BindRoomFromPing(connection, destination, frame.Body);
+        if (_handlers.TryGetValue(destination, out var handler))
+        {
+            await handler(connection, frame).ConfigureAwait(false);
+            return;
+        }
+        if (destination.StartsWith("/pub/", StringComparison.Ordinal))
+            return;
+        await PublishAsync(destination, frame.Body).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// A ping names its room and user: "/pub/game/{word}/room/ping" binds "/sub/game/{word}/room/{room}"
+    /// under the client's id "sub-{user}" when the connection lacks that subscription.
+    /// </summary>
+    private static void BindRoomFromPing(InGameConnection connection, string destination, string body)
+    {
+        const string publishPrefix = "/pub/game/";
+        if (!destination.StartsWith(publishPrefix, StringComparison.Ordinal))
+            return;
+        var word = destination[publishPrefix.Length..^"/room/ping".Length];
+        if (word.Length == 0 || word.Contains('/'))
+            return;
+        JsonObject? ping;
+        try
+        {
+            ping = JsonNode.Parse(body) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            return;
+        }
+        if (ping?["gameRoomId"] is not JsonValue roomValue || !roomValue.TryGetValue<int>(out var room) || room <= 0)
+            return;
+        var user = ping["userId"]?.ToString();
+        if (string.IsNullOrEmpty(user))
+            return;
+        var roomDestination = "/sub/game/" + word + "/room/" + room.ToString(CultureInfo.InvariantCulture);
+        if (!connection.IsSubscribed(roomDestination))
+            connection.Subscribe("sub-" + user, roomDestination);
+    }
+
+    private async Task SendHeartBeatsAsync(InGameConnection connection, CancellationToken stop)
+    {
+        var interval = connection.HeartBeatOut;
+        try
+        {
+            // Never a gap longer than the interval: wait only for what is left of it since the last frame.
+            while (!stop.IsCancellationRequested)
+            {
+                var quiet = connection.SinceLastSend;
+                if (quiet < interval)
+                {
+                    await Task.Delay(interval - quiet, Time, stop).ConfigureAwait(false);
+                    continue;
+                }
+                if (!await connection.SendTextAsync("\n").ConfigureAwait(false))
+                    return;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private async Task<bool> RefuseAsync(InGameConnection connection, StompWireFrame frame, string reason)
+    {
+        await SendErrorAsync(connection, reason, frame.Header("receipt") is { } receipt ? ("receipt-id", receipt) : null).ConfigureAwait(false);
+        return false;
+    }
+
+    private static Task SendReceiptAsync(InGameConnection connection, StompWireFrame frame) =>
+        frame.Header("receipt") is { } receipt
+            ? connection.SendAsync(new StompWireFrame("RECEIPT", ("receipt-id", receipt)))
+            : Task.CompletedTask;
+
+    private Task SendErrorAsync(InGameConnection connection, string reason, (string, string)? extra = null)
+    {
+        _log?.Invoke($"in-game connection {connection.Id}: {reason}");
+        var headers = new List<(string, string)> { ("message", reason), ("content-type", "text/plain") };
+        if (extra is { } header)
+            headers.Add(header);
+        return connection.SendAsync(new StompWireFrame("ERROR", [.. headers]).WithBody(reason));
+    }
+
+    private static async Task CloseAsync(WebSocket socket, WebSocketCloseStatus status)
+    {
+        try
+        {
+            if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+                await socket.CloseAsync(status, string.Empty, CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is WebSocketException or TimeoutException or ObjectDisposedException)
+        {
+        }
+    }
+
+    private void LogFrame(InGameConnection connection, StompWireFrame frame)
+    {
+        if (_log == null)
+            return;
+        var body = frame.Body;
+        if (body.Length > 0)
+        {
+            try
+            {
+                body = CredentialMask.Apply(JsonNode.Parse(body))?.ToJsonString() ?? body;
+            }
+            catch (JsonException)
+            {
+                body = "(" + body.Length.ToString(CultureInfo.InvariantCulture) + " characters)";
+            }
+        }
+        var headers = string.Join(" ", frame.Headers.Select(h => h.Key + ":" + (h.Key == "passcode" ? CredentialMask.Mask(h.Value) : h.Value)));
+        _log($"in-game connection {connection.Id}: {frame.Command} {headers} {body}");
+    }
+
+    private static (long Sends, long Wants) ParseHeartBeat(string? value)
+    {
+        var parts = (value ?? "0,0").Split(',');
+        return parts.Length == 2
+            && long.TryParse(parts[0].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var sends)
+            && long.TryParse(parts[1].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var wants)
+            ? (sends, wants)
+            : (0, 0);
+    }
+}

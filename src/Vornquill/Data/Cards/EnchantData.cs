@@ -1,0 +1,60 @@
+using Vornquill.Core;
+
+namespace Vornquill.Data;
+
+/// <summary>
+/// One enchant row ("EnchantKey"): per card value, what one enchant step in a match, or one card level
+/// in the lobby, adds. Only the increments that are not zero are kept.
+/// </summary>
+public class EnchantData : ZVEntity
+{
+    private static readonly (string Column, SkillValueType Type)[] DecimalIncrements =
+    [
+        ("InvokeValue_enchant", SkillValueType.invokevalue),
+        ("Value1_enchant", SkillValueType.value1),
+        ("Value2_enchant", SkillValueType.value2),
+        ("Value3_enchant", SkillValueType.value3),
+        ("BuffDuration_enchant", SkillValueType.buffduration),
+        ("BuffValue_enchant", SkillValueType.buffvalue),
+        ("BuffValue2_enchant", SkillValueType.buffvalue2),
+        ("BuffDuration_2nd_enchant", SkillValueType.buffduraion_2nd),
+        ("BuffValue_2nd_enchant", SkillValueType.buffvalue_2nd),
+        ("BuffValue2_2nd_enchant", SkillValueType.buffvalue2_2nd),
+    ];
+
+    private readonly Dictionary<SkillValueType, float> _increments = [];
+
+    public EnchantData(JSONObject row)
+    {
+        Init(row);
+    }
+
+    public int EnchantLevel { get; set; }
+
+    /// <summary>Whether the second card value is shown as a whole number.</summary>
+    public bool Value2_enchant_Isint { get; set; }
+
+    /// <summary>Whether the third card value is shown as a whole number.</summary>
+    public bool Value3_enchant_IsInt { get; set; }
+
+    /// <summary>The increment of one card value; 0 when the row has none.</summary>
+    public float GetEnchantValueWithKey(SkillValueType type) => _increments.GetValueOrDefault(type);
+
+    protected override void setDatas(JSONObject row)
+    {
+        EnchantLevel = row.GetInt("EnchantLevel");
+        foreach (var (column, type) in DecimalIncrements)
+            SetIncrement(type, row.GetFloat(column));
+        SetIncrement(SkillValueType.collision, row.GetInt("collision_enchant"));
+        if (row.Get("Value2_enchant_type") is not null)
+            Value2_enchant_Isint = row.GetInt("Value2_enchant_type") == 1;
+        if (row.Get("Value3_enchant_type") is not null)
+            Value3_enchant_IsInt = row.GetInt("Value3_enchant_type") == 1;
+    }
+
+    private void SetIncrement(SkillValueType type, float value)
+    {
+        if (value != 0f)
+            _increments[type] = value;
+    }
+}

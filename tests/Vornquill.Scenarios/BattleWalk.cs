@@ -1,0 +1,59 @@
+using System.Globalization;
+using System.Numerics;
+using Vornquill.Battle;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Rendering;
+using Vornquill.Tests.Battle;
+
+namespace Vornquill.Scenarios;
+
+/// <summary>
+/// The battle's own fields under a field camera: a versus wave of ten walkers, one on each field every 2 s,
+/// walking the two oval paths towards their portals, built by the battlefield builder from the small battle's
+/// tables. A computer match: the spawner ticks locally.
+/// </summary>
+public static class BattleWalk
+{
+    // Both fields and their routes fit the portrait window with a margin.
+    private const float FieldHalfHeight = 5.6f;
+
+    public static void Build()
+    {
+        var camera = new SceneObject("Field Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.OrthographicSize = FieldHalfHeight;
+        camera.BackgroundColor = Palette.Background;
+        camera.Tag = Camera.MainCameraTag;
+
+        MatchLinks.GameLayer = () => Root;
+        BattleRandom.Seed(5);
+        BattleTables.Load(new BattleTables.Wave(BattleTables.WalkerId.ToString(CultureInfo.InvariantCulture), 10, 2f));
+        EnemyTemplates.RegisterAll();
+        var field = BattlefieldBuilder.Build(party: false);
+        StageManager.Instance.InitGameSetting();
+        field.Enemies.Init();
+        field.Enemies.IsCreate = true;
+    }
+
+    private static readonly ComputerMatch Root = new(new Player("Aldren", "1001"), new Player("Brisa", "1002"));
+
+    private sealed record Player(string NickName, string userId) : IMultiPlayer;
+
+    /// <summary>What the battle reads of a match root: a host without a multiplayer controller.</summary>
+    private sealed record ComputerMatch(IMultiPlayer myPlayer, IMultiPlayer otherPlayer) : IGameLayer
+    {
+        public bool ishost => true;
+
+        public bool IsParty => false;
+
+        public bool IsMulti => false;
+
+        public ITower? GetMyTower => null;
+
+        public ITower? GetOtherTower => null;
+
+        public ITowerObject? GetTowerBoth(IBattleSkillCard card) => null;
+    }
+}
