@@ -152,6 +152,34 @@ public sealed class LangPackTests : IDisposable
         Assert.Equal("OK", LangPack.Get("Common_OK"));
     }
 
+    [Fact]
+    public void The_toggle_lets_go_of_the_other_languages_text_atlases_and_keeps_the_current_ones()
+    {
+        UseLanguage(LangPack.LangType.KOR);
+        var korean = new Vornquill.Engine.Rendering.Material("Lobby_Text_KOR", new Vornquill.Engine.Rendering.Texture(4, 4, new byte[64], "korean"));
+        var english = new Vornquill.Engine.Rendering.Material("Lobby_Text_ENG", new Vornquill.Engine.Rendering.Texture(4, 4, new byte[64], "english"));
+        Vornquill.Engine.Assets.Resources.Register("Lobby_Text_KOR", korean);
+        Vornquill.Engine.Assets.Resources.Register("Lobby_Text_ENG", english);
+        try
+        {
+            Assert.Same(korean, Vornquill.Engine.Assets.Resources.Load<Vornquill.Engine.Rendering.Material>("Lobby_Text_KOR"));
+            Assert.Same(english, Vornquill.Engine.Assets.Resources.Load<Vornquill.Engine.Rendering.Material>("Lobby_Text_ENG"));
+
+            LangPack.ChangeLangType();
+
+            Assert.Equal(LangPack.LangType.ENG, LangPack.langType);
+            Assert.Equal((1, 1), (korean.MainTexture!.Width, korean.MainTexture.Height));
+            Assert.False(Vornquill.Engine.Assets.Resources.IsLoaded("Lobby_Text_KOR"));
+            Assert.Equal("english", english.MainTexture!.Name);
+            Assert.True(Vornquill.Engine.Assets.Resources.IsLoaded("Lobby_Text_ENG"));
+        }
+        finally
+        {
+            Vornquill.Engine.Assets.Resources.Unregister("Lobby_Text_KOR");
+            Vornquill.Engine.Assets.Resources.Unregister("Lobby_Text_ENG");
+        }
+    }
+
     [Theory]
     [InlineData("CHINESE_T", LangPack.LangType.CHI_T)]
     [InlineData("JAPANESE", LangPack.LangType.JPN)]

@@ -198,9 +198,25 @@ public static partial class LangPack
         BroadcastChangeLang();
     }
 
-    /// <summary>Flips the stored language between Korean and English, reloads and tells the screens.</summary>
-    public static void ChangeLangType() =>
+    /// <summary>
+    /// Flips the stored language between Korean and English, reloads and tells the screens, then lets go of the
+    /// text atlases of every other language, which nothing shows any more.
+    /// </summary>
+    public static void ChangeLangType()
+    {
         ChangeLangType(StoredSettings.GetInt(LangTypeKey, 0) == 0 ? LangType.ENG : LangType.KOR);
+        var current = langType;
+        foreach (var pattern in atlasName)
+        {
+            foreach (var other in Enum.GetValues<LangType>())
+            {
+                if (other == current || other == LangType.OutOfIndex)
+                    continue;
+                var path = string.Format(CultureInfo.InvariantCulture, pattern, EnumHelper.FastToString(other));
+                Util.UnloadTexture(path, path);
+            }
+        }
+    }
 
     /// <summary>The language of a language name the server sends; Korean for any other text.</summary>
     public static LangType ConvertToLangType(string? str) => str switch
