@@ -32,6 +32,8 @@ public static class Program
             window = WindowOptions.FromSettings(AppSettings.Current);
             if (options.Size is { } size)
                 window = window with { Width = size.Width, Height = size.Height };
+            // A screenshot is taken at the size asked for; a player's window fits the monitor.
+            window = window with { FitToMonitor = options.ScreenshotPath is null };
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException)
         {

@@ -49,7 +49,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (_open)
             throw new InvalidOperationException("The audio device is open already.");
-        InitAudioDevice();
+        // The outcome is logged once by the caller; Raylib's and the sound library's own lines would repeat it a dozen times.
+        var level = Raylib_cs.TraceLogLevel.Warning;
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        QuietNativeOutput.Run(InitAudioDevice);
+        SetTraceLogLevel(level);
         if (!IsAudioDeviceReady())
             throw new AudioUnavailableException("no sound server or sound card answered");
         _open = true;

@@ -7,11 +7,16 @@ namespace Vornquill.Engine.Raylib;
 /// <summary>
 /// Reads the window's mouse and keyboard for the engine's input, once a frame. Positions turn into screen
 /// pixels from the bottom-left. Fingers are not read: on the desktop Raylib reports the mouse as a finger too,
-/// which would press everything twice.
+/// which would press everything twice. Key presses come from Raylib's queue of presses, so quick taps between two
+/// frames each count; mouse buttons Raylib reports only as states, once a frame.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (KeyCode Key, Raylib_cs.KeyboardKey RaylibKey)[] Keys = BuildKeyMap();
+    private static readonly Dictionary<int, KeyCode> KeyOfRaylib = Keys.ToDictionary(pair => (int)pair.RaylibKey, pair => pair.Key);
+    private static readonly Raylib_cs.MouseButton[] Buttons = [Raylib_cs.MouseButton.Left, Raylib_cs.MouseButton.Right, Raylib_cs.MouseButton.Middle];
+
+    private readonly List<InputEvent> _events = [];
 
     private readonly HashSet<KeyCode> _held = [];
     private InputSample? _last;
@@ -35,9 +40,11 @@ public sealed class RaylibInputSource : IInputSource
         var position = new Vector2(mouse.X, GetScreenHeight() - mouse.Y);
         var scroll = GetMouseWheelMoveV();
         var text = TypedText();
+        ReadEvents();
         // A mouse at rest over a still keyboard reads as the last sample again, so an idle frame makes no garbage.
         if (_last is not null && _last.MousePosition == position && _last.MouseButtons == buttons && _held.SetEquals(_last.Keys)
-            && scroll == Vector2.Zero && _last.Scroll == Vector2.Zero && text.Length == 0 && _last.Text.Length == 0)
+            && scroll == Vector2.Zero && _last.Scroll == Vector2.Zero && text.Length == 0 && _last.Text.Length == 0
+            && _events.Count == 0 && _last.Events.Count == 0)
             return _last;
         return _last = new InputSample
         {
@@ -46,7 +53,35 @@ public sealed class RaylibInputSource : IInputSource
             Keys = new HashSet<KeyCode>(_held),
             Scroll = scroll,
             Text = text,
+            Events = _events.Count == 0 ? [] : [.. _events],
         };
+    }
+
+    // Raylib queues every key press since the last frame, even one already released again; a queued key that is
+    // up now was tapped within the frame and gets its release too.
+    private void ReadEvents()
+    {
+        _events.Clear();
+        for (int raylibKey = GetKeyPressed(); raylibKey > 0; raylibKey = GetKeyPressed())
+        {
+            if (!KeyOfRaylib.TryGetValue(raylibKey, out var key))
+                continue;
+            _events.Add(InputEvent.OfKey(key, down: true));
+            if (!_held.Contains(key))
+                _events.Add(InputEvent.OfKey(key, down: false));
+        }
+        foreach (var (key, raylibKey) in Keys)
+        {
+            if (IsKeyReleased(raylibKey))
+                _events.Add(InputEvent.OfKey(key, down: false));
+        }
+        for (int button = 0; button < Buttons.Length; button++)
+        {
+            if (IsMouseButtonPressed(Buttons[button]))
+                _events.Add(InputEvent.OfButton(button, down: true));
+            if (IsMouseButtonReleased(Buttons[button]))
+                _events.Add(InputEvent.OfButton(button, down: false));
+        }
     }
 
     // Raylib queues the characters the keyboard layout produced since the last frame; empty the queue.

@@ -15,6 +15,7 @@ namespace Vornquill.Engine.Raylib;
 public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposable
 {
     private readonly RaylibInputSource _input = new();
+    private readonly SoftClipShader _softClip = new();
     private Rect? _scissor;
 
     public RaylibRenderBackend(RaylibFontCache? fonts = null)
@@ -53,7 +54,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
             var command = commands[i];
             if (command.Color.A <= 0f || !SetClip(command.Clip))
                 continue;
-            Draw(command);
+            DrawPlaced(command);
         }
         SetClip(null);
         Textures.EndFrame();
@@ -63,8 +64,28 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
 
     public void Dispose()
     {
+        _softClip.Dispose();
         Textures.Dispose();
         Fonts.Dispose();
+    }
+
+    /// <summary>Draws a command turned about its pivot and faded towards its soft clip's edges, when it asks for either.</summary>
+    private void DrawPlaced(in DrawCommand command)
+    {
+        bool soft = command.SoftClip is { } softClip && _softClip.Begin(softClip, command.Softness);
+        bool turned = command.Rotation != 0f;
+        if (turned)
+        {
+            Raylib_cs.Rlgl.PushMatrix();
+            Raylib_cs.Rlgl.Translatef(command.Pivot.X, command.Pivot.Y, 0f);
+            Raylib_cs.Rlgl.Rotatef(command.Rotation, 0f, 0f, 1f);
+            Raylib_cs.Rlgl.Translatef(-command.Pivot.X, -command.Pivot.Y, 0f);
+        }
+        Draw(command);
+        if (turned)
+            Raylib_cs.Rlgl.PopMatrix();
+        if (soft)
+            SoftClipShader.End();
     }
 
     private void Draw(in DrawCommand command)

@@ -46,6 +46,8 @@ public sealed class RaylibWindow : IDisposable
         // Escape is the game's back key, not a way out of the window.
         SetExitKey(Raylib_cs.KeyboardKey.Null);
         SetWindowMinSize(180, 320);
+        if (options.FitToMonitor)
+            FitMonitor(options);
         SetTargetFPS(options.TargetFrameRate);
         var window = new RaylibWindow(options);
         window.UpdateScreenSize();
@@ -132,6 +134,18 @@ public sealed class RaylibWindow : IDisposable
         Backend.Dispose();
         CloseWindow();
         _open = false;
+    }
+
+    // A size taller than the screen would be cut off: shrink it to the monitor, keeping the portrait shape, and centre it.
+    private static void FitMonitor(WindowOptions options)
+    {
+        int monitor = GetCurrentMonitor();
+        int monitorWidth = GetMonitorWidth(monitor), monitorHeight = GetMonitorHeight(monitor);
+        var (width, height) = options.FitInto(monitorWidth, monitorHeight);
+        if (width == options.Width && height == options.Height)
+            return;
+        SetWindowSize(width, height);
+        SetWindowPosition((monitorWidth - width) / 2, (monitorHeight - height) / 2);
     }
 
     private void UpdateScreenSize()

@@ -12,6 +12,9 @@ public sealed record WindowOptions
     public int TargetFrameRate { get; init; } = DefaultFrameRate;
     public string Title { get; init; } = "Vornquill";
 
+    /// <summary>Whether a window larger than the monitor shrinks to it; off where the exact size matters (screenshots to compare).</summary>
+    public bool FitToMonitor { get; init; } = true;
+
     /// <summary>From the "Window:Width", "Window:Height" and "Window:TargetFrameRate" settings; a value that is there but no positive whole number is an error.</summary>
     public static WindowOptions FromSettings(AppSettings settings)
     {
@@ -22,6 +25,21 @@ public sealed record WindowOptions
             Height = Positive(settings, "Window:Height", DefaultHeight),
             TargetFrameRate = Positive(settings, "Window:TargetFrameRate", DefaultFrameRate),
         };
+    }
+
+    /// <summary>How much of the monitor the window may take at most: room is left for the desktop's bars and the title.</summary>
+    public const float MonitorShare = 0.9f;
+
+    /// <summary>
+    /// The window's size on a monitor of that size: as asked when it fits in <see cref="MonitorShare"/> of it,
+    /// otherwise shrunk to fit with its shape kept. An unknown monitor (0 or less) changes nothing.
+    /// </summary>
+    public (int Width, int Height) FitInto(int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0)
+            return (Width, Height);
+        float scale = MathF.Min(1f, MathF.Min(monitorWidth * MonitorShare / Width, monitorHeight * MonitorShare / Height));
+        return (Math.Max(1, (int)MathF.Floor(Width * scale)), Math.Max(1, (int)MathF.Floor(Height * scale)));
     }
 
     /// <summary>Reads "WIDTHxHEIGHT", as in "540x960".</summary>

@@ -41,6 +41,37 @@ public sealed class DeviceTests : IDisposable
     public void The_system_language_is_the_cultures_language_in_english(string culture, string expected) =>
         Assert.Equal(expected, DeviceInfo.LanguageName(CultureInfo.GetCultureInfo(culture)));
 
+    [Theory]
+    [InlineData("", NetworkReachability.NotReachable)]
+    [InlineData("Loopback:Up", NetworkReachability.NotReachable)]
+    [InlineData("Loopback:Up Ethernet:Down Wireless80211:Dormant", NetworkReachability.NotReachable)]
+    [InlineData("Loopback:Up Tunnel:Up", NetworkReachability.NotReachable)]
+    [InlineData("Loopback:Up Ethernet:Up", NetworkReachability.ReachableViaLocalAreaNetwork)]
+    [InlineData("Wwanpp:Up", NetworkReachability.ReachableViaCarrierDataNetwork)]
+    [InlineData("Wwanpp:Up Wireless80211:Up", NetworkReachability.ReachableViaLocalAreaNetwork)]
+    [InlineData("Unknown:Up", NetworkReachability.ReachableViaLocalAreaNetwork)]
+    public void Reachability_comes_from_an_interface_that_is_up_other_than_loopback_and_tunnels(string interfaces, NetworkReachability expected)
+    {
+        var parsed = interfaces.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(nic => nic.Split(':')).Select(parts =>
+            (Enum.Parse<System.Net.NetworkInformation.NetworkInterfaceType>(parts[0]), Enum.Parse<System.Net.NetworkInformation.OperationalStatus>(parts[1])));
+
+        Assert.Equal(expected, MachineReachability.Classify(parsed));
+    }
+
+    [Fact]
+    public void Without_a_set_reachability_the_device_asks_the_machine_each_time()
+    {
+        var machine = NetworkReachability.NotReachable;
+        DeviceInfo.ReadReachability = () => machine;
+        DeviceInfo.FollowMachineReachability();
+
+        Assert.False(DeviceInfo.IsNetworkReachable);
+        machine = NetworkReachability.ReachableViaCarrierDataNetwork;
+        Assert.True(DeviceInfo.IsNetworkReachable);
+        DeviceInfo.Reachability = NetworkReachability.NotReachable;
+        Assert.False(DeviceInfo.IsNetworkReachable);
+    }
+
     [Fact]
     public void Device_facts_have_sane_values_and_a_new_host_resets_the_settable_ones()
     {

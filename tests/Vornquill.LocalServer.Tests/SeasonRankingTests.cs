@@ -35,9 +35,33 @@ public sealed class SeasonRankingTests
         Assert.True(answer.Success);
         Assert.True(answer.Text.Length < 64 * 1024, $"The ranking reply is {answer.Text.Length} characters long.");
         var names = answer.Reply!["result"]!["seasonRanking"]!.AsArray().Select(row => row!["nickName"]!.GetValue<string>()).ToList();
-        Assert.Equal(30, names.Count);
+        // The thirty, and the viewer, whose first fetch made their record before the ranking was read.
+        Assert.Equal(31, names.Count);
         Assert.Equal("d29" + new string('\u0301', NicknameRule.MaxMarksInRow), names[0]);
         Assert.All(names, name => Assert.Equal(name, NicknameRule.Shown(name)));
+    }
+
+    [Fact]
+    public async Task A_players_first_fetch_of_the_season_makes_their_record_before_the_ranking_is_read()
+    {
+        await using var test = await TestServer.StartAsync();
+        int season = SeasonSchedule.Current(DateTimeOffset.UtcNow);
+        var (viewer, token) = await SignInAsync(test, "newcomer");
+
+        var answer = await test.PostAsync(SeasonEndpoints.SeasonPath, new JsonObject
+        {
+            ["game"] = "vornquill",
+            ["userId"] = viewer,
+            ["deviceToken"] = token,
+            ["seasonId"] = season,
+            ["rangeMin"] = 1,
+            ["rangeMax"] = 10,
+        }.ToJsonString());
+
+        Assert.True(answer.Success);
+        var result = answer.Reply!["result"]!;
+        Assert.NotNull(result["seasonInfo"]);
+        Assert.Single(result["seasonRanking"]!.AsArray());
     }
 
     private static async Task<(string UserId, string Token)> SignInAsync(TestServer test, string deviceId)

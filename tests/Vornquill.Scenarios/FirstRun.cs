@@ -16,7 +16,7 @@ namespace Vornquill.Scenarios;
 /// <summary>
 /// A first run on a clean device, from the splash scene to the lobby, against the local server in this process:
 /// the title screen while the tables download (one table is held back, so the progress stands still for the
-/// shot), the sign-in as a guest, the story tapped through, the first nickname typed on its card, and the lobby.
+/// shot), a Google sign-in whose account choice is shot over the title and cancelled, the sign-in as a guest, the story tapped through, the first nickname typed on its card, and the lobby.
 /// The server's clock stands still, so the season the lobby shows is the same on every run.
 /// </summary>
 public sealed class FirstRun
@@ -35,6 +35,8 @@ public sealed class FirstRun
     {
         Downloads,
         SignIn,
+        AccountChoice,
+        BackToButtons,
         Story,
         Invitation,
         NameEntry,
@@ -107,6 +109,22 @@ public sealed class FirstRun
                 break;
             case Step.SignIn:
                 if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && Waited(30))
+                {
+                    title.Click_Google();
+                    _step = Step.AccountChoice;
+                }
+                break;
+            case Step.AccountChoice:
+                if (EngineObject.FindFirstOfType<AccountPickerWindow>() is { } picker && Waited(20))
+                {
+                    picker.Cancel();
+                    _step = Step.BackToButtons;
+                    return ["account"];
+                }
+                break;
+            case Step.BackToButtons:
+                // The cancel leaves the player at the sign-in buttons.
+                if (title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && Waited(30))
                 {
                     title.Click_GuestLogin();
                     _step = Step.Story;

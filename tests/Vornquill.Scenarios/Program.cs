@@ -28,7 +28,8 @@ public static class Program
 
         try
         {
-            using var window = RaylibWindow.Open(scenario.Window);
+            // A screenshot is compared pixel for pixel with its reference: the window keeps its size on any monitor.
+            using var window = RaylibWindow.Open(scenario.Window with { FitToMonitor = false });
             using var host = new EngineHost(window.Backend, new RealClock(), scenario.Input);
             scenario.Setup(host, window);
             window.Run(host, scenario.Frames, args[2], scenario.FrameSeconds, frame =>

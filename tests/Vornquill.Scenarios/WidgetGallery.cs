@@ -8,8 +8,8 @@ namespace Vornquill.Scenarios;
 
 /// <summary>
 /// One screen that shows the widget toolkit at work: two overlapping windows and a toast above them, sprites with
-/// and without atlas entries, markup text wrapped in a box, a pressed and a normal button, a clipped list scrolled
-/// part way, and a filled bar.
+/// and without atlas entries, markup text wrapped in a box, a pressed and a normal button, a badge turned on the
+/// window's corner, a soft-clipped list scrolled part way whose rows fade at its edges, and a filled bar.
 /// </summary>
 public static class WidgetGallery
 {
@@ -48,6 +48,14 @@ public static class WidgetGallery
         var tile = Sprite(window, "tile", 180, 70, new Vector2(-130, -80), UISpriteType.Sliced, depth: 2);
         tile.Atlas = atlas;
         Label(window, "sliced", 26, new Vector2(-130, -80), Palette.TextDark, depth: 3);
+
+        // A badge turned on the corner: sprite and caption turn together with their parent.
+        var badge = new SceneObject("Badge");
+        badge.SetParent(window.SceneObject, keepWorldPosition: false);
+        badge.Transform.LocalPosition = new Vector3(-205, 150, 0);
+        badge.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 25f * MathF.PI / 180f);
+        Sprite(badge.Transform, "bt_red_small", 130, 50, Vector2.Zero, UISpriteType.Sliced, depth: 4);
+        Label(badge.Transform, "NEW", 28, Vector2.Zero, Palette.Text, depth: 5);
     }
 
     private static void BuildMessageWindow(Transform parent)
@@ -76,8 +84,9 @@ public static class WidgetGallery
         var frame = Panel(parent, "List frame", 220, new Vector2(0, -360));
         Sprite(frame, "list_bg", 600, 300, Vector2.Zero, UISpriteType.Sliced);
         var list = Panel(frame.Transform, "List", 221, Vector2.Zero);
-        list.Clipping = UIClipping.HardClip;
+        list.Clipping = UIClipping.SoftClip;
         list.BaseClipRegion = new Vector4(0, 0, 560, 260);
+        list.ClipSoftness = new Vector2(0, 40);
         // Scrolled 30 pixels: the panel moves up, the clip offset down, so the region stays and the rows slide.
         list.Transform.LocalPosition = new Vector3(0, 30, 0);
         list.ClipOffset = new Vector2(0, -30);

@@ -48,8 +48,20 @@ public static class DeviceInfo
         : OperatingSystem.IsLinux() ? "Linux"
         : "Unknown";
 
-    /// <summary>Reachable by default; tests and the network layer set it.</summary>
-    public static NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+    private static NetworkReachability? s_reachability;
+
+    /// <summary>
+    /// How the device reaches the network: read from the machine's interfaces at each ask, unless set (tests set
+    /// it; setting null goes back to the machine's answer).
+    /// </summary>
+    public static NetworkReachability Reachability
+    {
+        get => s_reachability ?? ReadReachability();
+        set => s_reachability = value;
+    }
+
+    /// <summary>Where the machine's answer comes from; tests may stand in for the interfaces.</summary>
+    public static Func<NetworkReachability> ReadReachability { get; set; } = MachineReachability.Read;
 
     public static bool IsNetworkReachable => Reachability != NetworkReachability.NotReachable;
 
@@ -66,6 +78,9 @@ public static class DeviceInfo
         int bracket = name.IndexOf(" (", StringComparison.Ordinal);
         return bracket > 0 ? name[..bracket] : name;
     }
+
+    /// <summary>Forgets a set reachability, so the machine's answer counts again.</summary>
+    public static void FollowMachineReachability() => s_reachability = null;
 
     private static string ReadApplicationVersion()
     {

@@ -34,6 +34,9 @@ public static class Input
 
     public static bool GetKeyUp(KeyCode key) => System.Released(key);
 
+    /// <summary>How many times the key went down since the last frame (quick repeated taps each count).</summary>
+    public static int GetKeyDownCount(KeyCode key) => System.PressCount(key);
+
     public static bool AnyKey => System.AnyHeld;
 
     public static bool AnyKeyDown => System.AnyPressed;

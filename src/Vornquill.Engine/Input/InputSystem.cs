@@ -4,7 +4,8 @@ namespace Vornquill.Engine.Input;
 
 /// <summary>
 /// One host's input: samples its source at the start of every frame and keeps this frame's and the last frame's
-/// state, from which presses, releases and touch phases follow.
+/// state, from which presses, releases and touch phases follow. A press or release counts when the state changed
+/// between the two samples or when the sample's events report it, so a quick tap inside one frame is not lost.
 /// </summary>
 internal sealed class InputSystem(IInputSource source)
 {
@@ -46,19 +47,49 @@ internal sealed class InputSystem(IInputSource source)
 
     public bool Held(int button) => Has(_current, button);
 
-    public bool Pressed(int button) => Has(_current, button) && !Has(_previous, button);
+    public bool Pressed(int button) => PressCount(button) > 0;
 
-    public bool Released(int button) => !Has(_current, button) && Has(_previous, button);
+    public bool Released(int button) => (!Has(_current, button) && Has(_previous, button)) || CountEvents(KeyCode.None, button, down: false) > 0;
+
+    /// <summary>How often the button went down since the last frame: the events' count, at least 1 when the state changed.</summary>
+    public int PressCount(int button) => Math.Max(CountEvents(KeyCode.None, button, down: true), Has(_current, button) && !Has(_previous, button) ? 1 : 0);
 
     public bool Held(KeyCode key) => _current.Keys.Contains(key);
 
-    public bool Pressed(KeyCode key) => _current.Keys.Contains(key) && !_previous.Keys.Contains(key);
+    public bool Pressed(KeyCode key) => PressCount(key) > 0;
 
-    public bool Released(KeyCode key) => !_current.Keys.Contains(key) && _previous.Keys.Contains(key);
+    public bool Released(KeyCode key) => (!_current.Keys.Contains(key) && _previous.Keys.Contains(key)) || CountEvents(key, -1, down: false) > 0;
+
+    /// <summary>How often the key went down since the last frame: the events' count, at least 1 when the state changed.</summary>
+    public int PressCount(KeyCode key) => Math.Max(CountEvents(key, -1, down: true), _current.Keys.Contains(key) && !_previous.Keys.Contains(key) ? 1 : 0);
 
     public bool AnyHeld => _current.Keys.Count > 0 || _current.MouseButtons != 0;
 
-    public bool AnyPressed => _current.Keys.Any(k => !_previous.Keys.Contains(k)) || (_current.MouseButtons & ~_previous.MouseButtons) != 0;
+    public bool AnyPressed => _current.Keys.Any(k => !_previous.Keys.Contains(k)) || (_current.MouseButtons & ~_previous.MouseButtons) != 0 || AnyDownEvent();
+
+    private int CountEvents(KeyCode key, int button, bool down)
+    {
+        var events = _current.Events;
+        int count = 0;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Down == down && e.Key == key && e.Button == button)
+                count++;
+        }
+        return count;
+    }
+
+    private bool AnyDownEvent()
+    {
+        var events = _current.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            if (events[i].Down)
+                return true;
+        }
+        return false;
+    }
 
     private static bool Has(InputSample sample, int button) =>
         button is >= 0 and < 31 && (sample.MouseButtons & (1 << button)) != 0;

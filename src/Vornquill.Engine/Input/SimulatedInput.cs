@@ -6,7 +6,8 @@ namespace Vornquill.Engine.Input;
 /// Input that tests and headless runs inject. Events queue up and each frame takes them in order, but a button,
 /// key or finger changes at most once a frame: an event that would change it again waits for the next frame, so
 /// a click (press then release) is seen as a press in one frame and a release in the next.
-/// <see cref="NextFrame"/> ends a frame's share of the queue by hand.
+/// <see cref="NextFrame"/> ends a frame's share of the queue by hand. <see cref="QuickClick"/> and
+/// <see cref="QuickTapKey"/> press and release within one frame, as a fast player does between two frames.
 /// </summary>
 public sealed class SimulatedInput : IInputSource
 {
@@ -14,6 +15,7 @@ public sealed class SimulatedInput : IInputSource
 
     private readonly Queue<(string? Changes, Action Apply)> _pending = new();
     private readonly HashSet<KeyCode> _keys = [];
+    private readonly List<InputEvent> _events = [];
     private readonly List<(int Id, Vector2 Position)> _touches = [];
     private Vector2? _mouse;
     private int _buttons;
@@ -31,9 +33,40 @@ public sealed class SimulatedInput : IInputSource
     {
         _mouse ??= Vector2.Zero;
         _buttons |= 1 << button;
+        _events.Add(InputEvent.OfButton(button, down: true));
     });
 
-    public void ReleaseMouse(int button = 0) => Enqueue(ButtonKey(button), () => _buttons &= ~(1 << button));
+    public void ReleaseMouse(int button = 0) => Enqueue(ButtonKey(button), () =>
+    {
+        _buttons &= ~(1 << button);
+        _events.Add(InputEvent.OfButton(button, down: false));
+    });
+
+    /// <summary>Moves the mouse there and presses and releases within one frame: the state never shows the button held.</summary>
+    public void QuickClick(Vector2 position, int button = 0)
+    {
+        ButtonKey(button);
+        MoveMouse(position);
+        Enqueue(null, () =>
+        {
+            _events.Add(InputEvent.OfButton(button, down: true));
+            _events.Add(InputEvent.OfButton(button, down: false));
+        });
+    }
+
+    /// <summary>Presses and releases the key <paramref name="times"/> times within one frame.</summary>
+    public void QuickTapKey(KeyCode key, int times = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(times, 1);
+        Enqueue(null, () =>
+        {
+            for (int i = 0; i < times; i++)
+            {
+                _events.Add(InputEvent.OfKey(key, down: true));
+                _events.Add(InputEvent.OfKey(key, down: false));
+            }
+        });
+    }
 
     /// <summary>Moves the mouse there, presses and releases (over two frames).</summary>
     public void Click(Vector2 position, int button = 0)
@@ -67,9 +100,17 @@ public sealed class SimulatedInput : IInputSource
         Enqueue(null, () => _text += text);
     }
 
-    public void PressKey(KeyCode key) => Enqueue(KeyKey(key), () => _keys.Add(key));
+    public void PressKey(KeyCode key) => Enqueue(KeyKey(key), () =>
+    {
+        _keys.Add(key);
+        _events.Add(InputEvent.OfKey(key, down: true));
+    });
 
-    public void ReleaseKey(KeyCode key) => Enqueue(KeyKey(key), () => _keys.Remove(key));
+    public void ReleaseKey(KeyCode key) => Enqueue(KeyKey(key), () =>
+    {
+        _keys.Remove(key);
+        _events.Add(InputEvent.OfKey(key, down: false));
+    });
 
     /// <summary>Presses and releases a key (over two frames).</summary>
     public void TapKey(KeyCode key)
@@ -100,8 +141,9 @@ public sealed class SimulatedInput : IInputSource
     {
         _scroll = Vector2.Zero;
         _text = string.Empty;
+        _events.Clear();
         // Nothing happened since the last sample: that one still says it all, and no frame pays for a copy.
-        if (_pending.Count == 0 && _lastSample is { Scroll.X: 0f, Scroll.Y: 0f, Text.Length: 0 })
+        if (_pending.Count == 0 && _lastSample is { Scroll.X: 0f, Scroll.Y: 0f, Text.Length: 0, Events.Count: 0 })
             return _lastSample;
         var changed = _changedThisRead;
         changed.Clear();
@@ -126,6 +168,7 @@ public sealed class SimulatedInput : IInputSource
             Touches = [.. _touches],
             Scroll = _scroll,
             Text = _text,
+            Events = _events.Count == 0 ? [] : [.. _events],
         };
     }
 

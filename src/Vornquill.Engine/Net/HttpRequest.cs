@@ -21,6 +21,9 @@ namespace Vornquill.Engine.Net;
 public sealed class HttpRequest : IDisposable
 {
     public const int DownloadBufferSize = 8192;
+
+    /// <summary>The largest body kept in memory unless a request says otherwise: far above any reply the game's servers send.</summary>
+    public const long DefaultMaxResponseBytes = 16L * 1024 * 1024;
     public const string TemporarySuffix = ".tmp";
 
     private static readonly HttpClient SharedClient = new(new SocketsHttpHandler
@@ -71,6 +74,12 @@ public sealed class HttpRequest : IDisposable
 
     /// <summary>Limit for the whole exchange, body included; null (the default) waits as long as it takes.</summary>
     public TimeSpan? Timeout { get; private set; }
+
+    /// <summary>
+    /// The most bytes of a body read into memory (a body streamed to a file is bounded by the disk instead); a
+    /// longer one fails the request as a data error, so a hostile or broken server cannot fill the memory.
+    /// </summary>
+    public long MaxResponseBytes { get; private set; } = DefaultMaxResponseBytes;
 
     /// <summary>When set, the body streams into this file instead of memory.</summary>
     public string? DownloadPath { get; private set; }
@@ -127,6 +136,13 @@ public sealed class HttpRequest : IDisposable
             ContentType = CheckedContentType(value);
         else
             _headers.Add((name, value));
+        return this;
+    }
+
+    public HttpRequest WithMaxResponseBytes(long bytes)
+    {
+        ThrowIfSent();
+        MaxResponseBytes = bytes > 0 ? bytes : throw new ArgumentOutOfRangeException(nameof(bytes), bytes, "A body may hold at least one byte.");
         return this;
     }
 
@@ -200,8 +216,10 @@ public sealed class HttpRequest : IDisposable
 
             if (!response.IsSuccessStatusCode || DownloadPath == null)
             {
+                if (response.Content.Headers.ContentLength is long announced && announced > MaxResponseBytes)
+                    throw new ResponseTooLargeException(MaxResponseBytes);
                 using var memory = new MemoryStream();
-                await CopyCountingAsync(body, memory, linked.Token).ConfigureAwait(false);
+                await CopyCountingAsync(body, memory, linked.Token, MaxResponseBytes).ConfigureAwait(false);
                 outcome.Bytes = memory.ToArray();
             }
             else
@@ -229,6 +247,10 @@ public sealed class HttpRequest : IDisposable
             outcome.Fail(HttpRequestResult.TimedOut, "Request timeout");
         }
         catch (FileWriteException e)
+        {
+            outcome.Fail(HttpRequestResult.DataError, e.Message);
+        }
+        catch (ResponseTooLargeException e)
         {
             outcome.Fail(HttpRequestResult.DataError, e.Message);
         }
@@ -287,12 +309,16 @@ public sealed class HttpRequest : IDisposable
     }
 
     /// <summary>Copies through one small buffer, counting bytes as they arrive; write failures are the file's, not the network's.</summary>
-    private async Task CopyCountingAsync(Stream body, Stream target, CancellationToken token)
+    private async Task CopyCountingAsync(Stream body, Stream target, CancellationToken token, long limit = long.MaxValue)
     {
         var buffer = new byte[DownloadBufferSize];
+        long copied = 0;
         int read;
         while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
         {
+            copied += read;
+            if (copied > limit)
+                throw new ResponseTooLargeException(limit);
             try
             {
                 await target.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false);
@@ -372,4 +398,7 @@ public sealed class HttpRequest : IDisposable
     }
 
     private sealed class FileWriteException(string message, Exception inner) : IOException(message, inner);
+
+    private sealed class ResponseTooLargeException(long limit)
+        : Exception($"The reply is longer than the {limit} bytes a reply may hold, so it was not read.");
 }

@@ -6,6 +6,9 @@ namespace Vornquill.Engine.Rendering;
 /// One thing to draw, in screen pixels (origin top-left, y down), already in its final place and order:
 /// the backend draws commands one after the other and decides nothing. <see cref="Clip"/>, when set, is the
 /// only part of the screen the command may touch. A line's <see cref="Bounds"/> hold its points and their width.
+/// A turned command is drawn as its <see cref="Bounds"/> turned by <see cref="Rotation"/> degrees (clockwise on
+/// the screen) about <see cref="Pivot"/>. With a <see cref="SoftClip"/>, what lies within <see cref="Softness"/>
+/// pixels of that rectangle's edges fades out towards them.
 /// </summary>
 public readonly record struct DrawCommand(
     DrawKind Kind,
@@ -19,7 +22,11 @@ public readonly record struct DrawCommand(
     Texture? Texture = null,
     Rect? Source = null,
     IReadOnlyList<Vector2>? Points = null,
-    float Width = 0f)
+    float Width = 0f,
+    float Rotation = 0f,
+    Vector2 Pivot = default,
+    Rect? SoftClip = null,
+    Vector2 Softness = default)
 {
     /// <summary>
     /// A line through <paramref name="points"/> (frame pixels), <paramref name="width"/> pixels thick, with round ends

@@ -11,6 +11,10 @@ internal sealed class DrawContext
     private RenderList? _frame;
     private Camera? _camera;
     private IFontMetrics? _metrics;
+    private float _turn;
+    private Vector2 _pivot;
+    private float _turnCos = 1f;
+    private float _turnSin;
 
     public RenderList Frame => _frame ?? throw NotDrawing();
 
@@ -38,13 +42,16 @@ internal sealed class DrawContext
         _metrics = null;
     }
 
-    /// <summary>The smallest frame rectangle holding the transformed local rectangle.</summary>
+    /// <summary>
+    /// The smallest frame rectangle holding the transformed local rectangle; while a turn is set (see
+    /// <see cref="BeginTurn"/>), the rectangle before the turn, which the backend then turns about the pivot.
+    /// </summary>
     public Rect ToFrameRect(Transform transform, Rect local)
     {
-        var a = Camera.WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMin, local.YMin, 0f)));
-        var b = Camera.WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMax, local.YMax, 0f)));
-        var c = Camera.WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMin, local.YMax, 0f)));
-        var d = Camera.WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMax, local.YMin, 0f)));
+        var a = Unturn(Camera.WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMin, local.YMin, 0f))));
+        var b = Unturn(Camera.WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMax, local.YMax, 0f))));
+        var c = Unturn(Camera.WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMin, local.YMax, 0f))));
+        var d = Unturn(Camera.WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMax, local.YMin, 0f))));
         return Rect.FromMinMax(
             MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
             MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
@@ -52,11 +59,46 @@ internal sealed class DrawContext
             MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
     }
 
+    /// <summary>
+    /// Starts drawing something turned with <paramref name="transform"/>: its rotation about the screen's axis
+    /// becomes the turn of every command it adds, about the transform's origin. A transform that is not turned
+    /// sets nothing. End with <see cref="EndTurn"/>.
+    /// </summary>
+    public void BeginTurn(Transform transform)
+    {
+        var q = transform.Rotation;
+        // The turn about z of the rotation; the y-down frame sees a counter-clockwise world turn as clockwise-negative.
+        float degrees = -2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
+        if (MathF.Abs(degrees) < 0.01f || MathF.Abs(MathF.Abs(degrees) - 360f) < 0.01f)
+            return;
+        _turn = degrees;
+        _pivot = Camera.WorldToFramePoint(transform.Position);
+        _turnCos = MathF.Cos(-degrees * MathF.PI / 180f);
+        _turnSin = MathF.Sin(-degrees * MathF.PI / 180f);
+        Frame.SetTurn(degrees, _pivot);
+    }
+
+    public void EndTurn()
+    {
+        if (_turn == 0f)
+            return;
+        _turn = 0f;
+        Frame.SetTurn(0f, Vector2.Zero);
+    }
+
     /// <summary>Frame pixels per unit of the transform's local space, measured on its y axis.</summary>
     public float PixelsPerLocalUnit(Transform transform) => Camera.PixelsPerUnit * MathF.Abs(transform.LossyScale.Y);
 
     /// <summary>The viewport narrowed to a clip rectangle, when there is one.</summary>
     public Rect Narrow(Rect? clip) => clip is { } c ? Viewport.Intersect(c) : Viewport;
+
+    private Vector2 Unturn(Vector2 point)
+    {
+        if (_turn == 0f)
+            return point;
+        var d = point - _pivot;
+        return _pivot + new Vector2(d.X * _turnCos - d.Y * _turnSin, d.X * _turnSin + d.Y * _turnCos);
+    }
 
     private static InvalidOperationException NotDrawing() => new("The draw context is used outside a camera's drawing.");
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vornquill.Engine.Widgets;
 
 namespace Vornquill.Engine.Rendering;
@@ -152,7 +153,7 @@ internal sealed class FrameComposer
                     return;
                 var colour = item.Widget.Color.WithAlpha(item.Widget.FinalAlpha);
                 if (colour.A > 0f)
-                    item.Widget.Draw(_context, clip, colour);
+                    DrawWidget(item, clip, colour);
             }
             else if (item.Renderer != null)
             {
@@ -164,6 +165,43 @@ internal sealed class FrameComposer
             var what = item.Widget != null ? (Component)item.Widget : item.Renderer!;
             EngineLog.Error($"Drawing {what.GetType().FullName} on '{what.Name}' failed: {e}");
         }
+    }
+
+    /// <summary>A widget turned as its transform is, and fading towards the edges of the nearest soft-clipping panel.</summary>
+    private void DrawWidget(in Item item, Rect clip, Color colour)
+    {
+        var widget = item.Widget!;
+        var soft = SoftClipOf(item.Panel);
+        if (soft.Clip is { } softClip)
+            _context.Frame.SetSoftClip(softClip, soft.Softness);
+        _context.BeginTurn(widget.Transform);
+        try
+        {
+            widget.Draw(_context, clip, colour);
+        }
+        finally
+        {
+            _context.EndTurn();
+            if (soft.Clip is not null)
+                _context.Frame.SetSoftClip(null, Vector2.Zero);
+        }
+    }
+
+    /// <summary>The frame rectangle and fading width (frame pixels) of the nearest soft-clipping panel from this one up, if any.</summary>
+    private (Rect? Clip, Vector2 Softness) SoftClipOf(UIPanel? panel)
+    {
+        for (; panel != null; panel = panel.ParentPanel)
+        {
+            if (panel.Clipping != UIClipping.SoftClip)
+                continue;
+            if (panel.ClipSoftness.X <= 0f && panel.ClipSoftness.Y <= 0f)
+                return (null, Vector2.Zero);
+            var rect = _context.ToFrameRect(panel.Transform, panel.ClipRect());
+            var local = panel.ClipRect();
+            var scale = new Vector2(local.Width > 0f ? rect.Width / local.Width : 0f, local.Height > 0f ? rect.Height / local.Height : 0f);
+            return (rect, panel.ClipSoftness * scale);
+        }
+        return (null, Vector2.Zero);
     }
 
     /// <summary>The part of the frame a panel's widgets may draw in: the viewport cut by every clipping panel from this one up.</summary>

@@ -21,6 +21,7 @@ public sealed class Material
         MainTextureScale = source.MainTextureScale;
         Color = source.Color;
         ShaderName = source.ShaderName;
+        Shader = source.Shader;
     }
 
     public string Name { get; set; }
@@ -33,7 +34,22 @@ public sealed class Material
 
     public Color Color { get; set; } = Color.White;
 
-    public string ShaderName { get; set; } = "Unlit/Transparent Colored";
+    /// <summary>The name of the shader the material is drawn with.</summary>
+    public string ShaderName { get; set; } = Shader.DefaultName;
+
+    /// <summary>The loaded shader bound to the material, when one has been; setting it sets <see cref="ShaderName"/> too.</summary>
+    public Shader? Shader
+    {
+        get => _shader;
+        set
+        {
+            _shader = value;
+            if (value is not null)
+                ShaderName = value.Name;
+        }
+    }
+
+    private Shader? _shader;
 
     public override string ToString() => Name;
 }

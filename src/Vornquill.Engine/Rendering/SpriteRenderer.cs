@@ -24,6 +24,19 @@ public sealed class SpriteRenderer : Renderer
 
     internal override void Draw(DrawContext context)
     {
+        context.BeginTurn(Transform);
+        try
+        {
+            DrawTurned(context);
+        }
+        finally
+        {
+            context.EndTurn();
+        }
+    }
+
+    private void DrawTurned(DrawContext context)
+    {
         var local = new Rect(-Size.X / 2f, -Size.Y / 2f, Size.X, Size.Y);
         var bounds = context.ToFrameRect(Transform, local);
         var tint = Material is { } material ? Color * material.Color : Color;

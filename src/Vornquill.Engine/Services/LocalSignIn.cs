@@ -6,16 +6,18 @@ using Vornquill.Engine.Timing;
 namespace Vornquill.Engine.Services;
 
 /// <summary>
-/// The sign-in kits on this machine: each provider has one local account, created at its first
-/// interactive sign-in and kept in the stored settings (only its user id: the token is signed afresh at
-/// every sign-in, see <see cref="LocalSignInToken"/>). Interactive sign-ins go through the account
-/// picker; silent ones succeed only for a provider whose account exists. Results arrive on the main
-/// thread at the next drain.
+/// The sign-in kits on this machine: each provider has the local accounts made at its interactive
+/// sign-ins, kept in the stored settings (only their user ids: the token is signed afresh at every
+/// sign-in, see <see cref="LocalSignInToken"/>), and remembers the one used last. Interactive sign-ins go
+/// through the account picker, which picks a stored account, asks for a new one or cancels; silent ones
+/// sign the last account in, and fail for a provider without one. Results arrive on the main thread at
+/// the next drain.
 /// </summary>
 public sealed class LocalSignIn : IPlatformSignIn
 {
     public const string TokenKeySetting = "SignIn:TokenKey";
     private const string AccountKeyPrefix = "LocalSignIn.Account.";
+    private const string AccountListKeyPrefix = "LocalSignIn.Accounts.";
 
     private readonly SettingsStore _store;
     private readonly byte[] _tokenKey;
@@ -41,9 +43,21 @@ public sealed class LocalSignIn : IPlatformSignIn
 
     public bool IsSignedIn(SignInProvider provider) => _signedIn.Contains(provider);
 
-    /// <summary>The provider's account on this machine, or null before its first interactive sign-in.</summary>
+    /// <summary>The provider's account used last on this machine, or null before its first interactive sign-in.</summary>
     public LocalAccount? StoredAccount(SignInProvider provider) =>
         _store.GetString(AccountKeyPrefix + provider) is { Length: > 0 } userId ? Account(provider, userId) : null;
+
+    /// <summary>Every account of the provider on this machine, the one used last first.</summary>
+    public IReadOnlyList<LocalAccount> StoredAccounts(SignInProvider provider)
+    {
+        var last = _store.GetString(AccountKeyPrefix + provider);
+        var ids = AccountIds(provider);
+        // A store from before several accounts were kept holds only the last one.
+        if (!string.IsNullOrEmpty(last) && !ids.Contains(last))
+            ids.Add(last);
+        ids.Sort((a, b) => (b == last).CompareTo(a == last));
+        return [.. ids.Select(id => Account(provider, id))];
+    }
 
     public void SignIn(SignInProvider provider, bool silently, Action<SignInResult> completed)
     {
@@ -61,13 +75,29 @@ public sealed class LocalSignIn : IPlatformSignIn
                 completed(account != null ? Succeed(account) : SignInResult.Failed(provider, "No account is signed in."));
                 return;
             }
-            Picker.Pick(provider, [account ?? CreateAccount(provider)], chosen => completed(chosen == null
-                ? SignInResult.Failed(provider, "Login cancelled by Player", cancelled: true)
-                : Succeed(chosen)));
+            var accounts = StoredAccounts(provider);
+            Picker.Pick(provider, accounts, chosen => completed(Chosen(provider, accounts, chosen)));
         });
     }
 
     public void SignOut(SignInProvider provider) => _signedIn.Remove(provider);
+
+    // Only an account the picker was offered, or a new one, signs in: a picker cannot name any user id it likes.
+    private SignInResult Chosen(SignInProvider provider, IReadOnlyList<LocalAccount> offered, LocalAccount? chosen)
+    {
+        if (chosen == null)
+            return SignInResult.Failed(provider, "Login cancelled by Player", cancelled: true);
+        if (chosen.Provider != provider)
+            return SignInResult.Failed(provider, $"The account chosen is a {chosen.Provider} account, not a {provider} one.");
+        if (chosen.IsNew)
+            return Succeed(CreateAccount(provider));
+        var stored = offered.FirstOrDefault(account => account.UserId == chosen.UserId);
+        if (stored == null)
+            return SignInResult.Failed(provider, "The account chosen is not one of this machine's.");
+        _store.SetString(AccountKeyPrefix + provider, stored.UserId);
+        _store.Save();
+        return Succeed(stored);
+    }
 
     private SignInResult Succeed(LocalAccount account)
     {
@@ -80,10 +110,20 @@ public sealed class LocalSignIn : IPlatformSignIn
     private LocalAccount CreateAccount(SignInProvider provider)
     {
         var userId = provider.ToString().ToLowerInvariant() + "-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
+        var ids = AccountIds(provider);
+        if (_store.GetString(AccountKeyPrefix + provider) is { Length: > 0 } last && !ids.Contains(last))
+            ids.Add(last);
+        ids.Add(userId);
+        _store.SetString(AccountListKeyPrefix + provider, string.Join(',', ids));
         _store.SetString(AccountKeyPrefix + provider, userId);
         _store.Save();
         return Account(provider, userId);
     }
 
-    private static LocalAccount Account(SignInProvider provider, string userId) => new(provider, userId, $"Local {provider} player");
+    private List<string> AccountIds(SignInProvider provider) =>
+        [.. (_store.GetString(AccountListKeyPrefix + provider) ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries)];
+
+    // The name a picker shows: the provider and the end of the id, which tells the accounts apart.
+    private static LocalAccount Account(SignInProvider provider, string userId) =>
+        new(provider, userId, $"{provider} player {userId[Math.Max(0, userId.Length - 4)..]}");
 }

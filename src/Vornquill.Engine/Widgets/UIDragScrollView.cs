@@ -45,6 +45,13 @@ public sealed class UIDragScrollView : Behaviour
             _pressedView.Drag(delta);
     }
 
+    private void OnScroll(float notches)
+    {
+        var view = ScrollView;
+        if (view != null && IsActiveAndEnabled)
+            view.Scroll(notches);
+    }
+
     private void Release()
     {
         var view = _pressedView;

@@ -38,6 +38,9 @@ public class UIInput : Behaviour
     public static UIInput? Current => _current;
 
     /// <summary>The label that shows the text; it stops reading colour markup once bound.</summary>
+    private string _defaultText = string.Empty;
+    private Color _defaultColor = new(0.6f, 0.64f, 0.72f);
+
     public UILabel? Label
     {
         get => _label;
@@ -51,10 +54,26 @@ public class UIInput : Behaviour
         }
     }
 
-    /// <summary>Shown while the field is empty and not selected.</summary>
-    public string DefaultText { get; set; } = string.Empty;
+    /// <summary>Shown while the field is empty and not selected; a change shows at once.</summary>
+    public string DefaultText
+    {
+        get => _defaultText;
+        set
+        {
+            _defaultText = value ?? string.Empty;
+            Refresh();
+        }
+    }
 
-    public Color DefaultColor { get; set; } = new(0.6f, 0.64f, 0.72f);
+    public Color DefaultColor
+    {
+        get => _defaultColor;
+        set
+        {
+            _defaultColor = value;
+            Refresh();
+        }
+    }
 
     /// <summary>The most characters the field holds; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
@@ -124,7 +143,8 @@ public class UIInput : Behaviour
         string typed = EngineInput.InputString;
         if (typed.Length > 0)
             SetValue(_value + typed, notify: true);
-        if (EngineInput.GetKeyDown(KeyCode.Backspace) && _value.Length > 0)
+        // Every tap counts: quick Backspaces between two frames each delete a character.
+        for (int taps = EngineInput.GetKeyDownCount(KeyCode.Backspace); taps > 0 && _value.Length > 0; taps--)
             SetValue(RemoveLast(_value), notify: true);
         if (EngineInput.GetKeyDown(KeyCode.Return))
             Raise(onSubmit);

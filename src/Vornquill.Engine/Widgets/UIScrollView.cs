@@ -144,6 +144,24 @@ public class UIScrollView : Behaviour
 
     public void InvalidateBounds() => _boundsValid = false;
 
+    /// <summary>How far one notch of the mouse wheel slides the content, in the panel's units.</summary>
+    public float WheelStep { get; set; } = 60f;
+
+    /// <summary>
+    /// The mouse wheel turned by <paramref name="notches"/> (positive: away from the player): the content slides
+    /// back towards its start, or on towards its end, along the axis the view moves, and stays inside its bounds.
+    /// </summary>
+    public void Scroll(float notches)
+    {
+        if (notches == 0f || !IsActiveAndEnabled || _pressed)
+            return;
+        StopMotion();
+        var step = notches * WheelStep;
+        MoveRelative(CanMoveVertically ? new Vector3(0f, -step, 0f) : new Vector3(step, 0f, 0f));
+        if (RestrictWithinPanel)
+            RestrictWithinBounds(instant: true);
+    }
+
     /// <summary>Slides the content by <paramref name="relative"/> in the panel's space; the window stays put.</summary>
     public void MoveRelative(Vector3 relative)
     {

@@ -114,6 +114,9 @@ internal sealed class WidgetSystem
         var input = _host.InputSystem;
         if (input.MousePresent || input.Pressed(0) || input.Released(0))
             Process(MousePointerId, input.MousePosition, input.Pressed(0), input.Held(0), input.Released(0), isMouse: true, cancelled: false);
+        // The wheel goes to what the mouse is over, as notches (positive: away from the player).
+        if (input.Scroll.Y != 0f && Hovered != null)
+            Send(Hovered, "OnScroll", input.Scroll.Y);
         foreach (var touch in input.Touches)
         {
             bool lifted = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;

@@ -49,6 +49,8 @@ public sealed class SeasonEndpoints : IApiEndpointGroup
     private static JsonObject Reply(ApiRequest request, int season, int first, int last, bool createRecord)
     {
         var seasons = new SeasonStore(request.Store);
+        // The record first: a player's first fetch of the season makes it, and the ranking read after it has them in it.
+        var record = seasons.Record(request.UserId!, season, createRecord);
         var reply = new JsonObject
         {
             ["seasonId"] = season,
@@ -57,7 +59,7 @@ public sealed class SeasonEndpoints : IApiEndpointGroup
             ["endTime"] = SeasonSchedule.Text(SeasonSchedule.End(season)),
             ["seasonRanking"] = ShownNames(seasons.Ranking(season, first, last)),
         };
-        if (seasons.Record(request.UserId!, season, createRecord) is { } record)
+        if (record is not null)
             reply["seasonInfo"] = record;
         return reply;
     }

@@ -135,7 +135,7 @@ public sealed class AssetDownLoader
             throw new DownloadException(info.fileName, $"The download of {info.fileName} failed: {stall.Reason ?? request.Error}.");
         var body = request.ResponseBytes;
         var md5 = Util.MD5(body);
-        if (!info.HasMd5(md5))
+        if (!info.AcceptsDownload(md5))
             throw new DownloadException(info.fileName, $"The download of {info.fileName} failed: its MD5 is {md5.ToLowerInvariant()}, the list says \"{info.md5}\".");
         var manifest = BundleManifest.Parse(Encoding.UTF8.GetString(body));
         Save(target, body);

@@ -240,6 +240,24 @@ public sealed class AssetManager : Singleton<AssetManager>
         result.Complete([.. handles.Select(h => h.Bundle)]);
     }
 
+    /// <summary>
+    /// Puts an empty placeholder atlas, named after its path's last part, at every redirected path that has no
+    /// built-in atlas yet, so screens can name those atlases before the bundles arrive and the atlas preload
+    /// fills them. The built-in resources live for the run: a second call changes nothing.
+    /// </summary>
+    public static void RegisterPlaceholderAtlases()
+    {
+        foreach (var path in AtlasPaths)
+        {
+            if (Resources.IsRegistered(path))
+                continue;
+            var atlas = new UIAtlas(path[(path.LastIndexOf('/') + 1)..]);
+            Resources.Register(path, atlas);
+            if (UIAtlas.Find(atlas.Name) == null)
+                UIAtlas.Register(atlas);
+        }
+    }
+
     /// <summary>Every built-in placeholder atlas there is draws, from now on, the entries of its bundle atlas.</summary>
     private void RedirectAtlases()
     {

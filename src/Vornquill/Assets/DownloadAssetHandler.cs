@@ -82,7 +82,7 @@ public sealed class DownloadAssetHandler : IDisposable
         if (!request.IsSuccess)
             return Discard(request.Error.Length > 0 ? request.Error : request.Result.ToString());
         var md5 = Util.MD5File(tmpFileInfo);
-        if (!assetInfo.HasMd5(md5))
+        if (!assetInfo.AcceptsDownload(md5))
             return Discard($"its MD5 is {md5}, the list says \"{assetInfo.md5}\"");
         File.Move(tmpFileInfo, fileInfo, overwrite: true);
         completAction?.Invoke(assetInfo);

@@ -55,7 +55,16 @@ public sealed class DownloadAssetInfo
         return result.GetJSONList(arrayKey)?.Select(entry => FromJson(entry, type)).ToList() ?? [];
     }
 
-    /// <summary>Whether a computed MD5 is the listed one; hex digits compare without regard to case.</summary>
+    /// <summary>
+    /// Whether a file just downloaded with that MD5 may be kept: it has the listed one, or the list gives none, so
+    /// there is nothing to check it against (a missing digest must not fail the whole start-up).
+    /// </summary>
+    public bool AcceptsDownload(string computed) => md5.Length == 0 || HasMd5(computed);
+
+    /// <summary>
+    /// Whether a computed MD5 is the listed one; hex digits compare without regard to case. An entry without an MD5
+    /// matches nothing, so a local copy of it is never taken as current and is fetched again.
+    /// </summary>
     public bool HasMd5(string computed) =>
         md5.Length > 0 && string.Equals(md5, computed, StringComparison.OrdinalIgnoreCase);
 

@@ -135,6 +135,26 @@ public static partial class Util
         return component;
     }
 
+    /// <summary>
+    /// Binds the material of every renderer under <paramref name="go"/>, inactive ones included, to the loaded shader
+    /// of its shader name again; a name no loaded shader has is written to the debug log.
+    /// </summary>
+    public static void RefreshShader(SceneObject? go)
+    {
+        if (go == null)
+            return;
+        foreach (var renderer in go.GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            if (renderer.Material is not { } material || string.IsNullOrEmpty(material.ShaderName))
+                continue;
+            var shader = Shader.Find(material.ShaderName);
+            if (shader is not null)
+                material.Shader = shader;
+            else
+                EngineLog.Info("shader not found!!! - " + material.ShaderName);
+        }
+    }
+
     /// <summary>The built-in material at <paramref name="matPath"/> with the texture at <paramref name="texPath"/> as its main texture.</summary>
     public static Material? LoadTexture(string matPath, string texPath)
     {

@@ -11,7 +11,7 @@ namespace Vornquill.Player;
 /// player's record in it, linked to the seasons before and after it as the rankings are paged. Later fetches
 /// update the same object, so a window holding it sees the new rows.
 /// </summary>
-public sealed class ZVSeason
+public sealed class ZVSeason : IRemainTime
 {
     /// <summary>Season times arrive as "yyyyMMddHH", the hour on a 24-hour clock.</summary>
     public const string TimeFormat = "yyyyMMddHH";

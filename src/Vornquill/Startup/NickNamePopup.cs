@@ -137,7 +137,7 @@ public sealed class NickNamePopup : PopupUI
         IsInvotaionFade = true;
     }
 
-    /// <summary>Return in the field: the text is kept when the font can draw it.</summary>
+    /// <summary>Return in the field: the text is kept when the font can draw it, and confirmed as the button would.</summary>
     public void InputKey_Submit()
     {
         if (mInput == null)
@@ -145,6 +145,8 @@ public sealed class NickNamePopup : PopupUI
         if (CanDraw(mInput.Value))
             tempNick = mInput.Value;
         Log.i("Submit name = " + (mInput.Label != null ? mInput.Label.Text : string.Empty));
+        if (mInput.Value.Length > 0)
+            Click_NickName();
     }
 
     /// <summary>The confirm button: a drawable, non-empty name is confirmed in a window and then sent.</summary>

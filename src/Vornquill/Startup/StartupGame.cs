@@ -20,6 +20,7 @@ public static class StartupGame
     {
         ArgumentNullException.ThrowIfNull(scenes);
         WireLinks();
+        AssetManager.RegisterPlaceholderAtlases();
         SceneController.RegisterBuildList(scenes, new Dictionary<SceneEnum, Action<Scene>>
         {
             [SceneEnum.Splash] = SplashScene.Build,
@@ -36,6 +37,7 @@ public static class StartupGame
     public static void WireLinks()
     {
         ZVWWW.Services = new PlayerApiServices();
+        LoginManager.AccountPicker = new WindowAccountPicker();
         ZVWWW.BusyIndicator = CommonIndicatorManager.BusyIndicator;
         ZVDBManager.ShowCommonOKPopup = CommonCheckPopup.ShowCommonOKPopup;
         InGameServerManager.Services = new InGameServerGameServices();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
@@ -66,7 +67,9 @@ public sealed class SynopUI : Behaviour
 
     protected override void Start()
     {
-        // The music ("intro") waits for a music service of the game's own.
+        // The title's music gives way to the story's own.
+        SoundController.Instance.BGMPlay_Off();
+        SoundController.Instance.BGMPlay_On(SynopIntroName);
         sceneNum = 1;
         touchAvailable = false;
         for (int scene = 1; scene <= SceneCount; scene++)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Vornquill.Core;
+using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.LocalServer;
 using Vornquill.LocalServer.Diagnostics;
@@ -171,6 +172,20 @@ public sealed class ApiTransportTests
         Assert.Equal(["HEAD"], api.Server.Requests.Entries.Select(e => e.Method));
         Assert.Equal(0, api.Indicator.Count);
         Assert.False(Timef.Synced);
+    }
+
+    [Fact]
+    public async Task Without_a_probe_address_set_an_offline_device_asks_the_game_servers_own_status_address()
+    {
+        await using var api = await ApiLoopback.StartAsync();
+        AppSettings.Current.Set(ZVWWW.OfflineProbeAddressSetting, "");
+        DeviceInfo.Reachability = NetworkReachability.NotReachable;
+
+        var handle = api.Send(URL_TYPE.GameStatus, isShowLoadingBar: false);
+        api.WaitFor(() => handle.Completed);
+
+        Assert.True(handle.IsSuccess);
+        Assert.Equal([("HEAD", "/game/status"), ("POST", "/game/status")], api.Server.Requests.Entries.Select(e => (e.Method, e.Path)));
     }
 
     [Fact]

@@ -30,21 +30,16 @@ public sealed class StartUpDownloadTests
         Assert.Equal(AssetManager.AtlasBundleNames.Order(StringComparer.Ordinal), FilesIn(bed.BundleFolder).Where(f => f != BundleManifest.DefaultFileName));
         Assert.All(StaticTables.LoadAll(), result => Assert.True(result.IsLoaded, result.Error));
 
-        var placeholder = new UIAtlas("Spell_UI");
-        Resources.Register("Atlas/Spell_UI", placeholder);
-        try
-        {
-            var manager = AssetManager.Instance!;
-            var atlases = bed.Wait(manager.PreloadAtlas(0));
-            Assert.Equal(AssetManager.AtlasBundleNames, atlases.Result.Select(b => b.Name));
-            Assert.Equal([placeholder], manager.RedirectedAtlases);
-            Assert.True(placeholder.Contains("elemental_fire"));
-            Assert.Equal(160, manager.LoadAtlas<UIAtlas>("Atlas/Character_UI").GetSprite("character_portrait_01")!.Width);
-        }
-        finally
-        {
-            Resources.Unregister("Atlas/Spell_UI");
-        }
+        // The game puts the placeholders in place when it starts; an earlier start in this process may have done so.
+        AssetManager.RegisterPlaceholderAtlases();
+        var placeholder = Resources.Load<UIAtlas>("Atlas/Spell_UI")!;
+        var manager = AssetManager.Instance!;
+        var atlases = bed.Wait(manager.PreloadAtlas(0));
+        Assert.Equal(AssetManager.AtlasBundleNames, atlases.Result.Select(b => b.Name));
+        Assert.Equal(AssetManager.AtlasPaths.Select(path => Resources.Load<UIAtlas>(path)), manager.RedirectedAtlases);
+        Assert.Same(placeholder, UIAtlas.Find("Spell_UI"));
+        Assert.True(placeholder.Contains("elemental_fire"));
+        Assert.Equal(160, manager.LoadAtlas<UIAtlas>("Atlas/Character_UI").GetSprite("character_portrait_01")!.Width);
     }
 
     [Fact]

@@ -159,6 +159,6 @@ internal sealed class PlayerLoopback : IAsyncDisposable
         public bool Cancel { get; set; }
 
         public void Pick(SignInProvider provider, IReadOnlyList<LocalAccount> accounts, Action<LocalAccount?> chosen) =>
-            chosen(Cancel ? null : accounts[0]);
+            chosen(Cancel ? null : accounts.Count > 0 ? accounts[0] : LocalAccount.New(provider));
     }
 }

@@ -31,8 +31,25 @@ public static class ScenarioRunner
     public static Task<ProgramOutcome> RunAsync(string scenario, string screenshotPath) =>
         RunAssemblyAsync(ScenariosAssembly, [scenario, "--out", screenshotPath]);
 
-    /// <summary>Runs a program of ours under dotnet, with a time-out; <paramref name="configure"/> may change its environment.</summary>
+    /// <summary>
+    /// Runs a program of ours under dotnet, with a time-out; <paramref name="configure"/> may change its environment.
+    /// The program's settings and data folders are a fresh temporary folder, never the user's: what a player set
+    /// (a language, an account) must not change what a test sees.
+    /// </summary>
     public static async Task<ProgramOutcome> RunAssemblyAsync(string assembly, IEnumerable<string> arguments, Action<ProcessStartInfo>? configure = null)
+    {
+        var home = Directory.CreateTempSubdirectory("vornquill-run-");
+        try
+        {
+            return await RunAssemblyInAsync(home.FullName, assembly, arguments, configure);
+        }
+        finally
+        {
+            home.Delete(recursive: true);
+        }
+    }
+
+    private static async Task<ProgramOutcome> RunAssemblyInAsync(string home, string assembly, IEnumerable<string> arguments, Action<ProcessStartInfo>? configure)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -40,6 +57,8 @@ public static class ScenarioRunner
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
         start.ArgumentList.Add(assembly);
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
@@ -62,6 +81,17 @@ public static class ScenarioRunner
         }
         string errorText = await errors;
         return new ProgramOutcome(process.ExitCode, timedOut, (await output) + errorText, errorText);
+    }
+
+    /// <summary>An X display number no server holds now (no socket and no lock file), for a test that must find none there.</summary>
+    public static string FreeDisplay()
+    {
+        for (int number = 90; number < 1000; number++)
+        {
+            if (!File.Exists($"/tmp/.X11-unix/X{number}") && !File.Exists($"/tmp/.X{number}-lock"))
+                return ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        throw new InvalidOperationException("Every display number from :90 to :999 is taken.");
     }
 
     private static string Metadata(string key) =>

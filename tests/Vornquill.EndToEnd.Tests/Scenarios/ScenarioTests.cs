@@ -15,7 +15,7 @@ public class ScenarioTests
     [InlineData("battlefield")]
     [InlineData("battle-walk")]
     [InlineData("toast-list")]
-    [InlineData("first-run", "title", "nickname")]
+    [InlineData("first-run", "title", "account", "nickname")]
     [InlineData("effects")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {

@@ -255,6 +255,6 @@ internal sealed class StartupLoopback : IAsyncDisposable
     /// <summary>Interactive platform sign-ins pick the machine's first account.</summary>
     private sealed class FirstAccount : ILocalAccountPicker
     {
-        public void Pick(SignInProvider provider, IReadOnlyList<LocalAccount> accounts, Action<LocalAccount?> chosen) => chosen(accounts[0]);
+        public void Pick(SignInProvider provider, IReadOnlyList<LocalAccount> accounts, Action<LocalAccount?> chosen) => chosen(accounts.Count > 0 ? accounts[0] : LocalAccount.New(provider));
     }
 }

@@ -17,6 +17,19 @@ public class OptionsTests
     }
 
     [Theory]
+    [InlineData(540, 960, 1920, 1080, 540, 960)]
+    [InlineData(540, 960, 1366, 768, 388, 691)]
+    [InlineData(540, 960, 1920, 2160, 540, 960)]
+    [InlineData(1280, 720, 1024, 768, 921, 518)]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    public void The_window_shrinks_to_the_monitor_keeping_its_shape(int width, int height, int monitorWidth, int monitorHeight, int fitWidth, int fitHeight)
+    {
+        var (w, h) = new WindowOptions { Width = width, Height = height }.FitInto(monitorWidth, monitorHeight);
+
+        Assert.Equal((fitWidth, fitHeight), (w, h));
+    }
+
+    [Theory]
     [InlineData("Window:Width", "wide")]
     [InlineData("Window:Height", "-960")]
     [InlineData("Window:TargetFrameRate", "0")]

@@ -45,6 +45,23 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
+    public void Presses_and_releases_inside_one_frame_are_seen_and_counted_though_the_state_never_changed()
+    {
+        var seen = new List<string>();
+        _host.SamplingInput += () => seen.Add(
+            $"{Vornquill.Engine.Input.Input.GetMouseButtonDown(0)}/{Vornquill.Engine.Input.Input.GetMouseButton(0)}/{Vornquill.Engine.Input.Input.GetMouseButtonUp(0)} "
+            + $"{Vornquill.Engine.Input.Input.GetKeyDownCount(KeyCode.Backspace)}/{Vornquill.Engine.Input.Input.GetKey(KeyCode.Backspace)}/{Vornquill.Engine.Input.Input.GetKeyUp(KeyCode.Backspace)} "
+            + Vornquill.Engine.Input.Input.AnyKeyDown);
+
+        _input.QuickClick(new Vector2(10, 20));
+        _input.QuickTapKey(KeyCode.Backspace, times: 3);
+        _host.Step(0.016);
+        _host.Step(0.016);
+
+        Assert.Equal(["True/False/True 3/False/True True", "False/False/False 0/False/False False"], seen);
+    }
+
+    [Fact]
     public void Fingers_begin_move_stay_and_end_with_their_moves()
     {
         var phases = new List<string>();

@@ -75,6 +75,29 @@ public sealed class HttpRequestTests : MainThreadTest
         Assert.Empty(request.ResponseBytes);
     }
 
+    [Theory]
+    [InlineData(true, 4096, false)]
+    [InlineData(false, 4096, false)]
+    [InlineData(true, 4095, true)]
+    [InlineData(false, 4095, true)]
+    public void A_reply_body_longer_than_the_cap_fails_as_a_data_error_whether_or_not_its_length_is_announced(bool lengthKnown, int body, bool kept)
+    {
+        var content = new byte[body];
+        using var server = new LoopbackHttpServer(async (_, stream, token) =>
+        {
+            await LoopbackHttpServer.WriteHeadAsync(stream, 200, "OK", lengthKnown ? [$"Content-Length: {content.Length}"] : []);
+            await stream.WriteAsync(content, token);
+        });
+
+        var request = HttpRequest.Get(server.Url("/api")).WithMaxResponseBytes(4095).Send();
+        MainThreadPump.WaitFor(() => request.IsDone, "the reply");
+
+        Assert.Equal(kept ? HttpRequestResult.Success : HttpRequestResult.DataError, request.Result);
+        Assert.Equal(kept ? body : 0, request.ResponseBytes.Length);
+        if (!kept)
+            Assert.Contains("4095 bytes", request.Error, StringComparison.Ordinal);
+    }
+
     public enum Failure
     {
         ServerError,

@@ -26,6 +26,38 @@ public sealed class LocalSignInTests : MainThreadTest
     }
 
     [Fact]
+    public void A_picker_can_make_a_second_account_and_later_pick_either_the_last_used_coming_first()
+    {
+        var first = SignIn(NewSignIn(), SignInProvider.Google, silently: false);
+        var second = SignIn(NewSignIn(new ScriptedPicker(_ => LocalAccount.New(SignInProvider.Google))), SignInProvider.Google, silently: false);
+        var offered = new List<string>();
+        var back = SignIn(NewSignIn(new ScriptedPicker(accounts =>
+        {
+            offered.AddRange(accounts.Select(a => a.UserId));
+            return accounts.Single(a => a.UserId == first.UserId);
+        })), SignInProvider.Google, silently: false);
+        var silent = SignIn(NewSignIn(), SignInProvider.Google, silently: true);
+
+        Assert.NotEqual(first.UserId, second.UserId);
+        Assert.Equal([second.UserId, first.UserId], offered);
+        Assert.Equal(first.UserId, back.UserId);
+        Assert.Equal(first.UserId, silent.UserId);
+    }
+
+    [Theory]
+    [InlineData("someone-else", SignInProvider.Google)]
+    [InlineData(null, SignInProvider.Apple)]
+    public void A_picker_cannot_sign_in_an_account_it_was_not_offered(string? userId, SignInProvider provider)
+    {
+        var first = SignIn(NewSignIn(), SignInProvider.Google, silently: false);
+        var forged = SignIn(NewSignIn(new ScriptedPicker(_ => new LocalAccount(provider, userId ?? first.UserId, "forged"))), SignInProvider.Google, silently: false);
+
+        Assert.False(forged.Success);
+        Assert.False(forged.Cancelled);
+        Assert.Empty(forged.Token);
+    }
+
+    [Fact]
     public void The_token_names_the_provider_and_user_and_cannot_be_altered()
     {
         var result = SignIn(NewSignIn(), SignInProvider.Facebook, silently: false);
@@ -79,6 +111,11 @@ public sealed class LocalSignInTests : MainThreadTest
         signIn.SignIn(provider, silently, r => result = r);
         MainThreadPump.WaitFor(() => result != null, "the sign-in");
         return result!;
+    }
+
+    private sealed class ScriptedPicker(Func<IReadOnlyList<LocalAccount>, LocalAccount?> choose) : ILocalAccountPicker
+    {
+        public void Pick(SignInProvider provider, IReadOnlyList<LocalAccount> accounts, Action<LocalAccount?> chosen) => chosen(choose(accounts));
     }
 
     private sealed class CancellingPicker : ILocalAccountPicker

@@ -99,6 +99,22 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_click_and_backspaces_inside_one_frame_still_select_the_field_and_delete_each_character()
+    {
+        var field = Input(limit: 8);
+        _ui.Input.QuickClick(UIFixture.ScreenPoint(0f, 0f));
+        _ui.Host.Step(0.016);
+        Assert.True(field.IsSelected);
+
+        _ui.Input.TypeText("abcde");
+        _ui.Host.Step(0.016);
+        _ui.Input.QuickTapKey(KeyCode.Backspace, times: 3);
+        _ui.Host.Step(0.016);
+
+        Assert.Equal("ab", field.Value);
+    }
+
+    [Fact]
     public void An_input_field_takes_typed_text_within_its_limit_and_shows_a_placeholder_when_empty()
     {
         var field = Input(limit: 5);

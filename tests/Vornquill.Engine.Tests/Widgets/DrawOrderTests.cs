@@ -58,6 +58,45 @@ public sealed class DrawOrderTests : UIFixture
     }
 
     [Fact]
+    public void A_soft_clipping_panel_hands_its_region_and_fading_width_in_pixels_to_everything_inside()
+    {
+        var list = Panel("list", 5);
+        list.Clipping = UIClipping.SoftClip;
+        list.BaseClipRegion = new System.Numerics.Vector4(0, 0, 200, 100);
+        list.ClipSoftness = new System.Numerics.Vector2(0, 20);
+        Sprite("row", list.Transform, 100, 40);
+        Sprite("free", Panel("other", 6).Transform, 100, 40, y: 300);
+
+        var commands = Frame();
+
+        var row = commands.Where(c => c.Kind == DrawKind.RoundedRectangle && c.SoftClip is not null).ToList();
+        Assert.NotEmpty(row);
+        Assert.All(row, c => AssertNear(new Rect(260, 590, 200, 100), c.SoftClip));
+        Assert.All(row, c => Assert.Equal(new System.Numerics.Vector2(0, 20), c.Softness));
+        Assert.Contains(commands, c => c.Kind == DrawKind.RoundedRectangle && c.SoftClip is null);
+    }
+
+    [Theory]
+    [InlineData(30f, -30f)]
+    [InlineData(-90f, 90f)]
+    [InlineData(0f, 0f)]
+    public void A_turned_widget_draws_its_unturned_rectangle_turned_about_its_origin(float worldDegrees, float screenDegrees)
+    {
+        var window = Panel("window", 5);
+        var badge = Sprite("badge", window.Transform, 120, 40, x: 50, y: 20);
+        badge.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, worldDegrees * MathF.PI / 180f);
+
+        var shapes = Frame().Where(c => c.Kind == DrawKind.RoundedRectangle).ToList();
+
+        var outer = shapes[0];
+        Assert.Equal(screenDegrees, outer.Rotation, 2);
+        var pivot = screenDegrees == 0f ? System.Numerics.Vector2.Zero : new System.Numerics.Vector2(410, 620);
+        Assert.True(System.Numerics.Vector2.Distance(pivot, outer.Pivot) < 1e-3f, $"pivot {outer.Pivot}");
+        AssertNear(new Rect(350, 600, 120, 40), outer.Bounds);
+        Assert.All(shapes, c => Assert.Equal(outer.Rotation, c.Rotation));
+    }
+
+    [Fact]
     public void Alpha_multiplies_down_through_panels_and_widgets_and_hidden_widgets_or_disabled_panels_draw_nothing()
     {
         var window = Panel("window", 200);

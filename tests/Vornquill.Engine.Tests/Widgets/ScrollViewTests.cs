@@ -42,6 +42,23 @@ public sealed class ScrollViewTests : IDisposable
     }
 
     [Fact]
+    public void The_mouse_wheel_over_a_row_scrolls_a_step_a_notch_and_stops_at_either_end()
+    {
+        _ui.Input.MoveMouse(UIFixture.ScreenPoint(0f, 0f));
+        _ui.Host.Step(0.016);
+        var seen = new List<float>();
+        foreach (var notches in new[] { -1f, -2f, 1f, 3f, -10f })
+        {
+            _ui.Input.Scroll(new Vector2(0f, notches));
+            _ui.Host.Step(0.016);
+            seen.Add(MathF.Round(_ui.Scrolled, 2));
+        }
+
+        Assert.Equal([60f, 180f, 120f, 0f, 300f], seen);
+        Assert.Equal(new Vector2(0f, -300f), _ui.List.ClipOffset);
+    }
+
+    [Fact]
     public void A_drag_past_the_start_meets_resistance_and_springs_back_within_bounds()
     {
         _ui.DragBy(0f, -160f);

@@ -65,6 +65,22 @@ public sealed class StaticDownLoaderTests : IDisposable
         Assert.Equal(1f, progress.Value);
     }
 
+    [Fact]
+    public void A_listed_file_without_an_md5_is_fetched_and_kept_each_start_as_there_is_nothing_to_check_it_against()
+    {
+        var unchecked_ = _bed.Entry("Unchecked.txt", "served content"u8.ToArray());
+        unchecked_.md5 = string.Empty;
+        WriteLocal("Unchecked.txt", "served content");
+
+        var first = _bed.Run(Downloader([unchecked_]).DownloadStatic());
+        var second = _bed.Run(Downloader([unchecked_]).DownloadStatic());
+
+        Assert.True(first.IsSucceeded && first.Result);
+        Assert.True(second.IsSucceeded && second.Result);
+        Assert.Equal("served content", ReadLocal("Unchecked.txt"));
+        Assert.Equal(2, _bed.Hits("/files/Unchecked.txt"));
+    }
+
     [Theory]
     [InlineData("an error status")]
     [InlineData("a connection cut short")]

@@ -63,6 +63,9 @@ public class ColorTextTests
     [InlineData(6, "[555453]")]
     [InlineData(7, "[9feb70]")]
     [InlineData(999, "[e2e2e2]")]
-    public void GetElementColorStr_gives_the_colour_tag_of_each_element(int element, string expected) =>
+    public void GetElementColorStr_gives_the_colour_tag_of_each_element(int element, string expected)
+    {
         Assert.Equal(expected, NXUtill.GetElementColorStr(element));
+        Assert.Equal(expected, NXUtill.GetElementColorStr((ElementalType)element));
+    }
 }

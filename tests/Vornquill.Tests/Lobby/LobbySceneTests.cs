@@ -68,6 +68,7 @@ public sealed class LobbySceneTests : IDisposable
         Assert.False(NXUser.IsGameScene);
         Assert.Equal(Vornquill.Data.GameType.None, NXUser.SceneGameType);
         Assert.True(Application.KeepScreenAwake);
+        Assert.NotNull(EngineObject.FindFirstOfType<AlertManager>());
 
         var header = EngineObject.FindFirstOfType<LobbyHeader>()!;
         Assert.Equal(("Lumen", "1,200", "35", "2"), (header.nickLabel!.Text, header.goldLabel!.Text, header.diamondLabel!.Text, header.keyLabel!.Text));

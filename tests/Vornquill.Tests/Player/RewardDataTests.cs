@@ -2,6 +2,8 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Player;
 using Vornquill.Tests.Core;
+using Vornquill.Tests.Data;
+using Vornquill.UI;
 using static Vornquill.Tests.Data.TableSandbox;
 
 namespace Vornquill.Tests.Player;
@@ -116,6 +118,27 @@ public sealed class RewardDataTests : IDisposable
         Assert.Null(unknownSpell.GetTableData());
         Assert.Equal((string.Empty, string.Empty, 1), (item.icon, item.name, item.grade));
         Assert.False(gold.IsOwne);
+    }
+
+    [Theory]
+    [InlineData(RewardType.Character, 10, "cutscene_maren", "cutscene_maren", "Maren", 1, typeof(CharacterData))]
+    [InlineData(RewardType.CharacterStone, 10, "soulstone_10", "soulstone_10", "Maren Soul Stone", 1, typeof(CharacterData))]
+    [InlineData(RewardType.CharacterSkin, 1002, "cutscene_festival_maren", "", "Festival Maren", 1, typeof(CharacterSkinData))]
+    [InlineData(RewardType.Emoticon, 1, "", "", "Hello", 1, typeof(EmoticonData))]
+    [InlineData(RewardType.RandomBox, 1, "icon_box_key", "icon_box_key", "Key Box", 4, typeof(RandomBoxGroup))]
+    [InlineData(RewardType.DropData, 3, "", "", "Bundle of spells", 3, typeof(DropData))]
+    [InlineData(RewardType.Character, 999999, "", "", "", 1, null)]
+    [InlineData(RewardType.SeasonPass, 10, "", "", "", 1, null)]
+    public void Every_kind_shows_the_row_its_table_resolves(RewardType type, int id, string icon, string smallIcon, string name, int grade, Type? row)
+    {
+        using var tables = new TableSandbox();
+        tables.LoadSampleData();
+        LangPack.ChangeLangType(LangPack.LangType.ENG);
+
+        var reward = new RewardData(type, id, 1);
+
+        Assert.Equal((icon, smallIcon, name, grade), (reward.icon, reward.smallIcon, reward.name, reward.grade));
+        Assert.Equal(row, reward.GetTableData()?.GetType());
     }
 
     [Fact]

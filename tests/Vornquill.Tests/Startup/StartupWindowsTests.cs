@@ -92,9 +92,13 @@ public sealed class StartupWindowsTests : IDisposable
         Assert.True(nickname.mNickLang!.SceneObject.ActiveSelf && nickname.mInput!.SceneObject.ActiveSelf && nickname.mNickBtn!.ActiveSelf);
         Assert.Equal(NickNamePopup.characterLimit, nickname.mInput.CharacterLimit);
         Assert.Equal(LangPack.Get(NickNamePopup.LangNickInput), nickname.mInput.DefaultText);
+        Assert.Equal(nickname.mInput.DefaultText, nickname.mInput.Label!.Text);
         nickname.mInput.Value = "NineChars";
         Assert.Equal("NineChar", nickname.mInput.Value);
         Assert.True(nickname.BackBtnAction());
+
+        nickname.InputKey_Submit();
+        Assert.True(nickname.IsConfirming);
         Assert.Equal(SceneEnum.Lobby, SceneController.Instance.Scene);
     }
 }

@@ -92,14 +92,18 @@ public sealed class LangPackTests : IDisposable
     }
 
     [Theory]
-    [InlineData("zh-TW", LangPack.LangType.CHI_T)]
-    [InlineData("zh-Hant-HK", LangPack.LangType.CHI_T)]
-    [InlineData("zh-CN", LangPack.LangType.CHI_S)]
-    [InlineData("ja-JP", LangPack.LangType.JPN)]
-    [InlineData("ko-KR", LangPack.LangType.KOR)]
-    [InlineData("de-DE", LangPack.LangType.ENG)]
-    public void The_first_run_stores_the_devices_language_and_tells_the_screens(string culture, LangPack.LangType expected)
+    [InlineData("zh-TW", "KOR ENG CHI_T", LangPack.LangType.CHI_T)]
+    [InlineData("zh-Hant-HK", "KOR ENG CHI_T", LangPack.LangType.CHI_T)]
+    [InlineData("zh-CN", "KOR ENG CHI_S", LangPack.LangType.CHI_S)]
+    [InlineData("ja-JP", "KOR ENG JPN", LangPack.LangType.JPN)]
+    [InlineData("ko-KR", "KOR ENG", LangPack.LangType.KOR)]
+    [InlineData("de-DE", "KOR ENG GER", LangPack.LangType.ENG)]
+    [InlineData("ja-JP", "KOR ENG", LangPack.LangType.ENG)]
+    [InlineData("zh-TW", "KOR ENG", LangPack.LangType.ENG)]
+    public void The_first_run_stores_the_devices_language_when_the_table_has_it_and_tells_the_screens(string culture, string columns, LangPack.LangType expected)
     {
+        var languages = columns.Split(' ');
+        BuiltInResources.Reader = _ => TableSandbox.Tsv(["Key", .. languages], ["Common_OK", .. languages.Select(lang => "OK " + lang)]);
         var changes = 0;
         LangPack.LanguageChanged += () => changes++;
         using (new CultureScope(culture))
@@ -107,10 +111,34 @@ public sealed class LangPackTests : IDisposable
 
         Assert.Equal((int)expected, StoredSettings.GetInt(LangPack.LangTypeKey, -1));
         Assert.Equal(1, changes);
+        Assert.Equal("OK " + expected, LangPack.Get("Common_OK"));
 
         LangPack.LoadTable(true);
         Assert.Equal(1, changes);
         Assert.Equal(expected.ToString(), LangPack.Language);
+    }
+
+    [Theory]
+    [InlineData(LangPack.LangType.JPN)]
+    [InlineData(LangPack.LangType.CHI_T)]
+    [InlineData(LangPack.LangType.GER)]
+    public void A_stored_language_without_a_column_reads_the_english_texts(LangPack.LangType stored)
+    {
+        UseLanguage(stored);
+        Download(["Key", "KOR", "ENG"], ["Common_OK", "확인", "OK"]);
+        LangPack.LoadTable(false);
+
+        Assert.Equal("OK", LangPack.Get("Common_OK"));
+        Assert.Equal(stored, LangPack.langType);
+    }
+
+    [Fact]
+    public void The_built_in_table_names_the_keys_and_its_currency_text_key_is_a_row_not_a_header()
+    {
+        UseLanguage(LangPack.LangType.ENG);
+        Assert.Equal("Keys", LangPack.Get("Key"));
+        Assert.NotEqual("MaintenanceText", LangPack.Get("MaintenanceText"));
+        Assert.NotEqual("InvalidDeviceToken", LangPack.Get("InvalidDeviceToken"));
     }
 
     [Fact]
@@ -122,6 +150,34 @@ public sealed class LangPackTests : IDisposable
         LangPack.ChangeLangType();
         Assert.Equal(LangPack.LangType.ENG, LangPack.langType);
         Assert.Equal("OK", LangPack.Get("Common_OK"));
+    }
+
+    [Fact]
+    public void The_toggle_lets_go_of_the_other_languages_text_atlases_and_keeps_the_current_ones()
+    {
+        UseLanguage(LangPack.LangType.KOR);
+        var korean = new Vornquill.Engine.Rendering.Material("Lobby_Text_KOR", new Vornquill.Engine.Rendering.Texture(4, 4, new byte[64], "korean"));
+        var english = new Vornquill.Engine.Rendering.Material("Lobby_Text_ENG", new Vornquill.Engine.Rendering.Texture(4, 4, new byte[64], "english"));
+        Vornquill.Engine.Assets.Resources.Register("Lobby_Text_KOR", korean);
+        Vornquill.Engine.Assets.Resources.Register("Lobby_Text_ENG", english);
+        try
+        {
+            Assert.Same(korean, Vornquill.Engine.Assets.Resources.Load<Vornquill.Engine.Rendering.Material>("Lobby_Text_KOR"));
+            Assert.Same(english, Vornquill.Engine.Assets.Resources.Load<Vornquill.Engine.Rendering.Material>("Lobby_Text_ENG"));
+
+            LangPack.ChangeLangType();
+
+            Assert.Equal(LangPack.LangType.ENG, LangPack.langType);
+            Assert.Equal((1, 1), (korean.MainTexture!.Width, korean.MainTexture.Height));
+            Assert.False(Vornquill.Engine.Assets.Resources.IsLoaded("Lobby_Text_KOR"));
+            Assert.Equal("english", english.MainTexture!.Name);
+            Assert.True(Vornquill.Engine.Assets.Resources.IsLoaded("Lobby_Text_ENG"));
+        }
+        finally
+        {
+            Vornquill.Engine.Assets.Resources.Unregister("Lobby_Text_KOR");
+            Vornquill.Engine.Assets.Resources.Unregister("Lobby_Text_ENG");
+        }
     }
 
     [Theory]

@@ -153,6 +153,42 @@ public sealed class WidgetHelpersTests
         Assert.Equal(("Common_OK", true), (copy.key, copy.isChangeUpper));
     }
 
+    [Fact]
+    public void Refreshing_shaders_binds_every_renderers_material_to_the_loaded_shader_of_its_name_and_logs_the_unknown()
+    {
+        using var ui = new UISandbox();
+        var glow = new Shader("Effects/Glow");
+        Shader.Register(glow);
+        try
+        {
+            var root = new SceneObject("Effect");
+            var known = Renderer(root, "Known", "Effects/Glow");
+            var hidden = Renderer(root, "Hidden", "Effects/Glow");
+            hidden.SceneObject.SetActive(false);
+            var unknown = Renderer(root, "Unknown", "Effects/Missing");
+
+            Util.RefreshShader(root);
+
+            Assert.Same(glow, known.Material!.Shader);
+            Assert.Same(glow, hidden.Material!.Shader);
+            Assert.Null(unknown.Material!.Shader);
+            Assert.Contains(ui.Lines, line => line.Line.Contains("shader not found!!! - Effects/Missing", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Shader.Reset();
+        }
+    }
+
+    private static SpriteRenderer Renderer(SceneObject parent, string name, string shaderName)
+    {
+        var holder = new SceneObject(name);
+        holder.SetParent(parent, keepWorldPosition: false);
+        var renderer = holder.AddComponent<SpriteRenderer>();
+        renderer.Material = new Material(name) { ShaderName = shaderName };
+        return renderer;
+    }
+
     private sealed class CountingListener : Behaviour, IUIChange
     {
         public int Changes { get; private set; }

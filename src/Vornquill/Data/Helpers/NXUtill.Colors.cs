@@ -8,17 +8,20 @@ public static partial class NXUtill
     /// The colour tag "[rrggbb]" of an element, by its element-type value (1 Fire … 7 Chaos); Normal and every
     /// other value take the normal grey.
     /// </summary>
-    public static string GetElementColorStr(int type)
+    public static string GetElementColorStr(int type) => GetElementColorStr((ElementalType)type);
+
+    /// <summary>The colour tag "[rrggbb]" of an element; Normal, None and any other value take the normal grey.</summary>
+    public static string GetElementColorStr(ElementalType type)
     {
         var html = type switch
         {
-            1 => "#fd6c6c",
-            2 => Util.warterColor,
-            3 => "#bf79fb",
-            4 => "#e1b45e",
-            5 => "#fcff00",
-            6 => "#555453",
-            7 => "#9feb70",
+            ElementalType.Fire => "#fd6c6c",
+            ElementalType.Water => Util.warterColor,
+            ElementalType.Electric => "#bf79fb",
+            ElementalType.Earth => "#e1b45e",
+            ElementalType.Holy => "#fcff00",
+            ElementalType.Dark => "#555453",
+            ElementalType.Chaos => "#9feb70",
             _ => Util.nomalColor,
         };
         return "[" + html.TrimStart('#') + "]";

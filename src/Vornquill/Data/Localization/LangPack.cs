@@ -54,6 +54,7 @@ public static partial class LangPack
     private static string[]? _Header;
     private static int _keyColumn = -1;
     private static int _languageColumn = -1;
+    private static readonly HashSet<LangType> s_tableLanguages = [];
     private static bool isLoadTable;
 
     /// <summary>The language whose built-in texts the dictionary holds while no download has been read; null when it holds none.</summary>
@@ -110,7 +111,8 @@ public static partial class LangPack
 
     /// <summary>
     /// Reloads from the built-in text. On the first run, with no language stored yet, the language is
-    /// chosen from the device's and switched to.
+    /// chosen from the device's and switched to; a device language the table has no column for stores
+    /// the fallback language instead, so a later table with that column does not change it unasked.
     /// </summary>
     public static void LoadLocalTable(string fileName)
     {
@@ -121,7 +123,7 @@ public static partial class LangPack
         if (StoredSettings.HasKey(LangTypeKey))
             mLanguage = EnumHelper.FastToString(langType);
         else
-            ChangeLangType(LangTypeOfCulture(CultureInfo.CurrentUICulture));
+            ChangeLangType(TableLanguageOr(LangTypeOfCulture(CultureInfo.CurrentUICulture)));
     }
 
     /// <summary>
@@ -196,9 +198,25 @@ public static partial class LangPack
         BroadcastChangeLang();
     }
 
-    /// <summary>Flips the stored language between Korean and English, reloads and tells the screens.</summary>
-    public static void ChangeLangType() =>
+    /// <summary>
+    /// Flips the stored language between Korean and English, reloads and tells the screens, then lets go of the
+    /// text atlases of every other language, which nothing shows any more.
+    /// </summary>
+    public static void ChangeLangType()
+    {
         ChangeLangType(StoredSettings.GetInt(LangTypeKey, 0) == 0 ? LangType.ENG : LangType.KOR);
+        var current = langType;
+        foreach (var pattern in atlasName)
+        {
+            foreach (var other in Enum.GetValues<LangType>())
+            {
+                if (other == current || other == LangType.OutOfIndex)
+                    continue;
+                var path = string.Format(CultureInfo.InvariantCulture, pattern, EnumHelper.FastToString(other));
+                Util.UnloadTexture(path, path);
+            }
+        }
+    }
 
     /// <summary>The language of a language name the server sends; Korean for any other text.</summary>
     public static LangType ConvertToLangType(string? str) => str switch
@@ -227,11 +245,21 @@ public static partial class LangPack
         };
     }
 
+    /// <summary>The language whose texts stand in for a language the table has no column for.</summary>
+    public const LangType FallbackLanguage = LangType.ENG;
+
+    /// <summary>The languages the last read table has a column for.</summary>
+    public static IReadOnlySet<LangType> TableLanguages => s_tableLanguages;
+
+    /// <summary><paramref name="wanted"/> when the last read table has its column, else <see cref="FallbackLanguage"/>.</summary>
+    public static LangType TableLanguageOr(LangType wanted) => s_tableLanguages.Contains(wanted) ? wanted : FallbackLanguage;
+
     /// <summary>Clears the loaded texts and the read flag (tests and a full restart).</summary>
     internal static void Reset()
     {
         mDictionary.Clear();
         _Header = null;
+        s_tableLanguages.Clear();
         isLoadTable = false;
         _builtInLanguage = null;
         mLanguage = string.Empty;
@@ -265,7 +293,9 @@ public static partial class LangPack
         _Header = cells;
         _keyColumn = -1;
         _languageColumn = -1;
+        s_tableLanguages.Clear();
         var current = langType;
+        var fallbackColumn = -1;
         for (int i = 0; i < cells.Length; i++)
         {
             if (cells[i] == KeyColumn)
@@ -278,9 +308,15 @@ public static partial class LangPack
                 EngineLog.Error("The table " + TableName + " has the column '" + cells[i] + "', which is neither " + KeyColumn + " nor a language.");
                 return false;
             }
+            s_tableLanguages.Add(column);
             if (column == current)
                 _languageColumn = i;
+            if (column == FallbackLanguage)
+                fallbackColumn = i;
         }
+        // A language without a column of its own reads the fallback's texts rather than showing raw keys.
+        if (_languageColumn < 0)
+            _languageColumn = fallbackColumn;
         if (_keyColumn >= 0)
             return true;
         EngineLog.Error("The table " + TableName + " has no " + KeyColumn + " column.");

@@ -162,7 +162,16 @@ public sealed class RewardData : ZVEntity
     public RewardData Clone() => new(rewardType, rewardID, rewardVal);
 
     /// <summary>The static row behind the reward, or none.</summary>
-    public ZVEntity? GetTableData() => rewardType == RewardType.Spell ? SkillGroupTable.GetData(rewardID) : null;
+    public ZVEntity? GetTableData() => rewardType switch
+    {
+        RewardType.Character or RewardType.CharacterStone => CharacterTable.GetData(rewardID),
+        RewardType.Spell => SkillGroupTable.GetData(rewardID),
+        RewardType.Emoticon => EmoticonTable.GetData(rewardID),
+        RewardType.CharacterSkin => CharacterSkinTable.GetData(rewardID),
+        RewardType.RandomBox => RandomBoxTable.GetGroupData(rewardID),
+        RewardType.DropData => DropTable.GetData(rewardID),
+        _ => null,
+    };
 
     /// <summary>
     /// One line per distinct reward, in order of first appearance: entries of the same type and id add up in
@@ -242,24 +251,39 @@ public sealed class RewardData : ZVEntity
     }
 
     /// <summary>
-    /// What a screen shows of the reward. The types whose tables are loaded resolve their rows; a type or id
-    /// without a row shows empty texts and grade 1.
+    /// What a screen shows of the reward, from the row its type names. A type or id without a row shows
+    /// empty texts and grade 1, so a reward the tables do not know yet still draws as a placeholder.
     /// </summary>
     private (string Icon, string SmallIcon, string Name, int Grade) Display
     {
         get
         {
-            switch (rewardType)
+            const int NoGrade = 1;
+            switch (GetTableData())
             {
-                case RewardType.Wealth:
-                    var wealth = (WealthType)rewardID;
-                    return (NXUtill.GetStringWealth(wealth, true), NXUtill.GetStringWealth(wealth, false), NXUtill.GetWealthName(wealth), 1);
-                case RewardType.Spell:
-                    var group = SkillGroupTable.GetData(rewardID);
-                    return (SpellIcon, SpellIcon, group?.name ?? string.Empty, group?.Grade ?? 1);
-                default:
-                    return (string.Empty, string.Empty, string.Empty, 1);
+                case CharacterData character when rewardType == RewardType.CharacterStone:
+                    var stone = NXUtill.GetCharacterStoneImg(character);
+                    var stoneName = string.Format(CultureInfo.InvariantCulture, LangPack.Get("RewardName_Stone"), character.name);
+                    return (stone, stone, stoneName, character.grade);
+                case CharacterData character:
+                    return (character.illustCutsceneName, character.illustCutsceneName, character.name, character.grade);
+                case SkillGroupData group:
+                    return (SpellIcon, SpellIcon, group.name, group.Grade);
+                case EmoticonData emoticon:
+                    return (string.Empty, string.Empty, emoticon.name, NoGrade);
+                case CharacterSkinData skin:
+                    return (skin.illustCutsceneName ?? string.Empty, string.Empty, skin.name, skin.Grade);
+                case RandomBoxGroup box:
+                    return (box.icon, box.icon, box.name, box.grade);
+                case DropData drop:
+                    return (string.Empty, string.Empty, drop.name, drop.dropGrade_Max);
             }
+            if (rewardType == RewardType.Wealth)
+            {
+                var wealth = (WealthType)rewardID;
+                return (NXUtill.GetStringWealth(wealth, true), NXUtill.GetStringWealth(wealth, false), NXUtill.GetWealthName(wealth), NoGrade);
+            }
+            return rewardType == RewardType.Spell ? (SpellIcon, SpellIcon, string.Empty, NoGrade) : (string.Empty, string.Empty, string.Empty, NoGrade);
         }
     }
 }

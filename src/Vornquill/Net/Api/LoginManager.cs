@@ -35,10 +35,22 @@ public sealed partial class LoginManager : Singleton<LoginManager>
     private bool hasAppleManager;
     private bool inited;
 
+    private static ILocalAccountPicker? s_accountPicker;
+
+    /// <summary>
+    /// Who chooses the account when the local stand-in this class makes signs in interactively (the start-up
+    /// installs the window); a kit set from outside keeps its own.
+    /// </summary>
+    public static ILocalAccountPicker? AccountPicker
+    {
+        get => s_accountPicker;
+        set => s_accountPicker = value;
+    }
+
     /// <summary>The platform's sign-in kits; the local stand-in of the configured settings unless replaced.</summary>
     public static IPlatformSignIn SignInKit
     {
-        get => s_signInKit ??= LocalSignIn.FromSettings(AppSettings.Current);
+        get => s_signInKit ??= LocalSignIn.FromSettings(AppSettings.Current, picker: s_accountPicker);
         set => s_signInKit = value;
     }
 

@@ -168,7 +168,7 @@ public sealed partial class ZVWWW : Behaviour
         if (isShowLoadingBar)
             BusyIndicator.Show();
         bool online = false;
-        var request = TryCreate(() => HttpRequest.Head(AppSettings.Current.GetString(OfflineProbeAddressSetting)).WithTimeout(ProbeTimeout));
+        var request = TryCreate(() => HttpRequest.Head(OfflineProbeAddress()).WithTimeout(ProbeTimeout));
         try
         {
             if (request != null)
@@ -314,6 +314,16 @@ public sealed partial class ZVWWW : Behaviour
                 return status;
         }
         return HttpStatus.Unknown;
+    }
+
+    /// <summary>
+    /// Where the offline probe asks: the setting when it names an address, else the game server's own status
+    /// address, so the probe says whether the server the game needs answers, not whether some public site does.
+    /// </summary>
+    public static string OfflineProbeAddress()
+    {
+        var configured = AppSettings.Current.GetString(OfflineProbeAddressSetting);
+        return string.IsNullOrWhiteSpace(configured) ? BaseAddress() + URL_List[URL_TYPE.GameStatus] : configured;
     }
 
     private static string BaseAddress()

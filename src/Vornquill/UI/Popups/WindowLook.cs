@@ -119,7 +119,10 @@ public static class WindowLook
         return title;
     }
 
-    /// <summary>A pressable button: a sprite that shows its state, a caption outlined in the button's colour.</summary>
+    /// <summary>
+    /// A pressable button: a sprite that shows its state, and a caption that reads on it: pale and outlined in
+    /// the button's colour on dark buttons, dark and plain on light ones (yellow, gold), where an outline would blur it.
+    /// </summary>
     public static UIButton Button(Transform parent, string spriteName, string captionKey, Vector2 position, Action onClick)
     {
         var background = Sprite(parent, spriteName, (int)ButtonSize.X, (int)ButtonSize.Y, position, depth: 4);
@@ -127,9 +130,13 @@ public static class WindowLook
         background.SceneObject.AddComponent<WidgetCollider>();
         var button = background.SceneObject.AddComponent<UIButton>();
         button.onClick.Add(onClick);
-        var caption = Caption(background.Transform, captionKey, ButtonCaptionSize, Palette.Text, Vector2.Zero, (int)ButtonSize.X - 24, (int)ButtonSize.Y - 16, depth: 5);
-        caption.EffectStyle = UILabelEffect.Outline;
-        NXUtill.SetLabelEffectBtn(spriteName, caption);
+        var captionColour = Palette.TextOn(Palette.ForName(spriteName));
+        var caption = Caption(background.Transform, captionKey, ButtonCaptionSize, captionColour, Vector2.Zero, (int)ButtonSize.X - 24, (int)ButtonSize.Y - 16, depth: 5);
+        if (captionColour == Palette.Text)
+        {
+            caption.EffectStyle = UILabelEffect.Outline;
+            NXUtill.SetLabelEffectBtn(spriteName, caption);
+        }
         return button;
     }
 

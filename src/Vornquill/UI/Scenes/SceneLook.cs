@@ -12,10 +12,14 @@ namespace Vornquill.UI;
 /// </summary>
 public static class SceneLook
 {
-    /// <summary>The scene's UI root and its panel, with the full-screen background (which also takes every touch that nothing above takes).</summary>
+    /// <summary>
+    /// The scene's UI root and its panel, with the full-screen background (which also takes every touch that nothing
+    /// above takes), and the scene's toast layer, so any screen can show a toast.
+    /// </summary>
     public static (UIManager Manager, UIPanel Panel, UITexture Background) Screen(string name)
     {
         var manager = UIManager.Create(name + " UI");
+        AlertTemplates.CreateManager(manager.uiParent!);
         var panelObject = new SceneObject(name);
         panelObject.SetParent(manager.uiParent!.SceneObject, keepWorldPosition: false);
         var panel = panelObject.AddComponent<UIPanel>();

@@ -224,6 +224,19 @@ public sealed class LabelEffectsTests : IDisposable
     }
 
     [Fact]
+    public void A_season_counts_down_to_its_end_on_a_remaining_time_label()
+    {
+        var label = Label();
+        var remain = _stage.Add<RemainTimeLabel>("remain");
+        remain.timeLabel = label;
+        var season = new Vornquill.Player.ZVSeason((Vornquill.Core.JSONObject?)null) { endTime = Vornquill.Core.Timef.time.AddSeconds(90.5) };
+
+        remain.ShowUI(season);
+
+        Assert.Equal("1m 30s", label.Text);
+    }
+
+    [Fact]
     public void The_frame_rate_reads_out_the_mean_of_scaled_rates_every_period()
     {
         var label = Label();
