@@ -5,6 +5,7 @@ using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
 using Vornquill.Lobby;
+using Vornquill.Match;
 using Vornquill.Net.Api;
 using Vornquill.Net.Online;
 using Vornquill.Player;
@@ -26,6 +27,9 @@ public static class StartupGame
             [SceneEnum.Title] = TitleScene.Build,
             [SceneEnum.Synop] = SynopScene.Build,
             [SceneEnum.Lobby] = LobbyScene.Build,
+            [SceneEnum.MultiGame] = MatchScenes.BuildMultiGame,
+            [SceneEnum.MultiGame_party] = MatchScenes.BuildMultiGameParty,
+            [SceneEnum.PracticeMode] = MatchScenes.BuildPracticeMode,
         });
     }
 
@@ -66,20 +70,27 @@ public static class StartupGame
         UILinks.LobbyFadeScreen = static () => null;
         UILinks.LobbyProgressComplete = static () => false;
         UILinks.IsTutorialRunning = static () => false;
-        UILinks.IsGameOver = static () => false;
-        UILinks.IsAIorTutorial = static () => false;
-        UILinks.MagicianInit = static () => { };
+        UILinks.IsGameOver = static () => GameLayer.IsGameOver;
+        UILinks.IsAIorTutorial = static () => RunningMatch() is { } layer && layer.IsAIorTutorial;
+        UILinks.MagicianInit = static () =>
+        {
+            if (RunningMatch() is { } layer)
+                layer.MagicianInit();
+        };
         UILinks.SendReadyGame = static () => { };
         UILinks.StartMatchMusicFadeIn = static () => { };
-        MatchLinks.GameLayer = static () => null;
+        MatchLinks.GameLayer = static () => RunningMatch();
         MatchLinks.MultiGameOtherPlayer = static () => null;
         MatchLinks.InGameMatchGameManager = static () => null;
-        MatchLinks.IsAI = static () => false;
-        MatchLinks.IsTutorial = static () => false;
+        MatchLinks.IsAI = static () => RunningMatch() is { } layer && layer.IsAI;
+        MatchLinks.IsTutorial = static () => RunningMatch() is { } layer && layer.IsTutorial;
         MatchLinks.SupportBuffEffects = static () => null;
         DataLinks.MonsterSlotTab = static _ => null;
         DataLinks.ShopProduct = static _ => null;
     }
+
+    /// <summary>The match root of the running match scene, or null.</summary>
+    private static GameLayer? RunningMatch() => GameLayer.HasInstance && GameLayer.Instance != null ? GameLayer.Instance : null;
 
     private static void ReturnToTitle()
     {

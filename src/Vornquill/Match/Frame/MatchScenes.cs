@@ -1,0 +1,70 @@
+using Vornquill.Battle;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Net.Online;
+using Vornquill.UI;
+
+namespace Vornquill.Match;
+
+/// <summary>
+/// The match scenes until they have art: the battlefield, the match root with its life controller, wait
+/// button, income and speed button, and the room's world manager. Without match-making the scene plays against
+/// the computer, its messages looped back at once, so a whole match runs without the in-game server.
+/// </summary>
+public static class MatchScenes
+{
+    public static void BuildMultiGame(Scene scene) => Build(SceneEnum.MultiGame);
+
+    public static void BuildMultiGameParty(Scene scene) => Build(SceneEnum.MultiGame_party);
+
+    public static void BuildPracticeMode(Scene scene) => Build(SceneEnum.PracticeMode);
+
+    public static GameLayer Build(SceneEnum kind)
+    {
+        bool party = kind == SceneEnum.MultiGame_party;
+        var field = BattlefieldBuilder.Build(party);
+
+        var worldObject = new SceneObject(nameof(InGameWorldManager));
+        var world = worldObject.AddComponent<InGameWorldManager>();
+
+        var root = new SceneObject(nameof(GameLayer));
+        root.SetActive(false);
+        var layer = root.AddComponent<GameLayer>();
+        layer.Scene = kind;
+        layer.HasTwoFields = kind != SceneEnum.PracticeMode;
+        layer.IsAI = MatchLinks.InGameMatchGameManager() is null && kind == SceneEnum.MultiGame;
+
+        var life = root.AddComponent<LifeController>();
+        life.Layer = layer;
+        layer.mLifeController = life;
+
+        var wait = new SceneObject(nameof(WaitSkipBtn));
+        wait.SetParent(root, keepWorldPosition: false);
+        var timerObject = new SceneObject("WaitTimer");
+        timerObject.SetParent(wait, keepWorldPosition: false);
+        var button = wait.AddComponent<WaitSkipBtn>();
+        button.mTimer = timerObject.AddComponent<TimerUI>();
+        button.IsMulti = () => layer.IsMulti;
+
+        var income = new SceneObject(nameof(InComeManaUI));
+        income.SetParent(root, keepWorldPosition: false);
+        var incomeTimer = new SceneObject("IncomeTimer");
+        incomeTimer.SetParent(income, keepWorldPosition: false);
+        var mana = income.AddComponent<InComeManaUI>();
+        mana.mTimerUI = incomeTimer.AddComponent<TimerUI>();
+        layer.mInComeMana = mana;
+
+        var speed = new SceneObject(nameof(TwoTimesBtn));
+        speed.SetParent(root, keepWorldPosition: false);
+        speed.AddComponent<TwoTimesBtn>();
+
+        var enemies = field.Enemies;
+        WaitSkipBtn.OnActiveWait += enemies.HandleWaitActiveEvent;
+        layer.UI = new MatchUIStandIn { WaitButton = button, OnUIReady = layer.CurtainClosedSoon };
+        LocalMatchReport.Attach(layer, world);
+        world.Handlers.ReceiveInGameStart = _ => layer.ReceiveInGameStart();
+        root.SetActive(true);
+        return layer;
+    }
+}
