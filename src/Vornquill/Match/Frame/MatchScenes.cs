@@ -27,6 +27,7 @@ public static class MatchScenes
 
         var worldObject = new SceneObject(nameof(InGameWorldManager));
         var world = worldObject.AddComponent<InGameWorldManager>();
+        world.SetInstance();
 
         var root = new SceneObject(nameof(GameLayer));
         root.SetActive(false);
