@@ -159,24 +159,38 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
     {
     }
 
-    protected override void OnEnable() => EnemyObject.OnBossKill += BossKill;
+    protected override void OnEnable()
+    {
+        EnemyObject.OnBossKill -= BossKill;
+        EnemyObject.OnBossKill += BossKill;
+    }
 
     protected override void OnDisable() => EnemyObject.OnBossKill -= BossKill;
 
-    protected override void Start()
+    /// <summary>
+    /// The scene start: the match's state and random streams start afresh as the root wakes, before the scene's
+    /// other parts subscribe to the match's events.
+    /// </summary>
+    protected override void Awake()
     {
         SetInstance();
+        if ((int)Scene < (int)SceneEnum.MultiGame)
+            return;
+        StateScopes.StartMatch();
+        MatchRandom.Begin(Seed ?? SharedRandom.RunSource.Next());
+        BattleFrame.Current = this;
+    }
+
+    protected override void Start()
+    {
         if ((int)Scene < (int)SceneEnum.MultiGame)
         {
             Log.e("Is Not Load this script");
             return;
         }
-        // A match starts its per-match state and its random streams afresh before anything reads them.
-        StateScopes.StartMatch();
-        MatchRandom.Begin(Seed ?? SharedRandom.RunSource.Next());
-        BattleFrame.Current = this;
-        EnemyObject.OnBossKill -= BossKill;
-        EnemyObject.OnBossKill += BossKill;
+        var enemies = EnemyManager.HasInstance ? EnemyManager.Instance : null;
+        if (enemies != null)
+            WaitSkipBtn.OnActiveWait += enemies.HandleWaitActiveEvent;
 
         if (InGameMessageManager.HasInstance && !InGameMessageManager.Instance.IsConnectServer)
             EngineLog.Warning("Is Test mode");
@@ -251,6 +265,8 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         Parts.StartMusic(StageManager.Instance.SelectStage?.Data.BgmSoundName);
         Step("music");
 
+        if (StageManager.Instance.SelectStage is { } stage)
+            Economy.CostController.InitCostSetting(stage.Data, myPlayer is null ? null : Traits(myPlayer.NickName));
         UI.GameUI_Init();
         Step("HUD");
 

@@ -20,9 +20,11 @@ public static class MatchScenes
 
     public static void BuildPracticeMode(Scene scene) => Build(SceneEnum.PracticeMode);
 
-    public static GameLayer Build(SceneEnum kind)
+    /// <param name="configure">Sets the root up before it wakes (its seed, its participants, its scene parts).</param>
+    public static GameLayer Build(SceneEnum kind, Action<GameLayer>? configure = null)
     {
         bool party = kind == SceneEnum.MultiGame_party;
+        EnemyTemplates.RegisterAll();
         var field = BattlefieldBuilder.Build(party);
 
         var worldObject = new SceneObject(nameof(InGameWorldManager));
@@ -60,11 +62,10 @@ public static class MatchScenes
         speed.SetParent(root, keepWorldPosition: false);
         speed.AddComponent<TwoTimesBtn>();
 
-        var enemies = field.Enemies;
-        WaitSkipBtn.OnActiveWait += enemies.HandleWaitActiveEvent;
         layer.UI = new MatchUIStandIn { WaitButton = button, OnUIReady = layer.CurtainClosedSoon };
         LocalMatchReport.Attach(layer, world);
         world.Handlers.ReceiveInGameStart = _ => layer.ReceiveInGameStart();
+        configure?.Invoke(layer);
         root.SetActive(true);
         return layer;
     }

@@ -31,10 +31,12 @@ internal sealed class MatchSandbox : IDisposable
         ZVDBManager.PlayerInfo.SetNickname(Me);
         ZVDBManager.PlayerInfo.UserID = MyId;
         StageManager.Instance.Clear();
-        Layer = MatchScenes.Build(scene);
-        Layer.Seed = 11;
-        Layer.LocalCharacterJson = static () => new Character(CharacterTable.GetData(10)!, 1, true).ExportJson().ToString();
-        before?.Invoke(Layer);
+        Layer = MatchScenes.Build(scene, layer =>
+        {
+            layer.Seed = 11;
+            layer.LocalCharacterJson = static () => new Character(CharacterTable.GetData(10)!, 1, true).ExportJson().ToString();
+            before?.Invoke(layer);
+        });
         Step();
     }
 
