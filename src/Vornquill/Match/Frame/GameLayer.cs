@@ -71,6 +71,11 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     public InComeManaUI? mInComeMana { get; set; }
 
+    /// <summary>The local player's and the opponent's panels.</summary>
+    public PlayerUI? MyPanel { get; set; }
+
+    public PlayerUI? OtherPanel { get; set; }
+
     /// <summary>The participants' character traits; none until the trait controller exists.</summary>
     public Func<string, ICharacterTraits?> Traits { get; set; } = static _ => null;
 
@@ -267,6 +272,10 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
         if (StageManager.Instance.SelectStage is { } stage)
             Economy.CostController.InitCostSetting(stage.Data, myPlayer is null ? null : Traits(myPlayer.NickName));
+        if (MyPanel != null)
+            MyPanel.InitPlayerUI(myPlayer);
+        if (OtherPanel != null)
+            OtherPanel.InitPlayerUI(otherPlayer);
         UI.GameUI_Init();
         Step("HUD");
 
@@ -466,9 +475,19 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
     /// <summary>The first wave's wait when the stage gives no destiny time.</summary>
     public const float FirstWaitSeconds = 3f;
 
-    public void TimeZero() => OnTimeZeroChange?.Invoke(true);
+    /// <summary>Freezes the match; the speed button keeps the player's choice.</summary>
+    public void TimeZero()
+    {
+        GameTime.TimeScale = 0f;
+        OnTimeZeroChange?.Invoke(true);
+    }
 
-    public void TimeInit() => OnTimeZeroChange?.Invoke(false);
+    /// <summary>Ends the freeze at the speed the player chose (1 when no speed button is there to remember one).</summary>
+    public void TimeInit()
+    {
+        GameTime.TimeScale = 1f;
+        OnTimeZeroChange?.Invoke(false);
+    }
 
     public void ChangeMyCamera(bool own) => OnChangeMyCamera?.Invoke(own);
 

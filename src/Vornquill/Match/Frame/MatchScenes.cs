@@ -58,6 +58,11 @@ public static class MatchScenes
         mana.mTimerUI = incomeTimer.AddComponent<TimerUI>();
         layer.mInComeMana = mana;
 
+        layer.MyPanel = Panel(root, layer, "MyPlayerUI");
+        layer.OtherPanel = Panel(root, layer, "OtherPlayerUI");
+        var myPanel = layer.MyPanel;
+        mana.LocalIncome = () => myPanel.InComeValue;
+
         var speed = new SceneObject(nameof(TwoTimesBtn));
         speed.SetParent(root, keepWorldPosition: false);
         speed.AddComponent<TwoTimesBtn>();
@@ -68,5 +73,14 @@ public static class MatchScenes
         configure?.Invoke(layer);
         root.SetActive(true);
         return layer;
+    }
+
+    private static PlayerUI Panel(SceneObject root, GameLayer layer, string name)
+    {
+        var panel = new SceneObject(name);
+        panel.SetParent(root, keepWorldPosition: false);
+        var ui = panel.AddComponent<PlayerUI>();
+        ui.Layer = layer;
+        return ui;
     }
 }
