@@ -57,7 +57,23 @@ public static class StartupGame
         MatchLinks.SignedInNickName = static () =>
             ZVDBManager.Inited && ZVDBManager.PlayerInfo.NickName.Length > 0 ? ZVDBManager.PlayerInfo.NickName : null;
         ZVDBManager.LinkCollectionToTables();
+        WireMatch();
         WireOwnersNotInThisBuild();
+    }
+
+    /// <summary>The match root answers for the running match: its end, its kind, its start of play.</summary>
+    private static void WireMatch()
+    {
+        MatchLinks.GameLayer = static () => RunningMatch();
+        MatchLinks.IsAI = static () => RunningMatch() is { } layer && layer.IsAI;
+        MatchLinks.IsTutorial = static () => RunningMatch() is { } layer && layer.IsTutorial;
+        UILinks.IsGameOver = static () => GameLayer.IsGameOver;
+        UILinks.IsAIorTutorial = static () => RunningMatch() is { } layer && layer.IsAIorTutorial;
+        UILinks.MagicianInit = static () =>
+        {
+            if (RunningMatch() is { } layer)
+                layer.MagicianInit();
+        };
     }
 
     /// <summary>
@@ -70,20 +86,10 @@ public static class StartupGame
         UILinks.LobbyFadeScreen = static () => null;
         UILinks.LobbyProgressComplete = static () => false;
         UILinks.IsTutorialRunning = static () => false;
-        UILinks.IsGameOver = static () => GameLayer.IsGameOver;
-        UILinks.IsAIorTutorial = static () => RunningMatch() is { } layer && layer.IsAIorTutorial;
-        UILinks.MagicianInit = static () =>
-        {
-            if (RunningMatch() is { } layer)
-                layer.MagicianInit();
-        };
         UILinks.SendReadyGame = static () => { };
         UILinks.StartMatchMusicFadeIn = static () => { };
-        MatchLinks.GameLayer = static () => RunningMatch();
         MatchLinks.MultiGameOtherPlayer = static () => null;
         MatchLinks.InGameMatchGameManager = static () => null;
-        MatchLinks.IsAI = static () => RunningMatch() is { } layer && layer.IsAI;
-        MatchLinks.IsTutorial = static () => RunningMatch() is { } layer && layer.IsTutorial;
         MatchLinks.SupportBuffEffects = static () => null;
         DataLinks.MonsterSlotTab = static _ => null;
         DataLinks.ShopProduct = static _ => null;
