@@ -29,7 +29,7 @@ public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts
     private readonly SkillCard mCard;
     private float cooldowntrait = 1f;
     private IReadOnlyList<ISkillDestiny> mskillDestinies = NoDestinies;
-    private List<Component>? enemylist;
+    private List<EnemyObject>? enemylist;
     private bool issetenemy;
 
     public BattleSkillCard(SkillCard card)
@@ -144,7 +144,7 @@ public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts
     /// <summary>The owner's element points this card needs to fire; -1 (always met) for a legend card.</summary>
     public int GetConditionPoint => ConfigTable.GetSkillCardConditionPoint(Group);
 
-    public IReadOnlyList<Component>? GetEnemyList => enemylist;
+    public IReadOnlyList<EnemyObject>? GetEnemyList => enemylist;
 
     /// <summary>Recomputes every in-match value from the lobby values; without a running match they are the lobby values.</summary>
     public void RefreshInGame()
@@ -306,7 +306,7 @@ public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts
         ArgumentNullException.ThrowIfNull(enemies);
         if (!ishost)
             Log.e("Serve don't Set enemy");
-        var list = new List<Component>();
+        var list = new List<EnemyObject>();
         enemylist = list;
         var row = Data;
         if (row.SeekType is SeekType.randomPosition or SeekType.All)
@@ -315,8 +315,7 @@ public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts
         {
             case AttackType.RangeDamage:
                 {
-                    var found = enemies.GetEnemyListwithType(towerNick, row.SeekType);
-                    TakeFirst(list, found, NTimeorValue3 < 1 ? 1 : NTimeorValue3);
+                    TakeFirst(list, enemies.GetEnemyListwithType(towerNick, row.SeekType), NTimeorValue3 < 1 ? 1 : NTimeorValue3);
                     break;
                 }
             case AttackType.MultiAttack:
@@ -327,7 +326,7 @@ public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts
             case AttackType.SingleDouble:
                 {
                     var found = enemies.GetEnemyListwithType(towerNick, row.SeekType);
-                    if (found.Count > 0)
+                    if (found is { Count: > 0 })
                     {
                         var repeats = Math.Min(NTimeorValue3, found.Count);
                         for (int i = 0; i < repeats; i++)
@@ -345,13 +344,13 @@ public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts
     }
 
     /// <summary>The guest takes the host's targets as they are.</summary>
-    public void SetEnemyList(List<Component>? list)
+    public void SetEnemyList(List<EnemyObject>? list)
     {
         enemylist = list;
         issetenemy = list is { Count: > 0 };
     }
 
-    public Component? GetEnemyPeek()
+    public EnemyObject? GetEnemyPeek()
     {
         if (enemylist is null)
         {
@@ -362,12 +361,12 @@ public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts
         return enemylist.Count > 0 ? enemylist[0] : null;
     }
 
-    public Component? GetEnemyIndex(int index) =>
+    public EnemyObject? GetEnemyIndex(int index) =>
         enemylist is { Count: > 0 } list ? list[((index % list.Count) + list.Count) % list.Count] : null;
 
-    private static void TakeFirst(List<Component> into, IReadOnlyList<Component> from, int count)
+    private static void TakeFirst(List<EnemyObject> into, IReadOnlyList<EnemyObject>? from, int count)
     {
-        for (int i = 0; i < count && i < from.Count; i++)
+        for (int i = 0; from is not null && i < count && i < from.Count; i++)
             into.Add(from[i]);
     }
 

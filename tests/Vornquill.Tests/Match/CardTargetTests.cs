@@ -1,3 +1,4 @@
+using Vornquill.Battle;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Match;
@@ -59,15 +60,13 @@ public sealed class CardTargetTests : IDisposable
     }
 
     private static FakeField Field(int size) =>
-        new([.. Enumerable.Range(0, size).Select(i => new SceneObject("enemy " + i).AddComponent<Enemy>())]);
-
-    public sealed class Enemy : Component;
+        new([.. Enumerable.Range(0, size).Select(i => new SceneObject("enemy " + i).AddComponent<EnemyObject>())]);
 
     /// <summary>Enemies ranked in spawn order; the closer query ranks the last spawned, furthest along, first.</summary>
-    private sealed record FakeField(List<Component> Enemies) : IEnemyQueries
+    private sealed record FakeField(List<EnemyObject> Enemies) : IEnemyQueries
     {
-        public IReadOnlyList<Component> GetEnemyListwithType(string nick, SeekType seekType) => Enemies;
+        public IReadOnlyList<EnemyObject>? GetEnemyListwithType(string nick, SeekType seekType) => Enemies;
 
-        public IReadOnlyList<Component> GetEnemeyCloser(string nick) => [.. Enumerable.Reverse(Enemies)];
+        public IReadOnlyList<EnemyObject> GetEnemeyCloser(string nick) => [.. Enumerable.Reverse(Enemies)];
     }
 }

@@ -100,6 +100,24 @@ public sealed class ManaAndPricesTests : IDisposable
         Assert.False(next.CostController.IsDrawActive);
     }
 
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, false, true)]
+    public void Credited_mana_always_counts_and_shows_its_text_unless_it_is_for_a_field_not_on_show(bool ismycamera, bool ownFieldShown, bool shown)
+    {
+        Prices.InitCostSetting(EconomyFixture.Stage(startMana: 10), null);
+        _match.Host.IsMyCamera = ownFieldShown;
+        var texts = new List<int>();
+        Prices.ManaGained += texts.Add;
+
+        Prices.ManaCostGetOnlyText(7, ismycamera);
+
+        Assert.Equal(17, Wealth.Instance.ManaCost);
+        Assert.Equal(shown ? [7] : [], texts);
+    }
+
     [Fact]
     public void A_single_field_match_reports_no_mana()
     {
