@@ -109,6 +109,18 @@ public sealed class RoundFlowTests
     }
 
     [Fact]
+    public void The_spawn_hall_plays_its_appear_and_returns_to_idle()
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame, WithoutCurtain);
+        var hall = EngineObject.FindFirstOfType<MagicHallObj>()!;
+        Assert.Equal(MagicHallObj.IdleAnimation, hall.Playing);
+        hall.Appear();
+        Assert.Equal(MagicHallObj.AppearAnimation, hall.Playing);
+        match.RunFor(MagicHallObj.AppearLength + 0.05); // no figure reports the end: its length does
+        Assert.Equal(MagicHallObj.IdleAnimation, hall.Playing);
+    }
+
+    [Fact]
     public void The_party_has_no_income()
     {
         using var match = new MatchSandbox(SceneEnum.MultiGame_party);
