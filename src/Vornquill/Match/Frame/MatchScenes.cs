@@ -9,7 +9,7 @@ namespace Vornquill.Match;
 
 /// <summary>
 /// The match scenes until they have art: the battlefield, the match root with its life controller, wait
-/// button, player panels, income, spawn hall and speed button, and the room's world manager. Without match-making the scene plays against
+/// button, wave indicator, player panels, income, spawn hall and speed button, and the room's world manager. Without match-making the scene plays against
 /// the computer, its messages looped back at once, so a whole match runs without the in-game server.
 /// </summary>
 public static class MatchScenes
@@ -62,6 +62,10 @@ public static class MatchScenes
         layer.OtherPanel = Panel(root, layer, "OtherPlayerUI");
         var myPanel = layer.MyPanel;
         mana.LocalIncome = () => myPanel.InComeValue;
+
+        var rounds = new SceneObject(nameof(RoundUI));
+        rounds.SetParent(root, keepWorldPosition: false);
+        rounds.AddComponent<RoundUI>();
 
         var hall = new SceneObject(nameof(MagicHallObj));
         hall.SetParent(root, keepWorldPosition: false);
