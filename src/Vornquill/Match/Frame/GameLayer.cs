@@ -121,6 +121,9 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
     /// <summary>The set-up's steps in the order they ran, for the match log and its checks.</summary>
     public IReadOnlyList<string> SetUpSteps => setUpSteps;
 
+    /// <summary>The root runs only in a match scene.</summary>
+    public bool IsMatchScene => Scene is >= SceneEnum.MultiGame and <= SceneEnum.PracticeMode;
+
     public bool IsParty => Scene == SceneEnum.MultiGame_party;
 
     public bool IsPractice => Scene == SceneEnum.PracticeMode;
@@ -179,7 +182,7 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
     protected override void Awake()
     {
         SetInstance();
-        if ((int)Scene < (int)SceneEnum.MultiGame)
+        if (!IsMatchScene)
             return;
         StateScopes.StartMatch();
         MatchRandom.Begin(Seed ?? SharedRandom.RunSource.Next());
@@ -188,7 +191,7 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     protected override void Start()
     {
-        if ((int)Scene < (int)SceneEnum.MultiGame)
+        if (!IsMatchScene)
         {
             Log.e("Is Not Load this script");
             return;

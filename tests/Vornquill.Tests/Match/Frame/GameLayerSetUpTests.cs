@@ -88,6 +88,16 @@ public sealed class GameLayerSetUpTests
         Assert.Equal(round + 1, StageManager.Instance.Round);
     }
 
+    [Theory]
+    [InlineData(SceneEnum.Lobby)]
+    [InlineData(SceneEnum.None)]
+    public void Outside_a_match_scene_the_root_sets_nothing_up(SceneEnum scene)
+    {
+        using var match = new MatchSandbox(scene);
+        Assert.Empty(match.Layer.SetUpSteps);
+        Assert.Contains(match.Errors, line => line.Contains("Is Not Load this script", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_match_already_gone_on_the_server_is_over_without_a_victory()
     {
