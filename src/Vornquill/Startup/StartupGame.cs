@@ -5,6 +5,7 @@ using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
 using Vornquill.Lobby;
+using Vornquill.Match;
 using Vornquill.Net.Api;
 using Vornquill.Net.Online;
 using Vornquill.Player;
@@ -27,6 +28,9 @@ public static class StartupGame
             [SceneEnum.Title] = TitleScene.Build,
             [SceneEnum.Synop] = SynopScene.Build,
             [SceneEnum.Lobby] = LobbyScene.Build,
+            [SceneEnum.MultiGame] = MatchScenes.BuildMultiGame,
+            [SceneEnum.MultiGame_party] = MatchScenes.BuildMultiGameParty,
+            [SceneEnum.PracticeMode] = MatchScenes.BuildPracticeMode,
         });
     }
 
@@ -57,7 +61,23 @@ public static class StartupGame
         MatchLinks.SignedInNickName = static () =>
             ZVDBManager.Inited && ZVDBManager.PlayerInfo.NickName.Length > 0 ? ZVDBManager.PlayerInfo.NickName : null;
         ZVDBManager.LinkCollectionToTables();
+        WireMatch();
         WireOwnersNotInThisBuild();
+    }
+
+    /// <summary>The match root answers for the running match: its end, its kind, its start of play.</summary>
+    private static void WireMatch()
+    {
+        MatchLinks.GameLayer = static () => RunningMatch();
+        MatchLinks.IsAI = static () => RunningMatch() is { } layer && layer.IsAI;
+        MatchLinks.IsTutorial = static () => RunningMatch() is { } layer && layer.IsTutorial;
+        UILinks.IsGameOver = static () => GameLayer.IsGameOver;
+        UILinks.IsAIorTutorial = static () => RunningMatch() is { } layer && layer.IsAIorTutorial;
+        UILinks.MagicianInit = static () =>
+        {
+            if (RunningMatch() is { } layer)
+                layer.MagicianInit();
+        };
     }
 
     /// <summary>
@@ -70,19 +90,16 @@ public static class StartupGame
         UILinks.LobbyFadeScreen = static () => null;
         UILinks.LobbyProgressComplete = static () => false;
         UILinks.IsTutorialRunning = static () => false;
-        UILinks.IsGameOver = static () => false;
-        UILinks.IsAIorTutorial = static () => false;
-        UILinks.MagicianInit = static () => { };
         UILinks.SendReadyGame = static () => { };
         UILinks.StartMatchMusicFadeIn = static () => { };
-        MatchLinks.GameLayer = static () => null;
         MatchLinks.MultiGameOtherPlayer = static () => null;
-        MatchLinks.IsAI = static () => false;
-        MatchLinks.IsTutorial = static () => false;
         MatchLinks.SupportBuffEffects = static () => null;
         DataLinks.MonsterSlotTab = static _ => null;
         DataLinks.ShopProduct = static _ => null;
     }
+
+    /// <summary>The match root of the running match scene, or null.</summary>
+    private static GameLayer? RunningMatch() => GameLayer.HasInstance && GameLayer.Instance != null ? GameLayer.Instance : null;
 
     private static void ReturnToTitle()
     {

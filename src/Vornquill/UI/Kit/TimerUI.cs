@@ -78,12 +78,17 @@ public class TimerUI : ZVBehaviour
     public static DateTime Now => Timef.time;
 
     /// <summary>
-    /// Counts <paramref name="time"/> seconds down, or, when their text is longer than five characters (100000 or
-    /// 12.345), runs on the clock towards now + those seconds with a rate of 1. Keeps <see cref="type"/>: reset first.
+    /// Counts <paramref name="time"/> seconds down, or, for a whole number of seconds whose text is longer than
+    /// five characters (100000 and up), runs on the clock towards now + those seconds with a rate of 1. A
+    /// fractional count always counts down. Keeps <see cref="type"/>: reset first.
     /// </summary>
-    public void startTimer(float time, float rate)
+    public void startTimer(float time, float rate) =>
+        startTimer(time, rate, IsClockLength(time) ? Type.EndDateTime : Type.None);
+
+    /// <summary>Runs <paramref name="time"/> seconds in the given way: on the clock (rate 1) or counted down.</summary>
+    public void startTimer(float time, float rate, Type kind)
     {
-        if (time.ToString(CultureInfo.InvariantCulture).Length > LongestCountdownText)
+        if (kind == Type.EndDateTime)
         {
             m_endDateTime = Now.AddSeconds(time);
             type = Type.EndDateTime;
@@ -96,6 +101,10 @@ public class TimerUI : ZVBehaviour
         }
         m_isPlay = true;
     }
+
+    /// <summary>Whether a count of seconds is long enough to run on the clock: whole, with more than five digits.</summary>
+    public static bool IsClockLength(float time) =>
+        time == MathF.Floor(time) && time.ToString(CultureInfo.InvariantCulture).Length > LongestCountdownText;
 
     /// <summary>Runs with a function that gives the time left from each frame's delta.</summary>
     public void startTimer(TimeDelegate timeFunc, float rate)

@@ -119,4 +119,32 @@ public sealed class TimerUITests : IDisposable
         Assert.Equal(-1f, _timer.m_time);
         Assert.Equal(1, _finished);
     }
+
+    [Theory]
+    [InlineData(12.345f, TimerUI.Type.None)]
+    [InlineData(123456.5f, TimerUI.Type.None)]
+    [InlineData(123456f, TimerUI.Type.EndDateTime)]
+    public void Fractional_counts_always_count_down(float seconds, TimerUI.Type kind)
+    {
+        _timer.Resetvalue();
+        _timer.startTimer(seconds, 2f);
+        Assert.Equal(kind, _timer.type);
+        Assert.Equal(kind == TimerUI.Type.None ? 2f : 1f, _timer.m_timeRate);
+    }
+
+    [Fact]
+    public void A_caller_can_name_the_way_a_count_runs()
+    {
+        _timer.Resetvalue();
+        _timer.startTimer(100000f, 1f, TimerUI.Type.None);
+        GameTime.TimeScale = 0f;
+        _stage.Frame(1);
+        Assert.Equal(100000f, _timer.m_time); // counted by game time, which stands still
+        GameTime.TimeScale = 1f;
+
+        _timer.Resetvalue();
+        _timer.startTimer(5f, 3f, TimerUI.Type.EndDateTime);
+        Assert.Equal(TimerUI.Type.EndDateTime, _timer.type);
+        Assert.Equal(1f, _timer.m_timeRate);
+    }
 }

@@ -1,0 +1,168 @@
+using Vornquill.Battle;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine.Timing;
+using Vornquill.Net.Online;
+using Vornquill.UI;
+using Zorvane.QLXProtocol;
+
+namespace Vornquill.Match;
+
+/// <summary>
+/// The end of a match: the life rule, the cleared-field rule, wins and losses, and the result window. A verdict
+/// is written once; only the host's game-end message overwrites a guest's provisional one.
+/// </summary>
+public sealed partial class GameLayer
+{
+    public const string BothEnemy = "BothEnemy";
+
+    /// <summary>The result window opened, with its kind.</summary>
+    public PopupType? ResultWindow { get; private set; }
+
+    public bool IsMaxLife(string name)
+    {
+        var life = mLifeController;
+        if (life == null)
+            return false;
+        if (IsParty)
+            return life.Both_minusCount >= life.partyTotalMax;
+        return name == NXUtill.GetMyNickName() ? life.MyminusCount >= life.MyMax : life.OtherminusCount >= life.OtherMax;
+    }
+
+    /// <summary>The life rule, after every change of a life count: the opponent is tested first.</summary>
+    public void CheckDefeatCondition()
+    {
+        if (IsGameOver || !InitFinish)
+            return;
+        if (IsParty)
+        {
+            if (IsMaxLife(BothEnemy))
+                SendHostLoseMessage();
+            return;
+        }
+        if (otherPlayer is not null && IsMaxLife(otherPlayer.NickName))
+        {
+            SendWinMessage();
+            return;
+        }
+        if (myPlayer is not null && IsMaxLife(myPlayer.NickName))
+            SendHostLoseMessage();
+    }
+
+    /// <summary>An enemy left the field of <paramref name="nick"/>: on the host, in the last round, a cleared field ends the match.</summary>
+    public void CheckSuccessCondition(string nick)
+    {
+        if (!ishost || !StageManager.Instance.IsLastRound)
+            return;
+        var enemies = EnemyManager.Instance;
+        if (enemies != null && enemies.IsContainEnemy(nick))
+            return;
+        if (IsGameOver)
+            return;
+        if (IsParty)
+        {
+            if (!IsMaxLife(BothEnemy))
+                SendWinMessage();
+            return;
+        }
+        if (nick == NXUtill.GetMyNickName())
+            SendWinMessage();
+        else if (nick == otherPlayer?.NickName)
+            SendHostLoseMessage();
+    }
+
+    public void SendWinMessage()
+    {
+        if (IsGameOver)
+            return;
+        if (IsParty)
+        {
+            SendPartyGameResultMessage(true);
+            return;
+        }
+        IsVictory = true;
+        Log.i("Win");
+        ReportDeath(otherPlayer?.userId);
+    }
+
+    public void SendHostLoseMessage()
+    {
+        if (IsGameOver)
+            return;
+        if (IsParty)
+        {
+            SendPartyGameResultMessage(false);
+            return;
+        }
+        IsDefeat = true;
+        Log.i("Lose");
+        ReportDeath(myPlayer?.userId);
+    }
+
+    private void ReportDeath(string? loserId)
+    {
+        if (!IsTutorial && IsMulti && InGameWorldManager.HasInstance)
+            InGameWorldManager.Instance!.dieEvent?.Invoke(loserId ?? string.Empty);
+        else if (IsPractice)
+            PopupWinLosePopup(null);
+    }
+
+    public void SendPartyGameResultMessage(bool iswin)
+    {
+        if (IsGameOver)
+            return;
+        IsVictory = iswin;
+        IsDefeat = !iswin;
+        if (IsMulti && InGameWorldManager.HasInstance && Report is not null)
+            Report.PartyGameResult(iswin);
+    }
+
+    /// <summary>The boss time limit ran out.</summary>
+    public void DefeatBoss() => SendHostLoseMessage();
+
+    public static bool IsDefeatTime(float time) => time <= 0f;
+
+    /// <summary>The host's announcement: the verdict as it says, whatever was there.</summary>
+    public static void ReceiveGameEndMessage(bool ismywin)
+    {
+        IsVictory = ismywin;
+        IsDefeat = !ismywin;
+    }
+
+    /// <summary>This client dropped out: a loss, and the in-game server is told.</summary>
+    public void SendDropMessage()
+    {
+        if (IsGameOver || Isdrop)
+            return;
+        Log.i("Lose");
+        IsDefeat = true;
+        Isdrop = true;
+        if (InGameServerManager.HasInstance)
+            InGameServerManager.Instance!.SendDrop();
+    }
+
+    /// <summary>The reporting of a match without match-making; the scene makes it with its world manager.</summary>
+    public LocalMatchReport? Report { get; set; }
+
+    /// <summary>The result window of a confirmed end: the versus window with data, the practice one without, the party one always.</summary>
+    public void PopupWinLosePopup(WinLosePopupData? data)
+    {
+        UI.CancelWindowsAndDrag();
+        if (!IsGameOver && data is not null)
+        {
+            if (data.isWin)
+                SendWinMessage();
+            else
+                SendHostLoseMessage();
+        }
+        UI.EndCurtain();
+        if (GameTime.TimeScale == 0f)
+            GameTime.TimeScale = 1f;
+        var kind = ResultWindowKind(IsParty, data is not null);
+        ResultWindow = kind;
+        UI.POPUPShow(kind, data);
+    }
+
+    public static PopupType ResultWindowKind(bool party, bool hasData) =>
+        party ? PopupType.WinLosePopup_PVE : hasData ? PopupType.WinLosePopup : PopupType.WinLosePopup_Practice;
+}

@@ -1,0 +1,50 @@
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Player;
+
+namespace Vornquill.Match;
+
+/// <summary>
+/// One participant of a match as the match root holds it: nickname, user id, whether it is this client's player
+/// and the host, and its character and card list as the match texts the card registry reads.
+/// </summary>
+public sealed class MatchParticipant : IMatchParticipant
+{
+    public MatchParticipant(string nickName, string userId, bool isLocal, bool isHost, string characterJson = "", string skillCardListJson = "[]")
+    {
+        NickName = nickName ?? string.Empty;
+        this.userId = userId ?? string.Empty;
+        IsLocal = isLocal;
+        IsHost = isHost;
+        CharacterJson = characterJson ?? string.Empty;
+        SkillCardListJson = skillCardListJson ?? "[]";
+    }
+
+    public string NickName { get; }
+
+    public string userId { get; }
+
+    public bool IsLocal { get; }
+
+    public bool IsHost { get; }
+
+    /// <summary>The computer opponent's row, when this participant is one.</summary>
+    public AIBotData? Bot { get; private init; }
+
+    private string CharacterJson { get; }
+
+    private string SkillCardListJson { get; }
+
+    public string GetCharacterStr() => CharacterJson;
+
+    public string GetSkillCardListStr() => SkillCardListJson;
+
+    /// <summary>The computer opponent of a bot row: its nickname, its character at its level, no card list of its own.</summary>
+    public static MatchParticipant FromBot(AIBotData bot)
+    {
+        ArgumentNullException.ThrowIfNull(bot);
+        var character = bot.GetCharacterBot() is Character c ? c.ExportJson().ToString() : string.Empty;
+        var nick = string.IsNullOrEmpty(bot.Nickname) ? "AI_" + bot.id : bot.Nickname;
+        return new MatchParticipant(nick, "ai-" + bot.id, isLocal: false, isHost: false, character) { Bot = bot };
+    }
+}

@@ -1,0 +1,94 @@
+using Vornquill.Battle;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Net.Online;
+using Vornquill.UI;
+
+namespace Vornquill.Match;
+
+/// <summary>
+/// The match scenes until they have art: the battlefield, the match root with its life controller, wait
+/// button, wave indicator, player panels, income, spawn hall and speed button, and the room's world manager. Without match-making the scene plays against
+/// the computer, its messages looped back at once, so a whole match runs without the in-game server.
+/// </summary>
+public static class MatchScenes
+{
+    public static void BuildMultiGame(Scene scene) => Build(SceneEnum.MultiGame);
+
+    public static void BuildMultiGameParty(Scene scene) => Build(SceneEnum.MultiGame_party);
+
+    public static void BuildPracticeMode(Scene scene) => Build(SceneEnum.PracticeMode);
+
+    /// <param name="configure">Sets the root up before it wakes (its seed, its participants, its scene parts).</param>
+    public static GameLayer Build(SceneEnum kind, Action<GameLayer>? configure = null)
+    {
+        bool party = kind == SceneEnum.MultiGame_party;
+        EnemyTemplates.RegisterAll();
+        var field = BattlefieldBuilder.Build(party);
+
+        var worldObject = new SceneObject(nameof(InGameWorldManager));
+        var world = worldObject.AddComponent<InGameWorldManager>();
+        world.SetInstance();
+
+        var root = new SceneObject(nameof(GameLayer));
+        root.SetActive(false);
+        var layer = root.AddComponent<GameLayer>();
+        layer.Scene = kind;
+        layer.HasTwoFields = kind != SceneEnum.PracticeMode;
+        layer.IsAI = MatchLinks.InGameMatchGameManager() is null && kind == SceneEnum.MultiGame;
+
+        var life = root.AddComponent<LifeController>();
+        life.Layer = layer;
+        layer.mLifeController = life;
+
+        var wait = new SceneObject(nameof(WaitSkipBtn));
+        wait.SetParent(root, keepWorldPosition: false);
+        var timerObject = new SceneObject("WaitTimer");
+        timerObject.SetParent(wait, keepWorldPosition: false);
+        var button = wait.AddComponent<WaitSkipBtn>();
+        button.mTimer = timerObject.AddComponent<TimerUI>();
+        button.IsMulti = () => layer.IsMulti;
+
+        var income = new SceneObject(nameof(InComeManaUI));
+        income.SetParent(root, keepWorldPosition: false);
+        var incomeTimer = new SceneObject("IncomeTimer");
+        incomeTimer.SetParent(income, keepWorldPosition: false);
+        var mana = income.AddComponent<InComeManaUI>();
+        mana.mTimerUI = incomeTimer.AddComponent<TimerUI>();
+        layer.mInComeMana = mana;
+
+        layer.MyPanel = Panel(root, layer, "MyPlayerUI");
+        layer.OtherPanel = Panel(root, layer, "OtherPlayerUI");
+        var myPanel = layer.MyPanel;
+        mana.LocalIncome = () => myPanel.InComeValue;
+
+        var rounds = new SceneObject(nameof(RoundUI));
+        rounds.SetParent(root, keepWorldPosition: false);
+        rounds.AddComponent<RoundUI>();
+
+        var hall = new SceneObject(nameof(MagicHallObj));
+        hall.SetParent(root, keepWorldPosition: false);
+        hall.AddComponent<MagicHallObj>();
+
+        var speed = new SceneObject(nameof(TwoTimesBtn));
+        speed.SetParent(root, keepWorldPosition: false);
+        speed.AddComponent<TwoTimesBtn>();
+
+        layer.UI = new MatchUIStandIn { WaitButton = button, OnUIReady = layer.CurtainClosedSoon };
+        LocalMatchReport.Attach(layer, world);
+        world.Handlers.ReceiveInGameStart = _ => layer.ReceiveInGameStart();
+        configure?.Invoke(layer);
+        root.SetActive(true);
+        return layer;
+    }
+
+    private static PlayerUI Panel(SceneObject root, GameLayer layer, string name)
+    {
+        var panel = new SceneObject(name);
+        panel.SetParent(root, keepWorldPosition: false);
+        var ui = panel.AddComponent<PlayerUI>();
+        ui.Layer = layer;
+        return ui;
+    }
+}

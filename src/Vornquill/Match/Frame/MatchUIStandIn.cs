@@ -1,0 +1,49 @@
+using Vornquill.Core;
+using Vornquill.UI;
+
+namespace Vornquill.Match;
+
+/// <summary>
+/// The in-match interface until the HUD exists: the waits run on the scene's wait button, the curtain closes as
+/// soon as the HUD is initialised, and windows are opened through the popup stack.
+/// </summary>
+public sealed class MatchUIStandIn : IMatchUI
+{
+    /// <summary>The scene's wave wait button, when it has one.</summary>
+    public WaitSkipBtn? WaitButton { get; set; }
+
+    /// <summary>Runs when the HUD is initialised (the curtain then closes).</summary>
+    public Action? OnUIReady { get; set; }
+
+    public void GameUI_Init() => OnUIReady?.Invoke();
+
+    public void InitStartAlertTimer(float seconds)
+    {
+        if (WaitButton != null)
+            WaitButton.InitStartAlerTimer(seconds);
+    }
+
+    public void SetWaitTime(float seconds)
+    {
+        if (WaitButton != null)
+            WaitButton.SetWaitTime(seconds);
+    }
+
+    public void WaveClearSpine()
+    {
+    }
+
+    public void CancelWindowsAndDrag()
+    {
+    }
+
+    public void EndCurtain()
+    {
+    }
+
+    public void POPUPShow(PopupType kind, object? data) => Log.i("Result window " + (int)kind);
+
+    public void ShowNetworkFail(Action toLobby) => Log.e("NetworkFail");
+
+    public void LobbySceneMove() => SceneController.Instance.LoadScene(SceneController.GetSceneStr(SceneEnum.Lobby));
+}

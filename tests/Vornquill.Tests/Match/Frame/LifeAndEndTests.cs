@@ -1,0 +1,163 @@
+using Vornquill.Battle;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Match;
+using Vornquill.Net.Online;
+using Vornquill.Tests.Core;
+using Vornquill.Tests.Data;
+using Vornquill.UI;
+
+namespace Vornquill.Tests.Match.Frame;
+
+[Collection(ProcessWideState.Name)]
+public sealed class LifeAndEndTests
+{
+    [Theory]
+    [InlineData(0f, 10)]
+    [InlineData(2.7f, 12)]
+    public void A_versus_limit_is_the_character_life_plus_the_whole_life_trait(float trait, int limit)
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame, layer =>
+            layer.Traits = nick => nick == MatchSandbox.Me && trait > 0f ? new LifeTrait(trait) : null);
+        Assert.Equal(limit, match.Life.MyMax);
+        Assert.Equal(10, match.Life.OtherMax);
+    }
+
+    [Fact]
+    public void The_party_limit_is_the_stage_count_plus_both_bonuses()
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame_party, layer =>
+        {
+            layer.Traits = nick => new LifeTrait(nick == MatchSandbox.Me ? 2f : 3f);
+            WithPartner(layer);
+        });
+        Assert.Equal(20, StageManager.Instance.SelectStage!.Data.defeat_condition_count);
+        Assert.Equal(25, match.Life.partyTotalMax);
+        Assert.Equal(25, match.Life.GetMaxCnt("anyone"));
+    }
+
+    [Theory]
+    [InlineData(0, 3f, 2, 11, 0)] // a fixed +3 over the limit raises it
+    [InlineData(1, 0.5f, 4, 10, 1)] // half the remaining 6 comes back: 9 left
+    [InlineData(7, 5f, 2, 10, 2)] // an unknown sub-type changes nothing
+    public void Life_buffs_give_life_back(int subType, float value, int lost, int max, int lostAfter)
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        match.Life.OnLifeMinusCount(MatchSandbox.Me, lost);
+        var changes = new List<string>();
+        LifeController.OnChangeAct += changes.Add;
+        var buff = new BuffListData(TableSandbox.Row(("ID", "1"))) { BuffSubType_int = subType, basic_Value = value };
+        match.Life.LifeBuff(MatchSandbox.Me, 1, buff);
+        Assert.Equal(max, match.Life.MyMax);
+        Assert.Equal(lostAfter, match.Life.MyminusCount);
+        Assert.Equal(subType is 0 or 1 ? 1 : 0, changes.Count);
+    }
+
+    [Fact]
+    public void Portal_arrivals_count_for_their_side_only()
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        var changes = new List<string>();
+        LifeController.OnChangeAct += changes.Add;
+        LifeController.Life_changePVP!(match.Rival, 2);
+        match.Life.OnLifeMinusCount("stranger", 5);
+        Assert.Equal(2, match.Life.OtherminusCount);
+        Assert.Equal(0, match.Life.MyminusCount);
+        Assert.Equal([match.Rival, "stranger"], changes);
+    }
+
+    [Theory]
+    [InlineData(SceneEnum.MultiGame, true, true, PopupType.WinLosePopup)]
+    [InlineData(SceneEnum.MultiGame, false, false, PopupType.WinLosePopup)]
+    [InlineData(SceneEnum.PracticeMode, false, false, PopupType.WinLosePopup_Practice)]
+    [InlineData(SceneEnum.PracticeMode, true, true, PopupType.WinLosePopup_Practice)]
+    public void Using_up_a_limit_ends_the_match_with_its_result_window(SceneEnum scene, bool opponentRunsOut, bool win, PopupType window)
+    {
+        using var match = new MatchSandbox(scene);
+        match.Life.OnLifeMinusCount(opponentRunsOut ? match.Rival : MatchSandbox.Me, 10);
+        Assert.Equal(win, GameLayer.IsVictory);
+        Assert.Equal(!win, GameLayer.IsDefeat);
+        Assert.Equal(window, match.Layer.ResultWindow);
+
+        match.Life.OnLifeMinusCount(opponentRunsOut ? MatchSandbox.Me : match.Rival, 10);
+        match.Layer.SendHostLoseMessage();
+        Assert.Equal(win, GameLayer.IsVictory); // a verdict is written once
+    }
+
+    [Fact]
+    public void The_party_loses_when_its_shared_life_runs_out_and_opens_its_own_window()
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame_party, WithPartner);
+        match.Life.OnLifeMinusCount(MatchSandbox.Me, 50); // only the shared field counts
+        Assert.False(GameLayer.IsGameOver);
+        match.Life.OnLifeMinusCount(GameLayer.BothEnemy, 20);
+        Assert.True(GameLayer.IsDefeat);
+        var world = InGameWorldManager.Instance!;
+        Assert.Equal((string.Empty, MatchSandbox.MyId), (world.Winer, world.Loser));
+        Assert.Null(match.Layer.ResultWindow); // the party's result comes through match-making
+
+        match.Layer.PopupWinLosePopup(new WinLosePopupData(true, 0, 0, 0, 0, 0));
+        Assert.True(GameLayer.IsDefeat);
+        Assert.Equal(PopupType.WinLosePopup_PVE, match.Layer.ResultWindow);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void In_the_last_round_the_first_cleared_field_decides(bool ownField, bool win)
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        match.Layer.CheckSuccessCondition(MatchSandbox.Me);
+        Assert.False(GameLayer.IsGameOver); // not in the last round yet
+        while (!StageManager.Instance.IsLastRound)
+            StageManager.Instance.NextRound();
+        match.Layer.CheckSuccessCondition(ownField ? MatchSandbox.Me : match.Rival);
+        Assert.Equal(win, GameLayer.IsVictory);
+        Assert.Equal(!win, GameLayer.IsDefeat);
+    }
+
+    [Fact]
+    public void A_guest_verdict_is_provisional_until_the_host_announces_the_end()
+    {
+        var matchMaking = new GuestMatchMaking();
+        using var match = new MatchSandbox(SceneEnum.MultiGame, layer =>
+        {
+            MatchLinks.InGameMatchGameManager = () => matchMaking;
+            layer.IsAI = false;
+            layer.SetParticipants(
+                new MatchParticipant(MatchSandbox.Me, MatchSandbox.MyId, isLocal: true, isHost: false, layer.LocalCharacterJson()),
+                new MatchParticipant("Brisa", "u-brisa", isLocal: false, isHost: true, layer.LocalCharacterJson()));
+        });
+        Assert.False(match.Layer.ishost);
+        match.Life.OnLifeMinusCount("Brisa", 10);
+        Assert.True(GameLayer.IsVictory); // the guest's own reading
+
+        var world = InGameWorldManager.Instance!;
+        world.Winer = "u-brisa";
+        world.Loser = MatchSandbox.MyId;
+        world.Handlers.OnGameOver!();
+        Assert.True(GameLayer.IsDefeat);
+        Assert.False(GameLayer.IsVictory);
+        Assert.Null(match.Layer.ResultWindow); // match-making leads on to the result window
+    }
+
+    [Fact]
+    public void A_computer_match_ends_with_fixed_rewards()
+    {
+        Assert.Equal(new WinLosePopupData(true, 49, 100, 0, 4, 20), WinLosePopupData.ComputerMatch(true));
+        Assert.Equal(new WinLosePopupData(false, -35, 30, 0, 0, 0), WinLosePopupData.ComputerMatch(false));
+        Assert.Equal(PopupType.WinLosePopup_PVE, GameLayer.ResultWindowKind(party: true, hasData: true));
+    }
+
+    /// <summary>A party partner; the party mode has no computer opponent.</summary>
+    private static void WithPartner(GameLayer layer) => layer.SetParticipants(
+        new MatchParticipant(MatchSandbox.Me, MatchSandbox.MyId, isLocal: true, isHost: true, layer.LocalCharacterJson()),
+        new MatchParticipant("Brisa", "u-brisa", isLocal: false, isHost: false, layer.LocalCharacterJson()));
+
+    private sealed class GuestMatchMaking : IInGameMatchGameManager
+    {
+        public bool IsHost => false;
+
+        public string UserID => MatchSandbox.MyId;
+    }
+}

@@ -1,0 +1,101 @@
+using Vornquill.Battle;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Match;
+using Vornquill.Player;
+using Vornquill.Startup;
+using Vornquill.Tests.Data;
+
+namespace Vornquill.Tests.Match.Frame;
+
+/// <summary>
+/// A match scene over the sample tables, headless, seen from the signed-in player <see cref="Me"/>: the scene is
+/// built as the scene list builds it and its root starts on the first frame. Characters of id 10 have 10 lives.
+/// </summary>
+internal sealed class MatchSandbox : IDisposable
+{
+    public const string Me = "Aldren";
+    public const string MyId = "u-aldren";
+    public const double FrameSeconds = 1.0 / 60;
+
+    private readonly TableSandbox _tables = new();
+
+    public MatchSandbox(SceneEnum scene, Action<GameLayer>? before = null)
+    {
+        Host = new EngineHost();
+        StartupGame.WireLinks();
+        _tables.InstallSampleData();
+        _tables.WriteTable(CharacterTable.tableName, TenLives());
+        Assert.All(StaticTables.LoadAll(), result => Assert.Equal(TableLoadStatus.Loaded, result.Status));
+        ZVDBManager.PlayerInfo.SetNickname(Me);
+        ZVDBManager.PlayerInfo.UserID = MyId;
+        StageManager.Instance.Clear();
+        Layer = MatchScenes.Build(scene, layer =>
+        {
+            layer.Seed = 11;
+            layer.LocalCharacterJson = static () => new Character(CharacterTable.GetData(10)!, 1, true).ExportJson().ToString();
+            before?.Invoke(layer);
+        });
+        Step();
+    }
+
+    /// <summary>The sample characters, every one with 10 lives.</summary>
+    private static string TenLives()
+    {
+        var lines = File.ReadAllLines(Path.Combine(TableSandbox.DataFolder, "tables", CharacterTable.tableName + ".tsv"));
+        int life = Array.IndexOf(lines[0].Split('\t'), "Life");
+        return string.Join("\n", lines.Select((line, i) =>
+        {
+            if (i == 0 || line.Length == 0)
+                return line;
+            var cells = line.Split('\t');
+            cells[life] = "10";
+            return string.Join('\t', cells);
+        })) + "\n";
+    }
+
+    public EngineHost Host { get; }
+
+    public GameLayer Layer { get; }
+
+    public LifeController Life => Layer.mLifeController!;
+
+    public string Rival => Layer.otherPlayer!.NickName;
+
+    public IEnumerable<string> Errors => _tables.Errors;
+
+    public List<(LogLevel Level, string Line)> Lines => _tables.Lines;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+            Host.Step(FrameSeconds);
+    }
+
+    public void RunFor(double seconds) => Step((int)Math.Ceiling(seconds / FrameSeconds));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        StageManager.Instance.Clear();
+        StateScopes.StartMatch();
+        _tables.Dispose();
+    }
+}
+
+/// <summary>A player's traits with one life bonus.</summary>
+internal sealed record LifeTrait(float Value) : ICharacterTraits
+{
+    public bool IsContainTrait(TraitType type) => type == TraitType.AddLife;
+
+    public float GetValue(TraitType type) => type == TraitType.AddLife ? Value : 0f;
+
+    public Trait? GetTrait(TraitType type) => null;
+
+    public bool IsAvailableGameCount(TraitType type) => false;
+
+    public void UseGameCount(TraitType type)
+    {
+    }
+}
