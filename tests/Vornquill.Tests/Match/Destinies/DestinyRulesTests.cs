@@ -2,11 +2,13 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Match;
+using Vornquill.Tests.Core;
 using Vornquill.Tests.Data;
 
 namespace Vornquill.Tests.Match.Destinies;
 
 /// <summary>The destiny rules of one client, seen from <see cref="MatchFakes.Me"/>: catalogue, holdings and side values.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class DestinyRulesTests : IDisposable
 {
     private readonly TableSandbox _sandbox = new();

@@ -23,6 +23,11 @@ internal sealed class TraitFixture : IDisposable
     public const int SellToGain = 203; // 2 uses
     public const int MagicAtk = 204; // +5, in force from the start
     public const int DelMonster = 205; // every 15 s, the 4 leading enemies of the owner's own field
+    public const int TimedSlow = 206; // the opponent's monsters -0.2 speed for 3 s, every 12 s
+    public const int LastingSlow = 207; // the opponent's monsters -0.1 speed for good
+    public const int SureManaGain = 208; // every reward doubled
+    public const int NoManaGain = 209; // chance 0
+    public const int KillsToMagic = 210; // +3 per stack, every death of the host's field a stack
 
     private readonly TableSandbox _sandbox = new();
     private readonly EngineHost _engine;
@@ -81,6 +86,11 @@ internal sealed class TraitFixture : IDisposable
         Buff(SellToGain, TraitType.ElementSelltoGain, "1", target: 0, value: 2f);
         Buff(MagicAtk, TraitType.MagicATKUp, "0", target: 0, value: 5f);
         Buff(DelMonster, TraitType.DelMonster, "4", target: 0, value: 15f);
+        Buff(TimedSlow, TraitType.Trait_Speed, "12/3", target: 1, value: -0.2f);
+        Buff(LastingSlow, TraitType.Trait_Speed, "0", target: 1, value: -0.1f);
+        Buff(SureManaGain, TraitType.ManaGain, "2", target: 0, value: 1f);
+        Buff(NoManaGain, TraitType.ManaGain, "2", target: 0, value: 0f);
+        Buff(KillsToMagic, TraitType.DieToMagicATK, "1/1", target: 0, value: 3f);
         CharacterTraitTable.Datas.Clear();
         foreach (var id in traits)
         {

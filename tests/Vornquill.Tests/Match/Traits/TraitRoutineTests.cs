@@ -1,9 +1,11 @@
 using Vornquill.Data;
+using Vornquill.Tests.Core;
 using Vornquill.Tests.Data;
 
 namespace Vornquill.Tests.Match.Traits;
 
 /// <summary>The host's trait routines on game time, what the activations do on receipt, and the guest's share.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class TraitRoutineTests
 {
     private const string Me = MatchFakes.Me;
