@@ -11,7 +11,7 @@ namespace Vornquill.Tests.Battle;
 /// <summary>
 /// One side of a versus battle in the two-client harness: the small battle's tables with one wave row of 10
 /// walkers 2 s apart, both fields, and the enemy messages sent through the room and applied as they come back.
-/// The trace holds the wave steps applied and the refreshes sent; commands read and poke the fields.
+/// The trace holds the wave steps and deaths applied and the refreshes sent; commands read, poke and strike the fields.
 /// </summary>
 public sealed class BattleClientProgram : ClientProgram
 {
@@ -30,6 +30,7 @@ public sealed class BattleClientProgram : ClientProgram
         BattleFrame.Current = _frame;
         BattleFrame.Sync = new RoomEnemySync(this);
         BattleTables.Load(new BattleTables.Wave(BattleTables.WalkerId.ToString(CultureInfo.InvariantCulture), WaveCount, WaveDelay));
+        new ElementalTable().InsertData([BattleTables.Row(("ID", "0"), ("Normal", "1"))]);
         EnemyTemplates.RegisterAll();
         var field = BattlefieldBuilder.Build(party: false);
         _enemies = field.Enemies;
@@ -46,6 +47,11 @@ public sealed class BattleClientProgram : ClientProgram
         };
         world.Handlers.ReceiveMonsterRefresh = message => _enemies.ReceiveMonsterRefresh(message.GetNick(), message.enemyinx, message.hp, message.circlevalue);
         world.Handlers.ReceiveMonsterPotal = message => _enemies.ReceiveMonsterPotal(message.GetNick(), message.enemyid);
+        world.Handlers.ReceiveMonsterDie = message =>
+        {
+            Trace.Add("f" + Frame + " die " + message.GetNick() + " " + message.enemyid.ToString(CultureInfo.InvariantCulture));
+            _enemies.ReceiveMonsterDie(message.GetNick(), message.enemyid);
+        };
     }
 
     protected override string Call(string command)
@@ -58,6 +64,9 @@ public sealed class BattleClientProgram : ClientProgram
             ["slow", var nick, var index, var value] => Poke(nick, index, enemy => enemy.SpeedDownSum = float.Parse(value, CultureInfo.InvariantCulture)),
             ["remove", var nick, var index] => Poke(nick, index, enemy => enemy.ForceDeSpawn(effect: false)),
             ["hp", var nick, var index] => Enemy(nick, index).HP.ToString(CultureInfo.InvariantCulture),
+            ["strike", var nick, var index, var damage] => Poke(nick, index, enemy => enemy.RaiseSkillHit(TwoClientMatch.HostNick, float.Parse(damage, CultureInfo.InvariantCulture), ElementalType.Normal, false, null)),
+            ["state", var nick, var index] => _enemies.GetEnemyWithIndex(nick, int.Parse(index, CultureInfo.InvariantCulture)) is { } live ? live.mAnimationState.ToString() : "not live",
+            ["costs"] => string.Join(",", _frame.Costs),
             ["lives"] => _frame.LivesLost.ToString(CultureInfo.InvariantCulture),
             ["removed"] => string.Join(",", _enemies.RemovedIndexes),
             ["maxstep"] => _watch.MaxStep.ToString("R", CultureInfo.InvariantCulture),
@@ -90,7 +99,20 @@ public sealed class BattleClientProgram : ClientProgram
 
         public int LivesLost { get; private set; }
 
+        /// <summary>Kill mana paid, as "field:cost" in order.</summary>
+        public List<string> Costs { get; } = [];
+
+        private readonly Dictionary<string, DamageController> _calculators = new()
+        {
+            [TwoClientMatch.HostNick] = new DamageController(DamageValue.Zero()),
+            [TwoClientMatch.GuestNick] = new DamageController(DamageValue.Zero()),
+        };
+
         public void Life_changePVP(string nick, int lives) => LivesLost += lives;
+
+        public DamageController? GetDamageController(string nick) => _calculators.GetValueOrDefault(nick);
+
+        public void AddCost(string nick, int cost) => Costs.Add(nick + ":" + cost.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The enemy messages by the game's send rule: through the room, applied on the echo.</summary>
@@ -107,6 +129,9 @@ public sealed class BattleClientProgram : ClientProgram
 
         public void MonsterPotalEnd(EnemyObject enemy) =>
             InGameMessageManager.Instance.Send(new MonsterPotalMessage(enemy.NickName, enemy.Index));
+
+        public void MonsterDie(EnemyObject enemy) =>
+            InGameMessageManager.Instance.Send(new MonsterDieMessage(enemy.NickName, enemy.Index, EnemyManager.Instance!.GetEnemyList(enemy.NickName, true).Count - 1));
     }
 
     /// <summary>The largest step any enemy's drawn progress took in one frame, after the frame it appeared in.</summary>

@@ -37,6 +37,32 @@ internal sealed class RecordingFrame(bool isHost = true, bool isMulti = false) :
     public void EnemeyDieActSkill(string nick) => Removed.Add(nick);
 
     public void SetWaitTime(float seconds) => Waits.Add(seconds);
+
+    /// <summary>The participants' damage calculators by nickname; a nickname not here has none.</summary>
+    public Dictionary<string, DamageController> Calculators { get; } = [];
+
+    /// <summary>The kill mana paid, by field.</summary>
+    public List<(string Nick, int Cost)> Costs { get; } = [];
+
+    public DamageController? GetDamageController(string nick) => Calculators.GetValueOrDefault(nick);
+
+    public void AddCost(string nick, int cost) => Costs.Add((nick, cost));
+}
+
+/// <summary>Writes down what the player would see of hits and deaths.</summary>
+internal sealed class RecordingPresentation : IEnemyPresentation
+{
+    public List<(int Index, int Damage)> Numbers { get; } = [];
+
+    public List<(int Index, bool ManaDrop)> Deaths { get; } = [];
+
+    public List<int> Bursts { get; } = [];
+
+    public void DamageText(EnemyObject enemy, int damage, ElementalType element, bool critical) => Numbers.Add((enemy.Index, damage));
+
+    public void DeathEffects(EnemyObject enemy, bool manaDrop, bool sentMonster) => Deaths.Add((enemy.Index, manaDrop));
+
+    public void DeathBurst(EnemyObject enemy) => Bursts.Add(enemy.Index);
 }
 
 /// <summary>Writes down the enemy messages the battle sends and applies a wave step at once, as the local loop does.</summary>
@@ -56,5 +82,9 @@ internal sealed class RecordingSync : IEnemySync
 
     public void MonsterRefreshData(EnemyObject enemy) => Refreshes.Add((enemy.NickName, enemy.Index, enemy.HP, enemy.circlevalue));
 
+    public List<(string Nick, int Index)> Deaths { get; } = [];
+
     public void MonsterPotalEnd(EnemyObject enemy) => Portals.Add((enemy.NickName, enemy.Index));
+
+    public void MonsterDie(EnemyObject enemy) => Deaths.Add((enemy.NickName, enemy.Index));
 }

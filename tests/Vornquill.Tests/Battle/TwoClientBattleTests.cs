@@ -72,6 +72,36 @@ public sealed class TwoClientBattleTests
         Assert.Equal(match.Host.Call("lists"), match.Guest.Call("lists"));
     }
 
+    [Fact]
+    public void A_host_kill_reaches_the_guest_both_play_the_death_and_pay_the_kill_mana_once_and_the_guest_hit_points_follow_the_host()
+    {
+        using var match = TwoClientMatch.Start<BattleClientProgram>();
+        match.Step(FramesPerWave + 60);
+
+        match.Guest.Call("strike " + Host + " 0 25");
+        match.Host.Call("strike " + Host + " 0 25");
+        Assert.Equal("60", match.Guest.Call("hp " + Host + " 0"));
+        Assert.Equal("35", match.Host.Call("hp " + Host + " 0"));
+        match.Step(20);
+        Assert.Equal("35", match.Guest.Call("hp " + Host + " 0"));
+
+        match.Host.Call("strike " + Host + " 0 1000");
+        Assert.Equal("not live", match.Host.Call("state " + Host + " 0"));
+        Assert.Equal("walk", match.Guest.Call("state " + Host + " 0"));
+        match.Step(5);
+        Assert.Equal("not live", match.Guest.Call("state " + Host + " 0"));
+        Assert.Equal("", match.Guest.Call("removed"));
+        match.Step(60);
+
+        foreach (var client in match.Clients)
+        {
+            Assert.Equal("0", client.Call("removed"));
+            Assert.Equal("Aldren:2", client.Call("costs"));
+            Assert.Equal("0", client.Call("lives"));
+            Assert.Single(client.Trace, line => line.EndsWith(" die Aldren 0", StringComparison.Ordinal));
+        }
+    }
+
     private static bool IsRefresh(string line) => line.Contains(" refresh ", StringComparison.Ordinal);
 
     private static int FrameOf(string line) => int.Parse(line[1..line.IndexOf(' ', StringComparison.Ordinal)], CultureInfo.InvariantCulture);

@@ -445,14 +445,31 @@ public class EnemyManager : UI_Singleton<EnemyManager>
     {
         if (BattleFrame.Current.ishost)
             return;
+        var enemy = FindReported(nick, enemyid);
+        if (enemy == null)
+            return;
+        enemy.MultiMonsterPotal();
+    }
+
+    /// <summary>The host's death of one enemy, on the guest: the same death sequence (the host already ran its own).</summary>
+    public void ReceiveMonsterDie(string nick, int enemyid)
+    {
+        if (BattleFrame.Current.ishost)
+            return;
+        var enemy = FindReported(nick, enemyid);
+        if (enemy == null)
+            return;
+        enemy.MultiMonsterDie(effecton: false);
+    }
+
+    /// <summary>The enemy a host message names, on the shared field in the party mode; logged when it is gone.</summary>
+    private EnemyObject? FindReported(string nick, int enemyid)
+    {
         var field = BattleFrame.Current.IsParty ? NXUtill.BothEnemy : nick;
         var enemy = EnemyDict.TryGetValue(field, out var list) ? list.Find(e => e != null && e.Index == enemyid) : null;
         if (enemy == null)
-        {
             EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "Enemy {0} is null id = {1}", field, enemyid));
-            return;
-        }
-        enemy.MultiMonsterPotal();
+        return enemy;
     }
 
     /// <summary>Lists an appearing enemy on its field under the field's next index; indexes are never reused.</summary>

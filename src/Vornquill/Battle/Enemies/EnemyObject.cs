@@ -21,7 +21,7 @@ namespace Vornquill.Battle;
 /// </para>
 /// </summary>
 [MatchState]
-public class EnemyObject : ZVBehaviour, IPoolListener
+public partial class EnemyObject : ZVBehaviour, IPoolListener
 {
     public const float defaulttimeScale = 1.0f;
     public const float speed = 1.0f;
@@ -210,6 +210,8 @@ public class EnemyObject : ZVBehaviour, IPoolListener
         {
             EngineLog.Error("Error Monster");
         }
+        if (HealthBar != null)
+            HealthBar.InitSetting(this);
         ingamemove = new Ellipse(axes.X, axes.Y, isCCW);
         if (isBezier)
         {
@@ -227,11 +229,14 @@ public class EnemyObject : ZVBehaviour, IPoolListener
         }
         if (mSpine != null)
             mSpine.TimeScale = 1f;
+        OnSkillHit -= SkillHitActionHandler;
+        OnSkillHit += SkillHitActionHandler;
         if (mcollider != null)
             mcollider.Enabled = true;
         circlevalue = EnemyManager.spawnpoint;
         startPosition = ingamemove.GetPosition(circlevalue);
-        SetAnimationState(CharacterAnimationCommon.idle);
+        m_buffvalueController = new EnemyStateBuff(this);
+        CharacterInit();
         StartInvoke();
         if (hp > 0)
             _hp = hp;
@@ -245,22 +250,13 @@ public class EnemyObject : ZVBehaviour, IPoolListener
             EngineLog.Info("transfer this enemy " + _index.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Enters a body state; only walking moves the enemy.</summary>
-    public void SetAnimationState(CharacterAnimationCommon state)
-    {
-        mAnimationState = state;
-        IsMove = state == CharacterAnimationCommon.walk;
-        if (mSpine != null && mSpine.SkeletonData?.FindAnimation(state.ToString()) is not null)
-            mSpine.State.SetAnimation(0, state.ToString(), loop: state != CharacterAnimationCommon.die);
-    }
-
     protected override void Update()
     {
         var frame = BattleFrame.Current;
         if (frame.IsGameOver)
         {
             if (mAnimationState is not CharacterAnimationCommon.die and not CharacterAnimationCommon.idle)
-                SetAnimationState(CharacterAnimationCommon.idle);
+                Animation_State = CharacterAnimationCommon.idle;
             return;
         }
         if (mAnimationState == CharacterAnimationCommon.None)
@@ -282,6 +278,7 @@ public class EnemyObject : ZVBehaviour, IPoolListener
             SendPotalDieMonster();
             return;
         }
+        UpdateBuffState(GameTime.DeltaTime);
         if (MoveEllipse(GameTime.DeltaTime))
             UpdateFacingAndDepth();
     }
@@ -300,7 +297,7 @@ public class EnemyObject : ZVBehaviour, IPoolListener
             mSpine.SceneObject.SetActive(true);
         OnAppear?.Invoke(startPosition);
         if (mAnimationState is not CharacterAnimationCommon.die and not CharacterAnimationCommon.walk)
-            SetAnimationState(CharacterAnimationCommon.walk);
+            Animation_State = CharacterAnimationCommon.walk;
     }
 
     /// <summary>This frame's speed factor from shock, destinies, traits and debuffs.</summary>
@@ -401,7 +398,8 @@ public class EnemyObject : ZVBehaviour, IPoolListener
         isshock = false;
         issturn = false;
         isfrozen = false;
-        SetAnimationState(CharacterAnimationCommon.die);
+        mAnimationState = CharacterAnimationCommon.die;
+        IsMove = false;
     }
 
     /// <summary>
@@ -506,6 +504,9 @@ public class EnemyObject : ZVBehaviour, IPoolListener
         _nick = string.Empty;
         _index = -1;
         IsAppear = false;
+        if (mBuffEffectControllers.Count > 0)
+            EngineLog.Error("Buff error");
+        ShowIce(isfrozen);
         if (mSpine != null)
             mSpine.SceneObject.SetActive(false);
     }
@@ -514,6 +515,9 @@ public class EnemyObject : ZVBehaviour, IPoolListener
     {
         if (IsAppear && mAnimationState != CharacterAnimationCommon.die)
             EngineLog.Error("State Error");
+        EndDebuffs();
+        IsHitAnimation = false;
+        CancelInvoke(nameof(DieFallback));
         forcecnt = 0;
         ShowSlowed(false);
         _nick = string.Empty;
@@ -525,6 +529,7 @@ public class EnemyObject : ZVBehaviour, IPoolListener
     protected override void OnDisable()
     {
         StopInvoke();
+        OnSkillHit -= SkillHitActionHandler;
         OnAppear = null;
         _refreshhp = -1;
         _refreshVelo = 0f;

@@ -95,4 +95,15 @@ public interface IBattleFrame
     void CreateNotiObj(Monster monster)
     {
     }
+
+    /// <summary>The damage calculator of a participant by nickname; none for a nickname that is neither, and a hit then deals 0.</summary>
+    DamageController? GetDamageController(string nick) => null;
+
+    /// <summary>Whether damage numbers show over the enemies of a field.</summary>
+    bool GetTextOn(string nick) => true;
+
+    /// <summary>A kill pays its mana to the field's owner (after the owner's cost traits).</summary>
+    void AddCost(string nick, int cost)
+    {
+    }
 }

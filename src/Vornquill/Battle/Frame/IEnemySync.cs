@@ -15,10 +15,13 @@ public interface IEnemySync
 
     /// <summary>The host's portal arrival of one enemy.</summary>
     void MonsterPotalEnd(EnemyObject enemy);
+
+    /// <summary>The host's death of one enemy; the guest plays the same death on it.</summary>
+    void MonsterDie(EnemyObject enemy);
 }
 
 /// <summary>
-/// The local loop: a wave step is applied at once. Refreshes and portal arrivals only matter to a guest, and a
+/// The local loop: a wave step is applied at once. Refreshes, portal arrivals and deaths only matter to a guest, and a
 /// client on its own is the host, so they change nothing here.
 /// </summary>
 public sealed class LocalEnemySync : IEnemySync
@@ -35,6 +38,10 @@ public sealed class LocalEnemySync : IEnemySync
     }
 
     public void MonsterPotalEnd(EnemyObject enemy)
+    {
+    }
+
+    public void MonsterDie(EnemyObject enemy)
     {
     }
 }
