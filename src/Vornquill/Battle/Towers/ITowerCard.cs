@@ -21,6 +21,15 @@ public interface ITowerCard : IAttackCard
     /// <summary>The template a shot spawns; empty when the group names none.</summary>
     string PrefabName { get; }
 
+    /// <summary>Seconds between a skill object's repeated actions (value2); below 0 = none.</summary>
+    float FireRateOrvalue2 { get; }
+
+    /// <summary>Seconds a skill object lasts (value3); below 0 = until it is despawned.</summary>
+    float DurationOrValue3 { get; }
+
+    /// <summary>The match collision value: search and explosion radius.</summary>
+    float Collision { get; }
+
     /// <summary>floor(value3): the shots of a double shot, the summons of a counted summon.</summary>
     int NTimeorValue3 { get; }
 

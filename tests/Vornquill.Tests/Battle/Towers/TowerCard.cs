@@ -41,6 +41,12 @@ internal sealed class TowerCard(string owner, AttackType attack, float coolTime,
 
     public int NTimeorValue3 { get; init; } = 1;
 
+    public float FireRateOrvalue2 { get; init; } = -1f;
+
+    public float DurationOrValue3 { get; init; } = -1f;
+
+    public float Collision { get; init; }
+
     public bool IsContainRateSkill => false;
 
     public int Needed { get; init; }
