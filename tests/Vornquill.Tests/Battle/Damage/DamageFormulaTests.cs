@@ -1,10 +1,12 @@
 using Vornquill.Battle;
 using Vornquill.Data;
 using Vornquill.Engine;
+using Vornquill.Tests.Core;
 using Vornquill.Tests.Data;
 
 namespace Vornquill.Tests.Battle.Damage;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DamageFormulaTests : IDisposable
 {
     private readonly TableSandbox _tables = new();

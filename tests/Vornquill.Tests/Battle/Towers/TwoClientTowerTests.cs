@@ -1,7 +1,9 @@
+using Vornquill.Tests.Core;
 using Vornquill.Tests.TwoClients;
 
 namespace Vornquill.Tests.Battle.Towers;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TwoClientTowerTests
 {
     [Fact]
