@@ -127,6 +127,22 @@ public sealed class EnemyDebuffTests : IDisposable
     }
 
     [Fact]
+    public void A_timed_area_debuff_hits_its_field_once_as_it_ends()
+    {
+        var marked = _battle.SpawnAppeared();
+        var near = _battle.SpawnAppeared();
+        Hit(marked, new AttackCard(MatchFakes.Me, 41, AttackBuffType.RangeDamage) { buffduration = 1f, buffvalue = 5f, buffvalue2 = 5f });
+
+        _battle.Step(55);
+        Assert.Equal(BattleTables.WalkerHp, near.HP);
+        _battle.Step(120);
+
+        Assert.Equal(BattleTables.WalkerHp - 5, near.HP);
+        Assert.Equal(BattleTables.WalkerHp - 5, marked.HP);
+        Assert.Empty(marked.mBuffEffectControllers);
+    }
+
+    [Fact]
     public void A_summon_card_brings_no_debuff_of_its_own_only_its_second_one()
     {
         var enemy = _battle.SpawnAppeared();

@@ -53,6 +53,16 @@ public sealed class SampleDataTests : IDisposable
     }
 
     [Fact]
+    public void The_table_critical_rate_is_off_so_critical_hits_come_from_the_fractional_bonuses_of_destinies_and_traits()
+    {
+        // The rate is an integer compared unscaled with a draw in [0, 1]: 0 switches table criticals off, 1 would
+        // make nearly every hit critical. The sample game keeps it off.
+        Assert.Equal(0, ConfigTable.DefaultCriticalRate);
+        Assert.InRange(ConfigTable.FrozenDebuffValue, 0f, 1f);
+        Assert.InRange(ConfigTable.ShockDebuffValue, 0f, 1f);
+    }
+
+    [Fact]
     public void Every_description_key_a_row_names_exists_in_both_languages()
     {
         foreach (var row in ElementalTable.Datas.Concat<ZVEntity>(EnchantTable.Datas).Concat(BuffListTable.Datas).Concat(GameItemTable.Datas))

@@ -43,7 +43,7 @@ public sealed class DamageController : Core.Nullable
     public void SetTratiValue(IDamageTrait? value) => trait = value;
 
     /// <summary>One roll from the battle stream: strictly below the rate is critical.</summary>
-    public static bool GetCritical() => BattleRandom.Value < CriticalRate;
+    public bool GetCritical() => BattleRandom.Value < CriticalRate;
 
     private DamageValue? traitSet => trait?.m_damage;
 
@@ -71,7 +71,7 @@ public sealed class DamageController : Core.Nullable
         return 1f - sum;
     }
 
-    public static float GetDebuff_ATKValue(EnemyStateBuff? buff) => buff?.GetBuffValue ?? 1f;
+    public float GetDebuff_ATKValue(EnemyStateBuff? buff) => buff?.GetBuffValue ?? 1f;
 
     /// <summary>
     /// The hit points one hit takes, in single precision and in the formula's own order and grouping. A

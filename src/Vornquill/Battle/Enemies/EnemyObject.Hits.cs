@@ -309,8 +309,7 @@ public partial class EnemyObject
         awaitingDieRemoval = true;
         ChangeAnimation(0, nameof(CharacterAnimationCommon.die), loop: false);
         float length = mSpine != null && mSpine.SkeletonData is { } data ? data.GetDuration(nameof(CharacterAnimationCommon.die)) : 0f;
-        if (awaitingDieRemoval)
-            Invoke(nameof(DieFallback), length > 0f ? length : DieFallbackSeconds);
+        Invoke(nameof(DieFallback), length > 0f ? length : DieFallbackSeconds);
     }
 
     private void DieFallback()

@@ -347,7 +347,10 @@ public partial class EnemyObject : ZVBehaviour, IPoolListener
     /// <summary>The guest takes the host's report: hit points at once, progress eased so the drawn position does not jump.</summary>
     public void MultiRefreshData(int hp, float progress)
     {
+        bool changed = _hp != hp;
         _hp = hp;
+        if (changed && HealthBar != null)
+            HealthBar.ChangeHealth();
         intervalValue += progress - circlevalue;
         circlevalue = progress;
         syncSpeed = MathF.Abs(intervalValue);

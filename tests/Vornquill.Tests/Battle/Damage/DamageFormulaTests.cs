@@ -92,7 +92,7 @@ public sealed class DamageFormulaTests : IDisposable
         ConfigTable.DefaultCriticalRate = tableRate;
         BattleRandom.Source = new FixedDraw(draw);
 
-        Assert.Equal(critical, DamageController.GetCritical());
+        Assert.Equal(critical, new DamageController(DamageValue.Zero()).GetCritical());
     }
 
     private static Monster WaterMonster(float def)
