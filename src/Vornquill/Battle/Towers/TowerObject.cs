@@ -223,8 +223,8 @@ public class TowerObject : ZVBehaviour
         itemdamage = 0f;
         if (m_skillcard == null)
             return;
-        if (BattleFrame.Current.GetDamageController(SkillNick) != null)
-            IsCritical = DamageController.GetCritical();
+        if (BattleFrame.Current.GetDamageController(SkillNick) is { } calculator)
+            IsCritical = calculator.GetCritical();
         itemdamage = m_skillcard.Damage;
         RateType = m_skillcard.IsContainRateSkill ? m_skillcard.GetSkillRateType() : SkillRateType.None;
     }
