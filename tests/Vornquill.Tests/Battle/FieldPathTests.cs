@@ -5,6 +5,7 @@ using Vornquill.Tests.Core;
 
 namespace Vornquill.Tests.Battle;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FieldPathTests
 {
     private const float Tolerance = 1e-5f;
