@@ -69,6 +69,9 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     public MagicianObj? mMagician { get; set; }
 
+    /// <summary>The participants' character traits, when the scene runs them.</summary>
+    public CharacterTraitController? mTraitController { get; set; }
+
     public InComeManaUI? mInComeMana { get; set; }
 
     /// <summary>The local player's and the opponent's panels.</summary>
@@ -548,6 +551,32 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         if (myPlayer is null || otherPlayer is null)
             return null;
         return myPlayer.NickName == nick ? myPlayer : otherPlayer.NickName == nick ? otherPlayer : null;
+    }
+
+    /// <summary>The participant's damage calculator; none (and a hit of 0) for a nickname that is neither.</summary>
+    public DamageController? GetDamageController(string nick)
+    {
+        var player = GetPlayer(nick);
+        if (player is null)
+        {
+            Log.e("Nick is error DamageController = " + nick);
+            return null;
+        }
+        return player.mDamageController;
+    }
+
+    /// <summary>
+    /// A kill's mana after the killer's mana-gain trait: credited to the local player (with its rising number) when
+    /// the field is its own or the field is shared; the opponent's mana lives on the opponent's client.
+    /// </summary>
+    public void AddCost(string nick, int cost)
+    {
+        if (myPlayer is null || Economy is null)
+            return;
+        if (!IsParty && nick != myPlayer.NickName)
+            return;
+        var gained = mTraitController != null ? mTraitController.GetCostTrait(myPlayer.NickName, cost) : cost;
+        Economy.CostController.ManaCostGetOnlyText(gained, ismycamera: true);
     }
 
     public bool GetTextOn(string nick) =>
