@@ -264,7 +264,9 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
             Log.e("Stage setting failed");
         Step("stage setting");
 
+        SetUpDestiniesAndTraits();
         SetLifeLimits();
+        ActivateTraits();
         Step("life limits");
 
         var enemies = EnemyManager.Instance;
@@ -398,16 +400,19 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
             Log.i(string.Format(CultureInfo.InvariantCulture, "Stage ID = {0}", selected.Data.id));
             return;
         }
-        var type = Scene switch
-        {
-            SceneEnum.MultiGame => GameType.PVP,
-            SceneEnum.MultiGame_party => GameType.PVE,
-            SceneEnum.Tutorial => GameType.Tuto,
-            _ => GameType.Practice,
-        };
+        var type = MatchGameType;
         int opponentTier = otherPlayer?.Bot?.Tier ?? 0;
         stages.SetSelectStage(GameModeTable.GetModeDataWithScene(Scene), StageManager.GetTestSubNum(type, opponentTier));
     }
+
+    /// <summary>The kind of game this scene plays, as the tables that vary by mode name it.</summary>
+    public GameType MatchGameType => Scene switch
+    {
+        SceneEnum.MultiGame => GameType.PVP,
+        SceneEnum.MultiGame_party => GameType.PVE,
+        SceneEnum.Tutorial => GameType.Tuto,
+        _ => GameType.Practice,
+    };
 
     private void SetLifeLimits()
     {

@@ -4,6 +4,7 @@ using Vornquill.Data;
 using Vornquill.Match;
 using Vornquill.Player;
 using Vornquill.Tests.Core;
+using Vornquill.Tests.Match.Destinies;
 using Vornquill.Tests.Match.Frame;
 
 namespace Vornquill.Tests.Match.Joined;
@@ -63,5 +64,33 @@ public sealed class ComputerMatchFightTests
         match.Layer.AddCost(match.Rival, 5);
         match.Layer.AddCost(MatchSandbox.Me, 5);
         Assert.Equal(mana + 5, Wealth.Instance.ManaCost);
+    }
+
+    [Fact]
+    public void The_characters_spell_power_a_held_destiny_and_a_trait_recomputation_all_reach_the_hit()
+    {
+        using var match = new MatchSandbox(SceneEnum.PracticeMode);
+        var layer = match.Layer;
+        var calculator = layer.GetDamageController(MatchSandbox.Me)!;
+        var record = layer.mTraitController!.GetCharacterTrait(MatchSandbox.Me)!;
+        float spellPower = layer.m_battle!.Multi_MyCharacter!.BasicSP;
+        Assert.Equal(spellPower, calculator.totalMagicATK);
+
+        var enemy = FirstEnemyOf(match, MatchSandbox.Me);
+        int plain = calculator.EnemeyDamageCalulate(100f, ElementalType.Normal, false, enemy.Monster, null);
+
+        DestinyRows.Install();
+        layer.mDestiny!.AddDestiny(new Destiny(DestinyTable.GetData(DestinyRows.MagicAtk)!, 1), MatchSandbox.Me);
+        Assert.Equal(spellPower + 5f, calculator.totalMagicATK);
+        Assert.Equal(0f, layer.GetDamageController(match.Rival)!.totalMagicATK - layer.m_battle.Multi_OtherCharacter!.BasicSP);
+
+        record.m_damage.MagickAtkvalue += 2f;
+        Assert.Equal(spellPower + 7f, calculator.totalMagicATK);
+
+        int before = enemy.HP;
+        int boosted = calculator.EnemeyDamageCalulate(100f, ElementalType.Normal, false, enemy.Monster, null);
+        enemy.RaiseSkillHit(MatchSandbox.Me, 100f, ElementalType.Normal, false, null);
+        Assert.True(boosted > plain);
+        Assert.Equal(before - boosted, enemy.HP);
     }
 }
