@@ -79,7 +79,7 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     public PlayerUI? OtherPanel { get; set; }
 
-    /// <summary>The participants' character traits; none until the trait controller exists.</summary>
+    /// <summary>The participants' traits as the economy and the life limits read them; none unless the scene gives them.</summary>
     public Func<string, ICharacterTraits?> Traits { get; set; } = static _ => null;
 
     public ZVBattleInfo? m_battle { get; private set; }
@@ -603,10 +603,12 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     ICharacterTraits? IEconomyHost.GetCharacterTrait(string nick) => Traits(nick);
 
-    IReadOnlyList<ISkillDestiny>? IEconomyHost.GetSkillDestiny(string nick) => null;
+    IReadOnlyList<ISkillDestiny>? IEconomyHost.GetSkillDestiny(string nick) => mDestiny?.GetSkillDestiny(nick);
 
     void IEconomyHost.CharaterEffectDo(string nick, TraitType type)
     {
+        if (mTraitController != null)
+            mTraitController.CharaterEffectDo(nick, type);
     }
 
     void IEconomyHost.ShowWarning(AlertManager.WaringType type)
