@@ -13,7 +13,7 @@ namespace Vornquill.Match;
 /// the targets of its next shot. The registry wraps every card of both decks once and keeps the same object
 /// whether the card is waiting, made, sold or made again.
 /// </summary>
-public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts
+public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts, IAttackCard
 {
     private static readonly SkillValueType[] FloatSlots =
     [
@@ -93,6 +93,18 @@ public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts
     public float BuffValue2_2nd => mInGame.GetSkillvalue(SkillValueType.buffvalue2_2nd);
 
     float IBattleSkillCard.InGameBuffValue2 => BuffValue2;
+
+    float IAttackCard.buffduration => BuffDuration;
+
+    float IAttackCard.buffvalue => BuffValue;
+
+    float IAttackCard.buffvalue2 => BuffValue2;
+
+    float IAttackCard.buffduration_2nd => BuffDuration_2nd;
+
+    float IAttackCard.buffvalue_2nd => BuffValue_2nd;
+
+    float IAttackCard.buffvalue2_2nd => BuffValue2_2nd;
 
     public int TargetCount => (int)MathF.Floor(FireRateOrvalue2);
 

@@ -8,7 +8,7 @@ namespace Vornquill.Battle;
 /// One set of damage modifiers: a participant's base set, its destiny set or its character traits' set. The
 /// damage calculator sums the sets at every hit and keeps no copy, so a change here counts from the next hit.
 /// </summary>
-public sealed class DamageValue
+public sealed class DamageValue : IDamageValues
 {
     /// <summary>Extra critical damage: a critical hit multiplies by 1 + the sum over all sets.</summary>
     public float criticalDMG;
@@ -41,6 +41,19 @@ public sealed class DamageValue
     public static DamageValue FromSpellPower(float basicSP) => new(0f, basicSP, 0f, 0f, null);
 
     public float GetElementATK(ElementalType type) => ElementAtkUPvalue.GetValueOrDefault(type);
+
+    float IDamageValues.criticalDMG => criticalDMG;
+
+    float IDamageValues.MagickAtkvalue => MagickAtkvalue;
+
+    float IDamageValues.CustomElementValue => CustomElementValue;
+
+    float IDamageValues.registanceBuffValue => registanceBuffValue;
+
+    public bool TryGetElementAtk(ElementalType element, out float value) => ElementAtkUPvalue.TryGetValue(element, out value);
+
+    public void AddElementAtk(ElementalType element, float value) =>
+        ElementAtkUPvalue[element] = ElementAtkUPvalue.GetValueOrDefault(element) + value;
 
     public void Reset()
     {

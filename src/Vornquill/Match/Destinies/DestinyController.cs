@@ -1,3 +1,4 @@
+using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
@@ -48,9 +49,9 @@ public sealed class DestinyController
         this.host = host;
     }
 
-    public MatchDamageValue myDamageValue { get; } = new();
+    public DamageValue myDamageValue { get; } = DamageValue.Zero();
 
-    public MatchDamageValue otherDamageValue { get; } = new();
+    public DamageValue otherDamageValue { get; } = DamageValue.Zero();
 
     public SerializeDamageValue? MyDamage { get; private set; }
 
@@ -240,8 +241,8 @@ public sealed class DestinyController
     /// </summary>
     public void RefreshDamage()
     {
-        var mine = new MatchDamageValue();
-        var other = new MatchDamageValue();
+        var mine = DamageValue.Zero();
+        var other = DamageValue.Zero();
         var sides = new float[4];
         foreach (var (list, possessor) in new[] { (GetPossessDestiny(true), true), (GetPossessDestiny(false), false) })
         {

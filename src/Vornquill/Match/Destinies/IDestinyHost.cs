@@ -1,3 +1,4 @@
+using Vornquill.Battle;
 using Vornquill.Data;
 
 namespace Vornquill.Match;
@@ -15,7 +16,7 @@ public interface IDestinyHost
     int TutorialAction { get; }
 
     /// <summary>Gives the player's damage formula its destiny set, when that player has a damage controller.</summary>
-    void SetDestinyDamage(string nick, MatchDamageValue damage);
+    void SetDestinyDamage(string nick, DamageValue damage);
 
     /// <summary>Opens the first-destiny window for <paramref name="seconds"/>.</summary>
     void FirstDestiny_Popup(float seconds);

@@ -69,6 +69,9 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     public MagicianObj? mMagician { get; set; }
 
+    /// <summary>The participants' character traits, when the scene runs them.</summary>
+    public CharacterTraitController? mTraitController { get; set; }
+
     public InComeManaUI? mInComeMana { get; set; }
 
     /// <summary>The local player's and the opponent's panels.</summary>
@@ -76,7 +79,7 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     public PlayerUI? OtherPanel { get; set; }
 
-    /// <summary>The participants' character traits; none until the trait controller exists.</summary>
+    /// <summary>The participants' traits as the economy and the life limits read them; none unless the scene gives them.</summary>
     public Func<string, ICharacterTraits?> Traits { get; set; } = static _ => null;
 
     public ZVBattleInfo? m_battle { get; private set; }
@@ -261,7 +264,9 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
             Log.e("Stage setting failed");
         Step("stage setting");
 
+        SetUpDestiniesAndTraits();
         SetLifeLimits();
+        ActivateTraits();
         Step("life limits");
 
         var enemies = EnemyManager.Instance;
@@ -395,16 +400,19 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
             Log.i(string.Format(CultureInfo.InvariantCulture, "Stage ID = {0}", selected.Data.id));
             return;
         }
-        var type = Scene switch
-        {
-            SceneEnum.MultiGame => GameType.PVP,
-            SceneEnum.MultiGame_party => GameType.PVE,
-            SceneEnum.Tutorial => GameType.Tuto,
-            _ => GameType.Practice,
-        };
+        var type = MatchGameType;
         int opponentTier = otherPlayer?.Bot?.Tier ?? 0;
         stages.SetSelectStage(GameModeTable.GetModeDataWithScene(Scene), StageManager.GetTestSubNum(type, opponentTier));
     }
+
+    /// <summary>The kind of game this scene plays, as the tables that vary by mode name it.</summary>
+    public GameType MatchGameType => Scene switch
+    {
+        SceneEnum.MultiGame => GameType.PVP,
+        SceneEnum.MultiGame_party => GameType.PVE,
+        SceneEnum.Tutorial => GameType.Tuto,
+        _ => GameType.Practice,
+    };
 
     private void SetLifeLimits()
     {
@@ -550,6 +558,32 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         return myPlayer.NickName == nick ? myPlayer : otherPlayer.NickName == nick ? otherPlayer : null;
     }
 
+    /// <summary>The participant's damage calculator; none (and a hit of 0) for a nickname that is neither.</summary>
+    public DamageController? GetDamageController(string nick)
+    {
+        var player = GetPlayer(nick);
+        if (player is null)
+        {
+            Log.e("Nick is error DamageController = " + nick);
+            return null;
+        }
+        return player.mDamageController;
+    }
+
+    /// <summary>
+    /// A kill's mana after the killer's mana-gain trait: credited to the local player (with its rising number) when
+    /// the field is its own or the field is shared; the opponent's mana lives on the opponent's client.
+    /// </summary>
+    public void AddCost(string nick, int cost)
+    {
+        if (myPlayer is null || Economy is null)
+            return;
+        if (!IsParty && nick != myPlayer.NickName)
+            return;
+        var gained = mTraitController != null ? mTraitController.GetCostTrait(myPlayer.NickName, cost) : cost;
+        Economy.CostController.ManaCostGetOnlyText(gained, ismycamera: true);
+    }
+
     public bool GetTextOn(string nick) =>
         nick == myPlayer?.NickName ? mytexton : nick == otherPlayer?.NickName ? othertexton : bothtexton;
 
@@ -569,10 +603,12 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     ICharacterTraits? IEconomyHost.GetCharacterTrait(string nick) => Traits(nick);
 
-    IReadOnlyList<ISkillDestiny>? IEconomyHost.GetSkillDestiny(string nick) => null;
+    IReadOnlyList<ISkillDestiny>? IEconomyHost.GetSkillDestiny(string nick) => mDestiny?.GetSkillDestiny(nick);
 
     void IEconomyHost.CharaterEffectDo(string nick, TraitType type)
     {
+        if (mTraitController != null)
+            mTraitController.CharaterEffectDo(nick, type);
     }
 
     void IEconomyHost.ShowWarning(AlertManager.WaringType type)

@@ -1,3 +1,4 @@
+using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Player;
@@ -27,6 +28,12 @@ public sealed class MatchParticipant : IMatchParticipant
     public bool IsLocal { get; }
 
     public bool IsHost { get; }
+
+    /// <summary>
+    /// The participant's damage calculator for the whole match. Its base set stays zero: the character's spell
+    /// power comes in through its trait set, the destinies' bonuses through its destiny set.
+    /// </summary>
+    public DamageController mDamageController { get; } = new(DamageValue.Zero());
 
     /// <summary>The computer opponent's row, when this participant is one.</summary>
     public AIBotData? Bot { get; private init; }

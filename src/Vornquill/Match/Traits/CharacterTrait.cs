@@ -1,3 +1,4 @@
+using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Player;
@@ -9,7 +10,7 @@ namespace Vornquill.Match;
 /// uses left of the counted traits, and the values the rest of the match reads, always recomputed from the
 /// traits in force.
 /// </summary>
-public sealed class CharacterTrait : Core.Nullable, ICharacterTraits, ICharacterTraitValues
+public sealed class CharacterTrait : Core.Nullable, ICharacterTraits, ICharacterTraitValues, IDamageTrait
 {
     /// <summary>The trait types that may act only a set number of times per match.</summary>
     public static readonly TraitType[] CountedTypes = [TraitType.ElementSelltoGain, TraitType.SpellEnchantForce];
@@ -22,7 +23,7 @@ public sealed class CharacterTrait : Core.Nullable, ICharacterTraits, ICharacter
 
     /// <param name="leakedCount">The leaked-monster count of a side (true: the local player's).</param>
     /// <param name="announce">Plays a spent counted trait's effect for the local player.</param>
-    public CharacterTrait(Character character, bool ismy, GameType gameType, Func<bool, int> leakedCount, Action<TraitType> announce, MatchDamageValue? damage = null, float slow = 0f)
+    public CharacterTrait(Character character, bool ismy, GameType gameType, Func<bool, int> leakedCount, Action<TraitType> announce, DamageValue? damage = null, float slow = 0f)
     {
         ArgumentNullException.ThrowIfNull(character);
         ArgumentNullException.ThrowIfNull(leakedCount);
@@ -31,7 +32,7 @@ public sealed class CharacterTrait : Core.Nullable, ICharacterTraits, ICharacter
         IsMy = ismy;
         this.leakedCount = leakedCount;
         this.announce = announce;
-        m_damage = damage ?? new MatchDamageValue { MagickAtkvalue = character.BasicSP };
+        m_damage = damage ?? DamageValue.FromSpellPower(character.BasicSP);
         Speed = slow;
         Settraits(character, gameType);
         if (traits.Length == 0)
@@ -42,7 +43,7 @@ public sealed class CharacterTrait : Core.Nullable, ICharacterTraits, ICharacter
 
     public Character m_character { get; }
 
-    public MatchDamageValue m_damage { get; }
+    public DamageValue m_damage { get; }
 
     IDamageValues ICharacterTraitValues.m_damage => m_damage;
 
@@ -126,7 +127,7 @@ public sealed class CharacterTrait : Core.Nullable, ICharacterTraits, ICharacter
             foreach (var trait in m_ActiveTrait.Where(trait => trait.TraitType == TraitType.DieToMagicATK))
                 atk += Math.Clamp(trait.Value * dietoMagicUp, 0f, ConfigTable.DieToMagicUpMin);
         }
-        var values = new MatchDamageValue { MagickAtkvalue = atk, registanceBuffValue = Sum(TraitType.MonsterRegis) };
+        var values = new DamageValue(0f, 0f, 0f, 0f, null) { MagickAtkvalue = atk, registanceBuffValue = Sum(TraitType.MonsterRegis) };
         foreach (var trait in m_ActiveTrait.Where(trait => trait.TraitType == TraitType.ElementDMG))
             values.AddElementAtk((ElementalType)trait.Type_Value1, trait.Value);
         m_damage.RefreshValue(values);

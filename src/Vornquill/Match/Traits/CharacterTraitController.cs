@@ -111,7 +111,7 @@ public sealed class CharacterTraitController : Behaviour
         return null;
     }
 
-    public MatchDamageValue? GetDamageValue(string nick) => GetCharacterTrait(nick)?.m_damage;
+    public DamageValue? GetDamageValue(string nick) => GetCharacterTrait(nick)?.m_damage;
 
     public bool IsContainTrait(string nick, TraitType type) => GetCharacterTrait(nick)?.IsContainTrait(type) == true;
 

@@ -1,3 +1,4 @@
+using Vornquill.Battle;
 using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Data;
@@ -76,7 +77,7 @@ public sealed class DestinyClientProgram : ClientProgram
 
         public int TutorialAction => 0;
 
-        public void SetDestinyDamage(string nick, MatchDamageValue damage)
+        public void SetDestinyDamage(string nick, DamageValue damage)
         {
         }
 

@@ -1,3 +1,4 @@
+using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
@@ -133,13 +134,13 @@ public sealed class DestinyRulesTests : IDisposable
 
     private sealed class StandInHost : IDestinyHost
     {
-        public Dictionary<string, MatchDamageValue> Installed { get; } = [];
+        public Dictionary<string, DamageValue> Installed { get; } = [];
 
         public float FirstDestinyTime => 10f;
 
         public int TutorialAction => 0;
 
-        public void SetDestinyDamage(string nick, MatchDamageValue damage) => Installed[nick] = damage;
+        public void SetDestinyDamage(string nick, DamageValue damage) => Installed[nick] = damage;
 
         public void FirstDestiny_Popup(float seconds)
         {
