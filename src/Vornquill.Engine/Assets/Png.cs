@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
+using StbImageSharp;
+using StbImageWriteSharp;
 
 namespace Vornquill.Engine.Assets;
 
@@ -34,9 +35,11 @@ public sealed class PngImage
 }
 
 /// <summary>
-/// Reads and writes PNG files: decodes 8-bit grey, grey-alpha, RGB, RGBA and palette images
-/// (non-interlaced) to RGBA, and encodes RGBA. Anything it cannot read is an
-/// <see cref="InvalidDataException"/> saying why, never a crash or a half image.
+/// Reads image files (PNG of every layout: grey, RGB, palette, with alpha, 8 or 16 bits, interlaced; and JPEG)
+/// to 8-bit RGBA, and writes RGBA as PNG. The pixels are decoded and encoded by the stb image library; before it
+/// sees a file, the frame is checked here (signature, chunk lengths and checksums, header, compression header,
+/// size), so anything damaged or too large is an <see cref="InvalidDataException"/> saying why, never a crash,
+/// a huge allocation or a half image.
 /// </summary>
 public static class Png
 {
@@ -44,28 +47,98 @@ public static class Png
     public const long MaxPixels = 1L << 25;
 
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    private static readonly byte[] JpegStart = [0xFF, 0xD8, 0xFF];
 
     private const byte Grey = 0, Rgb = 2, Palette = 3, GreyAlpha = 4, Rgba = 6;
 
-    private enum Filter : byte
-    {
-        None = 0,
-        Sub = 1,
-        Up = 2,
-        Average = 3,
-        Paeth = 4,
-    }
-
     public static PngImage Decode(ReadOnlySpan<byte> file)
     {
+        if (file.StartsWith(JpegStart))
+            return DecodeJpeg(file);
         if (file.Length < Signature.Length || !file[..Signature.Length].SequenceEqual(Signature))
             throw new InvalidDataException("Not a PNG file: the signature is missing.");
+        CheckPngFrame(file);
+        return DecodePixels(file, "The PNG image data is damaged or truncated");
+    }
 
-        Header? header = null;
-        byte[]? palette = null;
-        byte[]? transparency = null;
-        using var compressed = new MemoryStream();
-        bool ended = false;
+    public static PngImage Decode(Stream stream)
+    {
+        using var buffer = new MemoryStream();
+        stream.CopyTo(buffer);
+        return Decode(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+    }
+
+    public static PngImage Load(string path) => Decode(File.ReadAllBytes(path));
+
+    /// <summary>Encodes an RGBA image as a PNG file.</summary>
+    public static byte[] Encode(PngImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        using var output = new MemoryStream();
+        new ImageWriter().WritePng(image.Rgba, image.Width, image.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, output);
+        return output.ToArray();
+    }
+
+    public static void Save(PngImage image, string path)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory))
+            Directory.CreateDirectory(directory);
+        File.WriteAllBytes(path, Encode(image));
+    }
+
+    private static PngImage DecodeJpeg(ReadOnlySpan<byte> file)
+    {
+        var bytes = file.ToArray();
+        ImageInfo? info;
+        try
+        {
+            using var stream = new MemoryStream(bytes, writable: false);
+            info = ImageInfo.FromStream(stream);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException($"The JPEG file is damaged: {e.Message}", e);
+        }
+        if (info is not { } size)
+            throw new InvalidDataException("The JPEG file is damaged: its size cannot be read.");
+        CheckSize(size.Width, size.Height, "JPEG");
+        return DecodePixels(bytes, "The JPEG file is damaged");
+    }
+
+    private static PngImage DecodePixels(ReadOnlySpan<byte> file, string failure)
+    {
+        ImageResult result;
+        try
+        {
+            result = ImageResult.FromMemory(file.ToArray(), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The library reports every failure in its own way; to callers it is all bad data.
+            throw new InvalidDataException($"{failure}: {e.Message}", e);
+        }
+        if (result is null || result.Data is null || result.Width <= 0 || result.Height <= 0
+            || result.Data.LongLength != (long)result.Width * result.Height * 4)
+            throw new InvalidDataException($"{failure}: no whole image came out of it.");
+        return new PngImage(result.Width, result.Height, result.Data);
+    }
+
+    private static void CheckSize(long width, long height, string kind)
+    {
+        if (width <= 0 || height <= 0 || width > int.MaxValue || height > int.MaxValue)
+            throw new InvalidDataException($"The {kind} image has a bad size, {width} x {height}.");
+        if (width * height > MaxPixels)
+            throw new InvalidDataException($"The {kind} image is too large, {width} x {height}.");
+    }
+
+    /// <summary>Walks the chunks: every one whole and checked, a sound header first, image data, an end.</summary>
+    private static void CheckPngFrame(ReadOnlySpan<byte> file)
+    {
+        bool seenHeader = false, ended = false;
+        byte colorType = 0;
+        bool hasPalette = false;
+        int firstData = -1, dataLength = 0;
         int pos = Signature.Length;
         while (!ended)
         {
@@ -80,304 +153,73 @@ public static class Png
             if (Crc(typeAndData) != storedCrc)
                 throw new InvalidDataException($"The PNG chunk {type} has a bad checksum.");
             var data = typeAndData[4..];
-            pos += 12 + (int)length;
 
-            if (header is null && type != "IHDR")
+            if (!seenHeader && type != "IHDR")
                 throw new InvalidDataException("The PNG file does not start with its header chunk.");
             switch (type)
             {
                 case "IHDR":
-                    if (header is not null)
+                    if (seenHeader)
                         throw new InvalidDataException("The PNG file has two header chunks.");
-                    header = Header.Read(data);
+                    colorType = CheckHeader(data);
+                    seenHeader = true;
                     break;
                 case "PLTE":
                     if (data.Length == 0 || data.Length % 3 != 0 || data.Length > 256 * 3)
                         throw new InvalidDataException("The PNG palette has a bad length.");
-                    palette = data.ToArray();
-                    break;
-                case "tRNS":
-                    transparency = data.ToArray();
+                    hasPalette = true;
                     break;
                 case "IDAT":
-                    compressed.Write(data);
+                    if (firstData < 0)
+                        firstData = pos + 8;
+                    dataLength += (int)length;
                     break;
                 case "IEND":
                     ended = true;
                     break;
-                default:
-                    // A lower-case first letter marks a chunk a reader may skip; anything else we must understand.
-                    if (char.IsUpper(type[0]))
-                        throw new InvalidDataException($"The PNG file needs the unsupported chunk {type}.");
-                    break;
             }
+            pos += 12 + (int)length;
         }
 
-        var h = header!.Value;
-        if (h.ColorType == Palette && palette is null)
+        if (colorType == Palette && !hasPalette)
             throw new InvalidDataException("The PNG palette image has no palette.");
-        if (compressed.Length == 0)
+        if (dataLength == 0)
             throw new InvalidDataException("The PNG file has no image data.");
-
-        byte[] raw = Inflate(compressed, h);
-        Unfilter(raw, h);
-        return new PngImage(h.Width, h.Height, ToRgba(raw, h, palette, transparency));
+        CheckZlibHeader(file, firstData);
     }
 
-    public static PngImage Decode(Stream stream)
+    private static byte CheckHeader(ReadOnlySpan<byte> data)
     {
-        using var buffer = new MemoryStream();
-        stream.CopyTo(buffer);
-        return Decode(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
-    }
-
-    public static PngImage Load(string path) => Decode(File.ReadAllBytes(path));
-
-    /// <summary>Encodes an RGBA image, choosing per row the filter that tends to compress best.</summary>
-    public static byte[] Encode(PngImage image)
-    {
-        ArgumentNullException.ThrowIfNull(image);
-        int stride = image.Width * 4;
-        using var output = new MemoryStream();
-        output.Write(Signature);
-
-        Span<byte> ihdr = stackalloc byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(ihdr, image.Width);
-        BinaryPrimitives.WriteInt32BigEndian(ihdr[4..], image.Height);
-        ihdr[8] = 8;
-        ihdr[9] = Rgba;
-        WriteChunk(output, "IHDR", ihdr);
-
-        using (var idat = new MemoryStream())
-        {
-            using (var zlib = new ZLibStream(idat, CompressionLevel.Optimal, leaveOpen: true))
-            {
-                var candidate = new byte[stride];
-                var best = new byte[stride];
-                for (int y = 0; y < image.Height; y++)
-                {
-                    var row = image.Rgba.AsSpan(y * stride, stride);
-                    var above = y == 0 ? default : image.Rgba.AsSpan((y - 1) * stride, stride);
-                    var bestFilter = ChooseFilter(row, above, candidate, best);
-                    zlib.WriteByte((byte)bestFilter);
-                    zlib.Write(best);
-                }
-            }
-            WriteChunk(output, "IDAT", idat.GetBuffer().AsSpan(0, (int)idat.Length));
-        }
-        WriteChunk(output, "IEND", []);
-        return output.ToArray();
-    }
-
-    public static void Save(PngImage image, string path)
-    {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(directory))
-            Directory.CreateDirectory(directory);
-        File.WriteAllBytes(path, Encode(image));
-    }
-
-    private readonly record struct Header(int Width, int Height, byte ColorType)
-    {
-        public int Channels => ColorType switch { Grey => 1, GreyAlpha => 2, Rgb => 3, Rgba => 4, _ => 1 };
-
-        public int Stride => Width * Channels;
-
-        public static Header Read(ReadOnlySpan<byte> data)
-        {
-            if (data.Length != 13)
-                throw new InvalidDataException("The PNG header chunk has a bad length.");
-            uint width = BinaryPrimitives.ReadUInt32BigEndian(data);
-            uint height = BinaryPrimitives.ReadUInt32BigEndian(data[4..]);
-            byte bitDepth = data[8], colorType = data[9];
-            if (width == 0 || height == 0 || width > int.MaxValue || height > int.MaxValue)
-                throw new InvalidDataException($"The PNG image has a bad size, {width} x {height}.");
-            if ((long)width * height > MaxPixels)
-                throw new InvalidDataException($"The PNG image is too large, {width} x {height}.");
-            if (colorType is not (Grey or Rgb or Palette or GreyAlpha or Rgba))
-                throw new InvalidDataException($"The PNG image has an unknown colour type {colorType}.");
-            if (bitDepth != 8)
-                throw new InvalidDataException($"Only 8-bit PNG images are supported, not {bitDepth}-bit.");
-            if (data[10] != 0 || data[11] != 0)
-                throw new InvalidDataException("The PNG image uses an unknown compression or filter method.");
-            if (data[12] != 0)
-                throw new InvalidDataException("Interlaced PNG images are not supported.");
-            return new Header((int)width, (int)height, colorType);
-        }
-    }
-
-    private static byte[] Inflate(MemoryStream compressed, Header h)
-    {
-        CheckZlibHeader(compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
-        var raw = new byte[(long)h.Height * (h.Stride + 1)];
-        compressed.Position = 0;
-        try
-        {
-            using var zlib = new ZLibStream(compressed, CompressionMode.Decompress);
-            zlib.ReadAtLeast(raw, raw.Length, throwOnEndOfStream: true);
-        }
-        catch (EndOfStreamException)
-        {
-            throw new InvalidDataException("The PNG image data is truncated.");
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException)
-        {
-            // The compression library reports some damage as its own IOException; to callers it is all bad data.
-            throw new InvalidDataException($"The PNG image data is damaged: {e.Message}", e);
-        }
-        return raw;
+        if (data.Length != 13)
+            throw new InvalidDataException("The PNG header chunk has a bad length.");
+        uint width = BinaryPrimitives.ReadUInt32BigEndian(data);
+        uint height = BinaryPrimitives.ReadUInt32BigEndian(data[4..]);
+        byte bitDepth = data[8], colorType = data[9];
+        CheckSize(width, height, "PNG");
+        if (colorType is not (Grey or Rgb or Palette or GreyAlpha or Rgba))
+            throw new InvalidDataException($"The PNG image has an unknown colour type {colorType}.");
+        if (bitDepth is not (1 or 2 or 4 or 8 or 16))
+            throw new InvalidDataException($"The PNG image has a bad bit depth, {bitDepth}.");
+        if (data[10] != 0 || data[11] != 0)
+            throw new InvalidDataException("The PNG image uses an unknown compression or filter method.");
+        if (data[12] > 1)
+            throw new InvalidDataException($"The PNG image has an unknown interlace method {data[12]}.");
+        return colorType;
     }
 
     /// <summary>Image data is a zlib stream of deflate with a window of at most 32 KB and no preset dictionary.</summary>
-    private static void CheckZlibHeader(ReadOnlySpan<byte> data)
+    private static void CheckZlibHeader(ReadOnlySpan<byte> file, int firstData)
     {
-        if (data.Length < 2)
+        // The two header bytes may in principle be split over two data chunks; one chunk holding them is the norm.
+        if (file.Length - firstData < 2)
             throw new InvalidDataException("The PNG image data is truncated.");
-        byte method = data[0], flags = data[1];
+        byte method = file[firstData], flags = file[firstData + 1];
         if ((method << 8 | flags) % 31 != 0)
             throw new InvalidDataException("The PNG image data is damaged: its compression header does not check.");
         if ((method & 0x0F) != 8 || method >> 4 > 7)
             throw new InvalidDataException("The PNG image data is damaged: it is not compressed with deflate.");
         if ((flags & 0x20) != 0)
             throw new InvalidDataException("The PNG image data is damaged: it asks for a preset dictionary.");
-    }
-
-    /// <summary>Undoes the row filters in place; each row keeps its leading filter byte.</summary>
-    private static void Unfilter(byte[] raw, Header h)
-    {
-        int stride = h.Stride, bpp = h.Channels;
-        for (int y = 0; y < h.Height; y++)
-        {
-            int start = y * (stride + 1);
-            var row = raw.AsSpan(start + 1, stride);
-            var above = y == 0 ? default : raw.AsSpan(start - stride, stride);
-            byte filter = raw[start];
-            switch ((Filter)filter)
-            {
-                case Filter.None:
-                    break;
-                case Filter.Sub:
-                    for (int i = bpp; i < stride; i++)
-                        row[i] += row[i - bpp];
-                    break;
-                case Filter.Up:
-                    if (y > 0)
-                        for (int i = 0; i < stride; i++)
-                            row[i] += above[i];
-                    break;
-                case Filter.Average:
-                    for (int i = 0; i < stride; i++)
-                    {
-                        int left = i >= bpp ? row[i - bpp] : 0, up = y > 0 ? above[i] : 0;
-                        row[i] += (byte)((left + up) >> 1);
-                    }
-                    break;
-                case Filter.Paeth:
-                    for (int i = 0; i < stride; i++)
-                    {
-                        byte left = i >= bpp ? row[i - bpp] : (byte)0;
-                        byte up = y > 0 ? above[i] : (byte)0;
-                        byte upLeft = y > 0 && i >= bpp ? above[i - bpp] : (byte)0;
-                        row[i] += PaethPredictor(left, up, upLeft);
-                    }
-                    break;
-                default:
-                    throw new InvalidDataException($"The PNG image row {y} has an unknown filter type {filter}.");
-            }
-        }
-    }
-
-    private static byte[] ToRgba(byte[] raw, Header h, byte[]? palette, byte[]? transparency)
-    {
-        var rgba = new byte[(long)h.Width * h.Height * 4];
-        int stride = h.Stride;
-        // An 8-bit grey or RGB image may name one sample value as fully transparent.
-        int transparentGrey = h.ColorType == Grey && transparency is { Length: 2 } ? transparency[1] : -1;
-        bool hasTransparentRgb = h.ColorType == Rgb && transparency is { Length: 6 };
-        for (int y = 0; y < h.Height; y++)
-        {
-            var row = raw.AsSpan(y * (stride + 1) + 1, stride);
-            var output = rgba.AsSpan(y * h.Width * 4, h.Width * 4);
-            for (int x = 0; x < h.Width; x++)
-            {
-                var pixel = output.Slice(x * 4, 4);
-                switch (h.ColorType)
-                {
-                    case Grey:
-                        pixel[0] = pixel[1] = pixel[2] = row[x];
-                        pixel[3] = row[x] == transparentGrey ? (byte)0 : (byte)255;
-                        break;
-                    case GreyAlpha:
-                        pixel[0] = pixel[1] = pixel[2] = row[x * 2];
-                        pixel[3] = row[x * 2 + 1];
-                        break;
-                    case Rgb:
-                        row.Slice(x * 3, 3).CopyTo(pixel);
-                        pixel[3] = hasTransparentRgb && pixel[0] == transparency![1] && pixel[1] == transparency[3] && pixel[2] == transparency[5]
-                            ? (byte)0
-                            : (byte)255;
-                        break;
-                    case Rgba:
-                        row.Slice(x * 4, 4).CopyTo(pixel);
-                        break;
-                    case Palette:
-                        int index = row[x];
-                        if (index * 3 >= palette!.Length)
-                            throw new InvalidDataException($"The PNG image uses palette entry {index}, beyond its palette.");
-                        palette.AsSpan(index * 3, 3).CopyTo(pixel);
-                        pixel[3] = transparency is not null && index < transparency.Length ? transparency[index] : (byte)255;
-                        break;
-                }
-            }
-        }
-        return rgba;
-    }
-
-    private static Filter ChooseFilter(ReadOnlySpan<byte> row, ReadOnlySpan<byte> above, byte[] candidate, byte[] best)
-    {
-        var bestFilter = Filter.None;
-        long bestScore = long.MaxValue;
-        foreach (var filter in Enum.GetValues<Filter>())
-        {
-            ApplyFilter(filter, row, above, candidate);
-            long score = 0;
-            foreach (byte b in candidate)
-                score += b < 128 ? b : 256 - b;
-            if (score < bestScore)
-            {
-                bestScore = score;
-                bestFilter = filter;
-                candidate.CopyTo(best, 0);
-            }
-        }
-        return bestFilter;
-    }
-
-    private static void ApplyFilter(Filter filter, ReadOnlySpan<byte> row, ReadOnlySpan<byte> above, Span<byte> output)
-    {
-        const int bpp = 4;
-        bool hasAbove = !above.IsEmpty;
-        for (int i = 0; i < row.Length; i++)
-        {
-            byte left = i >= bpp ? row[i - bpp] : (byte)0;
-            byte up = hasAbove ? above[i] : (byte)0;
-            byte upLeft = hasAbove && i >= bpp ? above[i - bpp] : (byte)0;
-            output[i] = filter switch
-            {
-                Filter.Sub => (byte)(row[i] - left),
-                Filter.Up => (byte)(row[i] - up),
-                Filter.Average => (byte)(row[i] - ((left + up) >> 1)),
-                Filter.Paeth => (byte)(row[i] - PaethPredictor(left, up, upLeft)),
-                _ => row[i],
-            };
-        }
-    }
-
-    private static byte PaethPredictor(byte left, byte up, byte upLeft)
-    {
-        int p = left + up - upLeft;
-        int pa = Math.Abs(p - left), pb = Math.Abs(p - up), pc = Math.Abs(p - upLeft);
-        return pa <= pb && pa <= pc ? left : pb <= pc ? up : upLeft;
     }
 
     private static readonly uint[] CrcTable = BuildCrcTable();
@@ -402,18 +244,5 @@ public static class Png
         foreach (byte b in bytes)
             c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
         return c ^ 0xFFFFFFFFu;
-    }
-
-    private static void WriteChunk(Stream output, string type, ReadOnlySpan<byte> data)
-    {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
-        output.Write(word);
-        var typeAndData = new byte[4 + data.Length];
-        System.Text.Encoding.ASCII.GetBytes(type, typeAndData);
-        data.CopyTo(typeAndData.AsSpan(4));
-        output.Write(typeAndData);
-        BinaryPrimitives.WriteUInt32BigEndian(word, Crc(typeAndData));
-        output.Write(word);
     }
 }

@@ -48,7 +48,7 @@ public static class PlaceholderArt
         frame.Add(new DrawCommand(DrawKind.RoundedRectangle, inner, fill, Math.Max(0f, radius - rim), Clip: clip));
 
         if (!asPanel)
-            DrawCaption(frame, inner, look.Caption, fill, clip, metrics);
+            DrawCaption(frame, inner, ref look, fill, clip, metrics);
     }
 
     /// <summary>The short text a placeholder shows: the name's telling words, at most <see cref="MaxCaptionLength"/> characters.</summary>
@@ -63,8 +63,9 @@ public static class PlaceholderArt
         return caption.Length <= MaxCaptionLength ? caption : caption[..MaxCaptionLength].TrimEnd();
     }
 
-    private static void DrawCaption(RenderList frame, Rect area, string caption, Color fill, Rect? clip, IFontMetrics metrics)
+    private static void DrawCaption(RenderList frame, Rect area, ref PlaceholderLook look, Color fill, Rect? clip, IFontMetrics metrics)
     {
+        var caption = look.Caption;
         if (caption.Length == 0 || area.Height < 12f || area.Width < 16f)
             return;
         float size = Math.Clamp(area.Height * 0.3f, 9f, 22f);
@@ -76,10 +77,33 @@ public static class PlaceholderArt
             width = room;
         }
         if (size < SmallestCaption)
-            return;
+        {
+            // Too long to read at any size here: show as much of it as fits at the smallest readable size
+            // rather than leave the shape unnamed.
+            size = SmallestCaption;
+            caption = look.Shortened(SmallestCaption, room, metrics);
+            if (caption.Length == 0)
+                return;
+            width = TextWidth(caption, size, metrics);
+        }
         var colour = Palette.TextOn(fill).WithAlpha(fill.A);
         var at = new Rect(area.X + (area.Width - width) / 2f, area.Y + (area.Height - size) / 2f, width, size);
         frame.Add(new DrawCommand(DrawKind.Text, at, colour, Text: caption, FontSize: size, Clip: clip));
+    }
+
+    /// <summary>The longest start of <paramref name="text"/>, cut at a whole character, that fits <paramref name="room"/>.</summary>
+    internal static string FittingStart(string text, float size, float room, IFontMetrics metrics)
+    {
+        float width = 0f;
+        int end = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            width += metrics.Advance(rune.Value, null, size);
+            if (width > room)
+                break;
+            end += rune.Utf16SequenceLength;
+        }
+        return text[..end].TrimEnd();
     }
 
     private static float TextWidth(string text, float size, IFontMetrics metrics)
@@ -104,6 +128,20 @@ internal struct PlaceholderLook
 
     public string Caption { get; private set; }
 
+    private string? _shortened;
+    private float _shortenedRoom;
+
+    /// <summary>The caption cut to <paramref name="room"/>, cut anew only when the room changes.</summary>
+    public string Shortened(float size, float room, IFontMetrics metrics)
+    {
+        if (_shortened is null || _shortenedRoom != room)
+        {
+            _shortened = PlaceholderArt.FittingStart(Caption, size, room, metrics);
+            _shortenedRoom = room;
+        }
+        return _shortened;
+    }
+
     public void Follow(string? name)
     {
         if (_known && string.Equals(name, _name, StringComparison.Ordinal))
@@ -112,5 +150,6 @@ internal struct PlaceholderLook
         _known = true;
         Colour = Palette.ForName(name);
         Caption = PlaceholderArt.Caption(name);
+        _shortened = null;
     }
 }

@@ -35,7 +35,7 @@ public sealed class Texture
     /// <summary>A new 1 x 1 white texture: what a material shows when its texture is taken away.</summary>
     public static Texture Blank(string name = "blank") => new(1, 1, [255, 255, 255, 255], name);
 
-    /// <summary>A texture from the bytes of a PNG file; a damaged file is an <see cref="InvalidDataException"/> saying why.</summary>
+    /// <summary>A texture from the bytes of a PNG or JPEG file; a damaged file is an <see cref="InvalidDataException"/> saying why.</summary>
     public static Texture FromPng(ReadOnlySpan<byte> png, string name = "")
     {
         var image = Png.Decode(png);

@@ -7,7 +7,8 @@ namespace Vornquill.LocalServer.Endpoints;
 /// <summary>
 /// The player's account: guest and platform login (a new session, the player's info), the session check,
 /// the full detail of the player, the nickname, the tutorial step, linking a guest to a platform account
-/// and deleting the account. Platform logins are accepted only with a token the sign-in key vouches for.
+/// and deleting the account; the server's clock, coupons (none exist here), push registration and the
+/// version report. Platform logins are accepted only with a token the sign-in key vouches for.
 /// </summary>
 public sealed class AccountEndpoints : IApiEndpointGroup
 {
@@ -20,6 +21,13 @@ public sealed class AccountEndpoints : IApiEndpointGroup
     public const string TutorialStepPath = "/user/setTutorialStep";
     public const string ConversionPath = "/user/guest/conversion";
     public const string DeletePath = "/user/dataDelete";
+    public const string CurrentTimePath = "/user/getCurrentTime";
+    public const string CouponPath = "/user/coupon";
+    public const string PushRegisterPath = "/user/push/register";
+    public const string VersionPath = "/user/version";
+
+    /// <summary>The coupon code names no coupon: the local game hands out none.</summary>
+    public const int UnknownCoupon = 410;
 
     /// <summary>The platform token was refused.</summary>
     public const int TokenRefused = 401;
@@ -41,7 +49,18 @@ public sealed class AccountEndpoints : IApiEndpointGroup
         endpoints.Map(TutorialStepPath, EndpointAccess.SignedIn, SetTutorialStep);
         endpoints.Map(ConversionPath, EndpointAccess.SignedIn, ConvertGuest);
         endpoints.Map(DeletePath, EndpointAccess.SignedIn, DeleteAccount);
+        endpoints.Map(CurrentTimePath, EndpointAccess.Public, CurrentTime);
+        endpoints.Map(CouponPath, EndpointAccess.SignedIn, UseCoupon);
+        // No body key for the push token is settled, so there is nothing to keep: the registration is acknowledged.
+        endpoints.Map(PushRegisterPath, EndpointAccess.SignedIn, _ => ApiReply.Ok());
+        endpoints.Map(VersionPath, EndpointAccess.Public, _ => ApiReply.Ok());
     }
+
+    private static ApiReply CurrentTime(ApiRequest request) =>
+        ApiReply.Ok(new JsonObject { ["currentTime"] = request.Now.ToUnixTimeMilliseconds() });
+
+    private static ApiReply UseCoupon(ApiRequest request) =>
+        Text(request.Body["code"]) is { Length: > 0 } ? ApiReply.Fail(UnknownCoupon) : ApiReply.Fail(ApiCodes.BadRequest);
 
     private static ApiReply GuestLogin(ApiRequest request)
     {

@@ -81,16 +81,36 @@ public static class LobbyScene
         title.EffectColor = Palette.TextDark;
     }
 
+    /// <summary>The page bar: one tab button a page, the battle page's lit; a pressed tab lights up in its place.</summary>
     private static void BuildPageBar(Transform top)
     {
         var bar = SceneLook.Group(top, "PageBar", new Vector2(0, -560));
         WindowLook.Sprite(bar.Transform, "bottom_panel_bg", 720, 160, Vector2.Zero, depth: 1);
+        var tabs = new (UIButton Button, UILabel Caption)[PageKeys.Length];
         for (int i = 0; i < PageKeys.Length; i++)
         {
             float x = (i - (PageKeys.Length - 1) / 2f) * 140f;
-            bool current = i == PageKeys.Length / 2;
-            WindowLook.Sprite(bar.Transform, current ? "tab_yellow" : "tab_blue", 124, 124, new Vector2(x, 0), depth: 2);
-            WindowLook.Caption(bar.Transform, PageKeys[i], 22, current ? Palette.TextDark : Palette.Text, new Vector2(x, -40), 124, 30, depth: 3);
+            var tab = WindowLook.Sprite(bar.Transform, "tab_blue", 124, 124, new Vector2(x, 0), depth: 2);
+            tab.SceneObject.Name = PageKeys[i];
+            tab.AutoResizeBoxCollider = true;
+            tab.SceneObject.AddComponent<WidgetCollider>();
+            var button = tab.SceneObject.AddComponent<UIButton>();
+            var caption = WindowLook.Caption(tab.Transform, PageKeys[i], 22, Palette.Text, new Vector2(0, -40), 124, 30, depth: 3);
+            tabs[i] = (button, caption);
+            int page = i;
+            button.onClick.Add(() => LightTab(tabs, page));
+        }
+        LightTab(tabs, PageKeys.Length / 2);
+    }
+
+    private static void LightTab((UIButton Button, UILabel Caption)[] tabs, int lit)
+    {
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            var (button, caption) = tabs[i];
+            button.NormalSprite = i == lit ? "tab_yellow" : "tab_blue";
+            button.SetState(button.State);
+            caption.Color = i == lit ? Palette.TextDark : Palette.Text;
         }
     }
 

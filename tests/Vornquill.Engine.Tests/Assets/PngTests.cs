@@ -23,6 +23,7 @@ public class PngTests
     [InlineData("rgba-filter2.png")]
     [InlineData("rgba-filter3.png")]
     [InlineData("rgba-filter4.png")]
+    [InlineData("rgba-16bit.png")]
     public void Decodes_every_filter_type(string fixture)
     {
         var image = LoadFixture(fixture);
@@ -37,6 +38,7 @@ public class PngTests
     [InlineData("grey.png")]
     [InlineData("grey-alpha.png")]
     [InlineData("rgb.png")]
+    [InlineData("rgb-interlaced.png")]
     [InlineData("palette.png")]
     public void Decodes_every_colour_type_to_rgba(string fixture)
     {
@@ -50,7 +52,7 @@ public class PngTests
                 {
                     "grey.png" => (p.R, p.R, p.R, (byte)255),
                     "grey-alpha.png" => (p.R, p.R, p.R, p.A),
-                    "rgb.png" => (p.R, p.G, p.B, (byte)255),
+                    "rgb.png" or "rgb-interlaced.png" => (p.R, p.G, p.B, (byte)255),
                     _ => PaletteColours[(x + y) % 4],
                 };
                 Assert.Equal(expected, image.GetPixel(x, y));
@@ -118,16 +120,38 @@ public class PngTests
         badCrc[20] ^= 1;
         Assert.Contains("checksum", Assert.Throws<InvalidDataException>(() => Png.Decode(badCrc)).Message);
 
-        var interlaced = (byte[])good.Clone();
-        interlaced[28] = 1;
-        FixChunkCrc(interlaced, 8);
-        Assert.Contains("Interlaced", Assert.Throws<InvalidDataException>(() => Png.Decode(interlaced)).Message);
+        var unknownInterlace = (byte[])good.Clone();
+        unknownInterlace[28] = 2;
+        FixChunkCrc(unknownInterlace, 8);
+        Assert.Contains("interlace", Assert.Throws<InvalidDataException>(() => Png.Decode(unknownInterlace)).Message);
 
         var huge = (byte[])good.Clone();
         BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(16), 1 << 20);
         BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(20), 1 << 20);
         FixChunkCrc(huge, 8);
         Assert.Contains("too large", Assert.Throws<InvalidDataException>(() => Png.Decode(huge)).Message);
+    }
+
+    [Fact]
+    public void Decodes_a_jpeg_file_and_reports_a_damaged_one_as_bad_data()
+    {
+        var jpeg = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Assets", "Fixtures", "flat.jpg"));
+
+        var image = Png.Decode(jpeg);
+
+        Assert.Equal((16, 8), (image.Width, image.Height));
+        var (r, g, b, a) = image.GetPixel(7, 3);
+        // Lossy compression moves a flat colour by a step or two at most.
+        Assert.InRange(r, 195, 205);
+        Assert.InRange(g, 25, 35);
+        Assert.InRange(b, 35, 45);
+        Assert.Equal(255, a);
+        foreach (int length in new[] { 3, 20, jpeg.Length / 2 })
+        {
+            var thrown = Record.Exception(() => Png.Decode(jpeg.AsSpan(0, length)));
+            Assert.True(thrown is null or InvalidDataException, $"{length} bytes threw {thrown?.GetType().Name}: {thrown?.Message}");
+        }
+        Assert.Throws<InvalidDataException>(() => Png.Decode(jpeg.AsSpan(0, 3)));
     }
 
     [Theory]

@@ -1,8 +1,11 @@
+using System.Numerics;
 using System.Reflection;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
+using Vornquill.Engine.Input;
+using Vornquill.Engine.Widgets;
 using Vornquill.Lobby;
 using Vornquill.Player;
 using Vornquill.Tests.Core;
@@ -76,6 +79,33 @@ public sealed class LobbySceneTests : IDisposable
 
         ZVDBManager.ImportJson(new JSONObject("""{"wealth": {"gold": 1500}}"""));
         Assert.Equal("1,500", header.goldLabel.Text);
+    }
+
+    [Fact]
+    public void A_page_tab_shows_hover_and_pressed_and_lights_up_when_clicked()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Run(0.6);
+        var tabs = EngineObject.FindAllOfType<UIButton>().Where(b => LobbyScene.PageKeys.Contains(b.SceneObject.Name)).ToList();
+        var shop = tabs.Single(b => b.SceneObject.Name == LobbyScene.PageKeys[0]);
+        var shopSprite = shop.SceneObject.GetComponent<UISprite>()!;
+        // The shop tab's centre: first of five tabs 140 apart, the bar 560 below the middle of the 720 x 1280 screen.
+        var point = new Vector2(360f - 2 * 140f, 640f - 560f);
+        var input = (SimulatedInput)_sandbox.Host.InputSource;
+
+        input.MoveMouse(point);
+        _sandbox.Step(2);
+        Assert.Equal(UIButtonState.Hover, shop.State);
+        input.PressMouse();
+        _sandbox.Step();
+        Assert.Equal(UIButtonState.Pressed, shop.State);
+        Assert.Equal(shop.DefaultColor * shop.PressedColor, shopSprite.Color);
+        input.ReleaseMouse();
+        _sandbox.Step(2);
+
+        Assert.Equal(UIButtonState.Hover, shop.State);
+        Assert.Equal(LobbyScene.PageKeys.Length, tabs.Count);
+        Assert.Equal([LobbyScene.PageKeys[0]], tabs.Where(b => b.SceneObject.GetComponent<UISprite>()!.SpriteName == "tab_yellow").Select(b => b.SceneObject.Name));
     }
 
     [Fact]

@@ -40,6 +40,38 @@ public sealed class PopupStackTests
     }
 
     [Fact]
+    public void A_ranged_sprite_mask_moves_its_front_bound_with_the_window_and_an_unranged_one_is_left_alone()
+    {
+        using var ui = new UISandbox();
+        ui.RegisterWindow(PopupType.SettingPopup, rootDepth: 3, build: window =>
+        {
+            window.popupPanel[0].SortingLayerName = SortingLayers.Effect;
+            foreach (var (name, ranged) in new[] { ("Ranged", true), ("Whole", false) })
+            {
+                var holder = new SceneObject(name);
+                holder.SetParent(window.SceneObject, keepWorldPosition: false);
+                var mask = holder.AddComponent<SpriteMask>();
+                mask.IsCustomRangeActive = ranged;
+                mask.FrontSortingOrder = 6;
+                mask.BackSortingOrder = 2;
+                holder.AddComponent<SpriteRenderer>().SortingOrder = 5;
+            }
+        });
+
+        PopupUI.ShowPopup(PopupType.SettingPopup);
+        var second = PopupUI.ShowPopup(PopupType.SettingPopup)!;
+
+        var masks = second.GetComponentsInChildren<SpriteMask>().ToDictionary(m => m.Name);
+        var ranged = masks["Ranged"];
+        Assert.Equal((SortingLayers.Effect, 213, 2), (ranged.FrontSortingLayerName, ranged.FrontSortingOrder, ranged.BackSortingOrder));
+        Assert.Equal((SortingLayers.Default, 6), (masks["Whole"].FrontSortingLayerName, masks["Whole"].FrontSortingOrder));
+        // The masked picture stays inside the ranged mask's reach after the move.
+        var picture = ranged.GetComponent<SpriteRenderer>()!;
+        Assert.True(ranged.Covers(picture.SortingLayerName, picture.SortingOrder));
+        Assert.False(ranged.Covers(picture.SortingLayerName, 214));
+    }
+
+    [Fact]
     public void A_window_that_keeps_its_template_depths_still_takes_the_draw_order_of_its_place()
     {
         using var ui = new UISandbox();

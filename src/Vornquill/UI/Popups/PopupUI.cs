@@ -192,7 +192,7 @@ public class PopupUI : Behaviour
 
     /// <summary>
     /// Gives the window the draw order of stack place <paramref name="index"/>: its root panel takes it, and every
-    /// other panel, renderer and skeleton below keeps its template offset from the root panel. Nothing for a window
+    /// other panel, renderer, skeleton and ranged sprite mask below keeps its template offset from the root panel. Nothing for a window
     /// that keeps its template depths.
     /// </summary>
     public static void SortDepth(PopupUI popupUI, int index)
@@ -219,6 +219,13 @@ public class PopupUI : Behaviour
                 continue;
             panel.Depth += difference;
             panel.SortingOrder += difference;
+        }
+        foreach (var mask in popupUI.GetComponentsInChildren<SpriteMask>(includeInactive: true))
+        {
+            if (!mask.IsCustomRangeActive)
+                continue;
+            mask.FrontSortingLayerName = layer;
+            mask.FrontSortingOrder += difference;
         }
         foreach (var skeleton in popupUI.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true))
             Util.IncreaseSpineDepth(skeleton, difference, layer);
