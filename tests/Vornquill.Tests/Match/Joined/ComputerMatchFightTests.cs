@@ -2,6 +2,8 @@ using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Match;
+using Vornquill.Net.Online;
+using Zorvane.QLXProtocol;
 using Vornquill.Player;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Match.Destinies;
@@ -53,6 +55,20 @@ public sealed class ComputerMatchFightTests
         enemy.RaiseSkillHit(MatchSandbox.Me, 1_000_000f, card.GetElemental, false, card);
         match.Step(120);
         Assert.Equal(mana + gain, Wealth.Instance.ManaCost);
+    }
+
+    [Fact]
+    public void A_make_message_of_the_running_match_reaches_its_card_registry()
+    {
+        using var match = new MatchSandbox(SceneEnum.PracticeMode);
+        var battle = match.Layer.m_battle!;
+        var card = CardFor(MatchSandbox.Me);
+        battle.GetInGameUnSelectSkillCardList(MatchSandbox.Me)!.Add(card);
+        int made = battle.GetInGameSelectCards(MatchSandbox.Me)?.Count ?? 0;
+
+        InGameMessageManager.Instance.Send(new SkillMakeMessage(MatchSandbox.Me, card.SkillCardID));
+
+        Assert.Equal(made + 1, battle.GetInGameSelectCards(MatchSandbox.Me)!.Count);
     }
 
     [Fact]
