@@ -1,5 +1,6 @@
 using Vornquill.Assets;
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
@@ -34,6 +35,11 @@ public sealed class SpellMakePopup : PopupUI
 
     /// <summary>Shown once one is chosen.</summary>
     public SceneObject? mdescriptinfo { get; set; }
+
+    /// <summary>The element being used: its piece and its element and class in words.</summary>
+    public UISprite? mElementPiece { get; set; }
+
+    public UILabel? mElementInfo { get; set; }
 
     public UILabel? mName { get; set; }
 
@@ -95,10 +101,24 @@ public sealed class SpellMakePopup : PopupUI
             Slot = data.mSlot;
             containSkill = data.m_InGameSelectedCard;
         }
+        ShowElement();
         CreateRewardCard();
         EndShowAnimate = () => { };
         DescriptSetting(mselectcard);
         base.SetPopupInfo(popupType, popupData, OkAction, CancelAction, param);
+    }
+
+    private void ShowElement()
+    {
+        if (Material is null)
+            return;
+        if (mElementPiece != null)
+            mElementPiece.SpriteName = NXUtill.GetElementalSkillSpriteClass(Material.Type, Material.Level) ?? string.Empty;
+        if (mElementInfo != null)
+        {
+            mElementInfo.Text = NXUtill.GetElementalStr(Material.Type, false) + " / " + NXUtill.GetClassStr(Material.Level);
+            Util.SetLangLabelFont(mElementInfo);
+        }
     }
 
     /// <summary>One view per candidate under the grid, each shown with its candidate.</summary>

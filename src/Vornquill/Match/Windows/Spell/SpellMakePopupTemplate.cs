@@ -19,9 +19,12 @@ public static class SpellMakePopupTemplate
     public const string MakeKey = "SpellMakePopup_Make";
 
     public const int Width = 660;
-    public const int Height = 860;
+    public const int Height = 820;
     public const int CardWidth = 140;
     public const int CardHeight = 196;
+
+    /// <summary>Panels set into the window's body read a shade darker than it.</summary>
+    private static readonly Color InsetTint = Palette.Shade(Color.White, 0.72f);
 
     public static SceneObject Build(Transform parent)
     {
@@ -30,10 +33,12 @@ public static class SpellMakePopupTemplate
         var body = WindowLook.Body(window, Width, Height);
         WindowLook.Title(body, TitleKey, Width, Height);
 
-        WindowLook.Sprite(body, "card_list_panel", Width - 60, 280, new Vector2(0, 190), depth: 2).Color = Palette.Panel;
+        window.mElementPiece = WindowLook.Sprite(body, "elemental_piece", 44, 44, new Vector2(-176, 290), depth: 3);
+        window.mElementInfo = WindowLook.Label(body, "ElementInfo", 28, Palette.Text, new Vector2(24, 290), 320, 44, depth: 3);
+        WindowLook.Sprite(body, "card_list_panel", Width - 60, 252, new Vector2(0, 116), depth: 2).Color = InsetTint;
         var grid = new SceneObject("Grid");
         grid.SetParent(body.SceneObject, keepWorldPosition: false);
-        grid.Transform.LocalPosition = new Vector3(0, 200, 0);
+        grid.Transform.LocalPosition = new Vector3(0, 134, 0);
         var layout = grid.AddComponent<UIGrid>();
         layout.CellWidth = CardWidth + 16;
         layout.CellHeight = CardHeight + 40;
@@ -44,18 +49,18 @@ public static class SpellMakePopupTemplate
 
         var info = new SceneObject("SkillInfo");
         info.SetParent(body.SceneObject, keepWorldPosition: false);
-        WindowLook.Sprite(info.Transform, "desc_panel", Width - 60, 250, new Vector2(0, -110), depth: 2).Color = Palette.Panel;
-        WindowLook.Caption(info.Transform, ChooseKey, WindowLook.TextSize, Palette.Mist, new Vector2(0, -110), Width - 120, 120, depth: 3);
+        WindowLook.Sprite(info.Transform, "desc_panel", Width - 60, 236, new Vector2(0, -152), depth: 2).Color = InsetTint;
+        WindowLook.Caption(info.Transform, ChooseKey, WindowLook.TextSize, Palette.Mist, new Vector2(0, -152), Width - 120, 120, depth: 3);
         window.mskillInfo = info;
 
         var described = new SceneObject("DescriptInfo");
         described.SetParent(body.SceneObject, keepWorldPosition: false);
-        WindowLook.Sprite(described.Transform, "desc_panel", Width - 60, 250, new Vector2(0, -110), depth: 2).Color = Palette.Panel;
-        var name = WindowLook.Label(described.Transform, "Name", 34, Palette.Gold, new Vector2(0, -20), Width - 120, 48, depth: 3);
+        WindowLook.Sprite(described.Transform, "desc_panel", Width - 60, 236, new Vector2(0, -152), depth: 2).Color = InsetTint;
+        var name = WindowLook.Label(described.Transform, "Name", 34, Palette.Gold, new Vector2(0, -66), Width - 120, 48, depth: 3);
         name.EffectStyle = UILabelEffect.Shadow;
         name.EffectColor = Palette.TextDark;
         window.mName = name;
-        window.mDescrpt = WindowLook.Label(described.Transform, "Descript", 26, Palette.Text, new Vector2(0, -140), Width - 120, 150, depth: 3);
+        window.mDescrpt = WindowLook.Label(described.Transform, "Descript", 26, Palette.Text, new Vector2(0, -176), Width - 120, 130, depth: 3);
         described.SetActive(false);
         window.mdescriptinfo = described;
 

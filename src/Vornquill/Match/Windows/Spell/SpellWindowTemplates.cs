@@ -10,6 +10,7 @@ public static class SpellWindowTemplates
     private static readonly (string Path, Func<Transform, SceneObject> Build)[] Builders =
     [
         (PopupUI.GetTemplatePath(PopupType.SpellMakePopup), SpellMakePopupTemplate.Build),
+        (PopupUI.GetTemplatePath(PopupType.SkillBookPopup), SkillBookPopupTemplate.Build),
     ];
 
     public static void EnsureRegistered()
