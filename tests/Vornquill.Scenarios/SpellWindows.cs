@@ -120,20 +120,4 @@ public static class SpellWindows
         {
         }
     }
-
-    private sealed class FrameScript : Behaviour
-    {
-        private readonly List<(int Frame, Action Action)> _steps = [];
-
-        public void At(int frame, Action action) => _steps.Add((frame, action));
-
-        protected override void Update()
-        {
-            foreach (var (frame, action) in _steps)
-            {
-                if (frame == GameTime.FrameCount)
-                    action();
-            }
-        }
-    }
 }

@@ -19,12 +19,12 @@ public static class EmoticonHud
     public static EmoticonUIController Build(Transform parent, Vector2 buttonAt, Vector2 myBubbleAt, Vector2 otherBubbleAt)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var root = Child(parent, "EmoticonUI", Vector2.Zero);
+        var root = MatchWindowParts.Child(parent, "EmoticonUI", Vector2.Zero);
         root.AddComponent<UIPanel>().Depth = 30;
         var controller = root.AddComponent<EmoticonUIController>();
-        controller.mSpineParent = Child(root.Transform, "Instances", Vector2.Zero).Transform;
+        controller.mSpineParent = MatchWindowParts.Child(root.Transform, "Instances", Vector2.Zero).Transform;
 
-        var button = Child(root.Transform, "EmoticonButton", buttonAt);
+        var button = MatchWindowParts.Child(root.Transform, "EmoticonButton", buttonAt);
         controller.mEmoticonDeActive = WindowLook.Sprite(button.Transform, "emoticon_btn_grey", ButtonSize, ButtonSize, Vector2.Zero, depth: 1);
         controller.mEmoticonDeActive.Color = Util.HexColorChange(EmoticonUIController.iconDeactive);
         var icon = WindowLook.Sprite(button.Transform, "emoticon_btn_yellow", ButtonSize, ButtonSize, Vector2.Zero, depth: 2, UISpriteType.Filled);
@@ -52,11 +52,11 @@ public static class EmoticonHud
     {
         float width = 4 * (CellSize + 12) + 24;
         float height = 2 * (CellSize + 12) + 24;
-        var listObject = Child(parent, "EmoticonList", new Vector2(Math.Min(at.X, 360 - width / 2f), at.Y));
+        var listObject = MatchWindowParts.Child(parent, "EmoticonList", new Vector2(Math.Min(at.X, 360 - width / 2f), at.Y));
         var list = listObject.AddComponent<ShowEmoticonInfo>();
         list.mCloseEmoticon = catcher;
         WindowLook.Sprite(listObject.Transform, "emoticon_list_panel", (int)width, (int)height, Vector2.Zero, depth: 5);
-        var gridObject = Child(listObject.Transform, "Grid", new Vector2(-1.5f * (CellSize + 12), (CellSize + 12) / 2f));
+        var gridObject = MatchWindowParts.Child(listObject.Transform, "Grid", new Vector2(-1.5f * (CellSize + 12), (CellSize + 12) / 2f));
         var grid = gridObject.AddComponent<UIGrid>();
         grid.CellWidth = grid.CellHeight = CellSize + 12;
         grid.MaxPerLine = 4;
@@ -64,10 +64,10 @@ public static class EmoticonHud
         var cells = new List<EmoticonCell>();
         for (int i = 0; i < ShowEmoticonInfo.MaxSlot; i++)
         {
-            var cellObject = Child(gridObject.Transform, "Cell" + i, Vector2.Zero);
+            var cellObject = MatchWindowParts.Child(gridObject.Transform, "Cell" + i, Vector2.Zero);
             var cell = cellObject.AddComponent<EmoticonCell>();
             cell.mBG = WindowLook.Sprite(cellObject.Transform, "emoticon_cell_bg", CellSize, CellSize, Vector2.Zero, depth: 6);
-            cell.spineParent = Child(cellObject.Transform, "Spine", new Vector2(0, -CellSize * 0.3f)).Transform;
+            cell.spineParent = MatchWindowParts.Child(cellObject.Transform, "Spine", new Vector2(0, -CellSize * 0.3f)).Transform;
             cellObject.AddComponent<WidgetCollider>().Size = new Vector2(CellSize, CellSize);
             cellObject.AddComponent<UIButton>().onClick.Add(cell.Click_emoticell);
             cells.Add(cell);
@@ -78,21 +78,13 @@ public static class EmoticonHud
 
     private static void Bubble(Transform parent, EmoticonUIController controller, string name, Vector2 at, bool isMy)
     {
-        var bubbleObject = Child(parent, name, at);
+        var bubbleObject = MatchWindowParts.Child(parent, name, at);
         var bubble = bubbleObject.AddComponent<EmoticonObj>();
         bubble.IsMy = isMy;
         bubble.controllerParent = controller.SpineParent;
         bubble.mBg = WindowLook.Sprite(bubbleObject.Transform, "speech_bubble", 150, 150, new Vector2(20, 0), depth: 8);
-        var holder = Child(bubbleObject.Transform, "Holder", new Vector2(0, -55));
+        var holder = MatchWindowParts.Child(bubbleObject.Transform, "Holder", new Vector2(0, -55));
         bubble.mHolder = holder;
         bubble.SpineParent = holder.Transform;
-    }
-
-    private static SceneObject Child(Transform parent, string name, Vector2 position)
-    {
-        var child = new SceneObject(name);
-        child.SetParent(parent.SceneObject, keepWorldPosition: false);
-        child.Transform.LocalPosition = new Vector3(position, 0f);
-        return child;
     }
 }

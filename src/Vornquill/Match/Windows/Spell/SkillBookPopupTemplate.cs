@@ -41,14 +41,14 @@ public static class SkillBookPopupTemplate
         WindowLook.Title(body, TitleKey, Width, Height);
         CloseButton(window, body);
 
-        var page = Child(body, "SkillInfoLayer", Vector2.Zero);
+        var page = MatchWindowParts.Child(body, "SkillInfoLayer", Vector2.Zero);
         var layer = page.AddComponent<SkillInfoLayer>();
         window.mskillLayer = layer;
 
-        var tabs = Child(body, "Tabs", new Vector2(0, 452));
+        var tabs = MatchWindowParts.Child(body, "Tabs", new Vector2(0, 452));
         foreach (var (key, x) in new[] { (SpellTabKey, -150f), (SynergyTabKey, 150f) })
         {
-            var tab = Child(tabs.Transform, key, new Vector2(x, 0));
+            var tab = MatchWindowParts.Child(tabs.Transform, key, new Vector2(x, 0));
             var button = tab.AddComponent<SkillBookPopupTabBtn>();
             button.mBtnSprite = WindowLook.Sprite(tab.Transform, button.DeActiveBtnName, 280, 64, Vector2.Zero, depth: 3);
             button.mLang = WindowLook.Caption(tab.Transform, key, 28, Palette.Text, Vector2.Zero, 250, 48, depth: 4);
@@ -59,14 +59,14 @@ public static class SkillBookPopupTemplate
                 window.initTab = button;
         }
 
-        var sortTabs = Child(page.Transform, "SortTabs", new Vector2(0, 372));
+        var sortTabs = MatchWindowParts.Child(page.Transform, "SortTabs", new Vector2(0, 372));
         WindowLook.Sprite(sortTabs.Transform, "filter_bar_panel", RowWidth, 84, Vector2.Zero, depth: 2).Color = InsetTint;
-        var filters = Child(sortTabs.Transform, "Filters", Vector2.Zero);
+        var filters = MatchWindowParts.Child(sortTabs.Transform, "Filters", Vector2.Zero);
         var buttons = new List<ElementalTabBtn>();
         for (int i = 0; i <= (int)ElementalType.Chaos; i++)
         {
             var element = (ElementalType)i;
-            var filter = Child(filters.Transform, element.ToString(), new Vector2(-266 + 76 * i, 0));
+            var filter = MatchWindowParts.Child(filters.Transform, element.ToString(), new Vector2(-266 + 76 * i, 0));
             var button = filter.AddComponent<ElementalTabBtn>();
             button.mImage = WindowLook.Sprite(filter.Transform, NXUtill.GetElementalSprite(element), 70, 64, Vector2.Zero, depth: 9 - i);
             var caption = WindowLook.Caption(button.mImage.Transform, "SkillCardInfo_Elemental_" + i, 17, Palette.Text, Vector2.Zero, 66, 30, depth: 12);
@@ -80,7 +80,7 @@ public static class SkillBookPopupTemplate
         layer.mSortTabs = sortTabs;
 
         // Rows of one height, so the layout never depends on what a row shows.
-        var contents = Child(page.Transform, "Contents", new Vector2(0, 322 - RowHeight / 2f));
+        var contents = MatchWindowParts.Child(page.Transform, "Contents", new Vector2(0, 322 - RowHeight / 2f));
         var table = contents.AddComponent<UIGrid>();
         table.Arrangement = GridArrangement.Vertical;
         table.CellHeight = RowHeight + 8;
@@ -96,14 +96,14 @@ public static class SkillBookPopupTemplate
 
     private static void BuildRow(Transform table, int classNumber)
     {
-        var row = Child(table, "Class" + classNumber, Vector2.Zero);
+        var row = MatchWindowParts.Child(table, "Class" + classNumber, Vector2.Zero);
         var grade = row.AddComponent<SkillBookGrade>();
         WindowLook.Sprite(row.Transform, "class_row_panel", RowWidth, RowHeight, Vector2.Zero, depth: 2).Color = InsetTint;
         var label = WindowLook.Label(row.Transform, "ClassLabel", 28, Palette.Gold, new Vector2(-RowWidth / 2f + 70, 0), 120, 60, depth: 3);
         label.EffectStyle = UILabelEffect.Shadow;
         label.EffectColor = Palette.TextDark;
         grade.mGradeLabelLang = label;
-        var gridObject = Child(row.Transform, "Grid", new Vector2(-RowWidth / 2f + 190, 0));
+        var gridObject = MatchWindowParts.Child(row.Transform, "Grid", new Vector2(-RowWidth / 2f + 190, 0));
         var grid = gridObject.AddComponent<UIGrid>();
         grid.CellWidth = EntryWidth + 14;
         grid.CellHeight = EntryHeight + 10;
@@ -118,7 +118,7 @@ public static class SkillBookPopupTemplate
     /// <summary>One spell entry: the card picture with its element piece and class, the selection frame and the made mark.</summary>
     public static SkillBookCard BuildEntry(Transform grid)
     {
-        var root = Child(grid, "SkillBookCard", Vector2.Zero);
+        var root = MatchWindowParts.Child(grid, "SkillBookCard", Vector2.Zero);
         var entry = root.AddComponent<SkillBookCard>();
         var select = WindowLook.Sprite(root.Transform, "select_frame_gold", EntryWidth + 12, EntryHeight + 12, Vector2.Zero, depth: 3);
         select.Color = Palette.Gold;
@@ -146,7 +146,7 @@ public static class SkillBookPopupTemplate
 
     private static SkillBookDes BuildDescription(Transform page)
     {
-        var panel = Child(page, "SkillBookDes", new Vector2(0, -476));
+        var panel = MatchWindowParts.Child(page, "SkillBookDes", new Vector2(0, -476));
         var des = panel.AddComponent<SkillBookDes>();
         WindowLook.Sprite(panel.Transform, "desc_panel", RowWidth, 196, Vector2.Zero, depth: 2).Color = Palette.PanelLight;
         var name = WindowLook.Label(panel.Transform, "Name", 32, Palette.Gold, new Vector2(0, 62), RowWidth - 40, 44, depth: 3);
@@ -165,13 +165,5 @@ public static class SkillBookPopupTemplate
         cross.Text = "X";
         close.SceneObject.AddComponent<WidgetCollider>().Size = new Vector2(64, 64);
         close.SceneObject.AddComponent<UIButton>().onClick.Add(window.OnClickCancel);
-    }
-
-    private static SceneObject Child(Transform parent, string name, Vector2 position)
-    {
-        var child = new SceneObject(name);
-        child.SetParent(parent.SceneObject, keepWorldPosition: false);
-        child.Transform.LocalPosition = new Vector3(position, 0f);
-        return child;
     }
 }
