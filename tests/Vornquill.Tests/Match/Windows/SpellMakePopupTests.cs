@@ -100,13 +100,18 @@ public sealed class SpellMakePopupTests : IDisposable
         Assert.Null(Window);
     }
 
-    [Fact]
-    public void Cancelling_gives_the_element_back_to_its_slot()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cancelling_or_closing_every_window_gives_the_element_back_to_its_slot(bool closeAll)
     {
         var element = new ElementMaterial(ElementalType.Fire);
         var window = Open(element);
 
-        window.OnClickCancel();
+        if (closeAll)
+            PopupUI.HideAllPopup();
+        else
+            window.OnClickCancel();
 
         Assert.Same(element, _origin.Material);
         Assert.Null(_target.Card);

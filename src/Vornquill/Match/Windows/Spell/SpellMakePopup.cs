@@ -16,6 +16,7 @@ namespace Vornquill.Match;
 public sealed class SpellMakePopup : PopupUI
 {
     private readonly List<ElementRewardCard> mrewardCards = [];
+    private bool settled;
 
     public IDragSlot? Slot { get; private set; }
 
@@ -227,6 +228,7 @@ public sealed class SpellMakePopup : PopupUI
     /// <summary>The element is used up: its slot stays empty.</summary>
     public void OkAction()
     {
+        settled = true;
         if (Slot is not null)
             Slot.SetMaterial(null);
     }
@@ -234,8 +236,18 @@ public sealed class SpellMakePopup : PopupUI
     /// <summary>The element goes back to the slot it came from.</summary>
     public void CancelAction()
     {
-        if (Slot is not null && Material is not null)
-            Slot.SetMaterial(Material);
+        settled = true;
+        if (Slot is null || Material is null || (Slot is EngineObject slot && !slot))
+            return;
+        Slot.SetMaterial(Material);
+    }
+
+    /// <summary>A window closed with neither a make nor a cancel (all windows closing at once) gives the element back.</summary>
+    protected override void OnDestroy()
+    {
+        if (!settled)
+            CancelAction();
+        base.OnDestroy();
     }
 
     /// <summary>Whether a click would be taken now: the show has run far enough.</summary>
