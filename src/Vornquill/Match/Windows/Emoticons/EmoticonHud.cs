@@ -52,7 +52,7 @@ public static class EmoticonHud
     {
         float width = 4 * (CellSize + 12) + 24;
         float height = 2 * (CellSize + 12) + 24;
-        var listObject = MatchWindowParts.Child(parent, "EmoticonList", new Vector2(Math.Min(at.X, 360 - width / 2f), at.Y));
+        var listObject = MatchWindowParts.Child(parent, "EmoticonList", new Vector2(Math.Min(at.X, 350 - width / 2f), at.Y));
         var list = listObject.AddComponent<ShowEmoticonInfo>();
         list.mCloseEmoticon = catcher;
         WindowLook.Sprite(listObject.Transform, "emoticon_list_panel", (int)width, (int)height, Vector2.Zero, depth: 5);
@@ -82,8 +82,8 @@ public static class EmoticonHud
         var bubble = bubbleObject.AddComponent<EmoticonObj>();
         bubble.IsMy = isMy;
         bubble.controllerParent = controller.SpineParent;
-        bubble.mBg = WindowLook.Sprite(bubbleObject.Transform, "speech_bubble", 150, 150, new Vector2(20, 0), depth: 8);
-        var holder = MatchWindowParts.Child(bubbleObject.Transform, "Holder", new Vector2(0, -55));
+        bubble.mBg = WindowLook.Sprite(bubbleObject.Transform, "speech_bubble", 150, 150, Vector2.Zero, depth: 8);
+        var holder = MatchWindowParts.Child(bubbleObject.Transform, "Holder", new Vector2(0, -EmoticonArt.Size / 2f));
         bubble.mHolder = holder;
         bubble.SpineParent = holder.Transform;
     }
