@@ -33,6 +33,14 @@ public static class ScenarioCatalog
         {
             Finish = () => Console.WriteLine($"clicks {QuickClicks.Count}"),
         },
+        new Scenario(SpellWindows.MakeName, new WindowOptions { Width = 540, Height = 960 }, Frames: 70, (host, _) => SpellWindows.BuildMake(host))
+        {
+            FrameSeconds = 1.0 / 60,
+        },
+        new Scenario(SpellWindows.BookName, new WindowOptions { Width = 540, Height = 960 }, Frames: 70, (host, _) => SpellWindows.BuildBook(host))
+        {
+            FrameSeconds = 1.0 / 60,
+        },
         new Scenario(EffectShowcase.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 96, (_, _) => EffectShowcase.Build())
         {
             FrameSeconds = 1.0 / 60,
