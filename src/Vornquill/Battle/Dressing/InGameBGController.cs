@@ -1,0 +1,91 @@
+using System.Collections;
+using Vornquill.Assets;
+using Vornquill.Engine;
+using Vornquill.Engine.Assets;
+using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Widgets;
+
+namespace Vornquill.Battle;
+
+/// <summary>
+/// The battlefield's background picture: at match set-up it preloads the stage's background bundle, then puts the
+/// picture on its texture widgets and tells whoever waits (the tutorial) that the background is in place. A
+/// failed preload still loads and still tells, so nothing waits on a background for good.
+/// </summary>
+[MatchState(Reset = nameof(ResetStatics))]
+public class InGameBGController : Behaviour
+{
+    public const string PreloadKey = "InGameBG";
+
+    public static event Action? OnBGComplete;
+
+    public UITexture[] textures = [];
+    public readonly string[] maps = new string[2];
+
+    /// <summary>Preloads a background bundle; the default asks the asset manager.</summary>
+    public Func<string, AsyncResult> Preload = DefaultPreload;
+
+    /// <summary>Loads a picture by its name; the default asks the asset manager and falls back to a painted backdrop.</summary>
+    public Func<string, Texture?> LoadByName = DefaultLoad;
+
+    public static void ResetStatics() => OnBGComplete = null;
+
+    public void InitSetting() => SetBGMap();
+
+    public void SetBGMap()
+    {
+        var stage = StageManager.Instance.mSelectStageData;
+        string name = stage?.StagePath ?? string.Empty;
+        maps[0] = maps[1] = name + ".png";
+        StartRoutine(PreloadThen(name, LoadTexture));
+    }
+
+    /// <summary>Puts both pictures in place, then raises <see cref="OnBGComplete"/>.</summary>
+    public void LoadTexture()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            var texture = LoadByName(maps[i]);
+            var target = textures.Length == 1 ? textures[0] : i < textures.Length ? textures[i] : null;
+            if (target != null && texture != null)
+                target.MainTexture = texture;
+        }
+        OnBGComplete?.Invoke();
+    }
+
+    private IEnumerator PreloadThen(string name, Action completion)
+    {
+        AsyncResult load;
+        try
+        {
+            load = Preload(name);
+        }
+        catch (Exception e) when (e is InvalidOperationException or BundleException or IOException)
+        {
+            EngineLog.Warning("Background preload failed: " + e.Message);
+            load = AsyncResult.FromCompleted();
+        }
+        while (!load.IsDone)
+            yield return null;
+        completion();
+    }
+
+    private static AsyncResult DefaultPreload(string name)
+    {
+        var assets = AssetManager.Instance;
+        return assets == null ? AsyncResult.FromCompleted() : assets.Preload(PreloadKey, [name], 0);
+    }
+
+    private static Texture? DefaultLoad(string name)
+    {
+        try
+        {
+            var assets = AssetManager.Instance;
+            return assets == null ? Backdrop.Paint(name) : assets.Load<Texture>(AssetManager.AssetBundleType.Texture, name);
+        }
+        catch (Exception e) when (e is InvalidOperationException or BundleException or IOException or InvalidCastException or KeyNotFoundException)
+        {
+            return Backdrop.Paint(name);
+        }
+    }
+}
