@@ -314,6 +314,8 @@ public class ImageLoader : Behaviour
             if (!File.Exists(path))
             {
                 File.WriteAllBytes(path, download.ResponseBytes);
+                // Storing is a use: the file's age counts from the device's clock, as the clean-up reads it.
+                File.SetLastAccessTimeUtc(path, DeviceClock.UtcNow);
                 localFileHashList.Add(name);
             }
         }

@@ -1,0 +1,89 @@
+using Vornquill.Assets;
+using Vornquill.EndToEnd.Tests.Api;
+using Vornquill.Engine;
+using Vornquill.Engine.Storage;
+using Vornquill.Engine.Widgets;
+
+namespace Vornquill.EndToEnd.Tests.Assets;
+
+/// <summary>Web images against the local server: fetched once a run, once a week across runs, and a missing one said so.</summary>
+[Collection(ApiLoopbackCollection.Name)]
+public sealed class ImageCacheTests : IDisposable
+{
+    private readonly string _cache = Path.Combine(Path.GetTempPath(), "vornquill-images-" + Guid.NewGuid().ToString("N"));
+
+    private int _port;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_cache, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+
+    [Fact]
+    public async Task An_image_is_fetched_once_a_run_and_once_a_week_across_runs()
+    {
+        string url;
+        await using (var run = await StartRun())
+        {
+            url = run.Address + "/images/portrait_2.png";
+            var first = Show(run, url);
+            var second = Show(run, url);
+            Assert.Equal([true, true], [first.Result, second.Result]);
+            Assert.Equal(96, first.Widget.MainTexture!.Width);
+            Assert.Same(first.Widget.MainTexture, second.Widget.MainTexture);
+            Assert.Equal(1, run.Server.Images.ServedCount("portrait_2"));
+        }
+        var file = Path.Combine(_cache + ImageLoader.CacheFolderName, ImageLoader.FileNameOf(url));
+        Assert.True(File.Exists(file));
+
+        // Six days later the next run reads the file and renews its age; eight days after that it is fetched anew.
+        foreach (var (days, fetches) in new[] { (6, 0), (6 + 8, 1) })
+        {
+            await using var run = await StartRun(days);
+            var again = Show(run, url);
+            Assert.True(again.Result);
+            Assert.NotNull(again.Widget.MainTexture);
+            // Each run has its own server, which counts only its own fetches.
+            Assert.Equal(fetches, run.Server.Images.ServedCount("portrait_2"));
+        }
+    }
+
+    [Fact]
+    public async Task A_missing_image_calls_back_false_and_the_next_request_still_shows()
+    {
+        await using var run = await StartRun();
+        var missing = Show(run, run.Address + "/images/nothing_here.png");
+        var present = Show(run, run.Address + "/images/banner_season.png");
+
+        Assert.False(missing.Result);
+        Assert.Null(missing.Widget.MainTexture);
+        Assert.True(present.Result);
+        Assert.Equal(320, present.Widget.MainTexture!.Width);
+    }
+
+    // Each run starts with the device clock that many days after the first run.
+    private async Task<ApiLoopback> StartRun(int daysLater = 0)
+    {
+        // The same address in every run: the cache is keyed by it, port included.
+        var run = await ApiLoopback.StartAsync(port: _port);
+        _port = new Uri(run.Address).Port;
+        run.DeviceUtc = run.DeviceUtc.AddDays(daysLater);
+        AppFolders.TemporaryCachePath = _cache;
+        return run;
+    }
+
+    private static (UITexture Widget, bool? Result) Show(ApiLoopback run, string url)
+    {
+        var widget = new SceneObject("picture").AddComponent<UITexture>();
+        bool? result = null;
+        ImageLoader.DisplayImage(widget, url, 0f, true, false, ok => result = ok);
+        run.WaitFor(() => result.HasValue);
+        return (widget, result);
+    }
+}
