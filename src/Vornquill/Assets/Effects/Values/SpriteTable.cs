@@ -107,7 +107,12 @@ public class SpriteTable : Behaviour
 
     public bool IsScoring => m_isScoring;
 
-    protected override void Awake() => Setup();
+    // A table whose slots are given after creation sets up at its first use instead.
+    protected override void Awake()
+    {
+        if (spriteItemArray.Length > 0)
+            Setup();
+    }
 
     protected override void OnEnable() => m_isUpdate = true;
 
@@ -138,7 +143,9 @@ public class SpriteTable : Behaviour
                 if (item.spriteImage != null)
                 {
                     item.spriteImage.SpriteName = strSpriteNumNamePrefix + digit.ToString(CultureInfo.InvariantCulture) + strSpriteNumNamePostfix;
-                    item.spriteImage.MakePixelPerfect();
+                    // Pixel-perfect needs the atlas entry; a placeholder keeps the slot's own size.
+                    if (item.spriteImage.GetAtlasSprite() != null)
+                        item.spriteImage.MakePixelPerfect();
                 }
                 usedUp = n <= 0;
             }
@@ -179,6 +186,11 @@ public class SpriteTable : Behaviour
     {
         if (!m_isInited)
             return;
+        UpdateSlots();
+    }
+
+    private void UpdateSlots()
+    {
         if (m_isUpdate && m_isNumberSet)
         {
             foreach (var item in spriteItemArray)
