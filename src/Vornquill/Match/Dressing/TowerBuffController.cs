@@ -113,11 +113,14 @@ public class TowerBuffController : Behaviour
         Util.SetLangLabelFont(mBuffInfoLabel);
     }
 
+    /// <summary>A buff's value as a highlighted whole percentage, halves rounded to even (0.125 shows 12).</summary>
+    public static string Percent(float value) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}{1}[-]", "[FFCD00]", Math.Round((double)value * 100.0, MidpointRounding.ToEven));
+
     /// <summary>The held icon's line: the buff's name with its percentage, rounded half to even.</summary>
     public static string InfoText(WaveRewardType type, float value)
     {
-        var percent = Math.Round((double)value * 100.0, MidpointRounding.ToEven);
-        var shown = string.Format(CultureInfo.InvariantCulture, "{0}{1}[-]", "[FFCD00]", percent);
+        var shown = Percent(value);
         var text = "[4DFFC0]" + LangPack.Get(string.Format(CultureInfo.InvariantCulture, "WaveRewardType_{0}", type));
         return string.Format(CultureInfo.InvariantCulture, text, shown);
     }
