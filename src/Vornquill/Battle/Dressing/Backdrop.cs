@@ -60,5 +60,35 @@ public static class Backdrop
         return texture;
     }
 
+    /// <summary>A soft white cloud: overlapping discs fading at their edges.</summary>
+    public static Texture Cloud()
+    {
+        const string name = "cloud";
+        if (Painted.TryGetValue(name, out var known))
+            return known;
+        const int w = 96, h = 48;
+        var rgba = new byte[w * h * 4];
+        (float X, float Y, float R)[] puffs = [(30, 28, 17), (50, 22, 20), (70, 29, 15), (48, 33, 16)];
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float cover = 0f;
+                foreach (var (px, py, r) in puffs)
+                {
+                    float d = MathF.Sqrt((x - px) * (x - px) + (y - py) * (y - py));
+                    cover = MathF.Max(cover, Math.Clamp((r - d) / 5f, 0f, 1f));
+                }
+                int i = (y * w + x) * 4;
+                rgba[i] = rgba[i + 1] = 235;
+                rgba[i + 2] = 250;
+                rgba[i + 3] = ToByte(cover * 0.55f);
+            }
+        }
+        var texture = new Texture(w, h, rgba, name);
+        Painted[name] = texture;
+        return texture;
+    }
+
     private static byte ToByte(float value) => (byte)Math.Clamp((int)(value * 255f), 0, 255);
 }

@@ -28,7 +28,32 @@ public class InGameBGController : Behaviour
     /// <summary>Loads a picture by its name; the default asks the asset manager and falls back to a painted backdrop.</summary>
     public Func<string, Texture?> LoadByName = DefaultLoad;
 
+    /// <summary>Sets the background up when the stage starts its rounds (the match set-up's background step).</summary>
+    public bool InitOnFirstRound;
+
+    private bool initialised;
+
     public static void ResetStatics() => OnBGComplete = null;
+
+    protected override void OnEnable()
+    {
+        if (InitOnFirstRound)
+            StageManager.OnChangeRound += OnChangeRound;
+    }
+
+    protected override void OnDisable()
+    {
+        if (InitOnFirstRound)
+            StageManager.OnChangeRound -= OnChangeRound;
+    }
+
+    private void OnChangeRound(int round)
+    {
+        if (round != 0 || initialised)
+            return;
+        initialised = true;
+        InitSetting();
+    }
 
     public void InitSetting() => SetBGMap();
 

@@ -26,6 +26,7 @@ public static class MatchScenes
         bool party = kind == SceneEnum.MultiGame_party;
         EnemyTemplates.RegisterAll();
         var field = BattlefieldBuilder.Build(party);
+        MatchDressing.Build(field);
 
         var worldObject = new SceneObject(nameof(InGameWorldManager));
         var world = worldObject.AddComponent<InGameWorldManager>();
