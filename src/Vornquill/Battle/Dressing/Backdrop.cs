@@ -4,7 +4,7 @@ using Vornquill.Engine.Rendering;
 namespace Vornquill.Battle;
 
 /// <summary>
-/// The battlefield picture drawn in code while a stage has no background art: a night sky over a dim meadow,
+/// The battlefield picture drawn in code while a stage has no background art: a dim meadow in soft rows,
 /// tinted by the picture's name so stages differ. Painted once per name and run.
 /// </summary>
 [RunState(Reset = nameof(Clear))]
@@ -31,23 +31,13 @@ public static class Backdrop
             float v = y / (float)(Height - 1);
             for (int x = 0; x < Width; x++)
             {
-                // Sky above a third of the height, meadow below with soft rows; y grows downwards in a texture.
-                float r, g, b;
-                if (v < 0.3f)
-                {
-                    float s = v / 0.3f;
-                    r = 0.06f + 0.05f * s;
-                    g = 0.08f + 0.07f * s;
-                    b = 0.18f + 0.1f * s;
-                }
-                else
-                {
-                    float m = (v - 0.3f) / 0.7f;
-                    float rows = 0.015f * MathF.Sin(m * 40f + x * 0.05f);
-                    r = 0.1f + tint + 0.04f * m + rows;
-                    g = 0.2f + 0.08f * m + rows;
-                    b = 0.16f + tint - 0.02f * m;
-                }
+                // A meadow in soft rows, darker towards the edges so the field's path stands out.
+                float dx = x / (float)(Width - 1) - 0.5f, dy = v - 0.5f;
+                float vignette = 1f - 0.9f * (dx * dx + dy * dy);
+                float rows = 0.018f * MathF.Sin(v * 46f + x * 0.04f) + 0.01f * MathF.Sin(x * 0.31f + v * 7f);
+                float r = (0.12f + tint + rows) * vignette;
+                float g = (0.24f + 0.04f * v + rows) * vignette;
+                float b = (0.17f + tint * 0.5f) * vignette;
                 int i = (y * Width + x) * 4;
                 rgba[i] = ToByte(r);
                 rgba[i + 1] = ToByte(g);

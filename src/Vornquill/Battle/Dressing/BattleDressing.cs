@@ -14,12 +14,12 @@ namespace Vornquill.Battle;
 public static class BattleDressing
 {
     /// <summary>World units per virtual pixel of the numbers and marks over the field.</summary>
-    public const float WorldNumberScale = 0.006f;
+    public const float WorldNumberScale = 0.01f;
 
     /// <summary>World units per virtual pixel of the background pictures.</summary>
     public const float BackdropScale = 0.01f;
 
-    public static readonly Vector2 BackdropSize = new(640f, 500f);
+    public static readonly Vector2 BackdropSize = new(720f, 500f);
 
     public sealed record Dressing(EffectManager Effects, InGameBGController Background, SceneObject Root);
 
@@ -55,6 +55,7 @@ public static class BattleDressing
             numbers.SetParent(parent, keepWorldPosition: false);
             numbers.Transform.LocalScale = Vector3.One * WorldNumberScale;
             var panel = numbers.AddComponent<UIPanel>();
+            // Above the enemies, their bars and the hit effects.
             panel.SortingLayerName = SortingLayers.ForeGround;
             panel.Depth = 50;
             manager.mMainCamaraContain = numbers;

@@ -24,6 +24,14 @@ public static class MatchDressing
             if (point != null)
                 origins.Add(point.Transform.Position);
         }
+        // The stage's picture is the ground: the fields' stand-in ground would hide it.
+        var root = field.Root.Transform;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i).SceneObject;
+            if (child.Name.EndsWith(" ground", StringComparison.Ordinal))
+                child.SetActive(false);
+        }
         return BattleDressing.Build(field.Root, origins);
     }
 
@@ -35,6 +43,7 @@ public static class MatchDressing
         var veil = Child(holder.Transform, "RedVeil");
         var sprite = veil.AddComponent<UISprite>();
         sprite.SpriteName = "alarm_red";
+        sprite.Type = UISpriteType.Sliced;
         sprite.Color = new Color(0.9f, 0.1f, 0.15f, 1f);
         sprite.SetDimensions(UIRoot.DefaultManualWidth * 2, UIRoot.DefaultManualHeight * 2);
         sprite.Depth = 900;
@@ -55,7 +64,8 @@ public static class MatchDressing
         var holder = Child(parent, nameof(ChangeCameraBtn));
         var container = Child(holder.Transform, "Container");
         var face = container.AddComponent<UISprite>();
-        face.SetDimensions(132, 64);
+        face.Type = UISpriteType.Sliced;
+        face.SetDimensions(150, 64);
         face.Depth = 60;
         container.AddComponent<WidgetCollider>();
         var labelObject = Child(container.Transform, "Label");
@@ -68,6 +78,7 @@ public static class MatchDressing
         button.mSprite = face;
         button.mLabel = label;
         button.ClickChangeCamera = changeCamera;
+        button.ActiveMyCamera(button.immycam);
         container.AddComponent<ClickRelay>().OnClicked = button.OnClick;
         button.ActiveContainer(isTutorial);
         return button;
@@ -104,13 +115,15 @@ public static class MatchDressing
             var slot = Child(gridObject.Transform, "Buff" + i);
             var back = slot.AddComponent<UISprite>();
             back.SpriteName = "reward_slot";
+            back.Type = UISpriteType.Sliced;
             back.SetDimensions(58, 58);
             back.Color = new Color(0.16f, 0.2f, 0.32f, 0.85f);
             back.Depth = 70;
             slot.AddComponent<WidgetCollider>();
             var icon = icons[i] = slot.AddComponent<TowerBuffIcon>();
             var picture = Child(slot.Transform, "Icon").AddComponent<UISprite>();
-            picture.SetDimensions(46, 46);
+            picture.Type = UISpriteType.Sliced;
+            picture.SetDimensions(40, 40);
             picture.Depth = 71;
             icon.mSprite = picture;
             var level = Child(slot.Transform, "Level").AddComponent<UILabel>();
@@ -138,6 +151,7 @@ public static class MatchDressing
         var info = Child(holder.Transform, "Info");
         info.Transform.LocalPosition = new Vector3(0f, -64f, 0f);
         var infoBack = info.AddComponent<UISprite>();
+        infoBack.Type = UISpriteType.Sliced;
         infoBack.SetDimensions(360, 44);
         infoBack.Color = new Color(0.06f, 0.08f, 0.16f, 0.92f);
         infoBack.Depth = 75;
