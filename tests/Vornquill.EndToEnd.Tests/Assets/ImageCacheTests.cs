@@ -67,6 +67,48 @@ public sealed class ImageCacheTests : IDisposable
         Assert.Equal(320, present.Widget.MainTexture!.Width);
     }
 
+    [Fact]
+    public async Task An_unreadable_cached_file_is_fetched_again_and_a_second_request_for_a_widget_replaces_its_waiting_one()
+    {
+        await using var run = await StartRun();
+        var broken = run.Address + "/images/banner_notice.png";
+        var folder = _cache + ImageLoader.CacheFolderName;
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(folder + ImageLoader.FileNameOf(broken), "not a picture");
+
+        var widget = new SceneObject("banner").AddComponent<UITexture>();
+        var results = new List<string>();
+        // The first request starts at once; of the two that then wait for the same widget only the later stays.
+        ImageLoader.DisplayImage(widget, broken, 0f, true, false, ok => results.Add("notice " + ok));
+        ImageLoader.DisplayImage(widget, run.Address + "/images/portrait_1.png", 0f, true, false, ok => results.Add("portrait_1 " + ok));
+        ImageLoader.DisplayImage(widget, run.Address + "/images/portrait_3.png", 0.2f, true, false, ok => results.Add("portrait_3 " + ok));
+        run.WaitFor(() => results.Count == 2);
+
+        Assert.Equal(["notice True", "portrait_3 True"], results);
+        Assert.Equal(1, run.Server.Images.ServedCount("banner_notice"));
+        Assert.Equal(0, run.Server.Images.ServedCount("portrait_1"));
+        // Rounded: the corner pixel is cleared, the middle kept.
+        var shown = widget.MainTexture!;
+        Assert.Equal(0f, shown.GetPixel(0, 0).A);
+        Assert.Equal(1f, shown.GetPixel(48, 48).A);
+    }
+
+    [Fact]
+    public async Task A_prefetch_fetches_each_address_once_and_calls_back_once_all_lanes_are_done()
+    {
+        await using var run = await StartRun();
+        string[] names = ["portrait_1", "portrait_2", "portrait_3", "portrait_4", "banner_season", "banner_notice"];
+        int done = 0;
+
+        ImageLoader.CacheImages([.. names.Select(n => run.Address + "/images/" + n + ".png"), string.Empty], () => done++);
+        run.WaitFor(() => done > 0);
+        run.Host.RunFor(0.2, 1.0 / 60);
+
+        Assert.Equal(1, done);
+        Assert.All(names.Distinct(), n => Assert.True(ImageLoader.IsInMemory(run.Address + "/images/" + n + ".png"), n));
+        Assert.All(names.Distinct(), n => Assert.Equal(1, run.Server.Images.ServedCount(n)));
+    }
+
     // Each run starts with the device clock that many days after the first run.
     private async Task<ApiLoopback> StartRun(int daysLater = 0)
     {
