@@ -70,7 +70,7 @@ public static class BattleDressing
         var holder = new SceneObject("Background");
         holder.SetParent(parent, keepWorldPosition: false);
         var controller = holder.AddComponent<InGameBGController>();
-        controller.InitOnFirstRound = true;
+        controller.InitOnFirstRound();
         var textures = new List<UITexture>();
         foreach (var origin in fieldOrigins)
         {

@@ -28,31 +28,37 @@ public class InGameBGController : Behaviour
     /// <summary>Loads a picture by its name; the default asks the asset manager and falls back to a painted backdrop.</summary>
     public Func<string, Texture?> LoadByName = DefaultLoad;
 
-    /// <summary>Sets the background up when the stage starts its rounds (the match set-up's background step).</summary>
-    public bool InitOnFirstRound;
-
+    private bool listening;
     private bool initialised;
 
     public static void ResetStatics() => OnBGComplete = null;
 
-    protected override void OnEnable()
+    /// <summary>Sets the background up once, when the stage starts its rounds (the match set-up's background step).</summary>
+    public void InitOnFirstRound()
     {
-        if (InitOnFirstRound)
-            StageManager.OnChangeRound += OnChangeRound;
+        if (listening || initialised)
+            return;
+        listening = true;
+        StageManager.OnChangeRound += OnChangeRound;
     }
 
-    protected override void OnDisable()
-    {
-        if (InitOnFirstRound)
-            StageManager.OnChangeRound -= OnChangeRound;
-    }
+    protected override void OnDestroy() => StopListening();
 
     private void OnChangeRound(int round)
     {
         if (round != 0 || initialised)
             return;
         initialised = true;
+        StopListening();
         InitSetting();
+    }
+
+    private void StopListening()
+    {
+        if (!listening)
+            return;
+        listening = false;
+        StageManager.OnChangeRound -= OnChangeRound;
     }
 
     public void InitSetting() => SetBGMap();

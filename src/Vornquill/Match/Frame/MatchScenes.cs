@@ -26,7 +26,6 @@ public static class MatchScenes
         bool party = kind == SceneEnum.MultiGame_party;
         EnemyTemplates.RegisterAll();
         var field = BattlefieldBuilder.Build(party);
-        MatchDressing.Build(field);
 
         var worldObject = new SceneObject(nameof(InGameWorldManager));
         var world = worldObject.AddComponent<InGameWorldManager>();
@@ -81,6 +80,8 @@ public static class MatchScenes
         world.Handlers.ReceiveInGameStart = _ => layer.ReceiveInGameStart();
         configure?.Invoke(layer);
         root.SetActive(true);
+        // After the root has started the match's state afresh, so what the dressing sets and hears is this match's.
+        MatchDressing.Build(field);
         return layer;
     }
 
