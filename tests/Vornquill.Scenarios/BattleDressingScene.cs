@@ -25,21 +25,7 @@ public static class BattleDressingScene
 
     public static void Build()
     {
-        var camera = new SceneObject("Field Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.OrthographicSize = FieldHalfHeight;
-        camera.BackgroundColor = Palette.Background;
-        camera.Tag = Camera.MainCameraTag;
-
-        MatchLinks.GameLayer = () => Root;
-        BattleRandom.Seed(9);
-        BattleTables.Load(new BattleTables.Wave(BattleTables.WalkerId.ToString(CultureInfo.InvariantCulture), 12, 0.6f, Wait: 0.5f));
-        EnemyTemplates.RegisterAll();
-        var field = BattlefieldBuilder.Build(party: false);
-        MatchDressing.Build(field);
-        StageManager.Instance.InitGameSetting();
-        field.Enemies.Init();
-        field.Enemies.IsCreate = true;
+        var field = BattleWalk.Walk(FieldHalfHeight, seed: 9, new BattleTables.Wave(BattleWalk.WalkerId, 12, 0.6f, Wait: 0.5f), static f => MatchDressing.Build(f));
 
         var hud = UIRoot.Create("HUD Root");
         var top = hud.Camera!.Transform;
@@ -53,24 +39,7 @@ public static class BattleDressingScene
         new SceneObject("Director").AddComponent<Director>().Setup(field.Enemies, tower, buffs);
     }
 
-    private static readonly ComputerMatch Root = new(new Player("Aldren", "1001"), new Player("Brisa", "1002"));
-
-    private sealed record Player(string NickName, string userId) : IMultiPlayer;
-
-    private sealed record ComputerMatch(IMultiPlayer myPlayer, IMultiPlayer otherPlayer) : IGameLayer
-    {
-        public bool ishost => true;
-
-        public bool IsParty => false;
-
-        public bool IsMulti => false;
-
-        public ITower? GetMyTower => null;
-
-        public ITower? GetOtherTower => null;
-
-        public ITowerObject? GetTowerBoth(IBattleSkillCard card) => null;
-    }
+    private static BattleWalk.ComputerMatch Root => BattleWalk.Root;
 
     /// <summary>Hits a walker on one field or the other every few frames with a seeded element, damage and critical; grants three tower buffs early on.</summary>
     private sealed class Director : Behaviour

@@ -1,17 +1,15 @@
 using Vornquill.Engine;
-using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
 
 namespace Vornquill.Battle;
 
 /// <summary>The backdrop that slides in behind a panel: as wide as the screen, moved in and out by <see cref="MoveAction"/>.</summary>
 [MatchState(Reset = nameof(ResetStatics))]
-public class BackGradationBtn : Behaviour
+public class BackGradationBtn : MoveButton
 {
     public static event Action<bool>? MoveAction;
 
     public UISprite? mback;
-    public TweenPosition? mSlide;
 
     public static void ResetStatics() => MoveAction = null;
 
@@ -32,11 +30,9 @@ public class BackGradationBtn : Behaviour
 
     private void Move(bool forward)
     {
-        if (mSlide == null)
-            return;
         if (forward)
-            mSlide.PlayForward();
+            PlayFowardAnimation();
         else
-            mSlide.PlayReverse();
+            PlayReverseAnimation();
     }
 }
