@@ -34,12 +34,13 @@ public class CloudObj : Behaviour
 /// A cloud that rises from the bottom of the field and fades above the HUD's bottom panel; the first time it passes
 /// its top point it leaves one follower that starts again at the bottom, and it goes once it is out of sight.
 /// </summary>
+[MatchState]
 public class CloudObjectOld : Behaviour
 {
     public const string cloudformat = "cloud_{0:0#}";
     public const float frontCloudMultiple = 2f;
 
-    /// <summary>The HUD's bottom edge in the clouds' space, where the fade starts; none while there is no HUD.</summary>
+    /// <summary>The HUD's bottom edge in the clouds' space, where the fade starts; the match's HUD sets it, none until then.</summary>
     public static Func<float?> BottomWidgetY { get; set; } = static () => null;
 
     public bool isfront;
