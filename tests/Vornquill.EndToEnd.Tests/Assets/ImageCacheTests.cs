@@ -1,6 +1,7 @@
 using Vornquill.Assets;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.Engine;
+using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Storage;
 using Vornquill.Engine.Widgets;
 
@@ -107,6 +108,27 @@ public sealed class ImageCacheTests : IDisposable
         Assert.Equal(1, done);
         Assert.All(names.Distinct(), n => Assert.True(ImageLoader.IsInMemory(run.Address + "/images/" + n + ".png"), n));
         Assert.All(names.Distinct(), n => Assert.Equal(1, run.Server.Images.ServedCount(n)));
+    }
+
+    [Fact]
+    public async Task A_renderer_gets_a_copy_of_its_material_with_the_picture_and_one_without_a_material_is_left_alone()
+    {
+        await using var run = await StartRun();
+        var original = ImageLoader.getMaterial();
+        var sign = new SceneObject("sign").AddComponent<SpriteRenderer>();
+        sign.Material = original;
+        var bare = new SceneObject("bare").AddComponent<SpriteRenderer>();
+        var results = new List<bool>();
+
+        ImageLoader.DisplayImage(sign, run.Address + "/images/banner_season.png", 0f, true, false, results.Add);
+        ImageLoader.DisplayImage(bare, run.Address + "/images/portrait_4.png", 0f, true, false, results.Add);
+        run.WaitFor(() => results.Count == 2);
+
+        Assert.NotSame(original, sign.Material);
+        Assert.Null(original.MainTexture);
+        Assert.Equal(320, sign.Material!.MainTexture!.Width);
+        Assert.Null(bare.Material);
+        Assert.Equal([true, true], results);
     }
 
     // Each run starts with the device clock that many days after the first run.

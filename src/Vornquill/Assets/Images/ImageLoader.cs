@@ -45,6 +45,7 @@ public class ImageLoader : Behaviour
     public sealed class PhotoQueue
     {
         public UITexture? rawImage;
+        public Renderer? renderer;
         public string url = string.Empty;
         public bool useDefaultImage;
         public float roundedCorner;
@@ -137,13 +138,45 @@ public class ImageLoader : Behaviour
         loader.StartNext();
     }
 
+    /// <summary>Shows the image on a renderer: a copy of its material with the picture as its main texture.</summary>
+    public static void DisplayImage(Renderer? renderer, string? url, float rounded = 0f, bool UseDefaultPhoto = true, bool isPixelPerfect = false, Action<bool>? callback = null)
+    {
+        var loader = Instance;
+        loader.Cancel(renderer);
+        if (renderer != null && UseDefaultPhoto)
+            ShowOn(null, renderer, defaultPhoto);
+        if (string.IsNullOrEmpty(url))
+            return;
+        loader.m_downloadQueue.Add(new PhotoQueue
+        {
+            renderer = renderer,
+            url = url,
+            useDefaultImage = UseDefaultPhoto,
+            roundedCorner = rounded,
+            isPixelPerfect = isPixelPerfect,
+            callback = callback,
+        });
+        loader.StartNext();
+    }
+
     /// <summary>Drops the first waiting request for the widget; the one being shown goes on.</summary>
     public void Cancel(UITexture? rawImage)
     {
-        int index = m_downloadQueue.FindIndex(q => q.rawImage == rawImage);
+        int index = m_downloadQueue.FindIndex(q => q.rawImage != null && q.rawImage == rawImage);
         if (index >= 0)
             m_downloadQueue.RemoveAt(index);
     }
+
+    /// <summary>Drops the first waiting request for the renderer; the one being shown goes on.</summary>
+    public void Cancel(Renderer? renderer)
+    {
+        int index = m_downloadQueue.FindIndex(q => q.renderer != null && q.renderer == renderer);
+        if (index >= 0)
+            m_downloadQueue.RemoveAt(index);
+    }
+
+    /// <summary>A new material for web pictures on renderers: unlit, see-through, tinted.</summary>
+    public static Material getMaterial() => new("Unlit/Transparent Colored");
 
     /// <summary>Fetches the addresses into memory and disk on five interleaved lanes, then calls back once.</summary>
     public static void CacheImages(IReadOnlyList<string>? urls, Action? callback)
@@ -213,12 +246,16 @@ public class ImageLoader : Behaviour
         m_isDisplaying = true;
         bool shown = true;
         var target = request.rawImage;
-        var initial = request.useDefaultImage ? defaultPhoto : target != null ? target.MainTexture : null;
-        if (target != null)
+        var renderer = request.renderer;
+        var initial = request.useDefaultImage ? defaultPhoto
+            : target != null ? target.MainTexture
+            : renderer != null && renderer.Material != null ? renderer.Material.MainTexture
+            : null;
+        if (target != null || renderer != null)
         {
             if (!IsInMemory(request.url))
             {
-                target.MainTexture = initial;
+                ShowOn(target, renderer, initial);
                 if (!ReadFromDisk(request.url))
                 {
                     using var download = HttpRequest.Get(request.url).Send();
@@ -238,13 +275,27 @@ public class ImageLoader : Behaviour
                     m_cachedRoundTexture[texture] = round = RoundedCorners.Make(texture, request.roundedCorner);
                 texture = round;
             }
-            if (target != null)
-                target.MainTexture = texture;
+            ShowOn(target, renderer, texture);
         }
         request.callback?.Invoke(shown);
         m_currentQueue = null;
         m_isDisplaying = false;
         StartNext();
+    }
+
+    // A widget first; a renderer only without one, and only when it has a material.
+    private static void ShowOn(UITexture? widget, Renderer? renderer, Texture? texture)
+    {
+        if (widget != null)
+        {
+            widget.MainTexture = texture;
+            return;
+        }
+        if (renderer == null || renderer.Material == null)
+            return;
+        renderer.Material = new Material(renderer.Material) { MainTexture = texture };
+        if (renderer is SpriteRenderer sprite)
+            sprite.Texture = texture;
     }
 
     private IEnumerator Prefetch(Queue<string> lane, int index)
