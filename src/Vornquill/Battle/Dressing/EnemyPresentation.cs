@@ -10,6 +10,9 @@ namespace Vornquill.Battle;
 /// </summary>
 public sealed class EnemyPresentation : IEnemyPresentation
 {
+    /// <summary>The death sound's name; its second variant plays on the other half of the draws.</summary>
+    public const string DieSound = "orc_die";
+
     public void DamageText(EnemyObject enemy, int damage, ElementalType element, bool critical)
     {
         var number = SpawnNumber(EffectManager.TextEffect, enemy);
@@ -24,16 +27,25 @@ public sealed class EnemyPresentation : IEnemyPresentation
             number.ActiveHeart(lives);
     }
 
+    public void ImpactSound(string nick) => SoundController.Instance.ImpactBasicSound(nick);
+
+    /// <summary>The death sound, the mana drop, a sent monster's mark and a blood splash of a random skin, for the enemy's field.</summary>
     public void DeathEffects(EnemyObject enemy, bool manaDrop, bool sentMonster)
     {
-        var effects = EffectManager.Instance;
-        if (effects == null || enemy == null)
+        if (enemy == null)
             return;
-        effects.SpawnParticle(EffectManager.c_bloodEffect, enemy.Transform);
+        SoundController.Instance.EnemeySound_Die(enemy.NickName, DieSound);
+        var effects = EffectManager.Instance;
+        if (effects == null)
+            return;
         if (manaDrop)
             effects.SpawnParticle(EffectManager.c_manadrop, enemy.Transform);
         if (sentMonster)
             effects.SpawnParticle(EffectManager.c_DieEffect, enemy.Transform);
+        var blood = effects.SpawnParticle(EffectManager.c_bloodEffect, enemy.Transform.Position);
+        var splash = blood == null ? null : blood.GetComponent<EffectObj>();
+        if (splash != null)
+            splash.BloodRandomEffect(enemy.NickName);
     }
 
     private static TextValueEffect? SpawnNumber(string name, EnemyObject enemy)

@@ -58,4 +58,22 @@ public sealed class HitNumberTests : IDisposable
         var copies = dressing.Effects.GetSpawnPool(PoolNameType.CommonEffect)!.GetTemplatePool(EffectManager.TextEffect)!;
         Assert.Equal(0, copies.SpawnedCount);
     }
+
+    [Fact]
+    public void Lives_lost_at_the_portal_rise_in_red_with_the_heart_and_a_death_leaves_its_splash()
+    {
+        new SceneObject("camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
+        var dressing = BattleDressing.Build(new SceneObject("Battlefield"), [Vector3.Zero]);
+        var enemy = new SceneObject("enemy").AddComponent<EnemyObject>();
+
+        BattleFrame.Presentation.PortalReached(enemy, 2);
+        BattleFrame.Presentation.DeathEffects(enemy, manaDrop: true, sentMonster: false);
+        _host.Step(0.05);
+
+        Assert.True(Vornquill.Core.HtmlColor.TryParse(TextValueEffect.heratcolorhex, out var red));
+        var drawn = _backend.LastFrame!.Commands.Last(c => c.Kind == DrawKind.Text && c.Text == "-2");
+        Assert.Equal(red.WithAlpha(drawn.Color.A), drawn.Color);
+        Assert.Equal(1, dressing.Effects.GetSpawnPool(PoolNameType.CommonEffect)!.GetTemplatePool(EffectManager.HeartEfffect)!.SpawnedCount);
+        Assert.Equal(1, dressing.Effects.GetSpawnPool(PoolNameType.CommonEffect)!.GetTemplatePool(EffectManager.c_bloodEffect)!.SpawnedCount);
+    }
 }
