@@ -180,6 +180,23 @@ public sealed class DressingTests : IDisposable
     public void A_held_buff_shows_its_whole_percentage_with_halves_to_even(float value, string shown) =>
         Assert.Equal(shown, TowerBuffController.Percent(value));
 
+    [Theory]
+    [InlineData(true, MinimapObj.myselecticon, MinimapObj.otherunselectIcone)]
+    [InlineData(false, MinimapObj.myunselecticon, MinimapObj.otherselectIcon)]
+    public void The_minimap_marks_the_field_on_show_and_hides_the_portal_while_both_share_a_field(bool mine, string myFrame, string otherFrame)
+    {
+        var portal = new List<bool>();
+        var map = MatchDressing.BuildMinimap(new SceneObject("hud").Transform, portal.Add);
+
+        map.GameLayer_OnChangeMyCamera(mine);
+        Assert.Equal((myFrame, otherFrame), (map.mMyframe!.SpriteName, map.mOtherframe!.SpriteName));
+        map.MultiGameController_OnActiveParty(NXUtill.GetMyNickName(), FieldState.Both);
+        map.MyCamerasetting(mine);
+
+        Assert.Equal([true, false, false, false], portal);
+        Assert.False(map.GetPortalActive);
+    }
+
     private static (TowerBuffController Panel, TowerBuffIcon[] Icons) BuffPanel(int slots)
     {
         var root = new SceneObject("buffs");
