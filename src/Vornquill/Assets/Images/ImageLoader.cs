@@ -25,6 +25,9 @@ public class ImageLoader : Behaviour
     public const string CacheFolderName = "/image_cache/";
     public const int PrefetchLanes = 5;
 
+    /// <summary>How long one download may take; a stalled one must not hold the display queue for good.</summary>
+    public static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(30);
+
     private static ImageLoader? m_instance;
     private static Dictionary<string, Texture?>? m_cachedTexture;
     private static Dictionary<Texture, Texture>? m_cachedRoundTexture;
@@ -258,7 +261,7 @@ public class ImageLoader : Behaviour
                 ShowOn(target, renderer, initial);
                 if (!ReadFromDisk(request.url))
                 {
-                    using var download = HttpRequest.Get(request.url).Send();
+                    using var download = HttpRequest.Get(request.url).WithTimeout(DownloadTimeout).Send();
                     while (!download.IsDone)
                         yield return null;
                     shown = Store(request.url, download);
@@ -305,7 +308,7 @@ public class ImageLoader : Behaviour
             var url = lane.Dequeue();
             if (string.IsNullOrEmpty(url) || IsInMemory(url) || ReadFromDisk(url))
                 continue;
-            using var download = HttpRequest.Get(url).Send();
+            using var download = HttpRequest.Get(url).WithTimeout(DownloadTimeout).Send();
             while (!download.IsDone)
                 yield return null;
             Store(url, download);

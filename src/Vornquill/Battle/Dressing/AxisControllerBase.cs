@@ -32,6 +32,9 @@ public class AxisControllerBase : Behaviour
     public event Action<Vector2>? OnSwipe;
 
     public readonly List<CustomTouchInfo> touchInfos = [];
+
+    // Which records a touch updated this frame (two-touch mode); kept so a frame allocates nothing.
+    private readonly bool[] seen = new bool[2];
     public Vector2 axisDir;
     public float AxisX;
     public float AxisY;
@@ -221,12 +224,17 @@ public class AxisControllerBase : Behaviour
         }
         if (touches.Count <= 1)
             touchInfos[1].Reset();
-        var seen = new bool[2];
+        seen[0] = seen[1] = false;
         foreach (var touch in touches)
         {
-            int index = touchInfos.FindIndex(r => r.visited && r.fingerId == touch.FingerId);
+            int index = -1;
+            for (int i = 0; i < 2 && index < 0; i++)
+            {
+                if (touchInfos[i].visited && touchInfos[i].fingerId == touch.FingerId)
+                    index = i;
+            }
             if (index < 0 && touch.Phase == TouchPhase.Began && _AvailableTouch(touch.Position))
-                index = touchInfos.FindIndex(r => !r.visited);
+                index = !touchInfos[0].visited ? 0 : !touchInfos[1].visited ? 1 : -1;
             if (index < 0)
                 continue;
             touchInfos[index].Set(touch);

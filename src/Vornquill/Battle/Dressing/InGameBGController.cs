@@ -3,6 +3,7 @@ using Vornquill.Assets;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Timing;
 using Vornquill.Engine.Widgets;
 
 namespace Vornquill.Battle;
@@ -16,6 +17,9 @@ namespace Vornquill.Battle;
 public class InGameBGController : Behaviour
 {
     public const string PreloadKey = "InGameBG";
+
+    /// <summary>Seconds the background waits for its bundle before it goes on without it, so the tutorial never waits for good.</summary>
+    public const float PreloadTimeoutSeconds = 10f;
 
     public static event Action? OnBGComplete;
 
@@ -96,8 +100,11 @@ public class InGameBGController : Behaviour
             EngineLog.Warning("Background preload failed: " + e.Message);
             load = AsyncResult.FromCompleted();
         }
-        while (!load.IsDone)
+        double giveUp = GameTime.UnscaledTime + PreloadTimeoutSeconds;
+        while (!load.IsDone && GameTime.UnscaledTime < giveUp)
             yield return null;
+        if (!load.IsDone)
+            EngineLog.Warning("Background preload of '" + name + "' still running after " + PreloadTimeoutSeconds + " s; going on without it");
         completion();
     }
 

@@ -31,6 +31,7 @@ public sealed class DressingTests : IDisposable
         Loads,
         Fails,
         Throws,
+        Hangs,
     }
 
     [Theory]
@@ -38,6 +39,7 @@ public sealed class DressingTests : IDisposable
     [InlineData(PreloadOutcome.Loads, 2)]
     [InlineData(PreloadOutcome.Fails, 2)]
     [InlineData(PreloadOutcome.Throws, 1)]
+    [InlineData(PreloadOutcome.Hangs, 2)]
     public void The_background_signals_once_after_both_pictures_are_loaded_whatever_the_preload_did(PreloadOutcome outcome, int widgets)
     {
         var bg = new SceneObject("bg").AddComponent<InGameBGController>();
@@ -63,7 +65,7 @@ public sealed class DressingTests : IDisposable
             preload.Complete();
         else if (outcome == PreloadOutcome.Fails)
             preload.Fail(new IOException("missing bundle"));
-        _host.RunFor(0.2, 0.016);
+        _host.RunFor(outcome == PreloadOutcome.Hangs ? InGameBGController.PreloadTimeoutSeconds + 0.5 : 0.2, 0.05);
 
         Assert.Equal(1, signals);
         Assert.Equal(2, loadsAtSignal);
