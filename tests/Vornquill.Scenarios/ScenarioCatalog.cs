@@ -41,6 +41,10 @@ public static class ScenarioCatalog
         {
             FrameSeconds = 1.0 / 60,
         },
+        new Scenario(BattleDressingScene.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 220, (_, _) => BattleDressingScene.Build())
+        {
+            FrameSeconds = 1.0 / 10,
+        },
         new Scenario(EffectShowcase.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 96, (_, _) => EffectShowcase.Build())
         {
             FrameSeconds = 1.0 / 60,

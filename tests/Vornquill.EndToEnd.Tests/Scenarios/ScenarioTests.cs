@@ -19,6 +19,7 @@ public class ScenarioTests
     [InlineData("effects")]
     [InlineData("spell-make")]
     [InlineData("spell-book")]
+    [InlineData("battle-dressing")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"vornquill-{scenario}-{Guid.NewGuid():N}.png");

@@ -82,6 +82,8 @@ public static class MatchScenes
         world.Handlers.ReceiveInGameStart = _ => layer.ReceiveInGameStart();
         configure?.Invoke(layer);
         root.SetActive(true);
+        // After the root has started the match's state afresh, so what the dressing sets and hears is this match's.
+        MatchDressing.Build(field);
         return layer;
     }
 
