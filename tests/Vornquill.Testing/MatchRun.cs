@@ -24,13 +24,13 @@ public sealed class MatchRun
         Scene = scene;
     }
 
-    public int Seed { get; }
+    public int Seed { get; private set; }
 
     public SceneEnum Scene { get; }
 
-    public IMatchPlayer Player { get; }
+    public IMatchPlayer Player { get; private set; }
 
-    public MatchTrace Trace { get; init; } = new();
+    public MatchTrace Trace { get; set; } = new();
 
     /// <summary>Further set-up of the match root before it wakes (a live match's participants and room).</summary>
     public Action<GameLayer>? Configure { get; init; }
@@ -61,6 +61,15 @@ public sealed class MatchRun
         });
 
     public void Load() => SceneController.Instance.LoadScene(SceneController.GetSceneStr(Scene));
+
+    /// <summary>Loads the match scene again, from the lobby, for another match of that seed and player (a new trace).</summary>
+    public void Rematch(int seed, IMatchPlayer player)
+    {
+        Seed = seed;
+        Player = player ?? throw new ArgumentNullException(nameof(player));
+        Trace = new MatchTrace();
+        Load();
+    }
 
     /// <summary>
     /// Steps the host until the result window is asked for or <paramref name="maxSeconds"/> of match time have

@@ -15,7 +15,7 @@ public interface IMatchPlayer
 }
 
 /// <summary>
-/// A simple player, seeded: twice a second of play it looks at the board and does one thing, preferring an
+/// A simple player, seeded: twice a second of play it looks at the board and does one thing it can pay for, preferring an
 /// enchant, then a make, then a merge, then a purchase, now and then selling its weakest card when the card slots
 /// are nearly full or paying for a re-roll when the shop is empty. Its choices among equals come from its own
 /// stream, never the match's, so the match's random numbers are the same whatever it picks.
@@ -75,9 +75,11 @@ public sealed class PlayerAgent(int seed) : IMatchPlayer
         if (made.Count >= ZVBattleInfo.MaxSelectCards - 1 && random.Next(10) == 0)
             return new PlayerAction(frame, PlayerOp.Sell, made.MinBy(card => card.GetEnchantLevel)!.SkillCardID);
         var offers = Enumerable.Range(0, ops.Shop.Offers.Count).Where(i => ops.Shop.Offers[i] is not null).ToList();
-        if (offers.Count > 0 && ops.Shop.IsEmptySlot)
+        var mana = Wealth.Instance.ManaCost;
+        var prices = ops.Layer.Economy!.CostController;
+        if (offers.Count > 0 && ops.Shop.IsEmptySlot && mana >= prices.CurrentDrawCost)
             return new PlayerAction(frame, PlayerOp.Buy, offers[random.Next(offers.Count)]);
-        if (offers.Count == 0 && ops.Shop.IsEmptySlot && random.Next(4) == 0)
+        if (offers.Count == 0 && ops.Shop.IsEmptySlot && mana >= prices.CurrentRefreshCost && random.Next(4) == 0)
             return new PlayerAction(frame, PlayerOp.Reroll);
         return null;
     }
