@@ -48,7 +48,12 @@ public sealed class TrailRenderer : Renderer
     protected internal override void LateUpdate()
     {
         double now = GameTime.Time;
-        _points.RemoveAll(p => GameTime.HasReached(now, p.RecordedAt + _lifetime));
+        // Points are recorded oldest first, so the expired ones are a run at the front.
+        int expired = 0;
+        while (expired < _points.Count && GameTime.HasReached(now, _points[expired].RecordedAt + _lifetime))
+            expired++;
+        if (expired > 0)
+            _points.RemoveRange(0, expired);
         if (!Emitting)
             return;
         var position = Transform.Position;
