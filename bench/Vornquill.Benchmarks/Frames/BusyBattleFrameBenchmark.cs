@@ -8,6 +8,7 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Audio;
 using Vornquill.Engine.Pools;
+using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Storage;
 using Vornquill.Startup;
 using Vornquill.Tests.Battle;
@@ -54,6 +55,9 @@ public class BusyBattleFrameBenchmark
         SoundManager.instance!.init();
         EnemyTemplates.RegisterAll();
         _field = BattlefieldBuilder.Build(party: false);
+        // The battle's view: both fields in one orthographic camera, so the frame draws what it holds.
+        var camera = new SceneObject("FieldCamera").AddComponent<Camera>();
+        camera.OrthographicSize = 12f;
         StageManager.Instance.InitGameSetting();
         _field.Enemies.Init();
         _field.Enemies.IsCreate = true;
