@@ -35,12 +35,18 @@ public class BusyBattleFrameBenchmark
     private int _frame;
     private int _shots;
 
+    /// <summary>The host the battle runs in.</summary>
+    public EngineHost Host => _host;
+
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => SetUp(null);
+
+    /// <summary>Builds the battle on a host that draws through <paramref name="backend"/> (headless when null) and warms it up.</summary>
+    public void SetUp(IRenderBackend? backend)
     {
         AppFolders.UseRoot(Path.Combine(Path.GetTempPath(), "vornquill-bench-battle"));
         EngineLog.WriteToConsole = false;
-        _host = new EngineHost();
+        _host = new EngineHost(backend);
         StartupGame.WireLinks();
         AudioSettings.Device = new SilentAudioDevice();
         var root = StandInMatch.Versus();
