@@ -35,6 +35,9 @@ public sealed class MatchParticipant : IMatchParticipant
     /// </summary>
     public DamageController mDamageController { get; } = new(DamageValue.Zero());
 
+    /// <summary>The participant's season record as it was when the match began; the result screen compares with it.</summary>
+    public ZVSeasonInfo? SeasonInfo { get; init; }
+
     /// <summary>The computer opponent's row, when this participant is one.</summary>
     public AIBotData? Bot { get; private init; }
 
