@@ -124,7 +124,8 @@ public sealed class DestinyObj : ZVBehaviour
             withSound = false;
             SoundController.Instance.Effect_DestinyCardMove();
         }
-        Transform.LocalPosition = restPosition - new Vector3(0f, DealDrop * (1f - t), 0f);
+        var rest = isclick && mGlow != null && mGlow.SceneObject.ActiveSelf ? restPosition + SelectPosition : restPosition;
+        Transform.LocalPosition = rest - new Vector3(0f, DealDrop * (1f - t), 0f);
         SetAlpha(t);
         if (t < 1f)
             return;

@@ -15,6 +15,9 @@ public sealed class GameResultRewardInfo : Behaviour
     public QueueEffectController? effectController;
     public Action? OnfinishAnim;
 
+    /// <summary>Lays the shown rows out one under another.</summary>
+    public Engine.Widgets.UIGrid? rowGrid;
+
     public bool IsWin { get; private set; }
 
     public bool isfinish { get; private set; }
@@ -32,6 +35,12 @@ public sealed class GameResultRewardInfo : Behaviour
         }
         if (totalCell != null)
             totalCell.TotalCellShow(game.isWin, game.TotalPoint, game.TotalGold, game.rewardDia, game.rewardEtc);
+        if (rowGrid != null)
+        {
+            foreach (var cell in rewardCells)
+                cell.SceneObject.SetActive(cell.IsShown);
+            rowGrid.Reposition();
+        }
         if (effectController == null)
             return;
         effectController.mEffectList.Clear();

@@ -145,8 +145,8 @@ public static class MatchPopupTemplates
         var box = Child(window.Transform, "Box");
         window.boxArea = box.Transform;
         window.mOutcome = Outcome(box.Transform);
-        var particle = WindowLook.Sprite(box.Transform, "victory_glow", 520, 150, new Vector2(0, 520), depth: 1);
-        particle.Color = new Color(Palette.Gold.R, Palette.Gold.G, Palette.Gold.B, 0.5f);
+        var particle = WindowLook.Sprite(box.Transform, "victory_glow_gold", 560, 130, new Vector2(0, 520), depth: 1);
+        particle.Color = new Color(1f, 1f, 1f, 0.35f);
         window.mParticle = particle.SceneObject;
 
         var mine = Child(box.Transform, "MyBox");
@@ -211,11 +211,18 @@ public static class MatchPopupTemplates
         var info = holder.AddComponent<GameResultUserInfo>();
         info.mBackground = WindowLook.Sprite(holder.Transform, GameResultUserInfo.LoseBg, 640, 300, Vector2.Zero, depth: 1);
         info.mPortrait = WindowLook.Sprite(holder.Transform, "character_portrait", 170, 230, new Vector2(-210, 0), depth: 2);
-        info.mTitleLabel = WindowLook.Label(holder.Transform, "Title", 34, Palette.Gold, new Vector2(90, 110), 380, 48, depth: 3);
+        info.mTitleLabel = WindowLook.Label(holder.Transform, "Title", 34, Palette.TextDark, new Vector2(90, 110), 380, 48, depth: 3);
         var win = WindowLook.Sprite(holder.Transform, "win_crown", 64, 48, new Vector2(-210, 130), depth: 3);
         win.Color = Palette.Gold;
         info.mWinOnly = win.SceneObject;
-        var season = Season(holder.Transform, "Season", new Vector2(70, 40), mine: true);
+        var season = Season(holder.Transform, "Season", new Vector2(70, 12), mine: true);
+        season.mNick = WindowLook.Label(holder.Transform, "Nick", 28, Palette.TextDark, new Vector2(90, 70), 380, 40, depth: 3);
+        // The block's background is gold or grey by the outcome; dark text reads on both.
+        foreach (var label in new[] { season.mPoint, season.mRecord })
+        {
+            if (label != null)
+                label.Color = Palette.TextDark;
+        }
         info.mSeason = season;
         if (season.mPoint != null)
         {
@@ -252,12 +259,21 @@ public static class MatchPopupTemplates
         var area = holder.AddComponent<GameResultRewardInfo>();
         area.effectController = holder.AddComponent<QueueEffectController>();
         area.effectController.actDelay = 0.1f;
+        // Rows stack from the top; a hidden row leaves no gap.
+        var rows = Child(holder.Transform, "Rows");
+        rows.Transform.LocalPosition = new Vector3(0, 70, 0);
+        var grid = rows.AddComponent<UIGrid>();
+        grid.Arrangement = GridArrangement.Vertical;
+        grid.CellHeight = 92;
+        grid.CellWidth = 640;
+        grid.Pivot = UIPivot.Top;
         area.rewardCells =
         [
-            RewardRow(holder.Transform, InGameResultRewardType.Basic_Pvp, 70),
-            RewardRow(holder.Transform, InGameResultRewardType.winstreak, -20),
+            RewardRow(rows.Transform, InGameResultRewardType.Basic_Pvp, 0),
+            RewardRow(rows.Transform, InGameResultRewardType.winstreak, 0),
         ];
-        area.totalCell = RewardRow(holder.Transform, InGameResultRewardType.Total, -130);
+        area.totalCell = RewardRow(rows.Transform, InGameResultRewardType.Total, 0);
+        area.rowGrid = grid;
         return area;
     }
 
@@ -322,10 +338,13 @@ public static class MatchPopupTemplates
         window.mTierNum.EffectStyle = UILabelEffect.Outline;
         window.mTierNum.EffectColor = Palette.TextDark;
         var changeStep = Child(body, "Change");
-        window.mEffect = WindowLook.Label(changeStep.Transform, "Effect", 56, Palette.Gold, new Vector2(150, 200), 90, 80, depth: 5);
+        var badge = WindowLook.Sprite(changeStep.Transform, "tier_change_badge", 120, 56, new Vector2(150, 210), depth: 5);
+        badge.Color = Palette.PanelEdge;
+        window.mEffect = WindowLook.Label(changeStep.Transform, "Effect", 32, Palette.Text, new Vector2(150, 210), 110, 48, depth: 6);
         var nameStep = Child(body, "Name");
         window.mNameBg = WindowLook.Sprite(nameStep.Transform, "tier_name_bg", 420, 70, new Vector2(0, -60), depth: 2);
         window.mTierName = WindowLook.Label(nameStep.Transform, "TierName", 36, Palette.Text, new Vector2(0, -60), 400, 56, depth: 3);
+        window.mTierName.EffectStyle = UILabelEffect.Outline;
         window.mTierName.EffectStyle = UILabelEffect.Outline;
         window.mTierName.EffectColor = Palette.TextDark;
         window.mUpLabel = WindowLook.Caption(nameStep.Transform, "TierUpDownPopup_Up", 34, Palette.ButtonGreen, new Vector2(0, -140), 400, 50, depth: 3).SceneObject;

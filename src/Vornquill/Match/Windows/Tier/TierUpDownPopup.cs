@@ -143,8 +143,9 @@ public sealed class TierUpDownPopup : PopupUI
         ArgumentNullException.ThrowIfNull(data);
         if (mTierName != null)
         {
+            // The name reads in white outlined in the grade's colour, on a band of that colour.
             mTierName.Text = data.name;
-            mTierName.Color = data.GradeColor;
+            mTierName.EffectColor = data.GradeColor;
         }
         foreach (var decoration in mDecorations)
             decoration.Color = data.GradeColor;
@@ -169,7 +170,7 @@ public sealed class TierUpDownPopup : PopupUI
                     mMedal.SpriteName = skin;
                 EffectName = isup ? "light_boom" : "smoke_boom";
                 if (mEffect != null)
-                    mEffect.Text = isup ? "\u25B2" : "\u25BC";
+                    mEffect.Text = (m_nextinfo!.Tier - m_currentinfo!.Tier).ToString("+0;-0", System.Globalization.CultureInfo.InvariantCulture);
                 SoundController.Instance.TierChangeEffect(isup, istier);
                 break;
             case 3:
