@@ -98,6 +98,24 @@ public sealed class ResultWindowTests
         Assert.Equal(["PVP_Play:1", "PVP_Win:1"], fixture.LastChecks);
     }
 
+    [Theory]
+    [InlineData(true, "Me", "Rival")]
+    [InlineData(false, "Rival", "Me")]
+    public void The_practice_window_shows_winner_and_loser_by_the_victory_flag_and_leads_to_the_lobby_after_the_refresh(bool won, string winner, string loser)
+    {
+        using var fixture = new ResultFixture(startTier: 1, nowTier: 1);
+        GameLayer.IsVictory = won;
+        GameLayer.IsDefeat = !won;
+        var window = fixture.OpenPractice();
+        fixture.Ui.Step();
+
+        Assert.Equal((winner, loser), (window.mAllConClusion!.resultinfo_win!.currentInfo!.nickName, window.mAllConClusion.resultinfo_lose!.currentInfo!.nickName));
+        window.Click_MainBtn();
+        window.Click_MainBtn();
+        Assert.Equal((1, 1, 1), (fixture.Verifies, fixture.Refreshes, fixture.Lobby));
+        Assert.Equal(won ? ["PVP_Play:1", "PVP_Win:1"] : ["PVP_Play:1"], fixture.LastChecks);
+    }
+
     [Fact]
     public void A_computer_match_reports_only_the_hosts_end_events_and_practice_reports_none()
     {
@@ -156,10 +174,13 @@ public sealed class ResultWindowTests
 
         public WinLosePopup Open(GameRewardInfoData reward) => Open(new WinLosePopupData(new ZVSeasonInfo { TierID = 2 }, reward));
 
-        public WinLosePopup Open(WinLosePopupData data)
+        private void UseContext()
         {
+            var rival = new ZVSeasonInfo { TierID = 2 };
+            rival.SetNickName("Rival");
             MatchResultContext.Make = () => new MatchResultContext
             {
+                OtherRecord = rival,
                 MyNick = "Me",
                 OtherNick = "Rival",
                 MyStartRecord = Start,
@@ -182,7 +203,18 @@ public sealed class ResultWindowTests
                 ShowWindow = (kind, arg) => Opened.Add(arg is TierUpDownPopoupdata tier ? "tier " + tier.mPrevTier!.id + "->" + tier.mNextTier!.id : kind.ToString()),
                 ToLobby = () => Lobby++,
             };
+        }
+
+        public WinLosePopup Open(WinLosePopupData data)
+        {
+            UseContext();
             return (WinLosePopup)PopupUI.ShowPopup(PopupType.WinLosePopup, data)!;
+        }
+
+        public WinLosePracticePopup OpenPractice()
+        {
+            UseContext();
+            return (WinLosePracticePopup)PopupUI.ShowPopup(PopupType.WinLosePopup_Practice)!;
         }
 
         /// <summary>Runs the window frame by frame and names each step in the order it finished.</summary>
@@ -219,6 +251,8 @@ public sealed class ResultWindowTests
         public void Dispose()
         {
             MatchResultContext.ResetStatics();
+            GameLayer.IsVictory = false;
+            GameLayer.IsDefeat = false;
             Ui.Dispose();
         }
     }
