@@ -27,7 +27,7 @@ public sealed class DestinyHudTests
         DestinyTable.Datas.Add(Row(Noted, "5"));
         DestinyTable.Datas.Add(Row(NotedToo, "6"));
         DestinyTable.Datas.Add(Row(Quiet, "0"));
-        var destinies = new DestinyController(new NoWindows());
+        var destinies = new DestinyController(new NoDestinyWindows());
         destinies.InitSetting();
         var mine = HudRow(destinies, MatchFakes.Me);
         var theirs = HudRow(destinies, MatchFakes.Rival);
@@ -67,28 +67,5 @@ public sealed class DestinyHudTests
         row.mDetail = detail;
         row.Inisetting(destinies, nick);
         return row;
-    }
-
-    private sealed class NoWindows : IDestinyHost
-    {
-        public float FirstDestinyTime => 0f;
-
-        public int TutorialAction => 0;
-
-        public void SetDestinyDamage(string nick, DamageValue damage)
-        {
-        }
-
-        public void FirstDestiny_Popup(float seconds)
-        {
-        }
-
-        public void ShowDestinyPopup(DestinyType type)
-        {
-        }
-
-        public void InitStartAlertTimer()
-        {
-        }
     }
 }

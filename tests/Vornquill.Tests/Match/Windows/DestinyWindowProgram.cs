@@ -32,7 +32,7 @@ public sealed class DestinyWindowProgram : ClientProgram
         Screen.SetSize(720, 1280);
         UIManager.Create();
         MatchPopupTemplates.EnsureRegistered();
-        _destinies = new DestinyController(new NoWindows());
+        _destinies = new DestinyController(new NoDestinyWindows(ChoiceSeconds));
         _destinies.InitSetting();
         _destinies.Subscribe(world.Handlers);
     }
@@ -62,29 +62,6 @@ public sealed class DestinyWindowProgram : ClientProgram
                 return string.Join(",", _destinies.GetPossessDestiny(nick).Select(destiny => destiny.Data.id));
             default:
                 return base.Call(command);
-        }
-    }
-
-    private sealed class NoWindows : IDestinyHost
-    {
-        public float FirstDestinyTime => ChoiceSeconds;
-
-        public int TutorialAction => 0;
-
-        public void SetDestinyDamage(string nick, DamageValue damage)
-        {
-        }
-
-        public void FirstDestiny_Popup(float seconds)
-        {
-        }
-
-        public void ShowDestinyPopup(DestinyType type)
-        {
-        }
-
-        public void InitStartAlertTimer()
-        {
         }
     }
 }

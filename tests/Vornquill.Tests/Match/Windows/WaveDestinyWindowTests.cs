@@ -74,7 +74,7 @@ public sealed class WaveDestinyWindowTests
             Streams = Vornquill.Core.MatchRandom.Begin(9);
             DestinyRows.Install();
             MatchPopupTemplates.EnsureRegistered();
-            Destinies = new DestinyController(new NoWindows());
+            Destinies = new DestinyController(new NoDestinyWindows());
             Destinies.InitSetting();
             Destinies.Subscribe(new SceneObject(nameof(InGameWorldManager)).AddComponent<InGameWorldManager>().Handlers);
             Wait = new SceneObject(nameof(WaitSkipBtn)).AddComponent<WaitSkipBtn>();
@@ -97,29 +97,6 @@ public sealed class WaveDestinyWindowTests
         {
             Streams.Dispose();
             Ui.Dispose();
-        }
-    }
-
-    private sealed class NoWindows : IDestinyHost
-    {
-        public float FirstDestinyTime => 0f;
-
-        public int TutorialAction => 0;
-
-        public void SetDestinyDamage(string nick, DamageValue damage)
-        {
-        }
-
-        public void FirstDestiny_Popup(float seconds)
-        {
-        }
-
-        public void ShowDestinyPopup(DestinyType type)
-        {
-        }
-
-        public void InitStartAlertTimer()
-        {
         }
     }
 }
