@@ -55,6 +55,8 @@ public sealed class MatchParticipant : IMatchParticipant
         ArgumentNullException.ThrowIfNull(bot);
         var character = bot.GetCharacterBot() is Character c ? c.ExportJson().ToString() : string.Empty;
         var nick = string.IsNullOrEmpty(bot.Nickname) ? "AI_" + bot.id : bot.Nickname;
-        return new MatchParticipant(nick, "ai-" + bot.id, isLocal: false, isHost: false, character) { Bot = bot };
+        var season = new ZVSeasonInfo { TierID = bot.Tier };
+        season.SetNickName(nick);
+        return new MatchParticipant(nick, "ai-" + bot.id, isLocal: false, isHost: false, character) { Bot = bot, SeasonInfo = season };
     }
 }

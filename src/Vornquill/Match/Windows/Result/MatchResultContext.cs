@@ -17,7 +17,7 @@ namespace Vornquill.Match;
 /// give their own through <see cref="Make"/>.
 /// </summary>
 [MatchState(Reset = nameof(ResetStatics))]
-public sealed class MatchResultContext
+public sealed record MatchResultContext
 {
     /// <summary>How a result window gets its context; the running match unless a test says otherwise.</summary>
     public static Func<MatchResultContext> Make { get; set; } = FromMatch;
