@@ -45,4 +45,22 @@ public sealed class FirstDestinyWindowTests
             Assert.Equal("False", client.Call("open?"));
         }
     }
+
+    [Fact]
+    public void When_the_settled_picks_never_arrive_both_windows_still_lead_on_to_the_first_wait()
+    {
+        using var match = TwoClientMatch.Start<DestinyWindowProgram>();
+        match.Room.Drop(message => message.Type == (int)QlxType.FirstDestiny);
+        match.Host.Call("open");
+        match.Guest.Call("open");
+
+        match.Step((int)((DestinyWindowProgram.ChoiceSeconds + DestinyPopupSettle - 1) * FramesPerSecond));
+        Assert.All(match.Clients, client => Assert.Empty(client.Trace));
+        match.Step(2 * FramesPerSecond);
+
+        Assert.All(match.Clients, client => Assert.Single(client.Trace));
+        Assert.All(match.Clients, client => Assert.Equal("False", client.Call("versus")));
+    }
+
+    private const float DestinyPopupSettle = Vornquill.Match.DestinyPopup.SettleFallbackSeconds;
 }

@@ -22,6 +22,9 @@ public sealed class DestinyPopup : PopupUI
     public const string langdestiny = "InGame_Destiny_{0}";
     public const float RedBelowSeconds = 5f;
 
+    /// <summary>How long after the choice ends the window waits for the settled picks before the match goes on without them.</summary>
+    public const float SettleFallbackSeconds = 10f;
+
     public DestinyObj[] m_rewards = new DestinyObj[DestinyChoice.waveRewardCount];
     public TimerUI? mTimer;
     public SceneObject? mTimerPanel;
@@ -41,6 +44,7 @@ public sealed class DestinyPopup : PopupUI
     private DestinyChoice? choice;
     private bool addevent;
     private bool started;
+    private float settleWait = -1f;
 
     /// <summary>The deal is done in a match against the computer (or the tutorial); its opponent answers with a pick.</summary>
     public static event Action? OnEventAI;
@@ -165,12 +169,15 @@ public sealed class DestinyPopup : PopupUI
 
     public void Finish_FirstDestiny()
     {
+        if (IsVersus)
+            return;
         Show(mContainer, false);
         if (mTimer != null)
         {
             mTimer.stopTimer();
             mTimer.SetValue("0");
         }
+        settleWait = 0f;
         choice?.OnTimerEnd();
     }
 
@@ -183,6 +190,10 @@ public sealed class DestinyPopup : PopupUI
 
     public void CheckDestiny()
     {
+        // The settled picks may come before this client's own choice time has run out.
+        settleWait = -1f;
+        if (mTimer != null)
+            mTimer.stopTimer();
         Show(mContainer, false);
         Show(mCheckContainer, true);
         if (myDestiny != null)
@@ -209,6 +220,20 @@ public sealed class DestinyPopup : PopupUI
         data?.StartFirstWave();
         if (this)
             HideAction_Cancel();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (settleWait < 0f)
+            return;
+        settleWait += Engine.Timing.GameTime.UnscaledDeltaTime;
+        if (settleWait < SettleFallbackSeconds)
+            return;
+        // The settled picks were lost on the way: the match must not wait for them for good.
+        settleWait = -1f;
+        Log.e("The first destinies did not arrive");
+        startGame();
     }
 
     protected override void OnEnable()
