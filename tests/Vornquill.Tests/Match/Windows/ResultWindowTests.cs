@@ -62,6 +62,25 @@ public sealed class ResultWindowTests
     }
 
     [Fact]
+    public void The_toggle_waits_for_the_effects_and_for_the_panels_to_stop_moving()
+    {
+        using var fixture = new ResultFixture(startTier: 1, nowTier: 1);
+        var window = fixture.Open(new GameRewardInfoData(true, 1, 1, 0));
+        window.Click_AllConclusion();
+        Assert.False(window.IsAll);
+        fixture.Ui.Run(6);
+
+        window.Click_AllConclusion();
+        window.Click_AllConclusion();
+        Assert.True(window.IsAll);
+        fixture.Ui.Run(WinLosePopup.PanelSlideSeconds + 0.1);
+        Assert.Equal((0f, -UIRootWidth), (window.mAllBox!.LocalPosition.X, window.mMyBox!.LocalPosition.X));
+        Assert.Equal("My result", window.mAllConclusionBtn!.Text);
+    }
+
+    private const float UIRootWidth = Engine.Widgets.UIRoot.DefaultManualWidth;
+
+    [Fact]
     public void Missing_opponent_data_still_opens_the_window_and_its_button_leads_to_the_lobby()
     {
         using var fixture = new ResultFixture(startTier: 1, nowTier: 1);

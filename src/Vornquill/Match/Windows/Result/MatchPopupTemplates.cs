@@ -172,7 +172,7 @@ public static class MatchPopupTemplates
 
         WindowLook.Button(box.Transform, Util.GrayMidBtnName, "InGame_ResultPopup_Skip", new Vector2(0, -440), window.Click_Skip);
         var toggle = WindowLook.Button(box.Transform, Util.BlueMidBtnName, WinLosePopup.lang_allbtn[0], new Vector2(-150, -550), window.Click_AllConclusion);
-        window.mAllConclusionBtn = toggle.GetComponentInChildren<UILabel>();
+        window.mAllConclusionBtn = toggle.GetComponentInChildren<UILabel>(includeInactive: true);
         WindowLook.Button(box.Transform, Util.YellowMidBtnName, "InGame_ResultPopup_Lobby", new Vector2(150, -550), window.Click_MainBtn);
         var block = WindowLook.Sprite(box.Transform, "button_block", 520, 100, new Vector2(0, -550), depth: 8);
         block.Color = new Color(0f, 0f, 0f, 0.45f);

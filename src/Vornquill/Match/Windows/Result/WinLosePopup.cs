@@ -121,7 +121,14 @@ public sealed class WinLosePopup : PopupUI
         UISound.PlayButton();
         IsAll = !IsAll;
         if (mAllConclusionBtn != null)
-            mAllConclusionBtn.Text = LangPack.Get(lang_allbtn[IsAll ? 1 : 0]);
+        {
+            var key = lang_allbtn[IsAll ? 1 : 0];
+            mAllConclusionBtn.Text = LangPack.Get(key);
+            // A language switch must show the caption of the toggle's state, not the template's.
+            var localised = mAllConclusionBtn.GetComponent<LangPackUI>();
+            if (localised != null)
+                localised.key = key;
+        }
         ActAnim();
     }
 
