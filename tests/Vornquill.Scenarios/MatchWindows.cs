@@ -22,14 +22,17 @@ public static class MatchWindows
     public const string MyNick = "Aldren";
     public const string OtherNick = "Brisa";
 
-    public static void DestinyChoice()
+    /// <summary>The first-destiny window; with a short choice time it has moved on to the versus screen by the shot.</summary>
+    public static void DestinyChoice(float choiceSeconds)
     {
         var destinies = StartMatch();
         PopupUI.ShowPopup(PopupType.DestinyPopup, new DestinyPopupData
         {
             Controller = destinies,
-            FirstDestinyTime = 15f,
-            SelectCheckTime = 3f,
+            FirstDestinyTime = choiceSeconds,
+            SelectCheckTime = 5f,
+            MySeason = Record(MyNick, tier: 2, point: 120, win: 12, lose: 8, streak: 2),
+            OtherSeason = Record(OtherNick, tier: 3, point: 260, win: 30, lose: 18, streak: 0),
             MyNick = MyNick,
             OtherNick = OtherNick,
         });
@@ -83,11 +86,12 @@ public static class MatchWindows
         MatchLinks.IsAI = static () => false;
         StateScopes.StartMatch();
         MatchRandom.Begin(11);
-        new SceneObject(nameof(InGameWorldManager)).AddComponent<InGameWorldManager>();
+        var world = new SceneObject(nameof(InGameWorldManager)).AddComponent<InGameWorldManager>();
         UIManager.Create("Match Root");
         MatchPopupTemplates.EnsureRegistered();
         var destinies = new DestinyController(new NoWindows());
         destinies.InitSetting();
+        destinies.Subscribe(world.Handlers);
         return destinies;
     }
 

@@ -33,7 +33,8 @@ public static class ScenarioCatalog
         {
             FrameSeconds = 1.0 / 60,
         },
-        MatchWindow("destiny-choice", 60, MatchWindows.DestinyChoice),
+        MatchWindow("destiny-choice", 60, () => MatchWindows.DestinyChoice(15f)),
+        MatchWindow("destiny-versus", 150, () => MatchWindows.DestinyChoice(1f)),
         MatchWindow("trait-banner", 30, MatchWindows.TraitBanners),
         MatchWindow("result-win", 420, () => MatchWindows.Result(win: true)),
         MatchWindow("result-loss", 420, () => MatchWindows.Result(win: false)),

@@ -18,6 +18,7 @@ public class ScenarioTests
     [InlineData("first-run", "title", "account", "nickname")]
     [InlineData("effects")]
     [InlineData("destiny-choice")]
+    [InlineData("destiny-versus")]
     [InlineData("trait-banner")]
     [InlineData("result-win")]
     [InlineData("result-loss")]

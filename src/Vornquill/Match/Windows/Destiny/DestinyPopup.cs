@@ -195,6 +195,7 @@ public sealed class DestinyPopup : PopupUI
         if (mTimer != null)
             mTimer.stopTimer();
         Show(mContainer, false);
+        Show(mTimerPanel, false);
         Show(mCheckContainer, true);
         if (myDestiny != null)
             myDestiny.ShowCard(data!.Controller.My_destiny_first);

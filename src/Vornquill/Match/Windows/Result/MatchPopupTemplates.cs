@@ -62,7 +62,8 @@ public static class MatchPopupTemplates
             window.m_rewards[i] = card;
         }
 
-        var timerPanel = Child(container.Transform, "TimerPanel");
+        // The countdown stays in sight (at 0) while the host settles both picks.
+        var timerPanel = Child(box.Transform, "TimerPanel");
         timerPanel.Transform.LocalPosition = new Vector3(0, -270, 0);
         window.mTimerPanel = timerPanel;
         WindowLook.Sprite(timerPanel.Transform, "timer_bg_round", 150, 70, Vector2.Zero, depth: 2);
@@ -84,11 +85,13 @@ public static class MatchPopupTemplates
         window.OtherDestiny = Card(Child(check.Transform, "Other").Transform, "OtherDestiny", new Vector2(180, 40));
         window.seasonBattleInfos =
         [
-            Season(check.Transform, "MySeason", new Vector2(-180, -200), mine: true),
-            Season(check.Transform, "OtherSeason", new Vector2(180, -200), mine: false),
+            Season(check.Transform, "MySeason", new Vector2(-180, -215), mine: true),
+            Season(check.Transform, "OtherSeason", new Vector2(180, -215), mine: false),
         ];
-        window.mCheckTimer = Timer(check.Transform, "CheckTimer", 40);
-        window.mCheckTimer.Transform.LocalPosition = new Vector3(0, -380, 0);
+        var checkPanel = Child(check.Transform, "CheckTimerPanel");
+        checkPanel.Transform.LocalPosition = new Vector3(0, -370, 0);
+        WindowLook.Sprite(checkPanel.Transform, "timer_bg_round", 150, 70, Vector2.Zero, depth: 2);
+        window.mCheckTimer = Timer(checkPanel.Transform, "CheckTimer", 40);
 
         // Touches wait until the deal has landed.
         var block = WindowLook.Cover(window.Transform, "Block", new Color(0f, 0f, 0f, 0f), depth: 60);
@@ -127,6 +130,8 @@ public static class MatchPopupTemplates
         info.IsMyInfo = mine;
         info.mTierIcon = WindowLook.Sprite(holder.Transform, "tier_icon", 72, 72, new Vector2(-90, 0), depth: 3);
         info.mGrade = WindowLook.Label(holder.Transform, "Grade", 30, Palette.Text, new Vector2(-90, 0), 70, 40, depth: 4);
+        info.mGrade.EffectStyle = UILabelEffect.Outline;
+        info.mGrade.EffectColor = Palette.TextDark;
         info.mPoint = WindowLook.Label(holder.Transform, "Point", 26, Palette.Text, new Vector2(40, 18), 170, 34, depth: 3);
         info.mRecord = WindowLook.Label(holder.Transform, "Record", 22, Palette.Mist, new Vector2(40, -16), 170, 30, depth: 3);
         var ribbon = WindowLook.Sprite(holder.Transform, "winning_ribbon", 200, 34, new Vector2(0, -56), depth: 3);
