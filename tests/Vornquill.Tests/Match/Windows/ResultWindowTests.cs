@@ -81,6 +81,21 @@ public sealed class ResultWindowTests
     private const float UIRootWidth = Engine.Widgets.UIRoot.DefaultManualWidth;
 
     [Fact]
+    public void A_party_result_shows_both_partners_with_the_same_outcome_and_opens_no_tier_window()
+    {
+        using var fixture = new ResultFixture(startTier: 1, nowTier: 3) { Party = true };
+        var window = fixture.Open(new GameRewardInfoData(true, 0, 50, 1, 2), PopupType.WinLosePopup_PVE);
+        fixture.Ui.Run(6);
+
+        var blocks = window.totalConclusion!.resultinfos;
+        Assert.Equal([(true, "Me"), (true, "Rival")], blocks.Select(block => (block.isWin, block.currentInfo!.nickName)));
+        Assert.Empty(fixture.Opened);
+        Assert.False(window.ClickBlock);
+        window.Click_MainBtn();
+        Assert.Equal(["Event_Play:60", "Event_Win:60"], fixture.LastChecks);
+    }
+
+    [Fact]
     public void Missing_opponent_data_still_opens_the_window_and_its_button_leads_to_the_lobby()
     {
         using var fixture = new ResultFixture(startTier: 1, nowTier: 1);
@@ -181,6 +196,8 @@ public sealed class ResultWindowTests
 
         public bool RefreshSucceeds { get; init; } = true;
 
+        public bool Party { get; init; }
+
         public List<string> Opened { get; } = [];
 
         public List<string> LastChecks { get; private set; } = [];
@@ -191,7 +208,12 @@ public sealed class ResultWindowTests
 
         public int Lobby { get; private set; }
 
-        public WinLosePopup Open(GameRewardInfoData reward) => Open(new WinLosePopupData(new ZVSeasonInfo { TierID = 2 }, reward));
+        public WinLosePopup Open(GameRewardInfoData reward, PopupType kind = PopupType.WinLosePopup)
+        {
+            var rival = new ZVSeasonInfo { TierID = 2 };
+            rival.SetNickName("Rival");
+            return Open(new WinLosePopupData(rival, reward), kind);
+        }
 
         private void UseContext()
         {
@@ -199,6 +221,8 @@ public sealed class ResultWindowTests
             rival.SetNickName("Rival");
             MatchResultContext.Make = () => new MatchResultContext
             {
+                IsParty = Party,
+                StageGroup = 60,
                 OtherRecord = rival,
                 MyNick = "Me",
                 OtherNick = "Rival",
@@ -224,10 +248,10 @@ public sealed class ResultWindowTests
             };
         }
 
-        public WinLosePopup Open(WinLosePopupData data)
+        public WinLosePopup Open(WinLosePopupData data, PopupType kind = PopupType.WinLosePopup)
         {
             UseContext();
-            return (WinLosePopup)PopupUI.ShowPopup(PopupType.WinLosePopup, data)!;
+            return (WinLosePopup)PopupUI.ShowPopup(kind, data)!;
         }
 
         public WinLosePracticePopup OpenPractice()
