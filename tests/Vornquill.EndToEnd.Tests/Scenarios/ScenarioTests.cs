@@ -20,6 +20,12 @@ public class ScenarioTests
     [InlineData("spell-make")]
     [InlineData("spell-book")]
     [InlineData("battle-dressing")]
+    [InlineData("destiny-choice")]
+    [InlineData("destiny-versus")]
+    [InlineData("trait-banner")]
+    [InlineData("result-win")]
+    [InlineData("result-loss")]
+    [InlineData("tier-change")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"vornquill-{scenario}-{Guid.NewGuid():N}.png");

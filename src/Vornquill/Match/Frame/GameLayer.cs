@@ -344,7 +344,10 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         {
             EngineLog.Warning("Local Temp setting");
             var info = ZVDBManager.PlayerInfo;
-            myPlayer = new MatchParticipant(info.NickName, info.UserID, isLocal: true, isHost: ishost, LocalCharacterJson(), LocalCardsJson());
+            myPlayer = new MatchParticipant(info.NickName, info.UserID, isLocal: true, isHost: ishost, LocalCharacterJson(), LocalCardsJson())
+            {
+                SeasonInfo = new ZVSeasonInfo(ZVDBManager.SeasonInfo.ExportJson()),
+            };
         }
         if (IsAIorTutorial && otherPlayer is null)
         {

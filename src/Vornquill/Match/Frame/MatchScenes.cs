@@ -26,6 +26,7 @@ public static class MatchScenes
     {
         bool party = kind == SceneEnum.MultiGame_party;
         EnemyTemplates.RegisterAll();
+        MatchPopupTemplates.EnsureRegistered();
         var field = BattlefieldBuilder.Build(party);
 
         var worldObject = new SceneObject(nameof(InGameWorldManager));

@@ -41,7 +41,7 @@ public sealed class MatchUIStandIn : IMatchUI
     {
     }
 
-    public void POPUPShow(PopupType kind, object? data) => Log.i("Result window " + (int)kind);
+    public void POPUPShow(PopupType kind, object? data) => PopupUI.ShowPopup(kind, data as PopupData);
 
     public void ShowNetworkFail(Action toLobby) => Log.e("NetworkFail");
 
