@@ -587,6 +587,8 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         Economy.CostController.ManaCostGetOnlyText(gained, ismycamera: true);
     }
 
+    public bool GetHasSpecialCard(string nick, int specialId) => m_battle != null && m_battle.GetHasSpecialCard(nick, specialId);
+
     public bool GetTextOn(string nick) =>
         nick == myPlayer?.NickName ? mytexton : nick == otherPlayer?.NickName ? othertexton : bothtexton;
 
