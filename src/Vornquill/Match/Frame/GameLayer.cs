@@ -362,8 +362,12 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         m_battle!.InitSetting(myPlayer);
         m_battle.InitSetting(otherPlayer);
         // The card registry applies makes, sales and enchants when their messages arrive, on both clients.
+        SummonShots.Sync = new MatchSummonSync();
         if (InGameWorldManager.HasInstance)
+        {
             m_battle.Bind(InGameWorldManager.Instance!.Handlers);
+            MatchSummonSync.Bind(InGameWorldManager.Instance!.Handlers);
+        }
         Economy!.AddPlayer(myPlayer.NickName);
         Economy.AddPlayer(otherPlayer.NickName);
         OnCharacterSet?.Invoke();
