@@ -67,9 +67,7 @@ public sealed partial class GameLayer : IDestinyHost, ITraitHost
 
     void IDestinyHost.FirstDestiny_Popup(float seconds) => UI.InitStartAlertTimer(seconds);
 
-    void IDestinyHost.ShowDestinyPopup(DestinyType type)
-    {
-    }
+    void IDestinyHost.ShowDestinyPopup(DestinyType type) => RaiseDestinyDeal();
 
     void IDestinyHost.InitStartAlertTimer() => UI.InitStartAlertTimer(FirstWaitSeconds);
 

@@ -34,6 +34,9 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
     /// <summary>True freezes game time; false restores the speed the player chose.</summary>
     public static event Action<bool>? OnTimeZeroChange;
 
+    /// <summary>A destiny window deals a choice (the computer opponent takes its destiny then).</summary>
+    public static event Action? OnDestinyDeal;
+
     /// <summary>Raised by the boss-camera switch; true when the view returns to the own field.</summary>
     public static event Action<bool>? OnChangeMyCamera;
 
@@ -164,7 +167,11 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         OnInitCharacterDone = null;
         OnTimeZeroChange = null;
         OnChangeMyCamera = null;
+        OnDestinyDeal = null;
     }
+
+    /// <summary>A destiny window dealt its choice.</summary>
+    public static void RaiseDestinyDeal() => OnDestinyDeal?.Invoke();
 
     public override void Refresh()
     {

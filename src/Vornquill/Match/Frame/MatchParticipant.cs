@@ -46,12 +46,12 @@ public sealed class MatchParticipant : IMatchParticipant
 
     public string GetSkillCardListStr() => SkillCardListJson;
 
-    /// <summary>The computer opponent of a bot row: its nickname, its character at its level, no card list of its own.</summary>
+    /// <summary>The computer opponent of a bot row: its nickname, its character at its level, every spell group at the bot's card level.</summary>
     public static MatchParticipant FromBot(AIBotData bot)
     {
         ArgumentNullException.ThrowIfNull(bot);
         var character = bot.GetCharacterBot() is Character c ? c.ExportJson().ToString() : string.Empty;
         var nick = string.IsNullOrEmpty(bot.Nickname) ? "AI_" + bot.id : bot.Nickname;
-        return new MatchParticipant(nick, "ai-" + bot.id, isLocal: false, isHost: false, character) { Bot = bot };
+        return new MatchParticipant(nick, "ai-" + bot.id, isLocal: false, isHost: false, character, ZVSkillCardList.GetAIskillcardJsonstr(bot)) { Bot = bot };
     }
 }

@@ -75,7 +75,20 @@ public static class MatchScenes
         speed.SetParent(root, keepWorldPosition: false);
         speed.AddComponent<TwoTimesBtn>();
 
-        layer.UI = new MatchUIStandIn { WaitButton = button, OnUIReady = layer.CurtainClosedSoon };
+        var bot = new SceneObject(nameof(AIBotController));
+        bot.SetParent(root, keepWorldPosition: false);
+        var ai = bot.AddComponent<AIBotController>();
+        ai.Layer = layer;
+
+        layer.UI = new MatchUIStandIn
+        {
+            WaitButton = button,
+            OnUIReady = () =>
+            {
+                ai.InitAI();
+                layer.CurtainClosedSoon();
+            },
+        };
         LocalMatchReport.Attach(layer, world);
         world.Handlers.ReceiveInGameStart = _ => layer.ReceiveInGameStart();
         configure?.Invoke(layer);
