@@ -538,6 +538,16 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     // Boss waves.
 
+    /// <summary>The boss arrival figure, when the scene has one.</summary>
+    public BossSpineController? mBossSpine { get; set; }
+
+    /// <summary>A wave's first boss arrives: the arrival figure plays.</summary>
+    public void SetBossSpineEffect(Monster monster)
+    {
+        if (mBossSpine != null)
+            mBossSpine.SetBossSpine(monster);
+    }
+
     /// <summary>A boss wave began: count its bosses (both fields receive it in a versus match).</summary>
     public void SetBossValue(WaveMonsterData? row)
     {

@@ -80,9 +80,13 @@ public static class MatchScenes
         var ai = bot.AddComponent<AIBotController>();
         ai.Layer = layer;
 
+        var bosses = BossSceneParts.Build(root);
+        layer.mBossSpine = bosses.Arrival;
+
         layer.UI = new MatchUIStandIn
         {
             WaitButton = button,
+            BossSelect = bosses.Select,
             OnUIReady = () =>
             {
                 ai.InitAI();
