@@ -374,6 +374,7 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         {
             m_battle.Bind(InGameWorldManager.Instance!.Handlers);
             MatchSummonSync.Bind(InGameWorldManager.Instance!.Handlers);
+            MatchSlotHost.Bind(InGameWorldManager.Instance!.Handlers, this);
         }
         Economy!.AddPlayer(myPlayer.NickName);
         Economy.AddPlayer(otherPlayer.NickName);

@@ -80,6 +80,7 @@ public static class MatchScenes
         var ai = bot.AddComponent<AIBotController>();
         ai.Layer = layer;
 
+        var slots = kind == SceneEnum.PracticeMode ? null : MonsterSlotPanel.Build(root.Transform, new MatchSlotHost(layer), ConfigTable.PVPMonsterSlotUnLockCost?.Length ?? 1);
         var bosses = BossSceneParts.Build(root);
         layer.mBossSpine = bosses.Arrival;
 
@@ -89,6 +90,8 @@ public static class MatchScenes
             BossSelect = bosses.Select,
             OnUIReady = () =>
             {
+                if (slots != null)
+                    slots.InitMonsterSlot();
                 ai.InitAI();
                 layer.CurtainClosedSoon();
             },
