@@ -207,6 +207,24 @@ public class SummonSkill : TowerSkill
             SetShot(GetSummonDamage(Skillcard, out bool critical), critical);
     }
 
+    /// <summary>
+    /// The host's fire-rate action of the kinds that strike when they see a target: roll, look, then the attack
+    /// report (or the attack itself without the multiplayer controller); without a target the summon idles.
+    /// </summary>
+    protected void RollAndAttack()
+    {
+        if (!IsHost || Skillcard == null)
+            return;
+        SetShot(GetSummonDamage(Skillcard, out bool critical), critical);
+        GetEnemy();
+        if (!CheckEnemy())
+            IdleAnim();
+        else if (HasMultiController)
+            SendSummonMsg();
+        else
+            CheckSummonAnim();
+    }
+
     /// <summary>The damage and critical flag an attack's hits carry.</summary>
     protected void SetShot(float damage, bool critical)
     {

@@ -37,19 +37,7 @@ public class SummonSkill_FireEnhance : SummonSkill
         SummonBullet(name, Point != null ? Point : Transform, peek, explode: Skillcard != null && Skillcard.Collision > 0f);
     }
 
-    protected override void FirerateSkillAct()
-    {
-        if (!IsHost || Skillcard == null)
-            return;
-        SetShot(GetSummonDamage(Skillcard, out bool critical), critical);
-        GetEnemy();
-        if (!CheckEnemy())
-            IdleAnim();
-        else if (HasMultiController)
-            SendSummonMsg();
-        else
-            CheckSummonAnim();
-    }
+    protected override void FirerateSkillAct() => RollAndAttack();
 
     public override void ReceiveMultiSummonMsg(List<EnemyObject>? list, float damage, bool critical)
     {

@@ -70,19 +70,7 @@ public class SummonSkill_HitafterSpawn : SummonSkill
 
     public override void GetEnemy() => SummonEnemyList = EnemiesAround(findradius);
 
-    protected override void FirerateSkillAct()
-    {
-        if (!IsHost || Skillcard == null)
-            return;
-        SetShot(GetSummonDamage(Skillcard, out bool critical), critical);
-        GetEnemy();
-        if (!CheckEnemy())
-            IdleAnim();
-        else if (HasMultiController)
-            SendSummonMsg();
-        else
-            CheckSummonAnim();
-    }
+    protected override void FirerateSkillAct() => RollAndAttack();
 
     public override void ReceiveMultiSummonMsg(List<EnemyObject>? list, float damage, bool critical)
     {

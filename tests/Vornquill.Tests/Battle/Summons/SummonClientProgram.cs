@@ -6,7 +6,6 @@ using Vornquill.Match;
 using Vornquill.Net.Online;
 using Vornquill.Tests.Battle.Towers;
 using Vornquill.Tests.TwoClients;
-using Zorvane.QLXProtocol;
 
 namespace Vornquill.Tests.Battle.Summons;
 
@@ -21,7 +20,7 @@ public sealed class SummonClientProgram : ClientProgram
     {
         var world = StartStandInMatch();
         BattleRandom.Seed(21);
-        BattleFrame.Current = new HarnessFrame();
+        BattleFrame.Current = new TowerClientProgram.HarnessFrame();
         BattleTables.Load(new BattleTables.Wave(BattleTables.WalkerId.ToString(CultureInfo.InvariantCulture), 1, 1000f));
         new ElementalTable().InsertData([BattleTables.Row(("ID", "0"), ("Normal", "1"))]);
         EnemyTemplates.RegisterAll();
@@ -35,7 +34,7 @@ public sealed class SummonClientProgram : ClientProgram
             enemy.OnSkillHit += (_, damage, _, _, _) => Trace.Add("f" + Frame + " hit " + enemy.Index.ToString(CultureInfo.InvariantCulture) + " " + damage.ToString(CultureInfo.InvariantCulture));
         }
 
-        TowerShots.Sync = new RoomShotSync();
+        TowerShots.Sync = new TowerClientProgram.RoomShotSync();
         TowerShots.Spawn = (name, at, _) =>
         {
             var skill = new SceneObject(name);
@@ -66,25 +65,5 @@ public sealed class SummonClientProgram : ClientProgram
 
         world.Handlers.ReceiveSkillActive = message =>
             TowerShots.ReceiveSkillActive(message.GetNick(), message.towerindex, message.enemyIndexArray, message.damage, message.iscritical, (Vornquill.Core.SkillRateType)message.rateType);
-    }
-
-    private sealed class HarnessFrame : IBattleFrame
-    {
-        public bool ishost => MatchLinks.GameLayer()!.ishost;
-
-        public bool IsMulti => true;
-
-        public bool IsParty => false;
-
-        public bool IsGameOver => false;
-    }
-
-    private sealed class RoomShotSync : IShotSync
-    {
-        public void SkillActive(TowerObject slot, int[] targetIndexes) =>
-            InGameMessageManager.Instance.Send(new SkillActiveToMonsterMessage(slot.PlayerNickName, slot.MessageIndex, targetIndexes, slot.Damage, slot.IsCritical, (int)slot.RateType));
-
-        public void SkillActivePosition(TowerObject slot, float position) =>
-            InGameMessageManager.Instance.Send(new SkillActiveToPositionMessage(slot.PlayerNickName, slot.MessageIndex, slot.Damage, slot.IsCritical, position, (int)slot.RateType));
     }
 }
