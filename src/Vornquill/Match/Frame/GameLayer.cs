@@ -539,6 +539,9 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     // Boss waves.
 
+    /// <summary>The host's boss picks, from the game-ready message of a live match; none against the computer, where this client is the host and draws them.</summary>
+    public IReadOnlyList<MonsterInfoData> HostBossMonsters { get; set; } = [];
+
     /// <summary>The boss arrival figure, when the scene has one.</summary>
     public BossSpineController? mBossSpine { get; set; }
 
