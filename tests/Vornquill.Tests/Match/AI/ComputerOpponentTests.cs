@@ -71,6 +71,24 @@ public sealed class ComputerOpponentTests
         Assert.Equal(mana, ai.Mana);
     }
 
+    [Fact]
+    public void The_computer_opponent_takes_its_next_destiny_at_every_deal_and_a_deal_past_its_list_is_ignored()
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        var ai = EngineObject.FindFirstOfType<AIBotController>()!;
+        var keeper = match.Layer.mDestiny!;
+        int listed = ai.maiData!.DestinyIDs!.Length;
+
+        GameLayer.RaiseDestinyDeal();
+        Assert.Equal(1, ai.destinyIdx);
+        Assert.True(keeper.Other_destiny_first is not null || keeper.GetPossessDestiny(false).Count == 1);
+        for (int deal = 1; deal < listed + 2; deal++)
+            GameLayer.RaiseDestinyDeal();
+
+        Assert.Equal(listed, ai.destinyIdx);
+        Assert.Empty(keeper.GetPossessDestiny(true));
+    }
+
     public static TheoryData<string, string> Rows => new()
     {
         // UseManaTime, UseMana, spells (4), spell times (4), MonsterTime, monsters -> the queue in order
