@@ -65,6 +65,7 @@ public sealed class BossSelectEffect : Behaviour
         Shown = monster;
         Remaining = time;
         IsCounting = true;
+        shownCount = -1;
         ShowCount();
 
         if (mName != null)
@@ -113,10 +114,16 @@ public sealed class BossSelectEffect : Behaviour
         SceneObject.SetActive(false);
     }
 
+    private int shownCount = -1;
+
+    // The label changes once a second, so it is written only then.
     private void ShowCount()
     {
-        if (mCountLabel != null)
-            mCountLabel.Text = string.Format(CultureInfo.InvariantCulture, LangPack.Get(CountdownKey), (int)MathF.Ceiling(Math.Max(Remaining, 0f)), CountdownColour);
+        int whole = (int)MathF.Ceiling(Math.Max(Remaining, 0f));
+        if (mCountLabel == null || whole == shownCount)
+            return;
+        shownCount = whole;
+        mCountLabel.Text = string.Format(CultureInfo.InvariantCulture, LangPack.Get(CountdownKey), whole, CountdownColour);
     }
 
     private void OnFrameEvent(TrackEntry entry, SkeletonEvent e)

@@ -28,6 +28,9 @@ public sealed class MonsterSlotTimer : Behaviour
     /// <summary>The countdown of the overlay's label.</summary>
     public TimerUI? mCooltime { get; set; }
 
+    /// <summary>The overlay's label; the countdown's own label when not set.</summary>
+    public Vornquill.Engine.Widgets.UILabel? mCooltimeLabel { get; set; }
+
     /// <summary>The clock the charges follow; the game clock unless a test gives its own.</summary>
     public Func<DateTime> Clock { get; set; } = static () => Timef.time;
 
@@ -142,7 +145,14 @@ public sealed class MonsterSlotTimer : Behaviour
     /// <summary>The overlay's label: whole seconds up, the unit in grey.</summary>
     public void ChangeTimeSecond(float seconds)
     {
-        if (mCooltime != null && mCooltime.m_timerLabel != null)
-            mCooltime.m_timerLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}s", (int)MathF.Ceiling(seconds), GreyUnit);
+        var label = mCooltimeLabel != null ? mCooltimeLabel : mCooltime != null ? mCooltime.m_timerLabel : null;
+        int whole = (int)MathF.Ceiling(seconds);
+        // A label of its own changes once a second, so it is written only then; the countdown rewrites its own every frame.
+        if (label == null || whole == shownSeconds && label == mCooltimeLabel)
+            return;
+        shownSeconds = whole;
+        label.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}s", whole, GreyUnit);
     }
+
+    private int shownSeconds = int.MinValue;
 }
