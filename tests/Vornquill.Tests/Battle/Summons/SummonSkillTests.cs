@@ -125,6 +125,39 @@ public sealed class SummonSkillTests
     }
 
     [Fact]
+    public void A_wandering_summon_moves_3_s_stands_3_s_bounces_off_its_box_edge_and_starts_within_its_box()
+    {
+        using var fx = new SummonFixture();
+        var summon = fx.Summon<SummonSkill_Duration>(SummonFixture.Card(AttackType.Summon, "Summon_Wander", fireRate: 0.5f));
+        var body = summon.rb!;
+        // It starts wandering at its first look that finds no enemy, half a second in.
+        var moving = new List<bool>();
+        foreach (var seconds in new[] { 1.0, 2.0, 1.0, 2.0, 1.0 })
+        {
+            fx.Battle.Step((int)(seconds * Second));
+            moving.Add(body.Velocity != System.Numerics.Vector2.Zero);
+        }
+        Assert.Equal([true, true, false, false, true], moving);
+
+        var before = summon.velo;
+        summon.Transform.LocalPosition = new System.Numerics.Vector3(16f, 0f, 0f);
+        summon.AreaOutMove(summon.mBox!);
+        Assert.Equal(-MathF.Sign(before.X), MathF.Sign(summon.velo.X));
+        Assert.Equal(MathF.Sign(before.Y), MathF.Sign(summon.velo.Y));
+
+        // A box 30 by 20 places the summon up to 10 either way across and 5 up or down.
+        var offsets = new List<System.Numerics.Vector3>();
+        for (int i = 0; i < 200; i++)
+        {
+            summon.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            summon.BoxSpawnRandom(summon.mBox!);
+            offsets.Add(summon.originPosition);
+        }
+        Assert.All(offsets, at => Assert.True(MathF.Abs(at.X) <= 10f && MathF.Abs(at.Y) <= 5f, at.ToString()));
+        Assert.True(offsets.Max(at => at.X) > 8f && offsets.Min(at => at.X) < -8f);
+    }
+
+    [Fact]
     public void A_trap_that_never_fired_goes_when_its_duration_ends()
     {
         using var fx = new SummonFixture();
