@@ -46,7 +46,7 @@ public static class StartupGame
         ZVDBManager.ShowCommonOKPopup = CommonCheckPopup.ShowCommonOKPopup;
         InGameServerManager.Services = new InGameServerGameServices();
         InGameMatchGameManager.Services = new MatchSessionGameServices();
-        MultiPlayer.BossPicker = static stage => stage is { } picked && StageTable.GetStage(picked.GroupKey, picked.SubStageNum) is { } row ? Battle.BossPicks.Draw(row.Data.WaveGroupKey) : null;
+        MultiPlayer.BossPicker = HostBossPicks.Draw;
         MatchLinks.InGameMatchGameManager = static () => InGameMatchGameManager.HasInstance ? InGameMatchGameManager.Instance : null;
         ZVDBManager.OnLogout -= LeaveInGameServer;
         ZVDBManager.OnLogout += LeaveInGameServer;
