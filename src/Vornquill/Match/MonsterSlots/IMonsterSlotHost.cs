@@ -87,16 +87,22 @@ public sealed class MatchSlotHost(GameLayer? layer) : IMonsterSlotHost
 
     public bool IsTutorialSendStep => true;
 
-    /// <summary>Every client applies a sent monster and a summon level when the room relays them.</summary>
-    public static void Bind(InGameSyncHandlers handlers, GameLayer layer)
+    /// <summary>Every client spawns a sent monster on the field it addresses when the room relays it.</summary>
+    public static void BindSentMonsters(InGameSyncHandlers handlers)
     {
         ArgumentNullException.ThrowIfNull(handlers);
-        ArgumentNullException.ThrowIfNull(layer);
         handlers.MultiCreateMonster = static message =>
         {
             if (EnemyManager.HasInstance)
                 EnemyManager.Instance!.MultiCreateMonster(message.GetNick(), message.send_monsterinfoID, message.isslotmonster, message.HP);
         };
+    }
+
+    /// <summary>Every client applies a sent monster and a summon level when the room relays them.</summary>
+    public static void Bind(InGameSyncHandlers handlers, GameLayer layer)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        BindSentMonsters(handlers);
         handlers.ReceiveSummonLevel = message =>
         {
             var panel = message.GetNick() == NXUtill.GetMyNickName() ? layer.MyPanel : layer.OtherPanel;
