@@ -37,7 +37,7 @@ public static class BattleWalk
         field.Enemies.IsCreate = true;
     }
 
-    private static readonly ComputerMatch Root = new(new Player("Aldren", "1001"), new Player("Brisa", "1002"));
+    internal static readonly IGameLayer Root = new ComputerMatch(new Player("Aldren", "1001"), new Player("Brisa", "1002"));
 
     private sealed record Player(string NickName, string userId) : IMultiPlayer;
 

@@ -36,7 +36,7 @@ public static class SendPanel
         camera.BackgroundColor = Palette.Background;
         camera.Tag = Camera.MainCameraTag;
 
-        MatchLinks.GameLayer = () => Root;
+        MatchLinks.GameLayer = () => BattleWalk.Root;
         BattleRandom.Seed(5);
         BattleTables.Load(new BattleTables.Wave(BattleTables.WalkerId.ToString(CultureInfo.InvariantCulture), 10, 2f));
         LoadSendRows();
@@ -99,25 +99,6 @@ public static class SendPanel
     private static Vornquill.Core.JSONObject Info(int id, string model, string element) => BattleTables.Row(
         ("ID", id.ToString(CultureInfo.InvariantCulture)), ("MonsterType", "2"), ("MonsterModel", model), ("Elemental", element),
         ("stat_hp_max", "90"), ("stat_run_cycle", "3"), ("SkillID", "0"), ("ImmuneBuff", ""));
-
-    private static readonly ComputerMatch Root = new(new Player("Aldren", "1001"), new Player("Brisa", "1002"));
-
-    private sealed record Player(string NickName, string userId) : IMultiPlayer;
-
-    private sealed record ComputerMatch(IMultiPlayer myPlayer, IMultiPlayer otherPlayer) : IGameLayer
-    {
-        public bool ishost => true;
-
-        public bool IsParty => false;
-
-        public bool IsMulti => true;
-
-        public ITower? GetMyTower => null;
-
-        public ITower? GetOtherTower => null;
-
-        public ITowerObject? GetTowerBoth(IBattleSkillCard card) => null;
-    }
 
     /// <summary>A panel host with 150 mana that sends nothing anywhere.</summary>
     private sealed class ShowcaseHost : IMonsterSlotHost

@@ -19,14 +19,8 @@ public sealed class SummonClientProgram : ClientProgram
     protected override void Start()
     {
         var world = StartStandInMatch();
-        BattleRandom.Seed(21);
-        BattleFrame.Current = new TowerClientProgram.HarnessFrame();
-        BattleTables.Load(new BattleTables.Wave(BattleTables.WalkerId.ToString(CultureInfo.InvariantCulture), 1, 1000f));
+        var field = VersusField.Start();
         new ElementalTable().InsertData([BattleTables.Row(("ID", "0"), ("Normal", "1"))]);
-        EnemyTemplates.RegisterAll();
-        var field = BattlefieldBuilder.Build(party: false);
-        StageManager.Instance.InitGameSetting();
-        field.Enemies.Init();
         var host = MatchLinks.GameLayer()!.ishost ? field.My! : field.Other!;
         for (int i = 0; i < 2; i++)
         {

@@ -3,7 +3,6 @@ using Vornquill.Battle;
 using Vornquill.Data;
 using Vornquill.Match;
 using Vornquill.Tests.Battle;
-using Vornquill.Tests.Battle.Towers;
 using Vornquill.Tests.TwoClients;
 
 namespace Vornquill.Tests.Match.MonsterSlots;
@@ -17,13 +16,7 @@ public sealed class SendClientProgram : ClientProgram
     protected override void Start()
     {
         var world = StartStandInMatch();
-        BattleRandom.Seed(21);
-        BattleFrame.Current = new TowerClientProgram.HarnessFrame();
-        BattleTables.Load(new BattleTables.Wave(BattleTables.WalkerId.ToString(CultureInfo.InvariantCulture), 1, 1000f));
-        EnemyTemplates.RegisterAll();
-        var field = BattlefieldBuilder.Build(party: false);
-        StageManager.Instance.InitGameSetting();
-        field.Enemies.Init();
+        VersusField.Start();
         MatchSlotHost.BindSentMonsters(world.Handlers);
     }
 
