@@ -89,19 +89,27 @@ public class InstallationSkill : SummonSkill, ITriggerListener2D
         SummonRangeHit(radius);
     }
 
-    /// <summary>The trap's time is up: its circle goes off first, then its end plays and it goes.</summary>
+    /// <summary>
+    /// The trap's time is up: its circle goes off first, then its end plays and it goes. A trap that keeps its
+    /// skeleton for its end goes when the end animation has played, so no expired trap stays on the field.
+    /// </summary>
     protected override void DurationSkillAct()
     {
         if (circleCollider != null)
             circleCollider.Enabled = false;
-        if (!initspine || mSpine == null)
+        var length = PlayOnce(Endanim);
+        if (initspine && mSpine != null)
+            DeSpawnSkill(length ?? 0f);
+        else
             base.DurationSkillAct();
-        PlayOnce(Endanim);
     }
 
-    private void PlayOnce(string animation)
+    /// <summary>Plays the animation once; its length, or null when the skeleton has no such animation.</summary>
+    private float? PlayOnce(string animation)
     {
-        if (mSpine != null && mSpine.IsInitialized && mSpine.State.Data.FindAnimation(animation) != null)
-            mSpine.State.SetAnimation(0, animation, false);
+        if (mSpine == null || !mSpine.IsInitialized || mSpine.State.Data.FindAnimation(animation) is not { } clip)
+            return null;
+        mSpine.State.SetAnimation(0, animation, false);
+        return clip.Duration;
     }
 }

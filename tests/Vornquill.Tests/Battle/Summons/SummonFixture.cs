@@ -26,6 +26,15 @@ internal sealed class SummonFixture : IDisposable
         ["Summon_HitCount"] = o => SummonKinds.Add(o, AttackType.Summon_HitCount)!,
         ["Summon_FireEnhance"] = o => SummonKinds.Add(o, AttackType.Summon_FireEnhance)!,
         ["Installation"] = o => o.AddComponent<InstallationSkill>(),
+        ["Installation_Spine"] = o =>
+        {
+            var trap = o.AddComponent<InstallationSkill>();
+            trap.initspine = true;
+            trap.circleCollider = o.AddComponent<Vornquill.Engine.Physics.CircleCollider2D>();
+            trap.mSpine = o.AddComponent<Vornquill.Engine.Animation.SkeletonAnimation>();
+            trap.mSpine.SkeletonData = new Vornquill.Engine.Animation.SkeletonData("trap").AddAnimation("start", 0.3f).AddAnimation("idle", 1f).AddAnimation("end", 1f);
+            return trap;
+        },
         ["Summon_Spine"] = o =>
         {
             var skill = o.AddComponent<SummonSkill_FireEnhance>();

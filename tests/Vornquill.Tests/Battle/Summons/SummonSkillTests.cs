@@ -169,6 +169,22 @@ public sealed class SummonSkillTests
     }
 
     [Fact]
+    public void A_trap_keeping_its_skeleton_turns_its_circle_off_at_its_end_and_goes_when_the_end_has_played()
+    {
+        using var fx = new SummonFixture();
+        var trap = fx.Summon<InstallationSkill>(SummonFixture.Card(AttackType.Summon, "Installation_Spine", duration: 2f));
+        Assert.True(trap.circleCollider!.Enabled);
+
+        fx.Battle.Step(2 * Second + 5);
+        Assert.False(trap.circleCollider.Enabled);
+        Assert.Equal("end", trap.mSpine!.State.GetCurrent(0)!.AnimationName);
+        Assert.True(trap != null);
+
+        fx.Battle.Step(Second);
+        Assert.True(trap == null);
+    }
+
+    [Fact]
     public void A_walking_skill_goes_from_the_appear_point_to_the_portal_in_nine_point_six_seconds_then_despawns()
     {
         using var fx = new SummonFixture();
