@@ -133,5 +133,24 @@ public sealed class BossWaveTests
         Assert.False(banner.IsShowing);
     }
 
+    [Fact]
+    public void A_boss_that_outlives_its_time_bar_loses_the_match_for_the_host()
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame, WithoutCurtain);
+        var row = StageManager.Instance.mGroupWaveMonsters.First(wave => wave.IsBoss);
+        var enemies = EnemyManager.Instance!;
+        var boss = enemies.CreateEnemy(enemies.MyPointController!, enemies.MyPointController!.GetEnemeyStartPosition(), row)!;
+        var bar = new SceneObject("Boss time").AddComponent<BossTimeController>();
+        bar.SetBossTime(boss);
+        Assert.Equal(row.TimerValue, bar.LimitBossTime);
+
+        match.RunFor(row.TimerValue - 0.5);
+        Assert.False(GameLayer.IsGameOver);
+        match.RunFor(1);
+
+        Assert.True(GameLayer.IsDefeat);
+        Assert.True(bar == null);
+    }
+
     private static void WithoutCurtain(GameLayer layer) => ((MatchUIStandIn)layer.UI).OnUIReady = null;
 }
