@@ -64,6 +64,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
 
     public void Dispose()
     {
+        _input.Dispose();
         _softClip.Dispose();
         Textures.Dispose();
         Fonts.Dispose();

@@ -18,6 +18,8 @@ public class ScenarioTests
     [InlineData("first-run", "title", "account", "nickname")]
     [InlineData("effects")]
     [InlineData("send-panel")]
+    [InlineData("spell-make")]
+    [InlineData("spell-book")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"vornquill-{scenario}-{Guid.NewGuid():N}.png");
