@@ -17,6 +17,7 @@ public class ScenarioTests
     [InlineData("toast-list")]
     [InlineData("first-run", "title", "account", "nickname")]
     [InlineData("effects")]
+    [InlineData("send-panel")]
     [InlineData("spell-make")]
     [InlineData("spell-book")]
     [InlineData("battle-dressing")]

@@ -68,7 +68,11 @@ public sealed partial class GameLayer : IDestinyHost, ITraitHost
 
     void IDestinyHost.FirstDestiny_Popup(float seconds) => UI.POPUPShow(PopupType.DestinyPopup, DestinyPopupData.FromMatch());
 
-    void IDestinyHost.ShowDestinyPopup(DestinyType type) => UI.POPUPShow(PopupType.DestinyAbilityPopup, DestinyPopupData.FromMatch(type));
+    void IDestinyHost.ShowDestinyPopup(DestinyType type)
+    {
+        RaiseDestinyDeal();
+        UI.POPUPShow(PopupType.DestinyAbilityPopup, DestinyPopupData.FromMatch(type));
+    }
 
     void IDestinyHost.InitStartAlertTimer() => UI.InitStartAlertTimer(FirstWaitSeconds);
 

@@ -49,7 +49,7 @@ public sealed class MatchParticipant : IMatchParticipant
 
     public string GetSkillCardListStr() => SkillCardListJson;
 
-    /// <summary>The computer opponent of a bot row: its nickname, its character at its level, no card list of its own.</summary>
+    /// <summary>The computer opponent of a bot row: its nickname, its character at its level, every spell group at the bot's card level.</summary>
     public static MatchParticipant FromBot(AIBotData bot)
     {
         ArgumentNullException.ThrowIfNull(bot);
@@ -57,6 +57,6 @@ public sealed class MatchParticipant : IMatchParticipant
         var nick = string.IsNullOrEmpty(bot.Nickname) ? "AI_" + bot.id : bot.Nickname;
         var season = new ZVSeasonInfo { TierID = bot.Tier };
         season.SetNickName(nick);
-        return new MatchParticipant(nick, "ai-" + bot.id, isLocal: false, isHost: false, character) { Bot = bot, SeasonInfo = season };
+        return new MatchParticipant(nick, "ai-" + bot.id, isLocal: false, isHost: false, character, ZVSkillCardList.GetAIskillcardJsonstr(bot)) { Bot = bot, SeasonInfo = season };
     }
 }

@@ -78,7 +78,27 @@ public static class MatchScenes
         speed.SetParent(root, keepWorldPosition: false);
         speed.AddComponent<TwoTimesBtn>();
 
-        layer.UI = new MatchUIStandIn { WaitButton = button, OnUIReady = layer.CurtainClosedSoon };
+        var bot = new SceneObject(nameof(AIBotController));
+        bot.SetParent(root, keepWorldPosition: false);
+        var ai = bot.AddComponent<AIBotController>();
+        ai.Layer = layer;
+
+        var slots = kind == SceneEnum.PracticeMode ? null : MonsterSlotPanel.Build(root.Transform, new MatchSlotHost(layer), ConfigTable.PVPMonsterSlotUnLockCost?.Length ?? 1);
+        var bosses = BossSceneParts.Build(root);
+        layer.mBossSpine = bosses.Arrival;
+
+        layer.UI = new MatchUIStandIn
+        {
+            WaitButton = button,
+            BossSelect = bosses.Select,
+            OnUIReady = () =>
+            {
+                if (slots != null)
+                    slots.InitMonsterSlot();
+                ai.InitAI();
+                layer.CurtainClosedSoon();
+            },
+        };
         LocalMatchReport.Attach(layer, world);
         world.Handlers.ReceiveInGameStart = _ => layer.ReceiveInGameStart();
         configure?.Invoke(layer);
