@@ -84,7 +84,8 @@ public class LaserBeamSkill : ZVBehaviour, IPoolListener
         ArgumentNullException.ThrowIfNull(skillinfo);
         ArgumentNullException.ThrowIfNull(card);
         m_card = card;
-        m_skillinfo = skillinfo with { damage = card.Damage * (1f - card.FireRateOrvalue2 * count) };
+        // A steep fall-off ends at no damage: a late link never heals its enemy.
+        m_skillinfo = skillinfo with { damage = card.Damage * MathF.Max(0f, 1f - card.FireRateOrvalue2 * count) };
         radius = card.Collision;
         effectName = effectname;
         ContinueCnt = count;

@@ -233,15 +233,17 @@ public class TowerObject : ZVBehaviour, ITowerObject
     }
 
     public bool IsForceActiveSkill =>
-        m_skillcard is { projectileType: AttackType.AllRange } && EnemyManager.Instance is { } manager && manager != null && manager.IsContainEnemy(PlayerNickName);
+        m_skillcard is { projectileType: AttackType.AllRange } && EnemyManager.HasInstance && EnemyManager.Instance is { } manager && manager != null
+        && manager.GetCreateCount(PlayerNickName) > 0 && manager.IsContainEnemy(PlayerNickName);
 
     /// <summary>Starts one shot on the host: target check, the rolls, then the report.</summary>
     public void ActiveSkill()
     {
         if (!BattleFrame.Current.ishost)
             return;
-        var manager = EnemyManager.Instance;
-        mtarget = manager != null ? manager.EnemyPeek(PlayerNickName) : null;
+        var manager = EnemyManager.HasInstance ? EnemyManager.Instance : null;
+        // A full slot tries every frame while its field is empty; an empty field is seen without building a list.
+        mtarget = manager != null && manager.GetCreateCount(PlayerNickName) > 0 ? manager.EnemyPeek(PlayerNickName) : null;
         if (mtarget == null && IsTargetKind(projectileType) && !IsForceActiveSkill)
             return;
         cooltimeCnt = 0f;
