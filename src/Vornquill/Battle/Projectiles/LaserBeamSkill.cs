@@ -175,6 +175,9 @@ public class LaserBeamSkill : ZVBehaviour, IPoolListener
         beam = beamStart = beamEnd = null;
     }
 
+    // A beam that no pool made takes its pieces with it, the end piece on its enemy too.
+    protected override void OnDestroy() => RemoveBeam();
+
     protected override void OnEnable()
     {
         if (isTest)

@@ -395,7 +395,7 @@ public class TowerObject : ZVBehaviour, ITowerObject
         if (field == null)
             return null;
         if (card != null && card.GroupID == ConfigTable.C_FrostDragon)
-            return field.GetFrostDragon(NXUtill.IsHostNickName(card.PlayerNickName));
+            return field.GetFrostDragon(NXUtill.IsMyNickName(card.PlayerNickName) == BattleFrame.Current.ishost);
         return field.GetSummonIndex(field.GetAreaIndex);
     }
 

@@ -1,4 +1,3 @@
-using Vornquill.Data;
 using Vornquill.Engine;
 
 namespace Vornquill.Battle;
@@ -28,7 +27,7 @@ public class Tower_Party : Tower
     public override void Initsetting(string playerNick)
     {
         base.Initsetting(playerNick);
-        field = NXUtill.IsHostNickName(playerNick) ? FieldState.Host : FieldState.Serve;
+        field = isMy == BattleFrame.Current.ishost ? FieldState.Host : FieldState.Serve;
         OtherActive = false;
         MyActive = true;
         SetTowerObj();

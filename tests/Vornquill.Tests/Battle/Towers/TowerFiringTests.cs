@@ -191,6 +191,45 @@ public sealed class TowerFiringTests
         Assert.Same(summons[2], tower.GetSummon(card, 1));
         Assert.Null(tower.GetSummon(card, 3));
         Assert.Equal(-1, tower.SummonIndex(new TowerCard(Me, AttackType.Summon_Count, 5f), summons[0]));
+
+        // A summon message names the card by its owner and spell group.
+        TowerShots.FindCard = (nick, group) => nick == Me && group == card.GroupID ? card : null;
+        Assert.Same(summons[2], tower.GetSummon(Me, card.GroupID, 1));
+        Assert.Null(tower.GetSummon(MatchFakes.Rival, card.GroupID, 1));
+    }
+
+    [Fact]
+    public void A_party_tower_addresses_its_partners_slots_from_10_and_fires_the_part_whose_field_is_shown()
+    {
+        using var towers = new TowerFixture();
+        var partner = towers.AddTower(MatchFakes.Rival, slots: 2);
+        var root = new SceneObject("Party tower");
+        var own = new SceneObject("Slots");
+        own.SetParent(root, keepWorldPosition: false);
+        var others = new SceneObject("Partner slots");
+        others.SetParent(root, keepWorldPosition: false);
+        for (int i = 0; i < 2; i++)
+        {
+            new SceneObject("Slot" + i).SetParent(own, keepWorldPosition: false);
+            new SceneObject("Partner" + i).SetParent(others, keepWorldPosition: false);
+        }
+        var tower = root.AddComponent<Tower_Party>();
+        tower.mSkillSlot = own.Transform;
+        tower.otherTowerSlot = others.Transform;
+        tower.otherTower = partner;
+        tower.Initsetting(Me);
+        tower.OtherTowerInit();
+
+        var partnerSlot = tower.GetTowerobj(Me, 11)!;
+        Assert.Same(tower.motherTowers[1], partnerSlot);
+        Assert.Equal((MatchFakes.Rival, 11), (partnerSlot.SkillNick, partnerSlot.MessageIndex));
+        Assert.Null(tower.GetTowerobj(MatchFakes.Rival, 11));
+        Assert.Equal((true, false), (tower.mSkillTower[0].IsActiveTower, partnerSlot.IsActiveTower));
+
+        tower.MultiGameController_OnActiveParty(MatchFakes.Rival, tower.field);
+        Assert.Equal((true, true), (tower.mSkillTower[0].IsActiveTower, partnerSlot.IsActiveTower));
+        tower.MultiGameController_OnActiveParty(Me, FieldState.Both);
+        Assert.Equal((false, false), (tower.mSkillTower[0].IsActiveTower, partnerSlot.IsActiveTower));
     }
 
     [Fact]
