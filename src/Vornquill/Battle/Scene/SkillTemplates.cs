@@ -62,10 +62,11 @@ public sealed record SkillTemplate(string Name, SkillKind Kind, ElementalType El
     public bool CameraShake { get; init; }
 }
 
-/// <summary>A bullet: its flight speed and the burst where it lands.</summary>
+/// <summary>A bullet: its flight speed (battlefield units a second) and the burst where it lands.</summary>
 public sealed record BulletTemplate(string Name, ElementalType Element)
 {
-    public float Speed { get; init; } = 70f;
+    // Slow enough to be seen crossing a field whose path is about five units wide.
+    public float Speed { get; init; } = 9f;
 
     public string Explosion => SkillTemplates.BurstName(Element);
 }
@@ -123,6 +124,11 @@ public static class SkillTemplates
 {
     private const string Hit = "hit";
 
+    /// <summary>The size of a skill object's look against the placeholder's own.</summary>
+    private const float SkillLookScale = 0.5f;
+
+    private const float BeamPieceScale = 0.25f;
+
     public static IReadOnlyList<SkillTemplate> Skills { get; } =
     [
         new("skill_stone_sling", SkillKind.Single, ElementalType.Normal),
@@ -158,7 +164,7 @@ public static class SkillTemplates
     public static IReadOnlyList<BulletTemplate> Bullets { get; } =
     [
         new("bullet_stone_sling", ElementalType.Normal),
-        new("bullet_twin_bolt", ElementalType.Normal) { Speed = 80f },
+        new("bullet_twin_bolt", ElementalType.Normal) { Speed = 11f },
         new("bullet_arcane_chain", ElementalType.Normal),
         new("bullet_practice_pebble", ElementalType.Normal),
         new("bullet_ember_dart", ElementalType.Fire),
@@ -170,7 +176,7 @@ public static class SkillTemplates
         new("bullet_pebble_burst", ElementalType.Earth),
         new("bullet_thornbind", ElementalType.Earth),
         new("bullet_dawn_ray", ElementalType.Holy),
-        new("bullet_halo_lance", ElementalType.Holy) { Speed = 40f },
+        new("bullet_halo_lance", ElementalType.Holy) { Speed = 6f },
         new("bullet_hex_bolt", ElementalType.Dark),
         new("bullet_rift_shard", ElementalType.Chaos),
     ];
@@ -256,8 +262,11 @@ public static class SkillTemplates
     private static SceneObject BuildSkill(Transform parent, SkillTemplate template)
     {
         var root = EffectTemplates.Build(parent, new EffectLook(template.Name, PoolNameType.Skill, template.Element, EffectForm.LastingSkeleton));
-        // The skill object decides when it goes back, not its look.
-        root.GetComponent<EffectObj>()!.isParentDespawn = true;
+        // The skill object decides when it goes back, not its look; the look is a small mark where the spell acts.
+        var look = root.GetComponent<EffectObj>()!;
+        look.isParentDespawn = true;
+        // Only the drawing shrinks: the object's own scale is the reach of its range hits.
+        Shrink(look, SkillLookScale);
         switch (template.Kind)
         {
             case SkillKind.Single:
@@ -348,9 +357,10 @@ public static class SkillTemplates
     private static SceneObject BuildPiece(Transform parent, string name, ElementalType element)
     {
         var root = EffectTemplates.Build(parent, new EffectLook(name, PoolNameType.CommonEffect, element, EffectForm.LastingSkeleton));
-        root.Transform.LocalScale = new Vector3(0.4f);
-        // A beam's pieces go back with their beam.
-        root.GetComponent<EffectObj>()!.isParentDespawn = true;
+        // A beam's pieces go back with their beam; each is a small glow at one end of the line.
+        var look = root.GetComponent<EffectObj>()!;
+        look.isParentDespawn = true;
+        Shrink(look, BeamPieceScale);
         return root;
     }
 
@@ -416,6 +426,12 @@ public static class SkillTemplates
         particles.Bursts.Add(new ParticleBurst(0f, 24));
         particles.SortingLayerName = SortingLayers.Effect;
         return particles;
+    }
+
+    private static void Shrink(EffectObj look, float scale)
+    {
+        if (look.mSpine != null && look.mSpine.SkeletonData is { } data)
+            data.Bounds = new Rect(data.Bounds.X * scale, data.Bounds.Y * scale, data.Bounds.Width * scale, data.Bounds.Height * scale);
     }
 
     private static string Lower(ElementalType element) => element.ToString().ToLowerInvariant();
