@@ -32,7 +32,19 @@ public sealed class MatchTowers
         SkillCardPointController.OnChangeUI += PointsChanged;
         DestinyController.OnRefresh += DestiniesChanged;
         if (My != null && match.myPlayer is { } me)
+        {
+            if (match.mMagician != null)
+            {
+                My.mMagician = match.mMagician;
+                // The own figure in its place starts the character's trait effects.
+                My.OnFigureEnter = _ =>
+                {
+                    if (match.mTraitController != null)
+                        match.mTraitController.OnEffectStartAct();
+                };
+            }
             My.Initsetting(me.NickName);
+        }
     }
 
     /// <summary>The opponent's tower and the party field's halves; every slot takes the cards already made.</summary>

@@ -255,4 +255,44 @@ public sealed class TowerFiringTests
         towers.Battle.Step(60);
         Assert.Equal(2, towers.Spawned.Count);
     }
+
+    private sealed class Figure : Behaviour, ITowerFigure
+    {
+        public int Attacks { get; private set; }
+
+        public Transform FigureTransform => Transform;
+
+        public Transform? TargetPoint { get; set; }
+
+        public Action? MovePoisition { get; set; }
+
+        public void AttakAnim() => Attacks++;
+    }
+
+    [Fact]
+    public void The_figure_goes_to_its_field_point_when_it_enters_and_plays_its_attack_with_every_shot_from_its_aim()
+    {
+        using var towers = new TowerFixture();
+        var figure = new SceneObject("Figure").AddComponent<Figure>();
+        figure.TargetPoint = new SceneObject("Aim").Transform;
+        var root = new SceneObject("Tower");
+        var slots = new SceneObject("Slots");
+        slots.SetParent(root, keepWorldPosition: false);
+        new SceneObject("Slot0").SetParent(slots, keepWorldPosition: false);
+        var tower = root.AddComponent<Tower>();
+        tower.mSkillSlot = slots.Transform;
+        tower.mMagician = figure;
+        var entered = new List<Tower>();
+        tower.OnFigureEnter = entered.Add;
+        tower.Initsetting(Me);
+
+        figure.MovePoisition!();
+        Assert.Equal(towers.Battle.My.GetMagicianPoint()!.Position, figure.Transform.Position);
+        Assert.Equal([tower], entered);
+
+        tower.mSkillTower[0].SkillCardSetting(new TowerCard(Me, AttackType.single, coolTime: 100f));
+        towers.Battle.SpawnAppeared();
+        Assert.Equal(1, figure.Attacks);
+        Assert.Equal(figure.TargetPoint.Position, Assert.Single(towers.Spawned).At);
+    }
 }
