@@ -96,4 +96,27 @@ public sealed class SkillEffectTests : IDisposable
         meteor.OnDespawned();
         Assert.Equal(Vector3.One, particles.Transform.LocalScale);
     }
+
+    [Theory]
+    [InlineData(3f, 2f, 1.5f, 1)]
+    [InlineData(2f, 2f, 1f, 0)]
+    public void A_lasting_blow_grows_with_the_cards_collision_over_its_basic_value_and_reaches_that_much_further(float collision, float basic, float scale, int expected)
+    {
+        var enemy = _towers.Battle.SpawnAppeared();
+        var hits = Listen(enemy);
+        _slot.SkillCardSetting(new TowerCard(Me, AttackType.continue_RangeDamage, 100f, row:
+            [("collision", collision.ToString(CultureInfo.InvariantCulture)), ("BasicCollision", basic.ToString(CultureInfo.InvariantCulture))])
+        { Collision = 1f, FireRateOrvalue2 = 0f, DurationOrValue3 = 0f });
+        _towers.Battle.Step();
+        var skill = new SceneObject("Blow").AddComponent<RangeDamageSkill_Con>();
+        // 1.3 to the side of the enemy's hit circle: out of a reach of 1, within 1.5.
+        skill.Transform.Position = enemy.Transform.Position + new Vector3(1.3f + EnemyTemplates.ColliderRadius, EnemyTemplates.BodySize / 2, 0f);
+        hits.Clear();
+
+        skill.Initsetting(_slot);
+        _towers.Battle.Step();
+
+        Assert.Equal(scale, skill.Transform.LocalScale.X, 3);
+        Assert.Equal(expected, hits.Count);
+    }
 }
