@@ -295,4 +295,25 @@ public sealed class TowerFiringTests
         Assert.Equal(1, figure.Attacks);
         Assert.Equal(figure.TargetPoint.Position, Assert.Single(towers.Spawned).At);
     }
+
+    [Fact]
+    public void Wave_rewards_add_up_on_the_tower_and_each_tells_the_buff_icons_the_new_total()
+    {
+        using var towers = new TowerFixture();
+        var tower = towers.AddTower(Me, slots: 1);
+        var told = new List<(WaveRewardType Type, float Value)>();
+        Tower.OnBuff += (type, value) => told.Add((type, value));
+
+        tower.SetATK_UP(0.1f);
+        tower.SetATK_UP(0.25f);
+        tower.SetCritical(0.05f);
+        tower.SetSpeed(0.2f);
+        tower.MonsterBuff(Tower.MonsterDamagePercent);
+
+        Assert.Equal(
+            [(WaveRewardType.TowerAttack, 0.1f), (WaveRewardType.TowerAttack, 0.35f), (WaveRewardType.SkillCriticalPercent, 0.05f),
+            (WaveRewardType.TowerSpeed, 0.2f), (WaveRewardType.MonsterAddDamagePercent, 0.2f)],
+            told);
+        Assert.True(towers.Battle.Enemies.IsMonsterDamage);
+    }
 }
