@@ -207,6 +207,13 @@ public static class SkillTemplates
     ];
 
     private static readonly Dictionary<SkillKind, Func<SceneObject, TowerSkill>> Plugged = [];
+    private static readonly Dictionary<string, Func<SceneObject, TowerSkill>> PluggedByName = new(StringComparer.Ordinal);
+
+    public static void NewRun()
+    {
+        Plugged.Clear();
+        PluggedByName.Clear();
+    }
 
     /// <summary>The burst an element's bullets and beams end in.</summary>
     public static string BurstName(ElementalType element) => "burst_" + Lower(element);
@@ -229,6 +236,14 @@ public static class SkillTemplates
     {
         ArgumentNullException.ThrowIfNull(add);
         Plugged[kind] = add;
+    }
+
+    /// <summary>The same for one template (a summon kind of its own), ahead of its kind's component.</summary>
+    public static void UseComponent(string templateName, Func<SceneObject, TowerSkill> add)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(templateName);
+        ArgumentNullException.ThrowIfNull(add);
+        PluggedByName[templateName] = add;
     }
 
     /// <summary>Registers every template here under its pool's folder, replacing the plain looks registered there before.</summary>
@@ -303,7 +318,9 @@ public static class SkillTemplates
                 lasting.isCameraShake = template.CameraShake;
                 break;
             default:
-                if (Plugged.TryGetValue(template.Kind, out var add))
+                if (PluggedByName.TryGetValue(template.Name, out var own))
+                    own(root);
+                else if (Plugged.TryGetValue(template.Kind, out var add))
                     add(root);
                 else
                     root.AddComponent<TowerSkill>();

@@ -1,6 +1,7 @@
 using Vornquill.Assets;
 using Vornquill.Battle;
 using Vornquill.Data;
+using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Data;
@@ -56,5 +57,24 @@ public sealed class SkillTemplateDataTests : IDisposable
         Assert.All(named, name => Assert.True(
             Enum.GetValues<PoolNameType>().Any(pool => Resources.IsRegistered(EffectManager.GetPath(pool) + "/" + name)),
             name + " is named by a spell template but has none"));
+    }
+
+    private sealed class PluggedSummon : TowerSkill;
+
+    private sealed class OwnSummon : TowerSkill;
+
+    [Fact]
+    public void A_summon_template_carries_the_component_plugged_in_for_its_kind_or_for_itself()
+    {
+        using var host = new Vornquill.Engine.EngineHost();
+        SkillTemplates.UseComponent(SkillKind.Summon, root => root.AddComponent<PluggedSummon>());
+        SkillTemplates.UseComponent("skill_void_maw", root => root.AddComponent<OwnSummon>());
+        SkillTemplates.EnsureRegistered();
+
+        SceneObject Make(string name) => Resources.Load<Template>(EffectManager.GetPath(PoolNameType.Skill) + "/" + name)!.Instantiate();
+
+        Assert.IsType<PluggedSummon>(Make("skill_rimewing_drake").GetComponent<TowerSkill>());
+        Assert.IsType<OwnSummon>(Make("skill_void_maw").GetComponent<TowerSkill>());
+        Assert.IsType<SingleAttack>(Make("skill_stone_sling").GetComponent<TowerSkill>());
     }
 }
