@@ -28,18 +28,10 @@ public class TowerFireBenchmarks
     public void Setup()
     {
         _host = new EngineHost();
-        StartupGame.WireLinks();
-        var root = StandInMatch.Versus();
-        MatchLinks.GameLayer = () => root;
-        BattleRandom.Seed(1);
-        BattleTables.Load(new BattleTables.Wave(BattleTables.WalkerId.ToString(CultureInfo.InvariantCulture), 1, 1000f));
+        _field = BattleWalkBenchmarks.StartVersusField();
         new SkillGroupTable().InsertData([.. Cards().Select(card => BattleTables.Row(
             ("ID", card.GroupID.ToString(CultureInfo.InvariantCulture)), ("SkillGroup", card.GroupID.ToString(CultureInfo.InvariantCulture)), ("elemental", "Normal"),
             ("PrefabName", card.PrefabName), ("bulletName", card.PrefabName.Replace("skill_", "bullet_", StringComparison.Ordinal))))]);
-        EnemyTemplates.RegisterAll();
-        _field = BattlefieldBuilder.Build(party: false);
-        StageManager.Instance.InitGameSetting();
-        _field.Enemies.Init();
         TowerBuilder.BuildEffects(_field.Root);
         var cards = Cards();
         var tower = TowerBuilder.Build<Tower>(_field.Root, "MyTower", slots: cards.Length);
@@ -78,7 +70,7 @@ public class TowerFireBenchmarks
 
     private TowerCard[] Cards()
     {
-        string me = _field is null ? string.Empty : _field.My!.Nickname;
+        string me = _field.My!.Nickname;
         (string, string)[] reach = [("collision", "0.8"), ("BasicCollision", "0.8")];
         return
         [

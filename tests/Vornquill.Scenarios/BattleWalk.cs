@@ -39,10 +39,10 @@ public static class BattleWalk
 
     private static readonly ComputerMatch Root = new(new Player("Aldren", "1001"), new Player("Brisa", "1002"));
 
-    private sealed record Player(string NickName, string userId) : IMultiPlayer;
+    internal sealed record Player(string NickName, string userId) : IMultiPlayer;
 
     /// <summary>What the battle reads of a match root: a host without a multiplayer controller.</summary>
-    private sealed record ComputerMatch(IMultiPlayer myPlayer, IMultiPlayer otherPlayer) : IGameLayer
+    internal sealed record ComputerMatch(IMultiPlayer myPlayer, IMultiPlayer otherPlayer) : IGameLayer
     {
         public bool ishost => true;
 

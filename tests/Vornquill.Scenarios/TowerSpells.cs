@@ -49,7 +49,7 @@ public static class TowerSpells
     }
 
     // Before the cards, which name their owner.
-    private static readonly Player Me = new("Aldren", "1001");
+    private static readonly BattleWalk.Player Me = new("Aldren", "1001");
 
     private static readonly (string Id, string Prefab, string Bullet)[] Groups =
     [
@@ -72,23 +72,5 @@ public static class TowerSpells
         new(Me.NickName, AttackType.AllRange, 2.3f, seek: SeekType.All, group: 1042) { PrefabName = "skill_faultline", FireRateOrvalue2 = 0f, DurationOrValue3 = 0f, Damage = 2f },
     ];
 
-    private static readonly ComputerMatch Root = new(Me, new Player("Brisa", "1002"));
-
-    private sealed record Player(string NickName, string userId) : IMultiPlayer;
-
-    /// <summary>What the battle reads of a match root: a host without a multiplayer controller.</summary>
-    private sealed record ComputerMatch(IMultiPlayer myPlayer, IMultiPlayer otherPlayer) : IGameLayer
-    {
-        public bool ishost => true;
-
-        public bool IsParty => false;
-
-        public bool IsMulti => false;
-
-        public ITower? GetMyTower => null;
-
-        public ITower? GetOtherTower => null;
-
-        public ITowerObject? GetTowerBoth(IBattleSkillCard card) => null;
-    }
+    private static readonly BattleWalk.ComputerMatch Root = new(Me, new BattleWalk.Player("Brisa", "1002"));
 }
