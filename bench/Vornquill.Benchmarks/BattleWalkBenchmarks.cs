@@ -27,16 +27,23 @@ public class BattleWalkBenchmarks
     public void Setup()
     {
         _host = new EngineHost();
+        _field = StartVersusField();
+        _field.Enemies.IsCreate = true;
+    }
+
+    /// <summary>A versus battlefield of the small battle's tables, its enemies set up, in a run that has just started.</summary>
+    internal static BattlefieldBuilder.Battlefield StartVersusField()
+    {
         StartupGame.WireLinks();
         var root = StandInMatch.Versus();
         MatchLinks.GameLayer = () => root;
         BattleRandom.Seed(1);
         BattleTables.Load(new BattleTables.Wave(BattleTables.WalkerId.ToString(CultureInfo.InvariantCulture), 1, 1000f));
         EnemyTemplates.RegisterAll();
-        _field = BattlefieldBuilder.Build(party: false);
+        var field = BattlefieldBuilder.Build(party: false);
         StageManager.Instance.InitGameSetting();
-        _field.Enemies.Init();
-        _field.Enemies.IsCreate = true;
+        field.Enemies.Init();
+        return field;
     }
 
     [GlobalCleanup]

@@ -27,6 +27,10 @@ public static class ScenarioCatalog
         {
             FrameSeconds = 1.0 / 10,
         },
+        new Scenario(TowerSpells.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 310, (_, _) => TowerSpells.Build())
+        {
+            FrameSeconds = 1.0 / 30,
+        },
         new Scenario("toast-list", new WindowOptions { Width = 540, Height = 960 }, Frames: 190, (_, _) => ToastList.Build()) { FrameSeconds = 1.0 / 60 },
         FirstRun.Create(),
         new Scenario(SendPanel.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 60, (_, _) => SendPanel.Build()) { FrameSeconds = 1.0 / 60 },

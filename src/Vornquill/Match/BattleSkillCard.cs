@@ -13,7 +13,7 @@ namespace Vornquill.Match;
 /// the targets of its next shot. The registry wraps every card of both decks once and keeps the same object
 /// whether the card is waiting, made, sold or made again.
 /// </summary>
-public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts, IAttackCard
+public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts, ITowerCard
 {
     private static readonly SkillValueType[] FloatSlots =
     [
@@ -63,6 +63,9 @@ public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts, IAtt
     public int GroupID => mCard.m_data?.SkillGroup ?? mCard.ID;
 
     public int SkillCardID => mCard.m_data?.id ?? 0;
+
+    /// <summary>The template a shot of this card spawns; empty when the group names none.</summary>
+    public string PrefabName => Group.PrefabName ?? string.Empty;
 
     public ElementalType GetElemental => mCard.GetElemental;
 
@@ -353,6 +356,18 @@ public sealed class BattleSkillCard : Core.Nullable, IBattleSkillCardTexts, IAtt
                 TakeFirst(list, enemies.GetEnemyListwithType(towerNick, row.SeekType), 1);
                 break;
         }
+    }
+
+    /// <summary>The host aims the card at the running battle's field.</summary>
+    public void SetEnemyList(string towerNick, bool ishost)
+    {
+        var manager = EnemyManager.HasInstance ? EnemyManager.Instance : null;
+        if (manager == null)
+        {
+            enemylist = [];
+            return;
+        }
+        SetEnemyList(towerNick, new EnemyManagerTargets(manager), ishost);
     }
 
     /// <summary>The guest takes the host's targets as they are.</summary>

@@ -14,6 +14,7 @@ public class ScenarioTests
     [InlineData("popup-stack", "busy")]
     [InlineData("battlefield")]
     [InlineData("battle-walk")]
+    [InlineData("tower-spells")]
     [InlineData("toast-list")]
     [InlineData("first-run", "title", "account", "nickname")]
     [InlineData("effects")]

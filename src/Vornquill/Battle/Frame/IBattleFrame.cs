@@ -46,6 +46,11 @@ public interface IBattleFrame
     {
     }
 
+    /// <summary>The match camera shakes for a field's heavy spell (true) or stops (false).</summary>
+    void CameraShake(string nick, bool on)
+    {
+    }
+
     /// <summary>An enemy left the field without reaching the portal (the traits that react to it).</summary>
     void EnemeyDieActSkill(string nick)
     {

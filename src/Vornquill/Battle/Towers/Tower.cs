@@ -4,21 +4,44 @@ using Vornquill.Engine;
 
 namespace Vornquill.Battle;
 
+/// <summary>Which side a field belongs to: the field a party tower's slots fire on, the state a party-mode field report carries.</summary>
+public enum FieldState
+{
+    None = 0,
+    Host = 1,
+    Serve = 2,
+    Both = 3,
+}
+
+/// <summary>A wave reward given to a tower, as its buff icon hears it.</summary>
+public delegate void EventBuffHandler(WaveRewardType type, float value);
+
 /// <summary>
 /// One player's battery of spell-card slots on one field. It binds the slots to the player and the field, resolves
 /// slots and summons by the keys the shot messages carry, and turns its slots on and off; it decides nothing itself.
 /// </summary>
-[MatchState(Reset = nameof(ResetBuffs))]
-public class Tower : ZVBehaviour
+[MatchState(Reset = nameof(ResetStatics))]
+public class Tower : ZVBehaviour, ITower
 {
-    /// <summary>A wave reward raised a tower buff: its kind and the tower's new total (or the bonus's value).</summary>
-    public static event Action<WaveRewardType, float>? OnBuff;
+    /// <summary>The extra damage share a monster-damage wave reward stands for.</summary>
+    public const float MonsterDamagePercent = 0.2f;
+
+    /// <summary>A wave reward reached a tower: the buff icons show it.</summary>
+    public static event EventBuffHandler? OnBuff;
+
+    public static void ResetStatics() => OnBuff = null;
 
     /// <summary>The parent whose children are the slots, in slot order.</summary>
     public Transform? mSkillSlot;
 
     /// <summary>The tower stands on the shared party field and uses its anchor points.</summary>
     public bool isBothPoint;
+
+    /// <summary>The player's figure; none when the scene has no figure.</summary>
+    public ITowerFigure? mMagician;
+
+    /// <summary>The own figure reached its place on the field (the match starts the character's effects).</summary>
+    public Action<Tower>? OnFigureEnter;
 
     private readonly Dictionary<ITowerCard, List<TowerSkill>> m_dictsummonSkill = new(ReferenceEqualityComparer.Instance);
     private PointController? pointController;
@@ -31,7 +54,17 @@ public class Tower : ZVBehaviour
 
     public bool isMy { get; private set; }
 
-    public TowerObject[] mSkillTower { get; private set; } = [];
+    public TowerObject[] mSkillTower { get; protected set; } = [];
+
+    IReadOnlyList<ITowerObject?> ITower.mSkillTower => mSkillTower;
+
+    public float AddStaffATKUPPercent { get; private set; }
+
+    public float AddCriticalRate { get; private set; }
+
+    public float AddSpeedPercent { get; private set; }
+
+    public int Enchant { get; set; }
 
     public virtual void Initsetting(string playerNick)
     {
@@ -42,7 +75,25 @@ public class Tower : ZVBehaviour
         m_dictsummonSkill.Clear();
         if (mSkillSlot != null)
             mSkillTower = InitTowerObject(mSkillSlot, this);
+        if (HasFigure)
+            mMagician!.MovePoisition = MovePoisition;
         TowerShots.Register(this);
+    }
+
+    private bool HasFigure => mMagician is EngineObject figure ? figure : mMagician is not null;
+
+    /// <summary>The figure reached its place: it stands at the field's magician point.</summary>
+    public void MovePoisition()
+    {
+        if (!HasFigure)
+            return;
+        var point = GetPointController() is { } field && field != null ? field.GetMagicianPoint() : null;
+        if (point != null)
+            mMagician!.FigureTransform.Position = point.Position;
+        if (BattleFrame.Current.IsParty)
+            mMagician!.ChangePartyPosition(isMy);
+        if (isMy)
+            OnFigureEnter?.Invoke(this);
     }
 
     protected static TowerObject[] InitTowerObject(Transform parent, Tower tower)
@@ -65,7 +116,7 @@ public class Tower : ZVBehaviour
     {
         if (pointController == null)
         {
-            var manager = EnemyManager.Instance;
+            var manager = EnemyManager.HasInstance ? EnemyManager.Instance : null;
             pointController = manager != null ? manager.GetPointer(isBothPoint ? Tower_Both.PlayerNick : NickName) : null;
         }
         return pointController;
@@ -77,13 +128,33 @@ public class Tower : ZVBehaviour
         GetPointController();
     }
 
-    public Transform? GetShotPoint() => GetPointController() is { } field && field != null ? field.GetshotPoint() : null;
+    /// <summary>Sets the field's name (when given) and resolves the field again.</summary>
+    public void SetNickName(string name)
+    {
+        if (!string.IsNullOrEmpty(name))
+            NickName = name;
+        ResolveField();
+    }
 
-    public Transform? GetXSummonPoint() => GetPointController() is { } field && field != null ? field.GetXsummon() : null;
+    /// <summary>Where shots leave: the figure's target point when it has one, else the field's shot point.</summary>
+    public Transform? GetShotPoint()
+    {
+        if (HasFigure && mMagician!.TargetPoint is { } aim && aim != null)
+            return aim;
+        return Point(static field => field.GetshotPoint());
+    }
 
-    public Transform? GetYSummonPoint() => GetPointController() is { } field && field != null ? field.GetYsummon() : null;
+    public Transform? GetXSummonPoint() => Point(static field => field.GetXsummon());
 
-    public Transform? GetSummonElipePoint() => GetPointController() is { } field && field != null ? field.GetSummonCenter() : null;
+    public Transform? GetYSummonPoint() => Point(static field => field.GetYsummon());
+
+    public Transform? GetSummonElipePoint() => Point(static field => field.GetSummonCenter());
+
+    public Transform? GetIceShowerPoint() => Point(static field => field.GetIceShower());
+
+    public Transform? GetStormPoint() => Point(static field => field.GetStorm());
+
+    private Transform? Point(Func<PointController, Transform?> which) => GetPointController() is { } field && field != null ? which(field) : null;
 
     public virtual TowerObject? GetTowerobj(string nick, int index)
     {
@@ -95,9 +166,11 @@ public class Tower : ZVBehaviour
         return index >= 0 && index < mSkillTower.Length ? mSkillTower[index] : null;
     }
 
-    public void ActiveMyTowerObj(bool active)
+    public void ActiveMyTowerObj(bool active) => ActiveSlots(mSkillTower, active);
+
+    protected static void ActiveSlots(TowerObject[] slots, bool active)
     {
-        foreach (var slot in mSkillTower)
+        foreach (var slot in slots)
             slot.IsActiveTower = active;
     }
 
@@ -115,16 +188,18 @@ public class Tower : ZVBehaviour
             queue.Remove(summon);
     }
 
+    /// <summary>Every live summon of the card goes at once, and its queue empties.</summary>
     public void DespawnSummon(ITowerCard card)
     {
         if (!m_dictsummonSkill.TryGetValue(card, out var queue))
             return;
-        foreach (var summon in queue.ToList())
+        var leaving = queue.ToArray();
+        queue.Clear();
+        foreach (var summon in leaving)
         {
             if (summon != null)
-                Destroy(summon.SceneObject);
+                summon.DeSpawnSkill(0f);
         }
-        queue.Clear();
     }
 
     public int SummonIndex(ITowerCard card, TowerSkill summon) =>
@@ -133,38 +208,54 @@ public class Tower : ZVBehaviour
     public TowerSkill? GetSummon(ITowerCard card, int index) =>
         m_dictsummonSkill.TryGetValue(card, out var queue) && index >= 0 && index < queue.Count ? queue[index] : null;
 
-    /// <summary>Running totals of the wave rewards' tower buffs; shown by the HUD, not read by the damage formula.</summary>
-    public float SpeedBuff { get; private set; }
+    /// <summary>The summon a message names: the first of the player's match cards of that spell group, at that queue position.</summary>
+    public TowerSkill? GetSummon(string skillnick, int groupid, int index) =>
+        TowerShots.FindCard(skillnick, groupid) is { } card ? GetSummon(card, index) : null;
 
-    public float AttackBuff { get; private set; }
-
-    public float CriticalBuff { get; private set; }
-
-    public static void ResetBuffs() => OnBuff = null;
-
-    public void SetSpeed(float value)
-    {
-        SpeedBuff += value;
-        OnBuff?.Invoke(WaveRewardType.TowerSpeed, SpeedBuff);
-    }
+    // Wave rewards: the tower's buff icons hear them.
 
     public void SetATK_UP(float value)
     {
-        AttackBuff += value;
-        OnBuff?.Invoke(WaveRewardType.TowerAttack, AttackBuff);
+        AddStaffATKUPPercent += value;
+        OnBuff?.Invoke(WaveRewardType.TowerAttack, AddStaffATKUPPercent);
     }
 
     public void SetCritical(float value)
     {
-        CriticalBuff += value;
-        OnBuff?.Invoke(WaveRewardType.SkillCriticalPercent, CriticalBuff);
+        AddCriticalRate += value;
+        OnBuff?.Invoke(WaveRewardType.SkillCriticalPercent, AddCriticalRate);
     }
 
-    /// <summary>The timed bonus on monster damage: the spawner notes it and the HUD counts it down.</summary>
-    public void MonsterBuff(float value)
+    public void SetSpeed(float value)
     {
-        if (EnemyManager.HasInstance && EnemyManager.Instance != null)
-            EnemyManager.Instance.IsMonsterDamage = true;
-        OnBuff?.Invoke(WaveRewardType.MonsterAddDamagePercent, value);
+        AddSpeedPercent += value;
+        OnBuff?.Invoke(WaveRewardType.TowerSpeed, AddSpeedPercent);
+    }
+
+    public void MonsterBuff(float valuePercent)
+    {
+        if (EnemyManager.HasInstance && EnemyManager.Instance is { } manager && manager != null)
+            manager.IsMonsterDamage = true;
+        OnBuff?.Invoke(WaveRewardType.MonsterAddDamagePercent, valuePercent);
+    }
+}
+
+/// <summary>What a tower asks of its player's figure.</summary>
+public interface ITowerFigure
+{
+    Transform FigureTransform { get; }
+
+    /// <summary>Where the figure aims its spells from; none when it has no such point.</summary>
+    Transform? TargetPoint { get; }
+
+    /// <summary>Called when the figure reaches its place on the field.</summary>
+    Action? MovePoisition { get; set; }
+
+    /// <summary>A slot cast a spell.</summary>
+    void AttakAnim();
+
+    /// <summary>On the shared party field the two figures stand apart.</summary>
+    void ChangePartyPosition(bool isMy)
+    {
     }
 }

@@ -12,7 +12,7 @@ namespace Vornquill.Battle;
 /// the card's skill object where its attack kind prescribes.
 /// </summary>
 [MatchState(Reset = nameof(ResetStatics))]
-public class TowerObject : ZVBehaviour
+public class TowerObject : ZVBehaviour, ITowerObject
 {
     public const string Invoke_ActiveSkill = "ActiveSkill";
 
@@ -73,6 +73,21 @@ public class TowerObject : ZVBehaviour
 
     public ITowerCard? Skillcard => m_skillcard;
 
+    IBattleSkillCard? ITowerObject.m_skillcard => m_skillcard;
+
+    SkillRateType ITowerObject.ratetype => RateType;
+
+    /// <summary>The slot's card is a timed card (its invoke value is below 0).</summary>
+    public bool PermentActive => m_skillcard != null && m_skillcard.InvokeValue < 0f;
+
+    /// <summary>The card's element; none for an empty slot.</summary>
+    public ElementalType Elemental => m_skillcard != null ? m_skillcard.GetElemental : ElementalType.None;
+
+    public Tower? GetTower => mTower;
+
+    /// <summary>The tower's summon of this slot's card at that queue position.</summary>
+    public TowerSkill? GetSummon(int index) => mTower != null && m_skillcard != null ? mTower.GetSummon(m_skillcard, index) : null;
+
     public float Damage => itemdamage;
 
     public bool IsActiveTower
@@ -100,6 +115,35 @@ public class TowerObject : ZVBehaviour
         SkillNick = tower.NickName;
         ChildIndex = childIndex;
     }
+
+    /// <summary>The slot shows the partner's cards (the guest half of the party field, a party tower's partner part).</summary>
+    public void SetOtherSkillNick(string playerNick)
+    {
+        IsOther = true;
+        SkillNick = playerNick;
+    }
+
+    /// <summary>True when the slot holds no card.</summary>
+    public bool SetAttackType() => m_skillcard == null;
+
+    /// <summary>The owner's card list changed: the card at this slot's place (none past the end) is tested and set.</summary>
+    public void ChangeCard(ITowerCard? card, int totalPoint)
+    {
+        mEternityCallBack = null;
+        if (card != null)
+            _isenable = card.CheckEnable(totalPoint);
+        SkillCardSetting(card);
+    }
+
+    /// <summary>A timed card is set again, which reschedules its shot.</summary>
+    public void EternitySetting()
+    {
+        if (m_skillcard != null)
+            SkillCardSetting(m_skillcard);
+    }
+
+    /// <summary>Spawns the slot's template at the slot itself and sets it up.</summary>
+    public void SummonPoint() => SpawnSkill(Transform, false);
 
     public void CommonSettiing()
     {
@@ -189,15 +233,17 @@ public class TowerObject : ZVBehaviour
     }
 
     public bool IsForceActiveSkill =>
-        m_skillcard is { projectileType: AttackType.AllRange } && EnemyManager.Instance is { } manager && manager != null && manager.IsContainEnemy(PlayerNickName);
+        m_skillcard is { projectileType: AttackType.AllRange } && EnemyManager.HasInstance && EnemyManager.Instance is { } manager && manager != null
+        && manager.GetCreateCount(PlayerNickName) > 0 && manager.IsContainEnemy(PlayerNickName);
 
     /// <summary>Starts one shot on the host: target check, the rolls, then the report.</summary>
     public void ActiveSkill()
     {
         if (!BattleFrame.Current.ishost)
             return;
-        var manager = EnemyManager.Instance;
-        mtarget = manager != null ? manager.EnemyPeek(PlayerNickName) : null;
+        var manager = EnemyManager.HasInstance ? EnemyManager.Instance : null;
+        // A full slot tries every frame while its field is empty; an empty field is seen without building a list.
+        mtarget = manager != null && manager.GetCreateCount(PlayerNickName) > 0 ? manager.EnemyPeek(PlayerNickName) : null;
         if (mtarget == null && IsTargetKind(projectileType) && !IsForceActiveSkill)
             return;
         cooltimeCnt = 0f;
@@ -255,6 +301,8 @@ public class TowerObject : ZVBehaviour
     {
         var card = m_skillcard;
         var first = GetEnemylist is { Count: > 0 } list ? list[0] : null;
+        if (mTower != null && mTower.mMagician is { } figure && (figure is not EngineObject alive || alive))
+            figure.AttakAnim();
         switch (projectileType)
         {
             case AttackType.single:
@@ -266,6 +314,10 @@ public class TowerObject : ZVBehaviour
             case AttackType.RangeBuffSingleAttack:
                 if (first != null)
                     SpawnSkill(first.Transform, false);
+                else if (card is { SeekType: SeekType.randomPosition or SeekType.All } && mshotPoint != null)
+                    // Cards that aim at a place or at everything keep no target: the skill starts at the shot point
+                    // and a random-position skill moves itself to where the host placed the shot.
+                    SpawnSkill(mshotPoint, false);
                 else
                     Log.e((projectileType == AttackType.continue_RangeDamage ? "Enemy index is null = RangeDamage_SpawnEnemy(EnemyObject target)" : "Enemy is null = DefaultAttack(EnemyObject enemy)") + projectileType);
                 break;
@@ -293,8 +345,7 @@ public class TowerObject : ZVBehaviour
                 SpawnCountedSummons(card != null ? card.NTimeorValue3 : 0);
                 break;
             default:
-                var field = mTower != null ? mTower.GetPointController() : null;
-                var point = field != null ? field.GetSummonIndex(field.GetAreaIndex) : null;
+                var point = SummonSpawnPoint(card);
                 if (point != null)
                     SpawnSummon(point, false);
                 break;
@@ -334,11 +385,35 @@ public class TowerObject : ZVBehaviour
         KeepTimedSummons();
     }
 
+    /// <summary>
+    /// Where a summon of the card appears: the frost dragon at its owner's dragon point, every other summon at the
+    /// field's next summon area.
+    /// </summary>
+    private Transform? SummonSpawnPoint(ITowerCard? card)
+    {
+        var field = mTower != null ? mTower.GetPointController() : null;
+        if (field == null)
+            return null;
+        if (card != null && card.GroupID == ConfigTable.C_FrostDragon)
+            return field.GetFrostDragon(NXUtill.IsMyNickName(card.PlayerNickName) == BattleFrame.Current.ishost);
+        return field.GetSummonIndex(field.GetAreaIndex);
+    }
+
+    /// <summary>
+    /// The one place every summon kind is spawned: the summon gets its spawn point's area before its set-up, joins its
+    /// card's queue, and a timed card remembers to take its summons back when it is set again. The summon kinds'
+    /// components come from the skill templates.
+    /// </summary>
     private void SpawnSummon(Transform at, bool isparent)
     {
-        var skill = SpawnSkill(at, isparent);
+        var skill = SpawnSkill(at, isparent, setUp: false);
         if (skill != null)
+        {
+            if (skill is ISummonArea area)
+                area.SetArea(at);
+            skill.Initsetting(this);
             RegisterSummon(skill);
+        }
         KeepTimedSummons();
     }
 
@@ -365,6 +440,12 @@ public class TowerObject : ZVBehaviour
             skill.Initsetting(this);
         return skill;
     }
+}
+
+/// <summary>A summon that keeps to the area of the point it was spawned at.</summary>
+public interface ISummonArea
+{
+    void SetArea(Transform spawnPoint);
 }
 
 /// <summary>A summon that stands on the summon ellipse at a phase of its own.</summary>

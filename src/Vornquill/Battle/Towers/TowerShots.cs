@@ -1,3 +1,4 @@
+using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
@@ -16,6 +17,7 @@ public static class TowerShots
 
     private static IShotSync sync = new LocalShotSync();
     private static SpawnSkill spawn = SpawnThroughEffects;
+    private static Func<string, int, ITowerCard?> findCard = static (_, _) => null;
     private static readonly List<Tower> towers = [];
     private static readonly List<Tower_Both> partyFields = [];
 
@@ -31,10 +33,18 @@ public static class TowerShots
         set => spawn = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>A player's match card of a spell group (the key summon messages carry); none until the match gives its cards.</summary>
+    public static Func<string, int, ITowerCard?> FindCard
+    {
+        get => findCard;
+        set => findCard = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     public static void Reset()
     {
         sync = new LocalShotSync();
         spawn = SpawnThroughEffects;
+        findCard = static (_, _) => null;
         towers.Clear();
         partyFields.Clear();
     }
@@ -107,6 +117,32 @@ public static class TowerShots
             Log.e("Tower is null");
         return slot;
     }
+
+    /// <summary>
+    /// Gives a spawned shot object back after <paramref name="delay"/> seconds: to the effect pool that made it, so
+    /// the next shot reuses it, or destroyed when no pool made it.
+    /// </summary>
+    public static void Despawn(SceneObject shot, float delay)
+    {
+        if (shot == null)
+            return;
+        var effects = EffectManager.HasInstance ? EffectManager.Instance : null;
+        if (effects != null)
+        {
+            foreach (var type in PoolTypes)
+            {
+                var pool = effects.GetSpawnPool(type);
+                if (pool != null && pool.Contains(shot.Transform))
+                {
+                    effects.DeSpawnObj(type, shot.Transform, delay);
+                    return;
+                }
+            }
+        }
+        EngineObject.Destroy(shot, delay);
+    }
+
+    private static readonly PoolNameType[] PoolTypes = Enum.GetValues<PoolNameType>();
 
     private static Transform? SpawnThroughEffects(string name, Transform at, bool isparent)
     {

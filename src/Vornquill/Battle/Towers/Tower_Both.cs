@@ -17,6 +17,8 @@ public class Tower_Both : ZVBehaviour
 
     public bool ismyHost { get; private set; }
 
+    public FieldState field { get; } = FieldState.Both;
+
     public void Initsetting(string hostNick, string guestNick)
     {
         ismyHost = BattleFrame.Current.ishost;
@@ -48,6 +50,30 @@ public class Tower_Both : ZVBehaviour
             return index - 10 < ServeTower.mSkillTower.Length ? ServeTower.mSkillTower[index - 10] : null;
         return null;
     }
+
+    /// <summary>
+    /// The slot that holds the card: a host's card by the very card object, a guest's by its owned-card id (the
+    /// guest's cards are copies on this client).
+    /// </summary>
+    public TowerObject? GetTower(ITowerCard card, bool hostCard, Func<ITowerCard, ITowerCard, bool> sameOwnedCard)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        ArgumentNullException.ThrowIfNull(sameOwnedCard);
+        var half = hostCard ? HostTower : ServeTower;
+        if (half == null)
+            return null;
+        foreach (var slot in half.mSkillTower)
+        {
+            if (slot.SkillNick != card.PlayerNickName || slot.Skillcard == null)
+                continue;
+            if (hostCard ? ReferenceEquals(slot.Skillcard, card) : sameOwnedCard(slot.Skillcard, card))
+                return slot;
+        }
+        return null;
+    }
+
+    /// <summary>The party view switched: the halves fire only while the shared field is shown.</summary>
+    public void MultiGameController_OnActiveParty(string nick, FieldState state) => ActiveTower(state == field);
 
     public void ActiveTower(bool active)
     {

@@ -1,17 +1,9 @@
+using Vornquill.Battle;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 
 namespace Vornquill.Match;
-
-/// <summary>The state a party-mode field report carries.</summary>
-public enum FieldState
-{
-    None = 0,
-    Host = 1,
-    Serve = 2,
-    Both = 3,
-}
 
 /// <summary>The mini-map: which field is on show, and in the party mode where each player's arrow stands.</summary>
 public class MinimapObj : Behaviour

@@ -14,7 +14,7 @@ namespace Vornquill.Match;
 /// on the field, after which the spawner may go on. Each step that waits on an animation goes on after the
 /// animation's length when no animation reports its end, so a missing figure or warp effect cannot hold the match.
 /// </summary>
-public sealed class MagicianObj : Behaviour
+public sealed class MagicianObj : Behaviour, Battle.ITowerFigure
 {
     public enum Magicianstate
     {
@@ -47,6 +47,11 @@ public sealed class MagicianObj : Behaviour
     public bool isinitspine { get; private set; }
 
     public bool IsTutorial { get; set; }
+
+    public Transform FigureTransform => Transform;
+
+    /// <summary>The figure has no aiming point of its own yet: shots leave from the field's shot point.</summary>
+    public Transform? TargetPoint => null;
 
     /// <summary>The figure's skeleton; the character's model once one is set.</summary>
     public SkeletonAnimation? mSkeleton { get; set; }

@@ -146,11 +146,14 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     public bool IsMagicinEnter => mMagician == null || mMagician.IsStart;
 
-    public ITower? GetMyTower => null;
+    /// <summary>The scene's towers; none when the scene has no towers.</summary>
+    public MatchTowers? Towers { get; set; }
 
-    public ITower? GetOtherTower => null;
+    public ITower? GetMyTower => Towers is { } towers && towers.My != null ? towers.My : null;
 
-    public ITowerObject? GetTowerBoth(IBattleSkillCard card) => null;
+    public ITower? GetOtherTower => Towers is { } towers && towers.Other != null ? towers.Other : null;
+
+    public ITowerObject? GetTowerBoth(IBattleSkillCard card) => Towers is { } towers && towers.GetTowerBoth(card) is { } slot && slot != null ? slot : null;
 
     public int MyCount => mLifeController != null ? mLifeController.GetMyMinusCount() : 0;
 
@@ -295,9 +298,11 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         Step("HUD");
 
         Parts.InitTower(myPlayer);
+        Towers?.InitMyTower(this);
         Step("tower");
 
         Parts.InitControllers();
+        Towers?.InitControllers(this);
         Step("controllers");
 
         InitFinish = true;

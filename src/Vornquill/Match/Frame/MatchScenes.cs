@@ -9,7 +9,7 @@ using Vornquill.UI;
 namespace Vornquill.Match;
 
 /// <summary>
-/// The match scenes until they have art: the battlefield, the match root with its life controller, wait
+/// The match scenes until they have art: the battlefield with its towers and effect pools, the match root with its life controller, wait
 /// button, wave indicator, player panels, income, spawn hall and speed button, and the room's world manager. Without match-making the scene plays against
 /// the computer, its messages looped back at once, so a whole match runs without the in-game server.
 /// </summary>
@@ -28,6 +28,17 @@ public static class MatchScenes
         EnemyTemplates.RegisterAll();
         MatchPopupTemplates.EnsureRegistered();
         var field = BattlefieldBuilder.Build(party);
+        TowerBuilder.BuildEffects(field.Root);
+        var towers = new MatchTowers();
+        if (party)
+        {
+            towers.Party = TowerBuilder.BuildParty(field.Root);
+        }
+        else
+        {
+            towers.My = TowerBuilder.Build<Tower>(field.Root, "MyTower");
+            towers.Other = TowerBuilder.Build<Tower>(field.Root, "OtherTower");
+        }
 
         var worldObject = new SceneObject(nameof(InGameWorldManager));
         var world = worldObject.AddComponent<InGameWorldManager>();
@@ -38,6 +49,7 @@ public static class MatchScenes
         var layer = root.AddComponent<GameLayer>();
         layer.Scene = kind;
         layer.HasTwoFields = kind != SceneEnum.PracticeMode;
+        layer.Towers = towers;
         layer.IsAI = MatchLinks.InGameMatchGameManager() is null && kind == SceneEnum.MultiGame;
 
         var life = root.AddComponent<LifeController>();

@@ -28,7 +28,7 @@ public sealed class SummonClientProgram : ClientProgram
             enemy.OnSkillHit += (_, damage, _, _, _) => Trace.Add("f" + Frame + " hit " + enemy.Index.ToString(CultureInfo.InvariantCulture) + " " + damage.ToString(CultureInfo.InvariantCulture));
         }
 
-        TowerShots.Sync = new TowerClientProgram.RoomShotSync();
+        TowerShots.Sync = new MatchShotSync();
         TowerShots.Spawn = (name, at, _) =>
         {
             var skill = new SceneObject(name);

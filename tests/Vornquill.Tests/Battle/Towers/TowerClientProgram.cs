@@ -2,6 +2,7 @@ using System.Globalization;
 using Vornquill.Battle;
 using Vornquill.Data;
 using Vornquill.Engine;
+using Vornquill.Match;
 using Vornquill.Net.Online;
 using Vornquill.Tests.TwoClients;
 using Zorvane.QLXProtocol;
@@ -29,7 +30,7 @@ public sealed class TowerClientProgram : ClientProgram
         var host = MatchLinks.GameLayer()!.ishost ? field.My! : field.Other!;
         field.Enemies.CreateEnemy(host, host.GetEnemeyStartPosition());
 
-        TowerShots.Sync = new RoomShotSync();
+        TowerShots.Sync = new MatchShotSync();
         TowerShots.Spawn = (name, at, _) =>
         {
             var skill = new SceneObject(name);
@@ -50,10 +51,12 @@ public sealed class TowerClientProgram : ClientProgram
         }
         TowerShots.GetTowerObject(TwoClientMatch.HostNick, 0)!.SkillCardSetting(new TowerCard(TwoClientMatch.HostNick, AttackType.single, coolTime: 1f));
 
+        MatchShotSync.Bind(world.Handlers);
+        var play = world.Handlers.ReceiveSkillActive!;
         world.Handlers.ReceiveSkillActive = message =>
         {
             Trace.Add("f" + Frame + " shot " + message.GetNick() + " " + message.towerindex.ToString(CultureInfo.InvariantCulture) + " at " + string.Join(",", message.enemyIndexArray));
-            TowerShots.ReceiveSkillActive(message.GetNick(), message.towerindex, message.enemyIndexArray, message.damage, message.iscritical, (Vornquill.Core.SkillRateType)message.rateType);
+            play(message);
         };
     }
 
@@ -66,15 +69,5 @@ public sealed class TowerClientProgram : ClientProgram
         public bool IsParty => false;
 
         public bool IsGameOver => false;
-    }
-
-    /// <summary>The game's send rule: the shot goes through the room and is played on the echo, on the host too.</summary>
-    internal sealed class RoomShotSync : IShotSync
-    {
-        public void SkillActive(TowerObject slot, int[] targetIndexes) =>
-            InGameMessageManager.Instance.Send(new SkillActiveToMonsterMessage(slot.PlayerNickName, slot.MessageIndex, targetIndexes, slot.Damage, slot.IsCritical, (int)slot.RateType));
-
-        public void SkillActivePosition(TowerObject slot, float position) =>
-            InGameMessageManager.Instance.Send(new SkillActiveToPositionMessage(slot.PlayerNickName, slot.MessageIndex, slot.Damage, slot.IsCritical, position, (int)slot.RateType));
     }
 }

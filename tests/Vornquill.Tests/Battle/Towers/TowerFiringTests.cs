@@ -191,6 +191,45 @@ public sealed class TowerFiringTests
         Assert.Same(summons[2], tower.GetSummon(card, 1));
         Assert.Null(tower.GetSummon(card, 3));
         Assert.Equal(-1, tower.SummonIndex(new TowerCard(Me, AttackType.Summon_Count, 5f), summons[0]));
+
+        // A summon message names the card by its owner and spell group.
+        TowerShots.FindCard = (nick, group) => nick == Me && group == card.GroupID ? card : null;
+        Assert.Same(summons[2], tower.GetSummon(Me, card.GroupID, 1));
+        Assert.Null(tower.GetSummon(MatchFakes.Rival, card.GroupID, 1));
+    }
+
+    [Fact]
+    public void A_party_tower_addresses_its_partners_slots_from_10_and_fires_the_part_whose_field_is_shown()
+    {
+        using var towers = new TowerFixture();
+        var partner = towers.AddTower(MatchFakes.Rival, slots: 2);
+        var root = new SceneObject("Party tower");
+        var own = new SceneObject("Slots");
+        own.SetParent(root, keepWorldPosition: false);
+        var others = new SceneObject("Partner slots");
+        others.SetParent(root, keepWorldPosition: false);
+        for (int i = 0; i < 2; i++)
+        {
+            new SceneObject("Slot" + i).SetParent(own, keepWorldPosition: false);
+            new SceneObject("Partner" + i).SetParent(others, keepWorldPosition: false);
+        }
+        var tower = root.AddComponent<Tower_Party>();
+        tower.mSkillSlot = own.Transform;
+        tower.otherTowerSlot = others.Transform;
+        tower.otherTower = partner;
+        tower.Initsetting(Me);
+        tower.OtherTowerInit();
+
+        var partnerSlot = tower.GetTowerobj(Me, 11)!;
+        Assert.Same(tower.motherTowers[1], partnerSlot);
+        Assert.Equal((MatchFakes.Rival, 11), (partnerSlot.SkillNick, partnerSlot.MessageIndex));
+        Assert.Null(tower.GetTowerobj(MatchFakes.Rival, 11));
+        Assert.Equal((true, false), (tower.mSkillTower[0].IsActiveTower, partnerSlot.IsActiveTower));
+
+        tower.MultiGameController_OnActiveParty(MatchFakes.Rival, tower.field);
+        Assert.Equal((true, true), (tower.mSkillTower[0].IsActiveTower, partnerSlot.IsActiveTower));
+        tower.MultiGameController_OnActiveParty(Me, FieldState.Both);
+        Assert.Equal((false, false), (tower.mSkillTower[0].IsActiveTower, partnerSlot.IsActiveTower));
     }
 
     [Fact]
@@ -215,5 +254,66 @@ public sealed class TowerFiringTests
         Assert.Null(tower.GetSummon(card, 0));
         towers.Battle.Step(60);
         Assert.Equal(2, towers.Spawned.Count);
+    }
+
+    private sealed class Figure : Behaviour, ITowerFigure
+    {
+        public int Attacks { get; private set; }
+
+        public Transform FigureTransform => Transform;
+
+        public Transform? TargetPoint { get; set; }
+
+        public Action? MovePoisition { get; set; }
+
+        public void AttakAnim() => Attacks++;
+    }
+
+    [Fact]
+    public void The_figure_goes_to_its_field_point_when_it_enters_and_plays_its_attack_with_every_shot_from_its_aim()
+    {
+        using var towers = new TowerFixture();
+        var figure = new SceneObject("Figure").AddComponent<Figure>();
+        figure.TargetPoint = new SceneObject("Aim").Transform;
+        var root = new SceneObject("Tower");
+        var slots = new SceneObject("Slots");
+        slots.SetParent(root, keepWorldPosition: false);
+        new SceneObject("Slot0").SetParent(slots, keepWorldPosition: false);
+        var tower = root.AddComponent<Tower>();
+        tower.mSkillSlot = slots.Transform;
+        tower.mMagician = figure;
+        var entered = new List<Tower>();
+        tower.OnFigureEnter = entered.Add;
+        tower.Initsetting(Me);
+
+        figure.MovePoisition!();
+        Assert.Equal(towers.Battle.My.GetMagicianPoint()!.Position, figure.Transform.Position);
+        Assert.Equal([tower], entered);
+
+        tower.mSkillTower[0].SkillCardSetting(new TowerCard(Me, AttackType.single, coolTime: 100f));
+        towers.Battle.SpawnAppeared();
+        Assert.Equal(1, figure.Attacks);
+        Assert.Equal(figure.TargetPoint.Position, Assert.Single(towers.Spawned).At);
+    }
+
+    [Fact]
+    public void Wave_rewards_add_up_on_the_tower_and_each_tells_the_buff_icons_the_new_total()
+    {
+        using var towers = new TowerFixture();
+        var tower = towers.AddTower(Me, slots: 1);
+        var told = new List<(WaveRewardType Type, float Value)>();
+        Tower.OnBuff += (type, value) => told.Add((type, value));
+
+        tower.SetATK_UP(0.1f);
+        tower.SetATK_UP(0.25f);
+        tower.SetCritical(0.05f);
+        tower.SetSpeed(0.2f);
+        tower.MonsterBuff(Tower.MonsterDamagePercent);
+
+        Assert.Equal(
+            [(WaveRewardType.TowerAttack, 0.1f), (WaveRewardType.TowerAttack, 0.35f), (WaveRewardType.SkillCriticalPercent, 0.05f),
+            (WaveRewardType.TowerSpeed, 0.2f), (WaveRewardType.MonsterAddDamagePercent, 0.2f)],
+            told);
+        Assert.True(towers.Battle.Enemies.IsMonsterDamage);
     }
 }

@@ -50,6 +50,8 @@ internal sealed class TowerFixture : IDisposable
     public void Dispose()
     {
         TowerShots.Reset();
+        Tower.ResetStatics();
+        TowerObject.ResetStatics();
         Battle.Dispose();
     }
 

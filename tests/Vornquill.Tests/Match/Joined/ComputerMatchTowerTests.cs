@@ -1,0 +1,67 @@
+using Vornquill.Battle;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Match;
+using Vornquill.Net.Online;
+using Vornquill.Player;
+using Vornquill.Tests.Core;
+using Vornquill.Tests.Match.Frame;
+using Vornquill.UI;
+
+namespace Vornquill.Tests.Match.Joined;
+
+/// <summary>A match against the computer, headless, with the scene's towers: the cards the economy deals fire from the slots.</summary>
+[Collection(ProcessWideState.Name)]
+public sealed class ComputerMatchTowerTests
+{
+    private static BattleSkillCard Make(MatchSandbox match, int groupId)
+    {
+        var group = SkillGroupTable.GetDatawithGroup(groupId)!;
+        int grade = Enumerable.Range(0, 4).First(a => SkillCardTable.GetData(group, a) is not null);
+        var card = new BattleSkillCard(new SkillCard(group, MatchSandbox.Me, 1, grade, owned: true));
+        var battle = match.Layer.m_battle!;
+        battle.GetInGameUnSelectSkillCardList(MatchSandbox.Me)!.Add(card);
+        battle.MakeCard(card);
+        return card;
+    }
+
+    [Fact]
+    public void A_made_card_fills_the_first_slot_its_shots_hit_the_own_field_and_the_match_still_reaches_its_verdict()
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        // A legend card needs no element points, so it fires from the start: a lasting blow at a random place on the path.
+        var card = Make(match, 1072);
+        var tower = match.Layer.Towers!.My!;
+        Assert.Same(card, tower.mSkillTower[0].Skillcard);
+        Assert.Same(tower, match.Layer.GetMyTower);
+
+        var handlers = InGameWorldManager.Instance!.Handlers;
+        var play = handlers.ReceiveSkillActivePosition!;
+        var shots = new List<string>();
+        handlers.ReceiveSkillActivePosition = message =>
+        {
+            shots.Add(message.GetNick() + " " + message.towerindex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            play(message);
+        };
+        var heard = new HashSet<EnemyObject>(ReferenceEqualityComparer.Instance);
+        var hits = new List<(string Field, IAttackCard? Card)>();
+        for (int second = 0; second < 600 && match.Layer.ResultWindow is null; second++)
+        {
+            for (int frame = 0; frame < 60; frame++)
+            {
+                foreach (var enemy in EnemyManager.Instance!.GetEnemyList(MatchSandbox.Me, true))
+                {
+                    if (heard.Add(enemy))
+                        enemy.OnSkillHit += (_, _, _, _, hitBy) => hits.Add((enemy.NickName, hitBy));
+                }
+                match.Step();
+            }
+        }
+
+        Assert.NotEmpty(shots);
+        Assert.All(shots, shot => Assert.Equal(MatchSandbox.Me + " 0", shot));
+        Assert.Contains(hits, hit => hit.Field == MatchSandbox.Me && ReferenceEquals(hit.Card, card));
+        Assert.True(GameLayer.IsGameOver);
+        Assert.Equal(PopupType.WinLosePopup, match.Layer.ResultWindow);
+    }
+}
