@@ -208,6 +208,8 @@ public sealed class MainBtnController : Behaviour
         }
     }
 
+    protected override void Start() => InitSetting();
+
     protected override void OnEnable() => BottomMainBtn.OnSelect += SetCenterChild;
 
     protected override void OnDisable() => BottomMainBtn.OnSelect -= SetCenterChild;
