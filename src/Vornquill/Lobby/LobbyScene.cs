@@ -35,12 +35,14 @@ public static class LobbyScene
 
         var header = BuildHeader(top);
         var pages = new SceneObject?[PageKeys.Length];
-        var frame = SceneLook.Group(top, "Pages", Vector2.Zero);
+        // The frame wakes once it knows its pages, so it finds their layers when it is enabled.
+        var frame = SceneLook.Group(top, "Pages", Vector2.Zero, active: false);
         for (int i = 0; i < pages.Length; i++)
             pages[i] = i == BattlePage ? BuildMultiplayerPage(frame.Transform) : i == FirstPage ? BuildSeasonPage(frame.Transform, header) : BuildEmptyPage(frame.Transform, i);
         var windows = frame.AddComponent<WindowManager>();
         windows.Pages = pages;
         windows.CenterWindowindex = FirstPage;
+        frame.SetActive(true);
         BuildPageBar(top);
         manager.mFaidIn = BuildPageCover(top);
         manager.mFadeOut = BuildReveal(top);

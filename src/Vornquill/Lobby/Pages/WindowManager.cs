@@ -45,6 +45,8 @@ public sealed class WindowManager : UI_Singleton<WindowManager>
     {
         if (index == ActiveIndex)
             return;
+        if (Layers.Length != Pages.Length)
+            PanelSetting();
         int previous = ActiveIndex;
         ActiveIndex = index;
         for (int i = 0; i < Pages.Length; i++)
