@@ -212,7 +212,11 @@ public sealed class LobbyUIManager : UI_Singleton<LobbyUIManager>
     public PopupUI? PopupCommonPopup(CommonCheckPopupData data, Action? ok, Action? cancel) => POPUPShow(PopupType.CommonCheckPopup, data, ok, cancel);
 
     /// <summary>Opens the server-wait pause window directly; for scene controls.</summary>
-    public void TestServerwait() => PopupUI.ShowPopup(PopupType.PausePopup);
+    public void TestServerwait()
+    {
+        Vornquill.Match.PausePopupTemplate.EnsureRegistered();
+        PopupUI.ShowPopup(PopupType.PausePopup);
+    }
 
     protected override void Awake() => SetInstance();
 
