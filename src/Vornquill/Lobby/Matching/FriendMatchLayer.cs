@@ -1,11 +1,11 @@
 using Vornquill.Assets;
-using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Widgets;
 using Vornquill.Net.Api;
+using Vornquill.Match;
 using Vornquill.Net.Online;
 using Vornquill.UI;
 
@@ -65,8 +65,7 @@ public sealed class FriendMatchLayer : Behaviour
     private void CreateCodeRoom()
     {
         Log.i("Create Room");
-        var stage = StageManager.Instance.mSelectStageData;
-        if (stage is not null && StageViews.ChaneType(stage.Group) == GameType.PVE)
+        if (StageChoice.Selected is { Type: GameType.PVE } stage)
             Rooms.CreateCollaborate((int)stage.Group, stage.SubNum, CallbackCreate);
         else
             Rooms.CreateVersus(CallbackCreate);
@@ -127,8 +126,7 @@ public sealed class FriendMatchLayer : Behaviour
         if (code.Length == 0)
             return;
         Log.i("join Room");
-        var stage = StageManager.Instance.mSelectStageData;
-        if (stage is not null && StageViews.ChaneType(stage.Group) == GameType.PVE)
+        if (StageChoice.Selected is { Type: GameType.PVE })
             Rooms.ConnectCollaborate(code, CallbackJoinRoom);
         else
             Rooms.ConnectVersus(code, CallbackJoinRoom);

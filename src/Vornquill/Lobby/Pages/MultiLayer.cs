@@ -1,10 +1,10 @@
 using System.Globalization;
-using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
+using Vornquill.Match;
 using Vornquill.Net.Api;
 using Vornquill.Net.Online;
 using Vornquill.Player;
@@ -96,7 +96,7 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
     public void Click_MakeMatchRoom()
     {
         Matching.GameType = GameType.PVP;
-        StageManager.Instance.SetSelectStage(GameModeTable.GetModeData(StageGroupType.PVP), ZVDBManager.SeasonInfo.TierID);
+        StageChoice.Select(StageGroupType.PVP, ZVDBManager.SeasonInfo.TierID);
         POPMatching();
     }
 
