@@ -2,6 +2,7 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
+using Vornquill.Engine.Assets;
 using Vornquill.Engine.Widgets;
 using Vornquill.Lobby;
 using Vornquill.Tests.Assets.Sound;
@@ -24,7 +25,10 @@ public sealed class MultiPopupTests : IDisposable
     public MultiPopupTests()
     {
         foreach (var clip in new[] { "effect/count_down", "effect/count_end", "effect/count_start" })
-            _stage.Clip(clip, 0.2f);
+        {
+            if (!Resources.IsRegistered(clip))
+                _stage.Clip(clip, 0.2f);
+        }
         _stage.Host.Scenes.Register(nameof(SceneEnum.MultiGame), _ => _built = true);
         var root = new SceneObject("MultiPopup");
         root.SetActive(false);
