@@ -126,14 +126,16 @@ public static class LobbyScene
         WindowLook.Sprite(c, "tier_medal_gold", 84, 84, new Vector2(-260, -110), depth: 2);
         layer.mTierLabel = Left(WindowLook.Label(c, "Tier", 28, Palette.Gold, new Vector2(-20, -85), 380, 40, depth: 2));
         layer.mSeasonLabel = Left(WindowLook.Label(c, "Season", 22, Palette.Text, new Vector2(-20, -130), 380, 40, depth: 2));
-        layer.keyBoxUI = BuildKeyBox(c, new Vector2(230, -110));
+        layer.keyBoxUI = BuildKeyBox(c, new Vector2(200, -110));
 
         WindowLook.Button(c, "bt_yellow_medium", "MultiLayer_MatchBtn", new Vector2(0, -250), layer.Click_MakeMatchRoom).SceneObject.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
-        WindowLook.Button(c, "bt_blue_medium", "MultiLayer_EventModes", new Vector2(-210, -380), layer.Click_TogetherGame);
-        WindowLook.Button(c, "bt_blue_medium", "MultiLayer_Ranking", new Vector2(0, -380), layer.Click_Rangking);
-        WindowLook.Button(c, "bt_blue_medium", "MultiLayer_Quest", new Vector2(210, -380), layer.Click_Quest);
+        Small(WindowLook.Button(c, "bt_blue_medium", "MultiLayer_EventModes", new Vector2(-210, -380), layer.Click_TogetherGame));
+        Small(WindowLook.Button(c, "bt_blue_medium", "MultiLayer_Ranking", new Vector2(0, -380), layer.Click_Rangking));
+        Small(WindowLook.Button(c, "bt_blue_medium", "MultiLayer_Quest", new Vector2(210, -380), layer.Click_Quest));
         return page;
     }
+
+    private static void Small(UIButton button) => button.SceneObject.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
 
     private static KeyBoxUI BuildKeyBox(Transform parent, Vector2 position)
     {
@@ -146,8 +148,8 @@ public static class LobbyScene
         box.keyLabel = WindowLook.Label(holder.Transform, "Keys", 26, Palette.Text, new Vector2(0, 18), 70, 36, depth: 3);
         box.keyLabel.Alignment = UITextAlignment.Right;
         box.keyCostLabel = Left(WindowLook.Label(holder.Transform, "Price", 26, Palette.Text, new Vector2(70, 18), 70, 36, depth: 3));
-        WindowLook.Sprite(holder.Transform, "chip_bg", 180, 20, new Vector2(0, -22), depth: 2);
-        var fill = WindowLook.Sprite(holder.Transform, "bar_fill", 176, 16, new Vector2(0, -22), depth: 3);
+        WindowLook.Sprite(holder.Transform, "chip_bg", 160, 20, new Vector2(0, -22), depth: 2);
+        var fill = WindowLook.Sprite(holder.Transform, "bar_fill", 156, 16, new Vector2(0, -22), depth: 3);
         box.keySliderFill = fill;
         var slider = holder.AddComponent<UISlider>();
         slider.Foreground = fill;

@@ -58,8 +58,10 @@ public sealed class LobbyUIManager : UI_Singleton<LobbyUIManager>
             sound.init();
         SoundController.Instance.BGMPlay_On(BGMSound);
         IsTutorial = false;
+        // The lobby's tutorial mode blocks the bar and the match buttons for the tutorial to drive them: without a
+        // tutorial to drive them, a newcomer would be locked out of every page, so it is on only while one runs.
         if (ZVWWW.Instance.IsLogin)
-            IsTutorial = ZVDBManager.PlayerInfo.IsTutorial;
+            IsTutorial = ZVDBManager.PlayerInfo.IsTutorial && UILinks.IsTutorialRunning();
         if (WindowManager.HasInstance)
             WindowManager.Instance!.RefreshUI();
         Refresh();

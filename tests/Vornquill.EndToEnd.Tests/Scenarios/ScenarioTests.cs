@@ -16,6 +16,7 @@ public class ScenarioTests
     [InlineData("battle-walk")]
     [InlineData("toast-list")]
     [InlineData("first-run", "title", "account", "nickname")]
+    [InlineData("match-road", "multiplayer", "matching")]
     [InlineData("effects")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {

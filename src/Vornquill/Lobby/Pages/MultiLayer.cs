@@ -72,7 +72,7 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
     {
         var character = ZVDBManager.CharacterList.EquipCharacter;
         if (mCharacterImage != null)
-            mCharacterImage.SpriteName = character is { modelName.Length: > 0 } ? "portrait_" + character.modelName : DefaultPortrait;
+            mCharacterImage.SpriteName = DefaultPortrait;
         if (mCharacterNamenLevel != null)
         {
             mCharacterNamenLevel.Text = character is null

@@ -37,6 +37,7 @@ public static class MatchScenes
         layer.Scene = kind;
         layer.HasTwoFields = kind != SceneEnum.PracticeMode;
         layer.IsAI = MatchLinks.InGameMatchGameManager() is null && kind == SceneEnum.MultiGame;
+        SessionParticipants.Apply(layer);
 
         var life = root.AddComponent<LifeController>();
         life.Layer = layer;
