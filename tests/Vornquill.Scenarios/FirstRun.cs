@@ -59,7 +59,7 @@ public sealed class FirstRun
 
     public static Scenario Create() => Create(Name, null, 4000);
 
-    /// <summary>The first run, then <paramref name="road"/> from the lobby on (its shots alone are taken), against a server whose computer opponent comes after two seconds.</summary>
+    /// <summary>The first run, then <paramref name="road"/> from the lobby on (its shots alone are taken), against a server whose computer opponent comes after four seconds.</summary>
     public static Scenario Create(string name, ILobbyRoad? road, int frames)
     {
         var run = new FirstRun(road);
@@ -85,7 +85,7 @@ public sealed class FirstRun
         _server = LocalServerLauncher.StartIfWantedAsync(settings, options => options with
         {
             Time = new StillClock(ServerTime),
-            InGame = options.InGame with { MatchMaking = options.InGame.MatchMaking with { ComputerAfter = TimeSpan.FromSeconds(2) } },
+            InGame = options.InGame with { MatchMaking = options.InGame.MatchMaking with { ComputerAfter = TimeSpan.FromSeconds(4) } },
         }).GetAwaiter().GetResult()
             ?? throw new InvalidOperationException("The settings name another server; the first run needs its own.");
         _server.Faults.Inject(GameFileSet.TablesPath + HeldTable, Fault.Delayed(TimeSpan.FromSeconds(4)));

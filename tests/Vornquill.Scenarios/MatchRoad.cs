@@ -56,7 +56,8 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Searching:
-                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.wait } && Waited(75))
+                // Shot well before the server's computer offer, however slowly the frames come.
+                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.wait } && Waited(20))
                 {
                     _step = Step.Found;
                     return ["matching"];
