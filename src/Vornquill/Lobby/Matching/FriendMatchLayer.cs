@@ -185,11 +185,11 @@ public sealed class FriendMatchLayer : Behaviour
 
     public void RefreshFriendStep()
     {
-        Show(mJoinLoading, isjoinwait && friendstate == FriendMatchState.join);
-        Show(mMakeLoading, isMakewait);
-        Show(mFriendMain, friendstate == FriendMatchState.main);
-        Show(mFriendMakeRoom, friendstate == FriendMatchState.make);
-        Show(mFriendjoinRoom, friendstate == FriendMatchState.join && !isjoinwait);
+        Parts.Show(mJoinLoading, isjoinwait && friendstate == FriendMatchState.join);
+        Parts.Show(mMakeLoading, isMakewait);
+        Parts.Show(mFriendMain, friendstate == FriendMatchState.main);
+        Parts.Show(mFriendMakeRoom, friendstate == FriendMatchState.make);
+        Parts.Show(mFriendjoinRoom, friendstate == FriendMatchState.join && !isjoinwait);
     }
 
     /// <summary>The room-entering side of match-making; tests give their own.</summary>
@@ -204,12 +204,6 @@ public sealed class FriendMatchLayer : Behaviour
     protected override void OnEnable() => InGameMatchGameManager.OnUI_Ready += Handler_Ready;
 
     protected override void OnDisable() => InGameMatchGameManager.OnUI_Ready -= Handler_Ready;
-
-    private static void Show(SceneObject? part, bool shown)
-    {
-        if (part != null)
-            part.SetActive(shown);
-    }
 }
 
 /// <summary>The API's friend-room requests, each answered with the success flag, the error code and the result.</summary>

@@ -46,10 +46,10 @@ public sealed class GameModeCell : Behaviour, IRemainTime
         bool limited = row is { IsTime: true };
         if (row is not null)
             Util.SetUISpriteFileName(mBanner, row.bannerName ?? string.Empty, false);
-        Show(mTicket, type == GameType.PVE);
-        Show(mEntranceBtn, open);
-        Show(mNotOpenobj, !open);
-        Show(Closeobj, limited);
+        Parts.Show(mTicket, type == GameType.PVE);
+        Parts.Show(mEntranceBtn, open);
+        Parts.Show(mNotOpenobj, !open);
+        Parts.Show(Closeobj, limited);
         if (remainTimeLabel != null)
         {
             if (limited)
@@ -57,7 +57,7 @@ public sealed class GameModeCell : Behaviour, IRemainTime
             else
                 remainTimeLabel.HideUI();
         }
-        Show(mAlwaysOpen, !limited);
+        Parts.Show(mAlwaysOpen, !limited);
         if (mTitleLabel != null)
         {
             mTitleLabel.Text = LangPack.Get(GetTitleLang(type));
@@ -112,10 +112,4 @@ public sealed class GameModeCell : Behaviour, IRemainTime
     }
 
     protected override void Start() => ShowUI();
-
-    private static void Show(SceneObject? part, bool shown)
-    {
-        if (part != null)
-            part.SetActive(shown);
-    }
 }

@@ -286,11 +286,11 @@ public class MatchLayer : Behaviour
     /// <summary>Shows the panel of the current state.</summary>
     public virtual void RefreshMatchingStep()
     {
-        Show(mMain, m_state == MatchState.main);
-        Show(mMatchFindUIBox, m_state == MatchState.wait);
-        Show(mMatchCheckBox, m_state == MatchState.matchingAccept);
-        Show(mMatchWaitBox, m_state == MatchState.AccecptWait);
-        Show(mCloseBtn, m_state != MatchState.AccecptWait);
+        Parts.Show(mMain, m_state == MatchState.main);
+        Parts.Show(mMatchFindUIBox, m_state == MatchState.wait);
+        Parts.Show(mMatchCheckBox, m_state == MatchState.matchingAccept);
+        Parts.Show(mMatchWaitBox, m_state == MatchState.AccecptWait);
+        Parts.Show(mCloseBtn, m_state != MatchState.AccecptWait);
         IsDurationTime = m_state == MatchState.wait;
     }
 
@@ -404,11 +404,5 @@ public class MatchLayer : Behaviour
                 }
                 break;
         }
-    }
-
-    private static void Show(SceneObject? part, bool shown)
-    {
-        if (part != null)
-            part.SetActive(shown);
     }
 }
