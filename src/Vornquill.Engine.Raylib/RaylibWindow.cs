@@ -49,6 +49,8 @@ public sealed class RaylibWindow : IDisposable
         if (options.FitToMonitor)
             FitMonitor(options);
         SetTargetFPS(options.TargetFrameRate);
+        Vornquill.Engine.Device.Clipboard.Reader = static () => GetClipboardText_();
+        Vornquill.Engine.Device.Clipboard.Writer = static text => SetClipboardText(text);
         var window = new RaylibWindow(options);
         window.UpdateScreenSize();
         return window;
@@ -132,6 +134,8 @@ public sealed class RaylibWindow : IDisposable
             _audio.Dispose();
         }
         Backend.Dispose();
+        Vornquill.Engine.Device.Clipboard.Reader = null;
+        Vornquill.Engine.Device.Clipboard.Writer = null;
         CloseWindow();
         _open = false;
     }

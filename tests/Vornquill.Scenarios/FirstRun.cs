@@ -27,6 +27,7 @@ public sealed class FirstRun
     public static readonly DateTimeOffset ServerTime = new(2026, 1, 15, 9, 0, 0, TimeSpan.Zero);
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "vornquill-first-run-" + Guid.NewGuid().ToString("N"));
+    private readonly ILobbyRoad? _road;
     private LocalGameServer? _server;
     private Step _step = Step.Downloads;
     private int _waited;
@@ -48,10 +49,21 @@ public sealed class FirstRun
         Done,
     }
 
-    public static Scenario Create()
+    private FirstRun(ILobbyRoad? road) => _road = road;
+
+    /// <summary>What a scenario does once the first run has reached the lobby: each frame, the shots to take now; null when it has done.</summary>
+    public interface ILobbyRoad
     {
-        var run = new FirstRun();
-        return new Scenario(Name, new Engine.Raylib.WindowOptions { Width = 540, Height = 960 }, Frames: 4000, (host, _) => run.Setup(host))
+        IEnumerable<string>? AfterFrame();
+    }
+
+    public static Scenario Create() => Create(Name, null, 4000);
+
+    /// <summary>The first run, then <paramref name="road"/> from the lobby on (its shots alone are taken), against a server whose computer opponent comes after four seconds.</summary>
+    public static Scenario Create(string name, ILobbyRoad? road, int frames)
+    {
+        var run = new FirstRun(road);
+        return new Scenario(name, new Engine.Raylib.WindowOptions { Width = 540, Height = 960 }, Frames: frames, (host, _) => run.Setup(host))
         {
             FrameSeconds = 1.0 / 60,
             ShotsAfterFrame = run.AfterFrame,
@@ -70,7 +82,11 @@ public sealed class FirstRun
 
         var settings = AppSettings.Current;
         settings.Set("LocalServer:DatabasePath", LocalServerOptions.InMemoryDatabase);
-        _server = LocalServerLauncher.StartIfWantedAsync(settings, options => options with { Time = new StillClock(ServerTime) }).GetAwaiter().GetResult()
+        _server = LocalServerLauncher.StartIfWantedAsync(settings, options => options with
+        {
+            Time = new StillClock(ServerTime),
+            InGame = options.InGame with { MatchMaking = options.InGame.MatchMaking with { ComputerAfter = TimeSpan.FromSeconds(4) } },
+        }).GetAwaiter().GetResult()
             ?? throw new InvalidOperationException("The settings name another server; the first run needs its own.");
         _server.Faults.Inject(GameFileSet.TablesPath + HeldTable, Fault.Delayed(TimeSpan.FromSeconds(4)));
 
@@ -104,7 +120,7 @@ public sealed class FirstRun
                 if (title != null && title.loadingObj != null && title.loadingObj.ActiveInHierarchy && TablesAnswered() == TableCount() - 1 && Waited(20))
                 {
                     _step = Step.SignIn;
-                    return ["title"];
+                    return Own("title");
                 }
                 break;
             case Step.SignIn:
@@ -119,7 +135,7 @@ public sealed class FirstRun
                 {
                     picker.Cancel();
                     _step = Step.BackToButtons;
-                    return ["account"];
+                    return Own("account");
                 }
                 break;
             case Step.BackToButtons:
@@ -159,7 +175,7 @@ public sealed class FirstRun
                 if (Waited(5))
                 {
                     _step = Step.Confirm;
-                    return ["nickname"];
+                    return Own("nickname");
                 }
                 break;
             case Step.Confirm:
@@ -180,6 +196,12 @@ public sealed class FirstRun
                 if (LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsInit)
                     _step = Step.Lobby;
                 break;
+            case Step.Lobby when _road != null:
+                if (_road.AfterFrame() is { } shots)
+                    return shots;
+                _step = Step.Done;
+                Application.Quit();
+                break;
             case Step.Lobby:
                 if (Waited(60))
                 {
@@ -190,6 +212,8 @@ public sealed class FirstRun
         }
         return [];
     }
+
+    private string[] Own(string shot) => _road == null ? [shot] : [];
 
     private bool Waited(int frames)
     {

@@ -1,5 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.Match;
 using Vornquill.Net.Api;
 using Vornquill.Net.Online;
 using Vornquill.Player;
@@ -17,8 +18,8 @@ public sealed class InGameServerGameServices : IInGameServerServices
 
     public string? SessionToken => ZVWWW.Exists ? ZVWWW.Instance.deviceToken : null;
 
-    /// <summary>Set by match-making when the player picks a stage.</summary>
-    public SelectedStage? SelectedStage { get; set; }
+    /// <summary>The stage the player picked for the next match (the stage manager's selection).</summary>
+    public SelectedStage? SelectedStage => StageChoice.Selected is { } stage ? new SelectedStage(stage.Group, stage.Type, stage.SubNum) : null;
 
     /// <summary>The multiplayer session's match-making type.</summary>
     public int MatchingType => MultiGameManager.HasInstance ? (int)MultiGameManager.GetInstance()!.matchingType : 0;

@@ -1,5 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.Match;
 using Vornquill.Net.Api;
 using Vornquill.Net.Online;
 using Vornquill.Player;
@@ -76,6 +77,7 @@ public sealed class MatchSessionGameServices : IMatchSessionServices
             _pause.SendMessage("StartPause");
             return;
         }
+        PausePopupTemplate.EnsureRegistered();
         _pause = PopupUI.ShowPopup(PopupType.PausePopup);
     }
 

@@ -17,6 +17,7 @@ public class ScenarioTests
     [InlineData("tower-spells")]
     [InlineData("toast-list")]
     [InlineData("first-run", "title", "account", "nickname")]
+    [InlineData("match-road", "multiplayer", "matching")]
     [InlineData("effects")]
     [InlineData("send-panel")]
     [InlineData("spell-make")]

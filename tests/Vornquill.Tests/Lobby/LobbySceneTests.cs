@@ -82,30 +82,59 @@ public sealed class LobbySceneTests : IDisposable
     }
 
     [Fact]
-    public void A_page_tab_shows_hover_and_pressed_and_lights_up_when_clicked()
+    public void The_battle_button_switches_to_the_multiplayer_page_behind_the_cover_and_the_last_button_does_nothing()
     {
         _sandbox.Load(SceneEnum.Lobby);
         _sandbox.Run(0.6);
-        var tabs = EngineObject.FindAllOfType<UIButton>().Where(b => LobbyScene.PageKeys.Contains(b.SceneObject.Name)).ToList();
-        var shop = tabs.Single(b => b.SceneObject.Name == LobbyScene.PageKeys[0]);
-        var shopSprite = shop.SceneObject.GetComponent<UISprite>()!;
-        // The shop tab's centre: first of five tabs 140 apart, the bar 560 below the middle of the 720 x 1280 screen.
-        var point = new Vector2(360f - 2 * 140f, 640f - 560f);
+        var pages = WindowManager.Instance!;
+        var bar = EngineObject.FindFirstOfType<MainBtnController>()!;
+        Assert.Equal(LobbyScene.FirstPage, pages.ActiveIndex);
+        var battle = bar.mainBtns[LobbyScene.BattlePage];
+        // The Battle button's centre with the Ranking page selected: 55 left of the middle, the bar 580 below it.
+        var point = new Vector2(360f - 55f, 640f - 580f);
         var input = (SimulatedInput)_sandbox.Host.InputSource;
 
         input.MoveMouse(point);
         _sandbox.Step(2);
-        Assert.Equal(UIButtonState.Hover, shop.State);
         input.PressMouse();
         _sandbox.Step();
-        Assert.Equal(UIButtonState.Pressed, shop.State);
-        Assert.Equal(shop.DefaultColor * shop.PressedColor, shopSprite.Color);
         input.ReleaseMouse();
         _sandbox.Step(2);
+        Assert.Equal(LobbyScene.FirstPage, pages.ActiveIndex);
+        _sandbox.Run(0.6);
 
-        Assert.Equal(UIButtonState.Hover, shop.State);
-        Assert.Equal(LobbyScene.PageKeys.Length, tabs.Count);
-        Assert.Equal([LobbyScene.PageKeys[0]], tabs.Where(b => b.SceneObject.GetComponent<UISprite>()!.SpriteName == "tab_yellow").Select(b => b.SceneObject.Name));
+        Assert.Equal(LobbyScene.BattlePage, pages.ActiveIndex);
+        Assert.True(EngineObject.FindFirstOfType<MultiLayer>()!.mContainer!.ActiveInHierarchy);
+        Assert.Equal([LobbyScene.PageKeys[LobbyScene.BattlePage]], pages.Pages.Where(p => p!.ActiveSelf).Select(p => p!.Name));
+        Assert.True(battle.IsSelected);
+        Assert.Equal(Vornquill.Net.Online.GameState.MatchLobby, Vornquill.Net.Online.MultiGameManager.GetInstance()!.GetGameState());
+        Assert.False(LobbyUIManager.Instance!.mFaidIn!.SceneObject.ActiveSelf);
+
+        bar.SetCenterChild(MainBtnController.LockedPage);
+        bar.SetCenterChild(LobbyScene.BattlePage);
+        _sandbox.Run(0.6);
+        Assert.Equal(LobbyScene.BattlePage, pages.ActiveIndex);
+    }
+
+    [Fact]
+    public void The_lobby_makes_the_match_making_managers_for_the_run()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+
+        Assert.True(Vornquill.Net.Online.InGameMatchGameManager.HasInstance);
+        Assert.True(Vornquill.Net.Online.MultiGameManager.HasInstance);
+    }
+
+    [Theory]
+    [InlineData(2, new[] { -267f, -161f, 0f, 161f, 267f }, new[] { -322f, -216f, -110f, 106f, 212f, 322f })]
+    [InlineData(0, new[] { -212f, -51f, 55f, 161f, 267f }, new[] { -322f, -106f, 0f, 106f, 212f, 322f })]
+    public void The_bar_lays_its_buttons_and_lines_out_around_the_selected_one(int selected, float[] centres, float[] lines)
+    {
+        var (c, l) = MainBtnController.GetLocalPosition(selected, 5, 6);
+
+        Assert.Equal(centres, c.Select(v => v.X));
+        Assert.Equal(lines, l.Select(v => v.X));
     }
 
     [Fact]

@@ -90,7 +90,12 @@ public sealed class LocalMatchReport
         }
         if (MatchLinks.InGameMatchGameManager() is not null)
         {
-            // Match-making reports the result to the in-game server, which leads to the result window.
+            // In a room, the result goes to the in-game server, whose game-over leads to the result window.
+            if (InGameServerManager.HasInstance && InGameServerManager.Instance!.IsInGame && InGameMatchGameManager.HasInstance)
+            {
+                InGameMatchGameManager.Instance!.GameOverSend(mywin);
+                return;
+            }
             Log.i("Is InGame UnSubscribe");
             return;
         }

@@ -51,6 +51,7 @@ public static class MatchScenes
         layer.HasTwoFields = kind != SceneEnum.PracticeMode;
         layer.Towers = towers;
         layer.IsAI = MatchLinks.InGameMatchGameManager() is null && kind == SceneEnum.MultiGame;
+        SessionParticipants.Apply(layer);
 
         var life = root.AddComponent<LifeController>();
         life.Layer = layer;

@@ -1,0 +1,151 @@
+using System.Globalization;
+using System.Numerics;
+using Vornquill.Assets;
+using Vornquill.Core;
+using Vornquill.Engine;
+using Vornquill.Data;
+using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Timing;
+using Vornquill.Engine.Widgets;
+using Vornquill.UI;
+
+namespace Vornquill.Lobby;
+
+/// <summary>One button of the lobby's bottom bar: its icon, caption and arrows, widening when it is the selected one.</summary>
+[RunState]
+public sealed class BottomMainBtn : Behaviour
+{
+    /// <summary>Raised by a click, with the button's index.</summary>
+    public static event Action<int>? OnSelect;
+
+    private MainBtnController? mcontroller;
+    private Vector2 preposition;
+    private Vector2 currentposition;
+    private Vector2 presize;
+    private float timedelta;
+
+    public UIWidget? mWidget;
+    public UISprite? mImage;
+    public UILabel? mLabelLang;
+    public Color SelectColor = Palette.TextDark;
+    public Color DeSelectColor = Palette.Text;
+    public bool isLock;
+    public SceneObject? leftarrow;
+    public SceneObject? rightarrow;
+    public int defaultSize = 104;
+    public int selectSize = 220;
+
+    public int Index { get; private set; }
+
+    public string Select_imageName { get; private set; } = string.Empty;
+
+    public string Deselect_imageName { get; private set; } = string.Empty;
+
+    public int currentSize { get; private set; }
+
+    public bool IsSelected { get; private set; }
+
+    public bool IsChange { get; private set; }
+
+    public bool isleftArrow { get; private set; }
+
+    public bool isrightArrow { get; private set; }
+
+    public string LangKey => string.Format(CultureInfo.InvariantCulture, MainBtnController.LangFormat, Index);
+
+    public float speed => mcontroller != null ? mcontroller.speed : 0.1f;
+
+    public void InitSetting(MainBtnController controller, int index)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        mcontroller = controller;
+        Index = index;
+        defaultSize = controller.deselectsize;
+        selectSize = controller.selectsize;
+        if (!isLock && index < MainBtnController.SelectImgName.Length)
+            Select_imageName = MainBtnController.SelectImgName[index];
+        if (index < MainBtnController.DeSelectImgName.Length)
+            Deselect_imageName = MainBtnController.DeSelectImgName[index];
+        if (mLabelLang != null)
+        {
+            var caption = mLabelLang.SceneObject.GetComponent<LangPackUI>();
+            if (caption == null)
+                caption = mLabelLang.SceneObject.AddComponent<LangPackUI>();
+            caption.key = LangKey;
+            mLabelLang.Text = LangPack.Get(LangKey);
+        }
+        IsSelected = index == 0;
+        currentSize = defaultSize;
+        if (mWidget == null)
+            EngineLog.Error("BottomMain Btn Widget is null");
+        else
+            mWidget.SetDimensions(currentSize, defaultSize);
+        preposition = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        if (isLock && SceneObject.GetComponent<WidgetCollider>() is { } collider)
+            collider.Enabled = false;
+        isleftArrow = index != 0;
+        isrightArrow = index + 1 != controller.totalCnt;
+        ChangeUI(IsSelected);
+    }
+
+    /// <summary>Moves (and resizes) the button for selection <paramref name="selected"/>; without animation it is there at once.</summary>
+    public void SetLocalPosition(int selected, float x, float y, bool animate)
+    {
+        presize = mWidget != null ? new Vector2(mWidget.Width, mWidget.Height) : Vector2.Zero;
+        preposition = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        IsSelected = selected == Index;
+        int target = IsSelected ? selectSize : defaultSize;
+        var position = new Vector2(x, y);
+        IsChange = animate && (target != currentSize || position != currentposition);
+        currentSize = target;
+        currentposition = position;
+        ChangeUI(IsSelected);
+        timedelta = 0f;
+        if (!IsChange)
+            Settle();
+    }
+
+    public void ChangeUI(bool active)
+    {
+        if (mImage != null)
+            mImage.SpriteName = active && Select_imageName.Length > 0 ? Select_imageName : Deselect_imageName;
+        if (mLabelLang != null)
+            mLabelLang.Color = active ? SelectColor : DeSelectColor;
+        if (leftarrow != null)
+            leftarrow.SetActive(active && isleftArrow);
+        if (rightarrow != null)
+            rightarrow.SetActive(active && isrightArrow);
+    }
+
+    /// <summary>The button's click: ignored while it animates, when it is locked, and in the tutorial.</summary>
+    public void OnClick()
+    {
+        if (IsChange || isLock || (mcontroller != null && mcontroller.IsTutorial()))
+            return;
+        SoundController.Instance.UI_MainBTN();
+        OnSelect?.Invoke(Index);
+    }
+
+    protected override void Update()
+    {
+        if (!IsChange)
+            return;
+        timedelta += GameTime.DeltaTime / speed;
+        float t = Math.Clamp(timedelta, 0f, 1f);
+        Transform.LocalPosition = new Vector3(Vector2.Lerp(preposition, currentposition, t), 0);
+        if (mWidget != null)
+            mWidget.SetDimensions((int)(presize.X + (currentSize - presize.X) * t), (int)(presize.Y + (defaultSize - presize.Y) * t));
+        if (timedelta >= 1f)
+            Settle();
+    }
+
+    private void Settle()
+    {
+        IsChange = false;
+        Transform.LocalPosition = new Vector3(currentposition, 0);
+        if (mWidget != null)
+            mWidget.SetDimensions(currentSize, defaultSize);
+        preposition = currentposition;
+        presize = new Vector2(currentSize, defaultSize);
+    }
+}

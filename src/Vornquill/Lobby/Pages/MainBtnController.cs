@@ -1,0 +1,216 @@
+using System.Numerics;
+using Vornquill.Core;
+using Vornquill.Engine;
+using Vornquill.Engine.Timing;
+using Vornquill.Engine.Widgets;
+
+namespace Vornquill.Lobby;
+
+/// <summary>
+/// The lobby's bottom bar: five buttons, the selected one wider with its coloured icon, a highlight that slides
+/// under it and separator lines between them. A page change runs behind the page cover: the cover fades in, the
+/// bar slides and the pages switch, then the cover fades out. The last button never selects a page.
+/// </summary>
+[RunState]
+public sealed class MainBtnController : Behaviour
+{
+    public const int halfwidth = 320;
+    public const int de_size = 106;
+    public const int se_size = 216;
+    public const string LangFormat = "MainBtn_Lang_{0}";
+
+    /// <summary>The page that is never selected.</summary>
+    public const int LockedPage = 4;
+
+    public static readonly string[] SelectImgName = ["bottom_icon_cardList", "bottom_icon_staff", "bottom_icon_main", "bottom_icon_store", "bottom_icon_multi"];
+    public static readonly string[] DeSelectImgName = ["bottom_icon_cardList_grey", "bottom_icon_staff_grey", "bottom_icon_main_grey", "bottom_icon_store_grey", "bottom_icon_multi_grey"];
+
+    /// <summary>Raised when a page becomes the selected one.</summary>
+    public static event Action<int>? OnChangeSelect;
+
+    private Vector2 highlight_pre;
+    private Vector2[] preposition = [];
+    private float timedelta;
+    private Routine? _change;
+
+    /// <summary>Runs when the bar's slide ends.</summary>
+    public Action? OnScrollChange;
+
+    public float speed = 0.1f;
+    public int deselectsize = de_size;
+    public int selectsize = se_size;
+    public int highlight_minus_Size = 16;
+    public UIWidget? mHighlightImg;
+    public Transform?[] mLines = [];
+    public BottomMainBtn[] mainBtns = [];
+
+    /// <summary>The selected page.</summary>
+    public int SelectIndex;
+
+    public int Activepanel { get; private set; }
+
+    public bool IsChange { get; private set; }
+
+    public float preScroll { get; private set; }
+
+    public float currentScroll { get; private set; }
+
+    /// <summary>Whether the lobby runs the tutorial; the lobby's manager answers.</summary>
+    public Func<bool> IsTutorial { get; set; } = static () => LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsTutorial;
+
+    public int totalCnt => mainBtns.Length;
+
+    /// <summary>A page change is on its way (cover, slide and switch).</summary>
+    public bool IsChanging => _change != null;
+
+    /// <summary>The buttons' centres and the lines' positions with button <paramref name="selected"/> selected.</summary>
+    public static (Vector2[] Centres, Vector2[] Lines) GetLocalPosition(int selected, int count, int lineCount, int selectWidth = se_size, int deselectWidth = de_size)
+    {
+        var centres = new Vector2[count];
+        var lines = new Vector2[count + 1];
+        int Width(int i) => i == selected ? selectWidth : deselectWidth;
+        for (int i = 0; i < count; i++)
+        {
+            float x = i == 0 ? Width(0) / 2f - halfwidth : centres[i - 1].X + Width(i - 1) / 2f + Width(i) / 2f;
+            centres[i] = new Vector2(x, 0);
+        }
+        lines[0] = new Vector2(-halfwidth - 2, 0);
+        for (int k = 0; k < count; k++)
+            lines[k + 1] = new Vector2(lines[k].X + Width(k), 0);
+        if (lineCount == count + 1)
+            lines[count] = new Vector2(halfwidth + 2, 0);
+        return (centres, lines);
+    }
+
+    public Vector2 Centre(int index) => GetLocalPosition(SelectIndex, totalCnt, mLines.Length, selectsize, deselectsize).Centres[index];
+
+    /// <summary>Sets the bar up on the selected page and announces it, so the page frame shows that page.</summary>
+    public void InitSetting()
+    {
+        Activepanel = 0;
+        for (int i = 0; i < mainBtns.Length; i++)
+        {
+            mainBtns[i].InitSetting(this, i);
+            if (!mainBtns[i].isLock)
+                Activepanel++;
+        }
+        var (centres, lines) = GetLocalPosition(SelectIndex, totalCnt, mLines.Length, selectsize, deselectsize);
+        for (int i = 0; i < mainBtns.Length; i++)
+            mainBtns[i].SetLocalPosition(SelectIndex, centres[i].X, centres[i].Y, animate: false);
+        if (mHighlightImg != null)
+        {
+            mHighlightImg.SetDimensions(selectsize - highlight_minus_Size, mHighlightImg.Height);
+            mHighlightImg.Transform.LocalPosition = new Vector3(centres[SelectIndex], 0);
+        }
+        for (int i = 0; i < mLines.Length && i < lines.Length; i++)
+        {
+            if (mLines[i] != null)
+                mLines[i]!.LocalPosition = new Vector3(lines[i], 0);
+        }
+        OnChangeSelect?.Invoke(SelectIndex);
+    }
+
+    /// <summary>A request for a page: nothing for the page that is never selected, the selected page, or while a change runs.</summary>
+    public void SetCenterChild(int page)
+    {
+        if (page == LockedPage || page == SelectIndex || page < 0 || page >= totalCnt || IsChanging)
+            return;
+        _change = StartRoutine(ChangePage(page));
+    }
+
+    /// <summary>The tutorial's page changes: the multiplayer, shop and manage steps.</summary>
+    public void ChangePageTutorial(int order)
+    {
+        int page = order switch
+        {
+            18 => 2,
+            19 => 0,
+            20 => 1,
+            _ => -1,
+        };
+        if (page >= 0)
+            SetCenterChild(page);
+    }
+
+    public BottomMainBtn? GetBottomBtn(string name) => mainBtns.FirstOrDefault(b => b.SceneObject.Name == name);
+
+    private System.Collections.IEnumerator ChangePage(int page)
+    {
+        var lobby = LobbyUIManager.HasInstance ? LobbyUIManager.Instance : null;
+        bool covered = false;
+        if (lobby != null)
+            lobby.FadeInAction(true, () => covered = true);
+        else
+            covered = true;
+        // The cover has a fixed length; should it never report its end, the change goes on after a second.
+        float waited = 0f;
+        while (!covered && waited < 1f)
+        {
+            waited += GameTime.UnscaledDeltaTime;
+            yield return null;
+        }
+        BottomMainBtn_OnSelect(page);
+        OnChangeSelect?.Invoke(page);
+        while (IsChange)
+            yield return null;
+        OnScrollChange?.Invoke();
+        FadeOut();
+        _change = null;
+    }
+
+    private void FadeOut()
+    {
+        Log.i("Fadeout");
+        if (LobbyUIManager.HasInstance)
+        {
+            var lobby = LobbyUIManager.Instance!;
+            lobby.FadeInAction(false, lobby.DeactiveFade);
+        }
+    }
+
+    /// <summary>Starts the slide to button <paramref name="c"/>.</summary>
+    public void BottomMainBtn_OnSelect(int c)
+    {
+        int steps = Math.Max(Activepanel - 1, 1);
+        preScroll = SelectIndex / (float)steps;
+        currentScroll = c / (float)steps;
+        highlight_pre = mHighlightImg != null ? new Vector2(mHighlightImg.Transform.LocalPosition.X, mHighlightImg.Transform.LocalPosition.Y) : Vector2.Zero;
+        preposition = GetLocalPosition(SelectIndex, totalCnt, mLines.Length, selectsize, deselectsize).Lines;
+        var (centres, _) = GetLocalPosition(c, totalCnt, mLines.Length, selectsize, deselectsize);
+        for (int i = 0; i < mainBtns.Length; i++)
+            mainBtns[i].SetLocalPosition(c, centres[i].X, centres[i].Y, animate: true);
+        IsChange = c != SelectIndex;
+        SelectIndex = c;
+        timedelta = 0f;
+    }
+
+    protected override void Update()
+    {
+        if (!IsChange)
+        {
+            timedelta = 0f;
+            return;
+        }
+        timedelta += GameTime.DeltaTime / speed;
+        float t = Math.Clamp(timedelta, 0f, 1f);
+        var (centres, lines) = GetLocalPosition(SelectIndex, totalCnt, mLines.Length, selectsize, deselectsize);
+        if (mHighlightImg != null)
+            mHighlightImg.Transform.LocalPosition = new Vector3(Vector2.Lerp(highlight_pre, centres[SelectIndex], t), 0);
+        for (int i = 1; i < mLines.Length - 1 && i < lines.Length && i < preposition.Length; i++)
+        {
+            if (mLines[i] != null)
+                mLines[i]!.LocalPosition = new Vector3(Vector2.Lerp(preposition[i], lines[i], t), 0);
+        }
+        if (timedelta >= 1f)
+        {
+            IsChange = false;
+            preScroll = currentScroll;
+        }
+    }
+
+    protected override void Start() => InitSetting();
+
+    protected override void OnEnable() => BottomMainBtn.OnSelect += SetCenterChild;
+
+    protected override void OnDisable() => BottomMainBtn.OnSelect -= SetCenterChild;
+}

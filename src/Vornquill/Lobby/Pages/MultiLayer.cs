@@ -1,0 +1,164 @@
+using System.Globalization;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Tweens;
+using Vornquill.Engine.Widgets;
+using Vornquill.Match;
+using Vornquill.Net.Api;
+using Vornquill.Net.Online;
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.Lobby;
+
+/// <summary>
+/// The multiplayer page: the equipped character with its level and name, the player's season and tier, the key
+/// box progress, and the buttons that start play: the match button (random or friend match), the event modes,
+/// the ranking, the quests and the character change. When the room session of a live match starts, it opens
+/// the match start window.
+/// </summary>
+public sealed class MultiLayer : Behaviour, ILobbyLayer
+{
+    public const string namenlevelform = "[FFF1B7]LV.{0}[-] {1}";
+    public const int sortingSpineDepth = 10;
+    public const string DefaultPortrait = "portrait_wizard_blue";
+
+    public SceneObject? mContainer;
+    public UISprite? mCharacterImage;
+    public UILabel? mCharacterNamenLevel;
+    public UILabel? mSeasonLabel;
+    public UILabel? mTierLabel;
+    public TweenScale? mTwScale;
+    public KeyBoxUI? keyBoxUI;
+    public SceneObject?[] uIParts = [];
+
+    /// <summary>Match-making as this page reaches it.</summary>
+    public IMatchMakingSteps Matching { get; set; } = LiveMatchMaking.Instance;
+
+    /// <summary>The room session's state; <see cref="GameState.Login"/> while there is none.</summary>
+    public GameState State
+    {
+        get => MultiGameManager.HasInstance ? MultiGameManager.GetInstance()!.GetGameState() : GameState.Login;
+        set => Matching.ChangeState(value);
+    }
+
+    public void ActiveLayer(bool active)
+    {
+        if (mContainer != null)
+            mContainer.SetActive(active);
+        if (active)
+        {
+            Refresh();
+            if (keyBoxUI != null)
+                keyBoxUI.Show();
+        }
+        foreach (var part in uIParts)
+        {
+            if (part != null)
+                part.SetActive(active);
+        }
+    }
+
+    public void Refresh()
+    {
+        EquipUIRefresh();
+        RefreshSeason();
+        if (mTwScale != null)
+            mTwScale.ResetToBeginning();
+    }
+
+    public void EquipUIRefresh()
+    {
+        var character = ZVDBManager.CharacterList.EquipCharacter;
+        if (mCharacterImage != null)
+            mCharacterImage.SpriteName = DefaultPortrait;
+        if (mCharacterNamenLevel != null)
+        {
+            mCharacterNamenLevel.Text = character is null
+                ? string.Empty
+                : string.Format(CultureInfo.InvariantCulture, namenlevelform, character.Level, character.name);
+            Util.SetLangLabelFont(mCharacterNamenLevel);
+        }
+    }
+
+    /// <summary>The season line and the tier: points, wins and losses of the current season.</summary>
+    public void RefreshSeason()
+    {
+        var season = ZVDBManager.SeasonInfo;
+        if (mSeasonLabel != null)
+            mSeasonLabel.Text = string.Format(CultureInfo.InvariantCulture, LangPack.Get(LobbyHeader.SeasonFormatKey), season.SeasonNumber, season.Point, season.Win, season.Lose);
+        if (mTierLabel != null)
+            mTierLabel.Text = TierInfoTable.GetData(season.TierID)?.name ?? string.Empty;
+    }
+
+    /// <summary>The match button: a ranked versus match at the player's tier, after the sign-in check.</summary>
+    public void Click_MakeMatchRoom()
+    {
+        Matching.GameType = GameType.PVP;
+        StageChoice.Select(StageGroupType.PVP, ZVDBManager.SeasonInfo.TierID);
+        POPMatching();
+    }
+
+    private void POPMatching() => Matching.VerifyUser(() =>
+    {
+        if (LobbyUIManager.HasInstance)
+            LobbyUIManager.Instance!.PopupMatchingPopup();
+    }, static () => { });
+
+    /// <summary>The event modes: the player's mode tickets first, then the window.</summary>
+    public void Click_TogetherGame() => ZVWWW.Instance.GameModeTicketGet((success, _, result) =>
+    {
+        if (!success)
+        {
+            Log.e(result?.ToString() ?? "The game-mode tickets did not come.");
+            return;
+        }
+        if (LobbyUIManager.HasInstance)
+            LobbyUIManager.Instance!.EventModePOPup();
+    }, isShowLoadingBar: true);
+
+    public void Click_Rangking()
+    {
+        if (LobbyUIManager.HasInstance)
+            LobbyUIManager.Instance!.Click_RankingPopup();
+    }
+
+    public void Click_Quest()
+    {
+        if (LobbyUIManager.HasInstance)
+            LobbyUIManager.Instance!.Click_QuestPopup();
+    }
+
+    public void Click_ChangeCharacter()
+    {
+        if (LobbyUIManager.HasInstance)
+            LobbyUIManager.Instance!.Click_CharacterChangePopup(EquipUIRefresh);
+    }
+
+    /// <summary>The room session of a live match started: the match start window opens.</summary>
+    private void Ready_ActiveMultiPopup()
+    {
+        Log.i("게임 레디 ");
+        if (LobbyUIManager.HasInstance)
+            LobbyUIManager.Instance!.PopupMulti();
+    }
+
+    protected override void Start() => State = GameState.MatchLobby;
+
+    protected override void OnEnable()
+    {
+        ZVCharacterList.OnChangeCharaList += EquipUIRefresh;
+        ZVCharacterList.OnEquip += EquipUIRefresh;
+        LobbyUIManager.OnRefresh += Refresh;
+        MultiGameManager.OnGameStart += Ready_ActiveMultiPopup;
+    }
+
+    protected override void OnDisable()
+    {
+        ZVCharacterList.OnChangeCharaList -= EquipUIRefresh;
+        ZVCharacterList.OnEquip -= EquipUIRefresh;
+        LobbyUIManager.OnRefresh -= Refresh;
+        MultiGameManager.OnGameStart -= Ready_ActiveMultiPopup;
+    }
+}

@@ -1,0 +1,97 @@
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.UI;
+
+namespace Vornquill.Scenarios;
+
+/// <summary>
+/// From the lobby of a first run into a match: the Battle button opens the multiplayer page (shot), its match
+/// button the match window, whose random match searches (shot) until the local server offers the computer; the
+/// player accepts, the room starts, and the match start window counts down (the last shot).
+/// </summary>
+public sealed class MatchRoad : FirstRun.ILobbyRoad
+{
+    public const string Name = "match-road";
+
+    private Step _step = Step.Lobby;
+    private int _waited;
+
+    private enum Step
+    {
+        Lobby,
+        Page,
+        Window,
+        Searching,
+        Found,
+        Countdown,
+        Done,
+    }
+
+    public static Scenario Create() => FirstRun.Create(Name, new MatchRoad(), 6000);
+
+    public IEnumerable<string>? AfterFrame()
+    {
+        switch (_step)
+        {
+            case Step.Lobby:
+                if (Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                {
+                    bar.mainBtns[LobbyScene.BattlePage].OnClick();
+                    _step = Step.Page;
+                }
+                break;
+            case Step.Page:
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && Waited(40))
+                {
+                    EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom();
+                    _step = Step.Window;
+                    return ["multiplayer"];
+                }
+                break;
+            case Step.Window:
+                if (Top<GameMatchPopup>() is { } window && !window.IsShowAnimating && Waited(20))
+                {
+                    window.Click_Match();
+                    _step = Step.Searching;
+                }
+                break;
+            case Step.Searching:
+                // Shot well before the server's computer offer, however slowly the frames come.
+                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.wait } && Waited(20))
+                {
+                    _step = Step.Found;
+                    return ["matching"];
+                }
+                break;
+            case Step.Found:
+                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.matchingAccept } found && Waited(30))
+                {
+                    found.mMatchLayer!.Click_Matching_Accept();
+                    _step = Step.Countdown;
+                }
+                break;
+            case Step.Countdown:
+                if (Top<MultiPopup>() is { } start && !start.IsShowAnimating && Waited(70))
+                {
+                    _step = Step.Done;
+                    return null;
+                }
+                break;
+            case Step.Done:
+                return null;
+        }
+        return [];
+    }
+
+    private bool Waited(int frames)
+    {
+        if (++_waited < frames)
+            return false;
+        _waited = 0;
+        return true;
+    }
+
+    private static T? Top<T>()
+        where T : PopupUI =>
+        PopupUI.popupStack.LastOrDefault(window => window) as T;
+}
