@@ -621,9 +621,7 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
             alerts.ShowWarningText(type, AlertManager.PositionType.Bottom);
     }
 
-    void IEconomyHost.SendGameInfoCost(int mana)
-    {
-    }
+    void IEconomyHost.SendGameInfoCost(int mana) => SendCostToOpponent(mana);
 
     void IEconomyHost.ActiveEmptyCardInfo()
     {

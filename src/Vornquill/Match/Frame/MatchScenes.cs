@@ -77,11 +77,12 @@ public static class MatchScenes
         speed.SetParent(root, keepWorldPosition: false);
         speed.AddComponent<TwoTimesBtn>();
 
-        layer.UI = new MatchUIStandIn { WaitButton = button, OnUIReady = layer.CurtainClosedSoon };
+        layer.UI = new MatchUIStandIn { WaitButton = button, OnUIReady = layer.HudReady };
         LocalMatchReport.Attach(layer, world);
         world.Handlers.ReceiveInGameStart = _ => layer.ReceiveInGameStart();
         configure?.Invoke(layer);
         root.SetActive(true);
+        layer.AttachRoom(world);
         return layer;
     }
 
