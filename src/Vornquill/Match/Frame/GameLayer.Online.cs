@@ -179,10 +179,14 @@ public sealed partial class GameLayer : IOnlineMatchFrame
             info.GetInt("rewardDia"), info.GetInt("winStreakPoint"), info.GetInt("winStreakGold"));
     }
 
+    /// <summary>How long the host waits for its own end message to come back before it reports its verdict anyway.</summary>
+    public const float EchoWait = 2f;
+
     /// <summary>
-    /// The match has ended, or should have: the server's game-over leads on to the result window. Should it not
-    /// come, the result is asked for after <see cref="ServerVerdictWait"/> seconds of real time (a paused match
-    /// included); without match-making the result window opens without rewards.
+    /// The match has ended, or should have: the server's game-over leads on to the result window. A host whose
+    /// end message has not come back after <see cref="EchoWait"/> s reports its verdict to the server itself;
+    /// should the game-over still not come, the result is asked for after <see cref="ServerVerdictWait"/> seconds
+    /// of real time (a paused match included). Without match-making the result window opens without rewards.
     /// </summary>
     public void AwaitServerVerdict()
     {
@@ -194,7 +198,12 @@ public sealed partial class GameLayer : IOnlineMatchFrame
 
     private IEnumerator VerdictDeadline()
     {
-        yield return new WaitForSecondsRealtime(ServerVerdictWait);
+        yield return new WaitForSecondsRealtime(EchoWait);
+        if (!awaitingVerdict || ResultWindow is not null)
+            yield break;
+        if (Report is not null && Report.ReportOverdue())
+            EngineLog.Warning("The end message did not come back: the verdict went to the server");
+        yield return new WaitForSecondsRealtime(ServerVerdictWait - EchoWait);
         if (!awaitingVerdict || ResultWindow is not null)
             yield break;
         awaitingVerdict = false;

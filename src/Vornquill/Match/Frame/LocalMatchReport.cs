@@ -72,19 +72,30 @@ public sealed class LocalMatchReport
     private void SendGameEnd()
     {
         var message = new GameEndMessage(world.Winer, world.Loser);
-        if (InGameMessageManager.Instance.SendGameEnd(message))
-            return;
-        Log.e("Game end message is not built");
-        ReportToServer(GameLayer.IsVictory);
+        if (!InGameMessageManager.Instance.SendGameEnd(message))
+        {
+            Log.e("Game end message is not built");
+            ReportToServer(GameLayer.IsVictory);
+        }
         layer.AwaitServerVerdict();
     }
 
+    /// <summary>Whether the host has reported its verdict to the in-game server.</summary>
+    public bool Reported { get; private set; }
+
+    /// <summary>
+    /// The host's own end message has not come back in time (the room lost it): the host reports its verdict
+    /// now, so that the server's game-over still ends both matches. False when there is nothing to report.
+    /// </summary>
+    public bool ReportOverdue() => layer.ishost && !Reported && GameLayer.IsGameOver && ReportToServer(GameLayer.IsVictory);
+
     /// <summary>The host's verdict to the in-game server, when this client is in its room.</summary>
-    private static bool ReportToServer(bool mywin)
+    private bool ReportToServer(bool mywin)
     {
         if (!InGameMatchGameManager.HasInstance || !InGameMessageManager.Instance.IsConnectServer)
             return false;
         InGameMatchGameManager.Instance!.GameOverSend(mywin);
+        Reported = layer.ishost;
         return true;
     }
 
