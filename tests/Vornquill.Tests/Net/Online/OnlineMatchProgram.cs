@@ -21,7 +21,7 @@ namespace Vornquill.Tests.Net.Online;
 /// recorded it. The trace holds one line per wave step, the state both fields had when the host decided the step
 /// (on the host as it sent it, on the guest as it arrived), then the end: verdict and result window.
 /// </summary>
-public sealed class OnlineMatchProgram : ClientProgram
+public class OnlineMatchProgram : ClientProgram
 {
     /// <summary>Lives of every character, so a match without towers ends after a few waves.</summary>
     public const int Lives = 3;
@@ -30,6 +30,9 @@ public sealed class OnlineMatchProgram : ClientProgram
     private HeadlessMatchSessionServices _session = null!;
     private JSONObject? _verdict;
     private int _waves;
+
+    /// <summary>The match scene both clients load.</summary>
+    protected virtual SceneEnum Scene => SceneEnum.MultiGame;
 
     protected override void Start()
     {
@@ -52,7 +55,7 @@ public sealed class OnlineMatchProgram : ClientProgram
         };
 
         var character = new Character(CharacterTable.GetData(10)!, 1, true).ExportJson().ToString();
-        _layer = MatchScenes.Build(SceneEnum.MultiGame, layer =>
+        _layer = MatchScenes.Build(Scene, layer =>
         {
             layer.Seed = 11;
             layer.LocalCharacterJson = () => character;
@@ -138,15 +141,17 @@ public sealed class OnlineMatchProgram : ClientProgram
     {
         _waves++;
         var enemies = EnemyManager.Instance!;
-        Trace.Add(string.Format(CultureInfo.InvariantCulture, "wave {0}: {1}:{2} {3}:{4} lives {5}", _waves,
-            TwoClientMatch.HostNick, string.Join(",", enemies.GetEnemeyIndexArray(TwoClientMatch.HostNick)),
-            TwoClientMatch.GuestNick, string.Join(",", enemies.GetEnemeyIndexArray(TwoClientMatch.GuestNick)), LivesLost()));
+        string[] fields = _layer.IsParty ? [NXUtill.BothEnemy] : [TwoClientMatch.HostNick, TwoClientMatch.GuestNick];
+        Trace.Add(string.Format(CultureInfo.InvariantCulture, "wave {0}: {1} lives {2}", _waves,
+            string.Join(" ", fields.Select(field => field + ":" + string.Join(",", enemies.GetEnemeyIndexArray(field)))), LivesLost()));
     }
 
     /// <summary>Lives lost by the host's and the guest's field, in that order.</summary>
     private string LivesLost()
     {
         var life = _layer.mLifeController!;
+        if (_layer.IsParty)
+            return life.Both_minusCount.ToString(CultureInfo.InvariantCulture);
         var (host, guest) = IsHost ? (life.MyminusCount, life.OtherminusCount) : (life.OtherminusCount, life.MyminusCount);
         return host.ToString(CultureInfo.InvariantCulture) + "/" + guest.ToString(CultureInfo.InvariantCulture);
     }
@@ -166,4 +171,10 @@ public sealed class OnlineMatchProgram : ClientProgram
 
         public void MonsterDie(EnemyObject enemy) => inner.MonsterDie(enemy);
     }
+}
+
+/// <summary>The same client in the party mode: one shared field, one verdict for both.</summary>
+public sealed class OnlinePartyProgram : OnlineMatchProgram
+{
+    protected override SceneEnum Scene => SceneEnum.MultiGame_party;
 }
