@@ -97,6 +97,8 @@ public class OnlineMatchProgram : ClientProgram
         "requests" => string.Join(",", _session.Windows.Where(w => w.Contains("result", StringComparison.Ordinal))),
         "waves" => _waves.ToString(CultureInfo.InvariantCulture),
         "lives" => LivesLost(),
+        "mana" => Wealth.Instance.ManaCost.ToString(CultureInfo.InvariantCulture),
+        "their mana" => _layer.OtherPanel!.OtherMana.ToString(CultureInfo.InvariantCulture),
         _ => base.Call(command),
     };
 

@@ -30,6 +30,8 @@ public sealed class OnlineMatchTests
         Assert.Equal("game over", match.Host.Trace[^1]);
         AssertVerdictsAndResults(match, party);
         Assert.Equal(match.Host.Call("lives"), match.Guest.Call("lives"));
+        Assert.Equal(match.Guest.Call("mana"), match.Host.Call("their mana"));
+        Assert.Equal(match.Host.Call("mana"), match.Guest.Call("their mana"));
         Assert.Single(match.Room.Delivered, message => message.Type == (int)QlxType.GameEnd);
         Assert.Single(match.Room.Delivered, message => message.IsGameOver);
     }
