@@ -26,6 +26,7 @@ public sealed partial class GameLayer : IOnlineMatchFrame
     private bool myReady;
     private bool otherReady;
     private bool awaitingVerdict;
+    private bool bothReady;
 
     /// <summary>The match is played against a live player through a room.</summary>
     public bool IsLive { get; private set; }
@@ -38,7 +39,8 @@ public sealed partial class GameLayer : IOnlineMatchFrame
     {
         ArgumentNullException.ThrowIfNull(world);
         world.IsGameOver = static () => IsGameOver;
-        IsLive = IsMulti && !IsAIorTutorial && MatchLinks.InGameMatchGameManager() is not null;
+        var session = MultiGameManager.HasInstance ? MultiGameManager.GetInstance() : null;
+        IsLive = IsMulti && !IsAIorTutorial && MatchLinks.InGameMatchGameManager() is not null && !(session != null && session.IsAI);
         if (!IsLive)
             return;
         InGameMatchGameManager.MatchFrame = () => this != null ? this : null;
@@ -121,8 +123,24 @@ public sealed partial class GameLayer : IOnlineMatchFrame
     public void HudReady()
     {
         if (IsLive && InGameMessageManager.Instance.SendReadyGame(IsGameOver))
+        {
+            StartRoutine(ReadyDeadline());
             return;
+        }
         CurtainClosedSoon();
+    }
+
+    /// <summary>How long a live client waits for both scenes to be ready before it lifts the curtain anyway.</summary>
+    public const float ReadyWait = 10f;
+
+    /// <summary>A lost ready message must not keep the curtain down: a player who has really gone is the room's drop to report.</summary>
+    private IEnumerator ReadyDeadline()
+    {
+        yield return new WaitForSecondsRealtime(ReadyWait);
+        if (bothReady || IsGameOver)
+            yield break;
+        EngineLog.Warning("The other player's ready did not come: the match starts");
+        SceneChangeEnd();
     }
 
     /// <summary>A player's scene is ready: the room session counts it when there is one, this root otherwise.</summary>
@@ -143,7 +161,13 @@ public sealed partial class GameLayer : IOnlineMatchFrame
     }
 
     /// <summary>Both players are ready: the curtain lifts, and play starts when it has.</summary>
-    public void SceneChangeEnd() => CurtainClosedSoon();
+    public void SceneChangeEnd()
+    {
+        if (bothReady)
+            return;
+        bothReady = true;
+        CurtainClosedSoon();
+    }
 
     public void LobbySceneMove() => UI.LobbySceneMove();
 

@@ -40,6 +40,7 @@ public sealed class OnlineMatchTests
     {
         { "late wave steps", false, room => room.Delay(m => m.Type == (int)QlxType.MonsterWaveCreate, frames: 12, once: false) },
         { "the guest's ready before the host's", false, room => room.ReorderNext(batch => batch.Reverse()) },
+        { "a lost ready", false, room => room.Drop(m => m.Type == (int)QlxType.InGameReady && m.SenderId == TwoClientMatch.GuestUserId) },
         { "lost portal arrivals", false, room => room.Drop(m => m.Type == (int)QlxType.MonsterPotal, once: false) },
         { "a lost end message", false, room => room.Drop(m => m.Type == (int)QlxType.GameEnd) },
         { "a lost end message", true, room => room.Drop(m => m.Type == (int)QlxType.GameEnd) },
