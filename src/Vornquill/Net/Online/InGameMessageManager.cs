@@ -17,6 +17,8 @@ public sealed class InGameMessageManager : WK_Singleton<InGameMessageManager>
     /// <summary>When the running match started, by the synchronised clock; overwritten by every match.</summary>
     public DateTime startTime { get; set; }
 
+    public DateTime HoststartTime => startTime;
+
     /// <summary>Whether the in-game server client exists and is in a room.</summary>
     public bool IsConnectServer => Room is { IsInRoom: true };
 
