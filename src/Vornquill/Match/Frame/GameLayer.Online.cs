@@ -44,6 +44,7 @@ public sealed partial class GameLayer : IOnlineMatchFrame
         if (!IsLive)
             return;
         InGameMatchGameManager.MatchFrame = () => this != null ? this : null;
+        InGameMatchGameManager.OnChangeHost += TakeOverHost;
         BattleFrame.Sync = new RoomEnemySync();
         TowerShots.Sync = new RoomShotSync();
         if (MyPanel != null)
@@ -112,6 +113,20 @@ public sealed partial class GameLayer : IOnlineMatchFrame
             IsParty ? BothEnemy : message.GetNick(), message.towerindex, message.enemyIndexArray, message.damage, message.iscritical, (SkillRateType)message.rateType);
         handlers.ReceiveSkillActivePosition = static message => TowerShots.ReceiveSkillActivePosition(
             message.GetNick(), message.towerindex, message.damage, message.iscritical, message.position, (SkillRateType)message.rateType);
+    }
+
+    /// <summary>
+    /// The other client dropped and match-making made this one the host: the role is read again, so the verdict
+    /// that follows is this client's to announce. A root gone with its scene lets go of the event.
+    /// </summary>
+    private void TakeOverHost()
+    {
+        if (this == null)
+        {
+            InGameMatchGameManager.OnChangeHost -= TakeOverHost;
+            return;
+        }
+        ChangeHost();
     }
 
     private static EnemyManager? Enemies() => EnemyManager.HasInstance ? EnemyManager.Instance : null;

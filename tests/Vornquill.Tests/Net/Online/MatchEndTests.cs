@@ -1,5 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.Engine;
 using Vornquill.Match;
 using Vornquill.Net.Online;
 using Vornquill.Tests.Core;
@@ -44,6 +45,29 @@ public sealed class MatchEndTests
 
         Assert.NotNull(match.Layer.ResultWindow);
         Assert.Contains(match.Lines, line => line.Line.Contains(host ? "Game end message is not built" : "Error winer is empty", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_guest_whose_host_dropped_becomes_the_host_and_announces_its_own_win()
+    {
+        InGameMatchGameManager? matchMaking = null;
+        using var match = new MatchSandbox(SceneEnum.MultiGame, layer =>
+        {
+            matchMaking = new SceneObject(nameof(InGameMatchGameManager)).AddComponent<InGameMatchGameManager>();
+            layer.IsAI = false;
+            layer.SetParticipants(
+                new MatchParticipant(MatchSandbox.Me, MatchSandbox.MyId, isLocal: true, isHost: false, layer.LocalCharacterJson()),
+                new MatchParticipant("Brisa", "u-brisa", isLocal: false, isHost: true, layer.LocalCharacterJson()));
+        });
+        Assert.False(match.Layer.ishost);
+
+        matchMaking!.ChangeHost();
+        ((IOnlineMatchFrame)match.Layer).SendWinMessage();
+
+        Assert.True(match.Layer.ishost);
+        Assert.True(GameLayer.IsVictory);
+        Assert.Equal(MatchSandbox.MyId, InGameWorldManager.Instance!.Winer);
+        Assert.True(InGameWorldManager.Instance.GameEndApplied);
     }
 
     private sealed class LiveMatchMaking(bool host) : IInGameMatchGameManager
