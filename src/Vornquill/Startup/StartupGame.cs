@@ -70,7 +70,7 @@ public static class StartupGame
     private static void WireMatch()
     {
         MatchLinks.GameLayer = static () => RunningMatch();
-        InGameMatchGameManager.MatchFrame = static () => RunningMatch() is { } running ? OnlineMatchFrame.For(running) : null;
+        InGameMatchGameManager.MatchFrame = static () => RunningMatch() is { } running ? running : null;
         MatchLinks.IsAI = static () => RunningMatch() is { } layer && layer.IsAI;
         MatchLinks.IsTutorial = static () => RunningMatch() is { } layer && layer.IsTutorial;
         UILinks.IsGameOver = static () => GameLayer.IsGameOver;

@@ -35,10 +35,21 @@ public sealed class LoopbackRoom
         return _members.Count - 1;
     }
 
-    /// <summary>A SEND body from the member in <paramref name="seat"/>; queued for the next frame unless a rule says otherwise.</summary>
+    /// <summary>The host's game-over has been relayed; the room relays nothing after it, as the server closes the room.</summary>
+    public bool IsOver { get; private set; }
+
+    /// <summary>
+    /// A SEND body from the member in <paramref name="seat"/>; queued for the next frame unless a rule says
+    /// otherwise. A game-over is taken from the host (the first member) only; it goes to every member as the
+    /// server's game-over, with the host's verdict beside it ("verdict") for the result a test answers.
+    /// </summary>
     public void Post(int seat, string sendBody)
     {
+        if (IsOver)
+            return;
         var message = RelayedMessage.From(++_sequence, Frame, _members[seat].UserId, sendBody);
+        if (message.Body is null && RelayedMessage.GameOverOf(message, sendBody, seat == 0) is { } over)
+            message = over;
         var delay = 0;
         foreach (var rule in _rules.ToList())
         {
@@ -76,6 +87,9 @@ public sealed class LoopbackRoom
         }
         foreach (var message in due)
         {
+            if (IsOver)
+                break;
+            IsOver = message.IsGameOver;
             Delivered.Add(message);
             foreach (var member in _members)
                 member.Deliver(message.Body!);
@@ -114,6 +128,32 @@ public sealed record RelayedMessage(long Sequence, int PostedFrame, string Sende
             {
                 return -1;
             }
+        }
+    }
+
+    /// <summary>Whether this is the room's game-over.</summary>
+    public bool IsGameOver { get; init; }
+
+    /// <summary>The server's game-over for a wrapped verdict of the host; null for anything else.</summary>
+    internal static RelayedMessage? GameOverOf(RelayedMessage posted, string sendBody, bool fromHost)
+    {
+        try
+        {
+            if (!fromHost || JsonNode.Parse(sendBody) is not JsonObject wrapper || wrapper["gameOver"] is not JsonObject verdict)
+                return null;
+            var relay = new JsonObject
+            {
+                ["timestamp"] = posted.Sequence,
+                ["type"] = "ONGOING",
+                ["gameOver"] = true,
+                ["users"] = new JsonObject { ["id"] = posted.SenderId, ["payload"] = string.Empty, ["status"] = 1, ["senderId"] = posted.SenderId },
+                ["verdict"] = verdict.DeepClone(),
+            };
+            return posted with { UserId = posted.SenderId, Payload = string.Empty, Body = relay.ToJsonString(), IsGameOver = true };
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 

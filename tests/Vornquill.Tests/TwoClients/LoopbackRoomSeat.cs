@@ -21,13 +21,21 @@ public sealed class LoopbackRoomSeat(Action<string> post, int roomId = LoopbackR
     /// <summary>The room session's receiver of its own types, when a test has one.</summary>
     public Action<ReceiveInGame_Message>? ReceivePlayerData { get; set; }
 
+    /// <summary>What the game does when the room's game-over arrives (match-making's part), with the relayed body.</summary>
+    public Action<string>? GameOver { get; set; }
+
     public void Send(RoomSyncMessage message) => post(message.Body);
+
+    /// <summary>The host's verdict, wrapped so the room tells it from a sync message as the server tells it by destination.</summary>
+    public void ReportGameOver(string body) => post("{\"gameOver\":" + body + "}");
 
     /// <summary>Hands one relayed body to the game, as the room owner does on the main thread.</summary>
     public void Deliver(string body)
     {
         var message = new ReceiveInGame_Message(body);
-        if (message.qlxType > QlxType.PlayerInfo)
+        if (message.gameOver)
+            GameOver?.Invoke(body);
+        else if (message.qlxType > QlxType.PlayerInfo)
             InGameWorldManager.Receive(message);
         else
         {

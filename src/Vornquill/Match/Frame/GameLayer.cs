@@ -384,13 +384,6 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
             MatchSummonSync.Bind(InGameWorldManager.Instance!.Handlers);
             MatchSlotHost.Bind(InGameWorldManager.Instance!.Handlers, this);
         }
-        // With a live opponent the guest's enemies follow the host's through the room (the match's start made the
-        // sync local again).
-        if (!IsAIorTutorial && InGameWorldManager.HasInstance)
-        {
-            BattleFrame.Sync = new RoomEnemySync();
-            RoomEnemySync.Bind(InGameWorldManager.Instance!.Handlers);
-        }
         Economy!.AddPlayer(myPlayer.NickName);
         Economy.AddPlayer(otherPlayer.NickName);
         OnCharacterSet?.Invoke();
@@ -663,9 +656,7 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
             alerts.ShowWarningText(type, AlertManager.PositionType.Bottom);
     }
 
-    void IEconomyHost.SendGameInfoCost(int mana)
-    {
-    }
+    void IEconomyHost.SendGameInfoCost(int mana) => SendCostToOpponent(mana);
 
     void IEconomyHost.ActiveEmptyCardInfo()
     {

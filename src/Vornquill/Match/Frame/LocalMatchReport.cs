@@ -65,10 +65,38 @@ public sealed class LocalMatchReport
             SendGameEnd();
     }
 
+    /// <summary>
+    /// The host announces the end. A message that cannot be built still ends the guest's match: the host then
+    /// reports its verdict to the room's game-over, and every member takes the result from there.
+    /// </summary>
     private void SendGameEnd()
     {
         var message = new GameEndMessage(world.Winer, world.Loser);
-        InGameMessageManager.Instance.SendGameEnd(message);
+        if (!InGameMessageManager.Instance.SendGameEnd(message))
+        {
+            Log.e("Game end message is not built");
+            ReportToServer(GameLayer.IsVictory);
+        }
+        layer.AwaitServerVerdict();
+    }
+
+    /// <summary>Whether the host has reported its verdict to the in-game server.</summary>
+    public bool Reported { get; private set; }
+
+    /// <summary>
+    /// The host's own end message has not come back in time (the room lost it): the host reports its verdict
+    /// now, so that the server's game-over still ends both matches. False when there is nothing to report.
+    /// </summary>
+    public bool ReportOverdue() => layer.ishost && !Reported && GameLayer.IsGameOver && ReportToServer(GameLayer.IsVictory);
+
+    /// <summary>The host's verdict to the in-game server, when this client is in its room.</summary>
+    private bool ReportToServer(bool mywin)
+    {
+        if (!InGameMatchGameManager.HasInstance || !InGameMessageManager.Instance.IsConnectServer)
+            return false;
+        InGameMatchGameManager.Instance!.GameOverSend(mywin);
+        Reported = layer.ishost;
+        return true;
     }
 
     /// <summary>The game-end message arrived: the verdict from it (the host keeps its own), then the result window.</summary>
@@ -77,9 +105,15 @@ public sealed class LocalMatchReport
         Log.i("[Recevie] OnGameOver ");
         if (!layer.IsParty && string.IsNullOrEmpty(world.Winer))
         {
+            // No verdict in it: the host reports its own to the server, whose game-over record then decides on
+            // both clients; the wait for it is bounded.
             Log.e("Error winer is empty");
+            if (layer.ishost && GameLayer.IsGameOver)
+                ReportToServer(GameLayer.IsVictory);
+            layer.AwaitServerVerdict();
             return;
         }
+        world.GameEndApplied = true;
         bool mywin = layer.IsParty ? !string.IsNullOrEmpty(world.Winer) : world.Winer == layer.myPlayer?.userId;
         if (!layer.ishost || !GameLayer.IsGameOver)
             GameLayer.ReceiveGameEndMessage(mywin);
@@ -90,13 +124,10 @@ public sealed class LocalMatchReport
         }
         if (MatchLinks.InGameMatchGameManager() is not null)
         {
-            // In a room, the result goes to the in-game server, whose game-over leads to the result window.
-            if (InGameServerManager.HasInstance && InGameServerManager.Instance!.IsInGame && InGameMatchGameManager.HasInstance)
-            {
-                InGameMatchGameManager.Instance!.GameOverSend(mywin);
-                return;
-            }
-            Log.i("Is InGame UnSubscribe");
+            // The host reports the verdict to the in-game server, whose game-over leads both clients to the result.
+            if (!ReportToServer(mywin))
+                Log.i("Is InGame UnSubscribe");
+            layer.AwaitServerVerdict();
             return;
         }
         if (layer.IsParty || !layer.IsAIorTutorial)

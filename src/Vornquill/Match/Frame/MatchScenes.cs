@@ -109,7 +109,7 @@ public static class MatchScenes
                 if (slots != null)
                     slots.InitMonsterSlot();
                 ai.InitAI();
-                layer.CurtainClosedSoon();
+                layer.HudReady();
             },
         };
         LocalMatchReport.Attach(layer, world);
@@ -118,6 +118,7 @@ public static class MatchScenes
         root.SetActive(true);
         // After the root has started the match's state afresh, so what the dressing sets and hears is this match's.
         MatchDressing.Build(field);
+        layer.AttachRoom(world);
         return layer;
     }
 

@@ -27,7 +27,7 @@ public sealed class MatchTowers
         TowerShots.Sync = new MatchShotSync();
         TowerShots.FindCard = (nick, group) => match.m_battle?.GetInGameSkillCardWithPieceID(nick, group);
         if (InGameWorldManager.HasInstance)
-            MatchShotSync.Bind(InGameWorldManager.Instance!.Handlers);
+            MatchShotSync.Bind(InGameWorldManager.Instance!.Handlers, match.IsParty);
         ZVBattleInfo.OnChangeSkillCard += CardsChanged;
         SkillCardPointController.OnChangeUI += PointsChanged;
         DestinyController.OnRefresh += DestiniesChanged;

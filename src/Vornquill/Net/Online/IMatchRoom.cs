@@ -22,4 +22,13 @@ public interface IMatchRoom
 
     /// <summary>Hands a message to the room; returns at once, the echo comes later.</summary>
     void Send(RoomSyncMessage message);
+
+    /// <summary>
+    /// The host's verdict for the room's game-over (the body of its game-over frame). The room records it, tells
+    /// every member the game is over, and the members then ask for the result. A room without a game-over of its
+    /// own ignores it.
+    /// </summary>
+    void ReportGameOver(string body)
+    {
+    }
 }

@@ -31,6 +31,12 @@ public sealed class InGameWorldManager : UI_Singleton<InGameWorldManager>
     /// <summary>Raised with each admitted message's type and payload just before its receiver applies it, for match logs and replays.</summary>
     public event Action<QlxType, string>? Dispatching;
 
+    /// <summary>Whether the running match is over here, as its root says; a message after that is not applied.</summary>
+    public Func<bool> IsGameOver { get; set; } = static () => false;
+
+    /// <summary>The end of the match has been accepted: nothing relayed after it is applied, a second end included.</summary>
+    public bool GameEndApplied { get; set; }
+
     /// <summary>The receivers, filled by the parts of the match that own them; they go with the scene.</summary>
     public InGameSyncHandlers Handlers { get; } = new();
 
@@ -69,6 +75,12 @@ public sealed class InGameWorldManager : UI_Singleton<InGameWorldManager>
             return false;
         if (parsed is not null && !SyncAdmission.Admits(type, parsed.userId, message.senderId))
             return true;
+        // A match that is over changes no more; only the host's end still reaches a client whose own verdict came first.
+        if (GameEndApplied || (type != QlxType.GameEnd && IsGameOver()))
+        {
+            Log.i("Ignore " + EnumHelper.FastToString(type) + ": the match is over");
+            return true;
+        }
         Dispatching?.Invoke(type, json ?? string.Empty);
         switch (type)
         {

@@ -37,6 +37,11 @@ public sealed class SendGameOver : SendStompMessage
             EngineLog.Warning("send stomp is null");
             return;
         }
-        InGameServerManager.Instance!.InGameOverSend(send_stomp);
+        if (InGameMessageManager.Instance.Room is { } room)
+            room.ReportGameOver(send_stomp.Body);
+        else if (InGameServerManager.HasInstance)
+            InGameServerManager.Instance!.InGameOverSend(send_stomp);
+        else
+            EngineLog.Warning("No room for the game over");
     }
 }

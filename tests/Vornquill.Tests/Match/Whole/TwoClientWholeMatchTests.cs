@@ -16,11 +16,19 @@ public sealed class TwoClientWholeMatchTests
         var verdict = match.Host.Call("verdict");
         Assert.Contains(verdict, new[] { TwoClientMatch.HostNick, TwoClientMatch.GuestNick });
         Assert.Equal(verdict, match.Guest.Call("verdict"));
-        var host = match.Host.Call("shared").Split('\n');
-        var guest = match.Guest.Call("shared").Split('\n');
-        var first = Enumerable.Range(0, Math.Min(host.Length, guest.Length)).FirstOrDefault(i => host[i] != guest[i], -1);
-        Assert.True(first < 0, first < 0 ? "" : "traces part at second " + (first + 1) + ":\nhost:\n" + match.Host.Call("lines").Split("\n=====\n")[first] + "\nguest:\n" + match.Guest.Call("lines").Split("\n=====\n")[first]);
+        var host = match.Host.Call("shared").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var guest = match.Guest.Call("shared").Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(host.Length, guest.Length);
+        // Every second before the end agrees whole. From the second of the end on, a client whose verdict came first no
+        // longer applies what was still on its way, so there only the state must agree, not the messages applied.
+        var hostLines = match.Host.Call("lines").Split("\n=====\n");
+        var guestLines = match.Guest.Call("lines").Split("\n=====\n");
+        int end = Array.FindIndex(hostLines, second => second.Contains("verdict " + verdict, StringComparison.Ordinal));
+        Assert.True(end > 0, "the host's trace has no verdict");
+        var first = Enumerable.Range(0, end).FirstOrDefault(i => host[i] != guest[i], -1);
+        Assert.True(first < 0, first < 0 ? "" : "traces part at second " + (first + 1) + ":\nhost:\n" + hostLines[first] + "\nguest:\n" + guestLines[first]);
+        static string State(string second) => string.Join('\n', second.Split('\n').Where(line => !line.StartsWith('m')));
+        Assert.Equal(hostLines[end..host.Length].Select(State), guestLines[end..host.Length].Select(State));
         Assert.NotEmpty(match.Host.Call("actions"));
         Assert.NotEmpty(match.Guest.Call("actions"));
     }

@@ -170,10 +170,12 @@ public sealed class MatchMakingManagerTests : IDisposable
     [InlineData(StageGroupType.PVP, GameMatchMode.Random, true, "versus result 5", "result")]
     [InlineData(StageGroupType.PVP, GameMatchMode.Random, false, "versus result 5", "lobby")]
     [InlineData(StageGroupType.PVP, GameMatchMode.Friend, true, null, "result")]
-    public void The_end_of_the_game_leaves_the_room_and_asks_the_result_of_its_kind(StageGroupType mode, GameMatchMode matchMode, bool answered, string? request, string shown)
+    // A client that has no verdict of its own yet takes it from the result.
+    [InlineData(StageGroupType.PVP, GameMatchMode.Random, true, "versus result 5", "result", false)]
+    public void The_end_of_the_game_leaves_the_room_and_asks_the_result_of_its_kind(StageGroupType mode, GameMatchMode matchMode, bool answered, string? request, string shown, bool overHere = true)
     {
         _frame.Mode = mode;
-        _frame.IsGameOver = true;
+        _frame.IsGameOver = overHere;
         InGameMatchGameManager.MatchFrame = () => _frame;
         _manager.SetGameMatchMode(matchMode);
         _services.ResultAnswer = (_, _) => (answered, answered ? 0 : 500, null);

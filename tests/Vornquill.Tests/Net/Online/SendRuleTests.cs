@@ -119,4 +119,42 @@ public sealed class SendRuleTests : IDisposable
         Assert.Equal(applied ? 1 : 0, _sandbox.Recorder.Calls.Count);
         Assert.Equal(applied ? 0 : 1, _sandbox.Lines.Count(line => line.Line.StartsWith("[Default] Ignore ", StringComparison.Ordinal)));
     }
+
+    public static TheoryData<Func<QLXMessage>, bool, bool, bool> AfterTheEnd => new()
+    {
+        { () => new MonsterDieMessage(Rival, 3, 0), true, false, false },
+        { () => new InGameStartMessage(Me), true, false, false },
+        { () => new SkillSellMessage(Rival, 1203), true, false, false },
+        // The host's end still reaches a client whose own verdict came first, once.
+        { () => new GameEndMessage("u-me", "u-rival"), true, false, true },
+        { () => new GameEndMessage("u-me", "u-rival"), true, true, false },
+        { () => new InGameStartMessage(Me), false, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(AfterTheEnd))]
+    public void A_match_that_is_over_applies_nothing_more_but_the_hosts_first_end(Func<QLXMessage> build, bool over, bool endApplied, bool applied)
+    {
+        _sandbox.World.IsGameOver = () => over;
+        _sandbox.World.GameEndApplied = endApplied;
+        var relayed = RelayedMessage.From(1, 0, "u-me", build().GetSendMessage(LoopbackRoom.RoomId)!.Body).Body!;
+
+        Assert.True(_sandbox.World.ProcessMsg(new ReceiveInGame_Message(relayed)));
+
+        Assert.Equal(applied ? 1 : 0, _sandbox.Recorder.Calls.Count);
+        Assert.Equal(applied ? 0 : 1, _sandbox.Lines.Count(line => line.Line.EndsWith(": the match is over", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(new int[0], "[-1]")]
+    [InlineData(new[] { 4, 2 }, "[4,2]")]
+    public void A_shot_names_its_targets_and_one_without_any_travels_as_minus_one(int[] targets, string sent)
+    {
+        var (room, _) = _sandbox.JoinRoom();
+
+        _sandbox.Messages.SkillActive(Me, 12, targets, 5f, true, 0);
+        room.NextFrame();
+
+        Assert.Contains("\"enemyIndexArray\":" + sent, Assert.Single(room.Delivered).Payload, StringComparison.Ordinal);
+    }
 }

@@ -174,23 +174,24 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
             Log.e("Server Connect Error");
         if (!IsHost)
             return;
-        var room = InGameServerManager.CurrentRoomId;
+        var room = InGameMessageManager.Instance.Room is { } joined ? joined.GameRoomId : InGameServerManager.CurrentRoomId;
         Log.i("GameOver room " + room.ToString(CultureInfo.InvariantCulture));
         var mode = MatchFrame()?.Mode ?? StageGroupType.PVP;
         new SendGameOver(mode, imwin, room).Send();
     }
 
-    /// <summary>Leaves the room and, when the game is over, asks for its result.</summary>
+    /// <summary>
+    /// Leaves the room and asks for its result. The server's game-over ends the match here too: a client that has
+    /// no verdict of its own yet (the host's end message was lost or named no winner) takes it from the result.
+    /// </summary>
     public void IngameGameover(bool isgiveup)
     {
-        var room = InGameServerManager.CurrentRoomId;
+        var room = InGameMessageManager.Instance.Room is { } joined ? joined.GameRoomId : InGameServerManager.CurrentRoomId;
         OnInGameSub?.Invoke(false);
         if (MatchFrame() is not { } frame)
             return;
         if (isgiveup)
             frame.ReceiveGameEndMessage(false);
-        if (!frame.IsGameOver)
-            return;
         if (frame.Mode == StageGroupType.Party)
             Services.RequestResult(party: true, room, CallBackResult);
         else if (GameMatchMode == GameMatchMode.Random)

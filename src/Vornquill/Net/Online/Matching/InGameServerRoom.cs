@@ -15,4 +15,10 @@ public sealed class InGameServerRoom : IMatchRoom
         if (InGameServerManager.HasInstance)
             InGameServerManager.Instance!.PushQueueSend(new StompMessage(StompFrame.SEND, message.Body));
     }
+
+    public void ReportGameOver(string body)
+    {
+        if (InGameServerManager.HasInstance)
+            InGameServerManager.Instance!.InGameOverSend(new StompMessage(StompFrame.SEND, body));
+    }
 }

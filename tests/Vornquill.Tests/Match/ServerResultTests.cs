@@ -4,7 +4,7 @@ using Vornquill.Match;
 namespace Vornquill.Tests.Match;
 
 /// <summary>The room session's result reaches the result window with the rewards the server credited.</summary>
-public sealed class OnlineMatchFrameTests
+public sealed class ServerResultTests
 {
     [Fact]
     public void The_servers_credited_rewards_become_the_result_windows_data()
@@ -14,7 +14,7 @@ public sealed class OnlineMatchFrameTests
              "seasonInfo": {"point": 49}}
             """);
 
-        var rewards = OnlineMatchFrame.Rewards(result)!.rewardData!;
+        var rewards = GameLayer.ResultData(result)!.rewardData!;
         Assert.Equal((true, 49, 100, 2, 4, 20), (rewards.isWin, rewards.rewardpoint, rewards.rewardGold, rewards.rewardDia, rewards.winStreakPoint, rewards.winStreakGold));
     }
 
@@ -22,5 +22,5 @@ public sealed class OnlineMatchFrameTests
     [InlineData(null)]
     [InlineData("""{"seasonInfo": {"point": 49}}""")]
     public void Without_credited_rewards_the_result_window_opens_without_data(string? result) =>
-        Assert.Null(OnlineMatchFrame.Rewards(result is null ? null : new JSONObject(result)));
+        Assert.Null(GameLayer.ResultData(result is null ? null : new JSONObject(result)));
 }
