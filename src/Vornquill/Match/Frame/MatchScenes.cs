@@ -75,7 +75,7 @@ public static class MatchScenes
         speed.SetParent(root, keepWorldPosition: false);
         speed.AddComponent<TwoTimesBtn>();
 
-        layer.UI = new MatchUIStandIn { WaitButton = button, OnUIReady = layer.CurtainClosedSoon };
+        layer.UI = MatchHud.Build(layer, button, field);
         LocalMatchReport.Attach(layer, world);
         world.Handlers.ReceiveInGameStart = _ => layer.ReceiveInGameStart();
         configure?.Invoke(layer);

@@ -95,6 +95,9 @@ public class CardSlot : InGameCardData
 
     public UILabel? mCardEnchant { get; set; }
 
+    /// <summary>The card's name over its placeholder picture.</summary>
+    public UILabel? mCardName { get; set; }
+
     public UISprite? mLockElement { get; set; }
 
     public UILabel? mLockNeedPoint { get; set; }
@@ -186,6 +189,8 @@ public class CardSlot : InGameCardData
         }
         if (mCardEnchant != null)
             mCardEnchant.Text = NXUtill.GetCardEnchantLevel(level, card.IsMaxEnchant);
+        if (mCardName != null)
+            mCardName.Text = SkillDetailPopController.CardName(card);
         // Without an appear animation the face shows at once; a fresh card swells in.
         ActiveCard(true, soundoff || !appearanim);
         if (appearanim && wasEmpty)

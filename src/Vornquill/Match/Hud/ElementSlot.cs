@@ -53,6 +53,14 @@ public sealed class ElementSlot : DragSlot
         return string.Format(CultureInfo.InvariantCulture, imgNameFormat, word, material.Level);
     }
 
+    /// <summary>The piece in words over its placeholder picture: its element and level.</summary>
+    public static string PieceText(ElementMaterial material)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        var word = material.IsVoidElemental ? "Void" : material.Type.ToString();
+        return word + "\nLv." + material.Level.ToString(CultureInfo.InvariantCulture);
+    }
+
     public override void SetMaterial(ElementMaterial? material)
     {
         mMaterial = material;
@@ -69,7 +77,7 @@ public sealed class ElementSlot : DragSlot
         if (mMaterial is not null)
             mImg.SpriteName = SpriteName(mMaterial);
         if (mLevelLabel != null)
-            mLevelLabel.Text = mMaterial is null ? string.Empty : "Lv." + mMaterial.Level.ToString(CultureInfo.InvariantCulture);
+            mLevelLabel.Text = mMaterial is null ? string.Empty : PieceText(mMaterial);
         DragControllChangeImgColor();
     }
 
