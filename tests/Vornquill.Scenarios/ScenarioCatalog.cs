@@ -29,6 +29,7 @@ public static class ScenarioCatalog
         },
         new Scenario("toast-list", new WindowOptions { Width = 540, Height = 960 }, Frames: 190, (_, _) => ToastList.Build()) { FrameSeconds = 1.0 / 60 },
         FirstRun.Create(),
+        MatchHudScene.Create(),
         new Scenario(EffectShowcase.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 96, (_, _) => EffectShowcase.Build())
         {
             FrameSeconds = 1.0 / 60,

@@ -30,6 +30,9 @@ public sealed class ElementSlot : DragSlot
     /// <summary>The label that names the piece's level on the placeholder art.</summary>
     public UILabel? mLevelLabel { get; set; }
 
+    /// <summary>The shadow under the piece of the drag image.</summary>
+    public UISprite? mShadow { get; set; }
+
     /// <summary>The frame drawn around the drop candidate.</summary>
     public UISprite? mCandidateFrame { get; set; }
 
@@ -74,6 +77,8 @@ public sealed class ElementSlot : DragSlot
         if (mImg == null)
             return;
         mImg.SceneObject.SetActive(mMaterial is not null);
+        if (mShadow != null)
+            mShadow.SceneObject.SetActive(mMaterial is not null);
         if (mMaterial is not null)
             mImg.SpriteName = SpriteName(mMaterial);
         if (mLevelLabel != null)

@@ -177,8 +177,12 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
             PopupUI.ShowQueuePopup(kind, data, okAction, cancelAction);
             return null;
         }
-        return PopupUI.ShowPopup(kind, data, okAction, cancelAction);
+        return OpenWindow(kind, data, okAction, cancelAction);
     }
+
+    /// <summary>Opens a window that passed the gate: the popup stack by default.</summary>
+    public Func<PopupType, PopupData?, Action?, Action?, PopupUI?> OpenWindow { get; set; } =
+        static (kind, data, ok, cancel) => PopupUI.ShowPopup(kind, data, ok, cancel);
 
     void IMatchUI.POPUPShow(PopupType kind, object? data) => POPUPShow(kind, data as PopupData, SoundOn: false);
 
@@ -349,7 +353,9 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
             return false;
         }
         var data = new SpellMakePopupData(elementSlot, material, cards, cardSlot);
-        POPUPShow(PopupType.SpellMakePopup, data, SoundOn: false);
+        // A window that could not open must not keep the element: the drop then puts it back.
+        if (POPUPShow(PopupType.SpellMakePopup, data, SoundOn: false) == null)
+            return false;
         SoundController.Instance.InGameUI_MakeSpellPopupEffect();
         return true;
     }

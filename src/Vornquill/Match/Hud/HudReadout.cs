@@ -2,6 +2,7 @@ using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
+using Vornquill.UI;
 
 namespace Vornquill.Match;
 
@@ -21,12 +22,20 @@ public sealed class HudReadout : ZVBehaviour
 
     public ElementDrawBtn? mDrawBtn { get; set; }
 
+    /// <summary>The wave wait's countdown, shown as minutes and seconds while it runs.</summary>
+    public TimerUI? mWaitTimer { get; set; }
+
+    public UILabel? mWaitLabel { get; set; }
+
+    private int waitSeconds = int.MinValue;
+
     private int mana = int.MinValue;
     private int draw = int.MinValue;
     private int refresh = int.MinValue;
 
     protected override void Update()
     {
+        ShowWait();
         var economy = MatchEconomy.Current;
         if (economy == null)
             return;
@@ -45,6 +54,17 @@ public sealed class HudReadout : ZVBehaviour
         Price(mRefreshCost, refresh);
         if (mDrawBtn != null)
             mDrawBtn.SetActiveBtn(mana >= draw);
+    }
+
+    private void ShowWait()
+    {
+        if (mWaitLabel == null)
+            return;
+        int seconds = mWaitTimer != null && mWaitTimer.isPlay ? (int)MathF.Ceiling(Math.Max(0f, mWaitTimer.m_time)) : -1;
+        if (seconds == waitSeconds)
+            return;
+        waitSeconds = seconds;
+        mWaitLabel.Text = seconds < 0 ? string.Empty : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
     }
 
     private void Price(UILabel? label, int price)

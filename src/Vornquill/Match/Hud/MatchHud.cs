@@ -172,8 +172,9 @@ public static class MatchHud
         var timer = Label(bar, string.Empty, 26, Palette.Text, new Vector2(0, -22), 160, 34, 3);
         if (rounds != null)
             rounds.mRoundText = round;
-        if (wait.mTimer != null)
-            wait.mTimer.m_timerLabel = timer;
+        var readout = bar.SceneObject.GetComponent<HudReadout>()!;
+        readout.mWaitTimer = wait.mTimer;
+        readout.mWaitLabel = timer;
     }
 
     private static void PlayerBlock(Transform bar, PlayerUI? panel, int side, Color colour, bool own)
@@ -236,7 +237,7 @@ public static class MatchHud
         Sprite(map, "minimap_edge_red", w + 2 * edge, edge, new Vector2(0, -h / 2f - edge / 2f), 1);
         Sprite(map, "minimap_edge_red", edge, h, new Vector2(-w / 2f - edge / 2f, 0), 1);
         Sprite(map, "minimap_edge_red", edge, h, new Vector2(w / 2f + edge / 2f, 0), 1);
-        var caption = Label(map, "RIVAL FIELD", 18, OtherColour, new Vector2(0, -h / 2f - 18), w, 22, 2);
+        var caption = Label(map, "Rival field", 22, OtherColour, new Vector2(0, -h / 2f - 24), w, 28, 2);
         caption.EffectStyle = UILabelEffect.Outline;
         caption.EffectColor = Palette.TextDark;
         // A see-through touch area over the minimap switches the view.
@@ -347,7 +348,7 @@ public static class MatchHud
         var drag = holder.AddComponent<DragCardSlot>();
         drag.mCardslot = CardFace(holder.Transform, infoCard: false, 120, 110);
         var empty = Sprite(holder.Transform, "slot_highlight_green", 124, 114, Vector2.Zero, 30);
-        empty.Color = Palette.ButtonGreen.WithAlpha(0.45f);
+        empty.Color = Palette.ButtonGreen.WithAlpha(0.28f);
         drag.memtpyImg = empty.SceneObject;
         var close = Sprite(holder.Transform, "slot_close_yellow", 130, 120, Vector2.Zero, 31);
         close.Color = Palette.ButtonYellow.WithAlpha(0.7f);
@@ -399,10 +400,14 @@ public static class MatchHud
         var lockObject = new SceneObject("Lock");
         lockObject.SetParent(faceObject, keepWorldPosition: false);
         var shade = Sprite(lockObject.Transform, "lock_shade_panel", width, height, Vector2.Zero, 8);
-        shade.Color = Palette.Background.WithAlpha(0.72f);
-        face.mLockElement = Sprite(lockObject.Transform, "elemental_piece_normal_01", 40, 40, new Vector2(-18, 6), 9);
-        face.mLockNeedPoint = Label(lockObject.Transform, "0", 28, Palette.Text, new Vector2(20, 6), 44, 34, 10);
-        Label(lockObject.Transform, "LOCKED", 16, Palette.Mist, new Vector2(0, -height / 2f + 34), width, 20, 10);
+        shade.Color = Palette.Background.WithAlpha(0.5f);
+        var badge = Sprite(lockObject.Transform, "lock_badge_panel", 64, 30, new Vector2(width / 2f - 36, height / 2f - 19), 9);
+        badge.Color = Palette.Background.WithAlpha(0.9f);
+        face.mLockElement = Sprite(lockObject.Transform, "elemental_piece_normal_01", 22, 22, new Vector2(width / 2f - 52, height / 2f - 19), 10);
+        face.mLockNeedPoint = Label(lockObject.Transform, "0", 20, Palette.Text, new Vector2(width / 2f - 24, height / 2f - 19), 34, 24, 10);
+        var locked = Label(lockObject.Transform, "LOCKED", 15, Palette.Mist, new Vector2(0, -height / 2f + 32), width, 18, 10);
+        locked.EffectStyle = UILabelEffect.Outline;
+        locked.EffectColor = Palette.TextDark;
         face.mlockPoint = lockObject;
 
         select.SceneObject.SetActive(false);
@@ -614,12 +619,19 @@ public static class MatchHud
         drag.ingameCam = uiCamera;
         var element = new SceneObject("Dragged element");
         element.SetParent(follower, keepWorldPosition: false);
+        // The piece rides a little above the finger, lifted and bigger, so the finger does not hide it.
+        element.Transform.LocalPosition = new Vector3(0, 56, 0);
+        element.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1f);
+        var shadow = Sprite(element.Transform, "drag_shadow_panel", 100, 100, new Vector2(6, -8), 0);
+        shadow.Color = Color.Black.WithAlpha(0.45f);
         var image = element.AddComponent<ElementSlot>();
         image.isDragObj = true;
         image.mImg = Sprite(element.Transform, "elemental_piece_normal_01", 96, 96, Vector2.Zero, 1);
         image.mLevelLabel = PieceLabel(element.Transform, 2);
+        image.mShadow = shadow;
         image.Refresh();
         var card = CardFace(follower.Transform, infoCard: true, 120, 110);
+        card.Transform.LocalPosition = new Vector3(0, 64, 0);
         manager.mDrag = drag;
         manager.DragObject_element = image;
         manager.Dragobject_Card = card;
