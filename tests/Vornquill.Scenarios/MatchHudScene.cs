@@ -17,7 +17,8 @@ namespace Vornquill.Scenarios;
 /// <summary>
 /// A versus match against the computer over the sample tables, as the match scene builds it. The "start" shot shows
 /// the HUD as the match begins; then, once the first wave walks, three cards are made, elements fill the row, and
-/// a finger drags the first fire element onto the second: the last shot catches the drag with the enemies on the field.
+/// a finger drags the first fire element onto the second ("drag", with the enemies on the field); the last shot shows
+/// the detail panel of a tapped card.
 /// </summary>
 public static class MatchHudScene
 {
@@ -26,7 +27,10 @@ public static class MatchHudScene
     public const int StartShotFrame = 20;
     public const int SetUpFrame = 470;
     public const int PressFrame = 490;
-    public const int Frames = 520;
+    public const int DragShotFrame = PressFrame + 14;
+    public const int ReleaseFrame = DragShotFrame + 2;
+    public const int TapFrame = ReleaseFrame + 4;
+    public const int Frames = TapFrame + 12;
 
     private static readonly Vector2 WindowSize = new(540, 960);
 
@@ -37,7 +41,7 @@ public static class MatchHudScene
         {
             Input = input,
             FrameSeconds = FrameSeconds,
-            Shots = [new ScenarioShot(StartShotFrame, "start")],
+            Shots = [new ScenarioShot(StartShotFrame, "start"), new ScenarioShot(DragShotFrame, "drag")],
         };
     }
 
@@ -82,6 +86,13 @@ public static class MatchHudScene
             var to = ToScreen(new Vector2(-134, -492));
             if (frame == PressFrame)
                 Input!.TouchDown(0, from);
+            if (frame == ReleaseFrame)
+                Input!.TouchUp(0);
+            if (frame == TapFrame)
+            {
+                var slot = CardBoard.Current!.Slots[1];
+                GameUI.Current!.ClickCardSlot(slot.mCardslot, slot.battlecard);
+            }
             if (frame > PressFrame && frame <= PressFrame + 12)
                 Input!.TouchMove(0, Vector2.Lerp(from, to, 0.8f * (frame - PressFrame) / 12f));
         }

@@ -71,7 +71,7 @@ public sealed class EnchantInfoController : Core.ZVBehaviour
     {
         if (button == null)
             return;
-        button.Color = on ? Color.White : GrayColor;
+        button.Color = on ? Color.White : GrayColor.WithAlpha(0.45f);
         var collider = button.SceneObject.GetComponent<WidgetCollider>();
         if (collider != null)
             collider.Enabled = on;

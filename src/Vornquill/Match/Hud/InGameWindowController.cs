@@ -34,6 +34,9 @@ public sealed class InGameWindowController : ZVBehaviour
 
     public UILabel? mTimerLabel { get; set; }
 
+    /// <summary>How the countdown to the next free re-roll reads: {0} minutes, {1} seconds.</summary>
+    public string TimerFormat { get; set; } = "{0:00}:{1:00}";
+
     public SceneObject? mCardBox { get; set; }
 
     public bool isDragActive { get; private set; }
@@ -239,7 +242,7 @@ public sealed class InGameWindowController : ZVBehaviour
         if (seconds == shownSeconds)
             return;
         shownSeconds = seconds;
-        mTimerLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
+        mTimerLabel.Text = string.Format(CultureInfo.InvariantCulture, TimerFormat, seconds / 60, seconds % 60);
     }
 
     public void DragControllIcon(bool active)

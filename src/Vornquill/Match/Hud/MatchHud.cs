@@ -508,13 +508,14 @@ public static class MatchHud
         refreshBack.AutoResizeBoxCollider = true;
         refresh.AddComponent<WidgetCollider>();
         refresh.AddComponent<ClickRelay>().Click = window.Click_ForceRefresh;
-        Label(refresh.Transform, "REROLL", 16, Palette.Text, new Vector2(0, 20), 120, 20, 2);
+        // Until the timed re-rolls start the caption names the button; then it counts down to the next free one.
+        var timer = Label(refresh.Transform, "REROLL", 16, Palette.Text, new Vector2(0, 20), 124, 20, 2);
         Sprite(refresh.Transform, "icon_mana_water", 24, 24, new Vector2(-26, -10), 2);
         var refreshCost = Label(refresh.Transform, "0", 28, Palette.Text, new Vector2(14, -10), 60, 32, 3);
         refreshCost.EffectStyle = UILabelEffect.Outline;
         refreshCost.EffectColor = Palette.TextDark;
-        var timer = Label(panel, string.Empty, 20, Palette.Mist, new Vector2(240, -228), 130, 24, 2);
         window.mTimerLabel = timer;
+        window.TimerFormat = "FREE IN {0:0}:{1:00}";
         window.ForceRefresh = refresh;
 
         var readout = panel.SceneObject.AddComponent<HudReadout>();
