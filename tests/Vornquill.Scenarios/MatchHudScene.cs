@@ -17,8 +17,8 @@ namespace Vornquill.Scenarios;
 /// <summary>
 /// A versus match against the computer over the sample tables, as the match scene builds it. The "start" shot shows
 /// the HUD as the match begins; then, once the first wave walks, three cards are made, elements fill the row, and
-/// a finger drags the first fire element onto the second ("drag", with the enemies on the field); the last shot shows
-/// the detail panel of a tapped card.
+/// a finger drags the first fire element onto the second ("drag", with the enemies on the field), a tapped card
+/// shows its detail panel ("detail"), and the last shot is the rival's field after the view switch.
 /// </summary>
 public static class MatchHudScene
 {
@@ -30,7 +30,9 @@ public static class MatchHudScene
     public const int DragShotFrame = PressFrame + 14;
     public const int ReleaseFrame = DragShotFrame + 2;
     public const int TapFrame = ReleaseFrame + 4;
-    public const int Frames = TapFrame + 12;
+    public const int DetailShotFrame = TapFrame + 6;
+    public const int SwitchFrame = DetailShotFrame + 60;
+    public const int Frames = SwitchFrame + 8;
 
     private static readonly Vector2 WindowSize = new(540, 960);
 
@@ -41,7 +43,7 @@ public static class MatchHudScene
         {
             Input = input,
             FrameSeconds = FrameSeconds,
-            Shots = [new ScenarioShot(StartShotFrame, "start"), new ScenarioShot(DragShotFrame, "drag")],
+            Shots = [new ScenarioShot(StartShotFrame, "start"), new ScenarioShot(DragShotFrame, "drag"), new ScenarioShot(DetailShotFrame, "detail")],
         };
     }
 
@@ -93,20 +95,28 @@ public static class MatchHudScene
                 var slot = CardBoard.Current!.Slots[1];
                 GameUI.Current!.ClickCardSlot(slot.mCardslot, slot.battlecard);
             }
+            if (frame == SwitchFrame)
+                GameUI.Current!.Click_ChangeCamera();
             if (frame > PressFrame && frame <= PressFrame + 12)
                 Input!.TouchMove(0, Vector2.Lerp(from, to, 0.8f * (frame - PressFrame) / 12f));
         }
+
+        /// <summary>One card of every spell group, at its first grade that has a card row.</summary>
+        private static List<SkillCard> Owned(string nick) => SkillGroupTable.Datas
+            .SelectMany(group => Enumerable.Range(0, 4).Select(grade => (group, grade)))
+            .Where(pair => SkillCardTable.GetData(pair.group, pair.grade) is not null)
+            .GroupBy(pair => pair.group.SkillGroup).Select(pairs => pairs.First())
+            .Select(pair => new SkillCard(pair.group, nick, 1, pair.grade, owned: true)).ToList();
 
         private static void MidMatch()
         {
             var economy = MatchEconomy.Current!;
             var me = NXUtill.GetMyNickName();
-            var owned = SkillGroupTable.Datas
-                .SelectMany(group => Enumerable.Range(0, 4).Select(grade => (group, grade)))
-                .Where(pair => SkillCardTable.GetData(pair.group, pair.grade) is not null)
-                .GroupBy(pair => pair.group.SkillGroup).Select(pairs => pairs.First())
-                .Select(pair => new SkillCard(pair.group, me, 1, pair.grade, owned: true)).ToList();
-            economy.m_battle.SetSkillCard(me, owned);
+            var rival = NXUtill.GetOtherNickName();
+            economy.m_battle.SetSkillCard(me, Owned(me));
+            economy.m_battle.SetSkillCard(rival, Owned(rival));
+            foreach (var card in (economy.m_battle.GetInGameUnSelectSkillCardList(rival) ?? []).Where((_, i) => i % 5 == 2).Take(4).ToList())
+                economy.m_battle.SetSelectSkillCard(card);
             var toMake = (economy.m_battle.GetInGameUnSelectSkillCardList(me) ?? [])
                 .GroupBy(card => card.GetElemental).Select(group => group.First()).Take(3).ToList();
             foreach (var card in toMake)

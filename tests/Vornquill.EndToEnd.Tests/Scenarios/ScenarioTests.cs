@@ -17,7 +17,7 @@ public class ScenarioTests
     [InlineData("toast-list")]
     [InlineData("first-run", "title", "account", "nickname")]
     [InlineData("effects")]
-    [InlineData("match-hud", "start", "drag")]
+    [InlineData("match-hud", "start", "drag", "detail")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"vornquill-{scenario}-{Guid.NewGuid():N}.png");

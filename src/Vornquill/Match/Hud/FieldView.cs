@@ -18,7 +18,13 @@ public sealed class FieldView : ZVBehaviour
     /// <summary>The shake is in screen units of the camera's own; a field's shake is a small share of it.</summary>
     public const float ShakeScale = 0.02f;
 
+    public const string RivalFieldCaption = "Rival field";
+    public const string OwnFieldCaption = "Your field";
+
     public Camera? MovingCamera { get; set; }
+
+    /// <summary>Names the field the minimap shows.</summary>
+    public Engine.Widgets.UILabel? MiniMapCaption { get; set; }
 
     public Vector3 MyStop { get; set; }
 
@@ -117,6 +123,8 @@ public sealed class FieldView : ZVBehaviour
             UI.ActiveMiniCam(true);
         Show(MyMiniCamera, !isOthercam);
         Show(OtherMiniCamera, isOthercam);
+        if (MiniMapCaption != null)
+            MiniMapCaption.Text = isOthercam ? RivalFieldCaption : OwnFieldCaption;
     }
 
     /// <summary>

@@ -65,7 +65,8 @@ public static class MatchHud
         BuildTopBar(hud.Transform, layer, wait);
         BuildGauges(hud.Transform);
         BuildMiniMap(hud.Transform, ui);
-        BuildNotices(hud.Transform, layer, ui);
+        var multi = BuildNotices(hud.Transform, layer, ui);
+        BuildRivalPanel(hud.Transform, ui, multi);
         var bottom = BuildBottomPanel(hud.Transform, ui);
         ui.MyCameraObjs.Add(bottom);
         BuildDetailPanel(hud.Transform, ui);
@@ -237,7 +238,7 @@ public static class MatchHud
         Sprite(map, "minimap_edge_red", w + 2 * edge, edge, new Vector2(0, -h / 2f - edge / 2f), 1);
         Sprite(map, "minimap_edge_red", edge, h, new Vector2(-w / 2f - edge / 2f, 0), 1);
         Sprite(map, "minimap_edge_red", edge, h, new Vector2(w / 2f + edge / 2f, 0), 1);
-        var caption = Label(map, "Rival field", 22, OtherColour, new Vector2(0, -h / 2f - 24), w, 28, 2);
+        var caption = Label(map, FieldView.RivalFieldCaption, 22, OtherColour, new Vector2(0, -h / 2f - 24), w, 28, 2);
         caption.EffectStyle = UILabelEffect.Outline;
         caption.EffectColor = Palette.TextDark;
         // A see-through touch area over the minimap switches the view.
@@ -245,11 +246,13 @@ public static class MatchHud
         touch.Size = new Vector2(w, h);
         map.SceneObject.AddComponent<ClickRelay>().Click = ui.Click_ChangeCamera;
         ui.mMiniCamTexture = map.SceneObject;
+        if (ui.mFieldView != null)
+            ui.mFieldView.MiniMapCaption = caption;
     }
 
     // ---- Notices ----
 
-    private static void BuildNotices(Transform hud, GameLayer layer, GameUI ui)
+    private static MultiGameUI BuildNotices(Transform hud, GameLayer layer, GameUI ui)
     {
         var list = Panel(hud, "Notices", 13, new Vector2(-80, 360));
         var multi = hud.SceneObject.AddComponent<MultiGameUI>();
@@ -268,6 +271,39 @@ public static class MatchHud
             return noti;
         };
         ui.mMultiGameUI = layer.IsMulti ? multi : null;
+        return multi;
+    }
+
+    // ---- The rival's view ----
+
+    /// <summary>While the rival's field is shown: the rival's made cards and the way back to the own field.</summary>
+    private static void BuildRivalPanel(Transform hud, GameUI ui, MultiGameUI multi)
+    {
+        var panel = Panel(hud, "Rival panel", 20, new Vector2(0, -500));
+        var back = Sprite(panel, "rival_panel_red", 720, 280, Vector2.Zero, 0);
+        back.Color = Palette.Shade(OtherColour, 0.35f);
+        var title = Label(panel, "RIVAL'S SPELLS", 26, OtherColour, new Vector2(0, 112), 400, 34, 1);
+        title.EffectStyle = UILabelEffect.Outline;
+        title.EffectColor = Palette.TextDark;
+        var row = panel.SceneObject.AddComponent<ShowCardController>();
+        for (int i = 0; i < CardRows * CardColumns; i++)
+        {
+            var cell = new SceneObject("Rival card " + (i + 1));
+            cell.SetParent(panel.SceneObject, keepWorldPosition: false);
+            cell.Transform.LocalPosition = new Vector3((i % CardColumns - (CardColumns - 1) / 2f) * 112f, 48f - i / CardColumns * 92f, 0f);
+            Sprite(cell.Transform, "card_socket_panel", 100, 84, Vector2.Zero, 1).Color = Palette.Shade(Palette.Panel, 0.8f);
+            var face = CardFace(cell.Transform, infoCard: true, 120, 110);
+            face.Transform.LocalScale = new Vector3(0.8f, 0.74f, 1f);
+            row.mCards.Add(face);
+        }
+        var home = Sprite(panel, "bt_home_green", 300, 56, new Vector2(0, -110), 2);
+        home.AutoResizeBoxCollider = true;
+        home.SceneObject.AddComponent<WidgetCollider>();
+        home.SceneObject.AddComponent<ClickRelay>().Click = ui.Click_ChangeCamera;
+        Label(home.Transform, "BACK TO MY FIELD", 24, Palette.Text, Vector2.Zero, 280, 34, 3).EffectStyle = UILabelEffect.Outline;
+        multi.mPVPPanel = panel.SceneObject;
+        multi.mOtherCards = row;
+        panel.SceneObject.SetActive(false);
     }
 
     // ---- Bottom panel ----
