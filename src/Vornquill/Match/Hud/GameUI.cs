@@ -79,6 +79,9 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
 
     public MultiGameUI? mMultiGameUI { get; set; }
 
+    /// <summary>The two-field controller: towers by nickname and the mana of kills.</summary>
+    public MultiGameController? mMultiGameController { get; set; }
+
     /// <summary>The two-field view: camera stops, minimaps and which field draws damage numbers.</summary>
     public FieldView? mFieldView { get; set; }
 
@@ -137,6 +140,8 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
             MyGamesObjActive(true);
             if (mMultiGameUI != null)
                 mMultiGameUI.InitMultiGame();
+            if (mMultiGameController != null)
+                mMultiGameController.InitSetting();
         }
         if (mElementWindow != null)
         {

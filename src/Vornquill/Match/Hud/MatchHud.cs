@@ -66,6 +66,12 @@ public static class MatchHud
         BuildGauges(hud.Transform);
         BuildMiniMap(hud.Transform, ui);
         var multi = BuildNotices(hud.Transform, layer, ui);
+        if (layer.IsMulti)
+        {
+            var controller = hud.AddComponent<MultiGameController>();
+            controller.Layer = layer;
+            ui.mMultiGameController = controller;
+        }
         BuildRivalPanel(hud.Transform, ui, multi);
         var bottom = BuildBottomPanel(hud.Transform, ui);
         ui.MyCameraObjs.Add(bottom);
