@@ -85,18 +85,7 @@ public sealed class DragCardSlot : DragSlot
             mCardslot.ClickButton();
     }
 
-    public void OnPress(bool press)
-    {
-        var manager = InGameDragManager.Current;
-        if (IsEmpty && (manager == null || !manager.IsDrag))
-            return;
-        isPressed = press;
-        if (press)
-            return;
-        if (manager != null)
-            manager.ReleaseObj();
-        isOrigin = false;
-    }
+    public void OnPress(bool press) => PressSlot(press, IsEmpty);
 
     protected override void Update()
     {

@@ -46,6 +46,23 @@ public abstract class DragSlot : ZVBehaviour
     {
     }
 
+    /// <summary>
+    /// The widget kit's press and release: an empty slot ignores them while no drag is on; the release ends the
+    /// drag in progress, wherever it started.
+    /// </summary>
+    protected void PressSlot(bool press, bool isEmpty)
+    {
+        var manager = InGameDragManager.Current;
+        if (isEmpty && (manager == null || !manager.IsDrag))
+            return;
+        isPressed = press;
+        if (press)
+            return;
+        if (manager != null)
+            manager.ReleaseObj();
+        isOrigin = false;
+    }
+
     protected override void OnEnable()
     {
         InGameDragManager.OnChangeElement -= InGameDragManager_OnChangeElement;

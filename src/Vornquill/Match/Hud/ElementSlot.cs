@@ -116,18 +116,7 @@ public sealed class ElementSlot : DragSlot
         Press(press);
     }
 
-    public void Press(bool press)
-    {
-        var manager = InGameDragManager.Current;
-        if (IsEmpty && (manager == null || !manager.IsDrag))
-            return;
-        isPressed = press;
-        if (press)
-            return;
-        if (manager != null)
-            manager.ReleaseObj();
-        isOrigin = false;
-    }
+    public void Press(bool press) => PressSlot(press, IsEmpty);
 
     protected override void Update()
     {

@@ -222,12 +222,7 @@ public sealed class InGameDragManager : UI_Singleton<InGameDragManager>
         else
             ReleaseCard();
         EndFollow();
-        Origin_Slot = null;
-        Change_Slot = null;
-        m_originMaterial = null;
-        m_changeMaterial = null;
-        mChangeCard = null;
-        mOriginCard = null;
+        InitObject();
         OnChangeElement?.Invoke();
     }
 
@@ -377,12 +372,7 @@ public sealed class InGameDragManager : UI_Singleton<InGameDragManager>
         IsSell = false;
         if (Change_Slot != null)
             Change_Slot.IsChange = false;
-        Origin_Slot = null;
-        Change_Slot = null;
-        m_originMaterial = null;
-        m_changeMaterial = null;
-        mChangeCard = null;
-        mOriginCard = null;
+        InitObject();
         mTempCard = null;
         IsCardDrag = false;
         IsElementDrag = false;

@@ -376,17 +376,7 @@ public static class MatchHud
 
     private static DragCardSlot CardSlotView(Transform parent, string name, Vector2 position)
     {
-        var holder = new SceneObject(name);
-        holder.SetParent(parent.SceneObject, keepWorldPosition: false);
-        holder.Transform.LocalPosition = new Vector3(position, 0f);
-        var socket = holder.AddComponent<UISprite>();
-        socket.SpriteName = "card_socket_panel";
-        socket.Type = UISpriteType.Sliced;
-        socket.SetDimensions(124, 114);
-        socket.Color = Palette.Shade(Palette.Panel, 0.8f);
-        socket.Depth = 1;
-        socket.AutoResizeBoxCollider = true;
-        holder.AddComponent<WidgetCollider>();
+        var holder = Socket(parent, name, position, "card_socket_panel", 124, 114, Palette.Shade(Palette.Panel, 0.8f));
         var drag = holder.AddComponent<DragCardSlot>();
         drag.mCardslot = CardFace(holder.Transform, infoCard: false, 120, 110);
         var empty = Sprite(holder.Transform, "slot_highlight_green", 124, 114, Vector2.Zero, 30);
@@ -468,17 +458,8 @@ public static class MatchHud
         windowObject.SetParent(panel.SceneObject, keepWorldPosition: false);
         for (int i = 0; i < ElementSlots; i++)
         {
-            var slotObject = new SceneObject("Element slot " + (i + 1));
-            slotObject.SetParent(row, keepWorldPosition: false);
-            slotObject.Transform.LocalPosition = new Vector3((i - (ElementSlots - 1) / 2f) * 134f, 0f, 0f);
-            var socket = slotObject.AddComponent<UISprite>();
-            socket.SpriteName = "element_socket_panel";
-            socket.Type = UISpriteType.Sliced;
-            socket.SetDimensions(108, 108);
-            socket.Color = Palette.Shade(Palette.Panel, 0.8f);
-            socket.Depth = 1;
-            socket.AutoResizeBoxCollider = true;
-            slotObject.AddComponent<WidgetCollider>();
+            var slotObject = Socket(row.Transform, "Element slot " + (i + 1), new Vector2((i - (ElementSlots - 1) / 2f) * 134f, 0f),
+                "element_socket_panel", 108, 108, Palette.Shade(Palette.Panel, 0.8f));
             var slot = slotObject.AddComponent<ElementSlot>();
             var candidate = Sprite(slotObject.Transform, "candidate_frame_yellow", 118, 118, Vector2.Zero, 2);
             candidate.Color = Palette.ButtonYellow;
@@ -510,17 +491,7 @@ public static class MatchHud
         shop.Transform.LocalPosition = new Vector3(-264, -180, 0);
         for (int i = 0; i < ShopOffers; i++)
         {
-            var offer = new SceneObject("Offer " + (i + 1));
-            offer.SetParent(shop, keepWorldPosition: false);
-            offer.Transform.LocalPosition = new Vector3(i * 100f, 0f, 0f);
-            var back = offer.AddComponent<UISprite>();
-            back.SpriteName = "offer_socket_panel";
-            back.Type = UISpriteType.Sliced;
-            back.SetDimensions(92, 92);
-            back.Color = Palette.Shade(Palette.PanelLight, 0.9f);
-            back.Depth = 1;
-            back.AutoResizeBoxCollider = true;
-            offer.AddComponent<WidgetCollider>();
+            var offer = Socket(shop.Transform, "Offer " + (i + 1), new Vector2(i * 100f, 0f), "offer_socket_panel", 92, 92, Palette.Shade(Palette.PanelLight, 0.9f));
             var button = offer.AddComponent<ElementBuyBtn>();
             button.mTempElement = Sprite(offer.Transform, "elemental_piece_normal_01", 76, 76, Vector2.Zero, 2);
             button.mLevelLabel = PieceLabel(offer.Transform, 3);
@@ -694,6 +665,23 @@ public static class MatchHud
     }
 
     // ---- Parts ----
+
+    /// <summary>A touchable place: an object with its socket sprite, which takes the touches.</summary>
+    private static SceneObject Socket(Transform parent, string name, Vector2 position, string sprite, int width, int height, Color colour)
+    {
+        var holder = new SceneObject(name);
+        holder.SetParent(parent.SceneObject, keepWorldPosition: false);
+        holder.Transform.LocalPosition = new Vector3(position, 0f);
+        var socket = holder.AddComponent<UISprite>();
+        socket.SpriteName = sprite;
+        socket.Type = UISpriteType.Sliced;
+        socket.SetDimensions(width, height);
+        socket.Color = colour;
+        socket.Depth = 1;
+        socket.AutoResizeBoxCollider = true;
+        holder.AddComponent<WidgetCollider>();
+        return holder;
+    }
 
     private static Transform Panel(Transform parent, string name, int depth, Vector2 position)
     {
