@@ -17,7 +17,6 @@ public sealed class DragAndDropTests
         hud.Slot(1).SetMaterial(new ElementMaterial(ElementalType.Water));
 
         hud.Press(hud.Slot(0));
-        hud.Match.Step();
         Assert.True(hud.Drag.IsElementDrag);
         Assert.True(hud.Slot(0).IsEmpty);
 

@@ -122,4 +122,25 @@ public sealed class HudWidgetTests
             Assert.Equal(count, cell.Current);
         }
     }
+
+    [Fact]
+    public void A_flying_effect_without_a_count_sends_five_and_finishes_when_the_last_arrives()
+    {
+        using var core = new CoreSandbox();
+        using var host = new EngineHost();
+        var effect = new SceneObject("Coins").AddComponent<MoveEffectController>();
+        effect.spawnCnt = 0;
+        effect.FlightSeconds = 0.5f;
+        bool finished = false;
+        effect.OnFinish = () => finished = true;
+
+        effect.ActEffect();
+        host.RunFor(0.5);
+        Assert.Equal(5, effect.spawnCnt);
+        Assert.False(finished);
+        // The fifth leaves at 0.8 s and lands half a second later.
+        host.RunFor(0.9);
+        Assert.True(finished);
+        Assert.Equal(0, effect.Flying);
+    }
 }
