@@ -69,6 +69,9 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
 
     public SceneObject? mWaveClear { get; set; }
 
+    /// <summary>The button that opens the spell book; the sell area hides it while it shows.</summary>
+    public SceneObject? mSpellBookButton { get; set; }
+
     public WaitSkipBtn? mWaitSkipBtn { get; set; }
 
     public InGameWindowController? mElementWindow { get; set; }

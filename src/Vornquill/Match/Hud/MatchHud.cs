@@ -324,11 +324,19 @@ public static class MatchHud
         tabs.Transform.LocalPosition = new Vector3(-190, 252, 0);
         Tab(tabs.Transform, "Elements", 0);
         Tab(tabs.Transform, "Spells", 1);
+        var book = Sprite(panel, "bt_book_violet", 176, 46, new Vector2(252, 252), 1);
+        book.AutoResizeBoxCollider = true;
+        book.SceneObject.AddComponent<WidgetCollider>();
+        book.SceneObject.AddComponent<ClickRelay>().Click = ui.Click_SkillBook;
+        var bookCaption = Label(book.Transform, "SPELL BOOK", 22, Palette.Text, Vector2.Zero, 160, 32, 2);
+        bookCaption.EffectStyle = UILabelEffect.Outline;
+        bookCaption.EffectColor = Palette.TextDark;
+        ui.mSpellBookButton = book.SceneObject;
 
         var board = BuildCardBox(panel, ui);
         var window = BuildElementRow(panel, ui);
         BuildShop(panel, window);
-        BuildSellArea(panel, window, board);
+        BuildSellArea(panel, window, ui);
         return panel.SceneObject;
     }
 
@@ -538,9 +546,8 @@ public static class MatchHud
         window.SceneObject.SetActive(true);
     }
 
-    private static void BuildSellArea(Transform panel, InGameWindowController window, CardBoard board)
+    private static void BuildSellArea(Transform panel, InGameWindowController window, GameUI ui)
     {
-        _ = board;
         var sellObject = new SceneObject("Sell area");
         sellObject.SetParent(panel.SceneObject, keepWorldPosition: false);
         sellObject.Transform.LocalPosition = new Vector3(0, -180, 0);
@@ -558,6 +565,7 @@ public static class MatchHud
         sell.mContainer = container;
         sell.mSellCost = price;
         sell.Panel = window;
+        sell.mSpelldicticon = ui.mSpellBookButton;
         sell.highlightImgName = "sell_area_yellow";
         sell.NomalImgName = "sell_area_red";
         sell.IsTutorial = static () => GameLayer.HasInstance && GameLayer.Instance != null && GameLayer.Instance.IsTutorial;
