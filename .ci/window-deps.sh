@@ -11,7 +11,8 @@ WINDOW_PACKAGES=(
 )
 # The display font and the Korean/Chinese/Japanese font: without them text falls back to other fonts.
 FONT_PACKAGES=(fonts-lato fonts-noto-cjk)
-XVFB_PACKAGES=(xvfb xauth)
+# xdotool sends the clicks of the real-window input tests from outside the game, as a player would.
+XVFB_PACKAGES=(xvfb xauth xdotool)
 # Outside STOMP peers of the in-game tests: Debian's STOMP client with its websocket transport against the
 # local server, and RabbitMQ (with its bundled web-STOMP plugin) against the client. Tests skip without them,
 # so they are optional on a developer's machine and required in CI (CI=true).

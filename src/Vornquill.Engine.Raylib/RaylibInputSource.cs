@@ -8,9 +8,11 @@ namespace Vornquill.Engine.Raylib;
 /// Reads the window's mouse and keyboard for the engine's input, once a frame. Positions turn into screen
 /// pixels from the bottom-left. Fingers are not read: on the desktop Raylib reports the mouse as a finger too,
 /// which would press everything twice. Key presses come from Raylib's queue of presses, so quick taps between two
-/// frames each count; mouse buttons Raylib reports only as states, once a frame.
+/// frames each count. Mouse buttons Raylib reports only as states, once a frame, so on an X11 display the buttons
+/// come from the display's own event stream instead (<see cref="X11RawButtons"/>): a click whose press and release
+/// fall between two frames counts too.
 /// </summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
     private static readonly (KeyCode Key, Raylib_cs.KeyboardKey RaylibKey)[] Keys = BuildKeyMap();
     private static readonly Dictionary<int, KeyCode> KeyOfRaylib = Keys.ToDictionary(pair => (int)pair.RaylibKey, pair => pair.Key);
@@ -19,18 +21,16 @@ public sealed class RaylibInputSource : IInputSource
     private readonly List<InputEvent> _events = [];
 
     private readonly HashSet<KeyCode> _held = [];
+    private readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
+    private readonly List<(int Button, bool Down)> _rawEvents = [];
+    private int _rawHeld;
     private InputSample? _last;
+
+    public void Dispose() => _rawButtons?.Dispose();
 
     public InputSample Read()
     {
         var mouse = GetMousePosition();
-        int buttons = 0;
-        if (IsMouseButtonDown(Raylib_cs.MouseButton.Left))
-            buttons |= 1;
-        if (IsMouseButtonDown(Raylib_cs.MouseButton.Right))
-            buttons |= 2;
-        if (IsMouseButtonDown(Raylib_cs.MouseButton.Middle))
-            buttons |= 4;
         _held.Clear();
         foreach (var (key, raylibKey) in Keys)
         {
@@ -41,6 +41,7 @@ public sealed class RaylibInputSource : IInputSource
         var scroll = GetMouseWheelMoveV();
         var text = TypedText();
         ReadEvents();
+        int buttons = ReadButtons();
         // A mouse at rest over a still keyboard reads as the last sample again, so an idle frame makes no garbage.
         if (_last is not null && _last.MousePosition == position && _last.MouseButtons == buttons && _held.SetEquals(_last.Keys)
             && scroll == Vector2.Zero && _last.Scroll == Vector2.Zero && text.Length == 0 && _last.Text.Length == 0
@@ -75,13 +76,54 @@ public sealed class RaylibInputSource : IInputSource
             if (IsKeyReleased(raylibKey))
                 _events.Add(InputEvent.OfKey(key, down: false));
         }
+    }
+
+    /// <summary>The buttons held now, bit 0 the left; their presses and releases join the frame's events.</summary>
+    private int ReadButtons()
+    {
+        if (_rawButtons is not null)
+        {
+            _rawEvents.Clear();
+            var window = GetWindowPosition();
+            bool over = _rawButtons.Drain(_rawEvents, (int)window.X, (int)window.Y, GetScreenWidth(), GetScreenHeight());
+            _rawHeld = ApplyRawButtons(_rawEvents, over, _rawHeld, _events);
+            return _rawHeld;
+        }
+        int buttons = 0;
         for (int button = 0; button < Buttons.Length; button++)
         {
+            if (IsMouseButtonDown(Buttons[button]))
+                buttons |= 1 << button;
             if (IsMouseButtonPressed(Buttons[button]))
                 _events.Add(InputEvent.OfButton(button, down: true));
             if (IsMouseButtonReleased(Buttons[button]))
                 _events.Add(InputEvent.OfButton(button, down: false));
         }
+        return buttons;
+    }
+
+    /// <summary>
+    /// Turns the display's button events into the frame's events and the buttons held after them. A press counts
+    /// only with the pointer over the window (the display reports every window's); a release counts for a button
+    /// the game holds wherever the pointer is, so a drag that leaves the window still ends.
+    /// </summary>
+    internal static int ApplyRawButtons(IReadOnlyList<(int Button, bool Down)> raw, bool pointerOver, int held, List<InputEvent> events)
+    {
+        foreach (var (button, down) in raw)
+        {
+            int bit = 1 << button;
+            if (down && pointerOver && (held & bit) == 0)
+            {
+                held |= bit;
+                events.Add(InputEvent.OfButton(button, down: true));
+            }
+            else if (!down && (held & bit) != 0)
+            {
+                held &= ~bit;
+                events.Add(InputEvent.OfButton(button, down: false));
+            }
+        }
+        return held;
     }
 
     // Raylib queues the characters the keyboard layout produced since the last frame; empty the queue.

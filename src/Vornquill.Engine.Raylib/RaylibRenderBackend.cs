@@ -64,6 +64,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
 
     public void Dispose()
     {
+        _input.Dispose();
         _softClip.Dispose();
         Textures.Dispose();
         Fonts.Dispose();
@@ -129,8 +130,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
             DrawLineEx(points[i - 1], points[i], width, color);
         if (width <= 2f)
             return;
-        foreach (var point in points)
-            DrawCircleV(point, width / 2f, color);
+        for (int i = 0; i < points.Count; i++)
+            DrawCircleV(points[i], width / 2f, color);
     }
 
     /// <summary>Points the scissor at the clip rectangle (whole pixels covering it); false when nothing of it is visible.</summary>

@@ -15,6 +15,11 @@ internal sealed class EngineWorld
     private const int MaxDestroyPasses = 100;
 
     private readonly EngineHost _host;
+
+    // Lists lent to the steps that walk a tree or copy a component list, kept for reuse: pools switch objects on
+    // and off many times a frame, and a walk may start another inside it, so each walk has a list of its own.
+    private readonly Stack<List<SceneObject>> _objectLists = new();
+    private readonly Stack<List<Component>> _componentLists = new();
     private readonly int _mainThreadId;
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
@@ -163,6 +168,28 @@ internal sealed class EngineWorld
                 component.FinishTearDown();
                 break;
         }
+    }
+
+    internal List<SceneObject> RentObjectList() => _objectLists.Count > 0 ? _objectLists.Pop() : [];
+
+    internal void Return(List<SceneObject> list)
+    {
+        list.Clear();
+        _objectLists.Push(list);
+    }
+
+    /// <summary>A copy of the object's components, to walk while a step may add or remove some; give it back with <see cref="Return(List{Component})"/>.</summary>
+    internal List<Component> RentComponentsOf(SceneObject target)
+    {
+        var list = _componentLists.Count > 0 ? _componentLists.Pop() : [];
+        list.AddRange(target.ComponentList);
+        return list;
+    }
+
+    internal void Return(List<Component> list)
+    {
+        list.Clear();
+        _componentLists.Push(list);
     }
 
     /// <summary>Destroys an object and everything below it: first every disable step, then every destruction step.</summary>

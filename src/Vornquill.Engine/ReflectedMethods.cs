@@ -27,13 +27,14 @@ internal static class ReflectedMethods
         if (method is null)
             return;
         var arguments = method.GetParameters().Length == 0 ? null : new[] { argument };
-        Call(target, method, arguments, $"Message '{name}'");
+        Call(target, method, arguments, "Message", name);
     }
 
-    /// <summary>Calls a parameterless method; a failure inside it is logged with <paramref name="what"/>.</summary>
-    public static void CallParameterless(Component target, MethodInfo method, string what) => Call(target, method, null, what);
+    /// <summary>Calls a parameterless method; a failure inside it is logged as the <paramref name="kind"/> (a timer, ...) of that name.</summary>
+    public static void CallParameterless(Component target, MethodInfo method, string kind, string name) => Call(target, method, null, kind, name);
 
-    private static void Call(Component target, MethodInfo method, object?[]? arguments, string what)
+    // The failure's words are put together only when it fails: timers fire many times a frame.
+    private static void Call(Component target, MethodInfo method, object?[]? arguments, string kind, string name)
     {
         try
         {
@@ -41,7 +42,7 @@ internal static class ReflectedMethods
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
-            EngineLog.Error($"{what} to {target.GetType().FullName} on '{target.Name}' failed: {e.InnerException}");
+            EngineLog.Error($"{kind} '{name}' to {target.GetType().FullName} on '{target.Name}' failed: {e.InnerException}");
         }
     }
 

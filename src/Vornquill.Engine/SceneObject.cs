@@ -189,6 +189,15 @@ public sealed class SceneObject : EngineObject
         return found;
     }
 
+    /// <summary>The same into a list the caller keeps (emptied first), so a repeated search allocates nothing.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     /// <summary>Calls the method of that name on every component of this object; a missing receiver is no error.</summary>
     public void SendMessage(string methodName, object? argument = null)
     {
@@ -267,13 +276,29 @@ public sealed class SceneObject : EngineObject
     /// <summary>Recomputes the effective active state of this tree and runs the enable, disable and creation steps that follow.</summary>
     internal void RefreshActiveInHierarchy()
     {
-        var changed = new List<SceneObject>();
-        var parent = Parent;
-        UpdateActiveFlags(parent == null || parent.ActiveInHierarchy, changed);
-        foreach (var target in changed)
+        var world = _host.World;
+        var changed = world.RentObjectList();
+        try
         {
-            foreach (var component in target._components.ToArray())
-                component.SyncLifecycle();
+            var parent = Parent;
+            UpdateActiveFlags(parent == null || parent.ActiveInHierarchy, changed);
+            foreach (var target in changed)
+            {
+                var components = world.RentComponentsOf(target);
+                try
+                {
+                    foreach (var component in components)
+                        component.SyncLifecycle();
+                }
+                finally
+                {
+                    world.Return(components);
+                }
+            }
+        }
+        finally
+        {
+            world.Return(changed);
         }
     }
 

@@ -9,6 +9,7 @@ using Vornquill.LocalServer.Api;
 using Vornquill.LocalServer.Diagnostics;
 using Vornquill.LocalServer.Endpoints;
 using Vornquill.LocalServer.GameFiles;
+using Vornquill.LocalServer.Images;
 using Vornquill.LocalServer.InGame;
 using Vornquill.LocalServer.InGame.Matching;
 using Vornquill.LocalServer.Storage;
@@ -72,6 +73,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>Random match-making, friend rooms and the rooms' relay.</summary>
     public MatchMaker MatchMaker { get; }
 
+    /// <summary>The portraits and banners served at "/images/".</summary>
+    public WebImages Images { get; } = new();
+
     /// <summary>The listed and served table files and bundles.</summary>
     public GameFileService GameFiles { get; }
 
@@ -104,6 +108,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(30) });
         app.Map(InGameServer.Path, inGame => inGame.Run(InGame.HandleAsync));
         app.Use(GameFiles.ServeAsync);
+        app.Use(Images.ServeAsync);
         app.Run(_handler.HandleAsync);
         await app.StartAsync(cancellationToken).ConfigureAwait(false);
         _app = app;

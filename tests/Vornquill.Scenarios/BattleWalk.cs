@@ -19,30 +19,37 @@ public static class BattleWalk
     // Both fields and their routes fit the portrait window with a margin.
     private const float FieldHalfHeight = 5.6f;
 
-    public static void Build()
+    public static void Build() => Walk(FieldHalfHeight, seed: 5, new BattleTables.Wave(WalkerId, 10, 2f));
+
+    internal static string WalkerId => BattleTables.WalkerId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A field camera over both fields and one wave walking them; <paramref name="dress"/> dresses the field before the wave starts.</summary>
+    internal static BattlefieldBuilder.Battlefield Walk(float halfHeight, int seed, BattleTables.Wave wave, Action<BattlefieldBuilder.Battlefield>? dress = null)
     {
         var camera = new SceneObject("Field Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.OrthographicSize = FieldHalfHeight;
+        camera.OrthographicSize = halfHeight;
         camera.BackgroundColor = Palette.Background;
         camera.Tag = Camera.MainCameraTag;
 
         MatchLinks.GameLayer = () => Root;
-        BattleRandom.Seed(5);
-        BattleTables.Load(new BattleTables.Wave(BattleTables.WalkerId.ToString(CultureInfo.InvariantCulture), 10, 2f));
+        BattleRandom.Seed(seed);
+        BattleTables.Load(wave);
         EnemyTemplates.RegisterAll();
         var field = BattlefieldBuilder.Build(party: false);
+        dress?.Invoke(field);
         StageManager.Instance.InitGameSetting();
         field.Enemies.Init();
         field.Enemies.IsCreate = true;
+        return field;
     }
 
-    private static readonly ComputerMatch Root = new(new Player("Aldren", "1001"), new Player("Brisa", "1002"));
+    internal static readonly ComputerMatch Root = new(new Player("Aldren", "1001"), new Player("Brisa", "1002"));
 
-    private sealed record Player(string NickName, string userId) : IMultiPlayer;
+    internal sealed record Player(string NickName, string userId) : IMultiPlayer;
 
     /// <summary>What the battle reads of a match root: a host without a multiplayer controller.</summary>
-    private sealed record ComputerMatch(IMultiPlayer myPlayer, IMultiPlayer otherPlayer) : IGameLayer
+    internal sealed record ComputerMatch(IMultiPlayer myPlayer, IMultiPlayer otherPlayer) : IGameLayer
     {
         public bool ishost => true;
 

@@ -95,21 +95,4 @@ public static class PopupStack
         var label = WindowLook.Label(top, nameKey, 26, Palette.Text, at + new Vector2(10, 0), 220, 40, depth: 2);
         label.Text = LangPack.Get(nameKey) + "  [E8B64C]" + amount + "[-]";
     }
-
-    /// <summary>Runs actions in the frames (as the engine counts them) they were set for.</summary>
-    private sealed class FrameScript : Behaviour
-    {
-        private readonly List<(int Frame, Action Action)> _steps = [];
-
-        public void At(int frame, Action action) => _steps.Add((frame, action));
-
-        protected override void Update()
-        {
-            foreach (var (frame, action) in _steps)
-            {
-                if (frame == GameTime.FrameCount)
-                    action();
-            }
-        }
-    }
 }

@@ -30,6 +30,22 @@ public static class ScenarioCatalog
         new Scenario("toast-list", new WindowOptions { Width = 540, Height = 960 }, Frames: 190, (_, _) => ToastList.Build()) { FrameSeconds = 1.0 / 60 },
         FirstRun.Create(),
         MatchHudScene.Create(),
+        new Scenario(QuickClicks.Name, new WindowOptions { Width = 320, Height = 240, Title = QuickClicks.WindowTitle }, Frames: 1200, (_, _) => QuickClicks.Build())
+        {
+            Finish = () => Console.WriteLine($"clicks {QuickClicks.Count}"),
+        },
+        new Scenario(SpellWindows.MakeName, new WindowOptions { Width = 540, Height = 960 }, Frames: 70, (host, _) => SpellWindows.BuildMake(host))
+        {
+            FrameSeconds = 1.0 / 60,
+        },
+        new Scenario(SpellWindows.BookName, new WindowOptions { Width = 540, Height = 960 }, Frames: 70, (host, _) => SpellWindows.BuildBook(host))
+        {
+            FrameSeconds = 1.0 / 60,
+        },
+        new Scenario(BattleDressingScene.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 220, (_, _) => BattleDressingScene.Build())
+        {
+            FrameSeconds = 1.0 / 10,
+        },
         new Scenario(EffectShowcase.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 96, (_, _) => EffectShowcase.Build())
         {
             FrameSeconds = 1.0 / 60,

@@ -38,7 +38,7 @@ public sealed class RaylibFontCache : IDisposable
     /// <summary>Notes the glyphs a text will need, without loading anything yet.</summary>
     public void Require(string text, string? fontName, float size)
     {
-        foreach (var (font, run) in Runs(text, fontName, size))
+        foreach (var (font, run, _, _) in Runs(text, fontName, size))
             font.Add(run);
     }
 
@@ -92,10 +92,10 @@ public sealed class RaylibFontCache : IDisposable
         for (int i = 0; i < lines.Length; i++)
         {
             var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y + i * size * LineSpacing));
-            foreach (var (font, run) in LineRuns(lines[i], fontName, size))
+            foreach (var (font, run, runSize, down) in LineRuns(lines[i], fontName, size))
             {
-                Raylib_cs.Raylib.DrawTextEx(font.Font, run, position, size, font.Spacing(size), color);
-                position.X += font.Measure(run, size) + font.Spacing(size);
+                Raylib_cs.Raylib.DrawTextEx(font.Font, run, position with { Y = position.Y + down }, runSize, font.Spacing(runSize), color);
+                position.X += font.Measure(run, runSize) + font.Spacing(runSize);
             }
         }
     }
@@ -111,28 +111,42 @@ public sealed class RaylibFontCache : IDisposable
     private float MeasureLine(string line, string? fontName, float size)
     {
         float width = 0, gap = 0;
-        foreach (var (font, run) in LineRuns(line, fontName, size))
+        foreach (var (font, run, runSize, _) in LineRuns(line, fontName, size))
         {
-            width += gap + font.Measure(run, size);
-            gap = font.Spacing(size);
+            width += gap + font.Measure(run, runSize);
+            gap = font.Spacing(runSize);
         }
         return width;
     }
 
-    private IEnumerable<(SizedFont Font, string Run)> Runs(string text, string? fontName, float size)
+    private IEnumerable<(SizedFont Font, string Run, float Size, float Down)> Runs(string text, string? fontName, float size)
     {
         foreach (var line in text.Split('\n'))
             foreach (var run in LineRuns(line, fontName, size))
                 yield return run;
     }
 
-    private IEnumerable<(SizedFont Font, string Run)> LineRuns(string line, string? fontName, float size)
+    /// <summary>
+    /// The line's runs with the font, size and downward shift each is drawn with: a CJK run is sized so that its em
+    /// matches the primary font's, on the primary font's baseline.
+    /// </summary>
+    private IEnumerable<(SizedFont Font, string Run, float Size, float Down)> LineRuns(string line, string? fontName, float size)
     {
         var primary = FaceFor(fontName);
         var cjk = CjkFace();
         int pixels = Math.Max(1, (int)MathF.Round(size));
         foreach (var run in ScriptRuns.Split(line, hasCjkFont: cjk is not null))
-            yield return (FontFor(run.Script == Script.Cjk ? cjk! : primary, pixels), run.Text);
+        {
+            if (run.Script == Script.Cjk && primary.Metrics is { } own && cjk!.Metrics is { } theirs)
+            {
+                var (cjkSize, down) = own.Match(theirs, size);
+                yield return (FontFor(cjk, Math.Max(1, (int)MathF.Round(cjkSize))), run.Text, cjkSize, down);
+            }
+            else
+            {
+                yield return (FontFor(run.Script == Script.Cjk ? cjk! : primary, pixels), run.Text, size, 0f);
+            }
+        }
     }
 
     // Raylib's own font has printable ASCII.
@@ -195,8 +209,24 @@ public sealed class RaylibFontCache : IDisposable
     {
         private byte[]? _data;
         private bool _failed;
+        private bool _metricsRead;
+        private FontVerticalMetrics? _metrics;
 
         public FontFile? File => file;
+
+        /// <summary>The face's vertical measures; null for the built-in font or a file without them.</summary>
+        public FontVerticalMetrics? Metrics
+        {
+            get
+            {
+                if (!_metricsRead)
+                {
+                    _metricsRead = true;
+                    _metrics = Data() is { } data ? FontVerticalMetrics.Read(data) : null;
+                }
+                return _metrics;
+            }
+        }
 
         /// <summary>The face as a standalone font file; null for the built-in font or a file that cannot be read.</summary>
         public byte[]? Data()

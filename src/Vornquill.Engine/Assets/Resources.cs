@@ -13,13 +13,17 @@ namespace Vornquill.Engine.Assets;
 /// graph. A resource registered with a loader is built again on its next load; one registered as an object is
 /// simply marked unloaded, as the registration itself keeps it.
 /// </para>
+/// <para>
+/// One path can hold one resource of each kind (a material, a texture and an atlas all at "Atlas/name"): a load
+/// answers the first registered resource of the asked type.
+/// </para>
 /// </summary>
 [RunEnvironment]
 public static class Resources
 {
     private static readonly string[] TextFileExtensions = [".txt", ".json", ".bytes", ".csv", ".xml"];
     private static readonly Lock Gate = new();
-    private static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, List<Entry>> Entries = new(StringComparer.Ordinal);
     private static readonly Dictionary<object, Entry> ByInstance = new(ReferenceEqualityComparer.Instance);
 
     private static string _folder = Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -37,17 +41,17 @@ public static class Resources
             lock (Gate)
             {
                 _folder = value;
-                foreach (var entry in Entries.Values.Where(e => e.FromFile).ToArray())
+                foreach (var entry in AllEntries().Where(e => e.FromFile).ToArray())
                     Unload(entry);
             }
         }
     }
 
-    /// <summary>Registers a resource object under a path; a path can be registered once.</summary>
+    /// <summary>Registers a resource object under a path; a path can be registered once for each kind of object.</summary>
     public static void Register(string path, object asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
-        Add(path, new Entry(path, () => asset));
+        Add(path, new Entry(path, asset.GetType(), () => asset));
     }
 
     /// <summary>Registers a resource built by <paramref name="load"/> on its first load, and again after it was unloaded.</summary>
@@ -55,18 +59,19 @@ public static class Resources
         where T : class
     {
         ArgumentNullException.ThrowIfNull(load);
-        Add(path, new Entry(path, load));
+        Add(path, new Entry(path, typeof(T), load));
     }
 
-    /// <summary>Removes a registration (and its loaded object); false when nothing was registered there.</summary>
+    /// <summary>Removes the registrations of a path (and their loaded objects); false when nothing was registered there.</summary>
     public static bool Unregister(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
         lock (Gate)
         {
-            if (!Entries.Remove(path, out var entry))
+            if (!Entries.Remove(path, out var entries))
                 return false;
-            Forget(entry);
+            foreach (var entry in entries)
+                Forget(entry);
             return true;
         }
     }
@@ -75,7 +80,7 @@ public static class Resources
     {
         ArgumentNullException.ThrowIfNull(path);
         lock (Gate)
-            return Entries.TryGetValue(path, out var entry) && !entry.FromFile;
+            return Entries.TryGetValue(path, out var entries) && entries.Exists(static entry => !entry.FromFile);
     }
 
     /// <summary>Whether the resource at the path is loaded now.</summary>
@@ -83,7 +88,7 @@ public static class Resources
     {
         ArgumentNullException.ThrowIfNull(path);
         lock (Gate)
-            return Entries.TryGetValue(path, out var entry) && entry.Instance is not null;
+            return Entries.TryGetValue(path, out var entries) && entries.Exists(static entry => entry.Instance is not null);
     }
 
     /// <summary>The resource at the path as <typeparamref name="T"/>; null when there is none of that type.</summary>
@@ -93,14 +98,26 @@ public static class Resources
         ArgumentNullException.ThrowIfNull(path);
         lock (Gate)
         {
-            if (!Entries.TryGetValue(path, out var entry))
+            if (!Entries.TryGetValue(path, out var entries))
             {
                 if (!typeof(T).IsAssignableFrom(typeof(TextAsset)) || FindTextFile(path) is not { } file)
                     return null;
-                entry = FileEntry(path, file);
-                Entries.Add(path, entry);
+                var fileEntry = FileEntry(path, file);
+                Entries.Add(path, [fileEntry]);
+                return LoadEntry(fileEntry) as T;
             }
-            return LoadEntry(entry) as T;
+            foreach (var entry in entries)
+            {
+                if (typeof(T).IsAssignableFrom(entry.Kind))
+                    return LoadEntry(entry) as T;
+            }
+            // A loader registered for a wider type may still build the asked one.
+            foreach (var entry in entries)
+            {
+                if (entry.Kind.IsAssignableFrom(typeof(T)) && LoadEntry(entry) is T asset)
+                    return asset;
+            }
+            return null;
         }
     }
 
@@ -120,7 +137,7 @@ public static class Resources
             if (typeof(T).IsAssignableFrom(typeof(TextAsset)))
                 AddFileEntriesBelow(prefix);
             var found = new List<(string Path, T Asset)>();
-            foreach (var entry in Entries.Values)
+            foreach (var entry in AllEntries())
             {
                 if (entry.Path.StartsWith(prefix, StringComparison.Ordinal) && LoadEntry(entry) is T asset)
                     found.Add((entry.Path, asset));
@@ -152,7 +169,7 @@ public static class Resources
         int unloaded = 0;
         lock (Gate)
         {
-            foreach (var entry in Entries.Values.ToArray())
+            foreach (var entry in AllEntries().ToArray())
             {
                 if (entry.Instance is not null && entry.References == 0)
                 {
@@ -211,15 +228,22 @@ public static class Resources
         ArgumentException.ThrowIfNullOrEmpty(path);
         lock (Gate)
         {
-            if (Entries.TryGetValue(path, out var existing))
+            if (!Entries.TryGetValue(path, out var entries))
             {
-                if (!existing.FromFile)
-                    throw new ArgumentException($"A resource is registered at '{path}' already.", nameof(path));
-                Forget(existing);
+                Entries.Add(path, [entry]);
+                return;
             }
-            Entries[path] = entry;
+            if (entries.Exists(existing => !existing.FromFile && existing.Kind == entry.Kind))
+                throw new ArgumentException($"A {entry.Kind.Name} is registered at '{path}' already.", nameof(path));
+            // A registration hides the text file of its path.
+            foreach (var file in entries.FindAll(static existing => existing.FromFile))
+                Forget(file);
+            entries.RemoveAll(static existing => existing.FromFile);
+            entries.Add(entry);
         }
     }
+
+    private static IEnumerable<Entry> AllEntries() => Entries.Values.SelectMany(static entries => entries);
 
     private static object? LoadEntry(Entry entry)
     {
@@ -249,8 +273,12 @@ public static class Resources
     {
         Forget(entry);
         // A file is read again on its next load, so a changed file is seen.
-        if (entry.FromFile)
-            Entries.Remove(entry.Path);
+        if (entry.FromFile && Entries.TryGetValue(entry.Path, out var entries))
+        {
+            entries.Remove(entry);
+            if (entries.Count == 0)
+                Entries.Remove(entry.Path);
+        }
     }
 
     private static void Forget(Entry entry)
@@ -264,7 +292,7 @@ public static class Resources
     private static Entry FileEntry(string path, string file)
     {
         var name = path[(path.LastIndexOf('/') + 1)..];
-        return new Entry(path, () => new TextAsset(name, File.ReadAllBytes(file))) { FromFile = true };
+        return new Entry(path, typeof(TextAsset), () => new TextAsset(name, File.ReadAllBytes(file))) { FromFile = true };
     }
 
     /// <summary>The file of a text resource, when the path is safe and such a file exists.</summary>
@@ -298,7 +326,7 @@ public static class Resources
             var relative = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
             var path = relative[..^Path.GetExtension(file).Length];
             if (!Entries.ContainsKey(path))
-                Entries.Add(path, FileEntry(path, file));
+                Entries.Add(path, [FileEntry(path, file)]);
         }
     }
 
@@ -316,9 +344,12 @@ public static class Resources
         return true;
     }
 
-    private sealed class Entry(string path, Func<object> load)
+    private sealed class Entry(string path, Type kind, Func<object> load)
     {
         public string Path { get; } = path;
+
+        /// <summary>The type the resource was registered as; loads of that type or a base of it find it.</summary>
+        public Type Kind { get; } = kind;
 
         /// <summary>Gives the resource: the registered object itself, or a new one from a loader or a file.</summary>
         public Func<object> Load { get; } = load;

@@ -10,6 +10,7 @@ namespace Vornquill.Engine.Particles;
 public sealed class LineRenderer : Renderer
 {
     private readonly List<Vector3> _points = [];
+    private readonly StrokeBuffers _buffers = new();
 
     /// <summary>Points are world positions; otherwise they are in the object's space and move with it.</summary>
     public bool UseWorldSpace { get; set; } = true;
@@ -65,21 +66,24 @@ public sealed class LineRenderer : Renderer
         if (_points.Count < 2)
             return;
         var tint = Material is { } material ? material.Color : Color.White;
-        var world = new Vector3[_points.Count];
-        for (int i = 0; i < world.Length; i++)
+        int count = _points.Count;
+        _buffers.Reserve(count);
+        var world = _buffers.World;
+        for (int i = 0; i < count; i++)
             world[i] = GetWorldPosition(i);
-        var along = new float[world.Length];
-        for (int i = 1; i < world.Length; i++)
+        var along = _buffers.Along;
+        along[0] = 0f;
+        for (int i = 1; i < count; i++)
             along[i] = along[i - 1] + Vector3.Distance(world[i - 1], world[i]);
-        float total = along[^1];
-        var widths = new float[world.Length];
-        var colours = new Color[world.Length];
-        for (int i = 0; i < world.Length; i++)
+        float total = along[count - 1];
+        var widths = _buffers.Widths;
+        var colours = _buffers.Colours;
+        for (int i = 0; i < count; i++)
         {
-            float t = total > 0 ? along[i] / total : i / (float)(world.Length - 1);
+            float t = total > 0 ? along[i] / total : i / (float)(count - 1);
             widths[i] = StartWidth + (EndWidth - StartWidth) * t;
             colours[i] = Color.Lerp(StartColor, EndColor, t) * tint;
         }
-        StrokeDrawing.Add(context, world, widths, colours);
+        StrokeDrawing.Add(context, _buffers, count);
     }
 }

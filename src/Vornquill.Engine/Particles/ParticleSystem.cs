@@ -22,6 +22,7 @@ public sealed class ParticleSystem : Renderer
     private const int MaxCyclesPerUpdate = 1000;
 
     private Particle[] _particles = [];
+    private readonly List<ParticleSystem> _systems = [];
     private int _count;
     private float _duration = 5f;
     private int _maxParticles = 1000;
@@ -257,9 +258,21 @@ public sealed class ParticleSystem : Renderer
         _delayLeft = Math.Max(0, StartDelay.Sample(Randomness));
     }
 
-    // The children of an inactive object do not run, so only the system itself is asked then.
-    private List<ParticleSystem> Systems(bool withChildren) =>
-        withChildren && SceneObject.ActiveInHierarchy ? GetComponentsInChildren<ParticleSystem>() : [this];
+    // The children of an inactive object do not run, so only the system itself is asked then. The list is the
+    // system's own and reused: effects are played and stopped many times a frame in a busy battle.
+    private List<ParticleSystem> Systems(bool withChildren)
+    {
+        if (withChildren && SceneObject.ActiveInHierarchy)
+        {
+            SceneObject.GetComponentsInChildren(_systems);
+        }
+        else
+        {
+            _systems.Clear();
+            _systems.Add(this);
+        }
+        return _systems;
+    }
 
     private void MoveParticles(float seconds)
     {

@@ -12,6 +12,7 @@ namespace Vornquill.Engine.Particles;
 public sealed class TrailRenderer : Renderer
 {
     private readonly List<(Vector3 Position, double RecordedAt)> _points = [];
+    private readonly StrokeBuffers _buffers = new();
     private float _lifetime = 5f;
 
     /// <summary>Seconds a point of the trail lasts.</summary>
@@ -48,7 +49,12 @@ public sealed class TrailRenderer : Renderer
     protected internal override void LateUpdate()
     {
         double now = GameTime.Time;
-        _points.RemoveAll(p => GameTime.HasReached(now, p.RecordedAt + _lifetime));
+        // Points are recorded oldest first, so the expired ones are a run at the front.
+        int expired = 0;
+        while (expired < _points.Count && GameTime.HasReached(now, _points[expired].RecordedAt + _lifetime))
+            expired++;
+        if (expired > 0)
+            _points.RemoveRange(0, expired);
         if (!Emitting)
             return;
         var position = Transform.Position;
@@ -64,9 +70,10 @@ public sealed class TrailRenderer : Renderer
         var tint = Material is { } material ? material.Color : Color.White;
         double now = GameTime.Time;
         int count = _points.Count + 1;
-        var world = new Vector3[count];
-        var widths = new float[count];
-        var colours = new Color[count];
+        _buffers.Reserve(count);
+        var world = _buffers.World;
+        var widths = _buffers.Widths;
+        var colours = _buffers.Colours;
         for (int i = 0; i < count; i++)
         {
             var (position, recordedAt) = i < _points.Count ? _points[i] : (Transform.Position, now);
@@ -75,7 +82,7 @@ public sealed class TrailRenderer : Renderer
             widths[i] = Width(freshness);
             colours[i] = Color.Lerp(EndColor, StartColor, freshness) * tint;
         }
-        StrokeDrawing.Add(context, world, widths, colours);
+        StrokeDrawing.Add(context, _buffers, count);
     }
 
     // 1 for a point just recorded, 0 for one at the end of its lifetime.

@@ -20,6 +20,8 @@ public sealed class ObjectPool : Behaviour
     // Keyed by reference: destroyed transforms compare equal to each other.
     private readonly Dictionary<Transform, Copy> _copies = new(ReferenceEqualityComparer.Instance);
     private readonly List<PendingDespawn> _pendingDespawns = [];
+    private readonly List<PendingDespawn> _dueDespawns = [];
+    private readonly Stack<List<IPoolListener>> _listenerLists = new();
     private readonly List<ParticleWatch> _particleWatches = [];
     private string? _poolName;
     private bool _registered;
@@ -240,13 +242,24 @@ public sealed class ObjectPool : Behaviour
         if (_pendingDespawns.Count == 0)
             return;
         double now = GameTime.Time;
-        var due = _pendingDespawns.FindAll(p => GameTime.HasReached(now, p.Due));
-        _pendingDespawns.RemoveAll(p => GameTime.HasReached(now, p.Due));
-        foreach (var pending in due)
+        // The due ones move to a list kept for it and the rest close up in place: a busy battle despawns every frame.
+        _dueDespawns.Clear();
+        int kept = 0;
+        for (int i = 0; i < _pendingDespawns.Count; i++)
+        {
+            var pending = _pendingDespawns[i];
+            if (GameTime.HasReached(now, pending.Due))
+                _dueDespawns.Add(pending);
+            else
+                _pendingDespawns[kept++] = pending;
+        }
+        _pendingDespawns.RemoveRange(kept, _pendingDespawns.Count - kept);
+        foreach (var pending in _dueDespawns)
         {
             if (Find(pending.Instance) is { IsSpawned: true } copy && copy.Generation == pending.Generation)
                 Despawn(pending.Instance);
         }
+        _dueDespawns.Clear();
     }
 
     private void ReturnFinishedParticles()
@@ -265,9 +278,25 @@ public sealed class ObjectPool : Behaviour
         }
     }
 
-    private static void Notify(Transform instance, bool spawned)
+    private void Notify(Transform instance, bool spawned)
     {
-        foreach (var listener in instance.SceneObject.GetComponentsInChildren<IPoolListener>(includeInactive: true))
+        // A listener may spawn or despawn in turn, so each call has a list of its own, taken from those kept.
+        var listeners = _listenerLists.Count > 0 ? _listenerLists.Pop() : [];
+        instance.SceneObject.GetComponentsInChildren(listeners, includeInactive: true);
+        try
+        {
+            NotifyEach(instance, listeners, spawned);
+        }
+        finally
+        {
+            listeners.Clear();
+            _listenerLists.Push(listeners);
+        }
+    }
+
+    private static void NotifyEach(Transform instance, List<IPoolListener> listeners, bool spawned)
+    {
+        foreach (var listener in listeners)
         {
             try
             {
@@ -293,7 +322,7 @@ public sealed class ObjectPool : Behaviour
         public int Generation { get; set; }
     }
 
-    private sealed class PendingDespawn(Transform instance, int generation, double due)
+    private readonly struct PendingDespawn(Transform instance, int generation, double due)
     {
         public Transform Instance { get; } = instance;
 
@@ -302,7 +331,7 @@ public sealed class ObjectPool : Behaviour
         public double Due { get; } = due;
     }
 
-    private sealed class ParticleWatch(Transform instance, int generation, ParticleSystem particles)
+    private readonly struct ParticleWatch(Transform instance, int generation, ParticleSystem particles)
     {
         public Transform Instance { get; } = instance;
 

@@ -40,8 +40,9 @@ public readonly record struct DrawCommand(
         if (!(width > 0) || float.IsInfinity(width))
             throw new ArgumentOutOfRangeException(nameof(width), width, "A line is thicker than 0 pixels.");
         float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
-        foreach (var p in points)
+        for (int i = 0; i < points.Count; i++)
         {
+            var p = points[i];
             xMin = Math.Min(xMin, p.X);
             yMin = Math.Min(yMin, p.Y);
             xMax = Math.Max(xMax, p.X);

@@ -7,7 +7,8 @@ namespace Vornquill.Engine.Rendering;
 /// Puts one host's frames together: first the components that draw themselves in screen pixels, then each
 /// camera in depth order with everything it shows in the global draw order (sorting layer, sorting order, panel
 /// depth, widget depth, creation). Widgets are shown by the UI camera of their root and clipped by every clipping
-/// panel above them; renderers by the nearest camera above them, else their root's UI camera, else every world
+/// panel above them; widgets under a panel outside every root stand in the world and are shown by every world
+/// camera; renderers by the nearest camera above them, else their root's UI camera, else every world
 /// camera.
 /// <para>
 /// A steady frame should cost no garbage: the cameras, widgets and renderers come from the world's registries,
@@ -106,11 +107,22 @@ internal sealed class FrameComposer
             if (!widget.IsActiveAndEnabled)
                 continue;
             var root = widget.Root;
-            var camera = root == null ? null : root.Camera;
-            if (camera == null || camera.Slot < 0)
-                continue;
             var panel = widget.Panel;
             if (panel != null && !panel.Enabled)
+                continue;
+            if (root == null)
+            {
+                // A panel outside every UI root stands in the world (bars and numbers over the battlefield):
+                // the world cameras show it as they show renderers. A widget under neither is not shown.
+                if (panel == null)
+                    continue;
+                var order = widget.GetDrawOrder(panel);
+                foreach (var world in _worldCameras)
+                    _shown[world.Slot].Add(new Item(order, widget, panel, null));
+                continue;
+            }
+            var camera = root.Camera;
+            if (camera == null || camera.Slot < 0)
                 continue;
             _shown[camera.Slot].Add(new Item(widget.GetDrawOrder(panel), widget, panel, null));
         }

@@ -92,7 +92,11 @@ public static class PlaceholderArt
     }
 
     /// <summary>The longest start of <paramref name="text"/>, cut at a whole character, that fits <paramref name="room"/>.</summary>
-    internal static string FittingStart(string text, float size, float room, IFontMetrics metrics)
+    internal static string FittingStart(string text, float size, float room, IFontMetrics metrics) =>
+        text[..FittingLength(text, size, room, metrics)].TrimEnd();
+
+    /// <summary>How many UTF-16 units of <paramref name="text"/> <see cref="FittingStart"/> keeps before trimming.</summary>
+    internal static int FittingLength(string text, float size, float room, IFontMetrics metrics)
     {
         float width = 0f;
         int end = 0;
@@ -103,7 +107,7 @@ public static class PlaceholderArt
                 break;
             end += rune.Utf16SequenceLength;
         }
-        return text[..end].TrimEnd();
+        return end;
     }
 
     private static float TextWidth(string text, float size, IFontMetrics metrics)
@@ -130,15 +134,23 @@ internal struct PlaceholderLook
 
     private string? _shortened;
     private float _shortenedRoom;
+    private int _shortenedLength;
 
-    /// <summary>The caption cut to <paramref name="room"/>, cut anew only when the room changes.</summary>
+    /// <summary>
+    /// The caption cut to <paramref name="room"/>: measured again when the room changes (a shape that grows or
+    /// shrinks as it moves changes it every frame), but cut anew only when another number of characters fits.
+    /// </summary>
     public string Shortened(float size, float room, IFontMetrics metrics)
     {
-        if (_shortened is null || _shortenedRoom != room)
+        if (_shortened is not null && _shortenedRoom == room)
+            return _shortened;
+        int length = PlaceholderArt.FittingLength(Caption, size, room, metrics);
+        if (_shortened is null || length != _shortenedLength)
         {
-            _shortened = PlaceholderArt.FittingStart(Caption, size, room, metrics);
-            _shortenedRoom = room;
+            _shortened = Caption[..length].TrimEnd();
+            _shortenedLength = length;
         }
+        _shortenedRoom = room;
         return _shortened;
     }
 

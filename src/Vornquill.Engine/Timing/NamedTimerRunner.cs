@@ -47,7 +47,7 @@ internal sealed class NamedTimerRunner
                 timer.Cancelled = true;
                 continue;
             }
-            ReflectedMethods.CallParameterless(timer.Owner, timer.Method, $"Timer '{timer.MethodName}'");
+            ReflectedMethods.CallParameterless(timer.Owner, timer.Method, "Timer", timer.MethodName);
         }
         _timers.RemoveAll(t => t.Cancelled);
     }

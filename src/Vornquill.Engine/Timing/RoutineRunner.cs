@@ -70,10 +70,26 @@ internal sealed class RoutineRunner
 
     public void StopAll(Behaviour owner)
     {
-        foreach (var routine in owner.OwnRoutines.ToArray())
-            Stop(routine);
-        owner.OwnRoutines.Clear();
+        var own = owner.OwnRoutines;
+        if (own.Count == 0)
+            return;
+        // A copy to walk while stopping changes the owner's list; copies are kept, as pooled effects stop theirs on every return.
+        var copy = _stopLists.Count > 0 ? _stopLists.Pop() : [];
+        copy.AddRange(own);
+        try
+        {
+            foreach (var routine in copy)
+                Stop(routine);
+        }
+        finally
+        {
+            copy.Clear();
+            _stopLists.Push(copy);
+        }
+        own.Clear();
     }
+
+    private readonly Stack<List<Routine>> _stopLists = new();
 
     public void Compact()
     {

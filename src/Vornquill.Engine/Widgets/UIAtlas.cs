@@ -13,6 +13,7 @@ public sealed class UIAtlas
 
     private readonly Dictionary<string, AtlasSprite> _sprites = new(StringComparer.Ordinal);
     private readonly List<AtlasSprite> _order = [];
+    private Texture? _texture;
 
     public UIAtlas(string name, Texture? texture = null)
     {
@@ -23,7 +24,15 @@ public sealed class UIAtlas
 
     public string Name { get; }
 
-    public Texture? Texture { get; set; }
+    /// <summary>The packed texture: the sprite material's main texture when the atlas has one.</summary>
+    public Texture? Texture
+    {
+        get => spriteMaterial is { } material ? material.MainTexture : _texture;
+        set => _texture = value;
+    }
+
+    /// <summary>A material whose texture the atlas draws with, so the texture can be swapped or released apart from the atlas.</summary>
+    public Material? spriteMaterial { get; set; }
 
     /// <summary>The entries in the order they were added.</summary>
     public IReadOnlyList<AtlasSprite> Sprites => _order;

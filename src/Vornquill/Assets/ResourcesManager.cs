@@ -1,5 +1,7 @@
+using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
+using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using static Vornquill.Assets.AssetManager;
 
@@ -54,6 +56,31 @@ public static class ResourcesManager
 
     /// <summary>The built-in atlas "Atlas/" + <paramref name="atlasName"/>, not cached.</summary>
     public static UIAtlas? LoadAtlas(string atlasName) => Source.Load<UIAtlas>("Atlas/" + atlasName);
+
+    /// <summary>
+    /// Puts the built-in texture "Atlas/" + <paramref name="atlasName"/> into the built-in material of that path and,
+    /// when the built-in atlas of that name exists, has the atlas draw with that material.
+    /// </summary>
+    public static void LoadAtlasTexture(string atlasName)
+    {
+        var path = "Atlas/" + atlasName;
+        var material = Source.Load<Material>(path);
+        if (material is null)
+        {
+            Log.e("Material Not Found");
+            return;
+        }
+        Util.LoadTexture(material, Source.Load<Texture>(path));
+        if (LoadAtlas(atlasName) is { } atlas)
+            atlas.spriteMaterial = material;
+    }
+
+    /// <summary>Gives the atlas material a blank texture and releases the material and its texture.</summary>
+    public static void UnloadAtlasTexture(string atlasName)
+    {
+        var path = "Atlas/" + atlasName;
+        Util.UnloadTexture(Source.Load<Material>(path), Source.Load<Texture>(path));
+    }
 
     public static void DebugPrint()
     {

@@ -11,18 +11,8 @@ namespace Vornquill.Data;
 /// drop rows before the random boxes that take their grades, boards before their rewards, quest groups
 /// before their quests. Description keys may come at any point, since rows resolve them lazily.
 /// </summary>
-[RunState]
 public static class StaticTables
 {
-    /// <summary>The tutorial's step table; its rows belong to the tutorial.</summary>
-    public const string TutorialTableName = "TutorialData";
-
-    /// <summary>
-    /// Loads the tutorial's step table. The tutorial puts its table class's loader here; until it does,
-    /// the file is read and checked, and its rows are kept by nobody.
-    /// </summary>
-    public static Func<TableLoadResult> TutorialTableLoader { get; set; } = CheckTutorialFile;
-
     public static IReadOnlyList<StaticTableLoader> StartUpOrder { get; } =
     [
         new(TierInfoTable.tableName, () => new TierInfoTable().loadDatas()),
@@ -34,7 +24,7 @@ public static class StaticTables
         new(BuffListTable.tableName, () => new BuffListTable().loadDatas()),
         new(ConfigTable.tableName, () => new ConfigTable().loadDatas()),
         new(MemoryConditionTable.tableName, () => new MemoryConditionTable().loadDatas()),
-        new(TutorialTableName, () => TutorialTableLoader()),
+        new(TutorialTable.tableName, () => new TutorialTable().loadDatas()),
         new(AIBotTable.tableName, () => new AIBotTable().loadDatas()),
         new(AIBotTimeTable.tableName, () => new AIBotTimeTable().loadDatas()),
         new(EmoticonTable.tableName, () => new EmoticonTable().loadDatas()),
@@ -82,16 +72,5 @@ public static class StaticTables
                 break;
         }
         return results;
-    }
-
-    /// <summary>Reads and checks the tutorial's step table without keeping its rows.</summary>
-    public static TableLoadResult CheckTutorialFile() => new CheckedOnlyTable().LoadStaticFiles(TutorialTableName, true);
-
-    /// <summary>A loader that reads and checks a table whose rows another part keeps.</summary>
-    private sealed class CheckedOnlyTable : DataTable
-    {
-        public override void InsertData(List<JSONObject> datas)
-        {
-        }
     }
 }

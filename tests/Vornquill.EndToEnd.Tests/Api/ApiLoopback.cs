@@ -68,11 +68,11 @@ internal sealed class ApiLoopback : IAsyncDisposable
         }
     }
 
-    public static async Task<ApiLoopback> StartAsync(Func<LocalServerOptions, LocalServerOptions>? configure = null)
+    public static async Task<ApiLoopback> StartAsync(Func<LocalServerOptions, LocalServerOptions>? configure = null, int port = 0)
     {
         var options = new LocalServerOptions { CodecPassword = Password, CodecSalt = Salt, DatabasePath = LocalServerOptions.InMemoryDatabase };
         var server = new LocalGameServer(configure is null ? options : configure(options));
-        var address = await server.StartAsync(port: 0);
+        var address = await server.StartAsync(port);
         return new ApiLoopback(server, address);
     }
 

@@ -18,6 +18,9 @@ public class ScenarioTests
     [InlineData("first-run", "title", "account", "nickname")]
     [InlineData("effects")]
     [InlineData("match-hud", "start", "drag", "detail")]
+    [InlineData("spell-make")]
+    [InlineData("spell-book")]
+    [InlineData("battle-dressing")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"vornquill-{scenario}-{Guid.NewGuid():N}.png");

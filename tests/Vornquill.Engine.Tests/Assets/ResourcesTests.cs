@@ -1,5 +1,6 @@
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Audio;
+using Vornquill.Engine.Rendering;
 
 namespace Vornquill.Engine.Tests.Assets;
 
@@ -38,6 +39,28 @@ public sealed class ResourcesTests : IDisposable
         Assert.Null(Resources.Load<AudioClip>($"{Root}/Popup/CommonCheckPopup"));
         Assert.Null(Resources.Load<TextAsset>($"{Root}/Popup/Missing"));
         Assert.Throws<ArgumentException>(() => Resources.Register($"{Root}/Popup/CommonCheckPopup", new TextAsset("other", "x")));
+    }
+
+    [Fact]
+    public void One_path_holds_one_resource_of_each_kind()
+    {
+        var path = $"{Root}/Atlas/Common";
+        var texture = new Texture(1, 1, [255, 255, 255, 255], "Common");
+        var material = new Material("Common");
+        Register(path, texture);
+        Register(path, material);
+        RegisterLoader<object>(path, () => new AudioClip("Common", 1f));
+
+        Assert.Same(texture, Resources.Load<Texture>(path));
+        Assert.Same(material, Resources.Load<Material>(path));
+        Assert.Same(texture, Resources.Load(path));
+        Assert.NotNull(Resources.Load<AudioClip>(path));
+        Assert.Throws<ArgumentException>(() => Resources.Register(path, new Material("again")));
+
+        Assert.True(Resources.Unload(material));
+        Assert.Same(texture, Resources.Load<Texture>(path));
+        Assert.True(Resources.Unregister(path));
+        Assert.Null(Resources.Load<Material>(path));
     }
 
     [Fact]

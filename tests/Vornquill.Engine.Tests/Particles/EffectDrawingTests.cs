@@ -135,5 +135,24 @@ public sealed class EffectDrawingTests : IDisposable
         Assert.Equal(trail.Transform.Position.X * PixelsPerUnit + 360, tail[^1].Points![^1].X, 2);
     }
 
+    [Fact]
+    public void A_line_seen_by_two_cameras_keeps_each_cameras_points_and_the_next_frame_follows_its_new_positions()
+    {
+        var second = new SceneObject("second camera").AddComponent<Camera>();
+        second.Transform.Position = new Vector3(1, 0, -10);
+        var path = new SceneObject("path").AddComponent<LineRenderer>();
+        path.SetPositions([new Vector3(0, 0, 0), new Vector3(1, 0, 0)]);
+        path.StartWidth = path.EndWidth = 0.125f;
+
+        _host.Step(0.016);
+        Assert.Equal(
+            [(232f, 360f), (360f, 488f)],
+            Commands().Select(line => (line.Points![0].X, line.Points[1].X)).Order());
+
+        path.SetPositions([new Vector3(0, 1, 0), new Vector3(1, 1, 0)]);
+        _host.Step(0.016);
+        Assert.All(Commands(), line => Assert.Equal([512f, 512f], line.Points!.Select(point => point.Y)));
+    }
+
     private List<DrawCommand> Commands() => [.. _host.LastFrame!.Commands];
 }

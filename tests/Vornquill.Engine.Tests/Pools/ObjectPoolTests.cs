@@ -140,6 +140,26 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.False(placed.IsSpawned(meteor));
     }
 
+    [Fact]
+    public void A_copy_that_spawns_another_as_it_is_spawned_still_tells_all_its_own_listeners()
+    {
+        _pool.Add(Effect("Spark"));
+        _pool.Add(new Template("Hit", parent =>
+        {
+            var root = new SceneObject("Hit");
+            root.SetParent(parent.SceneObject, keepWorldPosition: false);
+            root.AddComponent<SparkOnSpawn>().Pool = _pool;
+            root.AddComponent<Listener>();
+            return root;
+        }));
+
+        var hit = _pool.Spawn("Hit", Vector3.Zero, Quaternion.Identity)!;
+
+        Assert.Equal(["spawned"], hit.GetComponent<Listener>()!.Heard.Select(h => h.Notice));
+        var spark = Assert.Single(_pool.GetTemplatePool("Spark")!.SpawnedList);
+        Assert.Equal(["spawned"], spark.GetComponent<Listener>()!.Heard.Select(h => h.Notice));
+    }
+
     private static Template Effect(string name, bool withHiddenChild = false) => new(name, parent =>
     {
         var root = new SceneObject(name);
@@ -154,6 +174,17 @@ public sealed class ObjectPoolTests : IDisposable
         }
         return root;
     });
+
+    private sealed class SparkOnSpawn : Behaviour, IPoolListener
+    {
+        public ObjectPool Pool { get; set; } = null!;
+
+        public void OnSpawned() => Pool.Spawn("Spark", Vector3.Zero, Quaternion.Identity);
+
+        public void OnDespawned()
+        {
+        }
+    }
 
     private sealed class Listener : Behaviour, IPoolListener
     {

@@ -58,6 +58,36 @@ public sealed class CameraAndRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_outside_every_ui_root_is_drawn_in_the_world_where_it_stands_and_a_bare_widget_is_not()
+    {
+        var world = new SceneObject("world").AddComponent<Camera>();
+        world.OrthographicSize = 3;
+        world.Transform.Position = new Vector3(0, 0, -10);
+        var panel = new SceneObject("world panel");
+        panel.AddComponent<UIPanel>();
+        // A bar 100 virtual pixels wide, scaled to half a world unit, standing one unit right of the centre.
+        panel.Transform.LocalScale = Vector3.One * 0.005f;
+        panel.Transform.Position = new Vector3(1, 0, 0);
+        var bar = new SceneObject("bar");
+        bar.SetParent(panel, keepWorldPosition: false);
+        var sprite = bar.AddComponent<UISprite>();
+        sprite.SetDimensions(100, 10);
+        var bare = new SceneObject("bare").AddComponent<UILabel>();
+        bare.Text = "nowhere";
+
+        _host.Step(0.016);
+
+        var frame = _backend.LastFrame!;
+        Assert.DoesNotContain(frame.Commands, c => c.Text == "nowhere");
+        // The placeholder art draws the sprite as a shape whose outer rectangle is the widget's.
+        var drawn = frame.Commands.First(c => c.Kind == DrawKind.RoundedRectangle);
+        var centre = world.WorldToScreenPoint(new Vector3(1, 0, 0));
+        float pixelsPerUnit = 600f / (2 * 3);
+        Assert.Equal(centre.X, drawn.Bounds.X + drawn.Bounds.Width / 2, 1);
+        Assert.Equal(0.5f * pixelsPerUnit, drawn.Bounds.Width, 1);
+    }
+
+    [Fact]
     public void A_texture_reads_back_from_its_png_bytes_and_a_damaged_file_says_so()
     {
         var original = new Texture(2, 1, [255, 0, 0, 255, 0, 0, 255, 128], "pair");

@@ -1,4 +1,7 @@
 using Vornquill.Assets;
+using Vornquill.Engine.Assets;
+using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Widgets;
 using Vornquill.Tests.Core;
 using static Vornquill.Assets.AssetManager;
 
@@ -53,6 +56,30 @@ public sealed class ResourcesManagerTests : IDisposable
         Assert.NotSame(uncached, cached);
         Assert.Same(cached, again);
         Assert.Equal(2, _store.Loads.Count);
+    }
+
+    [Fact]
+    public void An_atlas_draws_with_its_material_texture_until_that_is_unloaded()
+    {
+        const string path = "Atlas/ResourcesManagerTests";
+        var texture = new Texture(2, 2, new byte[16], "packed");
+        var atlas = new UIAtlas("ResourcesManagerTests");
+        Resources.Register(path, new Material("ResourcesManagerTests"));
+        Resources.Register(path, texture);
+        Resources.Register(path, atlas);
+        ResourcesManager.Source = _previous;
+        try
+        {
+            ResourcesManager.LoadAtlasTexture("ResourcesManagerTests");
+            Assert.Same(texture, atlas.Texture);
+
+            ResourcesManager.UnloadAtlasTexture("ResourcesManagerTests");
+            Assert.Equal((1, 1), (atlas.Texture!.Width, atlas.Texture.Height));
+        }
+        finally
+        {
+            Resources.Unregister(path);
+        }
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine.Device;
+using Vornquill.UI;
 
 namespace Vornquill.Tests.Core;
 
@@ -35,6 +36,8 @@ public sealed class TimeTextTests : IDisposable
     {
         using var _ = new CultureScope(culture);
         Assert.Equal(expected, NXUtill.SetTimeTypeString(seconds, type));
+        if (Enum.IsDefined((TimerUI.TextType)type))
+            Assert.Equal(expected, NXUtill.SetTimeTypeString(seconds, (TimerUI.TextType)type));
     }
 
     public static IEnumerable<object?[]> TickIdCases => CultureScope.UnderEveryCulture(

@@ -48,22 +48,4 @@ public sealed class StartUpDriverTests : IDisposable
         Assert.Equal(47, retried.Count);
         Assert.All(retried, result => Assert.True(result.IsLoaded, result.TableName));
     }
-
-    [Fact]
-    public void The_tutorial_plugs_in_the_loader_of_its_step_table()
-    {
-        var asked = 0;
-        StaticTables.TutorialTableLoader = () =>
-        {
-            asked++;
-            return TableLoadResult.Loaded(StaticTables.TutorialTableName);
-        };
-        Assert.All(NXUser.LoadStaticDatas(), result => Assert.True(result.IsLoaded));
-        Assert.Equal(1, asked);
-
-        // Until it does, the step table's file is still read and checked.
-        StaticTables.TutorialTableLoader = StaticTables.CheckTutorialFile;
-        _sandbox.WriteRaw(StaticTables.TutorialTableName, "not a table");
-        Assert.Equal(TableLoadStatus.Failed, StaticTables.TutorialTableLoader().Status);
-    }
 }

@@ -26,6 +26,17 @@ public sealed class LocalizationUITests
     }
 
     [Fact]
+    public void A_window_caption_shows_its_text_before_its_first_frame()
+    {
+        using var ui = new UISandbox();
+        LangPack.ChangeLangType(LangPack.LangType.KOR);
+
+        var caption = WindowLook.Caption(ui.Manager.uiParent!, "Common_Retry", 24, Vornquill.Engine.Rendering.Palette.Gold, System.Numerics.Vector2.Zero, 200, 40, depth: 1);
+
+        Assert.Equal(("다시 시도", "Common_Retry"), (caption.Text, caption.SceneObject.Name));
+    }
+
+    [Fact]
     public void A_label_bound_to_ignore_a_language_shows_a_blank_in_it()
     {
         using var ui = new UISandbox();

@@ -24,6 +24,9 @@ public enum EffectForm
     /// <summary>A particle burst that goes back once its particles are gone.</summary>
     Burst,
 
+    /// <summary>A number that rises and fades (<see cref="TextValueEffect"/>), with an icon beside it.</summary>
+    FloatingNumber,
+
     /// <summary>A looping particle stream with a trail, moved by its owner (projectiles).</summary>
     Stream,
 
@@ -57,8 +60,8 @@ public static class EffectTemplates
         Common(EffectManager.c_manadrop, ElementalType.Water, EffectForm.Burst),
         Common(EffectManager.c_DieEffect, ElementalType.Dark, EffectForm.OneShotSkeleton),
         Common(EffectManager.c_bloodEffect, ElementalType.Fire, EffectForm.BloodSkeleton),
-        Common(EffectManager.TextEffect, ElementalType.Normal, EffectForm.Sprite),
-        Common(EffectManager.HeartEfffect, ElementalType.Fire, EffectForm.Sprite),
+        Common(EffectManager.TextEffect, ElementalType.Normal, EffectForm.FloatingNumber),
+        Common(EffectManager.HeartEfffect, ElementalType.Fire, EffectForm.FloatingNumber),
         Common(EffectManager.effect_shockeffect, ElementalType.Electric, EffectForm.LastingSkeleton),
         Common(EffectManager.effect_Flameffect, ElementalType.Fire, EffectForm.LastingSkeleton),
         Common(EffectManager.effect_Bleddingeffect, ElementalType.Fire, EffectForm.LastingSkeleton),
@@ -190,6 +193,9 @@ public static class EffectTemplates
                 trail.StartColor = colour;
                 trail.EndColor = colour.WithAlpha(0f);
                 trail.SortingLayerName = SortingLayers.Effect;
+                break;
+            case EffectForm.FloatingNumber:
+                FloatingNumbers.Build(root, look.Name == EffectManager.HeartEfffect ? "icon_heart" : "icon_mana");
                 break;
             case EffectForm.Sprite:
                 var sprite = new SceneObject("sprite");

@@ -152,9 +152,19 @@ public sealed class SoundManager : Behaviour
     /// <summary>The key and built-in path of a clip: its kind's folder, a slash and its name.</summary>
     public static string ClipKey(SoundType soundType, string name) => soundType + "/" + name;
 
+    // The keys the playing paths ask for, made once each: a busy battle plays several sounds a frame.
+    private readonly Dictionary<(SoundType, string), string> clipKeys = [];
+
+    private string Key(SoundType soundType, string name)
+    {
+        if (!clipKeys.TryGetValue((soundType, name), out var key))
+            clipKeys[(soundType, name)] = key = ClipKey(soundType, name);
+        return key;
+    }
+
     public AudioClip? _GetAudioClip(SoundType soundType, string name)
     {
-        var key = ClipKey(soundType, name ?? string.Empty);
+        var key = Key(soundType, name ?? string.Empty);
         if (m_sounds.TryGetValue(key, out var cached))
             return cached;
         var clip = ResourcesManager.LoadAsset<AudioClip>(AssetBundleType.Sound, key, true);
@@ -237,7 +247,7 @@ public sealed class SoundManager : Behaviour
     public bool isPlayMultiSound(string id2, SoundType soundType, string name)
     {
         if (!m_multiSkillActiveSoundInfo.TryGetValue(id2 ?? string.Empty, out var infos)
-            || !infos.TryGetValue(ClipKey(soundType, name ?? string.Empty), out var info))
+            || !infos.TryGetValue(Key(soundType, name ?? string.Empty), out var info))
             return false;
         return info.activeSoundObjList.Exists(voice => voice != null && voice.IsPlaying);
     }
@@ -311,7 +321,7 @@ public sealed class SoundManager : Behaviour
 
     private void Preload(SoundType soundType, string name)
     {
-        var key = ClipKey(soundType, name);
+        var key = Key(soundType, name);
         var clip = ResourcesManager.LoadAsset<AudioClip>(AssetBundleType.None, key, true);
         if (clip != null)
             m_sounds[key] = clip;
@@ -326,7 +336,7 @@ public sealed class SoundManager : Behaviour
             return;
         bool perPlayer = id2 is not null;
         var infos = perPlayer ? PlayerInfos(id2!) : m_activeSoundInfo;
-        var key = ClipKey(soundType, name);
+        var key = Key(soundType, name);
         double now = GameTime.RealtimeSinceStartup;
         if (infos.TryGetValue(key, out var info))
         {

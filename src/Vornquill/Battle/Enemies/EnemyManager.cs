@@ -514,7 +514,7 @@ public class EnemyManager : UI_Singleton<EnemyManager>
         return result;
     }
 
-    public bool IsContainEnemy(string nick) => GetEnemyList(nick, true).Count > 0;
+    public bool IsContainEnemy(string nick) => EnemyPeek(nick) != null;
 
     public static bool IsAppearEnemy(EnemyObject enemy)
     {
@@ -592,7 +592,18 @@ public class EnemyManager : UI_Singleton<EnemyManager>
 
     public EnemyObject? GetEnemyWithType(string nick, SeekType type) => GetEnemyListwithType(nick, type) is { Count: > 0 } list ? list[0] : null;
 
-    public EnemyObject? EnemyPeek(string nick) => getEnemywithList(GetEnemyList(nick, true));
+    /// <summary>The field's first appeared, living, uncloaked enemy, bosses included; asked by every slot each shot, so it builds no list.</summary>
+    public EnemyObject? EnemyPeek(string nick)
+    {
+        if (!EnemyDict.TryGetValue(FieldOf(nick), out var list))
+            return null;
+        foreach (var enemy in list)
+        {
+            if (enemy != null && enemy.IsEnemyLive(false, true))
+                return enemy;
+        }
+        return null;
+    }
 
     public static EnemyObject? getEnemywithList(List<EnemyObject> list)
     {

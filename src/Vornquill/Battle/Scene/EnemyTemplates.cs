@@ -72,6 +72,7 @@ public static class EnemyTemplates
         enemy.mSpine = spine;
         enemy.mcollider = collider;
         enemy.isBezier = curveWalker;
+        enemy.HealthBar = EnemyBars.Build(root);
         return root;
     }
 }

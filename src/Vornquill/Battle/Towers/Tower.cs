@@ -8,8 +8,12 @@ namespace Vornquill.Battle;
 /// One player's battery of spell-card slots on one field. It binds the slots to the player and the field, resolves
 /// slots and summons by the keys the shot messages carry, and turns its slots on and off; it decides nothing itself.
 /// </summary>
+[MatchState(Reset = nameof(ResetBuffs))]
 public class Tower : ZVBehaviour
 {
+    /// <summary>A wave reward raised a tower buff: its kind and the tower's new total (or the bonus's value).</summary>
+    public static event Action<WaveRewardType, float>? OnBuff;
+
     /// <summary>The parent whose children are the slots, in slot order.</summary>
     public Transform? mSkillSlot;
 
@@ -128,4 +132,39 @@ public class Tower : ZVBehaviour
 
     public TowerSkill? GetSummon(ITowerCard card, int index) =>
         m_dictsummonSkill.TryGetValue(card, out var queue) && index >= 0 && index < queue.Count ? queue[index] : null;
+
+    /// <summary>Running totals of the wave rewards' tower buffs; shown by the HUD, not read by the damage formula.</summary>
+    public float SpeedBuff { get; private set; }
+
+    public float AttackBuff { get; private set; }
+
+    public float CriticalBuff { get; private set; }
+
+    public static void ResetBuffs() => OnBuff = null;
+
+    public void SetSpeed(float value)
+    {
+        SpeedBuff += value;
+        OnBuff?.Invoke(WaveRewardType.TowerSpeed, SpeedBuff);
+    }
+
+    public void SetATK_UP(float value)
+    {
+        AttackBuff += value;
+        OnBuff?.Invoke(WaveRewardType.TowerAttack, AttackBuff);
+    }
+
+    public void SetCritical(float value)
+    {
+        CriticalBuff += value;
+        OnBuff?.Invoke(WaveRewardType.SkillCriticalPercent, CriticalBuff);
+    }
+
+    /// <summary>The timed bonus on monster damage: the spawner notes it and the HUD counts it down.</summary>
+    public void MonsterBuff(float value)
+    {
+        if (EnemyManager.HasInstance && EnemyManager.Instance != null)
+            EnemyManager.Instance.IsMonsterDamage = true;
+        OnBuff?.Invoke(WaveRewardType.MonsterAddDamagePercent, value);
+    }
 }

@@ -364,6 +364,13 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         // The card registry applies makes, sales and enchants when their messages arrive, on both clients.
         if (InGameWorldManager.HasInstance)
             m_battle.Bind(InGameWorldManager.Instance!.Handlers);
+        // With a live opponent the guest's enemies follow the host's through the room (the match's start made the
+        // sync local again).
+        if (!IsAIorTutorial && InGameWorldManager.HasInstance)
+        {
+            BattleFrame.Sync = new RoomEnemySync();
+            RoomEnemySync.Bind(InGameWorldManager.Instance!.Handlers);
+        }
         Economy!.AddPlayer(myPlayer.NickName);
         Economy.AddPlayer(otherPlayer.NickName);
         OnCharacterSet?.Invoke();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
@@ -67,9 +68,10 @@ public static class MatchScenes
         rounds.SetParent(root, keepWorldPosition: false);
         rounds.AddComponent<RoundUI>();
 
-        var hall = new SceneObject(nameof(MagicHallObj));
-        hall.SetParent(root, keepWorldPosition: false);
-        hall.AddComponent<MagicHallObj>();
+        // The hall stands where the own field's monsters come out, behind its portal.
+        var ownField = field.My != null ? field.My : field.Both;
+        var hallAt = ownField == null ? Vector3.Zero : ownField.Transform.LocalPosition + new Vector3(0f, BattlefieldBuilder.FieldAxes.Y + 0.25f, 0f);
+        MatchFigures.BuildHall(field.Root, hallAt);
 
         var speed = new SceneObject(nameof(TwoTimesBtn));
         speed.SetParent(root, keepWorldPosition: false);
@@ -80,6 +82,8 @@ public static class MatchScenes
         world.Handlers.ReceiveInGameStart = _ => layer.ReceiveInGameStart();
         configure?.Invoke(layer);
         root.SetActive(true);
+        // After the root has started the match's state afresh, so what the dressing sets and hears is this match's.
+        MatchDressing.Build(field);
         return layer;
     }
 

@@ -6,13 +6,13 @@ namespace Vornquill.Match;
 
 /// <summary>
 /// Keeps the bottom panel's card slots in step with the local player's made cards: a made card appears only
-/// once its make is applied (in the slot it was made on, else the first empty one), so a refused make shows
-/// nothing; a sold card does not come back while its sale travels; a card under the finger is left alone.
+/// once its make is applied, so a refused make shows nothing: a make from the spell window goes to the slot it
+/// was made on (<see cref="SpellMakeCheck"/>), any other made card to the first empty slot; a sold card does not
+/// come back while its sale travels; a card under the finger is left alone.
 /// </summary>
 [MatchState]
 public sealed class CardBoard : ZVBehaviour
 {
-    private readonly Dictionary<BattleSkillCard, DragCardSlot> pendingMakes = [];
     private readonly HashSet<BattleSkillCard> pendingSales = [];
 
     public List<DragCardSlot> Slots { get; } = [];
@@ -36,14 +36,6 @@ public sealed class CardBoard : ZVBehaviour
 
     protected override void OnDisable() => ZVBattleInfo.OnChangeSkillCard -= Sync;
 
-    /// <summary>The card is being made for that slot; it shows there when the make is applied.</summary>
-    public void PlaceWhenMade(DragCardSlot slot, BattleSkillCard card)
-    {
-        ArgumentNullException.ThrowIfNull(slot);
-        ArgumentNullException.ThrowIfNull(card);
-        pendingMakes[card] = slot;
-    }
-
     /// <summary>The card's sale went out; it leaves the panel for good.</summary>
     public void MarkSold(BattleSkillCard card)
     {
@@ -57,6 +49,9 @@ public sealed class CardBoard : ZVBehaviour
             return;
         var selected = economy.m_battle.GetInGameSelectCards(nick) ?? [];
         pendingSales.RemoveWhere(card => !selected.Contains(card));
+        // The spell window's make shows in its own slot; the others wait until it has.
+        if (Slots.Exists(SpellMakeCheck.IsWaiting))
+            return;
         var drag = InGameDragManager.Current;
         foreach (var card in selected)
         {
@@ -64,8 +59,7 @@ public sealed class CardBoard : ZVBehaviour
                 continue;
             if (drag != null && drag.IsCardDrag && (drag.OriginCard == card || drag.mTempCard == card))
                 continue;
-            var target = pendingMakes.TryGetValue(card, out var wanted) && wanted != null && wanted.IsEmpty ? wanted : Slots.Find(slot => slot.IsEmpty);
-            pendingMakes.Remove(card);
+            var target = Slots.Find(slot => slot.IsEmpty);
             if (target == null)
             {
                 Log.e("No card slot for a made card");
@@ -73,8 +67,6 @@ public sealed class CardBoard : ZVBehaviour
             }
             target.SetCardSlot(card, animation: true);
         }
-        foreach (var card in pendingMakes.Keys.Where(card => selected.Contains(card)).ToList())
-            pendingMakes.Remove(card);
     }
 
     private bool IsShown(BattleSkillCard card) => Slots.Exists(slot => slot.battlecard == card);

@@ -9,7 +9,7 @@ namespace Vornquill.Match;
 /// finger's distance from itself in every physics step while a drag is on (the largest float otherwise, and
 /// whenever no finger is down), and repaints itself whenever a drag starts or ends.
 /// </summary>
-public abstract class DragSlot : ZVBehaviour
+public abstract class DragSlot : ZVBehaviour, IDragSlot
 {
     private float _distance = float.MaxValue;
 

@@ -334,39 +334,12 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     // ---- Spell making ----
 
     /// <summary>
-    /// An element dropped on an empty card slot: the spell-making window opens when the local points reach the
-    /// element's level, a card of that element and level is still to make, and there is a slot for it.
+    /// An element dropped on an empty card slot: the spell-making window opens, through the gate, when the local
+    /// points reach the element's level, a card of that element and level is still to make, and there is a slot
+    /// for it. A window that could not open must not keep the element: the drop then puts it back.
     /// </summary>
-    public bool PopupSpellMakePopup(ElementSlot elementSlot, ElementMaterial material, DragCardSlot? cardSlot)
-    {
-        ArgumentNullException.ThrowIfNull(material);
-        var economy = MatchEconomy.Current;
-        if (economy == null)
-            return false;
-        if (!CheatMode && !economy.CheckPoint(material))
-        {
-            Warn(AlertManager.WaringType.NotConditionPoint);
-            return false;
-        }
-        var cards = economy.m_battle.GetInGameUnSelectedSkillCards(material);
-        if (cards.Count == 0)
-        {
-            Warn(AlertManager.WaringType.HavenotSkill);
-            return false;
-        }
-        if (cardSlot == null)
-        {
-            Log.i("DragSlot is null");
-            Warn(AlertManager.WaringType.FullCardSlot);
-            return false;
-        }
-        var data = new SpellMakePopupData(elementSlot, material, cards, cardSlot);
-        // A window that could not open must not keep the element: the drop then puts it back.
-        if (POPUPShow(PopupType.SpellMakePopup, data, SoundOn: false) == null)
-            return false;
-        SoundController.Instance.InGameUI_MakeSpellPopupEffect();
-        return true;
-    }
+    public bool PopupSpellMakePopup(ElementSlot elementSlot, ElementMaterial material, DragCardSlot? cardSlot) =>
+        SpellMakePopup.PopupSpellMakePopup(elementSlot, material, cardSlot, (kind, data) => POPUPShow(kind, data, SoundOn: false));
 
     private static void Warn(AlertManager.WaringType type)
     {

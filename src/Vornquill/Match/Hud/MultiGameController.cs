@@ -5,15 +5,6 @@ using Vornquill.Engine;
 
 namespace Vornquill.Match;
 
-/// <summary>The state of a field: the host's, the guest's, or the shared one.</summary>
-public enum FieldState
-{
-    None = 0,
-    Host = 1,
-    Serve = 2,
-    Both = 3,
-}
-
 /// <summary>
 /// The two-field controller: the towers of both fields (or of the shared field), tower lookups by nickname for
 /// the sync messages, the mana of a kill for whichever player's field it fell on, and the shared field's outcome.

@@ -28,6 +28,9 @@ public sealed class InGameWorldManager : UI_Singleton<InGameWorldManager>
 
     public PlayerDie? dieEvent;
 
+    /// <summary>Raised with each admitted message's type and payload just before its receiver applies it, for match logs and replays.</summary>
+    public event Action<QlxType, string>? Dispatching;
+
     /// <summary>The receivers, filled by the parts of the match that own them; they go with the scene.</summary>
     public InGameSyncHandlers Handlers { get; } = new();
 
@@ -66,6 +69,7 @@ public sealed class InGameWorldManager : UI_Singleton<InGameWorldManager>
             return false;
         if (parsed is not null && !SyncAdmission.Admits(type, parsed.userId, message.senderId))
             return true;
+        Dispatching?.Invoke(type, json ?? string.Empty);
         switch (type)
         {
             case QlxType.InGameStart:

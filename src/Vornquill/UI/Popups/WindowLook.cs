@@ -105,7 +105,8 @@ public static class WindowLook
     public static UILabel Caption(Transform parent, string key, int fontSize, Color colour, Vector2 position, int width, int height, int depth)
     {
         var label = Label(parent, key, fontSize, colour, position, width, height, depth);
-        label.Text = key;
+        // The key's text from the first frame: a window opened mid-frame is drawn once before its parts start.
+        label.Text = LangPack.Get(key);
         label.SceneObject.AddComponent<LangPackUI>().key = key;
         return label;
     }

@@ -187,17 +187,21 @@ public sealed class DragAndDropTests
         var (kind, data) = Assert.Single(hud.Windows);
         Assert.Equal(PopupType.SpellMakePopup, kind);
         var make = Assert.IsType<SpellMakePopupData>(data);
-        Assert.Same(hud.CardSlot(3), make.TargetSlot);
+        Assert.Same(hud.CardSlot(3), make.cardslot);
         Assert.True(hud.Slot(0).IsEmpty);
         Assert.True(hud.CardSlot(3).IsEmpty);
 
-        var card = make.Cards[0];
-        make.Make(card);
+        // The window's choice, as the window makes it.
+        var card = make.m_InGameSelectedCard[0];
+        SpellMakeCheck.Await(make.cardslot, card);
+        hud.Economy.m_battle.MakeCard(card);
         hud.Match.Step(2);
         Assert.Same(card, hud.CardSlot(3).battlecard);
+        Assert.Single(hud.Board.Slots, slot => slot.battlecard == card);
 
         // The same card made again is refused by the registry: no second slot shows it.
-        make.Make(card);
+        SpellMakeCheck.Await(hud.CardSlot(4), card);
+        hud.Economy.m_battle.MakeCard(card);
         hud.Match.Step(2);
         Assert.Single(hud.Board.Slots, slot => slot.battlecard == card);
     }

@@ -1,0 +1,183 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Vornquill.Benchmarks.Frames;
+using Vornquill.Engine;
+using Vornquill.Engine.Raylib;
+using Vornquill.Engine.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Vornquill.Benchmarks;
+
+/// <summary>
+/// The busy battle frame in a real window (run under a display, e.g. <c>xvfb-run -a</c>):
+/// <c>Vornquill.Benchmarks --window-frame</c> prints the mean milliseconds of three loops of the same length,
+/// each frame between the window's begin and end of drawing and with no frame-rate cap: the whole game frame
+/// (battle stepped and drawn by the Raylib backend), the backend drawing that frame's render list alone, and a raw
+/// Raylib loop drawing the same shapes and texts straight from arrays made once. The ratios to the raw loop follow.
+/// </summary>
+internal static class WindowFrame
+{
+    public const string Switch = "--window-frame";
+
+    private const int Frames = 600;
+
+    public static int Run()
+    {
+        AppSettings.Current = BenchData.Settings();
+        using var window = RaylibWindow.Open(new WindowOptions { FitToMonitor = false, TargetFrameRate = 0 });
+        SetTargetFPS(0);
+        var backend = new Switchable(window.Backend);
+        var battle = new BusyBattleFrameBenchmark();
+        battle.SetUp(backend);
+        try
+        {
+            backend.On = true;
+            double game = Loop(() => battle.BusyFrame());
+            var frame = battle.Host.LastFrame ?? throw new InvalidOperationException("The battle drew nothing.");
+            double list = Loop(() => window.Backend.Render(frame));
+            var raw = RawFrame.From(frame, window.Backend);
+            double direct = Loop(raw.Draw);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Busy battle frame in the window, {frame.Commands.Count} draw commands, mean of {Frames} frames:"));
+            Console.WriteLine("| loop | ms per frame | to raw Raylib |");
+            Console.WriteLine("|------|-------------:|--------------:|");
+            Row("whole game frame (step and draw)", game, direct);
+            Row("render list drawn by the backend", list, direct);
+            Row("raw Raylib, same shapes and texts", direct, direct);
+            return 0;
+        }
+        finally
+        {
+            battle.Cleanup();
+        }
+    }
+
+    private static void Row(string name, double ms, double baseline) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {ms:F3} | {ms / baseline:F2} |"));
+
+    private static double Loop(Action draw)
+    {
+        for (int i = 0; i < 60; i++)
+            Frame(draw);
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < Frames; i++)
+            Frame(draw);
+        return clock.Elapsed.TotalMilliseconds / Frames;
+    }
+
+    private static void Frame(Action draw)
+    {
+        BeginDrawing();
+        draw();
+        EndDrawing();
+    }
+
+    /// <summary>The window's backend, drawing only once the battle has warmed up (its warm-up frames are outside any window frame).</summary>
+    private sealed class Switchable(RaylibRenderBackend inner) : IRenderBackend
+    {
+        public bool On { get; set; }
+
+        public IFontMetrics FontMetrics => inner.FontMetrics;
+
+        public void Render(RenderList frame)
+        {
+            if (On)
+                inner.Render(frame);
+        }
+    }
+
+    /// <summary>A frame's commands as plain Raylib calls from an array made once: rectangles, textures, texts in Raylib's own font, lines.</summary>
+    private sealed class RawFrame
+    {
+        private readonly Raylib_cs.Color background;
+        private Shape[] shapes = [];
+
+        private RawFrame(Raylib_cs.Color background) => this.background = background;
+
+        public static RawFrame From(RenderList frame, RaylibRenderBackend backend)
+        {
+            var raw = new RawFrame(Raw(frame.Background));
+            var list = new List<Shape>();
+            for (int i = 0; i < frame.Commands.Count; i++)
+            {
+                var c = frame.Commands[i];
+                if (c.Color.A <= 0f)
+                    continue;
+                var shape = new Shape
+                {
+                    Kind = c.Kind,
+                    Colour = Raw(c.Color),
+                    Rect = new Raylib_cs.Rectangle(c.Bounds.X, c.Bounds.Y, c.Bounds.Width, c.Bounds.Height),
+                    Text = c.Text,
+                    Size = c.FontSize,
+                    Width = c.Width,
+                    Points = c.Points?.ToArray(),
+                };
+                float shorter = Math.Min(c.Bounds.Width, c.Bounds.Height);
+                shape.Roundness = shorter <= 0 ? 0 : Math.Clamp(2f * c.CornerRadius / shorter, 0f, 1f);
+                if (c.Kind == DrawKind.Texture && c.Texture is { } texture)
+                {
+                    shape.Texture = backend.Textures.Get(texture);
+                    var source = c.Source ?? new Rect(0, 0, texture.Width, texture.Height);
+                    shape.From = new Raylib_cs.Rectangle(source.X, source.Y, source.Width, source.Height);
+                }
+                list.Add(shape);
+            }
+            raw.shapes = [.. list];
+            return raw;
+        }
+
+        private static Raylib_cs.Color Raw(Color color)
+        {
+            var (r, g, b, a) = color.ToBytes();
+            return new Raylib_cs.Color(r, g, b, a);
+        }
+
+        public void Draw()
+        {
+            ClearBackground(background);
+            var font = GetFontDefault();
+            foreach (ref readonly var s in shapes.AsSpan())
+            {
+                switch (s.Kind)
+                {
+                    case DrawKind.Rectangle:
+                        DrawRectangleRec(s.Rect, s.Colour);
+                        break;
+                    case DrawKind.RoundedRectangle:
+                        DrawRectangleRounded(s.Rect, s.Roundness, 0, s.Colour);
+                        break;
+                    case DrawKind.Texture:
+                        DrawTexturePro(s.Texture, s.From, s.Rect, Vector2.Zero, 0f, s.Colour);
+                        break;
+                    case DrawKind.Text when !string.IsNullOrEmpty(s.Text) && s.Size > 0:
+                        DrawTextEx(font, s.Text, new Vector2(s.Rect.X, s.Rect.Y), s.Size, s.Size / 10f, s.Colour);
+                        break;
+                    case DrawKind.Line when s.Points is { Length: >= 2 } points && s.Width > 0:
+                        for (int p = 1; p < points.Length; p++)
+                            DrawLineEx(points[p - 1], points[p], s.Width, s.Colour);
+                        if (s.Width > 2f)
+                        {
+                            foreach (var point in points)
+                                DrawCircleV(point, s.Width / 2f, s.Colour);
+                        }
+                        break;
+                }
+            }
+        }
+
+        private struct Shape
+        {
+            public DrawKind Kind;
+            public Raylib_cs.Color Colour;
+            public Raylib_cs.Rectangle Rect;
+            public float Roundness;
+            public Raylib_cs.Texture2D Texture;
+            public Raylib_cs.Rectangle From;
+            public string? Text;
+            public float Size;
+            public float Width;
+            public Vector2[]? Points;
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vornquill.Battle;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Player;
+using Vornquill.Startup;
+using Vornquill.Testing;
+
+namespace Vornquill.Benchmarks;
+
+/// <summary>
+/// Whole matches against the computer, headless, one after another in one engine host as a player plays them
+/// (match, result, lobby, next match), each played by the seeded agent on two full fields:
+/// <c>Vornquill.Benchmarks --whole-matches</c> pins the process to one core, plays a warm-up match, then prints
+/// for each further match its match seconds, wall seconds and match seconds per wall second, and the managed
+/// memory after the first and after the tenth match (full collections first), with their ratio.
+/// </summary>
+internal static class WholeMatches
+{
+    public const string Switch = "--whole-matches";
+
+    public const int Matches = 10;
+
+    private const double MaxMatchSeconds = 30 * 60;
+
+    public static int Run()
+    {
+        PinToOneCore();
+        EngineLog.WriteToConsole = false;
+        AppSettings.Current = BenchData.Settings();
+        var (root, _) = BenchData.InstallTables();
+        try
+        {
+            using var host = new EngineHost();
+            StartupGame.WireLinks();
+            foreach (var result in StaticTables.LoadAll())
+            {
+                if (result.Status != TableLoadStatus.Loaded)
+                    throw new InvalidOperationException("Table " + result.TableName + " did not load: " + result.Status);
+            }
+            ZVDBManager.PlayerInfo.SetNickname("Aldren");
+            ZVDBManager.PlayerInfo.UserID = "u-aldren";
+            StageManager.Instance.Clear();
+            var run = new MatchRun(1, new PlayerAgent(1));
+            run.RegisterScenes(host.Scenes);
+
+            Play(host, run, 0);
+            Console.WriteLine("| match | match s | wall s | match s per wall s | managed MB |");
+            Console.WriteLine("|------:|--------:|-------:|-------------------:|-----------:|");
+            double first = 0, last = 0, simulated = 0, wall = 0;
+            for (int i = 1; i <= Matches; i++)
+            {
+                var (matchSeconds, wallSeconds) = Play(host, run, i);
+                simulated += matchSeconds;
+                wall += wallSeconds;
+                var memory = SettledMegabytes();
+                if (i == 1)
+                    first = memory;
+                last = memory;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {i} | {matchSeconds:F1} | {wallSeconds:F3} | {matchSeconds / wallSeconds:F0} | {memory:F2} |"));
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"All {Matches}: {simulated / wall:F0} match seconds per wall second; memory after {Matches} / after 1 = {last / first:F3}"));
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static (double MatchSeconds, double WallSeconds) Play(EngineHost host, MatchRun run, int seed)
+    {
+        var clock = Stopwatch.StartNew();
+        run.Rematch(seed, new PlayerAgent(seed));
+        host.Step(1.0 / 60);
+        if (!run.RunToResult(host, MaxMatchSeconds))
+            throw new InvalidOperationException("Match " + seed + " gave no result within " + MaxMatchSeconds + " s.");
+        return (run.Trace.Elapsed, clock.Elapsed.TotalSeconds);
+    }
+
+    private static double SettledMegabytes()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
+    }
+
+    private static void PinToOneCore()
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())
+            Process.GetCurrentProcess().ProcessorAffinity = 1;
+    }
+}
