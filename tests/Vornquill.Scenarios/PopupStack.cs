@@ -47,7 +47,7 @@ public static class PopupStack
     }
 
     // Settings and downloads of a real run must neither be read nor changed by a scenario.
-    private static void UseThrowAwayFolders()
+    internal static void UseThrowAwayFolders()
     {
         var root = Path.Combine(Path.GetTempPath(), "vornquill-scenario-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         if (Directory.Exists(root))

@@ -30,6 +30,7 @@ public static class ScenarioCatalog
         new Scenario("toast-list", new WindowOptions { Width = 540, Height = 960 }, Frames: 190, (_, _) => ToastList.Build()) { FrameSeconds = 1.0 / 60 },
         FirstRun.Create(),
         MatchHudScene.Create(),
+        new Scenario(SendPanel.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 60, (_, _) => SendPanel.Build()) { FrameSeconds = 1.0 / 60 },
         new Scenario(QuickClicks.Name, new WindowOptions { Width = 320, Height = 240, Title = QuickClicks.WindowTitle }, Frames: 1200, (_, _) => QuickClicks.Build())
         {
             Finish = () => Console.WriteLine($"clicks {QuickClicks.Count}"),
@@ -50,7 +51,16 @@ public static class ScenarioCatalog
         {
             FrameSeconds = 1.0 / 60,
         },
+        MatchWindow("destiny-choice", 60, () => MatchWindows.DestinyChoice(15f)),
+        MatchWindow("destiny-versus", 150, () => MatchWindows.DestinyChoice(1f)),
+        MatchWindow("trait-banner", 30, MatchWindows.TraitBanners),
+        MatchWindow("result-win", 420, () => MatchWindows.Result(win: true)),
+        MatchWindow("result-loss", 420, () => MatchWindows.Result(win: false)),
+        MatchWindow("tier-change", 180, MatchWindows.TierChange),
     ];
+
+    private static Scenario MatchWindow(string name, int frames, Action build) =>
+        new(name, new WindowOptions { Width = 540, Height = 960 }, frames, (_, _) => build()) { FrameSeconds = 1.0 / 60 };
 
     private static Scenario ScrollListScenario()
     {

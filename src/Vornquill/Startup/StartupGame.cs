@@ -46,6 +46,7 @@ public static class StartupGame
         ZVDBManager.ShowCommonOKPopup = CommonCheckPopup.ShowCommonOKPopup;
         InGameServerManager.Services = new InGameServerGameServices();
         InGameMatchGameManager.Services = new MatchSessionGameServices();
+        MultiPlayer.BossPicker = HostBossPicks.Draw;
         MatchLinks.InGameMatchGameManager = static () => InGameMatchGameManager.HasInstance ? InGameMatchGameManager.Instance : null;
         ZVDBManager.OnLogout -= LeaveInGameServer;
         ZVDBManager.OnLogout += LeaveInGameServer;

@@ -18,9 +18,16 @@ public class ScenarioTests
     [InlineData("first-run", "title", "account", "nickname")]
     [InlineData("effects")]
     [InlineData("match-hud", "start", "drag", "detail")]
+    [InlineData("send-panel")]
     [InlineData("spell-make")]
     [InlineData("spell-book")]
     [InlineData("battle-dressing")]
+    [InlineData("destiny-choice")]
+    [InlineData("destiny-versus")]
+    [InlineData("trait-banner")]
+    [InlineData("result-win")]
+    [InlineData("result-loss")]
+    [InlineData("tier-change")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"vornquill-{scenario}-{Guid.NewGuid():N}.png");

@@ -99,6 +99,14 @@ public interface IBattleFrame
     /// <summary>The damage calculator of a participant by nickname; none for a nickname that is neither, and a hit then deals 0.</summary>
     DamageController? GetDamageController(string nick) => null;
 
+    /// <summary>A boss outlived its time bar: the host sends its lose message.</summary>
+    void DefeatBoss()
+    {
+    }
+
+    /// <summary>Whether a player holds the special card of that id (the spider queen changes a summon's blow).</summary>
+    bool GetHasSpecialCard(string nick, int specialId) => false;
+
     /// <summary>Whether damage numbers show over the enemies of a field.</summary>
     bool GetTextOn(string nick) => true;
 

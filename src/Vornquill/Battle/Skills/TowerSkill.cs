@@ -21,7 +21,7 @@ public class TowerSkill : ZVBehaviour
 
     public ITowerCard? Skillcard { get; private set; }
 
-    public SkillInfo SkillInfo { get; private set; } = new(string.Empty, 0f, Data.ElementalType.None, false);
+    public SkillInfo SkillInfo { get; protected set; } = new(string.Empty, 0f, Data.ElementalType.None, false);
 
     public float itemdamage { get; private set; }
 
@@ -48,6 +48,9 @@ public class TowerSkill : ZVBehaviour
     public bool IsActive { get; private set; }
 
     public bool IsDespawning { get; private set; }
+
+    /// <summary>Runs when the set-up from a slot has ended (components beside the skill start from here).</summary>
+    public Action? Oninit { get; set; }
 
     /// <summary>Takes the shot from its slot; the attack kinds start their own behaviour from here.</summary>
     public virtual void Initsetting(TowerObject slot)
@@ -78,6 +81,7 @@ public class TowerSkill : ZVBehaviour
         firerate = Skillcard.FireRateOrvalue2;
         findradius = Skillcard.Collision;
         IsActive = true;
+        Oninit?.Invoke();
     }
 
     protected override void Update()

@@ -1,6 +1,7 @@
 using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.UI;
 using Vornquill.Net.Online;
 using Vornquill.Player;
 
@@ -65,10 +66,12 @@ public sealed partial class GameLayer : IDestinyHost, ITraitHost
             player.mDamageController.SetDestinyDmg_value(damage);
     }
 
-    void IDestinyHost.FirstDestiny_Popup(float seconds) => UI.InitStartAlertTimer(seconds);
+    void IDestinyHost.FirstDestiny_Popup(float seconds) => UI.POPUPShow(PopupType.DestinyPopup, DestinyPopupData.FromMatch());
 
     void IDestinyHost.ShowDestinyPopup(DestinyType type)
     {
+        RaiseDestinyDeal();
+        UI.POPUPShow(PopupType.DestinyAbilityPopup, DestinyPopupData.FromMatch(type));
     }
 
     void IDestinyHost.InitStartAlertTimer() => UI.InitStartAlertTimer(FirstWaitSeconds);

@@ -34,6 +34,9 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
     /// <summary>True freezes game time; false restores the speed the player chose.</summary>
     public static event Action<bool>? OnTimeZeroChange;
 
+    /// <summary>A destiny window deals a choice (the computer opponent takes its destiny then).</summary>
+    public static event Action? OnDestinyDeal;
+
     /// <summary>Raised by the boss-camera switch; true when the view returns to the own field.</summary>
     public static event Action<bool>? OnChangeMyCamera;
 
@@ -164,7 +167,11 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         OnInitCharacterDone = null;
         OnTimeZeroChange = null;
         OnChangeMyCamera = null;
+        OnDestinyDeal = null;
     }
+
+    /// <summary>A destiny window dealt its choice.</summary>
+    public static void RaiseDestinyDeal() => OnDestinyDeal?.Invoke();
 
     public override void Refresh()
     {
@@ -344,7 +351,10 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         {
             EngineLog.Warning("Local Temp setting");
             var info = ZVDBManager.PlayerInfo;
-            myPlayer = new MatchParticipant(info.NickName, info.UserID, isLocal: true, isHost: ishost, LocalCharacterJson(), LocalCardsJson());
+            myPlayer = new MatchParticipant(info.NickName, info.UserID, isLocal: true, isHost: ishost, LocalCharacterJson(), LocalCardsJson())
+            {
+                SeasonInfo = new ZVSeasonInfo(ZVDBManager.SeasonInfo.ExportJson()),
+            };
         }
         if (IsAIorTutorial && otherPlayer is null)
         {
@@ -362,8 +372,13 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         m_battle!.InitSetting(myPlayer);
         m_battle.InitSetting(otherPlayer);
         // The card registry applies makes, sales and enchants when their messages arrive, on both clients.
+        SummonShots.Sync = new MatchSummonSync();
         if (InGameWorldManager.HasInstance)
+        {
             m_battle.Bind(InGameWorldManager.Instance!.Handlers);
+            MatchSummonSync.Bind(InGameWorldManager.Instance!.Handlers);
+            MatchSlotHost.Bind(InGameWorldManager.Instance!.Handlers, this);
+        }
         // With a live opponent the guest's enemies follow the host's through the room (the match's start made the
         // sync local again).
         if (!IsAIorTutorial && InGameWorldManager.HasInstance)
@@ -534,6 +549,19 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     // Boss waves.
 
+    /// <summary>The host's boss picks, from the game-ready message of a live match; none against the computer, where this client is the host and draws them.</summary>
+    public IReadOnlyList<MonsterInfoData> HostBossMonsters { get; set; } = [];
+
+    /// <summary>The boss arrival figure, when the scene has one.</summary>
+    public BossSpineController? mBossSpine { get; set; }
+
+    /// <summary>A wave's first boss arrives: the arrival figure plays.</summary>
+    public void SetBossSpineEffect(Monster monster)
+    {
+        if (mBossSpine != null)
+            mBossSpine.SetBossSpine(monster);
+    }
+
     /// <summary>A boss wave began: count its bosses (both fields receive it in a versus match).</summary>
     public void SetBossValue(WaveMonsterData? row)
     {
@@ -593,6 +621,8 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         var gained = mTraitController != null ? mTraitController.GetCostTrait(myPlayer.NickName, cost) : cost;
         Economy.CostController.ManaCostGetOnlyText(gained, ismycamera: true);
     }
+
+    public bool GetHasSpecialCard(string nick, int specialId) => m_battle != null && m_battle.GetHasSpecialCard(nick, specialId);
 
     public bool GetTextOn(string nick) =>
         nick == myPlayer?.NickName ? mytexton : nick == otherPlayer?.NickName ? othertexton : bothtexton;

@@ -97,6 +97,6 @@ public sealed class LocalMatchReport
         if (layer.IsParty || !layer.IsAIorTutorial)
             return;
         EngineLog.Warning("Temp Setting winlosepopup");
-        layer.PopupWinLosePopup(WinLosePopupData.ComputerMatch(mywin));
+        layer.PopupWinLosePopup(WinLosePopupData.ComputerMatch(mywin, layer.otherPlayer?.SeasonInfo));
     }
 }

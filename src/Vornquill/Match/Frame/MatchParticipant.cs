@@ -35,6 +35,9 @@ public sealed class MatchParticipant : IMatchParticipant
     /// </summary>
     public DamageController mDamageController { get; } = new(DamageValue.Zero());
 
+    /// <summary>The participant's season record as it was when the match began; the result screen compares with it.</summary>
+    public ZVSeasonInfo? SeasonInfo { get; init; }
+
     /// <summary>The computer opponent's row, when this participant is one.</summary>
     public AIBotData? Bot { get; private init; }
 
@@ -46,12 +49,14 @@ public sealed class MatchParticipant : IMatchParticipant
 
     public string GetSkillCardListStr() => SkillCardListJson;
 
-    /// <summary>The computer opponent of a bot row: its nickname, its character at its level, no card list of its own.</summary>
+    /// <summary>The computer opponent of a bot row: its nickname, its character at its level, every spell group at the bot's card level.</summary>
     public static MatchParticipant FromBot(AIBotData bot)
     {
         ArgumentNullException.ThrowIfNull(bot);
         var character = bot.GetCharacterBot() is Character c ? c.ExportJson().ToString() : string.Empty;
         var nick = string.IsNullOrEmpty(bot.Nickname) ? "AI_" + bot.id : bot.Nickname;
-        return new MatchParticipant(nick, "ai-" + bot.id, isLocal: false, isHost: false, character) { Bot = bot };
+        var season = new ZVSeasonInfo { TierID = bot.Tier };
+        season.SetNickName(nick);
+        return new MatchParticipant(nick, "ai-" + bot.id, isLocal: false, isHost: false, character, ZVSkillCardList.GetAIskillcardJsonstr(bot)) { Bot = bot, SeasonInfo = season };
     }
 }

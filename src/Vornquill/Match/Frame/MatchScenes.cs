@@ -26,6 +26,7 @@ public static class MatchScenes
     {
         bool party = kind == SceneEnum.MultiGame_party;
         EnemyTemplates.RegisterAll();
+        MatchPopupTemplates.EnsureRegistered();
         var field = BattlefieldBuilder.Build(party);
 
         var worldObject = new SceneObject(nameof(InGameWorldManager));
@@ -77,7 +78,25 @@ public static class MatchScenes
         speed.SetParent(root, keepWorldPosition: false);
         speed.AddComponent<TwoTimesBtn>();
 
-        layer.UI = MatchHud.Build(layer, button, field);
+        var bot = new SceneObject(nameof(AIBotController));
+        bot.SetParent(root, keepWorldPosition: false);
+        var ai = bot.AddComponent<AIBotController>();
+        ai.Layer = layer;
+
+        var slots = kind == SceneEnum.PracticeMode ? null : MonsterSlotPanel.Build(root.Transform, new MatchSlotHost(layer), ConfigTable.PVPMonsterSlotUnLockCost?.Length ?? 1);
+        var bosses = BossSceneParts.Build(root);
+        layer.mBossSpine = bosses.Arrival;
+
+        var hud = MatchHud.Build(layer, button, field);
+        hud.mBossChoice = MatchHud.BossChoice(bosses.Select);
+        hud.OnUIReady = () =>
+        {
+            if (slots != null)
+                slots.InitMonsterSlot();
+            ai.InitAI();
+            layer.CurtainClosedSoon();
+        };
+        layer.UI = hud;
         LocalMatchReport.Attach(layer, world);
         world.Handlers.ReceiveInGameStart = _ => layer.ReceiveInGameStart();
         configure?.Invoke(layer);

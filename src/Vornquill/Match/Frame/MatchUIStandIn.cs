@@ -1,3 +1,4 @@
+using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.UI;
 
@@ -17,16 +18,39 @@ public sealed class MatchUIStandIn : IMatchUI
 
     public void GameUI_Init() => OnUIReady?.Invoke();
 
+    /// <summary>The scene's boss choice, when it has one.</summary>
+    public BossSelectController? BossSelect { get; set; }
+
     public void InitStartAlertTimer(float seconds)
     {
-        if (WaitButton != null)
-            WaitButton.InitStartAlerTimer(seconds);
+        if (WaitButton == null)
+            return;
+        if (BossSelect != null && !BossSelect.IsBossSetting)
+        {
+            // The boss choice replaces the start countdown: it runs for the first wave's wait.
+            WaitButton.StartEventHandler();
+            BossSelect.ShowBossSelect(StageManager.Instance.GetCurrentMonster?.WaveWatingTime ?? seconds, WaitButton.StopEventHandler);
+            return;
+        }
+        WaitButton.InitStartAlerTimer(seconds);
     }
 
     public void SetWaitTime(float seconds)
     {
-        if (WaitButton != null)
-            WaitButton.SetWaitTime(seconds);
+        if (WaitButton == null)
+            return;
+        if (BossSelect != null)
+        {
+            if (!BossSelect.IsBossSetting)
+            {
+                WaitButton.StartEventHandler();
+                BossSelect.ShowBossSelect(seconds, WaitButton.StopEventHandler);
+                return;
+            }
+            if (StageManager.Instance.IsBossWave)
+                BossSelect.SetBossInit();
+        }
+        WaitButton.SetWaitTime(seconds);
     }
 
     public void WaveClearSpine()
@@ -41,7 +65,7 @@ public sealed class MatchUIStandIn : IMatchUI
     {
     }
 
-    public void POPUPShow(PopupType kind, object? data) => Log.i("Result window " + (int)kind);
+    public void POPUPShow(PopupType kind, object? data) => PopupUI.ShowPopup(kind, data as PopupData);
 
     public void ShowNetworkFail(Action toLobby) => Log.e("NetworkFail");
 

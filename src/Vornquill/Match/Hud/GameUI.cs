@@ -253,9 +253,10 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     {
         if (mBossChoice is { IsChosen: false } choice && mWaitSkipBtn != null)
         {
+            // The boss choice replaces the start countdown: it runs for the first wave's wait.
             var wait = mWaitSkipBtn;
             wait.StartEventHandler();
-            choice.Show(seconds, wait.StopEventHandler);
+            choice.Show(StageManager.Instance.GetCurrentMonster?.WaveWatingTime ?? seconds, wait.StopEventHandler);
             return;
         }
         if (mWaitSkipBtn != null)
@@ -276,7 +277,7 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
             });
             return;
         }
-        if (mBossChoice is { IsChosen: true } chosen && StageManager.Instance.GetCurrentMonster is { IsBoss: true })
+        if (mBossChoice is { IsChosen: true } chosen && StageManager.Instance.IsBossWave)
             chosen.PrepareChosenBoss();
         if (mWaitSkipBtn != null)
             mWaitSkipBtn.SetWaitTime(seconds);

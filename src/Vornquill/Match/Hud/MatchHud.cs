@@ -35,6 +35,9 @@ public static class MatchHud
     private static readonly Color MyColour = Color.FromBytes(0x4D, 0xFF, 0xC0);
     private static readonly Color OtherColour = Color.FromBytes(0xFF, 0x49, 0x5E);
 
+    /// <summary>The scene's boss choice for the HUD's waits; none without one.</summary>
+    public static IBossChoice? BossChoice(BossSelectController? select) => select == null ? null : new BossSelectChoice(select);
+
     /// <summary>Builds the HUD for the match root and gives back its UI root, which the root uses as its interface.</summary>
     public static GameUI Build(GameLayer layer, WaitSkipBtn wait, BattlefieldBuilder.Battlefield field)
     {
@@ -709,6 +712,16 @@ public static class MatchHud
         label.Text = text;
         return label;
     }
+}
+
+/// <summary>The battle's boss choice as the HUD's waits see it.</summary>
+public sealed class BossSelectChoice(BossSelectController select) : IBossChoice
+{
+    public bool IsChosen => select.IsBossSetting;
+
+    public void Show(float seconds, Action end) => select.ShowBossSelect(seconds, end);
+
+    public void PrepareChosenBoss() => select.SetBossInit();
 }
 
 /// <summary>A tap on the object runs its action.</summary>

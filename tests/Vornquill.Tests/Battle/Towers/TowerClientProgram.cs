@@ -57,7 +57,7 @@ public sealed class TowerClientProgram : ClientProgram
         };
     }
 
-    private sealed class HarnessFrame : IBattleFrame
+    internal sealed class HarnessFrame : IBattleFrame
     {
         public bool ishost => MatchLinks.GameLayer()!.ishost;
 
@@ -69,7 +69,7 @@ public sealed class TowerClientProgram : ClientProgram
     }
 
     /// <summary>The game's send rule: the shot goes through the room and is played on the echo, on the host too.</summary>
-    private sealed class RoomShotSync : IShotSync
+    internal sealed class RoomShotSync : IShotSync
     {
         public void SkillActive(TowerObject slot, int[] targetIndexes) =>
             InGameMessageManager.Instance.Send(new SkillActiveToMonsterMessage(slot.PlayerNickName, slot.MessageIndex, targetIndexes, slot.Damage, slot.IsCritical, (int)slot.RateType));

@@ -96,7 +96,7 @@ public sealed class LifeAndEndTests
         Assert.Equal((string.Empty, MatchSandbox.MyId), (world.Winer, world.Loser));
         Assert.Null(match.Layer.ResultWindow); // the party's result comes through match-making
 
-        match.Layer.PopupWinLosePopup(new WinLosePopupData(true, 0, 0, 0, 0, 0));
+        match.Layer.PopupWinLosePopup(new WinLosePopupData(null, new GameRewardInfoData(true, 0, 0, 0)));
         Assert.True(GameLayer.IsDefeat);
         Assert.Equal(PopupType.WinLosePopup_PVE, match.Layer.ResultWindow);
     }
@@ -144,8 +144,8 @@ public sealed class LifeAndEndTests
     [Fact]
     public void A_computer_match_ends_with_fixed_rewards()
     {
-        Assert.Equal(new WinLosePopupData(true, 49, 100, 0, 4, 20), WinLosePopupData.ComputerMatch(true));
-        Assert.Equal(new WinLosePopupData(false, -35, 30, 0, 0, 0), WinLosePopupData.ComputerMatch(false));
+        Assert.Equal((true, 49, 100, 0, 4, 20), Rewards(WinLosePopupData.ComputerMatch(true)));
+        Assert.Equal((false, -35, 30, 0, 0, 0), Rewards(WinLosePopupData.ComputerMatch(false)));
         Assert.Equal(PopupType.WinLosePopup_PVE, GameLayer.ResultWindowKind(party: true, hasData: true));
     }
 
@@ -159,5 +159,11 @@ public sealed class LifeAndEndTests
         public bool IsHost => false;
 
         public string UserID => MatchSandbox.MyId;
+    }
+
+    private static (bool, int, int, int, int, int) Rewards(WinLosePopupData data)
+    {
+        var reward = data.rewardData!;
+        return (reward.isWin, reward.rewardpoint, reward.rewardGold, reward.rewardDia, reward.winStreakPoint, reward.winStreakGold);
     }
 }

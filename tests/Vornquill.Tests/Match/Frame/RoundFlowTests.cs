@@ -71,11 +71,12 @@ public sealed class RoundFlowTests
         WaitSkipBtn.OnActiveWait += events.Add;
         match.RunFor(GameLayer.CurtainLength + 0.05);
         Assert.True(match.Layer.IsStarted);
-        Assert.Equal([true], events); // the stage's first-destiny time becomes the first wait
+        Assert.Equal([true], events); // the first wait begins
         Assert.Equal(MagicianObj.Magicianstate.walk, magician.mstate);
         Assert.False(match.Layer.IsMagicinEnter);
 
-        match.RunFor(StageManager.Instance.SelectStage!.Data.FirstDestinyTime + 0.1);
+        // The stage has a boss wave, so its boss choice is the first wait, for the first row's wait.
+        match.RunFor(StageManager.Instance.GetCurrentMonster!.WaveWatingTime + 0.1);
         Assert.Equal([true, false], events);
         Assert.Equal(MagicianObj.Magicianstate.warp_start, magician.mstate);
         match.RunFor(MagicianObj.WarpStartLength + 0.05); // no warp effect reports its end: the length does

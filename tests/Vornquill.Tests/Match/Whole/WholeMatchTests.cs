@@ -22,7 +22,9 @@ public sealed class WholeMatchTests
         var result = Assert.IsType<WinLosePopupData>(data);
         Assert.NotEqual("-", run.Verdict);
         Assert.Equal(run.Verdict == WholeMatchSandbox.Me, result.isWin);
-        Assert.Equal(WinLosePopupData.ComputerMatch(result.isWin), result);
+        var rewards = WinLosePopupData.ComputerMatch(result.isWin).rewardData!;
+        Assert.Equal((rewards.isWin, rewards.TotalPoint, rewards.TotalGold), (result.rewardData!.isWin, result.rewardData.TotalPoint, result.rewardData.TotalGold));
+        Assert.NotNull(result.matchedUserseasonInfo);
         Assert.Single(run.Windows, window => window.Kind == PopupType.WinLosePopup);
         Assert.Equal(1, run.LobbyLoads);
         // The agent played through the screen's operations, not around them.

@@ -9,11 +9,15 @@ namespace Vornquill.Assets;
 /// <summary>
 /// Counts its label up from <see cref="UIEffectduration.initvalue"/> to the number the screen set on it. The
 /// screen writes the final number on the label; the effect takes it as its goal at that first change and shows the
-/// start value until it acts. A negative goal counts its size up in red and ends on the goal itself.
+/// start value until it acts. A negative goal counts its size up in red and ends on the goal itself. A screen that
+/// knows both numbers sets them with <see cref="InitSetting(int, int)"/> instead.
 /// </summary>
 public class NumberEffect_Raise : UIEffectduration, IUIChange
 {
     public UILabel? mLabel;
+
+    /// <summary>How a value reads; the grouped number when none is set.</summary>
+    public Func<int, string>? Format;
 
     private bool listening;
     private Engine.Timing.Routine? counting;
@@ -32,6 +36,18 @@ public class NumberEffect_Raise : UIEffectduration, IUIChange
         listening = true;
         if (mLabel != null)
             mLabel.ChagneUI = this;
+    }
+
+    /// <summary>Counts from <paramref name="from"/> to <paramref name="to"/> once it acts, whatever the label shows.</summary>
+    public void InitSetting(int from, int to)
+    {
+        InitSetting();
+        listening = false;
+        initvalue = from;
+        goal = to;
+        if (duration <= 0f)
+            duration = 1f;
+        SetText(from, false);
     }
 
     /// <summary>The label's text changed: the first change is the goal.</summary>
@@ -65,10 +81,14 @@ public class NumberEffect_Raise : UIEffectduration, IUIChange
         FinishEffect();
     }
 
+    public void SetText(int value) => SetText(value, false);
+
     public void SetText(int value, bool isminus)
     {
-        if (mLabel != null)
-            mLabel.Text = NXUtill.NumberCheck(isminus ? -value : value);
+        if (mLabel == null)
+            return;
+        int shown = isminus ? -value : value;
+        mLabel.Text = Format is null ? NXUtill.NumberCheck(shown) : Format(shown);
     }
 
     private IEnumerator Count()
