@@ -90,7 +90,6 @@ public static class SpellWindows
         ZVDBManager.PlayerInfo.SetNickname(Player);
         ZVDBManager.PlayerInfo.UserID = "u-lumen";
         ZVDBManager.SkillCardList = new ZVSkillCardList();
-        UIManager.Create("Match UI Root");
         return MatchScenes.Build(SceneEnum.MultiGame, layer =>
         {
             layer.Seed = 5;

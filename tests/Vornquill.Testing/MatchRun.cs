@@ -75,6 +75,9 @@ public sealed class MatchRun
     /// Steps the host until the result window is asked for or <paramref name="maxSeconds"/> of match time have
     /// passed, then taps the window's way back to the lobby and steps on until the lobby is in. True when the result came.
     /// </summary>
+    /// <summary>The most frames the way back to the lobby may take.</summary>
+    public const int LobbyLoadFrames = 30;
+
     public bool RunToResult(EngineHost host, double maxSeconds, double frameSeconds = 1.0 / 60)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -83,8 +86,11 @@ public sealed class MatchRun
             host.Step(frameSeconds);
         if (Result is null || Layer == null)
             return false;
+        // The lobby loads in the background and activates once loaded: a few frames, never many.
+        int loads = LobbyLoads;
         Layer.UI.LobbySceneMove();
-        host.Step(frameSeconds);
+        for (int i = 0; i < LobbyLoadFrames && LobbyLoads == loads; i++)
+            host.Step(frameSeconds);
         host.Step(frameSeconds);
         return true;
     }

@@ -80,6 +80,12 @@ public static class StartupGame
             if (RunningMatch() is { } layer)
                 layer.MagicianInit();
         };
+        UILinks.StartMatchMusicFadeIn = static () =>
+        {
+            var hud = GameUI.Current;
+            if (hud != null)
+                hud.StartMusicFadeIn();
+        };
     }
 
     /// <summary>
@@ -93,7 +99,6 @@ public static class StartupGame
         UILinks.LobbyProgressComplete = static () => false;
         UILinks.IsTutorialRunning = static () => false;
         UILinks.SendReadyGame = static () => { };
-        UILinks.StartMatchMusicFadeIn = static () => { };
         MatchLinks.MultiGameOtherPlayer = static () => null;
         MatchLinks.SupportBuffEffects = static () => null;
         DataLinks.MonsterSlotTab = static _ => null;

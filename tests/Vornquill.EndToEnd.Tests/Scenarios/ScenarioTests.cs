@@ -19,6 +19,7 @@ public class ScenarioTests
     [InlineData("first-run", "title", "account", "nickname")]
     [InlineData("match-road", "multiplayer", "matching")]
     [InlineData("effects")]
+    [InlineData("match-hud", "start", "drag", "detail")]
     [InlineData("send-panel")]
     [InlineData("spell-make")]
     [InlineData("spell-book")]

@@ -100,18 +100,16 @@ public static class MatchScenes
         var bosses = BossSceneParts.Build(root);
         layer.mBossSpine = bosses.Arrival;
 
-        layer.UI = new MatchUIStandIn
+        var hud = MatchHud.Build(layer, button, field);
+        hud.mBossChoice = MatchHud.BossChoice(bosses.Select);
+        hud.OnUIReady = () =>
         {
-            WaitButton = button,
-            BossSelect = bosses.Select,
-            OnUIReady = () =>
-            {
-                if (slots != null)
-                    slots.InitMonsterSlot();
-                ai.InitAI();
-                layer.HudReady();
-            },
+            if (slots != null)
+                slots.InitMonsterSlot();
+            ai.InitAI();
+            layer.HudReady();
         };
+        layer.UI = hud;
         LocalMatchReport.Attach(layer, world);
         world.Handlers.ReceiveInGameStart = _ => layer.ReceiveInGameStart();
         configure?.Invoke(layer);

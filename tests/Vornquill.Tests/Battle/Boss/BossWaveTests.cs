@@ -152,5 +152,5 @@ public sealed class BossWaveTests
         Assert.True(bar == null);
     }
 
-    private static void WithoutCurtain(GameLayer layer) => ((MatchUIStandIn)layer.UI).OnUIReady = null;
+    private static void WithoutCurtain(GameLayer layer) => ((GameUI)layer.UI).OnUIReady = null;
 }

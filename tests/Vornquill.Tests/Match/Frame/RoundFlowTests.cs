@@ -164,5 +164,5 @@ public sealed class RoundFlowTests
     }
 
     /// <summary>Play never starts on its own: the test drives the waits and the income.</summary>
-    private static void WithoutCurtain(GameLayer layer) => ((MatchUIStandIn)layer.UI).OnUIReady = null;
+    private static void WithoutCurtain(GameLayer layer) => ((GameUI)layer.UI).OnUIReady = null;
 }

@@ -17,7 +17,7 @@ internal sealed class SlotPanelFixture : IDisposable
 
     public SlotPanelFixture()
     {
-        Match = new MatchSandbox(SceneEnum.MultiGame, layer => ((MatchUIStandIn)layer.UI).OnUIReady = null);
+        Match = new MatchSandbox(SceneEnum.MultiGame, layer => ((GameUI)layer.UI).OnUIReady = null);
         Panel = EngineObject.FindFirstOfType<MonsterSlotController>()!;
         Host = new RecordingHost(new MatchSlotHost(Match.Layer));
         Panel.Host = Host;

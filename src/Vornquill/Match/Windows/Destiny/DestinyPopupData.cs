@@ -58,7 +58,7 @@ public sealed class DestinyPopupData : PopupData
             OtherSeason = layer.otherPlayer?.SeasonInfo,
             StartFirstWave = () => layer.UI.InitStartAlertTimer(GameLayer.FirstWaitSeconds),
             IsAIorTutorial = layer.IsAIorTutorial,
-            WaveWait = layer.UI is MatchUIStandIn standIn ? standIn.WaitButton : null,
+            WaveWait = layer.UI is GameUI hud ? hud.mWaitSkipBtn : layer.UI is MatchUIStandIn standIn ? standIn.WaitButton : null,
         };
     }
 }

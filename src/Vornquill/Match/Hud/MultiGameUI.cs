@@ -1,0 +1,156 @@
+using System.Globalization;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+
+namespace Vornquill.Match;
+
+/// <summary>
+/// The two-field half of the HUD: both player panels, the opponent's made cards, the switch between the own
+/// field's HUD and the opponent's view, and the notice list of monsters sent onto a field (at most four lines,
+/// the oldest leaving first).
+/// </summary>
+public sealed class MultiGameUI : ZVBehaviour
+{
+    public const int limitNoti = 4;
+    public const string HighlightTag = "[FFCD00]";
+
+    private readonly Queue<Noti_Multi> Queue_MonsterNoti = new();
+
+    public GameLayer? Layer { get; set; }
+
+    public GameUI? UI { get; set; }
+
+    /// <summary>The bottom panel of the opponent's view (shown while the opponent's field is).</summary>
+    public SceneObject? mPVPPanel { get; set; }
+
+    public ShowCardController? mOtherCards { get; set; }
+
+    public SceneObject? mInfoWindow { get; set; }
+
+    /// <summary>Makes one notice line under the notice list.</summary>
+    public Func<Noti_Multi>? NoticeTemplate { get; set; }
+
+    public bool open_ { get; private set; }
+
+    public IReadOnlyCollection<Noti_Multi> Notices => Queue_MonsterNoti;
+
+    protected override void OnEnable()
+    {
+        Noti_Multi.OnFinishDisAppear -= DestroyNoti;
+        Noti_Multi.OnFinishDisAppear += DestroyNoti;
+        ZVBattleInfo.OnChangeSkillCard -= OtherCardsChanged;
+        ZVBattleInfo.OnChangeSkillCard += OtherCardsChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        Noti_Multi.OnFinishDisAppear -= DestroyNoti;
+        ZVBattleInfo.OnChangeSkillCard -= OtherCardsChanged;
+    }
+
+    private void OtherCardsChanged(string nick)
+    {
+        if (mOtherCards != null)
+            mOtherCards.SkillCardChange_EventHandler(nick);
+    }
+
+    public void InitMultiGame()
+    {
+        ActivePanel(false);
+        if (mOtherCards != null && Layer != null && Layer.otherPlayer is { } other)
+            mOtherCards.ControllerInit(other.NickName);
+    }
+
+    public void ActivePanel(bool active)
+    {
+        Log.i("ActivePanel = " + active);
+        InfoWindowReset();
+        if (Layer != null && Layer.IsParty)
+            return;
+        ActivePVPPanel(active);
+        InfoWindowShow(active);
+    }
+
+    /// <summary>The opponent's view (true) or the own field's HUD (false).</summary>
+    public void ActivePVPPanel(bool active)
+    {
+        if (mPVPPanel != null)
+            mPVPPanel.SetActive(active);
+        if (UI != null)
+            UI.MyGamesObjActive(!active);
+    }
+
+    public void InfoWindowReset()
+    {
+        Log.i("info reset");
+        InfoWindowShow(false);
+    }
+
+    public void InfoWindowShow(bool active)
+    {
+        open_ = active;
+        if (mInfoWindow != null)
+            mInfoWindow.SetActive(active);
+    }
+
+    public void Click_OtherInfo()
+    {
+        Assets.SoundController.Instance.UI_MainBTN();
+        InfoWindowShow(!open_);
+    }
+
+    /// <summary>A monster was sent onto a field.</summary>
+    public void CreateNotiObj(string monsterName, int slotIndex)
+    {
+        var text = Layer != null && Layer.IsParty
+            ? Format("Noti_PVE_MonsterCreate", slotIndex.ToString(CultureInfo.InvariantCulture), HighlightTag)
+            : Format("Noti_PVP_MonsterCreate", monsterName, HighlightTag);
+        SettingMultiNoti(text);
+    }
+
+    public void CreateNotiChangeField(string nick, bool ishelp)
+    {
+        var other = nick == NXUtill.GetMyNickName() ? NXUtill.GetOtherNickName() : NXUtill.GetMyNickName();
+        SettingMultiNoti(Format(ishelp ? "Noti_ChangeField_Help" : "Noti_ChangeField_Return", nick, HighlightTag, other));
+    }
+
+    public void CreateRemainMonster(int cnt) =>
+        SettingMultiNoti(Format("Noti_ChangeField_RemainMonster", cnt.ToString(CultureInfo.InvariantCulture), HighlightTag));
+
+    private static string Format(string key, params object[] args) => string.Format(CultureInfo.InvariantCulture, LangPack.Get(key), args);
+
+    /// <summary>A new notice line joins the list; beyond four, the oldest goes.</summary>
+    public void SettingMultiNoti(string text)
+    {
+        if (NoticeTemplate is null)
+            return;
+        var line = NoticeTemplate();
+        line.Show(text);
+        Queue_MonsterNoti.Enqueue(line);
+        if (Queue_MonsterNoti.Count > limitNoti)
+            Destroy(Queue_MonsterNoti.Dequeue().SceneObject);
+        Arrange();
+    }
+
+    /// <summary>A finished line goes only when it is the oldest; a later one waits its turn.</summary>
+    public void DestroyNoti(Noti_Multi? noti)
+    {
+        if (Queue_MonsterNoti.Count == 0)
+            return;
+        if (noti != null && Queue_MonsterNoti.Peek() != noti)
+            return;
+        Destroy(Queue_MonsterNoti.Dequeue().SceneObject);
+        Arrange();
+    }
+
+    private void Arrange()
+    {
+        int i = 0;
+        foreach (var line in Queue_MonsterNoti)
+        {
+            line.Transform.LocalPosition = new System.Numerics.Vector3(0f, -44f * i, 0f);
+            i++;
+        }
+    }
+}

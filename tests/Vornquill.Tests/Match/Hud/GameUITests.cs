@@ -1,0 +1,109 @@
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Match;
+using Vornquill.Tests.Core;
+using Vornquill.UI;
+
+namespace Vornquill.Tests.Match.Hud;
+
+[Collection(ProcessWideState.Name)]
+public sealed class GameUITests
+{
+    [Theory]
+    [InlineData(PopupType.DestinyAbilityPopup, false, -1, true)]
+    [InlineData(PopupType.DestinyAbilityPopup, true, -1, false)]
+    [InlineData(PopupType.SpellMakePopup, true, -1, false)]
+    [InlineData(PopupType.WinLosePopup, true, -1, true)]
+    [InlineData(PopupType.WinLosePopup_Practice, true, -1, true)]
+    [InlineData(PopupType.TierUpDownPopup, true, 5, false)]
+    [InlineData(PopupType.TierUpDownPopup, true, GameUI.Click_LoadLobby, true)]
+    public void The_window_gate_lets_only_the_late_windows_through_after_the_game(PopupType kind, bool over, int tutorialAction, bool opens)
+    {
+        using var hud = new HudFixture();
+        if (tutorialAction >= 0)
+            hud.UI.TutorialAction = () => tutorialAction;
+        GameLayer.IsVictory = over;
+
+        var window = hud.UI.POPUPShow(kind, SoundOn: false);
+
+        Assert.Equal(opens, window != null);
+        Assert.Equal(opens, hud.Windows.Exists(w => w.Kind == kind));
+    }
+
+    [Fact]
+    public void A_second_move_to_the_lobby_starts_no_second_load()
+    {
+        using var hud = new HudFixture();
+        int built = 0;
+        SceneController.RegisterBuildList(hud.Match.Host.Scenes, new Dictionary<SceneEnum, Action<Scene>> { [SceneEnum.Lobby] = _ => built++ });
+
+        hud.UI.LobbySceneMove();
+        var load = hud.UI.LobbyLoad;
+        Assert.NotNull(load);
+        Assert.False(load.AllowSceneActivation);
+        hud.UI.LobbySceneMove();
+        Assert.Same(load, hud.UI.LobbyLoad);
+
+        hud.Match.Step(5);
+        Assert.Equal(1, built);
+        Assert.Equal(nameof(SceneEnum.Lobby), hud.Match.Host.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_enchant_panel_previews_other_levels_on_a_copy_of_the_card()
+    {
+        using var hud = new HudFixture();
+        var card = hud.Make(ElementalType.Fire, 1);
+        int mana = HudFixture.Mana;
+        hud.UI.ClickCardSlot(hud.CardSlot(0).mCardslot, card);
+        var detail = hud.UI.mSkillDetail!;
+        Assert.True(detail.isPop);
+        var enchant = detail.enchantController!;
+        Assert.Equal(("Lv.1", "Lv.2"), (enchant.mLevel_current!.Text, enchant.mLevel_Next!.Text));
+
+        enchant.ClickEnchantUp();
+
+        Assert.Equal(("Lv.2", "Lv.3"), (enchant.mLevel_current!.Text, enchant.mLevel_Next!.Text));
+        Assert.Equal(0, card.GetEnchantLevel);
+        Assert.Equal(mana, HudFixture.Mana);
+        // The same card tapped again closes the panel.
+        hud.UI.ClickCardSlot(hud.CardSlot(0).mCardslot, card);
+        Assert.False(detail.isPop);
+    }
+
+    [Fact]
+    public void A_wave_without_a_destiny_shows_the_banner_and_no_destiny_window()
+    {
+        using var hud = new HudFixture();
+        Assert.Equal(DestinyType.None, Vornquill.Battle.StageManager.Instance.GetCurrentMonster?.DestinyType ?? DestinyType.None);
+        hud.UI.WaveClearSpine();
+        Assert.True(hud.UI.mWaveClear!.ActiveSelf);
+        hud.Match.RunFor(GameUI.WaveClearLength + 0.1);
+        Assert.False(hud.UI.mWaveClear.ActiveSelf);
+        Assert.DoesNotContain(hud.Windows, w => w.Kind == PopupType.DestinyAbilityPopup);
+
+        hud.UI.DeveloperDestinyType = DestinyType.Destiny;
+        hud.UI.WaveClearSpine();
+        hud.Match.RunFor(GameUI.WaveClearLength + 0.1);
+        Assert.Contains(hud.Windows, w => w.Kind == PopupType.DestinyAbilityPopup);
+    }
+
+    [Fact]
+    public void The_notice_list_keeps_four_lines_and_a_line_leaves_only_as_the_oldest()
+    {
+        using var hud = new HudFixture();
+        var notices = hud.UI.mMultiGameUI!;
+        for (int i = 0; i < 5; i++)
+            notices.SettingMultiNoti("sent " + i);
+        Assert.Equal(MultiGameUI.limitNoti, notices.Notices.Count);
+        Assert.Equal("sent 1", notices.Notices.First().mLabel!.Text);
+
+        var youngest = notices.Notices.Last();
+        notices.DestroyNoti(youngest);
+        Assert.Equal(MultiGameUI.limitNoti, notices.Notices.Count);
+
+        hud.Match.RunFor(Noti_Multi.limitDisappearTime + 0.2);
+        Assert.Empty(notices.Notices);
+    }
+}

@@ -1,0 +1,146 @@
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Match;
+using Vornquill.Tests.Core;
+
+namespace Vornquill.Tests.Match.Hud;
+
+[Collection(ProcessWideState.Name)]
+public sealed class HudWidgetTests
+{
+    [Fact]
+    public void A_card_slot_shows_its_level_and_locks_while_points_are_short_or_the_card_is_sealed()
+    {
+        using var hud = new HudFixture();
+        var card = hud.Make(ElementalType.Fire, 1);
+        var face = hud.CardSlot(0).mCardslot!;
+        Assert.Equal("Lv.1", face.mCardEnchant!.Text);
+        Assert.True(face.mlockPoint!.ActiveSelf);
+        Assert.Equal(card.GetConditionPoint.ToString(System.Globalization.CultureInfo.InvariantCulture), face.mLockNeedPoint!.Text);
+
+        hud.GivePoints(ElementalType.Fire, card.GetConditionPoint);
+        Assert.False(face.mlockPoint.ActiveSelf);
+
+        card.SetForceEnable(true);
+        face.CardPointSetting();
+        Assert.True(face.mlockPoint.ActiveSelf);
+
+        card.SetEnchantLevel(99);
+        face.RefreshCard(HudFixture.Me);
+        Assert.Equal("Max", face.mCardEnchant.Text);
+    }
+
+    [Fact]
+    public void The_view_switch_shows_the_rival_panel_in_place_of_the_own_field_and_back()
+    {
+        using var hud = new HudFixture();
+        var bottom = hud.UI.MyCameraObjs.Single();
+        var rival = hud.UI.mMultiGameUI!.mPVPPanel!;
+        var layer = hud.Match.Layer;
+
+        hud.UI.Click_ChangeCamera();
+        Assert.Equal((false, true), (bottom.ActiveSelf, rival.ActiveSelf));
+        Assert.Equal((false, true), (layer.mytexton, layer.othertexton));
+
+        hud.UI.Click_ChangeCamera();
+        Assert.Equal((true, false), (bottom.ActiveSelf, rival.ActiveSelf));
+        Assert.Equal((true, false), (layer.mytexton, layer.othertexton));
+    }
+
+    [Fact]
+    public void A_kill_pays_the_player_whose_field_it_fell_on()
+    {
+        using var hud = new HudFixture();
+        var controller = hud.UI.mMultiGameController!;
+        var rivalPanel = hud.Match.Layer.OtherPanel!;
+        int mana = HudFixture.Mana, rivalMana = rivalPanel.OtherMana;
+
+        controller.AddCost(hud.Match.Rival, 7);
+        Assert.Equal((mana, rivalMana + 7), (HudFixture.Mana, rivalPanel.OtherMana));
+
+        controller.AddCost(HudFixture.Me, 3);
+        controller.AddCost(MultiGameController.c_bothNick, 50);
+        Assert.Equal((mana + 3, rivalMana + 7), (HudFixture.Mana, rivalPanel.OtherMana));
+    }
+
+    [Theory]
+    [InlineData(0, 10, "#91DB27", false, false)]
+    [InlineData(4, 10, "#FFE718", false, false)]
+    [InlineData(6, 10, "#FF8327", false, false)]
+    [InlineData(8, 10, "#FF4C5D", true, false)]
+    [InlineData(10, 10, "#FF4C5D", true, true)]
+    public void The_gauge_steps_its_colour_and_tells_its_thresholds(int current, int max, string colour, bool ninety, bool full)
+    {
+        using var core = new CoreSandbox();
+        using var host = new EngineHost();
+        var gauge = new SceneObject("Gauge").AddComponent<WeightController>();
+        gauge.mFront = gauge.SceneObject.AddComponent<Engine.Widgets.UISprite>();
+        bool? toldNinety = null, toldFull = null;
+        WeightController.OnPerCent90 += value => toldNinety = value;
+        WeightController.OnAlertTimer += value => toldFull = value;
+        gauge.current = current;
+        gauge.max = max;
+
+        gauge.ChangeProgressBar();
+
+        Assert.Equal(colour, gauge.colorName);
+        Assert.Equal((ninety, full), (toldNinety, toldFull));
+        StateScopes.StartMatch();
+    }
+
+    [Fact]
+    public void The_element_gauge_has_one_needle_per_point_of_each_grade()
+    {
+        var angles = ElementPointBtn.NeedleAngles([10, 4, 0]);
+        Assert.Equal([10, 4, 1], angles.Select(a => a.Length));
+        Assert.Equal([0f, 90f, 180f, 270f], angles[1]);
+        Assert.Equal([0f], angles[2]);
+    }
+
+    [Fact]
+    public void Charges_come_back_one_by_one_after_their_cool_time()
+    {
+        using var core = new CoreSandbox();
+        using var host = new EngineHost();
+        var cell = new SceneObject("Charges").AddComponent<CoolTimeCell>();
+        cell.InitSetting(0f, 10f, 3);
+        Assert.Equal(0, cell.Current);
+        // The first charge comes at the start time, the others one per cool time after it.
+        core.DeviceUtc = core.DeviceUtc.AddSeconds(25);
+        cell.Refresh();
+        Assert.Equal(3, cell.Current);
+
+        for (int i = 0; i < 3; i++)
+            cell.SpawnMonster();
+        Assert.Equal(0, cell.Current);
+
+        int[] expected = [0, 1, 2, 3, 3];
+        foreach (var count in expected)
+        {
+            core.DeviceUtc = core.DeviceUtc.AddSeconds(count == 0 ? 9 : 10);
+            cell.Refresh();
+            Assert.Equal(count, cell.Current);
+        }
+    }
+
+    [Fact]
+    public void A_flying_effect_without_a_count_sends_five_and_finishes_when_the_last_arrives()
+    {
+        using var core = new CoreSandbox();
+        using var host = new EngineHost();
+        var effect = new SceneObject("Coins").AddComponent<MoveEffectController>();
+        effect.spawnCnt = 0;
+        effect.FlightSeconds = 0.5f;
+        bool finished = false;
+        effect.OnFinish = () => finished = true;
+
+        effect.ActEffect();
+        host.RunFor(0.5);
+        Assert.Equal(5, effect.spawnCnt);
+        Assert.False(finished);
+        // The fifth leaves at 0.8 s and lands half a second later.
+        host.RunFor(0.9);
+        Assert.True(finished);
+        Assert.Equal(0, effect.Flying);
+    }
+}
