@@ -107,6 +107,14 @@ public sealed class EngineHost : IDisposable
     /// </summary>
     public RenderList? LastFrame { get; private set; }
 
+    /// <summary>
+    /// Whether the draw phase puts a frame together and hands it to the backend (true by default). A headless run
+    /// that nobody looks at, such as a whole match played for its outcome, turns it off: drawing only reads the
+    /// scene, so the game plays the same, and the frame's biggest cost is saved. <see cref="LastFrame"/> then keeps
+    /// the last frame drawn.
+    /// </summary>
+    public bool ComposesFrames { get; set; } = true;
+
     /// <summary>Raised first thing each frame: the input system samples its devices here.</summary>
     public event Action? SamplingInput;
 
@@ -325,6 +333,8 @@ public sealed class EngineHost : IDisposable
 
     private void Draw()
     {
+        if (!ComposesFrames)
+            return;
         _frameIndex ^= 1;
         var frame = _frames[_frameIndex];
         frame.Reset();

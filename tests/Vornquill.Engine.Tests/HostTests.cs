@@ -36,6 +36,36 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void A_host_not_composing_frames_hands_none_to_the_backend_keeps_the_last_one_drawn_and_plays_on()
+    {
+        var box = new SceneObject("box").AddComponent<Box>();
+        var counter = new SceneObject("counter").AddComponent<FrameCounter>();
+        _host.Step(0.016);
+        var drawn = _host.LastFrame;
+
+        _host.ComposesFrames = false;
+        box.Name = "renamed";
+        _host.Step(0.016);
+        _host.Step(0.016);
+
+        Assert.Equal(1, _backend.FramesRendered);
+        Assert.Same(drawn, _host.LastFrame);
+        Assert.Equal(3, counter.Updates);
+
+        _host.ComposesFrames = true;
+        _host.Step(0.016);
+        Assert.Equal(2, _backend.FramesRendered);
+        Assert.Equal(["renamed"], _backend.LastFrame!.Commands.Select(c => c.Text));
+    }
+
+    private sealed class FrameCounter : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
     public void Time_advances_scaled_and_unscaled_and_a_new_host_starts_it_again()
     {
         GameTime.TimeScale = 0.5f;

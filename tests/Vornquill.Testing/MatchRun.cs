@@ -2,6 +2,7 @@ using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
+using Vornquill.Engine.Rendering;
 using Vornquill.Match;
 using Vornquill.Net.Online;
 using Vornquill.Player;
@@ -81,18 +82,29 @@ public sealed class MatchRun
     public bool RunToResult(EngineHost host, double maxSeconds, double frameSeconds = 1.0 / 60)
     {
         ArgumentNullException.ThrowIfNull(host);
-        int frames = (int)Math.Ceiling(maxSeconds / frameSeconds);
-        for (int i = 0; i < frames && Result is null; i++)
+        // Headless, nobody sees the frames: leaving them out changes nothing of the match and saves most of its cost.
+        bool composed = host.ComposesFrames;
+        if (host.Backend is NullRenderBackend)
+            host.ComposesFrames = false;
+        try
+        {
+            int frames = (int)Math.Ceiling(maxSeconds / frameSeconds);
+            for (int i = 0; i < frames && Result is null; i++)
+                host.Step(frameSeconds);
+            if (Result is null || Layer == null)
+                return false;
+            // The lobby loads in the background and activates once loaded: a few frames, never many.
+            int loads = LobbyLoads;
+            Layer.UI.LobbySceneMove();
+            for (int i = 0; i < LobbyLoadFrames && LobbyLoads == loads; i++)
+                host.Step(frameSeconds);
             host.Step(frameSeconds);
-        if (Result is null || Layer == null)
-            return false;
-        // The lobby loads in the background and activates once loaded: a few frames, never many.
-        int loads = LobbyLoads;
-        Layer.UI.LobbySceneMove();
-        for (int i = 0; i < LobbyLoadFrames && LobbyLoads == loads; i++)
-            host.Step(frameSeconds);
-        host.Step(frameSeconds);
-        return true;
+            return true;
+        }
+        finally
+        {
+            host.ComposesFrames = composed;
+        }
     }
 
     /// <summary>A deck of one card of every spell group the tables can field, for the local player.</summary>

@@ -73,7 +73,8 @@ public abstract class ClientProgram
         DeviceClock.Set(() => DeviceUtc, TimeZoneInfo.Utc);
         EngineLog.WriteToConsole = false;
         _logSink = EngineLog.AddSink((_, line) => _log.Add(line));
-        Engine = new EngineHost();
+        // Both clients run headless and what they show is never looked at here, only what they play.
+        Engine = new EngineHost { ComposesFrames = false };
         Engine.SamplingInput += DrainRoom;
         Room = new LoopbackRoomSeat(post);
         Start();

@@ -536,17 +536,24 @@ public class EnemyManager : UI_Singleton<EnemyManager>
     {
         if (indexes is null)
             return null;
-        var live = GetEnemyList(nick, true);
-        var found = new List<EnemyObject>();
+        if (!EnemyDict.TryGetValue(FieldOf(nick), out var field))
+            return null;
+        // Asked once per shot: the field is searched in place rather than copied first.
+        List<EnemyObject>? found = null;
         foreach (var index in indexes)
         {
             if (index < 0)
                 continue;
-            var enemy = live.Find(e => e.Index == index);
-            if (enemy != null)
-                found.Add(enemy);
+            foreach (var enemy in field)
+            {
+                if (enemy != null && enemy.Index == index && enemy.IsEnemyLive(false, true))
+                {
+                    (found ??= []).Add(enemy);
+                    break;
+                }
+            }
         }
-        return found.Count == 0 ? null : found;
+        return found;
     }
 
     /// <summary>The field's live enemies, furthest along the path first.</summary>

@@ -259,7 +259,17 @@ public class TowerObject : ZVBehaviour, ITowerObject
         if (m_skillcard != null && IsTargetKind(projectileType))
             m_skillcard.SetEnemyList(PlayerNickName, ishost: true);
         var targets = GetEnemylist;
-        int[] indexes = targets is { Count: > 0 } ? targets.Select(enemy => enemy.Index).ToArray() : [-1];
+        int[] indexes;
+        if (targets is { Count: > 0 })
+        {
+            indexes = new int[targets.Count];
+            for (int i = 0; i < indexes.Length; i++)
+                indexes[i] = targets[i].Index;
+        }
+        else
+        {
+            indexes = [-1];
+        }
         TowerShots.Sync.SkillActive(this, indexes);
     }
 

@@ -23,7 +23,8 @@ internal sealed class MatchSandbox : IDisposable
 
     public MatchSandbox(SceneEnum scene, Action<GameLayer>? before = null)
     {
-        Host = new EngineHost();
+        // Headless, and these tests check the play, never the frames: composing them would only cost time.
+        Host = new EngineHost { ComposesFrames = false };
         StartupGame.WireLinks();
         _tables.InstallSampleData();
         _tables.WriteTable(CharacterTable.tableName, TenLives());
