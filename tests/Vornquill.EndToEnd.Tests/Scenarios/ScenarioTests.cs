@@ -18,6 +18,7 @@ public class ScenarioTests
     [InlineData("toast-list")]
     [InlineData("first-run", "title", "account", "nickname")]
     [InlineData("match-road", "multiplayer", "matching")]
+    [InlineData("newcomer-road", "multiplayer", "start")]
     [InlineData("effects")]
     [InlineData("match-hud", "start", "drag", "detail")]
     [InlineData("send-panel")]
@@ -52,7 +53,9 @@ public class ScenarioTests
         }
         finally
         {
-            foreach (var (_, path) in images)
+            // Shots a scenario takes for a person to look at, but which differ from run to run, go too.
+            var stem = Path.GetFileNameWithoutExtension(screenshot);
+            foreach (var path in Directory.EnumerateFiles(Path.GetDirectoryName(screenshot)!, stem + "*.png"))
                 File.Delete(path);
         }
     }
