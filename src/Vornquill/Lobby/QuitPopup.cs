@@ -18,6 +18,7 @@ namespace Vornquill.Lobby;
 /// its OK quits the game; in a match it leaves the match (a room match hears of the drop, practice is lost).
 /// The cancel button only closes it.
 /// </summary>
+[RunState]
 public sealed class QuitPopup : PopupUI
 {
     public const string quitlang = "QuitPopup_Lang_Lobby_1";

@@ -40,7 +40,7 @@ public class ScenarioTests
         {
             var outcome = await ScenarioRunner.RunAsync(scenario, screenshot);
             Assert.True(outcome.Succeeded, outcome.TimedOut
-                ? $"The scenario did not finish within {ScenarioRunner.Timeout}.\n{outcome.Output}"
+                ? $"The scenario did not finish within {ScenarioRunner.TimeoutOf(scenario)}.\n{outcome.Output}"
                 : $"The scenario exited with {outcome.ExitCode}.\n{outcome.Output}");
 
             var failures = new List<string>();
