@@ -1,5 +1,6 @@
 using Vornquill.Engine;
 using Vornquill.Lobby;
+using Vornquill.Match;
 using Vornquill.UI;
 
 namespace Vornquill.Scenarios;
@@ -7,14 +8,21 @@ namespace Vornquill.Scenarios;
 /// <summary>
 /// From the lobby of a first run into a match: the Battle button opens the multiplayer page (shot), its match
 /// button the match window, whose random match searches (shot) until the local server offers the computer; the
-/// player accepts, the room starts, and the match start window counts down (the last shot).
+/// player accepts, the room starts, and the match start window counts down (the last shot). The newcomer's road
+/// plays on: the match against the computer, where the player does nothing and loses at double speed, its
+/// result (shot; the match behind it differs from run to run, so it is there to be looked at), and the lobby it
+/// returns to with the season record the server kept (the last shot).
 /// </summary>
 public sealed class MatchRoad : FirstRun.ILobbyRoad
 {
     public const string Name = "match-road";
+    public const string NewcomerName = "newcomer-road";
 
+    private readonly bool _playOn;
     private Step _step = Step.Lobby;
     private int _waited;
+
+    private MatchRoad(bool playOn) => _playOn = playOn;
 
     private enum Step
     {
@@ -24,10 +32,14 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
         Searching,
         Found,
         Countdown,
+        Match,
+        Result,
         Done,
     }
 
-    public static Scenario Create() => FirstRun.Create(Name, new MatchRoad(), 6000);
+    public static Scenario Create() => FirstRun.Create(Name, new MatchRoad(playOn: false), 6000);
+
+    public static Scenario CreateNewcomer() => FirstRun.Create(NewcomerName, new MatchRoad(playOn: true), 60000);
 
     public IEnumerable<string>? AfterFrame()
     {
@@ -72,6 +84,29 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 break;
             case Step.Countdown:
                 if (Top<MultiPopup>() is { } start && !start.IsShowAnimating && Waited(70))
+                {
+                    if (!_playOn)
+                    {
+                        _step = Step.Done;
+                        return null;
+                    }
+                    _step = Step.Match;
+                    return ["start"];
+                }
+                break;
+            case Step.Match:
+                // A player who does nothing loses; the speed button shortens the wait.
+                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is { IsDouble: false } speed && EngineObject.FindFirstOfType<GameLayer>() is { IsStarted: true })
+                    speed.OnClick();
+                if (Top<WinLosePopup>() is { } result && !result.IsShowAnimating && !result.ClickBlock && Waited(60))
+                {
+                    result.Click_MainBtn();
+                    _step = Step.Result;
+                    return ["result"];
+                }
+                break;
+            case Step.Result:
+                if (EngineObject.FindFirstOfType<MainBtnController>() is { } lobbyBar && lobbyBar && EngineObject.FindFirstOfType<GameLayer>() == null && Waited(90))
                 {
                     _step = Step.Done;
                     return null;

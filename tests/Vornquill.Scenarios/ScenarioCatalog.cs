@@ -52,6 +52,7 @@ public static class ScenarioCatalog
             FrameSeconds = 1.0 / 10,
         },
         MatchRoad.Create(),
+        MatchRoad.CreateNewcomer(),
         new Scenario(EffectShowcase.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 96, (_, _) => EffectShowcase.Build())
         {
             FrameSeconds = 1.0 / 60,

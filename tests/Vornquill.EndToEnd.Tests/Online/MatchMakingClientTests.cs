@@ -5,6 +5,7 @@ using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.Engine;
 using Vornquill.LocalServer.InGame;
 using Vornquill.LocalServer.Tests.InGame;
+using Vornquill.Match;
 using Vornquill.Net.Online;
 
 namespace Vornquill.EndToEnd.Tests.Online;
@@ -112,6 +113,11 @@ public sealed class MatchMakingClientTests
         Assert.Contains(bot, AIBotTable.Datas);
         Assert.Equal(bot.Nickname, match.Session.mOtherPlayer.NickName);
         Assert.True(match.MatchMaking.IsHost);
+
+        // The server's result holds no record of the computer: the result window shows the session's.
+        var reply = new JSONObject("""{"gameRewardInfo": {"isWin": false, "rewardPoint": -10, "rewardGold": 30}}""");
+        var shown = GameLayer.ResultData(reply, SessionParticipants.ComputerSeasonAfter())!.matchedUserseasonInfo;
+        Assert.Equal(bot.Nickname, shown!.nickName);
     }
 
     [Fact]

@@ -17,6 +17,13 @@ public static class ScenarioRunner
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
+    /// <summary>A scenario that plays a whole match gets longer: the match runs in real frames.</summary>
+    public static readonly TimeSpan WholeMatchTimeout = TimeSpan.FromMinutes(6);
+
+    private static readonly HashSet<string> WholeMatchScenarios = ["newcomer-road"];
+
+    public static TimeSpan TimeoutOf(string scenario) => WholeMatchScenarios.Contains(scenario) ? WholeMatchTimeout : Timeout;
+
     public static string ScenariosAssembly => Metadata("ScenariosAssembly");
 
     public static string DesktopAssembly => Metadata("DesktopAssembly");
@@ -29,19 +36,19 @@ public static class ScenarioRunner
     public static string ResultsFolder => Path.Combine(ProjectDirectory, "TestResults", "scenarios");
 
     public static Task<ProgramOutcome> RunAsync(string scenario, string screenshotPath) =>
-        RunAssemblyAsync(ScenariosAssembly, [scenario, "--out", screenshotPath]);
+        RunAssemblyAsync(ScenariosAssembly, [scenario, "--out", screenshotPath], timeout: TimeoutOf(scenario));
 
     /// <summary>
     /// Runs a program of ours under dotnet, with a time-out; <paramref name="configure"/> may change its environment.
     /// The program's settings and data folders are a fresh temporary folder, never the user's: what a player set
     /// (a language, an account) must not change what a test sees.
     /// </summary>
-    public static async Task<ProgramOutcome> RunAssemblyAsync(string assembly, IEnumerable<string> arguments, Action<ProcessStartInfo>? configure = null)
+    public static async Task<ProgramOutcome> RunAssemblyAsync(string assembly, IEnumerable<string> arguments, Action<ProcessStartInfo>? configure = null, TimeSpan? timeout = null)
     {
         var home = Directory.CreateTempSubdirectory("vornquill-run-");
         try
         {
-            return await RunAssemblyInAsync(home.FullName, assembly, arguments, configure);
+            return await RunAssemblyInAsync(home.FullName, assembly, arguments, configure, timeout ?? Timeout);
         }
         finally
         {
@@ -49,7 +56,7 @@ public static class ScenarioRunner
         }
     }
 
-    private static async Task<ProgramOutcome> RunAssemblyInAsync(string home, string assembly, IEnumerable<string> arguments, Action<ProcessStartInfo>? configure)
+    private static async Task<ProgramOutcome> RunAssemblyInAsync(string home, string assembly, IEnumerable<string> arguments, Action<ProcessStartInfo>? configure, TimeSpan timeout)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -67,7 +74,7 @@ public static class ScenarioRunner
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The scenario process did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        using var deadline = new CancellationTokenSource(Timeout);
+        using var deadline = new CancellationTokenSource(timeout);
         bool timedOut = false;
         try
         {

@@ -18,6 +18,7 @@ public class ScenarioTests
     [InlineData("toast-list")]
     [InlineData("first-run", "title", "account", "nickname")]
     [InlineData("match-road", "multiplayer", "matching")]
+    [InlineData("newcomer-road", "multiplayer", "start")]
     [InlineData("effects")]
     [InlineData("match-hud", "start", "drag", "detail")]
     [InlineData("send-panel")]
@@ -39,7 +40,7 @@ public class ScenarioTests
         {
             var outcome = await ScenarioRunner.RunAsync(scenario, screenshot);
             Assert.True(outcome.Succeeded, outcome.TimedOut
-                ? $"The scenario did not finish within {ScenarioRunner.Timeout}.\n{outcome.Output}"
+                ? $"The scenario did not finish within {ScenarioRunner.TimeoutOf(scenario)}.\n{outcome.Output}"
                 : $"The scenario exited with {outcome.ExitCode}.\n{outcome.Output}");
 
             var failures = new List<string>();
@@ -52,7 +53,9 @@ public class ScenarioTests
         }
         finally
         {
-            foreach (var (_, path) in images)
+            // Shots a scenario takes for a person to look at, but which differ from run to run, go too.
+            var stem = Path.GetFileNameWithoutExtension(screenshot);
+            foreach (var path in Directory.EnumerateFiles(Path.GetDirectoryName(screenshot)!, stem + "*.png"))
                 File.Delete(path);
         }
     }

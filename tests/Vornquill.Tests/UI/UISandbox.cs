@@ -93,6 +93,9 @@ internal sealed class UISandbox : IDisposable
         where T : PopupUI, new()
     {
         var path = PopupUI.GetTemplatePath(kind);
+        // A window the game registered earlier in the process gives way to the test's own.
+        if (Engine.Assets.Resources.IsRegistered(path))
+            Engine.Assets.Resources.Unregister(path);
         Template.Register(path, parent =>
         {
             var window = WindowLook.Root<T>(parent, Vornquill.Core.EnumHelper.FastToString(kind));
@@ -118,6 +121,8 @@ internal sealed class UISandbox : IDisposable
     /// <summary>Registers any template under a path, taken away afterwards.</summary>
     public void RegisterTemplate(string path, Func<Transform, SceneObject> build)
     {
+        if (Engine.Assets.Resources.IsRegistered(path))
+            Engine.Assets.Resources.Unregister(path);
         Template.Register(path, build);
         _registered.Add(path);
     }

@@ -37,6 +37,7 @@ public static class MatchWindowTemplates
         (PopupType.FriendMatchPopup, BuildFriendMatch),
         (PopupType.EventModesPopup, BuildEventModes),
         (PopupType.MultiPopup, BuildMultiPopup),
+        (PopupType.QuitPopup, QuitPopup.Build),
     ];
 
     public static void EnsureRegistered()

@@ -5,6 +5,7 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Timing;
 using Vornquill.Net.Online;
+using Vornquill.Player;
 
 namespace Vornquill.Match;
 
@@ -200,16 +201,19 @@ public sealed partial class GameLayer : IOnlineMatchFrame
     void IOnlineMatchFrame.PopupWinLosePopup(JSONObject? result)
     {
         awaitingVerdict = false;
-        var data = ResultData(result);
+        var data = ResultData(result, SessionParticipants.ComputerSeasonAfter());
         if (data is not null && !IsGameOver)
             ReceiveGameEndMessage(data.isWin);
         PopupWinLosePopup(data);
     }
 
-    /// <summary>The rewards of the server's result ("gameRewardInfo"); none when it has no such part.</summary>
-    public static WinLosePopupData? ResultData(JSONObject? result)
+    /// <summary>
+    /// The rewards of the server's result ("gameRewardInfo"); none when it has no such part. The server keeps no
+    /// record of a computer opponent, so against one <paramref name="computerSeasonAfter"/> gives its record instead.
+    /// </summary>
+    public static WinLosePopupData? ResultData(JSONObject? result, Func<bool, ZVSeasonInfo?>? computerSeasonAfter = null)
     {
-        return result?.GetJSONObject("gameRewardInfo") is not null ? new WinLosePopupData(result) : null;
+        return result?.GetJSONObject("gameRewardInfo") is not null ? new WinLosePopupData(result, computerSeasonAfter) : null;
     }
 
     /// <summary>How long the host waits for its own end message to come back before it reports its verdict anyway.</summary>

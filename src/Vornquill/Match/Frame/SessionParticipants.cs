@@ -1,5 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Net.Online;
+using Vornquill.Player;
 
 namespace Vornquill.Match;
 
@@ -24,6 +25,29 @@ public static class SessionParticipants
             ? theirs.GetAIdata is { } bot ? MatchParticipant.FromBot(bot) : From(theirs, isLocal: false)
             : null;
         layer.SetParticipants(my, other);
+    }
+
+    /// <summary>
+    /// The computer opponent's record after the match, for a session against the computer: the outcome is applied
+    /// to the session's computer player once, so a second look gives the same record. Null for any other session.
+    /// </summary>
+    public static Func<bool, ZVSeasonInfo?>? ComputerSeasonAfter()
+    {
+        if (!MultiGameManager.HasInstance)
+            return null;
+        var session = MultiGameManager.GetInstance()!;
+        if (!session.IsAI || session.mOtherPlayer is not { GetAIdata: not null } bot)
+            return null;
+        bool applied = false;
+        return computerWon =>
+        {
+            if (!applied)
+            {
+                bot.SetAIGameResult(computerWon);
+                applied = true;
+            }
+            return bot.Season is { } season ? new ZVSeasonInfo(season) : null;
+        };
     }
 
     private static MatchParticipant From(MultiPlayer player, bool isLocal) =>
