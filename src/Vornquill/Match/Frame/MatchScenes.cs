@@ -110,6 +110,7 @@ public static class MatchScenes
             layer.HudReady();
         };
         layer.UI = hud;
+        layer.Parts = new HudSceneParts(layer);
         LocalMatchReport.Attach(layer, world);
         world.Handlers.ReceiveInGameStart = _ => layer.ReceiveInGameStart();
         configure?.Invoke(layer);
