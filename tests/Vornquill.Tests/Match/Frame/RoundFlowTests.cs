@@ -92,6 +92,22 @@ public sealed class RoundFlowTests
     }
 
     [Fact]
+    public void The_first_wait_ends_on_the_buttons_countdown_when_the_toasts_have_no_countdown_banner()
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame, WithoutCurtain);
+        AlertManager.Instance!.mAlertTimer = null;
+        var wait = EngineObject.FindFirstOfType<WaitSkipBtn>()!;
+        var events = new List<bool>();
+        WaitSkipBtn.OnActiveWait += events.Add;
+
+        wait.InitStartAlerTimer(2f);
+        match.RunFor(1.5);
+        Assert.Equal([true], events);
+        match.RunFor(2);
+        Assert.Equal([true, false], events);
+    }
+
+    [Fact]
     public void Income_ticks_every_period_with_the_panel_income_of_the_moment()
     {
         using var match = new MatchSandbox(SceneEnum.MultiGame, WithoutCurtain);
