@@ -74,6 +74,7 @@ public static class MatchHud
             var controller = hud.AddComponent<MultiGameController>();
             controller.Layer = layer;
             ui.mMultiGameController = controller;
+            layer.mMultiGame = controller;
         }
         BuildRivalPanel(hud.Transform, ui, multi);
         var bottom = BuildBottomPanel(hud.Transform, ui);
