@@ -65,6 +65,7 @@ public static class MatchHudScene
         MatchScenes.Build(SceneEnum.MultiGame, layer =>
         {
             layer.Seed = 11;
+            layer.Parts = new WithoutFirstDestiny();
             layer.LocalCharacterJson = static () => new Character(CharacterTable.GetData(10)!, 1, true).ExportJson().ToString();
         });
 

@@ -93,6 +93,7 @@ public static class SpellWindows
         return MatchScenes.Build(SceneEnum.MultiGame, layer =>
         {
             layer.Seed = 5;
+            layer.Parts = new WithoutFirstDestiny();
             layer.LocalCharacterJson = static () => new Character(CharacterTable.GetData(10)!, 1, true).ExportJson().ToString();
             layer.LocalCardsJson = static () => ZVSkillCardList.GetTempSkillcardJsonstr(Player, 1);
         });

@@ -142,7 +142,11 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     public bool IsServe => !ishost;
 
-    public bool IsMyCamera => true;
+    /// <summary>Whether the field view shows the local player's own field (the field view sets it as it moves).</summary>
+    public bool IsMyCamera { get; set; } = true;
+
+    /// <summary>The two-field kill-mana rule, when the HUD has it; without it only the local player's kills count.</summary>
+    public MultiGameController? mMultiGame { get; set; }
 
     public bool IsMagicinEnter => mMagician == null || mMagician.IsStart;
 
@@ -523,7 +527,11 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         OnTimeZeroChange?.Invoke(false);
     }
 
-    public void ChangeMyCamera(bool own) => OnChangeMyCamera?.Invoke(own);
+    public void ChangeMyCamera(bool own)
+    {
+        IsMyCamera = own;
+        OnChangeMyCamera?.Invoke(own);
+    }
 
     public void ForceTutorialOff() => IsTutorial = false;
 
@@ -607,11 +615,16 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
     }
 
     /// <summary>
-    /// A kill's mana after the killer's mana-gain trait: credited to the local player (with its rising number) when
-    /// the field is its own or the field is shared; the opponent's mana lives on the opponent's client.
+    /// A kill's mana after the killer's mana-gain trait. With two fields the HUD's rule credits each field's player
+    /// (the opponent on its panel); otherwise the local player gains (with its rising number).
     /// </summary>
     public void AddCost(string nick, int cost)
     {
+        if (mMultiGame != null)
+        {
+            mMultiGame.AddCost(nick, cost);
+            return;
+        }
         if (myPlayer is null || Economy is null)
             return;
         if (!IsParty && nick != myPlayer.NickName)

@@ -96,11 +96,17 @@ public static class MatchScenes
         var ai = bot.AddComponent<AIBotController>();
         ai.Layer = layer;
 
-        var slots = kind == SceneEnum.PracticeMode ? null : MonsterSlotPanel.Build(root.Transform, new MatchSlotHost(layer), ConfigTable.PVPMonsterSlotUnLockCost?.Length ?? 1);
-        var bosses = BossSceneParts.Build(root);
+        var hud = MatchHud.Build(layer, button, field);
+        // The send panel and the boss parts are widgets: under the HUD they draw with it, and the panel sits just above the card tabs.
+        var slots = kind == SceneEnum.PracticeMode ? null : MonsterSlotPanel.Build(hud.Transform, new MatchSlotHost(layer), ConfigTable.PVPMonsterSlotUnLockCost?.Length ?? 1);
+        if (slots != null)
+        {
+            slots.Transform.LocalPosition = SendPanelAt;
+            slots.Transform.LocalScale = new Vector3(SendPanelScale, SendPanelScale, 1f);
+        }
+        var bosses = BossSceneParts.Build(hud.SceneObject);
         layer.mBossSpine = bosses.Arrival;
 
-        var hud = MatchHud.Build(layer, button, field);
         hud.mBossChoice = MatchHud.BossChoice(bosses.Select);
         hud.OnUIReady = () =>
         {
@@ -110,6 +116,7 @@ public static class MatchScenes
             layer.HudReady();
         };
         layer.UI = hud;
+        layer.Parts = new HudSceneParts(layer);
         LocalMatchReport.Attach(layer, world);
         world.Handlers.ReceiveInGameStart = _ => layer.ReceiveInGameStart();
         configure?.Invoke(layer);
@@ -119,6 +126,10 @@ public static class MatchScenes
         layer.AttachRoom(world);
         return layer;
     }
+
+    private const float SendPanelScale = 0.5f;
+
+    private static readonly Vector3 SendPanelAt = new(175f, -75f, 0f);
 
     private static PlayerUI Panel(SceneObject root, GameLayer layer, string name)
     {

@@ -44,8 +44,9 @@ public sealed class WaitSkipBtn : Behaviour
     /// <summary>The first wave's wait, on the countdown banner (or the button's countdown when the scene has no banner).</summary>
     public void InitStartAlerTimer(float seconds)
     {
+        // A toast manager without its countdown banner would never report the end: the button's countdown runs instead.
         var alerts = AlertManager.HasInstance ? AlertManager.Instance : null;
-        if (alerts != null)
+        if (alerts != null && alerts.mAlertTimer != null)
         {
             alerts.ShowAlertTimerObj(seconds, AlertTimerObj.AlertTimerType.Normal, StartEventHandler, StopEventHandler);
             return;

@@ -60,6 +60,7 @@ public sealed class FieldView : ZVBehaviour
 
     public void MoveOtherField()
     {
+        ShowsOwnField(false);
         Place(OtherStop);
         if (!IsParty)
             ActivePVPPanel(true);
@@ -70,6 +71,7 @@ public sealed class FieldView : ZVBehaviour
 
     public void MoveMyField()
     {
+        ShowsOwnField(true);
         Place(MyStop);
         if (!IsParty)
             ActivePVPPanel(false);
@@ -91,6 +93,7 @@ public sealed class FieldView : ZVBehaviour
     {
         if (!IsParty)
             return;
+        ShowsOwnField(false);
         Place(BothStop);
         DeacitveMinicam();
         SetTexts(my: false, other: false, both: true);
@@ -114,6 +117,12 @@ public sealed class FieldView : ZVBehaviour
         else
             MoveMyField();
         Layer.ChangeMyCamera(!moveboth);
+    }
+
+    private void ShowsOwnField(bool own)
+    {
+        if (Layer != null)
+            Layer.IsMyCamera = own;
     }
 
     /// <summary>The minimap shows the field the main camera does not.</summary>

@@ -85,6 +85,9 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     /// <summary>The two-field controller: towers by nickname and the mana of kills.</summary>
     public MultiGameController? mMultiGameController { get; set; }
 
+    /// <summary>The emoticon button, list and bubbles; its sets are read when the HUD starts.</summary>
+    public EmoticonUIController? mEmoticons { get; set; }
+
     /// <summary>The two-field view: camera stops, minimaps and which field draws damage numbers.</summary>
     public FieldView? mFieldView { get; set; }
 
@@ -152,6 +155,12 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
             if (Layer != null && Layer.IsTutorial)
                 mElementWindow.InitTutorialsetting();
         }
+        if (mEmoticons != null)
+        {
+            if (Net.Online.MultiGameManager.HasInstance && Net.Online.MultiGameManager.GetInstance()!.mOtherPlayer is { } rival)
+                mEmoticons.OtherEmoticons = rival.GetJsonEmoticon;
+            mEmoticons.InitSetting();
+        }
         OnInit?.Invoke();
         OnUIReady?.Invoke();
     }
@@ -213,7 +222,7 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     public void Click_SkillBook()
     {
         if (TutorialAction is null)
-            POPUPShow(PopupType.SkillBookPopup);
+            SkillBookPopup.Open(kind => POPUPShow(kind));
     }
 
     /// <summary>The quit window opens directly: it is how a finished or stuck match is left.</summary>

@@ -74,6 +74,7 @@ public static class MatchHud
             var controller = hud.AddComponent<MultiGameController>();
             controller.Layer = layer;
             ui.mMultiGameController = controller;
+            layer.mMultiGame = controller;
         }
         BuildRivalPanel(hud.Transform, ui, multi);
         var bottom = BuildBottomPanel(hud.Transform, ui);
@@ -81,6 +82,8 @@ public static class MatchHud
         BuildDetailPanel(hud.Transform, ui);
         BuildDragImages(hud.Transform, manager.uiCamera);
         BuildWaveClear(hud.Transform, ui);
+        // The emoticon button stands left above the card tabs (its list opens upwards); the bubbles by each player's side.
+        ui.mEmoticons = EmoticonHud.Build(hud.Transform, new Vector2(-310, -90), new Vector2(-200, 470), new Vector2(150, 300));
         return ui;
     }
 

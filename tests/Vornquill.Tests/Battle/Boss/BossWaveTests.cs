@@ -73,7 +73,7 @@ public sealed class BossWaveTests
     [Fact]
     public void The_first_wait_of_a_stage_with_a_boss_shows_the_boss_and_the_wait_before_its_wave_releases_it()
     {
-        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        using var match = new MatchSandbox(SceneEnum.MultiGame, MatchSandbox.WithoutFirstDestiny);
         var select = EngineObject.FindFirstOfType<BossSelectController>()!;
         var waits = new List<bool>();
         WaitSkipBtn.OnActiveWait += waits.Add;

@@ -20,7 +20,7 @@ public sealed class ComputerOpponentTests
         var manas = new List<int>();
         int frame = 0;
         int? firstWait = null;
-        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        using var match = new MatchSandbox(SceneEnum.MultiGame, MatchSandbox.WithoutFirstDestiny);
         var ai = EngineObject.FindFirstOfType<AIBotController>()!;
         ai.OnPerform += action => performed.Add((frame, action));
         var sentOnMyField = new List<bool>();
@@ -56,7 +56,7 @@ public sealed class ComputerOpponentTests
     public void The_computer_opponents_routines_stop_when_the_match_ends()
     {
         var performed = new List<AITimeAction>();
-        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        using var match = new MatchSandbox(SceneEnum.MultiGame, MatchSandbox.WithoutFirstDestiny);
         var ai = EngineObject.FindFirstOfType<AIBotController>()!;
         ai.OnPerform += performed.Add;
         match.RunFor(20);
@@ -74,7 +74,7 @@ public sealed class ComputerOpponentTests
     [Fact]
     public void The_computer_opponent_takes_its_next_destiny_at_every_deal_and_a_deal_past_its_list_is_ignored()
     {
-        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        using var match = new MatchSandbox(SceneEnum.MultiGame, MatchSandbox.WithoutFirstDestiny);
         var ai = EngineObject.FindFirstOfType<AIBotController>()!;
         var keeper = match.Layer.mDestiny!;
         int listed = ai.maiData!.DestinyIDs!.Length;

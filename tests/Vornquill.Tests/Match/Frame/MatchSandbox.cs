@@ -56,6 +56,11 @@ internal sealed class MatchSandbox : IDisposable
         })) + "\n";
     }
 
+    /// <summary>For tests of what follows the first wait: the first wave's wait starts with play, no first-destiny window before it.</summary>
+    public static void WithoutFirstDestiny(GameLayer layer) => layer.Parts = new NoFirstDestiny();
+
+    private sealed class NoFirstDestiny : IMatchSceneParts;
+
     public EngineHost Host { get; }
 
     public GameLayer Layer { get; }

@@ -71,8 +71,15 @@ public sealed class RoundFlowTests
         WaitSkipBtn.OnActiveWait += events.Add;
         match.RunFor(GameLayer.CurtainLength + 0.05);
         Assert.True(match.Layer.IsStarted);
-        Assert.Equal([true], events); // the first wait begins
+        Assert.IsType<DestinyPopup>(Assert.Single(PopupUI.popupStack)); // the first destiny comes before the first wait
+        Assert.Empty(events);
         Assert.Equal(MagicianObj.Magicianstate.walk, magician.mstate);
+
+        // Its countdown ends the choice; the first wait begins once the picks have settled.
+        for (int i = 0; i < 240 && events.Count == 0; i++)
+            match.RunFor(0.25);
+        Assert.Equal([true], events);
+        Assert.Empty(PopupUI.popupStack);
         Assert.False(match.Layer.IsMagicinEnter);
 
         // The stage has a boss wave, so its boss choice is the first wait, for the first row's wait.
@@ -82,6 +89,22 @@ public sealed class RoundFlowTests
         match.RunFor(MagicianObj.WarpStartLength + 0.05); // no warp effect reports its end: the length does
         Assert.True(magician.IsStart);
         Assert.True(match.Layer.IsMagicinEnter);
+    }
+
+    [Fact]
+    public void The_first_wait_ends_on_the_buttons_countdown_when_the_toasts_have_no_countdown_banner()
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame, WithoutCurtain);
+        AlertManager.Instance!.mAlertTimer = null;
+        var wait = EngineObject.FindFirstOfType<WaitSkipBtn>()!;
+        var events = new List<bool>();
+        WaitSkipBtn.OnActiveWait += events.Add;
+
+        wait.InitStartAlerTimer(2f);
+        match.RunFor(1.5);
+        Assert.Equal([true], events);
+        match.RunFor(2);
+        Assert.Equal([true, false], events);
     }
 
     [Fact]

@@ -41,17 +41,19 @@ public sealed class HudWidgetTests
         hud.UI.Click_ChangeCamera();
         Assert.Equal((false, true), (bottom.ActiveSelf, rival.ActiveSelf));
         Assert.Equal((false, true), (layer.mytexton, layer.othertexton));
+        Assert.False(layer.IsMyCamera);
 
         hud.UI.Click_ChangeCamera();
         Assert.Equal((true, false), (bottom.ActiveSelf, rival.ActiveSelf));
         Assert.Equal((true, false), (layer.mytexton, layer.othertexton));
+        Assert.True(layer.IsMyCamera);
     }
 
     [Fact]
     public void A_kill_pays_the_player_whose_field_it_fell_on()
     {
         using var hud = new HudFixture();
-        var controller = hud.UI.mMultiGameController!;
+        var controller = hud.Match.Layer; // the battle reports kills to the match root
         var rivalPanel = hud.Match.Layer.OtherPanel!;
         int mana = HudFixture.Mana, rivalMana = rivalPanel.OtherMana;
 
