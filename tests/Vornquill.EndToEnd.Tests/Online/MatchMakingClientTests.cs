@@ -27,6 +27,8 @@ public sealed class MatchMakingClientTests
         using var peer = Wait(match.PeerAsync());
 
         match.Register();
+        // The first to register hosts: the client's registration must reach the server before the peer's does.
+        match.StepUntil(() => match.ClientFrames().Contains("SEND /pub/game/versus/matching"));
         Wait(peer.RegisterAsync());
         match.StepUntil(() => match.Events.Contains("matching"));
         var matchingId = match.MatchMaking.MatchinigID;
