@@ -127,18 +127,7 @@ public class ImageLoader : Behaviour
         loader.Cancel(rawImage);
         if (rawImage != null && UseDefaultPhoto)
             rawImage.MainTexture = defaultPhoto;
-        if (string.IsNullOrEmpty(url))
-            return;
-        loader.m_downloadQueue.Add(new PhotoQueue
-        {
-            rawImage = rawImage,
-            url = url,
-            useDefaultImage = UseDefaultPhoto,
-            roundedCorner = rounded,
-            isPixelPerfect = isPixelPerfect,
-            callback = callback,
-        });
-        loader.StartNext();
+        loader.Enqueue(new PhotoQueue { rawImage = rawImage }, url, rounded, UseDefaultPhoto, isPixelPerfect, callback);
     }
 
     /// <summary>Shows the image on a renderer: a copy of its material with the picture as its main texture.</summary>
@@ -148,18 +137,21 @@ public class ImageLoader : Behaviour
         loader.Cancel(renderer);
         if (renderer != null && UseDefaultPhoto)
             ShowOn(null, renderer, defaultPhoto);
+        loader.Enqueue(new PhotoQueue { renderer = renderer }, url, rounded, UseDefaultPhoto, isPixelPerfect, callback);
+    }
+
+    /// <summary>Queues a request for its widget; a request without an address only leaves the default picture.</summary>
+    private void Enqueue(PhotoQueue request, string? url, float rounded, bool useDefault, bool isPixelPerfect, Action<bool>? callback)
+    {
         if (string.IsNullOrEmpty(url))
             return;
-        loader.m_downloadQueue.Add(new PhotoQueue
-        {
-            renderer = renderer,
-            url = url,
-            useDefaultImage = UseDefaultPhoto,
-            roundedCorner = rounded,
-            isPixelPerfect = isPixelPerfect,
-            callback = callback,
-        });
-        loader.StartNext();
+        request.url = url;
+        request.useDefaultImage = useDefault;
+        request.roundedCorner = rounded;
+        request.isPixelPerfect = isPixelPerfect;
+        request.callback = callback;
+        m_downloadQueue.Add(request);
+        StartNext();
     }
 
     /// <summary>Drops the first waiting request for the widget; the one being shown goes on.</summary>
