@@ -123,11 +123,22 @@ public static class MatchScenes
         root.SetActive(true);
         // After the root has started the match's state afresh, so what the dressing sets and hears is this match's.
         MatchDressing.Build(field);
+        // The own magician walks in at the field's lower left and, when the first wait ends, warps to its place in the middle;
+        // the set-up on the first frame gives it to the own tower.
+        if (layer.mMagician == null && towers.My != null && field.My != null)
+        {
+            var origin = field.My.Transform.LocalPosition;
+            layer.mMagician = MatchFigures.BuildMagician(field.Root, origin + MagicianWalkFrom, origin + MagicianStandAt);
+        }
         layer.AttachRoom(world);
         return layer;
     }
 
     private const float SendPanelScale = 0.5f;
+
+    private static readonly Vector3 MagicianWalkFrom = new(-3.3f, -BattlefieldBuilder.FieldAxes.Y - 0.3f, 0f);
+
+    private static readonly Vector3 MagicianStandAt = new(-1.5f, -BattlefieldBuilder.FieldAxes.Y - 0.3f, 0f);
 
     private static readonly Vector3 SendPanelAt = new(175f, -75f, 0f);
 
