@@ -136,9 +136,9 @@ public static class MatchScenes
 
     private const float SendPanelScale = 0.5f;
 
-    private static readonly Vector3 MagicianWalkFrom = new(-3.3f, -BattlefieldBuilder.FieldAxes.Y - 0.3f, 0f);
+    private static readonly Vector3 MagicianWalkFrom = new(-3.3f, -BattlefieldBuilder.FieldAxes.Y + 0.05f, 0f);
 
-    private static readonly Vector3 MagicianStandAt = new(-1.5f, -BattlefieldBuilder.FieldAxes.Y - 0.3f, 0f);
+    private static readonly Vector3 MagicianStandAt = new(-1.4f, -BattlefieldBuilder.FieldAxes.Y + 0.05f, 0f);
 
     private static readonly Vector3 SendPanelAt = new(175f, -75f, 0f);
 

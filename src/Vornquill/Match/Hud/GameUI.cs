@@ -85,6 +85,12 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     /// <summary>The two-field controller: towers by nickname and the mana of kills.</summary>
     public MultiGameController? mMultiGameController { get; set; }
 
+    /// <summary>The local player's row of held destinies, bound when the HUD starts.</summary>
+    public DestinyUIController? mMyDestiny { get; set; }
+
+    /// <summary>The banner that announces the rival's destinies and the bosses.</summary>
+    public DestinyNoti? mDestinyNoti { get; set; }
+
     /// <summary>The emoticon button, list and bubbles; its sets are read when the HUD starts.</summary>
     public EmoticonUIController? mEmoticons { get; set; }
 
@@ -141,6 +147,8 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
             mWeight.InitWeight();
         isInit = true;
         ActiveEmptyCardInfo();
+        if (mMyDestiny != null && Layer != null)
+            mMyDestiny.Inisetting(Layer.mDestiny, MyNick);
         if (Layer != null && Layer.IsMulti)
         {
             MyGamesObjActive(true);

@@ -29,8 +29,8 @@ public static class MatchHud
 
     public const float MiniMapOrthographicSize = 1.75f;
 
-    // The minimap's box in virtual pixels: right of the top bar's underside.
-    private static readonly Rect MiniMapBox = new(160f, 388f, 190f, 126f);
+    // The minimap's box in virtual pixels: right, below the rival's destiny row under the top bar.
+    private static readonly Rect MiniMapBox = new(160f, 340f, 190f, 126f);
 
     private static readonly Color MyColour = Color.FromBytes(0x4D, 0xFF, 0xC0);
     private static readonly Color OtherColour = Color.FromBytes(0xFF, 0x49, 0x5E);
@@ -76,6 +76,7 @@ public static class MatchHud
             ui.mMultiGameController = controller;
             layer.mMultiGame = controller;
         }
+        PlayerPanelParts.Build(hud.Transform, layer, ui, multi);
         BuildRivalPanel(hud.Transform, ui, multi);
         var bottom = BuildBottomPanel(hud.Transform, ui);
         ui.MyCameraObjs.Add(bottom);
