@@ -103,6 +103,8 @@ public static class MatchScenes
         {
             slots.Transform.LocalPosition = SendPanelAt;
             slots.Transform.LocalScale = new Vector3(SendPanelScale, SendPanelScale, 1f);
+            // Monsters are sent from the own field's view: the rival's view shows the rival's spells there instead.
+            hud.MyCameraObjs.Add(slots.SceneObject);
         }
         var bosses = BossSceneParts.Build(hud.SceneObject);
         layer.mBossSpine = bosses.Arrival;

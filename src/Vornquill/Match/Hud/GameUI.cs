@@ -343,7 +343,9 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
         if (IsGameOver)
             return;
         CancelWindowsAndDrag();
-        POPUPShow(PopupType.DestinyAbilityPopup);
+        // The window deals the destinies of the wave's type, or of the type the developer panel forces.
+        var type = DeveloperDestinyType != DestinyType.None ? DeveloperDestinyType : wave!.DestinyType;
+        POPUPShow(PopupType.DestinyAbilityPopup, DestinyPopupData.FromMatch(type));
     }
 
     /// <summary>The destiny kind the developer panel forces after every wave; none by default.</summary>

@@ -85,6 +85,9 @@ public static class MatchHud
         BuildWaveClear(hud.Transform, ui);
         // The emoticon button stands left above the card tabs (its list opens upwards); the bubbles by each player's side.
         ui.mEmoticons = EmoticonHud.Build(hud.Transform, new Vector2(-310, -90), new Vector2(-200, 470), new Vector2(150, 300));
+#if DEBUG
+        CheatPanelTemplate.Build(hud.Transform, ui);
+#endif
         return ui;
     }
 

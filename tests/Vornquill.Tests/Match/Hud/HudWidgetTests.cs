@@ -34,17 +34,20 @@ public sealed class HudWidgetTests
     public void The_view_switch_shows_the_rival_panel_in_place_of_the_own_field_and_back()
     {
         using var hud = new HudFixture();
-        var bottom = hud.UI.MyCameraObjs.Single();
+        var bottom = hud.UI.MyCameraObjs.Single(item => item.GetComponentInChildren<CardBoard>() != null);
+        var send = EngineObject.FindFirstOfType<MonsterSlotController>()!.SceneObject;
         var rival = hud.UI.mMultiGameUI!.mPVPPanel!;
         var layer = hud.Match.Layer;
 
         hud.UI.Click_ChangeCamera();
         Assert.Equal((false, true), (bottom.ActiveSelf, rival.ActiveSelf));
+        Assert.False(send.ActiveInHierarchy); // monsters are sent from the own field's view
         Assert.Equal((false, true), (layer.mytexton, layer.othertexton));
         Assert.False(layer.IsMyCamera);
 
         hud.UI.Click_ChangeCamera();
         Assert.Equal((true, false), (bottom.ActiveSelf, rival.ActiveSelf));
+        Assert.True(send.ActiveInHierarchy);
         Assert.Equal((true, false), (layer.mytexton, layer.othertexton));
         Assert.True(layer.IsMyCamera);
     }
