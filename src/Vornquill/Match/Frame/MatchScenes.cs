@@ -107,6 +107,7 @@ public static class MatchScenes
             hud.MyCameraObjs.Add(slots.SceneObject);
         }
         var bosses = BossSceneParts.Build(hud.SceneObject);
+        MatchHud.PlaceBossCutIn(bosses.Select);
         layer.mBossSpine = bosses.Arrival;
 
         hud.mBossChoice = MatchHud.BossChoice(bosses.Select);

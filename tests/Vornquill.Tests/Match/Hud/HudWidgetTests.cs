@@ -1,5 +1,7 @@
+using Vornquill.Battle;
 using Vornquill.Data;
 using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
 using Vornquill.Match;
 using Vornquill.Tests.Core;
 
@@ -50,6 +52,24 @@ public sealed class HudWidgetTests
         Assert.True(send.ActiveInHierarchy);
         Assert.Equal((true, false), (layer.mytexton, layer.othertexton));
         Assert.True(layer.IsMyCamera);
+    }
+
+    [Fact]
+    public void The_boss_choices_plate_lies_inside_the_own_fields_path_as_the_screen_shows_them()
+    {
+        using var hud = new HudFixture();
+        var plate = EngineObject.FindFirstOfType<BossSelectEffect>(includeInactive: true)!
+            .GetComponentsInChildren<UISprite>(includeInactive: true).Single(sprite => sprite.SpriteName == "boss_cutin_panel");
+        var ui = hud.Drag.uiCamera!;
+        var field = hud.UI.mFieldView!.MovingCamera!;
+        var centre = field.WorldToScreenPoint(hud.Match.Layer.Towers!.My!.GetPointController()!.Transform.Position);
+        var axes = field.WorldToScreenPoint(hud.Match.Layer.Towers.My.GetPointController()!.Transform.Position + new System.Numerics.Vector3(BattlefieldBuilder.FieldAxes, 0f)) - centre;
+        foreach (var (dx, dy) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
+        {
+            var corner = plate.Transform.TransformPoint(new System.Numerics.Vector3(dx * plate.Width / 2f, dy * plate.Height / 2f, 0f));
+            var at = ui.WorldToScreenPoint(corner) - centre;
+            Assert.True(at.X * at.X / (axes.X * axes.X) + at.Y * at.Y / (axes.Y * axes.Y) < 1f, "a corner of the plate stands on or beyond the path");
+        }
     }
 
     [Fact]
