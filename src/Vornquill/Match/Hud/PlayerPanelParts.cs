@@ -58,10 +58,7 @@ public static class PlayerPanelParts
 
     private static DestinyUIController BuildRow(Transform hud, string name, Vector2 at, float scale, UIPivot pivot, DestinyDetail detail, Color tone)
     {
-        var holder = new SceneObject(name);
-        holder.SetParent(hud.SceneObject, keepWorldPosition: false);
-        holder.Transform.LocalPosition = new Vector3(at, 0f);
-        holder.AddComponent<UIPanel>().Depth = 14;
+        var holder = Holder(hud, name, at, depth: 14);
         // A strip in the side's colour under the player's block holds the icons, so an empty row still reads as a place.
         float side = pivot == UIPivot.Left ? 1f : -1f;
         int height = (int)(IconSize * scale) + 8;
@@ -96,10 +93,7 @@ public static class PlayerPanelParts
 
     private static DestinyDetail BuildDetail(Transform hud)
     {
-        var holder = new SceneObject("Destiny detail");
-        holder.SetParent(hud.SceneObject, keepWorldPosition: false);
-        holder.Transform.LocalPosition = new Vector3(DetailAt, 0f);
-        holder.AddComponent<UIPanel>().Depth = 45;
+        var holder = Holder(hud, "Destiny detail", DetailAt, depth: 45);
         var box = new SceneObject("Box");
         box.SetParent(holder, keepWorldPosition: false);
         var back = WindowLook.Sprite(box.Transform, "destiny_detail_panel", 480, 124, Vector2.Zero, depth: 0);
@@ -117,11 +111,8 @@ public static class PlayerPanelParts
 
     private static DestinyNoti BuildNotice(Transform hud)
     {
-        var holder = new SceneObject(nameof(DestinyNoti));
+        var holder = Holder(hud, nameof(DestinyNoti), NoticeAt, depth: 35);
         holder.SetActive(false);
-        holder.SetParent(hud.SceneObject, keepWorldPosition: false);
-        holder.Transform.LocalPosition = new Vector3(NoticeAt, 0f);
-        holder.AddComponent<UIPanel>().Depth = 35;
         var banner = new SceneObject("Banner");
         banner.SetParent(holder, keepWorldPosition: false);
         var back = WindowLook.Sprite(banner.Transform, "destiny_noti_panel", 720, 76, Vector2.Zero, depth: 0);
@@ -136,5 +127,14 @@ public static class PlayerPanelParts
         noti.mLangLabel = label;
         holder.SetActive(true);
         return noti;
+    }
+
+    private static SceneObject Holder(Transform hud, string name, Vector2 at, int depth)
+    {
+        var holder = new SceneObject(name);
+        holder.SetParent(hud.SceneObject, keepWorldPosition: false);
+        holder.Transform.LocalPosition = new Vector3(at, 0f);
+        holder.AddComponent<UIPanel>().Depth = depth;
+        return holder;
     }
 }
