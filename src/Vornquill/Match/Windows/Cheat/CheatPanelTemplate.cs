@@ -81,7 +81,8 @@ public static class CheatPanelTemplate
         var toggle = new SceneObject("DEV");
         toggle.SetParent(hud.SceneObject, keepWorldPosition: false);
         toggle.Transform.LocalPosition = new Vector3(ToggleAt, 0f);
-        toggle.AddComponent<UIPanel>().Depth = 71;
+        // Below the trait banners, which may open over it for a moment.
+        toggle.AddComponent<UIPanel>().Depth = 25;
         Button(toggle.Transform, "DEV", Vector2.Zero, 64, panel.ActiveSelf, Palette.Shade(Palette.Panel, 1.2f), height: 34, size: 18);
         return panel;
     }
