@@ -72,6 +72,9 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     public MagicianObj? mMagician { get; set; }
 
+    /// <summary>The rival's figure on the rival's field; it walks and warps in as the own one does, and holds nothing up.</summary>
+    public MagicianObj? mOtherMagician { get; set; }
+
     /// <summary>The participants' character traits, when the scene runs them.</summary>
     public CharacterTraitController? mTraitController { get; set; }
 
@@ -491,10 +494,12 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
             return;
         curtainClosed = true;
         Parts.StartMusicFadeIn();
-        if (mMagician != null)
+        foreach (var figure in new[] { mMagician, mOtherMagician })
         {
-            mMagician.IsTutorial = IsTutorial;
-            mMagician.InitSetting();
+            if (figure == null)
+                continue;
+            figure.IsTutorial = IsTutorial;
+            figure.InitSetting();
         }
         StartGame();
     }

@@ -133,6 +133,11 @@ public static class MatchScenes
             var origin = field.My.Transform.LocalPosition;
             layer.mMagician = MatchFigures.BuildMagician(field.Root, origin + MagicianWalkFrom, origin + MagicianStandAt);
         }
+        if (layer.mOtherMagician == null && towers.Other != null && field.Other != null)
+        {
+            var origin = field.Other.Transform.LocalPosition;
+            layer.mOtherMagician = MatchFigures.BuildMagician(field.Root, origin + MagicianWalkFrom, origin + MagicianStandAt);
+        }
         layer.AttachRoom(world);
         return layer;
     }

@@ -89,6 +89,13 @@ public sealed class RoundFlowTests
         match.RunFor(MagicianObj.WarpStartLength + 0.05); // no warp effect reports its end: the length does
         Assert.True(magician.IsStart);
         Assert.True(match.Layer.IsMagicinEnter);
+
+        // Each figure stands at its own field's place; the rival's came in with the own one.
+        var towers = match.Layer.Towers!;
+        var rival = match.Layer.mOtherMagician!;
+        Assert.True(rival.IsStart);
+        Assert.Equal(towers.My!.GetPointController()!.GetMagicianPoint()!.Position, magician.Transform.Position);
+        Assert.Equal(towers.Other!.GetPointController()!.GetMagicianPoint()!.Position, rival.Transform.Position);
     }
 
     [Fact]
