@@ -359,7 +359,7 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     /// for it. A window that could not open must not keep the element: the drop then puts it back.
     /// </summary>
     public bool PopupSpellMakePopup(ElementSlot elementSlot, ElementMaterial material, DragCardSlot? cardSlot) =>
-        SpellMakePopup.PopupSpellMakePopup(elementSlot, material, cardSlot, (kind, data) => POPUPShow(kind, data, SoundOn: false));
+        SpellMakePopup.PopupSpellMakePopup(elementSlot, material, cardSlot, (kind, data) => POPUPShow(kind, data, SoundOn: false), ignorePoints: CheatMode);
 
     private static void Warn(AlertManager.WaringType type)
     {

@@ -29,6 +29,12 @@ public sealed class DeveloperPanelPlacementTests
         Tap(hud, Button("+1000 MANA"));
         Assert.Equal(mana + CheatPanel.ManaStep, HudFixture.Mana);
 
+        // Free making: an element opens the spell window without the points its level asks.
+        Tap(hud, Button("FREE MAKING"));
+        hud.UI.PopupSpellMakePopup(hud.Slot(0), hud.Slot(0).Material!, hud.CardSlot(3));
+        Assert.Single(hud.Windows, w => w.Kind == PopupType.SpellMakePopup);
+        hud.Windows.Clear();
+
         Tap(hud, Button("CURSE WAVES"));
         var window = Assert.Single(hud.Windows, w => w.Kind == PopupType.DestinyAbilityPopup);
         Assert.Equal(DestinyType.Curse, Assert.IsType<DestinyPopupData>(window.Data).WaveType);

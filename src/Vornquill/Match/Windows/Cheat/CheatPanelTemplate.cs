@@ -39,6 +39,9 @@ public static class CheatPanelTemplate
             if (ui.mElementWindow != null)
                 ui.mElementWindow.Cheat_Element((int)type, grade);
         };
+        // What the panel set stays set for the run: a new match starts with it.
+        ui.CheatMode = CheatPanel.CheatMode;
+        ui.DeveloperDestinyType = CheatPanel.CheatDestinytype;
         panel.ShowDestinyPopup = type =>
         {
             ui.DeveloperDestinyType = type;
