@@ -38,6 +38,9 @@ public sealed class MagicianObj : Behaviour, Battle.ITowerFigure
 
     private bool warpEffectReady;
 
+    // The first wait ended while the figure was still walking in: it warps as soon as it stands.
+    private bool warpAfterWalk;
+
     public Magicianstate mstate { get; private set; } = Magicianstate.idle;
 
     public bool IsStart { get; private set; }
@@ -132,6 +135,8 @@ public sealed class MagicianObj : Behaviour, Battle.ITowerFigure
             return;
         CancelInvoke(nameof(WalkInFinished));
         State = IsTutorial ? Magicianstate.Enter : Magicianstate.idle;
+        if (warpAfterWalk)
+            StartWarp();
     }
 
     public Magicianstate State
@@ -155,7 +160,19 @@ public sealed class MagicianObj : Behaviour, Battle.ITowerFigure
 
     private void OnActiveWait(bool active)
     {
-        if (active || mstate != Magicianstate.idle || iswarp)
+        if (active || iswarp)
+            return;
+        // A wait that ends before the walk-in has must not leave the figure, and the spawner waiting on it, outside the field.
+        if (mstate == Magicianstate.walk)
+            warpAfterWalk = true;
+        else
+            StartWarp();
+    }
+
+    private void StartWarp()
+    {
+        warpAfterWalk = false;
+        if (mstate != Magicianstate.idle || iswarp)
             return;
         State = Magicianstate.warp_start;
         Invoke(nameof(WarpStartComplete), WarpStartLength);

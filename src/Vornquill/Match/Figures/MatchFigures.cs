@@ -68,6 +68,8 @@ public static class MatchFigures
         var skeleton = walker.AddComponent<SkeletonAnimation>();
         skeleton.SkeletonData = MagicianObj.FigureSkeleton(string.Empty);
         figure.mSkeleton = skeleton;
+        // Unseen until the curtain has closed and it walks in.
+        walker.SetActive(false);
 
         var warp = new SceneObject("Warp");
         warp.SetParent(root, keepWorldPosition: false);

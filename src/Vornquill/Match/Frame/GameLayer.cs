@@ -72,6 +72,9 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     public MagicianObj? mMagician { get; set; }
 
+    /// <summary>The rival's figure on the rival's field; it walks and warps in as the own one does, and holds nothing up.</summary>
+    public MagicianObj? mOtherMagician { get; set; }
+
     /// <summary>The participants' character traits, when the scene runs them.</summary>
     public CharacterTraitController? mTraitController { get; set; }
 
@@ -148,7 +151,23 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
     /// <summary>The two-field kill-mana rule, when the HUD has it; without it only the local player's kills count.</summary>
     public MultiGameController? mMultiGame { get; set; }
 
-    public bool IsMagicinEnter => mMagician == null || mMagician.IsStart;
+    /// <summary>
+    /// The spawner may go on: the figure has entered its place, or there is none, or the first wait ended longer ago
+    /// than the figure's entrance takes (a figure that missed its cue must not hold the match).
+    /// </summary>
+    public bool IsMagicinEnter => mMagician == null || mMagician.IsStart
+        || (firstWaitEnded >= 0 && GameTime.HasReached(GameTime.Time, firstWaitEnded + MagicianEnterFallback));
+
+    /// <summary>How long after the first wait the spawner waits at most for the figure.</summary>
+    public const float MagicianEnterFallback = MagicianObj.WalkInLength + MagicianObj.WarpStartLength + 0.5f;
+
+    private double firstWaitEnded = -1;
+
+    private void NoteWaitEnd(bool active)
+    {
+        if (!active && firstWaitEnded < 0)
+            firstWaitEnded = GameTime.Time;
+    }
 
     /// <summary>The scene's towers; none when the scene has no towers.</summary>
     public MatchTowers? Towers { get; set; }
@@ -216,6 +235,7 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         var enemies = EnemyManager.HasInstance ? EnemyManager.Instance : null;
         if (enemies != null)
             WaitSkipBtn.OnActiveWait += enemies.HandleWaitActiveEvent;
+        WaitSkipBtn.OnActiveWait += NoteWaitEnd;
 
         if (InGameMessageManager.HasInstance && !InGameMessageManager.Instance.IsConnectServer)
             EngineLog.Warning("Is Test mode");
@@ -474,8 +494,13 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
             return;
         curtainClosed = true;
         Parts.StartMusicFadeIn();
-        if (mMagician != null)
-            mMagician.InitSetting();
+        foreach (var figure in new[] { mMagician, mOtherMagician })
+        {
+            if (figure == null)
+                continue;
+            figure.IsTutorial = IsTutorial;
+            figure.InitSetting();
+        }
         StartGame();
     }
 

@@ -103,8 +103,11 @@ public static class MatchScenes
         {
             slots.Transform.LocalPosition = SendPanelAt;
             slots.Transform.LocalScale = new Vector3(SendPanelScale, SendPanelScale, 1f);
+            // Monsters are sent from the own field's view: the rival's view shows the rival's spells there instead.
+            hud.MyCameraObjs.Add(slots.SceneObject);
         }
         var bosses = BossSceneParts.Build(hud.SceneObject);
+        MatchHud.PlaceBossCutIn(bosses.Select);
         layer.mBossSpine = bosses.Arrival;
 
         hud.mBossChoice = MatchHud.BossChoice(bosses.Select);
@@ -123,11 +126,27 @@ public static class MatchScenes
         root.SetActive(true);
         // After the root has started the match's state afresh, so what the dressing sets and hears is this match's.
         MatchDressing.Build(field);
+        // The own magician walks in at the field's lower left and, when the first wait ends, warps to its place in the middle;
+        // the set-up on the first frame gives it to the own tower.
+        if (layer.mMagician == null && towers.My != null && field.My != null)
+        {
+            var origin = field.My.Transform.LocalPosition;
+            layer.mMagician = MatchFigures.BuildMagician(field.Root, origin + MagicianWalkFrom, origin + MagicianStandAt);
+        }
+        if (layer.mOtherMagician == null && towers.Other != null && field.Other != null)
+        {
+            var origin = field.Other.Transform.LocalPosition;
+            layer.mOtherMagician = MatchFigures.BuildMagician(field.Root, origin + MagicianWalkFrom, origin + MagicianStandAt);
+        }
         layer.AttachRoom(world);
         return layer;
     }
 
     private const float SendPanelScale = 0.5f;
+
+    private static readonly Vector3 MagicianWalkFrom = new(-3.3f, -BattlefieldBuilder.FieldAxes.Y + 0.05f, 0f);
+
+    private static readonly Vector3 MagicianStandAt = new(-1.4f, -BattlefieldBuilder.FieldAxes.Y + 0.05f, 0f);
 
     private static readonly Vector3 SendPanelAt = new(175f, -75f, 0f);
 

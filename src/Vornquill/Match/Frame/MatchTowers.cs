@@ -54,7 +54,11 @@ public sealed class MatchTowers
         var me = match.myPlayer;
         var other = match.otherPlayer;
         if (Other != null && other is not null)
+        {
+            if (match.mOtherMagician != null)
+                Other.mMagician = match.mOtherMagician;
             Other.Initsetting(other.NickName);
+        }
         if (Party != null && me is not null && other is not null)
         {
             var (host, guest) = match.ishost ? (me.NickName, other.NickName) : (other.NickName, me.NickName);

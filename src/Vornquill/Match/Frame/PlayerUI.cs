@@ -59,6 +59,9 @@ public sealed class PlayerUI : Behaviour
 
     public GameLayer? Layer { get; set; }
 
+    /// <summary>The side's trait banners; the panel's own when not given.</summary>
+    public CharacterTraitEffect? TraitEffect { get; set; }
+
     /// <summary>Tells the opponent the local mana and income, when the view comes back to the own field with a changed income.</summary>
     public Action<int, int>? SendGameInfoCost { get; set; }
 
@@ -92,6 +95,10 @@ public sealed class PlayerUI : Behaviour
             GameLayer.OnChangeMyCamera += OnChangeMyCamera;
         ChangeLabel(player);
         RedrawIncome();
+        if (TraitEffect == null)
+            TraitEffect = GetComponent<CharacterTraitEffect>();
+        if (TraitEffect != null)
+            TraitEffect.InitEffect(IsMyPlayer);
     }
 
     private void Unsubscribe()

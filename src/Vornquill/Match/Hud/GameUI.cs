@@ -85,6 +85,12 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     /// <summary>The two-field controller: towers by nickname and the mana of kills.</summary>
     public MultiGameController? mMultiGameController { get; set; }
 
+    /// <summary>The local player's row of held destinies, bound when the HUD starts.</summary>
+    public DestinyUIController? mMyDestiny { get; set; }
+
+    /// <summary>The banner that announces the rival's destinies and the bosses.</summary>
+    public DestinyNoti? mDestinyNoti { get; set; }
+
     /// <summary>The emoticon button, list and bubbles; its sets are read when the HUD starts.</summary>
     public EmoticonUIController? mEmoticons { get; set; }
 
@@ -141,6 +147,8 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
             mWeight.InitWeight();
         isInit = true;
         ActiveEmptyCardInfo();
+        if (mMyDestiny != null && Layer != null)
+            mMyDestiny.Inisetting(Layer.mDestiny, MyNick);
         if (Layer != null && Layer.IsMulti)
         {
             MyGamesObjActive(true);
@@ -335,7 +343,9 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
         if (IsGameOver)
             return;
         CancelWindowsAndDrag();
-        POPUPShow(PopupType.DestinyAbilityPopup);
+        // The window deals the destinies of the wave's type, or of the type the developer panel forces.
+        var type = DeveloperDestinyType != DestinyType.None ? DeveloperDestinyType : wave!.DestinyType;
+        POPUPShow(PopupType.DestinyAbilityPopup, DestinyPopupData.FromMatch(type));
     }
 
     /// <summary>The destiny kind the developer panel forces after every wave; none by default.</summary>
@@ -349,7 +359,7 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     /// for it. A window that could not open must not keep the element: the drop then puts it back.
     /// </summary>
     public bool PopupSpellMakePopup(ElementSlot elementSlot, ElementMaterial material, DragCardSlot? cardSlot) =>
-        SpellMakePopup.PopupSpellMakePopup(elementSlot, material, cardSlot, (kind, data) => POPUPShow(kind, data, SoundOn: false));
+        SpellMakePopup.PopupSpellMakePopup(elementSlot, material, cardSlot, (kind, data) => POPUPShow(kind, data, SoundOn: false), ignorePoints: CheatMode);
 
     private static void Warn(AlertManager.WaringType type)
     {

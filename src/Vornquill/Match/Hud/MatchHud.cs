@@ -29,11 +29,45 @@ public static class MatchHud
 
     public const float MiniMapOrthographicSize = 1.75f;
 
-    // The minimap's box in virtual pixels: right of the top bar's underside.
-    private static readonly Rect MiniMapBox = new(160f, 388f, 190f, 126f);
+    // The minimap's box in virtual pixels: right, below the rival's destiny row under the top bar.
+    private static readonly Rect MiniMapBox = new(160f, 340f, 190f, 126f);
 
     private static readonly Color MyColour = Color.FromBytes(0x4D, 0xFF, 0xC0);
     private static readonly Color OtherColour = Color.FromBytes(0xFF, 0x49, 0x5E);
+
+    /// <summary>Where the boss choice's cut-in stands: in the middle of the own field, clear of its path.</summary>
+    public static readonly Vector2 BossCutInAt = new(0f, 110f);
+
+    /// <summary>
+    /// The boss choice's cut-in on a dark plate in the middle of the own field, its name, line and countdown each on
+    /// one line, so none of it runs over the field's path.
+    /// </summary>
+    public static void PlaceBossCutIn(BossSelectController select)
+    {
+        ArgumentNullException.ThrowIfNull(select);
+        var cutIn = select.mEffect;
+        if (cutIn == null)
+            return;
+        cutIn.Transform.LocalPosition = new Vector3(BossCutInAt, 0f);
+        var plate = Sprite(cutIn.Transform, "boss_cutin_panel", 420, 150, new Vector2(0, 40), 0);
+        plate.Color = Palette.Background.WithAlpha(0.85f);
+        Style(cutIn.mName, 34, Palette.Gold);
+        Style(cutIn.mDesc, 22, Palette.Text);
+        Style(cutIn.mCountLabel, 28, Palette.Text);
+
+        static void Style(UILabel? label, int size, Color colour)
+        {
+            if (label == null)
+                return;
+            label.FontSize = size;
+            label.Color = colour;
+            label.SetDimensions(400, size + 10);
+            label.Overflow = UILabelOverflow.ShrinkContent;
+            label.Depth = 1;
+            label.EffectStyle = UILabelEffect.Outline;
+            label.EffectColor = Palette.TextDark;
+        }
+    }
 
     /// <summary>The scene's boss choice for the HUD's waits; none without one.</summary>
     public static IBossChoice? BossChoice(BossSelectController? select) => select == null ? null : new BossSelectChoice(select);
@@ -76,6 +110,7 @@ public static class MatchHud
             ui.mMultiGameController = controller;
             layer.mMultiGame = controller;
         }
+        PlayerPanelParts.Build(hud.Transform, layer, ui, multi);
         BuildRivalPanel(hud.Transform, ui, multi);
         var bottom = BuildBottomPanel(hud.Transform, ui);
         ui.MyCameraObjs.Add(bottom);
@@ -84,6 +119,9 @@ public static class MatchHud
         BuildWaveClear(hud.Transform, ui);
         // The emoticon button stands left above the card tabs (its list opens upwards); the bubbles by each player's side.
         ui.mEmoticons = EmoticonHud.Build(hud.Transform, new Vector2(-310, -90), new Vector2(-200, 470), new Vector2(150, 300));
+#if DEBUG
+        CheatPanelTemplate.Build(hud.Transform, ui);
+#endif
         return ui;
     }
 

@@ -26,6 +26,9 @@ public sealed class MultiGameUI : ZVBehaviour
 
     public ShowCardController? mOtherCards { get; set; }
 
+    /// <summary>The rival's row of held destinies.</summary>
+    public DestinyUIController? mOtherDestiny { get; set; }
+
     public SceneObject? mInfoWindow { get; set; }
 
     /// <summary>Makes one notice line under the notice list.</summary>
@@ -60,6 +63,8 @@ public sealed class MultiGameUI : ZVBehaviour
         ActivePanel(false);
         if (mOtherCards != null && Layer != null && Layer.otherPlayer is { } other)
             mOtherCards.ControllerInit(other.NickName);
+        if (mOtherDestiny != null && Layer != null && Layer.otherPlayer is { } rival)
+            mOtherDestiny.Inisetting(Layer.mDestiny, rival.NickName);
     }
 
     public void ActivePanel(bool active)

@@ -75,6 +75,19 @@ public sealed class FigureTests : IDisposable
     }
 
     [Fact]
+    public void A_first_wait_that_ends_during_the_walk_in_warps_the_figure_as_soon_as_it_stands()
+    {
+        _figure.InitSetting();
+        RunFor(MatchFigures.WalkInSeconds / 2);
+        EndFirstWait();
+        Assert.Equal(MagicianObj.Magicianstate.walk, _figure.mstate);
+
+        RunFor(MatchFigures.WalkInSeconds / 2 + MagicianObj.WarpStartLength + 0.2);
+        Assert.True(_figure.IsStart);
+        Assert.Equal(1, _placed);
+    }
+
+    [Fact]
     public void In_the_tutorial_the_figure_takes_its_place_as_soon_as_it_has_walked_in()
     {
         _figure.IsTutorial = true;

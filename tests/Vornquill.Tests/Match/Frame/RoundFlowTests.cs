@@ -65,8 +65,8 @@ public sealed class RoundFlowTests
     public void Play_starts_after_the_curtain_with_the_first_wait_and_the_magician_warps_in_at_its_end()
     {
         using var match = new MatchSandbox(SceneEnum.MultiGame);
-        var magician = new SceneObject("magician").AddComponent<MagicianObj>();
-        match.Layer.mMagician = magician;
+        var magician = match.Layer.mMagician!;
+        Assert.Same(magician, match.Layer.Towers!.My!.mMagician); // the scene's own figure, the own tower's
         var events = new List<bool>();
         WaitSkipBtn.OnActiveWait += events.Add;
         match.RunFor(GameLayer.CurtainLength + 0.05);
@@ -89,6 +89,33 @@ public sealed class RoundFlowTests
         match.RunFor(MagicianObj.WarpStartLength + 0.05); // no warp effect reports its end: the length does
         Assert.True(magician.IsStart);
         Assert.True(match.Layer.IsMagicinEnter);
+
+        // Each figure stands at its own field's place; the rival's came in with the own one.
+        var towers = match.Layer.Towers!;
+        var rival = match.Layer.mOtherMagician!;
+        Assert.True(rival.IsStart);
+        Assert.Equal(towers.My!.GetPointController()!.GetMagicianPoint()!.Position, magician.Transform.Position);
+        Assert.Equal(towers.Other!.GetPointController()!.GetMagicianPoint()!.Position, rival.Transform.Position);
+    }
+
+    [Fact]
+    public void A_figure_that_misses_the_end_of_the_first_wait_holds_the_spawner_only_for_its_entrance_time()
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame, MatchSandbox.WithoutFirstDestiny);
+        var magician = match.Layer.mMagician!;
+        magician.SceneObject.SetActive(false); // it no longer hears the waits
+        var ended = false;
+        WaitSkipBtn.OnActiveWait += active => ended |= !active;
+        for (int i = 0; i < 240 && !ended; i++)
+            match.RunFor(0.25);
+        Assert.True(ended);
+        Assert.False(match.Layer.IsMagicinEnter);
+
+        match.RunFor(GameLayer.MagicianEnterFallback + 0.1);
+        Assert.False(magician.IsStart);
+        Assert.True(match.Layer.IsMagicinEnter);
+        match.RunFor(5);
+        Assert.NotEmpty(EnemyManager.Instance!.GetEnemeyIndexArray(MatchSandbox.Me));
     }
 
     [Fact]

@@ -83,10 +83,11 @@ public sealed class GameUITests
         Assert.False(hud.UI.mWaveClear.ActiveSelf);
         Assert.DoesNotContain(hud.Windows, w => w.Kind == PopupType.DestinyAbilityPopup);
 
-        hud.UI.DeveloperDestinyType = DestinyType.Destiny;
+        hud.UI.DeveloperDestinyType = DestinyType.Curse;
         hud.UI.WaveClearSpine();
         hud.Match.RunFor(GameUI.WaveClearLength + 0.1);
-        Assert.Contains(hud.Windows, w => w.Kind == PopupType.DestinyAbilityPopup);
+        var window = Assert.Single(hud.Windows, w => w.Kind == PopupType.DestinyAbilityPopup);
+        Assert.Equal(DestinyType.Curse, Assert.IsType<DestinyPopupData>(window.Data).WaveType); // the forced type is dealt
     }
 
     [Fact]

@@ -1,5 +1,7 @@
+using Vornquill.Battle;
 using Vornquill.Data;
 using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
 using Vornquill.Match;
 using Vornquill.Tests.Core;
 
@@ -34,19 +36,40 @@ public sealed class HudWidgetTests
     public void The_view_switch_shows_the_rival_panel_in_place_of_the_own_field_and_back()
     {
         using var hud = new HudFixture();
-        var bottom = hud.UI.MyCameraObjs.Single();
+        var bottom = hud.UI.MyCameraObjs.Single(item => item.GetComponentInChildren<CardBoard>() != null);
+        var send = EngineObject.FindFirstOfType<MonsterSlotController>()!.SceneObject;
         var rival = hud.UI.mMultiGameUI!.mPVPPanel!;
         var layer = hud.Match.Layer;
 
         hud.UI.Click_ChangeCamera();
         Assert.Equal((false, true), (bottom.ActiveSelf, rival.ActiveSelf));
+        Assert.False(send.ActiveInHierarchy); // monsters are sent from the own field's view
         Assert.Equal((false, true), (layer.mytexton, layer.othertexton));
         Assert.False(layer.IsMyCamera);
 
         hud.UI.Click_ChangeCamera();
         Assert.Equal((true, false), (bottom.ActiveSelf, rival.ActiveSelf));
+        Assert.True(send.ActiveInHierarchy);
         Assert.Equal((true, false), (layer.mytexton, layer.othertexton));
         Assert.True(layer.IsMyCamera);
+    }
+
+    [Fact]
+    public void The_boss_choices_plate_lies_inside_the_own_fields_path_as_the_screen_shows_them()
+    {
+        using var hud = new HudFixture();
+        var plate = EngineObject.FindFirstOfType<BossSelectEffect>(includeInactive: true)!
+            .GetComponentsInChildren<UISprite>(includeInactive: true).Single(sprite => sprite.SpriteName == "boss_cutin_panel");
+        var ui = hud.Drag.uiCamera!;
+        var field = hud.UI.mFieldView!.MovingCamera!;
+        var centre = field.WorldToScreenPoint(hud.Match.Layer.Towers!.My!.GetPointController()!.Transform.Position);
+        var axes = field.WorldToScreenPoint(hud.Match.Layer.Towers.My.GetPointController()!.Transform.Position + new System.Numerics.Vector3(BattlefieldBuilder.FieldAxes, 0f)) - centre;
+        foreach (var (dx, dy) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
+        {
+            var corner = plate.Transform.TransformPoint(new System.Numerics.Vector3(dx * plate.Width / 2f, dy * plate.Height / 2f, 0f));
+            var at = ui.WorldToScreenPoint(corner) - centre;
+            Assert.True(at.X * at.X / (axes.X * axes.X) + at.Y * at.Y / (axes.Y * axes.Y) < 1f, "a corner of the plate stands on or beyond the path");
+        }
     }
 
     [Fact]

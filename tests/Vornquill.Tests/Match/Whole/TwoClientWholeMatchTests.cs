@@ -20,7 +20,9 @@ public sealed class TwoClientWholeMatchTests
         var guest = match.Guest.Call("shared").Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(host.Length, guest.Length);
         // Every second before the end agrees whole. From the second of the end on, a client whose verdict came first no
-        // longer applies what was still on its way, so there only the state must agree, not the messages applied.
+        // longer applies what was still on its way, so there only the state must agree, not the messages applied; and
+        // in the second of the end itself the other client may still be a relay step behind (an end in its last frame
+        // reaches it in the next second), so the state must agree from the second after.
         var hostLines = match.Host.Call("lines").Split("\n=====\n");
         var guestLines = match.Guest.Call("lines").Split("\n=====\n");
         int end = Array.FindIndex(hostLines, second => second.Contains("verdict " + verdict, StringComparison.Ordinal));
@@ -28,7 +30,7 @@ public sealed class TwoClientWholeMatchTests
         var first = Enumerable.Range(0, end).FirstOrDefault(i => host[i] != guest[i], -1);
         Assert.True(first < 0, first < 0 ? "" : "traces part at second " + (first + 1) + ":\nhost:\n" + hostLines[first] + "\nguest:\n" + guestLines[first]);
         static string State(string second) => string.Join('\n', second.Split('\n').Where(line => !line.StartsWith('m')));
-        Assert.Equal(hostLines[end..host.Length].Select(State), guestLines[end..host.Length].Select(State));
+        Assert.Equal(hostLines[(end + 1)..host.Length].Select(State), guestLines[(end + 1)..host.Length].Select(State));
         Assert.NotEmpty(match.Host.Call("actions"));
         Assert.NotEmpty(match.Guest.Call("actions"));
     }

@@ -50,6 +50,7 @@ public sealed class ResultWindowTests
         using var fixture = new ResultFixture(startTier: 2, nowTier: 2);
         var window = fixture.Open(new GameRewardInfoData(false, -20, 30, 0, 0, 4, 20));
         fixture.Ui.Run(6);
+        Assert.True(window.backGroundImg!.Alpha >= MatchPopupTemplates.ResultBackdropAlpha, "the finished match reads through the result");
 
         var streak = window.mRewardInfo!.rewardCells[1];
         Assert.False(streak.IsShown);

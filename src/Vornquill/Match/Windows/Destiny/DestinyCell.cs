@@ -62,4 +62,13 @@ public sealed class DestinyCell : ZVBehaviour
     public void Press_Detail() => mPopDetail?.Invoke(mData);
 
     public void Release_Detail() => mPopDetail?.Invoke(null);
+
+    /// <summary>A finger on the cell shows its detail while it stays down.</summary>
+    public void OnPress(bool pressed)
+    {
+        if (pressed)
+            Press_Detail();
+        else
+            Release_Detail();
+    }
 }

@@ -37,6 +37,9 @@ public sealed class DestinyNoti : Behaviour
 
     public bool IsShowing => shown >= 0f;
 
+    /// <summary>Seconds since the banner began to show; negative while it is hidden.</summary>
+    public float ShownFor => shown;
+
     public void OnRefreshDestiny(string nick)
     {
         var held = HeldOf(nick);

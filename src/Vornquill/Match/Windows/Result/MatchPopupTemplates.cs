@@ -143,10 +143,14 @@ public static class MatchPopupTemplates
 
     // The result windows.
 
+    /// <summary>How dark a result window makes the finished match behind it: its rows stand over the HUD, which must not read through.</summary>
+    public const float ResultBackdropAlpha = 0.9f;
+
     private static SceneObject BuildWinLose(Transform parent, PopupType kind)
     {
         var window = WindowLook.Root<WinLosePopup>(parent, EnumHelper.FastToString(kind));
         WindowLook.Backdrop(window);
+        window.minBgAlpha = ResultBackdropAlpha;
         var box = Child(window.Transform, "Box");
         window.boxArea = box.Transform;
         window.mOutcome = Outcome(box.Transform);
@@ -190,6 +194,7 @@ public static class MatchPopupTemplates
     {
         var window = WindowLook.Root<WinLosePracticePopup>(parent, nameof(PopupType.WinLosePopup_Practice));
         WindowLook.Backdrop(window);
+        window.minBgAlpha = ResultBackdropAlpha;
         var box = Child(window.Transform, "Box");
         window.boxArea = box.Transform;
         window.mOutcome = Outcome(box.Transform);

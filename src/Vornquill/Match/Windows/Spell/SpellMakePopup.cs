@@ -54,16 +54,16 @@ public sealed class SpellMakePopup : PopupUI
     /// Opens the window for an element dropped on a card slot, through <paramref name="open"/> (the match UI's
     /// window gate; the window stack when none is given). It does not open, and the player is told why, when
     /// the player's element points do not reach the element's level, when no spell of the player's is left for
-    /// it, or when there is no card slot.
+    /// it, or when there is no card slot. <paramref name="ignorePoints"/> (the developer's free making) skips the points.
     /// </summary>
-    public static bool PopupSpellMakePopup(IDragSlot slot, ElementMaterial material, IDragSlot? cardslot, Func<PopupType, PopupData, PopupUI?>? open = null)
+    public static bool PopupSpellMakePopup(IDragSlot slot, ElementMaterial material, IDragSlot? cardslot, Func<PopupType, PopupData, PopupUI?>? open = null, bool ignorePoints = false)
     {
         ArgumentNullException.ThrowIfNull(slot);
         ArgumentNullException.ThrowIfNull(material);
         var economy = MatchEconomy.Current;
         if (economy is null)
             return false;
-        if (!economy.CheckPoint(material))
+        if (!ignorePoints && !economy.CheckPoint(material))
         {
             economy.Host.ShowWarning(AlertManager.WaringType.NotConditionPoint);
             return false;

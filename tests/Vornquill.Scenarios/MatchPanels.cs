@@ -1,0 +1,105 @@
+using System.Globalization;
+using Vornquill.Battle;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.DataTools;
+using Vornquill.Engine;
+using Vornquill.Engine.Device;
+using Vornquill.Engine.Storage;
+using Vornquill.Match;
+using Vornquill.Player;
+using Vornquill.Startup;
+
+namespace Vornquill.Scenarios;
+
+/// <summary>
+/// A versus match against the computer played as it comes, first destiny included: the banner that announces the
+/// rival's first destiny ("notice"), then, when the first wait ends and the magician warps in, both sides' start
+/// trait banners over the match with both players' destiny rows filled ("banner"); the last shot shows the detail
+/// box of the rival's first destiny, as a finger held on its icon shows it.
+/// </summary>
+public static class MatchPanels
+{
+    public const string Name = "match-panels";
+    public const double FrameSeconds = 1.0 / 30;
+
+    /// <summary>How long a banner has been open when it is shot: faded in, not yet closing.</summary>
+    public const float OpenFor = 0.45f;
+
+    private const int DetailAfter = 45;
+
+    public static Scenario Create()
+    {
+        var run = new Run();
+        return new Scenario(Name, new Engine.Raylib.WindowOptions { Width = 540, Height = 960 }, 3000, (_, _) => Build())
+        {
+            FrameSeconds = FrameSeconds,
+            ShotsAfterFrame = run.AfterFrame,
+        };
+    }
+
+    private static void Build()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "vornquill-match-panels-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        if (Directory.Exists(root))
+            Directory.Delete(root, recursive: true);
+        AppFolders.UseRoot(root);
+        StoredSettings.Reset();
+        StartupGame.WireLinks();
+        LangPack.ChangeLangType(LangPack.LangType.ENG);
+        var cipher = new TableCipher(AppSettings.Current.Require(Aes.PasswordSetting), AppSettings.Current.Require(Aes.SaltSetting));
+        TableFileEncoder.WriteDataFolder(Path.Combine(AppContext.BaseDirectory, "data"), Path.Combine(AppFolders.PersistentDataPath, "Assets", "Table"), cipher);
+        StaticTables.LoadAll();
+        ZVDBManager.PlayerInfo.SetNickname("Aldren");
+        ZVDBManager.PlayerInfo.UserID = "u-aldren";
+        StageManager.Instance.Clear();
+        MatchScenes.Build(SceneEnum.MultiGame, layer =>
+        {
+            layer.Seed = 11;
+            layer.LocalCharacterJson = static () => new Character(CharacterTable.GetData(10)!, 1, true).ExportJson().ToString();
+        });
+    }
+
+    private sealed class Run
+    {
+        private bool noticeShot;
+        private int bannerFrame = -1;
+
+        public IEnumerable<string> AfterFrame(int frame)
+        {
+            var ui = GameUI.Current;
+            if (ui == null)
+                yield break;
+            if (!noticeShot && ui.mDestinyNoti != null && ui.mDestinyNoti.IsShowing && ui.mDestinyNoti.ShownFor >= OpenFor)
+            {
+                noticeShot = true;
+                yield return "notice";
+            }
+            if (bannerFrame < 0 && OwnBannerOpenFor() >= OpenFor)
+            {
+                bannerFrame = frame;
+                yield return "banner";
+            }
+            if (bannerFrame >= 0 && frame == bannerFrame + DetailAfter && RivalCell() is { } cell && cell != null)
+                cell.Press_Detail();
+            if (bannerFrame >= 0 && frame == bannerFrame + DetailAfter + 2)
+                Application.Quit();
+        }
+
+        private static float OwnBannerOpenFor()
+        {
+            foreach (var banner in EngineObject.FindAllOfType<CharacterTraitEffectObj>())
+            {
+                if (banner.isMy && banner.OpenAnim)
+                    return banner.durationTime;
+            }
+            return -1f;
+        }
+
+        private static DestinyCell? RivalCell()
+        {
+            var multi = EngineObject.FindFirstOfType<MultiGameUI>();
+            return multi != null && multi.mOtherDestiny != null && multi.mOtherDestiny.mDestinyCells.Count > 0 ? multi.mOtherDestiny.mDestinyCells[0] : null;
+        }
+    }
+}
