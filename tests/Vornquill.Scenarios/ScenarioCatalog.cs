@@ -63,6 +63,7 @@ public static class ScenarioCatalog
         MatchWindow("result-win", 420, () => MatchWindows.Result(win: true)),
         MatchWindow("result-loss", 420, () => MatchWindows.Result(win: false)),
         MatchWindow("tier-change", 180, MatchWindows.TierChange),
+        AgentMatch.Create(),
     ];
 
     private static Scenario MatchWindow(string name, int frames, Action build) =>

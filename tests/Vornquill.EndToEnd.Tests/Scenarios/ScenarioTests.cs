@@ -31,6 +31,7 @@ public class ScenarioTests
     [InlineData("result-win")]
     [InlineData("result-loss")]
     [InlineData("tier-change")]
+    [InlineData("agent-match", "start", "mid")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"vornquill-{scenario}-{Guid.NewGuid():N}.png");
