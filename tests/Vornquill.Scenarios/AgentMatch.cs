@@ -88,11 +88,24 @@ public sealed class AgentMatch
         Done,
     }
 
-    public static Scenario Create()
+    /// <summary>The same match given too few frames to end, to show how the scenario fails when the result does not come.</summary>
+    public const string UnfinishedName = "agent-match-unfinished";
+
+    public const int UnfinishedFrames = 200;
+
+    private readonly int frames;
+
+    private AgentMatch(int frames) => this.frames = frames;
+
+    public static Scenario Create() => Create(Name, Frames);
+
+    public static Scenario CreateUnfinished() => Create(UnfinishedName, UnfinishedFrames);
+
+    private static Scenario Create(string name, int frames)
     {
-        var match = new AgentMatch();
+        var match = new AgentMatch(frames);
         // The window is not held to a frame rate: the frames are of fixed length whatever the wall clock says.
-        return new Scenario(Name, new Engine.Raylib.WindowOptions { Width = 540, Height = 960, TargetFrameRate = 1000 }, Frames, (host, _) => match.Setup(host))
+        return new Scenario(name, new Engine.Raylib.WindowOptions { Width = 540, Height = 960, TargetFrameRate = 1000 }, frames, (host, _) => match.Setup(host))
         {
             FrameSeconds = FrameSeconds,
             ShotsAfterFrame = match.AfterFrame,
@@ -131,7 +144,7 @@ public sealed class AgentMatch
             started = true;
             Offline();
         }
-        if (frame >= Frames && step != Step.Done)
+        if (frame >= frames && step != Step.Done)
             throw new InvalidOperationException(Stuck(frame));
         switch (step)
         {
