@@ -2,13 +2,10 @@ using System.Globalization;
 using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
-using Vornquill.DataTools;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
-using Vornquill.Engine.Storage;
 using Vornquill.Match;
 using Vornquill.Player;
-using Vornquill.Startup;
 using Vornquill.Testing;
 using Vornquill.UI;
 
@@ -17,18 +14,25 @@ namespace Vornquill.Scenarios;
 /// <summary>
 /// A whole match against the computer in the window, played by the seeded test player through the screen's own
 /// controls: it picks its first destiny in the first-destiny window (the "start" shot, its three cards dealt),
-/// buys, merges, makes in the spell window, enchants and sells through the bottom panel, and plays on to the
-/// result window (the last shot), whose main button takes it to the lobby. Once the first destiny is picked the
-/// match runs ahead of the window: only every <see cref="StepsPerDrawnFrame"/>th frame is drawn (one a second of
-/// match time), the others are stepped undrawn, as a headless match is, so minutes of match time take seconds. The "mid" shot is drawn
-/// once the player's cards have fired and enemies walk the field. Every frame is of the same length and the
-/// match is seeded, so the shots are the same each run. The scenario fails, naming what it saw, when the result
-/// window does not come within its frames, or when what a player would check is not so: three first-destiny
-/// cards, shots fired by the player's cards, a result window with the match's result, and one lobby load.
+/// buys, merges, makes in the spell window, enchants and sells through the bottom panel, picks the waves'
+/// destinies, and plays on to the result window (the last shot), whose main button takes it to the lobby. Once
+/// the first destiny is picked the match runs ahead of the window: only every <see cref="StepsPerDrawnFrame"/>th
+/// frame is drawn (one a second of match time), the others are stepped undrawn, as a headless match is, so
+/// minutes of match time take seconds. The "mid" shot is drawn once the player's cards have fired and enemies
+/// walk the path. Every frame is of the same length and the match is seeded, so the shots are the same each run.
+/// The scenario fails, naming what it saw, when the result window does not come within its frames, or when what
+/// a player would check is not so: three first-destiny cards, shots fired by the player's cards, a card made in
+/// the spell window, one result window with the match's result, and one lobby load.
 /// </summary>
 public sealed class AgentMatch
 {
     public const string Name = "agent-match";
+
+    /// <summary>The same match given too few frames to end, to show how the scenario fails when the result does not come.</summary>
+    public const string UnfinishedName = "agent-match-unfinished";
+
+    public const int UnfinishedFrames = 200;
+
     public const int MatchSeed = 3;
     public const int PlayerSeed = 7;
     public const double FrameSeconds = 1.0 / 60;
@@ -67,6 +71,7 @@ public sealed class AgentMatch
 
     private static readonly int[] PlayableThresholds = [0, 5, 9];
 
+    private readonly int frames;
     private readonly MatchScreenHands hands = new();
     private readonly CountingShots shots = new();
     private EngineHost? host;
@@ -87,13 +92,6 @@ public sealed class AgentMatch
         Lobby,
         Done,
     }
-
-    /// <summary>The same match given too few frames to end, to show how the scenario fails when the result does not come.</summary>
-    public const string UnfinishedName = "agent-match-unfinished";
-
-    public const int UnfinishedFrames = 200;
-
-    private readonly int frames;
 
     private AgentMatch(int frames) => this.frames = frames;
 

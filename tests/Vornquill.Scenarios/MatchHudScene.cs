@@ -1,16 +1,12 @@
-using System.Globalization;
 using System.Numerics;
 using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
-using Vornquill.DataTools;
 using Vornquill.Engine;
 using Vornquill.Engine.Input;
-using Vornquill.Engine.Storage;
 using Vornquill.Engine.Timing;
 using Vornquill.Match;
 using Vornquill.Player;
-using Vornquill.Startup;
 
 namespace Vornquill.Scenarios;
 

@@ -9,9 +9,9 @@ namespace Vornquill.Testing;
 /// A player's hands on the match screen: the bottom panel's buttons for buying and re-rolling, drags through the
 /// HUD's drag manager for merging, enchanting, making (the element dropped on an empty card slot, then the card
 /// chosen in the spell window that opens) and selling (a card dropped on the sale area), and the destiny
-/// windows' cards (a wave's window then its OK). A make goes on over frames, until the spell window takes clicks; one whose window never does
-/// is cancelled, so the player never waits for good. It also counts what the screen showed and did, for a
-/// scenario to check afterwards.
+/// windows' cards (a wave's window then its OK). A make goes on over frames, until the spell window takes
+/// clicks; one whose window never does is cancelled, so the player never waits for good. It also counts what
+/// the screen showed and did, for a scenario to check afterwards.
 /// </summary>
 public sealed class MatchScreenHands : IMatchScreen
 {
@@ -27,7 +27,7 @@ public sealed class MatchScreenHands : IMatchScreen
 
     public ElementShop? Shop => Panel is { } panel ? panel.Shop : null;
 
-    /// <summary>How many cards the first-destiny window dealt when the player was given its choice (0 before).</summary>
+    /// <summary>How many cards the first-destiny window showed when its choice was last offered (0 before).</summary>
     public int FirstDestinyCards { get; private set; }
 
     /// <summary>Makes chosen in the spell window and sent.</summary>
@@ -39,6 +39,7 @@ public sealed class MatchScreenHands : IMatchScreen
     /// <summary>Destiny choices of the waves picked in their window.</summary>
     public int WaveDestiniesPicked { get; private set; }
 
+    /// <summary>The choice of the destiny window on top once none of its cards is still being dealt.</summary>
     public DestinyChoice? Destiny
     {
         get
