@@ -7,7 +7,7 @@ namespace Vornquill.AgentClient;
 /// <summary>
 /// What a run leaves behind. The trace file: a header line ("#"), one "wave" line a wave step, then the end both
 /// clients share ("end winner NICK" in versus, "end party win|lose" in party, "end none" without a verdict), then
-/// this client's own result ("result win|lose points P gold G", or "result none"). The summary lines go to stdout.
+/// this client's own result ("result win|lose points P gold G" from the server, "result win|lose plain" for a friend match's window without rewards, or "result none"). The summary lines go to stdout.
 /// </summary>
 public sealed record AgentReport(IReadOnlyList<string> Lines, IReadOnlyList<string> Summary, string? Failure)
 {
@@ -23,12 +23,7 @@ public sealed record AgentReport(IReadOnlyList<string> Lines, IReadOnlyList<stri
         };
         lines.AddRange(road.Trace.Lines);
         lines.Add(End(layer));
-        var reward = road.Result != null ? road.Result.m_popupdata?.rewardData : null;
-        var result = road.Result == null
-            ? "result none"
-            : reward == null
-                ? "result " + (road.Result.IsWin ? "win" : "lose")
-                : string.Create(CultureInfo.InvariantCulture, $"result {(reward.isWin ? "win" : "lose")} points {reward.rewardpoint} gold {reward.rewardGold}");
+        var result = Result(road);
         lines.Add(result);
         var summary = new List<string>
         {
@@ -38,6 +33,17 @@ public sealed record AgentReport(IReadOnlyList<string> Lines, IReadOnlyList<stri
             failure == null ? "done" : "failed " + failure,
         };
         return new AgentReport(lines, summary, failure);
+    }
+
+    private static string Result(AgentRoad road)
+    {
+        if (!road.ResultShown)
+            return "result none";
+        if (road.Result == null)
+            return "result " + (GameLayer.IsVictory ? "win" : "lose") + " plain";
+        if (road.Result.m_popupdata?.rewardData is not { } reward)
+            return "result " + (road.Result.IsWin ? "win" : "lose");
+        return string.Create(CultureInfo.InvariantCulture, $"result {(reward.isWin ? "win" : "lose")} points {reward.rewardpoint} gold {reward.rewardGold}");
     }
 
     private static string End(GameLayer? layer)

@@ -61,6 +61,9 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
     /// <summary>The result window the match ended on, once it opened.</summary>
     public WinLosePopup? Result { get; private set; }
 
+    /// <summary>A result window opened: the server's (<see cref="Result"/>) or a friend match's plain one.</summary>
+    public bool ResultShown { get; private set; }
+
     /// <summary>The match this client played, once its scene was up.</summary>
     public GameLayer? Match => layer;
 
@@ -269,11 +272,14 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             announced = true;
             say("match " + layer.Scene + (layer.IsHost ? " host" : " guest") + (layer.IsLive ? " live" : " computer"));
         }
-        if (Top<WinLosePopup>() is { } result)
+        if (layer.ResultWindow != null)
         {
-            if (!result.IsShowAnimating && Waited(60))
+            // A ranked or party match shows the server's result; a friend match the plain verdict window.
+            var shown = PopupUI.popupStack.LastOrDefault(window => window && window is WinLosePopup or WinLosePracticePopup);
+            if (shown != null && !shown.IsShowAnimating && Waited(60))
             {
-                Result = result;
+                Result = shown as WinLosePopup;
+                ResultShown = true;
                 Go(Step.Done);
                 return ["result"];
             }
