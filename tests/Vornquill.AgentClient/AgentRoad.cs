@@ -265,6 +265,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             if (MatchLinks.GameLayer() is not GameLayer running || !InGameWorldManager.HasInstance)
                 return [];
             layer = running;
+            Trace.Checkpointed = wave => say("wave " + wave.ToString(CultureInfo.InvariantCulture));
             Trace.Follow(running, InGameWorldManager.Instance!);
         }
         if (!announced && layer.IsStarted)

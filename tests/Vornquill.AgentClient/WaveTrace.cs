@@ -25,6 +25,9 @@ public sealed class WaveTrace
 
     public int Waves { get; private set; }
 
+    /// <summary>Hears each checkpoint's wave number as it is taken.</summary>
+    public Action<int>? Checkpointed { get; set; }
+
     /// <summary>Follows the match of <paramref name="root"/>: its room's messages and its wave steps.</summary>
     public void Follow(GameLayer root, InGameWorldManager world)
     {
@@ -77,5 +80,6 @@ public sealed class WaveTrace
                 text.Append(" | field ").Append(field).Append(' ').Append(string.Join(",", EnemyManager.Instance!.GetEnemeyIndexArray(field)));
         }
         lines.Add(text.ToString());
+        Checkpointed?.Invoke(Waves);
     }
 }
