@@ -6,6 +6,7 @@ using Vornquill.Engine;
 using Vornquill.Engine.Timing;
 using Vornquill.Net.Online;
 using Vornquill.Player;
+using Vornquill.UI;
 
 namespace Vornquill.Match;
 
@@ -173,12 +174,18 @@ public sealed partial class GameLayer : IOnlineMatchFrame
             SceneChangeEnd();
     }
 
-    /// <summary>Both players are ready: the curtain lifts, and play starts when it has.</summary>
+    /// <summary>
+    /// Both players are ready, or the wait for the other gave up: the wait's hold on the busy indicator goes (the room
+    /// session shows it while only one side is ready, and it blocks every touch), the curtain lifts, and play starts
+    /// when it has.
+    /// </summary>
     public void SceneChangeEnd()
     {
         if (bothReady)
             return;
         bothReady = true;
+        if (CommonIndicatorManager.IsShowIndicator())
+            CommonIndicatorManager.Hide(1);
         CurtainClosedSoon();
     }
 
