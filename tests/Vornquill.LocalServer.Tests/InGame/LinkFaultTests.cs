@@ -64,7 +64,7 @@ public sealed class LinkFaultTests
     }
 
     [Fact]
-    public async Task A_cut_player_is_dropped_from_its_room_and_the_other_hears_the_drop()
+    public async Task A_cut_player_is_dropped_the_other_hears_it_and_back_after_the_end_it_hears_the_end()
     {
         await using var server = await TestServer.StartAsync();
         var (host, guest, room) = await StartedRoomAsync(server);
@@ -72,10 +72,20 @@ public sealed class LinkFaultTests
         await using var __ = guest;
 
         Assert.Equal(1, server.Server.InGame.LinkFaults.Cut(guest.UserId));
-
         var dropped = (await host.NextAsync()).Body["users"]!;
         Assert.Equal((guest.UserId, -1), ((string?)dropped["id"], (int)dropped["status"]!));
         Assert.Equal(0, server.Server.InGame.LinkFaults.Cut("no such player"));
+
+        // The host ends the game while the guest is away; the guest, back, enters the room again and hears the end.
+        await host.SendAsync("room/gameOver", new JsonObject { ["gameRoomId"] = room, ["winnerId"] = host.UserId, ["loserId"] = guest.UserId });
+        var end = (await host.NextAsync()).Body;
+        await using var back = await guest.ReconnectAsync(server.Address);
+        await back.EnterRoomAsync(room);
+        var heard = (await back.NextAsync()).Body;
+        Assert.True((bool)heard["gameOver"]!);
+        Assert.Equal(end.ToJsonString(), heard.ToJsonString());
+        await back.SendRoomAsync(room, """{"Type":2}""");
+        Assert.False(await host.HasMoreAsync());
     }
 
     private static Vornquill.LocalServer.InGame.InGameConnection GuestConnection(TestServer server, MatchPeer guest) =>

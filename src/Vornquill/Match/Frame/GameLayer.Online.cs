@@ -45,6 +45,8 @@ public sealed partial class GameLayer : IOnlineMatchFrame
         IsLive = IsMulti && !IsAIorTutorial && MatchLinks.InGameMatchGameManager() is not null && !(session != null && session.IsAI);
         if (!IsLive)
             return;
+        if (session != null)
+            HostBossMonsters = HostBosses(session.myPlayer, session.mOtherPlayer);
         InGameMatchGameManager.MatchFrame = () => this != null ? this : null;
         InGameMatchGameManager.OnChangeHost += TakeOverHost;
         BattleFrame.Sync = new RoomEnemySync();
@@ -52,6 +54,16 @@ public sealed partial class GameLayer : IOnlineMatchFrame
         if (MyPanel != null)
             MyPanel.SendGameInfoCost = InGameMessageManager.Instance.SendGameInfoCost;
         Bind(world.Handlers);
+    }
+
+    /// <summary>
+    /// The bosses of a live match's boss waves: the host's picks, which its game-ready message carried to both
+    /// clients. Only the host's list counts; without one each boss row falls back to its own row.
+    /// </summary>
+    public static IReadOnlyList<MonsterInfoData> HostBosses(MultiPlayer? my, MultiPlayer? other)
+    {
+        var host = my is { Ishost: true } ? my : other is { Ishost: true } ? other : null;
+        return host is null ? [] : [.. host.bossMonsters];
     }
 
     private void Bind(InGameSyncHandlers handlers)
