@@ -80,9 +80,13 @@ public sealed class AgentPair : IAsyncDisposable
     }
 
     /// <summary>Every finished match the server recorded: kind, room, user, win.</summary>
-    public IReadOnlyList<(string Kind, int Room, string User, bool Win)> ServerRecords()
+    public IReadOnlyList<(string Kind, int Room, string User, bool Win)> ServerRecords() => RecordsOf(Server);
+
+    /// <summary>Every finished match <paramref name="server"/> recorded: kind, room, user, win.</summary>
+    public static IReadOnlyList<(string Kind, int Room, string User, bool Win)> RecordsOf(LocalGameServer server)
     {
-        using var connection = Server.Store.Open();
+        ArgumentNullException.ThrowIfNull(server);
+        using var connection = server.Store.Open();
         using var command = connection.Command("SELECT kind, room_id, user_id, is_win FROM finished_matches ORDER BY room_id, user_id;");
         using var reader = command.ExecuteReader();
         var records = new List<(string, int, string, bool)>();
