@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornquill.Desktop;
 
 namespace Vornquill.AgentClient;
 
@@ -73,17 +74,17 @@ public sealed record AgentOptions
             string name = args[i];
             options = name switch
             {
-                "--server" => options with { Server = ParseServer(ValueOf(args, ref i)) },
-                "--data" => options with { DataFolder = Path.GetFullPath(ValueOf(args, ref i)) },
-                "--seed" => options with { Seed = ParseInt(name, ValueOf(args, ref i)) },
-                "--mode" => options with { Mode = ParseMode(ValueOf(args, ref i)) },
-                "--friend-code" => options with { FriendCode = ValueOf(args, ref i) },
-                "--nick" => options with { Nick = ParseNick(ValueOf(args, ref i)) },
-                "--trace" => options with { TracePath = Path.GetFullPath(ValueOf(args, ref i)) },
-                "--speed" => options with { Speed = ParsePositive(name, ValueOf(args, ref i), 64) },
-                "--timeout" => options with { TimeoutSeconds = ParsePositive(name, ValueOf(args, ref i), 86_400) },
+                "--server" => options with { Server = DesktopOptions.ParseServer(DesktopOptions.ValueOf(args, ref i)) },
+                "--data" => options with { DataFolder = Path.GetFullPath(DesktopOptions.ValueOf(args, ref i)) },
+                "--seed" => options with { Seed = ParseInt(name, DesktopOptions.ValueOf(args, ref i)) },
+                "--mode" => options with { Mode = ParseMode(DesktopOptions.ValueOf(args, ref i)) },
+                "--friend-code" => options with { FriendCode = DesktopOptions.ValueOf(args, ref i) },
+                "--nick" => options with { Nick = ParseNick(DesktopOptions.ValueOf(args, ref i)) },
+                "--trace" => options with { TracePath = Path.GetFullPath(DesktopOptions.ValueOf(args, ref i)) },
+                "--speed" => options with { Speed = ParsePositive(name, DesktopOptions.ValueOf(args, ref i), 64) },
+                "--timeout" => options with { TimeoutSeconds = ParsePositive(name, DesktopOptions.ValueOf(args, ref i), 86_400) },
                 "--window" => options with { Window = true },
-                "--shots" => options with { ShotsFolder = Path.GetFullPath(ValueOf(args, ref i)) },
+                "--shots" => options with { ShotsFolder = Path.GetFullPath(DesktopOptions.ValueOf(args, ref i)) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"Unknown argument '{name}'."),
             };
@@ -100,22 +101,6 @@ public sealed record AgentOptions
         if (options.ShotsFolder is not null && !options.Window)
             throw new FormatException("--shots needs --window: screenshots come from the window.");
         return options;
-    }
-
-    private static string ValueOf(IReadOnlyList<string> args, ref int i)
-    {
-        if (i + 1 >= args.Count || args[i + 1].Length == 0)
-            throw new FormatException($"{args[i]} needs a value.");
-        return args[++i];
-    }
-
-    private static Uri ParseServer(string text)
-    {
-        if (!Uri.TryCreate(text.TrimEnd('/'), UriKind.Absolute, out var address)
-            || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)
-            || address.Query.Length > 0 || address.Fragment.Length > 0)
-            throw new FormatException($"--server needs an http or https address such as http://127.0.0.1:5000, not '{text}'.");
-        return address;
     }
 
     private static AgentMode ParseMode(string text) => text switch

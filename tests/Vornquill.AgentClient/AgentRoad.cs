@@ -167,9 +167,13 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                     Go(Step.Found);
                     return ["matching"];
                 }
-                // A partner already waited: the offer comes before the search had shown.
-                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.matchingAccept })
+                // A partner already waited: the offer comes before the search had shown, and the window shows it.
+                if (Top<GameMatchPopup>() is { IsShowAnimating: false, mMatchLayer.State: MatchLayer.MatchState.matchingAccept })
+                {
+                    say("searching");
                     Go(Step.Found);
+                    return ["matching"];
+                }
                 break;
             case Step.Found:
                 if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.matchingAccept } found && Waited(10))

@@ -96,24 +96,15 @@ public sealed class LinkFaultTests
     {
         var host = await MatchPeer.SignInAsync(server.Server, server.Address);
         var guest = await MatchPeer.SignInAsync(server.Server, server.Address);
-        var created = await server.PostAsync(FriendRoomEndpoints.VersusCreatePath, Body(host, "{}"));
+        var created = await server.PostAsync(FriendRoomEndpoints.VersusCreatePath, MatchMakingTests.Body(host, "{}"));
         var room = (int)created.Reply!["result"]!["gameRoomId"]!;
         var code = server.Server.MatchMaker.Room(room)!.FriendCode!;
-        var joined = await server.PostAsync(FriendRoomEndpoints.VersusConnectPath, Body(guest, $$"""{"gameRoomCode":"{{code}}"}"""));
+        var joined = await server.PostAsync(FriendRoomEndpoints.VersusConnectPath, MatchMakingTests.Body(guest, $$"""{"gameRoomCode":"{{code}}"}"""));
         Assert.True(joined.Success, joined.Text);
         await host.EnterRoomAsync(room);
         await guest.EnterRoomAsync(room);
         await host.NextAsync();
         await guest.NextAsync();
         return (host, guest, room);
-    }
-
-    private static string Body(MatchPeer peer, string ask)
-    {
-        var body = JsonNode.Parse(ask)!.AsObject();
-        body["game"] = "vornquill";
-        body["userId"] = peer.UserId;
-        body["deviceToken"] = peer.Token;
-        return body.ToJsonString();
     }
 }
