@@ -42,7 +42,9 @@ public sealed record DesktopOptions
         return options;
     }
 
-    private static string ValueOf(IReadOnlyList<string> args, ref int i)
+    /// <summary>The value after the option at <paramref name="i"/>, which moves on to it.</summary>
+    /// <exception cref="FormatException">The option is the last argument, or its value is empty.</exception>
+    public static string ValueOf(IReadOnlyList<string> args, ref int i)
     {
         if (i + 1 >= args.Count || args[i + 1].Length == 0)
             throw new FormatException($"{args[i]} needs a value.");
@@ -50,7 +52,8 @@ public sealed record DesktopOptions
     }
 
     /// <summary>An absolute http or https address without a query or fragment; a trailing "/" is dropped, since paths are appended.</summary>
-    private static Uri ParseServer(string text)
+    /// <exception cref="FormatException">The text is no such address.</exception>
+    public static Uri ParseServer(string text)
     {
         if (!Uri.TryCreate(text.TrimEnd('/'), UriKind.Absolute, out var address)
             || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)

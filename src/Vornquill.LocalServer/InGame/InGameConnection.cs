@@ -17,15 +17,19 @@ public sealed class InGameConnection
     private readonly Lock _gate = new();
     private readonly List<InGameSubscription> _subscriptions = [];
     private readonly CancellationTokenSource _closing = new();
+    private readonly InGameLinkFaults? _faults;
+    private readonly Queue<(string Text, long Due)> _held = new();
+    private bool _pumping;
     private long _messageNumber;
     private long _lastSendTicks;
 
-    internal InGameConnection(int id, WebSocket socket, InGameTranscript transcript, TimeProvider time)
+    internal InGameConnection(int id, WebSocket socket, InGameTranscript transcript, TimeProvider time, InGameLinkFaults? faults = null)
     {
         Id = id;
         _time = time;
         _socket = socket;
         _transcript = transcript;
+        _faults = faults;
     }
 
     public int Id { get; }
@@ -91,7 +95,79 @@ public sealed class InGameConnection
     /// <summary>How long since the last frame or heart-beat went out.</summary>
     internal TimeSpan SinceLastSend => _time.GetElapsedTime(Interlocked.Read(ref _lastSendTicks));
 
+    /// <summary>
+    /// Writes one websocket message, or, while a link fault holds this connection's frames back (or frames held
+    /// before are still waiting), queues it behind them: held frames go out in the order they were written.
+    /// </summary>
     internal async Task<bool> SendTextAsync(string text)
+    {
+        var hold = _faults is { IsActive: true } faults ? faults.HoldFor(this) : TimeSpan.Zero;
+        lock (_gate)
+        {
+            if (hold > TimeSpan.Zero || _pumping)
+            {
+                _held.Enqueue((text, _time.GetTimestamp() + (long)(hold.TotalSeconds * _time.TimestampFrequency)));
+                if (!_pumping)
+                {
+                    _pumping = true;
+                    _ = PumpHeldAsync();
+                }
+                return true;
+            }
+        }
+        return await WriteTextAsync(text).ConfigureAwait(false);
+    }
+
+    /// <summary>Sends the held frames as each falls due, waiting out a stall that started or grew since it was queued.</summary>
+    private async Task PumpHeldAsync()
+    {
+        while (true)
+        {
+            (string Text, long Due) next;
+            lock (_gate)
+            {
+                if (!_held.TryPeek(out next))
+                {
+                    _pumping = false;
+                    return;
+                }
+            }
+            var due = TimeSpan.FromSeconds(Math.Max(0, next.Due - _time.GetTimestamp()) / (double)_time.TimestampFrequency);
+            var stall = _faults?.StallLeft(this) ?? TimeSpan.Zero;
+            var wait = stall > due ? stall : due;
+            if (wait > TimeSpan.Zero)
+            {
+                try
+                {
+                    await Task.Delay(wait, _time, _closing.Token).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException)
+                {
+                    DropHeld();
+                    return;
+                }
+                continue;
+            }
+            lock (_gate)
+                _held.Dequeue();
+            if (!await WriteTextAsync(next.Text).ConfigureAwait(false))
+            {
+                DropHeld();
+                return;
+            }
+        }
+    }
+
+    private void DropHeld()
+    {
+        lock (_gate)
+        {
+            _held.Clear();
+            _pumping = false;
+        }
+    }
+
+    private async Task<bool> WriteTextAsync(string text)
     {
         try
         {
@@ -121,6 +197,26 @@ public sealed class InGameConnection
 
     /// <summary>The user a valid session token proved this connection to be; null until one did.</summary>
     public string? UserId { get; internal set; }
+
+    /// <summary>Frames written to this connection that a link fault still holds back.</summary>
+    internal int HeldFrames
+    {
+        get
+        {
+            lock (_gate)
+                return _held.Count;
+        }
+    }
+
+    /// <summary>Whether this connection is <paramref name="userId"/>'s: the user its session proved, or the user its room subscription names.</summary>
+    internal bool Claims(string userId)
+    {
+        if (UserId == userId)
+            return true;
+        var roomId = "sub-" + userId;
+        lock (_gate)
+            return _subscriptions.Any(s => s.Id == roomId);
+    }
 
     /// <summary>Adds the subscription; false when the connection had it already.</summary>
     internal bool Subscribe(string id, string destination)

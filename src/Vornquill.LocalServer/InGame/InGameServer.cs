@@ -37,9 +37,13 @@ public sealed class InGameServer
         _log = log;
         Time = time;
         Transcript = new InGameTranscript(options.TranscriptCapacity, time);
+        LinkFaults = new InGameLinkFaults(time, () => Connections);
     }
 
     public InGameTranscript Transcript { get; }
+
+    /// <summary>Delays, stalls and cuts of the players' links; none until a test hosting the server sets one.</summary>
+    public InGameLinkFaults LinkFaults { get; }
 
     public TimeProvider Time { get; }
 
@@ -96,7 +100,7 @@ public sealed class InGameServer
         var offered = context.WebSockets.WebSocketRequestedProtocols;
         var protocol = offered.Contains("v12.stomp") ? "v12.stomp" : null;
         using var socket = await context.WebSockets.AcceptWebSocketAsync(protocol).ConfigureAwait(false);
-        var connection = new InGameConnection(id, socket, Transcript, Time);
+        var connection = new InGameConnection(id, socket, Transcript, Time, LinkFaults);
         _connections[id] = connection;
         Transcript.Add(id, TranscriptKind.Opened);
         try
@@ -137,6 +141,9 @@ public sealed class InGameServer
                     continue;
                 var text = Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
                 message.SetLength(0);
+                // A stalled link reads nothing until the stall is over; what the peer sent meanwhile follows then, in order.
+                for (var stall = LinkFaults.StallLeft(connection); stall > TimeSpan.Zero; stall = LinkFaults.StallLeft(connection))
+                    await Task.Delay(stall, Time, stop.Token).ConfigureAwait(false);
                 Transcript.Add(connection.Id, TranscriptKind.Message, text: text);
                 foreach (var frame in codec.Read(text))
                 {

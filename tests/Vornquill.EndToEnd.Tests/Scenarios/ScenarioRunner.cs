@@ -28,6 +28,8 @@ public static class ScenarioRunner
 
     public static string DesktopAssembly => Metadata("DesktopAssembly");
 
+    public static string AgentClientAssembly => Metadata("AgentClientAssembly");
+
     public static string ProjectDirectory => Metadata("ProjectDirectory");
 
     public static string ReferencePath(string scenario) => Path.Combine(ProjectDirectory, "References", scenario + ".png");

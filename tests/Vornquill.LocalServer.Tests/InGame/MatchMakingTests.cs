@@ -222,7 +222,8 @@ public sealed class MatchMakingTests
         return answer.Reply!["result"]!.AsObject();
     }
 
-    private static string Body(MatchPeer peer, string ask)
+    /// <summary>A request body of the peer, signed in as it is.</summary>
+    internal static string Body(MatchPeer peer, string ask)
     {
         var body = JsonNode.Parse(ask)!.AsObject();
         body["game"] = "vornquill";

@@ -36,6 +36,14 @@ internal sealed class MatchPeer : IAsyncDisposable, IDisposable
     public static async Task<MatchPeer> SignInAsync(LocalGameServer server, string address)
     {
         var (user, token) = NewPlayer(server.Store);
+        return await ConnectAsync(address, user, token);
+    }
+
+    /// <summary>The same player on a new connection, as after a lost one.</summary>
+    public Task<MatchPeer> ReconnectAsync(string address) => ConnectAsync(address, UserId, Token);
+
+    private static async Task<MatchPeer> ConnectAsync(string address, string user, string token)
+    {
         var peer = new MatchPeer(user, token);
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(15));
         await peer._socket.ConnectAsync(new Uri("ws" + address["http".Length..] + InGameServer.Path), limit.Token);

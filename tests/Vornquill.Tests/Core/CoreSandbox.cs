@@ -34,7 +34,12 @@ internal sealed class CoreSandbox : IDisposable
         DeviceClock.Set(() => DeviceUtc, TimeZoneInfo.Utc);
         EngineLog.WriteToConsole = false;
         EngineLog.Enabled = true;
-        _sink = EngineLog.AddSink((level, line) => Lines.Add((level, line)));
+        // Code under test may log from several threads at once (property checks run their samples in parallel).
+        _sink = EngineLog.AddSink((level, line) =>
+        {
+            lock (Lines)
+                Lines.Add((level, line));
+        });
         Directory.CreateDirectory(_folder);
         StoredSettings.Use(new SettingsStore(Path.Combine(_folder, "stored.json")));
         StartupGame.WireLinks();

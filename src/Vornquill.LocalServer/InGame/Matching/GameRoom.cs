@@ -46,6 +46,9 @@ public sealed class GameRoom
 
     internal bool Over { get; set; }
 
+    /// <summary>The game-over message every member heard when the host ended the game; null before.</summary>
+    internal string? EndMessage { get; set; }
+
     /// <summary>Held while a message goes out to every member, so no two messages interleave.</summary>
     internal SemaphoreSlim Order { get; } = new(1, 1);
 

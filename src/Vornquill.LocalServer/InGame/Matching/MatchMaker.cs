@@ -31,6 +31,12 @@ public sealed class MatchMaker
     private readonly List<Ticket> _waiting = [];
     private readonly Dictionary<string, Proposal> _proposals = new(StringComparer.Ordinal);
     private readonly Dictionary<int, GameRoom> _rooms = [];
+
+    /// <summary>The rooms whose game ended lately, oldest first: a member that comes back after the end still hears it.</summary>
+    private readonly Queue<GameRoom> _ended = new();
+
+    /// <summary>How many ended rooms are remembered for members that come back.</summary>
+    public const int EndedRoomsKept = 256;
     private int _nextMatching;
     private int _nextRoom;
 
@@ -282,6 +288,13 @@ public sealed class MatchMaker
             Log(connection, "a room subscription of a non-member is refused");
             return;
         }
+        // A member back after the game ended (its link was down at the end) hears the end, or it would wait for ever.
+        if (room.Over)
+        {
+            if (room.EndMessage is { } end)
+                await connection.DeliverAsync(room.Destination, end).ConfigureAwait(false);
+            return;
+        }
         bool startsNow;
         bool again;
         lock (room.Members)
@@ -381,15 +394,22 @@ public sealed class MatchMaker
             kind = MatchStore.Versus;
         }
         _matches.RecordFinished(kind, room.Id, stage, verdicts, _server.Time.GetUtcNow());
-        await BroadcastAsync(room, new JsonObject
+        var end = new JsonObject
         {
             ["timestamp"] = Now(),
             ["type"] = "ONGOING",
             ["gameOver"] = true,
             ["users"] = new JsonObject { ["id"] = host.UserId, ["payload"] = string.Empty, ["status"] = (int)UserStatus.Connect, ["senderId"] = host.UserId },
-        }).ConfigureAwait(false);
+        };
+        room.EndMessage = end.ToJsonString();
+        await BroadcastAsync(room, end).ConfigureAwait(false);
         lock (_gate)
+        {
             _rooms.Remove(room.Id);
+            _ended.Enqueue(room);
+            while (_ended.Count > EndedRoomsKept)
+                _ended.Dequeue();
+        }
     }
 
     /// <summary>A member gone from its room; the room goes when nobody is left, so a lone creator's friend room goes with its creator.</summary>
@@ -456,10 +476,16 @@ public sealed class MatchMaker
             var prefix = "/sub/game/" + word + "/room/";
             if (destination.StartsWith(prefix, StringComparison.Ordinal)
                 && int.TryParse(destination.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
-                && Room(id) is { } room && room.Word == word)
+                && (Room(id) ?? EndedRoom(id)) is { } room && room.Word == word)
                 return room;
         }
         return null;
+    }
+
+    private GameRoom? EndedRoom(int id)
+    {
+        lock (_gate)
+            return _ended.FirstOrDefault(room => room.Id == id);
     }
 
     private void Log(InGameConnection connection, string what) =>

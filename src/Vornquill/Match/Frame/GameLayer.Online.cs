@@ -6,6 +6,7 @@ using Vornquill.Engine;
 using Vornquill.Engine.Timing;
 using Vornquill.Net.Online;
 using Vornquill.Player;
+using Vornquill.UI;
 
 namespace Vornquill.Match;
 
@@ -44,6 +45,8 @@ public sealed partial class GameLayer : IOnlineMatchFrame
         IsLive = IsMulti && !IsAIorTutorial && MatchLinks.InGameMatchGameManager() is not null && !(session != null && session.IsAI);
         if (!IsLive)
             return;
+        if (session != null)
+            HostBossMonsters = HostBosses(session.myPlayer, session.mOtherPlayer);
         InGameMatchGameManager.MatchFrame = () => this != null ? this : null;
         InGameMatchGameManager.OnChangeHost += TakeOverHost;
         BattleFrame.Sync = new RoomEnemySync();
@@ -51,6 +54,16 @@ public sealed partial class GameLayer : IOnlineMatchFrame
         if (MyPanel != null)
             MyPanel.SendGameInfoCost = InGameMessageManager.Instance.SendGameInfoCost;
         Bind(world.Handlers);
+    }
+
+    /// <summary>
+    /// The bosses of a live match's boss waves: the host's picks, which its game-ready message carried to both
+    /// clients. Only the host's list counts; without one each boss row falls back to its own row.
+    /// </summary>
+    public static IReadOnlyList<MonsterInfoData> HostBosses(MultiPlayer? my, MultiPlayer? other)
+    {
+        var host = my is { Ishost: true } ? my : other is { Ishost: true } ? other : null;
+        return host is null ? [] : [.. host.bossMonsters];
     }
 
     private void Bind(InGameSyncHandlers handlers)
@@ -173,12 +186,18 @@ public sealed partial class GameLayer : IOnlineMatchFrame
             SceneChangeEnd();
     }
 
-    /// <summary>Both players are ready: the curtain lifts, and play starts when it has.</summary>
+    /// <summary>
+    /// Both players are ready, or the wait for the other gave up: the wait's hold on the busy indicator goes (the room
+    /// session shows it while only one side is ready, and it blocks every touch), the curtain lifts, and play starts
+    /// when it has.
+    /// </summary>
     public void SceneChangeEnd()
     {
         if (bothReady)
             return;
         bothReady = true;
+        if (CommonIndicatorManager.IsShowIndicator())
+            CommonIndicatorManager.Hide(1);
         CurtainClosedSoon();
     }
 

@@ -58,6 +58,22 @@ public sealed class MultiPlayerTests : IDisposable
         Assert.Contains(_core.Lines, l => l.Line.Contains("Set boss ids 7", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_live_matchs_bosses_are_the_hosts_picks_whichever_side_hosts(bool localHosts)
+    {
+        var host = new MultiPlayer(new UsersData(7, host: true));
+        var guest = new MultiPlayer(new UsersData(8, host: false));
+        host.SetBossIDs([7]);
+        guest.SetBossIDs([7, 7]);
+
+        var bosses = localHosts ? Vornquill.Match.GameLayer.HostBosses(host, guest) : Vornquill.Match.GameLayer.HostBosses(guest, host);
+
+        Assert.Equal([7], bosses.Select(row => row.id));
+        Assert.Empty(Vornquill.Match.GameLayer.HostBosses(guest, null));
+    }
+
     [Fact]
     public void A_decided_result_is_not_undone_by_setting_it_false()
     {

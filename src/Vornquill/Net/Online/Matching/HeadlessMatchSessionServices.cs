@@ -84,7 +84,14 @@ public sealed class HeadlessMatchSessionServices : IMatchSessionServices
         PendingOk = onOk;
     }
 
-    public void ShowBusy() => Windows.Add("busy");
+    /// <summary>What showing the busy indicator does besides recording it; nothing unless a test says.</summary>
+    public Action? Busy { get; set; }
+
+    public void ShowBusy()
+    {
+        Windows.Add("busy");
+        Busy?.Invoke();
+    }
 
     public void CrashLog(string line) => CrashLines.Add(line);
 }

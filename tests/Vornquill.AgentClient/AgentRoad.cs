@@ -1,0 +1,353 @@
+using System.Globalization;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.Match;
+using Vornquill.Net.Online;
+using Vornquill.Player;
+using Vornquill.Startup;
+using Vornquill.Testing;
+using Vornquill.UI;
+
+namespace Vornquill.AgentClient;
+
+/// <summary>
+/// The way a player goes, one frame at a time, from the title to a match's result: the guest sign-in, the story
+/// and the first nickname of a new account (a known device goes straight to the lobby), the Battle page, the
+/// match window and its random search or friend room, the match start window, the match played by the agent,
+/// and its result window. Each step presses what a player would press once the screen shows it; the moments a
+/// player would look at are named for screenshots.
+/// </summary>
+public sealed class AgentRoad(AgentOptions options, Action<string> say)
+{
+    /// <summary>Frames a step lets the screen settle before it presses, as a player looks before touching.</summary>
+    private const int Settle = 20;
+
+    private readonly PlayerAgent player = new(options.Seed);
+    private Step step = Step.Title;
+    private int waited;
+    private int playFrame;
+    private GameLayer? layer;
+    private PlayerOps? ops;
+    private DestinyChoice? dealt;
+    private string nick = options.NickName;
+    private int nickTries;
+    private bool announced;
+
+    public enum Step
+    {
+        Title,
+        Story,
+        Invitation,
+        NameEntry,
+        Confirm,
+        WaitForLobby,
+        Lobby,
+        Page,
+        Window,
+        Searching,
+        Found,
+        Friend,
+        FriendWait,
+        Countdown,
+        Match,
+        Done,
+    }
+
+    public Step Current => step;
+
+    public WaveTrace Trace { get; } = new();
+
+    /// <summary>The result window the match ended on, once it opened.</summary>
+    public WinLosePopup? Result { get; private set; }
+
+    /// <summary>A result window opened: the server's (<see cref="Result"/>) or a friend match's plain one.</summary>
+    public bool ResultShown { get; private set; }
+
+    /// <summary>The match this client played, once its scene was up.</summary>
+    public GameLayer? Match => layer;
+
+    /// <summary>The room code of the friend room this client made or joined.</summary>
+    public string? RoomCode { get; private set; }
+
+    public bool IsDone => step == Step.Done;
+
+    /// <summary>The player's frames of play in the match so far.</summary>
+    public int PlayFrames => playFrame;
+
+    /// <summary>Moves the road on after a frame; the names of the moments to shoot now.</summary>
+    public IReadOnlyList<string> AfterFrame()
+    {
+        if (step is < Step.Lobby && LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsInit)
+            Go(Step.Lobby);
+        switch (step)
+        {
+            case Step.Title:
+                var title = EngineObject.FindFirstOfType<TitleUI>();
+                if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && Waited(Settle))
+                {
+                    title.Click_GuestLogin();
+                    Go(Step.Story);
+                }
+                break;
+            case Step.Story:
+                if (Top<NickNamePopup>() is { IsShowAnimating: false })
+                    Go(Step.Invitation);
+                else if (Waited(30) && EngineObject.FindFirstOfType<SynopUI>() is { } story)
+                    story.Click_NextAnimation();
+                break;
+            case Step.Invitation:
+                if (Top<NickNamePopup>() is { } letter && Waited(Settle))
+                {
+                    letter.Click_Invitaion();
+                    Go(Step.NameEntry);
+                }
+                break;
+            case Step.NameEntry:
+                if (Top<NickNamePopup>() is { mNickBtn: { } button, mInput: { } input } card && button.ActiveInHierarchy && Waited(Settle))
+                {
+                    input.Value = nick;
+                    card.Click_NickName();
+                    Go(Step.Confirm);
+                }
+                break;
+            case Step.Confirm:
+                if (Top<CommonCheckPopup>() is { IsShowAnimating: false } confirm && Waited(10))
+                {
+                    confirm.OnClickOK();
+                    Go(Step.WaitForLobby);
+                }
+                break;
+            case Step.WaitForLobby:
+                // Still on the name card: the name was refused (another player holds it), and the next try adds a digit.
+                if (Waited(300) && (Top<CommonCheckPopup>() != null || Top<NickNamePopup>() != null))
+                {
+                    if (Top<CommonCheckPopup>() is { } notice)
+                        notice.OnClickOK();
+                    nick = options.NickName[..Math.Min(options.NickName.Length, 7)] + (++nickTries % 10).ToString(CultureInfo.InvariantCulture);
+                    say("name refused, trying " + nick);
+                    Go(Step.NameEntry);
+                }
+                break;
+            case Step.Lobby:
+                if (Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                {
+                    say("lobby " + ZVDBManager.PlayerInfo.NickName + " " + ZVDBManager.PlayerInfo.UserID);
+                    bar.mainBtns[LobbyScene.BattlePage].OnClick();
+                    Go(Step.Page);
+                }
+                break;
+            case Step.Page:
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && Waited(40))
+                {
+                    OpenMatchWindow();
+                    Go(Step.Window);
+                    return ["multiplayer"];
+                }
+                break;
+            case Step.Window:
+                if (Top<GameMatchPopup>() is { IsShowAnimating: false } window && Waited(Settle))
+                {
+                    if (options.MakesRoom || options.JoinsRoom)
+                    {
+                        window.Click_FriendMatch();
+                        Go(Step.Friend);
+                    }
+                    else
+                    {
+                        window.Click_Match();
+                        Go(Step.Searching);
+                    }
+                }
+                break;
+            case Step.Searching:
+                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.wait } && Waited(10))
+                {
+                    say("searching");
+                    Go(Step.Found);
+                    return ["matching"];
+                }
+                // A partner already waited: the offer comes before the search had shown, and the window shows it.
+                if (Top<GameMatchPopup>() is { IsShowAnimating: false, mMatchLayer.State: MatchLayer.MatchState.matchingAccept })
+                {
+                    say("searching");
+                    Go(Step.Found);
+                    return ["matching"];
+                }
+                break;
+            case Step.Found:
+                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.matchingAccept } found && Waited(10))
+                {
+                    say("found");
+                    found.mMatchLayer!.Click_Matching_Accept();
+                    Go(Step.Countdown);
+                }
+                else if (Top<MultiPopup>() != null)
+                {
+                    Go(Step.Countdown);
+                }
+                break;
+            case Step.Friend:
+                if (Top<FriendMatchPopup>() is { IsShowAnimating: false, friendMatch: { } friend } && Waited(Settle))
+                {
+                    if (options.MakesRoom)
+                    {
+                        friend.Click_MakeRoom();
+                        Go(Step.FriendWait);
+                    }
+                    else if (JoinCode() is { } code)
+                    {
+                        friend.Click_JoinRoom();
+                        if (friend.mInput != null)
+                            friend.mInput.Value = code;
+                        friend.JoinRoom();
+                        RoomCode = code;
+                        say("joining " + code);
+                        Go(Step.Countdown);
+                        return ["friend"];
+                    }
+                }
+                break;
+            case Step.FriendWait:
+                if (Top<FriendMatchPopup>() is { friendMatch: { isMakewait: true, mCodelabel: { } label } } && label.Text.Length > 0 && Waited(10))
+                {
+                    RoomCode = label.Text;
+                    if (options.FriendCode is { } file)
+                        WriteCode(file.StartsWith('@') ? file[1..] : file, RoomCode);
+                    say("friend-code " + RoomCode);
+                    Go(Step.Countdown);
+                    return ["friend"];
+                }
+                break;
+            case Step.Countdown:
+                // The offer fell through (the other side declined or never answered): the window is back at its
+                // start, and a player searches again.
+                if (!options.MakesRoom && !options.JoinsRoom && Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.main })
+                {
+                    if (Waited(60))
+                    {
+                        say("the offer fell through: searching again");
+                        Go(Step.Window);
+                    }
+                    break;
+                }
+                if (Top<MultiPopup>() is { IsShowAnimating: false } && Waited(30))
+                {
+                    say("starting");
+                    Go(Step.Match);
+                    return ["start"];
+                }
+                if (MatchLinks.GameLayer() is GameLayer early && early.IsStarted)
+                    Go(Step.Match);
+                break;
+            case Step.Match:
+                return Play();
+            case Step.Done:
+                break;
+        }
+        return [];
+    }
+
+    private void OpenMatchWindow()
+    {
+        if (!options.IsParty)
+        {
+            EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom();
+            return;
+        }
+        // The party's level window has no screen yet: its first level is what a newcomer can play.
+        LiveMatchMaking.Instance.GameType = GameType.PVE;
+        StageChoice.Select(StageGroupType.Party, 1);
+        SceneController.Instance.ZVUserVerigyCheck(static () => LobbyUIManager.Instance!.PopupMatchingPopup(), static () => { });
+    }
+
+    /// <summary>The match: the agent's turn each frame of play, its destiny picks, and the result window at the end.</summary>
+    private string[] Play()
+    {
+        if (layer == null)
+        {
+            if (MatchLinks.GameLayer() is not GameLayer running || !InGameWorldManager.HasInstance)
+                return [];
+            layer = running;
+            Trace.Checkpointed = wave => say("wave " + wave.ToString(CultureInfo.InvariantCulture));
+            Trace.Follow(running, InGameWorldManager.Instance!);
+        }
+        if (!announced && layer.IsStarted)
+        {
+            announced = true;
+            say("match " + layer.Scene + (layer.IsHost ? " host" : " guest") + (layer.IsLive ? " live" : " computer"));
+        }
+        if (layer.ResultWindow != null)
+        {
+            // A ranked or party match shows the server's result; a friend match the plain verdict window.
+            var shown = PopupUI.popupStack.LastOrDefault(window => window && window is WinLosePopup or WinLosePracticePopup);
+            if (shown != null && !shown.IsShowAnimating && Waited(60))
+            {
+                Result = shown as WinLosePopup;
+                ResultShown = true;
+                Go(Step.Done);
+                return ["result"];
+            }
+            return [];
+        }
+        if (!layer.IsStarted || GameLayer.IsGameOver)
+            return [];
+        if (ops == null && layer.Economy != null && GameUI.Current is { mElementWindow.Shop: { } shop })
+            ops = new PlayerOps(layer, shop);
+        if (ops == null)
+            return [];
+        playFrame++;
+        if (Top<DestinyPopup>() is { Choice: { IsFinished: false } choice } && !ReferenceEquals(choice, dealt))
+        {
+            dealt = choice;
+            ops.Choice = choice;
+            player.DestinyDealt(playFrame, ops);
+        }
+        player.Act(playFrame, ops);
+        return [];
+    }
+
+    private string? JoinCode()
+    {
+        var code = options.FriendCode!;
+        if (!code.StartsWith('@'))
+            return code.Trim();
+        try
+        {
+            var text = File.ReadAllText(code[1..]).Trim();
+            return text.Length > 0 ? text : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    private static void WriteCode(string path, string code)
+    {
+        // Written whole and then moved, so a reader waiting for the file never reads half of it.
+        var temporary = path + ".part";
+        File.WriteAllText(temporary, code);
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    private void Go(Step next)
+    {
+        if (next != step)
+            say("step " + next.ToString().ToLowerInvariant());
+        step = next;
+        waited = 0;
+    }
+
+    private bool Waited(int frames)
+    {
+        if (++waited < frames)
+            return false;
+        waited = 0;
+        return true;
+    }
+
+    private static T? Top<T>()
+        where T : PopupUI =>
+        PopupUI.popupStack.LastOrDefault(window => window) as T;
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Text;
+using Vornquill.Battle;
+using Vornquill.Engine;
+using Vornquill.Data;
+using Vornquill.Match;
+using Vornquill.Net.Online;
+using Zorvane.QLXProtocol;
+
+namespace Vornquill.AgentClient;
+
+/// <summary>
+/// One client's checkpoints of a live match, one at every wave step, taken the moment the step has been applied
+/// and before anything else is: the round, and for each player (by nickname, in name order) the lives lost, the
+/// mana and income last reported through the room, and the cards in play; then how many enemies each field holds.
+/// (A checkpoint is a test's look once a wave; the scene search it makes is no concern of a player's frame.) The
+/// room hands both clients its messages in one order, and all of this moves only by those messages, so host and
+/// guest of one match write the same lines.
+/// </summary>
+public sealed class WaveTrace
+{
+    private readonly List<string> lines = [];
+    private readonly Dictionary<string, (int Mana, int Income)> reported = new(StringComparer.Ordinal);
+    private GameLayer? layer;
+
+    public IReadOnlyList<string> Lines => lines;
+
+    public int Waves { get; private set; }
+
+    /// <summary>Hears each checkpoint's wave number as it is taken.</summary>
+    public Action<int>? Checkpointed { get; set; }
+
+    /// <summary>Follows the match of <paramref name="root"/>: its room's messages and its wave steps.</summary>
+    public void Follow(GameLayer root, InGameWorldManager world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        layer = root;
+        world.Dispatching += Heard;
+        var apply = world.Handlers.MultiCreateMonsterWave;
+        world.Handlers.MultiCreateMonsterWave = message =>
+        {
+            apply?.Invoke(message);
+            Checkpoint();
+        };
+    }
+
+    private void Heard(QlxType type, string payload)
+    {
+        if (type != QlxType.GameInfoCost || QLXMessage.Parse(payload, type) is not GameInfo_CostMessage cost)
+            return;
+        reported[cost.GetNick()] = (cost.cost, cost.income);
+    }
+
+    private void Checkpoint()
+    {
+        if (layer == null)
+            return;
+        Waves++;
+        var text = new StringBuilder();
+        text.Append("wave ").Append(Waves.ToString(CultureInfo.InvariantCulture))
+            .Append(" round ").Append(StageManager.Instance.Round.ToString(CultureInfo.InvariantCulture));
+        var nicks = new[] { layer.myPlayer?.NickName, layer.otherPlayer?.NickName }
+            .OfType<string>()
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        foreach (var nick in nicks)
+        {
+            text.Append(" | ").Append(nick);
+            if (layer.mLifeController != null)
+                text.Append(" lost ").Append(layer.mLifeController.getMinusCnt(nick).ToString(CultureInfo.InvariantCulture));
+            var (mana, income) = reported.GetValueOrDefault(nick, (-1, -1));
+            text.Append(" mana ").Append(mana.ToString(CultureInfo.InvariantCulture))
+                .Append(" income ").Append(income.ToString(CultureInfo.InvariantCulture))
+                .Append(" cards");
+            foreach (var card in layer.m_battle?.GetInGameSelectCards(nick) ?? [])
+                text.Append(' ').Append(card.SkillCardID.ToString(CultureInfo.InvariantCulture)).Append('+').Append(card.GetEnchantLevel.ToString(CultureInfo.InvariantCulture));
+        }
+        // How many enemies stand on each field, not dying, whether out of their portal yet or cloaked: those, and
+        // the index an enemy gets in its first frame, depend on this client's own frames, and the messages of
+        // several waves can arrive in one frame.
+        var fields = EngineObject.FindAllOfType<EnemyObject>()
+            .Where(enemy => enemy.mAnimationState != CharacterAnimationCommon.die)
+            .GroupBy(enemy => enemy.NickName)
+            .OrderBy(field => field.Key, StringComparer.Ordinal);
+        foreach (var field in fields)
+            text.Append(" | field ").Append(field.Key).Append(' ').Append(field.Count().ToString(CultureInfo.InvariantCulture));
+        lines.Add(text.ToString());
+        Checkpointed?.Invoke(Waves);
+    }
+}

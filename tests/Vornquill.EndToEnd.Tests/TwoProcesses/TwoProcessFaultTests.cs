@@ -1,0 +1,76 @@
+namespace Vornquill.EndToEnd.Tests.TwoProcesses;
+
+/// <summary>
+/// A faulty link between the server and the guest's process, injected by the server mid-match, or the guest's
+/// process killed: both clients still end the same way, and nothing hangs.
+/// </summary>
+public sealed class TwoProcessFaultTests
+{
+    /// <summary>The wave step after which the fault comes: well into the match, well before its end.</summary>
+    private const int FaultAtWave = 8;
+
+    public enum Fault
+    {
+        Delay,
+        Stall,
+        Cut,
+    }
+
+    [Theory]
+    [InlineData(Fault.Delay)]
+    [InlineData(Fault.Stall)]
+    public async Task A_late_or_stalled_guest_link_loses_nothing_and_both_play_on_in_step_to_one_verdict(Fault fault)
+    {
+        await using var pair = await AgentPair.StartAsync("random", seed: 200);
+        var guestId = await pair.Second.UserIdAsync(AgentPair.ToLobby);
+        await pair.Second.WaitForAsync(line => line == $"wave {FaultAtWave}", AgentPair.ToEnd, $"wave {FaultAtWave}");
+
+        var faults = pair.Server.InGame.LinkFaults;
+        if (fault == Fault.Delay)
+            faults.Delay(guestId, TimeSpan.FromMilliseconds(300));
+        else
+            faults.Stall(guestId, TimeSpan.FromSeconds(3));
+        var exits = await pair.ExitAsync();
+
+        Assert.True(exits == (0, 0), $"exit codes {exits}\n{pair.Report()}");
+        var host = new AgentTrace(pair.First.Trace());
+        var guest = new AgentTrace(pair.Second.Trace());
+        AgentTrace.AssertSameWaves(host, guest);
+        Assert.Equal(host.End, guest.End);
+        AgentTrace.AssertOneVerdict(pair, host, guest, party: false);
+    }
+
+    [Fact]
+    public async Task A_cut_guest_link_reconnects_and_both_clients_end_with_the_same_verdict_and_its_result()
+    {
+        await using var pair = await AgentPair.StartAsync("random", seed: 300);
+        var guestId = await pair.Second.UserIdAsync(AgentPair.ToLobby);
+        await pair.Second.WaitForAsync(line => line == $"wave {FaultAtWave}", AgentPair.ToEnd, $"wave {FaultAtWave}");
+
+        Assert.Equal(1, pair.Server.InGame.LinkFaults.Cut(guestId));
+        var exits = await pair.ExitAsync();
+
+        Assert.True(exits == (0, 0), $"exit codes {exits}\n{pair.Report()}");
+        var host = new AgentTrace(pair.First.Trace());
+        var guest = new AgentTrace(pair.Second.Trace());
+        Assert.True(host.End == guest.End, $"host {host.End}, guest {guest.End}\n{pair.Report()}");
+        AgentTrace.AssertOneVerdict(pair, host, guest, party: false);
+    }
+
+    [Fact]
+    public async Task A_guest_killed_mid_match_leaves_the_host_the_winner_with_its_result()
+    {
+        await using var pair = await AgentPair.StartAsync("random", seed: 400);
+        await pair.Second.WaitForAsync(line => line == $"wave {FaultAtWave}", AgentPair.ToEnd, $"wave {FaultAtWave}");
+
+        pair.Second.Kill();
+        var exit = await pair.First.ExitAsync(AgentPair.ToEnd);
+
+        Assert.True(exit == 0, $"exit code {exit}\n{pair.Report()}");
+        var host = new AgentTrace(pair.First.Trace());
+        Assert.Equal("end winner " + host.Nick, host.End);
+        Assert.StartsWith("result win points", host.Result);
+        var records = pair.ServerRecords();
+        Assert.Contains(records, record => record.Win);
+    }
+}

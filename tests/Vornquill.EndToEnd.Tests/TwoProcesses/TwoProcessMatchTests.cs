@@ -1,0 +1,24 @@
+namespace Vornquill.EndToEnd.Tests.TwoProcesses;
+
+/// <summary>Two game processes, each played by the agent, meet through the real match-making on one server and play a match to its end.</summary>
+public sealed class TwoProcessMatchTests
+{
+    [Theory]
+    [InlineData("random")]
+    [InlineData("party")]
+    public async Task Both_processes_play_one_match_in_step_to_one_verdict_the_server_records_once_and_both_fetch(string mode)
+    {
+        await using var pair = await AgentPair.StartAsync(mode, seed: 100);
+
+        var exits = await pair.ExitAsync();
+
+        Assert.True(exits == (0, 0), $"exit codes {exits}\n{pair.Report()}");
+        var host = new AgentTrace(pair.First.Trace());
+        var guest = new AgentTrace(pair.Second.Trace());
+        Assert.Equal(("host", "guest"), (host.Role, guest.Role));
+        Assert.True(host.Waves.Count >= 10, $"only {host.Waves.Count} waves\n{pair.Report()}");
+        AgentTrace.AssertSameWaves(host, guest);
+        Assert.Equal(host.End, guest.End);
+        AgentTrace.AssertOneVerdict(pair, host, guest, party: mode == "party");
+    }
+}

@@ -1,0 +1,141 @@
+using Vornquill.EndToEnd.Tests.Scenarios;
+using Vornquill.EndToEnd.Tests.TwoProcesses;
+using Vornquill.Engine.Assets;
+
+namespace Vornquill.EndToEnd.Tests.TwoWindows;
+
+/// <summary>
+/// Two players, each the real game in a window of its own on the test's display, meet on one local server: by
+/// the random search, or by a friend room whose code the first player's window shows and the second types. The
+/// test player agent plays each through the lobby, match-making, the match start window and the match, to its
+/// result window. The moments a player looks at are shot. Every frame of a window is the same length of game
+/// time, so what one window shows by itself (its lobby, its search, its countdown) comes out the same on every run
+/// and is compared with its reference; a result depends on a match played against another process in real time,
+/// so it must show something and is kept among the test results for a person to look at.
+/// </summary>
+[Collection(RealWindowCollection.Name)]
+public sealed class TwoWindowMatchTests
+{
+    /// <summary>Game seconds per real second: a versus match of a few game minutes takes a minute or two.</summary>
+    private const string Speed = "6";
+
+    /// <summary>From a window's start to its lobby or its friend room's code: the first run's downloads, story and nickname.</summary>
+    private static readonly TimeSpan ToLobby = TimeSpan.FromMinutes(2);
+
+    /// <summary>From a window's start to the end of its match, its result window and its exit.</summary>
+    private static readonly TimeSpan ToEnd = TimeSpan.FromMinutes(8);
+
+    public static TheoryData<string, string, string, string[]> Ways => new()
+    {
+        // way, the first player's mode, the second's, the first player's shots compared with references
+        { "random", "random", "random", ["multiplayer", "matching", "start"] },
+        { "friend", "friend-host", "friend-join", ["multiplayer", "friend", "start"] },
+    };
+
+    [DisplayTheory]
+    [MemberData(nameof(Ways))]
+    public async Task Two_windows_on_one_server_meet_play_the_match_and_both_reach_the_result(string way, string firstMode, string secondMode, string[] compared)
+    {
+        var root = Directory.CreateTempSubdirectory("vornquill-two-windows-");
+        await using var server = await SharedServer.StartAsync();
+        AgentProcess? first = null;
+        AgentProcess? second = null;
+        try
+        {
+            first = Launch("first", root, server, firstMode, seed: 11, nick: "Alder", code: null);
+            string? code = null;
+            if (firstMode == "friend-host")
+            {
+                // The code as the room maker's window shows it is what the friend types.
+                code = (await first.WaitForAsync(l => l.StartsWith("friend-code ", StringComparison.Ordinal), ToLobby, "its friend room's code"))["friend-code ".Length..];
+                Assert.Matches("^[0-9]{6}$", code);
+            }
+            else
+            {
+                // The first to search hosts; and the first's search is shot before anyone else searches.
+                await first.WaitForAsync(l => l == "searching", ToLobby, "its search");
+            }
+            second = Launch("second", root, server, secondMode, seed: 23, nick: "Birch", code);
+
+            var exits = await Task.WhenAll(first.ExitAsync(ToEnd), second.ExitAsync(ToEnd));
+            Assert.True(exits is [0, 0], $"exit codes {string.Join(", ", exits)}\n{first.Report()}\n{second.Report()}");
+
+            // One match, one verdict: both name the same winner, each saw its own side of it, and the server recorded it so.
+            var host = new AgentTrace(first.Trace());
+            var guest = new AgentTrace(second.Trace());
+            Assert.Equal(("host", "guest"), (host.Role, guest.Role));
+            Assert.Equal(host.End, guest.End);
+            var winner = host.End.StartsWith("end winner ", StringComparison.Ordinal) ? host.End["end winner ".Length..] : host.End;
+            Assert.Contains(winner, new[] { "Alder", "Birch" });
+            foreach (var trace in new[] { host, guest })
+                Assert.StartsWith(trace.Nick == winner ? "result win" : "result lose", trace.Result);
+            var nicks = new Dictionary<string, string>
+            {
+                [await first.UserIdAsync(ToLobby)] = "Alder",
+                [await second.UserIdAsync(ToLobby)] = "Birch",
+            };
+            var records = AgentPair.RecordsOf(server.Server);
+            Assert.Single(records.Select(r => r.Room).Distinct());
+            Assert.Equal(nicks.Keys.Order(), records.Select(r => r.User).Order());
+            Assert.All(records, r => Assert.Equal(("versus", nicks[r.User] == winner), (r.Kind, r.Win)));
+
+            var failures = new List<string>();
+            foreach (var shot in compared)
+            {
+                // The first player's lobby and countdown look the same whichever way it met the other: one reference.
+                var reference = "two-windows-first-" + shot;
+                if (ReferenceCheck.Judge(reference, ShotPath(root, first, shot)) is { } failure)
+                    failures.Add($"{reference}: {failure}");
+            }
+            foreach (var player in new[] { first, second })
+            {
+                var path = ShotPath(root, player, "result");
+                var why = !File.Exists(path) ? "the shot was not taken." : ScreenshotComparison.WhyBlank(Png.Load(path));
+                if (why != null)
+                    failures.Add($"{ShotName(way, player, "result")}: {why}");
+            }
+            Assert.True(failures.Count == 0, string.Join("\n", failures));
+        }
+        finally
+        {
+            first?.Dispose();
+            second?.Dispose();
+            KeepAll(root, way);
+            root.Delete(recursive: true);
+        }
+    }
+
+    private static AgentProcess Launch(string name, DirectoryInfo root, SharedServer server, string mode, int seed, string nick, string? code)
+    {
+        var folder = Path.Combine(root.FullName, name);
+        string[] options =
+        [
+            "--mode", mode,
+            "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--nick", nick,
+            "--speed", Speed,
+            "--timeout", ToEnd.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--window",
+            "--shots", Path.Combine(folder, "shots"),
+        ];
+        return AgentProcess.Start(name, server.Address, folder, code == null ? options : [.. options, "--friend-code", code]);
+    }
+
+    private static string ShotPath(DirectoryInfo root, AgentProcess player, string shot) => Path.Combine(root.FullName, player.Name, "shots", shot + ".png");
+
+    private static string ShotName(string way, AgentProcess player, string shot) => $"two-windows-{way}-{player.Name}-{shot}";
+
+    /// <summary>Every shot either window took, among the test results for a person to look at, whatever the outcome.</summary>
+    private static void KeepAll(DirectoryInfo root, string way)
+    {
+        Directory.CreateDirectory(ScenarioRunner.ResultsFolder);
+        foreach (var player in new[] { "first", "second" })
+        {
+            var shots = new DirectoryInfo(Path.Combine(root.FullName, player, "shots"));
+            if (!shots.Exists)
+                continue;
+            foreach (var shot in shots.EnumerateFiles("*.png"))
+                shot.CopyTo(Path.Combine(ScenarioRunner.ResultsFolder, $"two-windows-{way}-{player}-{shot.Name}"), overwrite: true);
+        }
+    }
+}
