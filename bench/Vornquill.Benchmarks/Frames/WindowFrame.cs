@@ -2,9 +2,14 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Vornquill.Benchmarks.Frames;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Raylib;
 using Vornquill.Engine.Rendering;
+using Vornquill.Player;
+using Vornquill.Startup;
+using Vornquill.Battle;
+using Vornquill.Testing;
 using static Raylib_cs.Raylib;
 
 namespace Vornquill.Benchmarks;
@@ -15,6 +20,7 @@ namespace Vornquill.Benchmarks;
 /// each frame between the window's begin and end of drawing and with no frame-rate cap: the whole game frame
 /// (battle stepped and drawn by the Raylib backend), the backend drawing that frame's render list alone, and a raw
 /// Raylib loop drawing the same shapes and texts straight from arrays made once. The ratios to the raw loop follow.
+/// With "match" as the next argument the frame is a computer match's, with its HUD, instead of the busy battle's.
 /// </summary>
 internal static class WindowFrame
 {
@@ -22,34 +28,84 @@ internal static class WindowFrame
 
     private const int Frames = 600;
 
-    public static int Run()
+    /// <summary>The argument for a computer match with its HUD in place of the busy battle.</summary>
+    public const string MatchArgument = "match";
+
+    /// <summary>Match seconds the agent plays before the measured loops, so the fields and the HUD are busy.</summary>
+    private const int MatchSecondsBefore = 90;
+
+    public static int Run(bool match = false)
     {
         AppSettings.Current = BenchData.Settings();
         using var window = RaylibWindow.Open(new WindowOptions { FitToMonitor = false, TargetFrameRate = 0 });
         SetTargetFPS(0);
         var backend = new Switchable(window.Backend);
+        return match ? RunMatch(window, backend) : RunBattle(window, backend);
+    }
+
+    private static int RunBattle(RaylibWindow window, Switchable backend)
+    {
         var battle = new BusyBattleFrameBenchmark();
         battle.SetUp(backend);
         try
         {
             backend.On = true;
-            double game = Loop(() => battle.BusyFrame());
-            var frame = battle.Host.LastFrame ?? throw new InvalidOperationException("The battle drew nothing.");
-            double list = Loop(() => window.Backend.Render(frame));
-            var raw = RawFrame.From(frame, window.Backend);
-            double direct = Loop(raw.Draw);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Busy battle frame in the window, {frame.Commands.Count} draw commands, mean of {Frames} frames:"));
-            Console.WriteLine("| loop | ms per frame | to raw Raylib |");
-            Console.WriteLine("|------|-------------:|--------------:|");
-            Row("whole game frame (step and draw)", game, direct);
-            Row("render list drawn by the backend", list, direct);
-            Row("raw Raylib, same shapes and texts", direct, direct);
-            return 0;
+            return Measure("Busy battle frame", window, () => battle.BusyFrame(), () => battle.Host.LastFrame);
         }
         finally
         {
             battle.Cleanup();
         }
+    }
+
+    /// <summary>A computer match as the match scene builds it, HUD and all, played by the agent for a while first.</summary>
+    private static int RunMatch(RaylibWindow window, Switchable backend)
+    {
+        EngineLog.WriteToConsole = false;
+        var (root, _) = BenchData.InstallTables();
+        try
+        {
+            using var host = new EngineHost(backend);
+            StartupGame.WireLinks();
+            foreach (var result in StaticTables.LoadAll())
+            {
+                if (result.Status != TableLoadStatus.Loaded)
+                    throw new InvalidOperationException("Table " + result.TableName + " did not load: " + result.Status);
+            }
+            ZVDBManager.PlayerInfo.SetNickname("Aldren");
+            ZVDBManager.PlayerInfo.UserID = "u-aldren";
+            StageManager.Instance.Clear();
+            var run = new MatchRun(1, new PlayerAgent(1));
+            run.RegisterScenes(host.Scenes);
+            run.Load();
+            for (int i = 0; i < MatchSecondsBefore * 60; i++)
+                host.Step(1.0 / 60);
+            if (run.Result is not null)
+                throw new InvalidOperationException("The match ended before it was measured.");
+            backend.On = true;
+            return Measure("Computer match with its HUD after " + MatchSecondsBefore + " s", window, () => host.Step(1.0 / 60), () => host.LastFrame);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static int Measure(string what, RaylibWindow window, Action gameFrame, Func<RenderList?> lastFrame)
+    {
+        double game = Loop(gameFrame);
+        var frame = lastFrame() ?? throw new InvalidOperationException("The frame drew nothing.");
+        double list = Loop(() => window.Backend.Render(frame));
+        var raw = RawFrame.From(frame, window.Backend);
+        double direct = Loop(raw.Draw);
+        int texts = frame.Commands.Count(c => c.Kind == DrawKind.Text);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what} in the window, {frame.Commands.Count} draw commands ({texts} texts), mean of {Frames} frames:"));
+        Console.WriteLine("| loop | ms per frame | to raw Raylib |");
+        Console.WriteLine("|------|-------------:|--------------:|");
+        Row("whole game frame (step and draw)", game, direct);
+        Row("render list drawn by the backend", list, direct);
+        Row("raw Raylib, same shapes and texts", direct, direct);
+        return 0;
     }
 
     private static void Row(string name, double ms, double baseline) =>
