@@ -5,7 +5,7 @@ namespace Vornquill.Benchmarks;
 
 /// <summary>
 /// Runs the benchmarks named on the command line (BenchmarkDotNet's own options, e.g. --filter '*Frame*'), or,
-/// with --cold-table-load [ahead], one timed table load in this fresh process, or, with --launch-to-lobby,
+/// with --cold-table-load [ahead|jitted], one timed table load in this fresh process, or, with --launch-to-lobby,
 /// the start-up from launch to the sign-in or the lobby, or, with --whole-matches, ten whole matches in a row, or, with --window-frame [match], the busy battle frame (or a match with its HUD) in a window against raw Raylib, or, with
 /// --allocation-sources battle|lobby [stacks], what a steady frame still allocates.
 /// </summary>
@@ -22,7 +22,7 @@ public static class Program
         if (args is [WholeMatches.Switch])
             return WholeMatches.Run();
         if (args is [ColdTableLoad.Switch, ..] && args.Length <= 2)
-            return ColdTableLoad.Run(decodeAhead: args is [_, ColdTableLoad.AheadArgument]);
+            return ColdTableLoad.Run(decodeAhead: args is [_, ColdTableLoad.AheadArgument], listJitted: args is [_, ColdTableLoad.JittedArgument]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -22,7 +22,8 @@ public class EnchantData : ZVEntity
         ("BuffValue2_2nd_enchant", SkillValueType.buffvalue2_2nd),
     ];
 
-    private readonly Dictionary<SkillValueType, float> _increments = [];
+    // By the value's number (0 to 10): a dictionary keyed by the enum is compiled at run time on the first table load.
+    private readonly float[] _increments = new float[(int)SkillValueType.buffvalue2_2nd + 1];
 
     public EnchantData(JSONObject row)
     {
@@ -38,7 +39,8 @@ public class EnchantData : ZVEntity
     public bool Value3_enchant_IsInt { get; set; }
 
     /// <summary>The increment of one card value; 0 when the row has none.</summary>
-    public float GetEnchantValueWithKey(SkillValueType type) => _increments.GetValueOrDefault(type);
+    public float GetEnchantValueWithKey(SkillValueType type) =>
+        (uint)type < (uint)_increments.Length ? _increments[(int)type] : 0f;
 
     protected override void setDatas(JSONObject row)
     {
@@ -55,6 +57,6 @@ public class EnchantData : ZVEntity
     private void SetIncrement(SkillValueType type, float value)
     {
         if (value != 0f)
-            _increments[type] = value;
+            _increments[(int)type] = value;
     }
 }
