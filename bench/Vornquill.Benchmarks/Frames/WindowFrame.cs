@@ -2,14 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Vornquill.Benchmarks.Frames;
-using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Raylib;
 using Vornquill.Engine.Rendering;
-using Vornquill.Player;
-using Vornquill.Startup;
-using Vornquill.Battle;
-using Vornquill.Testing;
 using static Raylib_cs.Raylib;
 
 namespace Vornquill.Benchmarks;
@@ -66,17 +61,7 @@ internal static class WindowFrame
         try
         {
             using var host = new EngineHost(backend);
-            StartupGame.WireLinks();
-            foreach (var result in StaticTables.LoadAll())
-            {
-                if (result.Status != TableLoadStatus.Loaded)
-                    throw new InvalidOperationException("Table " + result.TableName + " did not load: " + result.Status);
-            }
-            ZVDBManager.PlayerInfo.SetNickname("Aldren");
-            ZVDBManager.PlayerInfo.UserID = "u-aldren";
-            StageManager.Instance.Clear();
-            var run = new MatchRun(1, new PlayerAgent(1));
-            run.RegisterScenes(host.Scenes);
+            var run = WholeMatches.PrepareMatch(host);
             run.Load();
             for (int i = 0; i < MatchSecondsBefore * 60; i++)
                 host.Step(1.0 / 60);
