@@ -11,7 +11,7 @@ namespace Vornquill.Benchmarks;
 
 /// <summary>
 /// The busy battle frame in a real window (run under a display, e.g. <c>xvfb-run -a</c>):
-/// <c>Vornquill.Benchmarks --window-frame</c> prints the mean milliseconds of three loops of the same length,
+/// <c>Vornquill.Benchmarks --window-frame</c> prints the milliseconds per frame of three loops run in turns,
 /// each frame between the window's begin and end of drawing and with no frame-rate cap: the whole game frame
 /// (battle stepped and drawn by the Raylib backend), the backend drawing that frame's render list alone, and a raw
 /// Raylib loop drawing the same shapes and texts straight from arrays made once. The ratios to the raw loop follow.
@@ -21,7 +21,9 @@ internal static class WindowFrame
 {
     public const string Switch = "--window-frame";
 
-    private const int Frames = 600;
+    private const int Rounds = 10;
+
+    private const int BlockFrames = 60;
 
     /// <summary>The argument for a computer match with its HUD in place of the busy battle.</summary>
     public const string MatchArgument = "match";
@@ -78,32 +80,50 @@ internal static class WindowFrame
 
     private static int Measure(string what, RaylibWindow window, Action gameFrame, Func<RenderList?> lastFrame)
     {
-        double game = Loop(gameFrame);
+        Block(gameFrame);
         var frame = lastFrame() ?? throw new InvalidOperationException("The frame drew nothing.");
-        double list = Loop(() => window.Backend.Render(frame));
         var raw = RawFrame.From(frame, window.Backend);
-        double direct = Loop(raw.Draw);
+        // The three loops take turns, a block of frames each, and each figure is the median block: a busy
+        // machine's slow spells then hit all three alike instead of whichever loop ran during them.
+        void DrawList() => window.Backend.Render(lastFrame() ?? frame);
+        Block(DrawList);
+        Block(raw.Draw);
+        var game = new double[Rounds];
+        var list = new double[Rounds];
+        var direct = new double[Rounds];
+        for (int round = 0; round < Rounds; round++)
+        {
+            game[round] = Block(gameFrame);
+            list[round] = Block(DrawList);
+            direct[round] = Block(raw.Draw);
+        }
         int texts = frame.Commands.Count(c => c.Kind == DrawKind.Text);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what} in the window, {frame.Commands.Count} draw commands ({texts} texts), mean of {Frames} frames:"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what} in the window, {frame.Commands.Count} draw commands ({texts} texts), median of {Rounds} turns of {BlockFrames} frames:"));
         Console.WriteLine("| loop | ms per frame | to raw Raylib |");
         Console.WriteLine("|------|-------------:|--------------:|");
-        Row("whole game frame (step and draw)", game, direct);
-        Row("render list drawn by the backend", list, direct);
-        Row("raw Raylib, same shapes and texts", direct, direct);
+        double baseline = Median(direct);
+        Row("whole game frame (step and draw)", Median(game), baseline);
+        Row("render list drawn by the backend", Median(list), baseline);
+        Row("raw Raylib, same shapes and texts", baseline, baseline);
         return 0;
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return (sorted[(sorted.Length - 1) / 2] + sorted[sorted.Length / 2]) / 2;
     }
 
     private static void Row(string name, double ms, double baseline) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {ms:F3} | {ms / baseline:F2} |"));
 
-    private static double Loop(Action draw)
+    /// <summary>The mean milliseconds of one block of frames.</summary>
+    private static double Block(Action draw)
     {
-        for (int i = 0; i < 60; i++)
-            Frame(draw);
         var clock = Stopwatch.StartNew();
-        for (int i = 0; i < Frames; i++)
+        for (int i = 0; i < BlockFrames; i++)
             Frame(draw);
-        return clock.Elapsed.TotalMilliseconds / Frames;
+        return clock.Elapsed.TotalMilliseconds / BlockFrames;
     }
 
     private static void Frame(Action draw)
