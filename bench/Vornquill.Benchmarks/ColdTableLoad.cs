@@ -19,10 +19,14 @@ internal static class ColdTableLoad
 
     public const string AheadArgument = "ahead";
 
-    public static int Run(bool decodeAhead)
+    /// <summary>Lists the methods the just-in-time compiler compiled during the load, after the line.</summary>
+    public const string JittedArgument = "jitted";
+
+    public static int Run(bool decodeAhead, bool listJitted = false)
     {
         AppSettings.Current = BenchData.Settings();
         var (root, _) = BenchData.InstallTables();
+        using var compiling = listJitted ? new JitListener() : null;
         try
         {
             var jitted = JitInfo.GetCompiledMethodCount();
@@ -40,11 +44,45 @@ internal static class ColdTableLoad
             Console.WriteLine(decodeAhead
                 ? string.Create(CultureInfo.InvariantCulture, $"tables={results.Count} total_ms={load:F1} decode_on_workers_ms={decoded:F1} filing_on_main_ms={load - decoded:F1}") + compiled
                 : string.Create(CultureInfo.InvariantCulture, $"tables={results.Count} load_ms={load:F1}") + compiled);
+            if (compiling is not null)
+            {
+                foreach (var method in compiling.Methods())
+                    Console.WriteLine("  jitted " + method);
+            }
             return 0;
         }
         finally
         {
             Directory.Delete(root, recursive: true);
         }
+    }
+}
+
+/// <summary>The methods the runtime compiles just in time from now on, as the runtime's events name them.</summary>
+internal sealed class JitListener : System.Diagnostics.Tracing.EventListener
+{
+    private const int MethodJittingStarted = 145;
+    private readonly List<string> _methods = [];
+    private volatile bool _on = true;
+
+    public List<string> Methods()
+    {
+        _on = false;
+        lock (_methods)
+            return [.. _methods];
+    }
+
+    protected override void OnEventSourceCreated(System.Diagnostics.Tracing.EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            EnableEvents(source, System.Diagnostics.Tracing.EventLevel.Verbose, (System.Diagnostics.Tracing.EventKeywords)0x10);
+    }
+
+    protected override void OnEventWritten(System.Diagnostics.Tracing.EventWrittenEventArgs data)
+    {
+        if (!_on || data.EventId != MethodJittingStarted || data.Payload is not { Count: >= 6 } payload)
+            return;
+        lock (_methods)
+            _methods.Add(payload[4] + "::" + payload[5] + " " + payload[6]);
     }
 }

@@ -1,11 +1,13 @@
 using BenchmarkDotNet.Running;
+using Vornquill.Benchmarks.Frames;
 
 namespace Vornquill.Benchmarks;
 
 /// <summary>
 /// Runs the benchmarks named on the command line (BenchmarkDotNet's own options, e.g. --filter '*Frame*'), or,
-/// with --cold-table-load [ahead], one timed table load in this fresh process, or, with --launch-to-lobby,
-/// the start-up from launch to the sign-in or the lobby, or, with --whole-matches, ten whole matches in a row, or, with --window-frame, the busy battle frame in a window against raw Raylib.
+/// with --cold-table-load [ahead|jitted], one timed table load in this fresh process, or, with --launch-to-lobby,
+/// the start-up from launch to the sign-in or the lobby, or, with --whole-matches, ten whole matches in a row, or, with --window-frame [match], the busy battle frame (or a match with its HUD) in a window against raw Raylib, or, with
+/// --allocation-sources battle|lobby [stacks], what a steady frame still allocates.
 /// </summary>
 public static class Program
 {
@@ -13,12 +15,14 @@ public static class Program
     {
         if (args is [LaunchToLobby.Switch])
             return LaunchToLobby.Run();
-        if (args is [WindowFrame.Switch])
-            return WindowFrame.Run();
+        if (args is [WindowFrame.Switch, ..] && args.Length <= 2)
+            return WindowFrame.Run(match: args is [_, WindowFrame.MatchArgument]);
+        if (args is [AllocationSources.Switch, var which, ..] && args.Length <= 3)
+            return AllocationSources.Run(which, stacks: args is [_, _, AllocationSources.StacksArgument]);
         if (args is [WholeMatches.Switch])
             return WholeMatches.Run();
         if (args is [ColdTableLoad.Switch, ..] && args.Length <= 2)
-            return ColdTableLoad.Run(decodeAhead: args is [_, ColdTableLoad.AheadArgument]);
+            return ColdTableLoad.Run(decodeAhead: args is [_, ColdTableLoad.AheadArgument], listJitted: args is [_, ColdTableLoad.JittedArgument]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -33,17 +33,7 @@ internal static class WholeMatches
         try
         {
             using var host = new EngineHost();
-            StartupGame.WireLinks();
-            foreach (var result in StaticTables.LoadAll())
-            {
-                if (result.Status != TableLoadStatus.Loaded)
-                    throw new InvalidOperationException("Table " + result.TableName + " did not load: " + result.Status);
-            }
-            ZVDBManager.PlayerInfo.SetNickname("Aldren");
-            ZVDBManager.PlayerInfo.UserID = "u-aldren";
-            StageManager.Instance.Clear();
-            var run = new MatchRun(1, new PlayerAgent(1));
-            run.RegisterScenes(host.Scenes);
+            var run = PrepareMatch(host);
 
             Play(host, run, 0);
             Console.WriteLine("| match | match s | wall s | match s per wall s | managed MB |");
@@ -67,6 +57,26 @@ internal static class WholeMatches
         {
             Directory.Delete(root, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// A computer match of seed 1 played by the agent, its scenes registered on <paramref name="host"/>: the game's
+    /// links wired, every table loaded and the local player named. The tables must be installed.
+    /// </summary>
+    public static MatchRun PrepareMatch(EngineHost host)
+    {
+        StartupGame.WireLinks();
+        foreach (var result in StaticTables.LoadAll())
+        {
+            if (result.Status != TableLoadStatus.Loaded)
+                throw new InvalidOperationException("Table " + result.TableName + " did not load: " + result.Status);
+        }
+        ZVDBManager.PlayerInfo.SetNickname("Aldren");
+        ZVDBManager.PlayerInfo.UserID = "u-aldren";
+        StageManager.Instance.Clear();
+        var run = new MatchRun(1, new PlayerAgent(1));
+        run.RegisterScenes(host.Scenes);
+        return run;
     }
 
     private static (double MatchSeconds, double WallSeconds) Play(EngineHost host, MatchRun run, int seed)

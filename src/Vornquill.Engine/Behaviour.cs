@@ -35,7 +35,15 @@ public abstract class Behaviour : Component
     /// Starts a routine: it runs at once up to its first yield and is then stepped by the frame loop (see
     /// <see cref="Routine"/>). On an inactive or destroyed object it is refused: the error is logged and the result is null.
     /// </summary>
-    public Routine? StartRoutine(IEnumerator routine)
+    public Routine? StartRoutine(IEnumerator routine) => StartRoutine(routine, reuse: null);
+
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine(IEnumerator)"/> does, running it in <paramref name="reuse"/> (a
+    /// handle this behaviour got before) when that has ended and the frame loop has let it go, so a behaviour that
+    /// starts the same watch on every spawn keeps one handle instead of making one each time. Whoever keeps
+    /// <paramref name="reuse"/> sees the new run through it.
+    /// </summary>
+    public Routine? StartRoutine(IEnumerator routine, Routine? reuse)
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (IsGone || SceneObject.State != LifeState.Alive || !SceneObject.ActiveInHierarchy)
@@ -44,7 +52,7 @@ public abstract class Behaviour : Component
             return null;
         }
         Host.World.EnsureMainThread("start a routine");
-        return Host.Routines.Start(this, routine);
+        return Host.Routines.Start(this, routine, reuse);
     }
 
     /// <summary>Stops the routine; null or a routine already done is no error.</summary>

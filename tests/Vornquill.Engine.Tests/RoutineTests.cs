@@ -187,6 +187,37 @@ public sealed class RoutineTests : IDisposable
         Assert.Contains(errors, e => e.Contains("kaput", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_ended_handle_runs_the_next_routine_after_the_others_and_a_running_one_is_not_taken(bool compactedFirst)
+    {
+        var log = new List<string>();
+        var first = _runner.StartRoutine(Steps(log, "a", (object?)null))!;
+        _host.Step(0.01);
+        Assert.True(first.IsDone);
+        if (!compactedFirst)
+        {
+            // Ended in this frame's routine step, reused before the frame's compaction lets it go: from inside a step.
+            first = _runner.StartRoutine(Steps(log, "b", (object?)null))!;
+            _runner.StopRoutine(first);
+            Assert.True(first.IsDone);
+        }
+        _runner.StartRoutine(Steps(log, "c", null, null));
+        log.Clear();
+
+        var again = _runner.StartRoutine(Steps(log, "d", null, null), first);
+        var other = _runner.StartRoutine(Steps(log, "e", (object?)null), again);
+        _host.Step(0.01);
+        _host.Step(0.01);
+
+        Assert.Same(first, again);
+        Assert.NotSame(again, other);
+        Assert.Equal(["d0", "e0", "c1", "d1", "e1", "c2", "d2"], log);
+        Assert.True(again!.IsDone);
+        Assert.True(other!.IsDone);
+    }
+
     private static IEnumerator Steps(List<string> log, string name, params object?[] waits)
     {
         for (int i = 0; i < waits.Length; i++)

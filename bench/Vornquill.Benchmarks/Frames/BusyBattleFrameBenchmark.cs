@@ -54,6 +54,8 @@ public class BusyBattleFrameBenchmark
         BattleRandom.Seed(1);
         BattleFrame.Current = new HostFrame();
         BattleTables.Load(new BattleTables.Wave(BattleTables.WalkerId.ToString(CultureInfo.InvariantCulture), 1, 1000f));
+        // A match's element table has a row for every attacking element: hits take the relation, not the warning for a missing row.
+        new ElementalTable().InsertData([BattleTables.Row(("ID", "0"), ("Normal", "1"))]);
         foreach (var type in Enum.GetValues<PoolNameType>())
             PoolRegistry.Create(type.ToString());
         _effects = new SceneObject("EffectManager").AddComponent<EffectManager>();

@@ -11,40 +11,43 @@ namespace Vornquill.Benchmarks;
 
 /// <summary>
 /// The busy battle frame in a real window (run under a display, e.g. <c>xvfb-run -a</c>):
-/// <c>Vornquill.Benchmarks --window-frame</c> prints the mean milliseconds of three loops of the same length,
+/// <c>Vornquill.Benchmarks --window-frame</c> prints the milliseconds per frame of three loops run in turns,
 /// each frame between the window's begin and end of drawing and with no frame-rate cap: the whole game frame
 /// (battle stepped and drawn by the Raylib backend), the backend drawing that frame's render list alone, and a raw
 /// Raylib loop drawing the same shapes and texts straight from arrays made once. The ratios to the raw loop follow.
+/// With "match" as the next argument the frame is a computer match's, with its HUD, instead of the busy battle's.
 /// </summary>
 internal static class WindowFrame
 {
     public const string Switch = "--window-frame";
 
-    private const int Frames = 600;
+    private const int Rounds = 10;
 
-    public static int Run()
+    private const int BlockFrames = 60;
+
+    /// <summary>The argument for a computer match with its HUD in place of the busy battle.</summary>
+    public const string MatchArgument = "match";
+
+    /// <summary>Match seconds the agent plays before the measured loops, so the fields and the HUD are busy.</summary>
+    private const int MatchSecondsBefore = 90;
+
+    public static int Run(bool match = false)
     {
         AppSettings.Current = BenchData.Settings();
         using var window = RaylibWindow.Open(new WindowOptions { FitToMonitor = false, TargetFrameRate = 0 });
         SetTargetFPS(0);
         var backend = new Switchable(window.Backend);
+        return match ? RunMatch(window, backend) : RunBattle(window, backend);
+    }
+
+    private static int RunBattle(RaylibWindow window, Switchable backend)
+    {
         var battle = new BusyBattleFrameBenchmark();
         battle.SetUp(backend);
         try
         {
             backend.On = true;
-            double game = Loop(() => battle.BusyFrame());
-            var frame = battle.Host.LastFrame ?? throw new InvalidOperationException("The battle drew nothing.");
-            double list = Loop(() => window.Backend.Render(frame));
-            var raw = RawFrame.From(frame, window.Backend);
-            double direct = Loop(raw.Draw);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Busy battle frame in the window, {frame.Commands.Count} draw commands, mean of {Frames} frames:"));
-            Console.WriteLine("| loop | ms per frame | to raw Raylib |");
-            Console.WriteLine("|------|-------------:|--------------:|");
-            Row("whole game frame (step and draw)", game, direct);
-            Row("render list drawn by the backend", list, direct);
-            Row("raw Raylib, same shapes and texts", direct, direct);
-            return 0;
+            return Measure("Busy battle frame", window, () => battle.BusyFrame(), () => battle.Host.LastFrame);
         }
         finally
         {
@@ -52,17 +55,75 @@ internal static class WindowFrame
         }
     }
 
+    /// <summary>A computer match as the match scene builds it, HUD and all, played by the agent for a while first.</summary>
+    private static int RunMatch(RaylibWindow window, Switchable backend)
+    {
+        EngineLog.WriteToConsole = false;
+        var (root, _) = BenchData.InstallTables();
+        try
+        {
+            using var host = new EngineHost(backend);
+            var run = WholeMatches.PrepareMatch(host);
+            run.Load();
+            for (int i = 0; i < MatchSecondsBefore * 60; i++)
+                host.Step(1.0 / 60);
+            if (run.Result is not null)
+                throw new InvalidOperationException("The match ended before it was measured.");
+            backend.On = true;
+            return Measure("Computer match with its HUD after " + MatchSecondsBefore + " s", window, () => host.Step(1.0 / 60), () => host.LastFrame);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static int Measure(string what, RaylibWindow window, Action gameFrame, Func<RenderList?> lastFrame)
+    {
+        Block(gameFrame);
+        var frame = lastFrame() ?? throw new InvalidOperationException("The frame drew nothing.");
+        var raw = RawFrame.From(frame, window.Backend);
+        // The three loops take turns, a block of frames each, and each figure is the median block: a busy
+        // machine's slow spells then hit all three alike instead of whichever loop ran during them.
+        void DrawList() => window.Backend.Render(lastFrame() ?? frame);
+        Block(DrawList);
+        Block(raw.Draw);
+        var game = new double[Rounds];
+        var list = new double[Rounds];
+        var direct = new double[Rounds];
+        for (int round = 0; round < Rounds; round++)
+        {
+            game[round] = Block(gameFrame);
+            list[round] = Block(DrawList);
+            direct[round] = Block(raw.Draw);
+        }
+        int texts = frame.Commands.Count(c => c.Kind == DrawKind.Text);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what} in the window, {frame.Commands.Count} draw commands ({texts} texts), median of {Rounds} turns of {BlockFrames} frames:"));
+        Console.WriteLine("| loop | ms per frame | to raw Raylib |");
+        Console.WriteLine("|------|-------------:|--------------:|");
+        double baseline = Median(direct);
+        Row("whole game frame (step and draw)", Median(game), baseline);
+        Row("render list drawn by the backend", Median(list), baseline);
+        Row("raw Raylib, same shapes and texts", baseline, baseline);
+        return 0;
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return (sorted[(sorted.Length - 1) / 2] + sorted[sorted.Length / 2]) / 2;
+    }
+
     private static void Row(string name, double ms, double baseline) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {ms:F3} | {ms / baseline:F2} |"));
 
-    private static double Loop(Action draw)
+    /// <summary>The mean milliseconds of one block of frames.</summary>
+    private static double Block(Action draw)
     {
-        for (int i = 0; i < 60; i++)
-            Frame(draw);
         var clock = Stopwatch.StartNew();
-        for (int i = 0; i < Frames; i++)
+        for (int i = 0; i < BlockFrames; i++)
             Frame(draw);
-        return clock.Elapsed.TotalMilliseconds / Frames;
+        return clock.Elapsed.TotalMilliseconds / BlockFrames;
     }
 
     private static void Frame(Action draw)

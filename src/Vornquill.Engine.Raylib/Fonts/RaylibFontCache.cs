@@ -30,6 +30,13 @@ public sealed class RaylibFontCache : IDisposable
     private Face? _cjk;
     private bool _cjkLooked;
 
+    // Each drawn text's pieces per line and how far each moves the pen, kept while no font reloads: the same
+    // labels are drawn frame after frame, and splitting and measuring them again was most of drawing a HUD.
+    private readonly Dictionary<(string Text, string? Font, float Size), Piece[][]> _layouts = [];
+    private int _reloads;
+    private int _layoutsAtReloads = -1;
+    private const int MostLayouts = 4096;
+
     public RaylibFontCache(FontLocator? locator = null)
     {
         _locator = locator ?? new FontLocator();
@@ -38,6 +45,9 @@ public sealed class RaylibFontCache : IDisposable
     /// <summary>Notes the glyphs a text will need, without loading anything yet.</summary>
     public void Require(string text, string? fontName, float size)
     {
+        // A text laid out already had its glyphs noted then; fonts keep the glyphs they were given.
+        if (_layoutsAtReloads == _reloads && _layouts.ContainsKey((text, fontName, size)))
+            return;
         foreach (var (font, run, _, _) in Runs(text, fontName, size))
             font.Add(run);
     }
@@ -88,17 +98,47 @@ public sealed class RaylibFontCache : IDisposable
     {
         Require(text, fontName, size);
         ReloadStale();
-        var lines = text.Split('\n');
+        var lines = LayOut(text, fontName, size);
         for (int i = 0; i < lines.Length; i++)
         {
             var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y + i * size * LineSpacing));
-            foreach (var (font, run, runSize, down) in LineRuns(lines[i], fontName, size))
+            foreach (var piece in lines[i])
             {
-                Raylib_cs.Raylib.DrawTextEx(font.Font, run, position with { Y = position.Y + down }, runSize, font.Spacing(runSize), color);
-                position.X += font.Measure(run, runSize) + font.Spacing(runSize);
+                var font = piece.Font;
+                Raylib_cs.Raylib.DrawTextEx(font.Font, piece.Run, position with { Y = position.Y + piece.Down }, piece.Size, font.Spacing(piece.Size), color);
+                position.X += piece.Advance;
             }
         }
     }
+
+    /// <summary>The text's pieces, line by line, as <see cref="Draw"/> places them; made once while no font reloads.</summary>
+    private Piece[][] LayOut(string text, string? fontName, float size)
+    {
+        if (_layoutsAtReloads != _reloads)
+        {
+            _layouts.Clear();
+            _layoutsAtReloads = _reloads;
+        }
+        var key = (text, fontName, size);
+        if (_layouts.TryGetValue(key, out var laidOut))
+            return laidOut;
+        if (_layouts.Count >= MostLayouts)
+            _layouts.Clear();
+        var lines = text.Split('\n');
+        laidOut = new Piece[lines.Length][];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var pieces = new List<Piece>();
+            foreach (var (font, run, runSize, down) in LineRuns(lines[i], fontName, size))
+                pieces.Add(new Piece(font, run, runSize, down, font.Measure(run, runSize) + font.Spacing(runSize)));
+            laidOut[i] = [.. pieces];
+        }
+        _layouts[key] = laidOut;
+        return laidOut;
+    }
+
+    /// <summary>One run of a line in one font: drawn at the pen, which then moves on by <see cref="Advance"/>.</summary>
+    private readonly record struct Piece(SizedFont Font, string Run, float Size, float Down, float Advance);
 
     public void Dispose()
     {
@@ -106,6 +146,8 @@ public sealed class RaylibFontCache : IDisposable
             font.Unload();
         _fonts.Clear();
         _stale.Clear();
+        _layouts.Clear();
+        _reloads++;
     }
 
     private float MeasureLine(string line, string? fontName, float size)
@@ -199,9 +241,13 @@ public sealed class RaylibFontCache : IDisposable
 
     private void ReloadStale()
     {
+        if (_stale.Count == 0)
+            return;
         foreach (var font in _stale)
             font.Reload();
         _stale.Clear();
+        // A reloaded font is a new Raylib font: what was laid out with the old one is laid out again.
+        _reloads++;
     }
 
     /// <summary>One font file (or the built-in font), its bytes read once.</summary>

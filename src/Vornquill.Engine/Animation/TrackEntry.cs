@@ -105,11 +105,12 @@ public sealed class TrackEntry
     {
         if (handlers is null)
             return;
-        foreach (var handler in handlers.GetInvocationList())
+        // A delegate never changes, so walking it is the snapshot; the walk makes no array.
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<TrackEntry>)handler)(entry);
+                handler(entry);
             }
             catch (Exception e)
             {
@@ -122,11 +123,11 @@ public sealed class TrackEntry
     {
         if (handlers is null)
             return;
-        foreach (var handler in handlers.GetInvocationList())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<TrackEntry, SkeletonEvent>)handler)(entry, animationEvent);
+                handler(entry, animationEvent);
             }
             catch (Exception e)
             {

@@ -85,11 +85,23 @@ public static class AudioSettings
 
     internal static void StartedSounding(AudioSource source)
     {
-        if (!Sounding.Exists(s => ReferenceEquals(s, source)))
-            Sounding.Add(source);
+        // Loops over the list, not predicates over the source: a busy battle starts and stops voices every frame.
+        foreach (var sounding in Sounding)
+        {
+            if (ReferenceEquals(sounding, source))
+                return;
+        }
+        Sounding.Add(source);
     }
 
-    internal static void StoppedSounding(AudioSource source) => Sounding.RemoveAll(s => ReferenceEquals(s, source));
+    internal static void StoppedSounding(AudioSource source)
+    {
+        for (int i = Sounding.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(Sounding[i], source))
+                Sounding.RemoveAt(i);
+        }
+    }
 
     /// <summary>Hands the current volumes to every source that plays; ended ones drop out.</summary>
     internal static void ApplyToSounding()

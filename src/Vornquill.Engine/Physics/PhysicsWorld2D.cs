@@ -21,11 +21,11 @@ internal sealed class PhysicsWorld2D
 
     public void Add(Collider2D collider) => InsertInCreationOrder(_colliders, collider);
 
-    public void Remove(Collider2D collider) => _colliders.RemoveAll(c => ReferenceEquals(c, collider));
+    public void Remove(Collider2D collider) => RemoveEvery(_colliders, collider);
 
     public void Add(Rigidbody2D body) => InsertInCreationOrder(_bodies, body);
 
-    public void Remove(Rigidbody2D body) => _bodies.RemoveAll(b => ReferenceEquals(b, body));
+    public void Remove(Rigidbody2D body) => RemoveEvery(_bodies, body);
 
     public void Step(float seconds)
     {
@@ -167,12 +167,28 @@ internal sealed class PhysicsWorld2D
         }
     }
 
+    // Loops rather than predicates over the item: pooled enemies join and leave the world every few frames.
     private static void InsertInCreationOrder<T>(List<T> list, T item)
         where T : Component
     {
-        if (list.Exists(existing => ReferenceEquals(existing, item)))
-            return;
-        int index = list.FindLastIndex(existing => existing.CreationOrder < item.CreationOrder) + 1;
+        int index = 0;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], item))
+                return;
+            if (index == 0 && list[i].CreationOrder < item.CreationOrder)
+                index = i + 1;
+        }
         list.Insert(index, item);
+    }
+
+    private static void RemoveEvery<T>(List<T> list, T item)
+        where T : Component
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], item))
+                list.RemoveAt(i);
+        }
     }
 }

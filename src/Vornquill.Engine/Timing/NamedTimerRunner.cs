@@ -11,12 +11,17 @@ namespace Vornquill.Engine.Timing;
 internal sealed class NamedTimerRunner
 {
     private readonly List<NamedTimer> _timers = [];
+
+    // Ended timers kept for the next ones: pooled objects set their timers again on every spawn.
+    private readonly Stack<NamedTimer> _spare = new();
     private long _sequence;
 
     public void Schedule(Behaviour owner, string methodName, MethodInfo method, double firstDelay, double period)
     {
         double start = GameTime.Time + Math.Max(0, firstDelay);
-        _timers.Add(new NamedTimer(owner, methodName, method, start, period, ++_sequence));
+        var timer = _spare.Count > 0 ? _spare.Pop() : new NamedTimer();
+        timer.Set(owner, methodName, method, start, period, ++_sequence);
+        _timers.Add(timer);
     }
 
     public void Cancel(Behaviour owner, string? methodName)
@@ -26,7 +31,7 @@ internal sealed class NamedTimerRunner
             if (ReferenceEquals(timer.Owner, owner) && (methodName is null || string.Equals(timer.MethodName, methodName, StringComparison.Ordinal)))
                 timer.Cancelled = true;
         }
-        _timers.RemoveAll(t => t.Cancelled);
+        RemoveCancelled();
     }
 
     public bool IsScheduled(Behaviour owner, string? methodName) => _timers.Exists(t =>
@@ -49,7 +54,24 @@ internal sealed class NamedTimerRunner
             }
             ReflectedMethods.CallParameterless(timer.Owner, timer.Method, "Timer", timer.MethodName);
         }
-        _timers.RemoveAll(t => t.Cancelled);
+        RemoveCancelled();
+    }
+
+    private void RemoveCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < _timers.Count; i++)
+        {
+            var timer = _timers[i];
+            if (!timer.Cancelled)
+            {
+                _timers[kept++] = timer;
+                continue;
+            }
+            timer.Set(null!, string.Empty, null!, 0, 0, 0);
+            _spare.Push(timer);
+        }
+        _timers.RemoveRange(kept, _timers.Count - kept);
     }
 
     private NamedTimer? NextDue(double now, long newestAtStart)
@@ -65,17 +87,32 @@ internal sealed class NamedTimerRunner
         return next;
     }
 
-    private sealed class NamedTimer(Behaviour owner, string methodName, MethodInfo method, double start, double period, long sequence)
+    private sealed class NamedTimer
     {
-        public Behaviour Owner { get; } = owner;
+        private double start;
 
-        public string MethodName { get; } = methodName;
+        public Behaviour Owner { get; private set; } = null!;
 
-        public MethodInfo Method { get; } = method;
+        public string MethodName { get; private set; } = string.Empty;
 
-        public double Period { get; } = period;
+        public MethodInfo Method { get; private set; } = null!;
 
-        public long Sequence { get; } = sequence;
+        public double Period { get; private set; }
+
+        public long Sequence { get; private set; }
+
+        /// <summary>Makes it a new timer (or, with no owner, lets go of what the ended one held).</summary>
+        public void Set(Behaviour owner, string methodName, MethodInfo method, double startAt, double period, long sequence)
+        {
+            Owner = owner;
+            MethodName = methodName;
+            Method = method;
+            start = startAt;
+            Period = period;
+            Sequence = sequence;
+            Fired = 0;
+            Cancelled = false;
+        }
 
         public long Fired { get; set; }
 

@@ -25,7 +25,26 @@ public sealed class Routine
 
     public bool IsDone { get; private set; }
 
-    internal IEnumerator Body { get; }
+    internal IEnumerator Body { get; private set; }
+
+    /// <summary>Its place in the runner's list while the list holds it (until the compaction after it ended); -1 after.</summary>
+    internal int ListIndex { get; set; } = -1;
+
+    /// <summary>Makes an ended routine, let go by the runner, a new run of <paramref name="body"/>.</summary>
+    internal void Renew(IEnumerator body)
+    {
+        Body = body;
+        IsDone = false;
+        IsStepping = false;
+        Wait = RoutineWait.NextFrame;
+        YieldFrame = 0;
+        YieldPhase = 0;
+        ResumeAt = 0;
+        Waiter = null;
+        Awaited = null;
+        Nested = null;
+        _dependents = null;
+    }
 
     /// <summary>True while its body runs; a stop from inside it ends the body only once it has returned.</summary>
     internal bool IsStepping { get; set; }

@@ -12,9 +12,26 @@ internal sealed class RoutineRunner
     private long _phase;
     private bool _needsCompaction;
 
-    public Routine Start(Behaviour owner, IEnumerator body)
+    /// <summary>
+    /// Starts <paramref name="body"/>; in <paramref name="reuse"/> when that is an ended routine of the same owner
+    /// that is not being stepped (so nobody else steps or awaits it), else in a new one. A reused routine goes to
+    /// the end of the order, as a new one would: its old place is left to an ended stand-in.
+    /// </summary>
+    public Routine Start(Behaviour owner, IEnumerator body, Routine? reuse = null)
     {
-        var routine = new Routine(owner, body);
+        Routine routine;
+        if (reuse is { IsDone: true, IsStepping: false } && ReferenceEquals(reuse.Owner, owner))
+        {
+            routine = reuse;
+            if (routine.ListIndex >= 0)
+                _routines[routine.ListIndex] = _ended ??= EndedStandIn(owner);
+            routine.Renew(body);
+        }
+        else
+        {
+            routine = new Routine(owner, body);
+        }
+        routine.ListIndex = _routines.Count;
         _routines.Add(routine);
         owner.OwnRoutines.Add(routine);
         Advance(routine);
@@ -91,12 +108,35 @@ internal sealed class RoutineRunner
 
     private readonly Stack<List<Routine>> _stopLists = new();
 
+    private Routine? _ended;
+
+    // What holds a reused routine's old place until the compaction: ended, so no step ever runs it.
+    private static Routine EndedStandIn(Behaviour owner)
+    {
+        var standIn = new Routine(owner, Array.Empty<object>().GetEnumerator());
+        standIn.MarkDone();
+        return standIn;
+    }
+
     public void Compact()
     {
         if (!_needsCompaction)
             return;
         _needsCompaction = false;
-        _routines.RemoveAll(r => r.IsDone);
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsDone)
+            {
+                if (routine.ListIndex == i)
+                    routine.ListIndex = -1;
+                continue;
+            }
+            routine.ListIndex = kept;
+            _routines[kept++] = routine;
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private static bool IsReady(Routine routine) => routine.Wait switch

@@ -151,7 +151,8 @@ public static class Aes
     /// </summary>
     private sealed class Secrets
     {
-        private readonly Lazy<(byte[] Key, byte[] IV)> _derived;
+        // A pair object, not a tuple: a lazy value of a tuple is compiled at run time on the first load.
+        private readonly Lazy<KeyPair> _derived;
         private System.Security.Cryptography.Aes? _spare;
 
         public Secrets(AppSettings source, byte[] defaultKeyBytes, byte[] saltBytes, string salt)
@@ -163,9 +164,11 @@ public static class Aes
             _derived = new(() =>
             {
                 var derived = Rfc2898DeriveBytes.Pbkdf2(DefaultKeyBytes, SaltBytes, KeyDerivationIterations, HashAlgorithmName.SHA1, 2 * KeyBytes);
-                return (derived[..KeyBytes], derived[KeyBytes..]);
+                return new KeyPair(derived[..KeyBytes], derived[KeyBytes..]);
             });
         }
+
+        private sealed record KeyPair(byte[] Key, byte[] IV);
 
         public AppSettings Source { get; }
 

@@ -10,17 +10,30 @@ public static partial class Util
 
     /// <summary>The whole numbers of a table cell such as "1/2/3"; null for an empty cell.</summary>
     /// <exception cref="FormatException">A piece is no whole number (an empty piece included).</exception>
-    public static int[]? GetStringtoIntArray(string? spiltstring, char spilt) =>
-        GetStringtoStrtingArray(spiltstring, spilt)?
-            .Select(piece => int.Parse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture))
-            .ToArray();
+    public static int[]? GetStringtoIntArray(string? spiltstring, char spilt)
+    {
+        // Loops rather than LINQ here and below: a query over numbers is compiled at run time on the first table load.
+        var pieces = GetStringtoStrtingArray(spiltstring, spilt);
+        if (pieces is null)
+            return null;
+        var numbers = new int[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++)
+            numbers[i] = int.Parse(pieces[i], NumberStyles.Integer, CultureInfo.InvariantCulture);
+        return numbers;
+    }
 
     /// <summary>The numbers of a table cell such as "0.5/1.25", with "." as the decimal point; null for an empty cell.</summary>
     /// <exception cref="FormatException">A piece is no number (an empty piece included).</exception>
-    public static float[]? GetStringtofloatArray(string? spiltstring, char spilt) =>
-        GetStringtoStrtingArray(spiltstring, spilt)?
-            .Select(piece => float.Parse(piece, NumberStyles.Float, CultureInfo.InvariantCulture))
-            .ToArray();
+    public static float[]? GetStringtofloatArray(string? spiltstring, char spilt)
+    {
+        var pieces = GetStringtoStrtingArray(spiltstring, spilt);
+        if (pieces is null)
+            return null;
+        var numbers = new float[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++)
+            numbers[i] = float.Parse(pieces[i], NumberStyles.Float, CultureInfo.InvariantCulture);
+        return numbers;
+    }
 
     /// <summary>
     /// The member of <typeparamref name="T"/> named by <paramref name="input"/> in any letter case; a decimal
@@ -31,7 +44,8 @@ public static partial class Util
         where T : struct, Enum
     {
         RequireInput(input);
-        return Enum.Parse<T>(input!, ignoreCase: true);
+        // The parse by type, not the generic one: that is compiled at run time for every enum on the first table load.
+        return (T)Enum.Parse(typeof(T), input!, ignoreCase: true);
     }
 
     /// <summary>Like <see cref="Parse{T}"/>, but false (and the zero value) for a text that names no member.</summary>
@@ -40,7 +54,9 @@ public static partial class Util
         where T : struct, Enum
     {
         RequireInput(input);
-        return Enum.TryParse(input, ignoreCase: true, out output);
+        bool parsed = Enum.TryParse(typeof(T), input, ignoreCase: true, out var value);
+        output = parsed ? (T)value! : default;
+        return parsed;
     }
 
     private static void RequireInput(string? input)

@@ -15,7 +15,16 @@ public abstract class DataListTable<TRow> : DataTable
     public static List<TRow> Datas => s_datas;
 
     /// <summary>The first row with that id, or null.</summary>
-    public static TRow? GetData(int id) => s_datas.Find(data => data.id == id);
+    public static TRow? GetData(int id)
+    {
+        // A loop, not a predicate: battles ask per enemy and per hit, and a predicate over the id is made per call.
+        foreach (var data in s_datas)
+        {
+            if (data.id == id)
+                return data;
+        }
+        return null;
+    }
 
     public override void InsertData(List<JSONObject> datas)
     {

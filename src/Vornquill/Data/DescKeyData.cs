@@ -11,8 +11,10 @@ public class DescKeyData : ListDataBase
 {
     private static readonly LangPack.LangType[] Languages = Enum.GetValues<LangPack.LangType>();
 
-    private readonly Dictionary<LangPack.LangType, string> _names = [];
-    private readonly Dictionary<LangPack.LangType, string> _descripts = [];
+    // By the language's number: a dictionary keyed by the enum is compiled at run time on the first table load,
+    // and every description key has two.
+    private readonly string?[] _names = new string?[(int)LangPack.LangType.OutOfIndex + 1];
+    private readonly string?[] _descripts = new string?[(int)LangPack.LangType.OutOfIndex + 1];
 
     public DescKeyData(JSONObject row)
     {
@@ -29,29 +31,28 @@ public class DescKeyData : ListDataBase
     {
         ArgumentNullException.ThrowIfNull(row);
         id = row.GetInt("ID", 9999);
-        _names.Clear();
-        _descripts.Clear();
+        Array.Clear(_names);
+        Array.Clear(_descripts);
         foreach (var lang in Languages)
         {
             var language = EnumHelper.FastToString(lang);
             if (TextOf(row, "Name_" + language, "Name") is { } text)
-                _names[lang] = text;
+                _names[(int)lang] = text;
             if (TextOf(row, "Desc_" + language, "Desc") is { } descript)
-                _descripts[lang] = descript;
+                _descripts[(int)lang] = descript;
         }
     }
 
     /// <summary>The name in the given language; empty when the row has none.</summary>
-    public string GetName(LangPack.LangType lang) => _names.GetValueOrDefault(lang, string.Empty);
+    public string GetName(LangPack.LangType lang) => In(_names, lang) ?? string.Empty;
 
     /// <summary>The description in the given language; empty when the row has none.</summary>
-    public string GetDescript(LangPack.LangType lang) => _descripts.GetValueOrDefault(lang, string.Empty);
+    public string GetDescript(LangPack.LangType lang) => In(_descripts, lang) ?? string.Empty;
 
     private static string? TextOf(JSONObject row, string own, string common) =>
         row.Get(own) is not null ? row.GetString(own) : row.Get(common) is not null ? row.GetString(common) : null;
 
-    private static string Choose(Dictionary<LangPack.LangType, string> texts) =>
-        texts.TryGetValue(LangPack.langType, out var text) ? text
-        : texts.TryGetValue(LangPack.LangType.ENG, out var english) ? english
-        : string.Empty;
+    private static string Choose(string?[] texts) => In(texts, LangPack.langType) ?? In(texts, LangPack.LangType.ENG) ?? string.Empty;
+
+    private static string? In(string?[] texts, LangPack.LangType lang) => (uint)lang < (uint)texts.Length ? texts[(int)lang] : null;
 }

@@ -21,8 +21,14 @@ internal static class TableFileReader
     /// <summary>The folder under the persistent data folder that the local-file loaders read.</summary>
     public const string LocalFolder = "LocalTable";
 
+    // Keyed by text and held in objects, not tuples: a dictionary of tuples is compiled at run time on the first load.
     /// <summary>Downloaded files decoded ahead of their load, by path and kind, each with the file's stamp when it was read.</summary>
-    private static readonly ConcurrentDictionary<(string Path, TableTextKind Kind), (FileStamp Stamp, List<JSONObject> Rows)> s_decoded = new();
+    private static readonly ConcurrentDictionary<string, Decoded> s_decoded = new(StringComparer.Ordinal);
+
+    private sealed record Decoded(FileStamp Stamp, List<JSONObject> Rows);
+
+    private static string DecodedKey(string path, TableTextKind kind) =>
+        ((int)kind).ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + path;
 
     /// <summary>
     /// The downloaded file of a table: persistent data + "/Assets/" + "Table/" (unless the name holds it) +
@@ -55,7 +61,7 @@ internal static class TableFileReader
             return TableLoadResult.Missing(tableName, path);
         }
         var kind = useEncrypt ? TableTextKind.Encrypted : TableTextKind.JsonRows;
-        if (s_decoded.TryRemove((path, kind), out var decoded) && decoded.Stamp == FileStamp.Of(path))
+        if (s_decoded.TryRemove(DecodedKey(path, kind), out var decoded) && decoded.Stamp == FileStamp.Of(path))
             return Insert(tableName, decoded.Rows, insert);
         return Load(tableName, () => File.ReadAllText(path, Encoding.UTF8), kind, insert);
     }
@@ -75,13 +81,13 @@ internal static class TableFileReader
             var stamp = FileStamp.Of(path);
             if (stamp is null)
                 return;
-            if (s_decoded.TryGetValue((path, kind), out var decoded) && decoded.Stamp == stamp.Value)
+            if (s_decoded.TryGetValue(DecodedKey(path, kind), out var decoded) && decoded.Stamp == stamp.Value)
                 return;
-            s_decoded[(path, kind)] = (stamp.Value, DecodeRows(tableName, File.ReadAllText(path, Encoding.UTF8), kind));
+            s_decoded[DecodedKey(path, kind)] = new Decoded(stamp.Value, DecodeRows(tableName, File.ReadAllText(path, Encoding.UTF8), kind));
         }
         catch (Exception e) when (IsDataFault(e))
         {
-            s_decoded.TryRemove((path, kind), out _);
+            s_decoded.TryRemove(DecodedKey(path, kind), out _);
         }
     }
 

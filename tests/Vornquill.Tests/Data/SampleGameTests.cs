@@ -62,7 +62,7 @@ public sealed class SampleGameTests : IDisposable
         foreach (var group in new[] { StageGroupType.Tutorial, StageGroupType.PVP, StageGroupType.Party, StageGroupType.Practice })
         {
             Assert.NotNull(GameModeTable.GetModeData(group));
-            Assert.NotEmpty(StageTable.Stages[group]);
+            Assert.NotEmpty(StageTable.Stages[(int)group]);
         }
         Assert.NotNull(StageTable.GetStage(StageGroupType.Tutorial, 1));
         Assert.NotNull(StageTable.GetStage(StageGroupType.Tutorial, 2));
@@ -121,7 +121,7 @@ public sealed class SampleGameTests : IDisposable
         Assert.NotNull(AIBotTable.GetData(Config.CONST_TUTORIAL_AI_ID));
         foreach (var tier in TierInfoTable.Datas)
             Assert.NotNull(AIBotTable.GetTierRand(tier.Tier));
-        foreach (var stage in StageTable.Stages[StageGroupType.Practice])
+        foreach (var stage in StageTable.Stages[(int)StageGroupType.Practice])
             Assert.NotNull(AIBotTable.GetTierRand(100 + stage.SubNum));
 
         var mostChoices = StageTable.Datas.Max(stage => (stage.FirstDestinyTime > 0 ? 1 : 0)
@@ -186,7 +186,7 @@ public sealed class SampleGameTests : IDisposable
     [Fact]
     public void The_shop_sells_in_every_section_and_price_kind_and_every_reward_exists()
     {
-        Assert.All(Enum.GetValues<ProductGroup>().Where(group => group != ProductGroup.All), group => Assert.NotEmpty(ProductTable.products_By_Group[group]));
+        Assert.All(Enum.GetValues<ProductGroup>().Where(group => group != ProductGroup.All), group => Assert.NotEmpty(ProductTable.products_By_Group[(int)group]));
         Assert.All(new[] { WealthType.Gold, WealthType.Diamond, WealthType.Key, WealthType.Inapp, WealthType.AD },
             kind => Assert.Contains(ProductTable.products.Values, product => product.priceType == (int)kind));
         foreach (var product in ProductTable.products.Values)

@@ -123,7 +123,7 @@ public sealed class ShopCatalogueTests : IDisposable
 
         Assert.Equal(ProductTable.tableNames, results.Select(result => result.TableName));
         Assert.Equal(10, ProductTable.GetProductData(7)!.priceValue);
-        Assert.DoesNotContain(ProductTable.products_By_Group[ProductGroup.Event], product => product.id == 7);
+        Assert.DoesNotContain(ProductTable.products_By_Group[(int)ProductGroup.Event], product => product.id == 7);
         Assert.Equal([7, 9, 1], ProductTable.GetProductList(ProductGroup.All).Select(product => product.id));
         Assert.Empty(ProductTable.GetProductList(ProductGroup.Gold));
         Assert.Empty(ProductTable.GetProductList(ProductGroup.TradeSpell));

@@ -58,6 +58,9 @@ public class EffectObj : Behaviour, IPoolListener
     /// <summary>Whether the effect follows a live enemy.</summary>
     public bool IsFollowing => enemyobj is not null;
 
+    private ParticleWatch? _particleWatch;
+    private Routine? _particleWatchRoutine;
+
     public virtual void OnSpawned()
     {
         IsEndAnimation = false;
@@ -67,7 +70,9 @@ public class EffectObj : Behaviour, IPoolListener
                 return;
             delay = ParticleWatchLimit;
             mparticle.Play(withChildren: true);
-            StartRoutine(ListenForEmitDespawn(mparticle, delay));
+            // One watch and one routine handle per effect, run again on every spawn: effects spawn many times a second.
+            _particleWatch ??= new ParticleWatch(this);
+            _particleWatchRoutine = StartRoutine(_particleWatch.Restart(mparticle, delay), _particleWatchRoutine);
         }
         if (mSprite != null)
             mSprite.SceneObject.SetActive(false);
@@ -273,27 +278,71 @@ public class EffectObj : Behaviour, IPoolListener
 
     /// <summary>
     /// Waits for the particles to die (children included) while the effect and emitter are active, but never longer
-    /// than <paramref name="maxParticleDespawnTime"/>, then gives the effect back and clears the particles.
+    /// than the time limit it was started with, then gives the effect back and clears the particles. Written out as
+    /// a routine body of its own so one effect reuses it on every spawn: first the emitter's longest start delay
+    /// and a quarter second, then one check a frame.
     /// </summary>
-    protected IEnumerator ListenForEmitDespawn(ParticleSystem emitter, float maxParticleDespawnTime)
+    private sealed class ParticleWatch(EffectObj effect) : IEnumerator
     {
-        yield return new WaitForSeconds(emitter.StartDelay.Max + 0.25f);
-        float timer = 0f;
-        while (emitter != null && emitter.IsAlive(withChildren: true) && emitter.SceneObject.ActiveInHierarchy && SceneObject.ActiveInHierarchy)
+        private ParticleSystem? _emitter;
+        private float _limit;
+        private float _timer;
+        private int _step;
+        private WaitForSeconds? _startWait;
+
+        public object? Current { get; private set; }
+
+        public ParticleWatch Restart(ParticleSystem emitter, float limit)
         {
-            timer += GameTime.DeltaTime;
-            if (timer > maxParticleDespawnTime)
+            _emitter = emitter;
+            _limit = limit;
+            _timer = 0f;
+            _step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var emitter = _emitter;
+            if (_step == 0)
             {
-                EngineLog.Warning($"SpawnPool EffectPool: Timed out while listening for all particles to die. Waited for {maxParticleDespawnTime}sec. gameobject name = {Name}");
-                break;
+                _step = 1;
+                float wait = emitter!.StartDelay.Max + 0.25f;
+                // The same wait object while the delay stays the same: the runner only reads its length.
+                if (_startWait is not { } same || same.Seconds != wait)
+                    _startWait = new WaitForSeconds(wait);
+                Current = _startWait;
+                return true;
             }
-            yield return null;
+            if (_step == 1)
+            {
+                _step = 2;
+                _timer = 0f;
+            }
+            else if (_step != 2)
+            {
+                return false;
+            }
+            Current = null;
+            if (emitter != null && emitter.IsAlive(withChildren: true) && emitter.SceneObject.ActiveInHierarchy && effect.SceneObject.ActiveInHierarchy)
+            {
+                _timer += GameTime.DeltaTime;
+                if (!(_timer > _limit))
+                    return true;
+                EngineLog.Warning($"SpawnPool EffectPool: Timed out while listening for all particles to die. Waited for {_limit}sec. gameobject name = {effect.Name}");
+            }
+            _step = 3;
+            _emitter = null;
+            if (emitter != null && emitter.SceneObject.ActiveInHierarchy)
+            {
+                effect.DeSpawnEffect();
+                emitter.Clear(withChildren: true);
+            }
+            return false;
         }
-        if (emitter != null && emitter.SceneObject.ActiveInHierarchy)
-        {
-            DeSpawnEffect();
-            emitter.Clear(withChildren: true);
-        }
+
+        public void Reset() => Restart(_emitter!, _limit);
     }
 
     /// <summary>An enemy reference that is missing or whose engine object was destroyed.</summary>

@@ -103,9 +103,13 @@ public static class SoundClips
             .Distinct(StringComparer.Ordinal)];
 
     /// <summary>The kind and name of a clip key.</summary>
-    public static (SoundType Type, string Name) Split(string key)
-    {
-        int slash = key.IndexOf('/');
-        return (Enum.Parse<SoundType>(key[..slash]), key[(slash + 1)..]);
-    }
+    public static (SoundType Type, string Name) Split(string key) =>
+        SplitKeys.GetOrAdd(key, static key =>
+        {
+            int slash = key.IndexOf('/');
+            return (Enum.Parse<SoundType>(key[..slash]), key[(slash + 1)..]);
+        });
+
+    // The few clip keys the game plays, split once each: a busy battle plays several a frame.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, (SoundType, string)> SplitKeys = new(StringComparer.Ordinal);
 }

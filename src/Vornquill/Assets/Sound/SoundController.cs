@@ -390,5 +390,11 @@ public sealed class SoundController : WK_Singleton<SoundController>
         Player(id2, type, name);
     }
 
-    private static void Player(string id2, SoundType type, string name) => Use(s => s.PlaySoundMulti(id2, type, name));
+    // Straight to the service, not through Use: shots and hits play here several times a frame.
+    private static void Player(string id2, SoundType type, string name)
+    {
+        var service = SoundManager.instance;
+        if (service != null)
+            service.PlaySoundMulti(id2, type, name);
+    }
 }

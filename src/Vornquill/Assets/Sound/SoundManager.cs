@@ -53,11 +53,34 @@ public sealed class SoundManager : Behaviour
         // A new host is a new run of the application.
         s_instance = null;
         IsQuit = false;
-        OnSoundOn = null;
+        SoundZoneListeners.Clear();
     };
 
+    // The listeners of the sound zones in the order they came: every voice of one player joins when it starts
+    // and leaves when it ends, several times a frame in a busy battle, which a multicast delegate would copy each time.
+    private static readonly List<EventChangeMute> SoundZoneListeners = [];
+
     /// <summary>The sound-zone event: the camera now shows the field of that player id (nickname).</summary>
-    public static event EventChangeMute? OnSoundOn;
+    public static event EventChangeMute? OnSoundOn
+    {
+        add
+        {
+            if (value is not null)
+                SoundZoneListeners.Add(value);
+        }
+        remove
+        {
+            if (value is not null)
+                SoundZoneListeners.Remove(value);
+        }
+    }
+
+    // Listeners that join or leave while the zone changes count from the next change on, as with a delegate.
+    private static void RaiseSoundOn(string id2)
+    {
+        foreach (var listener in SoundZoneListeners.ToArray())
+            listener(id2);
+    }
 
     /// <summary>Set once the application quits: from then on there is no service.</summary>
     public static bool IsQuit { get; private set; }
@@ -258,11 +281,11 @@ public sealed class SoundManager : Behaviour
             Stop(infos, soundType, name);
     }
 
-    public static void MyZoneSoundOn() => OnSoundOn?.Invoke(NXUtill.GetMyNickName());
+    public static void MyZoneSoundOn() => RaiseSoundOn(NXUtill.GetMyNickName());
 
-    public static void OtherZoneSoundOn() => OnSoundOn?.Invoke(NXUtill.GetOtherNickName());
+    public static void OtherZoneSoundOn() => RaiseSoundOn(NXUtill.GetOtherNickName());
 
-    public static void BothZoneSoundOn() => OnSoundOn?.Invoke(NXUtill.BothEnemy);
+    public static void BothZoneSoundOn() => RaiseSoundOn(NXUtill.BothEnemy);
 
     /// <summary>The player toggled music or effects: applies both switches as they are stored now.</summary>
     public void ChangeVolum()
@@ -367,17 +390,48 @@ public sealed class SoundManager : Behaviour
         }
         info.lastPlayTime = now;
 
-        var idle = perPlayer ? m_MultisoundObjectPool : m_soundObjectPool;
-        void Ended()
-        {
-            info.activeSoundObjList.Remove(voice);
-            if (voice != null && !idle.Contains(voice))
-                idle.Enqueue(voice);
-        }
+        var ended = VoiceEnd(voice, info, perPlayer ? m_MultisoundObjectPool : m_soundObjectPool);
         if (perPlayer)
-            voice.PlaySoundMulti(id2!, clip, Ended, m_effectVolume, isLoop, length);
+            voice.PlaySoundMulti(id2!, clip, ended, m_effectVolume, isLoop, length);
         else
-            voice.PlaySound(clip, Ended, m_effectVolume, isLoop);
+            voice.PlaySound(clip, ended, m_effectVolume, isLoop);
+    }
+
+    // A voice keeps only the end action of its latest start, so one end per voice, pointed at that start's clip, does.
+    private readonly Dictionary<SoundObject, VoiceReturn> m_voiceReturns = [];
+
+    private Action VoiceEnd(SoundObject voice, ActiveSoundInfo info, Queue<SoundObject> idle)
+    {
+        if (!m_voiceReturns.TryGetValue(voice, out var back))
+            m_voiceReturns[voice] = back = new VoiceReturn(voice);
+        back.Info = info;
+        back.Idle = idle;
+        return back.Ended;
+    }
+
+    /// <summary>What a voice's end does: it leaves its clip's voices and goes back to its idle queue.</summary>
+    private sealed class VoiceReturn
+    {
+        private readonly SoundObject voice;
+
+        public VoiceReturn(SoundObject voice)
+        {
+            this.voice = voice;
+            Ended = End;
+        }
+
+        public ActiveSoundInfo Info { get; set; } = null!;
+
+        public Queue<SoundObject> Idle { get; set; } = null!;
+
+        public Action Ended { get; }
+
+        private void End()
+        {
+            Info.activeSoundObjList.Remove(voice);
+            if (voice != null && !Idle.Contains(voice))
+                Idle.Enqueue(voice);
+        }
     }
 
     private Dictionary<string, ActiveSoundInfo> PlayerInfos(string id2)

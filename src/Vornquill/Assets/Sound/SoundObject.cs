@@ -26,6 +26,11 @@ public sealed class SoundObject : Behaviour
     private bool isSetAct;
     private Routine? _stopRoutine;
 
+    // Kept from the first start on: a voice starts and stops several times a second in a busy battle.
+    private Routine? _lastStopRoutine;
+    private StopWatch? _stopWatch;
+    private SoundManager.EventChangeMute? _changeMute;
+
     public bool IsPlaying => audioSource != null && audioSource.IsPlaying;
 
     /// <summary>Plays a shared sound; false when the voice has no audio source.</summary>
@@ -36,7 +41,7 @@ public sealed class SoundObject : Behaviour
         m_endAction = endAction;
         Start(audioClip, volum, isLoop);
         if (!isLoop)
-            RestartStopRoutine(AutoStopSound());
+            RestartStopRoutine(untilLength: false);
         return true;
     }
 
@@ -53,9 +58,9 @@ public sealed class SoundObject : Behaviour
         SetID(id2);
         audioSource.Play();
         if (!isLoop)
-            RestartStopRoutine(AutoStopSound());
+            RestartStopRoutine(untilLength: false);
         else if (customLength > 0)
-            RestartStopRoutine(AutoStopSound_Length());
+            RestartStopRoutine(untilLength: true);
         else
             StopRoutine(_stopRoutine);
     }
@@ -81,7 +86,7 @@ public sealed class SoundObject : Behaviour
             audioSource.Mute = MatchLinks.GameLayer() is { } layer && !layer.GetTextOn(ID);
         if (!isSetAct)
         {
-            SoundManager.OnSoundOn += ChangeMute;
+            SoundManager.OnSoundOn += _changeMute ??= ChangeMute;
             isSetAct = true;
         }
     }
@@ -99,14 +104,14 @@ public sealed class SoundObject : Behaviour
         if (!isSetAct)
             return;
         ID = string.Empty;
-        SoundManager.OnSoundOn -= ChangeMute;
+        SoundManager.OnSoundOn -= _changeMute ??= ChangeMute;
         isSetAct = false;
     }
 
     protected override void OnDestroy()
     {
         if (isSetAct)
-            SoundManager.OnSoundOn -= ChangeMute;
+            SoundManager.OnSoundOn -= _changeMute ??= ChangeMute;
         isSetAct = false;
     }
 
@@ -118,29 +123,62 @@ public sealed class SoundObject : Behaviour
         audioSource.Play();
     }
 
-    private void RestartStopRoutine(IEnumerator routine)
+    private void RestartStopRoutine(bool untilLength)
     {
         StopRoutine(_stopRoutine);
-        _stopRoutine = StartRoutine(routine);
+        _stopWatch ??= new StopWatch(this);
+        _stopRoutine = StartRoutine(_stopWatch.Restart(untilLength), _lastStopRoutine);
+        _lastStopRoutine = _stopRoutine ?? _lastStopRoutine;
     }
 
-    // Sounds keep real time: a paused or sped-up match does not cut or stretch them.
-    private IEnumerator AutoStopSound()
+    private void StopByWatch()
     {
-        while (audioSource != null && audioSource.IsPlaying)
+        _stopRoutine = null;
+        StopSound();
+    }
+
+    /// <summary>
+    /// The routine that stops the voice, one per voice and run again on every start. Sounds keep real time: a
+    /// paused or sped-up match does not cut or stretch them. Until the end: waits for what is left of the clip,
+    /// again while it still plays. For a length: the sound was just started from its beginning, so it only needs
+    /// its end after that length.
+    /// </summary>
+    private sealed class StopWatch(SoundObject voice) : IEnumerator
+    {
+        private readonly WaitForSecondsRealtime wait = new(0f);
+        private bool _untilLength;
+        private bool _waited;
+        private bool _done;
+
+        public object? Current { get; private set; }
+
+        public StopWatch Restart(bool untilLength)
         {
-            float left = audioSource.Clip is { } clip ? clip.Length - audioSource.Time : 0f;
-            yield return new WaitForSecondsRealtime(Math.Max(left, 0.01f));
+            _untilLength = untilLength;
+            _waited = false;
+            _done = false;
+            Current = null;
+            return this;
         }
-        _stopRoutine = null;
-        StopSound();
-    }
 
-    // The sound was just started from its beginning by PlaySoundMulti; it only needs its end.
-    private IEnumerator AutoStopSound_Length()
-    {
-        yield return new WaitForSecondsRealtime(customLength);
-        _stopRoutine = null;
-        StopSound();
+        public bool MoveNext()
+        {
+            if (_done)
+                return false;
+            var source = voice.audioSource;
+            if (_untilLength ? !_waited : source != null && source.IsPlaying)
+            {
+                _waited = true;
+                wait.Seconds = _untilLength ? voice.customLength : Math.Max(source!.Clip is { } clip ? clip.Length - source.Time : 0f, 0.01f);
+                Current = wait;
+                return true;
+            }
+            _done = true;
+            Current = null;
+            voice.StopByWatch();
+            return false;
+        }
+
+        public void Reset() => Restart(_untilLength);
     }
 }

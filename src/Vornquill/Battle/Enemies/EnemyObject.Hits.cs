@@ -32,6 +32,8 @@ public partial class EnemyObject
     /// <summary>A spell hit on this enemy: attacker's nickname, raw damage, element, critical roll, the card (none for area hits).</summary>
     public event Action<string, float, ElementalType, bool, IAttackCard?>? OnSkillHit;
 
+    private Action<string, float, ElementalType, bool, IAttackCard?>? _skillHitHandler;
+
     /// <summary>An animation of the body completed, by name.</summary>
     public event Action<string>? mCompleteAnimation;
 

@@ -229,8 +229,10 @@ public partial class EnemyObject : ZVBehaviour, IPoolListener
         }
         if (mSpine != null)
             mSpine.TimeScale = 1f;
-        OnSkillHit -= SkillHitActionHandler;
-        OnSkillHit += SkillHitActionHandler;
+        // One handler object per enemy: pooled enemies subscribe again on every spawn.
+        _skillHitHandler ??= SkillHitActionHandler;
+        OnSkillHit -= _skillHitHandler;
+        OnSkillHit += _skillHitHandler;
         if (mcollider != null)
             mcollider.Enabled = true;
         circlevalue = EnemyManager.spawnpoint;
@@ -532,7 +534,7 @@ public partial class EnemyObject : ZVBehaviour, IPoolListener
     protected override void OnDisable()
     {
         StopInvoke();
-        OnSkillHit -= SkillHitActionHandler;
+        OnSkillHit -= _skillHitHandler ??= SkillHitActionHandler;
         OnAppear = null;
         _refreshhp = -1;
         _refreshVelo = 0f;

@@ -57,6 +57,13 @@ public class DestinyData : ZVEntity
     }
 
     /// <summary>Every '/'-separated piece as a whole number, 0 for a piece that is none.</summary>
-    private static int[] ReadLenient(string cell) =>
-        Array.ConvertAll(cell.Split('/'), piece => int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0);
+    private static int[] ReadLenient(string cell)
+    {
+        // A loop, not a conversion helper: that generic is compiled at run time on the first table load.
+        var pieces = cell.Split('/');
+        var numbers = new int[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++)
+            numbers[i] = int.TryParse(pieces[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
+        return numbers;
+    }
 }

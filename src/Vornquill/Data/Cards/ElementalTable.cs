@@ -10,7 +10,16 @@ public class ElementalTable : DataListTable<ElementalData>
     public TableLoadResult loadDatas() => LoadStaticFiles(tableName, true);
 
     /// <summary>The first row of that attacking element, or null.</summary>
-    public static ElementalData? GetData(ElementalType type) => Datas.Find(data => data.DamageType == type);
+    public static ElementalData? GetData(ElementalType type)
+    {
+        // A loop, not a predicate: every hit asks, and a predicate over the type would be made on each call.
+        foreach (var data in Datas)
+        {
+            if (data.DamageType == type)
+                return data;
+        }
+        return null;
+    }
 
     protected override ElementalData ReadRow(JSONObject row) => new(row);
 }

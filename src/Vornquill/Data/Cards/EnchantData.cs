@@ -8,21 +8,25 @@ namespace Vornquill.Data;
 /// </summary>
 public class EnchantData : ZVEntity
 {
-    private static readonly (string Column, SkillValueType Type)[] DecimalIncrements =
+    // Pairs of the game's own kind, not tuples: a tuple of an enum is compiled at run time on the first table load.
+    private readonly record struct Increment(string Column, SkillValueType Type);
+
+    private static readonly Increment[] DecimalIncrements =
     [
-        ("InvokeValue_enchant", SkillValueType.invokevalue),
-        ("Value1_enchant", SkillValueType.value1),
-        ("Value2_enchant", SkillValueType.value2),
-        ("Value3_enchant", SkillValueType.value3),
-        ("BuffDuration_enchant", SkillValueType.buffduration),
-        ("BuffValue_enchant", SkillValueType.buffvalue),
-        ("BuffValue2_enchant", SkillValueType.buffvalue2),
-        ("BuffDuration_2nd_enchant", SkillValueType.buffduraion_2nd),
-        ("BuffValue_2nd_enchant", SkillValueType.buffvalue_2nd),
-        ("BuffValue2_2nd_enchant", SkillValueType.buffvalue2_2nd),
+        new("InvokeValue_enchant", SkillValueType.invokevalue),
+        new("Value1_enchant", SkillValueType.value1),
+        new("Value2_enchant", SkillValueType.value2),
+        new("Value3_enchant", SkillValueType.value3),
+        new("BuffDuration_enchant", SkillValueType.buffduration),
+        new("BuffValue_enchant", SkillValueType.buffvalue),
+        new("BuffValue2_enchant", SkillValueType.buffvalue2),
+        new("BuffDuration_2nd_enchant", SkillValueType.buffduraion_2nd),
+        new("BuffValue_2nd_enchant", SkillValueType.buffvalue_2nd),
+        new("BuffValue2_2nd_enchant", SkillValueType.buffvalue2_2nd),
     ];
 
-    private readonly Dictionary<SkillValueType, float> _increments = [];
+    // By the value's number (0 to 10): a dictionary keyed by the enum is compiled at run time on the first table load.
+    private readonly float[] _increments = new float[(int)SkillValueType.buffvalue2_2nd + 1];
 
     public EnchantData(JSONObject row)
     {
@@ -38,13 +42,14 @@ public class EnchantData : ZVEntity
     public bool Value3_enchant_IsInt { get; set; }
 
     /// <summary>The increment of one card value; 0 when the row has none.</summary>
-    public float GetEnchantValueWithKey(SkillValueType type) => _increments.GetValueOrDefault(type);
+    public float GetEnchantValueWithKey(SkillValueType type) =>
+        (uint)type < (uint)_increments.Length ? _increments[(int)type] : 0f;
 
     protected override void setDatas(JSONObject row)
     {
         EnchantLevel = row.GetInt("EnchantLevel");
-        foreach (var (column, type) in DecimalIncrements)
-            SetIncrement(type, row.GetFloat(column));
+        foreach (var increment in DecimalIncrements)
+            SetIncrement(increment.Type, row.GetFloat(increment.Column));
         SetIncrement(SkillValueType.collision, row.GetInt("collision_enchant"));
         if (row.Get("Value2_enchant_type") is not null)
             Value2_enchant_Isint = row.GetInt("Value2_enchant_type") == 1;
@@ -55,6 +60,6 @@ public class EnchantData : ZVEntity
     private void SetIncrement(SkillValueType type, float value)
     {
         if (value != 0f)
-            _increments[type] = value;
+            _increments[(int)type] = value;
     }
 }

@@ -100,8 +100,18 @@ public class CharacterData : ZVEntity
     }
 
     /// <summary>Whether both trait lists exist and hold the same ids in the same order.</summary>
-    public bool GetSameTrait() =>
-        pvpTraitIDs is not null && pveTraitIDs is not null && pvpTraitIDs.AsSpan().SequenceEqual(pveTraitIDs);
+    public bool GetSameTrait()
+    {
+        if (pvpTraitIDs is null || pveTraitIDs is null || pvpTraitIDs.Length != pveTraitIDs.Length)
+            return false;
+        // A loop, not a span comparison: that generic is compiled at run time on the first table load.
+        for (int i = 0; i < pvpTraitIDs.Length; i++)
+        {
+            if (pvpTraitIDs[i] != pveTraitIDs[i])
+                return false;
+        }
+        return true;
+    }
 
     protected override void setDatas(JSONObject row)
     {

@@ -5,11 +5,12 @@ using Zorvane;
 namespace Vornquill.Data;
 
 /// <summary>The game modes ("GameMode") by stage group; the first row of a group wins.</summary>
-public class GameModeTable : DataDictionaryTable<StageGroupType, GameModeData>
+public class GameModeTable : DataDictionaryTable<int, GameModeData>
 {
     public const string tableName = "GameMode";
 
-    public static IReadOnlyDictionary<StageGroupType, GameModeData> Dicts => Rows;
+    /// <summary>The modes by the number of their stage group (keyed by number: a map keyed by the enum is compiled at run time on the first load).</summary>
+    public static IReadOnlyDictionary<int, GameModeData> Dicts => Rows;
 
     public TableLoadResult loadDatas() => LoadStaticFiles(tableName, true);
 
@@ -20,7 +21,7 @@ public class GameModeTable : DataDictionaryTable<StageGroupType, GameModeData>
         base.InsertData(datas);
     }
 
-    public static GameModeData? GetModeData(StageGroupType stagegroup) => RowOf(stagegroup);
+    public static GameModeData? GetModeData(StageGroupType stagegroup) => RowOf((int)stagegroup);
 
     public static GameModeData? GetModeData(int stagegroup) => GetModeData((StageGroupType)stagegroup);
 
@@ -48,5 +49,5 @@ public class GameModeTable : DataDictionaryTable<StageGroupType, GameModeData>
 
     protected override GameModeData ReadRow(JSONObject row) => new(row);
 
-    protected override StageGroupType KeyOf(GameModeData row) => row.StageGroupKey;
+    protected override int KeyOf(GameModeData row) => (int)row.StageGroupKey;
 }

@@ -10,10 +10,11 @@ public class StageTable : DataListTable<StageData>
 {
     public const string tableName = "Stage";
 
-    private static readonly Dictionary<StageGroupType, List<Stage>> m_dictdata = [];
+    // Keyed by the group's number: a map keyed by the enum is compiled at run time on the first table load.
+    private static readonly Dictionary<int, List<Stage>> m_dictdata = [];
 
-    /// <summary>The runtime stages of each group, in file order.</summary>
-    public static IReadOnlyDictionary<StageGroupType, List<Stage>> Stages => m_dictdata;
+    /// <summary>The runtime stages of each group (by the group's number), in file order.</summary>
+    public static IReadOnlyDictionary<int, List<Stage>> Stages => m_dictdata;
 
     public TableLoadResult loadDatas() => LoadStaticFiles(tableName, true);
 
@@ -22,12 +23,12 @@ public class StageTable : DataListTable<StageData>
         m_dictdata.Clear();
         base.InsertData(datas);
         foreach (var data in Datas)
-            TableStore.AddToGroup(m_dictdata, data.StageGroupKey, new Stage(data));
+            TableStore.AddToGroup(m_dictdata, (int)data.StageGroupKey, new Stage(data));
     }
 
     /// <summary>The group's first stage of that tier, or null.</summary>
     public static Stage? GetStage(StageGroupType chapternum, int tier) =>
-        m_dictdata.TryGetValue(chapternum, out var stages) ? stages.Find(stage => stage.SubNum == tier) : null;
+        m_dictdata.TryGetValue((int)chapternum, out var stages) ? stages.Find(stage => stage.SubNum == tier) : null;
 
     /// <summary>The mode's stage of that tier, a tier below 2 taken as 1; null without a mode.</summary>
     public static Stage? GetStage(GameModeData? data, int tierid) =>

@@ -21,7 +21,8 @@ public class ProductTable : DataDictionaryTable<int, ProductData>
         "SpellTradeProduct", "RandomBoxProduct", "ResetProduct", "EmoticonProduct",
     ];
 
-    private static readonly Dictionary<ProductGroup, List<ProductData>> s_products_By_Group = [];
+    // Keyed by the group's number: a map keyed by the enum is compiled at run time on the first table load.
+    private static readonly Dictionary<int, List<ProductData>> s_products_By_Group = [];
 
     /// <summary>Set once the catalogue has been read; later loads keep it.</summary>
     public static bool isLoadTable { get; internal set; }
@@ -31,7 +32,8 @@ public class ProductTable : DataDictionaryTable<int, ProductData>
 
     public static IReadOnlyDictionary<int, ProductData> products => Rows;
 
-    public static IReadOnlyDictionary<ProductGroup, List<ProductData>> products_By_Group => s_products_By_Group;
+    /// <summary>The products of each group (by the group's number), in load order.</summary>
+    public static IReadOnlyDictionary<int, List<ProductData>> products_By_Group => s_products_By_Group;
 
     /// <summary>Reads the eight files on the first call of the run and returns how each load ended; later calls load nothing.</summary>
     public static IReadOnlyList<TableLoadResult> LoadTable()
@@ -52,8 +54,8 @@ public class ProductTable : DataDictionaryTable<int, ProductData>
         foreach (var row in datas)
         {
             var product = ReadRow(row);
-            if (!s_products_By_Group.TryGetValue(product.productGroup, out var group))
-                s_products_By_Group.Add(product.productGroup, group = []);
+            if (!s_products_By_Group.TryGetValue((int)product.productGroup, out var group))
+                s_products_By_Group.Add((int)product.productGroup, group = []);
             if (Add(product))
                 group.Add(product);
         }
@@ -64,7 +66,7 @@ public class ProductTable : DataDictionaryTable<int, ProductData>
     {
         if (productGroup == ProductGroup.All)
             return [.. Rows.Values.Where(product => product.isSaleProduct)];
-        return s_products_By_Group.TryGetValue(productGroup, out var group) ? group.FindAll(product => product.isSaleProduct) : [];
+        return s_products_By_Group.TryGetValue((int)productGroup, out var group) ? group.FindAll(product => product.isSaleProduct) : [];
     }
 
     public static ProductData? GetProductData(int id) => RowOf(id);
@@ -74,7 +76,7 @@ public class ProductTable : DataDictionaryTable<int, ProductData>
 
     /// <summary>The group's first product at that place, or null.</summary>
     public static ProductData? GetProductData(ProductGroup productGroup, int index) =>
-        s_products_By_Group.TryGetValue(productGroup, out var group) ? group.Find(product => product.index == index) : null;
+        s_products_By_Group.TryGetValue((int)productGroup, out var group) ? group.Find(product => product.index == index) : null;
 
     /// <summary>The store ids of every store product on this platform, in catalogue order, empty ids left out.</summary>
     public static List<string> GetInappIDList() =>

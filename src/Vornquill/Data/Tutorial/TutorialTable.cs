@@ -10,7 +10,8 @@ public class TutorialTable : DataListTable<TutorialData>
 {
     public const string tableName = "TutorialData";
 
-    private static readonly Dictionary<TutoActionOrder, int> tutoorderdict = [];
+    // Keyed by the kind's number: a dictionary keyed by the enum is compiled at run time on the first table load.
+    private static readonly Dictionary<int, int> tutoorderdict = [];
 
     public TableLoadResult loadDatas() => LoadStaticFiles(tableName, true);
 
@@ -21,11 +22,11 @@ public class TutorialTable : DataListTable<TutorialData>
         base.InsertData(datas);
         tutoorderdict.Clear();
         foreach (var data in Datas)
-            tutoorderdict.TryAdd(data.ActionOrder, data.id);
+            tutoorderdict.TryAdd((int)data.ActionOrder, data.id);
     }
 
     /// <summary>The id of the first row of that step kind, or -1.</summary>
-    public static int GetTutorialAct(TutoActionOrder order) => tutoorderdict.TryGetValue(order, out var id) ? id : -1;
+    public static int GetTutorialAct(TutoActionOrder order) => tutoorderdict.TryGetValue((int)order, out var id) ? id : -1;
 
     protected override TutorialData ReadRow(JSONObject row) => new(row);
 }
