@@ -40,16 +40,7 @@ public static class MatchPanels
 
     private static void Build()
     {
-        var root = Path.Combine(Path.GetTempPath(), "vornquill-match-panels-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        if (Directory.Exists(root))
-            Directory.Delete(root, recursive: true);
-        AppFolders.UseRoot(root);
-        StoredSettings.Reset();
-        StartupGame.WireLinks();
-        LangPack.ChangeLangType(LangPack.LangType.ENG);
-        var cipher = new TableCipher(AppSettings.Current.Require(Aes.PasswordSetting), AppSettings.Current.Require(Aes.SaltSetting));
-        TableFileEncoder.WriteDataFolder(Path.Combine(AppContext.BaseDirectory, "data"), Path.Combine(AppFolders.PersistentDataPath, "Assets", "Table"), cipher);
-        StaticTables.LoadAll();
+        SampleMatchTables.Install("match-panels");
         ZVDBManager.PlayerInfo.SetNickname("Aldren");
         ZVDBManager.PlayerInfo.UserID = "u-aldren";
         StageManager.Instance.Clear();

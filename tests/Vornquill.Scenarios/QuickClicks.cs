@@ -14,6 +14,11 @@ public static class QuickClicks
     public const string WindowTitle = "Vornquill quick clicks";
     public const int Expected = 4;
 
+    /// <summary>The shot saved once the window has run a few frames and reads its buttons.</summary>
+    public const string ReadyShot = "ready";
+
+    public const int ReadyFrame = 3;
+
     public static int Count { get; private set; }
 
     public static void Build() => new SceneObject("ClickCounter").AddComponent<ClickCounter>();

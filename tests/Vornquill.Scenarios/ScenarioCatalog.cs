@@ -37,6 +37,8 @@ public static class ScenarioCatalog
         new Scenario(SendPanel.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 60, (_, _) => SendPanel.Build()) { FrameSeconds = 1.0 / 60 },
         new Scenario(QuickClicks.Name, new WindowOptions { Width = 320, Height = 240, Title = QuickClicks.WindowTitle }, Frames: 1200, (_, _) => QuickClicks.Build())
         {
+            // The "ready" shot tells the test the window reads its input: clicks sent before that are not the game's.
+            Shots = [new ScenarioShot(QuickClicks.ReadyFrame, QuickClicks.ReadyShot)],
             Finish = () => Console.WriteLine($"clicks {QuickClicks.Count}"),
         },
         new Scenario(SpellWindows.MakeName, new WindowOptions { Width = 540, Height = 960 }, Frames: 70, (host, _) => SpellWindows.BuildMake(host))

@@ -11,10 +11,11 @@ public class QuickClickTests
 {
     public const string Xdotool = "/usr/bin/xdotool";
 
-    // The scenario's name, window title and click count (Vornquill.Scenarios' QuickClicks).
+    // The scenario's name, window title, click count and ready shot (Vornquill.Scenarios' QuickClicks).
     private const string Scenario = "quick-clicks";
     private const string WindowTitle = "Vornquill quick clicks";
     private const int Clicks = 4;
+    private const string ReadyShot = "ready";
 
     public static TheoryData<(int, bool)[], bool, int, int, (int, bool)[]> RawCases => new()
     {
@@ -55,6 +56,10 @@ public class QuickClickTests
         {
             var run = ScenarioRunner.RunAsync(Scenario, screenshot);
             var window = (await XdotoolAsync("search", "--sync", "--name", WindowTitle)).Split('\n')[0];
+            // On a loaded machine the window shows well before the game reads its first input.
+            var ready = ReadyPath(screenshot);
+            for (var waited = Stopwatch.StartNew(); !File.Exists(ready) && !run.IsCompleted; await Task.Delay(50))
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "The quick-click window never became ready.");
             await XdotoolAsync("mousemove", "--window", window, "100", "100");
             for (int i = 0; i < Clicks; i++)
             {
@@ -70,8 +75,13 @@ public class QuickClickTests
         finally
         {
             File.Delete(screenshot);
+            File.Delete(ReadyPath(screenshot));
         }
     }
+
+    // Shots are saved beside the screenshot, with their suffix.
+    private static string ReadyPath(string screenshot) =>
+        Path.Combine(Path.GetDirectoryName(screenshot)!, Path.GetFileNameWithoutExtension(screenshot) + "-" + ReadyShot + ".png");
 
     private static async Task<string> XdotoolAsync(params string[] arguments)
     {
