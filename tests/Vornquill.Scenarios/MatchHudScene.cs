@@ -1,16 +1,12 @@
-using System.Globalization;
 using System.Numerics;
 using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
-using Vornquill.DataTools;
 using Vornquill.Engine;
 using Vornquill.Engine.Input;
-using Vornquill.Engine.Storage;
 using Vornquill.Engine.Timing;
 using Vornquill.Match;
 using Vornquill.Player;
-using Vornquill.Startup;
 
 namespace Vornquill.Scenarios;
 
@@ -49,16 +45,7 @@ public static class MatchHudScene
 
     private static void Build(SimulatedInput input)
     {
-        var root = Path.Combine(Path.GetTempPath(), "vornquill-match-hud-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        if (Directory.Exists(root))
-            Directory.Delete(root, recursive: true);
-        AppFolders.UseRoot(root);
-        StoredSettings.Reset();
-        StartupGame.WireLinks();
-        LangPack.ChangeLangType(LangPack.LangType.ENG);
-        var cipher = new TableCipher(AppSettings.Current.Require(Aes.PasswordSetting), AppSettings.Current.Require(Aes.SaltSetting));
-        TableFileEncoder.WriteDataFolder(Path.Combine(AppContext.BaseDirectory, "data"), Path.Combine(AppFolders.PersistentDataPath, "Assets", "Table"), cipher);
-        StaticTables.LoadAll();
+        SampleMatchTables.Install(Name);
         ZVDBManager.PlayerInfo.SetNickname("Aldren");
         ZVDBManager.PlayerInfo.UserID = "u-aldren";
         StageManager.Instance.Clear();

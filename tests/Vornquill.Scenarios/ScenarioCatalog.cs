@@ -64,6 +64,8 @@ public static class ScenarioCatalog
         MatchWindow("result-loss", 420, () => MatchWindows.Result(win: false)),
         MatchWindow("tier-change", 180, MatchWindows.TierChange),
         MatchPanels.Create(),
+        AgentMatch.Create(),
+        AgentMatch.CreateUnfinished(),
     ];
 
     private static Scenario MatchWindow(string name, int frames, Action build) =>

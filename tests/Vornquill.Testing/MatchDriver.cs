@@ -10,7 +10,8 @@ namespace Vornquill.Testing;
 /// Sits in the match scene and stands in for the player's screen: it keeps the element shop of the bottom panel
 /// (offers re-rolled on its timer), shows the first-destiny choice for its countdown, gives the player its chance
 /// each frame of play and feeds the trace the match time. Created after the match root, it runs after it in
-/// every step.
+/// every step. With a <see cref="Screen"/> it stands in for nothing: the HUD keeps its shop and the scene opens its
+/// own first-destiny window, and the player plays through the screen's controls.
 /// </summary>
 public sealed class MatchDriver : Behaviour
 {
@@ -20,6 +21,7 @@ public sealed class MatchDriver : Behaviour
     public const int SlotCount = 6;
 
     private float destinyLeft = -1f;
+    private DestinyChoice? dealt;
 
     public GameLayer Layer { get; set; } = null!;
 
@@ -29,15 +31,27 @@ public sealed class MatchDriver : Behaviour
 
     public PlayerOps? Ops { get; private set; }
 
+    /// <summary>The match screen the player plays through, when the match is played on screen.</summary>
+    public IMatchScreen? Screen { get; set; }
+
     /// <summary>Frames of play so far (from the game start on).</summary>
     public int PlayFrame { get; private set; }
 
-    protected override void Start() => DestinyController.OnFirstSet += FirstSet;
+    protected override void Start()
+    {
+        if (Screen is null)
+            DestinyController.OnFirstSet += FirstSet;
+    }
 
     protected override void OnDestroy() => DestinyController.OnFirstSet -= FirstSet;
 
     protected override void Update()
     {
+        if (Screen is { } screen)
+        {
+            PlayOnScreen(screen);
+            return;
+        }
         if (EnsureOps() is not { } ops || !Layer.IsStarted)
             return;
         PlayFrame++;
@@ -76,10 +90,37 @@ public sealed class MatchDriver : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// The screen keeps its own shop and windows: the player is given each destiny choice (the first and the
+    /// waves') once its window can be picked in, and its chance each frame no gesture is going on.
+    /// </summary>
+    private void PlayOnScreen(IMatchScreen screen)
+    {
+        if (!Layer.IsStarted || EnsureOps() is not { } ops)
+            return;
+        PlayFrame++;
+        screen.Step();
+        if (screen.Destiny is { } choice && !ReferenceEquals(choice, dealt))
+        {
+            dealt = choice;
+            ops.Choice = choice;
+            Player.DestinyDealt(PlayFrame, ops);
+        }
+        if (!screen.Busy)
+            Player.Act(PlayFrame, ops);
+    }
+
     private PlayerOps? EnsureOps()
     {
         if (Ops is not null)
             return Ops;
+        if (Screen is { } screen)
+        {
+            if (screen.Shop is not { } shown)
+                return null;
+            Ops = new PlayerOps(Layer, shown) { Screen = screen };
+            return Ops;
+        }
         if (Layer.Economy is not { } economy || StageManager.Instance.SelectStage is not { } stage)
             return null;
         var shop = new ElementShop(economy, stage.Data, OfferCount, SlotCount);

@@ -33,6 +33,12 @@ public sealed class MatchRun
 
     public MatchTrace Trace { get; set; } = new();
 
+    /// <summary>
+    /// The screen to play through, for a match played in the window: the HUD keeps its shop, the scene opens its own
+    /// first-destiny window, and the player acts through the screen's controls. Null for a headless match.
+    /// </summary>
+    public Func<IMatchScreen>? Screen { get; init; }
+
     /// <summary>Further set-up of the match root before it wakes (a live match's participants and room).</summary>
     public Action<GameLayer>? Configure { get; init; }
 
@@ -144,7 +150,10 @@ public sealed class MatchRun
             Driver.Layer = layer;
             Driver.Player = Player;
             Driver.Trace = Trace;
-            layer.Parts = new DriverParts(layer.Parts, Driver);
+            if (Screen is not null)
+                Driver.Screen = Screen();
+            else
+                layer.Parts = new DriverParts(layer.Parts, Driver);
             if (InGameWorldManager.HasInstance)
                 InGameWorldManager.Instance!.Dispatching += Trace.Applied;
             Configure?.Invoke(layer);

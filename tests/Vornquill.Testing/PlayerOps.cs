@@ -28,7 +28,7 @@ public sealed record PlayerAction(int Frame, PlayerOp Op, int A = 0, int B = 0)
 /// The operations a player's touches reach on the match screen, each named by what it acts on:
 /// <c>Buy</c> offer A; <c>Reroll</c>; <c>Merge</c> slot A onto slot B; <c>Make</c> from slot A the card of id B;
 /// <c>Enchant</c> with slot A the made card of id B; <c>Sell</c> the made card of id A; <c>Destiny</c> card A of the
-/// dealt first-destiny choice.
+/// dealt destiny choice.
 /// </summary>
 public enum PlayerOp
 {
@@ -52,8 +52,14 @@ public sealed class PlayerOps(GameLayer layer, ElementShop shop)
 
     public ElementShop Shop { get; } = shop;
 
-    /// <summary>The first-destiny choice on show, if any.</summary>
+    /// <summary>The destiny choice on show, if any (on screen, a wave's too).</summary>
     public DestinyChoice? Choice { get; set; }
+
+    /// <summary>
+    /// The match screen's own controls, when the match is played in the window: each operation, once checked, is
+    /// done by the gesture a player would make there. Without it the operations act on the shop and registry.
+    /// </summary>
+    public IMatchScreen? Screen { get; set; }
 
     private ZVBattleInfo Battle => Layer.m_battle ?? throw new InvalidOperationException("The match has no card registry yet.");
 
@@ -64,9 +70,9 @@ public sealed class PlayerOps(GameLayer layer, ElementShop shop)
         ArgumentNullException.ThrowIfNull(action);
         return action.Op switch
         {
-            PlayerOp.Buy => Shop.Click_BuyElement(action.A),
-            PlayerOp.Reroll => Shop.Click_ForceRefresh(),
-            PlayerOp.Merge => Shop.MergeElement(action.A, action.B),
+            PlayerOp.Buy => Screen is { } screen ? screen.Buy(action.A) : Shop.Click_BuyElement(action.A),
+            PlayerOp.Reroll => Screen is { } screen ? screen.Reroll() : Shop.Click_ForceRefresh(),
+            PlayerOp.Merge => Screen is { } screen ? screen.Merge(action.A, action.B) : Shop.MergeElement(action.A, action.B),
             PlayerOp.Make => Make(action.A, action.B),
             PlayerOp.Enchant => Enchant(action.A, action.B),
             PlayerOp.Sell => Sell(action.A),
@@ -100,6 +106,8 @@ public sealed class PlayerOps(GameLayer layer, ElementShop shop)
         var card = Makeable(slot).FirstOrDefault(candidate => candidate.SkillCardID == cardId);
         if (card is null)
             return false;
+        if (Screen is { } screen)
+            return screen.Make(slot, card);
         Shop.SetMaterial(slot, null);
         Battle.MakeCard(card);
         return true;
@@ -110,6 +118,8 @@ public sealed class PlayerOps(GameLayer layer, ElementShop shop)
         var card = Enchantable(slot).FirstOrDefault(candidate => candidate.SkillCardID == cardId);
         if (card is null)
             return false;
+        if (Screen is { } screen)
+            return screen.Enchant(slot, card);
         Shop.SetMaterial(slot, null);
         Battle.EnchantByElement(card, isup: true);
         return true;
@@ -120,6 +130,8 @@ public sealed class PlayerOps(GameLayer layer, ElementShop shop)
         var card = Made.FirstOrDefault(candidate => candidate.SkillCardID == cardId);
         if (card is null)
             return false;
+        if (Screen is { } screen)
+            return screen.Sell(card);
         Battle.SellCard(card);
         return true;
     }
@@ -128,7 +140,43 @@ public sealed class PlayerOps(GameLayer layer, ElementShop shop)
     {
         if (Choice is not { IsFinished: false } choice || index < 0 || index >= choice.Cards.Count)
             return false;
+        if (Screen is { } screen)
+            return screen.PickDestiny(index);
         choice.Click(index);
         return true;
     }
+}
+
+/// <summary>
+/// The controls of the match screen a player touches, for <see cref="PlayerOps"/> in the window. Each answers
+/// whether its gesture did something; a gesture that goes on over frames (a window to choose in) keeps the
+/// screen <see cref="Busy"/> until it has ended.
+/// </summary>
+public interface IMatchScreen
+{
+    /// <summary>A gesture is still going on, or a window covers the controls: the player waits before the next.</summary>
+    bool Busy { get; }
+
+    /// <summary>The shop the screen's bottom panel shows; null until the HUD has one.</summary>
+    ElementShop? Shop { get; }
+
+    /// <summary>The destiny choice the screen's window shows (the first destiny or a wave's), once its cards can be picked.</summary>
+    DestinyChoice? Destiny { get; }
+
+    /// <summary>Once a frame of play, before the player's chance: a gesture waiting on a window goes on.</summary>
+    void Step();
+
+    bool Buy(int offer);
+
+    bool Reroll();
+
+    bool Merge(int from, int onto);
+
+    bool Make(int slot, BattleSkillCard card);
+
+    bool Enchant(int slot, BattleSkillCard card);
+
+    bool Sell(BattleSkillCard card);
+
+    bool PickDestiny(int index);
 }

@@ -9,3 +9,13 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
             Skip = "Needs a display: DISPLAY is not set (./run-tests runs the tests under xvfb-run).";
     }
 }
+
+/// <summary>A fact that needs a display: skipped, with the reason, when DISPLAY is not set.</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "Needs a display: DISPLAY is not set (./run-tests runs the tests under xvfb-run).";
+    }
+}

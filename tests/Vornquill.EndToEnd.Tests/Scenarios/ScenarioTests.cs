@@ -32,6 +32,7 @@ public class ScenarioTests
     [InlineData("result-loss")]
     [InlineData("tier-change")]
     [InlineData("match-panels", "notice", "banner")]
+    [InlineData("agent-match", "start", "mid")]
     public async Task Scenario_matches_its_reference(string scenario, params string[] shots)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"vornquill-{scenario}-{Guid.NewGuid():N}.png");

@@ -216,7 +216,8 @@ public static class MatchHud
         PlayerBlock(bar, layer.MyPanel, -1, MyColour, own: true);
         PlayerBlock(bar, layer.OtherPanel, 1, OtherColour, own: false);
 
-        var rounds = layer.SceneObject.GetComponentInChildren<RoundUI>();
+        // The match root is built inactive and wakes after the HUD: its wave indicator is found all the same.
+        var rounds = layer.SceneObject.GetComponentInChildren<RoundUI>(includeInactive: true);
         var round = Label(bar, "Wave 1", 34, Palette.Gold, new Vector2(0, 24), 200, 44, 3);
         round.EffectStyle = UILabelEffect.Shadow;
         round.EffectColor = Palette.TextDark;
