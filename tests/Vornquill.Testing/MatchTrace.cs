@@ -47,11 +47,26 @@ public sealed class MatchTrace
         pending.Append('m').Append((int)type).Append(' ').Append(Strip(payload)).Append('\n');
     }
 
+    /// <summary>
+    /// Seconds are closed only by <see cref="CloseDue"/>, not inside <see cref="Advance"/>. Two clients of one match
+    /// see each other's messages a relay step late; closing a second right after the messages of its last frame
+    /// arrived puts a message sent in that frame into the same second on both sides.
+    /// </summary>
+    public bool ClosesOnRequest { get; init; }
+
     /// <summary>Adds a frame's match time; at each whole second the state is read and the second hashed.</summary>
     public void Advance(double seconds, GameLayer layer)
     {
         ArgumentNullException.ThrowIfNull(layer);
         elapsed += seconds;
+        if (!ClosesOnRequest)
+            CloseDue(layer);
+    }
+
+    /// <summary>Reads the state and hashes every whole second of match time passed and not yet closed.</summary>
+    public void CloseDue(GameLayer layer)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
         while (elapsed + 1e-9 >= nextSecond)
         {
             CloseSecond(layer);

@@ -37,7 +37,7 @@ public sealed class TableLoadingTests : IDisposable
         Assert.Equal(DataLines("SkillCardLevelup"), SkillLevelupPriceTable.Datas.Values.Sum(levels => levels.Count));
         Assert.Equal(DataLines("Item"), GameItemTable.Datas.Count);
         Assert.Equal(1, DataLines("Config"));
-        Assert.Equal([10, 20, 40], ConfigTable.SkillCardConditionPoint!);
+        Assert.Equal([0, 5, 9], ConfigTable.SkillCardConditionPoint!);
 
         // The file list announces what the client will hash after the download.
         Assert.All(files, file => Assert.Equal(Util.MD5File(Path.Combine(_sandbox.TableFolder, file.FileName)), file.Md5));

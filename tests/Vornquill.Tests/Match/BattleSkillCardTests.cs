@@ -92,9 +92,9 @@ public sealed class BattleSkillCardTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1011, 0, 1, 10)]
-    [InlineData(1011, 2, 3, 10)]
-    [InlineData(1012, 1, 4, 20)]
+    [InlineData(1011, 0, 1, 0)]
+    [InlineData(1011, 2, 3, 0)]
+    [InlineData(1012, 1, 4, 5)]
     [InlineData(1071, 0, 0, -1)]
     [InlineData(1071, 2, 0, -1)]
     public void A_cards_points_grow_with_its_level_and_a_legend_card_counts_none(int group, int level, int points, int condition)
@@ -134,13 +134,13 @@ public sealed class BattleSkillCardTests : IDisposable
     [Fact]
     public void A_sealed_card_does_not_fire_with_enough_points_and_fires_again_once_released_and_tested()
     {
-        var card = _match.Card(1011);
+        var card = _match.Card(1012); // second class: needs 5 points
         card.SetForceEnable(true);
         Assert.False(card.CheckEnable(100));
 
         card.SetForceEnable(false);
-        Assert.True(card.CheckEnable(10));
-        Assert.False(card.CheckEnable(9));
+        Assert.True(card.CheckEnable(5));
+        Assert.False(card.CheckEnable(4));
         Assert.True(_match.Card(1071).CheckEnable(0));
     }
 

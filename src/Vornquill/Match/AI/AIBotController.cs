@@ -104,7 +104,10 @@ public sealed class AIBotController : Behaviour
         maiData = Layer.otherPlayer?.Bot;
         mAIUi = Layer.OtherPanel;
         if (mAIUi != null)
+        {
             Wallet.Set(mAIUi.OtherMana, mAIUi.InComeValue);
+            mAIUi.OtherManaEarned = Wallet.Add;
+        }
         if (maiData is not null)
         {
             m_timeList.Clear();

@@ -26,5 +26,8 @@ public sealed class AIMana
     /// <summary>One income period's mana.</summary>
     public void AddIncomeTick() => Set(Mana + InCome, InCome);
 
+    /// <summary>Mana earned outside the income (kills on the computer's field).</summary>
+    public void Add(int amount) => Set(Mana + Math.Max(amount, 0), InCome);
+
     public void AddInCome(int amount) => Set(Mana, InCome + amount);
 }

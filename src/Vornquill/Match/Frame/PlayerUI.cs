@@ -176,7 +176,20 @@ public sealed class PlayerUI : Behaviour
             OtherManaLabel.Text = cost.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void AddOtherMana(int mana) => SetOtherCostValue(OtherMana + mana, InComeValue);
+    /// <summary>
+    /// Mana the rival earned on this device (kills on its field). A computer rival keeps its own wallet and shows it
+    /// here, so it takes the mana itself; a live rival's panel just counts it up.
+    /// </summary>
+    public void AddOtherMana(int mana)
+    {
+        if (OtherManaEarned is { } earner)
+            earner(mana);
+        else
+            SetOtherCostValue(OtherMana + mana, InComeValue);
+    }
+
+    /// <summary>Set by a computer rival whose wallet is the truth of the mana this panel shows.</summary>
+    public Action<int>? OtherManaEarned { get; set; }
 
     public void ReceiveSummonLevelMsg(int level) => summonlv = level;
 

@@ -14,7 +14,8 @@ public sealed class HudWidgetTests
     public void A_card_slot_shows_its_level_and_locks_while_points_are_short_or_the_card_is_sealed()
     {
         using var hud = new HudFixture();
-        var card = hud.Make(ElementalType.Fire, 1);
+        // A second-class card: the first class needs no points, so it never shows the lock.
+        var card = hud.Make(ElementalType.Fire, 2);
         var face = hud.CardSlot(0).mCardslot!;
         Assert.Equal("Lv.1", face.mCardEnchant!.Text);
         Assert.True(face.mlockPoint!.ActiveSelf);

@@ -27,9 +27,17 @@ public sealed class TwoClientWholeMatchTests
         var guestLines = match.Guest.Call("lines").Split("\n=====\n");
         int end = Array.FindIndex(hostLines, second => second.Contains("verdict " + verdict, StringComparison.Ordinal));
         Assert.True(end > 0, "the host's trace has no verdict");
-        var first = Enumerable.Range(0, end).FirstOrDefault(i => host[i] != guest[i], -1);
-        Assert.True(first < 0, first < 0 ? "" : "traces part at second " + (first + 1) + ":\nhost:\n" + hostLines[first] + "\nguest:\n" + guestLines[first]);
+        // Both sides close a second on the same applied messages. What a message sets off in the receiver's next
+        // update (a boss death ending its round) lands there one frame late, so a second's state may lag once,
+        // but must agree again in the next second: a match that parts for longer has diverged.
+        // An applied message's line is "m" and its type; the local mana line ("mana ...") is each client's own.
+        static bool IsMessage(string line) => line.Length > 1 && line[0] == 'm' && char.IsAsciiDigit(line[1]);
+        static string Messages(string second) => string.Join('\n', second.Split('\n').Where(IsMessage));
         static string State(string second) => string.Join('\n', second.Split('\n').Where(line => !line.StartsWith('m')));
+        bool SecondAgrees(int i) => host[i] == guest[i] || State(hostLines[i]) == State(guestLines[i]);
+        var first = Enumerable.Range(0, end).FirstOrDefault(
+            i => Messages(hostLines[i]) != Messages(guestLines[i]) || (!SecondAgrees(i) && !SecondAgrees(i + 1)), -1);
+        Assert.True(first < 0, first < 0 ? "" : "traces part at second " + (first + 1) + ":\nhost:\n" + hostLines[first] + "\nguest:\n" + guestLines[first]);
         Assert.Equal(hostLines[(end + 1)..host.Length].Select(State), guestLines[(end + 1)..host.Length].Select(State));
         Assert.NotEmpty(match.Host.Call("actions"));
         Assert.NotEmpty(match.Guest.Call("actions"));

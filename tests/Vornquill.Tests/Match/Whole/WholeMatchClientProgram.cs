@@ -46,7 +46,7 @@ public sealed class WholeMatchClientProgram : ClientProgram
 
         _run = new MatchRun(Seed, new PlayerAgent(IsHost ? 1 : 2))
         {
-            Trace = new MatchTrace { KeepLines = true },
+            Trace = new MatchTrace { KeepLines = true, ClosesOnRequest = true },
             Configure = layer =>
             {
                 var character = MatchRun.CharacterJson();
@@ -57,6 +57,12 @@ public sealed class WholeMatchClientProgram : ClientProgram
         };
         _run.RegisterScenes(Engine.Scenes);
         _run.Load();
+        // After the harness has drained the room (it subscribed first), so both sides close a second on the same messages.
+        Engine.SamplingInput += () =>
+        {
+            if (_run.Layer != null && _run.Layer.IsStarted)
+                _run.Trace.CloseDue(_run.Layer);
+        };
     }
 
     protected override string Call(string command) => command switch
