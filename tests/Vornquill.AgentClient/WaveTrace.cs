@@ -12,10 +12,10 @@ namespace Vornquill.AgentClient;
 /// <summary>
 /// One client's checkpoints of a live match, one at every wave step, taken the moment the step has been applied
 /// and before anything else is: the round, and for each player (by nickname, in name order) the lives lost, the
-/// mana and income last reported through the room, and the cards in play; then how many enemies each field holds.
-/// (A checkpoint is a test's look once a wave; the scene search it makes is no concern of a player's frame.) The
-/// room hands both clients its messages in one order, and all of this moves only by those messages, so host and
-/// guest of one match write the same lines.
+/// mana and income last reported through the room, and the cards in play. The room hands both clients its
+/// messages in one order, and all of this moves only by those messages, so host and guest of one match write the
+/// same lines. What stands on each field is left out: the towers kill on their owner's client first, so between a
+/// wave step and the next message the two fields' counts differ while the match does not.
 /// </summary>
 public sealed class WaveTrace
 {
@@ -75,15 +75,6 @@ public sealed class WaveTrace
             foreach (var card in layer.m_battle?.GetInGameSelectCards(nick) ?? [])
                 text.Append(' ').Append(card.SkillCardID.ToString(CultureInfo.InvariantCulture)).Append('+').Append(card.GetEnchantLevel.ToString(CultureInfo.InvariantCulture));
         }
-        // How many enemies stand on each field, not dying, whether out of their portal yet or cloaked: those, and
-        // the index an enemy gets in its first frame, depend on this client's own frames, and the messages of
-        // several waves can arrive in one frame.
-        var fields = EngineObject.FindAllOfType<EnemyObject>()
-            .Where(enemy => enemy.mAnimationState != CharacterAnimationCommon.die)
-            .GroupBy(enemy => enemy.NickName)
-            .OrderBy(field => field.Key, StringComparer.Ordinal);
-        foreach (var field in fields)
-            text.Append(" | field ").Append(field.Key).Append(' ').Append(field.Count().ToString(CultureInfo.InvariantCulture));
         lines.Add(text.ToString());
         Checkpointed?.Invoke(Waves);
     }
