@@ -9,12 +9,16 @@ public enum LogLevel
 
 /// <summary>
 /// The engine's console: every line of the game and the engine goes through here, so that tests can
-/// capture it and a build can switch it off as a whole.
+/// capture it and a build can switch it off as a whole. Lines are handed out one at a time, whichever thread
+/// writes them, so a sink sees them in one order and need not be thread-safe itself.
 /// </summary>
 [RunEnvironment]
 public static class EngineLog
 {
     private static readonly Lock Gate = new();
+
+    // Held while a line goes out. A sink that logs again enters it again on the same thread.
+    private static readonly Lock Delivery = new();
     private static readonly List<Action<LogLevel, string>> Sinks = [];
 
     /// <summary>Master switch: when false nothing reaches any sink.</summary>
@@ -39,10 +43,13 @@ public static class EngineLog
         Action<LogLevel, string>[] sinks;
         lock (Gate)
             sinks = [.. Sinks];
-        if (WriteToConsole)
-            Console.Error.WriteLine($"{LevelWord(level)} {message}");
-        foreach (var sink in sinks)
-            sink(level, message);
+        lock (Delivery)
+        {
+            if (WriteToConsole)
+                Console.Error.WriteLine($"{LevelWord(level)} {message}");
+            foreach (var sink in sinks)
+                sink(level, message);
+        }
     }
 
     /// <summary>Adds a sink; dispose the result to remove it again.</summary>

@@ -8,6 +8,7 @@ using Vornquill.Player;
 using Vornquill.Startup;
 using Vornquill.Testing;
 using Vornquill.UI;
+using static Vornquill.Testing.OpenWindows;
 
 namespace Vornquill.AgentClient;
 
@@ -25,7 +26,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
 
     private readonly PlayerAgent player = new(options.Seed);
     private Step step = Step.Title;
-    private int waited;
+    private readonly FrameWait wait = new();
     private int playFrame;
     private GameLayer? layer;
     private PlayerOps? ops;
@@ -84,7 +85,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
         {
             case Step.Title:
                 var title = EngineObject.FindFirstOfType<TitleUI>();
-                if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && Waited(Settle))
+                if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && wait.Waited(Settle))
                 {
                     title.Click_GuestLogin();
                     Go(Step.Story);
@@ -93,18 +94,18 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             case Step.Story:
                 if (Top<NickNamePopup>() is { IsShowAnimating: false })
                     Go(Step.Invitation);
-                else if (Waited(30) && EngineObject.FindFirstOfType<SynopUI>() is { } story)
+                else if (wait.Waited(30) && EngineObject.FindFirstOfType<SynopUI>() is { } story)
                     story.Click_NextAnimation();
                 break;
             case Step.Invitation:
-                if (Top<NickNamePopup>() is { } letter && Waited(Settle))
+                if (Top<NickNamePopup>() is { } letter && wait.Waited(Settle))
                 {
                     letter.Click_Invitaion();
                     Go(Step.NameEntry);
                 }
                 break;
             case Step.NameEntry:
-                if (Top<NickNamePopup>() is { mNickBtn: { } button, mInput: { } input } card && button.ActiveInHierarchy && Waited(Settle))
+                if (Top<NickNamePopup>() is { mNickBtn: { } button, mInput: { } input } card && button.ActiveInHierarchy && wait.Waited(Settle))
                 {
                     input.Value = nick;
                     card.Click_NickName();
@@ -112,7 +113,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Confirm:
-                if (Top<CommonCheckPopup>() is { IsShowAnimating: false } confirm && Waited(10))
+                if (Top<CommonCheckPopup>() is { IsShowAnimating: false } confirm && wait.Waited(10))
                 {
                     confirm.OnClickOK();
                     Go(Step.WaitForLobby);
@@ -120,7 +121,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 break;
             case Step.WaitForLobby:
                 // Still on the name card: the name was refused (another player holds it), and the next try adds a digit.
-                if (Waited(300) && (Top<CommonCheckPopup>() != null || Top<NickNamePopup>() != null))
+                if (wait.Waited(300) && (Top<CommonCheckPopup>() != null || Top<NickNamePopup>() != null))
                 {
                     if (Top<CommonCheckPopup>() is { } notice)
                         notice.OnClickOK();
@@ -130,7 +131,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Lobby:
-                if (Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
                 {
                     say("lobby " + ZVDBManager.PlayerInfo.NickName + " " + ZVDBManager.PlayerInfo.UserID);
                     bar.mainBtns[LobbyScene.BattlePage].OnClick();
@@ -138,7 +139,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Page:
-                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && Waited(40))
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && wait.Waited(40))
                 {
                     OpenMatchWindow();
                     Go(Step.Window);
@@ -146,7 +147,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Window:
-                if (Top<GameMatchPopup>() is { IsShowAnimating: false } window && Waited(Settle))
+                if (Top<GameMatchPopup>() is { IsShowAnimating: false } window && wait.Waited(Settle))
                 {
                     if (options.MakesRoom || options.JoinsRoom)
                     {
@@ -161,7 +162,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Searching:
-                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.wait } && Waited(10))
+                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.wait } && wait.Waited(10))
                 {
                     say("searching");
                     Go(Step.Found);
@@ -176,7 +177,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Found:
-                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.matchingAccept } found && Waited(10))
+                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.matchingAccept } found && wait.Waited(10))
                 {
                     say("found");
                     found.mMatchLayer!.Click_Matching_Accept();
@@ -188,7 +189,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Friend:
-                if (Top<FriendMatchPopup>() is { IsShowAnimating: false, friendMatch: { } friend } && Waited(Settle))
+                if (Top<FriendMatchPopup>() is { IsShowAnimating: false, friendMatch: { } friend } && wait.Waited(Settle))
                 {
                     if (options.MakesRoom)
                     {
@@ -209,7 +210,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.FriendWait:
-                if (Top<FriendMatchPopup>() is { friendMatch: { isMakewait: true, mCodelabel: { } label } } && label.Text.Length > 0 && Waited(10))
+                if (Top<FriendMatchPopup>() is { friendMatch: { isMakewait: true, mCodelabel: { } label } } && label.Text.Length > 0 && wait.Waited(10))
                 {
                     RoomCode = label.Text;
                     if (options.FriendCode is { } file)
@@ -224,14 +225,14 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 // start, and a player searches again.
                 if (!options.MakesRoom && !options.JoinsRoom && Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.main })
                 {
-                    if (Waited(60))
+                    if (wait.Waited(60))
                     {
                         say("the offer fell through: searching again");
                         Go(Step.Window);
                     }
                     break;
                 }
-                if (Top<MultiPopup>() is { IsShowAnimating: false } && Waited(30))
+                if (Top<MultiPopup>() is { IsShowAnimating: false } && wait.Waited(30))
                 {
                     say("starting");
                     Go(Step.Match);
@@ -281,7 +282,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
         {
             // A ranked or party match shows the server's result; a friend match the plain verdict window.
             var shown = PopupUI.popupStack.LastOrDefault(window => window && window is WinLosePopup or WinLosePracticePopup);
-            if (shown != null && !shown.IsShowAnimating && Waited(60))
+            if (shown != null && !shown.IsShowAnimating && wait.Waited(60))
             {
                 Result = shown as WinLosePopup;
                 ResultShown = true;
@@ -336,18 +337,6 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
         if (next != step)
             say("step " + next.ToString().ToLowerInvariant());
         step = next;
-        waited = 0;
+        wait.Restart();
     }
-
-    private bool Waited(int frames)
-    {
-        if (++waited < frames)
-            return false;
-        waited = 0;
-        return true;
-    }
-
-    private static T? Top<T>()
-        where T : PopupUI =>
-        PopupUI.popupStack.LastOrDefault(window => window) as T;
 }

@@ -8,6 +8,7 @@ using Vornquill.Match;
 using Vornquill.Player;
 using Vornquill.Testing;
 using Vornquill.UI;
+using static Vornquill.Testing.OpenWindows;
 
 namespace Vornquill.Scenarios;
 
@@ -77,7 +78,7 @@ public sealed class AgentMatch
     private EngineHost? host;
     private MatchRun? run;
     private Step step = Step.FirstDestiny;
-    private int waited;
+    private readonly FrameWait wait = new();
     private int destinyCards;
     private int lobbyFrames;
     private bool started;
@@ -154,7 +155,7 @@ public sealed class AgentMatch
                 }
                 break;
             case Step.DestinyShot:
-                if (Waited(DestinyShotDelay))
+                if (wait.Waited(DestinyShotDelay))
                 {
                     step = Step.Play;
                     return ["start"];
@@ -179,7 +180,7 @@ public sealed class AgentMatch
                 {
                     RunAhead();
                 }
-                else if (Waited(ResultShotDelay))
+                else if (wait.Waited(ResultShotDelay))
                 {
                     // The result is the scenario's last picture: nothing more is drawn, so the end's screenshot is it.
                     host!.ComposesFrames = false;
@@ -270,18 +271,6 @@ public sealed class AgentMatch
         return string.Create(CultureInfo.InvariantCulture,
             $"No end within {frame} frames: the scenario was at {step}, after {run.Trace.Elapsed:F0} s of match time, round {StageManager.Instance.Round}, started {layer != null && layer.IsStarted}, game over {GameLayer.IsGameOver}, windows asked for: {string.Join(", ", run.Windows.Select(window => window.Kind))}.");
     }
-
-    private bool Waited(int frames)
-    {
-        if (++waited < frames)
-            return false;
-        waited = 0;
-        return true;
-    }
-
-    private static T? Top<T>()
-        where T : PopupUI =>
-        PopupUI.popupStack.LastOrDefault(window => window) as T;
 
     /// <summary>The match's shots on their way, counted by whose card fired them.</summary>
     private sealed class CountingShots : IShotSync

@@ -9,7 +9,9 @@ using Vornquill.LocalServer;
 using Vornquill.LocalServer.Diagnostics;
 using Vornquill.LocalServer.GameFiles;
 using Vornquill.Startup;
+using Vornquill.Testing;
 using Vornquill.UI;
+using static Vornquill.Testing.OpenWindows;
 
 namespace Vornquill.Scenarios;
 
@@ -30,7 +32,7 @@ public sealed class FirstRun
     private readonly ILobbyRoad? _road;
     private LocalGameServer? _server;
     private Step _step = Step.Downloads;
-    private int _waited;
+    private readonly FrameWait wait = new();
 
     private enum Step
     {
@@ -117,21 +119,21 @@ public sealed class FirstRun
         {
             case Step.Downloads:
                 // Every table but the held one has arrived: the bar stands still until it comes.
-                if (title != null && title.loadingObj != null && title.loadingObj.ActiveInHierarchy && TablesAnswered() == TableCount() - 1 && Waited(20))
+                if (title != null && title.loadingObj != null && title.loadingObj.ActiveInHierarchy && TablesAnswered() == TableCount() - 1 && wait.Waited(20))
                 {
                     _step = Step.SignIn;
                     return Own("title");
                 }
                 break;
             case Step.SignIn:
-                if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && Waited(30))
+                if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && wait.Waited(30))
                 {
                     title.Click_Google();
                     _step = Step.AccountChoice;
                 }
                 break;
             case Step.AccountChoice:
-                if (EngineObject.FindFirstOfType<AccountPickerWindow>() is { } picker && Waited(20))
+                if (EngineObject.FindFirstOfType<AccountPickerWindow>() is { } picker && wait.Waited(20))
                 {
                     picker.Cancel();
                     _step = Step.BackToButtons;
@@ -140,7 +142,7 @@ public sealed class FirstRun
                 break;
             case Step.BackToButtons:
                 // The cancel leaves the player at the sign-in buttons.
-                if (title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && Waited(30))
+                if (title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && wait.Waited(30))
                 {
                     title.Click_GuestLogin();
                     _step = Step.Story;
@@ -148,23 +150,20 @@ public sealed class FirstRun
                 break;
             case Step.Story:
                 var story = EngineObject.FindFirstOfType<SynopUI>();
-                if (story != null && Waited(45))
-                {
+                if (story != null && wait.Waited(45))
                     story.Click_NextAnimation();
-                    _waited = 0;
-                }
                 if (Top<NickNamePopup>() is { } window && !window.IsShowAnimating)
                     _step = Step.Invitation;
                 break;
             case Step.Invitation:
-                if (Top<NickNamePopup>() is { } letter && Waited(30))
+                if (Top<NickNamePopup>() is { } letter && wait.Waited(30))
                 {
                     letter.Click_Invitaion();
                     _step = Step.NameEntry;
                 }
                 break;
             case Step.NameEntry:
-                if (Top<NickNamePopup>() is { } card && card.mNickBtn != null && card.mNickBtn.ActiveInHierarchy && Waited(40))
+                if (Top<NickNamePopup>() is { } card && card.mNickBtn != null && card.mNickBtn.ActiveInHierarchy && wait.Waited(40))
                 {
                     card.mInput!.Value = PlayerName;
                     _step = Step.NameShot;
@@ -172,21 +171,21 @@ public sealed class FirstRun
                 break;
             case Step.NameShot:
                 // A few frames on, the typed name is on the card.
-                if (Waited(5))
+                if (wait.Waited(5))
                 {
                     _step = Step.Confirm;
                     return Own("nickname");
                 }
                 break;
             case Step.Confirm:
-                if (Top<NickNamePopup>() is { } named && Waited(10))
+                if (Top<NickNamePopup>() is { } named && wait.Waited(10))
                 {
                     named.Click_NickName();
                     _step = Step.Accept;
                 }
                 break;
             case Step.Accept:
-                if (Top<CommonCheckPopup>() is { } confirm && !confirm.IsShowAnimating && Waited(10))
+                if (Top<CommonCheckPopup>() is { } confirm && !confirm.IsShowAnimating && wait.Waited(10))
                 {
                     confirm.OnClickOK();
                     _step = Step.WaitForLobby;
@@ -203,7 +202,7 @@ public sealed class FirstRun
                 Application.Quit();
                 break;
             case Step.Lobby:
-                if (Waited(60))
+                if (wait.Waited(60))
                 {
                     _step = Step.Done;
                     Application.Quit();
@@ -215,21 +214,9 @@ public sealed class FirstRun
 
     private string[] Own(string shot) => _road == null ? [shot] : [];
 
-    private bool Waited(int frames)
-    {
-        if (++_waited < frames)
-            return false;
-        _waited = 0;
-        return true;
-    }
-
     private int TablesAnswered() => _server!.Requests.Entries.Count(e => e.Path.StartsWith(GameFileSet.TablesPath, StringComparison.Ordinal));
 
     private int TableCount() => _server!.GameFiles.Current.Tables.Count;
-
-    private static T? Top<T>()
-        where T : PopupUI =>
-        PopupUI.popupStack.LastOrDefault(window => window) as T;
 
     /// <summary>A server clock that does not move.</summary>
     private sealed class StillClock(DateTimeOffset now) : TimeProvider

@@ -1,7 +1,9 @@
 using Vornquill.Engine;
 using Vornquill.Lobby;
 using Vornquill.Match;
+using Vornquill.Testing;
 using Vornquill.UI;
+using static Vornquill.Testing.OpenWindows;
 
 namespace Vornquill.Scenarios;
 
@@ -20,7 +22,7 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
 
     private readonly bool _playOn;
     private Step _step = Step.Lobby;
-    private int _waited;
+    private readonly FrameWait wait = new();
 
     private MatchRoad(bool playOn) => _playOn = playOn;
 
@@ -46,14 +48,14 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
         switch (_step)
         {
             case Step.Lobby:
-                if (Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
                 {
                     bar.mainBtns[LobbyScene.BattlePage].OnClick();
                     _step = Step.Page;
                 }
                 break;
             case Step.Page:
-                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && Waited(40))
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && wait.Waited(40))
                 {
                     EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom();
                     _step = Step.Window;
@@ -61,7 +63,7 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Window:
-                if (Top<GameMatchPopup>() is { } window && !window.IsShowAnimating && Waited(20))
+                if (Top<GameMatchPopup>() is { } window && !window.IsShowAnimating && wait.Waited(20))
                 {
                     window.Click_Match();
                     _step = Step.Searching;
@@ -69,21 +71,21 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 break;
             case Step.Searching:
                 // Shot well before the server's computer offer, however slowly the frames come.
-                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.wait } && Waited(20))
+                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.wait } && wait.Waited(20))
                 {
                     _step = Step.Found;
                     return ["matching"];
                 }
                 break;
             case Step.Found:
-                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.matchingAccept } found && Waited(30))
+                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.matchingAccept } found && wait.Waited(30))
                 {
                     found.mMatchLayer!.Click_Matching_Accept();
                     _step = Step.Countdown;
                 }
                 break;
             case Step.Countdown:
-                if (Top<MultiPopup>() is { } start && !start.IsShowAnimating && Waited(70))
+                if (Top<MultiPopup>() is { } start && !start.IsShowAnimating && wait.Waited(70))
                 {
                     if (!_playOn)
                     {
@@ -98,7 +100,7 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 // A player who does nothing loses; the speed button shortens the wait.
                 if (EngineObject.FindFirstOfType<TwoTimesBtn>() is { IsDouble: false } speed && EngineObject.FindFirstOfType<GameLayer>() is { IsStarted: true })
                     speed.OnClick();
-                if (Top<WinLosePopup>() is { } result && !result.IsShowAnimating && !result.ClickBlock && Waited(60))
+                if (Top<WinLosePopup>() is { } result && !result.IsShowAnimating && !result.ClickBlock && wait.Waited(60))
                 {
                     result.Click_MainBtn();
                     _step = Step.Result;
@@ -106,7 +108,7 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Result:
-                if (EngineObject.FindFirstOfType<MainBtnController>() is { } lobbyBar && lobbyBar && EngineObject.FindFirstOfType<GameLayer>() == null && Waited(90))
+                if (EngineObject.FindFirstOfType<MainBtnController>() is { } lobbyBar && lobbyBar && EngineObject.FindFirstOfType<GameLayer>() == null && wait.Waited(90))
                 {
                     _step = Step.Done;
                     return null;
@@ -117,16 +119,4 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
         }
         return [];
     }
-
-    private bool Waited(int frames)
-    {
-        if (++_waited < frames)
-            return false;
-        _waited = 0;
-        return true;
-    }
-
-    private static T? Top<T>()
-        where T : PopupUI =>
-        PopupUI.popupStack.LastOrDefault(window => window) as T;
 }

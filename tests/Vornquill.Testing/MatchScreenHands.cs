@@ -2,6 +2,7 @@ using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Match;
 using Vornquill.UI;
+using static Vornquill.Testing.OpenWindows;
 
 namespace Vornquill.Testing;
 
@@ -179,8 +180,4 @@ public sealed class MatchScreenHands : IMatchScreen
 
     private static DragCardSlot? SlotOf(BattleSkillCard card) =>
         CardBoard.Current is { } board && board ? board.Slots.Find(slot => slot && ReferenceEquals(slot.battlecard, card)) : null;
-
-    private static T? Top<T>()
-        where T : PopupUI =>
-        PopupUI.popupStack.LastOrDefault(window => window) as T;
 }

@@ -4,11 +4,16 @@ using System.Runtime.Loader;
 namespace Vornquill.Tests.TwoClients;
 
 /// <summary>
-/// A collectible load context with its own copies of the engine, the game and this test assembly, so one
-/// client's static state is never another's. Everything else (the runtime, the test framework) is shared with
-/// the default context, which is why only plain strings and delegates over them cross the boundary.
+/// A load context with its own copies of the engine, the game and this test assembly, so one client's static
+/// state is never another's. Everything else (the runtime, the test framework) is shared with the default
+/// context, which is why only plain strings and delegates over them cross the boundary.
 /// </summary>
-internal sealed class ClientLoadContext(string name) : AssemblyLoadContext(name, isCollectible: true)
+/// <remarks>
+/// The contexts are not collectible and stay loaded until the test process ends, a few megabytes each. Collectible
+/// contexts unloaded while other clients ran in parallel coincided with a static read as null and with crashes
+/// of the test host; a run opens a few dozen contexts, which costs less than a flaky run.
+/// </remarks>
+internal sealed class ClientLoadContext(string name) : AssemblyLoadContext(name, isCollectible: false)
 {
     private static readonly string Folder = Path.GetDirectoryName(typeof(ClientLoadContext).Assembly.Location)!;
 

@@ -2,7 +2,7 @@ namespace Vornquill.Tests.TwoClients;
 
 /// <summary>
 /// Host and guest of one match in one test process. Each client runs a <see cref="ClientProgram"/> in its own
-/// collectible load context, with its own engine and game; the two meet only in the loopback room,
+/// load context, with its own engine and game; the two meet only in the loopback room,
 /// in plain strings. Each <see cref="Step"/> is one frame: the room relays what was posted before it, then the
 /// host and the guest each step their engine once, handing the relayed messages to the game first.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class TwoClientMatch : IDisposable
     public const string GuestNick = "Brisa";
     public const string GuestUserId = "1002";
 
-    private readonly List<(ClientLoadContext Context, Action Stop)> _clients = [];
+    private readonly List<Action> _stops = [];
 
     private TwoClientMatch(Type program)
     {
@@ -47,19 +47,13 @@ public sealed class TwoClientMatch : IDisposable
         }
     }
 
-    /// <summary>Stops both clients and lets their load contexts go.</summary>
+    /// <summary>Stops both clients: their engines end and their folders go; the load contexts stay loaded.</summary>
     public void Dispose()
     {
-        foreach (var (context, stop) in _clients)
-        {
+        foreach (var stop in _stops)
             stop();
-            context.Unload();
-        }
-        _clients.Clear();
+        _stops.Clear();
     }
-
-    /// <summary>The load contexts, to see that they unload.</summary>
-    internal IEnumerable<WeakReference> ContextReferences() => _clients.Select(client => new WeakReference(client.Context)).ToList();
 
     private MatchClient Open(Type program, string role, string userId)
     {
@@ -72,7 +66,7 @@ public sealed class TwoClientMatch : IDisposable
             .GetMethod(nameof(ClientBootstrap.Start))!
             .Invoke(null, [program.FullName, role, (Action<string>)(body => Room.Post(seat, body))])!;
         deliver = handles.Deliver;
-        _clients.Add((context, handles.Stop));
+        _stops.Add(handles.Stop);
         return new MatchClient(role, handles.Call, handles.Step);
     }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Vornquill.Tests.TwoClients;
 
 public sealed class TwoClientMatchTests
@@ -74,30 +72,5 @@ public sealed class TwoClientMatchTests
         match.Host.Call("send Brisa " + Death);
         match.Step();
         Assert.All(match.Clients, client => Assert.Equal(["f2 ReceiveMonsterDie Brisa " + Death], client.Trace));
-    }
-
-    [Fact]
-    public void The_clients_load_contexts_go_once_the_match_is_disposed()
-    {
-        var contexts = PlayAndDispose();
-
-        for (int i = 0; i < 10 && contexts.Any(context => context.IsAlive); i++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-        }
-
-        Assert.All(contexts, context => Assert.False(context.IsAlive));
-    }
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static List<WeakReference> PlayAndDispose()
-    {
-        var match = TwoClientMatch.Start<SyncTraceProgram>();
-        match.Host.Call("send Aldren " + Sell);
-        match.Step();
-        var contexts = match.ContextReferences().ToList();
-        match.Dispose();
-        return contexts;
     }
 }
