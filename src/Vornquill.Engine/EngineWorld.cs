@@ -64,8 +64,11 @@ internal sealed class EngineWorld
     /// <summary>The UI roots, in creation order: the widget step refits them.</summary>
     public ComponentRegistry<UIRoot> Roots { get; } = new();
 
-    /// <summary>The widgets, in creation order: the widget step anchors them and the composer draws them.</summary>
+    /// <summary>The widgets, in creation order: the composer draws them.</summary>
     public ComponentRegistry<UIWidget> Widgets { get; } = new();
+
+    /// <summary>The widgets that ever had an anchored edge, in the order they got it: the widget step keeps their edges in place.</summary>
+    public ComponentRegistry<UIWidget> AnchoredWidgets { get; } = new();
 
     /// <summary>The widget colliders, in creation order: the pointer is hit-tested against them.</summary>
     public ComponentRegistry<WidgetCollider> Colliders { get; } = new();
@@ -93,7 +96,11 @@ internal sealed class EngineWorld
         {
             case Camera camera: Cameras.Add(camera); break;
             case UIRoot root: Roots.Add(root); break;
-            case UIWidget widget: Widgets.Add(widget); break;
+            case UIWidget widget:
+                Widgets.Add(widget);
+                if (widget.IsAnchored)
+                    widget.OnAnchored();
+                break;
             case WidgetCollider collider: Colliders.Add(collider); break;
             case Renderer renderer: Renderers.Add(renderer); break;
         }
@@ -276,6 +283,7 @@ internal sealed class EngineWorld
         Cameras.Compact();
         Roots.Compact();
         Widgets.Compact();
+        AnchoredWidgets.Compact();
         Colliders.Compact();
         Renderers.Compact();
     }

@@ -16,6 +16,15 @@ public class UIWidget : Behaviour
     private UIPivot _pivot = UIPivot.Center;
     private CachedAncestor<UIRoot> _root;
     private CachedAncestor<UIPanel> _panel;
+    private bool _inAnchoredSteps;
+
+    public UIWidget()
+    {
+        LeftAnchor = new(this);
+        RightAnchor = new(this);
+        BottomAnchor = new(this);
+        TopAnchor = new(this);
+    }
 
     /// <summary>Raised after the width or height changed.</summary>
     public event Action<UIWidget>? DimensionsChanged;
@@ -64,13 +73,13 @@ public class UIWidget : Behaviour
     /// <summary>When set, a <see cref="WidgetCollider"/> on this object keeps the widget's rectangle.</summary>
     public bool AutoResizeBoxCollider { get; set; }
 
-    public WidgetAnchor LeftAnchor { get; } = new();
+    public WidgetAnchor LeftAnchor { get; }
 
-    public WidgetAnchor RightAnchor { get; } = new();
+    public WidgetAnchor RightAnchor { get; }
 
-    public WidgetAnchor BottomAnchor { get; } = new();
+    public WidgetAnchor BottomAnchor { get; }
 
-    public WidgetAnchor TopAnchor { get; } = new();
+    public WidgetAnchor TopAnchor { get; }
 
     public bool IsAnchored => LeftAnchor.IsSet || RightAnchor.IsSet || BottomAnchor.IsSet || TopAnchor.IsSet;
 
@@ -131,6 +140,18 @@ public class UIWidget : Behaviour
         TopAnchor.Set(target, 1f, top);
         if (target != null)
             UpdateAnchors();
+    }
+
+    /// <summary>
+    /// An edge got a target: from now on the widget step keeps this widget's edges in place. Most widgets are never
+    /// anchored, and that step walks only those that once were.
+    /// </summary>
+    internal void OnAnchored()
+    {
+        if (_inAnchoredSteps || !IsAttached || IsGone)
+            return;
+        _inAnchoredSteps = true;
+        Host.World.AnchoredWidgets.Add(this);
     }
 
     /// <summary>Moves the anchored edges to their targets now (the widget step does it every frame).</summary>

@@ -7,7 +7,26 @@ namespace Vornquill.Engine.Widgets;
 /// </summary>
 public sealed class WidgetAnchor
 {
-    public Transform? Target { get; set; }
+    private readonly UIWidget? _owner;
+    private Transform? _target;
+
+    public WidgetAnchor()
+    {
+    }
+
+    /// <summary>An edge of <paramref name="owner"/>, which its widget step then keeps in place.</summary>
+    internal WidgetAnchor(UIWidget owner) => _owner = owner;
+
+    public Transform? Target
+    {
+        get => _target;
+        set
+        {
+            _target = value;
+            if (value != null && _owner != null)
+                _owner.OnAnchored();
+        }
+    }
 
     public float Relative { get; set; }
 

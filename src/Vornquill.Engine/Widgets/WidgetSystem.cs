@@ -213,7 +213,7 @@ internal sealed class WidgetSystem
             if (ComponentRegistry<UIRoot>.IsLive(roots[i]))
                 roots[i].UpdateScale();
         }
-        var widgets = _host.World.Widgets;
+        var widgets = _host.World.AnchoredWidgets;
         int widgetCount = widgets.Count;
         for (int i = 0; i < widgetCount; i++)
         {

@@ -109,6 +109,25 @@ public sealed class RootAndPanelTests : UIFixture
         Assert.Equal(new Vector3(600, 300, 0), bounds.Size);
     }
 
+    [Fact]
+    public void An_edge_given_its_target_directly_follows_it_from_the_next_frame()
+    {
+        var frame = Sprite("frame", WindowParent, 400, 200);
+        var strip = Sprite("strip", frame.Transform, 50, 10);
+        strip.RightAnchor.Relative = 1f;
+        strip.RightAnchor.Absolute = -5;
+        strip.RightAnchor.Target = frame.Transform;
+        Frame();
+        // The strip keeps its width, centred 25 to the left of its right edge.
+        Assert.Equal(170f, strip.Transform.LocalPosition.X);
+
+        frame.SetDimensions(600, 200);
+        Frame();
+
+        Assert.Equal(270f, strip.Transform.LocalPosition.X);
+        Assert.Equal(50, strip.Width);
+    }
+
     public sealed class Listener : Behaviour
     {
         public List<string> Heard { get; set; } = [];
