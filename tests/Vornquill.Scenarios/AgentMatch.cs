@@ -4,6 +4,7 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
+using Vornquill.Engine.Timing;
 using Vornquill.Match;
 using Vornquill.Player;
 using Vornquill.Testing;
@@ -94,6 +95,8 @@ public sealed class AgentMatch
         Done,
     }
 
+    private static readonly DateTime ClockOrigin = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
     private AgentMatch(int frames) => this.frames = frames;
 
     public static Scenario Create() => Create(Name, Frames);
@@ -114,6 +117,10 @@ public sealed class AgentMatch
     private void Setup(EngineHost engine)
     {
         host = engine;
+        // Without a server the game clock is the device's, and the send panel charges by it. The match runs
+        // faster than the wall clock, so the device's clock follows match time: the charges, and the pictures,
+        // come out alike on any machine under any load.
+        DeviceClock.Set(() => ClockOrigin.AddSeconds(GameTime.Time), TimeZoneInfo.Utc);
         foreach (var result in SampleMatchTables.Install(Name))
         {
             if (result.Status != TableLoadStatus.Loaded)

@@ -118,6 +118,14 @@ public sealed class InGameConnection
         return await WriteTextAsync(text).ConfigureAwait(false);
     }
 
+    /// <summary>How long a held frame due at <paramref name="due"/> still waits: until then, and past any stall.</summary>
+    private TimeSpan WaitLeft(long due)
+    {
+        var untilDue = TimeSpan.FromSeconds(Math.Max(0, due - _time.GetTimestamp()) / (double)_time.TimestampFrequency);
+        var stall = _faults?.StallLeft(this) ?? TimeSpan.Zero;
+        return stall > untilDue ? stall : untilDue;
+    }
+
     /// <summary>Sends the held frames as each falls due, waiting out a stall that started or grew since it was queued.</summary>
     private async Task PumpHeldAsync()
     {
@@ -132,14 +140,12 @@ public sealed class InGameConnection
                     return;
                 }
             }
-            var due = TimeSpan.FromSeconds(Math.Max(0, next.Due - _time.GetTimestamp()) / (double)_time.TimestampFrequency);
-            var stall = _faults?.StallLeft(this) ?? TimeSpan.Zero;
-            var wait = stall > due ? stall : due;
-            if (wait > TimeSpan.Zero)
+            var due = next.Due;
+            if (WaitLeft(due) > TimeSpan.Zero)
             {
                 try
                 {
-                    await Task.Delay(wait, _time, _closing.Token).ConfigureAwait(false);
+                    await InGameLinkFaults.WaitOutAsync(_time, () => WaitLeft(due), _closing.Token).ConfigureAwait(false);
                 }
                 catch (OperationCanceledException)
                 {

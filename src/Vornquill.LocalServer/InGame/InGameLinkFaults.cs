@@ -102,5 +102,26 @@ public sealed class InGameLinkFaults
         return left;
     }
 
+    /// <summary>
+    /// Waits until <paramref name="left"/> says nothing is left to wait. The clock may move between reading what
+    /// is left and setting the timer for it (a test's clock moves in jumps), which would put the timer past the
+    /// end for good; so what is left is read again once the timer is set, and a wait already over is not kept.
+    /// </summary>
+    internal static async Task WaitOutAsync(TimeProvider time, Func<TimeSpan> left, CancellationToken stop)
+    {
+        for (var wait = left(); wait > TimeSpan.Zero; wait = left())
+        {
+            using var timer = CancellationTokenSource.CreateLinkedTokenSource(stop);
+            var delay = Task.Delay(wait, time, timer.Token);
+            if (left() <= TimeSpan.Zero)
+            {
+                timer.Cancel();
+                stop.ThrowIfCancellationRequested();
+                return;
+            }
+            await delay.ConfigureAwait(false);
+        }
+    }
+
     private void Refresh() => _active = !_delays.IsEmpty || !_stalledUntil.IsEmpty;
 }

@@ -142,8 +142,8 @@ public sealed class InGameServer
                 var text = Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
                 message.SetLength(0);
                 // A stalled link reads nothing until the stall is over; what the peer sent meanwhile follows then, in order.
-                for (var stall = LinkFaults.StallLeft(connection); stall > TimeSpan.Zero; stall = LinkFaults.StallLeft(connection))
-                    await Task.Delay(stall, Time, stop.Token).ConfigureAwait(false);
+                if (LinkFaults.IsActive)
+                    await InGameLinkFaults.WaitOutAsync(Time, () => LinkFaults.StallLeft(connection), stop.Token).ConfigureAwait(false);
                 Transcript.Add(connection.Id, TranscriptKind.Message, text: text);
                 foreach (var frame in codec.Read(text))
                 {

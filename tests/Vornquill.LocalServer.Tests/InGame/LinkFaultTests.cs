@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Time.Testing;
 using Vornquill.LocalServer.Endpoints;
+using Vornquill.LocalServer.InGame;
 
 namespace Vornquill.LocalServer.Tests.InGame;
 
@@ -38,6 +39,33 @@ public sealed class LinkFaultTests
         Assert.False(server.Server.InGame.LinkFaults.IsActive);
         await host.SendRoomAsync(room, """{"Type":2,"n":4}""");
         Assert.Equal("""{"Type":2,"n":4}""", (await guest.NextAsync()).Body["users"]!["payload"]!.ToString());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public async Task A_fault_wait_ends_when_the_clock_passes_its_end_even_while_its_timer_is_being_set(int jumpAtReading)
+    {
+        // The clock jumps past the end at the given reading of what is left: before the first timer, between a
+        // reading and its timer, or later. A timer set for the old remainder after the jump would never fire.
+        var time = new FakeTimeProvider(DateTimeOffset.UtcNow);
+        var end = time.GetTimestamp() + (long)(Hold.TotalSeconds * time.TimestampFrequency);
+        int readings = 0;
+        TimeSpan Left()
+        {
+            var left = TimeSpan.FromSeconds(Math.Max(0, end - time.GetTimestamp()) / (double)time.TimestampFrequency);
+            if (readings++ == jumpAtReading)
+                time.Advance(Hold);
+            return left;
+        }
+
+        var wait = InGameLinkFaults.WaitOutAsync(time, Left, CancellationToken.None);
+        while (!wait.IsCompleted && readings <= jumpAtReading)
+            time.Advance(TimeSpan.FromSeconds(1));
+
+        Assert.Same(wait, await Task.WhenAny(wait, Task.Delay(TimeSpan.FromSeconds(10))));
+        await wait;
     }
 
     [Fact]
