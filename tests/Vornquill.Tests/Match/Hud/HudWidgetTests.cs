@@ -61,15 +61,21 @@ public sealed class HudWidgetTests
         using var hud = new HudFixture();
         var plate = EngineObject.FindFirstOfType<BossSelectEffect>(includeInactive: true)!
             .GetComponentsInChildren<UISprite>(includeInactive: true).Single(sprite => sprite.SpriteName == "boss_cutin_panel");
+        AssertInsideOwnPath(hud, plate, "plate");
+    }
+
+    /// <summary>Every corner of the widget, as the screen shows it, lies inside the own field's path.</summary>
+    private static void AssertInsideOwnPath(HudFixture hud, UIWidget widget, string what)
+    {
         var ui = hud.Drag.uiCamera!;
         var field = hud.UI.mFieldView!.MovingCamera!;
-        var centre = field.WorldToScreenPoint(hud.Match.Layer.Towers!.My!.GetPointController()!.Transform.Position);
-        var axes = field.WorldToScreenPoint(hud.Match.Layer.Towers.My.GetPointController()!.Transform.Position + new System.Numerics.Vector3(BattlefieldBuilder.FieldAxes, 0f)) - centre;
-        foreach (var (dx, dy) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
+        var middle = hud.Match.Layer.Towers!.My!.GetPointController()!.Transform.Position;
+        var centre = field.WorldToScreenPoint(middle);
+        var axes = field.WorldToScreenPoint(middle + new System.Numerics.Vector3(BattlefieldBuilder.FieldAxes, 0f)) - centre;
+        foreach (var corner in widget.WorldCorners)
         {
-            var corner = plate.Transform.TransformPoint(new System.Numerics.Vector3(dx * plate.Width / 2f, dy * plate.Height / 2f, 0f));
             var at = ui.WorldToScreenPoint(corner) - centre;
-            Assert.True(at.X * at.X / (axes.X * axes.X) + at.Y * at.Y / (axes.Y * axes.Y) < 1f, "a corner of the plate stands on or beyond the path");
+            Assert.True(at.X * at.X / (axes.X * axes.X) + at.Y * at.Y / (axes.Y * axes.Y) < 1f, $"a corner of the {what} stands on or beyond the path: {at} of {axes}");
         }
     }
 
@@ -89,16 +95,7 @@ public sealed class HudWidgetTests
             .Where(widget => Overlap(area, ScreenRect(ui, widget)))
             .Select(widget => widget.SceneObject.Name + (widget is UILabel label ? " \"" + label.Text + "\"" : string.Empty));
         Assert.Empty(covered);
-
-        var field = hud.UI.mFieldView!.MovingCamera!;
-        var middle = hud.Match.Layer.Towers!.My!.GetPointController()!.Transform.Position;
-        var centre = field.WorldToScreenPoint(middle);
-        var axes = field.WorldToScreenPoint(middle + new System.Numerics.Vector3(BattlefieldBuilder.FieldAxes, 0f)) - centre;
-        foreach (var corner in strip.WorldCorners)
-        {
-            var at = ui.WorldToScreenPoint(corner) - centre;
-            Assert.True(at.X * at.X / (axes.X * axes.X) + at.Y * at.Y / (axes.Y * axes.Y) < 1f, $"a corner of the hint stands on or beyond the path: {at} of {axes}");
-        }
+        AssertInsideOwnPath(hud, strip, "hint");
     }
 
     [Fact]
