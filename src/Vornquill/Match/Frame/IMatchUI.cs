@@ -37,7 +37,5 @@ public interface IMatchUI
     void LobbySceneMove();
 
     /// <summary>The local player's made cards changed: the empty-card hint shows while there is none.</summary>
-    void ActiveEmptyCardInfo()
-    {
-    }
+    void ActiveEmptyCardInfo();
 }
