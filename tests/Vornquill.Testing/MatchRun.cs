@@ -186,6 +186,8 @@ public sealed class MatchRun
         public void ShowNetworkFail(Action toLobby) => inner.ShowNetworkFail(toLobby);
 
         public void LobbySceneMove() => inner.LobbySceneMove();
+
+        public void ActiveEmptyCardInfo() => inner.ActiveEmptyCardInfo();
     }
 
     /// <summary>The scene's parts as they were, with the first-destiny window the driver's.</summary>

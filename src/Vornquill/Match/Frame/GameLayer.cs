@@ -696,9 +696,7 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     void IEconomyHost.SendGameInfoCost(int mana) => SendCostToOpponent(mana);
 
-    void IEconomyHost.ActiveEmptyCardInfo()
-    {
-    }
+    void IEconomyHost.ActiveEmptyCardInfo() => UI.ActiveEmptyCardInfo();
 
     private sealed class NoSceneParts : IMatchSceneParts;
 }

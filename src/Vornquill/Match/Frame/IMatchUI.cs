@@ -35,4 +35,7 @@ public interface IMatchUI
 
     /// <summary>Loads the lobby scene.</summary>
     void LobbySceneMove();
+
+    /// <summary>The local player's made cards changed: the empty-card hint shows while there is none.</summary>
+    void ActiveEmptyCardInfo();
 }

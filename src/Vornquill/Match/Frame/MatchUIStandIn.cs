@@ -70,4 +70,9 @@ public sealed class MatchUIStandIn : IMatchUI
     public void ShowNetworkFail(Action toLobby) => Log.e("NetworkFail");
 
     public void LobbySceneMove() => SceneController.Instance.LoadScene(SceneController.GetSceneStr(SceneEnum.Lobby));
+
+    /// <summary>No HUD, no hint.</summary>
+    public void ActiveEmptyCardInfo()
+    {
+    }
 }

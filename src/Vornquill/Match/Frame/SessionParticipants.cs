@@ -50,6 +50,13 @@ public static class SessionParticipants
         };
     }
 
-    private static MatchParticipant From(MultiPlayer player, bool isLocal) =>
-        new(player.NickName, player.userId, isLocal, player.Ishost, player.GetCharacterStr(), player.GetSkillCardListStr());
+    /// <summary>
+    /// A room member as a participant, with the season record its client sent as the match began: the result
+    /// windows show it for the opponent and count the own points from it.
+    /// </summary>
+    internal static MatchParticipant From(MultiPlayer player, bool isLocal) =>
+        new(player.NickName, player.userId, isLocal, player.Ishost, player.GetCharacterStr(), player.GetSkillCardListStr())
+        {
+            SeasonInfo = player.Season is { } season ? new ZVSeasonInfo(season) : null,
+        };
 }

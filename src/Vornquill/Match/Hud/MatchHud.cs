@@ -22,6 +22,9 @@ public static class MatchHud
     public const int ElementSlots = 5;
     public const int ShopOffers = 3;
 
+    /// <summary>Where the empty-card hint stands, in the bottom panel's units: on the own field, just above the panel's top row of controls.</summary>
+    public static readonly Vector2 EmptyCardHintAt = new(0f, 458f);
+
     public const float FieldOrthographicSize = 5f;
 
     /// <summary>How far below a field's centre the camera stands, so the field sits between the top bar and the bottom panel.</summary>
@@ -417,12 +420,14 @@ public static class MatchHud
                 board.Slots.Add(CardSlotView(box.Transform, "Card slot " + (row * CardColumns + column + 1), position));
             }
         }
+        // The hint stands on the own field, inside its path, above the send panel and the emoticon button and
+        // below the boss and trait plates: over the card box it would hide the slots it points to.
         var hint = new SceneObject("Empty card hint");
         hint.SetParent(box, keepWorldPosition: false);
-        hint.Transform.LocalPosition = new Vector3(0, 98, 0);
-        var strip = Sprite(hint.Transform, "hint_strip_panel", 640, 46, Vector2.Zero, 40);
+        hint.Transform.LocalPosition = new Vector3(EmptyCardHintAt, 0f);
+        var strip = Sprite(hint.Transform, "hint_strip_panel", 400, 42, Vector2.Zero, 40);
         strip.Color = Palette.Background.WithAlpha(0.82f);
-        Label(hint.Transform, "Drag an element onto a card slot to make a spell", 22, Palette.Mist, Vector2.Zero, 620, 36, 41);
+        Label(hint.Transform, "Drag an element onto a card slot to make a spell", 22, Palette.Mist, Vector2.Zero, 390, 34, 41);
         ui.mEmptyCardInfo = hint;
         return board;
     }

@@ -61,17 +61,65 @@ public sealed class HudWidgetTests
         using var hud = new HudFixture();
         var plate = EngineObject.FindFirstOfType<BossSelectEffect>(includeInactive: true)!
             .GetComponentsInChildren<UISprite>(includeInactive: true).Single(sprite => sprite.SpriteName == "boss_cutin_panel");
+        AssertInsideOwnPath(hud, plate, "plate");
+    }
+
+    /// <summary>Every corner of the widget, as the screen shows it, lies inside the own field's path.</summary>
+    private static void AssertInsideOwnPath(HudFixture hud, UIWidget widget, string what)
+    {
         var ui = hud.Drag.uiCamera!;
         var field = hud.UI.mFieldView!.MovingCamera!;
-        var centre = field.WorldToScreenPoint(hud.Match.Layer.Towers!.My!.GetPointController()!.Transform.Position);
-        var axes = field.WorldToScreenPoint(hud.Match.Layer.Towers.My.GetPointController()!.Transform.Position + new System.Numerics.Vector3(BattlefieldBuilder.FieldAxes, 0f)) - centre;
-        foreach (var (dx, dy) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
+        var middle = hud.Match.Layer.Towers!.My!.GetPointController()!.Transform.Position;
+        var centre = field.WorldToScreenPoint(middle);
+        var axes = field.WorldToScreenPoint(middle + new System.Numerics.Vector3(BattlefieldBuilder.FieldAxes, 0f)) - centre;
+        foreach (var corner in widget.WorldCorners)
         {
-            var corner = plate.Transform.TransformPoint(new System.Numerics.Vector3(dx * plate.Width / 2f, dy * plate.Height / 2f, 0f));
             var at = ui.WorldToScreenPoint(corner) - centre;
-            Assert.True(at.X * at.X / (axes.X * axes.X) + at.Y * at.Y / (axes.Y * axes.Y) < 1f, "a corner of the plate stands on or beyond the path");
+            Assert.True(at.X * at.X / (axes.X * axes.X) + at.Y * at.Y / (axes.Y * axes.Y) < 1f, $"a corner of the {what} stands on or beyond the path: {at} of {axes}");
         }
     }
+
+    [Fact]
+    public void The_empty_card_hint_stands_inside_the_own_fields_path_and_covers_no_control_or_text_of_the_hud()
+    {
+        using var hud = new HudFixture();
+        var hint = hud.UI.mEmptyCardInfo!;
+        Assert.True(hint.ActiveInHierarchy);
+        var strip = hint.GetComponentsInChildren<UISprite>().Single();
+        var ui = hud.Drag.uiCamera!;
+        var area = ScreenRect(ui, strip);
+
+        var covered = EngineObject.FindAllOfType<UIWidget>()
+            .Where(widget => widget.SceneObject.ActiveInHierarchy && widget.FinalAlpha > 0f && !widget.Transform.IsChildOf(hint.Transform))
+            .Where(widget => widget.GetComponent<WidgetCollider>() is { Enabled: true } || widget is UILabel { Text.Length: > 0 })
+            .Where(widget => Overlap(area, ScreenRect(ui, widget)))
+            .Select(widget => widget.SceneObject.Name + (widget is UILabel label ? " \"" + label.Text + "\"" : string.Empty));
+        Assert.Empty(covered);
+        AssertInsideOwnPath(hud, strip, "hint");
+    }
+
+    [Fact]
+    public void The_empty_card_hint_goes_when_a_card_is_made_and_comes_back_when_the_last_is_sold()
+    {
+        using var hud = new HudFixture();
+        var hint = hud.UI.mEmptyCardInfo!;
+        Assert.True(hint.ActiveSelf);
+
+        var card = hud.Make(ElementalType.Fire, 1);
+        Assert.False(hint.ActiveSelf);
+
+        hud.Economy.m_battle.InGameSellCard(card);
+        Assert.True(hint.ActiveSelf);
+    }
+
+    private static (float X0, float Y0, float X1, float Y1) ScreenRect(Engine.Rendering.Camera camera, UIWidget widget)
+    {
+        var points = widget.WorldCorners.Select(corner => camera.WorldToScreenPoint(corner)).ToList();
+        return (points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
+    }
+
+    private static bool Overlap((float X0, float Y0, float X1, float Y1) a, (float X0, float Y0, float X1, float Y1) b) =>
+        a.X0 < b.X1 && b.X0 < a.X1 && a.Y0 < b.Y1 && b.Y0 < a.Y1;
 
     [Fact]
     public void A_kill_pays_the_player_whose_field_it_fell_on()

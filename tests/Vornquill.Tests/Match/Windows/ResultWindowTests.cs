@@ -151,6 +151,74 @@ public sealed class ResultWindowTests
         Assert.Equal(won ? ["PVP_Play:1", "PVP_Win:1"] : ["PVP_Play:1"], fixture.LastChecks);
     }
 
+    [Theory]
+    [InlineData(true, "Rival", "Rival", "240 P", "5W 3L")]
+    [InlineData(false, "Rival", "Rival", "-", "")]
+    public void A_friend_matchs_result_names_both_players_with_the_records_the_match_held(bool recordKnown, string opponent, string shownName, string shownPoints, string shownRecord)
+    {
+        using var fixture = new ResultFixture(startTier: 1, nowTier: 1) { Friend = true, OpponentRecordKnown = recordKnown, OpponentNick = opponent };
+        GameLayer.IsVictory = true;
+        var window = fixture.OpenPractice();
+        fixture.Ui.Step();
+
+        var (mine, theirs) = (window.mAllConClusion!.resultinfo_win!.mSeason!, window.mAllConClusion.resultinfo_lose!.mSeason!);
+        Assert.Equal(("Me", "130 P", "0W 0L"), (mine.mNick!.Text, mine.mPoint!.Text, mine.mRecord!.Text));
+        Assert.Equal((shownName, shownPoints, shownRecord), (theirs.mNick!.Text, theirs.mPoint!.Text, theirs.mRecord!.Text));
+        Assert.True(theirs.SceneObject.ActiveInHierarchy);
+        window.Click_MainBtn();
+        Assert.Equal(["PVP_Play:0", "PVP_Win:0"], fixture.LastChecks);
+    }
+
+    [Fact]
+    public void A_practice_result_without_an_opponent_shows_only_the_players_block_and_still_leads_to_the_lobby()
+    {
+        using var fixture = new ResultFixture(startTier: 1, nowTier: 1) { OpponentRecordKnown = false, OpponentNick = "" };
+        GameLayer.IsDefeat = true;
+        var window = fixture.OpenPractice();
+        fixture.Ui.Step();
+
+        Assert.False(window.mAllConClusion!.resultinfo_win!.SceneObject.ActiveSelf);
+        Assert.True(window.mAllConClusion.resultinfo_lose!.SceneObject.ActiveSelf);
+        Assert.Equal("Me", window.mAllConClusion.resultinfo_lose.mSeason!.mNick!.Text);
+        window.Click_MainBtn();
+        Assert.Equal((1, 1), (fixture.Refreshes, fixture.Lobby));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Skip_is_offered_while_the_rewards_and_points_count_and_is_gone_once_they_stand(bool whileOpening)
+    {
+        using var fixture = new ResultFixture(startTier: 1, nowTier: 1);
+        var window = fixture.Open(new GameRewardInfoData(true, 30, 100, 0, 0, 4, 20));
+        if (!whileOpening)
+            fixture.Ui.Run(PopupUI.AnimationTime + 0.1);
+        Assert.Equal(whileOpening, window.IsShowAnimating);
+        Assert.True(window.mSkipBtn!.ActiveInHierarchy);
+        Assert.False(window.mRewardInfo!.isfinish);
+
+        window.Click_Skip();
+        Assert.True(window.mRewardInfo.isfinish);
+        // Well before the fallback that frees a stuck window: the skip itself must carry the chain on.
+        fixture.Ui.Run(PopupUI.AnimationTime + 0.1);
+        window.Click_Skip();
+        fixture.Ui.Step();
+
+        Assert.True(window.mUserInfo!.IsEffectFinished);
+        Assert.False(window.mSkipBtn.ActiveSelf);
+        Assert.False(window.ClickBlock);
+    }
+
+    [Fact]
+    public void Skip_is_gone_at_once_when_the_window_has_nothing_to_count()
+    {
+        using var fixture = new ResultFixture(startTier: 1, nowTier: 1);
+        var window = fixture.Open(new WinLosePopupData(null, new GameRewardInfoData(true, 1, 1, 0)));
+        fixture.Ui.Step();
+
+        Assert.False(window.mSkipBtn!.ActiveSelf);
+    }
+
     [Fact]
     public void A_computer_match_reports_only_the_hosts_end_events_and_practice_reports_none()
     {
@@ -216,17 +284,26 @@ public sealed class ResultWindowTests
             return Open(new WinLosePopupData(rival, reward), kind);
         }
 
+        /// <summary>Whether the match held the opponent's season record (240 points, 5 wins, 3 losses).</summary>
+        public bool OpponentRecordKnown { get; init; } = true;
+
+        /// <summary>The opponent's nickname as the match knows it; empty for a match without an opponent.</summary>
+        public string OpponentNick { get; init; } = "Rival";
+
+        public bool Friend { get; init; }
+
         private void UseContext()
         {
-            var rival = new ZVSeasonInfo { TierID = 2 };
-            rival.SetNickName("Rival");
+            var rival = new ZVSeasonInfo { TierID = 2, Point = 240, Win = 5, Lose = 3 };
+            rival.SetNickName(OpponentNick);
             MatchResultContext.Make = () => new MatchResultContext
             {
                 IsParty = Party,
+                IsFriend = Friend,
                 StageGroup = 60,
-                OtherRecord = rival,
+                OtherRecord = OpponentRecordKnown ? rival : null,
                 MyNick = "Me",
-                OtherNick = "Rival",
+                OtherNick = OpponentNick,
                 MyStartRecord = Start,
                 MyCurrentRecord = () => Now,
                 VerifyAccount = (ok, fail) =>

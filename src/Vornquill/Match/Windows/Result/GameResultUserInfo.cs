@@ -42,13 +42,20 @@ public sealed class GameResultUserInfo : ZVBehaviour
         isWin = iswin;
         currentInfo = changeinfo;
         prevInfo = prev;
+        var name = string.IsNullOrEmpty(nick) ? changeinfo?.nickName ?? string.Empty : nick;
+        // A block stands for a player: with neither a record nor a name there is nobody to show.
+        SceneObject.SetActive(changeinfo is not null || prev is not null || name.Length > 0);
+        if (mSeason != null)
+            mSeason.FallbackNick = name;
         SetSeason(prev ?? changeinfo);
         if (mPointEffect != null)
         {
             mPointEffect.OnFinish = null;
             mPointEffect.InitSetting(prev?.Point ?? changeinfo?.Point ?? 0, changeinfo?.Point ?? 0);
         }
-        var name = nick ?? changeinfo?.nickName ?? string.Empty;
+        // After the point bar is set, which writes its start value: a player without a record has no points.
+        if (prev is null && changeinfo is null && mSeason != null)
+            mSeason.ShowNameOnly(name);
         var held = context?.HeldDestinies(name) ?? [];
         for (int i = 0; i < mDestinyCells.Length; i++)
             mDestinyCells[i].ShowDestiny(i < held.Count ? held[i] : null);
@@ -96,10 +103,15 @@ public sealed class GameResultUserInfo : ZVBehaviour
         mPointEffect.StartEffect();
     }
 
+    /// <summary>Finishes the point raise at once; what was to follow its end follows now.</summary>
     public void ClickSkip()
     {
-        if (mPointEffect != null && !mPointEffect.IsFinish)
-            mPointEffect.Setfinish();
+        if (mPointEffect == null || mPointEffect.IsFinish)
+            return;
+        // Finishing at once drops the effect's own end action, so the one given to ActiveEffect is run here.
+        var then = mPointEffect.OnFinish;
+        mPointEffect.Setfinish();
+        then?.Invoke();
     }
 
     public bool IsEffectFinished => mPointEffect == null || prevInfo is null || mPointEffect.IsFinish;

@@ -179,7 +179,7 @@ public static class MatchPopupTemplates
         }
         window.totalConclusion = both;
 
-        WindowLook.Button(box.Transform, Util.GrayMidBtnName, "InGame_ResultPopup_Skip", new Vector2(0, -440), window.Click_Skip);
+        window.mSkipBtn = WindowLook.Button(box.Transform, Util.GrayMidBtnName, "InGame_ResultPopup_Skip", new Vector2(0, -440), window.Click_Skip).SceneObject;
         var toggle = WindowLook.Button(box.Transform, Util.BlueMidBtnName, WinLosePopup.lang_allbtn[0], new Vector2(-150, -550), window.Click_AllConclusion);
         window.mAllConclusionBtn = toggle.GetComponentInChildren<UILabel>(includeInactive: true);
         WindowLook.Button(box.Transform, Util.YellowMidBtnName, "InGame_ResultPopup_Lobby", new Vector2(150, -550), window.Click_MainBtn);

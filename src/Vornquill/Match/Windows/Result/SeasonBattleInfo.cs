@@ -27,7 +27,18 @@ public sealed class SeasonBattleInfo : ZVBehaviour
 
     public ZVSeasonInfo? m_seasonInfo { get; private set; }
 
+    /// <summary>The name shown when the record has none, or when the player has no record at all.</summary>
+    public string FallbackNick { get; set; } = string.Empty;
+
     public void SetSeasonInfo(ZVSeasonInfo? record) => m_seasonInfo = record;
+
+    /// <summary>A player the match knows by name only: the name, no points, no tier.</summary>
+    public void ShowNameOnly(string nick)
+    {
+        FallbackNick = nick ?? string.Empty;
+        m_seasonInfo = null;
+        Refresh();
+    }
 
     public void ShowBattleSeasonInfo()
     {
@@ -39,7 +50,7 @@ public sealed class SeasonBattleInfo : ZVBehaviour
     {
         var record = m_seasonInfo;
         if (mNick != null)
-            mNick.Text = record?.nickName ?? string.Empty;
+            mNick.Text = record is { nickName.Length: > 0 } ? record.nickName : FallbackNick;
         if (mPoint != null)
             mPoint.Text = record is null ? "-" : record.Point.ToString(CultureInfo.InvariantCulture) + " P";
         if (mRecord != null)

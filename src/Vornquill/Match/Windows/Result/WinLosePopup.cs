@@ -24,6 +24,9 @@ public sealed class WinLosePopup : PopupUI
     public static readonly string[] lang_allbtn = ["InGame_ResultPopup_All_Btn", "InGame_ResultPopup_My_Btn"];
 
     public SceneObject? mBlock;
+
+    /// <summary>The skip button: there while something counts, gone once the rewards and the points stand.</summary>
+    public SceneObject? mSkipBtn;
     public Transform? mMyBox;
     public Transform? mAllBox;
     public UILabel? mAllConclusionBtn;
@@ -66,9 +69,14 @@ public sealed class WinLosePopup : PopupUI
         lobbyReturn = new ResultLobbyReturn(context, () => IsWin);
         EndShowAnimate = static () => { };
         if (Setup(popupType, popupData))
+        {
             EndShowAnimate = UIEffectAct;
+        }
         else
+        {
             SetBlock(false);
+            ShowSkip(false);
+        }
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 
@@ -76,7 +84,8 @@ public sealed class WinLosePopup : PopupUI
 
     public void UIEffectAct()
     {
-        if (mRewardInfo == null || m_popupdata?.rewardData is null)
+        // A skip pressed while the window was still opening has finished the counting already.
+        if (mRewardInfo == null || m_popupdata?.rewardData is null || mRewardInfo.isfinish)
         {
             FinishEffect_raise();
             return;
@@ -100,6 +109,7 @@ public sealed class WinLosePopup : PopupUI
             return;
         pointsDone = true;
         Log.i("Finish effect Point");
+        ShowSkip(false);
         if (!context.IsParty)
             TierUpDownPopup.PopupTierUpDown(context.MyStartRecord, context.MyCurrentRecord(), context.ShowWindow);
         SetBlock(false);
@@ -107,6 +117,8 @@ public sealed class WinLosePopup : PopupUI
 
     public void Click_Skip()
     {
+        if (pointsDone)
+            return;
         Log.i("Click skip");
         if (mRewardInfo != null && !mRewardInfo.isfinish)
             mRewardInfo.Click_Skip();
@@ -207,6 +219,12 @@ public sealed class WinLosePopup : PopupUI
         foreach (var name in context.ResultEvents(current))
             context.Track(name);
         return true;
+    }
+
+    private void ShowSkip(bool active)
+    {
+        if (mSkipBtn != null && mSkipBtn.ActiveSelf != active)
+            mSkipBtn.SetActive(active);
     }
 
     private void SetBlock(bool active)
