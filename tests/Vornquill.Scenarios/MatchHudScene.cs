@@ -1,6 +1,4 @@
 using System.Numerics;
-using Vornquill.Battle;
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Input;
@@ -45,16 +43,7 @@ public static class MatchHudScene
 
     private static void Build(SimulatedInput input)
     {
-        SampleMatchTables.Install(Name);
-        ZVDBManager.PlayerInfo.SetNickname("Aldren");
-        ZVDBManager.PlayerInfo.UserID = "u-aldren";
-        StageManager.Instance.Clear();
-        MatchScenes.Build(SceneEnum.MultiGame, layer =>
-        {
-            layer.Seed = 11;
-            layer.Parts = new WithoutFirstDestiny();
-            layer.LocalCharacterJson = static () => new Character(CharacterTable.GetData(10)!, 1, true).ExportJson().ToString();
-        });
+        SampleMatchTables.StartVersusMatch(Name, static layer => layer.Parts = new WithoutFirstDestiny());
 
         var script = new SceneObject("Script").AddComponent<Script>();
         script.Input = input;

@@ -1,14 +1,6 @@
-using System.Globalization;
-using Vornquill.Battle;
-using Vornquill.Core;
-using Vornquill.Data;
-using Vornquill.DataTools;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
-using Vornquill.Engine.Storage;
 using Vornquill.Match;
-using Vornquill.Player;
-using Vornquill.Startup;
 
 namespace Vornquill.Scenarios;
 
@@ -38,18 +30,7 @@ public static class MatchPanels
         };
     }
 
-    private static void Build()
-    {
-        SampleMatchTables.Install("match-panels");
-        ZVDBManager.PlayerInfo.SetNickname("Aldren");
-        ZVDBManager.PlayerInfo.UserID = "u-aldren";
-        StageManager.Instance.Clear();
-        MatchScenes.Build(SceneEnum.MultiGame, layer =>
-        {
-            layer.Seed = 11;
-            layer.LocalCharacterJson = static () => new Character(CharacterTable.GetData(10)!, 1, true).ExportJson().ToString();
-        });
-    }
+    private static void Build() => SampleMatchTables.StartVersusMatch(Name);
 
     private sealed class Run
     {

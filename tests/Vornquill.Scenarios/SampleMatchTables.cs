@@ -1,9 +1,12 @@
 using System.Globalization;
+using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.DataTools;
 using Vornquill.Engine;
 using Vornquill.Engine.Storage;
+using Vornquill.Match;
+using Vornquill.Player;
 using Vornquill.Startup;
 
 namespace Vornquill.Scenarios;
@@ -24,5 +27,26 @@ public static class SampleMatchTables
         var cipher = new TableCipher(AppSettings.Current.Require(Aes.PasswordSetting), AppSettings.Current.Require(Aes.SaltSetting));
         TableFileEncoder.WriteDataFolder(Path.Combine(AppContext.BaseDirectory, "data"), Path.Combine(AppFolders.PersistentDataPath, "Assets", "Table"), cipher);
         return StaticTables.LoadAll();
+    }
+
+    /// <summary>The magician the scenarios' own player brings: the sample character 10 at level 1.</summary>
+    public static string LocalCharacterJson() => new Character(CharacterTable.GetData(10)!, 1, true).ExportJson().ToString();
+
+    /// <summary>
+    /// A versus match against the computer over the sample tables, played by "Aldren" with the sample magician
+    /// and battle seed 11; <paramref name="configure"/> sets what else the scenario's match needs.
+    /// </summary>
+    public static GameLayer StartVersusMatch(string scenario, Action<GameLayer>? configure = null)
+    {
+        Install(scenario);
+        ZVDBManager.PlayerInfo.SetNickname("Aldren");
+        ZVDBManager.PlayerInfo.UserID = "u-aldren";
+        StageManager.Instance.Clear();
+        return MatchScenes.Build(SceneEnum.MultiGame, layer =>
+        {
+            layer.Seed = 11;
+            layer.LocalCharacterJson = LocalCharacterJson;
+            configure?.Invoke(layer);
+        });
     }
 }

@@ -4,7 +4,6 @@ using Vornquill.Data;
 using Vornquill.DataTools;
 using Vornquill.Engine;
 using Vornquill.Engine.Storage;
-using Vornquill.Engine.Timing;
 using Vornquill.Match;
 using Vornquill.Player;
 using Vornquill.Startup;
@@ -94,7 +93,7 @@ public static class SpellWindows
         {
             layer.Seed = 5;
             layer.Parts = new WithoutFirstDestiny();
-            layer.LocalCharacterJson = static () => new Character(CharacterTable.GetData(10)!, 1, true).ExportJson().ToString();
+            layer.LocalCharacterJson = SampleMatchTables.LocalCharacterJson;
             layer.LocalCardsJson = static () => ZVSkillCardList.GetTempSkillcardJsonstr(Player, 1);
         });
     }
