@@ -62,6 +62,7 @@ public static class StartupGame
         MatchLinks.SignedInNickName = static () =>
             ZVDBManager.Inited && ZVDBManager.PlayerInfo.NickName.Length > 0 ? ZVDBManager.PlayerInfo.NickName : null;
         ZVDBManager.LinkCollectionToTables();
+        PlayerPurse.Link();
         WireMatch();
         WireOwnersNotInThisBuild();
     }
@@ -74,6 +75,8 @@ public static class StartupGame
         MatchLinks.IsAI = static () => RunningMatch() is { } layer && layer.IsAI;
         MatchLinks.IsTutorial = static () => RunningMatch() is { } layer && layer.IsTutorial;
         UILinks.IsGameOver = static () => GameLayer.IsGameOver;
+        PurseView.ManaReady = static () => Wealth.Instance.IsinitCost;
+        PurseView.Mana = static () => Wealth.Instance.ManaCost;
         UILinks.IsAIorTutorial = static () => RunningMatch() is { } layer && layer.IsAIorTutorial;
         UILinks.MagicianInit = static () =>
         {
