@@ -77,7 +77,9 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Screen pixels per world unit, measured upwards.</summary>
-    public float PixelsPerUnit => PixelRect.Height * MathF.Abs(ProjectionMatrix.M22) / 2f;
+    public float PixelsPerUnit => _projection is { } projection
+        ? PixelRect.Height * MathF.Abs(projection.M22) / 2f
+        : PixelRect.Height / (2f * _orthographicSize);
 
     /// <summary>
     /// From a point seen from the camera to the viewport's -1 to 1 square (x, y; z passes through). Setting it
@@ -144,19 +146,36 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The world point as fractions of the viewport (0 to 1 inside it).</summary>
+    // The camera's own projection is worked out directly, so its points come out exactly as they always have.
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var centre = ViewPosition;
-        var square = Vector2.Transform(new Vector2(world.X - centre.X, world.Y - centre.Y), ProjectionMatrix);
-        return new Vector3(square.X / 2f + 0.5f, square.Y / 2f + 0.5f, world.Z - centre.Z);
+        if (_projection is { } projection)
+        {
+            var square = Vector2.Transform(new Vector2(world.X - centre.X, world.Y - centre.Y), projection);
+            return new Vector3(square.X / 2f + 0.5f, square.Y / 2f + 0.5f, world.Z - centre.Z);
+        }
+        float halfHeight = _orthographicSize, halfWidth = _orthographicSize * Aspect;
+        return new Vector3(
+            (world.X - centre.X) / (2f * halfWidth) + 0.5f,
+            (world.Y - centre.Y) / (2f * halfHeight) + 0.5f,
+            world.Z - centre.Z);
     }
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var centre = ViewPosition;
-        Matrix4x4.Invert(ProjectionMatrix, out var back);
-        var seen = Vector2.Transform(new Vector2(viewport.X * 2f - 1f, viewport.Y * 2f - 1f), back);
-        return new Vector3(centre.X + seen.X, centre.Y + seen.Y, centre.Z + viewport.Z);
+        if (_projection is { } projection)
+        {
+            Matrix4x4.Invert(projection, out var back);
+            var seen = Vector2.Transform(new Vector2(viewport.X * 2f - 1f, viewport.Y * 2f - 1f), back);
+            return new Vector3(centre.X + seen.X, centre.Y + seen.Y, centre.Z + viewport.Z);
+        }
+        float halfHeight = _orthographicSize, halfWidth = _orthographicSize * Aspect;
+        return new Vector3(
+            centre.X + (viewport.X - 0.5f) * 2f * halfWidth,
+            centre.Y + (viewport.Y - 0.5f) * 2f * halfHeight,
+            centre.Z + viewport.Z);
     }
 
     public Vector3 ScreenToViewportPoint(Vector3 screen)
