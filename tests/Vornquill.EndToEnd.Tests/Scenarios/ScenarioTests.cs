@@ -20,6 +20,7 @@ public class ScenarioTests
     [InlineData("match-road", "multiplayer", "matching")]
     [InlineData("newcomer-road", "multiplayer", "start")]
     [InlineData("effects")]
+    [InlineData("masks-and-scissor")]
     [InlineData("match-hud", "start", "drag", "detail")]
     [InlineData("send-panel")]
     [InlineData("spell-make")]
