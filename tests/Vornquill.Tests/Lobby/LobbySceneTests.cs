@@ -27,6 +27,7 @@ public sealed class LobbySceneTests : IDisposable
         ZVDBManager.ImportJson(new JSONObject("""
             {"playerInfo": {"nickName": "Lumen", "userId": "7", "tutorialStep": 0},
              "wealth": {"gold": 1200, "diamond": 35, "key": 2},
+             "characterList": {"equipId": 10, "hasCharacters": [{"id": 10, "traitLevel": 1}]},
              "seasonInfo": {"seasonId": 27, "seasonNumber": 27, "tierId": 1, "point": 40, "win": 3, "lose": 1}}
             """));
         // This player has played enough for the survey; it was shown already, so the lobby opens without a window.
@@ -89,11 +90,16 @@ public sealed class LobbySceneTests : IDisposable
         _sandbox.Run(0.6);
         var pages = WindowManager.Instance!;
         var bar = EngineObject.FindFirstOfType<MainBtnController>()!;
-        // The shop's and the manage page's slots are empty in this build: their buttons are locked, so the lobby
-        // opens on the first open page to their right.
+        // The shop's slot is empty in this build: its button is locked, so the lobby opens on the first open page
+        // to its right, the manage page with the character collection.
         Assert.True(bar.mainBtns[LobbyPages.Shop].isLock);
-        Assert.True(bar.mainBtns[LobbyPages.Manage].isLock);
+        Assert.False(bar.mainBtns[LobbyPages.Manage].isLock);
+        Assert.Equal(LobbyPages.Manage, pages.ActiveIndex);
+        Assert.True(EngineObject.FindFirstOfType<CharacterListView>()!.IsShow);
+        bar.SetCenterChild(LobbyPages.Multiplayer);
+        _sandbox.Run(0.6);
         Assert.Equal(LobbyPages.Multiplayer, pages.ActiveIndex);
+        Assert.False(EngineObject.FindFirstOfType<CharacterListView>(includeInactive: true)!.IsShow);
         Assert.True(EngineObject.FindFirstOfType<MultiLayer>()!.mContainer!.ActiveInHierarchy);
         var main = bar.mainBtns[LobbyPages.Main];
         // The main page's button centre with the multiplayer page selected: 161 right of the middle, the bar 580 below it.
