@@ -219,13 +219,7 @@ public static class CharacterWindowTemplates
         list.mTraitModeimg = WindowLook.Sprite(holder.Transform, CharacterTraitUI.PvpIcon, 32, 32, new Vector2(-270, 60), depth: 4, UISpriteType.Simple);
         list.TraitModelangLabel = WindowLook.Label(holder.Transform, "Mode", 24, Palette.Gold, new Vector2(-140, 60), 220, 32, depth: 4);
         list.TraitModelangLabel.Alignment = UITextAlignment.Left;
-        var toggleButton = WindowLook.Sprite(holder.Transform, "bt_mode_toggle", 150, 40, new Vector2(210, 60), depth: 4);
-        toggleButton.Color = Palette.ButtonBlue;
-        toggleButton.AutoResizeBoxCollider = true;
-        toggleButton.SceneObject.AddComponent<WidgetCollider>();
-        toggleButton.SceneObject.AddComponent<UIButton>().onClick.Add(toggle);
-        WindowLook.Caption(toggleButton.Transform, "CharacterUI_ChangeMode", 20, Palette.Text, Vector2.Zero, 140, 32, depth: 5);
-        list.mbtnImg = toggleButton.SceneObject;
+        list.mbtnImg = ModeToggle(holder.Transform, new Vector2(210, 60), toggle);
         var cells = new TraitUI_Cell?[3];
         for (int i = 0; i < cells.Length; i++)
         {
@@ -273,13 +267,7 @@ public static class CharacterWindowTemplates
         ui.mPVPSprite = WindowLook.Sprite(view.Transform, CharacterTraitUI.PvpIcon, 32, 32, new Vector2(-250, -30), depth: 4, UISpriteType.Simple);
         ui.mLangPVP = WindowLook.Label(view.Transform, "Mode", 24, Palette.Gold, new Vector2(-120, -30), 220, 32, depth: 4);
         ui.mLangPVP.Alignment = UITextAlignment.Left;
-        var toggle = WindowLook.Sprite(view.Transform, "bt_mode_toggle", 150, 40, new Vector2(190, -30), depth: 4);
-        toggle.Color = Palette.ButtonBlue;
-        toggle.AutoResizeBoxCollider = true;
-        toggle.SceneObject.AddComponent<WidgetCollider>();
-        toggle.SceneObject.AddComponent<UIButton>().onClick.Add(ui.Click_PVPBtn);
-        WindowLook.Caption(toggle.Transform, "CharacterUI_ChangeMode", 20, Palette.Text, Vector2.Zero, 140, 32, depth: 5);
-        ui.mPVPBtn = toggle.SceneObject;
+        ui.mPVPBtn = ModeToggle(view.Transform, new Vector2(190, -30), ui.Click_PVPBtn);
         WindowLook.Sprite(view.Transform, "chip_bg", 540, 210, new Vector2(0, -160), depth: 2).Color = Palette.Panel;
         ui.mTraitDesc = WindowLook.Label(view.Transform, "Traits", 20, Palette.Text, new Vector2(0, -110), 510, 96, depth: 4);
         ui.mTraitDesc_Next = WindowLook.Label(view.Transform, "NextTraits", 20, Palette.ButtonGreen, new Vector2(0, -210), 510, 96, depth: 4);
@@ -487,6 +475,18 @@ public static class CharacterWindowTemplates
     }
 
     // ---- Parts ----
+
+    /// <summary>The small button that switches the traits between versus and party.</summary>
+    private static SceneObject ModeToggle(Transform parent, Vector2 position, Action toggle)
+    {
+        var button = WindowLook.Sprite(parent, "bt_mode_toggle", 150, 40, position, depth: 4);
+        button.Color = Palette.ButtonBlue;
+        button.AutoResizeBoxCollider = true;
+        button.SceneObject.AddComponent<WidgetCollider>();
+        button.SceneObject.AddComponent<UIButton>().onClick.Add(toggle);
+        WindowLook.Caption(button.Transform, "CharacterUI_ChangeMode", 20, Palette.Text, Vector2.Zero, 140, 32, depth: 5);
+        return button.SceneObject;
+    }
 
     private static UISprite SmallButton(Transform parent, string sprite, Vector2 position, Action onClick, string key, out UILabel caption, string? secondKey, out UILabel? second)
     {
