@@ -19,6 +19,7 @@ public class ScenarioTests
     [InlineData("first-run", "title", "account", "nickname")]
     [InlineData("match-road", "multiplayer", "matching")]
     [InlineData("newcomer-road", "multiplayer", "start")]
+    [InlineData("character-screens", "manage", "detail", "wardrobe", "levelup")]
     [InlineData("effects")]
     [InlineData("masks-and-scissor")]
     [InlineData("match-hud", "start", "drag", "detail")]

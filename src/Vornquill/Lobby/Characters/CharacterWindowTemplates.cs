@@ -292,7 +292,7 @@ public static class CharacterWindowTemplates
         var box = SceneLook.Group(window.Transform, "Box", Vector2.Zero);
         window.boxArea = box.Transform;
         var b = box.Transform;
-        window.mBack = Effect(b, "EffectBack", "character_effect_back", new Vector2(0, 0), 640, 640, ("start", 0.5f, null), ("action", 1.5f, null), ("result", 1.5f, null));
+        window.mBack = Effect(b, "EffectBack", "character_effect_back", new Vector2(0, -40), 560, 460, ("start", 0.5f, null), ("action", 1.5f, null), ("result", 1.5f, null));
         window.mUnlock = Effect(b, "EffectUnlock", "character_effect_unlock", new Vector2(0, 60), 420, 420, ("start", 0.5f, null), ("action", 1.2f, new SkeletonEvent(window.appearevent, 0.7f)));
         window.mMagicianWarp = Effect(b, "EffectWarp", "character_effect_warp", new Vector2(0, 60), 360, 360, ("animation", 0.8f, null));
         window.mCardfront = Effect(b, "EffectCard", "character_effect_card", new Vector2(0, 60), 300, 400, ("animation", 1f, null));
@@ -300,12 +300,20 @@ public static class CharacterWindowTemplates
         var info = SceneLook.Group(b, "CharacterUI", new Vector2(0, 330));
         window.mCharacterUI = info;
         window.mCharacterUIPanel = info.AddComponent<UIPanel>();
+        window.mCharacterUIPanel.Depth = CharacterEffectPopup.panel_depth;
+        window.mCharacterUIPanel.SortingOrder = CharacterEffectPopup.panel_depth;
         window.mCharacterProfile = WindowLook.Sprite(info.Transform, "icon_character", 80, 80, new Vector2(-150, 0), depth: 3, UISpriteType.Simple);
         window.mName = WindowLook.Label(info.Transform, "Name", 40, Palette.Text, new Vector2(40, 0), 300, 50, depth: 3);
         window.mName.EffectStyle = UILabelEffect.Shadow;
         var strip = WindowLook.Sprite(info.Transform, "grade_strip", 420, 8, new Vector2(0, -50), depth: 3, UISpriteType.Simple);
         window.m_changeColorimgs = [strip];
-        var level = SceneLook.Group(b, "Levels", new Vector2(0, -300));
+        // The levels, the unlock line and the touch guide stand in front of every effect.
+        var front = SceneLook.Group(b, "Front", Vector2.Zero);
+        var frontPanel = front.AddComponent<UIPanel>();
+        frontPanel.Depth = CharacterEffectPopup.warp_depth + 2;
+        frontPanel.SortingOrder = CharacterEffectPopup.warp_depth + 2;
+        b = front.Transform;
+        var level = SceneLook.Group(b, "Levels", new Vector2(0, -330));
         WindowLook.Sprite(level.Transform, "chip_bg", 420, 80, Vector2.Zero, depth: 2).Color = Palette.Panel;
         window.mPreLv = WindowLook.Label(level.Transform, "PreLevel", 36, Palette.Mist, new Vector2(-110, 0), 160, 50, depth: 3);
         WindowLook.Label(level.Transform, "Arrow", 36, Palette.Text, Vector2.Zero, 60, 50, depth: 3).Text = ">";
