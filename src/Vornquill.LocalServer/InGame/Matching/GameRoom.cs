@@ -44,6 +44,9 @@ public sealed class GameRoom
 
     internal bool Started { get; set; }
 
+    /// <summary>When it started, as a timestamp of the server's clock.</summary>
+    internal long StartedAt { get; set; }
+
     internal bool Over { get; set; }
 
     /// <summary>The game-over message every member heard when the host ended the game; null before.</summary>

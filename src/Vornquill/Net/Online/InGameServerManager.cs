@@ -207,6 +207,12 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
                 connect["accept-version"] = "1.2";
                 connect["host"] = ConnectHost;
                 connect["heart-beat"] = "0,10000";
+                // The session proves who this connection is, so the server seats it in its rooms and in no one else's.
+                if (Services.SignedInUserId is { Length: > 0 } user && Services.SessionToken is { Length: > 0 } token)
+                {
+                    connect["login"] = user;
+                    connect["passcode"] = token;
+                }
                 Write(connect);
                 Serverstatus = ServerStatus.Connect;
                 if (wasReconnecting)
