@@ -205,7 +205,11 @@ public sealed class InGameConnection
         if (_sendingEnded || _closing.IsCancellationRequested || _socket.State != WebSocketState.Open)
             return Task.FromResult(false);
         if (_outgoing.Writer.TryWrite(text))
+        {
+            // Queued counts as sent for the heart-beats: the queue keeps the peer's line busy from here.
+            Interlocked.Exchange(ref _lastSendTicks, _time.GetTimestamp());
             return Task.FromResult(true);
+        }
         if (_sendingEnded || _closing.IsCancellationRequested)
             return Task.FromResult(false);
         WasStalled = true;

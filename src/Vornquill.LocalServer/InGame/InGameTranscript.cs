@@ -80,7 +80,7 @@ public sealed class InGameTranscript(int capacity, TimeProvider time, long byteB
         [.. Entries.Where(e => e.Kind == TranscriptKind.Sent && Matches(e.Frame!, command, destination)).Select(e => e.Frame!)];
 
     /// <summary>The raw text of every websocket message received, in order; empty unless the transcript keeps whole messages.</summary>
-    public IReadOnlyList<string> Messages => [.. Entries.Where(e => e.Kind == TranscriptKind.Message).Select(e => e.Text!)];
+    public IReadOnlyList<string> Messages => [.. Entries.Where(e => e.Kind == TranscriptKind.Message && e.Text != null).Select(e => e.Text!)];
 
     /// <summary>How many lines of <paramref name="kind"/> were ever added, those dropped for capacity included.</summary>
     public int Count(TranscriptKind kind)

@@ -34,7 +34,7 @@ public sealed class InGameConnectionTests
 
         string[] expected =
         [
-            "CONNECT\ncontent-length:0\naccept-version:1.2\nhost:\nheart-beat:0,10000\n\n\0",
+            "CONNECT\ncontent-length:0\naccept-version:1.2\nhost:\nheart-beat:0,10000\nlogin:1001\npasscode:session-token-1001\n\n\0",
             "SUBSCRIBE\ncontent-length:0\nid:sub-1001\ndestination:/sub/game/versus/matching/1001\n\n\0",
             "SEND\ncontent-length:101\ndestination:/pub/game/versus/matching\n\n{\"game\":\"vornquill\",\"userId\":\"1001\",\"deviceToken\":\"session-token-1001\",\"eventId\":50,\"matchingType\":0}\0",
             "SEND\ncontent-length:51\ndestination:/pub/game/versus/matching/confirm\n\n{\"userId\":\"1001\",\"matchingId\":\"m-5\",\"confirm\":true}\0",

@@ -139,7 +139,7 @@ public sealed class InGameServerTests
         /// <summary>The next whole message.</summary>
         public async Task<string> ReceiveAsync() => await NextAsync() ?? throw new Xunit.Sdk.XunitException("The server closed the connection.");
 
-        /// <summary>Whether the server closes the connection next.</summary>
+        /// <summary>Whether the server closes (or cuts) the connection next.</summary>
         public async Task<bool> IsClosedAsync() => await NextAsync() == null;
 
         private async Task<string?> NextAsync()
@@ -149,7 +149,16 @@ public sealed class InGameServerTests
             var text = new MemoryStream();
             while (true)
             {
-                var received = await _socket.ReceiveAsync(buffer, limit.Token);
+                WebSocketReceiveResult received;
+                try
+                {
+                    received = await _socket.ReceiveAsync(buffer, limit.Token);
+                }
+                catch (WebSocketException)
+                {
+                    // Cut without a closing handshake: closed all the same.
+                    return null;
+                }
                 if (received.MessageType == WebSocketMessageType.Close)
                     return null;
                 text.Write(buffer, 0, received.Count);

@@ -133,6 +133,50 @@ public sealed class RoomSeatTests
         Assert.Equal(404, (await server.PostAsync(string.Format(MatchResultEndpoints.VersusPath, second), Body(player))).Code);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Leaving_a_started_match_is_its_defeat_recorded_at_once_and_the_one_who_stays_ends_and_wins_it(bool hostLeaves)
+    {
+        await using var server = await TestServer.StartAsync(o => o with { InGame = o.InGame with { MatchMaking = new MatchMakingOptions { ShortestMatch = TimeSpan.Zero } } });
+        await using var host = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await using var guest = await MatchPeer.SignInAsync(server.Server, server.Address);
+        var room = await FriendRoomAsync(server, host, guest);
+        var (leaver, stays) = hostLeaves ? (host, guest) : (guest, host);
+
+        // The window closed: the game says it drops, and its connection goes.
+        await leaver.SendAsync("room/drop", new JsonObject { ["gameRoomId"] = room, ["userId"] = leaver.UserId });
+        leaver.Cut();
+        var dropped = (await stays.NextAsync()).Body["users"]!;
+        Assert.Equal((leaver.UserId, -1), ((string?)dropped["id"], (int)dropped["status"]!));
+        var season = SeasonSchedule.Current(DateTimeOffset.UtcNow);
+        var record = new SeasonStore(server.Server.Store).Record(leaver.UserId, season, create: false)!;
+        Assert.Equal((0, 1), ((int)record["win"]!, (int)record["lose"]!));
+
+        // The one who stays hosts now: its end is taken, and its result is the win, whatever the end says.
+        await stays.SendAsync("room/gameOver", new JsonObject { ["gameRoomId"] = room, ["winnerId"] = leaver.UserId, ["loserId"] = stays.UserId });
+        Assert.True((bool)(await stays.NextAsync()).Body["gameOver"]!);
+        var result = await server.PostAsync(string.Format(MatchResultEndpoints.VersusPath, room), MatchMakingTests.Body(stays, "{}"));
+        Assert.True((bool)result.Reply!["result"]!["gameRewardInfo"]!["isWin"]!, result.Text);
+    }
+
+    [Fact]
+    public async Task Leaving_a_match_against_the_computer_is_its_defeat()
+    {
+        await using var server = await TestServer.StartAsync(o => o with { InGame = o.InGame with { MatchMaking = new MatchMakingOptions { ShortestMatch = TimeSpan.Zero } } });
+        (string User, string Token) player = MatchPeer.NewPlayer(server.Server.Store);
+        await using var peer = await MatchPeer.ConnectAsync(server.Address, player.User, player.Token);
+        await StartComputerRoomAsync(peer);
+
+        peer.Cut();
+
+        // The server hears the connection go on its own time.
+        JsonObject? record = null;
+        for (var i = 0; i < 300 && record == null; i++, await Task.Delay(20))
+            record = new SeasonStore(server.Server.Store).Record(player.User, SeasonSchedule.Current(DateTimeOffset.UtcNow), create: false);
+        Assert.Equal(1, (int?)record?["lose"]);
+    }
+
     /// <summary>A friend room of the two, entered by both and started; its id.</summary>
     internal static async Task<int> FriendRoomAsync(TestServer server, MatchPeer host, MatchPeer guest)
     {

@@ -77,14 +77,21 @@ public sealed class GameRoom
             return Members.FirstOrDefault(m => ReferenceEquals(m.Connection, connection));
     }
 
+    /// <summary>The member who hosts now: the first host, or the one left after the host dropped.</summary>
     internal RoomMember? Host
     {
         get
         {
             lock (Members)
-                return Members.FirstOrDefault(m => m.IsHost);
+                return Members.FirstOrDefault(m => m.UserId == HostUserId) ?? Members.FirstOrDefault(m => m.IsHost);
         }
     }
+
+    /// <summary>Who hosts since the first host dropped; null while the first host does.</summary>
+    internal string? HostUserId { get; set; }
+
+    /// <summary>A member dropped from the started match and the verdicts were recorded then: the end records nothing more.</summary>
+    internal bool DropRecorded { get; set; }
 }
 
 /// <summary>A seat in a room: the user, whether it hosts, and the connection it listens on once it subscribed.</summary>

@@ -33,6 +33,7 @@ public sealed class MatchMaker
     private readonly MatchStore _matches;
     private readonly MatchMakingOptions _options;
     private readonly Func<int, int, int> _partyStage;
+    private readonly Action<string, int, string>? _creditLeaver;
     private readonly Lock _gate = new();
     private readonly List<Ticket> _waiting = [];
     private readonly Dictionary<string, Proposal> _proposals = new(StringComparer.Ordinal);
@@ -51,8 +52,10 @@ public sealed class MatchMaker
     private int _lastRoom;
 
     /// <param name="partyStage">The stage id of a party group and sub-number, for the result of a party room.</param>
-    public MatchMaker(InGameServer server, PlayerStore store, MatchStore matches, MatchMakingOptions options, Func<int, int, int> partyStage)
+    /// <param name="creditLeaver">Credits a recorded room (kind, id) to a player who left it and will not ask for the result.</param>
+    public MatchMaker(InGameServer server, PlayerStore store, MatchStore matches, MatchMakingOptions options, Func<int, int, int> partyStage, Action<string, int, string>? creditLeaver = null)
     {
+        _creditLeaver = creditLeaver;
         _server = server;
         _store = store;
         _matches = matches;
@@ -84,6 +87,9 @@ public sealed class MatchMaker
         Waiting = 0,
         Connect = 1,
     }
+
+    /// <summary>The settings it runs with.</summary>
+    public MatchMakingOptions Options => _options;
 
     /// <summary>The room of that id, while it exists.</summary>
     public GameRoom? Room(int id)
@@ -448,14 +454,63 @@ public sealed class MatchMaker
         await ReportAsync(room, member, status).ConfigureAwait(false);
     }
 
-    /// <summary>A dropped member leaves the room; a pause only tells the others it is waiting.</summary>
+    /// <summary>
+    /// A dropped member leaves the room; a pause only tells the others it is waiting. Leaving a started versus
+    /// match is its defeat: recorded (and credited to the leaver, who will not ask) at once, and the one who stays
+    /// hosts the rest and ends it. A party goes on with the one who stays as host.
+    /// </summary>
     private async Task ReportAsync(GameRoom room, RoomMember member, UserStatus status)
     {
         if (room.Over)
             return;
         await BroadcastAsync(room, UserMessage(member.UserId, string.Empty, status, member.UserId)).ConfigureAwait(false);
-        if (status == UserStatus.DisConnect)
-            Leave(room, member);
+        if (status != UserStatus.DisConnect)
+            return;
+        if (room.Started && !member.Left)
+            Drop(room, member);
+        Leave(room, member);
+    }
+
+    private void Drop(GameRoom room, RoomMember leaver)
+    {
+        RoomMember? stays;
+        lock (room.Members)
+        {
+            if (room.Over || room.DropRecorded)
+                return;
+            stays = room.Members.FirstOrDefault(m => m != leaver && !m.Left);
+            if (stays != null && room.Host == leaver)
+                room.HostUserId = stays.UserId;
+            if (room.Word != "versus")
+                return;
+            room.DropRecorded = true;
+        }
+        var verdicts = Creditable(room, [.. room.MemberIds.Select(id => new MatchStore.Verdict(id, id != leaver.UserId))]);
+        if (verdicts.Count == 0)
+            return;
+        try
+        {
+            _matches.RecordFinished(MatchStore.Versus, room.Id, 0, verdicts, _server.Time.GetUtcNow());
+            if (verdicts.Any(v => v.UserId == leaver.UserId))
+                _creditLeaver?.Invoke(MatchStore.Versus, room.Id, leaver.UserId);
+            _options.Log?.Invoke($"room {room.Id.ToString(CultureInfo.InvariantCulture)}: user {leaver.UserId} left the match, which counts as a defeat");
+        }
+        catch (MatchStore.RoomMismatchException e)
+        {
+            _options.Log?.Invoke("REFUSED a finished room: " + e.Message);
+        }
+        // A computer room ends with its only player; it is remembered for one who comes back after the end.
+        if (stays == null)
+        {
+            lock (room.Members)
+                room.Over = true;
+            lock (_gate)
+            {
+                _ended.Enqueue(room);
+                while (_ended.Count > EndedRoomsKept)
+                    _ended.Dequeue();
+            }
+        }
     }
 
     private JsonObject UserMessage(string id, string payload, UserStatus status, string senderId) => new()
@@ -467,12 +522,13 @@ public sealed class MatchMaker
     };
 
     /// <summary>
-    /// Only the host ends a game: the verdicts are recorded for the result endpoint (a computer has none), then
-    /// every member hears the game is over and the room closes.
+    /// Only the host ends a game (the one who stays, after the host dropped): the verdicts are recorded for the
+    /// result endpoint (a computer has none; a drop recorded them already), then every member hears the game is
+    /// over and the room closes.
     /// </summary>
     private async Task GameOverAsync(InGameConnection connection, StompWireFrame frame)
     {
-        if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.MemberOn(connection) is not { IsHost: true } host)
+        if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.MemberOn(connection) is not { } host || room.Host != host)
             return;
         lock (room.Members)
         {
@@ -497,7 +553,7 @@ public sealed class MatchMaker
             stage = 0;
             kind = MatchStore.Versus;
         }
-        verdicts = Creditable(room, verdicts);
+        verdicts = room.DropRecorded ? [] : Creditable(room, verdicts);
         if (verdicts.Count > 0)
         {
             try
