@@ -31,11 +31,11 @@ public sealed class LocalServerLauncherTests
     public async Task The_server_inside_the_game_offers_the_computer_after_a_few_seconds_and_one_run_alone_waits_longer()
     {
         await using var server = await LocalServerLauncher.StartIfWantedAsync(Settings());
-        var alone = new Microsoft.Extensions.Configuration.ConfigurationBuilder().AddInMemoryCollection(Settings().Values.Select(p => new KeyValuePair<string, string?>(p.Key, p.Value))).Build();
 
         Assert.Equal(LocalServerLauncher.EmbeddedComputerAfter, server!.MatchMaker.Options.ComputerAfter);
         Assert.InRange(LocalServerLauncher.EmbeddedComputerAfter, TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(6));
-        Assert.Equal(TimeSpan.FromSeconds(20), LocalServerOptions.FromConfiguration(alone).InGame.MatchMaking.ComputerAfter);
+        // A server run alone (its own program, or a test's) keeps the default.
+        Assert.Equal(TimeSpan.FromSeconds(20), new LocalServer.InGame.Matching.MatchMakingOptions().ComputerAfter);
     }
 
     [Theory]
