@@ -177,6 +177,44 @@ public sealed class RoomSeatTests
         Assert.Equal(1, (int?)record?["lose"]);
     }
 
+    [Fact]
+    public async Task A_player_back_from_a_pause_restarts_both_and_one_away_past_the_limit_no_longer_hosts()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero));
+        await using var server = await TestServer.StartAsync(o => o with
+        {
+            Time = clock,
+            InGame = o.InGame with { MatchMaking = new MatchMakingOptions { ShortestMatch = TimeSpan.Zero, PauseLimit = TimeSpan.FromSeconds(30) } },
+        });
+        await using var host = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await using var guest = await MatchPeer.SignInAsync(server.Server, server.Address);
+        var room = await FriendRoomAsync(server, host, guest);
+
+        // Away and back: the ping that says so restarts both at once.
+        await host.SendAsync("room/pause", new JsonObject { ["gameRoomId"] = room, ["userId"] = host.UserId });
+        Assert.Equal(0, (int)(await guest.NextAsync()).Body["users"]!["status"]!);
+        await host.NextAsync();
+        await guest.PingAsync(room);
+        Assert.False(await guest.HasMoreAsync());
+        await host.PingAsync(room);
+        Assert.Equal("STARTED", (string?)(await guest.NextAsync()).Body["type"]);
+        Assert.Equal("STARTED", (string?)(await host.NextAsync()).Body["type"]);
+
+        // Away for good: until the limit only the host ends the match; past it the one who waited does.
+        await host.SendAsync("room/pause", new JsonObject { ["gameRoomId"] = room, ["userId"] = host.UserId });
+        await guest.NextAsync();
+        await host.NextAsync();
+        var end = new JsonObject { ["gameRoomId"] = room, ["winnerId"] = guest.UserId, ["loserId"] = host.UserId };
+        clock.Advance(TimeSpan.FromSeconds(29));
+        await guest.SendAsync("room/gameOver", end);
+        Assert.False(await guest.HasMoreAsync());
+        clock.Advance(TimeSpan.FromSeconds(1));
+        await guest.SendAsync("room/gameOver", (JsonObject)end.DeepClone());
+        Assert.True((bool)(await guest.NextAsync()).Body["gameOver"]!);
+        var result = await server.PostAsync(string.Format(MatchResultEndpoints.VersusPath, room), MatchMakingTests.Body(guest, "{}"));
+        Assert.True((bool)result.Reply!["result"]!["gameRewardInfo"]!["isWin"]!, result.Text);
+    }
+
     /// <summary>A friend room of the two, entered by both and started; its id.</summary>
     internal static async Task<int> FriendRoomAsync(TestServer server, MatchPeer host, MatchPeer guest)
     {

@@ -106,4 +106,7 @@ internal sealed class RoomMember(string userId, bool isHost)
     public string? SubscriptionId { get; set; }
 
     public bool Left { get; set; }
+
+    /// <summary>When it reported a pause and has not been heard since (a timestamp of the server's clock); null while it plays.</summary>
+    public long? PausedSince { get; set; }
 }

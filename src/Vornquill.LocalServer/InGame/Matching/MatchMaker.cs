@@ -72,7 +72,7 @@ public sealed class MatchMaker
             server.MapSend(publish + "/room", RelayAsync);
             server.MapSend(publish + "/room/drop", (c, f) => StatusAsync(c, f, UserStatus.DisConnect));
             server.MapSend(publish + "/room/pause", (c, f) => StatusAsync(c, f, UserStatus.Waiting));
-            server.MapSend(publish + "/room/ping", static (_, _) => Task.CompletedTask);
+            server.MapSend(publish + "/room/ping", HeardAsync);
             server.MapSend(publish + "/room/interim", static (_, _) => Task.CompletedTask);
             server.MapSend(publish + "/room/gameOver", GameOverAsync);
         }
@@ -444,6 +444,7 @@ public sealed class MatchMaker
         if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.Over
             || room.MemberOn(connection) is not { Left: false } sender)
             return;
+        await BackAsync(room, sender).ConfigureAwait(false);
         await BroadcastAsync(room, UserMessage(body["userId"]?.ToString() ?? string.Empty, Text(body["payload"]) ?? string.Empty, UserStatus.Connect, sender.UserId)).ConfigureAwait(false);
     }
 
@@ -451,7 +452,33 @@ public sealed class MatchMaker
     {
         if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.MemberOn(connection) is not { Left: false } member)
             return;
+        if (status == UserStatus.Waiting && room.Started)
+            member.PausedSince = _server.Time.GetTimestamp();
         await ReportAsync(room, member, status).ConfigureAwait(false);
+    }
+
+    /// <summary>A ping: a member that paused is back.</summary>
+    private async Task HeardAsync(InGameConnection connection, StompWireFrame frame)
+    {
+        if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.Over
+            || room.MemberOn(connection) is not { Left: false } member)
+            return;
+        await BackAsync(room, member).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// A member that paused is heard again: every member hears STARTED, so the one who waited and the one who
+    /// came back leave their wait and count down to the restart together.
+    /// </summary>
+    private async Task BackAsync(GameRoom room, RoomMember member)
+    {
+        lock (room.Members)
+        {
+            if (member.PausedSince == null)
+                return;
+            member.PausedSince = null;
+        }
+        await BroadcastAsync(room, StartedBody(room)).ConfigureAwait(false);
     }
 
     /// <summary>
@@ -528,7 +555,15 @@ public sealed class MatchMaker
     /// </summary>
     private async Task GameOverAsync(InGameConnection connection, StompWireFrame frame)
     {
-        if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.MemberOn(connection) is not { } host || room.Host != host)
+        if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.MemberOn(connection) is not { } host)
+            return;
+        lock (room.Members)
+        {
+            // A host that paused and stayed away past the limit was counted as dropped by the one who waited, who hosts now.
+            if (room.Host is { PausedSince: { } paused } away && away != host && _server.Time.GetElapsedTime(paused) >= _options.PauseLimit)
+                room.HostUserId = host.UserId;
+        }
+        if (room.Host != host)
             return;
         lock (room.Members)
         {

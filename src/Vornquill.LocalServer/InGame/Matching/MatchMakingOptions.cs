@@ -14,6 +14,12 @@ public sealed record MatchMakingOptions
     /// </summary>
     public TimeSpan ShortestMatch { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// How long a player who paused may stay away: then the one who waited counts it as dropped, and hosts the
+    /// rest of the match if it hosted. The game's pause window waits as long.
+    /// </summary>
+    public TimeSpan PauseLimit { get; init; } = TimeSpan.FromSeconds(30);
+
     /// <summary>How long a friend room waits to be started before it goes.</summary>
     public TimeSpan FriendRoomLife { get; init; } = TimeSpan.FromMinutes(5);
 
