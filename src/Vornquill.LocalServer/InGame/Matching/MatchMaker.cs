@@ -233,8 +233,9 @@ public sealed class MatchMaker
         }
         if (connection.UserId != null && connection.UserId != userId)
         {
-            Log(connection, "a registration for another user than the connection proved is refused");
-            return;
+            // Another player signed in on this connection: what the one before had here goes, as if it left.
+            Log(connection, "the connection now proves another user; the earlier one's waits and seats are left");
+            await ClosedAsync(connection).ConfigureAwait(false);
         }
         connection.UserId = userId;
         var ticket = new Ticket(userId!, connection, word, Int(body["eventId"]), Int(body["level"]), Int(body["matchingType"]));
