@@ -95,7 +95,7 @@ public sealed class InGameConnectionTests
     [Theory]
     [InlineData(PingStatus.STARTED, false)]
     [InlineData(PingStatus.ONGOING, true)]
-    public async Task Pausing_the_application_reports_a_pause_only_while_the_match_is_on(PingStatus state, bool reported)
+    public async Task Pausing_the_application_reports_a_pause_only_while_the_match_is_on_and_coming_back_says_so_at_once(PingStatus state, bool reported)
     {
         await using var online = await OnlineLoopback.StartAsync();
         Assert.True(online.Connect());
@@ -106,11 +106,15 @@ public sealed class InGameConnectionTests
 
         online.Host.SetFocus(false);
         var whilePaused = connection.Pingtype;
+        // Away, it pings nobody (a ping says it is there); not away, this ping goes.
+        connection.SendPing();
         online.Host.SetFocus(true);
         new SendInterim(1).Send();
         online.WaitForServer(t => t.Received("SEND", "/pub/game/versus/room/interim").Count == 1);
 
         Assert.Equal(reported ? 1 : 0, online.Transcript.Received("SEND", "/pub/game/versus/room/pause").Count);
+        // Back from the pause, it pings at once: one ping either way.
+        Assert.Single(online.Transcript.Received("SEND", "/pub/game/versus/room/ping"));
         Assert.Equal(reported ? PingStatus.PAUSE : state, whilePaused);
         Assert.Equal(reported ? PingStatus.RECONNECTED : state, connection.Pingtype);
     }
