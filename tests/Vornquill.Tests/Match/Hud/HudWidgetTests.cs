@@ -142,6 +142,19 @@ public sealed class HudWidgetTests
     }
 
     [Fact]
+    public void The_emoticon_list_opens_inside_the_screen()
+    {
+        using var hud = new HudFixture();
+        var list = hud.UI.mEmoticons!.mShowImoticon!;
+        list.Show(true);
+        hud.Match.Host.Step(0.016);
+        var ui = hud.Drag.uiCamera!;
+        var screen = ScreenRect(ui, EngineObject.FindAllOfType<UISprite>().Single(sprite => sprite.SpriteName == "bottom_panel"));
+        var panel = ScreenRect(ui, list.GetComponentsInChildren<UISprite>().Single(sprite => sprite.SpriteName == "emoticon_list_panel"));
+        Assert.True(panel.X0 >= screen.X0 && panel.X1 <= screen.X1, "the emoticon list hangs off the screen: " + panel + " in " + screen);
+    }
+
+    [Fact]
     public void The_empty_card_hint_goes_when_a_card_is_made_and_comes_back_when_the_last_is_sold()
     {
         using var hud = new HudFixture();
