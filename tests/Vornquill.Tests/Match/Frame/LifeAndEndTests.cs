@@ -116,6 +116,37 @@ public sealed class LifeAndEndTests
         Assert.Equal(!win, GameLayer.IsDefeat);
     }
 
+    [Theory]
+    [InlineData(true, true)] // the own boss left first and the own field stayed clear: the own field cleared first
+    [InlineData(false, false)] // the own field still holds a monster: the rival's field, clear as its boss leaves, decides
+    public void When_the_last_boss_wave_ends_the_field_that_was_clear_already_cleared_the_last_round_first(bool ownFieldClear, bool win)
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        var stage = StageManager.Instance;
+        while (stage.Round < stage.MaxRound - 1)
+            stage.NextRound();
+        var last = stage.GetCurrentMonster!;
+        Assert.True(last.IsBoss);
+        var enemies = EnemyManager.Instance!;
+        if (!ownFieldClear)
+        {
+            var monster = enemies.CreateEnemy(enemies.MyPointController!, enemies.MyPointController!.GetEnemeyStartPosition());
+            match.Step();
+            Assert.True(monster!.IsAppear);
+        }
+        match.Layer.SetBossValue(last);
+        match.Layer.BossKill(); // the own boss leaves: the rival's is still walking
+        Assert.False(stage.IsLastRound);
+
+        // The rival's boss leaves as the last: the wave ends, then the check of its exit on the rival's field.
+        match.Layer.BossKill();
+        Assert.True(stage.IsLastRound);
+        match.Layer.CheckSuccessCondition(match.Rival);
+
+        Assert.Equal(win, GameLayer.IsVictory);
+        Assert.Equal(!win, GameLayer.IsDefeat);
+    }
+
     [Fact]
     public void A_guest_verdict_is_provisional_until_the_host_announces_the_end()
     {
