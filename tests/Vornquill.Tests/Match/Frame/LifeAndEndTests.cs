@@ -148,6 +148,24 @@ public sealed class LifeAndEndTests
     }
 
     [Fact]
+    public void Support_destinies_change_the_running_match_life_for_both_players_and_mana_for_the_holder()
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        var before = (Mine: match.Life.GetMaxCnt(MatchSandbox.Me) - match.Life.GetMyMinusCount(), Theirs: match.Life.GetMaxCnt(match.Rival) - match.Life.GetOtherMinusCount());
+        var rich = DestinyTable.GetData(101)!;
+        match.Layer.mDestiny!.FirstAddDestiny(new Destiny(rich, 1), new Destiny(rich, 1));
+        var gain = (int)BuffListTable.GetData(rich.buffIDs[0])!.GetValue(1);
+        Assert.Equal(before.Mine + gain, match.Life.GetMaxCnt(MatchSandbox.Me) - match.Life.GetMyMinusCount());
+        Assert.Equal(before.Theirs + gain, match.Life.GetMaxCnt(match.Rival) - match.Life.GetOtherMinusCount());
+
+        // A mana destiny fills the holder's pool in the running match too.
+        var mana = Wealth.Instance.ManaCost;
+        var spring = DestinyTable.GetData(301)!;
+        match.Layer.mDestiny.AddDestiny(new Destiny(spring, 1), MatchSandbox.Me);
+        Assert.Equal(mana + (int)BuffListTable.GetData(spring.buffIDs[0])!.GetValue(1), Wealth.Instance.ManaCost);
+    }
+
+    [Fact]
     public void A_guest_verdict_is_provisional_until_the_host_announces_the_end()
     {
         var matchMaking = new GuestMatchMaking();
