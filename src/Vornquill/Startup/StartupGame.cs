@@ -86,6 +86,7 @@ public static class StartupGame
         InGameMatchGameManager.MatchFrame = static () => RunningMatch() is { } running ? running : null;
         MatchLinks.IsAI = static () => RunningMatch() is { } layer && layer.IsAI;
         MatchLinks.IsTutorial = static () => RunningMatch() is { } layer && layer.IsTutorial;
+        MatchLinks.SupportBuffEffects = static () => RunningMatch() is { } layer ? new MatchSupportEffects(layer) : null;
         UILinks.IsGameOver = static () => GameLayer.IsGameOver;
         PurseView.ManaReady = static () => Wealth.Instance.IsinitCost;
         PurseView.Mana = static () => Wealth.Instance.ManaCost;
@@ -113,7 +114,6 @@ public static class StartupGame
         UILinks.IsTutorialRunning = static () => false;
         UILinks.SendReadyGame = static () => { };
         MatchLinks.MultiGameOtherPlayer = static () => null;
-        MatchLinks.SupportBuffEffects = static () => null;
         DataLinks.MonsterSlotTab = static _ => null;
         DataLinks.ShopProduct = static _ => null;
 

@@ -22,6 +22,7 @@ public class ScenarioTests
     [InlineData("effects")]
     [InlineData("masks-and-scissor")]
     [InlineData("match-hud", "start", "drag", "detail")]
+    [InlineData("match-alerts", "toasts")]
     [InlineData("send-panel")]
     [InlineData("spell-make")]
     [InlineData("spell-book")]

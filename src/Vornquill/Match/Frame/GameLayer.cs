@@ -616,6 +616,8 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
             return;
         IsBossTime = false;
         StageManager.Instance.NextRound();
+        // The boss that ends the wave is leaving its field now; the field check of its exit comes next.
+        lastWaveJustEnded = ishost && !IsParty && StageManager.Instance.IsLastRound;
     }
 
     // Lookups by nickname.

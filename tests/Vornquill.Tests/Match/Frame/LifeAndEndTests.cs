@@ -116,6 +116,55 @@ public sealed class LifeAndEndTests
         Assert.Equal(!win, GameLayer.IsDefeat);
     }
 
+    [Theory]
+    [InlineData(true, true)] // the own boss left first and the own field stayed clear: the own field cleared first
+    [InlineData(false, false)] // the own field still holds a monster: the rival's field, clear as its boss leaves, decides
+    public void When_the_last_boss_wave_ends_the_field_that_was_clear_already_cleared_the_last_round_first(bool ownFieldClear, bool win)
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        var stage = StageManager.Instance;
+        while (stage.Round < stage.MaxRound - 1)
+            stage.NextRound();
+        var last = stage.GetCurrentMonster!;
+        Assert.True(last.IsBoss);
+        var enemies = EnemyManager.Instance!;
+        if (!ownFieldClear)
+        {
+            var monster = enemies.CreateEnemy(enemies.MyPointController!, enemies.MyPointController!.GetEnemeyStartPosition());
+            match.Step();
+            Assert.True(monster!.IsAppear);
+        }
+        match.Layer.SetBossValue(last);
+        match.Layer.BossKill(); // the own boss leaves: the rival's is still walking
+        Assert.False(stage.IsLastRound);
+
+        // The rival's boss leaves as the last: the wave ends, then the check of its exit on the rival's field.
+        match.Layer.BossKill();
+        Assert.True(stage.IsLastRound);
+        match.Layer.CheckSuccessCondition(match.Rival);
+
+        Assert.Equal(win, GameLayer.IsVictory);
+        Assert.Equal(!win, GameLayer.IsDefeat);
+    }
+
+    [Fact]
+    public void Support_destinies_change_the_running_match_life_for_both_players_and_mana_for_the_holder()
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        var before = (Mine: match.Life.GetMaxCnt(MatchSandbox.Me) - match.Life.GetMyMinusCount(), Theirs: match.Life.GetMaxCnt(match.Rival) - match.Life.GetOtherMinusCount());
+        var rich = DestinyTable.GetData(101)!;
+        match.Layer.mDestiny!.FirstAddDestiny(new Destiny(rich, 1), new Destiny(rich, 1));
+        var gain = (int)BuffListTable.GetData(rich.buffIDs[0])!.GetValue(1);
+        Assert.Equal(before.Mine + gain, match.Life.GetMaxCnt(MatchSandbox.Me) - match.Life.GetMyMinusCount());
+        Assert.Equal(before.Theirs + gain, match.Life.GetMaxCnt(match.Rival) - match.Life.GetOtherMinusCount());
+
+        // A mana destiny fills the holder's pool in the running match too.
+        var mana = Wealth.Instance.ManaCost;
+        var spring = DestinyTable.GetData(301)!;
+        match.Layer.mDestiny.AddDestiny(new Destiny(spring, 1), MatchSandbox.Me);
+        Assert.Equal(mana + (int)BuffListTable.GetData(spring.buffIDs[0])!.GetValue(1), Wealth.Instance.ManaCost);
+    }
+
     [Fact]
     public void A_guest_verdict_is_provisional_until_the_host_announces_the_end()
     {
