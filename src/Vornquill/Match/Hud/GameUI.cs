@@ -100,6 +100,18 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     /// <summary>The panel that shows a tapped enemy.</summary>
     public MonsterGameInfo? mMonsterInfo { get; set; }
 
+    /// <summary>The red veil that flashes when the player's own lives change.</summary>
+    public AlarmRedController? mRedAlarm { get; set; }
+
+    /// <summary>The view-switch button, shown once the first wait before a wave has ended.</summary>
+    public ChangeCameraBtn? mCameraButton { get; set; }
+
+    /// <summary>The row of the tower's wave rewards in force.</summary>
+    public TowerBuffController? mTowerBuffs { get; set; }
+
+    /// <summary>The players' field marks beside the minimap.</summary>
+    public MinimapObj? mMinimap { get; set; }
+
     /// <summary>The boss choice before a boss wave, when the scene has one.</summary>
     public IBossChoice? mBossChoice { get; set; }
 
