@@ -72,6 +72,7 @@ public static class StartupGame
         MatchLinks.GameLayer = static () => RunningMatch();
         InGameMatchGameManager.MatchFrame = static () => RunningMatch() is { } running ? running : null;
         MatchLinks.IsAI = static () => RunningMatch() is { } layer && layer.IsAI;
+        MatchLinks.SupportBuffEffects = static () => RunningMatch();
         MatchLinks.IsTutorial = static () => RunningMatch() is { } layer && layer.IsTutorial;
         UILinks.IsGameOver = static () => GameLayer.IsGameOver;
         UILinks.IsAIorTutorial = static () => RunningMatch() is { } layer && layer.IsAIorTutorial;
@@ -100,7 +101,6 @@ public static class StartupGame
         UILinks.IsTutorialRunning = static () => false;
         UILinks.SendReadyGame = static () => { };
         MatchLinks.MultiGameOtherPlayer = static () => null;
-        MatchLinks.SupportBuffEffects = static () => null;
         DataLinks.MonsterSlotTab = static _ => null;
         DataLinks.ShopProduct = static _ => null;
     }

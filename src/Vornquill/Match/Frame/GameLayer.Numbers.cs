@@ -12,7 +12,7 @@ namespace Vornquill.Match;
 /// the character traits. It builds both once the participants exist, gives their damage sets to each
 /// participant's calculator, hands them their messages, and forwards life changes and enemy deaths.
 /// </summary>
-public sealed partial class GameLayer : IDestinyHost, ITraitHost
+public sealed partial class GameLayer : IDestinyHost, ITraitHost, ISupportBuffEffects
 {
     public DestinyController? mDestiny { get; private set; }
 
@@ -138,6 +138,50 @@ public sealed partial class GameLayer : IDestinyHost, ITraitHost
     void ITraitHost.CardEnchantUp() => m_battle?.Trait_CardEnchantUp();
 
     void ITraitHost.CardEnchantDown(bool ismy) => m_battle?.Trait_CardEnchantDown(ismy);
+
+    // What a destiny's support effects change: lives, income, element points, mana, enchants and prices.
+
+    void ISupportBuffEffects.LifeBuff(string nick, int level, BuffListData row)
+    {
+        if (mLifeController != null)
+            mLifeController.LifeBuff(nick, level, row);
+    }
+
+    private PlayerUI? Panel(bool mine) => mine ? MyPanel : OtherPanel;
+
+    int ISupportBuffEffects.GetInCome(bool mine) => Panel(mine) is { } panel && panel != null ? panel.InComeValue : 0;
+
+    void ISupportBuffEffects.SetInCome(bool mine, int value)
+    {
+        if (Panel(mine) is { } panel && panel != null)
+            panel.SetInCome(value);
+    }
+
+    void ISupportBuffEffects.AddInCome(bool mine, int amount)
+    {
+        if (Panel(mine) is { } panel && panel != null)
+            panel.AddInCome(amount, debug: false);
+    }
+
+    void ISupportBuffEffects.AddPointValue(string nick, BuffListData row) => Economy?.GetPointController(nick)?.AddPointValue(row);
+
+    int ISupportBuffEffects.ManaCost
+    {
+        get => Wealth.Instance.ManaCost;
+        set => Wealth.Instance.ManaCost = value;
+    }
+
+    void ISupportBuffEffects.AddCost(int amount)
+    {
+        if (Economy is { } economy)
+            economy.CostController.ManaCostGetOnlyText(amount, ismycamera: true);
+    }
+
+    void ISupportBuffEffects.ChangeCostValue() => Wealth.Instance.ChangeCostValue();
+
+    void ISupportBuffEffects.Buff_RandomEnchant(bool mine, BuffListData row) => m_battle?.Buff_RandomEnchant(mine, row);
+
+    void ISupportBuffEffects.BuffManaCost(BuffListData row) => Economy?.CostController.BuffManaCost(row);
 
     private static EnemyObject? FieldEnemy(string nick, int index)
     {

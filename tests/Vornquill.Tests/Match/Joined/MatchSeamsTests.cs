@@ -76,6 +76,19 @@ public sealed class MatchSeamsTests
     }
 
     [Fact]
+    public void A_support_destiny_pays_its_mana_and_raises_its_life_limit_in_the_running_match()
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame, MatchSandbox.WithoutFirstDestiny);
+        int mana = Wealth.Instance.ManaCost, lives = match.Life.MyMax;
+        var spring = DestinyTable.GetData(301)!; // "Mana Spring: Gain mana."
+        var richStart = DestinyTable.GetData(101)!; // "Wellspring: Raises your life limit."
+        match.Layer.mDestiny!.AddDestiny(new Destiny(spring, 1), MatchSandbox.Me);
+        match.Layer.mDestiny.AddDestiny(new Destiny(richStart, 1), MatchSandbox.Me);
+        Assert.Equal(mana + (int)BuffListTable.GetData(spring.buffIDs[0])!.GetValue(1), Wealth.Instance.ManaCost);
+        Assert.Equal(lives + (int)BuffListTable.GetData(richStart.buffIDs[0])!.GetValue(1), match.Life.MyMax);
+    }
+
+    [Fact]
     public void The_characters_life_trait_raises_its_life_limit()
     {
         int plain;
