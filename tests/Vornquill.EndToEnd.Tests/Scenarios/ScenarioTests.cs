@@ -21,6 +21,7 @@ public class ScenarioTests
     [InlineData("newcomer-road", "multiplayer", "start")]
     [InlineData("effects")]
     [InlineData("match-hud", "start", "drag", "detail")]
+    [InlineData("match-seams")]
     [InlineData("send-panel")]
     [InlineData("spell-make")]
     [InlineData("spell-book")]
