@@ -15,7 +15,7 @@ public static class MatchSeams
 {
     public const string Name = "match-seams";
     public const double FrameSeconds = 1.0 / 30;
-    public const int MarkFrame = 440;
+    public const int MarkFrame = 560;
     public const int AlarmFrame = MarkFrame + 16;
     public const int Frames = AlarmFrame + 4;
 

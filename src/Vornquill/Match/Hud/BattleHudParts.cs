@@ -23,10 +23,10 @@ public static class BattleHudParts
 
     public static readonly Vector2 TowerBuffsAt = new(-290f, 378f);
 
-    public static readonly Vector2 FieldMarksAt = new(125f, 403f);
+    public static readonly Vector2 FieldMarksAt = new(138f, 403f);
 
     /// <summary>Where the monster info panel stands while shown: the left of the own field, clear of the top bar.</summary>
-    public static readonly Vector2 MonsterInfoAt = new(-200f, 250f);
+    public static readonly Vector2 MonsterInfoAt = new(-200f, 165f);
 
     public const int MonsterInfoWidth = 320;
     public const int MonsterInfoHeight = 150;
