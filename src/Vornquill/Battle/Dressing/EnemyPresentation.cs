@@ -11,6 +11,9 @@ namespace Vornquill.Battle;
 /// </summary>
 public sealed class EnemyPresentation : IEnemyPresentation
 {
+    /// <summary>How large a mark riding on an enemy is against the enemy's own look, so the enemy stays in sight.</summary>
+    public const float MarkScale = 0.5f;
+
     /// <summary>The death sound's name; its second variant plays on the other half of the draws.</summary>
     public const string DieSound = "orc_die";
 
@@ -100,6 +103,7 @@ public sealed class EnemyPresentation : IEnemyPresentation
             return;
         if (enemy.mSpine != null)
             mark.LocalPosition = enemy.mSpine.Transform.LocalPosition;
+        mark.LocalScale = new Vector3(MarkScale, MarkScale, 1f);
         slowMarks[enemy] = mark;
     }
 
@@ -140,6 +144,7 @@ public sealed class EnemyPresentation : IEnemyPresentation
             return null;
         if (enemy.mSpine != null)
             spawned!.LocalPosition = enemy.mSpine.Transform.LocalPosition;
+        spawned!.LocalScale = new Vector3(MarkScale, MarkScale, 1f);
         look.SoundActive(enemy.NickName);
         return new Mark(look);
     }
