@@ -29,7 +29,7 @@ public static class MatchAlerts
 
     private static void Build()
     {
-        SampleMatchTables.StartVersusMatch(Name, static layer => layer.Parts = new WithoutFirstDestiny());
+        SampleMatchTables.StartVersusMatch(Name, WithoutFirstDestiny.Apply);
         new SceneObject("Script").AddComponent<Script>();
     }
 

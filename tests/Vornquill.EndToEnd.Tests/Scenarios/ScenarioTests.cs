@@ -23,6 +23,7 @@ public class ScenarioTests
     [InlineData("masks-and-scissor")]
     [InlineData("match-hud", "start", "drag", "detail")]
     [InlineData("match-alerts", "toasts")]
+    [InlineData("match-seams")]
     [InlineData("send-panel")]
     [InlineData("spell-make")]
     [InlineData("spell-book")]

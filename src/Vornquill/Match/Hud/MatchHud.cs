@@ -129,6 +129,7 @@ public static class MatchHud
         BuildDetailPanel(hud.Transform, ui);
         BuildDragImages(hud.Transform, manager.uiCamera);
         BuildWaveClear(hud.Transform, ui);
+        BattleHudParts.Build(hud.Transform, layer, ui);
         // The emoticon button stands left above the card tabs (its list opens upwards); the bubbles by each player's side.
         ui.mEmoticons = EmoticonHud.Build(hud.Transform, new Vector2(-310, -90), new Vector2(-200, 470), new Vector2(150, 300));
 #if DEBUG

@@ -42,7 +42,7 @@ public sealed class LifeAndEndTests
     [InlineData(7, 5f, 2, 10, 2)] // an unknown sub-type changes nothing
     public void Life_buffs_give_life_back(int subType, float value, int lost, int max, int lostAfter)
     {
-        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        using var match = new MatchSandbox(SceneEnum.MultiGame, MatchSandbox.WithoutTraits);
         match.Life.OnLifeMinusCount(MatchSandbox.Me, lost);
         var changes = new List<string>();
         LifeController.OnChangeAct += changes.Add;
@@ -73,7 +73,7 @@ public sealed class LifeAndEndTests
     [InlineData(SceneEnum.PracticeMode, true, true, PopupType.WinLosePopup_Practice)]
     public void Using_up_a_limit_ends_the_match_with_its_result_window(SceneEnum scene, bool opponentRunsOut, bool win, PopupType window)
     {
-        using var match = new MatchSandbox(scene);
+        using var match = new MatchSandbox(scene, MatchSandbox.WithoutTraits);
         match.Life.OnLifeMinusCount(opponentRunsOut ? match.Rival : MatchSandbox.Me, 10);
         Assert.Equal(win, GameLayer.IsVictory);
         Assert.Equal(!win, GameLayer.IsDefeat);
@@ -87,7 +87,11 @@ public sealed class LifeAndEndTests
     [Fact]
     public void The_party_loses_when_its_shared_life_runs_out_and_opens_its_own_window()
     {
-        using var match = new MatchSandbox(SceneEnum.MultiGame_party, WithPartner);
+        using var match = new MatchSandbox(SceneEnum.MultiGame_party, layer =>
+        {
+            MatchSandbox.WithoutTraits(layer);
+            WithPartner(layer);
+        });
         match.Life.OnLifeMinusCount(MatchSandbox.Me, 50); // only the shared field counts
         Assert.False(GameLayer.IsGameOver);
         match.Life.OnLifeMinusCount(GameLayer.BothEnemy, 20);
@@ -172,6 +176,7 @@ public sealed class LifeAndEndTests
         using var match = new MatchSandbox(SceneEnum.MultiGame, layer =>
         {
             MatchLinks.InGameMatchGameManager = () => matchMaking;
+            MatchSandbox.WithoutTraits(layer);
             layer.IsAI = false;
             layer.SetParticipants(
                 new MatchParticipant(MatchSandbox.Me, MatchSandbox.MyId, isLocal: true, isHost: false, layer.LocalCharacterJson()),
