@@ -23,8 +23,6 @@ public sealed class MatchSceneCompositionTests
     {
         ["UILinks.IsTutorialRunning"] = "tutorial not built yet",
         ["StageLinks.TutorialBeforeShopStep"] = "tutorial not built yet",
-        ["UILinks.LobbyFadeScreen"] = "The lobby's fade cover: the lobby scene's own, none in a match scene.",
-        ["UILinks.LobbyProgressComplete"] = "The lobby's loading progress: the lobby scene's own, none in a match scene.",
         ["UILinks.SendReadyGame"] = "The match root reports its scene ready itself (GameLayer.HudReady), so the curtain has nothing to send.",
         ["DataLinks.ShopProduct"] = "shop not built yet",
         ["MatchLinks.MultiGameOtherPlayer"] = "Match-making sets it when a live match starts; against the computer there is no other player to know.",
