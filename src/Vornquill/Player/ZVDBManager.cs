@@ -57,6 +57,12 @@ public static class ZVDBManager
 
     public static ZVEmoticon EmoticonInfo { get; set; } = new();
 
+    /// <summary>The purchase counts per period.</summary>
+    public static ZVBuyCountRecord BuyCountRecord { get; set; } = new();
+
+    /// <summary>The shop's products; made from the product table's products on sale at <see cref="Init"/>.</summary>
+    public static ZVProductList ProductList { get; set; } = new();
+
     /// <summary>A run starts with no records imported and empty ones in place.</summary>
     private static void NewRun()
     {
@@ -71,6 +77,8 @@ public static class ZVDBManager
         CharacterList = new();
         SkillCardList = new();
         EmoticonInfo = new();
+        BuyCountRecord = new();
+        ProductList = new();
         GameModeInfo = new();
     }
 
@@ -122,6 +130,8 @@ public static class ZVDBManager
         UseItemInv = Register(new ZVItemInventory(ZVItemInventory.USE_ITEM));
         EquipmentInv = Register(new ZVItemInventory(ZVItemInventory.EQUIPMENT));
         EmoticonInfo = Register(new ZVEmoticon());
+        BuyCountRecord = Register(new ZVBuyCountRecord());
+        ProductList = Register(new ZVProductList());
         QuestDB = Register(new ZVQuestDB());
         GameModeInfo = Register(new ZVGameModeInfo());
         LinkCollectionToTables();
@@ -190,6 +200,24 @@ public static class ZVDBManager
         LoadTitle();
     }
 
+    /// <summary>
+    /// Brings the shop's buy counts up to date: when a counting period has rolled over since their last import,
+    /// asks for those periods' counts (with the busy indicator) and reports the request's success; otherwise
+    /// reports true at once.
+    /// </summary>
+    public static IEnumerator UpdateShopData(Action<bool>? callback)
+    {
+        var periods = BuyCountRecord.RefreshCheck();
+        bool result = true;
+        if (periods != RecordingPeriod.None)
+        {
+            var request = ZVWWW.Instance.GetBuyCountRecord((int)periods, null, isShowLoadingBar: true);
+            yield return request;
+            result = request.IsSuccess;
+        }
+        callback?.Invoke(result);
+    }
+
     /// <summary>Sets the unread-mail flag from a mail list and asks for the menu badges to be recomputed.</summary>
     public static void CheckHasunreadMessage(ICollection mails)
     {
@@ -229,6 +257,14 @@ public static class ZVDBManager
         DataLinks.NewSkillCard = (group, nickname, level, grade, owned) => new SkillCard(group, nickname, level, grade, owned);
         DataLinks.NewCharacter = (row, level, owned) => new Character(row, level, owned);
         NXUser.EquippedEmoticons = () => EmoticonInfo.equipSlots;
+        DataLinks.ShopProduct = static id => ProductList.GetProductData(id);
+        ZVWWW.ApplyBuyCount = static bought =>
+        {
+            if (ProductList.GetProductData(bought.ProductId) is not { } product)
+                return;
+            product.UpdateBuyCount(bought.BuyCount);
+            ProductList.InvokeOnChangeProduct(product);
+        };
     }
 
     /// <summary>The season record carries the player's nickname too.</summary>

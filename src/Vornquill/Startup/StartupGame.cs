@@ -105,7 +105,10 @@ public static class StartupGame
         MatchLinks.MultiGameOtherPlayer = static () => null;
         MatchLinks.SupportBuffEffects = static () => null;
         DataLinks.MonsterSlotTab = static _ => null;
-        DataLinks.ShopProduct = static _ => null;
+        // The store and advertisement managers come with the store purchases; until then neither road is open.
+        ShopLinks.Roads = new UnavailableShopRoads();
+        // The season pass comes with the seasons: until then no player has its premium track open.
+        ShopLinks.PremiumPassOpen = static () => false;
     }
 
     /// <summary>The match root of the running match scene, or null.</summary>
