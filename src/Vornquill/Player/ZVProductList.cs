@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.Engine;
 
 namespace Vornquill.Player;
 
@@ -10,6 +11,7 @@ namespace Vornquill.Player;
 /// content afterwards; products are updated in place so screens holding one see the new values), and the reset
 /// shop's timers.
 /// </summary>
+[RunState]
 public sealed class ZVProductList : ZVData
 {
     public const string KEY = "productList";
