@@ -16,7 +16,7 @@ namespace Vornquill.Player;
 /// global server codes (maintenance and an invalid device token) and the log-out.
 /// </summary>
 [RunState(Reset = nameof(NewRun))]
-public static class ZVDBManager
+public static partial class ZVDBManager
 {
     public const int MAINTENANCE_CODE = 503;
     public const int INVALID_DEVICE_TOKEN_CODE = 403;
@@ -200,24 +200,6 @@ public static class ZVDBManager
         LoadTitle();
     }
 
-    /// <summary>
-    /// Brings the shop's buy counts up to date: when a counting period has rolled over since their last import,
-    /// asks for those periods' counts (with the busy indicator) and reports the request's success; otherwise
-    /// reports true at once.
-    /// </summary>
-    public static IEnumerator UpdateShopData(Action<bool>? callback)
-    {
-        var periods = BuyCountRecord.RefreshCheck();
-        bool result = true;
-        if (periods != RecordingPeriod.None)
-        {
-            var request = ZVWWW.Instance.GetBuyCountRecord((int)periods, null, isShowLoadingBar: true);
-            yield return request;
-            result = request.IsSuccess;
-        }
-        callback?.Invoke(result);
-    }
-
     /// <summary>Sets the unread-mail flag from a mail list and asks for the menu badges to be recomputed.</summary>
     public static void CheckHasunreadMessage(ICollection mails)
     {
@@ -258,6 +240,8 @@ public static class ZVDBManager
         DataLinks.NewCharacter = (row, level, owned) => new Character(row, level, owned);
         NXUser.EquippedEmoticons = () => EmoticonInfo.equipSlots;
         DataLinks.ShopProduct = static id => ProductList.GetProductData(id);
+        BuyCountRefreshCheck = static () => (int)BuyCountRecord.RefreshCheck();
+        RequestBuyCount = static periods => ZVWWW.Instance.GetBuyCountRecord(periods, null, isShowLoadingBar: true);
         ZVWWW.ApplyBuyCount = static bought =>
         {
             if (ProductList.GetProductData(bought.ProductId) is not { } product)

@@ -63,9 +63,21 @@ public static class StartupGame
             ZVDBManager.Inited && ZVDBManager.PlayerInfo.NickName.Length > 0 ? ZVDBManager.PlayerInfo.NickName : null;
         ZVDBManager.LinkCollectionToTables();
         PlayerPurse.Link();
+        WireLobby();
         WireMatch();
         WireOwnersNotInThisBuild();
     }
+
+    /// <summary>The lobby scene's manager answers for the running lobby: its openers, its fade and its load flag.</summary>
+    private static void WireLobby()
+    {
+        LobbyLinks.Lobby = static () => RunningLobby();
+        UILinks.LobbyFadeScreen = static () => RunningLobby() is { } lobby ? lobby.mFadeScreen : null;
+        UILinks.LobbyProgressComplete = static () => RunningLobby() is { } lobby && lobby.progresscomplete;
+    }
+
+    /// <summary>The lobby scene's manager, or null outside the lobby.</summary>
+    private static LobbyUIManager? RunningLobby() => LobbyUIManager.HasInstance && LobbyUIManager.Instance != null ? LobbyUIManager.Instance : null;
 
     /// <summary>The match root answers for the running match: its end, its kind, its start of play.</summary>
     private static void WireMatch()
@@ -98,8 +110,6 @@ public static class StartupGame
     /// </summary>
     private static void WireOwnersNotInThisBuild()
     {
-        UILinks.LobbyFadeScreen = static () => null;
-        UILinks.LobbyProgressComplete = static () => false;
         UILinks.IsTutorialRunning = static () => false;
         UILinks.SendReadyGame = static () => { };
         MatchLinks.MultiGameOtherPlayer = static () => null;
@@ -109,6 +119,19 @@ public static class StartupGame
         ShopLinks.Roads = new UnavailableShopRoads();
         // The season pass comes with the seasons: until then no player has its premium track open.
         ShopLinks.PremiumPassOpen = static () => false;
+        // The shop: its page on the lobby's page-0 slot (the slot stays empty and its button locked).
+        LobbyLinks.ShopPage = static _ => null;
+        // The tutorial's step after a lobby page change.
+        LobbyLinks.OnScrollTutorialPop = static _ => { };
+        // Notices, attendance, mail and the season pass: each refresh step answers "nothing fetched" at once and
+        // opens no window; the chain's order and guard are the lobby's and stay as they are when the owners land.
+        LobbyRefreshSteps.CheckNotice = static next => next(false);
+        LobbyRefreshSteps.NoticeList = static next => next(false);
+        LobbyRefreshSteps.CheckAttendance = static next => next(false);
+        LobbyRefreshSteps.GetMessage = static (_, next) => next(false);
+        LobbyRefreshSteps.RequestSeasonPass = static (_, next) => next(false);
+        LobbyRefreshSteps.ShowRunningAttendance = static () => { };
+        LobbyRefreshSteps.HasUnreadNotice = static () => false;
     }
 
     /// <summary>The match root of the running match scene, or null.</summary>
