@@ -9,6 +9,7 @@ using Vornquill.Match;
 using Vornquill.Net.Api;
 using Vornquill.Net.Online;
 using Vornquill.Player;
+using Vornquill.Shop;
 using Vornquill.UI;
 
 namespace Vornquill.Startup;
@@ -63,6 +64,8 @@ public static class StartupGame
             ZVDBManager.Inited && ZVDBManager.PlayerInfo.NickName.Length > 0 ? ZVDBManager.PlayerInfo.NickName : null;
         ZVDBManager.LinkCollectionToTables();
         PlayerPurse.Link();
+        RewardWindows.RegisterLobbyData();
+        LobbyLinks.ShopPage = StorePage.Build;
         WireLobby();
         WireMatch();
         WireOwnersNotInThisBuild();
@@ -119,8 +122,6 @@ public static class StartupGame
         ShopLinks.Roads = new UnavailableShopRoads();
         // The season pass comes with the seasons: until then no player has its premium track open.
         ShopLinks.PremiumPassOpen = static () => false;
-        // The shop: its page on the lobby's page-0 slot (the slot stays empty and its button locked).
-        LobbyLinks.ShopPage = static _ => null;
         // The tutorial's step after a lobby page change.
         LobbyLinks.OnScrollTutorialPop = static _ => { };
         // Notices, attendance, mail and the season pass: each refresh step answers "nothing fetched" at once and
