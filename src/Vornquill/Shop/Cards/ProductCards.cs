@@ -93,15 +93,7 @@ public class EventProductUI : ProductUI
         ShowNumbered(frames, Product.frame);
         if (productName != null)
             productName.Color = NXUtill.GetGradeColor(Product.frame + 1);
-        for (int i = 0; i < rewardUIs.Count; i++)
-        {
-            if (i < row.rewardItems.Count)
-                rewardUIs[i].ShowUI(row.rewardItems[i]);
-            else
-                rewardUIs[i].HideUI();
-        }
-        if (rewardGrid != null)
-            rewardGrid.Reposition();
+        RewardLook.ShowAll(rewardUIs, row.rewardItems, rewardGrid);
     }
 
     protected override StringBuilder _GetTimePrefix() => new StringBuilder(LangPack.Get("EventProductRemainTime")).Append(" : ");

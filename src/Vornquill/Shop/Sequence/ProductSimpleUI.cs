@@ -230,15 +230,7 @@ public class PackageProductUI : ProductSimpleUI
             subDescLabel.Text = sub;
         ShowNumbered(frames, product.frame);
         ShowNumbered(tagObjs, product.tag);
-        for (int i = 0; i < rewardUIs.Count; i++)
-        {
-            if (i < row.rewardItems.Count)
-                rewardUIs[i].ShowUI(row.rewardItems[i]);
-            else
-                rewardUIs[i].HideUI();
-        }
-        if (rewardGrid != null)
-            rewardGrid.Reposition();
+        RewardLook.ShowAll(rewardUIs, row.rewardItems, rewardGrid);
     }
 
     public void OnClickPackageInfoPopup()
