@@ -55,7 +55,8 @@ public sealed class ShopEndpointTests
         // The next day the count starts over, and with it the price.
         clock.Advance(TimeSpan.FromDays(1));
         var counts = await test.PostAsync(ShopEndpoints.BuyCountPath, Body(user, token, """{"recordingPeriod": 4}"""));
-        Assert.Empty(counts.Reply!["result"]!["buyCountRecord"]!["buyCountInfosDaily"]!.AsArray());
+        var daily = counts.Reply!["result"]!["buyCountRecord"]!["buyCountInfosDaily"]!.AsArray();
+        Assert.Equal(0, daily.Single(info => info!["productId"]!.GetValue<int>() == 202)!["buyCount"]!.GetValue<long>());
         var third = await test.PostAsync(ShopEndpoints.PurchasePath, Body(user, token, """{"productId": 202}"""));
         Assert.Equal(1000 - 100 - 250 - 100, third.Reply!["result"]!["wealth"]!["diamond"]!.GetValue<long>());
     }

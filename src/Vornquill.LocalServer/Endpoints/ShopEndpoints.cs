@@ -265,18 +265,24 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
         if (!CollectionEndpoints.TryInt(request.Body, "recordingPeriod", out int periods))
             return ApiReply.Fail(ApiCodes.BadRequest);
         var record = new JsonObject();
+        var shop = ShopCatalogue.Read(request.Options.GameFiles.DataFolder);
         CollectionEndpoints.InCollection(request, (_, collection) =>
         {
             foreach (var (period, name) in ShopCatalogue.Periods)
             {
                 if (period == ShopCatalogue.PeriodAll ? periods != ShopCatalogue.PeriodAll : (periods & period) == 0)
                     continue;
+                // Every product counted in the period is listed, those not bought in it with 0, so a count of an
+                // earlier period does not linger in the client.
                 var counts = ShopStore.Counts(collection, PeriodStart(period, request.Now));
-                record["buyCountInfos" + name] = new JsonArray([.. counts.Select(pair => (JsonNode)new JsonObject
-                {
-                    ["productId"] = pair.Key,
-                    ["buyCount"] = pair.Value,
-                })]);
+                record["buyCountInfos" + name] = new JsonArray([.. shop.Products.Values
+                    .Where(product => product.Period == period)
+                    .OrderBy(product => product.Id)
+                    .Select(product => (JsonNode)new JsonObject
+                    {
+                        ["productId"] = product.Id,
+                        ["buyCount"] = counts.GetValueOrDefault(product.Id),
+                    })]);
             }
             return ApiReply.Ok();
         });
