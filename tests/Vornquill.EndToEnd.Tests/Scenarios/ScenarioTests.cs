@@ -21,6 +21,7 @@ public class ScenarioTests
     [InlineData("newcomer-road", "multiplayer", "start")]
     [InlineData("shop-road", "event", "summon", "diamonds", "gold", "secret", "spells", "heroes", "purchase", "reward")]
     [InlineData("effects")]
+    [InlineData("masks-and-scissor")]
     [InlineData("match-hud", "start", "drag", "detail")]
     [InlineData("send-panel")]
     [InlineData("spell-make")]
