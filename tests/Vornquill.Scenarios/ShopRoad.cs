@@ -1,3 +1,4 @@
+using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Lobby;
@@ -34,6 +35,7 @@ public sealed class ShopRoad : FirstRun.IServerRoad
     {
         Lobby,
         Shop,
+        Settle,
         Tab,
         Buy,
         Window,
@@ -64,6 +66,15 @@ public sealed class ShopRoad : FirstRun.IServerRoad
                 break;
             case Step.Shop:
                 if (WindowManager.Instance!.ActiveIndex == LobbyPages.Shop && ZVDBManager.Wealth.GetWealth(WealthType.Diamond) == 500 && wait.Waited(60))
+                {
+                    // The game clock runs on from the server's last answer by the real time passed: set it half a
+                    // second past a whole one, so the reset countdown reads the same in every run.
+                    Timef.timestamp = FirstRun.ServerTime.ToUnixTimeMilliseconds() + 60_500;
+                    _step = Step.Settle;
+                }
+                break;
+            case Step.Settle:
+                if (wait.Waited(3))
                 {
                     _step = Step.Tab;
                     return [TabShots[_tab++]];
