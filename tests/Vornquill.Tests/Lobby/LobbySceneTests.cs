@@ -89,10 +89,14 @@ public sealed class LobbySceneTests : IDisposable
         _sandbox.Run(0.6);
         var pages = WindowManager.Instance!;
         var bar = EngineObject.FindFirstOfType<MainBtnController>()!;
-        // The shop's and the manage page's slots are empty in this build: their buttons are locked, so the lobby
-        // opens on the first open page to their right.
-        Assert.True(bar.mainBtns[LobbyPages.Shop].isLock);
+        // The shop's page is the first page and the lobby opens on it; the manage page's slot is empty in this build,
+        // so its button is locked.
+        Assert.False(bar.mainBtns[LobbyPages.Shop].isLock);
         Assert.True(bar.mainBtns[LobbyPages.Manage].isLock);
+        Assert.Equal(LobbyPages.Shop, pages.ActiveIndex);
+        Assert.True(EngineObject.FindFirstOfType<Vornquill.Shop.StoreLayer>()!.productListView!.SceneObject.ActiveInHierarchy);
+        bar.SetCenterChild(LobbyPages.Multiplayer);
+        _sandbox.Run(0.6);
         Assert.Equal(LobbyPages.Multiplayer, pages.ActiveIndex);
         Assert.True(EngineObject.FindFirstOfType<MultiLayer>()!.mContainer!.ActiveInHierarchy);
         var main = bar.mainBtns[LobbyPages.Main];
@@ -115,7 +119,7 @@ public sealed class LobbySceneTests : IDisposable
         Assert.False(LobbyUIManager.Instance!.mFaidIn!.SceneObject.ActiveSelf);
 
         bar.SetCenterChild(MainBtnController.LockedPage);
-        bar.SetCenterChild(LobbyPages.Shop);
+        bar.SetCenterChild(LobbyPages.Manage);
         bar.SetCenterChild(LobbyPages.Main);
         _sandbox.Run(0.6);
         Assert.Equal(LobbyPages.Main, pages.ActiveIndex);
