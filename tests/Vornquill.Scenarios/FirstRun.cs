@@ -59,6 +59,12 @@ public sealed class FirstRun
         IEnumerable<string>? AfterFrame();
     }
 
+    /// <summary>A road that also works on the server (gives the player what its screens need).</summary>
+    public interface IServerRoad : ILobbyRoad
+    {
+        void UseServer(LocalGameServer server);
+    }
+
     public static Scenario Create() => Create(Name, null, 4000);
 
     /// <summary>The first run, then <paramref name="road"/> from the lobby on (its shots alone are taken), against a server whose computer opponent comes after four seconds.</summary>
@@ -87,10 +93,13 @@ public sealed class FirstRun
         _server = LocalServerLauncher.StartIfWantedAsync(settings, options => options with
         {
             Time = new StillClock(ServerTime),
-            InGame = options.InGame with { MatchMaking = options.InGame.MatchMaking with { ComputerAfter = TimeSpan.FromSeconds(4) } },
+            // The scenario's frames need not keep to the real clock: a match may take less real time than one can.
+            InGame = options.InGame with { MatchMaking = options.InGame.MatchMaking with { ComputerAfter = TimeSpan.FromSeconds(4), ShortestMatch = TimeSpan.FromSeconds(1) } },
         }).GetAwaiter().GetResult()
             ?? throw new InvalidOperationException("The settings name another server; the first run needs its own.");
         _server.Faults.Inject(GameFileSet.TablesPath + HeldTable, Fault.Delayed(TimeSpan.FromSeconds(4)));
+        if (_road is IServerRoad serverRoad)
+            serverRoad.UseServer(_server);
 
         StartupGame.Install(host.Scenes);
         StartupGame.Start();

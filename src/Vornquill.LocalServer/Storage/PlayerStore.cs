@@ -35,6 +35,8 @@ public sealed class PlayerStore : IDisposable
         QuestStore.Schema,
         CollectionStore.Schema,
         MatchStore.Schema,
+        MatchStore.RoomIdSchema,
+        ShopStore.Schema,
     ];
 
     private readonly string _connectionString;
