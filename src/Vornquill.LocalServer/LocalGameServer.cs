@@ -35,7 +35,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             : PlayerStore.OpenFile(options.DatabasePath ?? ServerDataFolder.DefaultDatabasePath);
         InGame = new InGameServer(options.InGame, options.Time, options.LogLine);
         MatchMaker = new MatchMaker(InGame, Store, new MatchStore(Store), options.InGame.MatchMaking with { Log = options.InGame.MatchMaking.Log ?? options.LogLine }, PartyStage);
-        foreach (var group in GameEndpointGroups().Append(new FriendRoomEndpoints(MatchMaker)).Concat(options.ExtraEndpointGroups))
+        foreach (var group in GameEndpointGroups().Append(new FriendRoomEndpoints(MatchMaker)).Append(new NoticeEndpoints(() => BaseAddress)).Concat(options.ExtraEndpointGroups))
             group.Map(Endpoints);
         Requests = new RequestLog(options.RequestLogCapacity, options.LogLine);
         Status = new GameStatusSwitch(options.Status);
@@ -54,6 +54,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         new CollectionEndpoints(),
         new GameModeEndpoints(),
         new MatchResultEndpoints(),
+        new MailEndpoints(),
+        new AttendanceEndpoints(),
     ];
 
     public ApiEndpointRegistry Endpoints { get; } = new();

@@ -40,11 +40,13 @@ public sealed class MatchResultEndpoints : IApiEndpointGroup
             else
             {
                 int season = SeasonSchedule.Current(request.Now);
+                int tierBefore = MatchStore.ReadStanding(collection.Connection, collection.Transaction, me.UserId, season, catalogue.TierOf(0)).TierId;
                 var reward = kind == MatchStore.Versus
                     ? CreditVersus(catalogue, collection, me, season)
                     : CreditParty(catalogue, collection, me, result);
                 MatchStore.TryCredit(collection.Connection, collection.Transaction, kind, room, me.UserId, season, reward);
                 result["gameRewardInfo"] = reward.DeepClone();
+                CountForQuests(request, catalogue, collection, kind, me, season, tierBefore);
             }
             if (kind == MatchStore.Collaborate && PartyMode(catalogue, me) is { } mode)
                 result["gameModes"] = GameModeEndpoints.GameModes(collection, [mode]);
@@ -99,6 +101,20 @@ public sealed class MatchResultEndpoints : IApiEndpointGroup
         collection.Grant(CollectionCatalogue.Diamond, diamonds);
         collection.Grant(CollectionCatalogue.Key, keys);
         return Reward(me.IsWin, 0, gold, diamonds, keys, 0, 0);
+    }
+
+    /// <summary>The credited match counts for the player's quests, in the same transaction as the credit.</summary>
+    private static void CountForQuests(ApiRequest request, CollectionCatalogue catalogue, CollectionStore.Session collection, string kind, MatchStore.Finished me, int season, int tierBefore)
+    {
+        if (kind == MatchStore.Versus)
+        {
+            int tierAfter = MatchStore.ReadStanding(collection.Connection, collection.Transaction, me.UserId, season, catalogue.TierOf(0)).TierId;
+            QuestCounting.VersusCredited(request, me.IsWin, tierBefore, tierAfter);
+        }
+        else if (catalogue.Stage(me.StageId) is { } stage)
+        {
+            QuestCounting.PartyCredited(request, me.IsWin, stage.StageGroup, stage.SubStageNum);
+        }
     }
 
     private static CollectionCatalogue.GameModeRow? PartyMode(CollectionCatalogue catalogue, MatchStore.Finished me) =>

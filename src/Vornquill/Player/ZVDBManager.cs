@@ -72,6 +72,8 @@ public static class ZVDBManager
         SkillCardList = new();
         EmoticonInfo = new();
         GameModeInfo = new();
+        AttendanceManager = new();
+        NoticeDB = new();
     }
 
     /// <summary>The quest groups and quests; made from the quest table at <see cref="Init"/>.</summary>
@@ -79,6 +81,12 @@ public static class ZVDBManager
 
     /// <summary>The party and event modes' progress; made from the game-mode table at <see cref="Init"/>.</summary>
     public static ZVGameModeInfo GameModeInfo { get; set; } = new();
+
+    /// <summary>The attendance boards' counters.</summary>
+    public static ZVAttendanceManager AttendanceManager { get; set; } = new();
+
+    /// <summary>The announcements.</summary>
+    public static ZVNoticeDB NoticeDB { get; set; } = new();
 
     /// <summary>The records in import order.</summary>
     public static IReadOnlyList<ZVData> Records => [.. playerDBList.Select(pair => pair.Value)];
@@ -122,8 +130,10 @@ public static class ZVDBManager
         UseItemInv = Register(new ZVItemInventory(ZVItemInventory.USE_ITEM));
         EquipmentInv = Register(new ZVItemInventory(ZVItemInventory.EQUIPMENT));
         EmoticonInfo = Register(new ZVEmoticon());
+        AttendanceManager = Register(new ZVAttendanceManager());
         QuestDB = Register(new ZVQuestDB());
         GameModeInfo = Register(new ZVGameModeInfo());
+        NoticeDB = Register(new ZVNoticeDB());
         LinkCollectionToTables();
         Inited = true;
     }
@@ -182,6 +192,7 @@ public static class ZVDBManager
         Inited = false;
         ResetTitleStatus();
         ZVSeasonDB.ResetData();
+        ZVMessageDB.ResetData();
         OnLogout?.Invoke();
         if (EngineHost.HasCurrent)
             ZVWWW.Instance.LogOut();
