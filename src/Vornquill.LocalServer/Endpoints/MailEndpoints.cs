@@ -124,7 +124,8 @@ public sealed class MailEndpoints : IApiEndpointGroup
         ["expireDate"] = mail.Expires.UtcDateTime.ToString(DateFormat, CultureInfo.InvariantCulture),
     };
 
-    internal static JsonArray Texts(string korean, string english) =>
+    /// <summary>A text in Korean and English, as the client reads texts.</summary>
+    public static JsonArray Texts(string korean, string english) =>
     [
         new JsonObject { ["lang"] = "KOREAN", ["text"] = korean },
         new JsonObject { ["lang"] = "ENGLISH", ["text"] = english },
