@@ -86,6 +86,8 @@ public static class LobbyScene
         header.seasonLabel = Left(WindowLook.Label(card.Transform, "Season", 28, Palette.Text, new Vector2(60, -20), 420, 90, depth: 2));
         SceneLook.ElementRow(card.Transform, new Vector2(0, -95), 22, depth: 2);
 
+        BuildNewsRow(page.Transform, new Vector2(0, 130));
+
         var banner = SceneLook.Group(page.Transform, "Battle", new Vector2(0, -130));
         WindowLook.Sprite(banner.Transform, "battle_banner_dark", 640, 420, Vector2.Zero, depth: 1);
         WindowLook.Sprite(banner.Transform, "battlefield_portal_violet", 260, 260, new Vector2(0, 40), depth: 2);
@@ -93,6 +95,31 @@ public static class LobbyScene
         title.EffectStyle = UILabelEffect.Shadow;
         title.EffectColor = Palette.TextDark;
         return page;
+    }
+
+    /// <summary>What waits for the player: the notices, the attendance boards and the mailbox, with the badges of unread notices and untaken mail.</summary>
+    private static void BuildNewsRow(Transform page, Vector2 at)
+    {
+        var row = SceneLook.Group(page, "News", at);
+        var badges = row.AddComponent<NewBadgeManager>();
+        var notices = Small(WindowLook.Button(row.Transform, "bt_blue_medium", "Lobby_Notices", new Vector2(-210, 0), static () => Open(manager => manager.Click_NotiPopup())));
+        Small(WindowLook.Button(row.Transform, "bt_blue_medium", "Lobby_Attendance", Vector2.Zero, static () => Open(manager => manager.Click_AttendancePopup())));
+        var mail = Small(WindowLook.Button(row.Transform, "bt_blue_medium", "Lobby_Mail", new Vector2(210, 0), static () => Open(manager => manager.Click_MailPopup())));
+        badges.noticeBadge = Badge(notices);
+        badges.letterBadge = Badge(mail);
+    }
+
+    private static void Open(Action<LobbyUIManager> open)
+    {
+        if (LobbyUIManager.HasInstance)
+            open(LobbyUIManager.Instance!);
+    }
+
+    private static SceneObject Badge(UIButton button)
+    {
+        var badge = WindowLook.Sprite(button.Transform, "badge_red", 30, 30, new Vector2(WindowLook.ButtonSize.X / 2f - 12, WindowLook.ButtonSize.Y / 2f - 10), depth: 6, UISpriteType.Simple);
+        badge.SceneObject.SetActive(false);
+        return badge.SceneObject;
     }
 
     /// <summary>A page whose screens come later: its name on an empty page.</summary>
@@ -121,6 +148,7 @@ public static class LobbyScene
         layer.mCharacterNamenLevel.EffectColor = Palette.TextDark;
         var change = WindowLook.Button(c, "bt_blue_medium", "MultiLayer_ChangeCharacter", new Vector2(220, 400), layer.Click_ChangeCharacter);
         change.SceneObject.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        BuildGuideButton(c, new Vector2(-220, 400));
 
         WindowLook.Sprite(c, "popup_bg", 640, 120, new Vector2(0, -110), depth: 1);
         WindowLook.Sprite(c, "tier_medal_gold", 84, 84, new Vector2(-260, -110), depth: 2);
@@ -135,7 +163,22 @@ public static class LobbyScene
         return page;
     }
 
-    private static void Small(UIButton button) => button.SceneObject.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+    private static UIButton Small(UIButton button)
+    {
+        button.SceneObject.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        return button;
+    }
+
+    /// <summary>The starter quests' button: a badge while a reward waits; gone once the guide is done.</summary>
+    private static void BuildGuideButton(Transform parent, Vector2 at)
+    {
+        Shop.QuestGroupBtn? guide = null;
+        var button = WindowLook.Button(parent, "bt_yellow_medium", "MultiLayer_Guide", at, () => guide!.OnClickQuestBtn());
+        button.SceneObject.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        guide = button.SceneObject.AddComponent<Shop.QuestGroupBtn>();
+        guide.QuestGroupKey = Shop.StarterQuestPopup.GuideKey;
+        guide.badgeObj = Badge(button);
+    }
 
     private static KeyBoxUI BuildKeyBox(Transform parent, Vector2 position)
     {

@@ -19,7 +19,7 @@ namespace Vornquill.Lobby;
 /// page change, and opens the lobby's windows, one opener a window kind.
 /// </summary>
 [RunState]
-public sealed class LobbyUIManager : UI_Singleton<LobbyUIManager>
+public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>
 {
     public const string ConnectErrorText = "Server Connenect Error";
 
@@ -94,14 +94,18 @@ public sealed class LobbyUIManager : UI_Singleton<LobbyUIManager>
     // ---- The data refresh of a page change ----
 
     /// <summary>
-    /// The refresh a page change runs: the quest groups whose reset time has passed are asked again, and the survey
-    /// window comes once the player has played enough. A failed step never stops what follows.
+    /// The refresh a page change runs, each step after the one before has answered: the latest notice (shown once a
+    /// day), the notice list, the attendance check (its boards shown, then the mail asked for again), and last the
+    /// mail, the quest groups whose reset time has passed, and the survey window once the player has played enough.
+    /// A failed step never stops what follows.
     /// </summary>
-    public void DataRefresh()
-    {
-        CheckQuestReset(null);
-        CheckSurveyPop();
-    }
+    public void DataRefresh() =>
+        CheckNotice(_ => CheckNoticeList(_ => CheckAttendance(_ =>
+        {
+            _GetMessageList(false, false, null);
+            CheckQuestReset(null);
+            CheckSurveyPop();
+        })));
 
     public void CheckQuestReset(Action<bool>? callback)
     {
@@ -203,11 +207,6 @@ public sealed class LobbyUIManager : UI_Singleton<LobbyUIManager>
         return null;
     }
 
-    public PopupUI? Click_QuestPopup()
-    {
-        SoundController.Instance.QuestPopupEffect();
-        return POPUPShow(PopupType.QuestPopup, SoundOn: false);
-    }
 
     public PopupUI? Pop_SurveyPop() => POPUPShow(PopupType.SurveyPopup, null, static () => Application.OpenUrl(Config.RATING_URL));
 
