@@ -20,8 +20,8 @@ public static class LobbyScene
 {
     public static readonly string[] PageKeys = ["Lobby_PageShop", "Lobby_PageCards", "Lobby_PageBattle", "Lobby_PageRanking", "Lobby_PageSettings"];
 
-    /// <summary>The page the lobby opens on: the season card; Battle is one button away.</summary>
-    public const int FirstPage = 3;
+    /// <summary>The page the lobby asks to open on (the bar's selection); while that page is locked, the nearest open page to its right opens.</summary>
+    public const int FirstPage = LobbyPages.Shop;
 
     public const int BattlePage = 2;
 
@@ -35,15 +35,25 @@ public static class LobbyScene
 
         var header = BuildHeader(top);
         var pages = new SceneObject?[PageKeys.Length];
+        var open = new bool[PageKeys.Length];
         // The frame wakes once it knows its pages, so it finds their layers when it is enabled.
         var frame = SceneLook.Group(top, "Pages", Vector2.Zero, active: false);
         for (int i = 0; i < pages.Length; i++)
-            pages[i] = i == BattlePage ? BuildMultiplayerPage(frame.Transform) : i == FirstPage ? BuildSeasonPage(frame.Transform, header) : BuildEmptyPage(frame.Transform, i);
+        {
+            (pages[i], open[i]) = i switch
+            {
+                LobbyPages.Shop => BuildSlotPage(frame.Transform, i, LobbyLinks.ShopPage),
+                LobbyPages.Manage => BuildSlotPage(frame.Transform, i, static _ => null),
+                LobbyPages.Multiplayer => (BuildMultiplayerPage(frame.Transform), true),
+                LobbyPages.Main => (BuildSeasonPage(frame.Transform, header), true),
+                _ => (BuildEmptyPage(frame.Transform, i), false),
+            };
+        }
         var windows = frame.AddComponent<WindowManager>();
         windows.Pages = pages;
         windows.CenterWindowindex = FirstPage;
         frame.SetActive(true);
-        BuildPageBar(top);
+        BuildPageBar(top, open);
         manager.mFaidIn = BuildPageCover(top);
         manager.mFadeOut = BuildReveal(top);
     }
@@ -78,7 +88,7 @@ public static class LobbyScene
     /// <summary>The ranked season's page: the season card and the battle banner.</summary>
     private static SceneObject BuildSeasonPage(Transform frame, LobbyHeader header)
     {
-        var page = SceneLook.Group(frame, PageKeys[FirstPage], Vector2.Zero, active: false);
+        var page = SceneLook.Group(frame, PageKeys[LobbyPages.Main], Vector2.Zero, active: false);
         var card = SceneLook.Group(page.Transform, "SeasonCard", new Vector2(0, 300));
         WindowLook.Sprite(card.Transform, "popup_bg", 640, 240, Vector2.Zero, depth: 1);
         WindowLook.Caption(card.Transform, "Lobby_RankedSeason", 32, Palette.Gold, new Vector2(0, 80), 580, 44, depth: 2);
@@ -101,7 +111,8 @@ public static class LobbyScene
     private static void BuildNewsRow(Transform page, Vector2 at)
     {
         var row = SceneLook.Group(page, "News", at);
-        var badges = row.AddComponent<NewBadgeManager>();
+        row.AddComponent<NewBadgeManager>();
+        var badges = row.AddComponent<NewsBadges>();
         var notices = Small(WindowLook.Button(row.Transform, "bt_blue_medium", "Lobby_Notices", new Vector2(-210, 0), static () => Open(manager => manager.Click_NotiPopup())));
         Small(WindowLook.Button(row.Transform, "bt_blue_medium", "Lobby_Attendance", Vector2.Zero, static () => Open(manager => manager.Click_AttendancePopup())));
         var mail = Small(WindowLook.Button(row.Transform, "bt_blue_medium", "Lobby_Mail", new Vector2(210, 0), static () => Open(manager => manager.Click_MailPopup())));
@@ -122,7 +133,19 @@ public static class LobbyScene
         return badge.SceneObject;
     }
 
-    /// <summary>A page whose screens come later: its name on an empty page.</summary>
+
+    /// <summary>
+    /// A page whose content another part of the game builds into the slot (the shop's page, the manage page). An
+    /// empty slot stays an empty page, and its bar button is locked.
+    /// </summary>
+    private static (SceneObject Page, bool Open) BuildSlotPage(Transform frame, int index, Func<Transform, SceneObject?> content)
+    {
+        var page = SceneLook.Group(frame, PageKeys[index], Vector2.Zero, active: false);
+        var built = content(page.Transform);
+        return (page, built != null);
+    }
+
+    /// <summary>A page that is never selected: nothing on it.</summary>
     private static SceneObject BuildEmptyPage(Transform frame, int index)
     {
         var page = SceneLook.Group(frame, PageKeys[index], Vector2.Zero, active: false);
@@ -203,7 +226,7 @@ public static class LobbyScene
     }
 
     /// <summary>The bottom bar: five buttons, the selected one wider, a highlight under it and lines between them.</summary>
-    private static void BuildPageBar(Transform top)
+    private static void BuildPageBar(Transform top, bool[] open)
     {
         var bar = SceneLook.Group(top, "PageBar", new Vector2(0, -580));
         WindowLook.Sprite(bar.Transform, "bottom_panel_bg", 720, 130, Vector2.Zero, depth: 1);
@@ -224,7 +247,7 @@ public static class LobbyScene
             button.mWidget = area;
             button.mImage = WindowLook.Sprite(holder.Transform, MainBtnController.DeSelectImgName[i], 56, 56, new Vector2(0, 14), depth: 3, UISpriteType.Simple);
             button.mLabelLang = WindowLook.Label(holder.Transform, "Caption", 22, Palette.Text, new Vector2(0, -34), 104, 30, depth: 3);
-            button.isLock = i == MainBtnController.LockedPage;
+            button.isLock = i == MainBtnController.LockedPage || !open[i];
             var left = WindowLook.Sprite(holder.Transform, "arrow_left", 18, 28, new Vector2(-86, 0), depth: 3, UISpriteType.Simple);
             var right = WindowLook.Sprite(holder.Transform, "arrow_right", 18, 28, new Vector2(86, 0), depth: 3, UISpriteType.Simple);
             button.leftarrow = left.SceneObject;

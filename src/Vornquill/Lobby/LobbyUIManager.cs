@@ -1,10 +1,13 @@
+using System.Collections;
 using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
+using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Tweens;
+using Vornquill.Match;
 using Vornquill.Net.Api;
 using Vornquill.Net.Online;
 using Vornquill.Player;
@@ -15,15 +18,19 @@ namespace Vornquill.Lobby;
 /// <summary>
 /// The manager of the lobby scene, for as long as the scene lives: it starts the lobby (the in-game server's
 /// connection, the match-making managers, time scale and frame rate, screen sleep, the start-up reveal, the user
-/// state's entered flag, the music, the tutorial flag), holds the page-change cover, runs the data refresh of a
-/// page change, and opens the lobby's windows, one opener a window kind.
+/// state's entered flag, the music, the tutorial flag, a first refresh), holds the lobby's fades and its window
+/// camera, runs the data refresh chain of a page change one at a time, and opens the lobby's windows, one opener a
+/// window kind. Other parts of the game reach it as <see cref="ILobbyOpeners"/>.
 /// </summary>
 [RunState]
-public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>
+public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>, ILobbyOpeners
 {
     public const string ConnectErrorText = "Server Connenect Error";
 
-    /// <summary>Raised by <see cref="Refresh"/>; the lobby's screens listen to it while they are active.</summary>
+    /// <summary>The length of the black fade windows that replace the whole screen open behind.</summary>
+    public const float WindowFadeSeconds = 0.2f;
+
+    /// <summary>Raised by <see cref="Refresh"/> after the badges; the lobby's screens listen to it while they are active.</summary>
     public static event Action? OnRefresh;
 
     /// <summary>The start-up reveal: a full-screen cover that fades away once.</summary>
@@ -32,15 +39,27 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>
     /// <summary>The page-change cover: played forward it covers the screen, in reverse it uncovers it.</summary>
     public TweenAlpha? mFaidIn;
 
+    /// <summary>The full-screen colour fade that windows replacing the whole screen open behind; the back key waits while it plays.</summary>
+    public FadeScreen? mFadeScreen { get; set; }
+
+    /// <summary>The scene curtain, when the scene has one.</summary>
+    public SceneChangeController? m_sceneChange;
+
+    /// <summary>The developer panel, when the scene has one.</summary>
+    public SceneObject? cheatPanel;
+
     public string BGMSound = "bgm_main";
 
     /// <summary>True once the start-up has finished.</summary>
     public bool IsInit { get; private set; }
 
-    /// <summary>The player is in the tutorial; set at start-up.</summary>
+    /// <summary>The player is in the tutorial; set at start-up, cleared by the tutorial when it ends in the lobby.</summary>
     public bool IsTutorial { get; set; }
 
-    /// <summary>The lobby's start, in order; the parts whose screens do not exist yet are left out.</summary>
+    /// <summary>A scene load reached 90 %; the curtain reads it.</summary>
+    public bool progresscomplete { get; private set; }
+
+    /// <summary>The lobby's start, in order.</summary>
     public void InitSetting()
     {
         IsInit = false;
@@ -68,8 +87,13 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>
         IsInit = true;
     }
 
-    /// <summary>Tells the lobby's screens to refresh.</summary>
-    public override void Refresh() => OnRefresh?.Invoke();
+    /// <summary>Tells the lobby's screens to refresh: the badges first, then every listener of <see cref="OnRefresh"/>.</summary>
+    public override void Refresh()
+    {
+        if (NewBadgeManager.HasInstance)
+            NewBadgeManager.Instance!.Refresh();
+        OnRefresh?.Invoke();
+    }
 
     /// <summary>
     /// Match-making and the room session live for the run; the lobby makes them when the run has none yet, and
@@ -81,7 +105,8 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>
             new SceneObject(nameof(InGameMatchGameManager)).AddComponent<InGameMatchGameManager>();
         if (!MultiGameManager.HasInstance)
             new SceneObject(nameof(MultiGameManager)).AddComponent<MultiGameManager>();
-        if (InGameServerManager.HasInstance && InGameServerManager.Serverstatus == ServerStatus.Close)
+        // Signed out (the title is on its way), there is nobody to connect as.
+        if (InGameServerManager.HasInstance && InGameServerManager.Serverstatus == ServerStatus.Close && ZVWWW.Instance.IsLogin)
         {
             InGameServerManager.Instance!.Connect(success =>
             {
@@ -91,41 +116,7 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>
         }
     }
 
-    // ---- The data refresh of a page change ----
-
-    /// <summary>
-    /// The refresh a page change runs, each step after the one before has answered: the latest notice (shown once a
-    /// day), the notice list, the attendance check (its boards shown, then the mail asked for again), and last the
-    /// mail, the quest groups whose reset time has passed, and the survey window once the player has played enough.
-    /// A failed step never stops what follows.
-    /// </summary>
-    public void DataRefresh() =>
-        CheckNotice(_ => CheckNoticeList(_ => CheckAttendance(_ =>
-        {
-            _GetMessageList(false, false, null);
-            CheckQuestReset(null);
-            CheckSurveyPop();
-        })));
-
-    public void CheckQuestReset(Action<bool>? callback)
-    {
-        if (ZVDBManager.QuestDB is not { } quests)
-        {
-            callback?.Invoke(false);
-            return;
-        }
-        quests.CheckQuestGroupReset((success, _, _) => callback?.Invoke(success));
-    }
-
-    public void CheckSurveyPop()
-    {
-        var season = ZVDBManager.SeasonInfo;
-        NXUser.Instance.IsSurveyPOP(season.Win + season.Lose, out var open);
-        if (open)
-            Pop_SurveyPop();
-    }
-
-    // ---- Fades ----
+    // ---- Fades and camera ----
 
     /// <summary>Plays the start-up reveal once and runs <paramref name="endAct"/> when it has finished; nothing without the reveal.</summary>
     public void FadeOutAction(Action? endAct)
@@ -144,7 +135,8 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>
 
     /// <summary>
     /// Covers (forward) or uncovers the screen from where the cover stands and runs <paramref name="endAct"/> once
-    /// when it has finished. Without a cover the action runs at once, so a page change never waits on a cover that is not there.
+    /// when it has finished. Without a cover the action runs at once, so a page change never waits on a cover that
+    /// is not there.
     /// </summary>
     public void FadeInAction(bool forward, Action? endAct)
     {
@@ -170,53 +162,88 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>
             mFaidIn.SceneObject.SetActive(false);
     }
 
-    // ---- Window openers ----
-
-    /// <summary>Opens a lobby window now (or queues it) with the click sound first when asked.</summary>
-    public PopupUI? POPUPShow(PopupType type, PopupData? data = null, Action? okAction = null, Action? cancelAction = null, bool SoundOn = true, bool IsQueue = false)
+    public void FadeToBlackThen(Action atFullCover)
     {
-        if (SoundOn)
-            SoundController.Instance.UI_MainBTN();
-        PopupUI? window = null;
-        if (IsQueue)
-            PopupUI.ShowQueuePopup(type, data, okAction, cancelAction);
-        else
-            window = PopupUI.ShowPopup(type, data, okAction, cancelAction, true);
-        if (IsTutorial)
-            EngineLog.Warning(EnumHelper.FastToString(type) + " is Pop");
-        return window;
+        ArgumentNullException.ThrowIfNull(atFullCover);
+        if (mFadeScreen == null)
+        {
+            atFullCover();
+            return;
+        }
+        mFadeScreen.FadeInOutScreen(Color.Black, WindowFadeSeconds, atFullCover, null);
     }
 
-    public PopupUI? FriendPopup() => POPUPShow(PopupType.FriendMatchPopup);
+    public void ActiveWindowCam() => SetWindowCam(true);
 
-    public PopupUI? PopupMatchingPopup(Action? ok = null, Action? cancel = null) => POPUPShow(PopupType.GameMatchPopup, null, ok, cancel);
+    public void DeActiveWindowCam() => SetWindowCam(false);
 
-    public PopupUI? EventModePOPup() => POPUPShow(PopupType.EventModesPopup);
-
-    public PopupUI? PopupMulti() => POPUPShow(PopupType.MultiPopup);
-
-    public PopupUI? PopupPractice() => POPUPShow(PopupType.PracticeLevelPopup);
-
-    public PopupUI? PopupPVELevelChoice(PopupData? data) => POPUPShow(PopupType.PVELevelChoicePopup, data);
-
-    public PopupUI? Click_CharacterChangePopup(Action? cancel) => POPUPShow(PopupType.CharacterChangePopup, null, null, cancel);
-
-    public PopupUI? Click_RankingPopup()
+    private static void SetWindowCam(bool on)
     {
-        ZVSeasonDB.RequestGetSeason(-1, (_, _) => POPUPShow(PopupType.SeasonRankingPopup), false, 1, 100);
-        return null;
+        var camera = WindowManager.HasInstance ? WindowManager.Instance!.WindowCam : null;
+        if (camera != null)
+            camera.Enabled = on;
     }
 
+    // ---- Scene loading with the curtain ----
 
-    public PopupUI? Pop_SurveyPop() => POPUPShow(PopupType.SurveyPopup, null, static () => Application.OpenUrl(Config.RATING_URL));
+    /// <summary>
+    /// Loads scene <paramref name="index"/> of the build list with its activation held back, and lets it in once it
+    /// stands at 90 % and the curtain has played its closing animation.
+    /// </summary>
+    public IEnumerator LoadScene(int index)
+    {
+        var load = EngineHost.Current.Scenes.LoadSceneAsync(index);
+        if (load is null)
+            yield break;
+        load.AllowSceneActivation = false;
+        while (!load.IsDone)
+        {
+            progresscomplete = false;
+            if (CheckGameLoading(load.Progress))
+            {
+                yield return new WaitForSeconds(0.1f);
+                load.AllowSceneActivation = true;
+            }
+            yield return null;
+        }
+    }
 
-    public PopupUI? PopupCommonPopup(CommonCheckPopupData data, Action? ok, Action? cancel) => POPUPShow(PopupType.CommonCheckPopup, data, ok, cancel);
+    /// <summary>The load's progress: at 0.9 or more the lobby's load flag is set and the answer is whether the curtain has closed.</summary>
+    public bool CheckGameLoading(float progress)
+    {
+        if (progress < 0.9f)
+            return false;
+        progresscomplete = true;
+        return m_sceneChange != null && m_sceneChange.StartCompleteAnimation;
+    }
 
-    /// <summary>Opens the server-wait pause window directly; for scene controls.</summary>
+    // ---- Developer and spare operations for scene controls ----
+
+    public void CheatPanelActive() => Parts.Show(cheatPanel, true);
+
+    /// <summary>Opens the server-wait pause window directly.</summary>
     public void TestServerwait()
     {
-        Vornquill.Match.PausePopupTemplate.EnsureRegistered();
+        PausePopupTemplate.EnsureRegistered();
         PopupUI.ShowPopup(PopupType.PausePopup);
+    }
+
+    public void PopIndicator() => CommonIndicatorManager.Show();
+
+    public bool CheckMainCamOnlyUse(PopupType type)
+    {
+        _ = type;
+        return false;
+    }
+
+    public void InvokeDelayTutorial()
+    {
+    }
+
+    public void ActiveTutorial(int n)
+    {
+        _ = n;
+        Log.i("Click tutorial");
     }
 
     protected override void Awake() => SetInstance();

@@ -1,71 +1,48 @@
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Player;
+using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 
 /// <summary>
-/// The lobby's red badges of what waits for the player: mail neither taken nor expired (the letter) and a notice
-/// not read. They follow the mailbox's changes, every mail fetch and the notice record's imports.
+/// The lobby's menu badges: the top-menu button's red dot shows while a mail waits unaccepted (the registry's
+/// unread-mail flag) or a notice is unread. It follows the registry's badge refreshes, which a mail fetch and a
+/// notice import raise, and the lobby's start.
 /// </summary>
 [RunState]
 public sealed class NewBadgeManager : UI_Singleton<NewBadgeManager>
 {
-    /// <summary>Raised at the end of <see cref="Refresh"/>.</summary>
+    /// <summary>Raised at the end of <see cref="Refresh"/>; the open top menu listens to it.</summary>
     public static event Action? OnRefresh;
 
-    /// <summary>The badge of the menu: letter or notice.</summary>
+    /// <summary>The badge on the top-menu button.</summary>
     public SceneObject? topTabBtnBadge;
 
-    /// <summary>The badge of the mail entry.</summary>
-    public SceneObject? letterBadge;
-
-    /// <summary>The badge of the notice entry.</summary>
-    public SceneObject? noticeBadge;
-
-    private ZVNoticeDB? _notices;
-
+    /// <summary>A mail waits that is neither accepted nor expired.</summary>
     public static bool RefreshLetter() => ZVDBManager.hasUnreadMessage;
 
-    public static bool RefreshNotice() => ZVDBManager.Inited && ZVDBManager.NoticeDB.HasUnreadNotice;
+    /// <summary>Some notice is not read.</summary>
+    public static bool RefreshNotice() => ZVDBManager.Inited && LobbyRefreshSteps.HasUnreadNotice();
 
     public override void Refresh()
     {
+        base.Refresh();
         RefreshTopBadge();
         OnRefresh?.Invoke();
     }
 
-    public void RefreshTopBadge()
-    {
-        bool letter = RefreshLetter(), notice = RefreshNotice();
-        if (topTabBtnBadge != null)
-            topTabBtnBadge.SetActive(letter || notice);
-        if (letterBadge != null)
-            letterBadge.SetActive(letter);
-        if (noticeBadge != null)
-            noticeBadge.SetActive(notice);
-    }
+    public void RefreshTopBadge() => Parts.Show(topTabBtnBadge, RefreshLetter() || RefreshNotice());
+
+    private void HandlerMessage() => Refresh();
 
     protected override void Awake() => SetInstance();
 
     protected override void OnEnable()
     {
-        ZVMessageDB.OnChangeMessageList += RefreshTopBadge;
-        ZVDBManager.OnRefreshBadges += Refresh;
-        if (ZVDBManager.Inited)
-        {
-            _notices = ZVDBManager.NoticeDB;
-            _notices.OnChange += RefreshTopBadge;
-        }
+        ZVDBManager.OnRefreshBadges += HandlerMessage;
         RefreshTopBadge();
     }
 
-    protected override void OnDisable()
-    {
-        ZVMessageDB.OnChangeMessageList -= RefreshTopBadge;
-        ZVDBManager.OnRefreshBadges -= Refresh;
-        if (_notices is not null)
-            _notices.OnChange -= RefreshTopBadge;
-        _notices = null;
-    }
+    protected override void OnDisable() => ZVDBManager.OnRefreshBadges -= HandlerMessage;
 }

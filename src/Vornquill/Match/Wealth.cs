@@ -44,11 +44,12 @@ public sealed class Wealth : Core.Nullable
         ChangeCost = null;
     }
 
-    /// <summary>Sets the match's starting mana; raises nothing.</summary>
+    /// <summary>Sets the match's starting mana; the currency widgets take it as it stands.</summary>
     public void InitCost(int value)
     {
         manaCost = value;
         _initCost = true;
+        UI.PurseView.RaiseManaSetUp();
     }
 
     /// <summary>Pays <paramref name="v"/> when the pool is set up and holds at least that much.</summary>
@@ -57,7 +58,7 @@ public sealed class Wealth : Core.Nullable
         if (!_initCost || manaCost < v)
             return false;
         manaCost -= v;
-        ChangeCost?.Invoke();
+        Raise();
         return true;
     }
 
@@ -67,8 +68,15 @@ public sealed class Wealth : Core.Nullable
         if (!_initCost)
             return;
         manaCost += v;
-        ChangeCost?.Invoke();
+        Raise();
     }
 
-    public void ChangeCostValue() => ChangeCost?.Invoke();
+    public void ChangeCostValue() => Raise();
+
+    /// <summary>The match's listeners, then the currency widgets' mana labels.</summary>
+    private void Raise()
+    {
+        ChangeCost?.Invoke();
+        UI.PurseView.RaiseManaChanged();
+    }
 }

@@ -16,7 +16,7 @@ namespace Vornquill.Player;
 /// global server codes (maintenance and an invalid device token) and the log-out.
 /// </summary>
 [RunState(Reset = nameof(NewRun))]
-public static class ZVDBManager
+public static partial class ZVDBManager
 {
     public const int MAINTENANCE_CODE = 503;
     public const int INVALID_DEVICE_TOKEN_CODE = 403;

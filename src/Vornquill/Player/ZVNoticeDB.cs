@@ -80,6 +80,7 @@ public sealed class ZVNoticeDB : ZVData
             Take(single, image, plain: image is null);
         }
         OnChange?.Invoke();
+        ZVDBManager.RefreshBadges();
     }
 
     public override JSONObject ExportJson() => new();

@@ -62,9 +62,24 @@ public static class StartupGame
         MatchLinks.SignedInNickName = static () =>
             ZVDBManager.Inited && ZVDBManager.PlayerInfo.NickName.Length > 0 ? ZVDBManager.PlayerInfo.NickName : null;
         ZVDBManager.LinkCollectionToTables();
+        PlayerPurse.Link();
+        // Notices, mail, attendance and quests: the lobby's refresh steps, menu entries and windows.
+        Shop.EventLinks.Wire();
+        WireLobby();
         WireMatch();
         WireOwnersNotInThisBuild();
     }
+
+    /// <summary>The lobby scene's manager answers for the running lobby: its openers, its fade and its load flag.</summary>
+    private static void WireLobby()
+    {
+        LobbyLinks.Lobby = static () => RunningLobby();
+        UILinks.LobbyFadeScreen = static () => RunningLobby() is { } lobby ? lobby.mFadeScreen : null;
+        UILinks.LobbyProgressComplete = static () => RunningLobby() is { } lobby && lobby.progresscomplete;
+    }
+
+    /// <summary>The lobby scene's manager, or null outside the lobby.</summary>
+    private static LobbyUIManager? RunningLobby() => LobbyUIManager.HasInstance && LobbyUIManager.Instance != null ? LobbyUIManager.Instance : null;
 
     /// <summary>The match root answers for the running match: its end, its kind, its start of play.</summary>
     private static void WireMatch()
@@ -74,6 +89,8 @@ public static class StartupGame
         MatchLinks.IsAI = static () => RunningMatch() is { } layer && layer.IsAI;
         MatchLinks.IsTutorial = static () => RunningMatch() is { } layer && layer.IsTutorial;
         UILinks.IsGameOver = static () => GameLayer.IsGameOver;
+        PurseView.ManaReady = static () => Wealth.Instance.IsinitCost;
+        PurseView.Mana = static () => Wealth.Instance.ManaCost;
         UILinks.IsAIorTutorial = static () => RunningMatch() is { } layer && layer.IsAIorTutorial;
         UILinks.MagicianInit = static () =>
         {
@@ -95,14 +112,22 @@ public static class StartupGame
     /// </summary>
     private static void WireOwnersNotInThisBuild()
     {
-        UILinks.LobbyFadeScreen = static () => null;
-        UILinks.LobbyProgressComplete = static () => false;
         UILinks.IsTutorialRunning = static () => false;
         UILinks.SendReadyGame = static () => { };
         MatchLinks.MultiGameOtherPlayer = static () => null;
         MatchLinks.SupportBuffEffects = static () => null;
         DataLinks.MonsterSlotTab = static _ => null;
         DataLinks.ShopProduct = static _ => null;
+
+        // The shop: its page on the lobby's page-0 slot (the slot stays empty and its button locked), and the buy
+        // counts the shop's data refresh asks (nothing rolls over without them, so the refresh answers true).
+        LobbyLinks.ShopPage = static _ => null;
+        ZVDBManager.BuyCountRefreshCheck = static () => 0;
+        ZVDBManager.RequestBuyCount = static _ => new ZVWWWRequestCallback { Completed = true };
+        // The tutorial's step after a lobby page change.
+        LobbyLinks.OnScrollTutorialPop = static _ => { };
+        // The season pass: its refresh step answers "nothing fetched" at once; the chain's order and guard are the lobby's.
+        LobbyRefreshSteps.RequestSeasonPass = static (_, next) => next(false);
     }
 
     /// <summary>The match root of the running match scene, or null.</summary>

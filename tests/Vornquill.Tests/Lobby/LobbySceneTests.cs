@@ -82,16 +82,21 @@ public sealed class LobbySceneTests : IDisposable
     }
 
     [Fact]
-    public void The_battle_button_switches_to_the_multiplayer_page_behind_the_cover_and_the_last_button_does_nothing()
+    public void The_lobby_opens_on_the_first_open_page_and_the_main_button_switches_pages_behind_the_cover()
     {
         _sandbox.Load(SceneEnum.Lobby);
         _sandbox.Run(0.6);
         var pages = WindowManager.Instance!;
         var bar = EngineObject.FindFirstOfType<MainBtnController>()!;
-        Assert.Equal(LobbyScene.FirstPage, pages.ActiveIndex);
-        var battle = bar.mainBtns[LobbyScene.BattlePage];
-        // The Battle button's centre with the Ranking page selected: 55 left of the middle, the bar 580 below it.
-        var point = new Vector2(360f - 55f, 640f - 580f);
+        // The shop's and the manage page's slots are empty in this build: their buttons are locked, so the lobby
+        // opens on the first open page to their right.
+        Assert.True(bar.mainBtns[LobbyPages.Shop].isLock);
+        Assert.True(bar.mainBtns[LobbyPages.Manage].isLock);
+        Assert.Equal(LobbyPages.Multiplayer, pages.ActiveIndex);
+        Assert.True(EngineObject.FindFirstOfType<MultiLayer>()!.mContainer!.ActiveInHierarchy);
+        var main = bar.mainBtns[LobbyPages.Main];
+        // The main page's button centre with the multiplayer page selected: 161 right of the middle, the bar 580 below it.
+        var point = new Vector2(360f + 161f, 640f - 580f);
         var input = (SimulatedInput)_sandbox.Host.InputSource;
 
         input.MoveMouse(point);
@@ -100,20 +105,19 @@ public sealed class LobbySceneTests : IDisposable
         _sandbox.Step();
         input.ReleaseMouse();
         _sandbox.Step(2);
-        Assert.Equal(LobbyScene.FirstPage, pages.ActiveIndex);
+        Assert.Equal(LobbyPages.Multiplayer, pages.ActiveIndex);
         _sandbox.Run(0.6);
 
-        Assert.Equal(LobbyScene.BattlePage, pages.ActiveIndex);
-        Assert.True(EngineObject.FindFirstOfType<MultiLayer>()!.mContainer!.ActiveInHierarchy);
-        Assert.Equal([LobbyScene.PageKeys[LobbyScene.BattlePage]], pages.Pages.Where(p => p!.ActiveSelf).Select(p => p!.Name));
-        Assert.True(battle.IsSelected);
-        Assert.Equal(Vornquill.Net.Online.GameState.MatchLobby, Vornquill.Net.Online.MultiGameManager.GetInstance()!.GetGameState());
+        Assert.Equal(LobbyPages.Main, pages.ActiveIndex);
+        Assert.Equal([LobbyScene.PageKeys[LobbyPages.Main]], pages.Pages.Where(p => p!.ActiveSelf).Select(p => p!.Name));
+        Assert.True(main.IsSelected);
         Assert.False(LobbyUIManager.Instance!.mFaidIn!.SceneObject.ActiveSelf);
 
         bar.SetCenterChild(MainBtnController.LockedPage);
-        bar.SetCenterChild(LobbyScene.BattlePage);
+        bar.SetCenterChild(LobbyPages.Shop);
+        bar.SetCenterChild(LobbyPages.Main);
         _sandbox.Run(0.6);
-        Assert.Equal(LobbyScene.BattlePage, pages.ActiveIndex);
+        Assert.Equal(LobbyPages.Main, pages.ActiveIndex);
     }
 
     [Fact]

@@ -23,6 +23,8 @@ public static class Unwired
 
     public static Action<TArg> Action<TArg>(string slot) => new ActionSlot<TArg>(slot).Invoke;
 
+    public static Action<T1, T2> Action<T1, T2>(string slot) => new ActionSlot<T1, T2>(slot).Invoke;
+
     public static Func<TResult> Func<TResult>(string slot, TResult fallback) => new FuncSlot<TResult>(slot, fallback).Invoke;
 
     public static Func<TArg, TResult> Func<TArg, TResult>(string slot, TResult fallback) => new FuncSlot<TArg, TResult>(slot, fallback).Invoke;
@@ -61,6 +63,11 @@ public static class Unwired
     private sealed class ActionSlot<TArg>(string name) : Slot(name)
     {
         public void Invoke(TArg arg) => Report();
+    }
+
+    private sealed class ActionSlot<T1, T2>(string name) : Slot(name)
+    {
+        public void Invoke(T1 first, T2 second) => Report();
     }
 
     private sealed class FuncSlot<TResult>(string name, TResult fallback) : Slot(name)

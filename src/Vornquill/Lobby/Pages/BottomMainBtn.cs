@@ -51,7 +51,10 @@ public sealed class BottomMainBtn : Behaviour
 
     public bool isrightArrow { get; private set; }
 
-    public string LangKey => string.Format(CultureInfo.InvariantCulture, MainBtnController.LangFormat, Index);
+    /// <summary>The caption of a locked button: it names no page, since none opens behind it.</summary>
+    public const string LockedLangKey = "MainBtn_Lang_Locked";
+
+    public string LangKey => isLock ? LockedLangKey : string.Format(CultureInfo.InvariantCulture, MainBtnController.LangFormat, Index);
 
     public float speed => mcontroller != null ? mcontroller.speed : 0.1f;
 

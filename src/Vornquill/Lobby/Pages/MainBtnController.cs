@@ -3,6 +3,8 @@ using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Widgets;
+using Vornquill.Player;
+using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 
@@ -20,7 +22,15 @@ public sealed class MainBtnController : Behaviour
     public const string LangFormat = "MainBtn_Lang_{0}";
 
     /// <summary>The page that is never selected.</summary>
-    public const int LockedPage = 4;
+    public const int LockedPage = LobbyPages.Never;
+
+    /// <summary>How far (in screen pixels) a swipe must go to change the page.</summary>
+    public float nextPageThreshold = 120f;
+
+    private static MainBtnController? s_current;
+
+    /// <summary>The bar of the running lobby, while it is enabled.</summary>
+    public static MainBtnController? Current => s_current != null ? s_current : null;
 
     public static readonly string[] SelectImgName = ["bottom_icon_cardList", "bottom_icon_staff", "bottom_icon_main", "bottom_icon_store", "bottom_icon_multi"];
     public static readonly string[] DeSelectImgName = ["bottom_icon_cardList_grey", "bottom_icon_staff_grey", "bottom_icon_main_grey", "bottom_icon_store_grey", "bottom_icon_multi_grey"];
@@ -82,6 +92,22 @@ public sealed class MainBtnController : Behaviour
         return (centres, lines);
     }
 
+    /// <summary>The page the lobby opens on: <paramref name="wanted"/>, or the nearest page to its right (then to its left) that can be selected.</summary>
+    public int StartPage(int wanted)
+    {
+        for (int page = wanted; page < totalCnt; page++)
+        {
+            if (CheckPageIndex(page))
+                return page;
+        }
+        for (int page = wanted - 1; page >= 0; page--)
+        {
+            if (CheckPageIndex(page))
+                return page;
+        }
+        return Math.Clamp(wanted, 0, Math.Max(totalCnt - 1, 0));
+    }
+
     public Vector2 Centre(int index) => GetLocalPosition(SelectIndex, totalCnt, mLines.Length, selectsize, deselectsize).Centres[index];
 
     /// <summary>Sets the bar up on the selected page and announces it, so the page frame shows that page.</summary>
@@ -94,6 +120,7 @@ public sealed class MainBtnController : Behaviour
             if (!mainBtns[i].isLock)
                 Activepanel++;
         }
+        SelectIndex = StartPage(SelectIndex);
         var (centres, lines) = GetLocalPosition(SelectIndex, totalCnt, mLines.Length, selectsize, deselectsize);
         for (int i = 0; i < mainBtns.Length; i++)
             mainBtns[i].SetLocalPosition(SelectIndex, centres[i].X, centres[i].Y, animate: false);
@@ -110,12 +137,35 @@ public sealed class MainBtnController : Behaviour
         OnChangeSelect?.Invoke(SelectIndex);
     }
 
-    /// <summary>A request for a page: nothing for the page that is never selected, the selected page, or while a change runs.</summary>
+    /// <summary>Whether page <paramref name="page"/> can be selected: a bar button that is not locked, and never page 4.</summary>
+    public bool CheckPageIndex(int page) => page >= 0 && page < totalCnt && page != LockedPage && !mainBtns[page].isLock;
+
+    /// <summary>A request for a page: nothing for a locked page, the selected page, or while a change runs.</summary>
     public void SetCenterChild(int page)
     {
-        if (page == LockedPage || page == SelectIndex || page < 0 || page >= totalCnt || IsChanging)
+        if (!CheckPageIndex(page) || page == SelectIndex || IsChanging)
             return;
-        _change = StartRoutine(ChangePage(page));
+        _change = StartRoutine(CheckShop(page));
+    }
+
+    /// <summary>
+    /// The swipe over the pages: a drag longer than <see cref="nextPageThreshold"/> asks for the next page to the
+    /// right (a drag to the left) or to the left (a drag to the right), skipping locked pages.
+    /// </summary>
+    public void PageChange(Vector2 totalDrag)
+    {
+        float amount = totalDrag.X;
+        if (Math.Abs(amount) <= nextPageThreshold || IsChanging)
+            return;
+        int step = amount < 0 ? 1 : -1;
+        for (int page = SelectIndex + step; page >= 0 && page < totalCnt; page += step)
+        {
+            if (CheckPageIndex(page))
+            {
+                SetCenterChild(page);
+                return;
+            }
+        }
     }
 
     /// <summary>The tutorial's page changes: the multiplayer, shop and manage steps.</summary>
@@ -134,7 +184,23 @@ public sealed class MainBtnController : Behaviour
 
     public BottomMainBtn? GetBottomBtn(string name) => mainBtns.FirstOrDefault(b => b.SceneObject.Name == name);
 
-    private System.Collections.IEnumerator ChangePage(int page)
+    /// <summary>The shop's page needs its data up to date first: a failed refresh leaves page, bar and cover as they were.</summary>
+    private System.Collections.IEnumerator CheckShop(int page)
+    {
+        if (page == LobbyPages.Shop)
+        {
+            bool? updated = null;
+            yield return ZVDBManager.UpdateShopData(success => updated = success);
+            if (updated != true)
+            {
+                _change = null;
+                yield break;
+            }
+        }
+        yield return FadeIn(page);
+    }
+
+    private System.Collections.IEnumerator FadeIn(int page)
     {
         var lobby = LobbyUIManager.HasInstance ? LobbyUIManager.Instance : null;
         bool covered = false;
@@ -156,6 +222,8 @@ public sealed class MainBtnController : Behaviour
         OnScrollChange?.Invoke();
         FadeOut();
         _change = null;
+        if (IsTutorial())
+            LobbyLinks.OnScrollTutorialPop(true);
     }
 
     private void FadeOut()
@@ -210,7 +278,18 @@ public sealed class MainBtnController : Behaviour
 
     protected override void Start() => InitSetting();
 
-    protected override void OnEnable() => BottomMainBtn.OnSelect += SetCenterChild;
+    protected override void OnEnable()
+    {
+        s_current = this;
+        BottomMainBtn.OnSelect += SetCenterChild;
+        DragScrollController.OnHorizon += PageChange;
+    }
 
-    protected override void OnDisable() => BottomMainBtn.OnSelect -= SetCenterChild;
+    protected override void OnDisable()
+    {
+        if (s_current == this)
+            s_current = null;
+        BottomMainBtn.OnSelect -= SetCenterChild;
+        DragScrollController.OnHorizon -= PageChange;
+    }
 }

@@ -1,5 +1,7 @@
 using Vornquill.Core;
 using Vornquill.Engine;
+using Vornquill.Engine.Rendering;
+using Vornquill.UI;
 
 
 namespace Vornquill.Lobby;
@@ -20,6 +22,9 @@ public sealed class WindowManager : UI_Singleton<WindowManager>
 
     public int ActiveIndex { get; private set; } = -1;
 
+    /// <summary>The lobby's window camera; the lobby's manager switches it on and off.</summary>
+    public Camera? WindowCam;
+
     /// <summary>Each page's layer, null where a page has none.</summary>
     public ILobbyLayer?[] Layers { get; private set; } = [];
 
@@ -31,7 +36,8 @@ public sealed class WindowManager : UI_Singleton<WindowManager>
             var page = Pages[i];
             if (page == null)
                 continue;
-            Layers[i] = page.GetComponents<Component>().OfType<ILobbyLayer>().FirstOrDefault();
+            // A page's layer sits on the page, or on the content another part of the game put into its slot.
+            Layers[i] = page.GetComponentsInChildren<Component>(includeInactive: true).OfType<ILobbyLayer>().FirstOrDefault();
             page.SetActive(i == CenterWindowindex);
         }
     }

@@ -7,14 +7,13 @@ using Vornquill.UI;
 namespace Vornquill.Match;
 
 /// <summary>
-/// The HUD's numbers that follow the match: the local mana, the element price and the re-roll price (red when
-/// the mana is short), and the price button's lit state. Texts change only when their number does.
+/// The HUD's numbers that follow the match: the element price and the re-roll price (red when the mana is short)
+/// and the price button's lit state; the local mana itself is the currency bar's (<see cref="WealthUI"/>). Texts
+/// change only when their number does.
 /// </summary>
 public sealed class HudReadout : ZVBehaviour
 {
     public static readonly Color ShortColour = Color.FromBytes(0xFF, 0x4C, 0x5D);
-
-    public UILabel? mMana { get; set; }
 
     public UILabel? mDrawCost { get; set; }
 
@@ -48,8 +47,6 @@ public sealed class HudReadout : ZVBehaviour
         mana = nowMana;
         draw = nowDraw;
         refresh = nowRefresh;
-        if (mMana != null)
-            mMana.Text = mana.ToString(CultureInfo.InvariantCulture);
         Price(mDrawCost, draw);
         Price(mRefreshCost, refresh);
         if (mDrawBtn != null)

@@ -250,7 +250,10 @@ public static class MatchHud
                 panel.OtherManaLabel = mana;
         }
         if (own)
-            bar.SceneObject.AddComponent<HudReadout>().mMana = mana;
+        {
+            bar.SceneObject.AddComponent<HudReadout>();
+            bar.SceneObject.AddComponent<WealthUI>().mCostLabel = [mana];
+        }
     }
 
     // ---- Element gauges ----

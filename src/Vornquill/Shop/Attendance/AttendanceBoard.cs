@@ -84,8 +84,7 @@ public sealed class AttendanceBoardItem : Behaviour
 
     public int index { get; private set; }
 
-    /// <summary>Shows one reward; none hides it.</summary>
-    public Action<RewardData?>? rewardUI { get; set; }
+    public RewardUI? rewardUI { get; set; }
 
     public UILabel? dayCountLabel { get; set; }
 
@@ -106,7 +105,7 @@ public sealed class AttendanceBoardItem : Behaviour
     {
         if (attendance is not { } shown)
             return;
-        rewardUI?.Invoke(shown.attendanceData?.GetReward(index));
+        ShopWindows.ShowReward(rewardUI, shown.attendanceData?.GetReward(index));
         if (dayCountLabel != null)
             dayCountLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LangPack.Get(DAY_COUNT_FORMAT), index + 1);
         if (activeObj != null)

@@ -7,16 +7,18 @@ namespace Vornquill.Shop;
 /// <summary>How the attendance windows are opened (by the lobby and by each other): with the attendance sound first.</summary>
 public static class AttendanceOpeners
 {
-    public static PopupUI? AttendancePopup(AttendancePopupData data)
-    {
-        SoundController.Instance.AttendancePopupEffect();
-        return ShopWindows.Open(PopupType.AttendancePopup, data, sound: false);
-    }
+    public static PopupUI? AttendancePopup(AttendancePopupData data) => Open(PopupType.AttendancePopup, data);
 
-    public static PopupUI? AttendanceListPopup(AttendancePopupData data)
+    public static PopupUI? AttendanceListPopup(AttendancePopupData data) => Open(PopupType.AttendanceListPopup, data);
+
+    /// <summary>Through the lobby's opener (which plays the attendance sound); outside the lobby, with the sound here.</summary>
+    private static PopupUI? Open(PopupType type, AttendancePopupData data)
     {
+        ShopWindowTemplates.EnsureRegistered();
+        if (LobbyLinks.Lobby() is { } lobby)
+            return type == PopupType.AttendancePopup ? lobby.AttendancePopup(data) : lobby.AttendanceListPopup(data);
         SoundController.Instance.AttendancePopupEffect();
-        return ShopWindows.Open(PopupType.AttendanceListPopup, data, sound: false);
+        return ShopWindows.Open(type, data, sound: false);
     }
 
     /// <summary>

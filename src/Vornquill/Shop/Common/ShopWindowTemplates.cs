@@ -430,23 +430,8 @@ public static class ShopWindowTemplates
         target.AddComponent<UIButton>().onClick.Add(onClick);
     }
 
-    /// <summary>One reward shown as its icon and amount; hidden for none.</summary>
-    private static Action<RewardData?> RewardTile(Transform parent, Vector2 at, int size)
-    {
-        var holder = SceneLook.Group(parent, "Reward", at);
-        var icon = WindowLook.Sprite(holder.Transform, "icon_reward", size, size, Vector2.Zero, depth: 4, UISpriteType.Simple);
-        var count = WindowLook.Label(holder.Transform, "Amount", Math.Max(18, size / 4), Palette.Text, new Vector2(0, -size / 2f + 12), size, 28, depth: 5);
-        count.EffectStyle = UILabelEffect.Outline;
-        count.EffectColor = Palette.TextDark;
-        return reward =>
-        {
-            holder.SetActive(reward is not null);
-            if (reward is null)
-                return;
-            icon.SpriteName = reward.icon;
-            count.Text = reward.rewardVal.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
-        };
-    }
+    /// <summary>One reward on the shared reward tile, without its name.</summary>
+    private static RewardUI RewardTile(Transform parent, Vector2 at, int size) => RewardLook.Line(parent, "Reward", at, size, withName: false, depth: 4);
 
     private static UILabel Left(UILabel label)
     {

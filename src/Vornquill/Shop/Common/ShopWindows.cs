@@ -1,8 +1,6 @@
 using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Data;
-using Vornquill.Engine;
-using Vornquill.Engine.Rendering;
 using Vornquill.UI;
 
 namespace Vornquill.Shop;
@@ -12,17 +10,10 @@ namespace Vornquill.Shop;
 /// first when asked), effect sounds by name, the network-failure windows, the lobby's black fade before a window
 /// that replaces the screen, and where claimed rewards are shown.
 /// </summary>
-[RunState]
 public static class ShopWindows
 {
     public const string NetworkFailKey = "NetworkFail";
     public const float FadeSeconds = 0.2f;
-
-    /// <summary>
-    /// Shows claimed rewards: the lobby's reward window (a character reveal when a character came). Until the lobby
-    /// sets it, a toast names what came, so a claim is never silent.
-    /// </summary>
-    public static Action<List<RewardData>> RewardGetPopup { get; set; } = ToastRewards;
 
     public static PopupUI? Open(PopupType type, PopupData? data = null, Action? ok = null, Action? cancel = null, bool sound = true)
     {
@@ -47,32 +38,41 @@ public static class ShopWindows
     public static void NetworkFailOk() =>
         PopupUI.ShowPopup(PopupType.CommonOKPopup, new CommonCheckPopupData(NetworkFailKey, true));
 
-    /// <summary>Fades the lobby to black in 0.2 s, runs <paramref name="atBlack"/> and fades back; at once where there is no fade screen, or while it plays.</summary>
+    /// <summary>Shows claimed rewards through the lobby (the character reveal when a character came, else the reward list); outside it, the reward windows themselves.</summary>
+    public static void RewardGetPopup(List<RewardData> rewards)
+    {
+        ArgumentNullException.ThrowIfNull(rewards);
+        if (LobbyLinks.Lobby() is { } lobby)
+            lobby.RewardGetPopup(rewards);
+        else
+            RewardWindows.RewardGetPopup(rewards);
+    }
+
+    /// <summary>Shows one reward on its widget; none hides the widget.</summary>
+    public static void ShowReward(RewardUI? widget, RewardData? reward)
+    {
+        if (widget == null)
+            return;
+        if (reward is null)
+            widget.HideUI();
+        else
+            widget.ShowUI(reward);
+    }
+
+    /// <summary>The lobby's black fade, <paramref name="atBlack"/> at full cover; at once outside the lobby.</summary>
     public static void FadeThen(Action atBlack)
     {
         ArgumentNullException.ThrowIfNull(atBlack);
-        var fade = EngineObject.FindFirstOfType<FadeScreen>();
-        if (fade == null || fade.IsPlay)
-        {
+        if (LobbyLinks.Lobby() is { } lobby)
+            lobby.FadeToBlackThen(atBlack);
+        else
             atBlack();
-            return;
-        }
-        fade.FadeInOutScreen(Color.Black, FadeSeconds, atBlack, null);
     }
 
-    public static bool IsFading
+    /// <summary>Whether the lobby has a fade screen at all, and whether it plays now.</summary>
+    public static (bool Exists, bool Playing) LobbyFade()
     {
-        get
-        {
-            var fade = EngineObject.FindFirstOfType<FadeScreen>();
-            return fade != null && fade.IsPlay;
-        }
-    }
-
-    private static void ToastRewards(List<RewardData> rewards)
-    {
-        if (rewards.Count == 0 || !AlertManager.HasInstance)
-            return;
-        AlertManager.Instance!.ShowPositiveText_Str(string.Join(", ", rewards.Select(reward => reward.descript)));
+        var fade = LobbyLinks.Lobby()?.mFadeScreen;
+        return fade == null ? (false, false) : (true, fade.IsPlay);
     }
 }

@@ -62,8 +62,7 @@ public sealed class MailListItem : ListObjectBase
 
     public UIButton? acceptBtn { get; set; }
 
-    /// <summary>Shows the mail's one reward.</summary>
-    public Action<RewardData>? rewardUI { get; set; }
+    public RewardUI? rewardUI { get; set; }
 
     public ZVMessage? message => data as ZVMessage;
 
@@ -91,7 +90,7 @@ public sealed class MailListItem : ListObjectBase
         DrawRemain();
         if (acceptBtn != null)
             acceptBtn.IsEnabled = !mail.accepted;
-        rewardUI?.Invoke(mail.reward);
+        ShopWindows.ShowReward(rewardUI, mail.reward);
     }
 
     /// <summary>Takes the mail (deleting it once taken); an expired one only sounds its failure.</summary>

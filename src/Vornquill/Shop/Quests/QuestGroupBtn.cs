@@ -59,23 +59,21 @@ public abstract class QuestGroupPart : UIParts
     }
 }
 
-/// <summary>How the quest windows are opened.</summary>
+/// <summary>How the starter quest window is opened: through the lobby (its reset check, its fade); outside it, after the reset check alone.</summary>
 public static class QuestOpeners
 {
-    /// <summary>The quest groups that reset are asked again first; then, behind the black fade, the starter quests.</summary>
     public static void Click_StartQuestPopup()
     {
+        if (LobbyLinks.Lobby() is { } lobby)
+        {
+            lobby.Click_StartQuestPopup();
+            return;
+        }
         ShopWindows.Effect("popup_quest");
-        void Open() => ShopWindows.FadeThen(() => ShopWindows.Open(PopupType.StarterQuestPopup, new QuestPopupData(ZVDBManager.QuestDB?.GetQuestGroup(StarterQuestPopup.GuideKey)), sound: false));
+        void Open() => ShopWindows.Open(PopupType.StarterQuestPopup, new QuestPopupData(ZVDBManager.QuestDB?.GetQuestGroup(StarterQuestPopup.GuideKey)), sound: false);
         if (ZVDBManager.QuestDB is { } quests)
             quests.CheckQuestGroupReset((_, _, _) => Open());
         else
             Open();
-    }
-
-    public static void Click_QuestPopup()
-    {
-        ShopWindows.Effect("popup_quest");
-        ShopWindows.Open(PopupType.QuestPopup, sound: false);
     }
 }

@@ -39,7 +39,7 @@ public sealed class QuestRowUI : UIParts
 {
     public StarterQuestInfoUI? info { get; set; }
 
-    public Action<RewardData?>? rewardUI { get; set; }
+    public RewardUI? rewardUI { get; set; }
 
     public UIButton? claimBtn { get; set; }
 
@@ -62,7 +62,7 @@ public sealed class QuestRowUI : UIParts
         base.Refresh();
         if (info != null)
             info.Show(quest);
-        rewardUI?.Invoke(quest.questData?.rewardData);
+        ShopWindows.ShowReward(rewardUI, quest.questData?.rewardData);
         if (claimBtn != null)
         {
             claimBtn.SceneObject.SetActive(!quest.IsAccepted);

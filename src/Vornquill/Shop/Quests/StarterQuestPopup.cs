@@ -107,7 +107,8 @@ public sealed class StarterQuestPopup : PopupUI
     /// <summary>Closes behind the lobby's black fade, or at once while a fade plays or there is none.</summary>
     public override void _hideUI()
     {
-        if (ShopWindows.IsFading || EngineObject.FindFirstOfType<FadeScreen>() == null)
+        var (exists, playing) = ShopWindows.LobbyFade();
+        if (!exists || playing)
         {
             base._hideUI();
             return;

@@ -11,8 +11,7 @@ public sealed class StarterQuestRewardUI : UIParts
 {
     private StarterQuestPopup? _parent;
 
-    /// <summary>Shows the mission's reward.</summary>
-    public Action<RewardData?>? rewardUI { get; set; }
+    public RewardUI? rewardUI { get; set; }
 
     public UILabel? missionNumber { get; set; }
 
@@ -35,7 +34,7 @@ public sealed class StarterQuestRewardUI : UIParts
         if (mData is not { } quest)
             return;
         base.Refresh();
-        rewardUI?.Invoke(quest.questData?.rewardData);
+        ShopWindows.ShowReward(rewardUI, quest.questData?.rewardData);
         if (missionNumber != null)
             missionNumber.Text = StarterQuestInfoUI.MissionText(quest);
         if (badgeObj != null)

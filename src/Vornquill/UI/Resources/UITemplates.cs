@@ -18,6 +18,7 @@ public static class UITemplates
         (CommonIndicatorManager.IndicatorTemplatePath, CommonIndicatorTemplates.BuildIndicator),
         (CommonIndicatorManager.SleepTemplatePath, CommonIndicatorTemplates.BuildSleep),
         (BackGroundCamera.TemplatePath, BackGroundCamera.Build),
+        (PopupUI.GetTemplatePath(PopupType.ItemGainPopup), RewardWindowTemplates.BuildItemGain),
     ];
 
     /// <summary>The paths of the UI framework's templates.</summary>

@@ -323,7 +323,13 @@ public static class MatchPopupTemplates
         var cell = holder.AddComponent<ResultWealthCell>();
         cell.wealthType = type;
         cell.IsTotal = total;
-        cell.mIcon = WindowLook.Sprite(holder.Transform, NXUtill.GetIngameWealth(type, true) ?? "key_icon", 40, 40, new Vector2(20, 0), depth: 3);
+        if (ResultWealthCell.CurrencyOf(type) is not null)
+        {
+            cell.mWealthIcon = RewardLook.WealthIconAt(holder.Transform, "Icon", new Vector2(20, 0), 40, depth: 3, UISpriteType.Sliced);
+            cell.mWealthIcon.wealthIconDic[WealthType.Key] = "key_icon";
+        }
+        else
+            cell.mIcon = WindowLook.Sprite(holder.Transform, NXUtill.GetIngameWealth(type, true) ?? "trophy_icon_big", 40, 40, new Vector2(20, 0), depth: 3);
         cell.mLabel = WindowLook.Label(holder.Transform, "Amount", 26, Palette.Text, new Vector2(78, 0), 80, 36, depth: 3);
         var raise = cell.mLabel.SceneObject.AddComponent<NumberEffect_Raise>();
         raise.mLabel = cell.mLabel;

@@ -3,6 +3,7 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
+using Vornquill.UI;
 
 namespace Vornquill.Match;
 
@@ -10,6 +11,9 @@ namespace Vornquill.Match;
 public sealed class ResultWealthCell : ZVBehaviour
 {
     public UISprite? mIcon;
+
+    /// <summary>The currency's icon for gold, diamonds and keys; trophies keep <see cref="mIcon"/>.</summary>
+    public WealthIcon? mWealthIcon;
     public UILabel? mLabel;
     public InGameWealthType wealthType = InGameWealthType.none;
 
@@ -28,7 +32,9 @@ public sealed class ResultWealthCell : ZVBehaviour
             return;
         Value = value;
         SceneObject.SetActive(value != 0);
-        if (mIcon != null && NXUtill.GetIngameWealth(wealthType, true) is { } icon)
+        if (mWealthIcon != null && CurrencyOf(wealthType) is { } currency)
+            mWealthIcon.Show(currency, value);
+        else if (mIcon != null && NXUtill.GetIngameWealth(wealthType, true) is { } icon)
             mIcon.SpriteName = icon;
         if (mRaise != null)
         {
@@ -40,6 +46,15 @@ public sealed class ResultWealthCell : ZVBehaviour
             mLabel.Text = Display(value);
         }
     }
+
+    /// <summary>The purse currency an amount of the result is paid in; none for trophies.</summary>
+    public static WealthType? CurrencyOf(InGameWealthType type) => type switch
+    {
+        InGameWealthType.gold => WealthType.Gold,
+        InGameWealthType.dia => WealthType.Diamond,
+        InGameWealthType.etc => WealthType.Key,
+        _ => null,
+    };
 
     public string Display(int value) =>
         wealthType == InGameWealthType.point && IsTotal ? value.ToString(System.Globalization.CultureInfo.InvariantCulture) : NXUtill.NumberCheck(value);

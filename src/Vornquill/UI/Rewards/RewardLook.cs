@@ -1,0 +1,80 @@
+using System.Numerics;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Widgets;
+
+namespace Vornquill.UI;
+
+/// <summary>
+/// The built look of the reward widgets, shared by the reward window, the shop's cards and every other list of
+/// rewards: a grade-coloured tile with the reward's icon (currency, spell card, character or plain item), its
+/// amount over the tile's foot and its name below.
+/// </summary>
+public static class RewardLook
+{
+    public const int TileSize = 112;
+
+    /// <summary>A reward line of tile size <paramref name="size"/>, with the name under it when <paramref name="withName"/>.</summary>
+    public static RewardUI Line(Transform parent, string name, Vector2 position, int size = TileSize, bool withName = true, bool withProgress = false, int depth = 3)
+    {
+        var holder = SceneLook.Group(parent, name, position);
+        var line = holder.AddComponent<RewardUI>();
+        line.bg = WindowLook.Sprite(holder.Transform, "item_bg_1", size, size, Vector2.Zero, depth);
+        int icon = size * 3 / 4;
+        line.iconObj = WindowLook.Sprite(holder.Transform, "Icon", icon, icon, new Vector2(0, 6), depth + 1, UISpriteType.Simple);
+        line.wealthObj = WealthIconAt(holder.Transform, "Wealth", new Vector2(0, 6), icon, depth + 1);
+
+        var spellHolder = SceneLook.Group(holder.Transform, "Spell", new Vector2(0, 6));
+        var spell = spellHolder.AddComponent<SkillCardIcon>();
+        spell.spellIcon = WindowLook.Sprite(spellHolder.Transform, "SpellArt", icon * 4 / 5, icon, Vector2.Zero, depth + 1, UISpriteType.Simple);
+        spell.spellframe = WindowLook.Sprite(spellHolder.Transform, "SpellFrame", icon * 4 / 5 + 6, icon + 6, Vector2.Zero, depth + 2);
+        spell.spellframe.Color = new Color(1f, 1f, 1f, 0.35f);
+        line.spellObj = spell;
+
+        var character = SceneLook.Group(holder.Transform, "Character", new Vector2(0, 6));
+        line.characterObj = character;
+        line.characterIcon = WindowLook.Sprite(character.Transform, "CharacterArt", icon, icon, Vector2.Zero, depth + 1, UISpriteType.Simple);
+
+        var mark = WindowLook.Sprite(holder.Transform, "badge_new", 30, 30, new Vector2(size / 2f - 14, size / 2f - 14), depth + 3, UISpriteType.Simple);
+        line.newMark = mark.SceneObject;
+
+        line.countLabel = WindowLook.Label(holder.Transform, "Count", Math.Max(18, size / 5), Palette.Text, new Vector2(0, -size / 2f + 14), size - 8, 26, depth + 3);
+        line.countLabel.Alignment = UITextAlignment.Right;
+        line.countLabel.EffectStyle = UILabelEffect.Outline;
+        line.countLabel.EffectColor = Palette.TextDark;
+        if (withName)
+            line.nameLabel = WindowLook.Label(holder.Transform, "Name", Math.Max(16, size / 6), Palette.Text, new Vector2(0, -size / 2f - 18), size + 40, 30, depth);
+        if (withProgress)
+            line.progressBar = ProgressBar(holder.Transform, new Vector2(0, -size / 2f - 46), size, depth);
+        return line;
+    }
+
+    /// <summary>A currency icon widget.</summary>
+    public static WealthIcon WealthIconAt(Transform parent, string name, Vector2 position, int size, int depth, UISpriteType type = UISpriteType.Simple)
+    {
+        var holder = SceneLook.Group(parent, name, position);
+        var wealth = holder.AddComponent<WealthIcon>();
+        wealth.wealthIcon = WindowLook.Sprite(holder.Transform, "WealthArt", size, size, Vector2.Zero, depth, type);
+        return wealth;
+    }
+
+    /// <summary>A reward's progress bar with its count, lock and level-up marks.</summary>
+    public static RewardProgressBar ProgressBar(Transform parent, Vector2 position, int width, int depth)
+    {
+        var holder = SceneLook.Group(parent, "Progress", position);
+        var bar = holder.AddComponent<RewardProgressBar>();
+        WindowLook.Sprite(holder.Transform, "chip_bg", width, 18, Vector2.Zero, depth);
+        var fill = WindowLook.Sprite(holder.Transform, RewardProgressBar.SLIDER_DEFAULT_COLOR, width - 4, 14, Vector2.Zero, depth + 1);
+        bar.foreground = fill;
+        var slider = holder.AddComponent<UISlider>();
+        slider.Foreground = fill;
+        var animate = holder.AddComponent<ChangeSliderAnimate>();
+        animate.uiSlider = slider;
+        bar.slider = animate;
+        bar.countLabel = WindowLook.Label(holder.Transform, "Count", 16, Palette.Text, Vector2.Zero, width, 18, depth + 2);
+        bar.lockMark = WindowLook.Sprite(holder.Transform, "icon_lock", 20, 20, new Vector2(-width / 2f - 12, 0), depth + 2, UISpriteType.Simple).SceneObject;
+        bar.levelupMark = WindowLook.Sprite(holder.Transform, "icon_arrow_up", 20, 20, new Vector2(width / 2f + 12, 0), depth + 2, UISpriteType.Simple).SceneObject;
+        return bar;
+    }
+}
