@@ -22,7 +22,7 @@ public sealed class NoticeEndpoints(Func<string?> baseAddress) : IApiEndpointGro
     [
         new(1, "정식 출시 안내", "Vornquill is open", "볼른퀼에 오신 것을 환영합니다. 대전과 협동전, 주문 수집을 즐겨 보세요.", "Welcome to Vornquill. Play versus and party matches, and collect spell cards.", "notice_1", 6),
         new(2, "매일 출석 이벤트", "Daily attendance", "매일 접속하면 출석 보상을 받을 수 있습니다. 7일째에는 특별 상자를 드립니다.", "Sign in every day for an attendance reward. Day 7 brings a special box.", "notice_2", 3),
-        new(3, "새 시즌 시작", "A new season begins", "새 랭크 시즌이 시작되었습니다. 지난 시즌 보상은 우편함에서 받으세요.", "A new ranked season has begun. Collect last season's reward in your mailbox.", "notice_3", 0),
+        new(3, "새 시즌 시작", "A new season begins", "새 랭크 시즌이 시작되었습니다. 시즌이 끝나면 보상이 우편함으로 옵니다.", "A new ranked season has begun. When a season ends, its reward comes to your mailbox.", "notice_3", 0),
     ];
 
     public void Map(ApiEndpointRegistry endpoints)

@@ -96,9 +96,10 @@ public static class ShopWindowTemplates
         banner.Depth = 3;
         window.imageBanner = banner;
         window.nameLabel = WindowLook.Label(body, "Title", 34, Palette.Gold, new Vector2(0, 95), Width - 80, 56, depth: 3);
-        var desc = WindowLook.Label(body, "Body", 28, Palette.Text, new Vector2(0, -150), Width - 100, 380, depth: 3);
+        // The body reads from the top, just under the title.
+        var desc = WindowLook.Label(body, "Body", 28, Palette.Text, new Vector2(0, 50), Width - 100, 500, depth: 3);
         desc.Alignment = UITextAlignment.Left;
-        desc.Pivot = UIPivot.Center;
+        desc.Pivot = UIPivot.Top;
         window.descLabel = desc;
         WindowLook.Button(body, Util.BlueMidBtnName, CommonCheckPopupTemplates.OkKey, new Vector2(0, -Height / 2f + 72), window.OnClickOK);
         return window.SceneObject;
@@ -122,7 +123,7 @@ public static class ShopWindowTemplates
         row.nameLabel = Left(WindowLook.Label(root.Transform, "Text", 26, Palette.Text, new Vector2(-40, 24), 300, 56, depth: 3));
         row.createTimeLabel = Left(WindowLook.Label(root.Transform, "Date", 20, Palette.Mist, new Vector2(-40, -26), 150, 28, depth: 3));
         row.expireTimeLabel = WindowLook.Label(root.Transform, "Left", 20, Palette.Gold, new Vector2(70, -26), 80, 28, depth: 3);
-        var accept = WindowLook.Button(root.Transform, Util.BlueMidBtnName, "MailBoxPopup_Accept", new Vector2(220, 0), row.OnClickAccept);
+        var accept = WindowLook.Button(root.Transform, Util.BlueMidBtnName, "MailBoxPopup_Accept", new Vector2(206, 0), row.OnClickAccept);
         accept.SceneObject.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
         row.acceptBtn = accept;
         return root;
@@ -162,15 +163,17 @@ public static class ShopWindowTemplates
         board.align = timeRow.AddComponent<AlignTools>();
         float cell = days > 7 ? 112 : 140;
         int rows = (days + columns - 1) / columns;
-        float top = Height / 2f - 300 - cell / 2f + 20;
+        // The days stand in the middle of the room between the time left and the window's button.
+        float roomTop = Height / 2f - 245, roomBottom = -Height / 2f + 125;
+        float pitch = cell + 50, gridHeight = rows * pitch - 30;
+        float top = (roomTop + roomBottom) / 2f + gridHeight / 2f - (cell + 20) / 2f;
         for (int day = 0; day < days; day++)
         {
             int r = day / columns, c = day % columns;
             int inRow = Math.Min(columns, days - r * columns);
-            var at = new Vector2((c - (inRow - 1) / 2f) * (cell + 10), top - r * (cell + 30));
+            var at = new Vector2((c - (inRow - 1) / 2f) * (cell + 10), top - r * pitch);
             board.items.Add(BuildDay(root.Transform, day, at, (int)cell));
         }
-        _ = rows;
         return root;
     }
 
@@ -179,7 +182,7 @@ public static class ShopWindowTemplates
         var holder = SceneLook.Group(board, "Day" + (day + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), at);
         var item = holder.AddComponent<AttendanceBoardItem>();
         WindowLook.Sprite(holder.Transform, "chip_bg", size, size + 20, Vector2.Zero, depth: 2);
-        item.dayCountLabel = WindowLook.Label(holder.Transform, "Day", 20, Palette.Mist, new Vector2(0, size / 2f - 6), size - 8, 26, depth: 4);
+        item.dayCountLabel = WindowLook.Label(holder.Transform, "Day", 20, Palette.Mist, new Vector2(0, size / 2f - 6), size - 8, 26, depth: 7);
         item.rewardUI = RewardTile(holder.Transform, new Vector2(0, -6), size - 44);
         var today = WindowLook.Sprite(holder.Transform, "frame_today", size + 8, size + 28, Vector2.Zero, depth: 3);
         today.Color = Palette.Gold;
@@ -237,15 +240,15 @@ public static class ShopWindowTemplates
         var window = WindowLook.Root<StarterQuestPopup>(parent, nameof(PopupType.StarterQuestPopup));
         var body = Frame(window, "StarterQuestPopup_Title", Height);
         // The path climbs from the start at the bottom through the boxes, turning back in the middle.
-        var path = SceneLook.Group(body, "Path", new Vector2(0, 90));
-        Vector2[] places = [new(-170, -220), new(110, -120), new(190, 30), new(-110, 120), new(-40, 260)];
-        window.startTransform = SceneLook.Group(path.Transform, "Start", new Vector2(-230, -330)).Transform;
+        var path = SceneLook.Group(body, "Path", Vector2.Zero);
+        Vector2[] places = [new(-20, -160), new(190, -40), new(40, 80), new(-180, 180), new(20, 320)];
+        window.startTransform = SceneLook.Group(path.Transform, "Start", new Vector2(-220, -210)).Transform;
         WindowLook.Sprite(window.startTransform, "path_start", 110, 40, new Vector2(0, -40), depth: 2);
         for (int i = 0; i < places.Length; i++)
             window.questRewardUIs.Add(BuildBox(path.Transform, i, places[i]));
         window.questCharacter = BuildFigure(window.startTransform);
 
-        var current = SceneLook.Group(body, "Current", new Vector2(0, -330));
+        var current = SceneLook.Group(body, "Current", new Vector2(0, -360));
         WindowLook.Sprite(current.Transform, "chip_bg", Width - 60, 150, Vector2.Zero, depth: 2);
         window.currentQuestUI = BuildMission(current.Transform);
         return window.SceneObject;
@@ -320,8 +323,8 @@ public static class ShopWindowTemplates
     {
         var window = WindowLook.Root<QuestPopup>(parent, nameof(PopupType.QuestPopup));
         var body = Frame(window, "QuestPopup_Title", Height);
-        BuildGroupList(body, "Daily", 4, new Vector2(0, 300));
-        BuildGroupList(body, "Weekly", 3, new Vector2(0, -200));
+        BuildGroupList(body, "Daily", 4, new Vector2(0, 320));
+        BuildGroupList(body, "Weekly", 3, new Vector2(0, -130));
         return window.SceneObject;
     }
 
@@ -330,9 +333,9 @@ public static class ShopWindowTemplates
         var holder = SceneLook.Group(body, key, at);
         var list = holder.AddComponent<QuestGroupList>();
         list.QuestGroupKey = key;
-        list.titleLabel = Left(WindowLook.Label(holder.Transform, "Title", 30, Palette.Gold, new Vector2(-20, 95), Width - 100, 40, depth: 3));
+        list.titleLabel = Left(WindowLook.Label(holder.Transform, "Title", 30, Palette.Gold, new Vector2(-20, 64), Width - 100, 34, depth: 3));
         for (int i = 0; i < rows; i++)
-            list.rows.Add(BuildQuestRow(holder.Transform, new Vector2(0, 40 - i * 104)));
+            list.rows.Add(BuildQuestRow(holder.Transform, new Vector2(0, -i * 100)));
     }
 
     private static QuestRowUI BuildQuestRow(Transform parent, Vector2 at)
@@ -350,10 +353,10 @@ public static class ShopWindowTemplates
         info.progressSlider = slider;
         info.progressLabel = WindowLook.Label(info.Transform, "Count", 20, Palette.Text, new Vector2(100, -22), 90, 26, depth: 4);
         row.info = info;
-        var claim = WindowLook.Button(holder.Transform, Util.YellowMidBtnName, "QuestPopup_Claim", new Vector2(230, 0), row.OnClickClaim);
+        var claim = WindowLook.Button(holder.Transform, Util.YellowMidBtnName, "QuestPopup_Claim", new Vector2(216, 0), row.OnClickClaim);
         claim.SceneObject.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         row.claimBtn = claim;
-        row.doneObj = WindowLook.Caption(holder.Transform, "QuestPopup_Done", 24, Palette.Mist, new Vector2(230, 0), 130, 34, depth: 3).SceneObject;
+        row.doneObj = WindowLook.Caption(holder.Transform, "QuestPopup_Done", 24, Palette.Mist, new Vector2(216, 0), 130, 34, depth: 3).SceneObject;
         return row;
     }
 
