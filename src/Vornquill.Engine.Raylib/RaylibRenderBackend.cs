@@ -16,6 +16,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
 {
     private readonly RaylibInputSource _input = new();
     private readonly SoftClipShader _softClip = new();
+    private readonly MaskShader _mask = new();
     private Rect? _scissor;
 
     public RaylibRenderBackend(RaylibFontCache? fonts = null)
@@ -66,14 +67,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
     {
         _input.Dispose();
         _softClip.Dispose();
+        _mask.Dispose();
         Textures.Dispose();
         Fonts.Dispose();
     }
 
-    /// <summary>Draws a command turned about its pivot and faded towards its soft clip's edges, when it asks for either.</summary>
+    /// <summary>
+    /// Draws a command turned about its pivot, and cut by its sprite masks or else faded towards its soft clip's
+    /// edges, when it asks for them (the two do not meet: masks cut renderers, soft clips widgets).
+    /// </summary>
     private void DrawPlaced(in DrawCommand command)
     {
-        bool soft = command.SoftClip is { } softClip && _softClip.Begin(softClip, command.Softness);
+        bool masked = command.Mask is { Shapes.Count: > 0 } mask && _mask.Begin(mask);
+        bool soft = !masked && command.SoftClip is { } softClip && _softClip.Begin(softClip, command.Softness);
         bool turned = command.Rotation != 0f;
         if (turned)
         {
@@ -87,6 +93,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
             Raylib_cs.Rlgl.PopMatrix();
         if (soft)
             SoftClipShader.End();
+        if (masked)
+            MaskShader.End();
     }
 
     private void Draw(in DrawCommand command)

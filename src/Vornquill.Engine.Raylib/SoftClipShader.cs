@@ -8,7 +8,7 @@ namespace Vornquill.Engine.Raylib;
 /// linearly to 0 over the last softness pixels before each edge of the clip rectangle. Loaded with the first
 /// soft-clipped command; where the shader cannot be built, soft-clipped commands draw with hard edges.
 /// </summary>
-internal sealed class SoftClipShader : IDisposable
+internal sealed class SoftClipShader() : FragmentShader(FragmentSource, "The soft-clip shader did not build: clipped lists keep hard edges.")
 {
     private const string FragmentSource = """
         #version 330
@@ -31,8 +31,6 @@ internal sealed class SoftClipShader : IDisposable
         }
         """;
 
-    private Raylib_cs.Shader _shader;
-    private bool _tried;
     private int _clipRect = -1, _softness = -1, _screenHeight = -1;
 
     /// <summary>Starts drawing faded towards the clip's edges; false (and nothing started) when no shader could be built.</summary>
@@ -40,47 +38,21 @@ internal sealed class SoftClipShader : IDisposable
     {
         if (!EnsureLoaded())
             return false;
-        SetShaderValue(_shader, _clipRect, new Vector4(clip.X, clip.Y, clip.Width, clip.Height), Raylib_cs.ShaderUniformDataType.Vec4);
-        SetShaderValue(_shader, _softness, softness, Raylib_cs.ShaderUniformDataType.Vec2);
-        SetShaderValue(_shader, _screenHeight, (float)GetRenderHeight(), Raylib_cs.ShaderUniformDataType.Float);
-        BeginShaderMode(_shader);
+        SetShaderValue(Shader, _clipRect, new Vector4(clip.X, clip.Y, clip.Width, clip.Height), Raylib_cs.ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, _softness, softness, Raylib_cs.ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, _screenHeight, (float)GetRenderHeight(), Raylib_cs.ShaderUniformDataType.Float);
+        BeginShaderMode(Shader);
         return true;
     }
 
     public static void End() => EndShaderMode();
 
-    public void Dispose()
-    {
-        if (_tried && IsShaderValid(_shader))
-            UnloadShader(_shader);
-        _tried = false;
-    }
+    protected override bool HasUniforms => _clipRect >= 0;
 
-    // Raylib's own vertex shader (a null source) feeds the fragment shader.
-    private static unsafe Raylib_cs.Shader Load()
+    protected override void FindUniforms()
     {
-        var source = System.Text.Encoding.UTF8.GetBytes(FragmentSource + "\0");
-        fixed (byte* fragment = source)
-            return LoadShaderFromMemory(null, (sbyte*)fragment);
-    }
-
-    private bool EnsureLoaded()
-    {
-        if (!_tried)
-        {
-            _tried = true;
-            _shader = Load();
-            if (IsShaderValid(_shader))
-            {
-                _clipRect = GetShaderLocation(_shader, "clipRect");
-                _softness = GetShaderLocation(_shader, "softness");
-                _screenHeight = GetShaderLocation(_shader, "screenHeight");
-            }
-            else
-            {
-                EngineLog.Warning("The soft-clip shader did not build: clipped lists keep hard edges.");
-            }
-        }
-        return IsShaderValid(_shader) && _clipRect >= 0;
+        _clipRect = Location("clipRect");
+        _softness = Location("softness");
+        _screenHeight = Location("screenHeight");
     }
 }

@@ -76,6 +76,9 @@ internal sealed class EngineWorld
     /// <summary>The world renderers, in creation order: the frame composer draws them.</summary>
     public ComponentRegistry<Renderer> Renderers { get; } = new();
 
+    /// <summary>The sprite masks, in creation order: the frame composer cuts renderers with them.</summary>
+    public ComponentRegistry<SpriteMask> Masks { get; } = new();
+
     public long NextCreationOrder() => ++_creationCounter;
 
     public void Register(SceneObject sceneObject) => _objects.Add(sceneObject);
@@ -103,6 +106,7 @@ internal sealed class EngineWorld
                 break;
             case WidgetCollider collider: Colliders.Add(collider); break;
             case Renderer renderer: Renderers.Add(renderer); break;
+            case SpriteMask mask: Masks.Add(mask); break;
         }
         // What a widget or renderer below knows of its root, panel or camera may have changed.
         if (component is Camera or UIRoot or UIPanel)
@@ -286,6 +290,7 @@ internal sealed class EngineWorld
         AnchoredWidgets.Compact();
         Colliders.Compact();
         Renderers.Compact();
+        Masks.Compact();
     }
 
     /// <summary>

@@ -60,6 +60,10 @@ public static class ScenarioCatalog
         {
             FrameSeconds = 1.0 / 60,
         },
+        new Scenario(MasksAndScissor.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 10, (_, _) => MasksAndScissor.Build())
+        {
+            FrameSeconds = 1.0 / 60,
+        },
         MatchWindow("destiny-choice", 60, () => MatchWindows.DestinyChoice(15f)),
         MatchWindow("destiny-versus", 150, () => MatchWindows.DestinyChoice(1f)),
         MatchWindow("trait-banner", 30, MatchWindows.TraitBanners),

@@ -80,11 +80,6 @@ public sealed class SkeletonAnimation : Renderer
         set => ScaleX = value ? -MathF.Abs(ScaleX) : MathF.Abs(ScaleX);
     }
 
-    /// <summary>
-    /// How the skeleton meets sprite masks. Kept for the drawing of real skeleton art: the placeholder draws whole.
-    /// </summary>
-    public SpriteMaskInteraction MaskInteraction { get; set; }
-
     /// <summary>Whether the skeleton's art tints its dark colours too. Kept for real art: the placeholder has none.</summary>
     public bool TintBlack { get; set; }
 
@@ -137,6 +132,22 @@ public sealed class SkeletonAnimation : Renderer
         return true;
     }
 
+    /// <summary>One quad per region attachment (or one over the bounds), mirrored and scaled as the skeleton draws.</summary>
+    public override Mesh BuildMesh()
+    {
+        var data = _data ?? PlaceholderData;
+        var mesh = new Mesh();
+        if (data.Attachments.Count == 0)
+            return mesh.AddQuad(Scaled(data.Bounds));
+        foreach (var (_, area) in data.Attachments)
+            mesh.AddQuad(Scaled(area));
+        return mesh;
+    }
+
+    private Rect Scaled(Rect area) => Rect.FromMinMax(
+        Math.Min(area.XMin * ScaleX, area.XMax * ScaleX), Math.Min(area.YMin * ScaleY, area.YMax * ScaleY),
+        Math.Max(area.XMin * ScaleX, area.XMax * ScaleX), Math.Max(area.YMin * ScaleY, area.YMax * ScaleY));
+
     /// <summary>
     /// Until there is art a skeleton draws as the placeholder of its skeleton's name over its bounds, with the name of
     /// the animation it plays (the lowest track that plays one) along the bottom.
@@ -146,11 +157,7 @@ public sealed class SkeletonAnimation : Renderer
         var tint = Material is { } material ? Color * material.Color : Color;
         if (tint.A <= 0f)
             return;
-        var bounds = (_data ?? PlaceholderData).Bounds;
-        var local = Rect.FromMinMax(
-            Math.Min(bounds.XMin * ScaleX, bounds.XMax * ScaleX), Math.Min(bounds.YMin * ScaleY, bounds.YMax * ScaleY),
-            Math.Max(bounds.XMin * ScaleX, bounds.XMax * ScaleX), Math.Max(bounds.YMin * ScaleY, bounds.YMax * ScaleY));
-        var area = context.ToFrameRect(Transform, local);
+        var area = context.ToFrameRect(Transform, Scaled((_data ?? PlaceholderData).Bounds));
         string name = _data?.Name ?? Name;
         PlaceholderArt.Draw(context.Frame, area, ref _look, name, tint, context.Viewport, context.Metrics);
         if (LowestPlaying() is { } playing)

@@ -11,6 +11,7 @@ public sealed class SkeletonData
     private readonly Dictionary<string, SkeletonClip> _animations = new(StringComparer.Ordinal);
     private readonly List<SkeletonClip> _animationList = [];
     private readonly List<string> _skins = [DefaultSkinName];
+    private readonly List<(string Name, Rect Area)> _attachments = [];
 
     public SkeletonData(string name)
     {
@@ -28,6 +29,19 @@ public sealed class SkeletonData
 
     /// <summary>The area the skeleton covers, in its own units around its origin.</summary>
     public Rect Bounds { get; set; } = new(-0.5f, 0f, 1f, 1f);
+
+    /// <summary>
+    /// The region attachments, each a picture over an area in the skeleton's own units; without any, the skeleton
+    /// is one region over its <see cref="Bounds"/> (what the placeholder draws).
+    /// </summary>
+    public IReadOnlyList<(string Name, Rect Area)> Attachments => _attachments;
+
+    public SkeletonData AddAttachment(string name, Rect area)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _attachments.Add((name, area));
+        return this;
+    }
 
     /// <summary>Adds an animation; returns the data so a description reads as one expression.</summary>
     public SkeletonData AddAnimation(string name, float duration, params SkeletonEvent[] events)

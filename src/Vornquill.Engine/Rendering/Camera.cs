@@ -11,6 +11,12 @@ namespace Vornquill.Engine.Rendering;
 /// into the same frame (a world camera for the field, the UI camera above it); the lowest that clears sets the
 /// frame's background. Screen points are pixels from the bottom-left corner of the screen, y up, as pointer
 /// positions are; their z is the depth: the distance in front of the camera along its view.
+/// <para>
+/// The <see cref="ProjectionMatrix"/> takes a point seen from the camera (world units from its view position) to
+/// the viewport's -1 to 1 square, as a row vector times the matrix; by default it follows the orthographic size and
+/// the viewport's aspect. A matrix set by hand stays until <see cref="ResetProjectionMatrix"/>: so a camera can keep
+/// the full screen's projection while drawing into part of it (the picture cut, not squeezed).
+/// </para>
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -20,6 +26,7 @@ public sealed class Camera : Behaviour
 
     private float _orthographicSize = 5f;
     private Rect _rect = new(0, 0, 1, 1);
+    private Matrix4x4? _projection;
 
     public Camera()
     {
@@ -69,8 +76,32 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>Screen pixels per world unit.</summary>
-    public float PixelsPerUnit => PixelRect.Height / (2f * _orthographicSize);
+    /// <summary>Screen pixels per world unit, measured upwards.</summary>
+    public float PixelsPerUnit => _projection is { } projection
+        ? PixelRect.Height * MathF.Abs(projection.M22) / 2f
+        : PixelRect.Height / (2f * _orthographicSize);
+
+    /// <summary>
+    /// From a point seen from the camera to the viewport's -1 to 1 square (x, y; z passes through). Setting it
+    /// fixes it: later changes of the size, viewport or screen leave it until <see cref="ResetProjectionMatrix"/>.
+    /// A matrix that cannot be undone (a point could not be found back from the screen) is refused.
+    /// </summary>
+    public Matrix4x4 ProjectionMatrix
+    {
+        get => _projection ?? DefaultProjection();
+        set
+        {
+            if (!Matrix4x4.Invert(value, out _) || !float.IsFinite(value.M11 + value.M22 + value.M41 + value.M42))
+                throw new ArgumentException("A projection is a finite matrix that can be undone.", nameof(value));
+            _projection = value;
+        }
+    }
+
+    /// <summary>Whether <see cref="ProjectionMatrix"/> was set by hand rather than following the camera.</summary>
+    public bool HasCustomProjection => _projection is not null;
+
+    /// <summary>The projection follows the orthographic size and the viewport's aspect again.</summary>
+    public void ResetProjectionMatrix() => _projection = null;
 
     /// <summary>The enabled camera tagged "MainCamera" that was made first, or null.</summary>
     public static Camera? Main
@@ -115,9 +146,15 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The world point as fractions of the viewport (0 to 1 inside it).</summary>
+    // The camera's own projection is worked out directly, so its points come out exactly as they always have.
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var centre = ViewPosition;
+        if (_projection is { } projection)
+        {
+            var square = Vector2.Transform(new Vector2(world.X - centre.X, world.Y - centre.Y), projection);
+            return new Vector3(square.X / 2f + 0.5f, square.Y / 2f + 0.5f, world.Z - centre.Z);
+        }
         float halfHeight = _orthographicSize, halfWidth = _orthographicSize * Aspect;
         return new Vector3(
             (world.X - centre.X) / (2f * halfWidth) + 0.5f,
@@ -128,6 +165,12 @@ public sealed class Camera : Behaviour
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var centre = ViewPosition;
+        if (_projection is { } projection)
+        {
+            Matrix4x4.Invert(projection, out var back);
+            var seen = Vector2.Transform(new Vector2(viewport.X * 2f - 1f, viewport.Y * 2f - 1f), back);
+            return new Vector3(centre.X + seen.X, centre.Y + seen.Y, centre.Z + viewport.Z);
+        }
         float halfHeight = _orthographicSize, halfWidth = _orthographicSize * Aspect;
         return new Vector3(
             centre.X + (viewport.X - 0.5f) * 2f * halfWidth,
@@ -171,6 +214,13 @@ public sealed class Camera : Behaviour
             var pixels = PixelRect;
             return new Rect(pixels.X, Screen.Height - pixels.YMax, pixels.Width, pixels.Height);
         }
+    }
+
+    /// <summary>The orthographic projection of the size and the viewport's aspect.</summary>
+    private Matrix4x4 DefaultProjection()
+    {
+        float halfHeight = _orthographicSize, halfWidth = _orthographicSize * Aspect;
+        return Matrix4x4.CreateScale(1f / halfWidth, 1f / halfHeight, 1f);
     }
 
     protected internal override void LateUpdate() => Shake.Advance(GameTime.UnscaledDeltaTime);

@@ -8,7 +8,8 @@ namespace Vornquill.Engine.Rendering;
 /// only part of the screen the command may touch. A line's <see cref="Bounds"/> hold its points and their width.
 /// A turned command is drawn as its <see cref="Bounds"/> turned by <see cref="Rotation"/> degrees (clockwise on
 /// the screen) about <see cref="Pivot"/>. With a <see cref="SoftClip"/>, what lies within <see cref="Softness"/>
-/// pixels of that rectangle's edges fades out towards them.
+/// pixels of that rectangle's edges fades out towards them. With a <see cref="Mask"/>, only the part the sprite
+/// masks let through is drawn.
 /// </summary>
 public readonly record struct DrawCommand(
     DrawKind Kind,
@@ -26,7 +27,8 @@ public readonly record struct DrawCommand(
     float Rotation = 0f,
     Vector2 Pivot = default,
     Rect? SoftClip = null,
-    Vector2 Softness = default)
+    Vector2 Softness = default,
+    DrawMask? Mask = null)
 {
     /// <summary>
     /// A line through <paramref name="points"/> (frame pixels), <paramref name="width"/> pixels thick, with round ends

@@ -30,6 +30,8 @@ internal sealed class FrameComposer
     private readonly List<List<Item>> _shown = [];
     private readonly Dictionary<UIPanel, Rect> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly DrawContext _context = new();
+    // The masks live this frame, with the camera each is drawn by (null: every world camera).
+    private readonly List<(SpriteMask Mask, Camera? Camera)> _masks = [];
 
     public FrameComposer(EngineWorld world) => _world = world;
 
@@ -49,6 +51,7 @@ internal sealed class FrameComposer
 
         CollectWidgets();
         CollectRenderers();
+        CollectMasks();
 
         for (int slot = 0; slot < _cameras.Count; slot++)
         {
@@ -65,7 +68,52 @@ internal sealed class FrameComposer
         foreach (var items in _shown)
             items.Clear();
         _clips.Clear();
+        _masks.Clear();
         _context.End();
+    }
+
+    private void CollectMasks()
+    {
+        _masks.Clear();
+        var registry = _world.Masks;
+        int count = registry.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var mask = registry[i];
+            if (!ComponentRegistry<SpriteMask>.IsLive(mask) || !mask.IsActiveAndEnabled)
+                continue;
+            var camera = mask.SceneObject.GetComponentInParent<Camera>();
+            if (camera == null)
+            {
+                var root = UIRoot.Find(mask.Transform);
+                camera = root == null ? null : root.Camera;
+            }
+            _masks.Add((mask, camera));
+        }
+    }
+
+    /// <summary>
+    /// The masks a renderer is drawn through by the camera drawing now: those the camera draws whose range holds
+    /// the renderer. None for a renderer drawn whole; one inside no mask shows nothing, one outside them all of it.
+    /// </summary>
+    private DrawMask? MaskFor(Renderer renderer)
+    {
+        var interaction = renderer.MaskInteraction;
+        if (interaction == Animation.SpriteMaskInteraction.None)
+            return null;
+        List<MaskShape>? shapes = null;
+        var camera = _context.Camera;
+        foreach (var (mask, maskCamera) in _masks)
+        {
+            bool drawnHere = maskCamera == null ? IsWorldCamera(camera) : maskCamera == camera;
+            if (!drawnHere || !mask.Covers(renderer.SortingLayerName, renderer.SortingOrder))
+                continue;
+            var bounds = _context.ToFrameRect(mask.Transform, mask.LocalRect);
+            if (bounds.Width <= 0f || bounds.Height <= 0f)
+                continue;
+            (shapes ??= []).Add(new MaskShape(bounds, PlaceholderArt.CornerRadius(bounds)));
+        }
+        return new DrawMask(shapes ?? [], interaction == Animation.SpriteMaskInteraction.VisibleInsideMask);
     }
 
     /// <summary>The active cameras in depth order, each with its slot; false when there is none.</summary>
@@ -169,13 +217,35 @@ internal sealed class FrameComposer
             }
             else if (item.Renderer != null)
             {
-                item.Renderer.Draw(_context);
+                DrawRenderer(item.Renderer);
             }
         }
         catch (Exception e)
         {
             var what = item.Widget != null ? (Component)item.Widget : item.Renderer!;
             EngineLog.Error($"Drawing {what.GetType().FullName} on '{what.Name}' failed: {e}");
+        }
+    }
+
+    /// <summary>A renderer, cut by the sprite masks that reach it; inside no mask, one that shows only inside masks draws nothing.</summary>
+    private void DrawRenderer(Renderer renderer)
+    {
+        var mask = MaskFor(renderer);
+        if (mask is null)
+        {
+            renderer.Draw(_context);
+            return;
+        }
+        if (mask.Inside && mask.Shapes.Count == 0)
+            return;
+        _context.Frame.SetMask(mask.Shapes.Count == 0 ? null : mask);
+        try
+        {
+            renderer.Draw(_context);
+        }
+        finally
+        {
+            _context.Frame.SetMask(null);
         }
     }
 

@@ -39,7 +39,7 @@ public static class PlaceholderArt
         var baseColour = look.Colour;
         var fill = new Color(baseColour.R * tint.R, baseColour.G * tint.G, baseColour.B * tint.B, tint.A);
         float shorter = Math.Min(bounds.Width, bounds.Height);
-        float radius = Math.Min(shorter * 0.22f, 18f);
+        float radius = CornerRadius(bounds);
         float rim = Math.Clamp(shorter * 0.04f, 1f, 3f);
 
         var rimColour = asPanel ? Lighten(fill, 0.22f) : Palette.Shade(fill, 0.62f);
@@ -50,6 +50,9 @@ public static class PlaceholderArt
         if (!asPanel)
             DrawCaption(frame, inner, ref look, fill, clip, metrics);
     }
+
+    /// <summary>The corner radius (frame pixels) of a placeholder's rounded shape over <paramref name="bounds"/>.</summary>
+    public static float CornerRadius(Rect bounds) => Math.Min(Math.Min(bounds.Width, bounds.Height) * 0.22f, 18f);
 
     /// <summary>The short text a placeholder shows: the name's telling words, at most <see cref="MaxCaptionLength"/> characters.</summary>
     public static string Caption(string? name)

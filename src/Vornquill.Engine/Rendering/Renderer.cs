@@ -26,6 +26,9 @@ public abstract class Renderer : Behaviour
 
     public Material? Material { get; set; }
 
+    /// <summary>How the renderer meets the sprite masks that reach it: drawn whole, only inside them, or only outside them.</summary>
+    public Animation.SpriteMaskInteraction MaskInteraction { get; set; }
+
     internal DrawOrder DrawOrder => new(SortingLayerID, SortingOrder, 0, 0, CreationOrder);
 
     /// <summary>The camera that draws this renderer alone, or null when every world camera does.</summary>
@@ -40,6 +43,12 @@ public abstract class Renderer : Behaviour
             return root == null ? null : root.Camera;
         }
     }
+
+    /// <summary>
+    /// The mesh this renderer draws, in its object's local plane, built anew on each call; none for a renderer
+    /// that is not made of quads (particles, lines and trails).
+    /// </summary>
+    public virtual Mesh? BuildMesh() => null;
 
     internal abstract void Draw(DrawContext context);
 

@@ -22,6 +22,9 @@ public sealed class SpriteRenderer : Renderer
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>One quad, two triangles, over the sprite's area.</summary>
+    public override Mesh BuildMesh() => Mesh.Quad(new Rect(-Size.X / 2f, -Size.Y / 2f, Size.X, Size.Y));
+
     internal override void Draw(DrawContext context)
     {
         context.BeginTurn(Transform);

@@ -72,6 +72,12 @@ public static partial class Util
         return template.Instantiate(parent.Position, parent.Rotation, parent).Transform;
     }
 
+    public static Transform? InstantiateWithMeshCollider(Transform? parent, Template? template, bool isTrigger, int layer, string? tag)
+    {
+        var instance = InstantiateInParent(parent, template);
+        return instance == null ? null : SetMeshCollider(instance, isTrigger, layer, tag);
+    }
+
     public static Transform? InstantiateWithBoxCollider(Transform? parent, Template? template, bool isTrigger, int layer, string? tag)
     {
         var instance = InstantiateInParent(parent, template);
@@ -82,6 +88,59 @@ public static partial class Util
     {
         var instance = InstantiateInParent(parent, template);
         return instance == null ? null : SetSphereCollider(instance, isTrigger, layer, tag);
+    }
+
+    /// <summary>
+    /// Gives the object the layer (and the tag, when one is given) and a collider of its mesh's outline with that
+    /// trigger flag (a polygon collider, which takes the outline of the mesh the object draws).
+    /// </summary>
+    public static Transform SetMeshCollider(Transform transform, bool isTrigger, int layer, string? tag) =>
+        SetCollider<PolygonCollider2D>(transform.SceneObject, isTrigger, layer, tag).Transform;
+
+    public static SceneObject SetMeshCollider(SceneObject sceneObject, bool isTrigger, int layer, string? tag) =>
+        SetCollider<PolygonCollider2D>(sceneObject, isTrigger, layer, tag);
+
+    /// <summary>Destroys the object's own renderer of a mesh (a sprite or a skeleton), when it has one; returns the object.</summary>
+    public static Transform? RemoveMesh(Transform? transform)
+    {
+        if (transform != null)
+            RemoveMesh(transform.SceneObject);
+        return transform;
+    }
+
+    public static SceneObject? RemoveMesh(SceneObject? sceneObject)
+    {
+        if (sceneObject == null)
+            return sceneObject;
+        foreach (var renderer in sceneObject.GetComponents<Renderer>())
+        {
+            if (renderer.BuildMesh() is not null)
+            {
+                EngineObject.Destroy(renderer);
+                break;
+            }
+        }
+        return sceneObject;
+    }
+
+    /// <summary>
+    /// A debug line: the object's name with the triangles and vertices of every mesh drawn under it (active
+    /// renderers of sprites and skeletons), summed.
+    /// </summary>
+    public static string PolyCounter(SceneObject? obj)
+    {
+        if (obj == null)
+            return string.Empty;
+        int triangles = 0, vertices = 0;
+        foreach (var renderer in obj.GetComponentsInChildren<Renderer>())
+        {
+            if (renderer.BuildMesh() is not { } mesh)
+                continue;
+            triangles += mesh.TriangleCount;
+            vertices += mesh.VertexCount;
+        }
+        return obj.Name + " triangles = " + triangles.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + ", vertices = " + vertices.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Gives the object the layer (and the tag, when one is given) and a box collider with that trigger flag.</summary>

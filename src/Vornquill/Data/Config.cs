@@ -57,6 +57,9 @@ public static class Config
     /// <summary>The app's store page, opened by the survey's rate action.</summary>
     public static string RATING_URL => AppSettings.Current.Require(StorePageSetting);
 
+    /// <summary>The support address the settings window's inquiry mail goes to.</summary>
+    public static string SUPPORT_MAIL => AppSettings.Current.Require(SupportMailSetting);
+
     /// <summary>The app's store page, opened when the server demands an update.</summary>
     public static string STORE_URL => AppSettings.Current.Require(StorePageSetting);
 
@@ -132,6 +135,7 @@ public static class Config
     public const string StaticFileAddress = "StaticFileAddress";
     public const string CommunityPageSetting = "Links:CommunityPage";
     public const string StorePageSetting = "Links:StorePage";
+    public const string SupportMailSetting = "Links:SupportMail";
 
     /// <summary>
     /// The address of one kind ("ApiBaseAddress", "WebSocketAddress"): the one server

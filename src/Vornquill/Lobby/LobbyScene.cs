@@ -2,6 +2,7 @@ using System.Numerics;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
+using Vornquill.Engine.Animation;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
@@ -16,7 +17,7 @@ namespace Vornquill.Lobby;
 /// middle (the multiplayer page behind Battle, the season card behind Ranking), the bottom bar that switches
 /// them behind the page cover, and the start-up reveal over everything.
 /// </summary>
-public static class LobbyScene
+public static partial class LobbyScene
 {
     public static readonly string[] PageKeys = ["Lobby_PageShop", "Lobby_PageCards", "Lobby_PageBattle", "Lobby_PageRanking", "Lobby_PageSettings"];
 
@@ -25,19 +26,26 @@ public static class LobbyScene
 
     public const int BattlePage = 2;
 
+    /// <summary>The page colours behind the pages, by page (a clear entry takes the lobby's default).</summary>
+    public static readonly Color[] PageColours = [default, default, Color.FromBytes(0x10, 0x1A, 0x36), Color.FromBytes(0x0E, 0x22, 0x2E), default];
+
     public static void Build(Scene scene)
     {
         _ = scene;
-        MatchWindowTemplates.EnsureRegistered();
-        var (_, panel, background) = SceneLook.Screen("Lobby");
+        LobbyWindowTemplates.EnsureRegistered();
+        var (ui, panel, background) = SceneLook.Screen("Lobby");
         var manager = background.SceneObject.AddComponent<LobbyUIManager>();
         var top = panel.Transform;
+        var colours = ui.uiCamera!.SceneObject.AddComponent<LobbyCameraColor>();
+        colours.CameraBackColor = PageColours;
+        new SceneObject(nameof(LobbyDragManager)).AddComponent<LobbyDragManager>();
 
         var header = BuildHeader(top);
         var pages = new SceneObject?[PageKeys.Length];
         var open = new bool[PageKeys.Length];
         // The frame wakes once it knows its pages, so it finds their layers when it is enabled.
         var frame = SceneLook.Group(top, "Pages", Vector2.Zero, active: false);
+        BuildSwipeArea(frame.Transform);
         for (int i = 0; i < pages.Length; i++)
         {
             (pages[i], open[i]) = i switch
@@ -45,7 +53,7 @@ public static class LobbyScene
                 LobbyPages.Shop => BuildSlotPage(frame.Transform, i, LobbyLinks.ShopPage),
                 LobbyPages.Manage => BuildSlotPage(frame.Transform, i, static _ => null),
                 LobbyPages.Multiplayer => (BuildMultiplayerPage(frame.Transform), true),
-                LobbyPages.Main => (BuildSeasonPage(frame.Transform, header), true),
+                LobbyPages.Main => (BuildMainPage(frame.Transform), true),
                 _ => (BuildEmptyPage(frame.Transform, i), false),
             };
         }
@@ -56,83 +64,99 @@ public static class LobbyScene
         BuildPageBar(top, open);
         manager.mFaidIn = BuildPageCover(top);
         manager.mFadeOut = BuildReveal(top);
+        manager.mFadeScreen = BuildFadeScreen(ui.uiParent!);
     }
+
+    /// <summary>
+    /// The area behind every page's content that takes the drags nothing above takes: a horizontal drag over it is
+    /// a swipe to the next page.
+    /// </summary>
+    private static void BuildSwipeArea(Transform frame)
+    {
+        var area = SceneLook.Group(frame, "SwipeArea", new Vector2(0, -15));
+        var widget = area.AddComponent<UIWidget>();
+        widget.SetDimensions(LobbyPages.Width, 1000);
+        widget.Depth = 0;
+        widget.AutoResizeBoxCollider = true;
+        area.AddComponent<WidgetCollider>();
+        area.AddComponent<DragScrollController>();
+    }
+
+    /// <summary>The full-screen black fade windows that replace the whole screen open behind, above every window.</summary>
+    private static FadeScreen BuildFadeScreen(Transform uiParent)
+    {
+        var root = SceneLook.Group(uiParent, "FadeScreen", Vector2.Zero, active: false);
+        var panel = root.AddComponent<UIPanel>();
+        panel.Depth = FadeScreenDepth;
+        var cover = SceneLook.Group(root.Transform, "Cover", Vector2.Zero, active: false);
+        var sprite = cover.AddComponent<UISprite>();
+        sprite.SetDimensions(WindowLook.ScreenCover, WindowLook.ScreenCover);
+        sprite.Color = Color.Black.WithAlpha(0f);
+        var blocker = SceneLook.Group(root.Transform, "Blocker", Vector2.Zero, active: false);
+        blocker.AddComponent<WidgetCollider>().IsFullScreen = true;
+        var fade = root.AddComponent<FadeScreen>();
+        fade.fadeScreen = sprite;
+        fade.touchArea = blocker;
+        root.SetActive(true);
+        return fade;
+    }
+
+    /// <summary>Above every window of the stack.</summary>
+    public const int FadeScreenDepth = 5000;
 
     private static LobbyHeader BuildHeader(Transform top)
     {
         var strip = SceneLook.Group(top, "PlayerStrip", new Vector2(0, 560));
         var header = strip.AddComponent<LobbyHeader>();
         WindowLook.Sprite(strip.Transform, "top_panel_bg", 700, 150, Vector2.Zero, depth: 1);
-        WindowLook.Sprite(strip.Transform, "portrait_frame_gold", 110, 110, new Vector2(-280, 0), depth: 2);
-        WindowLook.Sprite(strip.Transform, "portrait_wizard_blue", 92, 92, new Vector2(-280, 0), depth: 3);
-        header.nickLabel = Left(WindowLook.Label(strip.Transform, "Nickname", 36, Palette.Text, new Vector2(-100, 28), 240, 48, depth: 3));
-        header.tierLabel = Left(WindowLook.Label(strip.Transform, "Tier", 26, Palette.Gold, new Vector2(-100, -24), 240, 36, depth: 3));
 
-        var purse = SceneLook.Group(strip.Transform, "Purse", new Vector2(220, 0));
+        // The portrait, the nickname and the tier are the player button: a tap opens the profile.
+        var player = WindowLook.Sprite(strip.Transform, "portrait_frame_gold", 104, 104, new Vector2(-290, 0), depth: 2);
+        player.AutoResizeBoxCollider = true;
+        player.SceneObject.AddComponent<WidgetCollider>();
+        var playerBtn = player.SceneObject.AddComponent<PlayerBtn>();
+        player.SceneObject.AddComponent<UIButton>().onClick.Add(playerBtn.OnClick);
+        WindowLook.Sprite(player.Transform, "portrait_wizard_blue", 88, 88, Vector2.Zero, depth: 3);
+        header.nickLabel = Left(WindowLook.Label(strip.Transform, "Nickname", 34, Palette.Text, new Vector2(-115, 28), 220, 48, depth: 3));
+        header.tierLabel = Left(WindowLook.Label(strip.Transform, "Tier", 26, Palette.Gold, new Vector2(-115, -24), 220, 36, depth: 3));
+        playerBtn.mPlayerName = header.nickLabel;
+        playerBtn.TierInfo = header.tierLabel;
+
+        var purse = SceneLook.Group(strip.Transform, "Purse", new Vector2(160, 0));
         header.goldLabel = Currency(purse.Transform, WealthType.Gold, 40);
         header.diamondLabel = Currency(purse.Transform, WealthType.Diamond, 0);
         header.keyLabel = Currency(purse.Transform, WealthType.Key, -40);
+
+        BuildTopMenuButton(strip.Transform, new Vector2(305, 0));
         return header;
+    }
+
+    /// <summary>The top-menu button: it opens the menu of notices, ranking, attendance, records, mail and settings; its red dot shows a waiting mail or an unread notice.</summary>
+    private static void BuildTopMenuButton(Transform strip, Vector2 position)
+    {
+        var button = WindowLook.Sprite(strip, "bt_menu_blue", 64, 64, position, depth: 3);
+        button.AutoResizeBoxCollider = true;
+        button.SceneObject.AddComponent<WidgetCollider>();
+        button.SceneObject.AddComponent<UIButton>().onClick.Add(static () =>
+        {
+            if (LobbyUIManager.HasInstance)
+                LobbyUIManager.Instance!.Click_TopTabPopup();
+        });
+        for (int i = 0; i < 3; i++)
+            WindowLook.Sprite(button.Transform, "menu_line", 34, 5, new Vector2(0, 11 - i * 11), depth: 4, UISpriteType.Simple).Color = Palette.Text;
+        var badges = button.SceneObject.AddComponent<NewBadgeManager>();
+        badges.topTabBtnBadge = LobbyWindowTemplates.RedDot(button.Transform, new Vector2(26, 26));
     }
 
     /// <summary>One currency chip: its icon and its amount.</summary>
     private static UILabel Currency(Transform purse, WealthType type, float y)
     {
-        WindowLook.Sprite(purse, "chip_bg", 220, 36, new Vector2(0, y), depth: 2);
-        WindowLook.Sprite(purse, NXUtill.GetStringWealth(type, false), 32, 32, new Vector2(-92, y), depth: 3, UISpriteType.Simple);
-        var amount = WindowLook.Label(purse, "Amount" + type, 24, Palette.Text, new Vector2(10, y), 170, 32, depth: 3);
+        WindowLook.Sprite(purse, "chip_bg", 200, 36, new Vector2(0, y), depth: 2);
+        WindowLook.Sprite(purse, NXUtill.GetStringWealth(type, false), 32, 32, new Vector2(-82, y), depth: 3, UISpriteType.Simple);
+        var amount = WindowLook.Label(purse, "Amount" + type, 24, Palette.Text, new Vector2(10, y), 150, 32, depth: 3);
         amount.Alignment = UITextAlignment.Right;
         return amount;
     }
-
-    /// <summary>The ranked season's page: the season card and the battle banner.</summary>
-    private static SceneObject BuildSeasonPage(Transform frame, LobbyHeader header)
-    {
-        var page = SceneLook.Group(frame, PageKeys[LobbyPages.Main], Vector2.Zero, active: false);
-        var card = SceneLook.Group(page.Transform, "SeasonCard", new Vector2(0, 300));
-        WindowLook.Sprite(card.Transform, "popup_bg", 640, 240, Vector2.Zero, depth: 1);
-        WindowLook.Caption(card.Transform, "Lobby_RankedSeason", 32, Palette.Gold, new Vector2(0, 80), 580, 44, depth: 2);
-        WindowLook.Sprite(card.Transform, "tier_medal_gold", 110, 110, new Vector2(-220, -20), depth: 2);
-        header.seasonLabel = Left(WindowLook.Label(card.Transform, "Season", 28, Palette.Text, new Vector2(60, -20), 420, 90, depth: 2));
-        SceneLook.ElementRow(card.Transform, new Vector2(0, -95), 22, depth: 2);
-
-        BuildNewsRow(page.Transform, new Vector2(0, 130));
-
-        var banner = SceneLook.Group(page.Transform, "Battle", new Vector2(0, -130));
-        WindowLook.Sprite(banner.Transform, "battle_banner_dark", 640, 420, Vector2.Zero, depth: 1);
-        WindowLook.Sprite(banner.Transform, "battlefield_portal_violet", 260, 260, new Vector2(0, 40), depth: 2);
-        var title = WindowLook.Caption(banner.Transform, "Lobby_BattleTitle", 44, Palette.Text, new Vector2(0, -130), 580, 60, depth: 3);
-        title.EffectStyle = UILabelEffect.Shadow;
-        title.EffectColor = Palette.TextDark;
-        return page;
-    }
-
-    /// <summary>What waits for the player: the notices, the attendance boards and the mailbox, with the badges of unread notices and untaken mail.</summary>
-    private static void BuildNewsRow(Transform page, Vector2 at)
-    {
-        var row = SceneLook.Group(page, "News", at);
-        row.AddComponent<NewBadgeManager>();
-        var badges = row.AddComponent<NewsBadges>();
-        var notices = Small(WindowLook.Button(row.Transform, "bt_blue_medium", "Lobby_Notices", new Vector2(-210, 0), static () => Open(manager => manager.Click_NotiPopup())));
-        Small(WindowLook.Button(row.Transform, "bt_blue_medium", "Lobby_Attendance", Vector2.Zero, static () => Open(manager => manager.Click_AttendancePopup())));
-        var mail = Small(WindowLook.Button(row.Transform, "bt_blue_medium", "Lobby_Mail", new Vector2(210, 0), static () => Open(manager => manager.Click_MailPopup())));
-        badges.noticeBadge = Badge(notices);
-        badges.letterBadge = Badge(mail);
-    }
-
-    private static void Open(Action<LobbyUIManager> open)
-    {
-        if (LobbyUIManager.HasInstance)
-            open(LobbyUIManager.Instance!);
-    }
-
-    private static SceneObject Badge(UIButton button)
-    {
-        var badge = WindowLook.Sprite(button.Transform, "badge_red", 30, 30, new Vector2(WindowLook.ButtonSize.X / 2f - 12, WindowLook.ButtonSize.Y / 2f - 10), depth: 6, UISpriteType.Simple);
-        badge.SceneObject.SetActive(false);
-        return badge.SceneObject;
-    }
-
 
     /// <summary>
     /// A page whose content another part of the game builds into the slot (the shop's page, the manage page). An
@@ -166,6 +190,12 @@ public static class LobbyScene
         WindowLook.Sprite(c, "battle_banner_dark", 640, 500, new Vector2(0, 200), depth: 1);
         WindowLook.Sprite(c, "battlefield_portal_violet", 300, 300, new Vector2(0, 250), depth: 2);
         layer.mCharacterImage = WindowLook.Sprite(c, MultiLayer.DefaultPortrait, 200, 200, new Vector2(0, 250), depth: 3, UISpriteType.Simple);
+        // The illustration takes the taps on the portrait: one tap, one "vs".
+        layer.mCharacterImage.AutoResizeBoxCollider = true;
+        layer.mCharacterImage.SceneObject.AddComponent<WidgetCollider>();
+        layer.mCharacterImage.SceneObject.AddComponent<UIButton>().onClick.Add(layer.Click_CharacterAnim);
+        var illustration = SceneLook.Group(c, "Illustration", new Vector2(0, 160));
+        layer.mspine = illustration.AddComponent<SkeletonAnimation>();
         layer.mCharacterNamenLevel = WindowLook.Label(c, "NameAndLevel", 34, Palette.Text, new Vector2(0, 80), 560, 48, depth: 3);
         layer.mCharacterNamenLevel.EffectStyle = UILabelEffect.Shadow;
         layer.mCharacterNamenLevel.EffectColor = Palette.TextDark;
@@ -200,7 +230,9 @@ public static class LobbyScene
         button.SceneObject.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         guide = button.SceneObject.AddComponent<Shop.QuestGroupBtn>();
         guide.QuestGroupKey = Shop.StarterQuestPopup.GuideKey;
-        guide.badgeObj = Badge(button);
+        var badge = WindowLook.Sprite(button.Transform, "badge_red", 30, 30, new Vector2(WindowLook.ButtonSize.X / 2f - 12, WindowLook.ButtonSize.Y / 2f - 10), depth: 6, UISpriteType.Simple);
+        badge.SceneObject.SetActive(false);
+        guide.badgeObj = badge.SceneObject;
     }
 
     private static KeyBoxUI BuildKeyBox(Transform parent, Vector2 position)

@@ -1,13 +1,33 @@
+using System.Numerics;
+using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
+using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Widgets;
 using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 
-/// <summary>The templates of the lobby's own windows, registered once under their kinds' paths.</summary>
+/// <summary>
+/// The templates of the lobby's own windows (the top menu, the settings, the profile, the credits, the survey and
+/// the tier list) and of the match windows, registered once under their kinds' paths.
+/// </summary>
 public static class LobbyWindowTemplates
 {
-    private static readonly (PopupType Kind, Func<Transform, SceneObject> Build)[] Builders = [];
+    public const int SettingWidth = 640;
+
+    /// <summary>The settings frame keeps its top edge here as its height follows the link buttons.</summary>
+    public const float SettingTop = 300f;
+
+    private static readonly (PopupType Kind, Func<Transform, SceneObject> Build)[] Builders =
+    [
+        (PopupType.TopTabPopup, BuildTopTab),
+        (PopupType.SettingPopup, BuildSetting),
+        (PopupType.PlayerProfilePopup, BuildProfile),
+        (PopupType.CreditPopup, BuildCredit),
+        (PopupType.SurveyPopup, BuildSurvey),
+        (PopupType.TierInfoPopup, BuildTierInfo),
+    ];
 
     public static void EnsureRegistered()
     {
@@ -18,5 +38,208 @@ public static class LobbyWindowTemplates
             if (!Resources.IsRegistered(path))
                 Template.Register(path, build);
         }
+    }
+
+    // ---- The top menu ----
+
+    public const int TopTabWidth = 560;
+    public const int TopTabHeight = 560;
+
+    private static SceneObject BuildTopTab(Transform parent)
+    {
+        var window = WindowLook.Root<TopTabPopup>(parent, nameof(PopupType.TopTabPopup));
+        WindowLook.Backdrop(window);
+        var body = WindowLook.Body(window, TopTabWidth, TopTabHeight);
+        WindowLook.Title(body, "TopTabPopup_Title", TopTabWidth, TopTabHeight);
+        window.mRedLetter = RedDot(body, new Vector2(TopTabWidth / 2f - 60, TopTabHeight / 2f - 40));
+        CloseButton(body, window, new Vector2(-TopTabWidth / 2f + 50, TopTabHeight / 2f - 56));
+        var grid = SceneLook.Group(body, "Cells", new Vector2(0, 20));
+        for (int i = 0; i < (int)TopTabType.None; i++)
+        {
+            int column = i % 3;
+            int row = i / 3;
+            BuildTopTabCell(grid.Transform, new Vector2((column - 1) * 170, 90 - row * 190));
+        }
+        return window.SceneObject;
+    }
+
+    /// <summary>One menu entry, its type left to its place among the entries.</summary>
+    private static void BuildTopTabCell(Transform grid, Vector2 position)
+    {
+        var frame = WindowLook.Sprite(grid, "menu_cell_bg", 150, 170, position, depth: 3);
+        frame.AutoResizeBoxCollider = true;
+        frame.SceneObject.AddComponent<WidgetCollider>();
+        var cell = frame.SceneObject.AddComponent<TopTabCell>();
+        frame.SceneObject.AddComponent<UIButton>().onClick.Add(cell.OnClick);
+        cell.mCellsprite = WindowLook.Sprite(frame.Transform, "main_menu_icon", 84, 84, new Vector2(0, 22), depth: 4, UISpriteType.Simple);
+        cell.mLangLabel = WindowLook.Label(frame.Transform, "Caption", 26, Palette.Text, new Vector2(0, -56), 140, 36, depth: 4);
+        cell.mLangLabel.SceneObject.AddComponent<LangPackUI>();
+        cell.redDot = RedDot(frame.Transform, new Vector2(54, 66));
+    }
+
+    // ---- The settings ----
+
+    private static SceneObject BuildSetting(Transform parent)
+    {
+        var window = WindowLook.Root<SettingPopup>(parent, nameof(PopupType.SettingPopup));
+        WindowLook.Backdrop(window);
+        var box = new SceneObject("Box");
+        box.SetParent(window.SceneObject, keepWorldPosition: false);
+        window.boxArea = box.Transform;
+        var body = box.Transform;
+        window.bgFrame = WindowLook.Sprite(body, WindowLook.BodySprite, SettingWidth, SettingPopup.GuestHeight, Vector2.Zero, depth: 1);
+        window.frameTop = SettingTop;
+        var titleBar = WindowLook.Sprite(body, WindowLook.TitleBarSprite, SettingWidth - 40, 72, new Vector2(0, SettingTop - 56), depth: 2);
+        titleBar.Color = new Color(0.66f, 0.7f, 0.8f);
+        WindowLook.Caption(body, "SettingPopup_Title", WindowLook.TitleSize, Palette.Gold, new Vector2(0, SettingTop - 56), SettingWidth - 160, 56, depth: 3);
+        CloseButton(body, window, new Vector2(SettingWidth / 2f - 60, SettingTop - 56));
+
+        float y = SettingTop - 152;
+        Switch(body, window, settingBtnType.bgm, "SettingPopup_Music", y);
+        Switch(body, window, settingBtnType.sound, "SettingPopup_Sound", y - 64);
+        Switch(body, window, settingBtnType.push, "SettingPopup_Push", y - 128);
+
+        float rowA = y - 212;
+        float rowB = rowA - 78;
+        Action logout = window.OnClickLogout;
+        SmallButton(body, Util.BlueMidBtnName, "SettingPopup_Logout", new Vector2(-200, rowA), logout);
+        SmallButton(body, "bt_red_medium", "SettingPopup_Leave", new Vector2(0, rowA), window.OnClickLeave);
+        window.cafeBtn = SmallButton(body, Util.BlueMidBtnName, "SettingPopup_Cafe", new Vector2(200, rowA), window.Click_Cafe).SceneObject;
+        SmallButton(body, Util.BlueMidBtnName, "SettingPopup_Question", new Vector2(-200, rowB), window.Click_Question);
+        SmallButton(body, Util.BlueMidBtnName, "SettingPopup_Credit", new Vector2(0, rowB), window.Click_Credit);
+        SmallButton(body, Util.BlueMidBtnName, "SettingPopup_Lang", new Vector2(200, rowB), window.Click_LangBtn);
+
+        float linkRow = rowB - 92;
+        window.mVersion = WindowLook.Label(body, "Version", 22, Palette.Mist, new Vector2(SettingWidth / 2f - 120, SettingTop - 106), 180, 26, depth: 3);
+        window.mVersion.Alignment = UITextAlignment.Right;
+        window.googleLinkBtn = SmallButton(body, "bt_green_medium", "SettingPopup_LinkGoogle", new Vector2(-100, linkRow), window.OnClickLinkGoogle).SceneObject;
+        window.appleLinkBtn = SmallButton(body, "bt_grey_medium", "SettingPopup_LinkApple", new Vector2(100, linkRow), window.OnClickLinkApple).SceneObject;
+        return window.SceneObject;
+    }
+
+    /// <summary>A switch row: its caption on the left, the "on" and "off" halves on the right.</summary>
+    private static void Switch(Transform body, SettingPopup window, settingBtnType type, string captionKey, float y)
+    {
+        _ = window;
+        var row = SceneLook.Group(body, "Switch" + EnumHelper.FastToString(type), new Vector2(0, y));
+        var caption = WindowLook.Caption(row.Transform, captionKey, 30, Palette.Text, new Vector2(-150, 0), 260, 44, depth: 3);
+        caption.Alignment = UITextAlignment.Left;
+        var setting = row.AddComponent<SettingBtn>();
+        setting.btnType = type;
+        setting.Onsprite = Half(row.Transform, "SettingPopup_On", new Vector2(110, 0), setting.Click_On);
+        setting.Offsprite = Half(row.Transform, "SettingPopup_Off", new Vector2(230, 0), setting.Click_Off);
+    }
+
+    private static UISprite Half(Transform row, string captionKey, Vector2 position, Action onClick)
+    {
+        var half = WindowLook.Sprite(row, "setting_bt_on_green", 116, 52, position, depth: 3);
+        half.AutoResizeBoxCollider = true;
+        half.SceneObject.AddComponent<WidgetCollider>();
+        half.SceneObject.AddComponent<UIButton>().onClick.Add(onClick);
+        WindowLook.Caption(half.Transform, captionKey, 24, Palette.Text, Vector2.Zero, 104, 40, depth: 4);
+        return half;
+    }
+
+    private static UIButton SmallButton(Transform body, string sprite, string captionKey, Vector2 position, Action onClick)
+    {
+        var button = WindowLook.Button(body, sprite, captionKey, position, onClick);
+        button.SceneObject.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1f);
+        return button;
+    }
+
+    // ---- The small windows ----
+
+    public const int ProfileWidth = 600;
+    public const int ProfileHeight = 640;
+
+    private static SceneObject BuildProfile(Transform parent)
+    {
+        var window = WindowLook.Root<PlayerProfilePopup>(parent, nameof(PopupType.PlayerProfilePopup));
+        WindowLook.Backdrop(window);
+        var body = WindowLook.Body(window, ProfileWidth, ProfileHeight);
+        WindowLook.Title(body, "PlayerProfilePopup_Title", ProfileWidth, ProfileHeight);
+        CloseButton(body, window, new Vector2(ProfileWidth / 2f - 60, ProfileHeight / 2f - 56));
+        WindowLook.Sprite(body, "portrait_frame_gold", 190, 190, new Vector2(-150, 110), depth: 2);
+        window.mCharacter = WindowLook.Sprite(body, "portrait_wizard_blue", 170, 170, new Vector2(-150, 110), depth: 3, UISpriteType.Simple);
+        window.mNick = WindowLook.Label(body, "Nickname", 36, Palette.Text, new Vector2(110, 170), 300, 50, depth: 3);
+        InfoRow(body, "PlayerProfilePopup_Spells", new Vector2(110, 100), out window.spellcnt);
+        InfoRow(body, "PlayerProfilePopup_Memory", new Vector2(110, 40), out window.memoryLevel);
+        WindowLook.Sprite(body, "chip_bg", ProfileWidth - 60, 130, new Vector2(0, -90), depth: 2);
+        window.seasonInfo = WindowLook.Label(body, "Season", 26, Palette.Text, new Vector2(0, -90), ProfileWidth - 100, 110, depth: 3);
+        WindowLook.Button(body, Util.BlueMidBtnName, "PlayerProfilePopup_TierInfo", new Vector2(0, -ProfileHeight / 2f + 72), window.Click_TierInfo);
+        return window.SceneObject;
+    }
+
+    private static void InfoRow(Transform body, string captionKey, Vector2 position, out UILabel? value)
+    {
+        var caption = WindowLook.Caption(body, captionKey, 24, Palette.Mist, position + new Vector2(-70, 0), 150, 36, depth: 3);
+        caption.Alignment = UITextAlignment.Left;
+        value = WindowLook.Label(body, captionKey + "Value", 28, Palette.Text, position + new Vector2(80, 0), 140, 36, depth: 3);
+        value.Alignment = UITextAlignment.Right;
+    }
+
+    public const int CreditWidth = 580;
+    public const int CreditHeight = 560;
+
+    private static SceneObject BuildCredit(Transform parent)
+    {
+        var window = WindowLook.Root<CreditPopup>(parent, nameof(PopupType.CreditPopup));
+        WindowLook.Backdrop(window);
+        var body = WindowLook.Body(window, CreditWidth, CreditHeight);
+        WindowLook.Title(body, "CreditPopup_Title", CreditWidth, CreditHeight);
+        WindowLook.Caption(body, "CreditPopup_Body", 30, Palette.Text, new Vector2(0, 20), CreditWidth - 80, CreditHeight - 230, depth: 3);
+        WindowLook.Button(body, Util.BlueMidBtnName, CommonCheckPopupTemplates.OkKey, new Vector2(0, -CreditHeight / 2f + 72), window.OnClickOK);
+        return window.SceneObject;
+    }
+
+    public const int SurveyWidth = 580;
+    public const int SurveyHeight = 440;
+
+    private static SceneObject BuildSurvey(Transform parent)
+    {
+        var window = WindowLook.Root<SurveyPopup>(parent, nameof(PopupType.SurveyPopup));
+        WindowLook.Backdrop(window);
+        var body = WindowLook.Body(window, SurveyWidth, SurveyHeight);
+        WindowLook.Title(body, "SurveyPopup_Title", SurveyWidth, SurveyHeight);
+        WindowLook.Caption(body, "SurveyPopup_Body", 30, Palette.Text, new Vector2(0, 20), SurveyWidth - 80, 140, depth: 3);
+        float buttonsAt = -SurveyHeight / 2f + 72;
+        WindowLook.Button(body, Util.GrayMidBtnName, CommonCheckPopupTemplates.CancelKey, new Vector2(-130, buttonsAt), window.OnClickCancel);
+        WindowLook.Button(body, Util.YellowMidBtnName, "SurveyPopup_Rate", new Vector2(130, buttonsAt), window.OnClickOK);
+        return window.SceneObject;
+    }
+
+    public const int TierWidth = 560;
+    public const int TierHeight = 720;
+
+    private static SceneObject BuildTierInfo(Transform parent)
+    {
+        var window = WindowLook.Root<TierInfoPopup>(parent, nameof(PopupType.TierInfoPopup));
+        WindowLook.Backdrop(window);
+        var body = WindowLook.Body(window, TierWidth, TierHeight);
+        WindowLook.Title(body, "TierInfoPopup_Title", TierWidth, TierHeight);
+        CloseButton(body, window, new Vector2(TierWidth / 2f - 60, TierHeight / 2f - 56));
+        window.mGrid = SceneLook.Group(body, "Grid", new Vector2(0, TierHeight / 2f - 140)).Transform;
+        WindowLook.Button(body, Util.BlueMidBtnName, CommonCheckPopupTemplates.OkKey, new Vector2(0, -TierHeight / 2f + 72), window.OnClickOK);
+        return window.SceneObject;
+    }
+
+    // ---- Parts ----
+
+    /// <summary>A red badge dot.</summary>
+    public static SceneObject RedDot(Transform parent, Vector2 position)
+    {
+        var dot = WindowLook.Sprite(parent, "badge_red", 28, 28, position, depth: 6, UISpriteType.Simple);
+        dot.Color = Palette.ButtonRed;
+        return dot.SceneObject;
+    }
+
+    /// <summary>A small round close button that cancels the window.</summary>
+    private static void CloseButton(Transform body, PopupUI window, Vector2 position)
+    {
+        var close = WindowLook.Sprite(body, "bt_close_grey", 56, 56, position, depth: 4, UISpriteType.Simple);
+        close.AutoResizeBoxCollider = true;
+        close.SceneObject.AddComponent<WidgetCollider>();
+        close.SceneObject.AddComponent<UIButton>().onClick.Add(window.OnClickCancel);
+        WindowLook.Label(close.Transform, "X", 30, Palette.Text, Vector2.Zero, 50, 50, depth: 5).Text = "X";
     }
 }

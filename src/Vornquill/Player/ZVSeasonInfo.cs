@@ -165,6 +165,23 @@ public sealed class ZVSeasonInfo : ZVData
         return new ZVSeasonInfo(ai.ExportJson());
     }
 
+    /// <summary>
+    /// Applies a match's reward to this record here, before the server's own record arrives: a win or a loss,
+    /// the rank and win-streak points (never below 0), and the tier and next tier's score the new point reaches.
+    /// </summary>
+    public void GetTempData(ISeasonReward reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        if (reward.isWin)
+            win++;
+        else
+            lose++;
+        point = Math.Max(0, point + reward.rewardpoint + reward.winStreakPoint);
+        var reached = TierInfoTable.GetTier_MinMaxPoint(point);
+        tierId = reached.tierid;
+        maxPoint = reached.max;
+    }
+
     private static void ReadInt(JSONObject data, string key, ref int field)
     {
         if (data.Get(key) is not null)

@@ -21,6 +21,7 @@ public class ScenarioTests
     [InlineData("newcomer-road", "multiplayer", "start")]
     [InlineData("mail-road", "notice", "attendance", "mailbox", "starter")]
     [InlineData("effects")]
+    [InlineData("masks-and-scissor")]
     [InlineData("match-hud", "start", "drag", "detail")]
     [InlineData("send-panel")]
     [InlineData("spell-make")]

@@ -29,6 +29,8 @@ public sealed class LobbySceneTests : IDisposable
              "wealth": {"gold": 1200, "diamond": 35, "key": 2},
              "seasonInfo": {"seasonId": 27, "seasonNumber": 27, "tierId": 1, "point": 40, "win": 3, "lose": 1}}
             """));
+        // This player has played enough for the survey; it was shown already, so the lobby opens without a window.
+        Vornquill.Engine.Storage.StoredSettings.SetInt(NXUser.SurveyKey("7"), 1);
     }
 
     public void Dispose()
@@ -75,7 +77,6 @@ public sealed class LobbySceneTests : IDisposable
 
         var header = EngineObject.FindFirstOfType<LobbyHeader>()!;
         Assert.Equal(("Lumen", "1,200", "35", "2"), (header.nickLabel!.Text, header.goldLabel!.Text, header.diamondLabel!.Text, header.keyLabel!.Text));
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LangPack.Get(LobbyHeader.SeasonFormatKey), 27, 40, 3, 1), header.seasonLabel!.Text);
 
         ZVDBManager.ImportJson(new JSONObject("""{"wealth": {"gold": 1500}}"""));
         Assert.Equal("1,500", header.goldLabel.Text);

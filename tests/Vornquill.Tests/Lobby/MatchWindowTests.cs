@@ -42,6 +42,20 @@ public sealed class MatchWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_the_window_draws_below_itself_sorts_two_orders_under_the_windows_lowest_depth()
+    {
+        var window = Open();
+        var picture = new SceneObject("Below").AddComponent<Vornquill.Engine.Rendering.SpriteRenderer>();
+        picture.SceneObject.SetParent(window.SceneObject, keepWorldPosition: false);
+        window.mRender = picture;
+
+        window.SetPopupInfo(PopupType.GameMatchPopup, null, null, null, null);
+
+        Assert.Equal(window.LowDepth - 2, picture.SortingOrder);
+        Assert.True(picture.SortingOrder < window.GetComponent<Vornquill.Engine.Widgets.UIPanel>()!.SortingOrder);
+    }
+
+    [Fact]
     public void In_the_tutorial_both_match_buttons_do_nothing()
     {
         var window = Open();

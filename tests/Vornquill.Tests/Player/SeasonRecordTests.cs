@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Player;
 using Vornquill.Tests.Core;
 
@@ -135,5 +136,32 @@ public sealed class SeasonRecordTests : IDisposable
         ZVDBManager.ImportJson(Json("""{"playerInfo": {"nickName": "Quill"}}"""));
 
         Assert.Equal("Quill", ZVDBManager.SeasonInfo.nickName);
+    }
+
+    [Theory]
+    [InlineData(true, 80, 30, 4, 114, 2, 200, 4, 1)]
+    [InlineData(false, 20, -35, 0, 0, 1, 100, 3, 2)]
+    [InlineData(true, 190, 49, 20, 259, 3, 0, 4, 1)]
+    public void A_match_reward_applied_here_counts_the_game_adds_its_points_and_finds_the_tier_they_reach(
+        bool isWin, int before, int reward, int streak, int point, int tier, int max, int wins, int losses)
+    {
+        TierInfoTable.Datas.Clear();
+        foreach (var (id, score) in new[] { (1, 0), (2, 100), (3, 200) })
+        {
+            TierInfoTable.Datas.Add(new TierInfoData(Vornquill.Tests.Data.TableSandbox.Row(("Id", id.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                ("Tier", id.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("TierScore", score.ToString(System.Globalization.CultureInfo.InvariantCulture)))));
+        }
+        try
+        {
+            var record = new ZVSeasonInfo(Json($$"""{"win": 3, "lose": 1, "point": {{before}}, "winStreak": 2}"""));
+
+            record.GetTempData(new Vornquill.Match.GameRewardInfoData(isWin, reward, 100, 0, winStreakPoint: streak));
+
+            Assert.Equal((point, tier, max, wins, losses, 2), (record.Point, record.TierID, record.MaxPoint, record.Win, record.Lose, record.WinStreak));
+        }
+        finally
+        {
+            TierInfoTable.Datas.Clear();
+        }
     }
 }

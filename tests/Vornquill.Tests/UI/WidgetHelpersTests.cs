@@ -3,6 +3,7 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
+using Vornquill.Engine.Assets;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Physics;
 using Vornquill.Engine.Rendering;
@@ -137,6 +138,93 @@ public sealed class WidgetHelpersTests
 
         var box = Assert.Single(target.GetComponents<BoxCollider2D>());
         Assert.Equal((9, "Enemy", false), (target.Layer, target.Tag, box.IsTrigger));
+    }
+
+    [Fact]
+    public void The_mesh_collider_helper_gives_a_drawable_a_collider_of_its_outline_and_the_mesh_helpers_count_and_remove_its_mesh()
+    {
+        using var ui = new UISandbox();
+        var template = Template.Register("Tests/MeshedSlot", parent =>
+        {
+            var root = new SceneObject("MeshedSlot");
+            root.SetParent(parent.SceneObject, keepWorldPosition: false);
+            root.AddComponent<SpriteRenderer>().Size = new Vector2(2, 1);
+            var skeleton = new SceneObject("Figure").AddComponent<SkeletonAnimation>();
+            skeleton.SkeletonData = new SkeletonData("figure").AddAttachment("head", new Rect(0, 1, 1, 1)).AddAttachment("body", new Rect(0, 0, 1, 1));
+            skeleton.SceneObject.SetParent(root, keepWorldPosition: false);
+            var hidden = new SceneObject("Hidden").AddComponent<SpriteRenderer>();
+            hidden.SceneObject.SetParent(root, keepWorldPosition: false);
+            hidden.SceneObject.SetActive(false);
+            return root;
+        });
+        var parent = new SceneObject("Board").Transform;
+        parent.Position = new Vector3(5, 0, 0);
+
+        var slot = Util.InstantiateWithMeshCollider(parent, template, isTrigger: true, layer: 8, tag: "Enemy")!;
+
+        var collider = Assert.Single(slot.SceneObject.GetComponents<PolygonCollider2D>());
+        Assert.Equal((8, "Enemy", true, 1), (slot.SceneObject.Layer, slot.SceneObject.Tag, collider.IsTrigger, collider.PathCount));
+        Assert.True(collider.OverlapPoint(new Vector2(5.9f, 0.4f)));
+        Assert.False(collider.OverlapPoint(new Vector2(6.1f, 0)));
+        Assert.Equal("MeshedSlot triangles = 6, vertices = 12", Util.PolyCounter(slot.SceneObject));
+        Assert.Equal(string.Empty, Util.PolyCounter(null));
+
+        Assert.Same(slot, Util.RemoveMesh(slot));
+        ui.Step();
+        Assert.Null(slot.SceneObject.GetComponent<SpriteRenderer>());
+        Assert.NotNull(slot.SceneObject.GetComponentInChildren<SkeletonAnimation>());
+        Assert.Equal("MeshedSlot triangles = 4, vertices = 8", Util.PolyCounter(slot.SceneObject));
+        Assert.Null(Util.RemoveMesh((Transform?)null));
+    }
+
+    public static TheoryData<Rect, Rect> ScissorParts => new()
+    {
+        { new Rect(0.5f, 0, 0.5f, 1), new Rect(0.5f, 0, 0.5f, 1) },
+        // A part off the left and the bottom is cut to the screen; so is one reaching past the right and the top.
+        { new Rect(-0.25f, -0.5f, 0.75f, 1), new Rect(0, 0, 0.5f, 0.5f) },
+        { new Rect(0.75f, 0.5f, 1, 1), new Rect(0.75f, 0.5f, 0.25f, 0.5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScissorParts))]
+    public void A_camera_cut_to_part_of_the_screen_draws_only_there_and_keeps_the_picture_unsqueezed(Rect part, Rect expected)
+    {
+        using var ui = new UISandbox();
+        Screen.SetSize(800, 600);
+        var camera = new SceneObject("Field").AddComponent<Camera>();
+        camera.OrthographicSize = 3f;
+        var point = new Vector3(1.5f, -1f, 0);
+        var whole = camera.WorldToScreenPoint(point);
+        float pixelsPerUnit = camera.PixelsPerUnit;
+
+        Util.SetScissorRect(camera, part);
+
+        Assert.Equal(expected, camera.Rect);
+        var now = camera.WorldToScreenPoint(point);
+        Assert.Equal(whole.X, now.X, 3);
+        Assert.Equal(whole.Y, now.Y, 3);
+        Assert.Equal(pixelsPerUnit, camera.PixelsPerUnit, 3);
+
+        // Cutting again starts from the whole screen, not from the part cut before.
+        Util.SetScissorRect(camera, new Rect(0, 0, 1, 1));
+        Assert.Equal(whole.X, camera.WorldToScreenPoint(point).X, 3);
+    }
+
+    [Theory]
+    [InlineData(-2f, 0f, 1f, 1f)]
+    [InlineData(0.2f, 0.2f, 0f, 0.5f)]
+    [InlineData(1.5f, 0f, 0.5f, 1f)]
+    public void A_part_with_nothing_of_the_screen_left_draws_nothing_instead_of_a_broken_picture(float x, float y, float width, float height)
+    {
+        using var ui = new UISandbox();
+        var camera = new SceneObject("Field").AddComponent<Camera>();
+
+        Util.SetScissorRect(camera, new Rect(x, y, width, height));
+
+        Assert.True(camera.Rect.Width == 0 || camera.Rect.Height == 0);
+        Assert.False(camera.HasCustomProjection);
+        Assert.True(float.IsFinite(camera.ScreenToWorldPoint(new Vector3(10, 10, 0)).X));
+        Util.SetScissorRect(null, new Rect(0, 0, 1, 1));
     }
 
     [Fact]

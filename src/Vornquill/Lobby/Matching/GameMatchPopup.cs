@@ -3,6 +3,7 @@ using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
+using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.Net.Online;
 using Vornquill.UI;
@@ -19,6 +20,9 @@ public sealed class GameMatchPopup : PopupUI
     public const string friendbtnlang = "Lobby_Mathing_FriendBtn_{0}";
 
     public SceneObject? hiddenBtn;
+
+    /// <summary>A world picture drawn just below the window (two orders under its lowest depth), when the window has one.</summary>
+    public SpriteRenderer? mRender;
     public UILabel? titlelabel;
     public UILabel? mMainLang;
     public UISprite? millust;
@@ -64,6 +68,8 @@ public sealed class GameMatchPopup : PopupUI
         var type = getGametype;
         SetText(titlelabel, GetTitleLang(type));
         SetText(mMainLang, GetMainLang(type));
+        if (mRender != null)
+            mRender.SortingOrder = LowDepth - 2;
         SetGameillustImg(millust);
         if (hiddenBtn != null)
             hiddenBtn.SetActive(false);

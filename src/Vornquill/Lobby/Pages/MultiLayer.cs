@@ -1,7 +1,9 @@
 using System.Globalization;
+using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
+using Vornquill.Engine.Animation;
 using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
 using Vornquill.Match;
@@ -26,6 +28,12 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
 
     public SceneObject? mContainer;
     public UISprite? mCharacterImage;
+
+    /// <summary>The equipped character's illustration: it loops "animation" and plays "vs" once when tapped.</summary>
+    public SkeletonAnimation? mspine;
+
+    /// <summary>The illustration's "vs" runs.</summary>
+    public bool IsCharacterAnim { get; private set; }
     public UILabel? mCharacterNamenLevel;
     public UILabel? mSeasonLabel;
     public UILabel? mTierLabel;
@@ -73,6 +81,30 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
         var character = ZVDBManager.CharacterList.EquipCharacter;
         if (mCharacterImage != null)
             mCharacterImage.SpriteName = DefaultPortrait;
+        Complete(character is null ? null : CharacterIllustration.For(character.illustSpinePath.Length > 0 ? character.illustSpinePath : character.name));
+    }
+
+    /// <summary>The illustration of the equipped character is in place: it loops, and the label names the character at its level.</summary>
+    private void Complete(SkeletonData? illustration)
+    {
+        var character = ZVDBManager.CharacterList.EquipCharacter;
+        if (mspine != null)
+        {
+            mspine.SceneObject.SetActive(illustration is not null);
+            if (illustration is not null && character is not null)
+            {
+                if (!ReferenceEquals(mspine.SkeletonData, illustration))
+                {
+                    mspine.SkeletonData = illustration;
+                    mspine.Initialize(true);
+                    mspine.State.Complete += State_Complete;
+                }
+                mspine.SortingOrder = sortingSpineDepth;
+                mspine.State.ClearTracks();
+                mspine.State.SetAnimation(0, SpineEffectManager.defaultanim, true);
+                IsCharacterAnim = false;
+            }
+        }
         if (mCharacterNamenLevel != null)
         {
             mCharacterNamenLevel.Text = character is null
@@ -80,6 +112,31 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
                 : string.Format(CultureInfo.InvariantCulture, namenlevelform, character.Level, character.name);
             Util.SetLangLabelFont(mCharacterNamenLevel);
         }
+    }
+
+    /// <summary>When the tap's "vs" ends, the illustration loops again.</summary>
+    private void State_Complete(TrackEntry entry)
+    {
+        if (entry.AnimationName != SpineEffectManager.vsAnim || mspine == null)
+            return;
+        IsCharacterAnim = false;
+        mspine.State.SetAnimation(0, SpineEffectManager.defaultanim, true);
+    }
+
+    /// <summary>A tap on the illustration: "vs" once, unless it runs already.</summary>
+    public void Click_CharacterAnim()
+    {
+        if (IsCharacterAnim || mspine == null || !mspine.IsInitialized || !mspine.SceneObject.ActiveSelf)
+            return;
+        IsCharacterAnim = true;
+        mspine.State.SetAnimation(0, SpineEffectManager.vsAnim, false);
+    }
+
+    /// <summary>A language switch (broadcast to the UI roots): the character's name and the season line in the new language.</summary>
+    public void OnChangeLang()
+    {
+        EquipUIRefresh();
+        RefreshSeason();
     }
 
     /// <summary>The season line and the tier: points, wins and losses of the current season.</summary>

@@ -93,6 +93,22 @@ public sealed class InGameMessageManager : WK_Singleton<InGameMessageManager>
 
     public void MonsterPotalEnd(string fieldNick, int index) => Send(new MonsterPotalMessage(fieldNick, index));
 
+    /// <summary>
+    /// A wave step of the party's shared field as one message of its own. The shared field's waves go through
+    /// <see cref="CreateMultiWaveMonster"/> like the others', so this sends nothing.
+    /// </summary>
+    public void CreateBothWaveMonster()
+    {
+    }
+
+    /// <summary>
+    /// Where a binary movement buffer (the flat-buffer sample) would be sent. Movement travels in the JSON sync
+    /// messages, so the bytes are not sent and nothing is applied.
+    /// </summary>
+    public void TestFlatBuffer(byte[]? bytes)
+    {
+    }
+
     // Tower fire.
 
     /// <summary>A shot of the slot <paramref name="towerindex"/> of <paramref name="nick"/>'s towers; no targets travel as [-1].</summary>

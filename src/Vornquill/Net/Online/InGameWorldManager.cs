@@ -28,6 +28,11 @@ public sealed class InGameWorldManager : UI_Singleton<InGameWorldManager>
 
     public PlayerDie? dieEvent;
 
+    /// <summary>Kept for the match's own bookkeeping; nothing reads them.</summary>
+    public int myuserID;
+
+    public int numOfPlayer;
+
     /// <summary>Raised with each admitted message's type and payload just before its receiver applies it, for match logs and replays.</summary>
     public event Action<QlxType, string>? Dispatching;
 
@@ -174,6 +179,23 @@ public sealed class InGameWorldManager : UI_Singleton<InGameWorldManager>
                 break;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Sends the message to the room of the in-game server client, when that client exists; otherwise nothing
+    /// goes and nothing is applied. False when nothing went (no room client, or a message about no one).
+    /// </summary>
+    public bool SendInGameMsg(QLXMessage message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        return InGameMessageManager.Instance.Send_InGameServerMsg(message);
+    }
+
+    /// <summary>Sets the match's winner and loser (user ids; none stands for empty).</summary>
+    public void SetGameRecord(string? winner, string? loser)
+    {
+        Winer = winner ?? string.Empty;
+        Loser = loser ?? string.Empty;
     }
 
     /// <summary>

@@ -288,6 +288,12 @@ public class PopupUI : Behaviour
             bottom._hideUI();
     }
 
+    /// <summary>
+    /// The back key's close: the window's cancel action runs at once, then the window is removed, so whoever opened
+    /// it refreshes as after its cancel button. A window whose cancel does more than its action overrides it.
+    /// </summary>
+    public virtual void CancelByBackKey() => HideAction_Cancel();
+
     /// <summary>The window's own answer to the back key: true when it handled it.</summary>
     public virtual bool BackBtnAction() => false;
 

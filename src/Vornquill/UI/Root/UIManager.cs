@@ -112,7 +112,7 @@ public sealed class UIManager : UI_Singleton<UIManager>
 
     /// <summary>
     /// The back key's action: nothing while the busy indicator shows or a tutorial step runs; the quit window when no
-    /// window is open; else the top window's own answer, or its close when it lets the back key close it.
+    /// window is open; else the top window's own answer, or its close through its cancel path when it lets the back key close it.
     /// </summary>
     public void GoBackState()
     {
@@ -130,7 +130,7 @@ public sealed class UIManager : UI_Singleton<UIManager>
         if (top.BackBtnAction())
             return;
         if (top.isAndroidBackButtonClose)
-            PopupUI.HidePopup();
+            top.CancelByBackKey();
     }
 
     protected override void Awake()

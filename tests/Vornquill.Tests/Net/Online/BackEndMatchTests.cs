@@ -99,4 +99,153 @@ public sealed class BackEndMatchTests : IDisposable
         Assert.False(_manager.isConnectMatchServer);
         Assert.Contains(_manager.LogLines, l => l.Contains(BackEndKitStandIn.NotInThisBuild, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Session_queries_answer_for_the_rooms_sessions_and_nothing_for_a_stranger()
+    {
+        _manager.SetPlayerSessionList([new(0, "Me", 1, false), new(201, "Rival", 2, true)]);
+
+        Assert.Equal(("Rival", 2, true, false), (_manager.GetNickNameBySessionId(201), _manager.GetTeamInfo(201), _manager.CheckSuperGamer(201), _manager.IsSuperGamer()));
+        Assert.Equal(((string?)null, BackEndMatchManager.NoTeam, false), (_manager.GetNickNameBySessionId(999), _manager.GetTeamInfo(999), _manager.CheckSuperGamer(999)));
+    }
+
+    [Fact]
+    public void A_new_room_owner_moves_the_owner_flags_the_host_and_its_queue_and_a_new_local_host_syncs_after_a_second()
+    {
+        _manager.SetPlayerSessionList([new(0, "Me", 1, false), new(201, "Rival", 2, true)]);
+        _manager.GameSetup();
+        Assert.Equal((false, 201), (_manager.isHost, _manager.hostSession));
+
+        _manager.SetSubHost(0);
+
+        Assert.Equal((true, false, true, 0), (_manager.IsSuperGamer(), _manager.CheckSuperGamer(201), _manager.isHost, _manager.hostSession));
+        Assert.NotNull(_manager.localQueue);
+        _host.RunFor(0.9);
+        Assert.DoesNotContain("Sync Message", _manager.LogLines);
+        _host.RunFor(0.2);
+        Assert.Contains("Sync Message", _manager.LogLines);
+
+        _manager.SetSubHost(201);
+        Assert.Equal((false, 201), (_manager.isHost, _manager.hostSession));
+        Assert.Null(_manager.localQueue);
+    }
+
+    [Fact]
+    public void The_relay_games_start_elects_the_owner_as_host_once_per_match()
+    {
+        var kit = new RelayKit();
+        _manager.Kit = kit;
+        _host.Step(0.016);
+        _manager.SetPlayerSessionList([new(0, "Me", 1, true), new(201, "Rival", 2, false)]);
+
+        kit.StartGame();
+        Assert.Equal((true, true, 0), (_manager.isReady, _manager.isHost, _manager.hostSession));
+        Assert.NotNull(_manager.localQueue);
+
+        // A second start of the same match changes nothing, even if the owner flags moved meanwhile.
+        _manager.SetPlayerSessionList([new(0, "Me", 1, false), new(201, "Rival", 2, true)]);
+        kit.StartGame();
+        Assert.True(_manager.isHost);
+
+        // A new match room starts afresh; the kit's owner change reaches the manager too.
+        _manager.CreateMatchRoom();
+        kit.StartGame();
+        Assert.Equal((false, 201), (_manager.isHost, _manager.hostSession));
+        kit.ChangeOwner(0);
+        Assert.True(_manager.isHost);
+    }
+
+    [Fact]
+    public void A_reconnection_needs_a_room_and_a_refused_one_leaves_the_client_out_of_the_relay()
+    {
+        Assert.False(_manager.ProcessReconnect());
+        Assert.False(_manager.isReconnectProcess);
+
+        _manager.roomInfo = new ServerInfo("relay.example", 9000, "token");
+        _manager.SetPlayerSessionList([new(0, "Me", 1, true)]);
+        Assert.False(_manager.ProcessReconnect());
+        Assert.Equal((false, false), (_manager.isConnectInGameServer, _manager.isReconnectProcess));
+
+        var kit = new RelayKit();
+        _manager.Kit = kit;
+        Assert.True(_manager.ProcessReconnect());
+        Assert.Equal((true, true, false, true), (_manager.isConnectInGameServer, _manager.isReconnectProcess, _manager.isJoinGameRoom, _manager.IsSessionListNull()));
+        Assert.Equal("join relay.example:9000 again", kit.Calls[^1]);
+    }
+
+    [Fact]
+    public void Cancelling_leaves_the_relay_first_else_the_pending_request_and_the_match_room()
+    {
+        var kit = new RelayKit();
+        _manager.Kit = kit;
+        _manager.CancelMatchAction();
+        Assert.Empty(kit.Calls);
+
+        _manager.JoinMatchServer(null);
+        _manager.matchInfos.Add(new MatchInfo { inDate = "card" });
+        _manager.RequestMatchMaking(0);
+        _manager.CancelMatchAction();
+        Assert.Equal(["join match server", "request card", "cancel", "leave room"], kit.Calls);
+        Assert.False(_manager.IsRequestMatch);
+
+        kit.Calls.Clear();
+        _manager.OnMatchMakingResponse(0, "found", "card", "relay.example", 9000, "token");
+        _manager.CancelMatchAction();
+        Assert.Equal(["join relay.example:9000", "leave game server", "leave room"], kit.Calls);
+        Assert.False(_manager.isConnectInGameServer);
+    }
+
+    /// <summary>A kit that accepts every join and lets the test start the relay game and change its owner.</summary>
+    private sealed class RelayKit : IBackEndKit
+    {
+        public List<string> Calls { get; } = [];
+
+        public int MySessionId => 0;
+
+        public event Action? GameStarted;
+
+        public event Action<int>? SuperGamerChanged;
+
+        public void StartGame() => GameStarted?.Invoke();
+
+        public void ChangeOwner(int session) => SuperGamerChanged?.Invoke(session);
+
+        public void GetMatchCardList(Action<bool, JSONObject?> done) => done(false, null);
+
+        public void GetMatchRecord(string userKey, KitMatchType type, KitMatchModeType mode, string inDate, Action<bool, JSONObject?> done) => done(false, null);
+
+        public string? JoinMatchServer()
+        {
+            Calls.Add("join match server");
+            return null;
+        }
+
+        public void LeaveMatchServer() => Calls.Add("leave match server");
+
+        public void CreateMatchRoom() => Calls.Add("create room");
+
+        public void LeaveMatchRoom() => Calls.Add("leave room");
+
+        public void RequestMatchMaking(KitMatchType type, KitMatchModeType mode, string inDate) => Calls.Add("request " + inDate);
+
+        public void CancelMatchMaking() => Calls.Add("cancel");
+
+        public string? JoinGameServer(string host, ushort port, bool isReconnect)
+        {
+            Calls.Add("join " + host + ":" + port + (isReconnect ? " again" : string.Empty));
+            return null;
+        }
+
+        public void LeaveGameServer() => Calls.Add("leave game server");
+
+        public void JoinGameRoom(string token) => Calls.Add("join room");
+
+        public void SendDataToInGameRoom(byte[] data) => Calls.Add("send " + data.Length);
+
+        public void MatchEnd(KitMatchResult result) => Calls.Add("match end");
+
+        public void Poll()
+        {
+        }
+    }
 }

@@ -3,7 +3,7 @@ using Vornquill.Core;
 namespace Vornquill.Match;
 
 /// <summary>What a match paid: the outcome, rank points, gold, diamonds, keys and the win-streak bonus.</summary>
-public sealed class GameRewardInfoData : Core.Nullable
+public sealed class GameRewardInfoData : Core.Nullable, Player.ISeasonReward
 {
     public GameRewardInfoData(bool isWin, int rewardpoint, int rewardGold, int rewardDia, int rewardEtc = 0, int winStreakPoint = 0, int winStreakGold = 0)
     {

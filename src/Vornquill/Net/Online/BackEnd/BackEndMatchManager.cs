@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Vornquill.Core;
 using Vornquill.Engine;
+using Vornquill.Engine.Timing;
 
 namespace Vornquill.Net.Online;
 
@@ -55,6 +56,9 @@ public sealed class BackEndMatchManager : Behaviour
     public bool isReconnectEnable { get; private set; }
 
     public bool isSandBoxGame { get; private set; }
+
+    /// <summary>Seconds since start-up when the relay room's session list was last set, for the start's timing log.</summary>
+    public float temptime { get; private set; }
 
     public bool IsRequestMatch { get; private set; }
 
@@ -249,6 +253,27 @@ public sealed class BackEndMatchManager : Behaviour
         Kit.CancelMatchMaking();
     }
 
+    /// <summary>
+    /// Backs out of whatever the player is in: from a relay room, the relay and the match room; else, on the
+    /// match-making server, a pending request and the match room. Without either, nothing.
+    /// </summary>
+    public void CancelMatchAction()
+    {
+        if (isConnectInGameServer)
+        {
+            LeaveInGameRoom();
+            LeaveMatchRoom();
+            Write("CancelMatchAction Leave Game");
+            return;
+        }
+        if (!isConnectMatchServer)
+            return;
+        if (IsRequestMatch)
+            CancelRegistMatchMaking();
+        LeaveMatchRoom();
+        Write("CancelMatchAction Leave MatchRoom");
+    }
+
     /// <summary>The kit's answer to a match-making request, by its error code.</summary>
     public void OnMatchMakingResponse(int code, string reason, string? cardKey = null, string? host = null, ushort port = 0, string? token = null, bool sandbox = false)
     {
@@ -324,6 +349,33 @@ public sealed class BackEndMatchManager : Behaviour
     public void SendDataToInGame<T>(T message) =>
         Kit.SendDataToInGameRoom(Encoding.UTF8.GetBytes(System.Text.Json.JsonSerializer.Serialize(message)));
 
+    /// <summary>
+    /// Joins the relay room of <see cref="roomInfo"/> again after a drop. Without a room to go back to, an error
+    /// and nothing else. A refused rejoin leaves the client out of the relay and not reconnecting, so nothing
+    /// waits for a reconnection that cannot come.
+    /// </summary>
+    public bool ProcessReconnect()
+    {
+        if (roomInfo is not { } room)
+        {
+            Log.e("ProcessReconnect: no room to reconnect to");
+            return false;
+        }
+        Write("재접속 - 이전 세션 수 : " + (sessionIdList?.Count ?? 0).ToString(CultureInfo.InvariantCulture));
+        sessionIdList = null;
+        if (Kit.JoinGameServer(room.host, room.port, isReconnect: true) is { } refusal)
+        {
+            Write(string.Format(CultureInfo.InvariantCulture, FAIL_ACCESS_INGAME, refusal, room.host));
+            isConnectInGameServer = false;
+            isReconnectProcess = false;
+            return false;
+        }
+        isConnectInGameServer = true;
+        isReconnectProcess = true;
+        isJoinGameRoom = false;
+        return true;
+    }
+
     /// <summary>The relay room's sessions: the list sorted, the nicknames with the local one first.</summary>
     public void SetPlayerSessionList(IReadOnlyList<KitUserRecord> records)
     {
@@ -340,6 +392,45 @@ public sealed class BackEndMatchManager : Behaviour
             nickNames[IsMySessionId(record.Session) ? 0 : 1] = record.NickName;
         }
         sessionIdList.Sort();
+        temptime = (float)GameTime.RealtimeSinceStartup;
+    }
+
+    /// <summary>
+    /// The relay room's game starts: once per match (a repeated start changes nothing), the host is chosen
+    /// afresh from the room's owner (<see cref="OnGameReady"/>).
+    /// </summary>
+    public void GameSetup()
+    {
+        if (isReady)
+            return;
+        Write("게임 시작 - 마지막 세션 입장 후 " + (GameTime.RealtimeSinceStartup - temptime).ToString("0.00", CultureInfo.InvariantCulture) + "초");
+        isHost = false;
+        isSetHost = false;
+        isReady = false;
+        OnGameReady();
+        isReady = true;
+    }
+
+    /// <summary>
+    /// Elects the host (<see cref="GameReady"/>). Loading the room scene is the game's own server's business, so
+    /// the host goes no further here.
+    /// </summary>
+    public void OnGameReady() => GameReady();
+
+    /// <summary>
+    /// The room's owner changed: every record's owner flag follows the new owner, and the host with its queue
+    /// moves as at the election; a new host that is this client sends the game's state after 1 s.
+    /// </summary>
+    public void SetSubHost(int superGamer)
+    {
+        Write("SetSubHost : " + superGamer.ToString(CultureInfo.InvariantCulture));
+        foreach (var session in gameRecords.Keys.ToList())
+            gameRecords[session] = gameRecords[session] with { IsSuperGamer = session == superGamer };
+        SetHostSession(superGamer);
+        isSetHost = true;
+        localQueue = isHost ? new Queue<Protocol.Message>() : null;
+        if (isHost)
+            Invoke(nameof(SendGameSyncMessage), 1f);
     }
 
     /// <summary>The host is the session that owns the room; only the host keeps a local queue.</summary>
@@ -375,6 +466,20 @@ public sealed class BackEndMatchManager : Behaviour
     public bool IsSessionListNull() => sessionIdList is not { Count: > 0 };
 
     public bool IsHost() => isHost;
+
+    /// <summary>Whether this client's session owns the relay room.</summary>
+    public bool IsSuperGamer() => CheckSuperGamer(GetMySessionId());
+
+    /// <summary>Whether the session owns the relay room; false for a session the room does not know.</summary>
+    public bool CheckSuperGamer(int session) => gameRecords.TryGetValue(session, out var record) && record.IsSuperGamer;
+
+    /// <summary>The session's nickname, or nothing for a session the room does not know.</summary>
+    public string? GetNickNameBySessionId(int session) => gameRecords.TryGetValue(session, out var record) ? record.NickName : null;
+
+    /// <summary>The session's team number, or -1 for a session the room does not know.</summary>
+    public int GetTeamInfo(int session) => gameRecords.TryGetValue(session, out var record) ? record.Team : NoTeam;
+
+    public const int NoTeam = -1;
 
     // ---- Results ----
 
@@ -453,7 +558,15 @@ public sealed class BackEndMatchManager : Behaviour
         instance = this;
     }
 
-    protected override void Start() => MultiGameManager.OnGameReconnect += OnGameReconnect;
+    private IBackEndKit? _listened;
+
+    protected override void Start()
+    {
+        MultiGameManager.OnGameReconnect += OnGameReconnect;
+        _listened = Kit;
+        _listened.GameStarted += GameSetup;
+        _listened.SuperGamerChanged += SetSubHost;
+    }
 
     private void OnGameReconnect()
     {
@@ -481,6 +594,12 @@ public sealed class BackEndMatchManager : Behaviour
     protected override void OnDestroy()
     {
         MultiGameManager.OnGameReconnect -= OnGameReconnect;
+        if (_listened is not null)
+        {
+            _listened.GameStarted -= GameSetup;
+            _listened.SuperGamerChanged -= SetSubHost;
+            _listened = null;
+        }
         if (ReferenceEquals(instance, this))
             instance = null;
     }

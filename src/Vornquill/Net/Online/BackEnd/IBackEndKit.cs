@@ -58,6 +58,12 @@ public interface IBackEndKit
     void MatchEnd(KitMatchResult result);
 
     void Poll();
+
+    /// <summary>The relay room's game starts: every session has joined.</summary>
+    event Action? GameStarted;
+
+    /// <summary>The relay room has a new owner (the session given), after the old one left.</summary>
+    event Action<int>? SuperGamerChanged;
 }
 
 /// <summary>
@@ -100,5 +106,18 @@ public sealed class BackEndKitStandIn : IBackEndKit
 
     public void Poll()
     {
+    }
+
+    // Without the kit no relay room ever starts or changes hands.
+    public event Action? GameStarted
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<int>? SuperGamerChanged
+    {
+        add { }
+        remove { }
     }
 }

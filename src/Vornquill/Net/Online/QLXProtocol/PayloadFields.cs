@@ -17,4 +17,8 @@ public abstract class PayloadFields
     public abstract void Field(string key, ref string value);
 
     public abstract void Field(string key, ref int[] value);
+
+    public abstract void Field(string key, ref float[] value);
+
+    public abstract void Field(string key, ref string[] value);
 }

@@ -45,17 +45,49 @@ internal sealed class PayloadReader(IReadOnlyDictionary<string, JsonElement> mem
     }
 
     /// <summary>Elements that are not numbers are skipped.</summary>
-    public override void Field(string key, ref int[] value)
+    public override void Field(string key, ref int[] value) => Items(key, ref value, TryInt);
+
+    /// <summary>Elements that are not numbers are skipped.</summary>
+    public override void Field(string key, ref float[] value) => Items(key, ref value, TryFloat);
+
+    /// <summary>Elements that are not texts are skipped.</summary>
+    public override void Field(string key, ref string[] value) => Items(key, ref value, TryText);
+
+    private delegate bool TryRead<T>(JsonElement element, out T item);
+
+    private void Items<T>(string key, ref T[] value, TryRead<T> read)
     {
         if (!members.TryGetValue(key, out var member) || member.ValueKind != JsonValueKind.Array)
             return;
-        var items = new List<int>(member.GetArrayLength());
+        var items = new List<T>(member.GetArrayLength());
         foreach (var element in member.EnumerateArray())
         {
-            if (element.ValueKind == JsonValueKind.Number && ToInt(element) is int item)
+            if (read(element, out var item))
                 items.Add(item);
         }
         value = [.. items];
+    }
+
+    private static bool TryInt(JsonElement element, out int item)
+    {
+        bool read = element.ValueKind == JsonValueKind.Number && ToInt(element) is not null;
+        item = read ? ToInt(element)!.Value : 0;
+        return read;
+    }
+
+    private static bool TryFloat(JsonElement element, out float item)
+    {
+        item = 0f;
+        if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out var d))
+            return false;
+        item = (float)d;
+        return true;
+    }
+
+    private static bool TryText(JsonElement element, out string item)
+    {
+        item = element.ValueKind == JsonValueKind.String ? element.GetString() ?? string.Empty : string.Empty;
+        return element.ValueKind == JsonValueKind.String;
     }
 
     /// <summary>The members of the object the text holds, a later duplicate winning; null when the text is not one JSON object.</summary>

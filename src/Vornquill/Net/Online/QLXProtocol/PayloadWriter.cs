@@ -28,7 +28,15 @@ internal sealed class PayloadWriter : PayloadFields
 
     public override void Field(string key, ref string value) => JsonWriter.WriteString(Key(key), value ?? string.Empty);
 
-    public override void Field(string key, ref int[] value)
+    public override void Field(string key, ref int[] value) =>
+        Items(key, value, static (sb, item) => sb.Append(item.ToString(CultureInfo.InvariantCulture)));
+
+    public override void Field(string key, ref float[] value) => Items(key, value, AppendFloat);
+
+    public override void Field(string key, ref string[] value) =>
+        Items(key, value, static (sb, item) => JsonWriter.WriteString(sb, item ?? string.Empty));
+
+    private void Items<T>(string key, T[]? value, Action<StringBuilder, T> write)
     {
         var sb = Key(key).Append('[');
         var items = value ?? [];
@@ -36,7 +44,7 @@ internal sealed class PayloadWriter : PayloadFields
         {
             if (i > 0)
                 sb.Append(',');
-            sb.Append(items[i].ToString(CultureInfo.InvariantCulture));
+            write(sb, items[i]);
         }
         sb.Append(']');
     }

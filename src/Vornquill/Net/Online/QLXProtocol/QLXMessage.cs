@@ -69,14 +69,29 @@ public class QLXMessage : Vornquill.Core.Nullable
     /// <summary>A new empty message of the class of <paramref name="type"/>, or nothing for a type without one.</summary>
     public static QLXMessage? Create(QlxType type) => QLXMessageClasses.Create(type);
 
+    /// <summary>
+    /// The text read as the class <typeparamref name="T"/>, whatever its type names: for a class that shares its
+    /// type with another (a received type 25 is a <see cref="MonsterRefresh"/>), nothing when it is not one JSON object.
+    /// </summary>
+    public static T? ParseAs<T>(string? json)
+        where T : QLXMessage, new()
+    {
+        var members = PayloadReader.Members(json);
+        return members is null ? null : Read(new T(), members, plain: false);
+    }
+
     private static QLXMessage? Parse(string? json, QlxType type, bool plain)
     {
         var members = PayloadReader.Members(json);
         if (members is null)
             return null;
         var message = plain ? new QLXMessage() : Create(type);
-        if (message is null)
-            return null;
+        return message is null ? null : Read(message, members, plain);
+    }
+
+    private static T Read<T>(T message, Dictionary<string, JsonElement> members, bool plain)
+        where T : QLXMessage
+    {
         if (members.TryGetValue("userId", out var id))
             message.userId = id.ValueKind == JsonValueKind.String ? id.GetString() ?? string.Empty : id.GetRawText();
         message.Type = PayloadReader.TypeOf(members);

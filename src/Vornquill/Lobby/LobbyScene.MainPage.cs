@@ -1,0 +1,146 @@
+using System.Numerics;
+using Vornquill.Core;
+using Vornquill.Engine;
+using Vornquill.Engine.Animation;
+using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Tweens;
+using Vornquill.Engine.Widgets;
+using Vornquill.UI;
+using Magicianstate = Vornquill.Match.MagicianObj.Magicianstate;
+
+namespace Vornquill.Lobby;
+
+/// <summary>The main page: the stage map with its stones, magician and clouds, the tips line and the community panel.</summary>
+public static partial class LobbyScene
+{
+    public const int MapStones = 10;
+    public const int StonesPerChapter = 5;
+
+    /// <summary>The magician's skeleton: its states' animations, the attack's "end" event where it warps.</summary>
+    public static SkeletonData MagicianSkeleton { get; } = new SkeletonData("lobby_magician")
+        .AddAnimation(nameof(Magicianstate.walk), 1f)
+        .AddAnimation(nameof(Magicianstate.idle), 1.6f)
+        .AddAnimation(nameof(Magicianstate.attack), 0.8f, new SkeletonEvent(MainLayer.EndEvent, 0.6f))
+        .AddAnimation(nameof(Magicianstate.warp_start), 0.4f)
+        .AddAnimation(nameof(Magicianstate.warp_end), 0.4f)
+        .AddAnimation(nameof(Magicianstate.Enter), 0.6f);
+
+    private static SceneObject BuildMainPage(Transform frame)
+    {
+        var page = SceneLook.Group(frame, PageKeys[LobbyPages.Main], Vector2.Zero, active: false);
+        var title = WindowLook.Caption(page.Transform, "MainLayer_Title", 40, Palette.Gold, new Vector2(0, 440), 580, 56, depth: 2);
+        title.EffectStyle = UILabelEffect.Shadow;
+        title.EffectColor = Palette.TextDark;
+        BuildStageMap(page.Transform, new Vector2(0, 160));
+        BuildTips(page.Transform, new Vector2(0, -150));
+        BuildCommunity(page.Transform, new Vector2(0, -385));
+        return page;
+    }
+
+    /// <summary>The stage map: ten stones along a winding road in two chapters, the magician on the first, a cloud over the second chapter.</summary>
+    private static void BuildStageMap(Transform page, Vector2 centre)
+    {
+        var holder = SceneLook.Group(page, "StageMap", centre);
+        var layer = holder.AddComponent<MainLayer>();
+        var map = WindowLook.Sprite(holder.Transform, "map_bg_forest", 640, 520, Vector2.Zero, depth: 1);
+        layer.StageObjects = [map.SceneObject];
+        var container = SceneLook.Group(holder.Transform, "Stones", Vector2.Zero);
+        var widget = container.AddComponent<UIWidget>();
+        widget.SetDimensions(640, 520);
+        layer.mStageSlot_Container_1 = widget;
+        for (int i = 0; i < MapStones; i++)
+            BuildStone(container.Transform, i, StonePosition(i));
+
+        var magician = SceneLook.Group(container.Transform.GetChild(0).Find("Point")!, "Magician", Vector2.Zero);
+        layer.mMagicianRoot = magician;
+        var spineHolder = SceneLook.Group(magician.Transform, "Figure", new Vector2(0, 30));
+        WindowLook.Sprite(spineHolder.Transform, "wizard_figure_blue", 56, 72, Vector2.Zero, depth: 6, UISpriteType.Simple);
+        var spine = spineHolder.AddComponent<SkeletonAnimation>();
+        spine.SkeletonData = MagicianSkeleton;
+        layer.mSpine = spine;
+
+        var clouds = SceneLook.Group(holder.Transform, "Clouds", Vector2.Zero);
+        for (int chapter = 1; chapter <= 2; chapter++)
+        {
+            // Cloud i covers chapter i + 1; the first chapter is open, so its cloud is gone.
+            var cloud = SceneLook.Group(clouds.Transform, "Cloud" + chapter, new Vector2(0, chapter == 1 ? -130 : 130), active: chapter != 1);
+            var sprite = WindowLook.Sprite(cloud.Transform, "cloud_mist_white", 600, 230, Vector2.Zero, depth: 7);
+            sprite.Alpha = 0.88f;
+            WindowLook.Label(cloud.Transform, "Chapter", 32, Palette.TextDark, Vector2.Zero, 300, 44, depth: 8).Text =
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, Vornquill.Data.LangPack.Get("MainLayer_Chapter"), chapter);
+            var move = cloud.AddComponent<TweenPosition>();
+            move.From = new Vector3(0, chapter == 1 ? -130 : 130, 0);
+            move.To = move.From + new Vector3(720, 0, 0);
+            move.Duration = 1.2f;
+            move.Enabled = false;
+            var fade = SceneLook.Fade(cloud, 1f, 0f, 1.2f);
+            cloud.AddComponent<WorldCloudObj>().mtwAlpha = fade;
+        }
+    }
+
+    /// <summary>The stones wind up the map, five a chapter, left and right in turn.</summary>
+    public static Vector2 StonePosition(int index) => new((index % 2 == 0 ? -1 : 1) * (90 + index % 3 * 50), -210 + index * 46);
+
+    private static void BuildStone(Transform container, int index, Vector2 position)
+    {
+        var holder = SceneLook.Group(container, "Stage" + (index + 1), position);
+        var slot = holder.AddComponent<StageSlot>();
+        var stone = WindowLook.Sprite(holder.Transform, StageSlot.SlotSprite(false, index, index + 1), 76, 56, Vector2.Zero, depth: 3, UISpriteType.Simple);
+        stone.AutoResizeBoxCollider = true;
+        holder.AddComponent<UIWidget>().SetDimensions(76, 56);
+        stone.SceneObject.AddComponent<WidgetCollider>();
+        stone.SceneObject.AddComponent<UIButton>().onClick.Add(slot.OnClick);
+        slot.mSlotBG = stone;
+        WindowLook.Label(holder.Transform, "Number", 24, Palette.TextDark, Vector2.Zero, 60, 30, depth: 4).Text = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        slot.mStars = new UISprite?[3];
+        for (int star = 0; star < 3; star++)
+            slot.mStars[star] = WindowLook.Sprite(holder.Transform, StageSlot.star_gray, 16, 16, new Vector2((star - 1) * 18, -36), depth: 4, UISpriteType.Simple);
+        slot.mMagicianPoint = SceneLook.Group(holder.Transform, "Point", new Vector2(0, 20)).Transform;
+    }
+
+    /// <summary>The tips line: each tip slides in from the right, rests, and slides out to the left, fading.</summary>
+    private static void BuildTips(Transform page, Vector2 position)
+    {
+        var holder = SceneLook.Group(page, "Tips", position);
+        WindowLook.Sprite(holder.Transform, "chip_bg", 660, 72, Vector2.Zero, depth: 1);
+        var clip = SceneLook.Group(holder.Transform, "Clip", Vector2.Zero);
+        var panel = clip.AddComponent<UIPanel>();
+        panel.Clipping = UIClipping.SoftClip;
+        panel.BaseClipRegion = new Vector4(0, 0, 640, 70);
+        var from = SceneLook.Group(clip.Transform, "From", new Vector2(700, 0)).Transform;
+        var rest = SceneLook.Group(clip.Transform, "Hold", Vector2.Zero).Transform;
+        var to = SceneLook.Group(clip.Transform, "To", new Vector2(-700, 0)).Transform;
+        var text = WindowLook.Label(clip.Transform, "Tip", 24, Palette.Text, new Vector2(700, 0), 620, 64, depth: 2);
+        var tips = holder.AddComponent<TipLabelSettiing>();
+        tips.mTiplabel = text;
+        tips.Showfrom = from;
+        tips.hold = rest;
+        tips.hideTo = to;
+        var move = text.SceneObject.AddComponent<TweenTransform>();
+        move.Duration = 0.5f;
+        move.Enabled = false;
+        tips.mTweentr = move;
+        tips.mTweenAlpha = SceneLook.Fade(text.SceneObject, 0f, 1f, 0.5f);
+        tips.HoldTime = 5f;
+    }
+
+    /// <summary>The community panel: the channel view with its chat button, and the chatting view with its back button.</summary>
+    private static void BuildCommunity(Transform page, Vector2 position)
+    {
+        var holder = SceneLook.Group(page, "Community", position);
+        var layer = holder.AddComponent<CommunityLayer>();
+        WindowLook.Sprite(holder.Transform, "popup_bg", 660, 200, Vector2.Zero, depth: 1);
+        var channel = SceneLook.Group(holder.Transform, "Channel", Vector2.Zero, active: false);
+        WindowLook.Caption(channel.Transform, "CommunityLayer_Channel", 30, Palette.Gold, new Vector2(-180, 60), 240, 40, depth: 2);
+        WindowLook.Caption(channel.Transform, "CommunityLayer_Empty", 26, Palette.Mist, new Vector2(-80, -10), 440, 80, depth: 2);
+        var chat = WindowLook.Button(channel.Transform, Util.BlueMidBtnName, "CommunityLayer_Chat", new Vector2(220, -10), layer.Click_Chat);
+        chat.SceneObject.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var chatting = SceneLook.Group(holder.Transform, "Chatting", Vector2.Zero, active: false);
+        WindowLook.Caption(chatting.Transform, "CommunityLayer_Chat", 30, Palette.Gold, new Vector2(-180, 60), 240, 40, depth: 2);
+        WindowLook.Caption(chatting.Transform, "CommunityLayer_ChatEmpty", 26, Palette.Mist, new Vector2(-80, -10), 440, 80, depth: 2);
+        var back = WindowLook.Button(chatting.Transform, Util.GrayMidBtnName, "CommunityLayer_Back", new Vector2(220, -10), layer.Click_BackBtn);
+        back.SceneObject.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        layer.mChanel = channel;
+        layer.mChatting = chatting;
+    }
+}

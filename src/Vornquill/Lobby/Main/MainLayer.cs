@@ -1,0 +1,185 @@
+using Vornquill.Assets;
+using Vornquill.Engine;
+using Vornquill.Engine.Animation;
+using Vornquill.Engine.Widgets;
+using Vornquill.Match;
+using Magicianstate = Vornquill.Match.MagicianObj.Magicianstate;
+
+namespace Vornquill.Lobby;
+
+/// <summary>
+/// The stage map of the main page: stage stones, a magician that warps from stone to stone when an open stage is
+/// tapped, and clouds over the chapters not yet opened. The map shows as the scene lays it out.
+/// </summary>
+public sealed class MainLayer : Behaviour
+{
+    public const string EndEvent = "end";
+
+    public SceneObject?[] StageObjects = [];
+    public UIWidget? mStageSlot_Container_1;
+    public List<StageSlot> mStageSlots = [];
+    public SceneObject? mMagicianRoot;
+    public SkeletonAnimation? mSpine;
+    public SkeletonAnimation? mWarp;
+    public float ShoutSpeed = 1.5f;
+    public Magicianstate mstate = Magicianstate.idle;
+    public StageSlot? selectedSlot;
+
+    /// <summary>The stage window's action, run once when the figure arrives.</summary>
+    public Action? m_stagePopupCallback;
+
+    public bool isinit { get; private set; }
+
+    public Magicianstate State
+    {
+        get => mstate;
+        set => ChangeState(value);
+    }
+
+    protected override void Awake()
+    {
+        StageObjectsActive(true);
+        if (mMagicianRoot == null && mSpine != null && mSpine.Transform.Parent is { } parent)
+            mMagicianRoot = parent.SceneObject;
+    }
+
+    protected override void Start()
+    {
+        InitSpineSetting();
+        StageSlotsRefresh();
+    }
+
+    public void StageObjectsActive(bool active)
+    {
+        foreach (var part in StageObjects)
+            Parts.Show(part, active);
+    }
+
+    public void InitSpineSetting()
+    {
+        if (isinit || mSpine == null || mSpine.SkeletonData is null)
+            return;
+        mSpine.Initialize(false);
+        mSpine.State.Event += State_Event;
+        mSpine.State.Complete += State_Complete;
+        isinit = true;
+        SpineAnimChange(mstate, true);
+    }
+
+    public void ChangeState(Magicianstate state)
+    {
+        mstate = state;
+        if (state == Magicianstate.attack && mWarp != null && mSpine != null)
+            PlayWarpAt(mSpine.Transform.Position);
+        SpineAnimChange(state, state is Magicianstate.walk or Magicianstate.idle);
+    }
+
+    public void SpineAnimChange(Magicianstate state, bool loop)
+    {
+        if (mSpine == null || mSpine.SkeletonData is null)
+            return;
+        if (!mSpine.IsInitialized)
+            mSpine.Initialize(false);
+        mSpine.TimeScale = state == Magicianstate.attack ? ShoutSpeed : 1f;
+        mSpine.State.ClearTracks();
+        var name = state.ToString();
+        if (mSpine.SkeletonData.FindAnimation(name) is not null)
+            mSpine.State.SetAnimation(0, name, loop);
+        else if (state == Magicianstate.attack)
+            // Without an attack animation no "end" event comes: the figure arrives at once, so no tap is lost.
+            Arrive();
+    }
+
+    /// <summary>A tap on an open stage: the figure warps there, or, standing on it already, the stage window opens at once.</summary>
+    public void StageSlot_OnSelect(StageSlot slot)
+    {
+        selectedSlot = slot;
+        if (mMagicianRoot != null && slot.mMagicianPoint != null && mMagicianRoot.Transform.Parent == slot.mMagicianPoint)
+        {
+            PopupStageInfo();
+            return;
+        }
+        State = Magicianstate.attack;
+    }
+
+    public void PopupStageInfo()
+    {
+        var action = m_stagePopupCallback;
+        m_stagePopupCallback = null;
+        action?.Invoke();
+    }
+
+    public void MoveMagician(StageSlot slot, Magicianstate state)
+    {
+        if (mMagicianRoot != null && slot.mMagicianPoint != null)
+        {
+            mMagicianRoot.Transform.SetParent(slot.mMagicianPoint, keepWorldPosition: false);
+            mMagicianRoot.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        }
+        State = state;
+    }
+
+    public void StageSlotsRefresh()
+    {
+        if (mStageSlots.Count > 0)
+        {
+            foreach (var slot in mStageSlots)
+                slot.Refresh();
+            return;
+        }
+        if (mStageSlot_Container_1 == null)
+            return;
+        foreach (var child in mStageSlot_Container_1.Transform)
+        {
+            var slot = child.SceneObject.GetComponent<StageSlot>();
+            if (slot == null)
+                continue;
+            slot.Refresh();
+            mStageSlots.Add(slot);
+        }
+    }
+
+    private void State_Event(TrackEntry entry, SkeletonEvent skeletonEvent)
+    {
+        _ = entry;
+        if (skeletonEvent.Name != EndEvent)
+            return;
+        Arrive();
+        SoundController.Instance.Magician_End();
+    }
+
+    /// <summary>The figure leaves in a warp and stands on the selected stone.</summary>
+    private void Arrive()
+    {
+        if (selectedSlot == null)
+            return;
+        if (mWarp != null && mSpine != null)
+        {
+            mSpine.SceneObject.SetActive(false);
+            PlayWarpAt(mSpine.Transform.Position);
+            mSpine.SceneObject.SetActive(true);
+            if (selectedSlot.mMagicianPoint != null)
+                mWarp.Transform.Position = selectedSlot.mMagicianPoint.Position;
+        }
+        PopupStageInfo();
+        if (mWarp != null)
+            mWarp.State.SetAnimation(0, mWarp.AnimationName.Length > 0 ? mWarp.AnimationName : "animation", false);
+        MoveMagician(selectedSlot, Magicianstate.idle);
+    }
+
+    private void PlayWarpAt(System.Numerics.Vector3 position)
+    {
+        if (mWarp == null)
+            return;
+        mWarp.Transform.Position = position;
+        mWarp.TimeScale = ShoutSpeed;
+        if (!mWarp.IsInitialized)
+            mWarp.Initialize(false);
+    }
+
+    private void State_Complete(TrackEntry entry) => _ = entry.AnimationName == nameof(Magicianstate.attack);
+
+    protected override void OnEnable() => StageSlot.OnSelect += StageSlot_OnSelect;
+
+    protected override void OnDisable() => StageSlot.OnSelect -= StageSlot_OnSelect;
+}

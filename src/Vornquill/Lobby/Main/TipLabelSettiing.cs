@@ -1,0 +1,177 @@
+using Vornquill.Assets;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Tweens;
+using Vornquill.Engine.Widgets;
+
+namespace Vornquill.Lobby;
+
+/// <summary>The phases of the tips label.</summary>
+public enum TipState
+{
+    show = 0,
+    hold = 1,
+    hide = 2,
+}
+
+/// <summary>
+/// The tips label: from the first lobby refresh it hears on, it shows one tip after another, each sliding in,
+/// resting <see cref="HoldTime"/> seconds, sliding out and fading. The next tip differs from the last one shown;
+/// with a single tip, that tip shows again.
+/// </summary>
+public sealed class TipLabelSettiing : Behaviour
+{
+    public const string HoldTimer = nameof(Invoke_HoldtoHide);
+
+    public TipState mState;
+    public Transform? Showfrom;
+    public Transform? hold;
+    public Transform? hideTo;
+    public TweenTransform? mTweentr;
+    public TweenAlpha? mTweenAlpha;
+    public UILabel? mTiplabel;
+    public float HoldTime = 4f;
+    public List<DescKeyData> Tipdatas = [];
+    public int selectIndex;
+
+    public bool IsInit { get; private set; }
+
+    public bool mInject { get; private set; }
+
+    /// <summary>The source of the tips' order (presentation only).</summary>
+    public Func<int, int> NextRandom { get; set; } = static count => PresentationRandom.Source.Next(count);
+
+    public TipState State
+    {
+        get => mState;
+        set => ChageState(value);
+    }
+
+    public void _InjectEvent(bool inject)
+    {
+        if (inject == mInject)
+            return;
+        if (inject)
+            LobbyUIManager.OnRefresh += LobbyUIManager_OnRefresh;
+        else
+            LobbyUIManager.OnRefresh -= LobbyUIManager_OnRefresh;
+        mInject = inject;
+    }
+
+    private void LobbyUIManager_OnRefresh()
+    {
+        if (IsInit)
+            return;
+        InitTipSetting();
+    }
+
+    /// <summary>Loads the tips of the configured description-key range (ids without a row are passed over) and starts the cycle.</summary>
+    public void InitTipSetting()
+    {
+        IsInit = true;
+        Tipdatas.Clear();
+        if (ConfigTable.TipDescKeys is { Length: > 0 } range)
+        {
+            int first = range[0];
+            int last = range[^1];
+            for (int id = first; id <= last; id++)
+            {
+                if (DescKeyTable.GetData(id) is { } row)
+                    Tipdatas.Add(row);
+            }
+        }
+        if (mTweentr != null)
+            mTweentr.SetOnFinished(CompleteTweenTr);
+        if (Tipdatas.Count == 0)
+            return;
+        State = TipState.show;
+    }
+
+    public void ChageState(TipState state)
+    {
+        mState = state;
+        switch (state)
+        {
+            case TipState.show:
+                ShowAnimTip();
+                Move(Showfrom, hold, 0f, 1f);
+                break;
+            case TipState.hide:
+                Move(hold, hideTo, 1f, 0f);
+                break;
+            case TipState.hold:
+                if (!IsInvoking(HoldTimer))
+                    Invoke(HoldTimer, HoldTime);
+                break;
+        }
+    }
+
+    private void Move(Transform? from, Transform? to, float alphaFrom, float alphaTo)
+    {
+        if (mTweentr != null)
+        {
+            mTweentr.From = from;
+            mTweentr.To = to;
+            mTweentr.ResetToBeginning();
+            mTweentr.PlayForward();
+        }
+        if (mTweenAlpha != null)
+        {
+            mTweenAlpha.From = alphaFrom;
+            mTweenAlpha.To = alphaTo;
+            mTweenAlpha.ResetToBeginning();
+            mTweenAlpha.PlayForward();
+        }
+        // Without a position tween the phase ends at once, so the cycle never stops on a missing part.
+        if (mTweentr == null)
+            CompleteTweenTr();
+    }
+
+    public void ShowAnimTip()
+    {
+        if (Tipdatas.Count == 0)
+            return;
+        selectIndex = GetRandInt();
+        if (mTiplabel != null)
+        {
+            mTiplabel.Text = Tipdatas[selectIndex].descript;
+            Util.SetLangLabelFont(mTiplabel);
+        }
+    }
+
+    /// <summary>A random tip other than the last one shown; the only tip when there is one.</summary>
+    public int GetRandInt()
+    {
+        int count = Tipdatas.Count;
+        if (count <= 1)
+            return 0;
+        // One of the other count - 1 tips, uniformly, without drawing again and again.
+        int pick = NextRandom(count - 1);
+        return pick >= selectIndex ? pick + 1 : pick;
+    }
+
+    public void CompleteTweenTr()
+    {
+        switch (mState)
+        {
+            case TipState.hide:
+                State = TipState.show;
+                break;
+            case TipState.show:
+                State = TipState.hold;
+                break;
+            default:
+                Log.e("Error");
+                break;
+        }
+    }
+
+    public void Invoke_HoldtoHide() => State = TipState.hide;
+
+    protected override void OnEnable() => _InjectEvent(true);
+
+    protected override void OnDisable() => _InjectEvent(false);
+
+    protected override void OnDestroy() => _InjectEvent(false);
+}

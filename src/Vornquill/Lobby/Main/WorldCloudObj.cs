@@ -1,0 +1,77 @@
+using Vornquill.Core;
+using Vornquill.Engine;
+using Vornquill.Engine.Tweens;
+
+namespace Vornquill.Lobby;
+
+/// <summary>A cloud over a chapter of the stage map not yet opened: cloud i covers chapter i + 1 and drifts away when that chapter opens.</summary>
+[RunState]
+public sealed class WorldCloudObj : Behaviour
+{
+    public static event Action<int>? OnFinishAni;
+
+    public TweenPosition? mtwPosition;
+    public TweenAlpha? mtwAlpha;
+
+    public int Index => Transform.SiblingIndex;
+
+    protected override void Awake()
+    {
+        if (mtwPosition == null)
+            mtwPosition = GetComponent<TweenPosition>();
+        if (mtwAlpha == null)
+            mtwAlpha = GetComponent<TweenAlpha>();
+    }
+
+    protected override void Start() => Refresh();
+
+    /// <summary>The cloud back over its chapter, still.</summary>
+    public void Refresh()
+    {
+        if (mtwPosition != null)
+        {
+            mtwPosition.ResetToBeginning();
+            mtwPosition.Sample(0f, false);
+            mtwPosition.Enabled = false;
+        }
+        if (mtwAlpha != null)
+        {
+            mtwAlpha.ResetToBeginning();
+            mtwAlpha.Sample(0f, false);
+            mtwAlpha.Enabled = false;
+        }
+    }
+
+    /// <summary>Shows the cloud while chapter <paramref name="chapter"/> has not reached its own.</summary>
+    public void ActiveChapter(int chapter)
+    {
+        bool covered = chapter < Index + 1;
+        SceneObject.SetActive(covered);
+        if (covered)
+            Refresh();
+    }
+
+    /// <summary>Only the cloud of chapter <paramref name="chapter"/> drifts away; it goes once its move has ended.</summary>
+    public void OpenChapter(int chapter)
+    {
+        if (Index + 1 != chapter)
+            return;
+        if (mtwAlpha != null)
+            mtwAlpha.PlayForward();
+        if (mtwPosition == null)
+        {
+            Finish();
+            return;
+        }
+        mtwPosition.SetOnFinished(Finish);
+        mtwPosition.PlayForward();
+    }
+
+    private void Finish()
+    {
+        if (mtwPosition != null)
+            mtwPosition.SetOnFinished(null);
+        OnFinishAni?.Invoke(Index);
+        SceneObject.SetActive(false);
+    }
+}

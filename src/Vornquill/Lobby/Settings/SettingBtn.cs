@@ -1,0 +1,93 @@
+using Vornquill.Assets;
+using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
+using Vornquill.Player;
+
+namespace Vornquill.Lobby;
+
+/// <summary>Which stored setting a switch of the settings window controls.</summary>
+public enum settingBtnType
+{
+    None = 0,
+    bgm = 1,
+    sound = 2,
+    push = 3,
+}
+
+/// <summary>
+/// One on/off switch of the settings window: music, sound effects or push messages, read from and written to the
+/// stored device settings. The lit half (green) shows the state.
+/// </summary>
+public sealed class SettingBtn : Behaviour
+{
+    public const string Btn_Green = "setting_bt_{0}_green";
+    public const string Btn_Gray = "setting_bt_{0}_grey";
+
+    public settingBtnType btnType;
+    public UISprite? Onsprite;
+    public UISprite? Offsprite;
+
+    /// <summary>The setting is on.</summary>
+    public bool IsToggle { get; private set; }
+
+    /// <summary>Reads the setting of this switch's kind.</summary>
+    public static bool Read(settingBtnType type) => type switch
+    {
+        settingBtnType.bgm => DevicePrefsManager.IsOnMusic(),
+        settingBtnType.sound => DevicePrefsManager.IsOnSFX(),
+        settingBtnType.push => DevicePrefsManager.IsOnPush,
+        _ => false,
+    };
+
+    protected override void Start()
+    {
+        if (btnType == settingBtnType.None)
+            return;
+        IsToggle = Read(btnType);
+        RefreshIcon();
+    }
+
+    public void RefreshIcon()
+    {
+        if (btnType == settingBtnType.None)
+            return;
+        if (Onsprite != null)
+            Onsprite.SpriteName = string.Format(System.Globalization.CultureInfo.InvariantCulture, IsToggle ? Btn_Green : Btn_Gray, "on");
+        if (Offsprite != null)
+            Offsprite.SpriteName = string.Format(System.Globalization.CultureInfo.InvariantCulture, IsToggle ? Btn_Gray : Btn_Green, "off");
+    }
+
+    /// <summary>Flips the setting (the push switch also changes the push topic; the sound switches re-apply the volumes) and shows it.</summary>
+    public void Click_Toggle()
+    {
+        SoundController.Instance.UI_MainBTN();
+        switch (btnType)
+        {
+            case settingBtnType.push:
+                DevicePrefsManager.IsOnPush = !DevicePrefsManager.IsOnPush;
+                break;
+            case settingBtnType.sound:
+                DevicePrefsManager.ToggleSound();
+                break;
+            case settingBtnType.bgm:
+                DevicePrefsManager.ToggleMusic();
+                break;
+            default:
+                return;
+        }
+        IsToggle = Read(btnType);
+        RefreshIcon();
+    }
+
+    public void Click_On()
+    {
+        if (!IsToggle)
+            Click_Toggle();
+    }
+
+    public void Click_Off()
+    {
+        if (IsToggle)
+            Click_Toggle();
+    }
+}

@@ -1,0 +1,14 @@
+using Vornquill.Assets;
+using Vornquill.UI;
+
+namespace Vornquill.Lobby;
+
+/// <summary>The credits; the content is the window's template.</summary>
+public sealed class CreditPopup : PopupUI
+{
+    public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
+    {
+        SoundController.Instance.CreditPopupSound();
+        base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
+    }
+}
