@@ -33,6 +33,7 @@ public sealed class FirstRun
     private LocalGameServer? _server;
     private Step _step = Step.Downloads;
     private readonly FrameWait wait = new();
+    private readonly LobbyGreetings greetings = new();
 
     private enum Step
     {
@@ -211,7 +212,8 @@ public sealed class FirstRun
                 Application.Quit();
                 break;
             case Step.Lobby:
-                if (wait.Waited(60))
+                // The lobby greets a first run with the latest notice and the attendance boards; the player closes them.
+                if (!greetings.Closing() && wait.Waited(60))
                 {
                     _step = Step.Done;
                     Application.Quit();

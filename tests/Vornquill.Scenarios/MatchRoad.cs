@@ -23,6 +23,7 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
     private readonly bool _playOn;
     private Step _step = Step.Lobby;
     private readonly FrameWait wait = new();
+    private readonly LobbyGreetings greetings = new();
 
     private MatchRoad(bool playOn) => _playOn = playOn;
 
@@ -55,7 +56,7 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Page:
-                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && wait.Waited(40))
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && !greetings.Closing() && wait.Waited(40))
                 {
                     EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom();
                     _step = Step.Window;

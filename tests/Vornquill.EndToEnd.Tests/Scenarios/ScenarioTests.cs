@@ -20,6 +20,7 @@ public class ScenarioTests
     [InlineData("match-road", "multiplayer", "matching")]
     [InlineData("newcomer-road", "multiplayer", "start")]
     [InlineData("shop-road", "event", "summon", "diamonds", "gold", "secret", "spells", "heroes", "purchase", "reward")]
+    [InlineData("mail-road", "notice", "attendance", "mailbox", "starter")]
     [InlineData("effects")]
     [InlineData("masks-and-scissor")]
     [InlineData("match-hud", "start", "drag", "detail")]
