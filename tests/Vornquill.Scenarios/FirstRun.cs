@@ -57,6 +57,11 @@ public sealed class FirstRun
     public interface ILobbyRoad
     {
         IEnumerable<string>? AfterFrame();
+
+        /// <summary>Hears the scenario's host as the run starts.</summary>
+        void Begin(EngineHost host)
+        {
+        }
     }
 
     public static Scenario Create() => Create(Name, null, 4000);
@@ -93,6 +98,7 @@ public sealed class FirstRun
         _server.Faults.Inject(GameFileSet.TablesPath + HeldTable, Fault.Delayed(TimeSpan.FromSeconds(4)));
 
         StartupGame.Install(host.Scenes);
+        _road?.Begin(host);
         StartupGame.Start();
     }
 

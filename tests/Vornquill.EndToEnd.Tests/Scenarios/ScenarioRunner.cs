@@ -40,6 +40,13 @@ public static class ScenarioRunner
     public static Task<ProgramOutcome> RunAsync(string scenario, string screenshotPath) =>
         RunAssemblyAsync(ScenariosAssembly, [scenario, "--out", screenshotPath], timeout: TimeoutOf(scenario));
 
+    /// <summary>Runs the scenario on a display of its own, so that it may run beside other real-window tests.</summary>
+    public static async Task<ProgramOutcome> RunOnOwnDisplayAsync(string scenario, string screenshotPath)
+    {
+        using var display = await PrivateDisplay.StartAsync();
+        return await RunAssemblyAsync(ScenariosAssembly, [scenario, "--out", screenshotPath], display.Use, TimeoutOf(scenario));
+    }
+
     /// <summary>
     /// Runs a program of ours under dotnet, with a time-out; <paramref name="configure"/> may change its environment.
     /// The program's settings and data folders are a fresh temporary folder, never the user's: what a player set

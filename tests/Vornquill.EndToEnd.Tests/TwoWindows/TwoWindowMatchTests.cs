@@ -11,9 +11,9 @@ namespace Vornquill.EndToEnd.Tests.TwoWindows;
 /// result window. The moments a player looks at are shot. Every frame of a window is the same length of game
 /// time, so what one window shows by itself (its lobby, its search, its countdown) comes out the same on every run
 /// and is compared with its reference; a result depends on a match played against another process in real time,
-/// so it must show something and is kept among the test results for a person to look at.
+/// so it must show something and is kept among the test results for a person to look at. Both windows are on a
+/// display of the test's own, so the test runs beside the other collections.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
 public sealed class TwoWindowMatchTests
 {
     /// <summary>Game seconds per real second: a versus match of a few game minutes takes a minute or two.</summary>
@@ -37,12 +37,13 @@ public sealed class TwoWindowMatchTests
     public async Task Two_windows_on_one_server_meet_play_the_match_and_both_reach_the_result(string way, string firstMode, string secondMode, string[] compared)
     {
         var root = Directory.CreateTempSubdirectory("vornquill-two-windows-");
+        using var display = await PrivateDisplay.StartAsync();
         await using var server = await SharedServer.StartAsync();
         AgentProcess? first = null;
         AgentProcess? second = null;
         try
         {
-            first = Launch("first", root, server, firstMode, seed: 11, nick: "Alder", code: null);
+            first = Launch(display, "first", root, server, firstMode, seed: 11, nick: "Alder", code: null);
             string? code = null;
             if (firstMode == "friend-host")
             {
@@ -55,7 +56,7 @@ public sealed class TwoWindowMatchTests
                 // The first to search hosts; and the first's search is shot before anyone else searches.
                 await first.WaitForAsync(l => l == "searching", ToLobby, "its search");
             }
-            second = Launch("second", root, server, secondMode, seed: 23, nick: "Birch", code);
+            second = Launch(display, "second", root, server, secondMode, seed: 23, nick: "Birch", code);
 
             var exits = await Task.WhenAll(first.ExitAsync(ToEnd), second.ExitAsync(ToEnd));
             Assert.True(exits is [0, 0], $"exit codes {string.Join(", ", exits)}\n{first.Report()}\n{second.Report()}");
@@ -105,7 +106,7 @@ public sealed class TwoWindowMatchTests
         }
     }
 
-    private static AgentProcess Launch(string name, DirectoryInfo root, SharedServer server, string mode, int seed, string nick, string? code)
+    private static AgentProcess Launch(PrivateDisplay display, string name, DirectoryInfo root, SharedServer server, string mode, int seed, string nick, string? code)
     {
         var folder = Path.Combine(root.FullName, name);
         string[] options =
@@ -118,7 +119,7 @@ public sealed class TwoWindowMatchTests
             "--window",
             "--shots", Path.Combine(folder, "shots"),
         ];
-        return AgentProcess.Start(name, server.Address, folder, code == null ? options : [.. options, "--friend-code", code]);
+        return AgentProcess.StartOn(display, name, server.Address, folder, code == null ? options : [.. options, "--friend-code", code]);
     }
 
     private static string ShotPath(DirectoryInfo root, AgentProcess player, string shot) => Path.Combine(root.FullName, player.Name, "shots", shot + ".png");
