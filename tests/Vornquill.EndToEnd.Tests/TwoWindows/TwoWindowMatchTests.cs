@@ -12,9 +12,10 @@ namespace Vornquill.EndToEnd.Tests.TwoWindows;
 /// time, so what one window shows by itself (its lobby, its search, its countdown) comes out the same on every run
 /// and is compared with its reference; a result depends on a match played against another process in real time,
 /// so it must show something and is kept among the test results for a person to look at. Both windows are on a
-/// display of the test's own, so the test runs beside the other collections.
+/// display of the test's own, so the test runs beside the other collections; each way is a class (a collection)
+/// of its own, so the two ways run beside each other too.
 /// </summary>
-public sealed class TwoWindowMatchTests
+public abstract class TwoWindowMatchTests
 {
     /// <summary>Game seconds per real second: a versus match of a few game minutes takes a minute or two.</summary>
     private const string Speed = "6";
@@ -25,16 +26,11 @@ public sealed class TwoWindowMatchTests
     /// <summary>From a window's start to the end of its match, its result window and its exit.</summary>
     private static readonly TimeSpan ToEnd = TimeSpan.FromMinutes(8);
 
-    public static TheoryData<string, string, string, string[]> Ways => new()
-    {
-        // way, the first player's mode, the second's, the first player's shots compared with references
-        { "random", "random", "random", ["multiplayer", "matching", "start"] },
-        { "friend", "friend-host", "friend-join", ["multiplayer", "friend", "start"] },
-    };
-
-    [DisplayTheory]
-    [MemberData(nameof(Ways))]
-    public async Task Two_windows_on_one_server_meet_play_the_match_and_both_reach_the_result(string way, string firstMode, string secondMode, string[] compared)
+    /// <summary>
+    /// The way the two meet (named by <paramref name="way"/>): the first player's mode, the second's, and the first
+    /// player's shots that are compared with references.
+    /// </summary>
+    protected static async Task MeetPlayAndReachTheResultAsync(string way, string firstMode, string secondMode, string[] compared)
     {
         var root = Directory.CreateTempSubdirectory("vornquill-two-windows-");
         using var display = await PrivateDisplay.StartAsync();
@@ -139,4 +135,20 @@ public sealed class TwoWindowMatchTests
                 shot.CopyTo(Path.Combine(ScenarioRunner.ResultsFolder, $"two-windows-{way}-{player}-{shot.Name}"), overwrite: true);
         }
     }
+}
+
+/// <summary>Two windows that meet by the random search.</summary>
+public sealed class TwoWindowRandomMatchTests : TwoWindowMatchTests
+{
+    [DisplayFact]
+    public Task Two_windows_on_one_server_meet_by_the_random_search_play_the_match_and_both_reach_the_result() =>
+        MeetPlayAndReachTheResultAsync("random", "random", "random", ["multiplayer", "matching", "start"]);
+}
+
+/// <summary>Two windows that meet in a friend room whose code the first window shows.</summary>
+public sealed class TwoWindowFriendMatchTests : TwoWindowMatchTests
+{
+    [DisplayFact]
+    public Task Two_windows_on_one_server_meet_in_a_friend_room_play_the_match_and_both_reach_the_result() =>
+        MeetPlayAndReachTheResultAsync("friend", "friend-host", "friend-join", ["multiplayer", "friend", "start"]);
 }
