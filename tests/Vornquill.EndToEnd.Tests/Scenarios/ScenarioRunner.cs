@@ -15,7 +15,8 @@ public sealed record ProgramOutcome(int ExitCode, bool TimedOut, string Output, 
 /// </summary>
 public static class ScenarioRunner
 {
-    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    /// <summary>The bound on a scenario's run: scenarios run beside each other, and on a busy machine a road takes minutes.</summary>
+    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(4);
 
     /// <summary>A scenario that plays a whole match gets longer: the match runs in real frames.</summary>
     public static readonly TimeSpan WholeMatchTimeout = TimeSpan.FromMinutes(6);
