@@ -58,6 +58,11 @@ public sealed class FirstRun
     public interface ILobbyRoad
     {
         IEnumerable<string>? AfterFrame();
+
+        /// <summary>Hears the scenario's host as the run starts.</summary>
+        void Begin(EngineHost host)
+        {
+        }
     }
 
     /// <summary>A road that also works on the server (gives the player what its screens need).</summary>
@@ -103,6 +108,7 @@ public sealed class FirstRun
             serverRoad.UseServer(_server);
 
         StartupGame.Install(host.Scenes);
+        _road?.Begin(host);
         StartupGame.Start();
     }
 
