@@ -159,11 +159,14 @@ public static class StartupGame
             sound.ChangeVolum();
     }
 
-    /// <summary>Signing out leaves the in-game server's destinations.</summary>
+    /// <summary>Signing out leaves the in-game server's destinations and closes its socket: nobody is signed in to keep it.</summary>
     private static void LeaveInGameServer()
     {
-        if (InGameServerManager.HasInstance)
-            InGameServerManager.Instance!.AllUnScribe();
+        if (!InGameServerManager.HasInstance)
+            return;
+        var server = InGameServerManager.Instance!;
+        server.AllUnScribe();
+        server.Disconnect();
     }
 
     /// <summary>The road starts at the splash scene.</summary>
