@@ -8,6 +8,7 @@ public class KoreanScenarioTests
 {
     [KoreanDisplayTheory]
     [InlineData("popup-stack-ko", "busy")]
+    [InlineData("lobby-tour-ko", "multiplayer", "main", "menu")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) =>
         new ScenarioTests().Scenario_matches_its_reference(scenario, shots);
 
