@@ -153,11 +153,12 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
         if (button == null)
             return;
         bool opens = LobbyUIManager.HasWindow(window);
-        var collider = button.GetComponent<WidgetCollider>();
-        if (collider != null)
-            collider.Enabled = opens;
-        foreach (var widget in button.GetComponentsInChildren<UIWidget>())
-            widget.Alpha = opens ? 1f : 0.4f;
+        // The button's own disabled state, which a hover or a press does not undo, and a dimmed caption.
+        var pressable = button.GetComponent<UIButton>();
+        if (pressable != null)
+            pressable.IsEnabled = opens;
+        foreach (var caption in button.GetComponentsInChildren<UILabel>())
+            caption.Alpha = opens ? 1f : 0.45f;
     }
 
     /// <summary>The season line and the tier: points, wins and losses of the current season.</summary>
