@@ -46,6 +46,8 @@ public sealed class LobbyTour : FirstRun.ILobbyRoad
             case Step.Lobby:
                 if (wait.Waited(30) && MainBtnController.Current is { } bar && !bar.IsChanging)
                 {
+                    // The tips come in a fixed order, so the main page's picture is the same on every run.
+                    EngineObject.FindFirstOfType<TipLabelSettiing>(includeInactive: true)!.NextRandom = static _ => 0;
                     if (_language != LangPack.LangType.ENG)
                         LangPack.ChangeLangType(_language);
                     _step = Step.Multiplayer;
