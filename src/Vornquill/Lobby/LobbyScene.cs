@@ -200,6 +200,7 @@ public static partial class LobbyScene
         layer.mCharacterNamenLevel.EffectStyle = UILabelEffect.Shadow;
         layer.mCharacterNamenLevel.EffectColor = Palette.TextDark;
         var change = WindowLook.Button(c, "bt_blue_medium", "MultiLayer_ChangeCharacter", new Vector2(220, 400), layer.Click_ChangeCharacter);
+        layer.mChangeBtn = change.SceneObject;
         change.SceneObject.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         BuildGuideButton(c, new Vector2(-220, 400));
 
@@ -211,8 +212,12 @@ public static partial class LobbyScene
 
         WindowLook.Button(c, "bt_yellow_medium", "MultiLayer_MatchBtn", new Vector2(0, -250), layer.Click_MakeMatchRoom).SceneObject.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
         Small(WindowLook.Button(c, "bt_blue_medium", "MultiLayer_EventModes", new Vector2(-210, -380), layer.Click_TogetherGame));
-        Small(WindowLook.Button(c, "bt_blue_medium", "MultiLayer_Ranking", new Vector2(0, -380), layer.Click_Rangking));
-        Small(WindowLook.Button(c, "bt_blue_medium", "MultiLayer_Quest", new Vector2(210, -380), layer.Click_Quest));
+        var ranking = WindowLook.Button(c, "bt_blue_medium", "MultiLayer_Ranking", new Vector2(0, -380), layer.Click_Rangking);
+        Small(ranking);
+        layer.mRankingBtn = ranking.SceneObject;
+        var quest = WindowLook.Button(c, "bt_blue_medium", "MultiLayer_Quest", new Vector2(210, -380), layer.Click_Quest);
+        Small(quest);
+        layer.mQuestBtn = quest.SceneObject;
         return page;
     }
 

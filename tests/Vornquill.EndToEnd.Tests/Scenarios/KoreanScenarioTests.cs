@@ -7,6 +7,7 @@ public class KoreanScenarioTests
 {
     [KoreanDisplayTheory]
     [InlineData("popup-stack-ko", "busy")]
+    [InlineData("lobby-tour-ko", "multiplayer", "main", "menu")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) =>
         ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 
