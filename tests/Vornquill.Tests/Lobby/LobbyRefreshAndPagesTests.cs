@@ -27,6 +27,8 @@ public sealed class LobbyRefreshAndPagesTests : IDisposable
             {"playerInfo": {"nickName": "Lumen", "userId": "7", "tutorialStep": 0},
              "seasonInfo": {"seasonId": 27, "seasonNumber": 27, "tierId": 1, "point": 40, "win": 1, "lose": 1}}
             """));
+        // These tests drive the lobby's own frame: the shop's page stays out, so the lobby opens on the multiplayer page.
+        LobbyLinks.ShopPage = static _ => null;
         // Every step of the chain waits until the test lets it answer, so the test sees where the chain stands.
         LobbyRefreshSteps.CheckNotice = next => Hold("notice", next);
         LobbyRefreshSteps.NoticeList = next => Hold("notice list", next);

@@ -28,6 +28,8 @@ public sealed class LobbyWindowsTests : IDisposable
              "seasonInfo": {"seasonId": 27, "seasonNumber": 27, "tierId": 1, "point": 40, "win": 0, "lose": 0}}
             """));
         LobbyRefreshSteps.HasUnreadNotice = () => _unreadNotice;
+        // These tests drive the lobby's own frame: the shop's page stays out, so the lobby opens on the multiplayer page.
+        LobbyLinks.ShopPage = static _ => null;
         // The sample tables: the tips, the tiers and the spells the windows show.
         Vornquill.DataTools.TableFileEncoder.WriteDataFolder(Vornquill.Tests.Data.TableSandbox.DataFolder, Path.Combine(AppFolders.PersistentDataPath, "Assets", "Table"), Vornquill.Tests.Data.TableSandbox.ServerCipher());
         Assert.All(StaticTables.LoadAll(), static result => Assert.Equal(TableLoadStatus.Loaded, result.Status));
@@ -84,12 +86,13 @@ public sealed class LobbyWindowsTests : IDisposable
 
         Assert.Equal([TopTabType.notice, TopTabType.ranking, TopTabType.attendance, TopTabType.statistics, TopTabType.mail, TopTabType.setting], cells.Select(static c => c.mType));
         Assert.Equal(["Notices", "Ranking", "Attendance", "Records", "Mail", "Settings"], cells.Select(static c => c.mLangLabel!.Text));
-        Assert.Equal([false, false, false, false, false, true], cells.Select(static c => c.IsAvailable));
+        // Ranking and records have no window in the game yet.
+        Assert.Equal([true, false, true, false, true, true], cells.Select(static c => c.IsAvailable));
         Assert.True(menu.mRedLetter!.ActiveSelf);
         Assert.True(cells.Single(static c => c.mType == TopTabType.mail).redDot!.ActiveSelf);
         Assert.False(cells.Single(static c => c.mType == TopTabType.notice).redDot!.ActiveSelf);
 
-        cells.Single(static c => c.mType == TopTabType.mail).ClickBtn();
+        cells.Single(static c => c.mType == TopTabType.ranking).ClickBtn();
         Assert.Same(menu, Top());
         cells.Single(static c => c.mType == TopTabType.setting).ClickBtn();
         _sandbox.Step(40);
