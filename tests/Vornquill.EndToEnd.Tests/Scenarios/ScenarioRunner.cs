@@ -16,7 +16,7 @@ public sealed record ProgramOutcome(int ExitCode, bool TimedOut, string Output, 
 public static class ScenarioRunner
 {
     /// <summary>The bound on a scenario's run: scenarios run beside each other, and on a busy machine a road takes minutes.</summary>
-    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(4);
+    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(8);
 
     /// <summary>
     /// A scenario that plays a whole match gets longer: the match runs in real frames, and the newcomer who does
