@@ -1,6 +1,8 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Vornquill.Core;
@@ -22,6 +24,9 @@ public class JsonViewBenchmarks
     private string _text = string.Empty;
     private JSONObject _view = null!;
     private JsonDocument _document = null!;
+    private JsonNode _node = null!;
+    private readonly ArrayBufferWriter<byte> _buffer = new(64 * 1024);
+    private Utf8JsonWriter _writer = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -36,10 +41,18 @@ public class JsonViewBenchmarks
         _text = text.Append("]}").ToString();
         _view = new JSONObject(_text);
         _document = JsonDocument.Parse(_text);
+        _node = JsonNode.Parse(_text)!;
+        _writer = new Utf8JsonWriter(_buffer);
+        if (Utf8JsonWriterWrite() != JsonViewWrite() || JsonNodeWrite() != JsonViewWrite())
+            throw new InvalidOperationException("The writers do not write the same text.");
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _document.Dispose();
+    public void Cleanup()
+    {
+        _document.Dispose();
+        _writer.Dispose();
+    }
 
     [Benchmark(Baseline = true), BenchmarkCategory("Read")]
     public long SystemTextJsonRead()
@@ -64,8 +77,55 @@ public class JsonViewBenchmarks
     }
 
     [Benchmark(Baseline = true), BenchmarkCategory("Write")]
-    public string SystemTextJsonWrite() => _document.RootElement.GetRawText();
+    public string Utf8JsonWriterWrite()
+    {
+        _buffer.ResetWrittenCount();
+        _writer.Reset();
+        WriteTree(_writer, _view.Data);
+        _writer.Flush();
+        return Encoding.UTF8.GetString(_buffer.WrittenSpan);
+    }
+
+    [Benchmark, BenchmarkCategory("Write")]
+    public string JsonNodeWrite() => _node.ToJsonString();
 
     [Benchmark, BenchmarkCategory("Write")]
     public string JsonViewWrite() => _view.ToString();
+
+    private static void WriteTree(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case Dictionary<string, object?> members:
+                writer.WriteStartObject();
+                foreach (var (key, member) in members)
+                {
+                    writer.WritePropertyName(key);
+                    WriteTree(writer, member);
+                }
+                writer.WriteEndObject();
+                break;
+            case List<object?> elements:
+                writer.WriteStartArray();
+                foreach (var element in elements)
+                    WriteTree(writer, element);
+                writer.WriteEndArray();
+                break;
+            case long l:
+                writer.WriteNumberValue(l);
+                break;
+            case double d:
+                writer.WriteNumberValue(d);
+                break;
+            case string s:
+                writer.WriteStringValue(s);
+                break;
+            case bool b:
+                writer.WriteBooleanValue(b);
+                break;
+            default:
+                writer.WriteNullValue();
+                break;
+        }
+    }
 }

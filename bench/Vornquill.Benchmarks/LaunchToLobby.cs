@@ -30,21 +30,34 @@ internal static class LaunchToLobby
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var window = WindowOptions.FromSettings(AppSettings.Current);
         Mark("main");
-        using var opened = RaylibWindow.Open(window);
-        Mark("window");
-        var server = LocalServerLauncher.StartIfWantedAsync(AppSettings.Current).GetAwaiter().GetResult();
-        Mark("local server");
+        // As the game starts: the local server comes up beside the window and the first scenes.
+        var server = LocalServerLauncher.StartBeside(AppSettings.Current);
         string reached = "nothing";
         double seconds = double.NaN;
         try
         {
+            using var opened = RaylibWindow.Open(window);
+            Mark("window");
             using var host = new EngineHost(opened.Backend, new RealClock());
+            bool up = false;
+            ServerReady.WaitFor(() =>
+            {
+                if (!server.IsReady())
+                    return false;
+                if (!up)
+                    Mark("local server");
+                up = true;
+                return true;
+            });
             StartupGame.Install(host.Scenes);
             StartupGame.Start();
             var road = new Road();
             string? milestone = null;
-            opened.Run(host, frameLimit: 60 * 120, afterFrame: _ =>
+            opened.Run(host, frameLimit: 60 * 120, afterFrame: frame =>
             {
+                server.ThrowIfFailed();
+                if (frame == 1)
+                    Mark("first frame");
                 // The milestones on the way, so a slow start shows where its time went.
                 var now = host.Scenes.ActiveSceneName + "/" + TitleUI.mtitleStatus;
                 if (now != milestone)
@@ -64,7 +77,7 @@ internal static class LaunchToLobby
         }
         finally
         {
-            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"reached={reached} seconds={seconds:F2}"));
         return double.IsNaN(seconds) ? 1 : 0;

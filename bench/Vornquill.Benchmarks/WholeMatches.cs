@@ -12,9 +12,10 @@ namespace Vornquill.Benchmarks;
 /// <summary>
 /// Whole matches against the computer, headless, one after another in one engine host as a player plays them
 /// (match, result, lobby, next match), each played by the seeded agent on two full fields:
-/// <c>Vornquill.Benchmarks --whole-matches</c> pins the process to one core, plays a warm-up match, then prints
-/// for each further match its match seconds, wall seconds and match seconds per wall second, and the managed
-/// memory after the first and after the tenth match (full collections first), with their ratio.
+/// <c>Vornquill.Benchmarks --whole-matches</c> pins the process to one core, plays a warm-up match (the first of
+/// the fresh process, its row marked 0), then prints for each further match its match seconds, wall seconds and
+/// match seconds per wall second, and the managed memory after the first and after the tenth match (full
+/// collections first), with their ratio.
 /// </summary>
 internal static class WholeMatches
 {
@@ -35,9 +36,10 @@ internal static class WholeMatches
             using var host = new EngineHost();
             var run = PrepareMatch(host);
 
-            Play(host, run, 0);
+            var (warmSeconds, warmWall) = Play(host, run, 0);
             Console.WriteLine("| match | match s | wall s | match s per wall s | managed MB |");
             Console.WriteLine("|------:|--------:|-------:|-------------------:|-----------:|");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| 0 (warm-up) | {warmSeconds:F1} | {warmWall:F3} | {warmSeconds / warmWall:F0} | {SettledMegabytes():F2} |"));
             double first = 0, last = 0, simulated = 0, wall = 0;
             for (int i = 1; i <= Matches; i++)
             {

@@ -24,27 +24,48 @@ public static class LocalServerLauncher
     public static async Task<LocalGameServer?> StartIfWantedAsync(AppSettings settings, Func<LocalServerOptions, LocalServerOptions>? configure = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        if (!settings.GetBool(StartSetting, defaultValue: true) || settings.Get(ApiAddressSetting) is { Length: > 0 })
+        if (!IsWanted(settings))
             return null;
+        var (server, address) = await StartAsync(Snapshot(settings), configure).ConfigureAwait(false);
+        PointAt(settings, address);
+        return server;
+    }
 
-        var configuration = new ConfigurationBuilder()
-            .AddInMemoryCollection(settings.Values.Select(p => new KeyValuePair<string, string?>(p.Key, p.Value)))
-            .Build();
-        LocalGameServer server;
-        string address;
+    /// <summary>
+    /// Starts the local server on a worker while the caller goes on (opening the window, building the first
+    /// scenes): the start-up road waits for it only before its first request, through <see cref="Startup.ServerReady"/>.
+    /// Nothing starts when the settings point elsewhere.
+    /// </summary>
+    public static LocalServerStart StartBeside(AppSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (!IsWanted(settings))
+            return new LocalServerStart(settings, starting: null);
+        var configuration = Snapshot(settings);
+        return new LocalServerStart(settings, Task.Run(() => StartAsync(configuration, configure: null)));
+    }
+
+    private static bool IsWanted(AppSettings settings) =>
+        settings.GetBool(StartSetting, defaultValue: true) && settings.Get(ApiAddressSetting) is not { Length: > 0 };
+
+    /// <summary>The settings as the server's configuration, read on the caller's thread (the settings are not shared between threads).</summary>
+    private static IConfiguration Snapshot(AppSettings settings) => new ConfigurationBuilder()
+        .AddInMemoryCollection(settings.Values.Select(p => new KeyValuePair<string, string?>(p.Key, p.Value)).ToList())
+        .Build();
+
+    private static async Task<(LocalGameServer Server, string Address)> StartAsync(IConfiguration configuration, Func<LocalServerOptions, LocalServerOptions>? configure)
+    {
         try
         {
             var options = LocalServerOptions.FromConfiguration(configuration);
             options = options with { InGame = options.InGame with { MatchMaking = options.InGame.MatchMaking with { ComputerAfter = EmbeddedComputerAfter } } };
-            server = new LocalGameServer(configure is null ? options : configure(options));
-            address = await server.StartAsync(port: 0).ConfigureAwait(false);
+            var server = new LocalGameServer(configure is null ? options : configure(options));
+            return (server, await server.StartAsync(port: 0).ConfigureAwait(false));
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or System.Data.Common.DbException)
         {
             throw new LocalServerStartException($"The local game server could not start: {e.Message}", e);
         }
-        PointAt(settings, address);
-        return server;
     }
 
     /// <summary>Plays against the server at <paramref name="address"/>: its API (the file list with it) and websocket, and no in-process server.</summary>
@@ -59,12 +80,67 @@ public static class LocalServerLauncher
     public const string InGameSocketPath = "/ws";
 
     /// <summary>Fills the server addresses the settings do not name yet; the API's always.</summary>
-    private static void PointAt(AppSettings settings, string address)
+    internal static void PointAt(AppSettings settings, string address)
     {
         // The file list comes through the API and names each file's address: the API's address covers the files.
         settings.Set(ApiAddressSetting, address);
         if (settings.Get(WebSocketAddressSetting) is not { Length: > 0 })
             settings.Set(WebSocketAddressSetting, "ws" + address["http".Length..] + InGameSocketPath);
+    }
+}
+
+/// <summary>
+/// The local server starting beside the window: <see cref="IsReady"/>, asked on the main thread, fills in its
+/// address once it is up; <see cref="ThrowIfFailed"/> turns a failed start into the start error.
+/// </summary>
+public sealed class LocalServerStart : IAsyncDisposable
+{
+    private readonly AppSettings _settings;
+    private readonly Task<(LocalGameServer Server, string Address)>? _starting;
+    private bool _pointed;
+
+    internal LocalServerStart(AppSettings settings, Task<(LocalGameServer Server, string Address)>? starting)
+    {
+        _settings = settings;
+        _starting = starting;
+    }
+
+    /// <summary>Whether the server is up (or none was wanted); the first time it is, the settings are pointed at it.</summary>
+    public bool IsReady()
+    {
+        if (_starting is null)
+            return true;
+        if (!_starting.IsCompletedSuccessfully)
+            return false;
+        if (!_pointed)
+        {
+            _pointed = true;
+            LocalServerLauncher.PointAt(_settings, _starting.Result.Address);
+        }
+        return true;
+    }
+
+    /// <summary>Throws the start error when the server could not start.</summary>
+    public void ThrowIfFailed()
+    {
+        if (_starting is { IsFaulted: true } failed)
+            failed.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Waits for a start still running and stops the server.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        if (_starting is null)
+            return;
+        try
+        {
+            var (server, _) = await _starting.ConfigureAwait(false);
+            await server.DisposeAsync().ConfigureAwait(false);
+        }
+        catch (LocalServerStartException)
+        {
+            // Already reported through ThrowIfFailed.
+        }
     }
 }
 

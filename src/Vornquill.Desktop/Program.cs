@@ -68,25 +68,28 @@ public static class Program
     {
         // From here on Ctrl+C and SIGTERM quit through the game's own quit step, once its loop runs.
         using var signals = new QuitSignals();
-        // The window first: without a display there is nothing to serve, and the error comes at once.
-        using var window = RaylibWindow.Open(windowOptions);
         if (options.Server is { } chosen)
             LocalServerLauncher.UseServer(AppSettings.Current, chosen);
-        var server = LocalServerLauncher.StartIfWantedAsync(AppSettings.Current).GetAwaiter().GetResult();
+        // The local server comes up on a worker while the window opens and the splash shows; the road's first
+        // request waits for it. A failed start ends the game with its error, as soon as it is known.
+        var server = LocalServerLauncher.StartBeside(AppSettings.Current);
         try
         {
+            using var window = RaylibWindow.Open(windowOptions);
             using var host = new EngineHost(window.Backend, new RealClock());
+            ServerReady.WaitFor(server.IsReady);
             StartupGame.Install(host.Scenes);
             StartupGame.Start();
             window.Run(host, options.Frames, options.ScreenshotPath, afterFrame: _ =>
             {
+                server.ThrowIfFailed();
                 if (signals.Asked)
                     Application.Quit();
             });
         }
         finally
         {
-            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 }

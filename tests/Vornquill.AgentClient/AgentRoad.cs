@@ -27,6 +27,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
     private readonly PlayerAgent player = new(options.Seed);
     private Step step = Step.Title;
     private readonly FrameWait wait = new();
+    private readonly LobbyGreetings greetings = new();
     private int playFrame;
     private GameLayer? layer;
     private PlayerOps? ops;
@@ -139,7 +140,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Page:
-                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && wait.Waited(40))
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && !greetings.Closing() && wait.Waited(40))
                 {
                     OpenMatchWindow();
                     Go(Step.Window);

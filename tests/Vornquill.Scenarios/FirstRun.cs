@@ -33,6 +33,7 @@ public sealed class FirstRun
     private LocalGameServer? _server;
     private Step _step = Step.Downloads;
     private readonly FrameWait wait = new();
+    private readonly LobbyGreetings greetings = new();
 
     private enum Step
     {
@@ -57,6 +58,11 @@ public sealed class FirstRun
     public interface ILobbyRoad
     {
         IEnumerable<string>? AfterFrame();
+
+        /// <summary>Hears the scenario's host as the run starts.</summary>
+        void Begin(EngineHost host)
+        {
+        }
     }
 
     /// <summary>A road that also works on the server (gives the player what its screens need).</summary>
@@ -102,6 +108,7 @@ public sealed class FirstRun
             serverRoad.UseServer(_server);
 
         StartupGame.Install(host.Scenes);
+        _road?.Begin(host);
         StartupGame.Start();
     }
 
@@ -211,7 +218,8 @@ public sealed class FirstRun
                 Application.Quit();
                 break;
             case Step.Lobby:
-                if (wait.Waited(60))
+                // The lobby greets a first run with the latest notice and the attendance boards; the player closes them.
+                if (!greetings.Closing() && wait.Waited(60))
                 {
                     _step = Step.Done;
                     Application.Quit();

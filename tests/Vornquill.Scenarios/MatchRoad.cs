@@ -13,16 +13,22 @@ namespace Vornquill.Scenarios;
 /// player accepts, the room starts, and the match start window counts down (the last shot). The newcomer's road
 /// plays on: the match against the computer, where the player does nothing and loses at double speed, its
 /// result (shot; the match behind it differs from run to run, so it is there to be looked at), and the lobby it
-/// returns to with the season record the server kept (the last shot).
+/// returns to with the season record the server kept (the last shot). While the match plays the window draws one
+/// frame a second: the others are stepped undrawn, as a headless match is, so the match takes seconds, not minutes.
 /// </summary>
 public sealed class MatchRoad : FirstRun.ILobbyRoad
 {
     public const string Name = "match-road";
     public const string NewcomerName = "newcomer-road";
 
+    /// <summary>Frames stepped for each one drawn while the match plays on.</summary>
+    public const int StepsPerDrawnFrame = 60;
+
     private readonly bool _playOn;
+    private EngineHost? _host;
     private Step _step = Step.Lobby;
     private readonly FrameWait wait = new();
+    private readonly LobbyGreetings greetings = new();
 
     private MatchRoad(bool playOn) => _playOn = playOn;
 
@@ -41,7 +47,9 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
 
     public static Scenario Create() => FirstRun.Create(Name, new MatchRoad(playOn: false), 6000);
 
-    public static Scenario CreateNewcomer() => FirstRun.Create(NewcomerName, new MatchRoad(playOn: true), 60000);
+    public static Scenario CreateNewcomer() => FirstRun.Create(NewcomerName, new MatchRoad(playOn: true), 12000);
+
+    public void Begin(EngineHost host) => _host = host;
 
     public IEnumerable<string>? AfterFrame()
     {
@@ -55,7 +63,7 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Page:
-                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && wait.Waited(40))
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && !greetings.Closing() && wait.Waited(40))
                 {
                     EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom();
                     _step = Step.Window;
@@ -100,6 +108,8 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 // A player who does nothing loses; the speed button shortens the wait.
                 if (EngineObject.FindFirstOfType<TwoTimesBtn>() is { IsDouble: false } speed && EngineObject.FindFirstOfType<GameLayer>() is { IsStarted: true })
                     speed.OnClick();
+                if (Top<WinLosePopup>() == null && EngineObject.FindFirstOfType<GameLayer>() is { IsStarted: true })
+                    RunAhead();
                 if (Top<WinLosePopup>() is { } result && !result.IsShowAnimating && !result.ClickBlock && wait.Waited(60))
                 {
                     result.Click_MainBtn();
@@ -118,5 +128,21 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 return null;
         }
         return [];
+    }
+
+    /// <summary>Steps the match on undrawn until the next drawn frame, or until the result window comes.</summary>
+    private void RunAhead()
+    {
+        var host = _host!;
+        host.ComposesFrames = false;
+        try
+        {
+            for (int i = 1; i < StepsPerDrawnFrame && Top<WinLosePopup>() == null; i++)
+                host.Step(1.0 / 60);
+        }
+        finally
+        {
+            host.ComposesFrames = true;
+        }
     }
 }

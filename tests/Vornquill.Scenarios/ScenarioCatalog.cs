@@ -59,6 +59,9 @@ public static class ScenarioCatalog
         MatchRoad.CreateNewcomer(),
         CharacterScreens.Create(),
         ShopRoad.Create(),
+        MailRoad.Create(),
+        LobbyTour.Create(),
+        LobbyTour.CreateKorean(),
         new Scenario(EffectShowcase.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 96, (_, _) => EffectShowcase.Build())
         {
             FrameSeconds = 1.0 / 60,

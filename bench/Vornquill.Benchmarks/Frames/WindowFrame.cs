@@ -14,7 +14,8 @@ namespace Vornquill.Benchmarks;
 /// <c>Vornquill.Benchmarks --window-frame</c> prints the milliseconds per frame of three loops run in turns,
 /// each frame between the window's begin and end of drawing and with no frame-rate cap: the whole game frame
 /// (battle stepped and drawn by the Raylib backend), the backend drawing that frame's render list alone, and a raw
-/// Raylib loop drawing the same shapes and texts straight from arrays made once. The ratios to the raw loop follow.
+/// Raylib loop drawing the same shapes and texts straight from arrays made once, the texts with the same glyphs
+/// from the same font atlases the game draws them with. The ratios to the raw loop follow.
 /// With "match" as the next argument the frame is a computer match's, with its HUD, instead of the busy battle's.
 /// </summary>
 internal static class WindowFrame
@@ -98,7 +99,7 @@ internal static class WindowFrame
             direct[round] = Block(raw.Draw);
         }
         int texts = frame.Commands.Count(c => c.Kind == DrawKind.Text);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what} in the window, {frame.Commands.Count} draw commands ({texts} texts), median of {Rounds} turns of {BlockFrames} frames:"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what} in the window, {frame.Commands.Count} draw commands ({texts} texts from {raw.Atlases} font atlases, {raw.AtlasSwitches} atlas switches from text to text), median of {Rounds} turns of {BlockFrames} frames:"));
         Console.WriteLine("| loop | ms per frame | to raw Raylib |");
         Console.WriteLine("|------|-------------:|--------------:|");
         double baseline = Median(direct);
@@ -147,13 +148,23 @@ internal static class WindowFrame
         }
     }
 
-    /// <summary>A frame's commands as plain Raylib calls from an array made once: rectangles, textures, texts in Raylib's own font, lines.</summary>
+    /// <summary>
+    /// A frame's commands as plain Raylib calls from an array made once: rectangles, textures, lines, and texts as
+    /// the text calls the game's font cache makes for them (the same atlases, runs and places), so the reference
+    /// draws as many glyphs from as many atlases as the game does.
+    /// </summary>
     private sealed class RawFrame
     {
         private readonly Raylib_cs.Color background;
         private Shape[] shapes = [];
 
         private RawFrame(Raylib_cs.Color background) => this.background = background;
+
+        /// <summary>How many font atlases the frame's texts draw from.</summary>
+        public int Atlases { get; private set; }
+
+        /// <summary>How often one text draws from another atlas than the text before.</summary>
+        public int AtlasSwitches { get; private set; }
 
         public static RawFrame From(RenderList frame, RaylibRenderBackend backend)
         {
@@ -169,13 +180,16 @@ internal static class WindowFrame
                     Kind = c.Kind,
                     Colour = Raw(c.Color),
                     Rect = new Raylib_cs.Rectangle(c.Bounds.X, c.Bounds.Y, c.Bounds.Width, c.Bounds.Height),
-                    Text = c.Text,
-                    Size = c.FontSize,
                     Width = c.Width,
                     Points = c.Points?.ToArray(),
                 };
                 float shorter = Math.Min(c.Bounds.Width, c.Bounds.Height);
                 shape.Roundness = shorter <= 0 ? 0 : Math.Clamp(2f * c.CornerRadius / shorter, 0f, 1f);
+                if (c.Kind == DrawKind.Text && !string.IsNullOrEmpty(c.Text) && c.FontSize > 0)
+                {
+                    shape.Texts = [.. backend.Fonts.DrawCalls(c.Text, c.FontName, c.FontSize, new Vector2(c.Bounds.X, c.Bounds.Y))
+                        .Select(call => new TextCall(call.Font, call.Run, call.TopLeft, call.Size, call.Spacing))];
+                }
                 if (c.Kind == DrawKind.Texture && c.Texture is { } texture)
                 {
                     shape.Texture = backend.Textures.Get(texture);
@@ -185,6 +199,9 @@ internal static class WindowFrame
                 list.Add(shape);
             }
             raw.shapes = [.. list];
+            var atlases = list.Where(shape => shape.Texts is not null).SelectMany(shape => shape.Texts!).Select(call => call.Font.Texture.Id).ToList();
+            raw.Atlases = atlases.Distinct().Count();
+            raw.AtlasSwitches = atlases.Zip(atlases.Skip(1)).Count(pair => pair.First != pair.Second);
             return raw;
         }
 
@@ -197,7 +214,6 @@ internal static class WindowFrame
         public void Draw()
         {
             ClearBackground(background);
-            var font = GetFontDefault();
             foreach (ref readonly var s in shapes.AsSpan())
             {
                 switch (s.Kind)
@@ -211,8 +227,9 @@ internal static class WindowFrame
                     case DrawKind.Texture:
                         DrawTexturePro(s.Texture, s.From, s.Rect, Vector2.Zero, 0f, s.Colour);
                         break;
-                    case DrawKind.Text when !string.IsNullOrEmpty(s.Text) && s.Size > 0:
-                        DrawTextEx(font, s.Text, new Vector2(s.Rect.X, s.Rect.Y), s.Size, s.Size / 10f, s.Colour);
+                    case DrawKind.Text when s.Texts is { } texts:
+                        foreach (var text in texts)
+                            DrawTextEx(text.Font, text.Run, text.TopLeft, text.Size, text.Spacing, s.Colour);
                         break;
                     case DrawKind.Line when s.Points is { Length: >= 2 } points && s.Width > 0:
                         for (int p = 1; p < points.Length; p++)
@@ -227,6 +244,8 @@ internal static class WindowFrame
             }
         }
 
+        private readonly record struct TextCall(Raylib_cs.Font Font, string Run, Vector2 TopLeft, float Size, float Spacing);
+
         private struct Shape
         {
             public DrawKind Kind;
@@ -235,8 +254,7 @@ internal static class WindowFrame
             public float Roundness;
             public Raylib_cs.Texture2D Texture;
             public Raylib_cs.Rectangle From;
-            public string? Text;
-            public float Size;
+            public TextCall[]? Texts;
             public float Width;
             public Vector2[]? Points;
         }

@@ -111,6 +111,28 @@ public sealed class RaylibFontCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// The Raylib calls <see cref="Draw"/> makes for the text, each piece with its font (the atlas it draws from),
+    /// run, top-left corner, size and spacing: for a loop that draws the same glyphs from the same atlases itself.
+    /// </summary>
+    public IReadOnlyList<(Font Font, string Run, Vector2 TopLeft, float Size, float Spacing)> DrawCalls(string text, string? fontName, float size, Vector2 topLeft)
+    {
+        Require(text, fontName, size);
+        ReloadStale();
+        var calls = new List<(Font, string, Vector2, float, float)>();
+        var lines = LayOut(text, fontName, size);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y + i * size * LineSpacing));
+            foreach (var piece in lines[i])
+            {
+                calls.Add((piece.Font.Font, piece.Run, position with { Y = position.Y + piece.Down }, piece.Size, piece.Font.Spacing(piece.Size)));
+                position.X += piece.Advance;
+            }
+        }
+        return calls;
+    }
+
     /// <summary>The text's pieces, line by line, as <see cref="Draw"/> places them; made once while no font reloads.</summary>
     private Piece[][] LayOut(string text, string? fontName, float size)
     {

@@ -33,13 +33,13 @@ public sealed class CollectionEndpoints : IApiEndpointGroup
     public void Map(ApiEndpointRegistry endpoints)
     {
         ArgumentNullException.ThrowIfNull(endpoints);
-        endpoints.Map(CharacterLevelUpPath, EndpointAccess.SignedIn, request => WithCharacter(request, CharacterLevelUp));
+        endpoints.Map(CharacterLevelUpPath, EndpointAccess.SignedIn, request => QuestCounting.AfterCharacterLevelUp(request, WithCharacter(request, CharacterLevelUp)));
         endpoints.Map(CharacterEquipPath, EndpointAccess.SignedIn, request => WithCharacter(request, CharacterEquip));
         endpoints.Map(CharacterBuyPath, EndpointAccess.SignedIn, request => WithCharacter(request, CharacterBuy));
         endpoints.Map(CharacterExchangePath, EndpointAccess.SignedIn, request => WithCharacter(request, CharacterExchange));
         endpoints.Map(CharacterEquipSkinPath, EndpointAccess.SignedIn, EquipSkin);
         endpoints.Map(CharacterBuySkinPath, EndpointAccess.SignedIn, BuySkin);
-        endpoints.Map(CardLevelUpPath, EndpointAccess.SignedIn, request => WithCard(request, CardLevelUp));
+        endpoints.Map(CardLevelUpPath, EndpointAccess.SignedIn, request => QuestCounting.AfterCardLevelUp(request, WithCard(request, CardLevelUp)));
         endpoints.Map(CardGradeUpPath, EndpointAccess.SignedIn, request => WithCard(request, CardGradeUp));
         endpoints.Map(CardBuyPath, EndpointAccess.SignedIn, request => WithCard(request, CardBuy));
         endpoints.Map(EmoticonEquipPath, EndpointAccess.SignedIn, EquipEmoticon);

@@ -33,7 +33,7 @@ public sealed class MatchResultEndpoints : IApiEndpointGroup
             if (players.FirstOrDefault(player => player.UserId == collection.UserId) is not { } me)
                 return ApiReply.Fail(ApiCodes.NotFound);
             var result = new JsonObject();
-            result["gameRewardInfo"] = CreditOnce(catalogue, collection, kind, room, me, request.Now, result);
+            result["gameRewardInfo"] = CreditOnce(catalogue, collection, kind, room, me, request.Now, result, request);
             if (kind == MatchStore.Collaborate && PartyMode(catalogue, me) is { } mode)
                 result["gameModes"] = GameModeEndpoints.GameModes(collection, [mode]);
             CollectionJson.AddPurse(result, collection);
@@ -44,16 +44,20 @@ public sealed class MatchResultEndpoints : IApiEndpointGroup
         return WithSeasonRecords(request, kind, room, reply);
     }
 
-    /// <summary>The player's rewards for the room: credited now unless they were before, and kept.</summary>
-    private static JsonObject CreditOnce(CollectionCatalogue catalogue, CollectionStore.Session collection, string kind, int room, MatchStore.Finished me, DateTimeOffset now, JsonObject result)
+    /// <summary>The player's rewards for the room: credited now unless they were before, and kept.
+    /// The player's own result request also counts the match towards their quests, in the same transaction.</summary>
+    private static JsonObject CreditOnce(CollectionCatalogue catalogue, CollectionStore.Session collection, string kind, int room, MatchStore.Finished me, DateTimeOffset now, JsonObject result, ApiRequest? request = null)
     {
         if (MatchStore.Credited(collection.Connection, collection.Transaction, kind, room, me.UserId) is { } credited)
             return credited;
         int season = SeasonSchedule.Current(now);
+        int tierBefore = MatchStore.ReadStanding(collection.Connection, collection.Transaction, me.UserId, season, catalogue.TierOf(0)).TierId;
         var reward = kind == MatchStore.Versus
             ? CreditVersus(catalogue, collection, me, season)
             : CreditParty(catalogue, collection, me, result);
         MatchStore.TryCredit(collection.Connection, collection.Transaction, kind, room, me.UserId, season, reward);
+        if (request is not null)
+            CountForQuests(request, catalogue, collection, kind, me, season, tierBefore);
         return (JsonObject)reward.DeepClone();
     }
 
@@ -115,6 +119,20 @@ public sealed class MatchResultEndpoints : IApiEndpointGroup
         collection.Grant(CollectionCatalogue.Diamond, diamonds);
         collection.Grant(CollectionCatalogue.Key, keys);
         return Reward(me.IsWin, 0, gold, diamonds, keys, 0, 0);
+    }
+
+    /// <summary>The credited match counts for the player's quests, in the same transaction as the credit.</summary>
+    private static void CountForQuests(ApiRequest request, CollectionCatalogue catalogue, CollectionStore.Session collection, string kind, MatchStore.Finished me, int season, int tierBefore)
+    {
+        if (kind == MatchStore.Versus)
+        {
+            int tierAfter = MatchStore.ReadStanding(collection.Connection, collection.Transaction, me.UserId, season, catalogue.TierOf(0)).TierId;
+            QuestCounting.VersusCredited(request, me.IsWin, tierBefore, tierAfter);
+        }
+        else if (catalogue.Stage(me.StageId) is { } stage)
+        {
+            QuestCounting.PartyCredited(request, me.IsWin, stage.StageGroup, stage.SubStageNum);
+        }
     }
 
     private static CollectionCatalogue.GameModeRow? PartyMode(CollectionCatalogue catalogue, MatchStore.Finished me) =>

@@ -114,6 +114,9 @@ public sealed class QuestEndpoints : IApiEndpointGroup
             return ApiReply.Fail(NotClaimable);
         var accounts = new AccountStore(request.Store);
         accounts.AddWealth(userId, quest.RewardId, quest.RewardValue);
+        // A daily quest done counts for the quests of finishing daily quests (but not for themselves).
+        if (group.Reset == QuestCatalogue.Reset.Daily && quest.ConditionType != QuestCounting.DailyQuestComplete)
+            AddProgress(request, QuestCounting.DailyQuestComplete, [], 1);
         var (wealth, tickets) = accounts.Purse(userId);
         return ApiReply.Ok(new JsonObject
         {

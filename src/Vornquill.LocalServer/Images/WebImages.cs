@@ -20,6 +20,13 @@ public sealed class WebImages
         ["portrait_4"] = (96, 96, 0xC88AE8),
         ["banner_season"] = (320, 120, 0xE8B84A),
         ["banner_notice"] = (320, 120, 0x4AC8B8),
+        // The sample notices' pictures, and the ones a client in local-test mode makes up.
+        ["notice_1"] = (560, 210, 0x4AC8B8),
+        ["notice_2"] = (560, 210, 0xE8A04A),
+        ["notice_3"] = (560, 210, 0x8A7CE8),
+        ["Notice_1"] = (560, 210, 0x4AC8B8),
+        ["Notice_2"] = (560, 210, 0xE8A04A),
+        ["Notice_3"] = (560, 210, 0x8A7CE8),
     };
 
     private readonly ConcurrentDictionary<string, byte[]> _painted = new(StringComparer.Ordinal);

@@ -37,6 +37,7 @@ public sealed class PlayerStore : IDisposable
         MatchStore.Schema,
         MatchStore.RoomIdSchema,
         ShopStore.Schema,
+        MailStore.Schema,
     ];
 
     private readonly string _connectionString;

@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 
 namespace Vornquill.Core;
@@ -10,22 +12,57 @@ namespace Vornquill.Core;
 /// ones in a form that reads back to the same value; maps as objects, lists and arrays as arrays, any
 /// other value as its text in a string.
 /// </summary>
+/// <remarks>
+/// The maps and lists the reader makes (string-keyed dictionaries and lists of values) are walked through
+/// their own enumerators, and numbers are formatted straight into the builder, so writing a tree boxes
+/// nothing and makes no string per value; any other map or list takes the general road with the same output.
+/// </remarks>
 internal static class JsonWriter
 {
+    /// <summary>The characters that go out as they are: printable ASCII but the quotation mark and the backslash.</summary>
+    private static readonly SearchValues<char> Plain = SearchValues.Create(
+        " !#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[]^_`abcdefghijklmnopqrstuvwxyz{|}~");
+
+    private static readonly Action<StringBuilder, object?> Scalar = WriteScalar;
+
     public static string Write(object? value)
     {
-        var sb = new StringBuilder();
+        var sb = new StringBuilder(256);
         WriteValue(sb, value);
         return sb.ToString();
     }
 
-    public static void WriteValue(StringBuilder sb, object? value) => WriteTree(sb, value, WriteScalar);
+    public static void WriteValue(StringBuilder sb, object? value) => WriteTree(sb, value, Scalar);
 
     /// <summary>Writes maps as objects and lists and arrays as arrays, every other value with <paramref name="writeScalar"/>.</summary>
     public static void WriteTree(StringBuilder sb, object? value, Action<StringBuilder, object?> writeScalar)
     {
         switch (value)
         {
+            case Dictionary<string, object?> members:
+                sb.Append('{');
+                bool firstMember = true;
+                foreach (var (key, member) in members)
+                {
+                    if (!firstMember)
+                        sb.Append(',');
+                    firstMember = false;
+                    WriteString(sb, key);
+                    sb.Append(':');
+                    WriteTree(sb, member, writeScalar);
+                }
+                sb.Append('}');
+                break;
+            case List<object?> values:
+                sb.Append('[');
+                for (int i = 0; i < values.Count; i++)
+                {
+                    if (i > 0)
+                        sb.Append(',');
+                    WriteTree(sb, values[i], writeScalar);
+                }
+                sb.Append(']');
+                break;
             case IDictionary map:
                 sb.Append('{');
                 bool first = true;
@@ -66,17 +103,26 @@ internal static class JsonWriter
             case string s:
                 WriteString(sb, s);
                 break;
+            case long l:
+                AppendInvariant(sb, l);
+                break;
+            case int i:
+                AppendInvariant(sb, i);
+                break;
             case bool b:
                 sb.Append(b ? "true" : "false");
                 break;
-            case float f:
-                WriteFloating(sb, f, f.ToString("R", CultureInfo.InvariantCulture));
-                break;
             case double d:
-                WriteFloating(sb, d, d.ToString("R", CultureInfo.InvariantCulture));
+                WriteFloating(sb, d);
                 break;
-            case sbyte or byte or short or ushort or int or uint or long or ulong:
-                sb.Append(Convert.ToString(value, CultureInfo.InvariantCulture));
+            case float f:
+                WriteFloating(sb, f);
+                break;
+            case sbyte or byte or short or ushort or uint:
+                AppendInvariant(sb, Convert.ToInt64(value, CultureInfo.InvariantCulture));
+                break;
+            case ulong u:
+                AppendInvariant(sb, u);
                 break;
             default:
                 WriteString(sb, Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty);
@@ -84,39 +130,66 @@ internal static class JsonWriter
         }
     }
 
+    /// <summary>A number in the invariant culture, formatted in place (the current culture may write another minus sign).</summary>
+    private static void AppendInvariant<T>(StringBuilder sb, T number) where T : ISpanFormattable
+    {
+        Span<char> digits = stackalloc char[24];
+        number.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        sb.Append(digits[..written]);
+    }
+
     /// <summary>A quoted string: the two-character escapes where JSON has them, \u and four lower-case digits for every other unit outside 32..126.</summary>
     public static void WriteString(StringBuilder sb, string s)
     {
         sb.Append('"');
-        foreach (char c in s)
+        var rest = s.AsSpan();
+        while (true)
         {
-            switch (c)
+            // Runs of plain characters go out in one piece.
+            int special = rest.IndexOfAnyExcept(Plain);
+            if (special < 0)
             {
-                case '"': sb.Append("\\\""); break;
-                case '\\': sb.Append("\\\\"); break;
-                case '\b': sb.Append("\\b"); break;
-                case '\f': sb.Append("\\f"); break;
-                case '\n': sb.Append("\\n"); break;
-                case '\r': sb.Append("\\r"); break;
-                case '\t': sb.Append("\\t"); break;
-                default:
-                    if (c < ' ' || c > '~')
-                        sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                    else
-                        sb.Append(c);
-                    break;
+                sb.Append(rest);
+                break;
             }
+            sb.Append(rest[..special]);
+            AppendEscape(sb, rest[special]);
+            rest = rest[(special + 1)..];
         }
         sb.Append('"');
     }
 
-    /// <summary>Writes a floating value so that it reads back the same; NaN and the infinities have no JSON form and go out as null.</summary>
-    private static void WriteFloating(StringBuilder sb, double value, string roundTrip)
+    private static void AppendEscape(StringBuilder sb, char c)
     {
-        if (double.IsFinite(value))
-            sb.Append(FloatingText(roundTrip, asDouble: false));
-        else
+        switch (c)
+        {
+            case '"': sb.Append("\\\""); break;
+            case '\\': sb.Append("\\\\"); break;
+            case '\b': sb.Append("\\b"); break;
+            case '\f': sb.Append("\\f"); break;
+            case '\n': sb.Append("\\n"); break;
+            case '\r': sb.Append("\\r"); break;
+            case '\t': sb.Append("\\t"); break;
+            default:
+                sb.Append("\\u")
+                    .Append(HexDigit(c >> 12)).Append(HexDigit(c >> 8)).Append(HexDigit(c >> 4)).Append(HexDigit(c));
+                break;
+        }
+    }
+
+    private static char HexDigit(int value) => "0123456789abcdef"[value & 0xF];
+
+    /// <summary>Writes a floating value so that it reads back the same; NaN and the infinities have no JSON form and go out as null.</summary>
+    private static void WriteFloating<T>(StringBuilder sb, T value) where T : IFloatingPointIeee754<T>
+    {
+        if (!T.IsFinite(value))
+        {
             sb.Append("null");
+            return;
+        }
+        Span<char> text = stackalloc char[40];
+        value.TryFormat(text, out int written, "R", CultureInfo.InvariantCulture);
+        AppendFloatingText(sb, text[..written], asDouble: false);
     }
 
     /// <summary>
@@ -128,9 +201,26 @@ internal static class JsonWriter
     {
         if (roundTrip.Contains('.', StringComparison.Ordinal))
             return roundTrip;
-        int exponent = roundTrip.IndexOf('E', StringComparison.Ordinal);
+        var sb = new StringBuilder(roundTrip.Length + 2);
+        AppendFloatingText(sb, roundTrip, asDouble);
+        return sb.ToString();
+    }
+
+    private static void AppendFloatingText(StringBuilder sb, ReadOnlySpan<char> roundTrip, bool asDouble)
+    {
+        if (roundTrip.Contains('.'))
+        {
+            sb.Append(roundTrip);
+            return;
+        }
+        int exponent = roundTrip.IndexOf('E');
         if (exponent >= 0)
-            return string.Concat(roundTrip.AsSpan(0, exponent), ".0", roundTrip.AsSpan(exponent));
-        return asDouble ? roundTrip + ".0" : roundTrip;
+        {
+            sb.Append(roundTrip[..exponent]).Append(".0").Append(roundTrip[exponent..]);
+            return;
+        }
+        sb.Append(roundTrip);
+        if (asDouble)
+            sb.Append(".0");
     }
 }

@@ -35,6 +35,9 @@ public sealed class LobbyHeader : Behaviour
         Set(keyLabel, Amount(WealthType.Key));
     }
 
+    /// <summary>A language switch (broadcast to the UI roots): the tier's name in the new language.</summary>
+    public void OnChangeLang() => Refresh();
+
     protected override void OnEnable()
     {
         LobbyUIManager.OnRefresh += Refresh;

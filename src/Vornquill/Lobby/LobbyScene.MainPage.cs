@@ -33,7 +33,7 @@ public static partial class LobbyScene
         title.EffectColor = Palette.TextDark;
         BuildStageMap(page.Transform, new Vector2(0, 160));
         BuildTips(page.Transform, new Vector2(0, -150));
-        BuildCommunity(page.Transform, new Vector2(0, -385));
+        BuildCommunity(page.Transform, new Vector2(0, -330));
         return page;
     }
 
@@ -66,20 +66,27 @@ public static partial class LobbyScene
             var cloud = SceneLook.Group(clouds.Transform, "Cloud" + chapter, new Vector2(0, chapter == 1 ? -130 : 130), active: chapter != 1);
             var sprite = WindowLook.Sprite(cloud.Transform, "cloud_mist_white", 600, 230, Vector2.Zero, depth: 7);
             sprite.Alpha = 0.88f;
-            WindowLook.Label(cloud.Transform, "Chapter", 32, Palette.TextDark, Vector2.Zero, 300, 44, depth: 8).Text =
-                string.Format(System.Globalization.CultureInfo.InvariantCulture, Vornquill.Data.LangPack.Get("MainLayer_Chapter"), chapter);
+            var chapterLabel = WindowLook.Label(cloud.Transform, "Chapter", 32, Palette.TextDark, Vector2.Zero, 300, 44, depth: 8);
             var move = cloud.AddComponent<TweenPosition>();
             move.From = new Vector3(0, chapter == 1 ? -130 : 130, 0);
             move.To = move.From + new Vector3(720, 0, 0);
             move.Duration = 1.2f;
             move.Enabled = false;
             var fade = SceneLook.Fade(cloud, 1f, 0f, 1.2f);
-            cloud.AddComponent<WorldCloudObj>().mtwAlpha = fade;
+            var worldCloud = cloud.AddComponent<WorldCloudObj>();
+            worldCloud.mtwAlpha = fade;
+            worldCloud.mChapterLabel = chapterLabel;
         }
     }
 
-    /// <summary>The stones wind up the map, five a chapter, left and right in turn.</summary>
-    public static Vector2 StonePosition(int index) => new((index % 2 == 0 ? -1 : 1) * (90 + index % 3 * 50), -210 + index * 46);
+    /// <summary>The road the stones wind up: the first chapter across the lower half of the map, the second across the upper.</summary>
+    public static readonly Vector2[] StoneRoad =
+    [
+        new(-220, -200), new(-80, -175), new(60, -205), new(200, -150), new(90, -75),
+        new(-60, 20), new(-200, 80), new(-70, 165), new(80, 130), new(215, 195),
+    ];
+
+    public static Vector2 StonePosition(int index) => StoneRoad[index];
 
     private static void BuildStone(Transform container, int index, Vector2 position)
     {
@@ -91,7 +98,10 @@ public static partial class LobbyScene
         stone.SceneObject.AddComponent<WidgetCollider>();
         stone.SceneObject.AddComponent<UIButton>().onClick.Add(slot.OnClick);
         slot.mSlotBG = stone;
-        WindowLook.Label(holder.Transform, "Number", 24, Palette.TextDark, Vector2.Zero, 60, 30, depth: 4).Text = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var number = WindowLook.Label(holder.Transform, "Number", 26, Palette.Gold, new Vector2(-58, 0), 40, 32, depth: 4);
+        number.Text = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        number.EffectStyle = UILabelEffect.Shadow;
+        number.EffectColor = Palette.TextDark;
         slot.mStars = new UISprite?[3];
         for (int star = 0; star < 3; star++)
             slot.mStars[star] = WindowLook.Sprite(holder.Transform, StageSlot.star_gray, 16, 16, new Vector2((star - 1) * 18, -36), depth: 4, UISpriteType.Simple);
@@ -129,7 +139,7 @@ public static partial class LobbyScene
     {
         var holder = SceneLook.Group(page, "Community", position);
         var layer = holder.AddComponent<CommunityLayer>();
-        WindowLook.Sprite(holder.Transform, "popup_bg", 660, 200, Vector2.Zero, depth: 1);
+        WindowLook.Sprite(holder.Transform, "popup_bg", 660, 220, Vector2.Zero, depth: 1);
         var channel = SceneLook.Group(holder.Transform, "Channel", Vector2.Zero, active: false);
         WindowLook.Caption(channel.Transform, "CommunityLayer_Channel", 30, Palette.Gold, new Vector2(-180, 60), 240, 40, depth: 2);
         WindowLook.Caption(channel.Transform, "CommunityLayer_Empty", 26, Palette.Mist, new Vector2(-80, -10), 440, 80, depth: 2);

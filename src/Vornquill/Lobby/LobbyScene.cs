@@ -200,7 +200,9 @@ public static partial class LobbyScene
         layer.mCharacterNamenLevel.EffectStyle = UILabelEffect.Shadow;
         layer.mCharacterNamenLevel.EffectColor = Palette.TextDark;
         var change = WindowLook.Button(c, "bt_blue_medium", "MultiLayer_ChangeCharacter", new Vector2(220, 400), layer.Click_ChangeCharacter);
+        layer.mChangeBtn = change.SceneObject;
         change.SceneObject.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        BuildGuideButton(c, new Vector2(-220, 400));
 
         WindowLook.Sprite(c, "popup_bg", 640, 120, new Vector2(0, -110), depth: 1);
         WindowLook.Sprite(c, "tier_medal_gold", 84, 84, new Vector2(-260, -110), depth: 2);
@@ -210,12 +212,33 @@ public static partial class LobbyScene
 
         WindowLook.Button(c, "bt_yellow_medium", "MultiLayer_MatchBtn", new Vector2(0, -250), layer.Click_MakeMatchRoom).SceneObject.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
         Small(WindowLook.Button(c, "bt_blue_medium", "MultiLayer_EventModes", new Vector2(-210, -380), layer.Click_TogetherGame));
-        Small(WindowLook.Button(c, "bt_blue_medium", "MultiLayer_Ranking", new Vector2(0, -380), layer.Click_Rangking));
-        Small(WindowLook.Button(c, "bt_blue_medium", "MultiLayer_Quest", new Vector2(210, -380), layer.Click_Quest));
+        var ranking = WindowLook.Button(c, "bt_blue_medium", "MultiLayer_Ranking", new Vector2(0, -380), layer.Click_Rangking);
+        Small(ranking);
+        layer.mRankingBtn = ranking.SceneObject;
+        var quest = WindowLook.Button(c, "bt_blue_medium", "MultiLayer_Quest", new Vector2(210, -380), layer.Click_Quest);
+        Small(quest);
+        layer.mQuestBtn = quest.SceneObject;
         return page;
     }
 
-    private static void Small(UIButton button) => button.SceneObject.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+    private static UIButton Small(UIButton button)
+    {
+        button.SceneObject.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        return button;
+    }
+
+    /// <summary>The starter quests' button: a badge while a reward waits; gone once the guide is done.</summary>
+    private static void BuildGuideButton(Transform parent, Vector2 at)
+    {
+        Shop.QuestGroupBtn? guide = null;
+        var button = WindowLook.Button(parent, "bt_yellow_medium", "MultiLayer_Guide", at, () => guide!.OnClickQuestBtn());
+        button.SceneObject.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        guide = button.SceneObject.AddComponent<Shop.QuestGroupBtn>();
+        guide.QuestGroupKey = Shop.StarterQuestPopup.GuideKey;
+        var badge = WindowLook.Sprite(button.Transform, "badge_red", 30, 30, new Vector2(WindowLook.ButtonSize.X / 2f - 12, WindowLook.ButtonSize.Y / 2f - 10), depth: 6, UISpriteType.Simple);
+        badge.SceneObject.SetActive(false);
+        guide.badgeObj = badge.SceneObject;
+    }
 
     private static KeyBoxUI BuildKeyBox(Transform parent, Vector2 position)
     {

@@ -53,13 +53,13 @@ public static class LobbyWindowTemplates
         var body = WindowLook.Body(window, TopTabWidth, TopTabHeight);
         WindowLook.Title(body, "TopTabPopup_Title", TopTabWidth, TopTabHeight);
         window.mRedLetter = RedDot(body, new Vector2(TopTabWidth / 2f - 60, TopTabHeight / 2f - 40));
-        CloseButton(body, window, new Vector2(-TopTabWidth / 2f + 50, TopTabHeight / 2f - 56));
+        WindowLook.Button(body, Util.GrayMidBtnName, "Common_Close", new Vector2(0, -TopTabHeight / 2f + 64), window.OnClickCancel);
         var grid = SceneLook.Group(body, "Cells", new Vector2(0, 20));
         for (int i = 0; i < (int)TopTabType.None; i++)
         {
             int column = i % 3;
             int row = i / 3;
-            BuildTopTabCell(grid.Transform, new Vector2((column - 1) * 170, 90 - row * 190));
+            BuildTopTabCell(grid.Transform, new Vector2((column - 1) * 170, 110 - row * 190));
         }
         return window.SceneObject;
     }
@@ -93,7 +93,7 @@ public static class LobbyWindowTemplates
         var titleBar = WindowLook.Sprite(body, WindowLook.TitleBarSprite, SettingWidth - 40, 72, new Vector2(0, SettingTop - 56), depth: 2);
         titleBar.Color = new Color(0.66f, 0.7f, 0.8f);
         WindowLook.Caption(body, "SettingPopup_Title", WindowLook.TitleSize, Palette.Gold, new Vector2(0, SettingTop - 56), SettingWidth - 160, 56, depth: 3);
-        CloseButton(body, window, new Vector2(SettingWidth / 2f - 60, SettingTop - 56));
+        CloseButton(body, window, new Vector2(SettingWidth / 2f - 90, SettingTop - 56));
 
         float y = SettingTop - 152;
         Switch(body, window, settingBtnType.bgm, "SettingPopup_Music", y);
@@ -159,7 +159,7 @@ public static class LobbyWindowTemplates
         WindowLook.Backdrop(window);
         var body = WindowLook.Body(window, ProfileWidth, ProfileHeight);
         WindowLook.Title(body, "PlayerProfilePopup_Title", ProfileWidth, ProfileHeight);
-        CloseButton(body, window, new Vector2(ProfileWidth / 2f - 60, ProfileHeight / 2f - 56));
+        CloseButton(body, window, new Vector2(ProfileWidth / 2f - 90, ProfileHeight / 2f - 56));
         WindowLook.Sprite(body, "portrait_frame_gold", 190, 190, new Vector2(-150, 110), depth: 2);
         window.mCharacter = WindowLook.Sprite(body, "portrait_wizard_blue", 170, 170, new Vector2(-150, 110), depth: 3, UISpriteType.Simple);
         window.mNick = WindowLook.Label(body, "Nickname", 36, Palette.Text, new Vector2(110, 170), 300, 50, depth: 3);
@@ -218,7 +218,7 @@ public static class LobbyWindowTemplates
         WindowLook.Backdrop(window);
         var body = WindowLook.Body(window, TierWidth, TierHeight);
         WindowLook.Title(body, "TierInfoPopup_Title", TierWidth, TierHeight);
-        CloseButton(body, window, new Vector2(TierWidth / 2f - 60, TierHeight / 2f - 56));
+        CloseButton(body, window, new Vector2(TierWidth / 2f - 90, TierHeight / 2f - 56));
         window.mGrid = SceneLook.Group(body, "Grid", new Vector2(0, TierHeight / 2f - 140)).Transform;
         WindowLook.Button(body, Util.BlueMidBtnName, CommonCheckPopupTemplates.OkKey, new Vector2(0, -TierHeight / 2f + 72), window.OnClickOK);
         return window.SceneObject;
@@ -234,13 +234,10 @@ public static class LobbyWindowTemplates
         return dot.SceneObject;
     }
 
-    /// <summary>A small round close button that cancels the window.</summary>
+    /// <summary>A small close button on a window's title strip that cancels the window.</summary>
     private static void CloseButton(Transform body, PopupUI window, Vector2 position)
     {
-        var close = WindowLook.Sprite(body, "bt_close_grey", 56, 56, position, depth: 4, UISpriteType.Simple);
-        close.AutoResizeBoxCollider = true;
-        close.SceneObject.AddComponent<WidgetCollider>();
-        close.SceneObject.AddComponent<UIButton>().onClick.Add(window.OnClickCancel);
-        WindowLook.Label(close.Transform, "X", 30, Palette.Text, Vector2.Zero, 50, 50, depth: 5).Text = "X";
+        var close = WindowLook.Button(body, Util.GrayMidBtnName, "Common_Close", position, window.OnClickCancel);
+        close.SceneObject.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
     }
 }

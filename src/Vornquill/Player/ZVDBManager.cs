@@ -80,6 +80,8 @@ public static partial class ZVDBManager
         BuyCountRecord = new();
         ProductList = new();
         GameModeInfo = new();
+        AttendanceManager = new();
+        NoticeDB = new();
     }
 
     /// <summary>The quest groups and quests; made from the quest table at <see cref="Init"/>.</summary>
@@ -87,6 +89,12 @@ public static partial class ZVDBManager
 
     /// <summary>The party and event modes' progress; made from the game-mode table at <see cref="Init"/>.</summary>
     public static ZVGameModeInfo GameModeInfo { get; set; } = new();
+
+    /// <summary>The attendance boards' counters.</summary>
+    public static ZVAttendanceManager AttendanceManager { get; set; } = new();
+
+    /// <summary>The announcements.</summary>
+    public static ZVNoticeDB NoticeDB { get; set; } = new();
 
     /// <summary>The records in import order.</summary>
     public static IReadOnlyList<ZVData> Records => [.. playerDBList.Select(pair => pair.Value)];
@@ -132,8 +140,10 @@ public static partial class ZVDBManager
         EmoticonInfo = Register(new ZVEmoticon());
         BuyCountRecord = Register(new ZVBuyCountRecord());
         ProductList = Register(new ZVProductList());
+        AttendanceManager = Register(new ZVAttendanceManager());
         QuestDB = Register(new ZVQuestDB());
         GameModeInfo = Register(new ZVGameModeInfo());
+        NoticeDB = Register(new ZVNoticeDB());
         LinkCollectionToTables();
         Inited = true;
     }
@@ -192,6 +202,7 @@ public static partial class ZVDBManager
         Inited = false;
         ResetTitleStatus();
         ZVSeasonDB.ResetData();
+        ZVMessageDB.ResetData();
         OnLogout?.Invoke();
         if (EngineHost.HasCurrent)
             ZVWWW.Instance.LogOut();

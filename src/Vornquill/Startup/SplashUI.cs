@@ -6,8 +6,9 @@ namespace Vornquill.Startup;
 
 /// <summary>
 /// The splash scene's controller: the maker's logo fades in and out, then the title scene loads. The
-/// server check goes out as the logo starts, so its answer is there when the title needs it, and the table
-/// files downloaded on an earlier run are decoded meanwhile.
+/// server check goes out as soon as the server can be asked (at once, or when the local server started
+/// beside the window is up), so its answer is there when the title needs it, and the table files downloaded
+/// on an earlier run are decoded meanwhile.
 /// </summary>
 public sealed class SplashUI : Behaviour
 {
@@ -19,6 +20,8 @@ public sealed class SplashUI : Behaviour
     public string TitleSceneName = "Title";
 
     private int count;
+
+    private bool checkSent;
 
     /// <summary>First finish: fade the logo out again; second: load the title scene. Later finishes do nothing.</summary>
     public void FinishTweenAlpha()
@@ -33,9 +36,19 @@ public sealed class SplashUI : Behaviour
     protected override void Start()
     {
         TitleUI.UseInvariantCulture();
-        ServerStatusAhead.Send();
         TableDecodingAhead.Start();
+        SendCheckWhenReady();
         PlayLogoAnimation();
+    }
+
+    protected override void Update() => SendCheckWhenReady();
+
+    private void SendCheckWhenReady()
+    {
+        if (checkSent || !ServerReady.IsReady)
+            return;
+        checkSent = true;
+        ServerStatusAhead.Send();
     }
 
     private void PlayLogoAnimation()

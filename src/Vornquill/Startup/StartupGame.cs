@@ -66,6 +66,8 @@ public static class StartupGame
         PlayerPurse.Link();
         RewardWindows.RegisterLobbyData();
         LobbyLinks.ShopPage = StorePage.Build;
+        // Notices, mail, attendance and quests: the lobby's refresh steps, menu entries and windows.
+        Shop.EventLinks.Wire();
         WireLobby();
         WireMatch();
         WireOwnersNotInThisBuild();
@@ -124,15 +126,8 @@ public static class StartupGame
         ShopLinks.PremiumPassOpen = static () => false;
         // The tutorial's step after a lobby page change.
         LobbyLinks.OnScrollTutorialPop = static _ => { };
-        // Notices, attendance, mail and the season pass: each refresh step answers "nothing fetched" at once and
-        // opens no window; the chain's order and guard are the lobby's and stay as they are when the owners land.
-        LobbyRefreshSteps.CheckNotice = static next => next(false);
-        LobbyRefreshSteps.NoticeList = static next => next(false);
-        LobbyRefreshSteps.CheckAttendance = static next => next(false);
-        LobbyRefreshSteps.GetMessage = static (_, next) => next(false);
+        // The season pass: its refresh step answers "nothing fetched" at once; the chain's order and guard are the lobby's.
         LobbyRefreshSteps.RequestSeasonPass = static (_, next) => next(false);
-        LobbyRefreshSteps.ShowRunningAttendance = static () => { };
-        LobbyRefreshSteps.HasUnreadNotice = static () => false;
     }
 
     /// <summary>The match root of the running match scene, or null.</summary>

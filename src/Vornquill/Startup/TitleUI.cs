@@ -146,6 +146,7 @@ public sealed class TitleUI : Behaviour
         yield return _Init();
         if (_halted)
             yield break;
+        yield return ServerReady.WaitUntilReady();
         yield return _ServerStatusCheck();
         if (_halted)
             yield break;

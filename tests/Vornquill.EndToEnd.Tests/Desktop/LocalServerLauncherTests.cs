@@ -38,6 +38,55 @@ public sealed class LocalServerLauncherTests
         Assert.Equal(TimeSpan.FromSeconds(20), new LocalServer.InGame.Matching.MatchMakingOptions().ComputerAfter);
     }
 
+    [Fact]
+    public async Task Started_beside_the_window_it_points_the_client_at_itself_only_once_it_is_up_and_asked_on_the_main_thread()
+    {
+        var settings = Settings();
+        await using var start = LocalServerLauncher.StartBeside(settings);
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!start.IsReady())
+        {
+            // Until the road asks, the settings name no server: nothing can send to a half-started one.
+            Assert.Null(settings.Get(LocalServerLauncher.ApiAddressSetting));
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the server did not come up");
+            await Task.Delay(10);
+        }
+        start.ThrowIfFailed();
+        var api = settings.Require(LocalServerLauncher.ApiAddressSetting);
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        using var answer = await http.PostAsync(api + "/game/status", new StringContent("not an envelope"));
+        Assert.True(answer.StatusCode is System.Net.HttpStatusCode.OK or System.Net.HttpStatusCode.BadRequest, answer.StatusCode.ToString());
+    }
+
+    [Fact]
+    public async Task Started_beside_the_window_a_failed_start_is_never_ready_and_throws_the_start_error()
+    {
+        var settings = AppSettings.FromPairs(("LocalServer:DatabasePath", LocalServerOptions.InMemoryDatabase));
+        await using var start = LocalServerLauncher.StartBeside(settings);
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        LocalServerStartException? error = null;
+        while (error is null && watch.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Assert.False(start.IsReady());
+            error = Record.Exception(start.ThrowIfFailed) as LocalServerStartException;
+            await Task.Delay(10);
+        }
+        Assert.NotNull(error);
+        Assert.Contains("Codec:Password", error.Message, StringComparison.Ordinal);
+        Assert.Null(settings.Get(LocalServerLauncher.ApiAddressSetting));
+    }
+
+    [Fact]
+    public async Task Beside_the_window_with_another_server_named_it_is_ready_at_once()
+    {
+        var settings = Settings(("Server:ApiBaseAddress", "http://192.0.2.1:9000"));
+        await using var start = LocalServerLauncher.StartBeside(settings);
+        Assert.True(start.IsReady());
+        Assert.Equal("http://192.0.2.1:9000", settings.Get(LocalServerLauncher.ApiAddressSetting));
+    }
+
     [Theory]
     [InlineData("Server:ApiBaseAddress", "http://192.0.2.1:9000")]
     [InlineData("Server:StartLocalServer", "false")]

@@ -31,9 +31,9 @@ internal sealed class CollectionLoopback : IAsyncDisposable
 
     public PlayerStore Store => Loop.Server.Store;
 
-    public static async Task<CollectionLoopback> StartAsync()
+    public static async Task<CollectionLoopback> StartAsync(TimeProvider? serverTime = null)
     {
-        var loop = await PlayerLoopback.StartAsync();
+        var loop = await PlayerLoopback.StartAsync(serverTime);
         var bed = new CollectionLoopback(loop);
         AppFolders.UseRoot(bed._device);
         var tableFolder = Path.Combine(AppFolders.PersistentDataPath, "Assets", "Table");

@@ -52,6 +52,9 @@ internal sealed class PlayerLoopback : IAsyncDisposable
 
     public string DatabasePath => Path.Combine(_folder, "server", "players.db");
 
+    /// <summary>The server's clock (a test's fake one, to move the day on); the client's follows it through the replies.</summary>
+    public TimeProvider ServerTime { get; private init; } = TimeProvider.System;
+
     public LocalGameServer Server { get; private set; } = null!;
 
     public EngineHost Host { get; }
@@ -79,9 +82,9 @@ internal sealed class PlayerLoopback : IAsyncDisposable
     /// A loopback whose host belongs to the calling thread: the server is started without giving the thread
     /// up, so a test's later steps stay on the host's main thread.
     /// </summary>
-    public static Task<PlayerLoopback> StartAsync()
+    public static Task<PlayerLoopback> StartAsync(TimeProvider? serverTime = null)
     {
-        var loopback = new PlayerLoopback();
+        var loopback = new PlayerLoopback { ServerTime = serverTime ?? TimeProvider.System };
         loopback.StartServer();
         ZVDBManager.Init();
         return Task.FromResult(loopback);
@@ -143,6 +146,7 @@ internal sealed class PlayerLoopback : IAsyncDisposable
             CodecSalt = Salt,
             DatabasePath = DatabasePath,
             SignInTokenKey = SignInKey,
+            Time = ServerTime,
         });
         var address = Server.StartAsync(port: 0).GetAwaiter().GetResult();
         AppSettings.Current = AppSettings.FromPairs(

@@ -1,7 +1,6 @@
 namespace Vornquill.EndToEnd.Tests.Scenarios;
 
 /// <summary>The whole match in the window ends in time or says where it stood: it never hangs.</summary>
-[Collection(RealWindowCollection.Name)]
 public class AgentMatchTests
 {
     // The scenario's name and frame bound (Vornquill.Scenarios' AgentMatch).
@@ -14,7 +13,7 @@ public class AgentMatchTests
         var screenshot = Path.Combine(Path.GetTempPath(), $"vornquill-{Unfinished}-{Guid.NewGuid():N}.png");
         try
         {
-            var outcome = await ScenarioRunner.RunAsync(Unfinished, screenshot);
+            var outcome = await ScenarioRunner.RunOnOwnDisplayAsync(Unfinished, screenshot);
 
             Assert.False(outcome.TimedOut, outcome.Output);
             Assert.Equal(1, outcome.ExitCode);

@@ -3,13 +3,13 @@ using Vornquill.Engine.Raylib.Fonts;
 namespace Vornquill.EndToEnd.Tests.Scenarios;
 
 /// <summary>The scenarios in Korean: they need a display and the Korean font, and are skipped without either.</summary>
-[Collection(RealWindowCollection.Name)]
 public class KoreanScenarioTests
 {
     [KoreanDisplayTheory]
     [InlineData("popup-stack-ko", "busy")]
+    [InlineData("lobby-tour-ko", "multiplayer", "main", "menu")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) =>
-        new ScenarioTests().Scenario_matches_its_reference(scenario, shots);
+        ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 
     private sealed class KoreanDisplayTheoryAttribute : TheoryAttribute
     {

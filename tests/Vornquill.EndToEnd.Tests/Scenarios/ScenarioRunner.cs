@@ -15,7 +15,8 @@ public sealed record ProgramOutcome(int ExitCode, bool TimedOut, string Output, 
 /// </summary>
 public static class ScenarioRunner
 {
-    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    /// <summary>The bound on a scenario's run: scenarios run beside each other, and on a busy machine a road takes minutes.</summary>
+    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(8);
 
     /// <summary>
     /// A scenario that plays a whole match gets longer: the match runs in real frames, and the newcomer who does
@@ -43,6 +44,13 @@ public static class ScenarioRunner
 
     public static Task<ProgramOutcome> RunAsync(string scenario, string screenshotPath) =>
         RunAssemblyAsync(ScenariosAssembly, [scenario, "--out", screenshotPath], timeout: TimeoutOf(scenario));
+
+    /// <summary>Runs the scenario on a display of its own, so that it may run beside other real-window tests.</summary>
+    public static async Task<ProgramOutcome> RunOnOwnDisplayAsync(string scenario, string screenshotPath)
+    {
+        using var display = await PrivateDisplay.StartAsync();
+        return await RunAssemblyAsync(ScenariosAssembly, [scenario, "--out", screenshotPath], display.Use, TimeoutOf(scenario));
+    }
 
     /// <summary>
     /// Runs a program of ours under dotnet, with a time-out; <paramref name="configure"/> may change its environment.

@@ -122,10 +122,15 @@ internal sealed class StartupLoopback : IAsyncDisposable
         }
     }
 
-    /// <summary>A fresh device; <paramref name="deviceCulture"/> is the device's language (English unless given).</summary>
-    public static StartupLoopback Start(CultureInfo? deviceCulture = null, int? drawSeed = null)
+    /// <summary>
+    /// A fresh device; <paramref name="deviceCulture"/> is the device's language (English unless given). With
+    /// <paramref name="serverReady"/> the road treats the server as still coming up until it says yes.
+    /// </summary>
+    public static StartupLoopback Start(CultureInfo? deviceCulture = null, Func<bool>? serverReady = null, int? drawSeed = null)
     {
         var loopback = new StartupLoopback(deviceCulture ?? CultureInfo.GetCultureInfo("en-US"), drawSeed);
+        if (serverReady is not null)
+            ServerReady.WaitFor(serverReady);
         StartupGame.Start();
         return loopback;
     }

@@ -61,6 +61,24 @@ public sealed class StartupRoadTests
         Assert.Single(road.Server.Requests.For("/game/status"));
     }
 
+    [Theory]
+    [InlineData(1.0, SceneEnum.Splash)]
+    [InlineData(4.0, SceneEnum.Title)]
+    public async Task While_the_server_comes_up_nothing_asks_it_and_the_check_goes_out_once_it_is_up(double upAfter, SceneEnum waitingIn)
+    {
+        bool up = false;
+        await using var road = StartupLoopback.Start(serverReady: () => up);
+
+        road.Run(upAfter);
+        Assert.Equal(waitingIn, road.Scene);
+        Assert.Empty(road.Server.Requests.Entries);
+
+        up = true;
+        road.WaitForTitle();
+        Assert.Single(road.Server.Requests.For("/game/status"));
+        Assert.Equal(TitleStatus.Complete, TitleUI.mtitleStatus);
+    }
+
     [Fact]
     public async Task A_failed_status_check_shows_one_network_failure_window_whose_ok_asks_again()
     {

@@ -1,6 +1,8 @@
+using System.Text.Json.Nodes;
 using System.Globalization;
 using Microsoft.Extensions.Configuration;
 using Vornquill.LocalServer;
+using Vornquill.LocalServer.Api;
 using Vornquill.LocalServer.InGame.Matching;
 
 namespace Vornquill.EndToEnd.Tests.TwoProcesses;
@@ -56,7 +58,10 @@ public sealed class AgentPair : IAsyncDisposable
             InGame = new() { MatchMaking = new MatchMakingOptions { ComputerAfter = TimeSpan.FromHours(1), ShortestMatch = new MatchMakingOptions().ShortestMatch / int.Parse(Speed, CultureInfo.InvariantCulture) } },
         });
         var address = await server.StartAsync(port: 0);
-        var pair = new AgentPair(server, address, root);
+        var pair = new AgentPair(server, address, root)
+        {
+            Codec = new EnvelopeCodec(settings["Codec:Password"]!, settings["Codec:Salt"]!),
+        };
         try
         {
             pair.First = pair.Launch("first", seed, mode);
@@ -94,6 +99,26 @@ public sealed class AgentPair : IAsyncDisposable
         while (reader.Read())
             records.Add((reader.GetString(0), reader.GetInt32(1), reader.GetInt64(2).ToString(CultureInfo.InvariantCulture), reader.GetInt64(3) != 0));
         return records;
+    }
+
+    private EnvelopeCodec Codec { get; init; } = null!;
+
+    /// <summary>
+    /// Asks the server as the player would, on a new session of theirs (the agents' own have ended with them):
+    /// (success, code) of the reply.
+    /// </summary>
+    public async Task<(bool Success, int Code)> AskAsPlayerAsync(string userId, string path, JsonObject ask)
+    {
+        ArgumentNullException.ThrowIfNull(ask);
+        ask["game"] = "vornquill";
+        ask["userId"] = userId;
+        ask["deviceToken"] = Server.Store.IssueSession(userId, DateTimeOffset.UtcNow);
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(15) };
+        using var content = new StringContent(Codec.SealBody(ask.ToJsonString(), DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()), System.Text.Encoding.ASCII, "application/json");
+        using var response = await http.PostAsync(Server.BaseAddress + path, content);
+        Assert.True(Codec.TryOpenBody(await response.Content.ReadAsStringAsync(), out var text));
+        var reply = JsonNode.Parse(text)!;
+        return (reply["success"]!.GetValue<bool>(), reply["code"]!.GetValue<int>());
     }
 
     /// <summary>The result requests the server answered, by path.</summary>

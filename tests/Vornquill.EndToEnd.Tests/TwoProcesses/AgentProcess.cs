@@ -49,7 +49,11 @@ public sealed class AgentProcess : IDisposable
     }
 
     /// <summary>Starts the agent in <paramref name="folder"/> (made empty) with the options given after the server, device and trace.</summary>
-    public static AgentProcess Start(string name, string server, string folder, params string[] options)
+    public static AgentProcess Start(string name, string server, string folder, params string[] options) =>
+        StartOn(null, name, server, folder, options);
+
+    /// <summary>As <see cref="Start"/>, the agent's window on <paramref name="display"/> (the test run's own when null).</summary>
+    public static AgentProcess StartOn(PrivateDisplay? display, string name, string server, string folder, params string[] options)
     {
         Directory.CreateDirectory(folder);
         var start = new ProcessStartInfo("dotnet")
@@ -60,6 +64,7 @@ public sealed class AgentProcess : IDisposable
         };
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "xdg-data");
+        display?.Use(start);
         start.ArgumentList.Add(ScenarioRunner.AgentClientAssembly);
         foreach (var argument in new[] { "--server", server, "--data", Path.Combine(folder, "device"), "--trace", Path.Combine(folder, "trace.txt") }.Concat(options))
             start.ArgumentList.Add(argument);

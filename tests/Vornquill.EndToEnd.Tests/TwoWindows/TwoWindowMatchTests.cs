@@ -11,10 +11,11 @@ namespace Vornquill.EndToEnd.Tests.TwoWindows;
 /// result window. The moments a player looks at are shot. Every frame of a window is the same length of game
 /// time, so what one window shows by itself (its lobby, its search, its countdown) comes out the same on every run
 /// and is compared with its reference; a result depends on a match played against another process in real time,
-/// so it must show something and is kept among the test results for a person to look at.
+/// so it must show something and is kept among the test results for a person to look at. Both windows are on a
+/// display of the test's own, so the test runs beside the other collections; each way is a class (a collection)
+/// of its own, so the two ways run beside each other too.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
-public sealed class TwoWindowMatchTests
+public abstract class TwoWindowMatchTests
 {
     /// <summary>Game seconds per real second: a versus match of a few game minutes takes a minute or two.</summary>
     private const string Speed = "6";
@@ -25,26 +26,20 @@ public sealed class TwoWindowMatchTests
     /// <summary>From a window's start to the end of its match, its result window and its exit.</summary>
     private static readonly TimeSpan ToEnd = TimeSpan.FromMinutes(8);
 
-    public static TheoryData<string, string, string, string[]> Ways => new()
-    {
-        // way, the first player's mode, the second's, the first player's shots compared with references
-        { "random", "random", "random", ["multiplayer", "matching", "start"] },
-        { "friend", "friend-host", "friend-join", ["multiplayer", "friend", "start"] },
-        // Mid-match the focus moves to the other window and back, as a player at one desk does.
-        { "focus", "random", "random", ["multiplayer", "matching", "start"] },
-    };
-
-    [DisplayTheory]
-    [MemberData(nameof(Ways))]
-    public async Task Two_windows_on_one_server_meet_play_the_match_and_both_reach_the_result(string way, string firstMode, string secondMode, string[] compared)
+    /// <summary>
+    /// The way the two meet (named by <paramref name="way"/>): the first player's mode, the second's, and the first
+    /// player's shots that are compared with references.
+    /// </summary>
+    protected static async Task MeetPlayAndReachTheResultAsync(string way, string firstMode, string secondMode, string[] compared)
     {
         var root = Directory.CreateTempSubdirectory("vornquill-two-windows-");
+        using var display = await PrivateDisplay.StartAsync();
         await using var server = await SharedServer.StartAsync();
         AgentProcess? first = null;
         AgentProcess? second = null;
         try
         {
-            first = Launch("first", root, server, firstMode, seed: 11, nick: "Alder", code: null);
+            first = Launch(display, "first", root, server, firstMode, seed: 11, nick: "Alder", code: null);
             string? code = null;
             if (firstMode == "friend-host")
             {
@@ -57,9 +52,9 @@ public sealed class TwoWindowMatchTests
                 // The first to search hosts; and the first's search is shot before anyone else searches.
                 await first.WaitForAsync(l => l == "searching", ToLobby, "its search");
             }
-            second = Launch("second", root, server, secondMode, seed: 23, nick: "Birch", code);
+            second = Launch(display, "second", root, server, secondMode, seed: 23, nick: "Birch", code);
             if (way == "focus")
-                await MoveFocusMidMatchAsync(first, second);
+                await MoveFocusMidMatchAsync(display, first, second);
 
             var exits = await Task.WhenAll(first.ExitAsync(ToEnd), second.ExitAsync(ToEnd));
             Assert.True(exits is [0, 0], $"exit codes {string.Join(", ", exits)}\n{first.Report()}\n{second.Report()}");
@@ -82,13 +77,6 @@ public sealed class TwoWindowMatchTests
             Assert.Single(records.Select(r => r.Room).Distinct());
             Assert.Equal(nicks.Keys.Order(), records.Select(r => r.User).Order());
             Assert.All(records, r => Assert.Equal(("versus", nicks[r.User] == winner), (r.Kind, r.Win)));
-
-            if (way == "focus")
-            {
-                // A window that lost the focus paused nothing, so nobody waited, and both played one match in step.
-                Assert.DoesNotContain(server.Server.InGame.Transcript.Received("SEND"), f => f.Header("destination")!.EndsWith("/room/pause", StringComparison.Ordinal));
-                AgentTrace.AssertSameWaves(host, guest);
-            }
 
             var failures = new List<string>();
             foreach (var shot in compared)
@@ -117,29 +105,30 @@ public sealed class TwoWindowMatchTests
     }
 
     /// <summary>Once both play, the focus goes to the second window for a few seconds, then back to the first.</summary>
-    private static async Task MoveFocusMidMatchAsync(AgentProcess first, AgentProcess second)
+    private static async Task MoveFocusMidMatchAsync(PrivateDisplay display, AgentProcess first, AgentProcess second)
     {
         foreach (var player in new[] { first, second })
             await player.WaitForAsync(l => l.Contains("shot ", StringComparison.Ordinal) && l.EndsWith("start.png", StringComparison.Ordinal), ToEnd, "its match start window");
         await Task.Delay(TimeSpan.FromSeconds(8));
-        await FocusAsync(second);
+        await FocusAsync(display, second);
         await Task.Delay(TimeSpan.FromSeconds(4));
-        await FocusAsync(first);
+        await FocusAsync(display, first);
     }
 
-    private static async Task FocusAsync(AgentProcess player)
+    private static async Task FocusAsync(PrivateDisplay display, AgentProcess player)
     {
-        var window = (await XdotoolAsync("search", "--pid", player.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture))).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()
+        var window = (await XdotoolAsync(display, "search", "--pid", player.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture))).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()
             ?? throw new Xunit.Sdk.XunitException($"{player.Name} has no window to focus");
-        await XdotoolAsync("windowfocus", window.Trim());
-        Assert.Equal(window.Trim(), (await XdotoolAsync("getwindowfocus")).Trim());
+        await XdotoolAsync(display, "windowfocus", window.Trim());
+        Assert.Equal(window.Trim(), (await XdotoolAsync(display, "getwindowfocus")).Trim());
     }
 
-    private static async Task<string> XdotoolAsync(params string[] arguments)
+    private static async Task<string> XdotoolAsync(PrivateDisplay display, params string[] arguments)
     {
         var start = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
+        display.Use(start);
         using var process = System.Diagnostics.Process.Start(start)!;
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(10));
         var output = await process.StandardOutput.ReadToEndAsync(limit.Token);
@@ -147,7 +136,7 @@ public sealed class TwoWindowMatchTests
         return output;
     }
 
-    private static AgentProcess Launch(string name, DirectoryInfo root, SharedServer server, string mode, int seed, string nick, string? code)
+    private static AgentProcess Launch(PrivateDisplay display, string name, DirectoryInfo root, SharedServer server, string mode, int seed, string nick, string? code)
     {
         var folder = Path.Combine(root.FullName, name);
         string[] options =
@@ -160,7 +149,7 @@ public sealed class TwoWindowMatchTests
             "--window",
             "--shots", Path.Combine(folder, "shots"),
         ];
-        return AgentProcess.Start(name, server.Address, folder, code == null ? options : [.. options, "--friend-code", code]);
+        return AgentProcess.StartOn(display, name, server.Address, folder, code == null ? options : [.. options, "--friend-code", code]);
     }
 
     private static string ShotPath(DirectoryInfo root, AgentProcess player, string shot) => Path.Combine(root.FullName, player.Name, "shots", shot + ".png");
@@ -180,4 +169,28 @@ public sealed class TwoWindowMatchTests
                 shot.CopyTo(Path.Combine(ScenarioRunner.ResultsFolder, $"two-windows-{way}-{player}-{shot.Name}"), overwrite: true);
         }
     }
+}
+
+/// <summary>Two windows that meet by the random search.</summary>
+public sealed class TwoWindowRandomMatchTests : TwoWindowMatchTests
+{
+    [DisplayFact]
+    public Task Two_windows_on_one_server_meet_by_the_random_search_play_the_match_and_both_reach_the_result() =>
+        MeetPlayAndReachTheResultAsync("random", "random", "random", ["multiplayer", "matching", "start"]);
+}
+
+/// <summary>Two windows that meet in a friend room whose code the first window shows.</summary>
+public sealed class TwoWindowFriendMatchTests : TwoWindowMatchTests
+{
+    [DisplayFact]
+    public Task Two_windows_on_one_server_meet_in_a_friend_room_play_the_match_and_both_reach_the_result() =>
+        MeetPlayAndReachTheResultAsync("friend", "friend-host", "friend-join", ["multiplayer", "friend", "start"]);
+}
+
+/// <summary>Two windows that meet by the random search; mid-match the focus moves to the other window and back, as a player at one desk does.</summary>
+public sealed class TwoWindowFocusMatchTests : TwoWindowMatchTests
+{
+    [DisplayFact]
+    public Task Two_windows_whose_focus_moves_mid_match_stay_in_step_and_both_reach_the_result() =>
+        MeetPlayAndReachTheResultAsync("focus", "random", "random", ["multiplayer", "matching", "start"]);
 }

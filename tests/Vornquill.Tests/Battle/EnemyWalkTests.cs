@@ -35,6 +35,35 @@ public sealed class EnemyWalkTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hosts_portal_arrival_through_a_room_costs_its_lives_when_it_comes_back_or_when_the_room_lost_it(bool comesBack)
+    {
+        using var battle = new BattleSandbox();
+        battle.Sync.HoldsPortals = true;
+        var enemy = battle.SpawnAppeared();
+        while (battle.Sync.Portals.Count == 0 && battle.Frames < PortalFrames + 120)
+            battle.Step();
+        var where = enemy.circlevalue;
+
+        // Sent, not yet counted: the enemy stands still and is not reported again.
+        battle.Step(60);
+        Assert.Equal([(MatchFakes.Me, 0)], battle.Sync.Portals);
+        Assert.Empty(battle.Frame.LivesLost);
+        Assert.Equal(where, enemy.circlevalue);
+
+        if (comesBack)
+            battle.Enemies.ReceiveMonsterPotal(MatchFakes.Me, 0);
+        else
+            battle.Step((int)(EnemyObject.PortalEchoWait * 60) + 1);
+        battle.Step(60 * 12);
+
+        Assert.Equal([(MatchFakes.Me, BattleTables.WalkerLives)], battle.Frame.LivesLost);
+        Assert.Empty(battle.Enemies.GetEnemyList(MatchFakes.Me, true));
+        Assert.Single(battle.Sync.Portals);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 0f, false, 1f)]
     [InlineData(0f, 0f, -0.5f, false, 0.5f)]
     [InlineData(0f, -0.3f, -0.3f, false, 0.4f)]

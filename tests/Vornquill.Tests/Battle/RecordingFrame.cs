@@ -84,7 +84,15 @@ internal sealed class RecordingSync : IEnemySync
 
     public List<(string Nick, int Index)> Deaths { get; } = [];
 
-    public void MonsterPotalEnd(EnemyObject enemy) => Portals.Add((enemy.NickName, enemy.Index));
+    /// <summary>Whether portal arrivals wait, as in a room, until the test hands them back; otherwise they apply at once as the local loop's do.</summary>
+    public bool HoldsPortals { get; set; }
+
+    public void MonsterPotalEnd(EnemyObject enemy)
+    {
+        Portals.Add((enemy.NickName, enemy.Index));
+        if (!HoldsPortals)
+            enemy.MultiMonsterPotal();
+    }
 
     public void MonsterDie(EnemyObject enemy) => Deaths.Add((enemy.NickName, enemy.Index));
 }

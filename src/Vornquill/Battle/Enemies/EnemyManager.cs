@@ -440,11 +440,9 @@ public class EnemyManager : UI_Singleton<EnemyManager>
             enemy.MultiRefreshData(hp, circlevalue);
     }
 
-    /// <summary>The host's portal arrival of one enemy, applied on the guest only.</summary>
+    /// <summary>The host's portal arrival of one enemy, applied on every client as the room hands it over (the host's own too).</summary>
     public void ReceiveMonsterPotal(string nick, int enemyid)
     {
-        if (BattleFrame.Current.ishost)
-            return;
         var enemy = FindReported(nick, enemyid);
         if (enemy == null)
             return;

@@ -196,6 +196,7 @@ public partial class EnemyObject : ZVBehaviour, IPoolListener
     public Vector3 InitSetting(Monster? monster, string nickname, int hp, Vector2 axes)
     {
         _nick = nickname;
+        portalWaited = -1f;
         inversSPD = 1f;
         mAnimationState = CharacterAnimationCommon.None;
         intervalValue = 0f;
@@ -255,6 +256,14 @@ public partial class EnemyObject : ZVBehaviour, IPoolListener
     protected override void Update()
     {
         var frame = BattleFrame.Current;
+        if (portalWaited >= 0f)
+        {
+            // The host's own arrival has not come back yet; a room that lost it must not keep the enemy for good.
+            portalWaited += GameTime.UnscaledDeltaTime;
+            if (portalWaited >= PortalEchoWait)
+                MultiMonsterPotal();
+            return;
+        }
         if (frame.IsGameOver)
         {
             if (mAnimationState is not CharacterAnimationCommon.die and not CharacterAnimationCommon.idle)
@@ -358,17 +367,28 @@ public partial class EnemyObject : ZVBehaviour, IPoolListener
         syncSpeed = MathF.Abs(intervalValue);
     }
 
-    /// <summary>The host's portal arrival: tell the guest, then leave with the life loss.</summary>
+    /// <summary>
+    /// The host's portal arrival: the enemy stops where it is, and the arrival goes through the room. Its lives go
+    /// when the room hands it back, on the host as on the guest, so both count them at the same point of the
+    /// room's order (a wave step sent before it finds both without the loss); without a room it goes at once.
+    /// </summary>
     public void SendPotalDieMonster()
     {
+        DieInitSetting();
+        portalWaited = 0f;
         BattleFrame.Sync.MonsterPotalEnd(this);
-        MultiMonsterPotal();
     }
 
+    /// <summary>Seconds (unscaled) the host waits for its portal arrival to come back before it applies it itself: the room lost it.</summary>
+    public const float PortalEchoWait = 10f;
+
+    // Seconds the host's portal arrival has waited for the room, or -1 when none waits.
+    private float portalWaited = -1f;
+
+    /// <summary>A portal arrival applied: the enemy leaves with the life loss.</summary>
     public void MultiMonsterPotal()
     {
-        if (BattleFrame.Current.IsServe)
-            EngineLog.Warning("Serve Monster Potal");
+        portalWaited = -1f;
         DieInitSetting();
         DieEnemyAction(isforce: true);
     }

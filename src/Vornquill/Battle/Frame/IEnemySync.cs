@@ -13,7 +13,7 @@ public interface IEnemySync
     /// <summary>The host's hit points and path progress of one enemy.</summary>
     void MonsterRefreshData(EnemyObject enemy);
 
-    /// <summary>The host's portal arrival of one enemy.</summary>
+    /// <summary>The host's portal arrival of one enemy; its lives go when it is applied (through the room, when it comes back).</summary>
     void MonsterPotalEnd(EnemyObject enemy);
 
     /// <summary>The host's death of one enemy; the guest plays the same death on it.</summary>
@@ -21,8 +21,8 @@ public interface IEnemySync
 }
 
 /// <summary>
-/// The local loop: a wave step is applied at once. Refreshes, portal arrivals and deaths only matter to a guest, and a
-/// client on its own is the host, so they change nothing here.
+/// The local loop: a wave step and a portal arrival are applied at once. Refreshes and deaths only matter to a
+/// guest, and a client on its own is the host, so they change nothing here.
 /// </summary>
 public sealed class LocalEnemySync : IEnemySync
 {
@@ -39,6 +39,8 @@ public sealed class LocalEnemySync : IEnemySync
 
     public void MonsterPotalEnd(EnemyObject enemy)
     {
+        ArgumentNullException.ThrowIfNull(enemy);
+        enemy.MultiMonsterPotal();
     }
 
     public void MonsterDie(EnemyObject enemy)

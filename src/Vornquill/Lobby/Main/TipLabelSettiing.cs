@@ -16,7 +16,8 @@ public enum TipState
 }
 
 /// <summary>
-/// The tips label: from the first lobby refresh it hears on, it shows one tip after another, each sliding in,
+/// The tips label: from the first lobby refresh it hears on (or, on a page first shown after the lobby's start,
+/// from that showing), it shows one tip after another, each sliding in,
 /// resting <see cref="HoldTime"/> seconds, sliding out and fading. The next tip differs from the last one shown;
 /// with a single tip, that tip shows again.
 /// </summary>
@@ -169,7 +170,13 @@ public sealed class TipLabelSettiing : Behaviour
 
     public void Invoke_HoldtoHide() => State = TipState.hide;
 
-    protected override void OnEnable() => _InjectEvent(true);
+    protected override void OnEnable()
+    {
+        _InjectEvent(true);
+        // A page first shown after the lobby's start-up refresh would otherwise never hear one, and its tips never show.
+        if (!IsInit && LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsInit)
+            InitTipSetting();
+    }
 
     protected override void OnDisable() => _InjectEvent(false);
 

@@ -13,6 +13,9 @@ public sealed class WorldCloudObj : Behaviour
     public TweenPosition? mtwPosition;
     public TweenAlpha? mtwAlpha;
 
+    /// <summary>The name of the chapter the cloud covers.</summary>
+    public Vornquill.Engine.Widgets.UILabel? mChapterLabel;
+
     public int Index => Transform.SiblingIndex;
 
     protected override void Awake()
@@ -23,7 +26,18 @@ public sealed class WorldCloudObj : Behaviour
             mtwAlpha = GetComponent<TweenAlpha>();
     }
 
-    protected override void Start() => Refresh();
+    protected override void Start()
+    {
+        Refresh();
+        OnChangeLang();
+    }
+
+    /// <summary>The chapter's name in the current language (a language switch is broadcast to the UI roots).</summary>
+    public void OnChangeLang()
+    {
+        if (mChapterLabel != null)
+            mChapterLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Vornquill.Data.LangPack.Get("MainLayer_Chapter"), Index + 1);
+    }
 
     /// <summary>The cloud back over its chapter, still.</summary>
     public void Refresh()

@@ -41,6 +41,11 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
     public KeyBoxUI? keyBoxUI;
     public SceneObject?[] uIParts = [];
 
+    /// <summary>The buttons whose windows come with other screens: each shows dimmed and takes no press while its window is not in the game.</summary>
+    public SceneObject? mRankingBtn;
+    public SceneObject? mQuestBtn;
+    public SceneObject? mChangeBtn;
+
     /// <summary>Match-making as this page reaches it.</summary>
     public IMatchMakingSteps Matching { get; set; } = LiveMatchMaking.Instance;
 
@@ -70,6 +75,9 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
 
     public void Refresh()
     {
+        Offer(mRankingBtn, PopupType.SeasonRankingPopup);
+        Offer(mQuestBtn, PopupType.QuestPopup);
+        Offer(mChangeBtn, PopupType.CharacterChangePopup);
         EquipUIRefresh();
         RefreshSeason();
         if (mTwScale != null)
@@ -137,6 +145,20 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
     {
         EquipUIRefresh();
         RefreshSeason();
+    }
+
+    /// <summary>A button offers its window only when the window is in the game.</summary>
+    private static void Offer(SceneObject? button, PopupType window)
+    {
+        if (button == null)
+            return;
+        bool opens = LobbyUIManager.HasWindow(window);
+        // The button's own disabled state, which a hover or a press does not undo, and a dimmed caption.
+        var pressable = button.GetComponent<UIButton>();
+        if (pressable != null)
+            pressable.IsEnabled = opens;
+        foreach (var caption in button.GetComponentsInChildren<UILabel>())
+            caption.Alpha = opens ? 1f : 0.45f;
     }
 
     /// <summary>The season line and the tier: points, wins and losses of the current season.</summary>

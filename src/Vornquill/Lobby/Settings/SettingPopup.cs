@@ -25,6 +25,9 @@ public sealed class SettingPopup : PopupUI
     public const int LinkedHeight = 480;
     public const int GuestHeight = 570;
 
+    /// <summary>How far each link button stands from the middle when both show.</summary>
+    public const float LinkButtonOffset = 100f;
+
     public UILabel? mVersion;
     public SceneObject? googleLinkBtn;
     public SceneObject? appleLinkBtn;
@@ -61,7 +64,14 @@ public sealed class SettingPopup : PopupUI
         bool linkable = ConfigTable.IsActiveLoginBtn && IsGuest;
         Parts.Show(cafeBtn, !IsIPhone());
         Parts.Show(googleLinkBtn, linkable);
-        Parts.Show(appleLinkBtn, linkable && IsIPhone() && AppleSignInSupported());
+        bool apple = linkable && IsIPhone() && AppleSignInSupported();
+        Parts.Show(appleLinkBtn, apple);
+        // Alone, the Google button stands in the middle of its row.
+        if (googleLinkBtn != null)
+        {
+            var at = googleLinkBtn.Transform.LocalPosition;
+            googleLinkBtn.Transform.LocalPosition = new System.Numerics.Vector3(apple ? -LinkButtonOffset : 0f, at.Y, at.Z);
+        }
         if (bgFrame != null)
         {
             int height = linkable ? GuestHeight : LinkedHeight;

@@ -66,11 +66,14 @@ public sealed class TopTabCell : Behaviour
             _ => false,
         });
         IsAvailable = mType != TopTabType.None && LobbyUIManager.HasWindow(WindowOf(mType));
-        var collider = GetComponent<WidgetCollider>();
-        if (collider != null)
-            collider.Enabled = IsAvailable;
+        var pressable = GetComponent<UIButton>();
+        if (pressable != null)
+            pressable.IsEnabled = IsAvailable;
         foreach (var widget in SceneObject.GetComponentsInChildren<UIWidget>())
-            widget.Alpha = IsAvailable ? 1f : 0.35f;
+        {
+            if (widget.SceneObject != SceneObject)
+                widget.Alpha = IsAvailable ? 1f : 0.35f;
+        }
     }
 
     public void OnClick() => ClickBtn();

@@ -39,6 +39,8 @@ public sealed partial class ZVWWW : Behaviour
     private static ZVWWW? s_instance;
 
     private string _deviceToken = string.Empty;
+    private int _session;
+    private int _pending;
 
     /// <summary>The table-file version the static file list request sends; the start-up road sets it.</summary>
     public string staticVersion = string.Empty;
@@ -102,8 +104,20 @@ public sealed partial class ZVWWW : Behaviour
 
     public void init() => isInit = true;
 
-    /// <summary>Forgets the session token; nothing is sent.</summary>
-    public void LogOut() => deviceToken = string.Empty;
+    /// <summary>
+    /// Ends the session: forgets its token and drops every request still on its way, so no reply of the old
+    /// session reaches the records or a caller afterwards (a caller waiting on a request's handle sees it end as
+    /// failed, without its callback). Nothing is sent.
+    /// </summary>
+    public void LogOut()
+    {
+        deviceToken = string.Empty;
+        _session++;
+        _pending = 0;
+    }
+
+    /// <summary>Requests of the current session whose reply has not come yet.</summary>
+    public int PendingRequests => _pending;
 
     /// <summary>The reply envelope local-test answers are made of.</summary>
     public static Dictionary<string, object?> GetTestRespons(bool success) => new() { ["success"] = success, ["code"] = 0 };
@@ -219,6 +233,8 @@ public sealed partial class ZVWWW : Behaviour
     private IEnumerator _Post(string address, byte[] body, Action<HttpStatus, bool, int, JSONObject?>? callback, Action<HttpStatus, int>? handledGlobally)
     {
         BusyIndicator.Show();
+        int session = _session;
+        _pending++;
         try
         {
             var status = HttpStatus.Ok;
@@ -233,7 +249,14 @@ public sealed partial class ZVWWW : Behaviour
             else
             {
                 request.Send();
-                yield return new WaitUntil(() => request.IsDone);
+                yield return new WaitUntil(() => request.IsDone || session != _session);
+                if (session != _session)
+                {
+                    // Signed out meanwhile: the old session's reply is nobody's any more.
+                    request.Dispose();
+                    handledGlobally?.Invoke(HttpStatus.Unknown, (int)HttpStatus.Unknown);
+                    yield break;
+                }
                 if (!request.IsSuccess)
                 {
                     status = StatusFromErrorText(request.Error);
@@ -273,6 +296,8 @@ public sealed partial class ZVWWW : Behaviour
         }
         finally
         {
+            if (session == _session)
+                _pending--;
             BusyIndicator.Hide(1);
         }
     }

@@ -1,0 +1,157 @@
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Animation;
+using Vornquill.Engine.Tweens;
+using Vornquill.Engine.Widgets;
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.Shop;
+
+/// <summary>A board of daily rewards: the event's name, description, banner and time left, and one item a day.</summary>
+public sealed class AttendanceBoard : Behaviour
+{
+    public const string EndTimeKey = "EndTimeText";
+    public const float RealignSeconds = 5f;
+
+    public UILabel? titleLabel { get; set; }
+
+    public UILabel? descLabel { get; set; }
+
+    public UISprite? banner { get; set; }
+
+    public AlignTools? align { get; set; }
+
+    public UILabel? timeLabel { get; set; }
+
+    public float mTimer { get; private set; }
+
+    public List<AttendanceBoardItem> items { get; } = [];
+
+    public ZVAttendance? attendance { get; set; }
+
+    public void Show(ZVAttendance shown)
+    {
+        attendance = shown;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (attendance is not { } shown)
+            return;
+        if (titleLabel != null)
+            titleLabel.Text = shown.name;
+        if (descLabel != null)
+            descLabel.Text = shown.descript;
+        if (banner != null && shown.attendanceData?.bannerName is { } bannerName)
+            banner.SpriteName = bannerName;
+        for (int i = 0; i < items.Count; i++)
+            items[i].Show(i, shown);
+        _RefreshRemainTimeLabel(0f);
+    }
+
+    /// <summary>"EndTimeText" and the two largest units of the time left; the row is laid out again every few seconds.</summary>
+    public void _RefreshRemainTimeLabel(float frameSeconds)
+    {
+        if (attendance is not { } shown)
+            return;
+        mTimer += frameSeconds;
+        if (timeLabel != null)
+            timeLabel.Text = LangPack.Get(EndTimeKey) + RemainTimeLabel.Format(shown.RemainTime, null, null);
+        if (mTimer > RealignSeconds)
+        {
+            if (align != null)
+                align.SetAllign();
+            mTimer = 0f;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (attendance is { IsOn: true })
+            _RefreshRemainTimeLabel(Engine.Timing.GameTime.DeltaTime);
+    }
+}
+
+/// <summary>One day of a board: its reward, "Day n", the today and attended markers, and the stamp of a day just recorded.</summary>
+public sealed class AttendanceBoardItem : Behaviour
+{
+    public const string DAY_COUNT_FORMAT = "Attendance_dayCount";
+    public const string StampAnimation = "attendance_complete";
+    public const string IdleAnimation = "idle";
+    public const string RewardToastKey = "GetAttendanceReward";
+
+    public int index { get; private set; }
+
+    public RewardUI? rewardUI { get; set; }
+
+    public UILabel? dayCountLabel { get; set; }
+
+    public SceneObject? activeObj { get; set; }
+
+    public SceneObject? completeObj { get; set; }
+
+    public SkeletonAnimation? completeSpine { get; set; }
+
+    public TweenAlpha? completeAlphaTween { get; set; }
+
+    public ZVAttendance? attendance { get; private set; }
+
+    /// <summary>Whether this item played the stamp of a newly recorded day.</summary>
+    public bool Stamped { get; private set; }
+
+    public void Refresh()
+    {
+        if (attendance is not { } shown)
+            return;
+        ShopWindows.ShowReward(rewardUI, shown.attendanceData?.GetReward(index));
+        if (dayCountLabel != null)
+            dayCountLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LangPack.Get(DAY_COUNT_FORMAT), index + 1);
+        if (activeObj != null)
+            activeObj.SetActive(shown.attendanceCount == index + 1);
+        if (completeObj != null)
+            completeObj.SetActive(shown.attendanceCount >= index + 1);
+    }
+
+    /// <summary>Binds the day; a day the last check recorded, not shown yet, plays its stamp once and then the reward toast.</summary>
+    public void Show(int day, ZVAttendance shown)
+    {
+        ArgumentNullException.ThrowIfNull(shown);
+        index = day;
+        attendance = shown;
+        Stamped = false;
+        Refresh();
+        if (shown.attendanceCount == index + 1 && shown.isAttendance)
+        {
+            shown.AttendanceCheck();
+            Stamped = true;
+            if (completeSpine != null && completeSpine.SkeletonData?.FindAnimation(StampAnimation) is not null)
+            {
+                completeSpine.SceneObject.SetActive(true);
+                var stamp = completeSpine.State.SetAnimation(0, StampAnimation, false);
+                completeSpine.State.AddAnimation(0, IdleAnimation, true, 0f);
+                if (stamp is not null)
+                    stamp.Complete += _ => Toast();
+                else
+                    Toast();
+            }
+            else
+            {
+                Toast();
+            }
+            if (completeAlphaTween != null)
+                completeAlphaTween.PlayForward();
+        }
+        else if (completeSpine != null && completeSpine.SkeletonData?.FindAnimation(IdleAnimation) is not null)
+        {
+            completeSpine.State.SetAnimation(0, IdleAnimation, false);
+        }
+    }
+
+    private static void Toast()
+    {
+        if (AlertManager.HasInstance)
+            AlertManager.Instance!.ShowPositiveText(RewardToastKey);
+    }
+}
