@@ -57,6 +57,7 @@ public static class ScenarioCatalog
         },
         MatchRoad.Create(),
         MatchRoad.CreateNewcomer(),
+        CharacterScreens.Create(),
         ShopRoad.Create(),
         MailRoad.Create(),
         LobbyTour.Create(),

@@ -51,7 +51,7 @@ public static partial class LobbyScene
             (pages[i], open[i]) = i switch
             {
                 LobbyPages.Shop => BuildSlotPage(frame.Transform, i, LobbyLinks.ShopPage),
-                LobbyPages.Manage => BuildSlotPage(frame.Transform, i, static _ => null),
+                LobbyPages.Manage => BuildSlotPage(frame.Transform, i, ManagePage.Build),
                 LobbyPages.Multiplayer => (BuildMultiplayerPage(frame.Transform), true),
                 LobbyPages.Main => (BuildMainPage(frame.Transform), true),
                 _ => (BuildEmptyPage(frame.Transform, i), false),

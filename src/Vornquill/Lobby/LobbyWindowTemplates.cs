@@ -32,6 +32,7 @@ public static class LobbyWindowTemplates
     public static void EnsureRegistered()
     {
         MatchWindowTemplates.EnsureRegistered();
+        CharacterWindowTemplates.EnsureRegistered();
         foreach (var (kind, build) in Builders)
         {
             var path = PopupUI.GetTemplatePath(kind);

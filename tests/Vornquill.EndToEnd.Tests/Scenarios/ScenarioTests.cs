@@ -31,6 +31,7 @@ public class LobbyRoadScenarioTests
 {
     [DisplayTheory]
     [InlineData("shop-road", "event", "summon", "diamonds", "gold", "secret", "spells", "heroes", "purchase", "reward")]
+    [InlineData("character-screens", "manage", "detail", "wardrobe", "levelup")]
     [InlineData("mail-road", "notice", "attendance", "mailbox", "starter")]
     [InlineData("lobby-tour", "multiplayer", "main", "menu")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);

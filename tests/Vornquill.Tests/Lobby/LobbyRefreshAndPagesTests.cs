@@ -146,16 +146,18 @@ public sealed class LobbyRefreshAndPagesTests : IDisposable
 
     [Theory]
     [InlineData(-200f, LobbyPages.Main)]
-    [InlineData(200f, LobbyPages.Multiplayer)]
+    [InlineData(200f, LobbyPages.Manage)]
     [InlineData(-60f, LobbyPages.Multiplayer)]
     public void A_swipe_past_the_threshold_goes_to_the_next_open_page_and_skips_locked_ones(float dragX, int expected)
     {
         _sandbox.Load(SceneEnum.Lobby);
         _sandbox.Run(0.6);
         var bar = MainBtnController.Current!;
+        bar.SetCenterChild(LobbyPages.Multiplayer);
+        _sandbox.Run(0.6);
         Assert.Equal(LobbyPages.Multiplayer, bar.SelectIndex);
 
-        // Swiping right from the multiplayer page finds only locked pages (manage, shop) to its left.
+        // Swiping right from the multiplayer page reaches the manage page; the shop's, left of it, is locked here.
         bar.PageChange(new Vector2(dragX, 10f));
         _sandbox.Run(0.6);
 
@@ -167,6 +169,8 @@ public sealed class LobbyRefreshAndPagesTests : IDisposable
     public void A_horizontal_drag_over_the_pages_is_a_swipe_and_a_vertical_one_is_not()
     {
         _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Run(0.6);
+        MainBtnController.Current!.SetCenterChild(LobbyPages.Multiplayer);
         _sandbox.Run(0.6);
         var input = (Vornquill.Engine.Input.SimulatedInput)_sandbox.Host.InputSource;
 

@@ -27,6 +27,7 @@ public sealed class LobbySceneTests : IDisposable
         ZVDBManager.ImportJson(new JSONObject("""
             {"playerInfo": {"nickName": "Lumen", "userId": "7", "tutorialStep": 0},
              "wealth": {"gold": 1200, "diamond": 35, "key": 2},
+             "characterList": {"equipId": 10, "hasCharacters": [{"id": 10, "traitLevel": 1}]},
              "seasonInfo": {"seasonId": 27, "seasonNumber": 27, "tierId": 1, "point": 40, "win": 3, "lose": 1}}
             """));
         // This player has played enough for the survey; it was shown already, so the lobby opens without a window.
@@ -89,15 +90,19 @@ public sealed class LobbySceneTests : IDisposable
         _sandbox.Run(0.6);
         var pages = WindowManager.Instance!;
         var bar = EngineObject.FindFirstOfType<MainBtnController>()!;
-        // The shop's page is the first page and the lobby opens on it; the manage page's slot is empty in this build,
-        // so its button is locked.
+        // The shop's page is the first page and the lobby opens on it; the manage page with the character
+        // collection is open too.
         Assert.False(bar.mainBtns[LobbyPages.Shop].isLock);
-        Assert.True(bar.mainBtns[LobbyPages.Manage].isLock);
+        Assert.False(bar.mainBtns[LobbyPages.Manage].isLock);
         Assert.Equal(LobbyPages.Shop, pages.ActiveIndex);
         Assert.True(EngineObject.FindFirstOfType<Vornquill.Shop.StoreLayer>()!.productListView!.SceneObject.ActiveInHierarchy);
+        bar.SetCenterChild(LobbyPages.Manage);
+        _sandbox.Run(0.6);
+        Assert.True(EngineObject.FindFirstOfType<CharacterListView>()!.IsShow);
         bar.SetCenterChild(LobbyPages.Multiplayer);
         _sandbox.Run(0.6);
         Assert.Equal(LobbyPages.Multiplayer, pages.ActiveIndex);
+        Assert.False(EngineObject.FindFirstOfType<CharacterListView>(includeInactive: true)!.IsShow);
         Assert.True(EngineObject.FindFirstOfType<MultiLayer>()!.mContainer!.ActiveInHierarchy);
         var main = bar.mainBtns[LobbyPages.Main];
         // The main page's button centre with the multiplayer page selected: 161 right of the middle, the bar 580 below it.
@@ -119,7 +124,6 @@ public sealed class LobbySceneTests : IDisposable
         Assert.False(LobbyUIManager.Instance!.mFaidIn!.SceneObject.ActiveSelf);
 
         bar.SetCenterChild(MainBtnController.LockedPage);
-        bar.SetCenterChild(LobbyPages.Manage);
         bar.SetCenterChild(LobbyPages.Main);
         _sandbox.Run(0.6);
         Assert.Equal(LobbyPages.Main, pages.ActiveIndex);

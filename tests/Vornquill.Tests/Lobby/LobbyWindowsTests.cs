@@ -28,12 +28,15 @@ public sealed class LobbyWindowsTests : IDisposable
              "seasonInfo": {"seasonId": 27, "seasonNumber": 27, "tierId": 1, "point": 40, "win": 0, "lose": 0}}
             """));
         LobbyRefreshSteps.HasUnreadNotice = () => _unreadNotice;
-        // These tests drive the lobby's own frame: the shop's page stays out, so the lobby opens on the multiplayer page.
+        // These tests drive the lobby's own frame: the shop's page stays out, so the lobby opens on the manage page,
+        // and they start from the multiplayer page.
         LobbyLinks.ShopPage = static _ => null;
         // The sample tables: the tips, the tiers and the spells the windows show.
         Vornquill.DataTools.TableFileEncoder.WriteDataFolder(Vornquill.Tests.Data.TableSandbox.DataFolder, Path.Combine(AppFolders.PersistentDataPath, "Assets", "Table"), Vornquill.Tests.Data.TableSandbox.ServerCipher());
         Assert.All(StaticTables.LoadAll(), static result => Assert.Equal(TableLoadStatus.Loaded, result.Status));
         _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Run(0.6);
+        MainBtnController.Current!.SetCenterChild(LobbyPages.Multiplayer);
         _sandbox.Run(0.6);
     }
 

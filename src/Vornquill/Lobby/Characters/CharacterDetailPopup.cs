@@ -1,0 +1,170 @@
+using Vornquill.Assets;
+using Vornquill.Core;
+using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.Lobby;
+
+/// <summary>The detail window's data: the collection's two lists themselves (either may be null) and the character to show first.</summary>
+public sealed class CharacterDetailPopupData : PopupData
+{
+    public CharacterDetailPopupData(List<Character>? locklist, List<Character>? unlockList, Character? select)
+    {
+        this.locklist = locklist;
+        unlocklist = unlockList;
+        this.select = select;
+        if (select is null || (locklist is null && unlockList is null))
+            return;
+        var list = select.active ? unlockList : locklist;
+        int at = list?.FindIndex(c => c.dataID == select.dataID) ?? -1;
+        selectIndex = Math.Max(at, 0);
+    }
+
+    public List<Character>? unlocklist { get; }
+
+    public List<Character>? locklist { get; }
+
+    public Character? select { get; }
+
+    public int selectIndex { get; }
+
+    public bool isNoneArrow => unlocklist is null && locklist is null;
+}
+
+/// <summary>Data of the upgrade and effect windows: the character, and whether the effect shows a level-up.</summary>
+public sealed class CharacterPopupData : PopupData
+{
+    public CharacterPopupData(Character character)
+    {
+        Character = character;
+    }
+
+    public Character Character { get; }
+
+    public bool IsUpgrade { get; set; }
+}
+
+/// <summary>
+/// A large view of one character with arrows that page through the owned characters and then the others, in one
+/// ring. Opened behind the black fade; it closes behind it too.
+/// </summary>
+public class CharacterDetailPopup : PopupUI
+{
+    public CharacterDetailPopupData? mPopupdata;
+    public Character? m_select;
+    public Character_DetailUI? m_DetailUI;
+    public SceneObject? mLeftArrow;
+    public SceneObject? mRightArrow;
+    public UISprite? mBGhouse;
+    public bool isunlocklist = true;
+    public int selectIndex;
+
+    public List<Character>? UnlockList => mPopupdata?.unlocklist;
+
+    public List<Character>? LockList => mPopupdata?.locklist;
+
+    public bool IsNoneArrow => mPopupdata is null || mPopupdata.isNoneArrow;
+
+    public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
+    {
+        mPopupdata = popupData as CharacterDetailPopupData;
+        if (mPopupdata is not null)
+        {
+            m_select = mPopupdata.select;
+            selectIndex = mPopupdata.selectIndex;
+            isunlocklist = m_select is null || m_select.active;
+            // An empty list leaves nothing to page to: the given character is shown.
+            if (m_select is null && !IsNoneArrow)
+                m_select = GetCurrent();
+            if (m_select is not null)
+                SoundController.Instance.CharacterSound(m_select.Data);
+            if (m_DetailUI != null)
+                m_DetailUI.spinedepth = LowDepth + 1;
+            ShowSelect();
+            Parts.Show(mLeftArrow, !IsNoneArrow);
+            Parts.Show(mRightArrow, !IsNoneArrow);
+        }
+        base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
+    }
+
+    public void ShowSelect()
+    {
+        if (m_DetailUI != null && m_select is not null)
+            m_DetailUI.ShowUI(m_select, IsNoneArrow);
+    }
+
+    public void Click_Left()
+    {
+        SoundController.Instance.UI_MainBTN();
+        ChangeCharacter(true);
+    }
+
+    public void Click_Right()
+    {
+        SoundController.Instance.UI_MainBTN();
+        ChangeCharacter(false);
+    }
+
+    public void ChangeCharacter(bool isleft)
+    {
+        var next = ChangeSelect(isleft);
+        if (next is not null)
+            m_select = next;
+        ShowSelect();
+    }
+
+    /// <summary>One step through the ring: past an end of the current list into the other (back when it is empty).</summary>
+    public Character? ChangeSelect(bool isleft)
+    {
+        if (IsNoneArrow)
+            return m_select;
+        int next = selectIndex + (isleft ? -1 : 1);
+        if (next < 0 || next > GetMaxIndex())
+        {
+            isunlocklist = !isunlocklist;
+            if (GetMaxIndex() < 0)
+                isunlocklist = !isunlocklist;
+            next = isleft ? GetMaxIndex() : 0;
+        }
+        selectIndex = next;
+        return GetCurrent();
+    }
+
+    public int GetMaxIndex() => (CurrentList?.Count ?? 0) - 1;
+
+    /// <summary>The entry at the index; an index outside the list is logged and the first entry shown.</summary>
+    public Character? GetCurrent()
+    {
+        var list = CurrentList;
+        if (list is null || list.Count == 0)
+            return m_select;
+        if (selectIndex < 0 || selectIndex >= list.Count)
+        {
+            Log.e("Index error " + selectIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return list[0];
+        }
+        return list[selectIndex];
+    }
+
+    private List<Character>? CurrentList => isunlocklist ? UnlockList : LockList;
+
+    public override void _hideUI() => CharacterWindows.HideBehindFade(base._hideUI);
+}
+
+/// <summary>What the character windows share: closing behind the lobby's black fade.</summary>
+internal static class CharacterWindows
+{
+    /// <summary>At once without a lobby or while its fade plays; otherwise at the full black of a 0.2 s fade.</summary>
+    public static void HideBehindFade(Action hide)
+    {
+        var lobby = LobbyUIManager.HasInstance ? LobbyUIManager.Instance : null;
+        if (lobby == null || lobby.mFadeScreen == null || lobby.mFadeScreen.IsPlay)
+        {
+            hide();
+            return;
+        }
+        lobby.FadeToBlackThen(hide);
+    }
+}

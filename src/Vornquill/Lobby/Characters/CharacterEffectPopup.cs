@@ -1,0 +1,370 @@
+using System.Globalization;
+using Vornquill.Assets;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Animation;
+using Vornquill.Engine.Tweens;
+using Vornquill.Engine.Widgets;
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.Lobby;
+
+/// <summary>
+/// The animated celebration of a character: the level-up sequence (warp, card front, the character back, old
+/// and new level) or the unlock sequence (the unlock animation, then the character). It moves on the animations'
+/// callbacks and the player's touches; every wait on an animation's event has a fallback after the animation's
+/// length, so a missing event cannot hold the window for good. The last touch closes it with ok.
+/// </summary>
+public class CharacterEffectPopup : PopupUI
+{
+    public enum EffectPopupState
+    {
+        start = 0,
+        Anim = 1,
+        Close = 2,
+    }
+
+    public const string InvokeDelay = nameof(Invoke_DelayAction);
+    public const int backdepth = 1;
+    public const int unlock_depth = 2;
+    public const int panel_depth = 3;
+    public const int front_depth = 4;
+    public const int character_depth = 5;
+    public const int warp_depth = 6;
+    public const string NewLevelColour = "[4DFFC0]";
+
+    /// <summary>How long the model idles before it warps.</summary>
+    public const float IdleBeforeWarp = 1f;
+
+    public string appearevent = "appear";
+    public string warp = CharacterModel.WarpEvent;
+    public EffectPopupState mstate;
+    public UIPanel? mCharacterUIPanel;
+    public Transform? mSpineParent;
+    public SkeletonAnimation? mMagicianWarp;
+    public SkeletonAnimation? mCardfront;
+    public SkeletonAnimation? mBack;
+    public SkeletonAnimation? mUnlock;
+    public CharacterPopupData? mpopupdata;
+    public bool isUpgrade;
+    public bool isTouch;
+    public SceneObject?[] mGradeobjs = [];
+    public UISprite?[] m_changeColorimgs = [];
+    public UISprite? mCharacterProfile;
+    public SceneObject? mTouchGuide;
+    public SceneObject? mCharacterUI;
+    public SceneObject? mUnlockObj;
+    public UILabel? mName;
+    public UILabel? mPreLv;
+    public UILabel? mNextLv;
+    public TweenAlpha? malpha;
+    public float ModelWidth = 220f;
+    public float ModelHeight = 280f;
+
+    public SkeletonAnimation? Model { get; private set; }
+
+    private bool _upgradeEffectDone;
+    private bool _cardDone;
+    private bool _appeared;
+
+    public EffectPopupState State
+    {
+        get => mstate;
+        set
+        {
+            mstate = value;
+            ChateState(value);
+        }
+    }
+
+    public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
+    {
+        mpopupdata = popupData as CharacterPopupData;
+        if (mpopupdata is not null)
+        {
+            Parts.Show(mUnlockObj, false);
+            isUpgrade = mpopupdata.IsUpgrade;
+            var character = mpopupdata.Character;
+            Common_InitSpinesetting();
+            LevelTweenActive(false);
+            mstate = EffectPopupState.start;
+            ChateState(EffectPopupState.start);
+            if (isUpgrade)
+            {
+                if (mPreLv != null)
+                    mPreLv.Text = string.Format(CultureInfo.InvariantCulture, "Lv.{0}", character.Level - 1);
+                if (mNextLv != null)
+                    mNextLv.Text = string.Format(CultureInfo.InvariantCulture, "Lv.{0}", string.Format(CultureInfo.InvariantCulture, "{1}{0}", character.Level, NewLevelColour));
+            }
+            Common_InitCharaterSetting(character);
+        }
+        base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
+    }
+
+    public void Common_InitCharaterSetting(Character character)
+    {
+        var colour = NXUtill.GetGradeColor(character.Data is null ? 0 : character.Grade);
+        foreach (var sprite in m_changeColorimgs)
+        {
+            if (sprite != null)
+                sprite.Color = colour;
+        }
+        CharacterUIObj.ShowGrade(mGradeobjs, character.Grade);
+        if (mCharacterProfile != null)
+            mCharacterProfile.SpriteName = character.icon_img;
+        if (mName != null)
+            mName.Text = character.name;
+        Model = CharacterModel.Show(mSpineParent, CharacterModel.For(character.modelName), CharacterModel.Idle, true, LowDepth + character_depth, ModelWidth, ModelHeight);
+        if (Model != null)
+        {
+            Model.SceneObject.SetActive(!isUpgrade ? false : Model.SceneObject.ActiveSelf);
+            Complete(Model);
+        }
+    }
+
+    public void Common_InitSpinesetting()
+    {
+        Parts.Show(mBack == null ? null : mBack.SceneObject, true);
+        Sort(mBack, backdepth);
+        Sort(mUnlock, unlock_depth);
+        Sort(mMagicianWarp, warp_depth);
+        WarpSpineActive(false);
+        Sort(mCardfront, front_depth);
+        CardFrontActive(false);
+        if (mUnlock != null && mBack != null)
+        {
+            mUnlock.SceneObject.SetActive(!isUpgrade);
+            if (!isUpgrade)
+            {
+                mUnlock.State.SetAnimation(0, SpineEffectManager.startanim, false);
+                mUnlock.State.Event += UnlockSpine_Event;
+                mUnlock.State.Complete += Unlock_Complete;
+            }
+            mBack.State.SetAnimation(0, SpineEffectManager.startanim, false);
+            mBack.State.AddAnimation(0, SpineEffectManager.actionanim, true, 0f);
+        }
+    }
+
+    private void Sort(SkeletonAnimation? skeleton, int offset)
+    {
+        if (skeleton != null)
+            skeleton.SortingOrder = LowDepth + offset;
+    }
+
+    public void Click_Action()
+    {
+        if (!isTouch)
+            return;
+        SoundController.Instance.UI_MainBTN();
+        State = mstate + 1;
+    }
+
+    public void ChateState(EffectPopupState state)
+    {
+        switch (state)
+        {
+            case EffectPopupState.start:
+                if (mCharacterUIPanel != null)
+                {
+                    mCharacterUIPanel.Depth = LowDepth + panel_depth;
+                    mCharacterUIPanel.SortingOrder = LowDepth + panel_depth;
+                }
+                if (isUpgrade)
+                {
+                    TouchActive(false);
+                    CharacterImglUIActive(true);
+                    StartUpgradeCharacterAnim();
+                    SoundController.Instance.Lobby_CharacterEffectLv_Start();
+                }
+                else
+                {
+                    TouchActive(true);
+                    CharacterImglUIActive(false);
+                    SoundController.Instance.Lobby_CharacterEffectGet_Start();
+                }
+                break;
+            case EffectPopupState.Anim:
+                TouchActive(false);
+                if (!isUpgrade)
+                {
+                    SoundController.Instance.Lobby_CharacterEffectGet_Anim();
+                    if (mUnlock != null)
+                        mUnlock.State.SetAnimation(0, SpineEffectManager.actionanim, false);
+                    AppearCharacter();
+                    // The unlock's reveal event has its fallback at the end of the unlock animation.
+                    Invoke(nameof(AppearFallback), mUnlock != null && mUnlock.SkeletonData is { } data ? data.GetDuration(SpineEffectManager.actionanim) : 0f);
+                }
+                break;
+            case EffectPopupState.Close:
+                CancelInvoke();
+                OnClickOK();
+                break;
+        }
+    }
+
+    public void TouchActive(bool on)
+    {
+        Parts.Show(mTouchGuide, on);
+        isTouch = on;
+    }
+
+    public void CharacterImglUIActive(bool on) => Parts.Show(mCharacterUI, on);
+
+    public void LevelTweenActive(bool on)
+    {
+        if (malpha == null)
+            return;
+        malpha.SceneObject.SetActive(on);
+        if (on)
+            malpha.PlayForward();
+    }
+
+    public void WarpSpineActive(bool on) => Parts.Show(mMagicianWarp == null ? null : mMagicianWarp.SceneObject, on);
+
+    public void CardFrontActive(bool on) => Parts.Show(mCardfront == null ? null : mCardfront.SceneObject, on);
+
+    public void StartUpgradeCharacterAnim()
+    {
+        if (Model != null)
+            Model.SceneObject.SetActive(true);
+    }
+
+    public void AppearCharacter()
+    {
+        if (Model == null)
+            return;
+        Model.SceneObject.SetActive(true);
+        Model.State.SetAnimation(0, CharacterModel.WarpEnd, false);
+        Model.State.AddAnimation(0, CharacterModel.Idle, true, 0f);
+        // "warp_end" finishing allows the touch; its fallback is the animation's own length.
+        Invoke(nameof(TouchFallback), Model.SkeletonData!.GetDuration(CharacterModel.WarpEnd) + 0.05f);
+    }
+
+    public void BackSpineResultAnim()
+    {
+        if (mBack != null)
+            mBack.State.SetAnimation(0, SpineEffectManager.resultanim, true);
+    }
+
+    /// <summary>The model is in place: its events and completions are heard, it idles, and after a second it warps.</summary>
+    private void Complete(SkeletonAnimation skeleton)
+    {
+        skeleton.State.Event += CharacterEvent;
+        skeleton.State.Complete += CharacterComplete;
+        skeleton.SortingOrder = LowDepth + character_depth;
+        skeleton.State.SetAnimation(0, CharacterModel.Idle, false);
+        Invoke(InvokeDelay, IdleBeforeWarp);
+    }
+
+    public void Invoke_DelayAction()
+    {
+        if (Model != null)
+        {
+            Model.State.SetAnimation(0, CharacterModel.WarpStart, false);
+            if (isUpgrade)
+                Invoke(nameof(WarpFallback), Model.SkeletonData!.GetDuration(CharacterModel.WarpStart));
+        }
+        if (mstate < EffectPopupState.Close)
+            State = mstate + 1;
+    }
+
+    private void CharacterEvent(TrackEntry entry, SkeletonEvent e)
+    {
+        if (entry.AnimationName == CharacterModel.WarpStart && e.Name == warp)
+            UpgradeEffectActive();
+    }
+
+    /// <summary>The warp and card-front effects; the card front's end brings the character back.</summary>
+    public void UpgradeEffectActive()
+    {
+        if (_upgradeEffectDone || !isUpgrade)
+            return;
+        _upgradeEffectDone = true;
+        CancelInvoke(nameof(WarpFallback));
+        WarpSpineActive(true);
+        if (mMagicianWarp != null)
+        {
+            mMagicianWarp.State.SetAnimation(0, SpineEffectManager.defaultanim, false);
+            mMagicianWarp.State.Complete += WarpComplete;
+        }
+        CardFrontActive(true);
+        float card = 0f;
+        if (mCardfront != null)
+        {
+            mCardfront.State.SetAnimation(0, SpineEffectManager.defaultanim, false);
+            mCardfront.State.Complete += CardCompleteEntry;
+            card = mCardfront.SkeletonData?.GetDuration(SpineEffectManager.defaultanim) ?? 0f;
+        }
+        Invoke(nameof(CardComplete), card + 0.05f);
+        SoundController.Instance.Lobby_CharacterEffectLv_Anim();
+    }
+
+    private void WarpComplete(TrackEntry entry) => WarpSpineActive(false);
+
+    private void CardCompleteEntry(TrackEntry entry) => CardComplete();
+
+    public void CardComplete()
+    {
+        if (_cardDone)
+            return;
+        _cardDone = true;
+        CancelInvoke(nameof(CardComplete));
+        CardFrontActive(false);
+        AppearCharacter();
+        BackSpineResultAnim();
+        LevelTweenActive(true);
+        SoundController.Instance.Lobby_CharacterEffectLv_End();
+    }
+
+    private void CharacterComplete(TrackEntry entry)
+    {
+        if (entry.AnimationName == CharacterModel.WarpEnd)
+        {
+            CancelInvoke(nameof(TouchFallback));
+            TouchActive(true);
+        }
+    }
+
+    private void UnlockSpine_Event(TrackEntry entry, SkeletonEvent e)
+    {
+        if (e.Name == appearevent && !isUpgrade)
+            Appear();
+    }
+
+    private void Unlock_Complete(TrackEntry entry)
+    {
+        if (entry.AnimationName == SpineEffectManager.actionanim)
+            SoundController.Instance.Lobby_CharacterEffectGet_End();
+    }
+
+    private void Appear()
+    {
+        if (_appeared)
+            return;
+        _appeared = true;
+        CancelInvoke(nameof(AppearFallback));
+        SoundController.Instance.Lobby_CharacterEffectGet_Event();
+        BackSpineResultAnim();
+        CharacterImglUIActive(true);
+        Parts.Show(mUnlockObj, true);
+        TouchActive(true);
+    }
+
+    /// <summary>The "warp" event never came: the effects start at the end of "warp_start".</summary>
+    public void WarpFallback() => UpgradeEffectActive();
+
+    /// <summary>"warp_end" never reported its end: the touch is allowed after its length.</summary>
+    public void TouchFallback()
+    {
+        if (mstate < EffectPopupState.Close)
+            TouchActive(true);
+    }
+
+    /// <summary>The unlock's reveal event never came: the character is revealed at the end of the unlock.</summary>
+    public void AppearFallback()
+    {
+        if (!isUpgrade)
+            Appear();
+    }
+}

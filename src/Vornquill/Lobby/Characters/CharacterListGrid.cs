@@ -1,0 +1,57 @@
+using Vornquill.Core;
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.Lobby;
+
+/// <summary>The change window's grid: the owned characters in the sort order, <see cref="ColumnLimit"/> small items a row; a click equips.</summary>
+public class CharacterListGrid : ListGridBase
+{
+    public ICharacterSelecter? selecter;
+    public int ColumnLimit = 4;
+
+    /// <summary>The sort order, as in <see cref="CharacterSort"/>.</summary>
+    public int SortOrder;
+
+    public void Show() => UpdateData(GetList(), 0);
+
+    public List<ListDataBase> GetList()
+    {
+        var owned = ZVDBManager.CharacterList.CharacterDic.Values.Where(static c => c.active).ToList();
+        owned.Sort(CharacterSort.Comparison(SortOrder));
+        var rows = new List<ListDataBase>();
+        for (int at = 0; at < owned.Count; at += ColumnLimit)
+        {
+            var row = new Character?[ColumnLimit];
+            for (int i = 0; i < ColumnLimit && at + i < owned.Count; i++)
+                row[i] = owned[at + i];
+            rows.Add(new CharacterListGridData(selecter, row));
+        }
+        return rows;
+    }
+
+    /// <summary>Scrolls to a row when it lies beyond what the panel shows, else to the top; then redraws the items.</summary>
+    public void Refresh(int index)
+    {
+        if (index != -1)
+        {
+            int shown = mPanel == null || cellHeight <= 0 ? 1 : (int)MathF.Ceiling(mPanel.FinalClipRegion.W / cellHeight) + 1;
+            SetSelectedIndex(index > shown ? index : 0, 0, SelectStrength);
+        }
+        SetAllItemImgLoad();
+    }
+}
+
+/// <summary>A row of the change window's grid: its characters, null-padded to the row's length.</summary>
+public sealed class CharacterListGridData : ListDataBase
+{
+    public CharacterListGridData(ICharacterSelecter? selecter, Character?[] characters)
+    {
+        this.selecter = selecter;
+        datas = characters;
+    }
+
+    public Character?[] datas { get; }
+
+    public ICharacterSelecter? selecter { get; }
+}

@@ -1,0 +1,292 @@
+using System.Globalization;
+using System.Numerics;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.Lobby;
+
+/// <summary>
+/// The character collection of the manage page: a header and rows of the owned characters, then a header and rows
+/// of the others, each part in the sort order, as cards in rows of <see cref="ColumnLimit"/>. Rows are pooled
+/// views of the recycling list, re-bound rather than made per character.
+/// </summary>
+public class CharacterListView : SubscribeUI
+{
+    public const string UnlockKey = "UnlockCharacterList";
+    public const string LockKey = "LockCharacterList";
+
+    public List<Character> unlockList { get; } = [];
+    public List<Character> lockList { get; } = [];
+    public ICharacterSelecter? selecter;
+    public ZVListTable? listView;
+    public int ColumnLimit = 4;
+    public UIScrollView? ScrollView;
+
+    /// <summary>The sort order (0 highest grade first, 1 lowest grade first, 2 highest level first).</summary>
+    public int SortOrder;
+
+    public bool IsShow { get; private set; }
+
+    /// <summary>The records of the last build.</summary>
+    public List<ListDataBase> Records { get; private set; } = [];
+
+    public void ShowUI(int index)
+    {
+        SceneObject.SetActive(true);
+        Records = GetList();
+        if (listView != null)
+            listView.SpawnNewList(Records, false, index);
+        IsShow = true;
+    }
+
+    public void HideUI()
+    {
+        SceneObject.SetActive(false);
+        IsShow = false;
+    }
+
+    /// <summary>A character gained moves rows between the parts: rebuild; otherwise the rows are re-bound in place.</summary>
+    public void Refresh()
+    {
+        int owned = ZVDBManager.CharacterList.CharacterDic.Values.Count(static c => c.active);
+        if (owned == unlockList.Count)
+        {
+            if (listView != null)
+                listView.Refresh(-1, true);
+        }
+        else
+        {
+            ShowUI(-1);
+        }
+    }
+
+    public void RefreshSize()
+    {
+        if (listView == null)
+            return;
+        listView.RefreshDafaultArea();
+        listView.RestrictWithinBounds(false);
+    }
+
+    /// <summary>Sorts both parts and cuts them into a header and card rows each.</summary>
+    public List<ListDataBase> GetList()
+    {
+        unlockList.Clear();
+        lockList.Clear();
+        foreach (var character in ZVDBManager.CharacterList.CharacterDic.Values)
+            (character.active ? unlockList : lockList).Add(character);
+        var comparison = CharacterSort.Comparison(SortOrder);
+        unlockList.Sort(comparison);
+        lockList.Sort(comparison);
+        var records = new List<ListDataBase>();
+        AddPart(records, unlockList, true);
+        AddPart(records, lockList, false);
+        return records;
+    }
+
+    private void AddPart(List<ListDataBase> records, List<Character> part, bool unlock)
+    {
+        if (part.Count == 0)
+            return;
+        records.Add(new CharacterListViewData(ScrollView, selecter, unlock, part.Count));
+        for (int at = 0; at < part.Count; at += ColumnLimit)
+        {
+            var row = new Character?[ColumnLimit];
+            for (int i = 0; i < ColumnLimit && at + i < part.Count; i++)
+                row[i] = part[at + i];
+            records.Add(new CharacterListViewData(ScrollView, selecter, unlock, row));
+        }
+    }
+
+    /// <summary>The record of the row holding the character, -1 when it is in neither part.</summary>
+    public int GetScrollViewDataIndex(Character? character) => RecordIndex(character, unlockList, lockList, ColumnLimit);
+
+    /// <summary>The record index maths: owned header, owned rows, the other header, then the row.</summary>
+    public static int RecordIndex(Character? character, IReadOnlyList<Character> unlock, IReadOnlyList<Character> locked, int columns)
+    {
+        if (character is null || columns <= 0)
+            return -1;
+        int a = IndexOf(unlock, character);
+        if (a >= 0)
+            return 1 + a / columns;
+        a = IndexOf(locked, character);
+        if (a < 0)
+            return -1;
+        int u = unlock.Count;
+        return u == 0 ? 1 + a / columns : 1 + (u + columns - 1) / columns + 1 + a / columns;
+    }
+
+    private static int IndexOf(IReadOnlyList<Character> list, Character character)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], character))
+                return i;
+        }
+        return -1;
+    }
+
+    public CharacterUIObj? GetCharacterUIObj(Character? character)
+    {
+        int index = GetScrollViewDataIndex(character);
+        if (index == -1 || listView == null)
+            return null;
+        if (listView.GetTableItem(index) is not CharacterListViewItem row)
+            return null;
+        return row.characterList.FirstOrDefault(card => card != null && ReferenceEquals(card.Character, character));
+    }
+
+    public void TopOnScrollView(Character? character, bool moveSpring)
+    {
+        int index = GetScrollViewDataIndex(character);
+        if (index != -1 && listView != null)
+            listView.Refresh(index, moveSpring);
+    }
+
+    /// <summary>The neighbour inside the character's own part: left stops at the first, right wraps to the first.</summary>
+    public Character? GetNextCharacter(Character? character, bool isleft)
+    {
+        if (character is null)
+            return null;
+        var list = unlockList.Contains(character) ? unlockList : lockList.Contains(character) ? lockList : null;
+        if (list is null || list.Count == 0)
+            return null;
+        int at = list.IndexOf(character) + (isleft ? -1 : 1);
+        if (at < 0)
+            at = 0;
+        return list[at % list.Count];
+    }
+
+    protected override void _ChangeSubscribe(bool subscribe)
+    {
+        // The sort button of the collections brings its order change here once it is on the page.
+    }
+}
+
+/// <summary>The sort orders of the character lists, the sort button's three.</summary>
+public static class CharacterSort
+{
+    public static Comparison<Character> Comparison(int order) => order switch
+    {
+        1 => static (a, b) => Chain(a.Grade.CompareTo(b.Grade), b.Level.CompareTo(a.Level), a.ID.CompareTo(b.ID)),
+        2 => static (a, b) => Chain(b.Level.CompareTo(a.Level), b.Grade.CompareTo(a.Grade), a.ID.CompareTo(b.ID)),
+        _ => static (a, b) => Chain(b.Grade.CompareTo(a.Grade), b.Level.CompareTo(a.Level), a.ID.CompareTo(b.ID)),
+    };
+
+    private static int Chain(int first, int second, int third) => first != 0 ? first : second != 0 ? second : third;
+}
+
+/// <summary>One record of the collection: a part's header (no characters) or a row of cards.</summary>
+public sealed class CharacterListViewData : ListDataBase
+{
+    public CharacterListViewData(UIScrollView? scrollView, ICharacterSelecter? selecter, bool unlock, int totalCount)
+    {
+        _ = selecter;
+        this.scrollView = scrollView;
+        this.unlock = unlock;
+        this.totalCount = totalCount;
+    }
+
+    public CharacterListViewData(UIScrollView? scrollView, ICharacterSelecter? selecter, bool unlock, Character?[] characters)
+    {
+        this.scrollView = scrollView;
+        this.selecter = selecter;
+        this.unlock = unlock;
+        datas = characters;
+    }
+
+    public bool unlock { get; }
+
+    public Character?[]? datas { get; }
+
+    public int totalCount { get; }
+
+    public UIScrollView? scrollView { get; }
+
+    public ICharacterSelecter? selecter { get; }
+}
+
+/// <summary>A row of the collection: a header line with its count, or up to a row of cards.</summary>
+public class CharacterListViewItem : ListTableItemBase
+{
+    public const int UnlockHeaderHeight = 18;
+    public const int LockHeaderHeight = 40;
+
+    public UIWidget? widget;
+    public WidgetCollider? boxCollider;
+    public Transform? offset;
+    public UIWidget? emptyObj;
+    public UILabel? emptyText;
+    public SceneObject? gridObj;
+    public SceneObject? listBgOgj;
+    public CharacterUIObj?[] characterList = [];
+
+    /// <summary>The height of a row of cards and the gap the header lines keep above their text.</summary>
+    public float CardRowHeight = 240f;
+    public float HeaderPadding = 40f;
+
+    protected override void _ItemRefresh()
+    {
+        if (data is not CharacterListViewData record)
+            return;
+        if (record.datas is null)
+        {
+            if (emptyText != null)
+            {
+                emptyText.Text = string.Format(CultureInfo.InvariantCulture, LangPack.Get(record.unlock ? CharacterListView.UnlockKey : CharacterListView.LockKey),
+                    record.totalCount, CharacterTable.Datas.Count);
+                Util.SetLangLabelFont(emptyText);
+            }
+            if (emptyObj != null)
+            {
+                emptyObj.Height = record.unlock ? UnlockHeaderHeight : LockHeaderHeight;
+                emptyObj.SceneObject.SetActive(true);
+            }
+            Parts.Show(gridObj, false);
+            Parts.Show(listBgOgj, false);
+            return;
+        }
+        Parts.Show(emptyObj == null ? null : emptyObj.SceneObject, false);
+        Parts.Show(gridObj, true);
+        Parts.Show(listBgOgj, true);
+        for (int i = 0; i < characterList.Length; i++)
+        {
+            var card = characterList[i];
+            if (card == null)
+                continue;
+            var character = i < record.datas.Length ? record.datas[i] : null;
+            card.SceneObject.SetActive(character is not null);
+            if (character is null)
+                continue;
+            card.selecter = record.selecter;
+            card.InitSetting(character);
+        }
+    }
+
+    protected override void _UpdateWidget()
+    {
+        base._UpdateWidget();
+        bool header = data is CharacterListViewData { datas: null };
+        float height = header ? (emptyObj != null ? emptyObj.Height : 0) + HeaderPadding : CardRowHeight;
+        float width = widget != null ? widget.Width : 680f;
+        if (offset != null)
+            offset.LocalPosition = Vector3.Zero;
+        bounds = new WidgetBounds(new Vector3(-width / 2f, -height / 2f, 0f), new Vector3(width / 2f, height / 2f, 0f));
+        if (boxCollider != null)
+        {
+            boxCollider.Center = Vector2.Zero;
+            boxCollider.Size = new Vector2(width, height);
+        }
+        // The row's own widget is its measured size, so the scroll view's bounds are the rows' own.
+        if (widget != null)
+            widget.SetDimensions((int)width, (int)height);
+    }
+
+    public void OnClickItem()
+    {
+    }
+}

@@ -1,0 +1,80 @@
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
+using Vornquill.Player;
+
+namespace Vornquill.Lobby;
+
+/// <summary>
+/// The traits a character brings into matches, for one mode at a time (versus or party): one cell per trait at
+/// the character's own level, as many as there are cells; the mode toggle shows only when the modes differ.
+/// </summary>
+public class CharacterTraitUI : ZVBehaviour
+{
+    public const string PvpKey = "CharacterUI_PVPTrait";
+    public const string PveKey = "CharacterUI_PVETrait";
+    public const string PvpIcon = "icon_normal_mode";
+    public const string PveIcon = "icon_event_mode";
+
+    public UILabel? TraitModelangLabel;
+    public UISprite? mTraitModeimg;
+    public TraitUI_Cell?[] cells = [];
+    public SceneObject? mbtnImg;
+
+    /// <summary>The traits shown by the last <see cref="ShowUI"/>.</summary>
+    public IReadOnlyList<Trait> Shown { get; private set; } = [];
+
+    public void ShowUI(Character character, bool ispvp)
+    {
+        ArgumentNullException.ThrowIfNull(character);
+        Parts.Show(mbtnImg, !character.IsSameTrait);
+        if (TraitModelangLabel != null)
+        {
+            TraitModelangLabel.Text = LangPack.Get(ispvp ? PvpKey : PveKey);
+            Util.SetLangLabelFont(TraitModelangLabel);
+        }
+        if (mTraitModeimg != null)
+            mTraitModeimg.SpriteName = ispvp ? PvpIcon : PveIcon;
+        var traits = character.GetTrait(character.Data?.GetTraitList(ispvp) ?? [], character.Level);
+        Shown = traits;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var cell = cells[i];
+            if (cell == null)
+                continue;
+            bool shown = i < traits.Count;
+            cell.SceneObject.SetActive(shown);
+            if (shown)
+                cell.ShowCell(traits[i]);
+        }
+    }
+}
+
+/// <summary>One trait: its icon, its name and its description filled with its values.</summary>
+public class TraitUI_Cell : ZVBehaviour
+{
+    public UISprite? mIcon;
+    public UILabel? mtraitname;
+    public UILabel? mDescTrait;
+
+    public void ShowCell(Trait trait) => SettingTraitUI(trait, mIcon, mtraitname, mDescTrait);
+
+    public static void SettingTraitUI(Trait? trait, UISprite? icon, UILabel? name, UILabel? desc)
+    {
+        if (trait is null)
+            return;
+        if (name != null)
+        {
+            name.Text = trait.data?.name ?? string.Empty;
+            Util.SetLangLabelFont(name);
+        }
+        if (desc != null)
+        {
+            desc.Text = trait.TraitDesc;
+            Util.SetLangLabelFont(desc);
+        }
+        if (icon != null)
+            icon.SpriteName = trait.iconName;
+    }
+}

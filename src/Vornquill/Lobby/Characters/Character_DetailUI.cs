@@ -1,0 +1,191 @@
+using System.Globalization;
+using Vornquill.Assets;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Animation;
+using Vornquill.Engine.Widgets;
+using Vornquill.Net.Api;
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.Lobby;
+
+/// <summary>
+/// The body of the character detail window: the model, the trait list, and the equip, level-up, activate and
+/// wardrobe buttons. It follows the character record while enabled.
+/// </summary>
+public class Character_DetailUI : CharacterUIObj
+{
+    public const string costumeLang = "CharacterDetail_Cotumeform";
+    public const string GreyButton = "community_btn_grey";
+    public const string YellowButton = "community_btn_yellow";
+    public const string BlueButton = "community_btn_blue";
+
+    public SceneObject? SoulStone;
+    public SceneObject? CostumeBtn;
+    public UILabel? costumeLangLabel;
+    public CharacterTraitUI? traitui;
+    public int spinedepth;
+    public Transform? mSpineparent;
+    public UIGrid? mBtnGrid;
+    public SceneObject? activeBtn;
+    public SceneObject? deActivebtn;
+    public UISprite? mEquipbtnImg;
+    public UILabel? mEquipLabel;
+    public UILabel? mUselabel;
+    public SceneObject? mLevelBtn;
+    public UISprite? mLevelbtnImg;
+    public UILabel? mLevelLangLabel;
+    public bool IsPvP = true;
+    public bool IsNonArrow;
+
+    /// <summary>The model's size on the view, in virtual pixels.</summary>
+    public float ModelWidth = 220f;
+    public float ModelHeight = 280f;
+
+    public Character? m_character => mData;
+
+    /// <summary>The model shown, and the path it was loaded for.</summary>
+    public SkeletonAnimation? Model { get; private set; }
+
+    public string ModelPath { get; private set; } = string.Empty;
+
+    public void ShowUI(Character character, bool isNonArrow)
+    {
+        IsNonArrow = isNonArrow;
+        IsPvP = true;
+        InitSetting(character);
+        AllRefreshUIData();
+    }
+
+    public override void EventSelect_CharacterObj(Character data)
+    {
+        if (data is null)
+            return;
+        SetData(data);
+        IsPvP = true;
+        AllRefreshUIData();
+    }
+
+    public override void AllRefreshUIData()
+    {
+        var character = mData;
+        if (character is null)
+            return;
+        base.AllRefreshUIData();
+        SpineLoaderInit();
+        ButtonStateChange();
+        if (traitui != null)
+            traitui.ShowUI(character, IsPvP);
+        if (mName != null)
+            mName.Color = Color.Lerp(Palette.Text, GetGradeColor(), 0.45f);
+        if (costumeLangLabel != null)
+            costumeLangLabel.Text = string.Format(CultureInfo.InvariantCulture, LangPack.Get(costumeLang), character.GetSkinCountStr());
+        Parts.Show(CostumeBtn, !IsNonArrow);
+        Parts.Show(SoulStone, !IsNonArrow);
+    }
+
+    /// <summary>Loads the worn skin's model, "idle" looping, unless it is the one shown.</summary>
+    public void SpineLoaderInit()
+    {
+        var character = mData;
+        if (character is null)
+            return;
+        if (Model != null && ModelPath == character.modelPath)
+            return;
+        ModelPath = character.modelPath;
+        Model = CharacterModel.Show(mSpineparent, CharacterModel.For(character.modelName), CharacterModel.Idle, true, spinedepth, ModelWidth, ModelHeight);
+    }
+
+    public void ButtonStateChange()
+    {
+        var character = mData;
+        if (character is null)
+            return;
+        bool have = character.active;
+        Parts.Show(mEquipbtnImg == null ? null : mEquipbtnImg.SceneObject, have);
+        Parts.Show(mLevelbtnImg == null ? null : mLevelbtnImg.SceneObject, have);
+        bool mine = ZVDBManager.CharacterList.IsUserCharacter(character);
+        Parts.Show(activeBtn, !have && character.IsActivePossile && mine);
+        Parts.Show(deActivebtn, !have && !character.IsActivePossile && mine);
+        if (have)
+        {
+            Parts.Show(mLevelBtn, !character.IsMax);
+            EquipButtonLook(mEquipbtnImg, mEquipLabel, mUselabel, IsEquip, GreyButton, YellowButton);
+            if (!character.IsMax)
+            {
+                if (mLevelbtnImg != null)
+                    mLevelbtnImg.SpriteName = BlueButton;
+                NXUtill.SetLabelEffectBtn(BlueButton, mLevelLangLabel);
+            }
+        }
+        if (mBtnGrid != null)
+            mBtnGrid.Reposition();
+    }
+
+    public void Click_ChangeTraitSelect()
+    {
+        SoundController.Instance.UI_MainBTN();
+        IsPvP = !IsPvP;
+        if (traitui != null && mData is not null)
+            traitui.ShowUI(mData, IsPvP);
+    }
+
+    /// <summary>Equips the character: its "attack", the use sound, then the request; the toast when the server agreed.</summary>
+    public void Click_SelectUse() => EquipShown(Model, null);
+
+    public void Click_Wardorbe()
+    {
+        var character = mData;
+        if (character is not null && LobbyUIManager.HasInstance)
+            LobbyUIManager.Instance!.Click_CharacterSkinPopup(character, AllRefreshUIData);
+    }
+
+    public void Click_LevelUp()
+    {
+        SoundController.Instance.UI_MainBTN();
+        var character = mData;
+        if (character is not null && LobbyUIManager.HasInstance)
+            LobbyUIManager.Instance!.POP_CharacterUpgrade(character, null);
+    }
+
+    /// <summary>Unlocks the character with its soul stones; the reveal shows it when the server agreed.</summary>
+    public void Click_ActiveCharacter()
+    {
+        var character = mData;
+        if (character is null)
+            return;
+        if (!character.IsActivePossile)
+        {
+            // The activate button shows only when the stones are there; a press without them says so.
+            if (!character.active)
+                CharacterRequests.Warn(AlertManager.WaringType.CharacterStone);
+            return;
+        }
+        SoundController.Instance.UI_MainBTN();
+        ZVWWW.Instance.Character_Exchange(character, (success, code, _) =>
+        {
+            if (!success)
+            {
+                CharacterRequests.WarnRefused(code, AlertManager.WaringType.CharacterStone);
+                return;
+            }
+            if (character.Data is { } row)
+                PopupUI.ShowPopup(PopupType.GetCharacterPopup, new GetCharacterPopupData([new RewardData(row)]));
+        }, isShowLoadingBar: true);
+    }
+
+    protected override void OnEnable()
+    {
+        ZVCharacterList.OnEquip += RefreshCharacter;
+        ZVCharacterList.OnChangeCharaList += RefreshCharacter;
+    }
+
+    protected override void OnDisable()
+    {
+        ZVCharacterList.OnEquip -= RefreshCharacter;
+        ZVCharacterList.OnChangeCharaList -= RefreshCharacter;
+    }
+}

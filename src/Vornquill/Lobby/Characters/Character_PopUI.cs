@@ -1,0 +1,192 @@
+using System.Globalization;
+using Vornquill.Assets;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Animation;
+using Vornquill.Engine.Widgets;
+using Vornquill.Player;
+using Vornquill.UI;
+using Zorvane.Quest;
+
+namespace Vornquill.Lobby;
+
+/// <summary>
+/// The body of the character upgrade window: the model, the traits of this level and the next, the next level's
+/// life and spell power, the cost, and the level-up button that sends the request.
+/// </summary>
+public class Character_PopUI : CharacterUIObj
+{
+    public const string YellowButton = "bt_yellow_medium";
+    public const string GreyButton = "bt_grey_medium";
+
+    /// <summary>How often a failed quest refresh after a level-up is asked again.</summary>
+    public const int QuestRetries = 6;
+
+    public UILabel? mTraitDesc;
+    public Transform? mspineParent;
+    public UISprite? mPVPSprite;
+    public UILabel? mLangPVP;
+    public SceneObject? mPVPBtn;
+    public UIGrid? Costalign;
+    public UISprite? mLevelbtnImg;
+    public UILabel? mLevelLabel;
+    public UILabel? mLevelCost;
+    public UISprite? mLevelupWealth;
+    public SceneObject? statusObj;
+    public UILabel? mNextLevel;
+    public UILabel? mTraitDesc_Next;
+    public SceneObject? nextStatusObj;
+    public UILabel? mNextSP;
+    public UILabel? mNextHP;
+    public Action? HidePopupAct;
+    public bool IsPVP = true;
+    public int spinedepth;
+    public float ModelWidth = 180f;
+    public float ModelHeight = 220f;
+
+    public int nextLevel => (mData?.Level ?? 0) + 1;
+
+    public int Cost => mData?.UpgradeCost ?? 1;
+
+    public SkeletonAnimation? Model { get; private set; }
+
+    /// <summary>The quest refreshes sent after the last level-up, the first included.</summary>
+    public int QuestRequests { get; private set; }
+
+    public override void AllRefreshUIData()
+    {
+        var character = mData;
+        if (character is null)
+            return;
+        ReSettingUI();
+        Model = CharacterModel.Show(mspineParent, CharacterModel.For(character.modelName), CharacterModel.Idle, true, spinedepth, ModelWidth, ModelHeight, restart: false);
+        RefreshPVP();
+        Parts.Show(mPVPBtn, !character.IsSameTrait);
+        if (mNextLevel != null)
+            mNextLevel.Text = nextLevel >= character.MaxLevel ? MaxText : string.Format(CultureInfo.InvariantCulture, levelframe, nextLevel);
+        if (mLevelCost != null)
+            mLevelCost.Text = character.UpgradeCost.ToString("N0", CultureInfo.InvariantCulture);
+        if (mLevelupWealth != null)
+            mLevelupWealth.SpriteName = NXUtill.GetStringWealth(character.WealthType, true);
+        bool growth = ConfigTable.CharacterGrowthEnable;
+        Parts.Show(statusObj, growth);
+        Parts.Show(nextStatusObj, growth);
+        if (growth)
+        {
+            if (mNextHP != null)
+                mNextHP.Text = character.GetLife(nextLevel).ToString(CultureInfo.InvariantCulture);
+            if (mNextSP != null)
+                mNextSP.Text = character.GetSpellPower(nextLevel).ToString(CultureInfo.InvariantCulture);
+        }
+        if (Costalign != null)
+            Costalign.Reposition();
+        ButtonStateChange();
+    }
+
+    public void RefreshPVP()
+    {
+        ActivePVP(mPVPSprite, mLangPVP, mTraitDesc, IsPVP, 0, mData);
+        if (mTraitDesc_Next != null && mData is not null)
+            ActivePVP(mPVPSprite, mLangPVP, mTraitDesc_Next, IsPVP, mData.Level + 1, mData);
+    }
+
+    public void Click_PVPBtn()
+    {
+        IsPVP = !IsPVP;
+        RefreshPVP();
+    }
+
+    public void ButtonStateChange()
+    {
+        var character = mData;
+        if (character is null)
+            return;
+        Parts.Show(mLevelbtnImg == null ? null : mLevelbtnImg.SceneObject, character.active && !character.IsMax);
+        if (!character.active)
+        {
+            Log.e("Is Error popup");
+            return;
+        }
+        var sprite = isLevelUp ? YellowButton : GreyButton;
+        if (mLevelbtnImg != null)
+        {
+            mLevelbtnImg.SpriteName = sprite;
+            var collider = mLevelbtnImg.SceneObject.GetComponent<WidgetCollider>();
+            if (collider != null)
+                collider.Enabled = !character.IsMax;
+        }
+        NXUtill.SetLabelEffectBtn(sprite, mLevelLabel);
+        NXUtill.SetLabelEffectBtn(sprite, mLevelCost);
+    }
+
+    /// <summary>
+    /// The level-up: with the stones and the gold, the request; otherwise the warning of what lacks (gold first),
+    /// and nothing at the last level.
+    /// </summary>
+    public void Click_LevelUp()
+    {
+        var character = mData;
+        if (character is null)
+            return;
+        if (!isLevelUp)
+        {
+            if (isGoldLack)
+                CharacterRequests.Warn(AlertManager.WaringType.GoldLack);
+            else if (!character.IsMax)
+                CharacterRequests.Warn(AlertManager.WaringType.CharacterStone);
+            return;
+        }
+        SoundController.Instance.UI_MainBTN();
+        ZVDBManager.CharacterList.LevelupCharacter(character, (success, code, _) =>
+        {
+            if (!success)
+            {
+                CharacterRequests.WarnRefused(code, isGoldLack ? AlertManager.WaringType.GoldLack : AlertManager.WaringType.CharacterStone);
+                return;
+            }
+            SuccessLevelup();
+            QuestRequests = 0;
+            ReinforceQuestRefresh(null, 0);
+        });
+    }
+
+    /// <summary>The level-up effect, then the view again; the effect's close shuts this window at the last level.</summary>
+    public void SuccessLevelup()
+    {
+        var character = mData;
+        if (character is null)
+            return;
+        if (LobbyUIManager.HasInstance)
+        {
+            LobbyUIManager.Instance!.CharacterLvUpPoup(character, () =>
+            {
+                if (character.IsMax)
+                    HidePopupAct?.Invoke();
+            });
+        }
+        AllRefreshUIData();
+    }
+
+    /// <summary>Refreshes the quests that count character level-ups, asking again at once up to <see cref="QuestRetries"/> times while it fails.</summary>
+    public void ReinforceQuestRefresh(Action? callBack, int retryCount)
+    {
+        var character = mData;
+        if (character is null)
+            return;
+        var quests = ZVDBManager.QuestDB;
+        if (quests is null)
+        {
+            callBack?.Invoke();
+            return;
+        }
+        QuestRequests++;
+        quests.CheckQuestRefresh(QuestCheckType.Character_Reinforce, (success, _, _) =>
+        {
+            if (!success && retryCount < QuestRetries)
+                ReinforceQuestRefresh(callBack, retryCount + 1);
+            else
+                callBack?.Invoke();
+        }, character.ID, character.Level, 0);
+    }
+}

@@ -1,0 +1,56 @@
+using Vornquill.Core;
+using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
+using Vornquill.UI;
+
+namespace Vornquill.Lobby;
+
+/// <summary>
+/// The manage page: the collection tabs behind a row of tab buttons (characters first; the spell and emoticon
+/// tabs join the same group as tab layers of their own). Opening the page shows every tab layer and lets its
+/// configured button choose its tab; leaving it hides them all.
+/// </summary>
+public class ManageLayer : ZVBehaviour, ILobbyLayer
+{
+    public UISprite?[] spliceBG = [];
+    public TabBtn? TabBtn;
+    public TabLayer?[] mTabLayers = [];
+
+    public void ActiveLayer(bool active)
+    {
+        if (active)
+            Refresh();
+        else
+            TabLayerActive(false);
+    }
+
+    public void Refresh()
+    {
+        foreach (var piece in spliceBG)
+        {
+            if (piece != null)
+                piece.Width = LobbyPages.Width;
+        }
+        var pages = WindowManager.Instance;
+        bool current = pages != null && pages.ActiveIndex >= 0 && pages.ActiveIndex < pages.Pages.Length
+            && pages.Pages[pages.ActiveIndex] is { } shown && (shown == SceneObject || Transform.IsChildOf(shown.Transform));
+        TabLayerActive(current);
+        if (current && TabBtn != null)
+            TabBtn.DoEvent();
+    }
+
+    public void TabLayerActive(bool active)
+    {
+        foreach (var layer in mTabLayers)
+        {
+            if (layer == null)
+                continue;
+            // A layer left hides its content first, so the next visit builds it anew.
+            if (!active && layer.SceneObject.ActiveSelf)
+                layer.ActiveLayer(false);
+            layer.SceneObject.SetActive(active);
+            if (active)
+                layer.InitSetting();
+        }
+    }
+}

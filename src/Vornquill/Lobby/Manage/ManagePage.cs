@@ -1,0 +1,77 @@
+using System.Numerics;
+using Vornquill.Engine;
+using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Widgets;
+using Vornquill.UI;
+
+namespace Vornquill.Lobby;
+
+/// <summary>
+/// Builds the manage page into its lobby slot: the tab row (the characters' button first; further tabs add their
+/// button to <see cref="TabRowName"/> and their layer to the page's <see cref="ManageLayer.mTabLayers"/>) and the
+/// character tab with its collection.
+/// </summary>
+public static class ManagePage
+{
+    public const string TabRowName = "Tabs";
+    public const float TabPitch = 220f;
+    public const float ListTop = 360f;
+    public const float ListHeight = 850f;
+
+    public static SceneObject Build(Transform slot)
+    {
+        var root = SceneLook.Group(slot, "ManagePage", Vector2.Zero);
+        var page = root.AddComponent<ManageLayer>();
+        var bg = WindowLook.Sprite(root.Transform, "manage_bg", LobbyPages.Width - 20, 1000, new Vector2(0, -15), depth: 1);
+        bg.Color = Palette.Panel;
+        page.spliceBG = [];
+        var tabs = SceneLook.Group(root.Transform, TabRowName, new Vector2(-TabPitch, 440));
+        page.TabBtn = TabButton(tabs.Transform, 0);
+        page.mTabLayers = [BuildCharacterTab(root.Transform)];
+        return root;
+    }
+
+    /// <summary>A tab button at place <paramref name="index"/> of the row.</summary>
+    public static ManageTabBtn TabButton(Transform row, int index)
+    {
+        var sprite = WindowLook.Sprite(row, "tab_yellow", 200, 90, new Vector2(index * TabPitch, 0), depth: 3);
+        sprite.Color = Palette.ButtonBlue;
+        sprite.AutoResizeBoxCollider = true;
+        sprite.SceneObject.AddComponent<WidgetCollider>();
+        var button = sprite.SceneObject.AddComponent<ManageTabBtn>();
+        button.mTab = sprite;
+        button.ActiveTabName = "tab_blue";
+        button.DeActiveTabName = "tab_yellow";
+        sprite.SceneObject.AddComponent<UIButton>().onClick.Add(button.OnClick);
+        button.micon = WindowLook.Sprite(sprite.Transform, "manage_icon_character_yellow", 40, 40, new Vector2(-66, 0), depth: 4, UISpriteType.Simple);
+        button.mLang = WindowLook.Label(sprite.Transform, "Caption", 26, Palette.Text, new Vector2(20, 0), 130, 40, depth: 4);
+        button.mLang.EffectStyle = UILabelEffect.Outline;
+        return button;
+    }
+
+    private static Manage_Character BuildCharacterTab(Transform page)
+    {
+        var holder = SceneLook.Group(page, "CharacterTab", Vector2.Zero, active: false);
+        var tab = holder.AddComponent<Manage_Character>();
+        var view = SceneLook.Group(holder.Transform, "List", new Vector2(0, ListTop - ListHeight / 2f));
+        var panel = view.AddComponent<UIPanel>();
+        panel.Depth = 2;
+        panel.Clipping = UIClipping.HardClip;
+        panel.BaseClipRegion = new Vector4(0, 0, 690, ListHeight);
+        var scroll = view.AddComponent<UIScrollView>();
+        scroll.Movement = ScrollMovement.Vertical;
+        scroll.DragEffect = ScrollDragEffect.MomentumAndSpring;
+        var tableObject = SceneLook.Group(view.Transform, "Table", Vector2.Zero, active: false);
+        var table = tableObject.AddComponent<ZVListTable>();
+        table.maxItemCount = 7;
+        table.padding = 8;
+        table.itemPrefab = CharacterWindowTemplates.ListRow();
+        tableObject.SetActive(true);
+        var list = view.AddComponent<CharacterListView>();
+        list.listView = table;
+        list.ScrollView = scroll;
+        tab.CharacterListView = list;
+        tab.objects = [view];
+        return tab;
+    }
+}
