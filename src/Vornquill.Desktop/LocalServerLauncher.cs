@@ -7,13 +7,18 @@ namespace Vornquill.Desktop;
 /// <summary>
 /// Starts the local game server in this process, so that one command plays the whole game on one machine,
 /// unless the settings name another server or switch it off. The client then finds it through the
-/// server-address settings, which are filled in here before any game code reads them.
+/// server-address settings, which are filled in here before any game code reads them. The server in the game
+/// has one player, so a search there offers the computer after <see cref="EmbeddedComputerAfter"/>; a server run
+/// alone keeps its longer wait for a human.
 /// </summary>
 public static class LocalServerLauncher
 {
     public const string StartSetting = "Server:StartLocalServer";
     public const string ApiAddressSetting = "Server:ApiBaseAddress";
     public const string WebSocketAddressSetting = "Server:WebSocketAddress";
+
+    /// <summary>How long a search on the server inside the game waits before it offers the computer.</summary>
+    public static readonly TimeSpan EmbeddedComputerAfter = TimeSpan.FromSeconds(4);
 
     /// <summary>The running server, or null when the settings point elsewhere; <paramref name="configure"/> may change its options.</summary>
     public static async Task<LocalGameServer?> StartIfWantedAsync(AppSettings settings, Func<LocalServerOptions, LocalServerOptions>? configure = null)
@@ -30,6 +35,7 @@ public static class LocalServerLauncher
         try
         {
             var options = LocalServerOptions.FromConfiguration(configuration);
+            options = options with { InGame = options.InGame with { MatchMaking = options.InGame.MatchMaking with { ComputerAfter = EmbeddedComputerAfter } } };
             server = new LocalGameServer(configure is null ? options : configure(options));
             address = await server.StartAsync(port: 0).ConfigureAwait(false);
         }

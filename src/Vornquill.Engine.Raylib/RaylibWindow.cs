@@ -74,7 +74,7 @@ public sealed class RaylibWindow : IDisposable
             throw new ArgumentOutOfRangeException(nameof(fixedFrameSeconds), fixedFrameSeconds, "A fixed frame lasts longer than 0 seconds.");
         var clock = new RealClock();
         double last = clock.Seconds;
-        bool focused = host.HasFocus;
+        bool focused = host.HasFocus; // here: not minimised
         // The setting is where the frame rate starts; the game may change it while it runs.
         int frameRate = Application.TargetFrameRate = Options.TargetFrameRate;
         for (int frame = 0; frameLimit is not { } limit || frame < limit; frame++)
@@ -88,7 +88,9 @@ public sealed class RaylibWindow : IDisposable
                 frameRate = Application.TargetFrameRate;
                 SetTargetFPS(Math.Max(0, frameRate)); // 0: as fast as it can
             }
-            if (IsWindowFocused() != focused)
+            // On the desktop only a minimised window is away: one that merely lost the focus (to another window)
+            // stays in play, as a player beside it expects, so it pauses nothing.
+            if (IsWindowMinimized() == focused)
             {
                 focused = !focused;
                 host.SetFocus(focused);

@@ -87,7 +87,8 @@ public sealed class FirstRun
         _server = LocalServerLauncher.StartIfWantedAsync(settings, options => options with
         {
             Time = new StillClock(ServerTime),
-            InGame = options.InGame with { MatchMaking = options.InGame.MatchMaking with { ComputerAfter = TimeSpan.FromSeconds(4) } },
+            // The scenario's frames need not keep to the real clock: a match may take less real time than one can.
+            InGame = options.InGame with { MatchMaking = options.InGame.MatchMaking with { ComputerAfter = TimeSpan.FromSeconds(4), ShortestMatch = TimeSpan.FromSeconds(1) } },
         }).GetAwaiter().GetResult()
             ?? throw new InvalidOperationException("The settings name another server; the first run needs its own.");
         _server.Faults.Inject(GameFileSet.TablesPath + HeldTable, Fault.Delayed(TimeSpan.FromSeconds(4)));

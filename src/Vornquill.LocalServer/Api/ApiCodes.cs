@@ -14,6 +14,9 @@ public static class ApiCodes
     /// <summary>No endpoint has the path.</summary>
     public const int NotFound = 404;
 
+    /// <summary>The player asked too often (wrong friend codes); the answer may change once a minute has passed.</summary>
+    public const int TooManyRequests = 429;
+
     /// <summary>The endpoint failed on the server's side.</summary>
     public const int ServerError = 500;
 

@@ -6,7 +6,8 @@ namespace Vornquill.LocalServer.Endpoints;
 
 /// <summary>
 /// Friend rooms: a player creates a room and gets its code to pass on; a friend who sends the code joins it as
-/// guest. Both then enter the room on the in-game server by its id, and it starts when both are there.
+/// guest. Both then enter the room on the in-game server by its id, and it starts when both are there. A player
+/// who sent too many wrong codes lately is answered 429 until a minute has passed.
 /// </summary>
 public sealed class FriendRoomEndpoints(MatchMaker matchMaker) : IApiEndpointGroup
 {
@@ -28,7 +29,8 @@ public sealed class FriendRoomEndpoints(MatchMaker matchMaker) : IApiEndpointGro
     {
         var eventId = word == "collaborate" ? Int(request.Body["eventId"]) : 0;
         var level = word == "collaborate" ? Int(request.Body["level"]) : 0;
-        var room = matchMaker.CreateFriendRoom(word, request.UserId!, eventId, level);
+        if (matchMaker.CreateFriendRoom(word, request.UserId!, eventId, level) is not { } room)
+            return ApiReply.Fail(ApiCodes.ServerError);
         return ApiReply.Ok(new JsonObject { ["gameRoomId"] = room.Id, ["gameRoomCode"] = room.FriendCode });
     }
 
@@ -37,8 +39,8 @@ public sealed class FriendRoomEndpoints(MatchMaker matchMaker) : IApiEndpointGro
         var code = request.Body["gameRoomCode"] is JsonValue value ? value.ToString().Trim() : string.Empty;
         if (code.Length == 0)
             return ApiReply.Fail(ApiCodes.BadRequest);
-        if (matchMaker.JoinFriendRoom(word, code, request.UserId!) is not { } room)
-            return ApiReply.Fail(ApiCodes.NotFound);
+        if (matchMaker.JoinFriendRoom(word, code, request.UserId!, out var outcome) is not { } room)
+            return ApiReply.Fail(outcome == MatchMaker.JoinOutcome.TooManyWrongCodes ? ApiCodes.TooManyRequests : ApiCodes.NotFound);
         return ApiReply.Ok(new JsonObject { ["gameRoomId"] = room.Id, ["gameRoomCode"] = room.FriendCode });
     }
 

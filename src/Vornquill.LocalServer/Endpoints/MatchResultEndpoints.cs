@@ -33,19 +33,7 @@ public sealed class MatchResultEndpoints : IApiEndpointGroup
             if (players.FirstOrDefault(player => player.UserId == collection.UserId) is not { } me)
                 return ApiReply.Fail(ApiCodes.NotFound);
             var result = new JsonObject();
-            if (MatchStore.Credited(collection.Connection, collection.Transaction, kind, room, me.UserId) is { } credited)
-            {
-                result["gameRewardInfo"] = credited;
-            }
-            else
-            {
-                int season = SeasonSchedule.Current(request.Now);
-                var reward = kind == MatchStore.Versus
-                    ? CreditVersus(catalogue, collection, me, season)
-                    : CreditParty(catalogue, collection, me, result);
-                MatchStore.TryCredit(collection.Connection, collection.Transaction, kind, room, me.UserId, season, reward);
-                result["gameRewardInfo"] = reward.DeepClone();
-            }
+            result["gameRewardInfo"] = CreditOnce(catalogue, collection, kind, room, me, request.Now, result);
             if (kind == MatchStore.Collaborate && PartyMode(catalogue, me) is { } mode)
                 result["gameModes"] = GameModeEndpoints.GameModes(collection, [mode]);
             CollectionJson.AddPurse(result, collection);
@@ -54,6 +42,34 @@ public sealed class MatchResultEndpoints : IApiEndpointGroup
         if (!reply.Success || kind != MatchStore.Versus)
             return reply;
         return WithSeasonRecords(request, kind, room, reply);
+    }
+
+    /// <summary>The player's rewards for the room: credited now unless they were before, and kept.</summary>
+    private static JsonObject CreditOnce(CollectionCatalogue catalogue, CollectionStore.Session collection, string kind, int room, MatchStore.Finished me, DateTimeOffset now, JsonObject result)
+    {
+        if (MatchStore.Credited(collection.Connection, collection.Transaction, kind, room, me.UserId) is { } credited)
+            return credited;
+        int season = SeasonSchedule.Current(now);
+        var reward = kind == MatchStore.Versus
+            ? CreditVersus(catalogue, collection, me, season)
+            : CreditParty(catalogue, collection, me, result);
+        MatchStore.TryCredit(collection.Connection, collection.Transaction, kind, room, me.UserId, season, reward);
+        return (JsonObject)reward.DeepClone();
+    }
+
+    /// <summary>
+    /// Credits a recorded room to a player who will not ask (one who left the match): the same credit, once, as
+    /// the result request gives.
+    /// </summary>
+    public static void CreditLeaver(PlayerStore store, string dataFolder, string kind, int room, string userId, DateTimeOffset now)
+    {
+        var catalogue = CollectionCatalogue.Read(dataFolder);
+        using var collection = new CollectionStore(store).Open(userId, catalogue);
+        var id = long.Parse(userId, NumberStyles.None, CultureInfo.InvariantCulture);
+        if (MatchStore.Players(collection.Connection, collection.Transaction, kind, room).FirstOrDefault(p => p.UserId == id) is not { } me)
+            return;
+        CreditOnce(catalogue, collection, kind, room, me, now, []);
+        collection.Commit();
     }
 
     /// <summary>Points, streak and record of the season, and gold: the win streak adds its bonus from the second win on.</summary>

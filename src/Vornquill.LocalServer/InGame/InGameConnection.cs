@@ -1,12 +1,16 @@
 using System.Globalization;
 using System.Net.WebSockets;
 using System.Text;
+using System.Threading.Channels;
 
 namespace Vornquill.LocalServer.InGame;
 
 /// <summary>
 /// One peer of the in-game server: its websocket, its STOMP session state and its subscriptions. Frames
-/// go out one per websocket message, one at a time, whichever thread sends them.
+/// go out one per websocket message, in the order they were written, whichever thread writes them: each goes
+/// into the connection's bounded send queue, and one writer empties it onto the socket. A peer that stops
+/// reading fills its queue; the next frame then cuts the connection instead of waiting, so nobody who writes
+/// to it (a room's broadcast to every member) is held up by it.
 /// </summary>
 public sealed class InGameConnection
 {
@@ -19,18 +23,40 @@ public sealed class InGameConnection
     private readonly CancellationTokenSource _closing = new();
     private readonly InGameLinkFaults? _faults;
     private readonly Queue<(string Text, long Due)> _held = new();
+    private readonly Channel<string> _outgoing;
+    private readonly Task _writer;
     private bool _pumping;
     private long _messageNumber;
     private long _lastSendTicks;
+    private long _lastReceiveTicks;
+    private volatile bool _sendingEnded;
 
-    internal InGameConnection(int id, WebSocket socket, InGameTranscript transcript, TimeProvider time, InGameLinkFaults? faults = null)
+    internal InGameConnection(int id, WebSocket socket, InGameTranscript transcript, TimeProvider time, InGameLinkFaults? faults = null, int sendQueueFrames = 1024)
     {
         Id = id;
         _time = time;
         _socket = socket;
         _transcript = transcript;
         _faults = faults;
+        _lastReceiveTicks = _lastSendTicks = time.GetTimestamp();
+        _outgoing = Channel.CreateBounded<string>(new BoundedChannelOptions(Math.Max(1, sendQueueFrames)) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
+        _writer = Task.Run(WriteQueuedAsync);
     }
+
+    /// <summary>Hears a connection cut because its send queue was full: its peer stopped reading.</summary>
+    internal Action<InGameConnection>? Stalled { get; set; }
+
+    /// <summary>Whether the connection was cut for a full send queue.</summary>
+    public bool WasStalled { get; private set; }
+
+    /// <summary>How long since the peer last sent anything, heart-beats included.</summary>
+    internal TimeSpan SinceLastReceive => _time.GetElapsedTime(Interlocked.Read(ref _lastReceiveTicks));
+
+    /// <summary>Notes that the peer sent something.</summary>
+    internal void Heard() => Interlocked.Exchange(ref _lastReceiveTicks, _time.GetTimestamp());
+
+    /// <summary>How often the peer promised a heart-beat (zero: never); past twice that in silence it is taken for gone.</summary>
+    public TimeSpan HeartBeatIn { get; internal set; }
 
     public int Id { get; }
 
@@ -173,35 +199,66 @@ public sealed class InGameConnection
         }
     }
 
-    private async Task<bool> WriteTextAsync(string text)
+    /// <summary>Puts one websocket message in the send queue; a full queue cuts the connection (its peer stopped reading).</summary>
+    private Task<bool> WriteTextAsync(string text)
+    {
+        if (_sendingEnded || _closing.IsCancellationRequested || _socket.State != WebSocketState.Open)
+            return Task.FromResult(false);
+        if (_outgoing.Writer.TryWrite(text))
+        {
+            // Queued counts as sent for the heart-beats: the queue keeps the peer's line busy from here.
+            Interlocked.Exchange(ref _lastSendTicks, _time.GetTimestamp());
+            return Task.FromResult(true);
+        }
+        if (_sendingEnded || _closing.IsCancellationRequested)
+            return Task.FromResult(false);
+        WasStalled = true;
+        Stalled?.Invoke(this);
+        Cut();
+        return Task.FromResult(false);
+    }
+
+    /// <summary>The one writer of the socket: the queued messages, in order, until the connection closes.</summary>
+    private async Task WriteQueuedAsync()
     {
         try
         {
-            await _sendGate.WaitAsync(_closing.Token).ConfigureAwait(false);
-        }
-        catch (OperationCanceledException)
-        {
-            return false;
-        }
-        try
-        {
-            if (_socket.State != WebSocketState.Open)
-                return false;
-            await _socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, endOfMessage: true, _closing.Token).ConfigureAwait(false);
-            Interlocked.Exchange(ref _lastSendTicks, _time.GetTimestamp());
-            return true;
+            await foreach (var text in _outgoing.Reader.ReadAllAsync(_closing.Token).ConfigureAwait(false))
+            {
+                await _sendGate.WaitAsync(_closing.Token).ConfigureAwait(false);
+                try
+                {
+                    if (_socket.State != WebSocketState.Open)
+                        return;
+                    await _socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, endOfMessage: true, _closing.Token).ConfigureAwait(false);
+                    Interlocked.Exchange(ref _lastSendTicks, _time.GetTimestamp());
+                }
+                finally
+                {
+                    _sendGate.Release();
+                }
+            }
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException or IOException)
         {
-            return false;
-        }
-        finally
-        {
-            _sendGate.Release();
         }
     }
 
-    /// <summary>The user a valid session token proved this connection to be; null until one did.</summary>
+    /// <summary>Ends the send queue and waits (at most <paramref name="limit"/>) until what it held went out; before a close.</summary>
+    internal async Task FlushAsync(TimeSpan limit)
+    {
+        _sendingEnded = true;
+        _outgoing.Writer.TryComplete();
+        try
+        {
+            await _writer.WaitAsync(limit).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+        }
+    }
+
+    /// <summary>The user a valid session token proved this connection to be (in its CONNECT or a registration); null until one did.</summary>
     public string? UserId { get; internal set; }
 
     /// <summary>Frames written to this connection that a link fault still holds back.</summary>
@@ -214,15 +271,8 @@ public sealed class InGameConnection
         }
     }
 
-    /// <summary>Whether this connection is <paramref name="userId"/>'s: the user its session proved, or the user its room subscription names.</summary>
-    internal bool Claims(string userId)
-    {
-        if (UserId == userId)
-            return true;
-        var roomId = "sub-" + userId;
-        lock (_gate)
-            return _subscriptions.Any(s => s.Id == roomId);
-    }
+    /// <summary>Whether this connection is <paramref name="userId"/>'s: the user its session proved.</summary>
+    internal bool Claims(string userId) => UserId == userId;
 
     /// <summary>Adds the subscription; false when the connection had it already.</summary>
     internal bool Subscribe(string id, string destination)
@@ -247,7 +297,12 @@ public sealed class InGameConnection
         }
     }
 
-    internal void StopSending() => _closing.Cancel();
+    internal void StopSending()
+    {
+        _sendingEnded = true;
+        _outgoing.Writer.TryComplete();
+        _closing.Cancel();
+    }
 }
 
 /// <summary>One SUBSCRIBE of a connection. The game's client uses one id for its match-making and room subscriptions, so a subscription is its id and destination together.</summary>

@@ -18,7 +18,12 @@ public delegate Task InGameSendHandler(InGameConnection connection, StompWireFra
 /// the order they came (also those sent right behind CONNECT), and hands each SEND to the handler mapped for
 /// its destination; a SEND to a destination without one goes to that destination's subscribers. A room ping
 /// also binds its connection to the room it names, so a peer that reconnected without subscribing again
-/// still gets the room's messages. The game's match-making and rooms map their handlers here.
+/// still gets the room's messages, but only where the connection proved it is the user the ping names. The
+/// game's match-making and rooms map their handlers here.
+/// It holds at most <see cref="InGameServerOptions.MaxConnections"/> websockets (the rest get 503), closes one
+/// that sends no CONNECT within <see cref="InGameServerOptions.ConnectDeadline"/> or stays silent for twice the
+/// heart-beat it promised, reads each message's frames one by one (at most
+/// <see cref="InGameServerOptions.MaxFramesPerMessage"/>, none after a refusal), and logs frames by kind and size.
 /// </summary>
 public sealed class InGameServer
 {
@@ -29,6 +34,7 @@ public sealed class InGameServer
     private readonly ConcurrentDictionary<int, InGameConnection> _connections = new();
     private readonly ConcurrentDictionary<string, InGameSendHandler> _handlers = new(StringComparer.Ordinal);
     private int _nextId;
+    private int _open;
     private volatile bool _listening = true;
 
     public InGameServer(InGameServerOptions options, TimeProvider time, Action<string>? log)
@@ -36,7 +42,7 @@ public sealed class InGameServer
         _options = options;
         _log = log;
         Time = time;
-        Transcript = new InGameTranscript(options.TranscriptCapacity, time);
+        Transcript = new InGameTranscript(options.TranscriptCapacity, time, options.TranscriptBytes, options.TranscriptKeepsMessages);
         LinkFaults = new InGameLinkFaults(time, () => Connections);
     }
 
@@ -53,6 +59,12 @@ public sealed class InGameServer
 
     /// <summary>Hears every subscription a connection adds (true) or removes (false), after the change.</summary>
     public Func<InGameConnection, InGameSubscription, bool, Task>? SubscriptionChanged { get; set; }
+
+    /// <summary>
+    /// Says whether a session token is a live session of a user; a CONNECT that carries both ("login" the user,
+    /// "passcode" the token) proves its connection to be that user. None: no CONNECT proves anyone.
+    /// </summary>
+    public Func<string, string, bool>? SessionCheck { get; set; }
 
     /// <summary>Hears a connection that has gone, for whatever reason.</summary>
     public Func<InGameConnection, Task>? ConnectionClosed { get; set; }
@@ -96,11 +108,34 @@ public sealed class InGameServer
             context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
             return;
         }
+        if (Interlocked.Increment(ref _open) > _options.MaxConnections)
+        {
+            Interlocked.Decrement(ref _open);
+            Transcript.Add(id, TranscriptKind.Refused);
+            _log?.Invoke($"in-game connection {id}: refused, {_options.MaxConnections} connections are open");
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            return;
+        }
+        try
+        {
+            await AcceptAsync(context, id).ConfigureAwait(false);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _open);
+        }
+    }
+
+    private async Task AcceptAsync(HttpContext context, int id)
+    {
         // The game's client asks for no subprotocol; a STOMP client that offers the standard ones gets 1.2.
         var offered = context.WebSockets.WebSocketRequestedProtocols;
         var protocol = offered.Contains("v12.stomp") ? "v12.stomp" : null;
         using var socket = await context.WebSockets.AcceptWebSocketAsync(protocol).ConfigureAwait(false);
-        var connection = new InGameConnection(id, socket, Transcript, Time, LinkFaults);
+        var connection = new InGameConnection(id, socket, Transcript, Time, LinkFaults, _options.SendQueueFrames)
+        {
+            Stalled = stalled => _log?.Invoke($"in-game connection {stalled.Id}: cut, it stopped reading and {_options.SendQueueFrames} frames wait for it"),
+        };
         _connections[id] = connection;
         Transcript.Add(id, TranscriptKind.Opened);
         try
@@ -122,6 +157,7 @@ public sealed class InGameServer
         var codec = new StompWireCodec(_options.MaxFrameChars);
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(aborted, connection.Closing);
         var heartBeats = Task.CompletedTask;
+        var watch = WatchAsync(connection, stop.Token);
         var buffer = new byte[8192];
         var message = new MemoryStream();
         try
@@ -129,9 +165,10 @@ public sealed class InGameServer
             while (true)
             {
                 var received = await socket.ReceiveAsync(buffer.AsMemory(), stop.Token).ConfigureAwait(false);
+                connection.Heard();
                 if (received.MessageType == WebSocketMessageType.Close)
                 {
-                    await CloseAsync(socket, WebSocketCloseStatus.NormalClosure).ConfigureAwait(false);
+                    await CloseAsync(connection, socket, WebSocketCloseStatus.NormalClosure).ConfigureAwait(false);
                     return;
                 }
                 message.Write(buffer, 0, received.Count);
@@ -145,13 +182,18 @@ public sealed class InGameServer
                 if (LinkFaults.IsActive)
                     await InGameLinkFaults.WaitOutAsync(Time, () => LinkFaults.StallLeft(connection), stop.Token).ConfigureAwait(false);
                 Transcript.Add(connection.Id, TranscriptKind.Message, text: text);
-                foreach (var frame in codec.Read(text))
+                codec.Append(text);
+                var frames = 0;
+                // Frames are taken one at a time and acted on at once: a refusal ends the reading there, and so does the peer leaving.
+                while (!stop.IsCancellationRequested && codec.TryTake(out var frame))
                 {
+                    if (++frames > _options.MaxFramesPerMessage)
+                        throw new StompProtocolException($"A message held more than {_options.MaxFramesPerMessage} frames.");
                     Transcript.Add(connection.Id, TranscriptKind.Received, frame);
                     LogFrame(connection, frame);
                     if (!await ProcessAsync(connection, frame).ConfigureAwait(false))
                     {
-                        await CloseAsync(socket, WebSocketCloseStatus.NormalClosure).ConfigureAwait(false);
+                        await CloseAsync(connection, socket, WebSocketCloseStatus.NormalClosure).ConfigureAwait(false);
                         return;
                     }
                     if (connection.HeartBeatOut > TimeSpan.Zero && heartBeats.IsCompleted)
@@ -162,7 +204,7 @@ public sealed class InGameServer
         catch (StompProtocolException e)
         {
             await SendErrorAsync(connection, e.Message).ConfigureAwait(false);
-            await CloseAsync(socket, WebSocketCloseStatus.ProtocolError).ConfigureAwait(false);
+            await CloseAsync(connection, socket, WebSocketCloseStatus.ProtocolError).ConfigureAwait(false);
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException or DecoderFallbackException)
         {
@@ -172,6 +214,45 @@ public sealed class InGameServer
         {
             stop.Cancel();
             await heartBeats.ConfigureAwait(false);
+            await watch.ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>
+    /// Cuts a connection that sent no CONNECT in time, or that promised heart-beats and then stayed silent for
+    /// twice their interval: a peer gone without a close would otherwise hold its place for good.
+    /// </summary>
+    private async Task WatchAsync(InGameConnection connection, CancellationToken stop)
+    {
+        try
+        {
+            await Task.Delay(_options.ConnectDeadline, Time, stop).ConfigureAwait(false);
+            if (!connection.IsStompConnected)
+            {
+                _log?.Invoke($"in-game connection {connection.Id}: cut, no CONNECT within {_options.ConnectDeadline.TotalSeconds:0.#} s");
+                connection.Cut();
+                return;
+            }
+            while (!stop.IsCancellationRequested)
+            {
+                var silence = connection.HeartBeatIn * 2;
+                if (silence <= TimeSpan.Zero)
+                {
+                    await Task.Delay(_options.ConnectDeadline, Time, stop).ConfigureAwait(false);
+                    continue;
+                }
+                var quiet = connection.SinceLastReceive;
+                if (quiet >= silence)
+                {
+                    _log?.Invoke($"in-game connection {connection.Id}: cut, silent for {quiet.TotalSeconds:0.#} s past its heart-beat");
+                    connection.Cut();
+                    return;
+                }
+                await Task.Delay(silence - quiet, Time, stop).ConfigureAwait(false);
+            }
+        }
+        catch (OperationCanceledException)
+        {
         }
     }
 
@@ -229,15 +310,27 @@ public sealed class InGameServer
             await SendErrorAsync(connection, "Supported protocol versions are 1.2.", ("version", "1.2")).ConfigureAwait(false);
             return false;
         }
-        var (_, peerWants) = ParseHeartBeat(frame.Header("heart-beat"));
+        if (!TryParseHeartBeat(frame.Header("heart-beat"), out var peerSends, out var peerWants))
+            return await RefuseAsync(connection, frame, "The heart-beat header must be two whole numbers of milliseconds.").ConfigureAwait(false);
         var offer = (long)_options.HeartBeat.TotalMilliseconds;
-        // The server sends every max(its offer, the peer's wish) when both are set; it asks for none back.
-        connection.HeartBeatOut = offer > 0 && peerWants > 0 ? TimeSpan.FromMilliseconds(Math.Max(offer, peerWants)) : TimeSpan.Zero;
+        // Each side beats every max(what one offers, what the other wants) when both are set, and never less
+        // often than a timer can wait.
+        var most = (long)_options.MaxHeartBeat.TotalMilliseconds;
+        connection.HeartBeatOut = offer > 0 && peerWants > 0 ? TimeSpan.FromMilliseconds(Math.Min(most, Math.Max(offer, peerWants))) : TimeSpan.Zero;
+        connection.HeartBeatIn = offer > 0 && peerSends > 0 ? TimeSpan.FromMilliseconds(Math.Min(most, Math.Max(offer, peerSends))) : TimeSpan.Zero;
+        // A CONNECT may prove its user as STOMP logs in: "login" the user id, "passcode" the API session token.
+        if (frame.Header("login") is { Length: > 0 } login && frame.Header("passcode") is { Length: > 0 } passcode)
+        {
+            if (SessionCheck is { } check && check(login, passcode))
+                connection.UserId = login;
+            else
+                _log?.Invoke($"in-game connection {connection.Id}: CONNECT for user {login} without a live session; it proves no one");
+        }
         connection.IsStompConnected = true;
         await connection.SendAsync(new StompWireFrame(
             "CONNECTED",
             ("version", "1.2"),
-            ("heart-beat", offer.ToString(CultureInfo.InvariantCulture) + ",0"),
+            ("heart-beat", offer.ToString(CultureInfo.InvariantCulture) + "," + offer.ToString(CultureInfo.InvariantCulture)),
             ("server", "vornquill-local/1"),
             ("session", "session-" + connection.Id.ToString(CultureInfo.InvariantCulture)))).ConfigureAwait(false);
         return true;
@@ -282,6 +375,9 @@ public sealed class InGameServer
             return;
         var user = ping["userId"]?.ToString();
         if (string.IsNullOrEmpty(user))
+            return;
+        // Only the user the connection proved to be can be bound to a room by its ping.
+        if (connection.UserId != user)
             return;
         var roomDestination = "/sub/game/" + word + "/room/" + room.ToString(CultureInfo.InvariantCulture);
         var subscription = new InGameSubscription("sub-" + user, roomDestination);
@@ -332,8 +428,10 @@ public sealed class InGameServer
         return connection.SendAsync(new StompWireFrame("ERROR", [.. headers]).WithBody(reason));
     }
 
-    private static async Task CloseAsync(WebSocket socket, WebSocketCloseStatus status)
+    private static async Task CloseAsync(InGameConnection connection, WebSocket socket, WebSocketCloseStatus status)
     {
+        // What was written before the close (an ERROR, a RECEIPT) goes out first.
+        await connection.FlushAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
         try
         {
             if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
@@ -344,33 +442,24 @@ public sealed class InGameServer
         }
     }
 
+    /// <summary>One line per frame: its kind, its destination and its size; bodies stay out of the log.</summary>
     private void LogFrame(InGameConnection connection, StompWireFrame frame)
     {
         if (_log == null)
             return;
-        var body = frame.Body;
-        if (body.Length > 0)
-        {
-            try
-            {
-                body = CredentialMask.Apply(JsonNode.Parse(body))?.ToJsonString() ?? body;
-            }
-            catch (JsonException)
-            {
-                body = "(" + body.Length.ToString(CultureInfo.InvariantCulture) + " characters)";
-            }
-        }
-        var headers = string.Join(" ", frame.Headers.Select(h => h.Key + ":" + (h.Key == "passcode" ? CredentialMask.Mask(h.Value) : h.Value)));
-        _log($"in-game connection {connection.Id}: {frame.Command} {headers} {body}");
+        var destination = frame.Header("destination") is { } to ? " " + to : string.Empty;
+        _log($"in-game connection {connection.Id}: {frame.Command}{destination} ({Encoding.UTF8.GetByteCount(frame.Body).ToString(CultureInfo.InvariantCulture)} bytes)");
     }
 
-    private static (long Sends, long Wants) ParseHeartBeat(string? value)
+    /// <summary>"sends,wants" in milliseconds; a missing header is "0,0"; anything else is no heart-beat header.</summary>
+    private static bool TryParseHeartBeat(string? value, out long sends, out long wants)
     {
-        var parts = (value ?? "0,0").Split(',');
+        sends = wants = 0;
+        if (value == null)
+            return true;
+        var parts = value.Split(',');
         return parts.Length == 2
-            && long.TryParse(parts[0].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var sends)
-            && long.TryParse(parts[1].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var wants)
-            ? (sends, wants)
-            : (0, 0);
+            && long.TryParse(parts[0].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out sends)
+            && long.TryParse(parts[1].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out wants);
     }
 }

@@ -29,18 +29,39 @@ public sealed record TranscriptEntry(long Sequence, int ConnectionId, Transcript
 }
 
 /// <summary>
-/// Every connection event and frame of the in-game server, kept for tests to read (the oldest lines go once
-/// <see cref="Capacity"/> is reached). Waiting for a line is bounded by the caller's limit.
+/// Every connection event and frame of the in-game server, kept for tests to read. It is bounded twice: the
+/// oldest lines go once <see cref="Capacity"/> lines or <see cref="ByteBudget"/> characters are kept. Unless it
+/// keeps whole messages (a test's choice), a message's raw text is not kept and a frame's body is cut to
+/// <see cref="BodyChars"/>, so what peers send cannot fill the server's memory. Waiting for a line is bounded
+/// by the caller's limit.
 /// </summary>
-public sealed class InGameTranscript(int capacity, TimeProvider time)
+public sealed class InGameTranscript(int capacity, TimeProvider time, long byteBudget = 4 << 20, bool keepsMessages = false)
 {
+    /// <summary>How much of a frame's body is kept when whole messages are not.</summary>
+    public const int BodyChars = 2048;
+
     private readonly Lock _gate = new();
+    private long _kept;
     private readonly LinkedList<TranscriptEntry> _entries = new();
     private readonly int[] _counts = new int[Enum.GetValues<TranscriptKind>().Length];
     private long _sequence;
     private TaskCompletionSource _changed = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public int Capacity { get; } = capacity;
+
+    public long ByteBudget { get; } = byteBudget;
+
+    public bool KeepsMessages { get; } = keepsMessages;
+
+    /// <summary>How many characters the kept lines hold now.</summary>
+    public long KeptBytes
+    {
+        get
+        {
+            lock (_gate)
+                return _kept;
+        }
+    }
 
     public IReadOnlyList<TranscriptEntry> Entries
     {
@@ -58,8 +79,8 @@ public sealed class InGameTranscript(int capacity, TimeProvider time)
     public IReadOnlyList<StompWireFrame> Sent(string? command = null, string? destination = null) =>
         [.. Entries.Where(e => e.Kind == TranscriptKind.Sent && Matches(e.Frame!, command, destination)).Select(e => e.Frame!)];
 
-    /// <summary>The raw text of every websocket message received, in order.</summary>
-    public IReadOnlyList<string> Messages => [.. Entries.Where(e => e.Kind == TranscriptKind.Message).Select(e => e.Text!)];
+    /// <summary>The raw text of every websocket message received, in order; empty unless the transcript keeps whole messages.</summary>
+    public IReadOnlyList<string> Messages => [.. Entries.Where(e => e.Kind == TranscriptKind.Message && e.Text != null).Select(e => e.Text!)];
 
     /// <summary>How many lines of <paramref name="kind"/> were ever added, those dropped for capacity included.</summary>
     public int Count(TranscriptKind kind)
@@ -70,13 +91,24 @@ public sealed class InGameTranscript(int capacity, TimeProvider time)
 
     public void Add(int connectionId, TranscriptKind kind, StompWireFrame? frame = null, string? text = null)
     {
+        if (!KeepsMessages)
+        {
+            text = null;
+            if (frame != null && frame.Body.Length > BodyChars)
+                frame = frame.WithBody(frame.Body[..BodyChars] + "…");
+        }
         TaskCompletionSource changed;
         lock (_gate)
         {
             _counts[(int)kind]++;
-            _entries.AddLast(new TranscriptEntry(++_sequence, connectionId, kind, frame, text, time.GetUtcNow()));
-            while (_entries.Count > Capacity)
+            var entry = new TranscriptEntry(++_sequence, connectionId, kind, frame, text, time.GetUtcNow());
+            _entries.AddLast(entry);
+            _kept += Size(entry);
+            while (_entries.Count > Capacity || (_kept > ByteBudget && _entries.Count > 1))
+            {
+                _kept -= Size(_entries.First!.Value);
                 _entries.RemoveFirst();
+            }
             changed = _changed;
             _changed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         }
@@ -111,7 +143,21 @@ public sealed class InGameTranscript(int capacity, TimeProvider time)
         {
             _entries.Clear();
             Array.Clear(_counts);
+            _kept = 0;
         }
+    }
+
+    /// <summary>About what a line holds, in characters.</summary>
+    private static long Size(TranscriptEntry entry)
+    {
+        long size = 64 + (entry.Text?.Length ?? 0);
+        if (entry.Frame is { } frame)
+        {
+            size += frame.Command.Length + frame.Body.Length;
+            foreach (var (name, value) in frame.Headers)
+                size += name.Length + value.Length + 2;
+        }
+        return size;
     }
 
     private static bool Matches(StompWireFrame frame, string? command, string? destination) =>

@@ -8,7 +8,8 @@ namespace Vornquill.LocalServer.Storage;
 /// Finished matches and what each player was credited for them. The in-game server records a room's
 /// verdicts when the room ends (<see cref="RecordFinished"/>); the result endpoint credits each player once
 /// and keeps the rewards it gave, so a repeated request is answered with the same rewards and credits nothing.
-/// Every statement is parameterised.
+/// Room ids are kept here (<see cref="KeepRoomId"/>, <see cref="LastRoomId"/>), never handed out twice in the store's life, so a room's record
+/// cannot be taken for another's after a restart. Every statement is parameterised.
 /// </summary>
 public sealed class MatchStore(PlayerStore store)
 {
@@ -33,6 +34,48 @@ public sealed class MatchStore(PlayerStore store)
         );
         """;
 
+    /// <summary>
+    /// The schema step of the room ids: the last id handed out is kept, starting above every room recorded
+    /// before the ids were kept.
+    /// </summary>
+    internal const string RoomIdSchema = """
+        CREATE TABLE room_ids (
+            room_id INTEGER PRIMARY KEY,
+            opened_at INTEGER NOT NULL
+        );
+        INSERT INTO room_ids (room_id, opened_at)
+        SELECT last, 0 FROM (SELECT MAX(room_id) AS last FROM (SELECT room_id FROM finished_matches UNION ALL SELECT room_id FROM match_credits))
+        WHERE last IS NOT NULL;
+        """;
+
+    /// <summary>A room's end named other players than those recorded for its id: nothing is recorded.</summary>
+    public sealed class RoomMismatchException(string message) : InvalidOperationException(message);
+
+    /// <summary>The highest room id handed out or recorded so far; 0 for a new store.</summary>
+    public int LastRoomId()
+    {
+        using var hold = store.Open();
+        using var command = hold.Command("""
+            SELECT COALESCE(MAX(room_id), 0) FROM (
+                SELECT room_id FROM room_ids UNION ALL SELECT room_id FROM finished_matches UNION ALL SELECT room_id FROM match_credits);
+            """);
+        return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Keeps <paramref name="roomId"/> as handed out, so the next run of the server starts above it.</summary>
+    public void KeepRoomId(int roomId, DateTimeOffset now)
+    {
+        using var hold = store.Open();
+        using var atomic = hold.BeginAtomic();
+        using var command = hold.Command("INSERT OR IGNORE INTO room_ids (room_id, opened_at) VALUES ($id, $now);");
+        command.Parameters.AddWithValue("$id", roomId);
+        command.Parameters.AddWithValue("$now", now.ToUnixTimeSeconds());
+        command.ExecuteNonQuery();
+        using var older = hold.Command("DELETE FROM room_ids WHERE room_id < (SELECT MAX(room_id) FROM room_ids);");
+        older.ExecuteNonQuery();
+        atomic.Commit();
+    }
+
     /// <summary>The kinds of room a result belongs to.</summary>
     public const string Versus = "versus";
     public const string Collaborate = "collaborate";
@@ -45,7 +88,8 @@ public sealed class MatchStore(PlayerStore store)
 
     /// <summary>
     /// Records how a room ended for its players (the stage played, for a party room). A room's verdicts are
-    /// recorded once: a second report of the same room changes nothing.
+    /// recorded once: a second report of the same room by the same players changes nothing, and one that names
+    /// other players than those recorded is refused with <see cref="RoomMismatchException"/>.
     /// </summary>
     public void RecordFinished(string kind, int roomId, int stageId, IReadOnlyList<Verdict> verdicts, DateTimeOffset now)
     {
@@ -54,6 +98,13 @@ public sealed class MatchStore(PlayerStore store)
         using var atomic = hold.BeginAtomic();
         var connection = hold.Connection;
         var transaction = hold.Transaction!;
+        var recorded = Players(connection, transaction, kind, roomId).Select(p => p.UserId).ToHashSet();
+        var reported = verdicts.Select(v => long.Parse(v.UserId, NumberStyles.None, CultureInfo.InvariantCulture)).ToHashSet();
+        if (recorded.Count > 0 && !recorded.SetEquals(reported))
+        {
+            throw new RoomMismatchException(string.Create(CultureInfo.InvariantCulture,
+                $"{kind} room {roomId} was recorded for users {string.Join(", ", recorded.Order())}, not for {string.Join(", ", reported.Order())}"));
+        }
         foreach (var verdict in verdicts)
         {
             using var command = RoomCommand(connection, transaction, kind, roomId, long.Parse(verdict.UserId, NumberStyles.None, CultureInfo.InvariantCulture), """

@@ -35,6 +35,7 @@ public sealed class PlayerStore : IDisposable
         QuestStore.Schema,
         CollectionStore.Schema,
         MatchStore.Schema,
+        MatchStore.RoomIdSchema,
     ];
 
     private readonly string _connectionString;

@@ -162,11 +162,16 @@ public static class StartupGame
             sound.ChangeVolum();
     }
 
-    /// <summary>Signing out leaves the in-game server's destinations.</summary>
+    /// <summary>
+    /// Signing out leaves the in-game server's destinations and closes its connection, which proved the player who
+    /// signed out: the lobby connects again, as whoever signs in next.
+    /// </summary>
     private static void LeaveInGameServer()
     {
-        if (InGameServerManager.HasInstance)
-            InGameServerManager.Instance!.AllUnScribe();
+        if (!InGameServerManager.HasInstance)
+            return;
+        InGameServerManager.Instance!.AllUnScribe();
+        InGameServerManager.Instance.Disconnect();
     }
 
     /// <summary>The road starts at the splash scene.</summary>

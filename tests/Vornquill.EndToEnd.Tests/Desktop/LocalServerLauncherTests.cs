@@ -27,6 +27,17 @@ public sealed class LocalServerLauncherTests
         Assert.True(answer.StatusCode is System.Net.HttpStatusCode.OK or System.Net.HttpStatusCode.BadRequest, answer.StatusCode.ToString());
     }
 
+    [Fact]
+    public async Task The_server_inside_the_game_offers_the_computer_after_a_few_seconds_and_one_run_alone_waits_longer()
+    {
+        await using var server = await LocalServerLauncher.StartIfWantedAsync(Settings());
+
+        Assert.Equal(LocalServerLauncher.EmbeddedComputerAfter, server!.MatchMaker.Options.ComputerAfter);
+        Assert.InRange(LocalServerLauncher.EmbeddedComputerAfter, TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(6));
+        // A server run alone (its own program, or a test's) keeps the default.
+        Assert.Equal(TimeSpan.FromSeconds(20), new LocalServer.InGame.Matching.MatchMakingOptions().ComputerAfter);
+    }
+
     [Theory]
     [InlineData("Server:ApiBaseAddress", "http://192.0.2.1:9000")]
     [InlineData("Server:StartLocalServer", "false")]

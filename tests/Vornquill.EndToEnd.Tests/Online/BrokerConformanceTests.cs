@@ -32,7 +32,8 @@ public sealed class BrokerConformanceTests(RabbitBroker broker) : IClassFixture<
         {
             AppSettings.Current = AppSettings.FromPairs(("Server:WebSocketAddress", broker.WebSocketAddress));
             using var host = new EngineHost();
-            InGameServerManager.Services = new HeadlessInGameServerServices { SignedInUserId = "1001", SessionToken = "secret", SelectedStage = new(Vornquill.Data.StageGroupType.PVP, Vornquill.Data.GameType.PVP, 1) };
+            // No API session: the CONNECT carries no login, which a general broker would check against users of its own.
+            InGameServerManager.Services = new HeadlessInGameServerServices { SignedInUserId = "1001", SessionToken = null, SelectedStage = new(Vornquill.Data.StageGroupType.PVP, Vornquill.Data.GameType.PVP, 1) };
             InGameServerManager.ConnectHost = "/";
             InGameServerManager.WireDestination = ToBroker;
             InGameServerManager.SetGametype(Vornquill.Data.GameType.PVP);

@@ -34,7 +34,7 @@ public sealed class InGameConnectionTests
 
         string[] expected =
         [
-            "CONNECT\ncontent-length:0\naccept-version:1.2\nhost:\nheart-beat:0,10000\n\n\0",
+            "CONNECT\ncontent-length:0\naccept-version:1.2\nhost:\nheart-beat:0,10000\nlogin:1001\npasscode:session-token-1001\n\n\0",
             "SUBSCRIBE\ncontent-length:0\nid:sub-1001\ndestination:/sub/game/versus/matching/1001\n\n\0",
             "SEND\ncontent-length:101\ndestination:/pub/game/versus/matching\n\n{\"game\":\"vornquill\",\"userId\":\"1001\",\"deviceToken\":\"session-token-1001\",\"eventId\":50,\"matchingType\":0}\0",
             "SEND\ncontent-length:51\ndestination:/pub/game/versus/matching/confirm\n\n{\"userId\":\"1001\",\"matchingId\":\"m-5\",\"confirm\":true}\0",
@@ -95,7 +95,7 @@ public sealed class InGameConnectionTests
     [Theory]
     [InlineData(PingStatus.STARTED, false)]
     [InlineData(PingStatus.ONGOING, true)]
-    public async Task Pausing_the_application_reports_a_pause_only_while_the_match_is_on(PingStatus state, bool reported)
+    public async Task Pausing_the_application_reports_a_pause_only_while_the_match_is_on_and_coming_back_says_so_at_once(PingStatus state, bool reported)
     {
         await using var online = await OnlineLoopback.StartAsync();
         Assert.True(online.Connect());
@@ -106,11 +106,15 @@ public sealed class InGameConnectionTests
 
         online.Host.SetFocus(false);
         var whilePaused = connection.Pingtype;
+        // Away, it pings nobody (a ping says it is there); not away, this ping goes.
+        connection.SendPing();
         online.Host.SetFocus(true);
         new SendInterim(1).Send();
         online.WaitForServer(t => t.Received("SEND", "/pub/game/versus/room/interim").Count == 1);
 
         Assert.Equal(reported ? 1 : 0, online.Transcript.Received("SEND", "/pub/game/versus/room/pause").Count);
+        // Back from the pause, it pings at once: one ping either way.
+        Assert.Single(online.Transcript.Received("SEND", "/pub/game/versus/room/ping"));
         Assert.Equal(reported ? PingStatus.PAUSE : state, whilePaused);
         Assert.Equal(reported ? PingStatus.RECONNECTED : state, connection.Pingtype);
     }

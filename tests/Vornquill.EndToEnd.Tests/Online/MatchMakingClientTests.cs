@@ -188,9 +188,7 @@ public sealed class MatchMakingClientTests
         private ClientMatch(OnlineLoopback online)
         {
             Online = online;
-            (UserId, Token) = MatchPeer.NewPlayer(online.Api.Server.Store);
-            online.Services.SignedInUserId = UserId;
-            online.Services.SessionToken = Token;
+            (UserId, Token) = (online.Services.SignedInUserId!, online.Services.SessionToken!);
             online.Api.Services.UserId = UserId;
             online.Api.Client.deviceToken = Token;
             online.Services.SelectedStage = new SelectedStage(StageGroupType.PVP, GameType.PVP, 1);
@@ -232,6 +230,8 @@ public sealed class MatchMakingClientTests
         public static async Task<ClientMatch> StartAsync()
         {
             var online = await OnlineLoopback.StartAsync();
+            // Signed in before the in-game server is reached, as the game is: the connection proves its player.
+            (online.Services.SignedInUserId, online.Services.SessionToken) = MatchPeer.NewPlayer(online.Api.Server.Store);
             Assert.True(online.Connect());
             return new ClientMatch(online);
         }

@@ -46,7 +46,7 @@ internal sealed class OnlineLoopback : IAsyncDisposable
     public InGameServerManager Connection { get; }
 
     public static async Task<OnlineLoopback> StartAsync() =>
-        new(await ApiLoopback.StartAsync(options => options with { InGame = new InGameServerOptions { TranscriptCapacity = 100_000 } }));
+        new(await ApiLoopback.StartAsync(options => options with { InGame = new InGameServerOptions { TranscriptCapacity = 100_000, TranscriptBytes = 1L << 30, TranscriptKeepsMessages = true } }));
 
     /// <summary>Has the server write a MESSAGE to every subscription to <paramref name="destination"/>, on the test's thread.</summary>
     public int Publish(string destination, string body) => Server.PublishAsync(destination, body).GetAwaiter().GetResult();

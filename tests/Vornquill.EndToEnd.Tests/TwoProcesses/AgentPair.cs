@@ -52,7 +52,8 @@ public sealed class AgentPair : IAsyncDisposable
         var server = new LocalGameServer(LocalServerOptions.FromConfiguration(settings) with
         {
             DatabasePath = LocalServerOptions.InMemoryDatabase,
-            InGame = new() { MatchMaking = new MatchMakingOptions { ComputerAfter = TimeSpan.FromHours(1) } },
+            // The agents play faster than real time: a match is as much shorter on the server's clock.
+            InGame = new() { MatchMaking = new MatchMakingOptions { ComputerAfter = TimeSpan.FromHours(1), ShortestMatch = new MatchMakingOptions().ShortestMatch / int.Parse(Speed, CultureInfo.InvariantCulture) } },
         });
         var address = await server.StartAsync(port: 0);
         var pair = new AgentPair(server, address, root);

@@ -35,6 +35,9 @@ public sealed class AgentProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>The game's process id (its window carries it).</summary>
+    public int ProcessId => _process.Id;
+
     /// <summary>The progress lines so far, without their prefix.</summary>
     public IReadOnlyList<string> Lines
     {

@@ -34,7 +34,11 @@ internal sealed class SharedServer : IAsyncDisposable
             Time = new StillClock(ServerTime),
             InGame = options.InGame with
             {
-                MatchMaking = options.InGame.MatchMaking with { ComputerAfter = TimeSpan.FromHours(1), CodeSource = new Random(40) },
+                // A whole match of two windows, every frame of it, for what the test asks of the wire.
+                TranscriptCapacity = 1_000_000,
+                TranscriptBytes = 256L << 20,
+                // The windows play faster than real time (see TwoWindowMatchTests): a match is shorter on the server's clock.
+                MatchMaking = options.InGame.MatchMaking with { ComputerAfter = TimeSpan.FromHours(1), CodeSource = new Random(40), ShortestMatch = TimeSpan.FromSeconds(2) },
             },
         });
         return new SharedServer(server, await server.StartAsync(port: 0));

@@ -30,6 +30,8 @@ public sealed class TwoWindowMatchTests
         // way, the first player's mode, the second's, the first player's shots compared with references
         { "random", "random", "random", ["multiplayer", "matching", "start"] },
         { "friend", "friend-host", "friend-join", ["multiplayer", "friend", "start"] },
+        // Mid-match the focus moves to the other window and back, as a player at one desk does.
+        { "focus", "random", "random", ["multiplayer", "matching", "start"] },
     };
 
     [DisplayTheory]
@@ -56,6 +58,8 @@ public sealed class TwoWindowMatchTests
                 await first.WaitForAsync(l => l == "searching", ToLobby, "its search");
             }
             second = Launch("second", root, server, secondMode, seed: 23, nick: "Birch", code);
+            if (way == "focus")
+                await MoveFocusMidMatchAsync(first, second);
 
             var exits = await Task.WhenAll(first.ExitAsync(ToEnd), second.ExitAsync(ToEnd));
             Assert.True(exits is [0, 0], $"exit codes {string.Join(", ", exits)}\n{first.Report()}\n{second.Report()}");
@@ -78,6 +82,13 @@ public sealed class TwoWindowMatchTests
             Assert.Single(records.Select(r => r.Room).Distinct());
             Assert.Equal(nicks.Keys.Order(), records.Select(r => r.User).Order());
             Assert.All(records, r => Assert.Equal(("versus", nicks[r.User] == winner), (r.Kind, r.Win)));
+
+            if (way == "focus")
+            {
+                // A window that lost the focus paused nothing, so nobody waited, and both played one match in step.
+                Assert.DoesNotContain(server.Server.InGame.Transcript.Received("SEND"), f => f.Header("destination")!.EndsWith("/room/pause", StringComparison.Ordinal));
+                AgentTrace.AssertSameWaves(host, guest);
+            }
 
             var failures = new List<string>();
             foreach (var shot in compared)
@@ -103,6 +114,37 @@ public sealed class TwoWindowMatchTests
             KeepAll(root, way);
             root.Delete(recursive: true);
         }
+    }
+
+    /// <summary>Once both play, the focus goes to the second window for a few seconds, then back to the first.</summary>
+    private static async Task MoveFocusMidMatchAsync(AgentProcess first, AgentProcess second)
+    {
+        foreach (var player in new[] { first, second })
+            await player.WaitForAsync(l => l.Contains("shot ", StringComparison.Ordinal) && l.EndsWith("start.png", StringComparison.Ordinal), ToEnd, "its match start window");
+        await Task.Delay(TimeSpan.FromSeconds(8));
+        await FocusAsync(second);
+        await Task.Delay(TimeSpan.FromSeconds(4));
+        await FocusAsync(first);
+    }
+
+    private static async Task FocusAsync(AgentProcess player)
+    {
+        var window = (await XdotoolAsync("search", "--pid", player.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture))).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()
+            ?? throw new Xunit.Sdk.XunitException($"{player.Name} has no window to focus");
+        await XdotoolAsync("windowfocus", window.Trim());
+        Assert.Equal(window.Trim(), (await XdotoolAsync("getwindowfocus")).Trim());
+    }
+
+    private static async Task<string> XdotoolAsync(params string[] arguments)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        var output = await process.StandardOutput.ReadToEndAsync(limit.Token);
+        await process.WaitForExitAsync(limit.Token);
+        return output;
     }
 
     private static AgentProcess Launch(string name, DirectoryInfo root, SharedServer server, string mode, int seed, string nick, string? code)

@@ -22,7 +22,7 @@ public sealed class InGameServerTests
 
         Assert.Equal("CONNECTED", connected.Split('\n')[0]);
         Assert.Contains("\nversion:1.2\n", connected);
-        Assert.Contains("\nheart-beat:200,0\n", connected);
+        Assert.Contains("\nheart-beat:200,200\n", connected);
         Assert.StartsWith("MESSAGE\nsubscription:s-1\n", message);
         Assert.Contains("\ndestination:/sub/game/versus/room/4\n", message);
         Assert.EndsWith("\n\nhi\0", message);
@@ -57,25 +57,28 @@ public sealed class InGameServerTests
     {
         await using var server = await TestServer.StartAsync();
         await using var peer = await RawPeer.ConnectAsync(server);
-        await peer.SendAsync("CONNECT\naccept-version:1.2\n\n\0");
+        var (user, token) = MatchPeer.NewPlayer(server.Server.Store);
+        await peer.SendAsync($"CONNECT\naccept-version:1.2\nlogin:{user}\npasscode:{token}\n\n\0");
         await peer.ReceiveAsync();
 
-        await peer.SendAsync("SUBSCRIBE\nid:sub-7\ndestination:/sub/game/versus/matching/7\n\n\0");
-        await peer.SendAsync("SUBSCRIBE\nid:sub-7\ndestination:/sub/game/versus/room/3\n\n\0");
-        await peer.SendAsync("UNSUBSCRIBE\nid:sub-7\ndestination:/sub/game/versus/room/3\n\n\0");
-        await peer.SendAsync("SEND\ndestination:/pub/game/collaborate/room/ping\n\n{\"gameRoomId\":8,\"userId\":\"7\",\"type\":3}\0");
-        await peer.SendAsync("SEND\ndestination:/pub/game/versus/room/ping\nreceipt:done\n\n{\"gameRoomId\":0,\"userId\":\"7\"}\0");
+        await peer.SendAsync($"SUBSCRIBE\nid:sub-{user}\ndestination:/sub/game/versus/matching/{user}\n\n\0");
+        await peer.SendAsync($"SUBSCRIBE\nid:sub-{user}\ndestination:/sub/game/versus/room/3\n\n\0");
+        await peer.SendAsync($"UNSUBSCRIBE\nid:sub-{user}\ndestination:/sub/game/versus/room/3\n\n\0");
+        await peer.SendAsync($"SEND\ndestination:/pub/game/collaborate/room/ping\n\n{{\"gameRoomId\":8,\"userId\":\"{user}\",\"type\":3}}\0");
+        // A ping naming another user than the connection proved binds nothing.
+        await peer.SendAsync("SEND\ndestination:/pub/game/collaborate/room/ping\n\n{\"gameRoomId\":9,\"userId\":\"77777\",\"type\":3}\0");
+        await peer.SendAsync($"SEND\ndestination:/pub/game/versus/room/ping\nreceipt:done\n\n{{\"gameRoomId\":0,\"userId\":\"{user}\"}}\0");
         await peer.ReceiveAsync();
 
         var connection = Assert.Single(server.Server.InGame.Connections);
         Assert.Equal(
-            [new InGameSubscription("sub-7", "/sub/game/versus/matching/7"), new InGameSubscription("sub-7", "/sub/game/collaborate/room/8")],
+            [new InGameSubscription("sub-" + user, "/sub/game/versus/matching/" + user), new InGameSubscription("sub-" + user, "/sub/game/collaborate/room/8")],
             connection.Subscriptions);
         Assert.Equal(1, await server.Server.InGame.PublishAsync("/sub/game/collaborate/room/8", "{}"));
     }
 
     [Fact]
-    public async Task The_session_token_of_a_registration_is_masked_in_the_server_log()
+    public async Task The_server_log_names_frames_by_kind_and_size_and_never_shows_a_body()
     {
         await using var server = await TestServer.StartAsync();
         await using var peer = await RawPeer.ConnectAsync(server);
@@ -85,8 +88,8 @@ public sealed class InGameServerTests
         await peer.SendAsync("SEND\ndestination:/pub/game/versus/matching\nreceipt:r\n\n{\"game\":\"vornquill\",\"userId\":\"7\",\"deviceToken\":\"tok-7-secret\"}\0");
         await peer.ReceiveAsync();
 
-        Assert.Contains(server.LogLines, l => l.Contains("/pub/game/versus/matching") && l.Contains("\"userId\":\"7\""));
-        Assert.DoesNotContain(server.LogLines, l => l.Contains("tok-7-secret"));
+        Assert.Contains("in-game connection 1: SEND /pub/game/versus/matching (62 bytes)", server.LogLines);
+        Assert.DoesNotContain(server.LogLines, l => l.Contains("tok-7-secret") || l.Contains("\"userId\""));
     }
 
     [Fact]
@@ -119,7 +122,7 @@ public sealed class InGameServerTests
     }
 
     /// <summary>A bare websocket peer that sends and reads raw text, each read bounded.</summary>
-    private sealed class RawPeer : IAsyncDisposable
+    internal sealed class RawPeer : IAsyncDisposable
     {
         private readonly ClientWebSocket _socket = new();
 
@@ -136,7 +139,7 @@ public sealed class InGameServerTests
         /// <summary>The next whole message.</summary>
         public async Task<string> ReceiveAsync() => await NextAsync() ?? throw new Xunit.Sdk.XunitException("The server closed the connection.");
 
-        /// <summary>Whether the server closes the connection next.</summary>
+        /// <summary>Whether the server closes (or cuts) the connection next.</summary>
         public async Task<bool> IsClosedAsync() => await NextAsync() == null;
 
         private async Task<string?> NextAsync()
@@ -146,7 +149,16 @@ public sealed class InGameServerTests
             var text = new MemoryStream();
             while (true)
             {
-                var received = await _socket.ReceiveAsync(buffer, limit.Token);
+                WebSocketReceiveResult received;
+                try
+                {
+                    received = await _socket.ReceiveAsync(buffer, limit.Token);
+                }
+                catch (WebSocketException)
+                {
+                    // Cut without a closing handshake: closed all the same.
+                    return null;
+                }
                 if (received.MessageType == WebSocketMessageType.Close)
                     return null;
                 text.Write(buffer, 0, received.Count);

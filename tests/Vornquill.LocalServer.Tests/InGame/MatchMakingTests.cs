@@ -179,7 +179,7 @@ public sealed class MatchMakingTests
     [Fact]
     public async Task A_lost_connection_is_reported_as_a_drop_and_only_the_host_ends_the_game_for_the_result()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(o => o with { InGame = o.InGame with { MatchMaking = new MatchMakingOptions { ShortestMatch = TimeSpan.Zero } } });
         await using var host = await MatchPeer.SignInAsync(server.Server, server.Address);
         await using var guest = await MatchPeer.SignInAsync(server.Server, server.Address);
         var room = (int)(await Post(server, FriendRoomEndpoints.VersusCreatePath, host, "{}"))["gameRoomId"]!;

@@ -42,12 +42,17 @@ internal sealed class MatchPeer : IAsyncDisposable, IDisposable
     /// <summary>The same player on a new connection, as after a lost one.</summary>
     public Task<MatchPeer> ReconnectAsync(string address) => ConnectAsync(address, UserId, Token);
 
-    private static async Task<MatchPeer> ConnectAsync(string address, string user, string token)
+    /// <summary>
+    /// A connection that claims to be <paramref name="user"/>; its CONNECT carries <paramref name="token"/> as the
+    /// session that proves it (none: it proves no one, as a connection that never signed in).
+    /// </summary>
+    public static async Task<MatchPeer> ConnectAsync(string address, string user, string? token)
     {
-        var peer = new MatchPeer(user, token);
+        var peer = new MatchPeer(user, token ?? string.Empty);
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(15));
         await peer._socket.ConnectAsync(new Uri("ws" + address["http".Length..] + InGameServer.Path), limit.Token);
-        await peer.WriteAsync("CONNECT\naccept-version:1.2\nhost:\nheart-beat:0,0\n\n\0");
+        var login = token == null ? string.Empty : $"login:{user}\npasscode:{token}\n";
+        await peer.WriteAsync($"CONNECT\naccept-version:1.2\nhost:\nheart-beat:0,0\n{login}\n\0");
         Assert.StartsWith("CONNECTED\n", await peer.ReadAsync());
         return peer;
     }
@@ -71,9 +76,12 @@ internal sealed class MatchPeer : IAsyncDisposable, IDisposable
 
     public Task CancelAsync() => SendAsync("cancel", new JsonObject { ["game"] = "vornquill", ["userId"] = UserId });
 
-    public Task EnterRoomAsync(int room) => FrameAsync("SUBSCRIBE", RoomDestination(room), id: "sub-" + UserId);
+    public Task EnterRoomAsync(int room, string? asUser = null) => FrameAsync("SUBSCRIBE", RoomDestination(room), id: "sub-" + (asUser ?? UserId));
 
     public Task LeaveRoomAsync(int room) => FrameAsync("UNSUBSCRIBE", RoomDestination(room), id: "sub-" + UserId);
+
+    public Task PingAsync(int room, string? asUser = null) =>
+        SendAsync("room/ping", new JsonObject { ["gameRoomId"] = room, ["userId"] = asUser ?? UserId, ["type"] = 3 });
 
     public Task SendRoomAsync(int room, string payload, string? asUser = null) =>
         SendAsync("room", new JsonObject { ["userId"] = asUser ?? UserId, ["gameRoomId"] = room, ["payload"] = payload });

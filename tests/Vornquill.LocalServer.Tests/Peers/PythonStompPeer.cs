@@ -17,7 +17,7 @@ internal static class PythonStompPeer
         : null;
 
     /// <summary>Runs the peer script against <paramref name="url"/> and returns what it printed, bounded in time.</summary>
-    public static async Task<JsonObject> RunAsync(string url)
+    public static async Task<JsonObject> RunAsync(string url, string user, string token)
     {
         var start = new ProcessStartInfo(Python)
         {
@@ -27,6 +27,8 @@ internal static class PythonStompPeer
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Peers", "stomp_ws_peer.py"));
         start.ArgumentList.Add(url);
+        start.ArgumentList.Add(user);
+        start.ArgumentList.Add(token);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -107,11 +107,12 @@ class Recorder(stomp.ConnectionListener):
                 raise SystemExit("timed out waiting for " + what)
 
 
-def main(url):
+def main(url, user, token):
     recorder = Recorder()
     connection = WebSocketStompConnection(url, heartbeats=(0, 400))
     connection.set_listener("recorder", recorder)
-    connection.connect(wait=True)
+    # The player's session proves who this connection is, as STOMP logs in.
+    connection.connect(username=user, passcode=token, wait=True)
 
     room = "/sub/game/versus/room/5"
     connection.subscribe(room, id="py-1")
@@ -119,7 +120,7 @@ def main(url):
     recorder.wait(lambda: len(recorder.messages) == 1, "the relayed message")
 
     # A ping binds this connection to the room it names, under the game's own subscription id.
-    connection.send("/pub/game/versus/room/ping", json.dumps({"gameRoomId": 6, "userId": "42", "type": 3}))
+    connection.send("/pub/game/versus/room/ping", json.dumps({"gameRoomId": 6, "userId": user, "type": 3}))
     connection.send("/sub/game/versus/room/6", "bound")
     recorder.wait(lambda: len(recorder.messages) == 2, "the message to the bound room")
 
@@ -140,4 +141,4 @@ def main(url):
 
 
 if __name__ == "__main__":
-    main(sys.argv[1])
+    main(sys.argv[1], sys.argv[2], sys.argv[3])

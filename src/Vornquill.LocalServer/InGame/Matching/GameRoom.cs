@@ -44,6 +44,9 @@ public sealed class GameRoom
 
     internal bool Started { get; set; }
 
+    /// <summary>When it started, as a timestamp of the server's clock.</summary>
+    internal long StartedAt { get; set; }
+
     internal bool Over { get; set; }
 
     /// <summary>The game-over message every member heard when the host ended the game; null before.</summary>
@@ -74,14 +77,21 @@ public sealed class GameRoom
             return Members.FirstOrDefault(m => ReferenceEquals(m.Connection, connection));
     }
 
+    /// <summary>The member who hosts now: the first host, or the one left after the host dropped.</summary>
     internal RoomMember? Host
     {
         get
         {
             lock (Members)
-                return Members.FirstOrDefault(m => m.IsHost);
+                return Members.FirstOrDefault(m => m.UserId == HostUserId) ?? Members.FirstOrDefault(m => m.IsHost);
         }
     }
+
+    /// <summary>Who hosts since the first host dropped; null while the first host does.</summary>
+    internal string? HostUserId { get; set; }
+
+    /// <summary>A member dropped from the started match and the verdicts were recorded then: the end records nothing more.</summary>
+    internal bool DropRecorded { get; set; }
 }
 
 /// <summary>A seat in a room: the user, whether it hosts, and the connection it listens on once it subscribed.</summary>
@@ -96,4 +106,7 @@ internal sealed class RoomMember(string userId, bool isHost)
     public string? SubscriptionId { get; set; }
 
     public bool Left { get; set; }
+
+    /// <summary>When it reported a pause and has not been heard since (a timestamp of the server's clock); null while it plays.</summary>
+    public long? PausedSince { get; set; }
 }

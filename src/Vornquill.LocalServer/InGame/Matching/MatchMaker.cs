@@ -12,6 +12,12 @@ namespace Vornquill.LocalServer.InGame.Matching;
 /// <see cref="MatchMakingOptions.ComputerAfter"/>, is proposed a computer opponent instead. Rooms start
 /// (STARTED) when every member subscribed, relay every room message to every member, report drops and
 /// pauses, and record their verdicts when the host ends the game.
+/// A seat is taken only by a connection that proved it is that member (its registration, or the session its
+/// CONNECT carried). Room ids come from the store, so no id is handed out twice in the store's life. A verdict is
+/// recorded only for a room that lived at least <see cref="MatchMakingOptions.ShortestMatch"/>, and at most one
+/// per player in that time. A friend room expires when nobody started it in
+/// <see cref="MatchMakingOptions.FriendRoomLife"/>, a player has one open at a time, and a player who sent
+/// <see cref="MatchMakingOptions.WrongCodesPerMinute"/> wrong codes in the last minute is refused until it passes.
 /// </summary>
 public sealed class MatchMaker
 {
@@ -27,10 +33,15 @@ public sealed class MatchMaker
     private readonly MatchStore _matches;
     private readonly MatchMakingOptions _options;
     private readonly Func<int, int, int> _partyStage;
+    private readonly Action<string, int, string>? _creditLeaver;
     private readonly Lock _gate = new();
     private readonly List<Ticket> _waiting = [];
     private readonly Dictionary<string, Proposal> _proposals = new(StringComparer.Ordinal);
     private readonly Dictionary<int, GameRoom> _rooms = [];
+    private readonly Dictionary<string, GameRoom> _friendCodes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, GameRoom> _openFriendRoomOf = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Queue<long>> _wrongCodes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _lastResultOf = new(StringComparer.Ordinal);
 
     /// <summary>The rooms whose game ended lately, oldest first: a member that comes back after the end still hears it.</summary>
     private readonly Queue<GameRoom> _ended = new();
@@ -38,17 +49,20 @@ public sealed class MatchMaker
     /// <summary>How many ended rooms are remembered for members that come back.</summary>
     public const int EndedRoomsKept = 256;
     private int _nextMatching;
-    private int _nextRoom;
+    private int _lastRoom;
 
     /// <param name="partyStage">The stage id of a party group and sub-number, for the result of a party room.</param>
-    public MatchMaker(InGameServer server, PlayerStore store, MatchStore matches, MatchMakingOptions options, Func<int, int, int> partyStage)
+    /// <param name="creditLeaver">Credits a recorded room (kind, id) to a player who left it and will not ask for the result.</param>
+    public MatchMaker(InGameServer server, PlayerStore store, MatchStore matches, MatchMakingOptions options, Func<int, int, int> partyStage, Action<string, int, string>? creditLeaver = null)
     {
+        _creditLeaver = creditLeaver;
         _server = server;
         _store = store;
         _matches = matches;
         _options = options;
         _partyStage = partyStage;
-        _nextRoom = options.FirstRoomId - 1;
+        server.SessionCheck = store.IsSessionValid;
+        _lastRoom = matches.LastRoomId();
         foreach (var word in Words)
         {
             var publish = "/pub/game/" + word;
@@ -58,7 +72,7 @@ public sealed class MatchMaker
             server.MapSend(publish + "/room", RelayAsync);
             server.MapSend(publish + "/room/drop", (c, f) => StatusAsync(c, f, UserStatus.DisConnect));
             server.MapSend(publish + "/room/pause", (c, f) => StatusAsync(c, f, UserStatus.Waiting));
-            server.MapSend(publish + "/room/ping", static (_, _) => Task.CompletedTask);
+            server.MapSend(publish + "/room/ping", HeardAsync);
             server.MapSend(publish + "/room/interim", static (_, _) => Task.CompletedTask);
             server.MapSend(publish + "/room/gameOver", GameOverAsync);
         }
@@ -74,6 +88,9 @@ public sealed class MatchMaker
         Connect = 1,
     }
 
+    /// <summary>The settings it runs with.</summary>
+    public MatchMakingOptions Options => _options;
+
     /// <summary>The room of that id, while it exists.</summary>
     public GameRoom? Room(int id)
     {
@@ -81,28 +98,93 @@ public sealed class MatchMaker
             return _rooms.GetValueOrDefault(id);
     }
 
-    /// <summary>Opens a friend room with its creator as host; it waits for a friend who knows its code.</summary>
-    public GameRoom CreateFriendRoom(string word, string userId, int eventId, int level)
+    /// <summary>
+    /// Opens a friend room with its creator as host; it waits for a friend who knows its code. The creator's
+    /// earlier room that never started goes. Null when every code is taken.
+    /// </summary>
+    public GameRoom? CreateFriendRoom(string word, string userId, int eventId, int level)
     {
+        GameRoom room;
         lock (_gate)
         {
-            string code;
-            do
-                code = _options.NewFriendCode();
-            while (_rooms.Values.Any(r => r.FriendCode == code));
-            var room = NewRoom(word, eventId, level, isAgainstComputer: false, code);
+            if (_openFriendRoomOf.GetValueOrDefault(userId) is { } earlier && !earlier.Started)
+                RemoveRoom(earlier);
+            if (FreeCode() is not { } code)
+                return null;
+            room = NewRoom(word, eventId, level, isAgainstComputer: false, code);
             room.Members.Add(new RoomMember(userId, isHost: true));
-            return room;
+            _friendCodes[code] = room;
+            _openFriendRoomOf[userId] = room;
         }
+        _matches.KeepRoomId(room.Id, _server.Time.GetUtcNow());
+        _ = ExpireLaterAsync(room);
+        return room;
+    }
+
+    /// <summary>A code no open room has: a random one, or the next free one after it.</summary>
+    private string? FreeCode()
+    {
+        var first = int.Parse(_options.NewFriendCode(), NumberStyles.None, CultureInfo.InvariantCulture);
+        const int low = MatchMakingOptions.LowestFriendCode;
+        const int span = MatchMakingOptions.HighestFriendCode - low + 1;
+        for (var step = 0; step < span; step++)
+        {
+            var code = (low + ((first - low + step) % span)).ToString(CultureInfo.InvariantCulture);
+            if (!_friendCodes.ContainsKey(code))
+                return code;
+        }
+        return null;
+    }
+
+    /// <summary>A friend room nobody started in its life goes, and its code with it.</summary>
+    private async Task ExpireLaterAsync(GameRoom room)
+    {
+        await Task.Delay(_options.FriendRoomLife, _server.Time).ConfigureAwait(false);
+        lock (_gate)
+        {
+            if (room.Started || !_rooms.ContainsKey(room.Id))
+                return;
+            RemoveRoom(room);
+        }
+        _options.Log?.Invoke($"friend room {room.Id.ToString(CultureInfo.InvariantCulture)} expired: nobody started it in {_options.FriendRoomLife.TotalMinutes:0.#} minutes");
+    }
+
+    /// <summary>The answers to a friend's code.</summary>
+    public enum JoinOutcome
+    {
+        Joined,
+        NotFound,
+        TooManyWrongCodes,
     }
 
     /// <summary>Seats a friend as guest of the open room of that code; null when no such room waits for one.</summary>
-    public GameRoom? JoinFriendRoom(string word, string code, string userId)
+    public GameRoom? JoinFriendRoom(string word, string code, string userId) => JoinFriendRoom(word, code, userId, out _);
+
+    /// <summary>Seats a friend as guest of the open room of that code, and says how it went.</summary>
+    public GameRoom? JoinFriendRoom(string word, string code, string userId, out JoinOutcome outcome)
     {
         lock (_gate)
         {
-            var room = _rooms.Values.FirstOrDefault(r => r.Word == word && r.FriendCode == code && !r.Started);
-            if (room == null || room.Member(userId) != null)
+            var now = _server.Time.GetTimestamp();
+            var wrong = _wrongCodes.GetValueOrDefault(userId);
+            while (wrong is { Count: > 0 } && _server.Time.GetElapsedTime(wrong.Peek(), now) >= TimeSpan.FromMinutes(1))
+                wrong.Dequeue();
+            if (wrong != null && wrong.Count >= _options.WrongCodesPerMinute)
+            {
+                outcome = JoinOutcome.TooManyWrongCodes;
+                return null;
+            }
+            var room = _friendCodes.GetValueOrDefault(code);
+            if (room == null || room.Word != word || room.Started)
+            {
+                if (wrong == null)
+                    _wrongCodes[userId] = wrong = new Queue<long>();
+                wrong.Enqueue(now);
+                outcome = JoinOutcome.NotFound;
+                return null;
+            }
+            outcome = JoinOutcome.NotFound;
+            if (room.Member(userId) != null)
                 return null;
             lock (room.Members)
             {
@@ -110,13 +192,31 @@ public sealed class MatchMaker
                     return null;
                 room.Members.Add(new RoomMember(userId, isHost: false));
             }
+            outcome = JoinOutcome.Joined;
             return room;
         }
     }
 
+    /// <summary>A room and its friend code go; under the match-maker's lock.</summary>
+    private void RemoveRoom(GameRoom room)
+    {
+        _rooms.Remove(room.Id);
+        if (room.FriendCode is { } code && _friendCodes.GetValueOrDefault(code) == room)
+            _friendCodes.Remove(code);
+        foreach (var member in room.MemberIds)
+        {
+            if (_openFriendRoomOf.GetValueOrDefault(member) == room)
+                _openFriendRoomOf.Remove(member);
+        }
+    }
+
+    /// <summary>
+    /// A new room under an id never handed out before in the store's life (the caller keeps the id in the store
+    /// once out of the match-maker's lock: no lock is held across a store call); under the match-maker's lock.
+    /// </summary>
     private GameRoom NewRoom(string word, int eventId, int level, bool isAgainstComputer, string? friendCode)
     {
-        var room = new GameRoom(++_nextRoom, word, eventId, level, isAgainstComputer, friendCode);
+        var room = new GameRoom(Interlocked.Increment(ref _lastRoom), word, eventId, level, isAgainstComputer, friendCode);
         _rooms[room.Id] = room;
         return room;
     }
@@ -130,6 +230,12 @@ public sealed class MatchMaker
         {
             Log(connection, "a registration without a live session is refused");
             return;
+        }
+        if (connection.UserId != null && connection.UserId != userId)
+        {
+            // Another player signed in on this connection: what the one before had here goes, as if it left.
+            Log(connection, "the connection now proves another user; the earlier one's waits and seats are left");
+            await ClosedAsync(connection).ConfigureAwait(false);
         }
         connection.UserId = userId;
         var ticket = new Ticket(userId!, connection, word, Int(body["eventId"]), Int(body["level"]), Int(body["matchingType"]));
@@ -243,6 +349,7 @@ public sealed class MatchMaker
         await TellPartnerAsync(proposal, userId, confirm).ConfigureAwait(false);
         if (room == null)
             return;
+        _matches.KeepRoomId(room.Id, _server.Time.GetUtcNow());
         var users = new JsonArray([.. room.Members.Select(m => (JsonNode)new JsonObject { ["id"] = Number(m.UserId), ["host"] = m.IsHost })]);
         await Task.WhenAll(proposal.Humans.Select(ticket => Matching(ticket, new JsonObject
         {
@@ -266,8 +373,9 @@ public sealed class MatchMaker
         ticket.Connection.DeliverAsync("/sub/game/" + ticket.Word + "/matching/" + ticket.UserId, reply.ToJsonString());
 
     /// <summary>
-    /// A room subscription admits only a member, named by the client's subscription id "sub-{user}" (and by
-    /// its proven session where it registered); anyone else is unsubscribed at once. The room starts when its
+    /// A room subscription admits only a member, named by the client's subscription id "sub-{user}", on a
+    /// connection that proved it is that user (its registration, or its CONNECT's session); anyone else is
+    /// unsubscribed at once, and a member's seat never moves to a connection without that proof. The room starts when its
     /// last member subscribed; a member who subscribes again later hears STARTED alone.
     /// </summary>
     private async Task SubscriptionChangedAsync(InGameConnection connection, InGameSubscription subscription, bool added)
@@ -282,10 +390,10 @@ public sealed class MatchMaker
                 Leave(room, member);
             return;
         }
-        if (member == null || (connection.UserId != null && connection.UserId != member.UserId))
+        if (member == null || connection.UserId != member.UserId)
         {
             connection.Unsubscribe(subscription.Id, subscription.Destination);
-            Log(connection, "a room subscription of a non-member is refused");
+            Log(connection, member == null ? "a room subscription of a non-member is refused" : "a room subscription for a seat the connection has not proved is refused");
             return;
         }
         // A member back after the game ended (its link was down at the end) hears the end, or it would wait for ever.
@@ -305,7 +413,10 @@ public sealed class MatchMaker
             member.SubscriptionId = subscription.Id;
             startsNow = !room.Started && room.Members.All(m => m.Connection != null) && (room.IsAgainstComputer || room.Members.Count == 2);
             if (startsNow)
+            {
                 room.Started = true;
+                room.StartedAt = _server.Time.GetTimestamp();
+            }
         }
         if (startsNow || again)
             await BroadcastAsync(room, StartedBody(room), again ? member : null).ConfigureAwait(false);
@@ -334,6 +445,7 @@ public sealed class MatchMaker
         if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.Over
             || room.MemberOn(connection) is not { Left: false } sender)
             return;
+        await BackAsync(room, sender).ConfigureAwait(false);
         await BroadcastAsync(room, UserMessage(body["userId"]?.ToString() ?? string.Empty, Text(body["payload"]) ?? string.Empty, UserStatus.Connect, sender.UserId)).ConfigureAwait(false);
     }
 
@@ -341,17 +453,92 @@ public sealed class MatchMaker
     {
         if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.MemberOn(connection) is not { Left: false } member)
             return;
+        if (status == UserStatus.Waiting && room.Started)
+            member.PausedSince = _server.Time.GetTimestamp();
         await ReportAsync(room, member, status).ConfigureAwait(false);
     }
 
-    /// <summary>A dropped member leaves the room; a pause only tells the others it is waiting.</summary>
+    /// <summary>A ping: a member that paused is back.</summary>
+    private async Task HeardAsync(InGameConnection connection, StompWireFrame frame)
+    {
+        if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.Over
+            || room.MemberOn(connection) is not { Left: false } member)
+            return;
+        await BackAsync(room, member).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// A member that paused is heard again: every member hears STARTED, so the one who waited and the one who
+    /// came back leave their wait and count down to the restart together.
+    /// </summary>
+    private async Task BackAsync(GameRoom room, RoomMember member)
+    {
+        lock (room.Members)
+        {
+            if (member.PausedSince == null)
+                return;
+            member.PausedSince = null;
+        }
+        await BroadcastAsync(room, StartedBody(room)).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// A dropped member leaves the room; a pause only tells the others it is waiting. Leaving a started versus
+    /// match is its defeat: recorded (and credited to the leaver, who will not ask) at once, and the one who stays
+    /// hosts the rest and ends it. A party goes on with the one who stays as host.
+    /// </summary>
     private async Task ReportAsync(GameRoom room, RoomMember member, UserStatus status)
     {
         if (room.Over)
             return;
         await BroadcastAsync(room, UserMessage(member.UserId, string.Empty, status, member.UserId)).ConfigureAwait(false);
-        if (status == UserStatus.DisConnect)
-            Leave(room, member);
+        if (status != UserStatus.DisConnect)
+            return;
+        if (room.Started && !member.Left)
+            Drop(room, member);
+        Leave(room, member);
+    }
+
+    private void Drop(GameRoom room, RoomMember leaver)
+    {
+        RoomMember? stays;
+        lock (room.Members)
+        {
+            if (room.Over || room.DropRecorded)
+                return;
+            stays = room.Members.FirstOrDefault(m => m != leaver && !m.Left);
+            if (stays != null && room.Host == leaver)
+                room.HostUserId = stays.UserId;
+            if (room.Word != "versus")
+                return;
+            room.DropRecorded = true;
+        }
+        var verdicts = Creditable(room, [.. room.MemberIds.Select(id => new MatchStore.Verdict(id, id != leaver.UserId))]);
+        if (verdicts.Count == 0)
+            return;
+        try
+        {
+            _matches.RecordFinished(MatchStore.Versus, room.Id, 0, verdicts, _server.Time.GetUtcNow());
+            if (verdicts.Any(v => v.UserId == leaver.UserId))
+                _creditLeaver?.Invoke(MatchStore.Versus, room.Id, leaver.UserId);
+            _options.Log?.Invoke($"room {room.Id.ToString(CultureInfo.InvariantCulture)}: user {leaver.UserId} left the match, which counts as a defeat");
+        }
+        catch (MatchStore.RoomMismatchException e)
+        {
+            _options.Log?.Invoke("REFUSED a finished room: " + e.Message);
+        }
+        // A computer room ends with its only player; it is remembered for one who comes back after the end.
+        if (stays == null)
+        {
+            lock (room.Members)
+                room.Over = true;
+            lock (_gate)
+            {
+                _ended.Enqueue(room);
+                while (_ended.Count > EndedRoomsKept)
+                    _ended.Dequeue();
+            }
+        }
     }
 
     private JsonObject UserMessage(string id, string payload, UserStatus status, string senderId) => new()
@@ -363,12 +550,21 @@ public sealed class MatchMaker
     };
 
     /// <summary>
-    /// Only the host ends a game: the verdicts are recorded for the result endpoint (a computer has none), then
-    /// every member hears the game is over and the room closes.
+    /// Only the host ends a game (the one who stays, after the host dropped): the verdicts are recorded for the
+    /// result endpoint (a computer has none; a drop recorded them already), then every member hears the game is
+    /// over and the room closes.
     /// </summary>
     private async Task GameOverAsync(InGameConnection connection, StompWireFrame frame)
     {
-        if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.MemberOn(connection) is not { IsHost: true } host)
+        if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.MemberOn(connection) is not { } host)
+            return;
+        lock (room.Members)
+        {
+            // A host that paused and stayed away past the limit was counted as dropped by the one who waited, who hosts now.
+            if (room.Host is { PausedSince: { } paused } away && away != host && _server.Time.GetElapsedTime(paused) >= _options.PauseLimit)
+                room.HostUserId = host.UserId;
+        }
+        if (room.Host != host)
             return;
         lock (room.Members)
         {
@@ -393,7 +589,18 @@ public sealed class MatchMaker
             stage = 0;
             kind = MatchStore.Versus;
         }
-        _matches.RecordFinished(kind, room.Id, stage, verdicts, _server.Time.GetUtcNow());
+        verdicts = room.DropRecorded ? [] : Creditable(room, verdicts);
+        if (verdicts.Count > 0)
+        {
+            try
+            {
+                _matches.RecordFinished(kind, room.Id, stage, verdicts, _server.Time.GetUtcNow());
+            }
+            catch (MatchStore.RoomMismatchException e)
+            {
+                Log(connection, "REFUSED a finished room: " + e.Message);
+            }
+        }
         var end = new JsonObject
         {
             ["timestamp"] = Now(),
@@ -405,11 +612,43 @@ public sealed class MatchMaker
         await BroadcastAsync(room, end).ConfigureAwait(false);
         lock (_gate)
         {
-            _rooms.Remove(room.Id);
+            RemoveRoom(room);
             _ended.Enqueue(room);
             while (_ended.Count > EndedRoomsKept)
                 _ended.Dequeue();
         }
+    }
+
+    /// <summary>
+    /// The verdicts that may be credited: none for a room that ended sooner than a match can, and none for a
+    /// player whose last credited result is more recent than that; each refusal is logged.
+    /// </summary>
+    private List<MatchStore.Verdict> Creditable(GameRoom room, List<MatchStore.Verdict> verdicts)
+    {
+        var now = _server.Time.GetTimestamp();
+        var lived = _server.Time.GetElapsedTime(room.StartedAt, now);
+        var shortest = _options.ShortestMatch;
+        var roomText = "room " + room.Id.ToString(CultureInfo.InvariantCulture);
+        if (lived < shortest)
+        {
+            _options.Log?.Invoke($"{roomText} ended after {lived.TotalSeconds:0.#} s, sooner than a match can: its result is not credited");
+            return [];
+        }
+        var credited = new List<MatchStore.Verdict>();
+        lock (_gate)
+        {
+            foreach (var verdict in verdicts)
+            {
+                if (_lastResultOf.TryGetValue(verdict.UserId, out var last) && _server.Time.GetElapsedTime(last, now) < shortest)
+                {
+                    _options.Log?.Invoke($"{roomText}: user {verdict.UserId} had a result credited less than {shortest.TotalSeconds:0.#} s ago; this one is not credited");
+                    continue;
+                }
+                _lastResultOf[verdict.UserId] = now;
+                credited.Add(verdict);
+            }
+        }
+        return credited;
     }
 
     /// <summary>A member gone from its room; the room goes when nobody is left, so a lone creator's friend room goes with its creator.</summary>
@@ -423,7 +662,7 @@ public sealed class MatchMaker
                 return;
         }
         lock (_gate)
-            _rooms.Remove(room.Id);
+            RemoveRoom(room);
     }
 
     /// <summary>A lost connection: its waiting and proposals are withdrawn, and each of its rooms hears the drop.</summary>

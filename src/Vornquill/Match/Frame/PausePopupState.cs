@@ -9,8 +9,10 @@ namespace Vornquill.Match;
 /// <summary>
 /// What the server-wait pause window does while the other client is away: it freezes the match, pings the
 /// in-game server once a real second while it waits and shows how long the wait has lasted, and closes through a
-/// short restart countdown when both players are back. Closing it, by any road, restores the speed the player
-/// chose. The window's view sits on top of this state.
+/// short restart countdown when both players are back. The wait is bounded: after <see cref="MaxWaitSeconds"/>
+/// without the restart the window closes and <see cref="OnWaitedOut"/> counts the absent player as dropped, so a
+/// player who never comes back (or a report nobody follows up) cannot freeze the match for good. Closing it, by
+/// any road, restores the speed the player chose. The window's view sits on top of this state.
 /// </summary>
 public sealed class PausePopupState : Behaviour
 {
@@ -32,6 +34,12 @@ public sealed class PausePopupState : Behaviour
 
     /// <summary>Runs when the window has closed.</summary>
     public Action? OnClosed { get; set; }
+
+    /// <summary>The longest wait, in real seconds, before the absent player counts as dropped.</summary>
+    public int MaxWaitSeconds { get; set; } = 30;
+
+    /// <summary>Runs once the wait ran out, after the window closed: the absent player counts as dropped.</summary>
+    public Action? OnWaitedOut { get; set; }
 
     /// <summary>Opens, freezing the match, and starts waiting.</summary>
     protected override void OnEnable()
@@ -67,6 +75,14 @@ public sealed class PausePopupState : Behaviour
             SendPing();
             _time++;
             NXUtill.SetElapsed(waittimer, _time);
+            if (_time >= MaxWaitSeconds && !IsRestarting)
+            {
+                isSendping = false;
+                var waitedOut = OnWaitedOut;
+                Close();
+                waitedOut?.Invoke();
+                yield break;
+            }
             yield return new WaitForSecondsRealtime(1f);
         }
     }

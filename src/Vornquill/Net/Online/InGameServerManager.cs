@@ -207,6 +207,12 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
                 connect["accept-version"] = "1.2";
                 connect["host"] = ConnectHost;
                 connect["heart-beat"] = "0,10000";
+                // The session proves who this connection is, so the server seats it in its rooms and in no one else's.
+                if (Services.SignedInUserId is { Length: > 0 } user && Services.SessionToken is { Length: > 0 } token)
+                {
+                    connect["login"] = user;
+                    connect["passcode"] = token;
+                }
                 Write(connect);
                 Serverstatus = ServerStatus.Connect;
                 if (wasReconnecting)
@@ -349,7 +355,13 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
         threads.PushQueue(workType.send, frame);
     }
 
-    public void SendPing() => new SendInGameState(SendState.ping).Send();
+    /// <summary>A ping; none while this client is away (paused): a ping says it is here.</summary>
+    public void SendPing()
+    {
+        if (_pingstatus == PingStatus.PAUSE)
+            return;
+        new SendInGameState(SendState.ping).Send();
+    }
 
     public void SendDrop() => new SendInGameState(SendState.drop).Send();
 
@@ -449,12 +461,21 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
         if (paused && _pingstatus == PingStatus.ONGOING)
         {
             Log.i(LogCategory, "Application paused during the match");
-            _pingstatus = PingStatus.PAUSE;
             SendPause();
+            _pingstatus = PingStatus.PAUSE;
+            // The other player's match waits for this one: this one stands still too, so both go on from one moment.
+            if (InGameMatchGameManager.MatchFrame() != null)
+                Vornquill.Engine.Timing.GameTime.TimeScale = 0;
         }
         else if (!paused && _pingstatus == PingStatus.PAUSE)
         {
+            // Back: say so at once (the room restarts both players when it hears this one again), and wait in the
+            // server-wait window for that restart, as the other player does, so both count down together.
+            Log.i(LogCategory, "Application resumed during the match: telling the room");
             _pingstatus = PingStatus.RECONNECTED;
+            SendPing();
+            if (InGameMatchGameManager.MatchFrame() != null && InGameMatchGameManager.HasInstance)
+                InGameMatchGameManager.Instance!.ShowServerWaitPopup(InGameMatchGameManager.Instance.UserID, (int)Status.Wating);
         }
     }
 

@@ -31,6 +31,12 @@ public sealed class ReceiveInGame_Message
 
     private readonly bool _hasPayload;
 
+    /// <summary>
+    /// The body reads as a room message: a JSON object that ends the game or has a user part with a numeric
+    /// status. Anything else (no object, an empty one, a list, broken text) says nothing about anyone.
+    /// </summary>
+    public readonly bool IsReadable;
+
     /// <summary>Reads a relayed body; a body without a user part gives a message without payload.</summary>
     public ReceiveInGame_Message(string? body)
     {
@@ -40,6 +46,7 @@ public sealed class ReceiveInGame_Message
         timestamp = json.GetLong("timestamp");
         gameOver = json.GetBoolean("gameOver");
         var user = json.GetJSONObject("users") ?? json.GetJSONObject("user");
+        IsReadable = json.Data != null && (gameOver || user?.Get("status") is int or long);
         if (user?.Data is not { Count: > 0 })
             return;
         id = user.GetString("id") ?? string.Empty;

@@ -52,6 +52,22 @@ public sealed class PausePopupTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_that_is_never_followed_by_a_restart_ends_at_its_bound_and_counts_the_absent_player_as_dropped()
+    {
+        var waitedOut = 0;
+        _window.waiting!.OnWaitedOut = () => waitedOut++;
+
+        _host.RunFor(_window.waiting.MaxWaitSeconds - 0.5, Frame);
+        Assert.True(_window.isSendping);
+        Assert.Equal(0, waitedOut);
+        _host.RunFor(1, Frame);
+
+        Assert.Equal(1, waitedOut);
+        Assert.False(_window);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
     public void A_second_report_while_open_waits_again_without_losing_the_time_waited()
     {
         _host.RunFor(2.5, Frame);

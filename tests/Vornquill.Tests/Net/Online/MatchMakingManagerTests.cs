@@ -64,28 +64,70 @@ public sealed class MatchMakingManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"users":{"id":"7","status":0}}""", PingStatus.ONGOING, false)]
-    [InlineData("""{"users":{"id":"8","status":0}}""", PingStatus.RECONNECTED, true)]
-    [InlineData("""{"timestamp":1}""", PingStatus.RECONNECTED, true)]
-    public void A_waiting_user_opens_the_pause_unless_it_is_this_player_in_a_running_match(string body, PingStatus after, bool paused)
+    [InlineData("""{"users":{"id":"7","status":0,"senderId":"7"}}""", false)]
+    [InlineData("""{"users":{"id":"8","status":0,"senderId":"8"}}""", true)]
+    public void A_waiting_user_opens_the_pause_unless_it_is_this_player_in_a_running_match(string body, bool paused)
     {
+        Seated();
         _connection.SetPing(PingStatus.ONGOING);
 
         RoomFrame(body);
 
-        Assert.Equal(after, _connection.Pingtype);
+        Assert.Equal(paused ? PingStatus.RECONNECTED : PingStatus.ONGOING, _connection.Pingtype);
         Assert.Equal(paused, _services.Windows.Contains("PausePopup"));
+    }
+
+    [Theory]
+    // Bodies that do not read: they say nothing about anyone.
+    [InlineData("""{"timestamp":1}""", "does not read")]
+    [InlineData("{}", "does not read")]
+    [InlineData("[1,2]", "does not read")]
+    [InlineData("""{"users":{"id":"8","status":0""", "does not read")]
+    [InlineData("""{"users":{"id":"8","status":"0"}}""", "does not read")]
+    // Statuses not sent by that player about itself, or about someone outside the match.
+    [InlineData("""{"users":{"id":"8","status":0,"senderId":"7"}}""", "only a player of the match speaks for itself")]
+    [InlineData("""{"users":{"id":"8","status":-1}}""", "only a player of the match speaks for itself")]
+    [InlineData("""{"users":{"id":"9","status":0,"senderId":"9"}}""", "only a player of the match speaks for itself")]
+    public void A_room_body_that_does_not_read_or_a_status_not_about_its_sender_is_ignored_with_a_log_line(string body, string logged)
+    {
+        Seated();
+        InGameMatchGameManager.MatchFrame = () => _frame;
+        _connection.SetPing(PingStatus.ONGOING);
+
+        RoomFrame(body);
+
+        Assert.Equal(PingStatus.ONGOING, _connection.Pingtype);
+        Assert.DoesNotContain("PausePopup", _services.Windows);
+        Assert.Empty(_frame.Calls);
+        Assert.Contains(_core.Lines, l => l.Line.Contains(logged, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("8", "win")]
+    [InlineData("7", "host lose")]
+    public void A_pause_that_waited_out_its_bound_counts_the_absent_player_as_dropped(string absent, string report)
+    {
+        Seated();
+        InGameMatchGameManager.MatchFrame = () => _frame;
+        _connection.SetPing(absent == Me ? PingStatus.RECONNECTED : PingStatus.ONGOING);
+        RoomFrame($$$"""{"users":{"id":"{{{absent}}}","status":0,"senderId":"{{{absent}}}"}}""");
+        Assert.Contains("PausePopup", _services.Windows);
+
+        _manager.PauseWaitedOut();
+
+        Assert.Equal([report], _frame.Calls);
     }
 
     [Fact]
     public void The_other_dropping_from_a_party_makes_this_client_host_and_without_a_pause_window_time_runs_again()
     {
+        Seated();
         _frame.Mode = StageGroupType.Party;
         InGameMatchGameManager.MatchFrame = () => _frame;
         InGameMatchGameManager.OnReStart -= ReStarted;
         GameTime.TimeScale = 0;
 
-        RoomFrame("""{"users":{"id":"8","status":-1}}""");
+        RoomFrame("""{"users":{"id":"8","status":-1,"senderId":"8"}}""");
 
         Assert.True(_manager.IsHost);
         Assert.Equal(["host"], _events);
@@ -98,9 +140,10 @@ public sealed class MatchMakingManagerTests : IDisposable
     [InlineData("7", "host lose")]
     public void A_drop_in_a_versus_match_reports_the_winner_from_the_side_that_stays(string dropped, string report)
     {
+        Seated();
         InGameMatchGameManager.MatchFrame = () => _frame;
 
-        RoomFrame($$$"""{"users":{"id":"{{{dropped}}}","status":-1}}""");
+        RoomFrame($$$"""{"users":{"id":"{{{dropped}}}","status":-1,"senderId":"{{{dropped}}}"}}""");
 
         Assert.Equal([report], _frame.Calls);
     }
@@ -108,7 +151,8 @@ public sealed class MatchMakingManagerTests : IDisposable
     [Fact]
     public void A_drop_while_the_lobby_shows_leaves_the_room_and_pauses_the_lobby()
     {
-        RoomFrame("""{"users":{"id":"8","status":-1}}""");
+        Seated();
+        RoomFrame("""{"users":{"id":"8","status":-1,"senderId":"8"}}""");
 
         Assert.False(_connection.IsInGame);
         Assert.Equal(["lobby pause"], _events);
@@ -196,6 +240,16 @@ public sealed class MatchMakingManagerTests : IDisposable
         _manager.CheckHost(GameType.PVP);
 
         Assert.True(_manager.IsHost);
+    }
+
+    /// <summary>The room of players 8 (hosting) and 7 (this one) has started, as a friend room's start names them.</summary>
+    private void Seated()
+    {
+        _manager.SetGameMatchMode(GameMatchMode.Friend);
+        _connection.SetPing(PingStatus.CONNECTED);
+        RoomFrame("""{"type":"STARTED","hostUserId":"8","guestUserId":"7"}""");
+        _manager.SetGameMatchMode(GameMatchMode.None);
+        _events.Clear();
     }
 
     private void RoomFrame(string body) => Frame("/sub/game/versus/room/" + Room, body);

@@ -11,7 +11,8 @@ namespace Vornquill.Match;
 /// <summary>
 /// The server-wait pause window: opened by match-making when a player of a live match is away. It freezes the
 /// match and pings the in-game server once a real second while it waits, shows how long the wait has lasted, and
-/// closes through the restart countdown when both players are back, or by leaving when the connection is gone.
+/// closes through the restart countdown when both players are back, or by leaving when the connection is gone; a
+/// wait that runs out counts the absent player as dropped.
 /// </summary>
 public sealed class PausePopup : PopupUI
 {
@@ -53,6 +54,11 @@ public sealed class PausePopup : PopupUI
                 InGameServerManager.Instance!.PingReSend();
         };
         waiting.OnClosed = HideAction_OK;
+        waiting.OnWaitedOut = static () =>
+        {
+            if (InGameMatchGameManager.HasInstance)
+                InGameMatchGameManager.Instance!.PauseWaitedOut();
+        };
         if (!waiting.SceneObject.ActiveSelf)
             waiting.SceneObject.SetActive(true);
         else

@@ -218,8 +218,12 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
         OnChangeHost?.Invoke();
     }
 
+    /// <summary>Who the server-wait pause waits for: the player the room reported waiting.</summary>
+    public string AbsentUserId { get; private set; } = string.Empty;
+
     public void ShowServerWaitPopup(string id, int status)
     {
+        AbsentUserId = id;
         Services.ShowPause();
         Log.e(string.Format(CultureInfo.InvariantCulture, "userid {0} is Status = {1}", id, status));
     }
@@ -356,15 +360,25 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
             }
             return;
         }
+        var message = new ReceiveInGame_Message(body);
+        if (!message.IsReadable)
+        {
+            Log.e("A room message that does not read was ignored: " + (body.Length <= 120 ? body : body[..120] + "…"));
+            return;
+        }
         if (connection.Pingtype is PingStatus.CONNECTED or PingStatus.STARTED)
             connection.SetPing(connection.getcheckAI ? PingStatus.AIPing : PingStatus.ONGOING);
-        var message = new ReceiveInGame_Message(body);
         if (message.gameOver)
         {
             IngameGameover(false);
             return;
         }
         var isMe = message.id == UserID;
+        if (message.Status is (int)Online.Status.Wating or (int)Online.Status.DisConnect && !IsAboutItself(message))
+        {
+            Log.e(string.Format(CultureInfo.InvariantCulture, "A status {0} about {1} from {2} was ignored: only a player of the match speaks for itself", message.Status, message.id, message.senderId.Length > 0 ? message.senderId : "nobody named"));
+            return;
+        }
         switch (message.Status)
         {
             case (int)Online.Status.Wating:
@@ -389,6 +403,21 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
         }
         if (Session is not { } session || !session.ReceivePlayerData(message))
             Log.e("Qlx type is error typename = " + message.qlxType);
+    }
+
+    /// <summary>A status the room relayed from a player of this match about that same player.</summary>
+    private bool IsAboutItself(ReceiveInGame_Message message) =>
+        message.senderId == message.id && (message.id == UserID || usersDatas.Any(u => u.id.ToString(CultureInfo.InvariantCulture) == message.id));
+
+    /// <summary>
+    /// The server-wait pause waited as long as it may: the absent player counts as dropped, by the same rule as a
+    /// drop the room reports.
+    /// </summary>
+    public void PauseWaitedOut()
+    {
+        var absent = AbsentUserId.Length > 0 ? AbsentUserId : UserID;
+        EngineLog.Warning("The wait for " + absent + " ran out: counted as a drop");
+        Dropped(absent, absent == UserID);
     }
 
     private void Dropped(string id, bool isMe)
