@@ -33,6 +33,7 @@ public static class LobbyWindowTemplates
     {
         MatchWindowTemplates.EnsureRegistered();
         CharacterWindowTemplates.EnsureRegistered();
+        ModeWindowTemplates.EnsureRegistered();
         foreach (var (kind, build) in Builders)
         {
             var path = PopupUI.GetTemplatePath(kind);
