@@ -19,6 +19,7 @@ public class ScenarioTests
     [InlineData("first-run", "title", "account", "nickname")]
     [InlineData("match-road", "multiplayer", "matching")]
     [InlineData("newcomer-road", "multiplayer", "start")]
+    [InlineData("mode-levels", "modes", "practice", "next-tier")]
     [InlineData("effects")]
     [InlineData("masks-and-scissor")]
     [InlineData("match-hud", "start", "drag", "detail")]

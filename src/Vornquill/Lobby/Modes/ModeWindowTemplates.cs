@@ -12,7 +12,7 @@ namespace Vornquill.Lobby;
 public static class ModeWindowTemplates
 {
     public const int Width = 620;
-    public const int PracticeHeight = 640;
+    public const int PracticeHeight = 600;
     public const int CellHeight = 128;
 
     /// <summary>The most difficulty cells the party window holds.</summary>
@@ -41,18 +41,18 @@ public static class ModeWindowTemplates
         var body = WindowLook.Body(window, Width, PracticeHeight);
         WindowLook.Title(body, "PracticeLevel_Title", Width, PracticeHeight);
         MatchWindowTemplates.Close(body, PracticeHeight, window.OnClickCancel, out _);
-        WindowLook.Caption(body, "PracticeLevel_Explain", 26, Palette.Text, new Vector2(0, 180), 540, 70, depth: 3);
+        WindowLook.Caption(body, "PracticeLevel_Explain", 26, Palette.Text, new Vector2(0, 180), 540, 60, depth: 3);
 
-        WindowLook.Sprite(body, "battle_banner_dark", 380, 250, new Vector2(0, 10), depth: 2);
-        window.mTierIcon = WindowLook.Sprite(body, "tier_icon_bronze", 150, 150, new Vector2(0, 40), depth: 3, UISpriteType.Simple);
-        window.mTierName = WindowLook.Label(body, "TierName", 34, Palette.Gold, new Vector2(0, -70), 340, 48, depth: 3);
-        var current = WindowLook.Caption(body, "PracticeLevel_MyTier", 22, Palette.Text, new Vector2(0, 140), 300, 32, depth: 4);
+        WindowLook.Sprite(body, "battle_banner_dark", 380, 260, Vector2.Zero, depth: 2);
+        window.mTierIcon = WindowLook.Sprite(body, "tier_icon_bronze", 140, 140, new Vector2(0, 18), depth: 3, UISpriteType.Simple);
+        window.mTierName = WindowLook.Label(body, "TierName", 34, Palette.Gold, new Vector2(0, -88), 340, 48, depth: 3);
+        var current = WindowLook.Caption(body, "PracticeLevel_MyTier", 22, Palette.Gold, new Vector2(0, 108), 300, 30, depth: 4);
         window.mCurrent = current.SceneObject;
-        window.mLeft = CharacterWindowTemplates.Arrow(body, "arrow_left", new Vector2(-240, 10), window.Click_Left);
-        window.mRight = CharacterWindowTemplates.Arrow(body, "arrow_right", new Vector2(240, 10), window.Click_right);
+        window.mLeft = CharacterWindowTemplates.Arrow(body, "arrow_left", new Vector2(-240, 0), window.Click_Left);
+        window.mRight = CharacterWindowTemplates.Arrow(body, "arrow_right", new Vector2(240, 0), window.Click_right);
 
-        WindowLook.Button(body, "bt_blue_medium", "PracticeLevel_TierInfo", new Vector2(-125, -210), window.Click_TierInfo);
-        WindowLook.Button(body, "bt_yellow_medium", "PracticeLevel_Start", new Vector2(125, -210), window.Click_Practice);
+        WindowLook.Button(body, "bt_blue_medium", "PracticeLevel_TierInfo", new Vector2(-125, -200), window.Click_TierInfo);
+        WindowLook.Button(body, "bt_yellow_medium", "PracticeLevel_Start", new Vector2(125, -200), window.Click_Practice);
         return window.SceneObject;
     }
 
@@ -61,7 +61,8 @@ public static class ModeWindowTemplates
         // As many cells as the party mode has difficulties, at most five; each is numbered by its place.
         var party = GameModeTable.GetModeData(StageGroupType.Party);
         int count = Math.Clamp(party is null ? 0 : StageTable.Datas.Count(row => row.StageGroupKey == party.StageGroupKey), 1, MostCells);
-        int height = 220 + count * CellHeight;
+        // The title strip, then the cells, with a margin under the last.
+        int height = 140 + count * CellHeight;
         var window = WindowLook.Root<PVELevelChoicePopup>(parent, nameof(PopupType.PVELevelChoicePopup));
         WindowLook.Backdrop(window);
         var body = WindowLook.Body(window, Width, height);
@@ -70,7 +71,7 @@ public static class ModeWindowTemplates
         var ticket = WindowLook.Sprite(body, "icon_key", 40, 40, new Vector2(-Width / 2f + 60, height / 2f - 56), depth: 4, UISpriteType.Simple);
         ticket.Color = Palette.Gold;
 
-        var grid = SceneLook.Group(body, "Cells", new Vector2(0, height / 2f - 160));
+        var grid = SceneLook.Group(body, "Cells", new Vector2(0, height / 2f - 166));
         window.Cells = new EventDifficultCell?[count];
         for (int i = 0; i < count; i++)
             window.Cells[i] = Cell(grid.Transform, i);
