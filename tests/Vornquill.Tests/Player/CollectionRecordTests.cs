@@ -83,7 +83,7 @@ public sealed class CollectionRecordTests : IDisposable
         Assert.Equal([1002], Characters.HasSkins);
         Assert.Equal(maren.Data!.DefaultSkinID, maren.equipSkin!.id);
         Assert.Equal(maren.Data.DefaultSkinID, maren.equipSkinId);
-        Assert.Equal("2/2", maren.GetSkinCountStr());
+        Assert.Equal("2/3", maren.GetSkinCountStr()); // the default, the festival skin, and the warden skin not owned
         Import("""{"characterList": {"hasSkins": []}}""");
         Assert.Empty(Characters.HasSkins);
     }

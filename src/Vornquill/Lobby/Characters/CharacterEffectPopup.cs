@@ -166,7 +166,10 @@ public class CharacterEffectPopup : PopupUI
         {
             case EffectPopupState.start:
                 if (mCharacterUIPanel != null)
+                {
                     mCharacterUIPanel.Depth = LowDepth + panel_depth;
+                    mCharacterUIPanel.SortingOrder = LowDepth + panel_depth;
+                }
                 if (isUpgrade)
                 {
                     TouchActive(false);

@@ -39,7 +39,11 @@ public class CharacterListView : SubscribeUI
         SceneObject.SetActive(true);
         Records = GetList();
         if (listView != null)
+        {
             listView.SpawnNewList(Records, false, index);
+            // The first build aligns the record to the top edge before the rows above it are measured: keep the view inside them.
+            listView.RestrictWithinBounds(true);
+        }
         IsShow = true;
     }
 
@@ -281,6 +285,9 @@ public class CharacterListViewItem : ListTableItemBase
             boxCollider.Center = Vector2.Zero;
             boxCollider.Size = new Vector2(width, height);
         }
+        // The row's own widget is its measured size, so the scroll view's bounds are the rows' own.
+        if (widget != null)
+            widget.SetDimensions((int)width, (int)height);
     }
 
     public void OnClickItem()

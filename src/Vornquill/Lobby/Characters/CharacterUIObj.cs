@@ -252,6 +252,28 @@ public class CharacterUIObj : ZVBehaviour, ISortObj
         NXUtill.SetLabelEffectBtn(equipped ? greyName : yellowName, equipped ? useLabel : equipLabel);
     }
 
-    /// <summary>Clears the selection event (a run's start).</summary>
-    internal static void ClearSelect() => onSelect = null;
+    /// <summary>
+    /// Equips the shown character: the model's "attack" then "idle", the use sound, then the request; on the
+    /// server's yes the equip toast, then <paramref name="equipped"/>.
+    /// </summary>
+    protected void EquipShown(Engine.Animation.SkeletonAnimation? model, Action? equipped)
+    {
+        var character = mData;
+        if (character is null || !character.active)
+            return;
+        if (model != null)
+        {
+            model.State.SetAnimation(0, CharacterModel.Attack, false);
+            model.State.AddAnimation(0, CharacterModel.Idle, true, 0f);
+        }
+        SoundController.Instance.CharacterUseSound();
+        ZVDBManager.CharacterList.SetEquipCharacter(character, (success, _, _) =>
+        {
+            if (!success)
+                return;
+            if (AlertManager.Instance != null)
+                AlertManager.Instance.ShowLangNomalText(AlertManager.NomalType.EquipCharacter, character.name);
+            equipped?.Invoke();
+        });
+    }
 }

@@ -219,13 +219,7 @@ public static class CharacterWindowTemplates
         list.mTraitModeimg = WindowLook.Sprite(holder.Transform, CharacterTraitUI.PvpIcon, 32, 32, new Vector2(-270, 60), depth: 4, UISpriteType.Simple);
         list.TraitModelangLabel = WindowLook.Label(holder.Transform, "Mode", 24, Palette.Gold, new Vector2(-140, 60), 220, 32, depth: 4);
         list.TraitModelangLabel.Alignment = UITextAlignment.Left;
-        var toggleButton = WindowLook.Sprite(holder.Transform, "bt_mode_toggle", 150, 40, new Vector2(210, 60), depth: 4);
-        toggleButton.Color = Palette.ButtonBlue;
-        toggleButton.AutoResizeBoxCollider = true;
-        toggleButton.SceneObject.AddComponent<WidgetCollider>();
-        toggleButton.SceneObject.AddComponent<UIButton>().onClick.Add(toggle);
-        WindowLook.Caption(toggleButton.Transform, "CharacterUI_ChangeMode", 20, Palette.Text, Vector2.Zero, 140, 32, depth: 5);
-        list.mbtnImg = toggleButton.SceneObject;
+        list.mbtnImg = ModeToggle(holder.Transform, new Vector2(210, 60), toggle);
         var cells = new TraitUI_Cell?[3];
         for (int i = 0; i < cells.Length; i++)
         {
@@ -273,13 +267,7 @@ public static class CharacterWindowTemplates
         ui.mPVPSprite = WindowLook.Sprite(view.Transform, CharacterTraitUI.PvpIcon, 32, 32, new Vector2(-250, -30), depth: 4, UISpriteType.Simple);
         ui.mLangPVP = WindowLook.Label(view.Transform, "Mode", 24, Palette.Gold, new Vector2(-120, -30), 220, 32, depth: 4);
         ui.mLangPVP.Alignment = UITextAlignment.Left;
-        var toggle = WindowLook.Sprite(view.Transform, "bt_mode_toggle", 150, 40, new Vector2(190, -30), depth: 4);
-        toggle.Color = Palette.ButtonBlue;
-        toggle.AutoResizeBoxCollider = true;
-        toggle.SceneObject.AddComponent<WidgetCollider>();
-        toggle.SceneObject.AddComponent<UIButton>().onClick.Add(ui.Click_PVPBtn);
-        WindowLook.Caption(toggle.Transform, "CharacterUI_ChangeMode", 20, Palette.Text, Vector2.Zero, 140, 32, depth: 5);
-        ui.mPVPBtn = toggle.SceneObject;
+        ui.mPVPBtn = ModeToggle(view.Transform, new Vector2(190, -30), ui.Click_PVPBtn);
         WindowLook.Sprite(view.Transform, "chip_bg", 540, 210, new Vector2(0, -160), depth: 2).Color = Palette.Panel;
         ui.mTraitDesc = WindowLook.Label(view.Transform, "Traits", 20, Palette.Text, new Vector2(0, -110), 510, 96, depth: 4);
         ui.mTraitDesc_Next = WindowLook.Label(view.Transform, "NextTraits", 20, Palette.ButtonGreen, new Vector2(0, -210), 510, 96, depth: 4);
@@ -304,7 +292,7 @@ public static class CharacterWindowTemplates
         var box = SceneLook.Group(window.Transform, "Box", Vector2.Zero);
         window.boxArea = box.Transform;
         var b = box.Transform;
-        window.mBack = Effect(b, "EffectBack", "character_effect_back", new Vector2(0, 0), 640, 640, ("start", 0.5f, null), ("action", 1.5f, null), ("result", 1.5f, null));
+        window.mBack = Effect(b, "EffectBack", "character_effect_back", new Vector2(0, -40), 560, 460, ("start", 0.5f, null), ("action", 1.5f, null), ("result", 1.5f, null));
         window.mUnlock = Effect(b, "EffectUnlock", "character_effect_unlock", new Vector2(0, 60), 420, 420, ("start", 0.5f, null), ("action", 1.2f, new SkeletonEvent(window.appearevent, 0.7f)));
         window.mMagicianWarp = Effect(b, "EffectWarp", "character_effect_warp", new Vector2(0, 60), 360, 360, ("animation", 0.8f, null));
         window.mCardfront = Effect(b, "EffectCard", "character_effect_card", new Vector2(0, 60), 300, 400, ("animation", 1f, null));
@@ -312,12 +300,20 @@ public static class CharacterWindowTemplates
         var info = SceneLook.Group(b, "CharacterUI", new Vector2(0, 330));
         window.mCharacterUI = info;
         window.mCharacterUIPanel = info.AddComponent<UIPanel>();
+        window.mCharacterUIPanel.Depth = CharacterEffectPopup.panel_depth;
+        window.mCharacterUIPanel.SortingOrder = CharacterEffectPopup.panel_depth;
         window.mCharacterProfile = WindowLook.Sprite(info.Transform, "icon_character", 80, 80, new Vector2(-150, 0), depth: 3, UISpriteType.Simple);
         window.mName = WindowLook.Label(info.Transform, "Name", 40, Palette.Text, new Vector2(40, 0), 300, 50, depth: 3);
         window.mName.EffectStyle = UILabelEffect.Shadow;
         var strip = WindowLook.Sprite(info.Transform, "grade_strip", 420, 8, new Vector2(0, -50), depth: 3, UISpriteType.Simple);
         window.m_changeColorimgs = [strip];
-        var level = SceneLook.Group(b, "Levels", new Vector2(0, -300));
+        // The levels, the unlock line and the touch guide stand in front of every effect.
+        var front = SceneLook.Group(b, "Front", Vector2.Zero);
+        var frontPanel = front.AddComponent<UIPanel>();
+        frontPanel.Depth = CharacterEffectPopup.warp_depth + 2;
+        frontPanel.SortingOrder = CharacterEffectPopup.warp_depth + 2;
+        b = front.Transform;
+        var level = SceneLook.Group(b, "Levels", new Vector2(0, -330));
         WindowLook.Sprite(level.Transform, "chip_bg", 420, 80, Vector2.Zero, depth: 2).Color = Palette.Panel;
         window.mPreLv = WindowLook.Label(level.Transform, "PreLevel", 36, Palette.Mist, new Vector2(-110, 0), 160, 50, depth: 3);
         WindowLook.Label(level.Transform, "Arrow", 36, Palette.Text, Vector2.Zero, 60, 50, depth: 3).Text = ">";
@@ -487,6 +483,18 @@ public static class CharacterWindowTemplates
     }
 
     // ---- Parts ----
+
+    /// <summary>The small button that switches the traits between versus and party.</summary>
+    private static SceneObject ModeToggle(Transform parent, Vector2 position, Action toggle)
+    {
+        var button = WindowLook.Sprite(parent, "bt_mode_toggle", 150, 40, position, depth: 4);
+        button.Color = Palette.ButtonBlue;
+        button.AutoResizeBoxCollider = true;
+        button.SceneObject.AddComponent<WidgetCollider>();
+        button.SceneObject.AddComponent<UIButton>().onClick.Add(toggle);
+        WindowLook.Caption(button.Transform, "CharacterUI_ChangeMode", 20, Palette.Text, Vector2.Zero, 140, 32, depth: 5);
+        return button.SceneObject;
+    }
 
     private static UISprite SmallButton(Transform parent, string sprite, Vector2 position, Action onClick, string key, out UILabel caption, string? secondKey, out UILabel? second)
     {

@@ -134,23 +134,7 @@ public class Character_DetailUI : CharacterUIObj
     }
 
     /// <summary>Equips the character: its "attack", the use sound, then the request; the toast when the server agreed.</summary>
-    public void Click_SelectUse()
-    {
-        var character = mData;
-        if (character is null || !character.active)
-            return;
-        if (Model != null)
-        {
-            Model.State.SetAnimation(0, CharacterModel.Attack, false);
-            Model.State.AddAnimation(0, CharacterModel.Idle, true, 0f);
-        }
-        SoundController.Instance.CharacterUseSound();
-        ZVDBManager.CharacterList.SetEquipCharacter(character, (success, _, _) =>
-        {
-            if (success && AlertManager.Instance != null)
-                AlertManager.Instance.ShowLangNomalText(AlertManager.NomalType.EquipCharacter, character.name);
-        });
-    }
+    public void Click_SelectUse() => EquipShown(Model, null);
 
     public void Click_Wardorbe()
     {

@@ -36,14 +36,6 @@ public class Character_MainUI : CharacterUIObj
 
     public SkeletonAnimation? Model { get; private set; }
 
-    public override void InitSetting(Character? character)
-    {
-        if (character is null)
-            return;
-        SetData(character);
-        AllRefreshUIData();
-    }
-
     public override void AllRefreshUIData()
     {
         var character = mData;
@@ -103,26 +95,7 @@ public class Character_MainUI : CharacterUIObj
         ActivePVP(mTraitModeimg, TraitModelangLabel, mTraitDesc, IsPvP, 0, mData);
     }
 
-    public void Click_SelectUse()
-    {
-        var character = mData;
-        if (character is null || !character.active)
-            return;
-        if (Model != null)
-        {
-            Model.State.SetAnimation(0, CharacterModel.Attack, false);
-            Model.State.AddAnimation(0, CharacterModel.Idle, true, 0f);
-        }
-        SoundController.Instance.CharacterUseSound();
-        ZVDBManager.CharacterList.SetEquipCharacter(character, (success, _, _) =>
-        {
-            if (!success)
-                return;
-            if (AlertManager.Instance != null)
-                AlertManager.Instance.ShowLangNomalText(AlertManager.NomalType.EquipCharacter, character.name);
-            ClickObj();
-        });
-    }
+    public void Click_SelectUse() => EquipShown(Model, ClickObj);
 
     public void Click_Wardorbe()
     {

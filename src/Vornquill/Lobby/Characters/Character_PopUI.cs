@@ -54,14 +54,6 @@ public class Character_PopUI : CharacterUIObj
     /// <summary>The quest refreshes sent after the last level-up, the first included.</summary>
     public int QuestRequests { get; private set; }
 
-    public override void InitSetting(Character? character)
-    {
-        if (character is null)
-            return;
-        SetData(character);
-        AllRefreshUIData();
-    }
-
     public override void AllRefreshUIData()
     {
         var character = mData;

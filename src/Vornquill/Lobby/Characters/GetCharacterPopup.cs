@@ -47,8 +47,8 @@ public class GetCharacterPopup : PopupUI
     public static CharacterData? RevealCharacter(RewardData reward)
     {
         if (reward.rewardType == RewardType.Character)
-            return CharacterTable.GetData(reward.id);
-        return reward.prevRewardData is { rewardType: RewardType.Character } prev ? CharacterTable.GetData(prev.id) : null;
+            return CharacterTable.GetData(reward.rewardID);
+        return reward.prevRewardData is { rewardType: RewardType.Character } prev ? CharacterTable.GetData(prev.rewardID) : null;
     }
 
     /// <summary>The touch: the next character, or the end.</summary>

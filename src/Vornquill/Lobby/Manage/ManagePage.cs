@@ -15,8 +15,8 @@ public static class ManagePage
 {
     public const string TabRowName = "Tabs";
     public const float TabPitch = 220f;
-    public const float ListTop = 380f;
-    public const float ListHeight = 870f;
+    public const float ListTop = 360f;
+    public const float ListHeight = 850f;
 
     public static SceneObject Build(Transform slot)
     {
@@ -61,7 +61,7 @@ public static class ManagePage
         var scroll = view.AddComponent<UIScrollView>();
         scroll.Movement = ScrollMovement.Vertical;
         scroll.DragEffect = ScrollDragEffect.MomentumAndSpring;
-        var tableObject = SceneLook.Group(view.Transform, "Table", new Vector2(0, ListHeight / 2f - 30), active: false);
+        var tableObject = SceneLook.Group(view.Transform, "Table", Vector2.Zero, active: false);
         var table = tableObject.AddComponent<ZVListTable>();
         table.maxItemCount = 7;
         table.padding = 8;

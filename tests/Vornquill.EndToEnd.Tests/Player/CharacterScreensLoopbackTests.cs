@@ -1,0 +1,162 @@
+using Vornquill.Data;
+using Vornquill.EndToEnd.Tests.Api;
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.EndToEnd.Tests.Player;
+
+/// <summary>
+/// The character screens' buttons against the local server: each does what its request does, the records show
+/// the result at once, and each refusal leaves both the client and the server as they were.
+/// </summary>
+[Collection(ApiLoopbackCollection.Name)]
+public sealed class CharacterScreensLoopbackTests
+{
+    private const int Gold = 0;
+    private const int Diamond = 1;
+    private const int Maren = 10;
+    private const int Tobin = 11;
+    private const int Sefa = 12;
+
+    private static ZVCharacterList List => ZVDBManager.CharacterList;
+
+    private static long ClientGold => ZVDBManager.Wealth.GetWealth(WealthType.Gold);
+
+    private static T View<T>()
+        where T : Component, new() => new SceneObject(typeof(T).Name).AddComponent<T>();
+
+    [Fact]
+    public async Task The_upgrade_view_levels_up_with_stones_and_gold_and_sends_nothing_while_either_lacks()
+    {
+        await using var bed = await CollectionLoopback.StartAsync();
+        var maren = List.GetCharacter(Maren)!;
+        var price = maren.levelupPrice!;
+        var view = View<Character_PopUI>();
+        view.InitSetting(maren);
+        int sent = bed.Loop.Server.Requests.For("/character/levelUp").Count;
+
+        // Stones but no gold, then gold but no stones: nothing goes out, nothing changes.
+        bed.Change(session => session.AddStones(Maren, price.SpendStone));
+        view.Click_LevelUp();
+        bed.GiveWealth(Gold, maren.UpgradeCost);
+        bed.Change(session => session.AddStones(Maren, -price.SpendStone));
+        view.Click_LevelUp();
+        bed.Loop.Host.Step(1.0 / 60);
+        Assert.Equal(sent, bed.Loop.Server.Requests.For("/character/levelUp").Count);
+        Assert.Equal((1, (long)maren.UpgradeCost), (maren.Level, ClientGold));
+
+        bed.Change(session => session.AddStones(Maren, price.SpendStone));
+        long gold = ClientGold;
+        view.Click_LevelUp();
+        bed.Loop.WaitFor(() => maren.Level == 2);
+
+        Assert.Equal((0, gold - price.SpendGold), (maren.characterStone, ClientGold));
+        Assert.Equal((2, 0, gold - price.SpendGold), (bed.Read(s => s.Characters()[Maren].Level), bed.Read(s => s.Stones(Maren)), bed.Read(s => s.Balance(Gold))!.Value));
+        Assert.Equal("Lv.2", view.mLevel == null ? "Lv.2" : view.mLevel.Text);
+    }
+
+    [Fact]
+    public async Task The_wardrobe_buys_a_skin_only_when_the_balance_pays_and_then_wears_it()
+    {
+        await using var bed = await CollectionLoopback.StartAsync();
+        CharacterWindowTemplates.EnsureRegistered();
+        var maren = List.GetCharacter(Maren)!;
+        var wardrobe = (WardrobePopup)PopupUI.ShowPopup(PopupType.WardrobePopup, new WardrobePopupData(maren))!;
+        wardrobe.effectController!.ActiontPortrait(PortraitEffectController.PortraitActionType.Right);
+        wardrobe.effectController.ActiontPortrait(PortraitEffectController.PortraitActionType.Right);
+        var warden = wardrobe.mSelect!;
+        Assert.Equal(1003, warden.id);
+
+        bed.GiveWealth(Gold, warden.BuyCostValue - 1);
+        wardrobe.Click_PurchaseSkin();
+        bed.Loop.WaitFor(() => bed.Loop.Server.Requests.For("/character/buySkin").Count == 1 && !ZVWWWBusy());
+        bed.Loop.Host.Step(1.0 / 60);
+        Assert.False(wardrobe.IsChange);
+        Assert.DoesNotContain(warden.id, List.HasSkins);
+        Assert.Equal(warden.BuyCostValue - 1L, ClientGold);
+        Assert.Equal((warden.BuyCostValue - 1L, false), (bed.Read(s => s.Balance(Gold))!.Value, bed.Read(s => s.OwnedSkins()).Contains(warden.id)));
+
+        bed.GiveWealth(Gold, 1);
+        wardrobe.Click_PurchaseSkin();
+        bed.Loop.WaitFor(() => wardrobe.IsChange);
+        Assert.Contains(warden.id, List.HasSkins);
+        Assert.Equal(0, ClientGold);
+        Assert.True(wardrobe.mEquipBtn!.ActiveSelf);
+
+        wardrobe.Click_EquipSkin();
+        bed.Loop.WaitFor(() => maren.equipSkinId == warden.id);
+        Assert.Equal(warden.id, bed.Read(s => s.Characters()[Maren].Skin));
+        Assert.True(wardrobe.mIsEquipedBtn!.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task The_detail_view_unlocks_with_enough_stones_and_the_change_window_equips_an_owned_character()
+    {
+        await using var bed = await CollectionLoopback.StartAsync();
+        CharacterWindowTemplates.EnsureRegistered();
+        var tobin = List.GetCharacter(Tobin)!;
+        var view = View<Character_DetailUI>();
+        view.ShowUI(tobin, false);
+        int sent = bed.Loop.Server.Requests.For("/character/exchange").Count;
+
+        bed.Change(session => session.AddStones(Tobin, tobin.Data!.ExchangeCharacterStone - 1));
+        view.Click_ActiveCharacter();
+        Assert.Equal(sent, bed.Loop.Server.Requests.For("/character/exchange").Count);
+
+        bed.Change(session => session.AddStones(Tobin, 1));
+        view.Click_ActiveCharacter();
+        bed.Loop.WaitFor(() => tobin.active);
+        Assert.Equal(0, tobin.characterStone);
+        Assert.True(bed.Read(s => s.Characters()).ContainsKey(Tobin));
+        Assert.NotNull(EngineObject.FindFirstOfType<GetCharacterPopup>());
+
+        var change = (CharacterChangePopup)PopupUI.ShowPopup(PopupType.CharacterChangePopup)!;
+        bed.Loop.Host.RunFor(0.5, 1.0 / 60);
+        Assert.Same(List.GetCharacter(Maren), change.SelectCharacter);
+        Assert.False(change.ChangeSelect(null));
+        Assert.True(change.ChangeSelect(List.GetCharacter(Sefa)));
+        bed.Loop.WaitFor(() => !ZVWWWBusy());
+        bed.Loop.Host.Step(1.0 / 60);
+        Assert.Equal((Maren, Maren), (List.EquipCharacter!.ID, bed.Read(s => s.EquippedCharacter())));
+        Assert.True(change);
+
+        change.ChangeSelect(tobin);
+        bed.Loop.WaitFor(() => List.EquipCharacter!.ID == Tobin);
+        Assert.Equal(Tobin, bed.Read(s => s.EquippedCharacter()));
+        bed.Loop.Host.Step(1.0 / 60);
+        Assert.False(change);
+    }
+
+    [Fact]
+    public async Task The_purchase_window_confirms_only_a_price_the_balance_pays_and_its_ok_buys_the_character()
+    {
+        await using var bed = await CollectionLoopback.StartAsync();
+        CharacterWindowTemplates.EnsureRegistered();
+        var sefa = List.GetCharacter(Sefa)!;
+        bool confirmed = false;
+        var window = (CharacterPurchasePopup)PopupUI.ShowPopup(PopupType.CharacterPurchasePopup, new CharacterPurchasePopupData(sefa), () =>
+        {
+            confirmed = true;
+            List.BuyCharacter(sefa, null);
+        })!;
+        // A window takes its buttons once its opening has shown.
+        bed.Loop.Host.RunFor(0.5, 1.0 / 60);
+
+        bed.GiveWealth(Diamond, sefa.BuyCostValue - 1);
+        window.Click_Purchase();
+        Assert.False(confirmed);
+        Assert.True(window);
+
+        bed.GiveWealth(Diamond, 1);
+        window.Click_Purchase();
+        bed.Loop.WaitFor(() => sefa.active);
+        Assert.True(confirmed);
+        Assert.Equal(0, ZVDBManager.Wealth.GetWealth(WealthType.Diamond));
+        Assert.Equal(0, bed.Read(s => s.Balance(Diamond))!.Value);
+        Assert.True(bed.Read(s => s.Characters()).ContainsKey(Sefa));
+    }
+
+    private static bool ZVWWWBusy() => Vornquill.Net.Api.ZVWWW.BusyIndicator is Vornquill.Net.Api.CountingBusyIndicator { } busy && busy.Count > 0;
+}

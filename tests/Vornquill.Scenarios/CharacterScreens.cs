@@ -1,0 +1,99 @@
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.Player;
+using Vornquill.Testing;
+using static Vornquill.Testing.OpenWindows;
+
+namespace Vornquill.Scenarios;
+
+/// <summary>
+/// The character screens from the lobby of a first run: the manage page's character tab (shot), the detail window
+/// of the free character behind the fade (shot), its wardrobe with three skin portraits (shot), the level-up
+/// effect at its touch guide (shot), and the change window the multiplayer page's Change button opens (the last frame).
+/// </summary>
+public sealed class CharacterScreens : FirstRun.ILobbyRoad
+{
+    public const string Name = "character-screens";
+
+    private readonly FrameWait wait = new();
+    private Step _step = Step.Manage;
+
+    private enum Step
+    {
+        Manage,
+        Detail,
+        Wardrobe,
+        Effect,
+        Page,
+        Change,
+        Done,
+    }
+
+    public static Scenario Create() => FirstRun.Create(Name, new CharacterScreens(), 6000);
+
+    private static Character Maren => ZVDBManager.CharacterList.EquipCharacter!;
+
+    public IEnumerable<string>? AfterFrame()
+    {
+        switch (_step)
+        {
+            case Step.Manage:
+                if (EngineObject.FindFirstOfType<CharacterListView>() is { IsShow: true } list && wait.Waited(60))
+                {
+                    list.GetCharacterUIObj(Maren)!.ClickObj();
+                    _step = Step.Detail;
+                    return ["manage"];
+                }
+                break;
+            case Step.Detail:
+                if (Top<CharacterDetailPopup>() is { } detail && !detail.IsShowAnimating && wait.Waited(40))
+                {
+                    detail.m_DetailUI!.Click_Wardorbe();
+                    _step = Step.Wardrobe;
+                    return ["detail"];
+                }
+                break;
+            case Step.Wardrobe:
+                if (Top<WardrobePopup>() is { } wardrobe && !wardrobe.IsShowAnimating && wait.Waited(40))
+                {
+                    wardrobe.OnClickCancel();
+                    var detailBelow = EngineObject.FindFirstOfType<CharacterDetailPopup>();
+                    if (detailBelow != null)
+                        detailBelow.OnClickCancel();
+                    // The effect of a level-up, shown on a copy at level 2: the collection stays as the server keeps it.
+                    var shown = Maren.Clone();
+                    shown.Level = 2;
+                    LobbyUIManager.Instance!.CharacterLvUpPoup(shown, null);
+                    _step = Step.Effect;
+                    return ["wardrobe"];
+                }
+                break;
+            case Step.Effect:
+                if (Top<CharacterEffectPopup>() is { isTouch: true } effect && wait.Waited(30))
+                {
+                    effect.Click_Action();
+                    EngineObject.FindFirstOfType<MainBtnController>()!.mainBtns[LobbyScene.BattlePage].OnClick();
+                    _step = Step.Page;
+                    return ["levelup"];
+                }
+                break;
+            case Step.Page:
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && Top<CharacterEffectPopup>() == null && wait.Waited(40))
+                {
+                    EngineObject.FindFirstOfType<MultiLayer>()!.Click_ChangeCharacter();
+                    _step = Step.Change;
+                }
+                break;
+            case Step.Change:
+                if (Top<CharacterChangePopup>() is { } change && !change.IsShowAnimating && wait.Waited(60))
+                {
+                    _step = Step.Done;
+                    return null;
+                }
+                break;
+            case Step.Done:
+                return null;
+        }
+        return [];
+    }
+}

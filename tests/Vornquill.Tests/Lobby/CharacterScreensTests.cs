@@ -1,0 +1,202 @@
+using Vornquill.Core;
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.Player;
+using Vornquill.Tests.Core;
+using Vornquill.Tests.Startup;
+using Vornquill.UI;
+using Position = Vornquill.Lobby.PortraitEffectController.PositionType;
+
+namespace Vornquill.Tests.Lobby;
+
+[Collection(ProcessWideState.Name)]
+public sealed class CharacterScreensTests : IDisposable
+{
+    private readonly Vornquill.Tests.Data.TableSandbox _tables = new();
+    private readonly SceneSandbox _sandbox = new();
+
+    public CharacterScreensTests()
+    {
+        _tables.LoadSampleData();
+        NXUser.isEnterGame = false;
+        ZVDBManager.Logout(false);
+        ZVDBManager.Init();
+        ZVDBManager.ImportJson(new JSONObject("""
+            {"playerInfo": {"nickName": "Lumen", "userId": "7", "tutorialStep": 0},
+             "wealth": {"gold": 1200, "diamond": 35, "key": 2},
+             "characterList": {"equipId": 10, "hasCharacters": [{"id": 10, "traitLevel": 3}, {"id": 13, "traitLevel": 1}]}}
+            """));
+        Vornquill.Engine.Storage.StoredSettings.SetInt(NXUser.SurveyKey("7"), 1);
+    }
+
+    public void Dispose()
+    {
+        NXUser.isEnterGame = false;
+        ZVDBManager.Logout(false);
+        _sandbox.Dispose();
+        _tables.Dispose();
+    }
+
+    private static List<Character> Made(int count, int from) =>
+        [.. Enumerable.Range(from, count).Select(static id => new Character(new JSONObject("{\"id\": " + id + "}")))];
+
+    public static TheoryData<int, int, bool, int, int> RecordCases => new()
+    {
+        // owned, not owned, the character's part, its place, its record (4 columns)
+        { 0, 6, false, 0, 1 },   // no owned part: the other header is record 0
+        { 0, 6, false, 5, 2 },
+        { 7, 3, true, 0, 1 },
+        { 7, 3, true, 6, 2 },
+        { 7, 3, false, 0, 4 },   // header, two owned rows, header
+        { 8, 3, false, 2, 4 },
+        { 9, 1, false, 0, 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordCases))]
+    public void A_character_lies_in_the_record_its_part_and_place_give(int owned, int notOwned, bool isOwned, int place, int record)
+    {
+        var unlock = Made(owned, 100);
+        var locked = Made(notOwned, 200);
+
+        Assert.Equal(record, CharacterListView.RecordIndex((isOwned ? unlock : locked)[place], unlock, locked, 4));
+        Assert.Equal(-1, CharacterListView.RecordIndex(Made(1, 300)[0], unlock, locked, 4));
+    }
+
+    [Fact]
+    public void The_manage_page_builds_a_header_and_rows_for_each_part_in_the_sort_order_and_refreshes_on_a_gain()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Run(0.6);
+        var list = EngineObject.FindFirstOfType<CharacterListView>()!;
+
+        Assert.True(list.IsShow);
+        Assert.Equal([10, 13], list.unlockList.Select(c => c.ID).OrderBy(id => id));
+        Assert.Equal([13, 10], list.unlockList.Select(c => c.ID)); // grade 2 before grade 1
+        Assert.Equal([15, 14, 12, 11], list.lockList.Select(c => c.ID));
+        var records = list.Records.Cast<CharacterListViewData>().ToList();
+        Assert.Equal([(true, 2, 0), (true, 0, 2), (false, 4, 0), (false, 0, 4)],
+            records.Select(r => (r.unlock, r.totalCount, r.datas?.Count(c => c is not null) ?? 0)));
+        Assert.Equal(3, list.GetScrollViewDataIndex(ZVDBManager.CharacterList.GetCharacter(11)));
+        var card = list.GetCharacterUIObj(ZVDBManager.CharacterList.GetCharacter(13))!;
+        Assert.Equal(("Lv.1", true), (card.mLevel!.Text, card.mLevel.SceneObject.ActiveSelf));
+        var locked = list.GetCharacterUIObj(ZVDBManager.CharacterList.GetCharacter(15))!;
+        Assert.True(locked.mNoPossess!.SceneObject.ActiveSelf);
+        Assert.False(locked.mLevel!.SceneObject.ActiveSelf);
+        Assert.True(list.GetCharacterUIObj(ZVDBManager.CharacterList.GetCharacter(10))!.mEquip!.SceneObject.ActiveSelf);
+
+        // A character gained moves to the owned part at once.
+        ZVDBManager.ImportJson(new JSONObject("""{"characterList": {"updateList": [{"id": 15, "traitLevel": 1}]}}"""));
+        Assert.Equal([15, 13, 10], list.unlockList.Select(c => c.ID));
+        Assert.Equal(1, list.GetScrollViewDataIndex(ZVDBManager.CharacterList.GetCharacter(15)));
+    }
+
+    [Fact]
+    public void The_detail_window_pages_through_one_ring_of_owned_then_other_characters()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+        var unlock = Made(2, 100);
+        var locked = Made(3, 200);
+        var window = new SceneObject("Detail").AddComponent<CharacterDetailPopup>();
+        window.mPopupdata = new CharacterDetailPopupData(locked, unlock, unlock[1]);
+        window.m_select = unlock[1];
+        window.selectIndex = 1;
+        window.isunlocklist = true;
+
+        Assert.Same(locked[0], window.ChangeSelect(false));
+        Assert.Same(unlock[1], window.ChangeSelect(true));
+        Assert.Same(unlock[0], window.ChangeSelect(true));
+        Assert.Same(locked[2], window.ChangeSelect(true));
+
+        // Without the other part the ring stays in the owned list.
+        locked.Clear();
+        window.isunlocklist = true;
+        window.selectIndex = 1;
+        Assert.Same(unlock[0], window.ChangeSelect(false));
+        Assert.Same(unlock[1], window.ChangeSelect(false));
+
+        // Over two empty lists the window keeps the character it was given.
+        unlock.Clear();
+        window.m_select = Made(1, 400)[0];
+        Assert.Same(window.m_select, window.ChangeSelect(false));
+    }
+
+    [Fact]
+    public void Five_portraits_take_their_positions_and_depths_from_the_centre_and_stop_at_the_ends()
+    {
+        Assert.Equal([Position.Left_2, Position.Left_1, Position.Center, Position.Right_1, Position.Right_2],
+            Enumerable.Range(0, 5).Select(child => PortraitEffectController.TypeOf(child, 2)));
+        Assert.Equal([Position.Center, Position.Right_1, Position.Right_2, Position.Right_3, Position.Disappear],
+            Enumerable.Range(0, 5).Select(child => PortraitEffectController.TypeOf(child, 0)));
+        Assert.Equal(Position.DisappearMinus, PortraitEffectController.TypeOf(0, 4));
+        Assert.Equal([20, 30, 50, 30, 20], Enumerable.Range(0, 5).Select(child => PortraitEffectController.GetDepth(PortraitEffectController.TypeOf(child, 2))));
+        Assert.Equal(50, PortraitEffectController.GetDepth(Position.Disappear));
+
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+        var carousel = new SceneObject("Carousel");
+        var controller = carousel.AddComponent<PortraitEffectController>();
+        var portraits = Enumerable.Range(0, 5).Select(i =>
+        {
+            var child = new SceneObject("Portrait" + i);
+            child.SetParent(carousel, keepWorldPosition: false);
+            child.AddComponent<Vornquill.Engine.Widgets.UIWidget>();
+            return child.AddComponent<PortraitEffect>();
+        }).ToList();
+        var centres = new List<int>();
+        void Heard(int centre) => centres.Add(centre);
+        PortraitEffectController.OnChange += Heard;
+        try
+        {
+            controller.centerIndex = 4;
+            controller.InitAction();
+            Assert.Equal([false, false, true, true, true], portraits.Select(p => p.SceneObject.ActiveSelf)); // gone and Left_3 hidden
+            Assert.Equal(-controller.Center_NextPositions[0], portraits[3].Transform.LocalPosition);
+            Assert.Equal(50, portraits[4].widgets[0].Depth);
+            controller.ActiontPortrait(PortraitEffectController.PortraitActionType.Right);
+            controller.ActiontPortrait(PortraitEffectController.PortraitActionType.Left);
+            Assert.Equal([4, 3], centres);
+            Assert.Equal(Position.Center, portraits[3].positionType);
+        }
+        finally
+        {
+            PortraitEffectController.OnChange -= Heard;
+        }
+    }
+
+    [Fact]
+    public void The_wardrobe_opens_centred_on_the_worn_skin_with_a_portrait_per_skin_and_a_tap_plays_vs_once()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Run(0.6);
+        var maren = ZVDBManager.CharacterList.GetCharacter(10)!;
+
+        bool ran = false;
+        LobbyUIManager.Instance!.Click_CharacterSkinPopup(maren, () => ran = true);
+        _sandbox.Run(0.6);
+        var wardrobe = EngineObject.FindFirstOfType<WardrobePopup>()!;
+
+        Assert.Equal([1001, 1002, 1003], wardrobe.skinList.Select(s => s.mdata!.id));
+        Assert.Equal(1001, wardrobe.mSelect!.id);
+        Assert.True(wardrobe.mIsEquipedBtn!.ActiveSelf);
+        Assert.False(wardrobe.mUnPossessBtn!.ActiveSelf);
+        wardrobe.effectController!.Click_Right();
+        Assert.Equal(1002, wardrobe.mSelect!.id);
+        Assert.True(wardrobe.mUnPossessBtn.ActiveSelf);
+        Assert.False(wardrobe.mEquipBtn!.ActiveSelf);
+        wardrobe.effectController.Click_Right();
+        wardrobe.effectController.Click_Right();
+        Assert.Equal(1003, wardrobe.mSelect!.id);
+
+        wardrobe.Click_Spineillust();
+        wardrobe.Click_Spineillust();
+        Assert.Equal(1, wardrobe.VsPlays);
+
+        // Closing without a change runs no ok action.
+        wardrobe.OnClickCancel();
+        _sandbox.Run(0.6);
+        Assert.True(wardrobe == null);
+        Assert.False(ran);
+    }
+}
