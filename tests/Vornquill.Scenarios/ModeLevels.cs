@@ -19,11 +19,11 @@ public sealed class ModeLevels : FirstRun.ILobbyRoad
 
     private Step _step = Step.Lobby;
     private readonly FrameWait wait = new();
+    private readonly EventModesEntry _entry = new();
 
     private enum Step
     {
         Lobby,
-        Page,
         Modes,
         Practice,
         NextTier,
@@ -35,29 +35,16 @@ public sealed class ModeLevels : FirstRun.ILobbyRoad
 
     public static Scenario Create() => FirstRun.Create(Name, new ModeLevels(), 6000);
 
-    private static GameModeCell? Cell(GameType type) =>
-        Top<EventModesPopup>() is { } modes ? modes.SceneObject.GetComponentsInChildren<GameModeCell>().FirstOrDefault(cell => cell.type == type) : null;
-
     public IEnumerable<string>? AfterFrame()
     {
         switch (_step)
         {
             case Step.Lobby:
-                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
-                {
-                    bar.mainBtns[LobbyScene.BattlePage].OnClick();
-                    _step = Step.Page;
-                }
-                break;
-            case Step.Page:
-                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && wait.Waited(40))
-                {
-                    EngineObject.FindFirstOfType<MultiLayer>()!.Click_TogetherGame();
+                if (_entry.Reached())
                     _step = Step.Modes;
-                }
                 break;
             case Step.Modes:
-                if (Top<EventModesPopup>() is { IsShowAnimating: false } && wait.Waited(30) && Cell(GameType.Practice) is { } practice)
+                if (EventModesEntry.Cell(GameType.Practice) is { } practice)
                 {
                     practice.Click_Entrance();
                     _step = Step.Practice;
@@ -88,7 +75,7 @@ public sealed class ModeLevels : FirstRun.ILobbyRoad
             case Step.BackToModes:
                 if (Top<PracticeLevelPopup>() is { } open && wait.Waited(10))
                     open.OnClickCancel();
-                else if (Top<EventModesPopup>() is { IsShowAnimating: false } && wait.Waited(30) && Cell(GameType.PVE) is { } party)
+                else if (Top<EventModesPopup>() is { IsShowAnimating: false } && wait.Waited(30) && EventModesEntry.Cell(GameType.PVE) is { } party)
                 {
                     party.Click_Entrance();
                     _step = Step.Party;

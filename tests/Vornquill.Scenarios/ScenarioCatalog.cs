@@ -56,6 +56,7 @@ public static class ScenarioCatalog
         MatchRoad.Create(),
         MatchRoad.CreateNewcomer(),
         ModeLevels.Create(),
+        PracticeRoad.Create(),
         CharacterScreens.Create(),
         new Scenario(EffectShowcase.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 96, (_, _) => EffectShowcase.Build())
         {

@@ -20,7 +20,7 @@ public static class ScenarioRunner
     /// <summary>A scenario that plays a whole match gets longer: the match runs in real frames.</summary>
     public static readonly TimeSpan WholeMatchTimeout = TimeSpan.FromMinutes(6);
 
-    private static readonly HashSet<string> WholeMatchScenarios = ["newcomer-road", "agent-match"];
+    private static readonly HashSet<string> WholeMatchScenarios = ["newcomer-road", "agent-match", "practice-road"];
 
     public static TimeSpan TimeoutOf(string scenario) => WholeMatchScenarios.Contains(scenario) ? WholeMatchTimeout : Timeout;
 

@@ -20,6 +20,7 @@ public class ScenarioTests
     [InlineData("match-road", "multiplayer", "matching")]
     [InlineData("newcomer-road", "multiplayer", "start")]
     [InlineData("mode-levels", "modes", "practice", "next-tier")]
+    [InlineData("practice-road", "start")]
     [InlineData("character-screens", "manage", "detail", "wardrobe", "levelup")]
     [InlineData("effects")]
     [InlineData("masks-and-scissor")]
