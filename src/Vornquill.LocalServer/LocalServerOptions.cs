@@ -29,6 +29,9 @@ public sealed record LocalServerOptions
     /// <summary>The server's clock (tests set it).</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
+    /// <summary>The seed of the server's random-box draws; none for an unpredictable one (tests set it).</summary>
+    public int? DrawSeed { get; init; }
+
     /// <summary>How many answered requests the request log keeps.</summary>
     public int RequestLogCapacity { get; init; } = 1000;
 

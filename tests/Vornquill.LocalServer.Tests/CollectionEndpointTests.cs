@@ -19,7 +19,7 @@ public sealed class CollectionEndpointTests
     [InlineData(CollectionEndpoints.CharacterLevelUpPath, """{"character": 11}""", CollectionEndpoints.Refused)]
     [InlineData(CollectionEndpoints.CharacterEquipSkinPath, """{"character": 10, "skin": 1002}""", CollectionEndpoints.Refused)]
     [InlineData(CollectionEndpoints.CharacterEquipSkinPath, """{"character": 10, "skin": 1101}""", ApiCodes.NotFound)]
-    [InlineData(CollectionEndpoints.EmoticonEquipPath, """{"equipId": 1, "originEquipId": 2}""", CollectionEndpoints.Refused)]
+    [InlineData(CollectionEndpoints.EmoticonEquipPath, """{"equipId": 1, "originEquipId": 5}""", CollectionEndpoints.Refused)]
     [InlineData(CollectionEndpoints.EmoticonBuyPath, """{"emoticon": 9}""", CollectionEndpoints.Refused)]
     [InlineData(GameModeEndpoints.GetPath, """{"gameModeIds": [3, "x"]}""", ApiCodes.BadRequest)]
     [InlineData("/game/versus/room/12/result", """{}""", ApiCodes.NotFound)]
@@ -48,6 +48,9 @@ public sealed class CollectionEndpointTests
         Assert.Equal(10, first["characterList"]!["equipId"]!.GetValue<int>());
         Assert.Single(first["characterList"]!["hasCharacters"]!.AsArray());
         Assert.Equal(11, first["skillCardList"]!["hasSkillCards"]!.AsArray().Count);
+        // The open emoticons are owned and equipped, so a new player's emoticon list in a match is not empty.
+        Assert.Equal([1, 2, 3, 4], first["emoticon"]!["hasEmoticons"]!.AsArray().Select(id => id!.GetValue<int>()));
+        Assert.Equal([1, 2, 3, 4], first["emoticon"]!["equipSlots"]!.AsArray().Select(id => id!.GetValue<int>()));
     }
 
     [Fact]

@@ -16,10 +16,11 @@ public sealed class CharacterScreens : FirstRun.ILobbyRoad
     public const string Name = "character-screens";
 
     private readonly FrameWait wait = new();
-    private Step _step = Step.Manage;
+    private Step _step = Step.Open;
 
     private enum Step
     {
+        Open,
         Manage,
         Detail,
         Wardrobe,
@@ -37,6 +38,13 @@ public sealed class CharacterScreens : FirstRun.ILobbyRoad
     {
         switch (_step)
         {
+            case Step.Open:
+                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                {
+                    bar.mainBtns[Vornquill.UI.LobbyPages.Manage].OnClick();
+                    _step = Step.Manage;
+                }
+                break;
             case Step.Manage:
                 if (EngineObject.FindFirstOfType<CharacterListView>() is { IsShow: true } list && wait.Waited(60))
                 {

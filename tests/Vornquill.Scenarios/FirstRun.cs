@@ -59,6 +59,12 @@ public sealed class FirstRun
         IEnumerable<string>? AfterFrame();
     }
 
+    /// <summary>A road that also works on the server (gives the player what its screens need).</summary>
+    public interface IServerRoad : ILobbyRoad
+    {
+        void UseServer(LocalGameServer server);
+    }
+
     public static Scenario Create() => Create(Name, null, 4000);
 
     /// <summary>The first run, then <paramref name="road"/> from the lobby on (its shots alone are taken), against a server whose computer opponent comes after four seconds.</summary>
@@ -92,6 +98,8 @@ public sealed class FirstRun
         }).GetAwaiter().GetResult()
             ?? throw new InvalidOperationException("The settings name another server; the first run needs its own.");
         _server.Faults.Inject(GameFileSet.TablesPath + HeldTable, Fault.Delayed(TimeSpan.FromSeconds(4)));
+        if (_road is IServerRoad serverRoad)
+            serverRoad.UseServer(_server);
 
         StartupGame.Install(host.Scenes);
         StartupGame.Start();

@@ -43,7 +43,7 @@ public static class MatchHudScene
 
     private static void Build(SimulatedInput input)
     {
-        SampleMatchTables.StartVersusMatch(Name, static layer => layer.Parts = new WithoutFirstDestiny());
+        SampleMatchTables.StartVersusMatch(Name, WithoutFirstDestiny.Apply);
 
         var script = new SceneObject("Script").AddComponent<Script>();
         script.Input = input;

@@ -34,6 +34,8 @@ public static class ScenarioCatalog
         new Scenario("toast-list", new WindowOptions { Width = 540, Height = 960 }, Frames: 190, (_, _) => ToastList.Build()) { FrameSeconds = 1.0 / 60 },
         FirstRun.Create(),
         MatchHudScene.Create(),
+        MatchAlerts.Create(),
+        MatchSeams.Create(),
         new Scenario(SendPanel.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 60, (_, _) => SendPanel.Build()) { FrameSeconds = 1.0 / 60 },
         new Scenario(QuickClicks.Name, new WindowOptions { Width = 320, Height = 240, Title = QuickClicks.WindowTitle }, Frames: 1200, (_, _) => QuickClicks.Build())
         {
@@ -58,6 +60,7 @@ public static class ScenarioCatalog
         ModeLevels.Create(),
         PracticeRoad.Create(),
         CharacterScreens.Create(),
+        ShopRoad.Create(),
         new Scenario(EffectShowcase.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 96, (_, _) => EffectShowcase.Build())
         {
             FrameSeconds = 1.0 / 60,

@@ -92,7 +92,7 @@ public static class SpellWindows
         return MatchScenes.Build(SceneEnum.MultiGame, layer =>
         {
             layer.Seed = 5;
-            layer.Parts = new WithoutFirstDestiny();
+            WithoutFirstDestiny.Apply(layer);
             layer.LocalCharacterJson = SampleMatchTables.LocalCharacterJson;
             layer.LocalCardsJson = static () => ZVSkillCardList.GetTempSkillcardJsonstr(Player, 1);
         });

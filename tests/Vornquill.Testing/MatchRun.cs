@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
@@ -188,6 +189,14 @@ public sealed class MatchRun
         public void LobbySceneMove() => inner.LobbySceneMove();
 
         public void ActiveEmptyCardInfo() => inner.ActiveEmptyCardInfo();
+
+        public void CameraShake(string nick, bool on) => inner.CameraShake(nick, on);
+
+        public void ShowMonsterInfo(EnemyObject enemy) => inner.ShowMonsterInfo(enemy);
+
+        public void CreateNotiObj(Monster monster) => inner.CreateNotiObj(monster);
+
+        public void TimerStart() => inner.TimerStart();
     }
 
     /// <summary>The scene's parts as they were, with the first-destiny window the driver's.</summary>

@@ -109,6 +109,10 @@ public sealed class AccountEndpoints : IApiEndpointGroup
         result["tickets"] = tickets;
         foreach (var kind in AccountStore.ItemKinds)
             result[kind] = new JsonObject { ["has" + kind + "s"] = accounts.Items(userId, kind) };
+        result["productList"] = ShopEndpoints.ProductList(
+            ShopCatalogue.Read(request.Options.GameFiles.DataFolder),
+            [ShopCatalogue.GroupEvent, ShopCatalogue.GroupReset, ShopCatalogue.GroupEmoticon],
+            request.Now);
         return ApiReply.Ok(result);
     }
 

@@ -247,7 +247,7 @@ public sealed class CollectionStore(PlayerStore store)
 
         /// <summary>
         /// The starter collection, once per player: the free characters (the first equipped), the starter
-        /// spell groups and the open emoticons.
+        /// spell groups and the open emoticons, equipped.
         /// </summary>
         internal void GrantStarterOnce(CollectionCatalogue catalogue)
         {
@@ -259,8 +259,14 @@ public sealed class CollectionStore(PlayerStore store)
                 AddCharacter(character.Id, character.DefaultSkin);
             foreach (var group in catalogue.Groups.Where(group => group.Starter))
                 AddCard(group.Id);
+            // The open emoticons come equipped, in table order, as far as the slots go.
+            int slot = 0;
             foreach (var emoticon in catalogue.Emoticons.Where(emoticon => emoticon.Open))
+            {
                 AddEmoticon(emoticon.Id);
+                if (slot < EmoticonSlots)
+                    SetEmoticonSlot(emoticon.Id, slot++);
+            }
         }
 
         private static string? PurseColumn(int currency) => currency switch

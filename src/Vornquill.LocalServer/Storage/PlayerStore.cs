@@ -36,6 +36,7 @@ public sealed class PlayerStore : IDisposable
         CollectionStore.Schema,
         MatchStore.Schema,
         MatchStore.RoomIdSchema,
+        ShopStore.Schema,
     ];
 
     private readonly string _connectionString;

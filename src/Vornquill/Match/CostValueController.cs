@@ -39,7 +39,8 @@ public sealed class CostValueController
     /// <summary>The mana reaches the re-roll price.</summary>
     public bool IsRefreshActive { get; private set; }
 
-    public int CurrentDrawCost => (int)MathF.Floor((DestinyValue + Discountvalue + 1) * _drawCost);
+    /// <summary>The next element's price: the base price scaled by the discount and destiny factors, never below 0 however large the discounts.</summary>
+    public int CurrentDrawCost => Math.Max(0, (int)MathF.Floor((DestinyValue + Discountvalue + 1) * _drawCost));
 
     public int CurrentRefreshCost => Refresh_DefaultCost + refreshCount * refreshAddCost;
 

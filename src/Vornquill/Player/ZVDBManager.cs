@@ -57,6 +57,12 @@ public static partial class ZVDBManager
 
     public static ZVEmoticon EmoticonInfo { get; set; } = new();
 
+    /// <summary>The purchase counts per period.</summary>
+    public static ZVBuyCountRecord BuyCountRecord { get; set; } = new();
+
+    /// <summary>The shop's products; made from the product table's products on sale at <see cref="Init"/>.</summary>
+    public static ZVProductList ProductList { get; set; } = new();
+
     /// <summary>A run starts with no records imported and empty ones in place.</summary>
     private static void NewRun()
     {
@@ -71,6 +77,8 @@ public static partial class ZVDBManager
         CharacterList = new();
         SkillCardList = new();
         EmoticonInfo = new();
+        BuyCountRecord = new();
+        ProductList = new();
         GameModeInfo = new();
     }
 
@@ -122,6 +130,8 @@ public static partial class ZVDBManager
         UseItemInv = Register(new ZVItemInventory(ZVItemInventory.USE_ITEM));
         EquipmentInv = Register(new ZVItemInventory(ZVItemInventory.EQUIPMENT));
         EmoticonInfo = Register(new ZVEmoticon());
+        BuyCountRecord = Register(new ZVBuyCountRecord());
+        ProductList = Register(new ZVProductList());
         QuestDB = Register(new ZVQuestDB());
         GameModeInfo = Register(new ZVGameModeInfo());
         LinkCollectionToTables();
@@ -229,6 +239,16 @@ public static partial class ZVDBManager
         DataLinks.NewSkillCard = (group, nickname, level, grade, owned) => new SkillCard(group, nickname, level, grade, owned);
         DataLinks.NewCharacter = (row, level, owned) => new Character(row, level, owned);
         NXUser.EquippedEmoticons = () => EmoticonInfo.equipSlots;
+        DataLinks.ShopProduct = static id => ProductList.GetProductData(id);
+        BuyCountRefreshCheck = static () => (int)BuyCountRecord.RefreshCheck();
+        RequestBuyCount = static periods => ZVWWW.Instance.GetBuyCountRecord(periods, null, isShowLoadingBar: true);
+        ZVWWW.ApplyBuyCount = static bought =>
+        {
+            if (ProductList.GetProductData(bought.ProductId) is not { } product)
+                return;
+            product.UpdateBuyCount(bought.BuyCount);
+            ProductList.InvokeOnChangeProduct(product);
+        };
     }
 
     /// <summary>The season record carries the player's nickname too.</summary>

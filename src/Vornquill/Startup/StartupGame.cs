@@ -9,6 +9,7 @@ using Vornquill.Match;
 using Vornquill.Net.Api;
 using Vornquill.Net.Online;
 using Vornquill.Player;
+using Vornquill.Shop;
 using Vornquill.UI;
 
 namespace Vornquill.Startup;
@@ -63,6 +64,8 @@ public static class StartupGame
             ZVDBManager.Inited && ZVDBManager.PlayerInfo.NickName.Length > 0 ? ZVDBManager.PlayerInfo.NickName : null;
         ZVDBManager.LinkCollectionToTables();
         PlayerPurse.Link();
+        RewardWindows.RegisterLobbyData();
+        LobbyLinks.ShopPage = StorePage.Build;
         WireLobby();
         WireMatch();
         WireOwnersNotInThisBuild();
@@ -86,6 +89,7 @@ public static class StartupGame
         InGameMatchGameManager.MatchFrame = static () => RunningMatch() is { } running ? running : null;
         MatchLinks.IsAI = static () => RunningMatch() is { } layer && layer.IsAI;
         MatchLinks.IsTutorial = static () => RunningMatch() is { } layer && layer.IsTutorial;
+        MatchLinks.SupportBuffEffects = static () => RunningMatch() is { } layer ? new MatchSupportEffects(layer) : null;
         UILinks.IsGameOver = static () => GameLayer.IsGameOver;
         PurseView.ManaReady = static () => Wealth.Instance.IsinitCost;
         PurseView.Mana = static () => Wealth.Instance.ManaCost;
@@ -113,15 +117,11 @@ public static class StartupGame
         UILinks.IsTutorialRunning = static () => false;
         UILinks.SendReadyGame = static () => { };
         MatchLinks.MultiGameOtherPlayer = static () => null;
-        MatchLinks.SupportBuffEffects = static () => null;
         DataLinks.MonsterSlotTab = static _ => null;
-        DataLinks.ShopProduct = static _ => null;
-
-        // The shop: its page on the lobby's page-0 slot (the slot stays empty and its button locked), and the buy
-        // counts the shop's data refresh asks (nothing rolls over without them, so the refresh answers true).
-        LobbyLinks.ShopPage = static _ => null;
-        ZVDBManager.BuyCountRefreshCheck = static () => 0;
-        ZVDBManager.RequestBuyCount = static _ => new ZVWWWRequestCallback { Completed = true };
+        // The store and advertisement managers come with the store purchases; until then neither road is open.
+        ShopLinks.Roads = new UnavailableShopRoads();
+        // The season pass comes with the seasons: until then no player has its premium track open.
+        ShopLinks.PremiumPassOpen = static () => false;
         // The tutorial's step after a lobby page change.
         LobbyLinks.OnScrollTutorialPop = static _ => { };
         // Notices, attendance, mail and the season pass: each refresh step answers "nothing fetched" at once and

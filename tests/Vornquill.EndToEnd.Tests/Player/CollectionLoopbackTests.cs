@@ -170,12 +170,15 @@ public sealed class CollectionLoopbackTests
         var emoticons = ZVDBManager.EmoticonInfo;
         var rows = EmoticonTable.Datas;
 
-        Assert.True(bed.Loop.Wait(emoticons.EquipEmoticon(null, rows[0], null)).IsSuccess);
-        Assert.True(bed.Loop.Wait(emoticons.EquipEmoticon(null, rows[1], null)).IsSuccess);
+        // A new player starts with the open emoticons equipped, in table order.
+        Assert.Equal([rows[0].id, rows[1].id, rows[2].id, rows[3].id], emoticons.equipSlots);
+        // The third takes the first one's slot (and leaves its own); the first then goes into the first free slot.
         Assert.True(bed.Loop.Wait(emoticons.EquipEmoticon(rows[0], rows[2], null)).IsSuccess);
+        Assert.Equal([rows[2].id, rows[1].id, rows[3].id], emoticons.equipSlots);
+        Assert.True(bed.Loop.Wait(emoticons.EquipEmoticon(null, rows[0], null)).IsSuccess);
         var notOwned = rows.First(row => !emoticons.HasEmoticon(row));
 
-        Assert.Equal([rows[2].id, rows[1].id], emoticons.equipSlots);
+        Assert.Equal([rows[2].id, rows[1].id, rows[0].id, rows[3].id], emoticons.equipSlots);
         Assert.Equal(CollectionEndpoints.Refused, bed.Loop.Wait(emoticons.EquipEmoticon(null, notOwned, null)).ErrorCode);
         Assert.Equal(0, emoticons.FindEquipIndex(rows[2]));
     }

@@ -17,8 +17,12 @@ public static class ScenarioRunner
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
-    /// <summary>A scenario that plays a whole match gets longer: the match runs in real frames.</summary>
-    public static readonly TimeSpan WholeMatchTimeout = TimeSpan.FromMinutes(6);
+    /// <summary>
+    /// A scenario that plays a whole match gets longer: the match runs in real frames, and the newcomer who does
+    /// nothing holds out as long as the magician's life trait and the destinies' life supports let him (about
+    /// seven minutes on a loaded machine). Only a hang guard: how fast a match runs is measured in bench/.
+    /// </summary>
+    public static readonly TimeSpan WholeMatchTimeout = TimeSpan.FromMinutes(12);
 
     private static readonly HashSet<string> WholeMatchScenarios = ["newcomer-road", "agent-match", "practice-road"];
 

@@ -40,7 +40,7 @@ internal sealed class StartupLoopback : IAsyncDisposable
     private readonly IDisposable _sink;
     private readonly List<string> _lines = [];
 
-    private StartupLoopback(CultureInfo deviceCulture)
+    private StartupLoopback(CultureInfo deviceCulture, int? drawSeed)
     {
         StateScopes.EndRun();
         CultureInfo.CurrentUICulture = deviceCulture;
@@ -63,6 +63,7 @@ internal sealed class StartupLoopback : IAsyncDisposable
             DatabasePath = LocalServerOptions.InMemoryDatabase,
             SignInTokenKey = SignInKey,
             Time = ServerClock,
+            DrawSeed = drawSeed,
             GameFiles = new GameFileOptions { DataFolder = DataFolder, BundleKey = BundleKey, BundleIV = BundleIV },
             Status = new GameStatusSettings { AndroidNewVersion = Version, AndroidEnableVersion = Version, IosNewVersion = Version, IosEnableVersion = Version },
         });
@@ -122,9 +123,9 @@ internal sealed class StartupLoopback : IAsyncDisposable
     }
 
     /// <summary>A fresh device; <paramref name="deviceCulture"/> is the device's language (English unless given).</summary>
-    public static StartupLoopback Start(CultureInfo? deviceCulture = null)
+    public static StartupLoopback Start(CultureInfo? deviceCulture = null, int? drawSeed = null)
     {
-        var loopback = new StartupLoopback(deviceCulture ?? CultureInfo.GetCultureInfo("en-US"));
+        var loopback = new StartupLoopback(deviceCulture ?? CultureInfo.GetCultureInfo("en-US"), drawSeed);
         StartupGame.Start();
         return loopback;
     }

@@ -107,6 +107,28 @@ public sealed class SampleGameTests : IDisposable
     }
 
     [Fact]
+    public void Every_element_a_stage_offers_makes_a_spell_of_the_starter_collection()
+    {
+        // Offers are level-1 pieces, and a level-1 piece becomes a class-1 spell of its element: a new player
+        // who is offered an element without such a spell can only sell it.
+        var starters = SkillGroupTable.Datas.Where(group => group.OpenType).ToList();
+        Assert.NotEmpty(starters);
+        foreach (var stage in StageTable.Datas)
+        {
+            var types = stage.ElementMaterialType!;
+            var rates = stage.ElementMaterialTypeRate!;
+            // What the offer walk can land on: every type with a share, and the last type, which takes a draw
+            // that the rates leave over.
+            var offered = types.Where((type, i) => rates[i] > 0f || i == types.Length - 1).Select(type => (ElementalType)type).Distinct();
+            foreach (var element in offered)
+                Assert.True(starters.Exists(group => group.elemental == element && group.Class == 1),
+                    "stage " + stage.id + " offers " + element + ", and no starter spell of class 1 is of that element");
+            foreach (var draw in new[] { 0f, 0.5f, 0.999f, 1f })
+                Assert.Contains(stage.GetMaterialValue(draw), offered);
+        }
+    }
+
+    [Fact]
     public void Tiers_climb_in_order_and_computer_opponents_exist_for_every_tier_and_match()
     {
         for (int i = 0; i < TierInfoTable.Datas.Count; i++)
@@ -149,6 +171,44 @@ public sealed class SampleGameTests : IDisposable
                 AssertDescribed(destiny.Noti_DescriptKey, "notice of destiny " + destiny.id);
         }
         Assert.All([DestinyType.Destiny, DestinyType.Ability, DestinyType.Curse], type => Assert.Contains(DestinyTable.Datas, row => row.DestinyType == type));
+    }
+
+    [Fact]
+    public void Every_destiny_text_is_built_from_its_own_values_in_both_languages()
+    {
+        foreach (var destiny in DestinyTable.Datas)
+        {
+            var buffs = destiny.buffIDs.Select(BuffListTable.GetData).ToList();
+            var texts = new List<(string Where, string Text)>();
+            foreach (var lang in new[] { LangPack.LangType.KOR, LangPack.LangType.ENG })
+            {
+                texts.Add(("destiny " + destiny.id + " in " + lang, DescKeyTable.GetData(destiny.DescKey)!.GetDescript(lang)));
+                if (destiny.Noti_DescriptKey > 0)
+                    texts.Add(("notice of destiny " + destiny.id + " in " + lang, DescKeyTable.GetData(destiny.Noti_DescriptKey)!.GetDescript(lang)));
+            }
+            foreach (var (where, text) in texts)
+            {
+                for (int level = 1; level <= 3; level++)
+                {
+                    // The values the card holds at that level go into the text's places, whatever their sign.
+                    var values = buffs.Take(2).Select(buff => buff!.GetValue(level)).ToArray();
+                    foreach (var sign in new[] { 1f, -1f })
+                    {
+                        var shown = Util.FormatFilled(text, [.. values.Select(value => (object)(value * sign))]);
+                        Assert.False(shown.Contains('{', StringComparison.Ordinal) || shown.Contains('}', StringComparison.Ordinal), where + " reads " + shown);
+                        Assert.DoesNotContain("e-", shown, StringComparison.Ordinal);
+                    }
+                }
+                // Each of the first two buffs shows in the text: another value there gives another text.
+                for (int i = 0; i < Math.Min(2, buffs.Count); i++)
+                {
+                    object[] one = [.. buffs.Take(2).Select(buff => (object)buff!.GetValue(1))];
+                    object[] other = [.. one];
+                    other[i] = (float)one[i] * 2f + 3f;
+                    Assert.True(Util.FormatFilled(text, one) != Util.FormatFilled(text, other), where + " does not show the value of buff " + buffs[i]!.id);
+                }
+            }
+        }
     }
 
     [Fact]

@@ -131,6 +131,9 @@ public sealed class SpriteAndCardTextTests : IDisposable
     [InlineData(SkillValueType.buffvalue, 1f, true, false, "1")]
     [InlineData(SkillValueType.buffvalue, 0.5f, true, false, "50")]
     [InlineData(SkillValueType.buffvalue, 0.125f, true, false, "12.5")]
+    [InlineData(SkillValueType.buffvalue, 0.309f, true, false, "30.9")] // 0.309 x 100 is 30.900002 in floats
+    [InlineData(SkillValueType.buffvalue, 0.07f, true, false, "7")]
+    [InlineData(SkillValueType.buffvalue, 0.0125f, true, false, "1.25")]
     [InlineData(SkillValueType.value1, 2.24f, false, false, "2.2")]
     [InlineData(SkillValueType.value1, 3f, false, false, "3")]
     [InlineData(SkillValueType.value3, 2.9f, false, true, "2")]

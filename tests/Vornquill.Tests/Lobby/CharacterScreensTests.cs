@@ -68,6 +68,8 @@ public sealed class CharacterScreensTests : IDisposable
     {
         _sandbox.Load(SceneEnum.Lobby);
         _sandbox.Run(0.6);
+        EngineObject.FindFirstOfType<MainBtnController>()!.SetCenterChild(LobbyPages.Manage);
+        _sandbox.Run(0.6);
         var list = EngineObject.FindFirstOfType<CharacterListView>()!;
 
         Assert.True(list.IsShow);

@@ -156,7 +156,7 @@ public sealed class FriendAndModeWindowTests : IDisposable
         var box = root.AddComponent<KeyBoxUI>();
         box.badge = new SceneObject("Badge");
         box.keySliderFill = new SceneObject("Fill").AddComponent<UISprite>();
-        box.SetData(new ProductData(BattleTables.Row(("ID", "10000"), ("price_type", ((int)WealthType.Key).ToString(System.Globalization.CultureInfo.InvariantCulture)), ("price_value", "10"))));
+        box.SetData(new ZVProduct(new ProductData(BattleTables.Row(("ID", "10000"), ("price_type", ((int)WealthType.Key).ToString(System.Globalization.CultureInfo.InvariantCulture)), ("price_value", "10")))));
 
         box.Refresh();
 

@@ -90,11 +90,14 @@ public sealed class LobbySceneTests : IDisposable
         _sandbox.Run(0.6);
         var pages = WindowManager.Instance!;
         var bar = EngineObject.FindFirstOfType<MainBtnController>()!;
-        // The shop's slot is empty in this build: its button is locked, so the lobby opens on the first open page
-        // to its right, the manage page with the character collection.
-        Assert.True(bar.mainBtns[LobbyPages.Shop].isLock);
+        // The shop's page is the first page and the lobby opens on it; the manage page with the character
+        // collection is open too.
+        Assert.False(bar.mainBtns[LobbyPages.Shop].isLock);
         Assert.False(bar.mainBtns[LobbyPages.Manage].isLock);
-        Assert.Equal(LobbyPages.Manage, pages.ActiveIndex);
+        Assert.Equal(LobbyPages.Shop, pages.ActiveIndex);
+        Assert.True(EngineObject.FindFirstOfType<Vornquill.Shop.StoreLayer>()!.productListView!.SceneObject.ActiveInHierarchy);
+        bar.SetCenterChild(LobbyPages.Manage);
+        _sandbox.Run(0.6);
         Assert.True(EngineObject.FindFirstOfType<CharacterListView>()!.IsShow);
         bar.SetCenterChild(LobbyPages.Multiplayer);
         _sandbox.Run(0.6);
@@ -121,7 +124,6 @@ public sealed class LobbySceneTests : IDisposable
         Assert.False(LobbyUIManager.Instance!.mFaidIn!.SceneObject.ActiveSelf);
 
         bar.SetCenterChild(MainBtnController.LockedPage);
-        bar.SetCenterChild(LobbyPages.Shop);
         bar.SetCenterChild(LobbyPages.Main);
         _sandbox.Run(0.6);
         Assert.Equal(LobbyPages.Main, pages.ActiveIndex);

@@ -131,6 +131,7 @@ public sealed class ManaAndPricesTests : IDisposable
     [InlineData(1, 0.5f, 15)]
     [InlineData(0, 4.9f, 14)]
     [InlineData(2, 4.9f, 10)]
+    [InlineData(1, -3f, 0)] // a factor that would make the price negative makes it free, never a gain
     public void A_mana_cost_support_effect_sets_the_destiny_factor_or_adds_to_the_base_price(int subType, float value, int price)
     {
         Prices.InitCostSetting(EconomyFixture.Stage(startMana: 1000, gacha: 10, gachaAdd: 0), null);

@@ -38,6 +38,7 @@ public sealed class EffectManager : UI_Singleton<EffectManager>
     public const string TrophyEffect = "TrophyEffect";
     public const string MultiMonsterEffect = "MultiMonsterEffect";
     public const string Effect_Slow = "SlowEffect";
+    public const string MonsterAppearEffect = "MonsterAppear";
     public const string defautlhit = "default_hit";
 
     /// <summary>The container under the UI camera that UI effects are spawned into.</summary>

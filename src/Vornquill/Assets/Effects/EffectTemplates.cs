@@ -71,6 +71,7 @@ public static class EffectTemplates
         Common(EffectManager.incomeEffect, ElementalType.Holy, EffectForm.Sprite),
         Common(EffectManager.TrophyEffect, ElementalType.Holy, EffectForm.Sprite),
         Common(EffectManager.MultiMonsterEffect, ElementalType.Chaos, EffectForm.OneShotSkeleton),
+        Common(EffectManager.MonsterAppearEffect, ElementalType.Chaos, EffectForm.OneShotSkeleton),
         Common(EffectManager.defautlhit, ElementalType.Normal, EffectForm.Burst),
         new(EffectManager.effect_Explosioneffect, PoolNameType.Explosion, ElementalType.Fire, EffectForm.Burst) { SoundName = "explosion" },
         new(EffectManager.effect_DeathEffect, PoolNameType.Explosion, ElementalType.Dark, EffectForm.Burst) { SoundName = "death_burst" },

@@ -505,6 +505,8 @@ public partial class EnemyObject : ZVBehaviour, IPoolListener
 
     void IPoolListener.OnSpawned()
     {
+        BattleFrame.OnAddHp -= _addHpHandler ??= DestinyController_OnAddHp;
+        BattleFrame.OnAddHp += _addHpHandler;
         Transform.LocalPosition = Vector3.Zero;
         _nick = string.Empty;
         _index = -1;
@@ -516,8 +518,19 @@ public partial class EnemyObject : ZVBehaviour, IPoolListener
             mSpine.SceneObject.SetActive(false);
     }
 
+    /// <summary>The destiny hit-point change of this enemy's field changed: its hit points grow by that share.</summary>
+    public void DestinyController_OnAddHp(float percent, string nick)
+    {
+        if (nick == _nick && _nick.Length > 0)
+            _hp += (int)MathF.Floor(_hp * percent);
+    }
+
+    private Action<float, string>? _addHpHandler;
+
     void IPoolListener.OnDespawned()
     {
+        if (_addHpHandler != null)
+            BattleFrame.OnAddHp -= _addHpHandler;
         if (IsAppear && mAnimationState != CharacterAnimationCommon.die)
             EngineLog.Error("State Error");
         EndDebuffs();

@@ -35,9 +35,18 @@ public static class BattleFrame
         set => presentation = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>
+    /// The destiny hit-point change of a field changed (the new fraction, the field's nickname): the living enemies
+    /// of that field follow it. The match root raises it from its destinies.
+    /// </summary>
+    public static event Action<float, string>? OnAddHp;
+
+    public static void RaiseAddHp(float percent, string nick) => OnAddHp?.Invoke(percent, nick);
+
     /// <summary>Back to a match on its own, for the next match.</summary>
     public static void Reset()
     {
+        OnAddHp = null;
         current = new LinkedFrame();
         sync = new LocalEnemySync();
         presentation = new Silent();

@@ -50,7 +50,7 @@ public static partial class NXUtill
 
     /// <summary>
     /// One card value as text: whole where the enchant row says so, a fraction below 1 as a percentage
-    /// when asked, otherwise with at most one decimal.
+    /// when asked (by the game's number rule, so float artefacts never show), otherwise with at most one decimal.
     /// </summary>
     public static string GetString(SkillValueType type, ISkillValue skill, EnchantData? _enchant, bool percent)
     {
@@ -60,7 +60,7 @@ public static partial class NXUtill
             && ((type == SkillValueType.value3 && _enchant.Value3_enchant_IsInt) || (type == SkillValueType.value2 && _enchant.Value2_enchant_Isint)))
             x = MathF.Floor(x);
         return percent && x < 1f
-            ? string.Format(CultureInfo.InvariantCulture, "{0}", x * 100f)
+            ? Util.NumberText(x * 100.0)
             : string.Format(CultureInfo.InvariantCulture, "{0:0.#}", x);
     }
 

@@ -39,11 +39,7 @@ public class CharacterListView : SubscribeUI
         SceneObject.SetActive(true);
         Records = GetList();
         if (listView != null)
-        {
             listView.SpawnNewList(Records, false, index);
-            // The first build aligns the record to the top edge before the rows above it are measured: keep the view inside them.
-            listView.RestrictWithinBounds(true);
-        }
         IsShow = true;
     }
 

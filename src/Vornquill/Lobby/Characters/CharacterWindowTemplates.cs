@@ -102,9 +102,11 @@ public static class CharacterWindowTemplates
         root.AddComponent<UIDragScrollView>();
         var offset = SceneLook.Group(root.Transform, "Offset", Vector2.Zero);
         row.offset = offset.Transform;
-        var header = SceneLook.Group(offset.Transform, "Header", Vector2.Zero);
-        row.emptyObj = header.AddComponent<UIWidget>();
-        row.emptyObj.SetDimensions(660, 40);
+        // The header is a faint strip, so the scroll view measures it as content like the card rows.
+        var strip = WindowLook.Sprite(offset.Transform, "header_strip", 660, 40, Vector2.Zero, depth: 1);
+        strip.Color = Palette.Background;
+        var header = strip.SceneObject;
+        row.emptyObj = strip;
         row.emptyText = WindowLook.Label(header.Transform, "Count", 26, Palette.Gold, Vector2.Zero, 640, 40, depth: 3);
         row.emptyText.Alignment = UITextAlignment.Left;
         row.listBgOgj = WindowLook.Sprite(offset.Transform, "row_bg", 676, 236, Vector2.Zero, depth: 1).SceneObject;

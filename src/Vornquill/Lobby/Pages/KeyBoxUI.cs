@@ -5,6 +5,7 @@ using Vornquill.Engine;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
+using Vornquill.Shop;
 using Vornquill.UI;
 
 namespace Vornquill.Lobby;
@@ -12,8 +13,6 @@ namespace Vornquill.Lobby;
 /// <summary>The key box on the multiplayer page: the player's keys against the box's price, a badge once it can be opened.</summary>
 public sealed class KeyBoxUI : Behaviour
 {
-    public const int KeyBoxProductId = 10000;
-
     public UISlider? keySlider;
     public UISprite? keySliderFill;
     public UILabel? keyLabel;
@@ -22,7 +21,8 @@ public sealed class KeyBoxUI : Behaviour
     public Color sliderFullColor = new(1f, 0.82f, 0.3f);
     public SceneObject? badge;
 
-    public ProductData? Product { get; set; }
+    /// <summary>The key box product of the player's shop.</summary>
+    public ZVProduct? Product { get; set; }
 
     /// <summary>How far the keys go towards the price, 0 to 1.</summary>
     public float Ratio { get; private set; }
@@ -30,28 +30,28 @@ public sealed class KeyBoxUI : Behaviour
     public void Show()
     {
         SceneObject.SetActive(true);
-        SetData(ProductTable.GetProductData(KeyBoxProductId));
+        SetData(ZVDBManager.ProductList.GetKeyBoxProductData());
         _RefreshKeySlider();
     }
 
-    public void SetData(ProductData? product) => Product = product;
+    public void SetData(ZVProduct? product) => Product = product;
 
     public void Refresh() => _RefreshKeySlider();
 
     public void OnClickBtn()
     {
-        if (Product is null)
+        if (Product is null || Product.isSoldOut(1))
             return;
         SoundController.Instance.UI_MainBTN();
         if (LobbyUIManager.HasInstance)
-            LobbyUIManager.Instance!.POPUPShow(PopupType.KeyBoxPurchasePopup, SoundOn: false);
+            LobbyUIManager.Instance!.POPUPShow(PopupType.KeyBoxPurchasePopup, new ProductPurchasePopupPopupData(Product), SoundOn: false);
     }
 
     private void _RefreshKeySlider()
     {
         if (Product is null)
             return;
-        int price = Product.priceValues.Count > 0 ? Product.priceValues[0] : 0;
+        long price = Product.GetPrice(1);
         long have = ZVDBManager.Wealth.GetWealth((WealthType)Product.priceType);
         Ratio = price <= 0 ? 1f : Math.Clamp(have / (float)price, 0f, 1f);
         bool full = Ratio >= 1f;

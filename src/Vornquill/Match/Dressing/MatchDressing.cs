@@ -89,8 +89,8 @@ public static class MatchDressing
     {
         var holder = Child(parent, nameof(MinimapObj));
         var map = holder.AddComponent<MinimapObj>();
-        map.mOtherframe = Frame(holder.Transform, "OtherFrame", 40f);
-        map.mMyframe = Frame(holder.Transform, "MyFrame", -40f);
+        map.mOtherframe = Frame(holder.Transform, "OtherFrame", 22f);
+        map.mMyframe = Frame(holder.Transform, "MyFrame", -22f);
         map.mMygrid = Child(map.mMyframe.Transform, "MyArrows").AddComponent<UIGrid>();
         map.mOthergrid = Child(map.mOtherframe.Transform, "OtherArrows").AddComponent<UIGrid>();
         map.mMyArrow = Child(map.mMygrid.Transform, "MyArrow");
@@ -113,15 +113,16 @@ public static class MatchDressing
         for (int i = 0; i < slots; i++)
         {
             var slot = Child(gridObject.Transform, "Buff" + i);
-            var back = slot.AddComponent<UISprite>();
+            slot.AddComponent<WidgetCollider>().Size = new Vector2(58, 58);
+            var icon = icons[i] = slot.AddComponent<TowerBuffIcon>();
+            var picture = Child(slot.Transform, "Icon").AddComponent<UISprite>();
+            // The slot's plate shows with its icon only: an empty slot stands invisible over the field.
+            var back = Child(picture.Transform, "Plate").AddComponent<UISprite>();
             back.SpriteName = "reward_slot";
             back.Type = UISpriteType.Sliced;
             back.SetDimensions(58, 58);
             back.Color = new Color(0.16f, 0.2f, 0.32f, 0.85f);
             back.Depth = 70;
-            slot.AddComponent<WidgetCollider>();
-            var icon = icons[i] = slot.AddComponent<TowerBuffIcon>();
-            var picture = Child(slot.Transform, "Icon").AddComponent<UISprite>();
             picture.Type = UISpriteType.Sliced;
             picture.SetDimensions(40, 40);
             picture.Depth = 71;
@@ -167,7 +168,7 @@ public static class MatchDressing
     private static UISprite Frame(Transform parent, string name, float y)
     {
         var frame = Child(parent, name).AddComponent<UISprite>();
-        frame.SetDimensions(60, 70);
+        frame.SetDimensions(30, 34);
         frame.Transform.LocalPosition = new Vector3(0f, y, 0f);
         frame.Depth = 60;
         return frame;

@@ -49,12 +49,26 @@ public sealed partial class GameLayer
             SendHostLoseMessage();
     }
 
+    /// <summary>
+    /// The last wave ended with the exit of a boss: the field check of that exit first asks whether the other
+    /// field was clear already. That one cleared the last round first (its boss left earlier), and without this it
+    /// would count only at its next enemy's exit, while the field of the last boss to leave took the verdict.
+    /// </summary>
+    private bool lastWaveJustEnded;
+
     /// <summary>An enemy left the field of <paramref name="nick"/>: on the host, in the last round, a cleared field ends the match.</summary>
     public void CheckSuccessCondition(string nick)
     {
         if (!ishost || !StageManager.Instance.IsLastRound)
             return;
         var enemies = EnemyManager.Instance;
+        if (lastWaveJustEnded)
+        {
+            lastWaveJustEnded = false;
+            var other = nick == NXUtill.GetMyNickName() ? otherPlayer?.NickName : myPlayer?.NickName;
+            if (other is not null && enemies != null && !enemies.IsContainEnemy(other))
+                nick = other;
+        }
         if (enemies != null && enemies.IsContainEnemy(nick))
             return;
         if (IsGameOver)

@@ -33,6 +33,9 @@ public sealed partial class GameLayer : IDestinyHost, ITraitHost
             mTraitController.Subscribe(handlers);
         }
         LifeController.OnChangeAct += ForwardLifeChange;
+        // The battle's enemies follow the destinies' hit-point changes without knowing the destinies.
+        DestinyController.OnAddHp -= BattleFrame.RaiseAddHp;
+        DestinyController.OnAddHp += BattleFrame.RaiseAddHp;
     }
 
     /// <summary>The characters are done: the traits feed the damage formula and the host starts their routines.</summary>

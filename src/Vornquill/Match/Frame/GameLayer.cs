@@ -85,8 +85,14 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     public PlayerUI? OtherPanel { get; set; }
 
-    /// <summary>The participants' traits as the economy and the life limits read them; none unless the scene gives them.</summary>
-    public Func<string, ICharacterTraits?> Traits { get; set; } = static _ => null;
+    /// <summary>The participants' traits as the economy and the life limits read them: the match's trait controller's, unless a test gives others.</summary>
+    public Func<string, ICharacterTraits?> Traits { get; set; }
+
+    public GameLayer() => Traits = ControllerTraits;
+
+    /// <summary>A participant's traits from the match's trait controller; none before it knows the player.</summary>
+    private ICharacterTraits? ControllerTraits(string nick) =>
+        mTraitController != null && mTraitController.Isinit ? mTraitController.GetCharacterTrait(nick) : null;
 
     public ZVBattleInfo? m_battle { get; private set; }
 
@@ -570,6 +576,26 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     public void SetWaitTime(float seconds) => UI.SetWaitTime(seconds);
 
+    /// <summary>The destiny hit-point percent of a field's enemies (0 before the destinies exist).</summary>
+    public float GetHPBuffPercent(string nick) => mDestiny is { } destinies ? destinies.GetHPBuffPercent(nick) : 0f;
+
+    /// <summary>The trait hit-point bonus of a field's enemies (0 without traits).</summary>
+    public float GetHPBuffValue(string nick) => mTraitController != null ? mTraitController.GetHPBuffValue(nick) : 0f;
+
+    /// <summary>The destiny speed change of a field's enemies (negative slows).</summary>
+    public float GetDestinySpeedValue(string nick) => mDestiny is { } destinies ? destinies.GetDestinySpeedValue(nick) : 0f;
+
+    /// <summary>The trait speed change of a field's enemies (negative slows).</summary>
+    public float GetTraitspeedValue(string nick) => mTraitController != null ? mTraitController.GetTraitspeedValue(nick) : 0f;
+
+    public void CameraShake(string nick, bool on) => UI.CameraShake(nick, on);
+
+    public void ShowMonsterInfo(EnemyObject enemy) => UI.ShowMonsterInfo(enemy);
+
+    public void CreateNotiObj(Monster monster) => UI.CreateNotiObj(monster);
+
+    public void TimerStart() => UI.TimerStart();
+
     public void WaveClearSpine() => UI.WaveClearSpine();
 
     public void InComeStart()
@@ -616,6 +642,8 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
             return;
         IsBossTime = false;
         StageManager.Instance.NextRound();
+        // The boss that ends the wave is leaving its field now; the field check of its exit comes next.
+        lastWaveJustEnded = ishost && !IsParty && StageManager.Instance.IsLastRound;
     }
 
     // Lookups by nickname.

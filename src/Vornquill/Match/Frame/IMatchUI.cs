@@ -1,3 +1,4 @@
+using Vornquill.Battle;
 using Vornquill.UI;
 
 namespace Vornquill.Match;
@@ -38,4 +39,16 @@ public interface IMatchUI
 
     /// <summary>The local player's made cards changed: the empty-card hint shows while there is none.</summary>
     void ActiveEmptyCardInfo();
+
+    /// <summary>A field's heavy spell shakes the view showing that field (true) or stops (false).</summary>
+    void CameraShake(string nick, bool on);
+
+    /// <summary>The player tapped an appeared, living enemy: the monster info panel shows it.</summary>
+    void ShowMonsterInfo(EnemyObject enemy);
+
+    /// <summary>A monster the opponent sent arrived on the local field: its notice line.</summary>
+    void CreateNotiObj(Monster monster);
+
+    /// <summary>The first wave step: the element shop's re-roll countdown starts (once).</summary>
+    void TimerStart();
 }

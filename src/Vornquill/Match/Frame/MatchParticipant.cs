@@ -49,13 +49,13 @@ public sealed class MatchParticipant : IMatchParticipant
 
     public string GetSkillCardListStr() => SkillCardListJson;
 
-    /// <summary>The computer opponent of a bot row: its nickname, its character at its level, every spell group at the bot's card level.</summary>
-    public static MatchParticipant FromBot(AIBotData bot)
+    /// <summary>The computer opponent of a bot row: its nickname, its character at its level, every spell group at the bot's card level, and its record (<paramref name="record"/>, or a blank one at the bot's tier).</summary>
+    public static MatchParticipant FromBot(AIBotData bot, ZVSeasonInfo? record = null)
     {
         ArgumentNullException.ThrowIfNull(bot);
         var character = bot.GetCharacterBot() is Character c ? c.ExportJson().ToString() : string.Empty;
         var nick = string.IsNullOrEmpty(bot.Nickname) ? "AI_" + bot.id : bot.Nickname;
-        var season = new ZVSeasonInfo { TierID = bot.Tier };
+        var season = record ?? new ZVSeasonInfo { TierID = bot.Tier };
         season.SetNickName(nick);
         return new MatchParticipant(nick, "ai-" + bot.id, isLocal: false, isHost: false, character, ZVSkillCardList.GetAIskillcardJsonstr(bot)) { Bot = bot, SeasonInfo = season };
     }

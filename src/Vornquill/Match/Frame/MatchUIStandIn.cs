@@ -75,4 +75,24 @@ public sealed class MatchUIStandIn : IMatchUI
     public void ActiveEmptyCardInfo()
     {
     }
+
+    /// <summary>No field view to shake.</summary>
+    public void CameraShake(string nick, bool on)
+    {
+    }
+
+    /// <summary>No monster info panel.</summary>
+    public void ShowMonsterInfo(EnemyObject enemy)
+    {
+    }
+
+    /// <summary>No notice list.</summary>
+    public void CreateNotiObj(Monster monster)
+    {
+    }
+
+    /// <summary>No element shop.</summary>
+    public void TimerStart()
+    {
+    }
 }

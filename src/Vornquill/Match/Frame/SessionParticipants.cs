@@ -22,7 +22,7 @@ public static class SessionParticipants
         layer.IsAI = session.IsAI && layer.Scene == SceneEnum.MultiGame;
         var my = session.myPlayer is { } mine ? From(mine, isLocal: true) : null;
         var other = session.mOtherPlayer is { } theirs
-            ? theirs.GetAIdata is { } bot ? MatchParticipant.FromBot(bot) : From(theirs, isLocal: false)
+            ? theirs.GetAIdata is { } bot ? FromComputer(theirs, bot) : From(theirs, isLocal: false)
             : null;
         layer.SetParticipants(my, other);
     }
@@ -48,6 +48,16 @@ public static class SessionParticipants
             }
             return bot.Season is { } season ? new ZVSeasonInfo(season) : null;
         };
+    }
+
+    /// <summary>
+    /// The computer the server offered, as a participant with the session's record of it: the one its result is
+    /// counted on (<see cref="ComputerSeasonAfter"/>), so the match shows the same wins and losses before and after.
+    /// </summary>
+    internal static MatchParticipant FromComputer(MultiPlayer player, Data.AIBotData bot)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        return MatchParticipant.FromBot(bot, player.Season is { } season ? new ZVSeasonInfo(season) : null);
     }
 
     /// <summary>

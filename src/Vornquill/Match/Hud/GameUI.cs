@@ -97,6 +97,21 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     /// <summary>The two-field view: camera stops, minimaps and which field draws damage numbers.</summary>
     public FieldView? mFieldView { get; set; }
 
+    /// <summary>The panel that shows a tapped enemy.</summary>
+    public MonsterGameInfo? mMonsterInfo { get; set; }
+
+    /// <summary>The red veil that flashes when the player's own lives change.</summary>
+    public AlarmRedController? mRedAlarm { get; set; }
+
+    /// <summary>The view-switch button, shown once the first wait before a wave has ended.</summary>
+    public ChangeCameraBtn? mCameraButton { get; set; }
+
+    /// <summary>The row of the tower's wave rewards in force.</summary>
+    public TowerBuffController? mTowerBuffs { get; set; }
+
+    /// <summary>The players' field marks beside the minimap.</summary>
+    public MinimapObj? mMinimap { get; set; }
+
     /// <summary>The boss choice before a boss wave, when the scene has one.</summary>
     public IBossChoice? mBossChoice { get; set; }
 
@@ -210,6 +225,37 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
         static (kind, data, ok, cancel) => PopupUI.ShowPopup(kind, data, ok, cancel);
 
     void IMatchUI.POPUPShow(PopupType kind, object? data) => POPUPShow(kind, data as PopupData, SoundOn: false);
+
+    // ---- What the battle asks of the HUD ----
+
+    public void CameraShake(string nick, bool on)
+    {
+        if (mFieldView != null)
+            mFieldView.CameraShake(nick, on);
+    }
+
+    public void ShowMonsterInfo(EnemyObject enemy)
+    {
+        if (mMonsterInfo != null && enemy != null)
+            mMonsterInfo.ShowData(enemy);
+    }
+
+    /// <summary>A sent monster's arrival notice: its name, or in the party mode the send slot it came from.</summary>
+    public void CreateNotiObj(Monster monster)
+    {
+        ArgumentNullException.ThrowIfNull(monster);
+        if (mMultiGameUI == null)
+            return;
+        var enemies = EnemyManager.HasInstance ? EnemyManager.Instance : null;
+        int slot = enemies != null && enemies.GetMonsterSlotData(monster.Info) is { } data ? data.SlotIndex : 0;
+        mMultiGameUI.CreateNotiObj(monster.Info?.name ?? string.Empty, slot);
+    }
+
+    public void TimerStart()
+    {
+        if (mElementWindow != null)
+            mElementWindow.TimerStart();
+    }
 
     public void FirstDestiny_Popup()
     {

@@ -30,6 +30,12 @@ public static class MatchHud
     /// <summary>How far below a field's centre the camera stands, so the field sits between the top bar and the bottom panel.</summary>
     public const float FieldCameraDrop = 1.25f;
 
+    /// <summary>
+    /// How much higher the camera stands on the rival's field: the rival's spells panel is lower than the own
+    /// bottom panel, and from the own field's height the own field's hall and portal would show above it.
+    /// </summary>
+    public const float RivalCameraRise = 1.6f;
+
     public const float MiniMapOrthographicSize = 1.75f;
 
     // The minimap's box in virtual pixels: right, below the rival's destiny row under the top bar.
@@ -40,6 +46,9 @@ public static class MatchHud
 
     /// <summary>Where the boss choice's cut-in stands: in the middle of the own field, clear of its path.</summary>
     public static readonly Vector2 BossCutInAt = new(0f, 110f);
+
+    /// <summary>Where the bottom toasts stand: just above the bottom panel's tabs (the panel's top edge is at -180).</summary>
+    public const float ToastBottomAt = -88f;
 
     /// <summary>
     /// The boss choice's cut-in on a dark plate in the middle of the own field, its name, line and countdown each on
@@ -120,6 +129,7 @@ public static class MatchHud
         BuildDetailPanel(hud.Transform, ui);
         BuildDragImages(hud.Transform, manager.uiCamera);
         BuildWaveClear(hud.Transform, ui);
+        BattleHudParts.Build(hud.Transform, layer, ui);
         // The emoticon button stands left above the card tabs (its list opens upwards); the bubbles by each player's side.
         ui.mEmoticons = EmoticonHud.Build(hud.Transform, new Vector2(-310, -90), new Vector2(-200, 470), new Vector2(150, 300));
 #if DEBUG
@@ -145,7 +155,7 @@ public static class MatchHud
         view.UI = ui;
         view.MovingCamera = main;
         view.MyStop = my + drop;
-        view.OtherStop = other + drop;
+        view.OtherStop = other + drop + new Vector3(0f, RivalCameraRise, 0f);
         view.BothStop = FieldCentre(field.Both, field.My) + drop;
         main.Transform.Position = layer.IsParty ? view.BothStop : view.MyStop;
 
@@ -184,6 +194,8 @@ public static class MatchHud
     private static void BuildAlerts(Transform top)
     {
         var alerts = AlertTemplates.CreateManager(top);
+        // A match's warnings come from the bottom panel; they stand just above it, clear of the element row.
+        alerts.mBottom!.LocalPosition = new Vector3(0f, ToastBottomAt, 0f);
         var banner = new SceneObject("Countdown banner");
         banner.SetParent(alerts.SceneObject, keepWorldPosition: false);
         banner.Transform.LocalPosition = new Vector3(0, 150, 0);

@@ -11,7 +11,8 @@ namespace Vornquill.UI;
 /// <summary>
 /// Short messages above every window that vanish by themselves: warnings (red), notices (yellow) and positive
 /// messages (green), at the top, the centre or the bottom of the screen. One manager per scene makes them from a
-/// toast template and keeps them stacked above the topmost window, newer toasts over older ones. It also starts
+/// toast template and keeps them stacked above the topmost window, newer toasts over older ones; toasts that
+/// stand at one place at once take a row each, so every one reads. It also starts
 /// the scene's countdown banner.
 /// </summary>
 public class AlertManager : UI_Singleton<AlertManager>
@@ -241,6 +242,9 @@ public class AlertManager : UI_Singleton<AlertManager>
             Destroy(made);
             return;
         }
+        box.Row = FreeRow(parent);
+        var step = (AlertTemplates.BannerHeight + AlertTemplates.RowGap) * box.Row;
+        box.Transform.LocalPosition = new System.Numerics.Vector3(0f, position == PositionType.Bottom ? step : -step, 0f);
         mTextBoxlist.Add(box);
         Action remove = () => mTextBoxlist.Remove(box);
         switch (type)
@@ -263,6 +267,19 @@ public class AlertManager : UI_Singleton<AlertManager>
     {
         for (int i = 0; i < mTextBoxlist.Count; i++)
             mTextBoxlist[i].RePreshDepth(ToastDepthStep * i);
+    }
+
+    /// <summary>
+    /// The first row at that place that no live toast holds. Toasts that arrive together stand one above the
+    /// other (bottom toasts climb, the others go down) instead of covering each other; a toast keeps its row
+    /// while it lives.
+    /// </summary>
+    private int FreeRow(Transform parent)
+    {
+        int row = 0;
+        while (mTextBoxlist.Exists(live => live && live.Transform.Parent == parent && live.Row == row))
+            row++;
+        return row;
     }
 
     private static bool IsLobby() =>

@@ -15,6 +15,9 @@ namespace Vornquill.UI;
 public static class AlertTemplates
 {
     public const int BannerHeight = 84;
+
+    /// <summary>The space between two toasts that stand at one place at once.</summary>
+    public const int RowGap = 8;
     public const int TextSize = 30;
     public const float FadeSeconds = 0.2f;
     public const float EdgeInset = 170f;

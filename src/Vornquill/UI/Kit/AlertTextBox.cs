@@ -34,6 +34,9 @@ public class AlertTextBox : Behaviour
     /// <summary>How long the toast holds between its fades, in game seconds.</summary>
     public float DelaytTime { get; set; } = 0.5f;
 
+    /// <summary>The row this toast holds at its place while it lives (0 at the anchor).</summary>
+    public int Row { get; set; }
+
     /// <summary>A notice; it holds <paramref name="delaytime"/> seconds when that is above 0, else 1.5 s.</summary>
     public void ShowNomalBox(string text, Action? action, float delaytime)
     {

@@ -52,6 +52,7 @@ public class RemainTimeLabel : Behaviour
         if (timeLabel != null)
             timeLabel.SceneObject.SetActive(true);
         this.target = target;
+        _shown = (-1, 0, 0, null, null);
         Draw();
         if (align != null)
             align.SetAllign();
@@ -70,12 +71,21 @@ public class RemainTimeLabel : Behaviour
             Draw();
     }
 
+    /// <summary>What the label shows, as numbers: the text is written again only when one of them changes, so a steady countdown makes no garbage between its changes.</summary>
+    private (int Units, long First, long Second, string? Prefix, string? End) _shown = (-1, 0, 0, null, null);
+
     private void Draw()
     {
         if (target == null)
             return;
-        if (timeLabel != null)
-            timeLabel.Text = Format(target.remainTime, prefixTextKey, endTextKey);
+        var remain = target.remainTime;
+        bool ended = remain < TimeSpan.Zero && !string.IsNullOrEmpty(endTextKey);
+        var shown = (ended ? 0 : Units(remain), ended ? 0 : First(remain), ended ? 0 : Second(remain), prefixTextKey, endTextKey);
+        if (timeLabel != null && shown != _shown)
+        {
+            _shown = shown;
+            timeLabel.Text = Format(remain, prefixTextKey, endTextKey);
+        }
         if (mFlag == -1)
         {
             mFlag = 0;
@@ -83,6 +93,27 @@ public class RemainTimeLabel : Behaviour
                 align.SetAllign();
         }
     }
+
+    /// <summary>1: days and hours; 2: hours and minutes; 3: minutes and seconds; 4: seconds.</summary>
+    private static int Units(TimeSpan remain) =>
+        remain.TotalDays >= 1 ? 1 : remain.TotalHours >= 1 ? 2 : remain.TotalMinutes >= 1 ? 3 : 4;
+
+    private static long First(TimeSpan remain) => Units(remain) switch
+    {
+        1 => (long)Math.Floor(remain.TotalDays),
+        2 => (long)Math.Floor(remain.TotalHours),
+        3 => (long)Math.Floor(remain.TotalMinutes),
+        4 => (long)Math.Floor(remain.TotalSeconds),
+        _ => 0,
+    };
+
+    private static long Second(TimeSpan remain) => Units(remain) switch
+    {
+        1 => remain.Hours,
+        2 => remain.Minutes,
+        3 => remain.Seconds,
+        _ => 0,
+    };
 
     private static string Unit(string key, double amount) =>
         string.Format(CultureInfo.InvariantCulture, LangPack.Get(key), (long)amount);

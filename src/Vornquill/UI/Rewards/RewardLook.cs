@@ -50,6 +50,22 @@ public static class RewardLook
         return line;
     }
 
+    /// <summary>Line i shows reward i, the lines past the rewards are hidden, and the grid lays them out again.</summary>
+    public static void ShowAll(IReadOnlyList<RewardUI> lines, IReadOnlyList<RewardData> rewards, UIGrid? grid)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        ArgumentNullException.ThrowIfNull(rewards);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (i < rewards.Count)
+                lines[i].ShowUI(rewards[i]);
+            else
+                lines[i].HideUI();
+        }
+        if (grid != null)
+            grid.Reposition();
+    }
+
     /// <summary>A currency icon widget.</summary>
     public static WealthIcon WealthIconAt(Transform parent, string name, Vector2 position, int size, int depth, UISpriteType type = UISpriteType.Simple)
     {

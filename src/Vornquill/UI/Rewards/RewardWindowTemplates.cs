@@ -35,7 +35,7 @@ public static class RewardWindowTemplates
         scroll.Movement = ScrollMovement.Vertical;
         window.scrollView = scroll;
 
-        var gridHolder = SceneLook.Group(view.Transform, "Grid", new Vector2(-(Columns - 1) * CellWidth / 2f, CellHeight / 2f + 10));
+        var gridHolder = SceneLook.Group(view.Transform, "Grid", Vector2.Zero);
         var grid = gridHolder.AddComponent<UIGrid>();
         grid.CellWidth = CellWidth;
         grid.CellHeight = CellHeight;

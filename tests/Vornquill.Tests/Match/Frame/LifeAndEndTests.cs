@@ -42,7 +42,7 @@ public sealed class LifeAndEndTests
     [InlineData(7, 5f, 2, 10, 2)] // an unknown sub-type changes nothing
     public void Life_buffs_give_life_back(int subType, float value, int lost, int max, int lostAfter)
     {
-        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        using var match = new MatchSandbox(SceneEnum.MultiGame, MatchSandbox.WithoutTraits);
         match.Life.OnLifeMinusCount(MatchSandbox.Me, lost);
         var changes = new List<string>();
         LifeController.OnChangeAct += changes.Add;
@@ -73,7 +73,7 @@ public sealed class LifeAndEndTests
     [InlineData(SceneEnum.PracticeMode, true, true, PopupType.WinLosePopup_Practice)]
     public void Using_up_a_limit_ends_the_match_with_its_result_window(SceneEnum scene, bool opponentRunsOut, bool win, PopupType window)
     {
-        using var match = new MatchSandbox(scene);
+        using var match = new MatchSandbox(scene, MatchSandbox.WithoutTraits);
         match.Life.OnLifeMinusCount(opponentRunsOut ? match.Rival : MatchSandbox.Me, 10);
         Assert.Equal(win, GameLayer.IsVictory);
         Assert.Equal(!win, GameLayer.IsDefeat);
@@ -87,7 +87,11 @@ public sealed class LifeAndEndTests
     [Fact]
     public void The_party_loses_when_its_shared_life_runs_out_and_opens_its_own_window()
     {
-        using var match = new MatchSandbox(SceneEnum.MultiGame_party, WithPartner);
+        using var match = new MatchSandbox(SceneEnum.MultiGame_party, layer =>
+        {
+            MatchSandbox.WithoutTraits(layer);
+            WithPartner(layer);
+        });
         match.Life.OnLifeMinusCount(MatchSandbox.Me, 50); // only the shared field counts
         Assert.False(GameLayer.IsGameOver);
         match.Life.OnLifeMinusCount(GameLayer.BothEnemy, 20);
@@ -116,6 +120,55 @@ public sealed class LifeAndEndTests
         Assert.Equal(!win, GameLayer.IsDefeat);
     }
 
+    [Theory]
+    [InlineData(true, true)] // the own boss left first and the own field stayed clear: the own field cleared first
+    [InlineData(false, false)] // the own field still holds a monster: the rival's field, clear as its boss leaves, decides
+    public void When_the_last_boss_wave_ends_the_field_that_was_clear_already_cleared_the_last_round_first(bool ownFieldClear, bool win)
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        var stage = StageManager.Instance;
+        while (stage.Round < stage.MaxRound - 1)
+            stage.NextRound();
+        var last = stage.GetCurrentMonster!;
+        Assert.True(last.IsBoss);
+        var enemies = EnemyManager.Instance!;
+        if (!ownFieldClear)
+        {
+            var monster = enemies.CreateEnemy(enemies.MyPointController!, enemies.MyPointController!.GetEnemeyStartPosition());
+            match.Step();
+            Assert.True(monster!.IsAppear);
+        }
+        match.Layer.SetBossValue(last);
+        match.Layer.BossKill(); // the own boss leaves: the rival's is still walking
+        Assert.False(stage.IsLastRound);
+
+        // The rival's boss leaves as the last: the wave ends, then the check of its exit on the rival's field.
+        match.Layer.BossKill();
+        Assert.True(stage.IsLastRound);
+        match.Layer.CheckSuccessCondition(match.Rival);
+
+        Assert.Equal(win, GameLayer.IsVictory);
+        Assert.Equal(!win, GameLayer.IsDefeat);
+    }
+
+    [Fact]
+    public void Support_destinies_change_the_running_match_life_for_both_players_and_mana_for_the_holder()
+    {
+        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        var before = (Mine: match.Life.GetMaxCnt(MatchSandbox.Me) - match.Life.GetMyMinusCount(), Theirs: match.Life.GetMaxCnt(match.Rival) - match.Life.GetOtherMinusCount());
+        var rich = DestinyTable.GetData(101)!;
+        match.Layer.mDestiny!.FirstAddDestiny(new Destiny(rich, 1), new Destiny(rich, 1));
+        var gain = (int)BuffListTable.GetData(rich.buffIDs[0])!.GetValue(1);
+        Assert.Equal(before.Mine + gain, match.Life.GetMaxCnt(MatchSandbox.Me) - match.Life.GetMyMinusCount());
+        Assert.Equal(before.Theirs + gain, match.Life.GetMaxCnt(match.Rival) - match.Life.GetOtherMinusCount());
+
+        // A mana destiny fills the holder's pool in the running match too.
+        var mana = Wealth.Instance.ManaCost;
+        var spring = DestinyTable.GetData(301)!;
+        match.Layer.mDestiny.AddDestiny(new Destiny(spring, 1), MatchSandbox.Me);
+        Assert.Equal(mana + (int)BuffListTable.GetData(spring.buffIDs[0])!.GetValue(1), Wealth.Instance.ManaCost);
+    }
+
     [Fact]
     public void A_guest_verdict_is_provisional_until_the_host_announces_the_end()
     {
@@ -123,6 +176,7 @@ public sealed class LifeAndEndTests
         using var match = new MatchSandbox(SceneEnum.MultiGame, layer =>
         {
             MatchLinks.InGameMatchGameManager = () => matchMaking;
+            MatchSandbox.WithoutTraits(layer);
             layer.IsAI = false;
             layer.SetParticipants(
                 new MatchParticipant(MatchSandbox.Me, MatchSandbox.MyId, isLocal: true, isHost: false, layer.LocalCharacterJson()),

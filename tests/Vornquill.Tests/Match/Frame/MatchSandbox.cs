@@ -57,9 +57,10 @@ internal sealed class MatchSandbox : IDisposable
     }
 
     /// <summary>For tests of what follows the first wait: the first wave's wait starts with play, no first-destiny window before it.</summary>
-    public static void WithoutFirstDestiny(GameLayer layer) => layer.Parts = new NoFirstDestiny();
+    public static void WithoutFirstDestiny(GameLayer layer) => ((HudSceneParts)layer.Parts).OpensFirstDestiny = false;
 
-    private sealed class NoFirstDestiny : IMatchSceneParts;
+    /// <summary>For tests of the life limits as the character alone gives them: the match reads no traits.</summary>
+    public static void WithoutTraits(GameLayer layer) => layer.Traits = static _ => null;
 
     public EngineHost Host { get; }
 

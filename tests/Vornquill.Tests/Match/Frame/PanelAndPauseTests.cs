@@ -12,7 +12,7 @@ public sealed class PanelAndPauseTests
     [Fact]
     public void A_panel_shows_the_life_left_and_colours_its_bar_by_the_share_lost()
     {
-        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        using var match = new MatchSandbox(SceneEnum.MultiGame, MatchSandbox.WithoutTraits);
         var mine = match.Layer.MyPanel!;
         var theirs = match.Layer.OtherPanel!;
         Assert.Equal(("#91DB27", 1f, 10), (mine.colorName, mine.BarValue, mine.Max));

@@ -26,4 +26,20 @@ public sealed class SessionParticipantsTests
 
         Assert.Equal(expected, record is null ? "none" : $"{record.nickName} {record.TierID} {record.Point} {record.Win}-{record.Lose}");
     }
+
+    [Fact]
+    public void A_computer_opponent_shows_before_the_match_the_record_its_result_is_counted_on()
+    {
+        using var core = new CoreSandbox();
+        using var host = new Vornquill.Engine.EngineHost();
+        StartupGame.WireLinks();
+        var bot = new Vornquill.Data.AIBotData(Vornquill.Tests.Data.TableSandbox.Row(("ID", "1"), ("Tier", "2"), ("Nickname", "Quill"), ("CharacterInfo", "10/2")));
+        var computer = new MultiPlayer { GetAIdata = bot };
+        computer.SetSeason("""{"nickName":"Quill","tierId":2,"point":250,"win":0,"lose":3}""");
+
+        var record = SessionParticipants.FromComputer(computer, bot).SeasonInfo!;
+
+        // The session's record, which the result window completes with the outcome, not a blank one.
+        Assert.Equal("Quill 2 250 0-3", $"{record.nickName} {record.TierID} {record.Point} {record.Win}-{record.Lose}");
+    }
 }

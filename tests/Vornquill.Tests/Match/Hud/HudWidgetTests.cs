@@ -3,6 +3,7 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.Match;
+using Vornquill.UI;
 using Vornquill.Tests.Core;
 
 namespace Vornquill.Tests.Match.Hud;
@@ -56,6 +57,26 @@ public sealed class HudWidgetTests
     }
 
     [Fact]
+    public void The_rivals_view_shows_nothing_of_the_own_field_above_the_rivals_spells_panel()
+    {
+        using var hud = new HudFixture();
+        var view = hud.UI.mFieldView!;
+        var camera = view.MovingCamera!;
+        var field = EngineObject.FindFirstOfType<EnemyManager>()!;
+        hud.UI.Click_ChangeCamera();
+        camera.Transform.Position = view.OtherStop;
+        var panel = hud.UI.mMultiGameUI!.mPVPPanel!.GetComponentsInChildren<UISprite>()
+            .OrderByDescending(sprite => sprite.Width * sprite.Height).First();
+        var panelTop = ScreenRect(hud.Drag.uiCamera!, panel).Y1;
+        // The top edge of the own field's picture (everything the own field draws lies below it).
+        var ownTop = field.MyPointController!.Transform.Position + new System.Numerics.Vector3(0f, BattleDressing.BackdropSize.Y * BattleDressing.BackdropScale / 2f, 0f);
+        Assert.True(camera.WorldToScreenPoint(ownTop).Y <= panelTop, "the own field shows in the rival's view above the rival's spells panel");
+        // The rival's own field still shows whole between the top bar and the panel.
+        var rivalBottom = field.OtherPointController!.Transform.Position - new System.Numerics.Vector3(0f, BattlefieldBuilder.FieldAxes.Y, 0f);
+        Assert.True(camera.WorldToScreenPoint(rivalBottom).Y > panelTop, "the rival's path runs under its spells panel");
+    }
+
+    [Fact]
     public void The_boss_choices_plate_lies_inside_the_own_fields_path_as_the_screen_shows_them()
     {
         using var hud = new HudFixture();
@@ -96,6 +117,41 @@ public sealed class HudWidgetTests
             .Select(widget => widget.SceneObject.Name + (widget is UILabel label ? " \"" + label.Text + "\"" : string.Empty));
         Assert.Empty(covered);
         AssertInsideOwnPath(hud, strip, "hint");
+    }
+
+    [Fact]
+    public void Two_warnings_at_once_stand_apart_and_clear_of_the_bottom_panel_and_its_element_row()
+    {
+        using var hud = new HudFixture();
+        var alerts = AlertManager.Instance!;
+        alerts.ShowWarningText(AlertManager.WaringType.HavenotSkill, AlertManager.PositionType.Bottom);
+        alerts.ShowWarningText(AlertManager.WaringType.CostLack, AlertManager.PositionType.Bottom);
+        hud.Match.Host.Step(0.016);
+        var ui = hud.Drag.uiCamera!;
+        var banners = alerts.mTextBoxlist.Select(box => ScreenRect(ui, box.mSprite!)).ToList();
+        Assert.Equal(2, banners.Count);
+        Assert.False(Overlap(banners[0], banners[1]), "the two toasts cover each other");
+
+        var panel = EngineObject.FindAllOfType<UISprite>().Single(sprite => sprite.SpriteName == "bottom_panel");
+        var held = hud.Panel.mslots.Select(slot => ScreenRect(ui, slot.GetComponentsInChildren<UIWidget>().First()));
+        foreach (var banner in banners)
+        {
+            Assert.False(Overlap(banner, ScreenRect(ui, panel)), "a toast covers the bottom panel");
+            Assert.DoesNotContain(held, slot => Overlap(banner, slot));
+        }
+    }
+
+    [Fact]
+    public void The_emoticon_list_opens_inside_the_screen()
+    {
+        using var hud = new HudFixture();
+        var list = hud.UI.mEmoticons!.mShowImoticon!;
+        list.Show(true);
+        hud.Match.Host.Step(0.016);
+        var ui = hud.Drag.uiCamera!;
+        var screen = ScreenRect(ui, EngineObject.FindAllOfType<UISprite>().Single(sprite => sprite.SpriteName == "bottom_panel"));
+        var panel = ScreenRect(ui, list.GetComponentsInChildren<UISprite>().Single(sprite => sprite.SpriteName == "emoticon_list_panel"));
+        Assert.True(panel.X0 >= screen.X0 && panel.X1 <= screen.X1, "the emoticon list hangs off the screen: " + panel + " in " + screen);
     }
 
     [Fact]

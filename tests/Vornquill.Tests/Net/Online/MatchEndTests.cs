@@ -24,6 +24,7 @@ public sealed class MatchEndTests
         var matchMaking = new LiveMatchMaking(host);
         using var match = new MatchSandbox(SceneEnum.MultiGame, layer =>
         {
+            MatchSandbox.WithoutTraits(layer);
             MatchLinks.InGameMatchGameManager = () => matchMaking;
             layer.IsAI = false;
             layer.SetParticipants(

@@ -60,6 +60,31 @@ public sealed class AlertManagerTests : IDisposable
     }
 
     [Fact]
+    public void Toasts_at_one_place_stack_in_rows_so_each_reads_and_a_new_one_takes_the_first_free_row()
+    {
+        const float row = AlertTemplates.BannerHeight + AlertTemplates.RowGap;
+        _alerts.ShowWarningText(AlertManager.WaringType.HavenotSkill, AlertManager.PositionType.Bottom);
+        _stage.Frames(30);
+        _alerts.ShowWarningText(AlertManager.WaringType.CostLack, AlertManager.PositionType.Bottom);
+        _alerts.ShowErrorWarningText("centre");
+        _alerts.ShowLangNomalText(AlertManager.NomalType.EquipCharacter);
+        var (first, second, centre, top) = (_alerts.mTextBoxlist[0], _alerts.mTextBoxlist[1], _alerts.mTextBoxlist[2], _alerts.mTextBoxlist[3]);
+        // Bottom toasts climb, top and centre toasts go down; each place has its own rows.
+        Assert.Equal(0f, first.Transform.LocalPosition.Y);
+        Assert.Equal(row, second.Transform.LocalPosition.Y);
+        Assert.Equal(0f, centre.Transform.LocalPosition.Y);
+        Assert.Equal(0f, top.Transform.LocalPosition.Y);
+
+        // The first goes; the next bottom toast takes its row, not the second's.
+        _stage.Host.RunUntil(() => !first, 400);
+        Assert.True(second);
+        _alerts.ShowWarningText(AlertManager.WaringType.FullElement, AlertManager.PositionType.Bottom);
+        Assert.Equal(0f, _alerts.mTextBoxlist[^1].Transform.LocalPosition.Y);
+        _alerts.ShowErrorWarningText("centre again");
+        Assert.Equal(-row, _alerts.mTextBoxlist[^1].Transform.LocalPosition.Y);
+    }
+
+    [Fact]
     public void Toasts_sit_a_hundred_above_the_top_window_or_at_three_hundred()
     {
         _alerts.ShowPositiveText(CommonCheckPopupTemplates.OkKey);

@@ -52,7 +52,8 @@ public static class EmoticonHud
     {
         float width = 4 * (CellSize + 12) + 24;
         float height = 2 * (CellSize + 12) + 24;
-        var listObject = MatchWindowParts.Child(parent, "EmoticonList", new Vector2(Math.Min(at.X, 350 - width / 2f), at.Y));
+        // Over its button, but never past the screen's sides (720 virtual pixels, a small margin kept).
+        var listObject = MatchWindowParts.Child(parent, "EmoticonList", new Vector2(Math.Clamp(at.X, -350 + width / 2f, 350 - width / 2f), at.Y));
         var list = listObject.AddComponent<ShowEmoticonInfo>();
         list.mCloseEmoticon = catcher;
         WindowLook.Sprite(listObject.Transform, "emoticon_list_panel", (int)width, (int)height, Vector2.Zero, depth: 5);

@@ -1,0 +1,187 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.Shop;
+
+/// <summary>
+/// A fixed block of one group on a shop page: its title, a cell per product (or, for the diamond and gold shops,
+/// per package sequence), the reset shop's countdown, and an object kept under the last row.
+/// </summary>
+public class ShopGroupItem : ZVBehaviour
+{
+    public ProductGroup productGroup { get; set; }
+
+    public List<ProductItem> productList { get; } = [];
+
+    public UIGrid? grid { get; set; }
+
+    public UILabel? titleLabel { get; set; }
+
+    public UILabel? remainTimeLabel { get; set; }
+
+    public SceneObject? bottomObject { get; set; }
+
+    public float bottomPadding { get; set; } = 28f;
+
+    public UIParts[] parts { get; set; } = [];
+
+    public Engine.Timing.Routine? mCoroutine { get; private set; }
+
+    public void ShowUI()
+    {
+        if (titleLabel != null)
+            titleLabel.Text = LangPack.Get("Shop_" + EnumHelper.FastToString(productGroup));
+        foreach (var item in productList)
+            item.HideUI();
+        var shop = ZVDBManager.ProductList;
+        int shown;
+        if (productGroup is ProductGroup.Dia or ProductGroup.Gold)
+        {
+            var sequences = shop.GetProductGroup(productGroup).Where(sequence => sequence.products.Count > 0).ToList();
+            shown = Math.Min(sequences.Count, productList.Count);
+            for (int i = 0; i < shown; i++)
+                productList[i].ShowUI(sequences[i].products);
+        }
+        else
+        {
+            var products = shop.GetProductList(productGroup);
+            shown = Math.Min(products.Count, productList.Count);
+            for (int i = 0; i < shown; i++)
+                productList[i].ShowUI(products[i]);
+        }
+        SceneObject.SetActive(shown > 0);
+        if (shown == 0)
+            return;
+        if (grid != null)
+            grid.Reposition();
+        foreach (var part in parts)
+            part.Show();
+        PlaceBottom();
+    }
+
+    public void HideUI() => SceneObject.SetActive(false);
+
+    public void Refresh()
+    {
+        if (!SceneObject.ActiveSelf)
+        {
+            ShowUI();
+            return;
+        }
+        foreach (var item in productList)
+            item.Refresh();
+        foreach (var part in parts)
+            part.Refresh();
+    }
+
+    private void PlaceBottom()
+    {
+        if (bottomObject == null || grid == null)
+            return;
+        int children = grid.GetChildList().Count;
+        var gridPosition = grid.Transform.LocalPosition;
+        float y = children == 0
+            ? gridPosition.Y
+            : bottomPadding + gridPosition.Y - grid.CellHeight * MathF.Ceiling(children / (float)Math.Max(1, grid.MaxPerLine));
+        bottomObject.Transform.LocalPosition = new Vector3(0, y, 0);
+    }
+
+    protected override void OnEnable()
+    {
+        StopCountdown();
+        if (productGroup is ProductGroup.Reset or ProductGroup.Emoticon)
+            mCoroutine = StartRoutine(Countdown());
+    }
+
+    protected override void OnDisable() => StopCountdown();
+
+    private void StopCountdown()
+    {
+        if (mCoroutine is null)
+            return;
+        StopRoutine(mCoroutine);
+        mCoroutine = null;
+    }
+
+    private IEnumerator Countdown()
+    {
+        while (true)
+        {
+            DrawRemainTime();
+            yield return null;
+        }
+    }
+
+    private void DrawRemainTime()
+    {
+        if (remainTimeLabel == null || !ZVDBManager.Inited)
+            return;
+        var remain = productGroup == ProductGroup.Reset ? ZVDBManager.ProductList.ResetPorductResetRemainTime : TimeSpan.Zero;
+        remainTimeLabel.Text = RemainText(remain);
+    }
+
+    /// <summary>"hh:mm:ss" with the whole hours (past 99 too), "mm:ss", or "00:ss"; a time gone by reads 00:00.</summary>
+    public static string RemainText(TimeSpan remain)
+    {
+        if (remain.TotalHours >= 1)
+            return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", Math.Floor(remain.TotalHours), remain.Minutes, remain.Seconds);
+        if (remain.TotalMinutes >= 1)
+            return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", Math.Floor(remain.TotalMinutes), remain.Seconds);
+        return string.Format(CultureInfo.InvariantCulture, "00:{0:00}", Math.Max(0, remain.Seconds));
+    }
+}
+
+/// <summary>One cell of a group block: a product, or a package sequence, in its product view.</summary>
+public class ProductItem : ZVBehaviour
+{
+    public BasicProductUI? productUI { get; set; }
+
+    public ShopGroupItem? parentGroup { get; set; }
+
+    public void ShowUI(List<ZVProduct> products)
+    {
+        SceneObject.SetActive(true);
+        if (productUI != null)
+            productUI.Show(products);
+    }
+
+    public void ShowUI(ZVProduct product)
+    {
+        SceneObject.SetActive(true);
+        if (productUI != null)
+            productUI.Show(product);
+    }
+
+    public void HideUI() => SceneObject.SetActive(false);
+
+    public void Refresh()
+    {
+        if (productUI != null)
+            productUI.Refresh();
+    }
+}
+
+/// <summary>The daily shop's reset button; it draws nothing of its own.</summary>
+public class DailyShopResetBtn : UIParts
+{
+    public SceneObject? commercialMark { get; set; }
+
+    public UISprite? btnImg { get; set; }
+}
+
+/// <summary>The daily shop's reset window (kind 39), a plain window.</summary>
+public class DailyShopResetPopup : PopupUI
+{
+}
+
+/// <summary>A pass cell on the shop page; it draws nothing of its own.</summary>
+public class PassCellContents : ZVBehaviour
+{
+}

@@ -1,0 +1,121 @@
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Player;
+using Vornquill.UI;
+using Zorvane;
+
+namespace Vornquill.Shop;
+
+/// <summary>
+/// The purchase confirmation window (kinds 18 to 22, differing only in their templates): the product drawn inside,
+/// its frame, a confirm button coloured by whether the player holds the price; the confirm buys, and a successful
+/// purchase closes the window once the quests are refreshed. A purchase the player lacks the currency for keeps
+/// the window open with the lack toast.
+/// </summary>
+public class ProductPurchasePopup : PopupUI
+{
+    public string startSound { get; set; } = string.Empty;
+
+    public ProductUI? productUI { get; set; }
+
+    public ProductSimpleUI? productSimpleUI { get; set; }
+
+    public BtnImgTxtChange? btnColor { get; set; }
+
+    public SceneObject?[] popupFrames { get; set; } = [];
+
+    public ProductPurchasePopupPopupData? mdata { get; private set; }
+
+    /// <summary>Closing fades the screen (set by the template); a successful purchase clears it and closes at once.</summary>
+    public bool HideFadeInOut { get; set; }
+
+    public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
+    {
+        mdata = popupData as ProductPurchasePopupPopupData;
+        if (mdata is not null)
+        {
+            var product = mdata.product;
+            if (productUI != null)
+                productUI.Show(product);
+            if (productSimpleUI != null)
+            {
+                productSimpleUI.Show(product);
+                if (productSimpleUI.productBtn != null)
+                    productSimpleUI.productBtn.OnBuySuccess += ProductBtn_OnBuySuccess;
+            }
+            if (btnColor != null)
+            {
+                btnColor.mBtnColor = ZVDBManager.Wealth.CheckWealth((WealthType)product.priceType, product.GetPrice(1))
+                    ? BtnImgTxtChange.ButtonColor.yellow
+                    : BtnImgTxtChange.ButtonColor.grey;
+                btnColor.ChangeImg();
+            }
+        }
+        ShowFrame();
+        if (startSound.Length > 0)
+            UISound.Player.PlaySound(UISound.Effect, startSound);
+        base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
+    }
+
+    private void ShowFrame()
+    {
+        int shown = mdata is not null && popupFrames.Length >= 2 ? Math.Clamp(mdata.product.frame, 1, popupFrames.Length) : 0;
+        for (int i = 0; i < popupFrames.Length; i++)
+        {
+            var frame = popupFrames[i];
+            if (frame != null)
+                frame.SetActive(i + 1 == shown);
+        }
+    }
+
+    /// <summary>The confirm button.</summary>
+    public void Click_Purchase()
+    {
+        if (mdata is null || !ShopPurchase.CheckCurrency(mdata.product))
+            return;
+        ShopPurchase.Click();
+        ShopPurchase.Buy(mdata.product, ShopPurchase.Launcher.Popup, Bought);
+    }
+
+    /// <summary>The quest refresh after a purchase; the window's fade is cleared afterwards.</summary>
+    public void CheckProductBuy(Action callBack, int retryCount)
+    {
+        var condition = mdata is null ? Zorvane.Quest.QuestCheckType.Product_Buy : ShopPurchase.QuestCondition(mdata.product, ShopPurchase.Launcher.Popup);
+        ShopPurchase.CheckProductBuy(condition, () =>
+        {
+            HideFadeInOut = false;
+            callBack();
+        }, retryCount);
+    }
+
+    /// <summary>The inner buy button sold: the window closes.</summary>
+    public void ProductBtn_OnBuySuccess() => Bought();
+
+    private void Bought()
+    {
+        HideFadeInOut = false;
+        if (this)
+            HideAction_OK();
+    }
+
+    /// <summary>Closes behind the lobby's fade when the template asks for it and no fade runs, else at once.</summary>
+    public override void _hideUI()
+    {
+        var lobby = LobbyLinks.Lobby();
+        var fade = lobby != null ? lobby.mFadeScreen : null;
+        if (HideFadeInOut && lobby != null && fade != null && !fade.IsPlay)
+        {
+            HideFadeInOut = false;
+            lobby.FadeToBlackThen(base._hideUI);
+            return;
+        }
+        base._hideUI();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (productSimpleUI != null && productSimpleUI.productBtn != null)
+            productSimpleUI.productBtn.OnBuySuccess -= ProductBtn_OnBuySuccess;
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,10 @@
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.Shop;
+
+/// <summary>The purchase windows' argument: the product to buy.</summary>
+public sealed class ProductPurchasePopupPopupData(ZVProduct product) : PopupData
+{
+    public ZVProduct product { get; } = product;
+}

@@ -1,0 +1,139 @@
+using System.Text.Json.Nodes;
+using Vornquill.Data;
+using Vornquill.EndToEnd.Tests.Api;
+using Vornquill.LocalServer.Endpoints;
+using Vornquill.LocalServer.Storage;
+using Vornquill.Net.Api;
+using Vornquill.Player;
+
+namespace Vornquill.EndToEnd.Tests.Startup;
+
+/// <summary>The shop's records and purchases of a signed-in player against the local server's shop.</summary>
+[Collection(ApiLoopbackCollection.Name)]
+public sealed class ShopLoopbackTests
+{
+    private static (bool Success, int Code, List<RewardData> Rewards) Buy(StartupLoopback road, ZVProduct product)
+    {
+        (bool, int, List<RewardData>)? answer = null;
+        product.BuyProduct((success, code, rewards) => answer = (success, code, rewards));
+        road.WaitFor(() => answer is not null, "the purchase's answer");
+        return answer!.Value;
+    }
+
+    private static void Give(StartupLoopback road, WealthType type, long amount)
+    {
+        new AccountStore(road.Server.Store).AddWealth(ZVDBManager.PlayerInfo.UserID, (int)type, amount);
+        road.Wait(ZVWWW.Instance.GetUserDetail(null));
+    }
+
+    [Fact]
+    public async Task A_purchase_spends_exactly_its_price_and_grants_once_on_the_server_and_in_the_client()
+    {
+        await using var road = StartupLoopback.Start();
+        road.PlayToLobby("Lumen");
+        Give(road, WealthType.Diamond, 1000);
+        // Product 202: 6000 gold, daily, priced 100 / 200 / 300 diamonds plus 50 per earlier purchase.
+        var cart = ZVDBManager.ProductList.GetProductData(202)!;
+        Assert.Equal(100, cart.GetPrice(1));
+
+        var first = Buy(road, cart);
+        Assert.Equal(250, cart.GetPrice(1));
+        var second = Buy(road, cart);
+
+        Assert.True(first.Success && second.Success);
+        var reward = Assert.Single(second.Rewards);
+        Assert.Equal((RewardType.Wealth, 0, 6000L), (reward.rewardType, reward.rewardID, reward.rewardVal));
+        Assert.Equal((650L, 12000L), (ZVDBManager.Wealth.GetWealth(WealthType.Diamond), ZVDBManager.Wealth.GetWealth(WealthType.Gold)));
+        Assert.Equal(2, cart.buyCount);
+        Assert.Equal(400, cart.GetPrice(1));
+        var (purse, _) = new AccountStore(road.Server.Store).Purse(ZVDBManager.PlayerInfo.UserID);
+        Assert.Equal((650L, 12000L), (purse["diamond"]!.GetValue<long>(), purse["gold"]!.GetValue<long>()));
+    }
+
+    [Fact]
+    public async Task A_purchase_past_its_limit_or_without_the_balance_is_refused_and_changes_nothing()
+    {
+        await using var road = StartupLoopback.Start();
+        road.PlayToLobby("Lumen");
+        Give(road, WealthType.Diamond, 60);
+        // Product 404: 5 keys for 50 diamonds, one a day; product 202 costs 100 diamonds.
+        var keys = ZVDBManager.ProductList.GetProductData(404)!;
+        Assert.True(Buy(road, keys).Success);
+        int asked = road.Server.Requests.For(ShopEndpoints.PurchasePath).Count;
+
+        var again = Buy(road, keys);
+        var unaffordable = Buy(road, ZVDBManager.ProductList.GetProductData(202)!);
+
+        Assert.Equal((false, ZVWWW.ERROR_SOLD_OUT_PRODUCT), (again.Success, again.Code));
+        Assert.Equal((false, ZVWWW.ERROR_SOLD_OUT_PRODUCT), (unaffordable.Success, unaffordable.Code));
+        Assert.Empty(again.Rewards);
+        Assert.Equal(asked, road.Server.Requests.For(ShopEndpoints.PurchasePath).Count);
+
+        // The server refuses the same on its own, and nothing changes there either.
+        var direct = road.Wait(ZVWWW.Instance.PurchaseProduct(404, null));
+        Assert.Equal((false, ShopEndpoints.Refused), (direct.IsSuccess, direct.ErrorCode));
+        Assert.Equal((10L, 5L), (ZVDBManager.Wealth.GetWealth(WealthType.Diamond), ZVDBManager.Wealth.GetWealth(WealthType.Key)));
+        var (purse, _) = new AccountStore(road.Server.Store).Purse(ZVDBManager.PlayerInfo.UserID);
+        Assert.Equal((10L, 5L), (purse["diamond"]!.GetValue<long>(), purse["key"]!.GetValue<long>()));
+    }
+
+    [Fact]
+    public async Task Daily_buy_counts_start_over_the_next_day_and_the_shop_refresh_asks_only_for_rolled_over_periods()
+    {
+        await using var road = StartupLoopback.Start();
+        road.PlayToLobby("Lumen");
+        Give(road, WealthType.Diamond, 200);
+        bool? updated = null;
+        ZVWWW.Instance.StartRoutine(ZVDBManager.UpdateShopData(ok => updated = ok));
+        road.WaitFor(() => updated is not null, "the first shop refresh");
+        Assert.Equal(RecordingPeriod.None, ZVDBManager.BuyCountRecord.RefreshCheck());
+        var keys = ZVDBManager.ProductList.GetProductData(404)!;
+        Assert.True(Buy(road, keys).Success);
+        Assert.True(keys.isSoldOut(1));
+        int asked = road.Server.Requests.For(ShopEndpoints.BuyCountPath).Count;
+
+        updated = null;
+        ZVWWW.Instance.StartRoutine(ZVDBManager.UpdateShopData(ok => updated = ok));
+        road.WaitFor(() => updated is not null, "a shop refresh on the same day");
+        Assert.Equal(asked, road.Server.Requests.For(ShopEndpoints.BuyCountPath).Count);
+
+        road.ServerClock.Offset = TimeSpan.FromDays(1);
+        road.Wait(ZVWWW.Instance.GetUserDetail(null));
+        Assert.True((ZVDBManager.BuyCountRecord.RefreshCheck() & RecordingPeriod.Daily) != 0);
+        updated = null;
+        ZVWWW.Instance.StartRoutine(ZVDBManager.UpdateShopData(ok => updated = ok));
+        road.WaitFor(() => updated is not null, "the next day's shop refresh");
+
+        Assert.True(updated);
+        Assert.Equal(asked + 1, road.Server.Requests.For(ShopEndpoints.BuyCountPath).Count);
+        Assert.Equal((0, false), (keys.buyCount, keys.isSoldOut(1)));
+        Assert.True(Buy(road, keys).Success);
+    }
+
+    [Fact]
+    public async Task A_random_box_grants_what_the_server_drew()
+    {
+        await using var road = StartupLoopback.Start(drawSeed: 11);
+        road.PlayToLobby("Lumen");
+        Give(road, WealthType.Diamond, 900);
+
+        // Product 10013: ten summons of box 11.
+        var (success, _, rewards) = Buy(road, ZVDBManager.ProductList.GetProductData(10013)!);
+
+        Assert.True(success);
+        Assert.Equal(10, rewards.Count);
+        var drawn = road.Server.Requests.For(ShopEndpoints.PurchasePath).Count;
+        Assert.Equal(1, drawn);
+        foreach (var reward in rewards)
+        {
+            if (reward.rewardType == RewardType.Character)
+                Assert.True(ZVDBManager.CharacterList.GetCharacter(reward.rewardID)!.active);
+            else
+                Assert.Equal((RewardType.CharacterStone, RewardType.Character), (reward.rewardType, reward.prevRewardData!.rewardType));
+        }
+        var stones = rewards.Where(reward => reward.rewardType == RewardType.CharacterStone).GroupBy(reward => reward.rewardID);
+        foreach (var group in stones)
+            Assert.Equal(group.Sum(reward => reward.rewardVal), ZVDBManager.CharacterStoneList.GetStone(group.Key)!.stoneQty);
+        Assert.Equal(0, ZVDBManager.Wealth.GetWealth(WealthType.Diamond));
+    }
+}

@@ -1,0 +1,156 @@
+using System.Reflection;
+using Vornquill.Battle;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Match;
+using Vornquill.Testing;
+using Vornquill.Tests.Core;
+using Vornquill.UI;
+
+namespace Vornquill.Tests.Match.Frame;
+
+/// <summary>
+/// The match scenes as the scene list builds them (versus, party, practice): every part of the HUD stands in the
+/// scene, awake, where the player meets it, and no seam or link of the running match is left doing nothing but
+/// the few that say why.
+/// </summary>
+[Collection(ProcessWideState.Name)]
+public sealed class MatchSceneCompositionTests
+{
+    /// <summary>Seams and links a running match leaves doing nothing, with the reason.</summary>
+    public static readonly Dictionary<string, string> IdleAllowed = new(StringComparer.Ordinal)
+    {
+        ["UILinks.IsTutorialRunning"] = "tutorial not built yet",
+        ["StageLinks.TutorialBeforeShopStep"] = "tutorial not built yet",
+        ["UILinks.SendReadyGame"] = "The match root reports its scene ready itself (GameLayer.HudReady), so the curtain has nothing to send.",
+        ["DataLinks.ShopProduct"] = "shop not built yet",
+        ["MatchLinks.MultiGameOtherPlayer"] = "Match-making sets it when a live match starts; against the computer there is no other player to know.",
+        ["StageLinks.CurrentScene"] = "Not wired yet: the stage check that reads it runs only from the lobby's choice (reported).",
+        ["StageLinks.OwnTier"] = "Not wired yet: which tier number the versus stage choice reads is still to be settled (reported).",
+    };
+
+    private static readonly Type[] LinkClasses = [typeof(MatchLinks), typeof(UILinks), typeof(DataLinks), typeof(StageLinks)];
+
+    private static void WithPartner(GameLayer layer) => layer.SetParticipants(
+        new MatchParticipant(MatchSandbox.Me, MatchSandbox.MyId, isLocal: true, isHost: true, layer.LocalCharacterJson()),
+        new MatchParticipant("Brisa", "u-brisa", isLocal: false, isHost: false, layer.LocalCharacterJson()));
+
+    private static MatchSandbox Scene(SceneEnum kind) => new(kind, layer =>
+    {
+        MatchSandbox.WithoutFirstDestiny(layer);
+        if (kind == SceneEnum.MultiGame_party)
+            WithPartner(layer);
+    });
+
+    /// <summary>The seams and links of the running match that do nothing and are not allowed to.</summary>
+    public static IEnumerable<string> IdleSeams(GameLayer layer)
+    {
+        foreach (var property in typeof(GameLayer).GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (property.CanWrite && IsSeamType(property.PropertyType) && Seams.IsDoNothing(property.GetValue(layer), property.PropertyType))
+                yield return "GameLayer." + property.Name;
+        }
+        foreach (var owner in LinkClasses.Append(typeof(BattleFrame)).Append(typeof(TowerShots)).Append(typeof(SummonShots)))
+        {
+            foreach (var property in owner.GetProperties(BindingFlags.Public | BindingFlags.Static))
+            {
+                if (property.CanWrite && IsSeamType(property.PropertyType) && Seams.IsDoNothing(property.GetValue(null), property.PropertyType))
+                    yield return owner.Name + "." + property.Name;
+            }
+        }
+        // The stand-ins that play the battle or the match without their higher layers must be gone from a match scene.
+        if (!ReferenceEquals(BattleFrame.Current, layer))
+            yield return "BattleFrame.Current (not the match root)";
+        if (layer.UI is not GameUI)
+            yield return "GameLayer.UI (not the HUD)";
+        if (layer.Parts is not HudSceneParts)
+            yield return "GameLayer.Parts (not the scene's own)";
+        if (BattleFrame.Presentation is not EnemyPresentation)
+            yield return "BattleFrame.Presentation (not the field's effects)";
+    }
+
+    /// <summary>The game's own interfaces and every delegate; a list the root holds is data, no seam.</summary>
+    private static bool IsSeamType(Type type) => (type.IsInterface && type.Assembly == typeof(GameLayer).Assembly) || typeof(Delegate).IsAssignableFrom(type);
+
+    /// <summary>The HUD parts of the match scene that are missing or asleep.</summary>
+    public static IEnumerable<string> MissingParts(GameLayer layer)
+    {
+        var hud = (GameUI)layer.UI;
+        bool Awake(Component? part) => part != null && part.SceneObject.ActiveInHierarchy;
+        var speed = layer.SceneObject.GetComponentInChildren<TwoTimesBtn>(includeInactive: true);
+        if (!Awake(speed) || speed!.mLabel == null || !speed.mLabel.SceneObject.ActiveInHierarchy || speed.mLabel.Text != "x1")
+            yield return "the game-speed button with its label";
+        if (!Awake(hud.mRedAlarm) || hud.mRedAlarm!.mAlpha == null)
+            yield return "the red alarm";
+        if (hud.mCameraButton == null || hud.mCameraButton.mContainer == null)
+            yield return "the view-switch button";
+        if (!Awake(hud.mMinimap))
+            yield return "the minimap object";
+        if (!Awake(hud.mTowerBuffs) || hud.mTowerBuffs!.mTowerbuffs.Length == 0)
+            yield return "the tower buff panel";
+        if (!Awake(hud.mMonsterInfo) || hud.mMonsterInfo!.mName == null)
+            yield return "the monster info panel";
+        bool sends = layer.Scene != SceneEnum.PracticeMode;
+        if (sends && (!Awake(hud.mMultiGameUI) || hud.mMultiGameUI!.NoticeTemplate is null))
+            yield return "the sent-monster notices";
+        if (!Awake(hud.mFieldView))
+            yield return "the field view (camera shake)";
+        if (!Awake(hud.mElementWindow))
+            yield return "the element shop (its re-roll timer)";
+        if (sends != Awake(hud.SceneObject.GetComponentInChildren<MonsterSlotController>(includeInactive: true)))
+            yield return sends ? "the send panel" : "no send panel in practice";
+    }
+
+    [Theory]
+    [InlineData(SceneEnum.MultiGame)]
+    [InlineData(SceneEnum.MultiGame_party)]
+    [InlineData(SceneEnum.PracticeMode)]
+    public void Every_HUD_part_stands_in_the_scene_and_no_seam_of_the_running_match_idles(SceneEnum kind)
+    {
+        using var match = Scene(kind);
+        match.Step(5);
+        var missing = MissingParts(match.Layer).ToList();
+        Assert.True(missing.Count == 0, kind + " lacks " + string.Join(", ", missing));
+        var idle = IdleSeams(match.Layer).Where(seam => !IdleAllowed.ContainsKey(seam)).ToList();
+        Assert.True(idle.Count == 0, kind + " leaves these seams doing nothing:\n" + string.Join("\n", idle));
+    }
+
+    [Fact]
+    public void Every_idle_allowance_still_applies()
+    {
+        using var match = Scene(SceneEnum.MultiGame);
+        match.Step(5);
+        var idle = IdleSeams(match.Layer).ToHashSet(StringComparer.Ordinal);
+        var stale = IdleAllowed.Keys.Where(seam => !idle.Contains(seam)).ToList();
+        Assert.True(stale.Count == 0, "These allowances no longer apply; take them off the list:\n" + string.Join("\n", stale));
+    }
+
+    [Fact]
+    public void The_placed_parts_answer_the_player_a_tapped_enemy_shows_the_speed_button_doubles_a_sent_monster_is_noticed()
+    {
+        using var match = Scene(SceneEnum.MultiGame);
+        var hud = (GameUI)match.Layer.UI;
+        EnemyObject? enemy = null;
+        for (int i = 0; i < 60 * 60 && enemy == null; i++)
+        {
+            enemy = EnemyManager.Instance!.GetEnemyList(MatchSandbox.Me, true).FirstOrDefault(e => e.IsAppear && !e.IsDead);
+            match.Step();
+        }
+        Assert.NotNull(enemy);
+        BattleFrame.Current.ShowMonsterInfo(enemy);
+        match.Step(30);
+        Assert.Equal(enemy.Monster!.Info!.name, hud.mMonsterInfo!.mName!.Text);
+        Assert.Equal(BattleHudParts.MonsterInfoAt.X, hud.mMonsterInfo.Transform.LocalPosition.X, 1);
+
+        var speed = match.Layer.SceneObject.GetComponentInChildren<TwoTimesBtn>(includeInactive: true)!;
+        speed.OnClick();
+        Assert.Equal("x2", speed.mLabel!.Text);
+        Assert.Equal(TwoTimesBtn.DoubleSpeed, Engine.Timing.GameTime.TimeScale);
+        speed.OnClick();
+
+        int before = hud.mMultiGameUI!.Notices.Count;
+        BattleFrame.Current.CreateNotiObj(enemy.Monster);
+        Assert.Equal(before + 1, hud.mMultiGameUI.Notices.Count);
+    }
+}
