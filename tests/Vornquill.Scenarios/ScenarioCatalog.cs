@@ -57,6 +57,8 @@ public static class ScenarioCatalog
         },
         MatchRoad.Create(),
         MatchRoad.CreateNewcomer(),
+        ModeLevels.Create(),
+        PracticeRoad.Create(),
         CharacterScreens.Create(),
         ShopRoad.Create(),
         MailRoad.Create(),

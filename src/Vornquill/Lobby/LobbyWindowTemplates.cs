@@ -33,6 +33,8 @@ public static class LobbyWindowTemplates
     {
         MatchWindowTemplates.EnsureRegistered();
         CharacterWindowTemplates.EnsureRegistered();
+        ModeWindowTemplates.EnsureRegistered();
+        SpellLobbyTemplates.EnsureRegistered();
         foreach (var (kind, build) in Builders)
         {
             var path = PopupUI.GetTemplatePath(kind);

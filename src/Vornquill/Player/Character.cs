@@ -10,7 +10,7 @@ namespace Vornquill.Player;
 /// row. It computes what the collection screens show (stats by level, skin art, trait texts) and is the
 /// character form of the match messages ({"id", "traitLevel", "equipSkinId", "active"}).
 /// </summary>
-public sealed class Character : ZVData, ICharacter
+public sealed class Character : ZVData, ICharacter, ISortObj
 {
     private CharacterSkinData? mCachedSkinData;
 

@@ -34,6 +34,8 @@ public class LobbyRoadScenarioTests
     [InlineData("character-screens", "manage", "detail", "wardrobe", "levelup")]
     [InlineData("mail-road", "notice", "attendance", "mailbox", "starter")]
     [InlineData("lobby-tour", "multiplayer", "main", "menu")]
+    [InlineData("mode-levels", "modes", "practice", "next-tier")]
+    [InlineData("practice-road", "start")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 

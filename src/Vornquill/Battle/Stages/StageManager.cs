@@ -58,6 +58,8 @@ public sealed class StageManager : WK_Singleton<StageManager>
     {
         if (chapter is null || subNum == 0)
         {
+            // An earlier choice must not stand in for this one: the next match would be played on it.
+            mSelectStageData = null;
             EngineLog.Error("Set StageError");
             return;
         }

@@ -507,7 +507,7 @@ public static class CharacterWindowTemplates
         return button.SceneObject.GetComponent<UISprite>()!;
     }
 
-    private static SceneObject Arrow(Transform parent, string sprite, Vector2 position, Action onClick)
+    internal static SceneObject Arrow(Transform parent, string sprite, Vector2 position, Action onClick)
     {
         var arrow = WindowLook.Sprite(parent, sprite, 56, 84, position, depth: 5, UISpriteType.Simple);
         arrow.Color = Palette.Gold;

@@ -93,22 +93,25 @@ public sealed class GameModeCell : Behaviour, IRemainTime
             return;
         if (mode.Loaded)
         {
-            PVEPopup();
+            PVEPopup(mode);
             return;
         }
-        ZVWWW.Instance.GameModeInfoGet([Data!.id], (success, _, result) =>
-        {
-            if (success)
-                PVEPopup();
-            else
-                Log.e(result?.ToString() ?? "The co-operative progress did not come.");
-        }, isShowLoadingBar: true);
+        ZVWWW.Instance.GameModeInfoGet([Data!.id], (success, _, result) => CallBackSuccessPVE(success, mode, result), isShowLoadingBar: true);
     }
 
-    private void PVEPopup()
+    /// <summary>The progress has come (imported into the record before this runs): the level window; a failure is only logged.</summary>
+    private void CallBackSuccessPVE(bool success, GameMode mode, JSONObject? result)
+    {
+        if (success)
+            PVEPopup(mode);
+        else
+            Log.e(result?.ToString() ?? "The co-operative progress did not come.");
+    }
+
+    private static void PVEPopup(GameMode mode)
     {
         if (LobbyUIManager.HasInstance)
-            LobbyUIManager.Instance!.PopupPVELevelChoice(null);
+            LobbyUIManager.Instance!.PopupPVELevelChoice(new PVELevelChoicePopupData(mode));
     }
 
     protected override void Start() => ShowUI();

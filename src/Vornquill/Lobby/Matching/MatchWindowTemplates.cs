@@ -214,7 +214,7 @@ public static class MatchWindowTemplates
         return title;
     }
 
-    private static void Close(Transform body, int height, Action onClick, out SceneObject button)
+    internal static void Close(Transform body, int height, Action onClick, out SceneObject button)
     {
         var close = WindowLook.Sprite(body, "btn_close", 64, 64, new Vector2(BodyWidth / 2f - 50, height / 2f - 56), depth: 4, UISpriteType.Simple);
         close.AutoResizeBoxCollider = true;

@@ -1,0 +1,116 @@
+using System.Globalization;
+using Vornquill.Assets;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
+using Vornquill.Match;
+using Vornquill.Net.Online;
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.Lobby;
+
+/// <summary>
+/// The practice window: the player picks a ranked tier to practise against, starting at their own, browses the
+/// tiers with two arrows, and starts the practice match at the chosen tier's stage.
+/// </summary>
+public sealed class PracticeLevelPopup : PopupUI
+{
+    public int tierId;
+
+    /// <summary>The chosen tier's medal and name.</summary>
+    public UISprite? mTierIcon;
+    public UILabel? mTierName;
+
+    /// <summary>Shown when the chosen tier is the player's own.</summary>
+    public SceneObject? mCurrent;
+    public SceneObject? mLeft;
+    public SceneObject? mRight;
+
+    /// <summary>Match-making as this window reaches it: the sign-in check.</summary>
+    public IMatchMakingSteps Matching { get; set; } = LiveMatchMaking.Instance;
+
+    /// <summary>What opens once the practice stage is chosen and the sign-in holds.</summary>
+    public Action OpenNext { get; set; } = static () =>
+    {
+        if (LobbyUIManager.HasInstance)
+            LobbyUIManager.Instance!.PopupMulti();
+    };
+
+    public static int myTierid => Math.Max(1, ZVDBManager.SeasonInfo.TierID);
+
+    public bool isMaxtier => tierId >= TierInfoTable.lastTierID;
+
+    public bool isMintier => tierId <= 1;
+
+    public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
+    {
+        SoundController.Instance.Popup_Practice();
+        tierId = myTierid;
+        ShowTierInfo();
+        base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
+    }
+
+    public void ShowTierInfo()
+    {
+        CheckArrow();
+        var tier = TierInfoTable.GetData(tierId);
+        if (mTierIcon != null && tier is { Icon: { Length: > 0 } icon })
+            mTierIcon.SpriteName = icon;
+        if (mTierName != null)
+        {
+            mTierName.Text = tier is null ? tierId.ToString(CultureInfo.InvariantCulture) : tier.name;
+            Util.SetLangLabelFont(mTierName);
+        }
+        Parts.Show(mCurrent, tierId == myTierid);
+    }
+
+    public void CheckArrow()
+    {
+        Parts.Show(mLeft, !isMintier);
+        Parts.Show(mRight, !isMaxtier);
+    }
+
+    public void refreshArrow(bool isleft)
+    {
+        // The arrows are hidden at the ends, but a press that slips through still keeps inside the table.
+        if (isleft ? isMintier : isMaxtier)
+            return;
+        tierId += isleft ? -1 : 1;
+        ShowTierInfo();
+    }
+
+    public void Click_Left()
+    {
+        SoundController.Instance.UI_MainBTN();
+        refreshArrow(true);
+    }
+
+    public void Click_right()
+    {
+        SoundController.Instance.UI_MainBTN();
+        refreshArrow(false);
+    }
+
+    public void Click_TierInfo()
+    {
+        if (LobbyUIManager.HasInstance)
+            LobbyUIManager.Instance!.TierInfoPopup();
+    }
+
+    /// <summary>Chooses the tier's practice stage and, when there is one and the sign-in holds, opens the match start window.</summary>
+    public void Click_Practice()
+    {
+        UISound.PlayButton();
+        if (MultiGameManager.HasInstance)
+            MultiGameManager.GetInstance()!.InitData();
+        // A tier without a practice stage selects nothing, and no match starts on a stage nobody chose.
+        if (!StageChoice.Select(StageGroupType.Practice, tierId))
+        {
+            ModeWindows.WarnNoStage();
+            return;
+        }
+        Matching.VerifyUser(OpenNext, static () => { });
+    }
+}

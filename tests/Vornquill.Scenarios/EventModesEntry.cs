@@ -1,0 +1,42 @@
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.Testing;
+using static Vornquill.Testing.OpenWindows;
+
+namespace Vornquill.Scenarios;
+
+/// <summary>The way from the lobby to the event modes window: the Battle button, then the page's event button.</summary>
+public sealed class EventModesEntry
+{
+    private readonly FrameWait wait = new();
+    private int _stage;
+
+    /// <summary>One frame of the way; true once the event modes window stands open.</summary>
+    public bool Reached()
+    {
+        switch (_stage)
+        {
+            case 0:
+                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                {
+                    bar.mainBtns[LobbyScene.BattlePage].OnClick();
+                    _stage = 1;
+                }
+                return false;
+            case 1:
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && wait.Waited(40))
+                {
+                    EngineObject.FindFirstOfType<MultiLayer>()!.Click_TogetherGame();
+                    _stage = 2;
+                }
+                return false;
+            default:
+                return Top<EventModesPopup>() is { IsShowAnimating: false } && wait.Waited(30);
+        }
+    }
+
+    /// <summary>The open event modes window's cell of that mode.</summary>
+    public static GameModeCell? Cell(GameType type) =>
+        Top<EventModesPopup>() is { } modes ? modes.SceneObject.GetComponentsInChildren<GameModeCell>().FirstOrDefault(cell => cell.type == type) : null;
+}

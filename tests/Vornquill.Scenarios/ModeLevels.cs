@@ -1,0 +1,96 @@
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.Testing;
+using Vornquill.UI;
+using static Vornquill.Testing.OpenWindows;
+
+namespace Vornquill.Scenarios;
+
+/// <summary>
+/// From the lobby of a first run into the event modes: the multiplayer page's event button opens the event modes
+/// window, its practice entrance the practice window at the player's own tier (shot), whose right arrow shows the
+/// next tier; closed again, the party entrance opens the party difficulty window, the first difficulty open and
+/// the others locked (the last shot).
+/// </summary>
+public sealed class ModeLevels : FirstRun.ILobbyRoad
+{
+    public const string Name = "mode-levels";
+
+    private Step _step = Step.Lobby;
+    private readonly FrameWait wait = new();
+    private readonly EventModesEntry _entry = new();
+
+    private enum Step
+    {
+        Lobby,
+        Modes,
+        Practice,
+        NextTier,
+        ShotTier,
+        BackToModes,
+        Party,
+        Done,
+    }
+
+    public static Scenario Create() => FirstRun.Create(Name, new ModeLevels(), 6000);
+
+    public IEnumerable<string>? AfterFrame()
+    {
+        switch (_step)
+        {
+            case Step.Lobby:
+                if (_entry.Reached())
+                    _step = Step.Modes;
+                break;
+            case Step.Modes:
+                if (EventModesEntry.Cell(GameType.Practice) is { } practice)
+                {
+                    practice.Click_Entrance();
+                    _step = Step.Practice;
+                    return ["modes"];
+                }
+                break;
+            case Step.Practice:
+                if (Top<PracticeLevelPopup>() is { IsShowAnimating: false } && wait.Waited(30))
+                {
+                    _step = Step.NextTier;
+                    return ["practice"];
+                }
+                break;
+            case Step.NextTier:
+                if (Top<PracticeLevelPopup>() is { } window && wait.Waited(10))
+                {
+                    window.Click_right();
+                    _step = Step.ShotTier;
+                }
+                break;
+            case Step.ShotTier:
+                if (wait.Waited(10))
+                {
+                    _step = Step.BackToModes;
+                    return ["next-tier"];
+                }
+                break;
+            case Step.BackToModes:
+                if (Top<PracticeLevelPopup>() is { } open && wait.Waited(10))
+                    open.OnClickCancel();
+                else if (Top<EventModesPopup>() is { IsShowAnimating: false } && wait.Waited(30) && EventModesEntry.Cell(GameType.PVE) is { } party)
+                {
+                    party.Click_Entrance();
+                    _step = Step.Party;
+                }
+                break;
+            case Step.Party:
+                if (Top<PVELevelChoicePopup>() is { IsShowAnimating: false } && wait.Waited(40))
+                {
+                    _step = Step.Done;
+                    return null;
+                }
+                break;
+            case Step.Done:
+                return null;
+        }
+        return [];
+    }
+}

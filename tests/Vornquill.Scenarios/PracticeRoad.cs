@@ -1,0 +1,88 @@
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.Match;
+using Vornquill.Testing;
+using Vornquill.UI;
+using static Vornquill.Testing.OpenWindows;
+
+namespace Vornquill.Scenarios;
+
+/// <summary>
+/// A practice match from the practice window: the event modes window's practice entrance, the practice window's
+/// start at the player's own tier, the match start window's countdown (shot), the practice match, where the player
+/// does nothing and loses at double speed, its result window (shot; the match behind it differs from run to run,
+/// so it is there to be looked at), and the lobby it returns to (the last shot).
+/// </summary>
+public sealed class PracticeRoad : FirstRun.ILobbyRoad
+{
+    public const string Name = "practice-road";
+
+    private Step _step = Step.Lobby;
+    private readonly FrameWait wait = new();
+    private readonly EventModesEntry _entry = new();
+
+    private enum Step
+    {
+        Lobby,
+        Modes,
+        Practice,
+        Countdown,
+        Match,
+        Back,
+        Done,
+    }
+
+    public static Scenario Create() => FirstRun.Create(Name, new PracticeRoad(), 60000);
+
+    public IEnumerable<string>? AfterFrame()
+    {
+        switch (_step)
+        {
+            case Step.Lobby:
+                if (_entry.Reached())
+                    _step = Step.Modes;
+                break;
+            case Step.Modes:
+                if (EventModesEntry.Cell(Data.GameType.Practice) is { } practiceCell)
+                {
+                    practiceCell.Click_Entrance();
+                    _step = Step.Practice;
+                }
+                break;
+            case Step.Practice:
+                if (Top<PracticeLevelPopup>() is { IsShowAnimating: false } practice && wait.Waited(30))
+                {
+                    practice.Click_Practice();
+                    _step = Step.Countdown;
+                }
+                break;
+            case Step.Countdown:
+                if (Top<MultiPopup>() is { IsShowAnimating: false } && wait.Waited(70))
+                {
+                    _step = Step.Match;
+                    return ["start"];
+                }
+                break;
+            case Step.Match:
+                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is { IsDouble: false } speed && EngineObject.FindFirstOfType<GameLayer>() is { IsStarted: true })
+                    speed.OnClick();
+                if (Top<WinLosePracticePopup>() is { IsShowAnimating: false } result && wait.Waited(90))
+                {
+                    result.Click_MainBtn();
+                    _step = Step.Back;
+                    return ["result"];
+                }
+                break;
+            case Step.Back:
+                if (EngineObject.FindFirstOfType<MainBtnController>() is { } lobbyBar && lobbyBar && EngineObject.FindFirstOfType<GameLayer>() == null && wait.Waited(90))
+                {
+                    _step = Step.Done;
+                    return null;
+                }
+                break;
+            case Step.Done:
+                return null;
+        }
+        return [];
+    }
+}

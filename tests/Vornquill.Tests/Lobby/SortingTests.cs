@@ -1,0 +1,118 @@
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
+using Vornquill.Lobby;
+using Vornquill.Player;
+using Vornquill.Startup;
+using Vornquill.Tests.Core;
+
+namespace Vornquill.Tests.Lobby;
+
+/// <summary>The collections' three orders, the sorting button's cycle, and the radio check boxes.</summary>
+[Collection(ProcessWideState.Name)]
+public sealed class SortingTests : IDisposable
+{
+    private readonly CoreSandbox _core = new();
+    private readonly EngineHost _host = new();
+
+    public SortingTests() => StartupGame.WireLinks();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _core.Dispose();
+    }
+
+    private sealed record Item(int Grade, int Level, int ID) : ISortObj;
+
+    private sealed class Card : CharacterUIObj
+    {
+        public int G, L, I;
+
+        public override int Grade => G;
+
+        public override int Level => L;
+
+        public override int ID => I;
+    }
+
+    // Items are written grade/level/id; the expected order is the items' ids.
+    [Theory]
+    [InlineData(SortItem.HighGrade, "3/1/1 1/5/2 3/4/3 2/2/4", "3 1 4 2")]
+    [InlineData(SortItem.LowGrade, "3/1/1 1/5/2 3/4/3 2/2/4", "2 4 3 1")]
+    [InlineData(SortItem.HighLevel, "3/1/1 1/5/2 3/4/3 2/2/4", "2 3 4 1")]
+    [InlineData(SortItem.HighLevel, "1/4/1 3/4/2 2/4/3", "2 3 1")]
+    [InlineData(SortItem.HighGrade, "2/2/9 2/2/4 2/2/6", "4 6 9")]
+    [InlineData(SortItem.LowGrade, "1/1/5 1/3/7 3/9/1", "7 5 1")]
+    public void The_orders_compare_by_their_keys_in_turn_and_records_tie_on_the_lower_id_first(SortItem order, string items, string expected)
+    {
+        var list = items.Split(' ').Select(text => text.Split('/').Select(int.Parse).ToArray()).Select(n => new Item(n[0], n[1], n[2])).ToList();
+
+        list.Sort((a, b) => SortingBtn.SortObj(order, a, b));
+
+        Assert.Equal(expected, string.Join(" ", list.Select(item => item.ID)));
+    }
+
+    [Fact]
+    public void Character_cards_that_tie_on_grade_and_level_put_the_higher_id_first_and_take_their_place_as_sibling_index()
+    {
+        var grid = new SceneObject("Grid");
+        var cards = new[] { (2, 3, 10), (2, 3, 30), (4, 1, 20) }.Select(t =>
+        {
+            var holder = new SceneObject("Card" + t.Item3);
+            holder.SetParent(grid, keepWorldPosition: false);
+            var card = holder.AddComponent<Card>();
+            (card.G, card.L, card.I) = t;
+            return (CharacterUIObj)card;
+        }).ToList();
+        var button = new SceneObject("Sort").AddComponent<SortingBtn>();
+
+        button.ChangeCharacterSort(cards);
+
+        Assert.Equal([20, 30, 10], cards.Select(card => card.ID));
+        Assert.Equal([0, 1, 2], cards.Select(card => card.Transform.SiblingIndex));
+        Assert.Equal(["Card20", "Card30", "Card10"], Enumerable.Range(0, 3).Select(i => grid.Transform.GetChild(i).SceneObject.Name));
+    }
+
+    [Fact]
+    public void Three_presses_return_to_the_first_order_naming_each_order_and_announcing_every_change()
+    {
+        var button = new SceneObject("Sort").AddComponent<SortingBtn>();
+        button.mSortLang = new SceneObject("Name").AddComponent<UILabel>();
+        var heard = new List<SortItem>();
+        var names = new List<string>();
+        button.OnChnageSort += sender => heard.Add(sender.mSort);
+
+        for (int i = 0; i < 3; i++)
+        {
+            button.Click_Sort();
+            names.Add(button.mSortLang.Text);
+        }
+
+        Assert.Equal([SortItem.LowGrade, SortItem.HighLevel, SortItem.HighGrade], heard);
+        Assert.Equal(new[] { 1, 2, 0 }.Select(n => LangPack.Get("Lobby_SortCharacter_" + n)), names);
+    }
+
+    [Fact]
+    public void A_check_box_press_checks_that_box_alone_and_the_pending_first_check_is_the_first_boxs()
+    {
+        LobbyListSort.OnInit = null;
+        var group = new SceneObject("Boxes");
+        var boxes = Enumerable.Range(0, 3).Select(i =>
+        {
+            var holder = new SceneObject("Box" + i);
+            holder.SetParent(group, keepWorldPosition: false);
+            var box = holder.AddComponent<LobbyListSort>();
+            box.mImage = holder.AddComponent<UISprite>();
+            return box;
+        }).ToList();
+        _host.Step(1.0 / 60);
+
+        boxes[2].OnClick();
+        Assert.Equal([LobbyListSort.Offimage, LobbyListSort.Offimage, LobbyListSort.Onimage], boxes.Select(box => box.mImage!.SpriteName));
+
+        LobbyListSort.OnInit!();
+        Assert.Equal([LobbyListSort.Onimage, LobbyListSort.Offimage, LobbyListSort.Offimage], boxes.Select(box => box.mImage!.SpriteName));
+        Assert.Null(LobbyListSort.OnInit);
+    }
+}
