@@ -1,3 +1,4 @@
+using Vornquill.Core;
 using System.Collections;
 using Vornquill.Data;
 using Vornquill.Engine;
@@ -14,10 +15,13 @@ public sealed class OutsideKits : IStartupKits, IShopRoads
 {
     private readonly Lazy<BillingManager?> _billing;
     private readonly Lazy<ADManager> _ads;
+    private readonly Lazy<PushMessageManager> _push;
 
     /// <summary>The managers are made when first used, so the store reads its settings and stored file of the running game.</summary>
-    public OutsideKits(Func<BillingManager?> billing, Func<ADManager> ads)
+    public OutsideKits(Func<BillingManager?> billing, Func<ADManager> ads, Func<OutsideKits, PushMessageManager> push)
     {
+        ArgumentNullException.ThrowIfNull(push);
+        _push = new Lazy<PushMessageManager>(() => push(this), LazyThreadSafetyMode.None);
         ArgumentNullException.ThrowIfNull(billing);
         ArgumentNullException.ThrowIfNull(ads);
         _billing = new Lazy<BillingManager?>(billing, LazyThreadSafetyMode.None);
@@ -28,6 +32,8 @@ public sealed class OutsideKits : IStartupKits, IShopRoads
     public BillingManager? Billing => _billing.Value;
 
     public ADManager Ads => _ads.Value;
+
+    public PushMessageManager Push => _push.Value;
 
     /// <summary>The kits on this machine, with the store's key and price culture from the settings.</summary>
     public static OutsideKits FromSettings(Func<AppSettings> settings)
@@ -42,22 +48,25 @@ public sealed class OutsideKits : IStartupKits, IShopRoads
                 return null;
             }
             return new BillingManager(LocalStore.FromSettings(current));
-        }, static () => new ADManager(new LocalRewardedAds()));
+        }, static () => new ADManager(new LocalRewardedAds()),
+        static kits =>
+        {
+            // One local kit for push and analytics, so the game's events and the push topics share its log.
+            var local = new LocalPushAndAnalytics();
+            GameAnalytics.Kit = local;
+            return new PushMessageManager(local, new LocalAttribution(), () => kits.Billing);
+        });
     }
 
-    public bool IsPushReady => true;
+    public bool IsPushReady => Push.initComplete;
 
     public bool IsStoreAvailable => Billing is { IsAvailable: true };
 
     public bool IsStoreInited => Billing is { IsInited: true };
 
-    public void InitPush()
-    {
-    }
+    public void InitPush() => Push.Init();
 
-    public void InitPushMessage()
-    {
-    }
+    public void InitPushMessage() => Push.InitPushMessage();
 
     public void InitStore() => Billing?.init();
 
@@ -81,7 +90,5 @@ public sealed class OutsideKits : IStartupKits, IShopRoads
 
     public string GetLocalizedPrice(ProductData row) => Billing == null ? string.Empty : Billing.GetLocalizedPrice(row);
 
-    public void PurchaseEvent(ProductData row)
-    {
-    }
+    public void PurchaseEvent(ProductData row) => Push.PurchaseEvent(row);
 }

@@ -80,6 +80,7 @@ public static class StartupGame
         var kits = OutsideKits.FromSettings(static () => AppSettings.Current);
         TitleUI.Kits = kits;
         ShopLinks.Roads = kits;
+        GameAnalytics.Tracker = name => kits.Push.TrackRichEvent(name);
     }
 
     /// <summary>The lobby scene's manager answers for the running lobby: its openers, its fade and its load flag.</summary>
