@@ -62,6 +62,19 @@ public sealed class StoreLoopbackTests
         Assert.Equal((false, ShopEndpoints.ReceiptRefused), Send(road, receipt, 102));
         Assert.Equal(before + 60, Diamonds(road));
 
+        // The platform's verification grants a new receipt once and refuses the one already granted.
+        var fresh = new StoreReceipt("local-verify", "101", 1, 0).ToSignedText(Encoding.UTF8.GetBytes(StartupLoopback.ReceiptKey));
+        var verified = new List<(bool, int)>();
+        foreach (var text in new[] { fresh, fresh, receipt })
+        {
+            int count = verified.Count;
+            ZVWWW.Instance.SendReceipt("101", text, text, string.Empty, 1100, (_, success, code, _) => verified.Add((success, code)));
+            road.WaitFor(() => verified.Count > count, "the verification");
+        }
+        Assert.Equal([(true, 0), (false, ShopEndpoints.ReceiptRefused), (false, ShopEndpoints.ReceiptRefused)], verified);
+        Assert.Equal(before + 120, Diamonds(road));
+        Assert.Equal(3, road.Server.Requests.For(ShopEndpoints.VerifyGooglePath).Count);
+
         // The whole purchase went through the log (requests and replies) without its receipt, in any form.
         Assert.Contains(road.LogLines, line => line.Contains(ShopEndpoints.InappPurchasePath, StringComparison.Ordinal));
         var signature = node["signature"]!.GetValue<string>();
