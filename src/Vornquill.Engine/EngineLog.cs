@@ -21,6 +21,12 @@ public static class EngineLog
     private static readonly Lock Delivery = new();
     private static readonly List<Action<LogLevel, string>> Sinks = [];
 
+    // Values no line may show, whatever they are called where they appear: store receipts, push tokens.
+    private static readonly HashSet<string> Secrets = new(StringComparer.Ordinal);
+
+    /// <summary>What a secret shows as in the log.</summary>
+    public const string Hidden = "***";
+
     /// <summary>Master switch: when false nothing reaches any sink.</summary>
     public static bool Enabled { get; set; } = true;
 
@@ -36,13 +42,35 @@ public static class EngineLog
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// Hides a value in every later line, as it stands and as it reads inside a JSON text, under any field name.
+    /// Values shorter than eight characters are not taken, so common words are never hidden by accident.
+    /// </summary>
+    public static void Secret(string? value)
+    {
+        if (value is not { Length: >= 8 })
+            return;
+        var encoded = System.Text.Json.JsonSerializer.Serialize(value);
+        lock (Gate)
+        {
+            Secrets.Add(value);
+            Secrets.Add(encoded[1..^1]);
+            Secrets.Add(value.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\"", "\\\"", StringComparison.Ordinal));
+        }
+    }
+
     public static void Write(LogLevel level, string message)
     {
         if (!Enabled || level < MinimumLevel)
             return;
         Action<LogLevel, string>[] sinks;
         lock (Gate)
+        {
             sinks = [.. Sinks];
+            // The longest first, so a secret holding another is hidden whole.
+            foreach (var secret in Secrets.OrderByDescending(static s => s.Length))
+                message = message.Replace(secret, Hidden, StringComparison.Ordinal);
+        }
         lock (Delivery)
         {
             if (WriteToConsole)

@@ -47,6 +47,9 @@ public sealed record LocalServerOptions
     /// <summary>The key platform sign-in tokens are signed with (setting "SignIn:TokenKey"); without it no platform login is accepted.</summary>
     public string SignInTokenKey { get; init; } = string.Empty;
 
+    /// <summary>The key the store's receipts are signed with (setting "Store:ReceiptKey"); without it no store purchase is granted.</summary>
+    public string StoreReceiptKey { get; init; } = string.Empty;
+
     /// <summary>Endpoint groups beyond the game's own (tests).</summary>
     public IReadOnlyList<IApiEndpointGroup> ExtraEndpointGroups { get; init; } = [];
 
@@ -67,6 +70,7 @@ public sealed record LocalServerOptions
             DatabasePath = string.IsNullOrEmpty(databasePath) ? null : databasePath,
             GameFiles = GameFileOptions.FromConfiguration(configuration),
             SignInTokenKey = configuration["SignIn:TokenKey"] ?? string.Empty,
+            StoreReceiptKey = configuration["Store:ReceiptKey"] ?? string.Empty,
             Status = new GameStatusSettings
             {
                 Maintenance = status.GetValue("Maintenance", false),

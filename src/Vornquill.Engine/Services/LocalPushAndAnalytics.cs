@@ -87,6 +87,7 @@ public sealed class LocalPushAndAnalytics : IPushMessaging, IAnalytics
             _store.SetString(TokenKey, token);
             _store.Save();
         }
+        EngineLog.Secret(token);
         return token;
     }
 }

@@ -6,7 +6,7 @@ namespace Vornquill.Engine.Services;
 /// Rewarded advertisements on this machine: a load is ready at the next drain, and a showing is a
 /// placeholder that lasts <see cref="ShowSeconds"/> on the engine clock and completes, unless the player
 /// skips it first (<see cref="Skip"/>, from the placeholder's close button). <see cref="FailNextLoad"/> and
-/// <see cref="FailNextShow"/> act out the kit's failures. Every showing uses up its advertisement.
+/// <see cref="FailNextShow"/> act out the kit's failures, <see cref="TimeOutNextLoad"/> a load that never answers. Every showing uses up its advertisement.
 /// </summary>
 public sealed class LocalRewardedAds(IClock? clock = null) : IRewardedAds
 {
@@ -19,6 +19,9 @@ public sealed class LocalRewardedAds(IClock? clock = null) : IRewardedAds
     public bool FailNextLoad { get; set; }
 
     public bool FailNextShow { get; set; }
+
+    /// <summary>The next load never answers, as a kit whose network request hangs.</summary>
+    public bool TimeOutNextLoad { get; set; }
 
     public bool IsLoaded { get; private set; }
 
@@ -35,6 +38,12 @@ public sealed class LocalRewardedAds(IClock? clock = null) : IRewardedAds
     public void Load(Action<bool> loaded)
     {
         ArgumentNullException.ThrowIfNull(loaded);
+        if (TimeOutNextLoad)
+        {
+            TimeOutNextLoad = false;
+            IsLoaded = false;
+            return;
+        }
         MainThreadDispatcher.Post(() =>
         {
             IsLoaded = !FailNextLoad;

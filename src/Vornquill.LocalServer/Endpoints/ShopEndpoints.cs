@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json.Nodes;
+using Vornquill.Engine.Services;
 using Vornquill.LocalServer.Api;
 using Vornquill.LocalServer.Storage;
 
@@ -21,6 +23,12 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
     public const string ResetListPath = "/product/list/reset";
     public const string EmoticonListPath = "/product/list/emoticon";
     public const string PlayRecordPath = "/user/playRecord";
+    public const string InappPurchasePath = "/product/purchase/inapp";
+    public const string VerifyGooglePath = "/verifyReceipt/google";
+    public const string VerifyApplePath = "/verifyReceipt/apple";
+
+    /// <summary>A store receipt refused for good: not signed by the store, not of this product, or granted before.</summary>
+    public const int ReceiptRefused = 405;
 
     /// <summary>Sold out, not on sale, short of the price, or not bought with game currency: the client's one refusal code.</summary>
     public const int Refused = 409;
@@ -46,6 +54,10 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
         endpoints.Map(ResetListPath, EndpointAccess.SignedIn, request => Lists(request, [ShopCatalogue.GroupReset]));
         endpoints.Map(EmoticonListPath, EndpointAccess.SignedIn, request => Lists(request, [ShopCatalogue.GroupEmoticon]));
         endpoints.Map(PlayRecordPath, EndpointAccess.SignedIn, PlayRecord);
+        endpoints.Map(InappPurchasePath, EndpointAccess.SignedIn, request =>
+            CollectionEndpoints.TryInt(request.Body, "productId", out int id) ? RedeemReceipt(request, id) : ApiReply.Fail(ApiCodes.BadRequest));
+        endpoints.Map(VerifyGooglePath, EndpointAccess.SignedIn, VerifyReceipt);
+        endpoints.Map(VerifyApplePath, EndpointAccess.SignedIn, VerifyReceipt);
     }
 
     /// <summary>When the counts of a period began for <paramref name="now"/> (UTC; weeks begin on Monday).</summary>
@@ -139,6 +151,13 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
         long bought = Bought(collection, product, now);
         if (product.PriceType != ShopCatalogue.PriceAdvertisement && !collection.TrySpend(product.PriceType, product.PriceAfter(bought)))
             return ApiReply.Fail(Refused);
+        return GrantProduct(request, shop, catalogue, collection, product, bought);
+    }
+
+    /// <summary>The product's rewards granted (a random box drawn here), the purchase counted, and the reply with the purse, the collection, the rewards and the new count.</summary>
+    private ApiReply GrantProduct(ApiRequest request, ShopCatalogue shop, CollectionCatalogue catalogue, CollectionStore.Session collection, ShopCatalogue.Product product, long bought)
+    {
+        var now = request.Now;
         var granted = new JsonArray();
         var result = new JsonObject();
         for (int i = 0; i < product.Rewards.Count; i++)
@@ -160,6 +179,39 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
         result["rewardList"] = granted;
         result["buyCount"] = Bought(collection, product, now);
         return ApiReply.Ok(result);
+    }
+
+    /// <summary>A store receipt's body as the verification requests send it: "productId" as text.</summary>
+    private ApiReply VerifyReceipt(ApiRequest request)
+    {
+        var text = request.Body["productId"] is JsonValue value && value.TryGetValue(out string? t) ? t : null;
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) ? RedeemReceipt(request, id) : ApiReply.Fail(ApiCodes.BadRequest);
+    }
+
+    /// <summary>
+    /// Grants a store purchase once per receipt: the receipt must carry the store's signature (its key a setting of
+    /// the server), name this product, and be new; the product must be one the store sells. Marking the receipt and
+    /// granting happen in one transaction, so a receipt sent twice, or by two players, is granted once.
+    /// </summary>
+    private ApiReply RedeemReceipt(ApiRequest request, int productId)
+    {
+        var text = request.Body["receipt"] is JsonValue value && value.TryGetValue(out string? t) ? t : null;
+        var key = request.Options.StoreReceiptKey;
+        if (key.Length == 0 || !StoreReceipt.TryVerify(text, Encoding.UTF8.GetBytes(key), out var receipt)
+            || receipt.ProductId != productId.ToString(CultureInfo.InvariantCulture) || receipt.Quantity != 1)
+            return ApiReply.Fail(ReceiptRefused);
+        var shop = ShopCatalogue.Read(request.Options.GameFiles.DataFolder);
+        if (shop.Find(productId) is not { PriceType: ShopCatalogue.PriceStore } product)
+            return ApiReply.Fail(ReceiptRefused);
+        if (!product.Rewards.All(Grantable))
+            return ApiReply.Fail(RewardUnavailable);
+        var reply = CollectionEndpoints.InCollection(request, (catalogue, collection) =>
+            ShopStore.TryRedeem(collection, receipt.TransactionId, productId, request.Now)
+                ? GrantProduct(request, shop, catalogue, collection, product, Bought(collection, product, request.Now))
+                : ApiReply.Fail(ReceiptRefused));
+        if (reply.Success)
+            QuestEndpoints.AddProgress(request, ProductBuyCondition, [product.Id], 1);
+        return reply;
     }
 
     /// <summary>Why the product cannot be bought now, or null: off sale, bought up for its period, not a game-currency or advertisement price, a reward this server cannot hold, or short of the price.</summary>

@@ -38,6 +38,7 @@ public sealed class PlayerStore : IDisposable
         MatchStore.RoomIdSchema,
         ShopStore.Schema,
         MailStore.Schema,
+        ShopStore.ReceiptSchema,
     ];
 
     private readonly string _connectionString;

@@ -18,6 +18,27 @@ public static class ShopStore
         CREATE INDEX shop_purchases_by_user ON shop_purchases(user_id, product_id, bought_at);
         """;
 
+    /// <summary>The schema step of the store receipts granted: one row per receipt, whoever sent it.</summary>
+    internal const string ReceiptSchema = """
+        CREATE TABLE store_receipts (
+            transaction_id TEXT PRIMARY KEY,
+            user_id INTEGER NOT NULL,
+            product_id INTEGER NOT NULL,
+            granted_at INTEGER NOT NULL
+        );
+        """;
+
+    /// <summary>Records a store receipt as granted to the session's player; false when it was granted before (within the session's transaction).</summary>
+    public static bool TryRedeem(CollectionStore.Session session, string transactionId, int productId, DateTimeOffset now)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        using var command = Command(session, "INSERT OR IGNORE INTO store_receipts (transaction_id, user_id, product_id, granted_at) VALUES ($receipt, $user, $product, $now);");
+        command.Parameters.AddWithValue("$receipt", transactionId);
+        command.Parameters.AddWithValue("$product", productId);
+        command.Parameters.AddWithValue("$now", now.ToUnixTimeSeconds());
+        return command.ExecuteNonQuery() == 1;
+    }
+
     /// <summary>How often the player bought the product since <paramref name="since"/> (within the session's transaction).</summary>
     public static long Count(CollectionStore.Session session, int productId, DateTimeOffset since)
     {

@@ -19,12 +19,22 @@ public static class GameAnalytics
         set => kit = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static void NewRun() => kit = null;
+    /// <summary>Where the game's named events go: the push and analytics manager once the start-up wired it, else the kit.</summary>
+    public static Action<string>? Tracker { get; set; }
+
+    public static void NewRun()
+    {
+        kit = null;
+        Tracker = null;
+    }
 
     /// <summary>One named event without parameters.</summary>
     public static void TrackEvent(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        Kit.LogEvent(name);
+        if (Tracker is { } tracker)
+            tracker(name);
+        else
+            Kit.LogEvent(name);
     }
 }

@@ -71,6 +71,16 @@ public static class StartupGame
         WireLobby();
         WireMatch();
         WireOwnersNotInThisBuild();
+        WireOutsideKits();
+    }
+
+    /// <summary>The store and the rewarded advertisements of this machine, for the title's start-up and the shop's roads.</summary>
+    private static void WireOutsideKits()
+    {
+        var kits = OutsideKits.FromSettings(static () => AppSettings.Current);
+        TitleUI.Kits = kits;
+        ShopLinks.Roads = kits;
+        GameAnalytics.Tracker = name => kits.Push.TrackRichEvent(name);
     }
 
     /// <summary>The lobby scene's manager answers for the running lobby: its openers, its fade and its load flag.</summary>
@@ -110,8 +120,7 @@ public static class StartupGame
     }
 
     /// <summary>
-    /// The owners these slots ask do not exist in this build yet (the match, the battle, the tutorial and the
-    /// shop): each slot answers exactly as it does while its owner is absent.
+    /// The owners these slots ask do not exist in this build yet (the match, the battle, the tutorial): each slot answers exactly as it does while its owner is absent.
     /// When an owner is built, its line here becomes the lookup of that owner.
     /// </summary>
     private static void WireOwnersNotInThisBuild()
@@ -120,8 +129,6 @@ public static class StartupGame
         UILinks.SendReadyGame = static () => { };
         MatchLinks.MultiGameOtherPlayer = static () => null;
         DataLinks.MonsterSlotTab = static _ => null;
-        // The store and advertisement managers come with the store purchases; until then neither road is open.
-        ShopLinks.Roads = new UnavailableShopRoads();
         // The season pass comes with the seasons: until then no player has its premium track open.
         ShopLinks.PremiumPassOpen = static () => false;
         // The tutorial's step after a lobby page change.

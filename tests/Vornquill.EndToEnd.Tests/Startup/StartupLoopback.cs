@@ -30,6 +30,7 @@ internal sealed class StartupLoopback : IAsyncDisposable
     public const string Password = "VornquillDevKey1";
     public const string Salt = "VornquillDevSalt-19";
     public const string SignInKey = "loopback-sign-in-key";
+    public const string ReceiptKey = "loopback-receipt-key";
     public const string BundleKey = "VornquillBndKey1";
     public const string BundleIV = "VornquillBndIV01";
     public const string Version = "1.0.0";
@@ -62,6 +63,7 @@ internal sealed class StartupLoopback : IAsyncDisposable
             CodecSalt = Salt,
             DatabasePath = LocalServerOptions.InMemoryDatabase,
             SignInTokenKey = SignInKey,
+            StoreReceiptKey = ReceiptKey,
             Time = ServerClock,
             DrawSeed = drawSeed,
             GameFiles = new GameFileOptions { DataFolder = DataFolder, BundleKey = BundleKey, BundleIV = BundleIV },
@@ -74,6 +76,7 @@ internal sealed class StartupLoopback : IAsyncDisposable
             ("Server:ApiBaseAddress", address),
             (ZVWWW.OfflineProbeAddressSetting, address + "/"),
             (LocalSignIn.TokenKeySetting, SignInKey),
+            (LocalStore.ReceiptKeySetting, ReceiptKey),
             (AesBundleCipher.KeySetting, BundleKey),
             (AesBundleCipher.IVSetting, BundleIV),
             (Config.StorePageSetting, "market://details?id=vornquill"));

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vornquill.Engine.Services;
 using Vornquill.Engine.Storage;
@@ -8,6 +9,31 @@ namespace Vornquill.Engine.Tests.Services;
 
 public sealed class LocalRecordersTests : MainThreadTest
 {
+    [Fact]
+    public void A_push_token_is_hidden_in_every_log_line_whatever_field_carries_it_or_however_it_is_quoted()
+    {
+        var push = new LocalPushAndAnalytics(NewStore(), Temp.Combine("b.jsonl"));
+        string? token = null;
+        push.TokenReceived += t => token = t;
+        push.CheckAvailability(_ => { });
+        MainThreadPump.WaitFor(() => token != null, "the push token");
+        var receipt = "{\"store\":\"local\",\"signature\":\"" + new string('a', 64) + "\"}";
+        EngineLog.Secret(receipt);
+        var lines = new List<string>();
+        using (EngineLog.AddSink((_, line) => lines.Add(line)))
+        {
+            EngineLog.Info("registered {\"registrationId\":\"" + token + "\"}");
+            EngineLog.Info("Send : " + JsonSerializer.Serialize(new { data = receipt }));
+            EngineLog.Info("Send : {\"x\":\"" + receipt.Replace("\"", "\\\"", StringComparison.Ordinal) + "\"}");
+            EngineLog.Info(receipt);
+        }
+
+        Assert.Equal(4, lines.Count);
+        Assert.All(lines, line => Assert.DoesNotContain(token!, line, StringComparison.Ordinal));
+        Assert.All(lines, line => Assert.DoesNotContain(new string('a', 64), line, StringComparison.Ordinal));
+        Assert.All(lines, line => Assert.Contains(EngineLog.Hidden, line, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Analytics_events_and_topic_changes_are_written_as_json_lines()
     {

@@ -85,4 +85,15 @@ public sealed partial class ZVWWW
             }
             callback?.Invoke(success, code, rewards);
         };
+
+    /// <summary>Asks the server to verify a store receipt (the platform's verification endpoint); the answer is the transport's own.</summary>
+    public void SendReceipt(string productId, string token, string receipt, string payloadId, int price, Action<HttpStatus, bool, int, JSONObject?>? callback) =>
+        Send(URL_TYPE.VerifyReceipt, new Dictionary<string, object?>
+        {
+            ["receipt"] = receipt,
+            ["token"] = token,
+            ["productId"] = productId,
+            ["payloadId"] = payloadId,
+            ["price"] = price.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        }, callback, false);
 }
