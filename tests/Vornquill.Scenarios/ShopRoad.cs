@@ -27,6 +27,7 @@ public sealed class ShopRoad : FirstRun.IServerRoad
     public static readonly string[] TabShots = ["event", "summon", "diamonds", "gold", "secret", "spells", "heroes"];
 
     private readonly FrameWait wait = new();
+    private readonly LobbyGreetings greetings = new();
     private LocalGameServer? _server;
     private Step _step = Step.Lobby;
     private int _tab;
@@ -54,7 +55,7 @@ public sealed class ShopRoad : FirstRun.IServerRoad
         switch (_step)
         {
             case Step.Lobby:
-                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
                 {
                     var accounts = new AccountStore(_server!.Store);
                     accounts.AddWealth(ZVDBManager.PlayerInfo.UserID, (int)WealthType.Diamond, 500);
@@ -65,7 +66,7 @@ public sealed class ShopRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.Shop:
-                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Shop && ZVDBManager.Wealth.GetWealth(WealthType.Diamond) == 500 && wait.Waited(60))
+                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Shop && !greetings.Closing() && ZVDBManager.Wealth.GetWealth(WealthType.Diamond) >= 500 && wait.Waited(60))
                 {
                     // The game clock runs on from the server's last answer by the real time passed: set it half a
                     // second past a whole one, so the reset countdown reads the same in every run.

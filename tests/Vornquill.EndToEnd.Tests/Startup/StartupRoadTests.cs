@@ -28,8 +28,9 @@ public sealed class StartupRoadTests
         road.ChooseName(nickname, "Lumen");
         road.WaitForLobby();
 
-        var first = Collapse(road.RequestKinds);
-        Assert.Equal(["/game/status", "/statics", "/files/", .. SignInAndFirstFetches, "/user/setName"], first);
+        // The road's requests come first, in order; the lobby's own refresh (shop counts, notices) may follow.
+        string[] road1 = ["/game/status", "/statics", "/files/", .. SignInAndFirstFetches, "/user/setName"];
+        Assert.Equal(road1, Collapse(road.RequestKinds).Take(road1.Length));
         Assert.Equal("Lumen", ZVDBManager.PlayerInfo.NickName);
         Assert.True(NXUser.isEnterGame);
         Assert.NotNull(ZVSeasonDB.GetSeason(ZVSeasonDB.CurrentSeason));
@@ -44,8 +45,8 @@ public sealed class StartupRoadTests
         road.WaitForLobby();
 
         // The only file asked for again is the bundle manifest, the list the bundles are checked against.
-        var second = Collapse(road.RequestKinds.Skip(before));
-        Assert.Equal(["/game/status", "/statics", "/files/", .. SignInAndFirstFetches], second);
+        string[] road2 = ["/game/status", "/statics", "/files/", .. SignInAndFirstFetches];
+        Assert.Equal(road2, Collapse(road.RequestKinds.Skip(before)).Take(road2.Length));
         Assert.Equal(["/files/bundles/manifest.dat"], road.Server.Requests.Entries.Skip(before).Select(e => e.Path).Where(p => p.StartsWith("/files/", StringComparison.Ordinal)));
     }
 
