@@ -16,6 +16,8 @@ public sealed class CharacterScreens : FirstRun.ILobbyRoad
     public const string Name = "character-screens";
 
     private readonly FrameWait wait = new();
+
+    private readonly LobbyGreetings greetings = new();
     private Step _step = Step.Open;
 
     private enum Step
@@ -39,14 +41,14 @@ public sealed class CharacterScreens : FirstRun.ILobbyRoad
         switch (_step)
         {
             case Step.Open:
-                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
                 {
                     bar.mainBtns[Vornquill.UI.LobbyPages.Manage].OnClick();
                     _step = Step.Manage;
                 }
                 break;
             case Step.Manage:
-                if (EngineObject.FindFirstOfType<CharacterListView>() is { IsShow: true } list && wait.Waited(60))
+                if (EngineObject.FindFirstOfType<CharacterListView>() is { IsShow: true } list && !greetings.Closing() && wait.Waited(60))
                 {
                     list.GetCharacterUIObj(Maren)!.ClickObj();
                     _step = Step.Detail;

@@ -21,6 +21,7 @@ public sealed class LobbyTour : FirstRun.ILobbyRoad
 
     private readonly LangPack.LangType _language;
     private readonly FrameWait wait = new();
+    private readonly LobbyGreetings greetings = new();
     private Step _step = Step.Lobby;
 
     private LobbyTour(LangPack.LangType language) => _language = language;
@@ -44,7 +45,7 @@ public sealed class LobbyTour : FirstRun.ILobbyRoad
         switch (_step)
         {
             case Step.Lobby:
-                if (wait.Waited(30) && MainBtnController.Current is { } bar && !bar.IsChanging)
+                if (!greetings.Closing() && wait.Waited(30) && MainBtnController.Current is { } bar && !bar.IsChanging)
                 {
                     // The tips come in a fixed order, so the main page's picture is the same on every run.
                     EngineObject.FindFirstOfType<TipLabelSettiing>(includeInactive: true)!.NextRandom = static _ => 0;
@@ -54,7 +55,7 @@ public sealed class LobbyTour : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Multiplayer:
-                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer && wait.Waited(40))
+                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer && !greetings.Closing() && wait.Waited(40))
                 {
                     MainBtnController.Current!.mainBtns[LobbyPages.Main].OnClick();
                     _step = Step.Main;
@@ -63,7 +64,7 @@ public sealed class LobbyTour : FirstRun.ILobbyRoad
                 break;
             case Step.Main:
                 // The tips line slides in and rests: shot while it rests.
-                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Main && wait.Waited(70))
+                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Main && !greetings.Closing() && wait.Waited(70))
                 {
                     ZVDBManager.CheckHasunreadMessage(new object[] { "a welcome mail" });
                     LobbyUIManager.Instance!.Click_TopTabPopup();
