@@ -10,6 +10,7 @@ namespace Vornquill.Scenarios;
 public sealed class EventModesEntry
 {
     private readonly FrameWait wait = new();
+    private readonly LobbyGreetings greetings = new();
     private int _stage;
 
     /// <summary>One frame of the way; true once the event modes window stands open.</summary>
@@ -18,14 +19,14 @@ public sealed class EventModesEntry
         switch (_stage)
         {
             case 0:
-                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
                 {
                     bar.mainBtns[LobbyScene.BattlePage].OnClick();
                     _stage = 1;
                 }
                 return false;
             case 1:
-                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && wait.Waited(40))
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && !greetings.Closing() && wait.Waited(40))
                 {
                     EngineObject.FindFirstOfType<MultiLayer>()!.Click_TogetherGame();
                     _stage = 2;

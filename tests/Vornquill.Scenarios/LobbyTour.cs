@@ -51,6 +51,8 @@ public sealed class LobbyTour : FirstRun.ILobbyRoad
                     EngineObject.FindFirstOfType<TipLabelSettiing>(includeInactive: true)!.NextRandom = static _ => 0;
                     if (_language != LangPack.LangType.ENG)
                         LangPack.ChangeLangType(_language);
+                    // The lobby opens on the shop; the tour starts on the Battle page.
+                    bar.mainBtns[LobbyPages.Multiplayer].OnClick();
                     _step = Step.Multiplayer;
                 }
                 break;
