@@ -15,10 +15,14 @@ public sealed class ModeEntryLoopbackTests
 {
     private static EventModesPopup OpenEventModes(StartupLoopback road)
     {
+        // The greetings of the lobby's refresh come when the server answers, so they are closed before the
+        // event windows open, lest one lands on top of them.
+        road.CloseGreetings();
         if (WindowManager.Instance!.ActiveIndex != LobbyScene.BattlePage)
         {
             EngineObject.FindFirstOfType<MainBtnController>()!.mainBtns[LobbyScene.BattlePage].OnClick();
             road.WaitFor(() => WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage, "the multiplayer page");
+            road.CloseGreetings();
         }
         EngineObject.FindFirstOfType<MultiLayer>()!.Click_TogetherGame();
         return road.WaitForWindow<EventModesPopup>("the event modes window");

@@ -15,6 +15,7 @@ using Vornquill.LocalServer.GameFiles;
 using Vornquill.Net.Api;
 using Vornquill.Player;
 using Vornquill.Startup;
+using Vornquill.Testing;
 using Vornquill.UI;
 
 namespace Vornquill.EndToEnd.Tests.Startup;
@@ -176,6 +177,13 @@ internal sealed class StartupLoopback : IAsyncDisposable
         WaitForTitle().Click_GuestLogin();
         ChooseName(OpenNameEntry(), name);
         WaitForLobby();
+    }
+
+    /// <summary>Steps frames until the lobby's refresh has run and its daily greetings are closed, as a player would close them.</summary>
+    public void CloseGreetings()
+    {
+        var greetings = new LobbyGreetings();
+        WaitFor(() => !greetings.Closing(), "the lobby's greetings to close");
     }
 
     /// <summary>Sends a request through the client and steps frames until it is done.</summary>
