@@ -14,6 +14,9 @@ public sealed class StartUpDownloadTests
 {
     private const string ConfigTablePath = GameFileSet.TablesPath + "Config.txt";
 
+    /// <summary>The characters' illustrations, which the reveals and banners load when they show them.</summary>
+    private const string IllustrationBundle = "illust/character_illust";
+
     [Fact]
     public async Task A_first_start_fetches_every_listed_file_and_the_game_reads_them()
     {
@@ -27,7 +30,7 @@ public sealed class StartUpDownloadTests
         foreach (var entry in tables)
             Assert.True(entry.HasMd5(Util.MD5File(Path.Combine(bed.TableFolder, entry.fileName))), entry.fileName);
         Assert.Contains(tables, t => t.fileName == "Langs.txt");
-        Assert.Equal(AssetManager.AtlasBundleNames.Order(StringComparer.Ordinal), FilesIn(bed.BundleFolder).Where(f => f != BundleManifest.DefaultFileName));
+        Assert.Equal(AssetManager.AtlasBundleNames.Append(IllustrationBundle).Order(StringComparer.Ordinal), FilesIn(bed.BundleFolder).Where(f => f != BundleManifest.DefaultFileName));
         Assert.All(StaticTables.LoadAll(), result => Assert.True(result.IsLoaded, result.Error));
 
         // The game puts the placeholders in place when it starts; an earlier start in this process may have done so.

@@ -60,6 +60,18 @@ public static class SoundClips
     public const string FillGauge = "effect/fill_gauge";
     public const string GaugeFull = "effect/gauge_full";
 
+    // The gacha window and the character reveal.
+    public const string GachaStartRare = "effect/01_gacha_start_rare";
+    public const string GachaStartBasic = "effect/01_gacha_start_basic";
+    public const string BoxDrop = "effect/01_box_drop";
+    public const string BoxReady = "effect/02_box_ready";
+    public const string AuraStart = "effect/02_aura_start";
+    public const string BoxOpenRare = "effect/03_box_open_rare";
+    public const string BoxOpenBasic = "effect/03_box_open_basic";
+    public const string ChaGachaStart = "effect/cha_gacha_start";
+    public const string ChaGachaShadow = "effect/cha_gacha_shadow";
+    public const string Get34 = "effect/get_3_4";
+
     public const string BtnMain = "effect/btn_main";
     public const string BtnFail = "effect/btn_fail";
     public const string PopupChat = "effect/popup_chat";

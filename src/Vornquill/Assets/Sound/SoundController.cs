@@ -97,6 +97,9 @@ public sealed class SoundController : WK_Singleton<SoundController>
 
     public void CharacterSound(CharacterData? character) => EffectNamed(character?.VoiceSound);
 
+    /// <summary>An effect clip of the gacha window or the character reveal, by its name in the effect folder.</summary>
+    public void GachaSound(string name) => EffectNamed(name);
+
     public void CharacterUseSound() => Effect(SoundClips.CharacterUse);
 
     public void KeyboardSound() => Effect(SoundClips.KeyboardShort);

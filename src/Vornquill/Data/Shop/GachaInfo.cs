@@ -77,8 +77,9 @@ public class GachaInfo : ZVEntity
     /// <summary>The banner's template, or null when it names none or there is none.</summary>
     public Template? GetBanner() => LoadTemplate(bannerPrefab);
 
+    /// <summary>The template the column names in the banner folder; a name that would leave the folder loads nothing.</summary>
     private static Template? LoadTemplate(string? name) =>
-        string.IsNullOrEmpty(name)
+        string.IsNullOrEmpty(name) || !TableAssetName.StaysInFolder(name)
             ? null
             : DataLinks.PackageTemplate(string.Format(CultureInfo.InvariantCulture, TemplatePath, name));
 

@@ -49,6 +49,8 @@ public static class CharacterWindowTemplates
         LobbyWindowData.Register(PopupType.CharacterUpgradePopup, static a => a is Character c ? new CharacterPopupData(c) : null);
         LobbyWindowData.Register(PopupType.CharacterPurchasePopup, static a => a is Character c ? new CharacterPurchasePopupData(c) : null);
         LobbyWindowData.Register(PopupType.GetCharacterPopup, static a => a is IReadOnlyList<RewardData> r ? new GetCharacterPopupData([.. r]) : null);
+        LobbyWindowData.Register(PopupType.CharacterDetailPopup, static a => a is Character c ? new CharacterDetailPopupData(null, null, c) : null);
+        CharacterIllustration.RegisterTemplates();
     }
 
     // ---- The card, the collection's row and the change window's row ----
@@ -472,15 +474,7 @@ public static class CharacterWindowTemplates
         var window = WindowLook.Root<GetCharacterPopup>(parent, nameof(PopupType.GetCharacterPopup));
         var back = WindowLook.Backdrop(window);
         back.Color = Palette.Background;
-        back.SceneObject.AddComponent<UIButton>().onClick.Add(window.OnClickBG);
-        var box = SceneLook.Group(window.Transform, "Box", Vector2.Zero);
-        window.boxArea = box.Transform;
-        window.characterAppearBG = WindowLook.Sprite(box.Transform, "reveal_glow", 560, 560, new Vector2(0, 80), depth: 1);
-        window.modelParent = SceneLook.Group(box.Transform, "Illustration", new Vector2(0, -120)).Transform;
-        window.characterGradeLabel = WindowLook.Label(box.Transform, "Grade", 30, Palette.Gold, new Vector2(0, -260), 400, 40, depth: 3);
-        window.characterNameLabel = WindowLook.Label(box.Transform, "Name", 48, Palette.Text, new Vector2(0, -320), 560, 60, depth: 3);
-        window.characterNameLabel.EffectStyle = UILabelEffect.Shadow;
-        WindowLook.Caption(box.Transform, "CharacterEffect_Touch", 26, Palette.Mist, new Vector2(0, -430), 500, 40, depth: 3);
+        window.gachaEffectScreen = Shop.GachaWindowTemplates.EffectScreen(window.Transform);
         return window.SceneObject;
     }
 

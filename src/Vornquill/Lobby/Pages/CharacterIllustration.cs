@@ -1,5 +1,8 @@
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
+using Vornquill.Engine.Assets;
+using Vornquill.Engine.Rendering;
 
 namespace Vornquill.Lobby;
 
@@ -12,6 +15,12 @@ public static class CharacterIllustration
 {
     public const float LoopSeconds = 2f;
     public const float VsSeconds = 1.2f;
+
+    /// <summary>The built-in folder of the illustration templates that the illustration bundle's assets name.</summary>
+    public const string TemplateFolder = "Illustrations/";
+
+    public const float TemplateWidth = 340f;
+    public const float TemplateHeight = 440f;
 
     private static Dictionary<string, SkeletonData> s_made = [];
 
@@ -26,6 +35,33 @@ public static class CharacterIllustration
             s_made[illustration] = data;
         }
         return data;
+    }
+
+    /// <summary>
+    /// Registers, for every skin's illustration, the built-in template its bundle asset names: a skeleton of its own
+    /// (so the size it is drawn at is not shared with the lobby's other views), its feet at the template's origin.
+    /// </summary>
+    public static void RegisterTemplates()
+    {
+        foreach (var skin in CharacterSkinTable.Datas.Values)
+        {
+            var name = skin.illustSpineName;
+            if (string.IsNullOrEmpty(name) || !TableAssetName.StaysInFolder(name) || Resources.IsRegistered(TemplateFolder + name))
+                continue;
+            Template.Register(TemplateFolder + name, parent =>
+            {
+                var obj = new SceneObject(name) { Layer = parent.SceneObject.Layer };
+                obj.SetParent(parent.SceneObject, keepWorldPosition: false);
+                var data = new SkeletonData(name)
+                    .AddAnimation("animation", LoopSeconds)
+                    .AddAnimation("vs", VsSeconds);
+                data.Bounds = new Rect(-TemplateWidth / 2f, 0f, TemplateWidth, TemplateHeight);
+                var skeleton = obj.AddComponent<SkeletonAnimation>();
+                skeleton.SkeletonData = data;
+                skeleton.Initialize(true);
+                return obj;
+            });
+        }
     }
 
     private static void NewRun() => s_made = [];

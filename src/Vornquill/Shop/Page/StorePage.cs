@@ -11,8 +11,8 @@ namespace Vornquill.Shop;
 
 /// <summary>
 /// The shop page's template, built on the lobby's page-0 slot: a row of tabs, and per tab a page of its group,
-/// either fixed blocks (the event and reset shops, with the reset shop's countdown) or a scrolling grid of cards
-/// two to a row. It also registers the shop's window templates.
+/// either fixed blocks (the event and reset shops, with the reset shop's countdown), the summon page (the random
+/// boxes' tab) or a scrolling grid of cards two to a row. It also registers the shop's window templates.
 /// </summary>
 public static class StorePage
 {
@@ -22,11 +22,11 @@ public static class StorePage
     public const int ContentHeight = 880;
     public const int ContentWidth = 680;
 
-    /// <summary>The tabs in their order: group, caption, and whether the page is a grid (else blocks).</summary>
+    /// <summary>The tabs in their order: group, caption, and whether the page is a grid (else blocks; the random boxes' is the summon page).</summary>
     public static readonly (ProductGroup Group, string Caption, bool Grid)[] Tabs =
     [
         (ProductGroup.Event, "Shop_Event", false),
-        (ProductGroup.RandomBox, "Shop_RandomBox", true),
+        (ProductGroup.RandomBox, "Shop_RandomBox", false),
         (ProductGroup.Dia, "Shop_Dia", true),
         (ProductGroup.Gold, "Shop_Gold", true),
         (ProductGroup.Reset, "Shop_Reset", false),
@@ -55,7 +55,9 @@ public static class StorePage
             var view = page.AddComponent<ProductView>();
             view.productGroup = group;
             WindowLook.Sprite(page.Transform, "popup_bg", ContentWidth + 20, ContentHeight + 20, Vector2.Zero, depth: 1).Color = Palette.Panel;
-            if (grid)
+            if (group == ProductGroup.RandomBox)
+                view.summonView = SummonPage.Build(page.Transform);
+            else if (grid)
                 view.listGrid = Grid(page.Transform, list);
             else
                 view.shopGroupItems.Add(Block(page.Transform, group));
@@ -74,6 +76,8 @@ public static class StorePage
             if (!Resources.IsRegistered(path))
                 Template.Register(path, build);
         }
+        GachaWindowTemplates.EnsureRegistered();
+        SummonPage.EnsureRegistered();
     }
 
     private static void Tab(Transform parent, ProductGroup group, string caption, Vector2 position)

@@ -1,0 +1,187 @@
+using System.Globalization;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.Shop;
+
+/// <summary>
+/// The summon page of the shop: it pages through the gacha banners running now, each with its artwork, featured
+/// character, name and time left, a free draw while one is left (else the single draw) and the multiple draw; the
+/// information button opens the banner's details. Each show reads the running banners again and starts on the first.
+/// </summary>
+public class SummonView : UIParts
+{
+    /// <summary>The standard banner, always the tutorial's.</summary>
+    public const int NormalSummonId = 10001;
+
+    public UILabel? productName;
+    public RemainTimeLabel? reaminTime;
+    public UISprite? imageBanner;
+    public SceneObject? arrowBtns;
+    public UILabel? pageLabel;
+    public ProductBtn? freeProduct;
+    public ProductBtn? onceProduct;
+    public ProductBtn? consecutiveProduct;
+    public Transform? customBannerParent;
+    public Transform? customContentParent;
+
+    public List<GachaInfo> mSummonInfos { get; private set; } = [];
+
+    public int mPage { get; private set; }
+
+    public Dictionary<int, SummonBanner> mBannerDic { get; } = [];
+
+    public Dictionary<int, SummonContents> mContentsDic { get; } = [];
+
+    public SummonBanner? mCurrentBanner { get; private set; }
+
+    public SummonContents? mCurrentContents { get; private set; }
+
+    public GachaInfo? mCurrentSummonInfo => mPage >= 0 && mPage < mSummonInfos.Count ? mSummonInfos[mPage] : null;
+
+    public int mLastPage => mSummonInfos.Count - 1;
+
+    public override void Show()
+    {
+        mSummonInfos = GachaInfoTable.GetActiveList();
+        if (mSummonInfos.Count == 0)
+        {
+            Hide();
+            return;
+        }
+        cacheSceneObject.SetActive(true);
+        foreach (var info in mSummonInfos)
+        {
+            if (!mBannerDic.ContainsKey(info.id) && customBannerParent != null && info.GetBanner() is { } banner
+                && banner.Instantiate(customBannerParent).GetComponent<SummonBanner>() is { } bannerPart)
+            {
+                bannerPart.Hide();
+                mBannerDic[info.id] = bannerPart;
+            }
+            if (!mContentsDic.ContainsKey(info.id) && customContentParent != null && info.GetContents() is { } contents
+                && contents.Instantiate(customContentParent).GetComponent<SummonContents>() is { } contentsPart)
+            {
+                contentsPart.Hide();
+                mContentsDic[info.id] = contentsPart;
+            }
+        }
+        ChangePage(0, true);
+    }
+
+    public override void Refresh()
+    {
+        if (arrowBtns != null)
+            arrowBtns.SetActive(mSummonInfos.Count >= 1);
+        if (pageLabel != null)
+            pageLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", mPage + 1, mLastPage + 1);
+        var info = mCurrentSummonInfo;
+        var free = info?.freeProduct as ZVProduct;
+        if (free is not null && free.IsCanBuy(1))
+        {
+            Hide(onceProduct);
+            ShowButton(freeProduct, free);
+        }
+        else
+        {
+            Hide(freeProduct);
+            ShowButton(onceProduct, info?.onceProduct as ZVProduct);
+        }
+        ShowButton(consecutiveProduct, info?.consecutiveProduct as ZVProduct);
+    }
+
+    /// <summary>Shows page <paramref name="page"/>, wrapped round at both ends; the shown page again only when forced.</summary>
+    public void ChangePage(int page, bool force)
+    {
+        if (mSummonInfos.Count == 0)
+            return;
+        if (page < 0)
+            page = mLastPage;
+        else if (page > mLastPage)
+            page = 0;
+        if (!force && page == mPage)
+            return;
+        mPage = page;
+        if (mCurrentBanner != null)
+            mCurrentBanner.Hide();
+        if (mCurrentContents != null)
+            mCurrentContents.Hide();
+        var info = mCurrentSummonInfo!;
+        mCurrentBanner = GetBanner(info);
+        mCurrentContents = GetContents(info);
+        if (mCurrentBanner != null)
+        {
+            mCurrentBanner.mGachainfo = info;
+            mCurrentBanner.characterIndex = 0;
+            mCurrentBanner.Show();
+        }
+        if (mCurrentContents != null)
+        {
+            mCurrentContents.gachaInfo = info;
+            mCurrentContents.Show();
+        }
+        if (productName != null)
+            productName.Text = info.name;
+        if (reaminTime != null)
+        {
+            if (info.SetEndTime)
+                reaminTime.ShowUI(new BannerTime(info));
+            else
+                reaminTime.HideUI();
+        }
+        if (imageBanner != null)
+            imageBanner.SpriteName = info.icon ?? GachaInfo.DefaultIcon;
+        Refresh();
+    }
+
+    /// <summary>The standard banner's page; the last page when it is not running.</summary>
+    public void ChangeNormalSummonPage() =>
+        ChangePage(GachaInfoTable.GetData(NormalSummonId) is { } normal ? mSummonInfos.IndexOf(normal) : -1, false);
+
+    public void OnClickLeftBtn()
+    {
+        ShopPurchase.Click();
+        ChangePage(mPage - 1, false);
+    }
+
+    public void OnClickRightBtn()
+    {
+        ShopPurchase.Click();
+        ChangePage(mPage + 1, false);
+    }
+
+    public void OnClickInfoBtn()
+    {
+        ShopPurchase.Click();
+        if (mCurrentSummonInfo is { } info)
+            ShopPurchase.Open(PopupType.GachaInfoPopup, new GachaInfoPopupData(info));
+    }
+
+    public SummonBanner? GetBanner(GachaInfo info) => mBannerDic.GetValueOrDefault(info.id);
+
+    public SummonContents? GetContents(GachaInfo info) => mContentsDic.GetValueOrDefault(info.id);
+
+    private static void ShowButton(ProductBtn? button, ZVProduct? product)
+    {
+        if (button == null)
+            return;
+        if (product is null)
+            button.Hide();
+        else
+            button.Show(product);
+    }
+
+    private static void Hide(UIParts? part)
+    {
+        if (part != null)
+            part.Hide();
+    }
+
+    /// <summary>A banner's end as the remaining-time label reads it.</summary>
+    private sealed class BannerTime(GachaInfo banner) : IRemainTime
+    {
+        public TimeSpan remainTime => banner.remainTime;
+    }
+}
