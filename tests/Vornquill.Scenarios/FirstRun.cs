@@ -99,6 +99,8 @@ public sealed class FirstRun
         _server = LocalServerLauncher.StartIfWantedAsync(settings, options => options with
         {
             Time = new StillClock(ServerTime),
+            // Box draws come from one seed, so a draw shows the same in every run.
+            DrawSeed = 7,
             // The scenario's frames need not keep to the real clock: a match may take less real time than one can.
             InGame = options.InGame with { MatchMaking = options.InGame.MatchMaking with { ComputerAfter = TimeSpan.FromSeconds(4), ShortestMatch = TimeSpan.FromSeconds(1) } },
         }).GetAwaiter().GetResult()

@@ -61,6 +61,7 @@ public static class ScenarioCatalog
         PracticeRoad.Create(),
         CharacterScreens.Create(),
         ShopRoad.Create(),
+        GachaRoad.Create(),
         MailRoad.Create(),
         LobbyTour.Create(),
         LobbyTour.CreateKorean(),

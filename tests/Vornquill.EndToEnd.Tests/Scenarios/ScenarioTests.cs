@@ -31,6 +31,7 @@ public class LobbyRoadScenarioTests
 {
     [DisplayTheory]
     [InlineData("shop-road", "event", "summon", "diamonds", "gold", "secret", "spells", "heroes", "purchase", "reward")]
+    [InlineData("gacha-road", "summon", "book", "reveal", "reveal-end", "opened")]
     [InlineData("character-screens", "manage", "detail", "wardrobe", "levelup")]
     [InlineData("mail-road", "notice", "attendance", "mailbox", "starter")]
     [InlineData("lobby-tour", "multiplayer", "main", "menu")]

@@ -472,6 +472,8 @@ public static class CharacterWindowTemplates
     private static SceneObject BuildReveal(Transform parent)
     {
         var window = WindowLook.Root<GetCharacterPopup>(parent, nameof(PopupType.GetCharacterPopup));
+        // The reveal replaces the whole screen.
+        window.minBgAlpha = 1f;
         var back = WindowLook.Backdrop(window);
         back.Color = Palette.Background;
         window.gachaEffectScreen = Shop.GachaWindowTemplates.EffectScreen(window.Transform);

@@ -59,7 +59,8 @@ public static class GachaSkeletons
     }
 
     /// <summary>The rune circle behind the character: "start" and the looping "idle".</summary>
-    public static SkeletonData Rune => s_rune ??= new SkeletonData("gacha_rune")
+    // The rune and the background only dress the reveal: their placeholders carry no caption over the character.
+    public static SkeletonData Rune => s_rune ??= new SkeletonData(string.Empty)
         .AddAnimation(Start, 0.6f)
         .AddAnimation(Idle, 2f);
 
@@ -78,7 +79,7 @@ public static class GachaSkeletons
         .AddAnimation(Idle, 1f);
 
     /// <summary>The background gradation, looping.</summary>
-    public static SkeletonData Gradation => s_gradation ??= new SkeletonData("gacha_gradation")
+    public static SkeletonData Gradation => s_gradation ??= new SkeletonData(string.Empty)
         .AddAnimation(Loop, 2f);
 
     private static void NewRun()

@@ -23,6 +23,7 @@ namespace Vornquill.Shop;
 public static class GachaWindowTemplates
 {
     public const string TouchKey = "Gacha_Touch";
+    public const string RevealTouchKey = "CharacterEffect_Touch";
     public const string SkipKey = "Gacha_Skip";
     public const string InfoTitleKey = "GachaInfoPopup_Title";
 
@@ -32,7 +33,8 @@ public static class GachaWindowTemplates
     private const int ScreenOrder = 4;
     private const int GradationOrder = 5;
     private const int RuneOrder = 6;
-    private const int ModelOrder = 7;
+    private const int FrameOrder = 7;
+    private const int ModelOrder = 8;
     private const int RootOrder = 8;
     private const int TextOrder = 9;
 
@@ -53,15 +55,16 @@ public static class GachaWindowTemplates
     {
         var window = WindowLook.Root<GachaPopup>(parent, nameof(PopupType.GachaPopup));
         window.isAndroidBackButtonClose = true;
+        // The window replaces the whole screen.
+        window.minBgAlpha = 1f;
         var back = WindowLook.Backdrop(window);
         back.Color = Palette.Background;
         back.SceneObject.AddComponent<UIButton>().onClick.Add(window.OnClickTouch);
 
         var stage = SceneLook.Group(window.Transform, "Stage", Vector2.Zero);
-        var glow = WindowLook.Sprite(stage.Transform, "gacha_floor_glow", 640, 220, new Vector2(0, -40), depth: 1);
-        glow.Color = Palette.PanelLight.WithAlpha(0.6f);
-
         var box = SceneLook.Group(stage.Transform, "Box", new Vector2(0, 40));
+        var glow = WindowLook.Sprite(box.Transform, "gacha_book_glow", 380, 90, new Vector2(0, -160), depth: 1);
+        glow.Color = Palette.PanelLight.WithAlpha(0.7f);
         var boxTween = box.AddComponent<TweenPosition>();
         boxTween.From = new Vector3(0, 40, 0);
         boxTween.To = new Vector3(0, 300, 0);
@@ -161,15 +164,24 @@ public static class GachaWindowTemplates
             return (UIWidget?)line;
         })];
 
-        var frameHolder = SceneLook.Group(texts.Transform, "Frames", new Vector2(0, -150));
+        // The grade's frame stands behind the illustration, in front of the rune.
+        var framePanelHolder = SceneLook.Group(screen.Transform, "FramePanel", Vector2.Zero);
+        var framePanel = framePanelHolder.AddComponent<UIPanel>();
+        framePanel.Depth = FrameOrder;
+        framePanel.SortingOrder = FrameOrder;
+        var frameHolder = SceneLook.Group(framePanelHolder.Transform, "Frames", new Vector2(0, -150));
         var frameWidget = frameHolder.AddComponent<UIWidget>();
         frameWidget.SetDimensions(520, 660);
         frameWidget.Alpha = 0f;
         effect.frameParentWidget = frameWidget;
+        var result = SceneLook.Group(framePanelHolder.Transform, "ResultEffect", new Vector2(0, 80), active: false);
+        var shine = WindowLook.Sprite(result.Transform, "gacha_result_shine", 540, 620, Vector2.Zero, depth: 0);
+        shine.Color = Color.White.WithAlpha(0.1f);
+        effect.resultEffect = result;
         effect.frames = [.. Enumerable.Range(1, Grades).Select(grade =>
         {
-            var frame = WindowLook.Sprite(frameHolder.Transform, "gacha_frame_" + grade, 500, 640, new Vector2(0, 150), depth: 1);
-            frame.Color = NXUtill.GetGradeColor(grade).WithAlpha(0.5f);
+            var frame = WindowLook.Sprite(frameHolder.Transform, "gacha_frame_" + grade, 420, 500, new Vector2(0, 230), depth: 1);
+            frame.Color = Palette.Shade(NXUtill.GetGradeColor(grade), 0.7f).WithAlpha(0.8f);
             frame.Type = UISpriteType.Sliced;
             frame.SceneObject.SetActive(false);
             return (SceneObject?)frame.SceneObject;
@@ -190,7 +202,7 @@ public static class GachaWindowTemplates
         effect.characterNameLabel = WindowLook.Label(textParent.Transform, "Name", 50, Palette.Text, new Vector2(0, -20), 540, 64, depth: 3);
         effect.characterNameLabel.EffectStyle = UILabelEffect.Outline;
 
-        var touch = WindowLook.Caption(texts.Transform, TouchKey, 28, Palette.Mist, new Vector2(0, -520), 560, 40, depth: 4);
+        var touch = WindowLook.Caption(texts.Transform, RevealTouchKey, 28, Palette.Mist, new Vector2(0, -520), 560, 40, depth: 4);
         var blink = touch.SceneObject.AddComponent<AutoAlphaAnimte>();
         blink.target = touch;
         blink.AnimationTIme = 1.2f;
@@ -198,10 +210,6 @@ public static class GachaWindowTemplates
         touch.SceneObject.SetActive(false);
         effect.touchScreenText = blink;
 
-        var result = SceneLook.Group(texts.Transform, "ResultEffect", new Vector2(0, -150), active: false);
-        var shine = WindowLook.Sprite(result.Transform, "gacha_result_shine", 600, 600, new Vector2(0, 150), depth: 0);
-        shine.Color = Color.White.WithAlpha(0.12f);
-        effect.resultEffect = result;
 
         var skip = WindowLook.Button(texts.Transform, Util.BlueMidBtnName, SkipKey, new Vector2(230, -560), effect.OnClickSkip);
         skip.SceneObject.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);

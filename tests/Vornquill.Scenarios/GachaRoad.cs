@@ -1,0 +1,127 @@
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.LocalServer;
+using Vornquill.LocalServer.Storage;
+using Vornquill.Net.Api;
+using Vornquill.Player;
+using Vornquill.Shop;
+using Vornquill.Testing;
+using Vornquill.UI;
+using static Vornquill.Testing.OpenWindows;
+using EffectStep = Vornquill.Shop.GachaEffectScreen.EffectStep;
+
+namespace Vornquill.Scenarios;
+
+/// <summary>
+/// A box draw from a first run's lobby: the server gives the new player diamonds, the shop's summon tab shows the
+/// standard banner (shot), the day's free draw is confirmed (its advertisement plays), the gacha window's book waits for its touch (shot), the
+/// character drawn is revealed full screen, mid-way as its silhouette lights up (shot) and at its end (shot), the
+/// book shows the reward (shot), and the reward list of the draw is the last frame.
+/// </summary>
+public sealed class GachaRoad : FirstRun.IServerRoad
+{
+    public const string Name = "gacha-road";
+
+    private readonly FrameWait wait = new();
+    private readonly LobbyGreetings greetings = new();
+    private LocalGameServer? _server;
+    private Step _step = Step.Lobby;
+
+    private enum Step
+    {
+        Lobby,
+        Shop,
+        Summon,
+        Buy,
+        Book,
+        Reveal,
+        RevealEnd,
+        Opened,
+        List,
+        Done,
+    }
+
+    public static Scenario Create() => FirstRun.Create(Name, new GachaRoad(), 5000);
+
+    public void UseServer(LocalGameServer server) => _server = server;
+
+    private static GachaPopup? Gacha => Top<GachaPopup>();
+
+    public IEnumerable<string>? AfterFrame()
+    {
+        switch (_step)
+        {
+            case Step.Lobby:
+                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                {
+                    new AccountStore(_server!.Store).AddWealth(ZVDBManager.PlayerInfo.UserID, (int)WealthType.Diamond, 500);
+                    ZVWWW.Instance.GetUserDetail(null);
+                    bar.mainBtns[LobbyPages.Shop].OnClick();
+                    _step = Step.Shop;
+                }
+                break;
+            case Step.Shop:
+                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Shop && !greetings.Closing() && ZVDBManager.Wealth.GetWealth(WealthType.Diamond) >= 500 && wait.Waited(40))
+                {
+                    EngineObject.FindAllOfType<ProductListTap>().First(tap => tap.tapType == ProductGroup.RandomBox).OnClickTap();
+                    _step = Step.Summon;
+                }
+                break;
+            case Step.Summon:
+                if (EngineObject.FindFirstOfType<SummonView>() is { IsShow: true } page && wait.Waited(60))
+                {
+                    page.freeProduct!.OnClickBtn();
+                    _step = Step.Buy;
+                    return ["summon"];
+                }
+                break;
+            case Step.Buy:
+                if (Top<ProductPurchasePopup>() is { } window && !window.IsShowAnimating && wait.Waited(20))
+                {
+                    window.Click_Purchase();
+                    _step = Step.Book;
+                }
+                break;
+            case Step.Book:
+                if (Gacha is { mStep: GachaPopup.GachaStep.Ready } book && wait.Waited(30))
+                {
+                    book.OnClickTouch();
+                    _step = Step.Reveal;
+                    return ["book"];
+                }
+                break;
+            case Step.Reveal:
+                // Mid-way: the appearance line fading as the dark silhouette takes shape.
+                if (Gacha is { } revealing && revealing.gachaEffectScreen!.CurrentStep == EffectStep.Silhouette && wait.Waited(9))
+                {
+                    _step = Step.RevealEnd;
+                    return ["reveal"];
+                }
+                break;
+            case Step.RevealEnd:
+                if (Gacha is { } revealed && revealed.gachaEffectScreen!.CurrentStep == EffectStep.Complete && wait.Waited(30))
+                {
+                    revealed.gachaEffectScreen.OnClickBG();
+                    _step = Step.Opened;
+                    return ["reveal-end"];
+                }
+                break;
+            case Step.Opened:
+                if (Gacha is { mStep: GachaPopup.GachaStep.End } opened && wait.Waited(30))
+                {
+                    opened.OnClickTouch();
+                    _step = Step.List;
+                    return ["opened"];
+                }
+                break;
+            case Step.List:
+                if (Top<ItemGainPopup>() is { } list && !list.IsShowAnimating && wait.Waited(30))
+                    _step = Step.Done;
+                break;
+            case Step.Done:
+                return null;
+        }
+        return [];
+    }
+}
