@@ -1,4 +1,5 @@
 using Vornquill.Assets;
+using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
@@ -195,5 +196,41 @@ public sealed class GachaWindowTests : IDisposable
         {
             banner.bannerPrefab = kept;
         }
+    }
+
+    [Fact]
+    public void The_summon_page_pages_round_the_running_banners_and_offers_the_free_draw_while_one_is_left()
+    {
+        // The third sample banner ended in 2024; the first has no end, the second ends in 2099.
+        Timef.timestamp = new DateTimeOffset(2026, 1, 15, 9, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        SummonPage.EnsureRegistered();
+        var page = SummonPage.Build(new SceneObject("ShopPage").Transform);
+        page.Show();
+
+        Assert.Equal([10001, 10002], page.mSummonInfos.Select(banner => banner.id));
+        Assert.Equal(("1/2", "Standard Summon", false), (page.pageLabel!.Text, page.productName!.Text, page.reaminTime!.timeLabel!.SceneObject.ActiveSelf));
+        Assert.Equal((true, false, 10011, 10013), (page.freeProduct!.IsShow, page.onceProduct!.IsShow, page.freeProduct.Product!.id, page.consecutiveProduct!.Product!.id));
+        Assert.Equal("character/illust_orrin", page.mCurrentBanner!.characterIllust!.loadPath);
+        Assert.Equal("Orrin", page.mCurrentContents!.characterName!.Text);
+
+        page.OnClickRightBtn();
+        Assert.Equal(("2/2", true), (page.pageLabel.Text, page.reaminTime.timeLabel.SceneObject.ActiveSelf));
+        Assert.Equal("character/illust_kaeli", page.mCurrentBanner!.characterIllust!.loadPath);
+        page.OnClickRightBtn();
+        Assert.Equal("1/2", page.pageLabel.Text);
+        page.OnClickLeftBtn();
+        Assert.Equal("2/2", page.pageLabel.Text);
+        page.ChangeNormalSummonPage();
+        Assert.Equal("1/2", page.pageLabel.Text);
+
+        // The day's free draw used: the single draw takes its place.
+        ((ZVProduct)page.mCurrentSummonInfo!.freeProduct!).UpdateBuyCount(1);
+        page.Refresh();
+        Assert.Equal((false, true, 10012), (page.freeProduct.IsShow, page.onceProduct.IsShow, page.onceProduct.Product!.id));
+
+        // Before any banner runs, the page hides itself.
+        Timef.timestamp = new DateTimeOffset(2023, 1, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        page.Show();
+        Assert.False(page.IsShow);
     }
 }
