@@ -40,9 +40,11 @@ public class CharacterSkinData : ZVEntity
     /// <summary>Where the illustration sits; (0, 0, 0) unless the table gives at least two numbers.</summary>
     public Vector3 illustSpine_LocalPosition { get; set; }
 
-    public string modelPath => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", FOLDER_NAME, modelName);
+    /// <summary>The model's bundle path; empty when the table's name would leave the character folder.</summary>
+    public string modelPath => InFolder(modelName);
 
-    public string illustSpinePath => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", FOLDER_NAME, illustSpineName);
+    /// <summary>The illustration's bundle path; empty when the table's name would leave the character folder.</summary>
+    public string illustSpinePath => InFolder(illustSpineName);
 
     public bool IsUnPurchase => purchaseType is >= 0 and <= 5;
 
@@ -82,4 +84,7 @@ public class CharacterSkinData : ZVEntity
             && Util.GetStringtofloatArray(row.GetString("illustSpine_LocalPosition"), '/') is { Length: >= 2 } position)
             illustSpine_LocalPosition = new Vector3(position[0], position[1], 0f);
     }
+
+    private static string InFolder(string? name) =>
+        TableAssetName.StaysInFolder(name) ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", FOLDER_NAME, name) : string.Empty;
 }

@@ -111,10 +111,8 @@ public class GachaEffectScreen : SubscribeUI
     /// <summary>The bundle path of a character's default illustration, or none when its skin names none inside the folder.</summary>
     public static string? IllustrationPath(CharacterData? character)
     {
-        var skin = character?.DefaultSkin;
-        if (skin is null || !TableAssetName.StaysInFolder(skin.illustSpineName))
-            return null;
-        return skin.illustSpinePath;
+        var path = character?.DefaultSkin?.illustSpinePath;
+        return string.IsNullOrEmpty(path) ? null : path;
     }
 
     /// <summary>
