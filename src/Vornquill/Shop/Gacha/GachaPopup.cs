@@ -127,6 +127,10 @@ public class GachaPopup : GachaRevealPopup
     public string GetOpenAnimationName(int grade) =>
         "open_" + (grade < 3 ? "simple" : "special") + (mStep == GachaStep.Reopen ? "_again" : string.Empty);
 
+    /// <summary>Moves the book out of the way, once per window.</summary>
+    public void _MoveBox() => MoveBox();
+
+    /// <summary>Moves the book out of the way, once per window.</summary>
     public void MoveBox()
     {
         if (mMovedBox)
