@@ -79,9 +79,10 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
 
     /// <summary>
     /// The server's lists of the event, reset and emoticon shops, products on sale only, with the reset shop's
-    /// next reset; each list is the group's whole content for the client.
+    /// next reset; each list is the group's whole content for the client. With the player's collection, a product
+    /// that would only give what the player already owns (an emoticon, a skin) is left out.
     /// </summary>
-    public static JsonObject ProductList(ShopCatalogue catalogue, IEnumerable<int> groups, DateTimeOffset now)
+    public static JsonObject ProductList(ShopCatalogue catalogue, IEnumerable<int> groups, DateTimeOffset now, CollectionStore.Session? collection = null)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         var list = new JsonObject();
@@ -94,7 +95,8 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
                 _ => "emoticonProducts",
             };
             list[key] = new JsonArray([.. catalogue.Products.Values
-                .Where(product => product.Group == group && product.OnSale(now) && product.Rewards.All(catalogue.Grantable))
+                .Where(product => product.Group == group && product.OnSale(now) && product.Rewards.All(catalogue.Grantable)
+                    && (collection is null || !OnlyOwned(product, collection)))
                 .OrderBy(product => product.Index)
                 .Select(product => (JsonNode)ProductJson(product))]);
         }
@@ -103,6 +105,16 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
         list["resetProductRemainADDelay"] = Text(PeriodStart(ShopCatalogue.PeriodDaily, now));
         list["resetProductRemainResetCharge"] = 0;
         return list;
+    }
+
+    /// <summary>Whether every reward of the product is an emoticon or skin the player already owns, so buying it would give nothing.</summary>
+    private static bool OnlyOwned(ShopCatalogue.Product product, CollectionStore.Session collection)
+    {
+        if (product.Rewards.Count == 0 || !product.Rewards.All(reward => reward.Type is ShopCatalogue.Reward.Emoticon or ShopCatalogue.Reward.CharacterSkin))
+            return false;
+        var emoticons = collection.Emoticons();
+        var skins = collection.OwnedSkins();
+        return product.Rewards.All(reward => reward.Type == ShopCatalogue.Reward.Emoticon ? emoticons.ContainsKey(reward.Id) : skins.Contains(reward.Id));
     }
 
     private static JsonObject ProductJson(ShopCatalogue.Product product)
@@ -167,6 +179,9 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
         CollectionJson.AddItems(result, collection);
         result["rewardList"] = granted;
         result["buyCount"] = Bought(collection, product, now);
+        // An emoticon bought leaves the emoticon shop's list.
+        if (product.Group == ShopCatalogue.GroupEmoticon)
+            result["productList"] = ProductList(shop, [ShopCatalogue.GroupEmoticon], now, collection);
         return ApiReply.Ok(result);
     }
 
@@ -203,13 +218,15 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
         return reply;
     }
 
-    /// <summary>Why the product cannot be bought now, or null: off sale, bought up for its period, not a game-currency or advertisement price, a reward this server cannot hold, or short of the price.</summary>
+    /// <summary>Why the product cannot be bought now, or null: off sale, bought up for its period, not a game-currency or advertisement price, giving only what the player owns, a reward this server cannot hold, or short of the price.</summary>
     private static int? Refusal(ShopCatalogue shop, ShopCatalogue.Product product, CollectionStore.Session collection, DateTimeOffset now)
     {
         if (!product.OnSale(now) || product.PriceType == ShopCatalogue.PriceStore)
             return Refused;
         long bought = Bought(collection, product, now);
         if (product.Counted && product.Quantity >= 1 && bought + 1 > product.Quantity)
+            return Refused;
+        if (OnlyOwned(product, collection))
             return Refused;
         if (!product.Rewards.All(shop.Grantable))
             return RewardUnavailable;
@@ -334,7 +351,8 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
     }
 
     private static ApiReply Lists(ApiRequest request, IEnumerable<int> groups) =>
-        ApiReply.Ok(new JsonObject { ["productList"] = ProductList(ShopCatalogue.Read(request.Options.GameFiles.DataFolder), groups, request.Now) });
+        CollectionEndpoints.InCollection(request, (_, collection) =>
+            ApiReply.Ok(new JsonObject { ["productList"] = ProductList(ShopCatalogue.Read(request.Options.GameFiles.DataFolder), groups, request.Now, collection) }));
 
     /// <summary>The play statistics of one period (by name) that the shop counts.</summary>
     private static ApiReply PlayRecord(ApiRequest request)
