@@ -280,6 +280,8 @@ public static class GachaWindowTemplates
             if (burst > 0)
                 particles.Bursts.Add(new ParticleBurst(0f, burst + grade * 10));
             particles.SortingOrder = ParticleOrder;
+            // A seed of its own: the sparkles fall the same in every opening, whatever was made before the window.
+            particles.RandomSeed = (name.Length * 31) + grade;
             return (ParticleSystem?)particles;
         })];
         return group;
