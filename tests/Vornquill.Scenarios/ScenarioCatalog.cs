@@ -60,6 +60,7 @@ public static class ScenarioCatalog
         ModeLevels.Create(),
         PracticeRoad.Create(),
         CharacterScreens.Create(),
+        CollectionScreens.Create(),
         ShopRoad.Create(),
         MailRoad.Create(),
         LobbyTour.Create(),

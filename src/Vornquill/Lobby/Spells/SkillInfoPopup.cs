@@ -134,7 +134,18 @@ public sealed class SkillInfoPopup : PopupUI
     /// <summary>Raises the owned spell by one level when the gold covers it; the copies are the server's to check.</summary>
     public void Click_LevelUp()
     {
-        if (lobbycard == null || lobbycard.SkillCard is not { IsLevelup: true } card)
+        if (lobbycard != null)
+            LevelUp(lobbycard.SkillCard);
+    }
+
+    /// <summary>
+    /// Asks the server to raise <paramref name="card"/> by one level when the gold covers it; on success the
+    /// level-up effect window opens and the quests that count level-ups are refreshed.
+    /// </summary>
+    public static void LevelUp(SkillCard? card)
+    {
+        // A locked spell has no level to raise: the server could only refuse.
+        if (card is not { active: true, IsLevelup: true })
             return;
         card.LevelUP((success, _, _) =>
         {
@@ -142,14 +153,16 @@ public sealed class SkillInfoPopup : PopupUI
                 return;
             if (LobbyUIManager.HasInstance)
                 LobbyUIManager.Instance!.SkillGetEffectPopup(card.Group.SkillGroup);
-            ReinforceQuestRefresh(null, 0);
+            ReinforceQuestRefresh(card, null, 0);
         });
     }
 
     /// <summary>Refreshes the quests that count spell level-ups, asking again at once up to <see cref="QuestRetries"/> times while it fails.</summary>
-    public void ReinforceQuestRefresh(Action? callBack, int retryCount)
+    public void ReinforceQuestRefresh(Action? callBack, int retryCount) => ReinforceQuestRefresh(mCard, callBack, retryCount);
+
+    public static void ReinforceQuestRefresh(SkillCard? card, Action? callBack, int retryCount)
     {
-        if (mCard is not { } card || ZVDBManager.QuestDB is not { } quests)
+        if (card is null || ZVDBManager.QuestDB is not { } quests)
         {
             callBack?.Invoke();
             return;
@@ -157,7 +170,7 @@ public sealed class SkillInfoPopup : PopupUI
         quests.CheckQuestRefresh(QuestCheckType.Spell_Reinforce, (success, _, _) =>
         {
             if (!success && retryCount < QuestRetries)
-                ReinforceQuestRefresh(callBack, retryCount + 1);
+                ReinforceQuestRefresh(card, callBack, retryCount + 1);
             else
                 callBack?.Invoke();
         }, card.ID, card.Level, 0);

@@ -100,7 +100,7 @@ public static class SpellLobbyTemplates
         var label = button.SceneObject.GetComponentInChildren<UILabel>();
         if (label != null)
             label.Transform.LocalPosition = new Vector3(0, 14, 0);
-        currency = WindowLook.Sprite(button.Transform, "icon_coin_big", 28, 28, new Vector2(-40, -18), depth: 6, UISpriteType.Simple);
+        currency = WindowLook.Sprite(button.Transform, "icon_coin_big", 28, 28, new Vector2(-54, -18), depth: 6, UISpriteType.Simple);
         price = WindowLook.Label(button.Transform, "Price", 22, Palette.Text, new Vector2(14, -18), 100, 28, depth: 6);
         var look = button.SceneObject.AddComponent<BtnImgTxtChange>();
         look.mSprite = button.SceneObject.GetComponent<UISprite>();
