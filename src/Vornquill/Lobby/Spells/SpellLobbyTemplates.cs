@@ -15,10 +15,18 @@ public static class SpellLobbyTemplates
 
     public static void EnsureRegistered()
     {
-        var path = PopupUI.GetTemplatePath(PopupType.SkillInfoPopup);
-        if (!Resources.IsRegistered(path))
-            Template.Register(path, BuildInfo);
-        LobbyWindowData.Register(PopupType.SkillInfoPopup, SkillInfoPopupData.Of);
+        foreach (var (type, build) in new (PopupType, Func<Transform, SceneObject>)[]
+        {
+            (PopupType.SkillInfoPopup, BuildInfo),
+            (PopupType.SkillUnLockPopup, SpellEffectTemplates.BuildUnlock),
+            (PopupType.SkillEffectPopup, SpellEffectTemplates.BuildLevelUp),
+        })
+        {
+            var path = PopupUI.GetTemplatePath(type);
+            if (!Resources.IsRegistered(path))
+                Template.Register(path, build);
+            LobbyWindowData.Register(type, SkillInfoPopupData.Of);
+        }
     }
 
     /// <summary>A spell card: art in its frame, the level tag and level, the lock, and the copies bar.</summary>
