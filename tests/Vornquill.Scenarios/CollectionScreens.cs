@@ -1,5 +1,7 @@
 using Vornquill.Data;
+using System.Numerics;
 using Vornquill.Engine;
+using Vornquill.Engine.Input;
 using Vornquill.Lobby;
 using Vornquill.LocalServer;
 using Vornquill.LocalServer.Endpoints;
@@ -15,7 +17,8 @@ namespace Vornquill.Scenarios;
 /// <summary>
 /// The spell and emoticon collections from the lobby of a first run: the manage page's spell tab on its first
 /// element (shot), the Water page after its filter button (shot), the info window of a locked spell (shot), and
-/// the emoticon tab with an equipped emoticon lifted and dragged over another slot (the last frame).
+/// the unlock window of the spell bought there (shot), the level-up window of a spell raised from the tab (shot), the emoticon
+/// tab (shot), and the emoticon tab with an equipped emoticon lifted and dragged over another slot (the last frame).
 /// </summary>
 public sealed class CollectionScreens : FirstRun.IServerRoad
 {
@@ -35,12 +38,22 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
         Info,
         Unlock,
         LevelUp,
+        Emoticons,
+        Lift,
+        Drag,
         Done,
     }
 
     private LocalGameServer? _server;
 
-    public static Scenario Create() => FirstRun.Create(Name, new CollectionScreens(), 6000);
+    private readonly SimulatedInput _input = new();
+    private int _dragFrames;
+
+    public static Scenario Create()
+    {
+        var road = new CollectionScreens();
+        return FirstRun.Create(Name, road, 6000) with { Input = road._input };
+    }
 
     public void UseServer(LocalGameServer server) => _server = server;
 
@@ -111,7 +124,34 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
                 }
                 break;
             case Step.LevelUp:
-                if (Top<SkillEffectPopup>() is { isTouch: true } && wait.Waited(30))
+                if (Top<SkillEffectPopup>() is { isTouch: true } levelUp && wait.Waited(30))
+                {
+                    levelUp.Click_Close();
+                    TabButton(Manage_Emoticon.TabIndex).OnClick();
+                    _step = Step.Emoticons;
+                    return ["levelup"];
+                }
+                break;
+            case Step.Emoticons:
+                if (Top<SkillEffectPopup>() == null && EngineObject.FindFirstOfType<Manage_Emoticon>() is { } emoticons && emoticons.SceneObject.ActiveInHierarchy && wait.Waited(40))
+                {
+                    _input.TouchDown(0, ScreenOf(Slot(0)));
+                    _step = Step.Lift;
+                    return ["emoticons"];
+                }
+                break;
+            case Step.Lift:
+                if (LobbyDragManager.Instance!.IsDrag)
+                {
+                    _dragFrames++;
+                    // The finger stops a little short of the target's centre (within its reach), so both show.
+                    _input.TouchMove(0, Vector2.Lerp(ScreenOf(Slot(0)), ScreenOf(Slot(2)) + new Vector2(-24, -20), Math.Min(1f, _dragFrames / 20f)));
+                    if (_dragFrames >= 20)
+                        _step = Step.Drag;
+                }
+                break;
+            case Step.Drag:
+                if (Slot(2).IsMyChangeSlot && wait.Waited(20))
                 {
                     _step = Step.Done;
                     return null;
@@ -121,6 +161,16 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
                 return null;
         }
         return [];
+    }
+
+    private static EmoticonLobbyCell Slot(int slot) =>
+        EngineObject.FindFirstOfType<Manage_Emoticon>()!.layers.Single(layer => layer.LayerType == EmoticonType.Equip).mCells[slot];
+
+    /// <summary>Where a cell stands in the window, in the pixels touches are given in.</summary>
+    private static Vector2 ScreenOf(EmoticonLobbyCell cell)
+    {
+        var point = WindowManager.Instance!.WindowCam!.WorldToScreenPoint(cell.Transform.Position);
+        return new Vector2(point.X, point.Y);
     }
 
     private static ManageTabBtn TabButton(int index) =>

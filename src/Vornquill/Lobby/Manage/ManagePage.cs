@@ -28,7 +28,8 @@ public static class ManagePage
         var tabs = SceneLook.Group(root.Transform, TabRowName, new Vector2(-TabPitch, 440));
         page.TabBtn = TabButton(tabs.Transform, 0);
         TabButton(tabs.Transform, Manage_Skill.TabIndex);
-        page.mTabLayers = [BuildCharacterTab(root.Transform), SpellTabTemplate.Build(root.Transform)];
+        TabButton(tabs.Transform, Manage_Emoticon.TabIndex);
+        page.mTabLayers = [BuildCharacterTab(root.Transform), SpellTabTemplate.Build(root.Transform), EmoticonTabTemplate.Build(root.Transform)];
         return root;
     }
 

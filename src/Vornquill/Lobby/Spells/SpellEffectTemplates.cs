@@ -45,7 +45,7 @@ public static class SpellEffectTemplates
         back.SceneObject.AddComponent<UIButton>().onClick.Add(window.Click_Close);
         var box = SceneLook.Group(window.Transform, "Box", Vector2.Zero);
         var b = box.Transform;
-        window.mBack = CharacterWindowTemplates.Effect(b, "EffectBack", "spell_effect_back", new Vector2(0, 180), 520, 480, ("start", 0.5f, null), ("result", 1.5f, null));
+        window.mBack = CharacterWindowTemplates.Effect(b, "EffectBack", "spell_effect_back", new Vector2(0, 230), 460, 380, ("start", 0.5f, null), ("result", 1.5f, null));
         window.mCardfront = CharacterWindowTemplates.Effect(b, "EffectCard", "spell_effect_card_front", new Vector2(0, 240), 260, 340, ("animation", 1f, null));
         var cardHolder = SceneLook.Group(b, "Card", new Vector2(0, 180));
         window.mPanel = cardHolder.AddComponent<UIPanel>();
