@@ -61,6 +61,7 @@ public static class ScenarioCatalog
         PracticeRoad.Create(),
         CharacterScreens.Create(),
         CollectionScreens.Create(),
+        PartyRoad.Create(),
         ShopRoad.Create(),
         MailRoad.Create(),
         LobbyTour.Create(),
