@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vornquill.Assets;
+using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
@@ -126,8 +127,11 @@ public sealed class SkillInfoPopup : PopupUI
             return;
         ZVDBManager.SkillCardList.Buy_SkillCard(group, (success, _, _) =>
         {
-            if (success && LobbyUIManager.HasInstance)
+            if (!success)
+                return;
+            if (LobbyUIManager.HasInstance)
                 LobbyUIManager.Instance!.PopupUnlockSpell(group.SkillGroup, null);
+            GameAnalytics.TrackEvent(string.Format(CultureInfo.InvariantCulture, "SpellOpen_{0}", group.SkillGroup));
         });
     }
 
@@ -135,14 +139,15 @@ public sealed class SkillInfoPopup : PopupUI
     public void Click_LevelUp()
     {
         if (lobbycard != null)
-            LevelUp(lobbycard.SkillCard);
+            LevelUp(lobbycard.SkillCard, track: true);
     }
 
     /// <summary>
     /// Asks the server to raise <paramref name="card"/> by one level when the gold covers it; on success the
-    /// level-up effect window opens and the quests that count level-ups are refreshed.
+    /// level-up effect window opens, the event "SpellUpgrade_{group}_{level}" is sent when <paramref name="track"/>
+    /// (the info window's road; the spell tab's sends none), and the quests that count level-ups are refreshed.
     /// </summary>
-    public static void LevelUp(SkillCard? card)
+    public static void LevelUp(SkillCard? card, bool track = false)
     {
         // A locked spell has no level to raise: the server could only refuse.
         if (card is not { active: true, IsLevelup: true })
@@ -153,6 +158,8 @@ public sealed class SkillInfoPopup : PopupUI
                 return;
             if (LobbyUIManager.HasInstance)
                 LobbyUIManager.Instance!.SkillGetEffectPopup(card.Group.SkillGroup);
+            if (track)
+                GameAnalytics.TrackEvent(string.Format(CultureInfo.InvariantCulture, "SpellUpgrade_{0}_{1}", card.Group.SkillGroup, card.Level));
             ReinforceQuestRefresh(card, null, 0);
         });
     }
