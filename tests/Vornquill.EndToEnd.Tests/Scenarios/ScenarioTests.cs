@@ -36,6 +36,8 @@ public class LobbyRoadScenarioTests
     [InlineData("lobby-tour", "multiplayer", "main", "menu")]
     [InlineData("mode-levels", "modes", "practice", "next-tier")]
     [InlineData("practice-road", "start")]
+    [InlineData("party-road", "start")]
+    [InlineData("collection-screens", "spells", "water", "info", "unlock", "levelup", "emoticons")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
