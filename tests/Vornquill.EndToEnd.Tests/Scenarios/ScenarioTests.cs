@@ -74,6 +74,7 @@ public class MatchHudScenarioTests
     [InlineData("match-alerts", "toasts")]
     [InlineData("match-seams")]
     [InlineData("match-result", "points", "mine")]
+    [InlineData("match-sends")]
     [InlineData("send-panel")]
     [InlineData("spell-make")]
     [InlineData("spell-book")]
