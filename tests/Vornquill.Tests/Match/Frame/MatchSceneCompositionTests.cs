@@ -146,6 +146,23 @@ public sealed class MatchSceneCompositionTests
     }
 
     [Fact]
+    public void A_party_stage_shows_the_gems_of_its_section_of_named_waves()
+    {
+        using var match = Scene(SceneEnum.MultiGame_party);
+        match.Step(5);
+        var rounds = match.Layer.SceneObject.GetComponentInChildren<RoundUI>(includeInactive: true)!;
+        var waves = StageManager.Instance.GetSelectStageMonstersData;
+        Assert.False(string.IsNullOrEmpty(waves[0].RoundName));
+        int section = RoundUI.InitRoundDictSetting(waves)[0].Count;
+        rounds.OnHandlerChangeRound(1);
+        var shown = rounds.mStageSprite.Where(gem => gem.SceneObject.ActiveInHierarchy).Select(gem => gem.SpriteName).ToList();
+        Assert.Equal(section, shown.Count);
+        Assert.Equal([RoundUI.fillspritename, RoundUI.fillspritename], shown.Take(2));
+        Assert.All(shown.Skip(2), name => Assert.Equal(RoundUI.emptyspritename, name));
+        Assert.Equal(waves[1].RoundName, rounds.mRoundText!.Text);
+    }
+
+    [Fact]
     public void The_opponent_info_window_opens_from_the_rivals_block_with_the_rivals_cards()
     {
         using var match = Scene(SceneEnum.MultiGame);
