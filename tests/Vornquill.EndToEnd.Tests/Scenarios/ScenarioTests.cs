@@ -75,6 +75,8 @@ public class MatchHudScenarioTests
     [InlineData("match-hud", "start", "drag", "detail")]
     [InlineData("match-alerts", "toasts")]
     [InlineData("match-seams")]
+    [InlineData("match-result", "points", "mine")]
+    [InlineData("match-sends")]
     [InlineData("send-panel")]
     [InlineData("spell-make")]
     [InlineData("spell-book")]
