@@ -28,7 +28,7 @@ public class RoadScenarioTests
 public class LobbyRoadScenarioTests
 {
     [DisplayTheory]
-    [InlineData("shop-road", "event", "summon", "diamonds", "gold", "secret", "spells", "heroes", "purchase", "reward")]
+    [InlineData("shop-road", "event", "summon", "diamonds", "gold", "secret", "spells", "heroes", "emotes", "skins", "purchase", "reward")]
     [InlineData("character-screens", "manage", "detail", "wardrobe", "levelup")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
