@@ -104,7 +104,7 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
         return list;
     }
 
-    /// <summary>Whether this server can grant a reward of that kind: the purse's currencies, characters, stones, spells, emoticons, skins and random boxes.</summary>
+    /// <summary>Whether this server can grant a reward of that kind: the purse's currencies, characters, stones, spells, emoticons, skins, random boxes and the season pass's premium track.</summary>
     public static bool Grantable(ShopCatalogue.Reward reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
@@ -112,7 +112,8 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
         {
             ShopCatalogue.Reward.Wealth => reward.Id is CollectionCatalogue.Gold or CollectionCatalogue.Diamond or CollectionCatalogue.Key,
             ShopCatalogue.Reward.Character or ShopCatalogue.Reward.CharacterStone or ShopCatalogue.Reward.Spell
-                or ShopCatalogue.Reward.Emoticon or ShopCatalogue.Reward.CharacterSkin or ShopCatalogue.Reward.RandomBox => true,
+                or ShopCatalogue.Reward.Emoticon or ShopCatalogue.Reward.CharacterSkin or ShopCatalogue.Reward.RandomBox
+                or ShopCatalogue.Reward.SeasonPass => true,
             _ => false,
         };
     }
@@ -167,6 +168,12 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
             {
                 foreach (var drawn in draws.Open(shop, reward.Id, reward.Value, Grantable))
                     Grant(shop, catalogue, collection, drawn, granted);
+            }
+            else if (reward.Type == ShopCatalogue.Reward.SeasonPass)
+            {
+                PassEndpoints.OpenPremium(collection, request.Options.GameFiles.DataFolder, now);
+                granted.Add(Entry(reward.Type, reward.Id, reward.Value));
+                result["seasonPass"] = PassEndpoints.CurrentPassJson(request);
             }
             else
             {

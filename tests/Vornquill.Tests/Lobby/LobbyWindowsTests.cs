@@ -89,13 +89,13 @@ public sealed class LobbyWindowsTests : IDisposable
 
         Assert.Equal([TopTabType.notice, TopTabType.ranking, TopTabType.attendance, TopTabType.statistics, TopTabType.mail, TopTabType.setting], cells.Select(static c => c.mType));
         Assert.Equal(["Notices", "Ranking", "Attendance", "Records", "Mail", "Settings"], cells.Select(static c => c.mLangLabel!.Text));
-        // Ranking and records have no window in the game yet.
-        Assert.Equal([true, false, true, false, true, true], cells.Select(static c => c.IsAvailable));
+        // Records have no window in the game yet.
+        Assert.Equal([true, true, true, false, true, true], cells.Select(static c => c.IsAvailable));
         Assert.True(menu.mRedLetter!.ActiveSelf);
         Assert.True(cells.Single(static c => c.mType == TopTabType.mail).redDot!.ActiveSelf);
         Assert.False(cells.Single(static c => c.mType == TopTabType.notice).redDot!.ActiveSelf);
 
-        cells.Single(static c => c.mType == TopTabType.ranking).ClickBtn();
+        cells.Single(static c => c.mType == TopTabType.statistics).ClickBtn();
         Assert.Same(menu, Top());
         cells.Single(static c => c.mType == TopTabType.setting).ClickBtn();
         _sandbox.Step(40);
