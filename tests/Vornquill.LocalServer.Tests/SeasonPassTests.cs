@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json.Nodes;
+using Vornquill.Engine.Services;
 using Vornquill.LocalServer.Endpoints;
 using Vornquill.LocalServer.Storage;
 
@@ -41,6 +43,27 @@ public sealed class SeasonPassTests
 
         Assert.Single(answers, answer => answer.Success);
         Assert.Equal(gold + 500, Gold(test, user));
+    }
+
+    [Fact]
+    public async Task Buying_the_pass_opens_the_premium_track_whose_claims_then_go_in_order_too()
+    {
+        const string key = "pass-store-key";
+        await using var test = await TestServer.StartAsync(o => o with { StoreReceiptKey = key });
+        var (user, token) = await SignInAsync(test, "pass-premium");
+        new SeasonStore(test.Server.Store).SetStanding(user, SeasonSchedule.Current(DateTimeOffset.UtcNow), 1, 4, 0, 80, 4);
+        Assert.Equal(PassEndpoints.NotClaimable, (await Claim(test, user, token, 2, true)).Code);
+
+        var receipt = new StoreReceipt("pass-1", "301", 1, 0).ToSignedText(Encoding.UTF8.GetBytes(key));
+        var bought = await Post(test, ShopEndpoints.InappPurchasePath, user, token, new JsonObject { ["productId"] = 301, ["receipt"] = receipt });
+
+        Assert.True(bought.Success, bought.Text);
+        Assert.True((bool)bought.Reply!["result"]!["seasonPass"]!["activeVip"]!);
+        var codes = new List<int>();
+        foreach (var reward in new[] { 4, 2, 4, 6 })
+            codes.Add((await Claim(test, user, token, reward, true)).Code);
+        // Step 1 before step 0; step 0; step 1; step 2 (goal 120) not reached.
+        Assert.Equal([PassEndpoints.OutOfDate, 0, 0, PassEndpoints.NotClaimable], codes);
     }
 
     private static long Gold(TestServer test, string user) => new AccountStore(test.Server.Store).Purse(user).Wealth["gold"]!.GetValue<long>();

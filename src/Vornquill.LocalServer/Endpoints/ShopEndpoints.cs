@@ -166,7 +166,8 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
             var reward = product.Rewards[i] with { Value = product.RewardAfter(i, bought) };
             if (reward.Type == ShopCatalogue.Reward.RandomBox)
             {
-                foreach (var drawn in draws.Open(shop, reward.Id, reward.Value, Grantable))
+                // A box never holds the pass: its premium track is opened only by the pass's own product.
+                foreach (var drawn in draws.Open(shop, reward.Id, reward.Value, static drawn => Grantable(drawn) && drawn.Type != ShopCatalogue.Reward.SeasonPass))
                     Grant(shop, catalogue, collection, drawn, granted);
             }
             else if (reward.Type == ShopCatalogue.Reward.SeasonPass)

@@ -2,10 +2,12 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Storage;
+using Vornquill.Engine.Widgets;
 using Vornquill.Lobby;
 using Vornquill.Player;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Startup;
+using Vornquill.Shop;
 using Vornquill.UI;
 using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
 
@@ -314,5 +316,34 @@ public sealed class LobbyWindowsTests : IDisposable
 
         Assert.Equal("animation", page.mspine.State.GetCurrent(0)!.AnimationName);
         Assert.False(page.IsCharacterAnim);
+    }
+
+    [Fact]
+    public void The_battle_page_and_the_player_button_show_the_tier_and_the_pass_window_lands_on_the_first_step_to_claim()
+    {
+        ZVDBManager.ImportJson(new JSONObject("""
+            {"seasonInfo": {"seasonId": 27, "seasonNumber": 27, "tierId": 2, "point": 175, "maxPoint": 175},
+             "seasonPass": {"id": 1, "acceptReward": 1, "activeVip": false}}
+            """));
+        LobbyUIManager.Instance!.Refresh();
+        var page = EngineObject.FindFirstOfType<MultiLayer>()!;
+        var silver = TierInfoTable.GetData(2)!;
+
+        Assert.Equal(0.5f, page.mTierinfo!.mProgressbar!.Value, 3);
+        Assert.Equal(TierInfoTable.GetData(3)!.TierScore.ToString(System.Globalization.CultureInfo.InvariantCulture), page.mTierinfo.nextPoint!.Text);
+        Assert.Equal(silver.name, EngineObject.FindFirstOfType<PlayerBtn>()!.TierInfo!.mTierlName!.Text);
+        Assert.All(new[] { page.mPassBtn!, page.mRankingBtn! }, static button => Assert.True(button.GetComponent<UIButton>()!.IsEnabled));
+
+        var pass = (RankingPass)LobbyUIManager.Instance.POPUPShow(PopupType.RankPassPopup)!;
+        _sandbox.Run(0.6);
+        var rows = pass.listView!.listView!;
+
+        // Steps 0 to 3 (40 to 160) are reached and free step 0 is taken: free step 1 is the first to claim, on data row 2.
+        Assert.Equal(pass.listView.GetList().Count, rows.DataSize);
+        Assert.Equal(2, SeasonPassListView.LandingRow(ZVDBManager.PassInfos.SeasonPass));
+        var claimable = EngineObject.FindAllOfType<SeasonPassRewardBtn>().Where(static button => button.IsClaimable).ToList();
+        Assert.Equal([(1, false)], claimable.Select(static button => (button.step, button.mIsVIP)));
+        Assert.True(rows.FindItem(2)!.IsInnerContent);
+        Assert.Equal(SeasonPassStepBtn.ACTIVE_BG, ((SeasonPassItem)rows.FindItem(2)!).stepBtn!.flagBG!.SpriteName);
     }
 }

@@ -125,7 +125,7 @@ public sealed class PassRecordTests : IDisposable
     [InlineData(200, 11, -1, true, 1, "DCL", "CLL")]
     // Free to step 1, premium to step 0, bought, everything reached: the list lands on premium's next, step 1.
     [InlineData(300, 12, 21, true, 2, "DDC", "DCL")]
-    // A reached premium reward already taken reads as taken even after the premium track closed.
+    // A reached premium reward already taken reads as taken (and locked) once the premium track is closed.
     [InlineData(300, 13, 21, false, 3, "DDD", "DLL")]
     public void The_pass_window_draws_each_reward_by_its_track_and_lands_on_the_first_step_with_something_to_do(
         int maxPoint, int acceptReward, int acceptVip, bool active, int landingRow, string normal, string premium)
@@ -138,10 +138,10 @@ public sealed class PassRecordTests : IDisposable
         Assert.Equal(premium, Letters(pass, vip: true));
     }
 
-    private static string Letters(ZVPassInfo pass, bool vip) => string.Concat(pass.StepInfos.Select(step => SeasonPassRewardBtn.State(step, vip) switch
+    private static string Letters(ZVPassInfo pass, bool vip) => string.Concat(pass.StepInfos.Select(step => SeasonPassRewardBtn.Marks(step, vip) switch
     {
-        SeasonPassRewardBtn.RewardState.Claimable => 'C',
-        SeasonPassRewardBtn.RewardState.Claimed => 'D',
+        (true, _, _) => 'C',
+        (_, true, _) => 'D',
         _ => 'L',
     }));
 }

@@ -36,7 +36,11 @@ public sealed class RankingPass : PopupUI
             remainTimeLabel.ShowUI(season);
         if (seasonLabel != null)
             seasonLabel.Text = string.Format(CultureInfo.InvariantCulture, SeasonFormat, season?.SeasonNumber ?? ZVDBManager.SeasonInfo.SeasonNumber);
-        if (passProductUI != null && ZVDBManager.ProductList.GetSeasonPassProduct() is { } product)
+        var product = ZVDBManager.ProductList.GetSeasonPassProduct();
+        // Without a pass product on sale there is nothing to offer: the buy row stays hidden.
+        if (passProductUI != null)
+            passProductUI.SceneObject.SetActive(product is not null);
+        if (passProductUI != null && product is not null)
         {
             passProductUI.Show(product);
             if (passProductUI.productBtn is { } button)

@@ -44,22 +44,19 @@ public static class SeasonLook
         tier.mMaxpoint = Left(WindowLook.Label(holder.Transform, "Best", 20, Palette.Gold, new Vector2(10, -40), 160, 26, depth + 1));
         WindowLook.Caption(holder.Transform, "TierInfo_Next", 18, Palette.Mist, new Vector2(230, 42), 120, 24, depth + 1);
         tier.nextTier = WindowLook.Sprite(holder.Transform, "tier_icon_silver", 56, 56, new Vector2(230, 2), depth + 1, UISpriteType.Simple);
-        tier.nextGrade = WindowLook.Label(holder.Transform, "NextGrade", 18, Palette.Text, new Vector2(230, -2), 56, 24, depth + 2);
+        tier.nextGrade = WindowLook.Label(holder.Transform, "NextGrade", 18, Palette.Text, new Vector2(274, 22), 28, 24, depth + 2);
+        tier.nextGrade.EffectStyle = UILabelEffect.Outline;
+        tier.nextGrade.EffectColor = Palette.TextDark;
         tier.nextPoint = WindowLook.Label(holder.Transform, "NextPoint", 20, Palette.Text, new Vector2(230, -44), 120, 26, depth + 1);
         return tier;
     }
 
-    /// <summary>A tier badge: medal, number and the tier's name (the player button's tier).</summary>
+    /// <summary>The player strip's tier: the tier's name in gold, where the strip's tier line has always stood.</summary>
     public static TierInfoDataObj TierBadge(Transform parent, Vector2 position, int depth = 3)
     {
         var holder = SceneLook.Group(parent, "TierBadge", position);
         var badge = holder.AddComponent<TierInfoDataObj>();
-        badge.mTierIcon = WindowLook.Sprite(holder.Transform, "tier_icon_bronze", 34, 34, new Vector2(-92, 0), depth, UISpriteType.Simple);
-        badge.mTiergrade = WindowLook.Label(holder.Transform, "Grade", 18, Palette.Text, new Vector2(-92, 0), 34, 24, depth + 1);
-        badge.mTiergrade.EffectStyle = UILabelEffect.Outline;
-        badge.mTiergrade.EffectColor = Palette.TextDark;
-        badge.mTierlName = Left(WindowLook.Label(holder.Transform, "Name", 26, Palette.Gold, new Vector2(30, 0), 200, 36, depth));
-        badge.changeTiercolorsLabel = [badge.mTierlName];
+        badge.mTierlName = Left(WindowLook.Label(holder.Transform, "Tier", 26, Palette.Gold, Vector2.Zero, 220, 36, depth));
         return badge;
     }
 

@@ -140,39 +140,35 @@ public sealed class SeasonPassRewardBtn : ZVBehaviour
     public void Hide() => SceneObject.SetActive(false);
 
     /// <summary>Whether the press would claim: the track's next step, reached and not yet claimed (and for the premium track, the pass bought).</summary>
-    public bool IsClaimable => mStepInfo is { } info && State(info, mIsVIP) == RewardState.Claimable;
+    public bool IsClaimable => mStepInfo is { } info && Marks(info, mIsVIP).Active;
 
     public void Refresh()
     {
         if (mStepInfo is not { } info)
             return;
-        var state = State(info, mIsVIP);
-        Parts.Show(activeObject, state == RewardState.Claimable);
-        Parts.Show(completeObject, state == RewardState.Claimed);
-        Parts.Show(lockObject, state == RewardState.Locked);
+        var (active, complete, locked) = Marks(info, mIsVIP);
+        Parts.Show(activeObject, active);
+        Parts.Show(completeObject, complete);
+        Parts.Show(lockObject, locked);
         if (rewardUI != null && (mIsVIP ? info.VIPReward : info.NormalReward).Reward is { } reward)
             rewardUI.ShowUI(reward);
     }
 
-    /// <summary>The four states of a track's reward; the premium track without the pass stays locked, a claimed one showing claimed.</summary>
-    public enum RewardState
-    {
-        Locked,
-        Claimable,
-        Claimed,
-    }
-
-    public static RewardState State(ZVPassStepInfo info, bool isVIP)
+    /// <summary>
+    /// The marks of a track's reward: claimable (the track's next step, reached, not claimed), claimed (reached and
+    /// claimed), locked (neither). The premium track without the pass stays locked, a claimed reward showing claimed too.
+    /// </summary>
+    public static (bool Active, bool Complete, bool Locked) Marks(ZVPassStepInfo info, bool isVIP)
     {
         ArgumentNullException.ThrowIfNull(info);
         var pass = info.parentPass;
         bool claimed = isVIP ? info.IsAcceptedVIPReward : info.IsAcceptedReward;
-        if (info.IsClear && claimed)
-            return RewardState.Claimed;
+        bool complete = info.IsClear && claimed;
         if (isVIP && !pass.activeVIP)
-            return RewardState.Locked;
-        int next = (isVIP ? pass.acceptVIPStep : pass.acceptStep) + 1;
-        return info.step == next && info.IsClear && !claimed ? RewardState.Claimable : RewardState.Locked;
+            return (false, complete, true);
+        bool next = info.step == (isVIP ? pass.acceptVIPStep : pass.acceptStep) + 1;
+        bool active = next && info.IsClear && !claimed;
+        return (active, complete, !claimed && !active);
     }
 
     public void OnClickAcceptBtn()

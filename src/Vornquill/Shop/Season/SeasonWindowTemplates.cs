@@ -79,12 +79,13 @@ public static class SeasonWindowTemplates
 
     private static SeasonPassListView PassList(Transform body)
     {
-        var viewObject = SceneLook.Group(body, "List", new Vector2(0, PassListCentre));
+        // The list's place is its clip region's centre: the table aligns its rows from a panel that rests at the origin.
+        var viewObject = SceneLook.Group(body, "List", Vector2.Zero);
         var panel = viewObject.AddComponent<UIPanel>();
         panel.Depth = 2;
         panel.SortingOrder = 1;
         panel.Clipping = UIClipping.HardClip;
-        panel.BaseClipRegion = new Vector4(0, 0, PassWidth - 40, PassListHeight);
+        panel.BaseClipRegion = new Vector4(0, PassListCentre, PassWidth - 40, PassListHeight);
         var scroll = viewObject.AddComponent<UIScrollView>();
         scroll.Movement = ScrollMovement.Vertical;
         scroll.DragEffect = ScrollDragEffect.MomentumAndSpring;
@@ -94,7 +95,7 @@ public static class SeasonWindowTemplates
         table.padding = 6;
         table.itemPrefab = new Template("SeasonPassRow", BuildPassRow);
         tableObject.SetActive(true);
-        var mask = SceneLook.Group(viewObject.Transform, "Mask", Vector2.Zero);
+        var mask = SceneLook.Group(viewObject.Transform, "Mask", new Vector2(0, PassListCentre));
         var list = viewObject.AddComponent<SeasonPassListView>();
         list.listView = table;
         list.ScrollView = scroll;
@@ -229,12 +230,13 @@ public static class SeasonWindowTemplates
 
     private static SeasonRankingGrid RankingList(Transform body, Vector2 centre, int height)
     {
-        var viewObject = SceneLook.Group(body, "List", centre);
+        // The list's place is its clip region's centre, from which the grid lays its first row at the top.
+        var viewObject = SceneLook.Group(body, "List", Vector2.Zero);
         var view = viewObject.AddComponent<UIPanel>();
         view.Depth = 1;
         view.SortingOrder = 1;
         view.Clipping = UIClipping.HardClip;
-        view.BaseClipRegion = new Vector4(0, 0, RankingWidth - 40, height);
+        view.BaseClipRegion = new Vector4(centre.X, centre.Y, RankingWidth - 40, height);
         viewObject.AddComponent<UIScrollView>().Movement = ScrollMovement.Vertical;
         var gridObject = new SceneObject("Rows");
         gridObject.SetActive(false);
