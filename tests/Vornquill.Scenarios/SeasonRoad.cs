@@ -12,11 +12,12 @@ using static Vornquill.Testing.OpenWindows;
 namespace Vornquill.Scenarios;
 
 /// <summary>
-/// The season from a first run's lobby: the server gives the new player a silver standing with five wins and other
+/// The season from a first run's lobby: the server gives the new player a silver standing with seven games and other
 /// players' records in this season and the one before; the Battle page shows the season's banner and the tier with
 /// its gauge (shot); its Ranking button opens the current ranking (shot) and the left arrow the season before
-/// (shot); its Season Pass button opens the pass, where the player claims the first free reward and closes the
-/// reward window (the pass with that step claimed and the next one claimable is the last picture).
+/// (shot); the player button opens the profile with the season record (shot); the page's Season Pass button opens
+/// the pass, where the player claims the first free reward and closes the reward window (the pass with the next
+/// free step to claim is the last picture).
 /// </summary>
 public sealed class SeasonRoad : FirstRun.IServerRoad
 {
@@ -39,6 +40,8 @@ public sealed class SeasonRoad : FirstRun.IServerRoad
         RankingShot,
         Previous,
         PreviousShot,
+        Profile,
+        ProfileShot,
         Pass,
         Claim,
         Reward,
@@ -103,8 +106,23 @@ public sealed class SeasonRoad : FirstRun.IServerRoad
                 break;
             case Step.PreviousShot:
                 Top<SeasonRankingPopup>()!.OnClickCancel();
-                _step = Step.Pass;
+                _step = Step.Profile;
                 return ["previous"];
+            case Step.Profile:
+                if (PopupUI.popupStack.Count(window => window) == 0 && wait.Waited(30))
+                {
+                    EngineObject.FindFirstOfType<PlayerBtn>()!.OnClick();
+                    _step = Step.ProfileShot;
+                }
+                break;
+            case Step.ProfileShot:
+                if (Top<PlayerProfilePopup>() is { seasonInfo.mBanner.MainTexture: not null } profile && !profile.IsShowAnimating && wait.Waited(30))
+                {
+                    profile.OnClickCancel();
+                    _step = Step.Pass;
+                    return ["profile"];
+                }
+                break;
             case Step.Pass:
                 if (PopupUI.popupStack.Count(window => window) == 0 && wait.Waited(30))
                 {

@@ -33,7 +33,7 @@ public class LobbyRoadScenarioTests
     [InlineData("shop-road", "event", "summon", "diamonds", "gold", "secret", "spells", "heroes", "purchase", "reward")]
     [InlineData("character-screens", "manage", "detail", "wardrobe", "levelup")]
     [InlineData("mail-road", "notice", "attendance", "mailbox", "starter")]
-    [InlineData("season-road", "multiplayer", "ranking", "previous")]
+    [InlineData("season-road", "multiplayer", "ranking", "previous", "profile")]
     [InlineData("lobby-tour", "multiplayer", "main", "menu")]
     [InlineData("mode-levels", "modes", "practice", "next-tier")]
     [InlineData("practice-road", "start")]

@@ -346,4 +346,40 @@ public sealed class LobbyWindowsTests : IDisposable
         Assert.True(rows.FindItem(2)!.IsInnerContent);
         Assert.Equal(SeasonPassStepBtn.ACTIVE_BG, ((SeasonPassItem)rows.FindItem(2)!).stepBtn!.flagBG!.SpriteName);
     }
+
+    [Fact]
+    public void The_ranking_pages_back_and_forth_through_its_links_and_says_when_there_is_no_season_further()
+    {
+        var current = new ZVSeason(new JSONObject("""{"seasonId": 27, "seasonNumber": 27, "seasonRanking": [{"nickName": "Ember", "tierId": 5, "rank": 1, "point": 720}]}"""));
+        var earlier = new ZVSeason(new JSONObject("""{"seasonId": 26, "seasonNumber": 26, "seasonRanking": []}"""));
+        current.SetPrevSeason(earlier);
+        earlier.SetNextSeason(current);
+        earlier.SetFirst();
+        ZVSeasonDB.Seasons[27] = current;
+        ZVSeasonDB.Seasons[26] = earlier;
+        ZVSeasonDB.UpdateTimes[27] = Timef.time;
+
+        var ranking = (SeasonRankingPopup)LobbyUIManager.Instance!.POPUPShow(PopupType.SeasonRankingPopup)!;
+        _sandbox.Run(0.6);
+        Assert.Equal((27, false, true), (ranking.mSeasonId, ranking.rightBtn!.ActiveSelf, ranking.leftBtn!.ActiveSelf));
+        Assert.False(ranking.grid!.emptyObj!.ActiveSelf);
+
+        ranking.OnClickLeft();
+        Assert.Equal((26, true, false), (ranking.mSeasonId, ranking.rightBtn.ActiveSelf, ranking.leftBtn.ActiveSelf));
+        Assert.True(ranking.grid.emptyObj.ActiveSelf);
+        ranking.OnClickLeft();
+        _sandbox.Run(0.3);
+        Assert.Equal(26, ranking.mSeasonId);
+        Assert.IsAssignableFrom<CommonCheckPopup>(Top());
+        Top().OnClickOK();
+        _sandbox.Run(0.3);
+
+        ranking.OnClickRight();
+        ranking.OnClickRight();
+        _sandbox.Run(0.3);
+        Assert.Equal(27, ranking.mSeasonId);
+        Assert.IsAssignableFrom<CommonCheckPopup>(Top());
+        // The player has no record in the shown season: the own row reads unranked.
+        Assert.Equal(("-", "0"), (ranking.myRank!.rankLabel!.Text, ranking.myRank.pointLabel!.Text));
+    }
 }

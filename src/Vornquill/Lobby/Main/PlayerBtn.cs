@@ -33,6 +33,9 @@ public sealed class PlayerBtn : Behaviour
         }
     }
 
+    /// <summary>A language switch (broadcast to the UI roots): the tier's name in the new language.</summary>
+    public void OnChangeLang() => Refresh();
+
     public void OnClick()
     {
         if (LobbyUIManager.HasInstance)
