@@ -72,15 +72,17 @@ public static class SeasonLook
         banner.Depth = depth + 1;
         card.mBanner = banner;
         card.tierIcon = WindowLook.Sprite(holder.Transform, "tier_icon_bronze", 80, 80, new Vector2(-width / 2f + 70, -10), depth + 2, UISpriteType.Simple);
-        card.tier_grade = WindowLook.Label(holder.Transform, "Grade", 24, Palette.Text, new Vector2(-width / 2f + 70, -10), 80, 30, depth + 3);
+        card.tier_grade = WindowLook.Label(holder.Transform, "Grade", 24, Palette.Text, new Vector2(-width / 2f + 104, -44), 30, 30, depth + 3);
         card.tier_grade.EffectStyle = UILabelEffect.Outline;
         card.tier_grade.EffectColor = Palette.TextDark;
         card.tierName = Left(WindowLook.Label(holder.Transform, "TierName", 28, Palette.Gold, new Vector2(-width / 2f + 250, 12), 240, 36, depth + 2));
         card.point = Left(WindowLook.Label(holder.Transform, "Point", 24, Palette.Text, new Vector2(-width / 2f + 250, -26), 240, 30, depth + 2));
         var rate = WindowLook.Caption(holder.Transform, "SeasonInfo_WinRate", 20, Palette.Mist, new Vector2(width / 2f - 150, 12), 100, 26, depth + 2);
         rate.Alignment = UITextAlignment.Right;
-        card.winRate = WindowLook.Label(holder.Transform, "WinRate", 26, Palette.Text, new Vector2(width / 2f - 50, 12), 100, 30, depth + 2);
-        card.winstrikecnt = WindowLook.Label(holder.Transform, "Streak", 20, Palette.Gold, new Vector2(width / 2f - 50, -26), 100, 26, depth + 2);
+        card.winRate = WindowLook.Label(holder.Transform, "WinRate", 26, Palette.Text, new Vector2(width / 2f - 50, 12), 110, 30, depth + 2);
+        card.winstrikecnt = WindowLook.Label(holder.Transform, "Streak", 22, Palette.Gold, new Vector2(width / 2f - 50, -26), 100, 26, depth + 2);
+        // The streak's caption goes with it: shown only while there is a streak.
+        WindowLook.Caption(card.winstrikecnt.Transform, "SeasonInfo_Streak", 20, Palette.Mist, new Vector2(-100, 0), 100, 26, depth + 2).Alignment = UITextAlignment.Right;
         float row = -86;
         card.total = Count(holder.Transform, "SeasonInfo_Total", -width / 3f, row, depth);
         card.wincnt = Count(holder.Transform, "SeasonInfo_Wins", 0, row, depth);
@@ -90,8 +92,8 @@ public static class SeasonLook
 
     private static UILabel Count(Transform parent, string key, float x, float y, int depth)
     {
-        WindowLook.Caption(parent, key, 20, Palette.Mist, new Vector2(x - 40, y), 100, 26, depth + 2).Alignment = UITextAlignment.Right;
-        return Left(WindowLook.Label(parent, key + "Value", 24, Palette.Text, new Vector2(x + 40, y), 70, 30, depth + 2));
+        WindowLook.Caption(parent, key, 20, Palette.Mist, new Vector2(x - 50, y), 100, 26, depth + 2).Alignment = UITextAlignment.Right;
+        return Left(WindowLook.Label(parent, key + "Value", 24, Palette.Text, new Vector2(x + 45, y), 70, 30, depth + 2));
     }
 
     internal static UILabel Left(UILabel label)
