@@ -37,6 +37,8 @@ public class LobbyRoadScenarioTests
     [InlineData("lobby-tour", "multiplayer", "main", "menu")]
     [InlineData("mode-levels", "modes", "practice", "next-tier")]
     [InlineData("practice-road", "start")]
+    [InlineData("party-road", "start")]
+    [InlineData("collection-screens", "spells", "water", "info", "unlock", "levelup", "emoticons")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
@@ -74,6 +76,8 @@ public class MatchHudScenarioTests
     [InlineData("match-hud", "start", "drag", "detail")]
     [InlineData("match-alerts", "toasts")]
     [InlineData("match-seams")]
+    [InlineData("match-result", "points", "mine")]
+    [InlineData("match-sends")]
     [InlineData("send-panel")]
     [InlineData("spell-make")]
     [InlineData("spell-book")]
