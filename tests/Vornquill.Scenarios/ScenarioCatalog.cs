@@ -66,6 +66,7 @@ public static class ScenarioCatalog
         PartyRoad.Create(),
         ShopRoad.Create(),
         MailRoad.Create(),
+        SeasonRoad.Create(),
         LobbyTour.Create(),
         LobbyTour.CreateKorean(),
         new Scenario(EffectShowcase.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 96, (_, _) => EffectShowcase.Build())

@@ -160,3 +160,11 @@ public class LobbyCollectionScenarioTests
     [InlineData("collection-screens", "spells", "water", "info", "unlock", "levelup", "emoticons")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
+
+/// <summary>The seasons: the Battle page's banner and tier, the rankings, the profile and the pass.</summary>
+public class LobbySeasonScenarioTests
+{
+    [DisplayTheory]
+    [InlineData("season-road", "multiplayer", "ranking", "previous", "profile")]
+    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
+}
