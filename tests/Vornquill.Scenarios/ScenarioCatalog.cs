@@ -67,6 +67,7 @@ public static class ScenarioCatalog
         ShopRoad.Create(),
         GachaRoad.Create(),
         MailRoad.Create(),
+        SeasonRoad.Create(),
         LobbyTour.Create(),
         LobbyTour.CreateKorean(),
         new Scenario(EffectShowcase.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 96, (_, _) => EffectShowcase.Build())
