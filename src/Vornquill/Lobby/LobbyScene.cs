@@ -65,6 +65,7 @@ public static partial class LobbyScene
         manager.mFaidIn = BuildPageCover(top);
         manager.mFadeOut = BuildReveal(top);
         manager.mFadeScreen = BuildFadeScreen(ui.uiParent!);
+        Tutorial.TutorialScene.AddDriver(ui.uiParent!);
     }
 
     /// <summary>
@@ -210,7 +211,9 @@ public static partial class LobbyScene
         layer.mSeasonLabel = Left(WindowLook.Label(c, "Season", 22, Palette.Text, new Vector2(-20, -130), 380, 40, depth: 2));
         layer.keyBoxUI = BuildKeyBox(c, new Vector2(200, -110));
 
-        WindowLook.Button(c, "bt_yellow_medium", "MultiLayer_MatchBtn", new Vector2(0, -250), layer.Click_MakeMatchRoom).SceneObject.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+        var match = WindowLook.Button(c, "bt_yellow_medium", "MultiLayer_MatchBtn", new Vector2(0, -250), layer.Click_MakeMatchRoom).SceneObject;
+        match.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+        TutorialTarget.Mark(match, Tutorial.TutorialLayer.C_PVPbtn);
         Small(WindowLook.Button(c, "bt_blue_medium", "MultiLayer_EventModes", new Vector2(-210, -380), layer.Click_TogetherGame));
         var ranking = WindowLook.Button(c, "bt_blue_medium", "MultiLayer_Ranking", new Vector2(0, -380), layer.Click_Rangking);
         Small(ranking);
@@ -235,6 +238,7 @@ public static partial class LobbyScene
         button.SceneObject.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         guide = button.SceneObject.AddComponent<Shop.QuestGroupBtn>();
         guide.QuestGroupKey = Shop.StarterQuestPopup.GuideKey;
+        TutorialTarget.Mark(button.SceneObject, Tutorial.TutorialLayer.C_StarterQuest);
         var badge = WindowLook.Sprite(button.Transform, "badge_red", 30, 30, new Vector2(WindowLook.ButtonSize.X / 2f - 12, WindowLook.ButtonSize.Y / 2f - 10), depth: 6, UISpriteType.Simple);
         badge.SceneObject.SetActive(false);
         guide.badgeObj = badge.SceneObject;
@@ -290,6 +294,7 @@ public static partial class LobbyScene
             button.leftarrow = left.SceneObject;
             button.rightarrow = right.SceneObject;
             holder.AddComponent<UIButton>().onClick.Add(button.OnClick);
+            TutorialTarget.Mark(holder, Tutorial.TutorialLayer.C_mainbtn + "_" + i);
             buttons[i] = button;
         }
         var controller = bar.AddComponent<MainBtnController>();

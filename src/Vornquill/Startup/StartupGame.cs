@@ -32,6 +32,7 @@ public static class StartupGame
             [SceneEnum.MultiGame] = MatchScenes.BuildMultiGame,
             [SceneEnum.MultiGame_party] = MatchScenes.BuildMultiGameParty,
             [SceneEnum.PracticeMode] = MatchScenes.BuildPracticeMode,
+            [SceneEnum.Tutorial] = Tutorial.TutorialScene.Build,
         });
     }
 
@@ -70,6 +71,7 @@ public static class StartupGame
         Shop.EventLinks.Wire();
         WireLobby();
         WireMatch();
+        WireTutorial();
         WireOwnersNotInThisBuild();
         WireOutsideKits();
     }
@@ -125,16 +127,26 @@ public static class StartupGame
     /// </summary>
     private static void WireOwnersNotInThisBuild()
     {
-        UILinks.IsTutorialRunning = static () => false;
         UILinks.SendReadyGame = static () => { };
         MatchLinks.MultiGameOtherPlayer = static () => null;
         DataLinks.MonsterSlotTab = static _ => null;
         // The season pass comes with the seasons: until then no player has its premium track open.
         ShopLinks.PremiumPassOpen = static () => false;
-        // The tutorial's step after a lobby page change.
-        LobbyLinks.OnScrollTutorialPop = static _ => { };
         // The season pass: its refresh step answers "nothing fetched" at once; the chain's order and guard are the lobby's.
         LobbyRefreshSteps.RequestSeasonPass = static (_, next) => next(false);
+    }
+
+    /// <summary>The tutorial driver of the running scene answers the tutorial's gates and hears the lobby's and the match's reports.</summary>
+    private static void WireTutorial()
+    {
+        UILinks.IsTutorialRunning = static () => Tutorial.TutorialManager.Current != null && Tutorial.TutorialManager.IsTutorial;
+        LobbyLinks.OnScrollTutorialPop = static scrolled =>
+        {
+            if (Tutorial.TutorialManager.Current is { } driver)
+                driver.OnScrollTutorialPop(scrolled);
+        };
+        MatchTutorial.Driver = static () => Tutorial.TutorialManager.Current is { } driver && NXUser.Scene == SceneEnum.Tutorial ? driver : null;
+        Tutorial.TutorialManager.WireStage();
     }
 
     /// <summary>The match root of the running match scene, or null.</summary>

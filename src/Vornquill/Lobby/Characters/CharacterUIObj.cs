@@ -112,6 +112,7 @@ public class CharacterUIObj : ZVBehaviour, ISortObj
     public void SetData(Character character)
     {
         mData = character;
+        MarkForTutorial(character);
         if (mCharacterIcon != null)
             mCharacterIcon.SpriteName = character.icon_img;
         if (mName != null)
@@ -119,6 +120,17 @@ public class CharacterUIObj : ZVBehaviour, ISortObj
             mName.Text = character.name;
             Util.SetLangLabelFont(mName);
         }
+    }
+
+    /// <summary>The tutorial points at the card that shows its character; a reused card gives the mark up with its character.</summary>
+    private void MarkForTutorial(Character character)
+    {
+        var mark = GetComponent<TutorialTarget>();
+        bool tutorialCharacter = character.ID == Tutorial.TutorialLayer.C_characterid_rayla;
+        if (mark != null && !tutorialCharacter)
+            Destroy(mark);
+        else if (mark == null && tutorialCharacter)
+            TutorialTarget.Mark(SceneObject, Tutorial.TutorialLayer.RaylaTarget);
     }
 
     public void ReSettingUI()
