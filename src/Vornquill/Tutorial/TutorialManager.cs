@@ -333,7 +333,9 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
 
     public void DelayActiveTutorial(float delay)
     {
-        int next = TutorialPopupClose();
+        // A step window that something else closed first (a battle window closing every window) must not leave the
+        // saved step unshown: the selected row shows all the same.
+        int next = PopTutorial == null && _selectdata is not null ? _selectdata.id : TutorialPopupClose();
         if (next <= 0)
             return;
         if (_selectdata is null)
