@@ -56,7 +56,7 @@ public static class ScenarioCatalog
             FrameSeconds = 1.0 / 10,
         },
         MatchRoad.Create(),
-        MatchRoad.CreateNewcomer(),
+        TutorialRoad.Create(),
         ModeLevels.Create(),
         PracticeRoad.Create(),
         CharacterScreens.Create(),

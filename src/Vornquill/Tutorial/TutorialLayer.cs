@@ -142,6 +142,30 @@ public sealed class TutorialLayer : Behaviour
         return null;
     }
 
+    /// <summary>
+    /// The name under which the control a row's path names is registered (what a data check walks the table
+    /// against): a placeholder's last piece, or the name part the lobby and battle lookups ask for; null for a path
+    /// that no lookup resolves.
+    /// </summary>
+    public static string? TargetNameOf(string path, bool inGame)
+    {
+        var piece = LastPiece(path);
+        if (piece.Length == 0)
+            return null;
+        if (path.Contains(inGame ? ingameDummyui : dummyui, StringComparison.Ordinal))
+            return piece;
+        string[] lobbyParts = [C_mainbtn, C_OnceBtn, C_SummonTab, C_StarterQuest, C_spellCard, C_PVPbtn, C_ManageTab, C_rayla];
+        foreach (var part in lobbyParts)
+        {
+            if (!piece.Contains(part, StringComparison.Ordinal))
+                continue;
+            return part == C_mainbtn ? piece : part == C_spellCard ? FireballTarget : part == C_rayla ? RaylaTarget : part;
+        }
+        if (piece.Contains(c_monsterslot_1, StringComparison.Ordinal))
+            return c_monsterslot_1;
+        return piece.Contains(c_monsterslot_5, StringComparison.Ordinal) ? c_monsterslot_5 : null;
+    }
+
     /// <summary>The card of the tutorial character in the character list, while the list shows it.</summary>
     public SceneObject? GetRayla() => TutorialTargets.Find(RaylaTarget);
 

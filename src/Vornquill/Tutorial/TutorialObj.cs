@@ -42,6 +42,9 @@ public class TutorialObj : Behaviour
     public bool IsAnimEnd;
 
     private SceneObject?[] guideTargets = [];
+
+    /// <summary>The guides and the controls they stand on: a control still sliding in (a dealt card) is followed.</summary>
+    private readonly List<(Transform Guide, SceneObject? Target)> followed = [];
     private SceneObject?[] imageTargets = [];
     private float targetWait = -1f;
 
@@ -135,7 +138,12 @@ public class TutorialObj : Behaviour
     /// </summary>
     protected override void Update()
     {
-        if (targetWait < 0f || mData is null)
+        if (targetWait < 0f)
+        {
+            FollowTargets();
+            return;
+        }
+        if (mData is null)
             return;
         targetWait += GameTime.UnscaledDeltaTime;
         var guides = FindForcus(mData.GuideForcuse_ObjPath, log: false);
@@ -157,6 +165,21 @@ public class TutorialObj : Behaviour
             PlaceAll();
             PlaceTouchArea();
         }
+    }
+
+    /// <summary>A control still opening with its window (scaling in) or sliding in (a dealt card) is followed in place and size.</summary>
+    private void FollowTargets()
+    {
+        if (followed.Count == 0)
+            return;
+        foreach (var (guide, target) in followed)
+        {
+            if (guide == null || target == null)
+                continue;
+            SetPositionObj(target, guide);
+            FitGuide(guide.SceneObject, target);
+        }
+        PlaceTouchArea();
     }
 
     private void PlaceAll()
@@ -189,6 +212,7 @@ public class TutorialObj : Behaviour
                 Destroy(guide);
         }
         activeGuides.Clear();
+        followed.Clear();
         if (names is null || rootWidget == null)
             return;
         for (int i = 0; i < names.Length; i++)
@@ -198,7 +222,11 @@ public class TutorialObj : Behaviour
                 continue;
             var guide = template.Instantiate(rootWidget);
             if (i < targets.Length)
+            {
                 SetPositionObj(targets[i], guide.Transform);
+                FitGuide(guide, targets[i]);
+                followed.Add((guide.Transform, targets[i]));
+            }
             if (!activeGuides.TryGetValue(names[i], out var list))
                 activeGuides[names[i]] = list = [];
             list.Add(guide);
@@ -225,13 +253,51 @@ public class TutorialObj : Behaviour
                 continue;
             var target = i < targets.Length ? targets[i] : null;
             SetPositionObj(target, image.Transform);
-            if (target != null && target.GetComponent<UIWidget>() is { } widget)
-                image.SetDimensions(widget.Width + 24, widget.Height + 24);
+            if (SizeOf(target) is { } size)
+                image.SetDimensions((int)size.X + 24, (int)size.Y + 24);
             if (kind == 0 && mLabel != null && TextParent != null)
                 TextParent.Position = image.Transform.Position;
             if (!imageDict.TryGetValue(kind, out var list))
                 imageDict[kind] = list = [];
             list.Add(image);
+        }
+    }
+
+    /// <summary>The control's size: its own widget's, or the largest one drawn in it; none for a control without widgets.</summary>
+    protected Vector2? SizeOf(SceneObject? target)
+    {
+        if (target == null)
+            return null;
+        if (target.GetComponent<UIWidget>() is { Width: > 0 } own)
+            return new Vector2(own.Width, own.Height) * ScaleOf(target);
+        var largest = target.GetComponentsInChildren<UIWidget>().OrderByDescending(static w => w.Width * w.Height).FirstOrDefault();
+        return largest == null ? null : new Vector2(largest.Width, largest.Height) * ScaleOf(target);
+    }
+
+    /// <summary>How much larger the control draws than a widget of the same size under the guides (a half-size panel draws at half).</summary>
+    private float ScaleOf(SceneObject target)
+    {
+        float under = rootWidget != null ? rootWidget.LossyScale.X : 0f;
+        return under > 0f ? target.Transform.LossyScale.X / under : 1f;
+    }
+
+    /// <summary>The lowest a guide's caption may stand in the window's virtual pixels before it would leave the screen.</summary>
+    public const float LowestCaption = -600f;
+
+    /// <summary>The glow covers the whole control, with what to do written just under it.</summary>
+    private void FitGuide(SceneObject guide, SceneObject? target)
+    {
+        if (SizeOf(target) is not { } size)
+            return;
+        // A control at the foot of the screen has what to do written above it.
+        float below = guide.Transform.LocalPosition.Y - size.Y / 2f - 34;
+        float tagAt = below < LowestCaption ? size.Y / 2f + 34 : -size.Y / 2f - 34;
+        foreach (var sprite in guide.GetComponentsInChildren<UISprite>())
+        {
+            if (sprite.SpriteName == TutorialTemplates.GlowName)
+                sprite.SetDimensions((int)size.X + 16, (int)size.Y + 16);
+            else if (sprite.SpriteName == TutorialTemplates.TagName)
+                sprite.Transform.LocalPosition = new Vector3(0, tagAt, 0);
         }
     }
 
@@ -264,7 +330,7 @@ public class TutorialObj : Behaviour
         {
             mGuideBtn.Transform.Position = guide.Transform.Position;
             var target = index < guideTargets.Length ? guideTargets[index] : null;
-            var size = target != null && target.GetComponent<UIWidget>() is { } widget && widget.Width > 0 ? new Vector2(widget.Width, widget.Height) : DefaultTouchSize;
+            var size = SizeOf(target) ?? DefaultTouchSize;
             mGuideBtn.SetDimensions((int)size.X, (int)size.Y);
             if (mGuideBtn.GetComponent<WidgetCollider>() is { } collider)
                 collider.Size = size;

@@ -47,6 +47,9 @@ public static class TutorialScene
         {
             layer.IsTutorial = true;
             layer.IsAI = false;
+            // No room names the player here: the player's own character and cards come from the records.
+            layer.LocalCharacterJson = static () => Player.ZVDBManager.CharacterList.GetEquipJson() ?? string.Empty;
+            layer.LocalCardsJson = static () => Player.ZVDBManager.SkillCardList.GetJsonMySkillcard();
             var hud = layer.UI as GameUI;
             var parent = hud != null ? hud.Transform : layer.Transform;
             driver = AddDriver(parent);

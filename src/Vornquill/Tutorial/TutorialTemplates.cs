@@ -22,6 +22,8 @@ public static class TutorialTemplates
     public const string NextKey = "Tutorial_Next";
 
     public const int TextWidth = 620;
+    public const string GlowName = "tuto_glow_gold";
+    public const string TagName = "tuto_tag_gold";
     public const int TextHeight = 170;
 
     private static readonly object Gate = new();
@@ -105,8 +107,7 @@ public static class TutorialTemplates
         var text = SceneLook.Group(root.Transform, "Text", new Vector2(0, TutorialObj.TextLow));
         var plate = WindowLook.Sprite(text.Transform, "popup_bg", TextWidth, TextHeight, Vector2.Zero, depth: 12);
         plate.Color = Palette.Panel;
-        WindowLook.Sprite(text.Transform, "tuto_guide_portrait_frame", 96, 96, new Vector2(-TextWidth / 2f + 64, 0), depth: 13, UISpriteType.Simple);
-        step.mLabel = WindowLook.Label(text.Transform, "Explanation", 30, Palette.Text, new Vector2(50, 0), TextWidth - 150, TextHeight - 30, depth: 14);
+        step.mLabel = WindowLook.Label(text.Transform, "Explanation", 30, Palette.Text, Vector2.Zero, TextWidth - 60, TextHeight - 40, depth: 14);
         step.mLabel.Alignment = UITextAlignment.Left;
         step.TextParent = text.Transform;
 
@@ -142,9 +143,9 @@ public static class TutorialTemplates
     {
         var root = new SceneObject(name);
         root.SetParent(parent.SceneObject, keepWorldPosition: false);
-        var glow = WindowLook.Sprite(root.Transform, "tuto_glow_gold", 220, 120, Vector2.Zero, depth: 8);
-        glow.Color = Palette.Gold.WithAlpha(0.45f);
-        var tag = WindowLook.Sprite(root.Transform, "tuto_tag_gold", 150, 44, new Vector2(0, -86), depth: 9);
+        var glow = WindowLook.Sprite(root.Transform, GlowName, 220, 120, Vector2.Zero, depth: 8);
+        glow.Color = Palette.Gold.WithAlpha(0.35f);
+        var tag = WindowLook.Sprite(root.Transform, TagName, 150, 44, new Vector2(0, -86), depth: 9);
         tag.Color = Palette.Gold;
         WindowLook.Caption(tag.Transform, captionKey, 26, Palette.TextDark, Vector2.Zero, 140, 40, depth: 10);
         var pulse = root.AddComponent<Engine.Tweens.TweenScale>();

@@ -39,11 +39,11 @@ public class LobbyRoadScenarioTests
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
-/// <summary>A newcomer's first match, from the lobby to the lobby again.</summary>
+/// <summary>A newcomer led by the tutorial through the lobby into the first tutorial battle.</summary>
 public class NewcomerScenarioTests
 {
     [DisplayTheory]
-    [InlineData("newcomer-road", "multiplayer", "start")]
+    [InlineData("newcomer-road", "welcome", "battle-button", "match-window", "destiny", "buy-elements", "send-monster")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
