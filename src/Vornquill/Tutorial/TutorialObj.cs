@@ -284,14 +284,17 @@ public class TutorialObj : Behaviour
     /// <summary>The lowest a guide's caption may stand in the window's virtual pixels before it would leave the screen.</summary>
     public const float LowestCaption = -600f;
 
+    public const float CaptionOffset = 12f;
+
     /// <summary>The glow covers the whole control, with what to do written just under it.</summary>
     private void FitGuide(SceneObject guide, SceneObject? target)
     {
         if (SizeOf(target) is not { } size)
             return;
         // A control at the foot of the screen has what to do written above it.
-        float below = guide.Transform.LocalPosition.Y - size.Y / 2f - 34;
-        float tagAt = below < LowestCaption ? size.Y / 2f + 34 : -size.Y / 2f - 34;
+        // The caption sits on the glow's edge, so it stays clear of the controls around.
+        float below = guide.Transform.LocalPosition.Y - size.Y / 2f - CaptionOffset;
+        float tagAt = below < LowestCaption ? size.Y / 2f + CaptionOffset : -size.Y / 2f - CaptionOffset;
         foreach (var sprite in guide.GetComponentsInChildren<UISprite>())
         {
             if (sprite.SpriteName == TutorialTemplates.GlowName)

@@ -102,3 +102,34 @@ public sealed class TutorialTableDriverTests : IDisposable
         Assert.Equal(1, TutorialTable.GetTutorialAct(TutoActionOrder.Click_Explain_lobby));
     }
 }
+
+/// <summary>The memory tree over the sample level table: experience fills a level, a full level moves on one level.</summary>
+[Collection(ProcessWideState.Name)]
+public sealed class MemoryTreeTests : IDisposable
+{
+    private readonly TableSandbox _sandbox = new();
+
+    public MemoryTreeTests() => _sandbox.LoadSampleData();
+
+    public void Dispose() => _sandbox.Dispose();
+
+    [Fact]
+    public void Experience_fills_a_level_and_a_full_level_moves_up_one_and_reports_a_new_tree_step()
+    {
+        var tree = new MemoryTree(1, 0);
+        int steps = 0;
+        tree.AddExp(99, () => steps++);
+        Assert.Equal((1, 99), (tree.TreeLv, tree.Exp));
+        tree.AddExp(31, () => steps++);
+        Assert.Equal((2, 30, 0), (tree.TreeLv, tree.Exp, steps));
+
+        var saved = new MemoryTree(new JSONObject(tree.getSaveData()));
+        Assert.Equal((2, 30), (saved.TreeLv, saved.Exp));
+
+        // The step changes where the table's tree step does.
+        var last = MemoryTreeLevelTable.Datas.First(row => MemoryTreeLevelTable.GetData(row.id + 1) is { } next && next.TreeStep != row.TreeStep);
+        var before = new MemoryTree(last.id, last.Exp - 1);
+        before.AddExp(1, () => steps++);
+        Assert.Equal((last.id + 1, 1), (before.TreeLv, steps));
+    }
+}
