@@ -208,7 +208,7 @@ public sealed class FirstRun
                 if (Top<CommonCheckPopup>() is { } confirm && !confirm.IsShowAnimating && wait.Waited(10))
                 {
                     confirm.OnClickOK();
-                    _step = _road is { PlaysTutorial: false } ? Step.SkipTutorial : Step.WaitForLobby;
+                    _step = _road is { PlaysTutorial: true } ? Step.WaitForLobby : Step.SkipTutorial;
                 }
                 break;
             case Step.SkipTutorial:

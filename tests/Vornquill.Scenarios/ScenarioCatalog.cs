@@ -57,6 +57,7 @@ public static class ScenarioCatalog
         },
         MatchRoad.Create(),
         TutorialRoad.Create(),
+        TutorialRoad.CreateBattle(),
         ModeLevels.Create(),
         PracticeRoad.Create(),
         CharacterScreens.Create(),

@@ -8,24 +8,33 @@ namespace Vornquill.Scenarios;
 /// match window's start button (shot); then the tutorial battle: the destiny step over the dealt card (shot), the
 /// element offers bought one touch at a time (shot at the first), and the monster slot to send from (the last shot).
 /// Each step is performed as its touch area's tap performs it, once its window has opened and found its control.
+/// "newcomer-road" stops at the match window's step (its last shot); "tutorial-battle" goes on into the battle, whose
+/// shots differ from run to run (clouds, timers) and are there to be looked at.
 /// </summary>
 public sealed class TutorialRoad : FirstRun.ILobbyRoad
 {
     public const string Name = "newcomer-road";
+    public const string BattleName = "tutorial-battle";
 
     private readonly FrameWait wait = new();
 
     /// <summary>The rows the road performs, and the shot taken at each (none for those it passes).</summary>
-    private static readonly (int Row, string? Shot)[] Steps =
-    [
-        (1, "welcome"), (2, "battle-button"), (3, "match-window"), (5, "destiny"), (6, null), (7, "buy-elements"), (7, null), (7, null), (8, "send-monster"),
-    ];
+    private static readonly (int Row, string? Shot)[] LobbySteps = [(1, "welcome"), (2, "battle-button"), (3, "match-window")];
+
+    private static readonly (int Row, string? Shot)[] BattleSteps =
+        [.. LobbySteps, (5, "destiny"), (6, null), (7, "buy-elements"), (7, null), (7, null), (8, "send-monster")];
+
+    private readonly (int Row, string? Shot)[] Steps;
 
     private int _index;
 
+    private TutorialRoad((int Row, string? Shot)[] steps) => Steps = steps;
+
     public bool PlaysTutorial => true;
 
-    public static Scenario Create() => FirstRun.Create(Name, new TutorialRoad(), 12000);
+    public static Scenario Create() => FirstRun.Create(Name, new TutorialRoad(LobbySteps), 8000);
+
+    public static Scenario CreateBattle() => FirstRun.Create(BattleName, new TutorialRoad(BattleSteps), 12000);
 
     public IEnumerable<string>? AfterFrame()
     {

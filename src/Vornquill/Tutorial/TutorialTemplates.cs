@@ -148,11 +148,6 @@ public static class TutorialTemplates
         var tag = WindowLook.Sprite(root.Transform, TagName, 150, 44, new Vector2(0, -86), depth: 9);
         tag.Color = Palette.Gold;
         WindowLook.Caption(tag.Transform, captionKey, 26, Palette.TextDark, Vector2.Zero, 140, 40, depth: 10);
-        var pulse = root.AddComponent<Engine.Tweens.TweenScale>();
-        pulse.From = Vector3.One;
-        pulse.To = new Vector3(1.08f, 1.08f, 1f);
-        pulse.Duration = 0.6f;
-        pulse.Style = Engine.Tweens.TweenStyle.PingPong;
         return root;
     }
 

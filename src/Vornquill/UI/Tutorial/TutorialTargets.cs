@@ -67,9 +67,9 @@ public sealed class TutorialTarget : Behaviour
         ArgumentNullException.ThrowIfNull(target);
         var mark = target.AddComponent<TutorialTarget>();
         mark.TargetName = name;
-        // A component added to an active object was enabled before it had its name.
-        if (target.ActiveInHierarchy)
-            TutorialTargets.Register(name, target);
+        // A component added to an active object was enabled before it had its name; a control on a page not shown
+        // yet is known from now on, and found once it shows.
+        TutorialTargets.Register(name, target);
         return mark;
     }
 
