@@ -61,6 +61,8 @@ public static class ScenarioCatalog
         ModeLevels.Create(),
         PracticeRoad.Create(),
         CharacterScreens.Create(),
+        CollectionScreens.Create(),
+        PartyRoad.Create(),
         ShopRoad.Create(),
         MailRoad.Create(),
         LobbyTour.Create(),

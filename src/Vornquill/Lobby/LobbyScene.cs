@@ -58,6 +58,7 @@ public static partial class LobbyScene
             };
         }
         var windows = frame.AddComponent<WindowManager>();
+        windows.WindowCam = ui.uiCamera;
         windows.Pages = pages;
         windows.CenterWindowindex = FirstPage;
         frame.SetActive(true);

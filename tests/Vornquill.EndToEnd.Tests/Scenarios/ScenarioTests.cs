@@ -30,12 +30,14 @@ public class RoadScenarioTests
 public class LobbyRoadScenarioTests
 {
     [DisplayTheory]
-    [InlineData("shop-road", "event", "summon", "diamonds", "gold", "secret", "spells", "heroes", "purchase", "reward")]
+    [InlineData("shop-road", "event", "summon", "diamonds", "gold", "secret", "spells", "heroes", "emotes", "skins", "purchase", "reward")]
     [InlineData("character-screens", "manage", "detail", "wardrobe", "levelup")]
     [InlineData("mail-road", "notice", "attendance", "mailbox", "starter")]
     [InlineData("lobby-tour", "multiplayer", "main", "menu")]
     [InlineData("mode-levels", "modes", "practice", "next-tier")]
     [InlineData("practice-road", "start")]
+    [InlineData("party-road", "start")]
+    [InlineData("collection-screens", "spells", "water", "info", "unlock", "levelup", "emoticons")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
