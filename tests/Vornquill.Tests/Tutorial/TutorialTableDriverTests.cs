@@ -18,7 +18,7 @@ public sealed class TutorialTableDriverTests : IDisposable
     /// <summary>Controls a row may point at that are not in this build yet: the step then shows without its control.</summary>
     private static readonly string[] NotInThisBuild =
     [
-        TutorialLayer.C_SummonTab, TutorialLayer.C_OnceBtn, TutorialLayer.FireballTarget, "PurchaseBuyBtn", "PurchaseCloseBtn",
+        TutorialLayer.C_SummonTab, TutorialLayer.C_OnceBtn, "PurchaseBuyBtn", "PurchaseCloseBtn",
         "SkillLearnBtn", "SkillEnchantBtn", "SkillCloseBtn", "StarterRewardBtn", "StarterCloseBtn",
     ];
 
@@ -26,7 +26,7 @@ public sealed class TutorialTableDriverTests : IDisposable
     private static readonly string[] Registered =
     [
         "MainBtnObj_0", "MainBtnObj_1", "MainBtnObj_2", TutorialLayer.C_PVPbtn, TutorialLayer.C_StarterQuest, TutorialLayer.C_ManageTab,
-        TutorialLayer.RaylaTarget, "MatchStartBtn", "DetailUseBtn", "DetailEnchantBtn", "UpgradeLevelUpBtn", "CharacterUpgradePopupClose",
+        TutorialLayer.RaylaTarget, TutorialLayer.FireballTarget, "MatchStartBtn", "DetailUseBtn", "DetailEnchantBtn", "UpgradeLevelUpBtn", "CharacterUpgradePopupClose",
         "CharacterDetailPopupClose", "ResultLobbyBtn", "DestinyCard_2", "ElementBuy_1", "ElementBuy_2", "ElementBuy_3", "ElementRefresh",
         "CameraBtn", TutorialLayer.c_monsterslot_1, TutorialLayer.c_monsterslot_5,
     ];

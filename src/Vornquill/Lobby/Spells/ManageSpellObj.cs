@@ -46,6 +46,13 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj
     public void InitSetting(SkillGroupData group)
     {
         ArgumentNullException.ThrowIfNull(group);
+        // The tutorial points at the card of its spell; a reused card gives the mark up with its spell.
+        var mark = GetComponent<TutorialTarget>();
+        bool tutorialSpell = group.SkillGroup == Tutorial.TutorialLayer.C_TutoSpell_fireball;
+        if (mark != null && !tutorialSpell)
+            Destroy(mark);
+        else if (mark == null && tutorialSpell)
+            TutorialTarget.Mark(SceneObject, Tutorial.TutorialLayer.FireballTarget);
         if (lobbyCard != null)
         {
             lobbyCard.InitSetting(group);
