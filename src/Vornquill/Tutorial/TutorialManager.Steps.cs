@@ -35,24 +35,24 @@ public sealed partial class TutorialManager
             case TutoActionOrder.Click_RaylaDetail:
                 AfterSave(() =>
                 {
-                    Press(Tutolayer is { } layer ? layer.GetRayla() : null, "the tutorial character's card");
+                    _ = Press(Tutolayer is { } layer ? layer.GetRayla() : null, "the tutorial character's card");
                     TutorialPop();
                 });
                 break;
             case TutoActionOrder.Click_RaylaUse:
-                if (OnOkCallBack is not null)
+                bool used = OnOkCallBack is not null;
+                if (used)
                     ActiveOKAct();
                 else
-                    PressPointed(shown);
-                WaitForReply(order, static () => IscharacterUse);
+                    used = PressPointed(shown);
+                WaitForReply(order, used, static () => IscharacterUse, TutorialPop);
                 break;
             case TutoActionOrder.Click_RaylaEnchant:
-                PressPointed(shown);
+                _ = PressPointed(shown);
                 AfterSave(TutorialPop);
                 break;
             case TutoActionOrder.Click_CharacterUpgrade:
-                PressPointed(shown);
-                WaitForReply(order, static () => ischaracterLvup, () => ShowUnlessOpen(PopupType.CharacterEffectPopup));
+                WaitForReply(order, PressPointed(shown), static () => ischaracterLvup, () => ShowUnlessOpen(PopupType.CharacterEffectPopup));
                 break;
             case TutoActionOrder.Click_CharacterUpgradeClose:
                 CancelPopup(PopupType.CharacterUpgradePopup);
@@ -67,8 +67,7 @@ public sealed partial class TutorialManager
                 AfterSave(TutorialPop);
                 break;
             case TutoActionOrder.Click_FireballEnchant:
-                PressPointed(shown);
-                WaitForReply(order, static () => IsSpellEnchant, () => ShowUnlessOpen(PopupType.SkillEffectPopup));
+                WaitForReply(order, PressPointed(shown), static () => IsSpellEnchant, () => ShowUnlessOpen(PopupType.SkillEffectPopup));
                 break;
             case TutoActionOrder.Click_FireballLearn:
                 if (isSpellLearn)
@@ -76,11 +75,10 @@ public sealed partial class TutorialManager
                     DelaySaveTuto = () => FailTutorial("Spell Enchant not enough card or wealth", TutorialPop);
                     break;
                 }
-                PressPointed(shown);
-                WaitForReply(order, static () => isSpellLearn, () => ShowUnlessOpen(PopupType.SkillUnLockPopup));
+                WaitForReply(order, PressPointed(shown), static () => isSpellLearn, () => ShowUnlessOpen(PopupType.SkillUnLockPopup));
                 break;
             case TutoActionOrder.Click_FireBall:
-                Press(Tutolayer is { } spells ? spells.GetFireball() : null, "the tutorial spell's card");
+                _ = Press(Tutolayer is { } spells ? spells.GetFireball() : null, "the tutorial spell's card");
                 AfterSave(TutorialPop);
                 break;
             case TutoActionOrder.Click_Explain_lobby:
@@ -88,7 +86,7 @@ public sealed partial class TutorialManager
                 AfterSave(TutorialPop);
                 break;
             case TutoActionOrder.Click_SummonTab:
-                Press(Tutolayer is { } shop ? shop.GetSummonTab() : null, "the shop's summon tab");
+                _ = Press(Tutolayer is { } shop ? shop.GetSummonTab() : null, "the shop's summon tab");
                 AfterSave(TutorialPop);
                 break;
             case TutoActionOrder.Click_SummonCharacter:
@@ -183,10 +181,16 @@ public sealed partial class TutorialManager
     /// <summary>
     /// A step that starts a lobby operation saves only once the operation has succeeded: the player's records,
     /// which every reply updates before its callback, show it. Should nothing change within
-    /// <see cref="ReplyWaitSeconds"/> (the window was not there, the reply failed), the retry window offers the step again.
+    /// <see cref="ReplyWaitSeconds"/> (the reply failed), the retry window offers the step again.
     /// </summary>
-    private void WaitForReply(TutoActionOrder order, Func<bool> done, Action? afterSave = null)
+    private void WaitForReply(TutoActionOrder order, bool started, Func<bool> done, Action? afterSave = null)
     {
+        // With its control not in the game no operation started, and no reply will come: the step is passed.
+        if (!started)
+        {
+            SaveSuccess = TutorialPop;
+            return;
+        }
         delayOrder = order;
         delayDone = done;
         delayWaited = 0f;
@@ -232,24 +236,23 @@ public sealed partial class TutorialManager
     }
 
     /// <summary>A click on the control the step's first guide points at, as the player's touch would have given it.</summary>
-    private void PressPointed(TutorialObj shown)
+    private bool PressPointed(TutorialObj shown)
     {
         var path = shown.mData?.GuideForcuse_ObjPath is { Length: > 0 } paths ? paths[0] : null;
-        if (path is null)
-            return;
-        Press(GetTutoDataObject(path), path);
+        return path is not null && Press(GetTutoDataObject(path), path);
     }
 
-    private void PressTarget(string name) => Press(TutorialTargets.Find(name), name);
+    private void PressTarget(string name) => _ = Press(TutorialTargets.Find(name), name);
 
-    private void Press(SceneObject? target, string what)
+    private bool Press(SceneObject? target, string what)
     {
         if (target == null)
         {
             Log.e("Tutorial step " + Tutostep + ": " + what + " is not on screen; the step goes on without it");
-            return;
+            return false;
         }
         target.SendMessage("OnClick", null);
+        return true;
     }
 
     private static void CancelPopup(PopupType kind)

@@ -123,15 +123,8 @@ public class CharacterUIObj : ZVBehaviour, ISortObj
     }
 
     /// <summary>The tutorial points at the card that shows its character; a reused card gives the mark up with its character.</summary>
-    private void MarkForTutorial(Character character)
-    {
-        var mark = GetComponent<TutorialTarget>();
-        bool tutorialCharacter = character.ID == Tutorial.TutorialLayer.C_characterid_rayla;
-        if (mark != null && !tutorialCharacter)
-            Destroy(mark);
-        else if (mark == null && tutorialCharacter)
-            TutorialTarget.Mark(SceneObject, Tutorial.TutorialLayer.RaylaTarget);
-    }
+    private void MarkForTutorial(Character character) =>
+        TutorialTarget.Keep(SceneObject, Tutorial.TutorialLayer.RaylaTarget, character.ID == Tutorial.TutorialLayer.C_characterid_rayla);
 
     public void ReSettingUI()
     {

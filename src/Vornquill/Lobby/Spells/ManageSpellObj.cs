@@ -47,12 +47,7 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj
     {
         ArgumentNullException.ThrowIfNull(group);
         // The tutorial points at the card of its spell; a reused card gives the mark up with its spell.
-        var mark = GetComponent<TutorialTarget>();
-        bool tutorialSpell = group.SkillGroup == Tutorial.TutorialLayer.C_TutoSpell_fireball;
-        if (mark != null && !tutorialSpell)
-            Destroy(mark);
-        else if (mark == null && tutorialSpell)
-            TutorialTarget.Mark(SceneObject, Tutorial.TutorialLayer.FireballTarget);
+        TutorialTarget.Keep(SceneObject, Tutorial.TutorialLayer.FireballTarget, group.SkillGroup == Tutorial.TutorialLayer.C_TutoSpell_fireball);
         if (lobbyCard != null)
         {
             lobbyCard.InitSetting(group);

@@ -73,6 +73,20 @@ public sealed class TutorialTarget : Behaviour
         return mark;
     }
 
+    /// <summary>
+    /// For a reused cell: marks <paramref name="target"/> as <paramref name="name"/> while it shows what the tutorial
+    /// points at (<paramref name="marked"/>), and takes the mark off when it shows something else.
+    /// </summary>
+    public static void Keep(SceneObject target, string name, bool marked)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var mark = target.GetComponent<TutorialTarget>();
+        if (mark != null && !marked)
+            Destroy(mark);
+        else if (mark == null && marked)
+            Mark(target, name);
+    }
+
     protected override void OnEnable()
     {
         if (TargetName.Length > 0)
