@@ -36,6 +36,8 @@ public static class ScenarioCatalog
         MatchHudScene.Create(),
         MatchAlerts.Create(),
         MatchSeams.Create(),
+        MatchResult.Create(),
+        MatchSends.Create(),
         new Scenario(SendPanel.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 60, (_, _) => SendPanel.Build()) { FrameSeconds = 1.0 / 60 },
         new Scenario(QuickClicks.Name, new WindowOptions { Width = 320, Height = 240, Title = QuickClicks.WindowTitle }, Frames: 1200, (_, _) => QuickClicks.Build())
         {
