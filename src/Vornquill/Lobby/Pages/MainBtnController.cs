@@ -120,7 +120,8 @@ public sealed class MainBtnController : Behaviour
             if (!mainBtns[i].isLock)
                 Activepanel++;
         }
-        SelectIndex = StartPage(SelectIndex);
+        // The tutorial's first steps are on the Battle page.
+        SelectIndex = StartPage(IsTutorial() ? LobbyPages.Multiplayer : SelectIndex);
         var (centres, lines) = GetLocalPosition(SelectIndex, totalCnt, mLines.Length, selectsize, deselectsize);
         for (int i = 0; i < mainBtns.Length; i++)
             mainBtns[i].SetLocalPosition(SelectIndex, centres[i].X, centres[i].Y, animate: false);
@@ -135,6 +136,8 @@ public sealed class MainBtnController : Behaviour
                 mLines[i]!.LocalPosition = new Vector3(lines[i], 0);
         }
         OnChangeSelect?.Invoke(SelectIndex);
+        if (IsTutorial())
+            LobbyLinks.OnScrollTutorialPop(true);
     }
 
     /// <summary>Whether page <paramref name="page"/> can be selected: a bar button that is not locked, and never page 4.</summary>
