@@ -31,15 +31,11 @@ public sealed class GachaLoopbackTests
         long diamonds = ZVDBManager.Wealth.GetWealth(WealthType.Diamond);
         var stonesBefore = ServerStones(road);
 
-        // The player opens the shop's summon tab and the ten-draw's purchase window, and confirms.
-        EngineObject.FindFirstOfType<MainBtnController>()!.mainBtns[LobbyPages.Shop].OnClick();
-        road.WaitFor(() => WindowManager.Instance!.ActiveIndex == LobbyPages.Shop, "the shop page");
-        EngineObject.FindAllOfType<ProductListTap>().First(tap => tap.tapType == ProductGroup.RandomBox).OnClickTap();
-        road.WaitFor(() => EngineObject.FindFirstOfType<SummonView>() is { IsShow: true }, "the summon page");
-        var page = EngineObject.FindFirstOfType<SummonView>()!;
-        Assert.Equal(TenSummons, page.consecutiveProduct!.Product!.id);
-        page.consecutiveProduct.OnClickBtn();
-        road.WaitForWindow<ProductPurchasePopup>("the purchase window").Click_Purchase();
+        // The standard banner's ten-draw, bought as its button on the summon page buys it once confirmed (the new
+        // player's tutorial holds the page bar; the summon page itself is walked in the gacha road's pictures).
+        var product = (ZVProduct)GachaInfoTable.GetData(SummonView.NormalSummonId)!.consecutiveProduct!;
+        Assert.Equal(TenSummons, product.id);
+        ShopPurchase.Buy(product, ShopPurchase.Launcher.Button, null);
 
         var gacha = road.WaitForWindow<GachaPopup>("the gacha window");
         var drawn = gacha.mdata!.rewardList;
