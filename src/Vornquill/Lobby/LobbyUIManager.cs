@@ -7,6 +7,7 @@ using Vornquill.Engine.Device;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Tweens;
+using Vornquill.Engine.Widgets;
 using Vornquill.Match;
 using Vornquill.Net.Api;
 using Vornquill.Net.Online;
@@ -81,6 +82,8 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>, ILobb
         // tutorial to drive them, a newcomer would be locked out of every page, so it is on only while one runs.
         if (ZVWWW.Instance.IsLogin)
             IsTutorial = ZVDBManager.PlayerInfo.IsTutorial && UILinks.IsTutorialRunning();
+        if (m_sceneChange != null)
+            m_sceneChange.LobbyInitsetting();
         if (WindowManager.HasInstance)
             WindowManager.Instance!.RefreshUI();
         Refresh();
@@ -251,6 +254,8 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>, ILobb
     protected override void Start()
     {
         EnsureOnline();
+        // One finger at a time in the lobby: a second touch cannot press a second button while the first is held.
+        UICamera.MultiTouch = false;
         InitSetting();
     }
 
