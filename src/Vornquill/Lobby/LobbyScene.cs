@@ -328,7 +328,7 @@ public static partial class LobbyScene
     {
         var bar = SceneLook.Group(top, "PageBar", new Vector2(0, -580));
         WindowLook.Sprite(bar.Transform, "bottom_panel_bg", 720, 130, Vector2.Zero, depth: 1);
-        var indicator = BuildPageIndicator(bar.Transform);
+        var indicator = BuildPageIndicator(bar.Transform, Enumerable.Range(0, open.Length).Count(i => open[i] && i != MainBtnController.LockedPage));
         var highlight = WindowLook.Sprite(bar.Transform, "tab_yellow", MainBtnController.se_size - 16, 112, Vector2.Zero, depth: 2);
         var lines = new Transform?[PageKeys.Length + 1];
         for (int i = 0; i < lines.Length; i++)
@@ -364,17 +364,19 @@ public static partial class LobbyScene
         controller.mScrollbar = indicator;
     }
 
-    /// <summary>The page indicator along the bar's top edge: a gold mark at the selected page's place among the open pages.</summary>
-    private static UIProgressBar BuildPageIndicator(Transform bar)
+    /// <summary>
+    /// The page indicator along the bar's top edge: one segment a page that can be selected, the selected page's lit in
+    /// gold. It takes no touches.
+    /// </summary>
+    private static UIProgressBar BuildPageIndicator(Transform bar, int openPages)
     {
-        var track = WindowLook.Sprite(bar, "page_track_panel", 600, 6, new Vector2(0, 58), depth: 2);
-        track.Color = Palette.Panel;
-        var mark = WindowLook.Sprite(bar, "page_mark_gold", 56, 10, new Vector2(-300, 58), depth: 3);
+        var track = WindowLook.Sprite(bar, "page_track_panel", 600, 8, new Vector2(0, 58), depth: 2);
+        track.Color = Palette.PanelLight;
+        var mark = WindowLook.Sprite(bar, "page_mark_gold", 600, 8, new Vector2(0, 58), depth: 3);
         mark.Color = Palette.Gold;
-        var indicator = track.SceneObject.AddComponent<UIProgressBar>();
-        indicator.Background = track;
-        indicator.Thumb = mark.Transform;
-        indicator.Set(0f, notify: false);
+        var indicator = track.SceneObject.AddComponent<UIScrollBar>();
+        indicator.Foreground = mark;
+        indicator.ShowScroll(0f, 1f / Math.Max(openPages, 1));
         return indicator;
     }
 
