@@ -3,7 +3,11 @@ using Vornquill.Desktop;
 
 namespace Vornquill.AgentClient;
 
-/// <summary>How the agent finds its match: the random search, or a friend room it makes or joins; each for versus or party.</summary>
+/// <summary>
+/// How the agent finds its match: the random search, or a friend room it makes or joins; each for versus or party.
+/// The two store modes play no match: one buys a store product in the lobby, the other waits in the lobby until
+/// every store purchase the device still holds has been answered by the server.
+/// </summary>
 public enum AgentMode
 {
     Random,
@@ -12,13 +16,15 @@ public enum AgentMode
     Party,
     PartyHost,
     PartyJoin,
+    StoreBuy,
+    StoreSettle,
 }
 
 /// <summary>The agent program's command line.</summary>
 public sealed record AgentOptions
 {
     public const string Usage =
-        "Usage: Vornquill.AgentClient --server URL --data DIR [--seed N] [--mode random|friend-host|friend-join|party|party-host|party-join] "
+        "Usage: Vornquill.AgentClient --server URL --data DIR [--seed N] [--mode random|friend-host|friend-join|party|party-host|party-join|store-buy|store-settle] "
         + "[--friend-code CODE|@FILE] [--nick NAME] [--trace FILE] [--speed X] [--timeout SECONDS] [--window] [--shots DIR]";
 
     /// <summary>The game server's API address; its in-game server is at "/ws" on it.</summary>
@@ -60,6 +66,11 @@ public sealed record AgentOptions
     public bool MakesRoom => Mode is AgentMode.FriendHost or AgentMode.PartyHost;
 
     public bool JoinsRoom => Mode is AgentMode.FriendJoin or AgentMode.PartyJoin;
+
+    public bool IsStore => Mode is AgentMode.StoreBuy or AgentMode.StoreSettle;
+
+    /// <summary>The store product the store-buy mode buys: 330 diamonds.</summary>
+    public const int StoreProductId = 102;
 
     public string NickName => Nick ?? "A" + (Seed % 10_000_000).ToString(CultureInfo.InvariantCulture);
 
@@ -111,7 +122,9 @@ public sealed record AgentOptions
         "party" => AgentMode.Party,
         "party-host" => AgentMode.PartyHost,
         "party-join" => AgentMode.PartyJoin,
-        _ => throw new FormatException($"--mode is one of random, friend-host, friend-join, party, party-host, party-join; not '{text}'."),
+        "store-buy" => AgentMode.StoreBuy,
+        "store-settle" => AgentMode.StoreSettle,
+        _ => throw new FormatException($"--mode is one of random, friend-host, friend-join, party, party-host, party-join, store-buy, store-settle; not '{text}'."),
     };
 
     private static string ParseNick(string text)

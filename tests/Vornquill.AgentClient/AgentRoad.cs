@@ -16,7 +16,7 @@ namespace Vornquill.AgentClient;
 /// The way a player goes, one frame at a time, from the title to a match's result: the guest sign-in, the story
 /// and the first nickname of a new account (a known device goes straight to the lobby), the Battle page, the
 /// match window and its random search or friend room, the match start window, the match played by the agent,
-/// and its result window. Each step presses what a player would press once the screen shows it; the moments a
+/// and its result window (or, in the store modes, a store purchase in the lobby). Each step presses what a player would press once the screen shows it; the moments a
 /// player would look at are named for screenshots.
 /// </summary>
 public sealed class AgentRoad(AgentOptions options, Action<string> say)
@@ -35,6 +35,8 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
     private string nick = options.NickName;
     private int nickTries;
     private bool announced;
+    private bool storeAnswered;
+    private bool storePendingSaid;
 
     public enum Step
     {
@@ -45,6 +47,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
         Confirm,
         WaitForLobby,
         Lobby,
+        Store,
         Page,
         Window,
         Searching,
@@ -91,6 +94,12 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                     title.Click_GuestLogin();
                     Go(Step.Story);
                 }
+                else if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.TouchLabel != null && title.TouchLabel.ActiveInHierarchy && wait.Waited(Settle))
+                {
+                    // A device that signed in before: the title asks only for a touch, and the lobby follows.
+                    title.Click_Title();
+                    Go(Step.WaitForLobby);
+                }
                 break;
             case Step.Story:
                 if (Top<NickNamePopup>() is { IsShowAnimating: false })
@@ -135,6 +144,12 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
                 {
                     say("lobby " + ZVDBManager.PlayerInfo.NickName + " " + ZVDBManager.PlayerInfo.UserID);
+                    if (options.IsStore)
+                    {
+                        StartStore();
+                        Go(Step.Store);
+                        break;
+                    }
                     bar.mainBtns[LobbyScene.BattlePage].OnClick();
                     Go(Step.Page);
                 }
@@ -242,12 +257,52 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 if (MatchLinks.GameLayer() is GameLayer early && early.IsStarted)
                     Go(Step.Match);
                 break;
+            case Step.Store:
+                Store();
+                break;
             case Step.Match:
                 return Play();
             case Step.Done:
                 break;
         }
         return [];
+    }
+
+    private static BillingManager Billing() => ((OutsideKits)TitleUI.Kits).Billing!;
+
+    private static int PendingReceipts() => Billing().PurchaseDoc.Root!.Elements("purchaseinfo").Count();
+
+    /// <summary>The store-buy mode buys its product; the store-settle mode only waits for what the device holds.</summary>
+    private void StartStore()
+    {
+        say("pending " + PendingReceipts().ToString(CultureInfo.InvariantCulture));
+        if (options.Mode != AgentMode.StoreBuy)
+            return;
+        var product = ZVDBManager.ProductList.GetProductData(AgentOptions.StoreProductId)!;
+        product.BuyProduct((success, code, _) =>
+        {
+            say("bought " + success.ToString(CultureInfo.InvariantCulture).ToLowerInvariant() + " " + code.ToString(CultureInfo.InvariantCulture));
+            storeAnswered = true;
+        });
+    }
+
+    /// <summary>
+    /// Says once when the store's purchase is kept on the device, waiting for the server ("store pending"), and ends
+    /// when the purchase was answered (store-buy) or no purchase is pending any more (store-settle).
+    /// </summary>
+    private void Store()
+    {
+        int pending = PendingReceipts();
+        if (pending > 0 && !storePendingSaid)
+        {
+            storePendingSaid = true;
+            say("store pending");
+        }
+        if (options.Mode == AgentMode.StoreBuy ? storeAnswered : pending == 0 && Billing().IsProductsLoaded)
+        {
+            say("settled");
+            Go(Step.Done);
+        }
     }
 
     private void OpenMatchWindow()

@@ -15,7 +15,7 @@ public static class GameLayers
     public static readonly Layer Assets = new("Assets", ["Vornquill.Assets"],
         ["Zorvane.EffectObject", "Zorvane.EffectObjectPool", "Zorvane.SpineEffect", "Zorvane.ParticleEffect", "Zorvane.CacheEffectInfo"]);
     public static readonly Layer Data = new("Data", ["Vornquill.Data", "Zorvane.Quest"], ["Zorvane.DataTable", "Zorvane.DataTableSingle", "Zorvane.AssetType"]);
-    public static readonly Layer NetApi = new("Net.Api", ["Vornquill.Net.Api"], []);
+    public static readonly Layer NetApi = new("Net.Api", ["Vornquill.Net.Api"], ["Zorvane.WWW"]);
     public static readonly Layer UI = new("UI", ["Vornquill.UI"], []);
     public static readonly Layer Player = new("Player", ["Vornquill.Player", "Zorvane.QLXUI"], []);
     public static readonly Layer NetOnline = new("Net.Online", ["Vornquill.Net.Online", "Zorvane.QLXProtocol", "StompHelper", "syncnet"], []);

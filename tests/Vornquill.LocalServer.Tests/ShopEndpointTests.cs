@@ -66,7 +66,7 @@ public sealed class ShopEndpointTests
     [InlineData("""{"productId": 403}""", 0, ShopEndpoints.Refused)]
     [InlineData("""{"productId": 101}""", 0, ShopEndpoints.Refused)]
     [InlineData("""{"productId": 601}""", 0, ShopEndpoints.Refused)]
-    [InlineData("""{"productId": 803}""", 0, ShopEndpoints.RewardUnavailable)]
+    [InlineData("""{"productId": 803}""", 0, ShopEndpoints.Refused)]
     [InlineData("""{"productId": 701}""", 0, ShopEndpoints.Refused)]
     [InlineData("""{"productId": 9999}""", 0, ApiCodes.NotFound)]
     [InlineData("""{"productId": "202"}""", 0, ApiCodes.BadRequest)]
@@ -128,7 +128,7 @@ public sealed class ShopEndpointTests
     {
         var catalogue = ShopCatalogue.Read(Path.Combine(AppContext.BaseDirectory, "data"));
         var draws = new ShopDraws(5);
-        var grades = draws.Open(catalogue, 11, 5000, ShopEndpoints.Grantable)
+        var grades = draws.Open(catalogue, 11, 5000, catalogue.Grantable)
             .Select(reward => catalogue.CharacterGrades[reward.Id])
             .GroupBy(grade => grade).ToDictionary(group => group.Key, group => group.Count() / 5000.0);
 
@@ -173,28 +173,9 @@ public sealed class ShopEndpointTests
         Assert.Equal(2, progress[203]);
     }
 
-    private static async Task<(string User, string Token)> SignIn(TestServer test)
-    {
-        var store = test.Server.Store;
-        var user = new AccountStore(store).FindOrCreateUser(AccountStore.GuestProvider, "device-" + Guid.NewGuid().ToString("N"), Now);
-        var token = store.IssueSession(user, Now);
-        await Detail(test, user, token);
-        return (user, token);
-    }
+    private static Task<(string User, string Token)> SignIn(TestServer test) => ShopPlayer.SignIn(test, Now);
 
-    private static async Task<JsonObject> Detail(TestServer test, string user, string token)
-    {
-        var answer = await test.PostAsync(AccountEndpoints.DetailPath, Body(user, token, "{}"));
-        Assert.True(answer.Success, answer.Text);
-        return answer.Reply!["result"]!.AsObject();
-    }
+    private static Task<JsonObject> Detail(TestServer test, string user, string token) => ShopPlayer.Detail(test, user, token);
 
-    private static string Body(string user, string token, string ask)
-    {
-        var body = JsonNode.Parse(ask)!.AsObject();
-        body["game"] = "vornquill";
-        body["userId"] = user;
-        body["deviceToken"] = token;
-        return body.ToJsonString();
-    }
+    private static string Body(string user, string token, string ask) => ShopPlayer.Body(user, token, ask);
 }

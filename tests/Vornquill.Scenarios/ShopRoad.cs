@@ -24,7 +24,7 @@ public sealed class ShopRoad : FirstRun.IServerRoad
     public const string Name = "shop-road";
 
     /// <summary>The shots of the tabs, in tab order.</summary>
-    public static readonly string[] TabShots = ["event", "summon", "diamonds", "gold", "secret", "spells", "heroes"];
+    public static readonly string[] TabShots = ["event", "summon", "diamonds", "gold", "secret", "spells", "heroes", "emotes", "skins"];
 
     private readonly FrameWait wait = new();
     private readonly LobbyGreetings greetings = new();

@@ -30,6 +30,9 @@ public sealed class HttpRequest : IDisposable
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         AutomaticDecompression = System.Net.DecompressionMethods.None,
+        // One client serves every request of the process: a cookie one answer sets must not ride along on the
+        // next request to that host unasked. A caller that wants a cookie sends it as a header of its own.
+        UseCookies = false,
     })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,

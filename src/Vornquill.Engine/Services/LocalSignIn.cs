@@ -13,7 +13,7 @@ namespace Vornquill.Engine.Services;
 /// sign the last account in, and fail for a provider without one. Results arrive on the main thread at
 /// the next drain.
 /// </summary>
-public sealed class LocalSignIn : IPlatformSignIn
+public sealed class LocalSignIn : IPlatformSignIn, IAppleCredentialCheck, ISocialGraph
 {
     public const string TokenKeySetting = "SignIn:TokenKey";
     private const string AccountKeyPrefix = "LocalSignIn.Account.";
@@ -81,6 +81,32 @@ public sealed class LocalSignIn : IPlatformSignIn
     }
 
     public void SignOut(SignInProvider provider) => _signedIn.Remove(provider);
+
+    /// <summary>An Apple account of this machine is authorized; any other user id is not found.</summary>
+    public void GetCredentialState(string userId, Action<AppleCredentialState, string?> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        MainThreadDispatcher.Post(() =>
+        {
+            bool known = !string.IsNullOrEmpty(userId) && StoredAccounts(SignInProvider.Apple).Any(account => account.UserId == userId);
+            done(known ? AppleCredentialState.Authorized : AppleCredentialState.NotFound, null);
+        });
+    }
+
+    /// <summary>Answers the profile and friends paths while Facebook is signed in (there are no friends on this machine); an error otherwise.</summary>
+    public void GraphRequest(string path, Action<string?> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        MainThreadDispatcher.Post(() =>
+        {
+            if (!IsSignedIn(SignInProvider.Facebook))
+                done("Facebook is not signed in.");
+            else if (path is null || !path.StartsWith('/'))
+                done($"\"{path}\" is no graph path.");
+            else
+                done(null);
+        });
+    }
 
     // Only an account the picker was offered, or a new one, signs in: a picker cannot name any user id it likes.
     private SignInResult Chosen(SignInProvider provider, IReadOnlyList<LocalAccount> offered, LocalAccount? chosen)

@@ -101,6 +101,11 @@ public sealed class AccountEndpoints : IApiEndpointGroup
         {
             CollectionJson.AddAll(result, collection);
             result["gameModes"] = GameModeEndpoints.GameModes(collection, catalogue.GameModes);
+            result["productList"] = ShopEndpoints.ProductList(
+                ShopCatalogue.Read(request.Options.GameFiles.DataFolder),
+                [ShopCatalogue.GroupEvent, ShopCatalogue.GroupReset, ShopCatalogue.GroupEmoticon],
+                request.Now,
+                collection);
             return ApiReply.Ok();
         });
         var (wealth, tickets) = accounts.Purse(userId);
@@ -109,10 +114,6 @@ public sealed class AccountEndpoints : IApiEndpointGroup
         result["tickets"] = tickets;
         foreach (var kind in AccountStore.ItemKinds)
             result[kind] = new JsonObject { ["has" + kind + "s"] = accounts.Items(userId, kind) };
-        result["productList"] = ShopEndpoints.ProductList(
-            ShopCatalogue.Read(request.Options.GameFiles.DataFolder),
-            [ShopCatalogue.GroupEvent, ShopCatalogue.GroupReset, ShopCatalogue.GroupEmoticon],
-            request.Now);
         return ApiReply.Ok(result);
     }
 

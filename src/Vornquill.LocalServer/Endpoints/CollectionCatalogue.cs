@@ -42,6 +42,13 @@ public sealed class CollectionCatalogue
     public const int Diamond = 1;
     public const int Key = 2;
 
+    /// <summary>The purse's further currencies: the four soul stones and the twenty experience books.</summary>
+    public const int FirstSoulStone = 6;
+    public const int LastExperienceBook = 29;
+
+    /// <summary>Whether the purse holds this currency beside gold, diamonds and keys: a soul stone or an experience book.</summary>
+    public static bool IsHolding(int currency) => currency is >= FirstSoulStone and <= LastExperienceBook;
+
     public IReadOnlyList<CharacterRow> Characters { get; }
 
     public IReadOnlyList<LevelPrice> CharacterLevels { get; }

@@ -28,6 +28,40 @@ public static class CollectionJson
             ["diamond"] = collection.Balance(CollectionCatalogue.Diamond),
             ["key"] = collection.Balance(CollectionCatalogue.Key),
         };
+        // Soul stones and experience books, under the names of the client's currency enumeration in lower case.
+        var purse = result["wealth"]!.AsObject();
+        foreach (var (currency, amount) in collection.Holdings())
+            purse[HoldingName(currency)] = amount;
+    }
+
+    /// <summary>The name a soul stone or experience book goes by in the purse: "soulstone_1" to "soulstone_4", "exp_book_fire_1" to "exp_book_electric_5".</summary>
+    public static string HoldingName(int currency)
+    {
+        if (!CollectionCatalogue.IsHolding(currency))
+            throw new ArgumentOutOfRangeException(nameof(currency), currency, "Not a soul stone or experience book.");
+        if (currency < 10)
+            return "soulstone_" + (currency - 5).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        int book = currency - 10;
+        return "exp_book_" + BookElements[book / 5] + "_" + (book % 5 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static readonly string[] BookElements = ["fire", "water", "earth", "electric"];
+
+    /// <summary>The granted items as the client's item inventory reads its full list.</summary>
+    public static void AddItems(JsonObject result, CollectionStore.Session collection)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        ArgumentNullException.ThrowIfNull(collection);
+        var kind = CollectionStore.GrantedItemKind;
+        result[kind] = new JsonObject
+        {
+            ["has" + kind + "s"] = new JsonArray([.. collection.Items(kind).Select(item => (JsonNode)new JsonObject
+            {
+                ["id"] = item.Id,
+                ["dataId"] = item.DataId,
+                ["quantity"] = item.Quantity,
+            })]),
+        };
     }
 
     /// <summary>Every owned character (the full list: the client resets those it does not name), the equipped one and the owned skins.</summary>

@@ -61,6 +61,27 @@ public sealed class ShopCatalogue
         DuplicateStones = GameDataTable.Read(dataFolder, "Character").Rows.ToDictionary(row => Int(row, "ID"), row => Int(row, "CharacterStone"));
         CharacterGrades = GameDataTable.Read(dataFolder, "Character").Rows.ToDictionary(row => Int(row, "ID"), row => Int(row, "Grade"));
         SpellGrades = GameDataTable.Read(dataFolder, "SkillGroupList").Rows.ToDictionary(row => Int(row, "ID"), row => Int(row, "Grade"));
+        ItemIds = GameDataTable.Read(dataFolder, "Item").Rows.Select(row => Int(row, "ID")).ToHashSet();
+    }
+
+    /// <summary>The ids of the item table.</summary>
+    public IReadOnlySet<int> ItemIds { get; }
+
+    /// <summary>
+    /// Whether this server can grant the reward: the purse's currencies (gold, diamonds, keys, soul stones and
+    /// experience books), characters, stones, spells, emoticons, skins, random boxes and the item table's items.
+    /// The season pass is not held here.
+    /// </summary>
+    public bool Grantable(Reward reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        return reward.Type switch
+        {
+            Reward.Wealth => reward.Id is CollectionCatalogue.Gold or CollectionCatalogue.Diamond or CollectionCatalogue.Key || CollectionCatalogue.IsHolding(reward.Id),
+            Reward.Item => ItemIds.Contains(reward.Id),
+            Reward.Character or Reward.CharacterStone or Reward.Spell or Reward.Emoticon or Reward.CharacterSkin or Reward.RandomBox => true,
+            _ => false,
+        };
     }
 
     public IReadOnlyDictionary<int, Product> Products { get; }

@@ -33,7 +33,7 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
     /// <summary>Sold out, not on sale, short of the price, or not bought with game currency: the client's one refusal code.</summary>
     public const int Refused = 409;
 
-    /// <summary>A reward this server cannot hold yet; nothing is charged.</summary>
+    /// <summary>A reward this server cannot hold (the season pass, an item or currency the tables do not know); nothing is charged.</summary>
     public const int RewardUnavailable = 501;
 
     /// <summary>The quest conditions a purchase counts for.</summary>
@@ -79,9 +79,10 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
 
     /// <summary>
     /// The server's lists of the event, reset and emoticon shops, products on sale only, with the reset shop's
-    /// next reset; each list is the group's whole content for the client.
+    /// next reset; each list is the group's whole content for the client. With the player's collection, a product
+    /// that would only give what the player already owns (an emoticon, a skin) is left out.
     /// </summary>
-    public static JsonObject ProductList(ShopCatalogue catalogue, IEnumerable<int> groups, DateTimeOffset now)
+    public static JsonObject ProductList(ShopCatalogue catalogue, IEnumerable<int> groups, DateTimeOffset now, CollectionStore.Session? collection = null)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         var list = new JsonObject();
@@ -94,27 +95,26 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
                 _ => "emoticonProducts",
             };
             list[key] = new JsonArray([.. catalogue.Products.Values
-                .Where(product => product.Group == group && product.OnSale(now) && product.Rewards.All(Grantable))
+                .Where(product => product.Group == group && product.OnSale(now) && product.Rewards.All(catalogue.Grantable)
+                    && (collection is null || !OnlyOwned(product, collection)))
                 .OrderBy(product => product.Index)
                 .Select(product => (JsonNode)ProductJson(product))]);
         }
         list["resetProductResetTime"] = Text(NextReset(now));
-        list["resetProductRemainADDelay"] = Text(now);
+        // No advertisement delay is running: the day's start, so the list reads the same all day.
+        list["resetProductRemainADDelay"] = Text(PeriodStart(ShopCatalogue.PeriodDaily, now));
         list["resetProductRemainResetCharge"] = 0;
         return list;
     }
 
-    /// <summary>Whether this server can grant a reward of that kind: the purse's currencies, characters, stones, spells, emoticons, skins and random boxes.</summary>
-    public static bool Grantable(ShopCatalogue.Reward reward)
+    /// <summary>Whether every reward of the product is an emoticon or skin the player already owns, so buying it would give nothing.</summary>
+    private static bool OnlyOwned(ShopCatalogue.Product product, CollectionStore.Session collection)
     {
-        ArgumentNullException.ThrowIfNull(reward);
-        return reward.Type switch
-        {
-            ShopCatalogue.Reward.Wealth => reward.Id is CollectionCatalogue.Gold or CollectionCatalogue.Diamond or CollectionCatalogue.Key,
-            ShopCatalogue.Reward.Character or ShopCatalogue.Reward.CharacterStone or ShopCatalogue.Reward.Spell
-                or ShopCatalogue.Reward.Emoticon or ShopCatalogue.Reward.CharacterSkin or ShopCatalogue.Reward.RandomBox => true,
-            _ => false,
-        };
+        if (product.Rewards.Count == 0 || !product.Rewards.All(reward => reward.Type is ShopCatalogue.Reward.Emoticon or ShopCatalogue.Reward.CharacterSkin))
+            return false;
+        var emoticons = collection.Emoticons();
+        var skins = collection.OwnedSkins();
+        return product.Rewards.All(reward => reward.Type == ShopCatalogue.Reward.Emoticon ? emoticons.ContainsKey(reward.Id) : skins.Contains(reward.Id));
     }
 
     private static JsonObject ProductJson(ShopCatalogue.Product product)
@@ -146,7 +146,7 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
     private ApiReply Buy(ApiRequest request, ShopCatalogue shop, CollectionCatalogue catalogue, CollectionStore.Session collection, ShopCatalogue.Product product)
     {
         var now = request.Now;
-        if (Refusal(product, collection, now) is { } refused)
+        if (Refusal(shop, product, collection, now) is { } refused)
             return ApiReply.Fail(refused);
         long bought = Bought(collection, product, now);
         if (product.PriceType != ShopCatalogue.PriceAdvertisement && !collection.TrySpend(product.PriceType, product.PriceAfter(bought)))
@@ -165,7 +165,7 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
             var reward = product.Rewards[i] with { Value = product.RewardAfter(i, bought) };
             if (reward.Type == ShopCatalogue.Reward.RandomBox)
             {
-                foreach (var drawn in draws.Open(shop, reward.Id, reward.Value, Grantable))
+                foreach (var drawn in draws.Open(shop, reward.Id, reward.Value, shop.Grantable))
                     Grant(shop, catalogue, collection, drawn, granted);
             }
             else
@@ -176,8 +176,12 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
         ShopStore.Add(collection, product.Id, product.Group, now);
         CollectionJson.AddPurse(result, collection);
         CollectionJson.AddAll(result, collection);
+        CollectionJson.AddItems(result, collection);
         result["rewardList"] = granted;
         result["buyCount"] = Bought(collection, product, now);
+        // An emoticon bought leaves the emoticon shop's list.
+        if (product.Group == ShopCatalogue.GroupEmoticon)
+            result["productList"] = ProductList(shop, [ShopCatalogue.GroupEmoticon], now, collection);
         return ApiReply.Ok(result);
     }
 
@@ -203,7 +207,7 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
         var shop = ShopCatalogue.Read(request.Options.GameFiles.DataFolder);
         if (shop.Find(productId) is not { PriceType: ShopCatalogue.PriceStore } product)
             return ApiReply.Fail(ReceiptRefused);
-        if (!product.Rewards.All(Grantable))
+        if (!product.Rewards.All(shop.Grantable))
             return ApiReply.Fail(RewardUnavailable);
         var reply = CollectionEndpoints.InCollection(request, (catalogue, collection) =>
             ShopStore.TryRedeem(collection, receipt.TransactionId, productId, request.Now)
@@ -214,15 +218,17 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
         return reply;
     }
 
-    /// <summary>Why the product cannot be bought now, or null: off sale, bought up for its period, not a game-currency or advertisement price, a reward this server cannot hold, or short of the price.</summary>
-    private static int? Refusal(ShopCatalogue.Product product, CollectionStore.Session collection, DateTimeOffset now)
+    /// <summary>Why the product cannot be bought now, or null: off sale, bought up for its period, not a game-currency or advertisement price, giving only what the player owns, a reward this server cannot hold, or short of the price.</summary>
+    private static int? Refusal(ShopCatalogue shop, ShopCatalogue.Product product, CollectionStore.Session collection, DateTimeOffset now)
     {
         if (!product.OnSale(now) || product.PriceType == ShopCatalogue.PriceStore)
             return Refused;
         long bought = Bought(collection, product, now);
         if (product.Counted && product.Quantity >= 1 && bought + 1 > product.Quantity)
             return Refused;
-        if (!product.Rewards.All(Grantable))
+        if (OnlyOwned(product, collection))
+            return Refused;
+        if (!product.Rewards.All(shop.Grantable))
             return RewardUnavailable;
         if (product.PriceType != ShopCatalogue.PriceAdvertisement)
         {
@@ -287,6 +293,9 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
             case ShopCatalogue.Reward.CharacterSkin:
                 collection.AddSkin(reward.Id);
                 break;
+            case ShopCatalogue.Reward.Item:
+                collection.AddItem(reward.Id, reward.Value);
+                break;
         }
         granted.Add(Entry(reward.Type, reward.Id, reward.Value));
     }
@@ -307,7 +316,7 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
         if (shop.Find(id) is not { } product)
             return ApiReply.Fail(ApiCodes.NotFound);
         var reply = CollectionEndpoints.InCollection(request, (_, collection) =>
-            Refusal(product, collection, request.Now) is { } refused ? ApiReply.Fail(refused) : ApiReply.Ok(new JsonObject { ["productId"] = id }));
+            Refusal(shop, product, collection, request.Now) is { } refused ? ApiReply.Fail(refused) : ApiReply.Ok(new JsonObject { ["productId"] = id }));
         return reply;
     }
 
@@ -342,7 +351,8 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
     }
 
     private static ApiReply Lists(ApiRequest request, IEnumerable<int> groups) =>
-        ApiReply.Ok(new JsonObject { ["productList"] = ProductList(ShopCatalogue.Read(request.Options.GameFiles.DataFolder), groups, request.Now) });
+        CollectionEndpoints.InCollection(request, (_, collection) =>
+            ApiReply.Ok(new JsonObject { ["productList"] = ProductList(ShopCatalogue.Read(request.Options.GameFiles.DataFolder), groups, request.Now, collection) }));
 
     /// <summary>The play statistics of one period (by name) that the shop counts.</summary>
     private static ApiReply PlayRecord(ApiRequest request)

@@ -173,10 +173,17 @@ public sealed class AccountStore(PlayerStore store)
             ["eventmodeticket_free"] = reader.GetInt64(3),
             ["eventmodeticket_premium"] = reader.GetInt64(4),
         };
-        return (wealth, new JsonObject { ["eventModeTicket"] = reader.GetInt64(3) });
+        var tickets = new JsonObject { ["eventModeTicket"] = reader.GetInt64(3) };
+        reader.Close();
+        using var held = connection.Command("SELECT currency, amount FROM purse_holdings WHERE user_id = $user ORDER BY currency;");
+        held.Parameters.AddWithValue("$user", Id(userId));
+        using var holdings = held.ExecuteReader();
+        while (holdings.Read())
+            wealth[Endpoints.CollectionJson.HoldingName(holdings.GetInt32(0))] = holdings.GetInt64(1);
+        return (wealth, tickets);
     }
 
-    /// <summary>Adds to one balance of the purse by the client's currency number (gold 0, diamond 1, key 2, event tickets 101 and 102); false for a currency the purse does not hold.</summary>
+    /// <summary>Adds to one balance of the purse by the client's currency number (gold 0, diamond 1, key 2, soul stones 6 to 9, experience books 10 to 29, event tickets 101 and 102); false for a currency the purse does not hold.</summary>
     public bool AddWealth(string userId, int wealthType, long amount)
     {
         // The column comes from this fixed map, never from the request.
@@ -189,6 +196,18 @@ public sealed class AccountStore(PlayerStore store)
             102 => "ticket_premium",
             _ => null,
         };
+        if (column is null && Endpoints.CollectionCatalogue.IsHolding(wealthType))
+        {
+            using var holding = store.Open();
+            using var add = holding.Command("""
+                INSERT INTO purse_holdings (user_id, currency, amount) VALUES ($user, $currency, MAX(0, $amount))
+                ON CONFLICT (user_id, currency) DO UPDATE SET amount = MAX(0, amount + $amount);
+                """);
+            add.Parameters.AddWithValue("$user", Id(userId));
+            add.Parameters.AddWithValue("$currency", wealthType);
+            add.Parameters.AddWithValue("$amount", amount);
+            return add.ExecuteNonQuery() > 0;
+        }
         if (column is null)
             return false;
         using var connection = store.Open();

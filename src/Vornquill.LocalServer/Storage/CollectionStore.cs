@@ -60,6 +60,23 @@ public sealed class CollectionStore(PlayerStore store)
         );
         """;
 
+    /// <summary>
+    /// The schema step of the purse's further currencies (soul stones and experience books, by the client's
+    /// currency number) and of the items' one row per player and item.
+    /// </summary>
+    internal const string HoldingsSchema = """
+        CREATE TABLE purse_holdings (
+            user_id INTEGER NOT NULL REFERENCES users(user_id) ON DELETE CASCADE,
+            currency INTEGER NOT NULL,
+            amount INTEGER NOT NULL,
+            PRIMARY KEY (user_id, currency)
+        );
+        CREATE UNIQUE INDEX items_one_row ON items(user_id, kind, data_id);
+        """;
+
+    /// <summary>The kind of item the shop's rewards grant: the item table names no kind, so every item is a material.</summary>
+    public const string GrantedItemKind = "Material";
+
     /// <summary>How many emoticons can be equipped at once.</summary>
     public const int EmoticonSlots = 8;
 
@@ -221,28 +238,93 @@ public sealed class CollectionStore(PlayerStore store)
         public bool ClearStage(int gameModeId, int stageId) =>
             Execute("INSERT OR IGNORE INTO stage_clears (user_id, game_mode_id, stage_id) VALUES ($user, $a, $b);", gameModeId, stageId) > 0;
 
-        /// <summary>A balance of the purse (gold 0, diamond 1, key 2); null for a currency the purse does not hold.</summary>
-        public long? Balance(int currency) =>
-            PurseColumn(currency) is { } column ? Convert.ToInt64(Scalar("SELECT " + column + " FROM accounts WHERE user_id = $user;"), CultureInfo.InvariantCulture) : null;
+        /// <summary>A balance of the purse (gold 0, diamond 1, key 2, soul stones and experience books); null for a currency the purse does not hold.</summary>
+        public long? Balance(int currency)
+        {
+            if (PurseColumn(currency) is { } column)
+                return Convert.ToInt64(Scalar("SELECT " + column + " FROM accounts WHERE user_id = $user;"), CultureInfo.InvariantCulture);
+            return CollectionCatalogue.IsHolding(currency)
+                ? Convert.ToInt64(Scalar("SELECT COALESCE((SELECT amount FROM purse_holdings WHERE user_id = $user AND currency = $a), 0);", currency), CultureInfo.InvariantCulture)
+                : null;
+        }
 
         /// <summary>Takes <paramref name="amount"/> from a balance; false (and nothing taken) when it is too low or not held.</summary>
         public bool TrySpend(int currency, long amount)
         {
-            if (amount < 0 || PurseColumn(currency) is not { } column)
+            string sql;
+            if (amount < 0)
                 return false;
-            // The column comes from the fixed map, never from the request.
-            using var command = Command("UPDATE accounts SET " + column + " = " + column + " - $amount WHERE user_id = $user AND " + column + " >= $amount;");
+            if (PurseColumn(currency) is { } column)
+                // The column comes from the fixed map, never from the request.
+                sql = "UPDATE accounts SET " + column + " = " + column + " - $amount WHERE user_id = $user AND " + column + " >= $amount;";
+            else if (!CollectionCatalogue.IsHolding(currency))
+                return false;
+            else if (amount == 0)
+                return true;
+            else
+                sql = "UPDATE purse_holdings SET amount = amount - $amount WHERE user_id = $user AND currency = $a AND amount >= $amount;";
+            using var command = Command(sql);
+            command.Parameters.AddWithValue("$a", currency);
             command.Parameters.AddWithValue("$amount", amount);
             return command.ExecuteNonQuery() > 0;
         }
 
         public void Grant(int currency, long amount)
         {
-            if (amount <= 0 || PurseColumn(currency) is not { } column)
+            if (amount <= 0)
                 return;
-            using var command = Command("UPDATE accounts SET " + column + " = " + column + " + $amount WHERE user_id = $user;");
+            string sql;
+            if (PurseColumn(currency) is { } column)
+                sql = "UPDATE accounts SET " + column + " = " + column + " + $amount WHERE user_id = $user;";
+            else if (CollectionCatalogue.IsHolding(currency))
+                sql = """
+                    INSERT INTO purse_holdings (user_id, currency, amount) VALUES ($user, $a, $amount)
+                    ON CONFLICT (user_id, currency) DO UPDATE SET amount = amount + excluded.amount;
+                    """;
+            else
+                return;
+            using var command = Command(sql);
+            command.Parameters.AddWithValue("$a", currency);
             command.Parameters.AddWithValue("$amount", amount);
             command.ExecuteNonQuery();
+        }
+
+        /// <summary>The balances of soul stones and experience books the player holds, by currency number.</summary>
+        public IReadOnlyDictionary<int, long> Holdings()
+        {
+            var held = new Dictionary<int, long>();
+            using var command = Command("SELECT currency, amount FROM purse_holdings WHERE user_id = $user ORDER BY currency;");
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                held[reader.GetInt32(0)] = reader.GetInt64(1);
+            return held;
+        }
+
+        /// <summary>Adds <paramref name="amount"/> of an item (by its item-table id) to the player's one row of it.</summary>
+        public void AddItem(int dataId, long amount)
+        {
+            if (amount <= 0)
+                return;
+            using var command = Command("""
+                INSERT INTO items (user_id, kind, data_id, quantity) VALUES ($user, $kind, $a, $amount)
+                ON CONFLICT (user_id, kind, data_id) DO UPDATE SET quantity = MIN(quantity + excluded.quantity, 2147483647);
+                """);
+            command.Parameters.AddWithValue("$kind", GrantedItemKind);
+            command.Parameters.AddWithValue("$a", dataId);
+            command.Parameters.AddWithValue("$amount", Math.Min(amount, int.MaxValue));
+            command.ExecuteNonQuery();
+        }
+
+        /// <summary>The player's items of one kind as the client's full list reads them: the server's id, the item-table id and the quantity.</summary>
+        public IReadOnlyList<(long Id, int DataId, int Quantity)> Items(string kind)
+        {
+            var items = new List<(long, int, int)>();
+            using var command = Command("SELECT item_id, data_id, quantity FROM items WHERE user_id = $user AND kind = $kind ORDER BY item_id;");
+            command.Parameters.AddWithValue("$kind", kind);
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                items.Add((reader.GetInt64(0), reader.GetInt32(1), reader.GetInt32(2)));
+            return items;
         }
 
         /// <summary>

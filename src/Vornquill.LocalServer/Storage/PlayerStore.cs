@@ -39,6 +39,7 @@ public sealed class PlayerStore : IDisposable
         ShopStore.Schema,
         MailStore.Schema,
         ShopStore.ReceiptSchema,
+        CollectionStore.HoldingsSchema,
     ];
 
     private readonly string _connectionString;

@@ -50,7 +50,12 @@ public static class ShopLook
         var card = holder.AddComponent<T>();
 
         var text = SceneLook.Group(holder.Transform, "Texts", Vector2.Zero).AddComponent<ProductTextUI>();
-        text.productName = WindowLook.Label(text.Transform, "Name", 26, Palette.Gold, new Vector2(0, CardHeight / 2f - 30), CardWidth - 24, 36, depth: 4);
+        var title = WindowLook.Label(text.Transform, "Name", 26, Palette.Gold, new Vector2(0, CardHeight / 2f - 30), CardWidth - 24, 36, depth: 4);
+        // A skin card names the skin itself, in its grade's colour.
+        if (card is CharacterSkinProductUI skin)
+            skin.skinNameLabel = title;
+        else
+            text.productName = title;
         text.productBuyCount = WindowLook.Label(text.Transform, "BuyCount", 20, Palette.Mist, new Vector2(0, -CardHeight / 2f + 96), CardWidth - 24, 26, depth: 4);
         text.IsShowBuyCountPrefixText = true;
         card.productText = text;
@@ -66,6 +71,10 @@ public static class ShopLook
             package.rewardGrid = grid;
             for (int i = 0; i < 3; i++)
                 package.rewardUIs.Add(RewardLook.Line(grid.Transform, "Reward" + i, Vector2.Zero, size: 80, withName: false, depth: 4));
+        }
+        else if (card is CharacterSkinProductUI skinCard)
+        {
+            skinCard.skinIcon = WindowLook.Sprite(holder.Transform, "SkinArt", 150, 150, new Vector2(0, 40), depth: 3, UISpriteType.Simple);
         }
         else if (card is BasicProductUI basic && !rewardTiles)
         {
@@ -88,7 +97,7 @@ public static class ShopLook
         return card;
     }
 
-    /// <summary>The main-reward views of a daily or currency cell: currency icon, spell card with its count, soul stone.</summary>
+    /// <summary>The main-reward views of a daily or currency cell: currency icon, spell card with its count, soul stone, emoticon.</summary>
     public static StoreCellContents CellContents(Transform parent, Vector2 position)
     {
         var holder = SceneLook.Group(parent, "Contents", position);
@@ -110,6 +119,9 @@ public static class ShopLook
         contents.cstoneUI = stone;
 
         contents.emoticonUI = SceneLook.Group(holder.Transform, "Emoticon", Vector2.Zero).AddComponent<EmoticonProductRewardUI>();
+        var emoticon = SceneLook.Group(contents.emoticonUI.Transform, "Animation", new Vector2(0, -EmoticonArt.Size * 0.6f)).AddComponent<EmoticonIcon>();
+        emoticon.modelScale = 1.2f;
+        contents.emoticonUI.emoticonIcon = emoticon;
         foreach (var view in new ProductRewardUI?[] { wealth, spell, stone, contents.emoticonUI })
             view!.SceneObject.SetActive(false);
         return contents;

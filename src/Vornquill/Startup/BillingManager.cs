@@ -80,6 +80,12 @@ public sealed class BillingManager
     public Action<string, string, string, int, Action<bool, int, List<RewardData>>> SendInapp { get; set; } =
         static (receipt, token, payload, id, done) => ZVWWW.Instance.InappPurchaseProduct(receipt, token, payload, id, done, true);
 
+    /// <summary>Whether the API client has a player's session: a receipt is only confirmed for a signed-in player.</summary>
+    public Func<bool> HasSession { get; set; } = static () => ZVWWW.Exists && ZVWWW.Instance.IsLogin && ZVWWW.USER_ID.Length > 0;
+
+    /// <summary>Runs the action once the test holds, checked once a frame (on the API client, which outlives every scene).</summary>
+    public Action<Func<bool>, Action> WhenReady { get; set; } = static (ready, then) => ZVWWW.Instance.StartRoutine(WaitUntil(ready, then));
+
     /// <summary>The "NetworkFail" window; its OK runs the action given.</summary>
     public Action<Action> AskRetry { get; set; } =
         static again => PopupUI.ShowPopup(PopupType.CommonCheckPopup, new CommonCheckPopupData(LangPack.Get("NetworkFail"), false), again);
@@ -215,11 +221,21 @@ public sealed class BillingManager
         });
     }
 
-    /// <summary>Sends one receipt; any failure but a final refusal offers the same request again.</summary>
+    /// <summary>
+    /// Sends one receipt; any failure but a final refusal offers the same request again. The store reports an
+    /// unconfirmed purchase again when it starts, which is on the title screen before anyone has signed in: such a
+    /// receipt stays on the device and is sent once the player's session is there, rather than being sent without
+    /// one and refused, with a retry window that could only be refused again in front of the title screen.
+    /// </summary>
     public void SendReceipt(string productKey, string token, string Identifier, string receipt, Action<bool, int, List<RewardData>> callback)
     {
         EngineLog.Secret(receipt);
         EngineLog.Secret(token);
+        if (!HasSession())
+        {
+            WhenReady(HasSession, () => SendReceipt(productKey, token, Identifier, receipt, callback));
+            return;
+        }
         SendInapp(receipt, token, string.Empty, ParseId(productKey), (success, code, rewards) =>
         {
             if (!success && code != ReceiptRefused)
@@ -229,6 +245,13 @@ public sealed class BillingManager
             }
             callback(success, code, rewards);
         });
+    }
+
+    private static System.Collections.IEnumerator WaitUntil(Func<bool> ready, Action then)
+    {
+        while (!ready())
+            yield return null;
+        then();
     }
 
     /// <summary>The purchase token: the receipt itself, since the store on this machine issues one signed text.</summary>

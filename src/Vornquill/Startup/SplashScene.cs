@@ -28,5 +28,8 @@ public static class SplashScene
 
         splash.m_logo1 = SceneLook.Fade(logo, 0f, 1f, LogoFadeSeconds);
         splash.m_zorvaneLogoObject = logo;
+
+        // The back-end kit's session runs from the first scene on, for the whole run.
+        new SceneObject(nameof(BackEndServerManager)).AddComponent<BackEndServerManager>();
     }
 }

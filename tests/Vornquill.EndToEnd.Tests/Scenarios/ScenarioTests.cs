@@ -30,7 +30,7 @@ public class RoadScenarioTests
 public class LobbyRoadScenarioTests
 {
     [DisplayTheory]
-    [InlineData("shop-road", "event", "summon", "diamonds", "gold", "secret", "spells", "heroes", "purchase", "reward")]
+    [InlineData("shop-road", "event", "summon", "diamonds", "gold", "secret", "spells", "heroes", "emotes", "skins", "purchase", "reward")]
     [InlineData("character-screens", "manage", "detail", "wardrobe", "levelup")]
     [InlineData("mail-road", "notice", "attendance", "mailbox", "starter")]
     [InlineData("lobby-tour", "multiplayer", "main", "menu")]

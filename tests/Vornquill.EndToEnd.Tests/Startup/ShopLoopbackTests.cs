@@ -5,6 +5,7 @@ using Vornquill.LocalServer.Endpoints;
 using Vornquill.LocalServer.Storage;
 using Vornquill.Net.Api;
 using Vornquill.Player;
+using Vornquill.Shop;
 
 namespace Vornquill.EndToEnd.Tests.Startup;
 
@@ -135,5 +136,39 @@ public sealed class ShopLoopbackTests
         foreach (var group in stones)
             Assert.Equal(group.Sum(reward => reward.rewardVal), ZVDBManager.CharacterStoneList.GetStone(group.Key)!.stoneQty);
         Assert.Equal(0, ZVDBManager.Wealth.GetWealth(WealthType.Diamond));
+    }
+
+    [Fact]
+    public async Task The_emoticon_and_skin_tabs_sell_their_products_and_a_purchase_gives_the_emoticon_or_skin()
+    {
+        await using var road = StartupLoopback.Start();
+        road.PlayToLobby("Lumen");
+        Give(road, WealthType.Diamond, 400);
+
+        // The server's emoticon list and the table's skin products fill the two groups the tabs show.
+        Assert.Equal([905, 906, 907, 908], ZVDBManager.ProductList.GetProductList(ProductGroup.Emoticon).Select(product => product.id).Order());
+        Assert.Equal([501], ZVDBManager.ProductList.GetProductList(ProductGroup.CharacterSkin).Select(product => product.id));
+        Assert.Contains(StorePage.Tabs, tab => tab.Group == ProductGroup.Emoticon);
+        Assert.Contains(StorePage.Tabs, tab => tab.Group == ProductGroup.CharacterSkin);
+
+        // Product 905: emoticon 5 for 100 diamonds; product 501: skin 1002 for 300.
+        var emoticon = Buy(road, ZVDBManager.ProductList.GetProductData(905)!);
+        var skin = Buy(road, ZVDBManager.ProductList.GetProductData(501)!);
+
+        Assert.True(emoticon.Success && skin.Success);
+        Assert.Equal((RewardType.Emoticon, 5), (emoticon.Rewards.Single().rewardType, emoticon.Rewards.Single().rewardID));
+        Assert.Contains(5, ZVDBManager.EmoticonInfo.hasEmoticons);
+        Assert.Contains(1002, ZVDBManager.CharacterList.HasSkins);
+        Assert.Equal(0, ZVDBManager.Wealth.GetWealth(WealthType.Diamond));
+        // Bought once each: the emoticon leaves its tab, the skin is sold out, and the server sells neither again.
+        Assert.Equal([906, 907, 908], ZVDBManager.ProductList.GetProductList(ProductGroup.Emoticon).Select(product => product.id).Order());
+        Assert.True(ZVDBManager.ProductList.GetProductData(501)!.isSoldOut(1));
+        Give(road, WealthType.Diamond, 400);
+        foreach (int id in new[] { 905, 501 })
+        {
+            var again = road.Wait(ZVWWW.Instance.PurchaseProduct(id, null));
+            Assert.Equal((false, ShopEndpoints.Refused), (again.IsSuccess, again.ErrorCode));
+        }
+        Assert.Equal(400, ZVDBManager.Wealth.GetWealth(WealthType.Diamond));
     }
 }

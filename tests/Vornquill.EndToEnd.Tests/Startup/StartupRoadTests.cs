@@ -36,6 +36,9 @@ public sealed class StartupRoadTests
         Assert.NotNull(ZVSeasonDB.GetSeason(ZVSeasonDB.CurrentSeason));
         Assert.NotNull(ZVDBManager.QuestDB!.GetQuestGroup("Guide"));
 
+        // The first lobby's refresh is let run out, so none of its late requests is counted as the second visit's.
+        road.CloseGreetings();
+        road.WaitFor(() => ZVWWW.Instance.PendingRequests == 0, "the lobby's requests");
         int before = road.Server.Requests.Entries.Count;
         ZVDBManager.Logout(deletePrevLoginInfo: false);
         var title = road.WaitForTitle();

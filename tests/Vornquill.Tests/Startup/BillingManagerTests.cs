@@ -19,6 +19,8 @@ public sealed class BillingManagerTests : IDisposable
     private readonly ShopSandbox _shop = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("billing").FullName;
     private readonly List<(string Receipt, int ProductId, Action<bool, int, List<RewardData>> Answer)> _sent = [];
+    private readonly List<(Func<bool> Ready, Action Then)> _waiting = [];
+    private bool _signedIn = true;
 
     public BillingManagerTests() => MainThreadDispatcher.Reset();
 
@@ -42,6 +44,8 @@ public sealed class BillingManagerTests : IDisposable
         {
             SendInapp = (receipt, _, _, id, answer) => _sent.Add((receipt, id, answer)),
             AskRetry = _ => throw new InvalidOperationException("No retry window expected."),
+            HasSession = () => _signedIn,
+            WhenReady = (ready, then) => _waiting.Add((ready, then)),
         };
         var request = billing.LoadStore();
         MainThreadDispatcher.Drain();
@@ -109,6 +113,33 @@ public sealed class BillingManagerTests : IDisposable
         _sent.Clear();
         Start();
         Assert.Empty(_sent);
+    }
+
+    [Fact]
+    public void A_purchase_the_store_reports_again_before_anyone_signed_in_waits_on_the_device_for_the_session()
+    {
+        var (billing, _) = Start();
+        billing.BuyItem(Row(103), (_, _, _) => { });
+        MainThreadDispatcher.Drain();
+        _sent.Clear();
+        CommonIndicatorManager.HideCompulsion();
+
+        // The next start is on the title screen: the store reports the purchase before the player has signed in.
+        _signedIn = false;
+        Start();
+        MainThreadDispatcher.Drain();
+        Assert.Empty(_sent);
+        var wait = Assert.Single(_waiting);
+        Assert.False(wait.Ready());
+        Assert.Contains("purchaseinfo", StoredList(), StringComparison.Ordinal);
+
+        _signedIn = true;
+        Assert.True(wait.Ready());
+        wait.Then();
+        var resent = Assert.Single(_sent);
+        Assert.Equal(103, resent.ProductId);
+        resent.Answer(true, 0, Gems());
+        Assert.Equal("<resources />", StoredList());
     }
 
     [Fact]

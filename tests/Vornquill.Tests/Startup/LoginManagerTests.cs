@@ -189,4 +189,60 @@ public sealed class LoginManagerTests : IDisposable
         Assert.True(other == null);
         Assert.Same(_login, LoginManager.Instance);
     }
+
+    /// <summary>The engine's local kits, which also check Apple credentials and answer Facebook graph requests.</summary>
+    private static void UseLocalKit() =>
+        LoginManager.SignInKit = new LocalSignIn(StoredSettings.Store, System.Text.Encoding.UTF8.GetBytes("sign-in-test-key"), new StoredAccountPicker());
+
+    [Fact]
+    public void An_authorized_apple_user_signs_in_a_frame_later_and_an_unknown_one_is_forgotten_and_asked_to_sign_in_again()
+    {
+        UseLocalKit();
+        // A first Apple sign-in makes the machine's Apple account.
+        _login.SignIn(LoginType.Apple, silently: false, Record);
+        Frames(3);
+        var known = _login.user!.id;
+        _login.Logout(deletePrevLoginInfo: false);
+        _outcomes.Clear();
+
+        _login.SignIn(LoginType.Guest, silently: true, null);
+        _login.CheckCredentialStatusForUserId(known);
+        Frames(1);
+        Assert.Equal(LoginType.Guest, _login.LoginType);
+        Frames(2);
+        Assert.Equal((LoginType.Apple, known, string.Empty), (_login.LoginType, _login.user!.id, _login.Token));
+
+        // A user the kit does not know: the stored Apple user goes, and the interactive sign-in runs instead.
+        StoredSettings.SetString(LoginManager.AppleUserIdKey, "gone");
+        _login.Logout(deletePrevLoginInfo: false);
+        _login.CheckCredentialStatusForUserId("gone");
+        Frames(1);
+        Assert.Equal(string.Empty, StoredSettings.GetString(LoginManager.AppleUserIdKey));
+        Frames(3);
+        Assert.Equal((LoginType.Apple, known), (_login.LoginType, _login.user!.id));
+        Assert.Equal(known, StoredSettings.GetString(LoginManager.AppleUserIdKey));
+    }
+
+    [Fact]
+    public void The_facebook_graph_requests_answer_once_signed_in_and_are_dropped_while_a_kit_call_runs()
+    {
+        UseLocalKit();
+        var answers = new List<(bool, string)>();
+        FBManager.GetFaceBookInfo((ok, error) => answers.Add((ok, error)));
+        Frames(1);
+        Assert.False(Assert.Single(answers).Item1);
+
+        _login.SignIn(LoginType.FaceBook, silently: false, Record);
+        Frames(2);
+        Assert.Equal([(true, "")], _outcomes);
+        answers.Clear();
+        FBManager.GetFaceBookInfo((ok, error) => answers.Add((ok, error)));
+        FBManager.GetFriends((ok, error) => answers.Add((ok, error)));
+        Frames(1);
+        // The second came while the first ran: dropped without an answer.
+        Assert.Equal([(true, "")], answers);
+        FBManager.GetFriends((ok, error) => answers.Add((ok, error)));
+        Frames(1);
+        Assert.Equal([(true, ""), (true, "")], answers);
+    }
 }

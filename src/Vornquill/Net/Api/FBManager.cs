@@ -77,6 +77,15 @@ public static class FBManager
         callback(s_initialized);
     }
 
+    public const string MePath = "/v2.0/me";
+    public const string FriendsPath = "/v2.3/me/friends?limit=100";
+
+    /// <summary>The graph request for the player's profile: (answered without error, the error text). Ignored while a kit call runs.</summary>
+    public static void GetFaceBookInfo(Action<bool, string> callback) => Graph(MePath, callback);
+
+    /// <summary>The graph request for up to 100 friends: (answered without error, the error text). Ignored while a kit call runs.</summary>
+    public static void GetFriends(Action<bool, string> callback) => Graph(FriendsPath, callback);
+
     /// <summary>Logs out of the kit when it is logged in.</summary>
     public static void Logout()
     {
@@ -84,6 +93,24 @@ public static class FBManager
             return;
         LoginManager.SignInKit.SignOut(SignInProvider.Facebook);
         accessToken = null;
+    }
+
+    private static void Graph(string path, Action<bool, string> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (m_process)
+            return;
+        if (LoginManager.SignInKit is not ISocialGraph graph)
+        {
+            callback(false, "The Facebook kit offers no graph requests.");
+            return;
+        }
+        m_process = true;
+        graph.GraphRequest(path, error =>
+        {
+            m_process = false;
+            callback(error is null, error ?? string.Empty);
+        });
     }
 
     /// <summary>Forgets the kit state, as a new process would (tests).</summary>

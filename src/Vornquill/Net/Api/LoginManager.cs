@@ -168,6 +168,38 @@ public sealed partial class LoginManager : Singleton<LoginManager>
         user = guest;
     }
 
+    /// <summary>
+    /// Asks the Apple kit about the credential of <paramref name="appleUserId"/>: revoked or not found forgets the
+    /// stored Apple user and starts the interactive Apple sign-in; authorized signs that user in (without a token)
+    /// one frame later; an error fails the Apple sign-in one frame later; transferred does nothing. The outcome goes
+    /// to the sign-in under way, if any.
+    /// </summary>
+    public void CheckCredentialStatusForUserId(string appleUserId)
+    {
+        if (!hasAppleManager || SignInKit is not IAppleCredentialCheck check)
+            return;
+        check.GetCredentialState(appleUserId, (state, error) =>
+        {
+            if (error is not null)
+            {
+                DelayAction(() => Fail(LoginType.Apple, error));
+                return;
+            }
+            switch (state)
+            {
+                case AppleCredentialState.Revoked:
+                case AppleCredentialState.NotFound:
+                    StoredSettings.DeleteKey(AppleUserIdKey);
+                    StoredSettings.Save();
+                    SignInKit.SignIn(SignInProvider.Apple, silently: false, result => DelayAction(() => OnAppleResult(result)));
+                    break;
+                case AppleCredentialState.Authorized:
+                    DelayAction(() => Succeed(new UserInfo { id = appleUserId, loginType = LoginType.Apple }));
+                    break;
+            }
+        });
+    }
+
     public void GoogleSignOut() => SignInKit.SignOut(SignInProvider.Google);
 
     public void OnDisconnect() => GoogleSignOut();

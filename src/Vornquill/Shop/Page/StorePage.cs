@@ -12,11 +12,11 @@ namespace Vornquill.Shop;
 /// <summary>
 /// The shop page's template, built on the lobby's page-0 slot: a row of tabs, and per tab a page of its group,
 /// either fixed blocks (the event and reset shops, with the reset shop's countdown) or a scrolling grid of cards
-/// two to a row. It also registers the shop's window templates.
+/// two to a row (emoticons on cards of their own animation, skins on cards of their picture). It also registers the shop's window templates.
 /// </summary>
 public static class StorePage
 {
-    public const int TabWidth = 96;
+    public const int TabWidth = 78;
     public const float TabsAt = 428f;
     public const float ContentAt = -48f;
     public const int ContentHeight = 880;
@@ -32,6 +32,8 @@ public static class StorePage
         (ProductGroup.Reset, "Shop_Reset", false),
         (ProductGroup.TradeSpell, "Shop_TradeSpell", true),
         (ProductGroup.TradeCharacter, "Shop_TradeCharacter", true),
+        (ProductGroup.Emoticon, "Shop_Emoticon", true),
+        (ProductGroup.CharacterSkin, "Shop_CharacterSkin", true),
     ];
 
     /// <summary>Registers the shop's windows (once a run) and builds the page content under <paramref name="slot"/>.</summary>
@@ -56,7 +58,7 @@ public static class StorePage
             view.productGroup = group;
             WindowLook.Sprite(page.Transform, "popup_bg", ContentWidth + 20, ContentHeight + 20, Vector2.Zero, depth: 1).Color = Palette.Panel;
             if (grid)
-                view.listGrid = Grid(page.Transform, list);
+                view.listGrid = Grid(page.Transform, list, CardMaker(group));
             else
                 view.shopGroupItems.Add(Block(page.Transform, group));
             list.views.Add(view);
@@ -91,13 +93,27 @@ public static class StorePage
         hit.AutoResizeBoxCollider = true;
         hit.SceneObject.AddComponent<WidgetCollider>();
         hit.SceneObject.AddComponent<UIButton>().onClick.Add(tap.OnClickTap);
-        var label = WindowLook.Caption(holder.Transform, caption, 20, Palette.Text, Vector2.Zero, TabWidth - 12, 56, depth: 4);
+        // Nine tabs share the screen's width: a longer caption shrinks to its tab rather than touching its edges.
+        var label = WindowLook.Caption(holder.Transform, caption, 18, Palette.Text, Vector2.Zero, TabWidth - 16, 56, depth: 4);
+        label.Overflow = UILabelOverflow.ShrinkContent;
+        label.MaxLineCount = 1;
         label.EffectStyle = UILabelEffect.Outline;
         label.EffectColor = Palette.TextDark;
     }
 
+    /// <summary>
+    /// The card a grid page shows its products on: an emoticon's own animation, a skin's picture and name, or, for
+    /// every other group, the product's rewards as tiles.
+    /// </summary>
+    private static Func<Transform, string, Vector2, ProductSimpleUI> CardMaker(ProductGroup group) => group switch
+    {
+        ProductGroup.Emoticon => (parent, name, position) => ShopLook.Card<BasicProductUI>(parent, name, position, rewardTiles: false),
+        ProductGroup.CharacterSkin => (parent, name, position) => ShopLook.Card<CharacterSkinProductUI>(parent, name, position, rewardTiles: false),
+        _ => (parent, name, position) => ShopLook.Card<PackageProductUI>(parent, name, position, rewardTiles: true),
+    };
+
     /// <summary>A scrolling grid of cards two to a row, with its empty note.</summary>
-    private static ProductListGrid Grid(Transform page, ProductListView list)
+    private static ProductListGrid Grid(Transform page, ProductListView list, Func<Transform, string, Vector2, ProductSimpleUI> makeCard)
     {
         var view = SceneLook.Group(page, "Scroll", Vector2.Zero);
         var panel = view.AddComponent<UIPanel>();
@@ -120,7 +136,7 @@ public static class StorePage
             [
                 .. Enumerable.Range(0, 2).Select(i =>
                 {
-                    var card = ShopLook.Card<PackageProductUI>(row.Transform, "Cell" + i, new Vector2((i - 0.5f) * (ShopLook.CardWidth + 24), 0), rewardTiles: true);
+                    var card = makeCard(row.Transform, "Cell" + i, new Vector2((i - 0.5f) * (ShopLook.CardWidth + 24), 0));
                     var cell = card.SceneObject.AddComponent<ProductListItem>();
                     cell.productUI = card;
                     return cell;

@@ -8,7 +8,7 @@ namespace Vornquill.UI;
 
 /// <summary>
 /// The built look of the reward widgets, shared by the reward window, the shop's cards and every other list of
-/// rewards: a grade-coloured tile with the reward's icon (currency, spell card, character or plain item), its
+/// rewards: a grade-coloured tile with the reward's icon (currency, spell card, character, emoticon or plain item), its
 /// amount over the tile's foot and its name below.
 /// </summary>
 public static class RewardLook
@@ -35,6 +35,11 @@ public static class RewardLook
         var character = SceneLook.Group(holder.Transform, "Character", new Vector2(0, 6));
         line.characterObj = character;
         line.characterIcon = WindowLook.Sprite(character.Transform, "CharacterArt", icon, icon, Vector2.Zero, depth + 1, UISpriteType.Simple);
+
+        // The emoticon's animation stands on its foot: its holder sits at the icon's bottom edge.
+        var emoticon = SceneLook.Group(holder.Transform, "Emoticon", new Vector2(0, 6 - icon / 2f), active: false).AddComponent<EmoticonIcon>();
+        emoticon.modelScale = icon / EmoticonArt.Size;
+        line.emoticonObj = emoticon;
 
         var mark = WindowLook.Sprite(holder.Transform, "badge_new", 30, 30, new Vector2(size / 2f - 14, size / 2f - 14), depth + 3, UISpriteType.Simple);
         line.newMark = mark.SceneObject;

@@ -5,6 +5,7 @@ using Vornquill.Net.Online;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Data;
 using Zorvane.QLXProtocol;
+using Vornquill.UI;
 
 namespace Vornquill.Tests.Match.Windows;
 

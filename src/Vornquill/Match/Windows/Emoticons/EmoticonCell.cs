@@ -4,6 +4,7 @@ using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
+using Vornquill.UI;
 
 namespace Vornquill.Match;
 

@@ -3,6 +3,7 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Widgets;
+using Vornquill.UI;
 
 namespace Vornquill.Match;
 

@@ -7,6 +7,7 @@ using Vornquill.Engine.Widgets;
 using Vornquill.Net.Online;
 using Vornquill.Player;
 using Zorvane.QLXProtocol;
+using Vornquill.UI;
 
 namespace Vornquill.Match;
 
@@ -24,7 +25,7 @@ public sealed class EmoticonUIController : Behaviour
     public const string iconDeactive = "#9a9389";
 
     /// <summary>The animation every emoticon plays once in its bubble.</summary>
-    public const string ShowAnimation = "animation";
+    public const string ShowAnimation = EmoticonArt.ShowAnimation;
 
     private readonly Dictionary<EmoticonData, SkeletonAnimation> my_emoticondict = [];
     private readonly Dictionary<EmoticonData, SkeletonAnimation> Other_emoticondict = [];

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Microsoft.Extensions.Configuration;
+using Vornquill.LocalServer;
+using Vornquill.LocalServer.Diagnostics;
+using Vornquill.LocalServer.Endpoints;
+using Vornquill.LocalServer.Storage;
+
+namespace Vornquill.EndToEnd.Tests.TwoProcesses;
+
+/// <summary>
+/// A store purchase whose game process is killed (SIGKILL) after the store took the money and before the server
+/// granted it: the next start of the game on the same device sends the kept receipt again and the server grants it
+/// exactly once; the start after that sends nothing.
+/// </summary>
+public sealed class StoreKillTests
+{
+    /// <summary>The store product the agent buys: 330 diamonds.</summary>
+    private const int Diamonds = 330;
+
+    [Fact]
+    public async Task A_store_purchase_killed_before_the_grant_is_granted_exactly_once_at_the_next_start()
+    {
+        var root = Directory.CreateTempSubdirectory("vornquill-store-kill-").FullName;
+        var settings = new ConfigurationBuilder().AddJsonFile(Path.Combine(AppContext.BaseDirectory, "config", "vornquill.json")).Build();
+        await using var server = new LocalGameServer(LocalServerOptions.FromConfiguration(settings) with { DatabasePath = LocalServerOptions.InMemoryDatabase });
+        var address = await server.StartAsync(port: 0);
+        try
+        {
+            // The server holds the purchase's confirmation long enough for the kill to come first.
+            server.Faults.Inject(ShopEndpoints.InappPurchasePath, Fault.Delayed(TimeSpan.FromMinutes(2)));
+            string user;
+            long before;
+            using (var buyer = AgentProcess.Start("buyer", address, root, "--mode", "store-buy", "--nick", "Buyer"))
+            {
+                user = await buyer.UserIdAsync(AgentPair.ToLobby);
+                before = Balance(server, user);
+                await buyer.WaitForAsync(line => line == "store pending", AgentPair.ToLobby, "the store's purchase kept on the device");
+                buyer.Kill();
+                await buyer.ExitAsync(TimeSpan.FromSeconds(20));
+                Assert.DoesNotContain(buyer.Lines, line => line.StartsWith("bought ", StringComparison.Ordinal));
+            }
+            server.Faults.Clear(ShopEndpoints.InappPurchasePath);
+            Assert.Equal(before, Balance(server, user));
+            Assert.Equal(0, Receipts(server));
+
+            // The next start: the kept receipt goes to the server again, is granted, and leaves the device.
+            using (var next = AgentProcess.Start("next", address, root, "--mode", "store-settle"))
+            {
+                Assert.Equal(user, await next.UserIdAsync(AgentPair.ToLobby));
+                Assert.True(await next.ExitAsync(AgentPair.ToLobby) == 0, next.Report());
+            }
+            // Granted once: one receipt kept, one confirmation answered with success, the store's diamonds given once
+            // (the new day's attendance of the second start may give a few more).
+            Assert.Equal(1, Receipts(server));
+            Assert.Single(server.Requests.For(ShopEndpoints.InappPurchasePath), entry => entry.Success == true);
+            long after = Balance(server, user);
+            Assert.InRange(after - before, Diamonds, 2 * Diamonds - 1);
+            int sent = server.Requests.For(ShopEndpoints.InappPurchasePath).Count;
+
+            // And the start after that has nothing left to send.
+            using (var third = AgentProcess.Start("third", address, root, "--mode", "store-settle"))
+            {
+                Assert.True(await third.ExitAsync(AgentPair.ToLobby) == 0, third.Report());
+                Assert.Contains("pending 0", third.Lines);
+            }
+            Assert.Equal(sent, server.Requests.For(ShopEndpoints.InappPurchasePath).Count);
+            Assert.Equal((1, after), (Receipts(server), Balance(server, user)));
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A process may still hold a file for a moment; the temporary folder goes with the machine.
+            }
+        }
+    }
+
+    private static long Balance(LocalGameServer server, string user) =>
+        new AccountStore(server.Store).Purse(user).Wealth["diamond"]!.GetValue<long>();
+
+    private static int Receipts(LocalGameServer server)
+    {
+        using var connection = server.Store.Open();
+        using var command = connection.Command("SELECT COUNT(*) FROM store_receipts;");
+        return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+}
