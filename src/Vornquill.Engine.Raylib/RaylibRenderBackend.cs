@@ -34,10 +34,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
     /// <summary>The list drawn last, kept so the window can draw it again for a screenshot.</summary>
     public RenderList? LastFrame { get; private set; }
 
+    /// <summary>
+    /// Whether <see cref="Render"/> draws into the window; while false it only keeps the frame as
+    /// <see cref="LastFrame"/> (the window's undrawn frames, <see cref="RaylibWindow.Run"/>).
+    /// </summary>
+    public bool Draws { get; set; } = true;
+
     public void Render(RenderList frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
         LastFrame = frame;
+        if (!Draws)
+            return;
         ClearBackground(frame.Background.ToRaylib());
 
         // Note every glyph first, so a frame with new codepoints reloads each font once, not per command.

@@ -64,8 +64,15 @@ public sealed class RaylibWindow : IDisposable
     /// <paramref name="afterFrame"/> hears the number of each frame run (1 for the first). Raylib holds the frame
     /// rate, which starts at the window's and then follows <see cref="Application.TargetFrameRate"/>. After each
     /// frame the audio device is pumped.
+    /// <para>
+    /// <paramref name="drawsFrame"/>, when given, says which frames (by number) are drawn in the window. The others
+    /// are still put together, so <see cref="SaveScreenshot"/> shows any frame exactly as it would have been drawn,
+    /// the window still reads its input and the frame rate still holds; only nothing is drawn for them. Drawing is
+    /// most of a frame's cost in a window drawn in software, so a run nobody watches frame by frame draws only now
+    /// and then.
+    /// </para>
     /// </summary>
-    public void Run(EngineHost host, int? frameLimit = null, string? screenshotPath = null, double? fixedFrameSeconds = null, Action<int>? afterFrame = null)
+    public void Run(EngineHost host, int? frameLimit = null, string? screenshotPath = null, double? fixedFrameSeconds = null, Action<int>? afterFrame = null, Func<int, bool>? drawsFrame = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (frameLimit is < 0)
@@ -96,14 +103,14 @@ public sealed class RaylibWindow : IDisposable
                 host.SetFocus(focused);
             }
             double now = clock.Seconds;
-            BeginDrawing();
-            try
+            if (drawsFrame is null || drawsFrame(frame + 1))
             {
-                host.Step(fixedFrameSeconds ?? now - last);
+                StepDrawn(host, fixedFrameSeconds ?? now - last);
             }
-            finally
+            else
             {
-                EndDrawing();
+                StepUndrawn(host, fixedFrameSeconds ?? now - last);
+                KeepFrameRate(clock, now, frameRate);
             }
             last = now;
             afterFrame?.Invoke(frame + 1);
@@ -111,6 +118,44 @@ public sealed class RaylibWindow : IDisposable
         if (screenshotPath is not null)
             SaveScreenshot(screenshotPath);
         host.Quit();
+    }
+
+    private static void StepDrawn(EngineHost host, double seconds)
+    {
+        BeginDrawing();
+        try
+        {
+            host.Step(seconds);
+        }
+        finally
+        {
+            EndDrawing();
+        }
+    }
+
+    private void StepUndrawn(EngineHost host, double seconds)
+    {
+        Backend.Draws = false;
+        try
+        {
+            host.Step(seconds);
+        }
+        finally
+        {
+            Backend.Draws = true;
+            // What the end of a drawn frame does for the input, without the swap and the wait for the frame rate.
+            PollInputEvents();
+        }
+    }
+
+    // An undrawn frame lasts as long as a drawn one at the frame rate, as Raylib's end of a drawn frame makes it.
+    private static void KeepFrameRate(RealClock clock, double started, int frameRate)
+    {
+        if (frameRate <= 0)
+            return;
+        double left = 1.0 / frameRate - (clock.Seconds - started);
+        if (left > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(left));
     }
 
     /// <summary>Draws the last frame again and saves it as a PNG file.</summary>

@@ -36,7 +36,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         InGame = new InGameServer(options.InGame, options.Time, options.LogLine);
         MatchMaker = new MatchMaker(InGame, Store, new MatchStore(Store), options.InGame.MatchMaking with { Log = options.InGame.MatchMaking.Log ?? options.LogLine }, PartyStage,
             (kind, room, user) => MatchResultEndpoints.CreditLeaver(Store, options.GameFiles.DataFolder, kind, room, user, options.Time.GetUtcNow()));
-        foreach (var group in GameEndpointGroups().Append(new FriendRoomEndpoints(MatchMaker)).Append(new ShopEndpoints(new ShopDraws(options.DrawSeed))).Append(new NoticeEndpoints(() => BaseAddress)).Concat(options.ExtraEndpointGroups))
+        foreach (var group in GameEndpointGroups().Append(new FriendRoomEndpoints(MatchMaker)).Append(new ShopEndpoints(new ShopDraws(options.DrawSeed))).Append(new NoticeEndpoints(() => BaseAddress)).Append(new SeasonEndpoints(() => BaseAddress)).Concat(options.ExtraEndpointGroups))
             group.Map(Endpoints);
         Requests = new RequestLog(options.RequestLogCapacity, options.LogLine);
         Status = new GameStatusSwitch(options.Status);
@@ -50,7 +50,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     [
         new GameStatusEndpoints(),
         new AccountEndpoints(),
-        new SeasonEndpoints(),
+        new PassEndpoints(),
         new QuestEndpoints(),
         new CollectionEndpoints(),
         new GameModeEndpoints(),

@@ -312,7 +312,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom();
             return;
         }
-        // The party's level window has no screen yet: its first level is what a newcomer can play.
+        // The agent takes the party's first level directly: the level window asks for an event ticket, which a newcomer has not.
         LiveMatchMaking.Instance.GameType = GameType.PVE;
         StageChoice.Select(StageGroupType.Party, 1);
         SceneController.Instance.ZVUserVerigyCheck(static () => LobbyUIManager.Instance!.PopupMatchingPopup(), static () => { });

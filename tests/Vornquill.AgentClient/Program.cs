@@ -8,6 +8,7 @@ using Vornquill.Engine.Raylib;
 using Vornquill.Engine.Storage;
 using Vornquill.Engine.Timing;
 using Vornquill.Startup;
+using Vornquill.Testing;
 
 namespace Vornquill.AgentClient;
 
@@ -130,7 +131,8 @@ public sealed class AgentRun(AgentOptions options)
         using var host = new EngineHost(window.Backend, new RealClock());
         StartupGame.Install(host.Scenes);
         StartupGame.Start();
-        window.Run(host, fixedFrameSeconds: Program.FrameSeconds * options.Speed, afterFrame: _ =>
+        // Every frame keeps the frame rate; the window draws one a second of game time, and the shots are taken from the frames they name.
+        window.Run(host, fixedFrameSeconds: Program.FrameSeconds * options.Speed, drawsFrame: DrawnFrames.OneASecond(), afterFrame: _ =>
         {
             foreach (var shot in road.AfterFrame())
                 Shoot(window, shot);

@@ -61,6 +61,7 @@ public static class MatchWindows
             Mode = GameModeTable.GetModeData(StageGroupType.PVP),
             HeldDestinies = nick => [new Destiny(DestinyTable.GetData(nick == MyNick ? 101 : 103)!, 1), new Destiny(DestinyTable.GetData(nick == MyNick ? 202 : 301)!, 1)],
             ShowWindow = static (_, _) => { },
+            Cards = nick => nick == MyNick ? Cards(nick, 1011, 1021, 1001) : Cards(nick, 1041, 1001),
         };
         var reward = win ? new GameRewardInfoData(true, 30, 100, 0, 0, 4, 20) : new GameRewardInfoData(false, -20, 30, 0);
         PopupUI.ShowPopup(PopupType.WinLosePopup, new WinLosePopupData(rival, reward));
@@ -119,6 +120,9 @@ public static class MatchWindows
         area.InitEffect(isMy, record);
         area.CharacterTraitController_OnEffectStartTrait();
     }
+
+    /// <summary>The spells a player made in the match, by spell group, at their lowest grade.</summary>
+    private static List<BattleSkillCard> Cards(string nick, params int[] groups) => [.. groups.Select(id => SampleMatchTables.Card(nick, id))];
 
     private static ZVSeasonInfo Record(string nick, int tier, int point, int win, int lose, int streak)
     {

@@ -29,6 +29,14 @@ public static class SampleMatchTables
         return StaticTables.LoadAll();
     }
 
+    /// <summary>A spell of the sample group at its lowest grade, owned by <paramref name="nick"/>.</summary>
+    public static BattleSkillCard Card(string nick, int groupId)
+    {
+        var group = SkillGroupTable.GetDatawithGroup(groupId)!;
+        int grade = Enumerable.Range(0, 4).First(a => SkillCardTable.GetData(group, a) is not null);
+        return new BattleSkillCard(new SkillCard(group, nick, 1, grade, owned: true));
+    }
+
     /// <summary>The magician the scenarios' own player brings: the sample character 10 at level 1.</summary>
     public static string LocalCharacterJson() => new Character(CharacterTable.GetData(10)!, 1, true).ExportJson().ToString();
 

@@ -27,6 +27,13 @@ public sealed record Scenario(string Name, WindowOptions Window, int Frames, Act
     /// </summary>
     public Func<int, IEnumerable<string>>? ShotsAfterFrame { get; init; }
 
+    /// <summary>
+    /// The frames the window draws, for one run: a scenario stepped by <see cref="FrameSeconds"/> draws one frame a
+    /// second of its time, one stepped by the real time every frame. Every frame is put together all the same, and
+    /// a shot is taken from the frame it names, drawn or not.
+    /// </summary>
+    public Func<int, bool>? DrawnFrames() => FrameSeconds is null ? null : Testing.DrawnFrames.OneASecond();
+
     /// <summary>Run once the window has closed, to put away what the scenario started.</summary>
     public Action? Finish { get; init; }
 }

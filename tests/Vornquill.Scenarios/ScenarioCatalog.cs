@@ -36,6 +36,8 @@ public static class ScenarioCatalog
         MatchHudScene.Create(),
         MatchAlerts.Create(),
         MatchSeams.Create(),
+        MatchResult.Create(),
+        MatchSends.Create(),
         new Scenario(SendPanel.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 60, (_, _) => SendPanel.Build()) { FrameSeconds = 1.0 / 60 },
         new Scenario(QuickClicks.Name, new WindowOptions { Width = 320, Height = 240, Title = QuickClicks.WindowTitle }, Frames: 1200, (_, _) => QuickClicks.Build())
         {
@@ -60,8 +62,11 @@ public static class ScenarioCatalog
         ModeLevels.Create(),
         PracticeRoad.Create(),
         CharacterScreens.Create(),
+        CollectionScreens.Create(),
+        PartyRoad.Create(),
         ShopRoad.Create(),
         MailRoad.Create(),
+        SeasonRoad.Create(),
         LobbyTour.Create(),
         LobbyTour.CreateKorean(),
         new Scenario(EffectShowcase.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 96, (_, _) => EffectShowcase.Build())

@@ -127,6 +127,8 @@ public static class SendPanel
         {
         }
 
+        public void FlyIncome(Transform from, Action arrived) => arrived();
+
         public void Popup_PVPMonster(MonsterSlotData? data, Monster? monster)
         {
         }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Vornquill.LocalServer.Api;
+using Vornquill.LocalServer.Images;
 using Vornquill.LocalServer.Storage;
 
 namespace Vornquill.LocalServer.Endpoints;
@@ -7,10 +8,12 @@ namespace Vornquill.LocalServer.Endpoints;
 /// <summary>
 /// The ranked seasons: a season with the player's record and a slice of its ranking, and the season before
 /// a given one. A season id of 0 or below asks for the current season; asking for the current season makes
-/// the player's record in it.
+/// the player's record in it. Every season shows the banner the server paints at "/images/banner_season.png".
 /// </summary>
-public sealed class SeasonEndpoints : IApiEndpointGroup
+public sealed class SeasonEndpoints(Func<string?> baseAddress) : IApiEndpointGroup
 {
+    public const string BannerPicture = "banner_season";
+
     public const string SeasonPath = "/season/get";
     public const string PreviousPath = "/season/get/prev";
 
@@ -24,7 +27,7 @@ public sealed class SeasonEndpoints : IApiEndpointGroup
         endpoints.Map(PreviousPath, EndpointAccess.SignedIn, Previous);
     }
 
-    private static ApiReply Season(ApiRequest request)
+    private ApiReply Season(ApiRequest request)
     {
         if (!TryReadRange(request, out int asked, out int first, out int last))
             return ApiReply.Fail(ApiCodes.BadRequest);
@@ -35,7 +38,7 @@ public sealed class SeasonEndpoints : IApiEndpointGroup
         return ApiReply.Ok(Reply(request, season, first, last, createRecord: season == current));
     }
 
-    private static ApiReply Previous(ApiRequest request)
+    private ApiReply Previous(ApiRequest request)
     {
         if (!TryReadRange(request, out int asked, out int first, out int last))
             return ApiReply.Fail(ApiCodes.BadRequest);
@@ -46,7 +49,7 @@ public sealed class SeasonEndpoints : IApiEndpointGroup
         return ApiReply.Ok(Reply(request, season, first, last, createRecord: false));
     }
 
-    private static JsonObject Reply(ApiRequest request, int season, int first, int last, bool createRecord)
+    private JsonObject Reply(ApiRequest request, int season, int first, int last, bool createRecord)
     {
         var seasons = new SeasonStore(request.Store);
         // The record first: a player's first fetch of the season makes it, and the ranking read after it has them in it.
@@ -59,6 +62,8 @@ public sealed class SeasonEndpoints : IApiEndpointGroup
             ["endTime"] = SeasonSchedule.Text(SeasonSchedule.End(season)),
             ["seasonRanking"] = ShownNames(seasons.Ranking(season, first, last)),
         };
+        if (baseAddress() is { } address)
+            reply["banner"] = address + WebImages.PathPrefix + BannerPicture + ".png";
         if (record is not null)
             reply["seasonInfo"] = record;
         return reply;

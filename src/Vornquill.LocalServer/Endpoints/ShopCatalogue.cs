@@ -69,8 +69,8 @@ public sealed class ShopCatalogue
 
     /// <summary>
     /// Whether this server can grant the reward: the purse's currencies (gold, diamonds, keys, soul stones and
-    /// experience books), characters, stones, spells, emoticons, skins, random boxes and the item table's items.
-    /// The season pass is not held here.
+    /// experience books), characters, stones, spells, emoticons, skins, random boxes, the item table's items and
+    /// the season pass's premium track (held by the pass's own store; never drawn from a box).
     /// </summary>
     public bool Grantable(Reward reward)
     {
@@ -80,6 +80,8 @@ public sealed class ShopCatalogue
             Reward.Wealth => reward.Id is CollectionCatalogue.Gold or CollectionCatalogue.Diamond or CollectionCatalogue.Key || CollectionCatalogue.IsHolding(reward.Id),
             Reward.Item => ItemIds.Contains(reward.Id),
             Reward.Character or Reward.CharacterStone or Reward.Spell or Reward.Emoticon or Reward.CharacterSkin or Reward.RandomBox => true,
+            // The pass's premium track, which the pass's own endpoints keep (PassEndpoints.OpenPremium).
+            Reward.SeasonPass => true,
             _ => false,
         };
     }

@@ -165,8 +165,15 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
             var reward = product.Rewards[i] with { Value = product.RewardAfter(i, bought) };
             if (reward.Type == ShopCatalogue.Reward.RandomBox)
             {
-                foreach (var drawn in draws.Open(shop, reward.Id, reward.Value, shop.Grantable))
+                // A box never holds the pass: its premium track is opened only by the pass's own product.
+                foreach (var drawn in draws.Open(shop, reward.Id, reward.Value, drawn => shop.Grantable(drawn) && drawn.Type != ShopCatalogue.Reward.SeasonPass))
                     Grant(shop, catalogue, collection, drawn, granted);
+            }
+            else if (reward.Type == ShopCatalogue.Reward.SeasonPass)
+            {
+                PassEndpoints.OpenPremium(collection, request.Options.GameFiles.DataFolder, now);
+                granted.Add(Entry(reward.Type, reward.Id, reward.Value));
+                result["seasonPass"] = PassEndpoints.CurrentPassJson(request);
             }
             else
             {

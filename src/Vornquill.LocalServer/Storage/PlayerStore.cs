@@ -40,6 +40,7 @@ public sealed class PlayerStore : IDisposable
         MailStore.Schema,
         ShopStore.ReceiptSchema,
         CollectionStore.HoldingsSchema,
+        PassStore.Schema,
     ];
 
     private readonly string _connectionString;

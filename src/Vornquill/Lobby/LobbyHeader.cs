@@ -9,7 +9,7 @@ using Vornquill.UI;
 namespace Vornquill.Lobby;
 
 /// <summary>
-/// The lobby frame's player strip: nickname, tier and season points, and the gold, diamonds and keys, kept
+/// The lobby frame's player strip: nickname and season points (the tier is the player button's badge), and the gold, diamonds and keys, kept
 /// current from the records' change events while the lobby is shown.
 /// </summary>
 public sealed class LobbyHeader : Behaviour
@@ -18,7 +18,6 @@ public sealed class LobbyHeader : Behaviour
     public const string SeasonFormatKey = "Lobby_SeasonLine";
 
     public UILabel? nickLabel;
-    public UILabel? tierLabel;
     public UILabel? seasonLabel;
     public UILabel? goldLabel;
     public UILabel? diamondLabel;
@@ -28,14 +27,13 @@ public sealed class LobbyHeader : Behaviour
     {
         var season = ZVDBManager.SeasonInfo;
         Set(nickLabel, ZVDBManager.PlayerInfo.NickName);
-        Set(tierLabel, TierInfoTable.GetData(season.TierID)?.name ?? string.Empty);
         Set(seasonLabel, string.Format(CultureInfo.InvariantCulture, LangPack.Get(SeasonFormatKey), season.SeasonNumber, season.Point, season.Win, season.Lose));
         Set(goldLabel, Amount(WealthType.Gold));
         Set(diamondLabel, Amount(WealthType.Diamond));
         Set(keyLabel, Amount(WealthType.Key));
     }
 
-    /// <summary>A language switch (broadcast to the UI roots): the tier's name in the new language.</summary>
+    /// <summary>A language switch (broadcast to the UI roots): the texts in the new language.</summary>
     public void OnChangeLang() => Refresh();
 
     protected override void OnEnable()

@@ -64,6 +64,7 @@ public static partial class LobbyScene
         centring.nextPageThreshold = MainBtnController.DefaultPageThreshold;
         centring.SpringStrength = 13f;
         var windows = frame.AddComponent<WindowManager>();
+        windows.WindowCam = ui.uiCamera;
         windows.mgrid = grid.GetComponent<UIGrid>();
         windows.HorizontalPanel = frame.GetComponent<UIPanel>();
         windows.CenterOnChild = centring;
@@ -179,9 +180,9 @@ public static partial class LobbyScene
         player.SceneObject.AddComponent<UIButton>().onClick.Add(playerBtn.OnClick);
         WindowLook.Sprite(player.Transform, "portrait_wizard_blue", 88, 88, Vector2.Zero, depth: 3);
         header.nickLabel = Left(WindowLook.Label(strip.Transform, "Nickname", 34, Palette.Text, new Vector2(-115, 28), 220, 48, depth: 3));
-        header.tierLabel = Left(WindowLook.Label(strip.Transform, "Tier", 26, Palette.Gold, new Vector2(-115, -24), 220, 36, depth: 3));
         playerBtn.mPlayerName = header.nickLabel;
-        playerBtn.TierInfo = header.tierLabel;
+        // The tier badge (medal, number, name) stands where the tier line stood.
+        playerBtn.TierInfo = Shop.SeasonLook.TierBadge(strip.Transform, new Vector2(-115, -24));
 
         var purse = SceneLook.Group(strip.Transform, "Purse", new Vector2(160, 0));
         header.goldLabel = Currency(purse.Transform, WealthType.Gold, 40);
@@ -248,7 +249,12 @@ public static partial class LobbyScene
         layer.mContainer = container;
         var c = container.Transform;
 
-        WindowLook.Sprite(c, "battle_banner_dark", 640, 500, new Vector2(0, 200), depth: 1);
+        WindowLook.Sprite(c, "battle_banner_dark", 640, 420, new Vector2(0, 170), depth: 1);
+        // The current season's banner, over the top of the page.
+        var banner = SceneLook.Group(c, "SeasonBanner", new Vector2(0, 430)).AddComponent<UITexture>();
+        banner.SetDimensions(620, 90);
+        banner.Depth = 2;
+        layer.seasonbannerImg = banner;
         WindowLook.Sprite(c, "battlefield_portal_violet", 300, 300, new Vector2(0, 250), depth: 2);
         layer.mCharacterImage = WindowLook.Sprite(c, MultiLayer.DefaultPortrait, 200, 200, new Vector2(0, 250), depth: 3, UISpriteType.Simple);
         // The illustration takes the taps on the portrait: one tap, one "vs".
@@ -260,18 +266,18 @@ public static partial class LobbyScene
         layer.mCharacterNamenLevel = WindowLook.Label(c, "NameAndLevel", 34, Palette.Text, new Vector2(0, 80), 560, 48, depth: 3);
         layer.mCharacterNamenLevel.EffectStyle = UILabelEffect.Shadow;
         layer.mCharacterNamenLevel.EffectColor = Palette.TextDark;
-        var change = WindowLook.Button(c, "bt_blue_medium", "MultiLayer_ChangeCharacter", new Vector2(220, 400), layer.Click_ChangeCharacter);
+        var change = WindowLook.Button(c, "bt_blue_medium", "MultiLayer_ChangeCharacter", new Vector2(220, 330), layer.Click_ChangeCharacter);
         layer.mChangeBtn = change.SceneObject;
         change.SceneObject.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
-        BuildGuideButton(c, new Vector2(-220, 400));
+        BuildGuideButton(c, new Vector2(-220, 330));
 
-        WindowLook.Sprite(c, "popup_bg", 640, 120, new Vector2(0, -110), depth: 1);
-        WindowLook.Sprite(c, "tier_medal_gold", 84, 84, new Vector2(-260, -110), depth: 2);
-        layer.mTierLabel = Left(WindowLook.Label(c, "Tier", 28, Palette.Gold, new Vector2(-20, -85), 380, 40, depth: 2));
-        layer.mSeasonLabel = Left(WindowLook.Label(c, "Season", 22, Palette.Text, new Vector2(-20, -130), 380, 40, depth: 2));
-        layer.keyBoxUI = BuildKeyBox(c, new Vector2(200, -110));
+        layer.mTierinfo = Shop.SeasonLook.TierWidget(c, new Vector2(0, -118));
+        layer.keyBoxUI = BuildKeyBox(c, new Vector2(262, -250));
 
         WindowLook.Button(c, "bt_yellow_medium", "MultiLayer_MatchBtn", new Vector2(0, -250), layer.Click_MakeMatchRoom).SceneObject.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+        var pass = WindowLook.Button(c, "bt_yellow_medium", "MultiLayer_SeasonPass", new Vector2(-252, -250), layer.Click_RankPass);
+        pass.SceneObject.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
+        layer.mPassBtn = pass.SceneObject;
         Small(WindowLook.Button(c, "bt_blue_medium", "MultiLayer_EventModes", new Vector2(-210, -380), layer.Click_TogetherGame));
         var ranking = WindowLook.Button(c, "bt_blue_medium", "MultiLayer_Ranking", new Vector2(0, -380), layer.Click_Rangking);
         Small(ranking);

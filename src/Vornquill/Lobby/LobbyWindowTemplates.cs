@@ -153,7 +153,7 @@ public static class LobbyWindowTemplates
     // ---- The small windows ----
 
     public const int ProfileWidth = 600;
-    public const int ProfileHeight = 640;
+    public const int ProfileHeight = 720;
 
     private static SceneObject BuildProfile(Transform parent)
     {
@@ -167,8 +167,7 @@ public static class LobbyWindowTemplates
         window.mNick = WindowLook.Label(body, "Nickname", 36, Palette.Text, new Vector2(110, 170), 300, 50, depth: 3);
         InfoRow(body, "PlayerProfilePopup_Spells", new Vector2(110, 100), out window.spellcnt);
         InfoRow(body, "PlayerProfilePopup_Memory", new Vector2(110, 40), out window.memoryLevel);
-        WindowLook.Sprite(body, "chip_bg", ProfileWidth - 60, 130, new Vector2(0, -90), depth: 2);
-        window.seasonInfo = WindowLook.Label(body, "Season", 26, Palette.Text, new Vector2(0, -90), ProfileWidth - 100, 110, depth: 3);
+        window.seasonInfo = Shop.SeasonLook.RecordCard(body, new Vector2(0, -110), ProfileWidth - 60);
         WindowLook.Button(body, Util.BlueMidBtnName, "PlayerProfilePopup_TierInfo", new Vector2(0, -ProfileHeight / 2f + 72), window.Click_TierInfo);
         return window.SceneObject;
     }

@@ -39,6 +39,9 @@ public static partial class ZVDBManager
 
     public static ZVSeasonInfo SeasonInfo { get; set; } = new();
 
+    /// <summary>The season passes, with the current season's.</summary>
+    public static ZVPassManager PassInfos { get; set; } = new();
+
     public static ZVWealth Wealth { get; set; } = new();
 
     public static ZVCharacterStoneList CharacterStoneList { get; set; } = new();
@@ -69,6 +72,7 @@ public static partial class ZVDBManager
         playerDBList.Clear();
         PlayerInfo = new();
         SeasonInfo = new();
+        PassInfos = new();
         Wealth = new();
         MaterialInv = new(ZVItemInventory.MATERIAL);
         UseItemInv = new(ZVItemInventory.USE_ITEM);
@@ -127,6 +131,7 @@ public static partial class ZVDBManager
         ZVPlayerInfo.OnChangeNickName -= HandOnNickName;
         ZVPlayerInfo.OnChangeNickName += HandOnNickName;
         SeasonInfo = Register(new ZVSeasonInfo());
+        PassInfos = Register(new ZVPassManager());
         Wealth = Register(new ZVWealth());
         CharacterStoneList = Register(new ZVCharacterStoneList());
         // The stones' event is static: the list of an earlier sign-in stops listening.

@@ -68,6 +68,7 @@ public static class StartupGame
         LobbyLinks.ShopPage = StorePage.Build;
         // Notices, mail, attendance and quests: the lobby's refresh steps, menu entries and windows.
         Shop.EventLinks.Wire();
+        Shop.SeasonLinks.Wire();
         WireLobby();
         WireMatch();
         WireOwnersNotInThisBuild();
@@ -129,12 +130,8 @@ public static class StartupGame
         UILinks.SendReadyGame = static () => { };
         MatchLinks.MultiGameOtherPlayer = static () => null;
         DataLinks.MonsterSlotTab = static _ => null;
-        // The season pass comes with the seasons: until then no player has its premium track open.
-        ShopLinks.PremiumPassOpen = static () => false;
         // The tutorial's step after a lobby page change.
         LobbyLinks.OnScrollTutorialPop = static _ => { };
-        // The season pass: its refresh step answers "nothing fetched" at once; the chain's order and guard are the lobby's.
-        LobbyRefreshSteps.RequestSeasonPass = static (_, next) => next(false);
     }
 
     /// <summary>The match root of the running match scene, or null.</summary>

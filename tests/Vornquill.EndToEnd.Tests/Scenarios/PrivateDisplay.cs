@@ -5,15 +5,16 @@ namespace Vornquill.EndToEnd.Tests.Scenarios;
 /// <summary>
 /// A virtual display (Xvfb) of one test's own, so that real-window tests run beside each other: a window never
 /// takes the focus from another test's window, and a window that loses focus would pause its game. Where Xvfb
-/// cannot be started the test's own display is used, and such tests then share it. Every window draws in software,
-/// so only a few displays are up at once (a quarter of the processors); a test waits for its turn.
+/// cannot be started the test's own display is used, and such tests then share it. Every window draws in software;
+/// a test's window draws only now and then (one frame a second of game time) and spends most of its time
+/// waiting for the frame rate, so up to half as many displays as processors are up at once; a test waits for its turn.
 /// </summary>
 public sealed class PrivateDisplay : IDisposable
 {
     private static readonly string[] Servers = ["/usr/bin/Xvfb", "/usr/local/bin/Xvfb"];
 
     /// <summary>Displays up at once.</summary>
-    public static readonly int AtOnce = Math.Max(1, Environment.ProcessorCount / 4);
+    public static readonly int AtOnce = Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>Threads the software renderer of one window may use, so that the windows beside each other share the processors.</summary>
     private const string RendererThreads = "2";

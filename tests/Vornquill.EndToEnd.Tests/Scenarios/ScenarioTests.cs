@@ -1,7 +1,8 @@
 namespace Vornquill.EndToEnd.Tests.Scenarios;
 
 // The real-window scenarios (ScenarioCheck), in several classes, each its own test collection, so that they run
-// beside each other, each on a display of its own.
+// beside each other, each on a display of its own. The scenarios of one class run one after the other, so no
+// class holds more than a few of the long ones.
 
 /// <summary>Screens and widgets of the engine and the game's kit.</summary>
 public class ScreenScenarioTests
@@ -10,9 +11,6 @@ public class ScreenScenarioTests
     [InlineData("first-scene")]
     [InlineData("widget-gallery")]
     [InlineData("scroll-list", "moving")]
-    [InlineData("popup-stack", "busy")]
-    [InlineData("toast-list")]
-    [InlineData("effects")]
     [InlineData("masks-and-scissor")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
@@ -26,16 +24,12 @@ public class RoadScenarioTests
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
-/// <summary>The lobby's shop, events, mail and quests, from the start-up road on.</summary>
+/// <summary>The lobby's shop and its character screens, from the start-up road on.</summary>
 public class LobbyRoadScenarioTests
 {
     [DisplayTheory]
     [InlineData("shop-road", "event", "summon", "diamonds", "gold", "secret", "spells", "heroes", "emotes", "skins", "purchase", "reward")]
     [InlineData("character-screens", "manage", "detail", "wardrobe", "levelup")]
-    [InlineData("mail-road", "notice", "attendance", "mailbox", "starter")]
-    [InlineData("lobby-tour", "multiplayer", "main", "menu")]
-    [InlineData("mode-levels", "modes", "practice", "next-tier")]
-    [InlineData("practice-road", "start")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
@@ -47,14 +41,12 @@ public class NewcomerScenarioTests
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
-/// <summary>The battlefield, its enemies and towers.</summary>
+/// <summary>The battlefield and its enemies.</summary>
 public class BattleScenarioTests
 {
     [DisplayTheory]
     [InlineData("battlefield")]
     [InlineData("battle-walk")]
-    [InlineData("tower-spells")]
-    [InlineData("battle-dressing")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
@@ -66,13 +58,68 @@ public class WholeMatchScenarioTests
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
-/// <summary>The match's HUD and its panels.</summary>
+/// <summary>The match's HUD, its alerts and seams.</summary>
 public class MatchHudScenarioTests
 {
     [DisplayTheory]
     [InlineData("match-hud", "start", "drag", "detail")]
     [InlineData("match-alerts", "toasts")]
     [InlineData("match-seams")]
+    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
+}
+
+/// <summary>The match's moments: destinies and traits.</summary>
+public class MatchMomentScenarioTests
+{
+    [DisplayTheory]
+    [InlineData("destiny-choice")]
+    [InlineData("destiny-versus")]
+    [InlineData("trait-banner")]
+    [InlineData("match-sends")]
+    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
+}
+
+/// <summary>Screens that move: the popup stack, the toasts, the effects.</summary>
+public class MovingScreenScenarioTests
+{
+    [DisplayTheory]
+    [InlineData("popup-stack", "busy")]
+    [InlineData("toast-list")]
+    [InlineData("effects")]
+    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
+}
+
+/// <summary>The lobby's mail and its tour, from the start-up road on.</summary>
+public class LobbyMailScenarioTests
+{
+    [DisplayTheory]
+    [InlineData("mail-road", "notice", "attendance", "mailbox", "starter")]
+    [InlineData("lobby-tour", "multiplayer", "main", "menu")]
+    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
+}
+
+/// <summary>The lobby's event modes and a practice match's start, from the start-up road on.</summary>
+public class LobbyModeScenarioTests
+{
+    [DisplayTheory]
+    [InlineData("mode-levels", "modes", "practice", "next-tier")]
+    [InlineData("practice-road", "start")]
+    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
+}
+
+/// <summary>Towers that fire spells, and a dressed battlefield.</summary>
+public class TowerScenarioTests
+{
+    [DisplayTheory]
+    [InlineData("tower-spells")]
+    [InlineData("battle-dressing")]
+    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
+}
+
+/// <summary>The match's spell windows and panels.</summary>
+public class MatchPanelScenarioTests
+{
+    [DisplayTheory]
     [InlineData("send-panel")]
     [InlineData("spell-make")]
     [InlineData("spell-book")]
@@ -80,15 +127,44 @@ public class MatchHudScenarioTests
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
-/// <summary>The match's moments: destinies, traits, results.</summary>
-public class MatchMomentScenarioTests
+/// <summary>The match's result windows and the tier change.</summary>
+public class MatchResultScenarioTests
 {
     [DisplayTheory]
-    [InlineData("destiny-choice")]
-    [InlineData("destiny-versus")]
-    [InlineData("trait-banner")]
     [InlineData("result-win")]
     [InlineData("result-loss")]
     [InlineData("tier-change")]
+    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
+}
+
+/// <summary>A real versus match won, then its result window with the points moving.</summary>
+public class MatchResultRoadScenarioTests
+{
+    [DisplayTheory]
+    [InlineData("match-result", "points", "mine")]
+    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
+}
+
+/// <summary>A party match from its difficulty window to its result and back to the lobby.</summary>
+public class PartyRoadScenarioTests
+{
+    [DisplayTheory]
+    [InlineData("party-road", "start")]
+    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
+}
+
+/// <summary>The manage page's spell and emoticon collections with their windows.</summary>
+public class LobbyCollectionScenarioTests
+{
+    [DisplayTheory]
+    [InlineData("collection-screens", "spells", "water", "info", "unlock", "levelup", "emoticons")]
+    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
+}
+
+/// <summary>The seasons: the Battle page's banner and tier, the rankings, the profile and the pass.</summary>
+public class LobbySeasonScenarioTests
+{
+    [DisplayTheory]
+    [InlineData("season-road", "multiplayer", "ranking", "previous", "profile")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }

@@ -36,9 +36,9 @@ public sealed class StartupRoadTests
         Assert.NotNull(ZVSeasonDB.GetSeason(ZVSeasonDB.CurrentSeason));
         Assert.NotNull(ZVDBManager.QuestDB!.GetQuestGroup("Guide"));
 
-        // The first lobby's refresh is let run out, so none of its late requests is counted as the second visit's.
+        // The first visit ends once the lobby's refresh has been answered: a late reply must not count as the second's.
         road.CloseGreetings();
-        road.WaitFor(() => ZVWWW.Instance.PendingRequests == 0, "the lobby's requests");
+        road.WaitFor(() => ZVWWW.Instance.PendingRequests == 0, "the lobby's requests to be answered");
         int before = road.Server.Requests.Entries.Count;
         ZVDBManager.Logout(deletePrevLoginInfo: false);
         var title = road.WaitForTitle();

@@ -1,3 +1,4 @@
+using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.Engine;
 using Vornquill.Engine.Audio;
 using Vornquill.Engine.Raylib;
@@ -8,6 +9,7 @@ namespace Vornquill.EndToEnd.Tests.Window;
 /// The window's audio output: Raylib's where one answers, else the silent device with a warning that says why.
 /// These machines have no sound card, so they take the second road; a machine with sound takes the first.
 /// </summary>
+[Collection(ApiLoopbackCollection.Name)]
 public sealed class AudioOutputTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("vornquill-audio-").FullName;

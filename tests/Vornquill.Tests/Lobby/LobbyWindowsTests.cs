@@ -2,10 +2,12 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Storage;
+using Vornquill.Engine.Widgets;
 using Vornquill.Lobby;
 using Vornquill.Player;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Startup;
+using Vornquill.Shop;
 using Vornquill.UI;
 using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
 
@@ -89,13 +91,13 @@ public sealed class LobbyWindowsTests : IDisposable
 
         Assert.Equal([TopTabType.notice, TopTabType.ranking, TopTabType.attendance, TopTabType.statistics, TopTabType.mail, TopTabType.setting], cells.Select(static c => c.mType));
         Assert.Equal(["Notices", "Ranking", "Attendance", "Records", "Mail", "Settings"], cells.Select(static c => c.mLangLabel!.Text));
-        // Ranking and records have no window in the game yet.
-        Assert.Equal([true, false, true, false, true, true], cells.Select(static c => c.IsAvailable));
+        // Records have no window in the game yet.
+        Assert.Equal([true, true, true, false, true, true], cells.Select(static c => c.IsAvailable));
         Assert.True(menu.mRedLetter!.ActiveSelf);
         Assert.True(cells.Single(static c => c.mType == TopTabType.mail).redDot!.ActiveSelf);
         Assert.False(cells.Single(static c => c.mType == TopTabType.notice).redDot!.ActiveSelf);
 
-        cells.Single(static c => c.mType == TopTabType.ranking).ClickBtn();
+        cells.Single(static c => c.mType == TopTabType.statistics).ClickBtn();
         Assert.Same(menu, Top());
         cells.Single(static c => c.mType == TopTabType.setting).ClickBtn();
         _sandbox.Step(40);
@@ -314,5 +316,70 @@ public sealed class LobbyWindowsTests : IDisposable
 
         Assert.Equal("animation", page.mspine.State.GetCurrent(0)!.AnimationName);
         Assert.False(page.IsCharacterAnim);
+    }
+
+    [Fact]
+    public void The_battle_page_and_the_player_button_show_the_tier_and_the_pass_window_lands_on_the_first_step_to_claim()
+    {
+        ZVDBManager.ImportJson(new JSONObject("""
+            {"seasonInfo": {"seasonId": 27, "seasonNumber": 27, "tierId": 2, "point": 175, "maxPoint": 175},
+             "seasonPass": {"id": 1, "acceptReward": 1, "activeVip": false}}
+            """));
+        LobbyUIManager.Instance!.Refresh();
+        var page = EngineObject.FindFirstOfType<MultiLayer>()!;
+        var silver = TierInfoTable.GetData(2)!;
+
+        Assert.Equal(0.5f, page.mTierinfo!.mProgressbar!.Value, 3);
+        Assert.Equal(TierInfoTable.GetData(3)!.TierScore.ToString(System.Globalization.CultureInfo.InvariantCulture), page.mTierinfo.nextPoint!.Text);
+        Assert.Equal(silver.name, EngineObject.FindFirstOfType<PlayerBtn>()!.TierInfo!.mTierlName!.Text);
+        Assert.All(new[] { page.mPassBtn!, page.mRankingBtn! }, static button => Assert.True(button.GetComponent<UIButton>()!.IsEnabled));
+
+        var pass = (RankingPass)LobbyUIManager.Instance.POPUPShow(PopupType.RankPassPopup)!;
+        _sandbox.Run(0.6);
+        var rows = pass.listView!.listView!;
+
+        // Steps 0 to 3 (40 to 160) are reached and free step 0 is taken: free step 1 is the first to claim, on data row 2.
+        Assert.Equal(pass.listView.GetList().Count, rows.DataSize);
+        Assert.Equal(2, SeasonPassListView.LandingRow(ZVDBManager.PassInfos.SeasonPass));
+        var claimable = EngineObject.FindAllOfType<SeasonPassRewardBtn>().Where(static button => button.IsClaimable).ToList();
+        Assert.Equal([(1, false)], claimable.Select(static button => (button.step, button.mIsVIP)));
+        Assert.True(rows.FindItem(2)!.IsInnerContent);
+        Assert.Equal(SeasonPassStepBtn.ACTIVE_BG, ((SeasonPassItem)rows.FindItem(2)!).stepBtn!.flagBG!.SpriteName);
+    }
+
+    [Fact]
+    public void The_ranking_pages_back_and_forth_through_its_links_and_says_when_there_is_no_season_further()
+    {
+        var current = new ZVSeason(new JSONObject("""{"seasonId": 27, "seasonNumber": 27, "seasonRanking": [{"nickName": "Ember", "tierId": 5, "rank": 1, "point": 720}]}"""));
+        var earlier = new ZVSeason(new JSONObject("""{"seasonId": 26, "seasonNumber": 26, "seasonRanking": []}"""));
+        current.SetPrevSeason(earlier);
+        earlier.SetNextSeason(current);
+        earlier.SetFirst();
+        ZVSeasonDB.Seasons[27] = current;
+        ZVSeasonDB.Seasons[26] = earlier;
+        ZVSeasonDB.UpdateTimes[27] = Timef.time;
+
+        var ranking = (SeasonRankingPopup)LobbyUIManager.Instance!.POPUPShow(PopupType.SeasonRankingPopup)!;
+        _sandbox.Run(0.6);
+        Assert.Equal((27, false, true), (ranking.mSeasonId, ranking.rightBtn!.ActiveSelf, ranking.leftBtn!.ActiveSelf));
+        Assert.False(ranking.grid!.emptyObj!.ActiveSelf);
+
+        ranking.OnClickLeft();
+        Assert.Equal((26, true, false), (ranking.mSeasonId, ranking.rightBtn.ActiveSelf, ranking.leftBtn.ActiveSelf));
+        Assert.True(ranking.grid.emptyObj.ActiveSelf);
+        ranking.OnClickLeft();
+        _sandbox.Run(0.3);
+        Assert.Equal(26, ranking.mSeasonId);
+        Assert.IsAssignableFrom<CommonCheckPopup>(Top());
+        Top().OnClickOK();
+        _sandbox.Run(0.3);
+
+        ranking.OnClickRight();
+        ranking.OnClickRight();
+        _sandbox.Run(0.3);
+        Assert.Equal(27, ranking.mSeasonId);
+        Assert.IsAssignableFrom<CommonCheckPopup>(Top());
+        // The player has no record in the shown season: the own row reads unranked.
+        Assert.Equal(("-", "0"), (ranking.myRank!.rankLabel!.Text, ranking.myRank.pointLabel!.Text));
     }
 }

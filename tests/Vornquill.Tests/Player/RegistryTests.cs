@@ -145,7 +145,7 @@ public sealed class RegistryTests : IDisposable
         ZVDBManager.Init();
 
         Assert.Equal(
-            ["playerInfo", "seasonInfo", "wealth", "userCharacterStoneList", "characterList", "skillCardList", "Material", "UseItem", "Equipment", "emoticon", "buyCountRecord", "productList", "attendances", "QuestDB", "gameModes", "notices"],
+            ["playerInfo", "seasonInfo", "PassManager", "wealth", "userCharacterStoneList", "characterList", "skillCardList", "Material", "UseItem", "Equipment", "emoticon", "buyCountRecord", "productList", "attendances", "QuestDB", "gameModes", "notices"],
             ZVDBManager.Records.Select(record => record.Key));
         Assert.All(ZVDBManager.Records, record => Assert.DoesNotContain(record, first));
     }

@@ -333,7 +333,7 @@ public static class CharacterWindowTemplates
         return window.SceneObject;
     }
 
-    private static SkeletonAnimation Effect(Transform parent, string name, string dataName, Vector2 position, float width, float height, params (string Name, float Seconds, SkeletonEvent? Event)[] animations)
+    internal static SkeletonAnimation Effect(Transform parent, string name, string dataName, Vector2 position, float width, float height, params (string Name, float Seconds, SkeletonEvent? Event)[] animations)
     {
         var holder = SceneLook.Group(parent, name, position);
         var data = new SkeletonData(dataName) { Bounds = new Rect(-width / 2f, -height / 2f, width, height) };

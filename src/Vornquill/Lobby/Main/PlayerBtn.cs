@@ -1,8 +1,8 @@
 using Vornquill.Core;
-using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
+using Zorvane.QLXUI;
 
 namespace Vornquill.Lobby;
 
@@ -11,21 +11,30 @@ public sealed class PlayerBtn : Behaviour
 {
     public UILabel? mPlayerName;
 
-    /// <summary>The tier line.</summary>
-    public UILabel? TierInfo;
+    /// <summary>The player's tier badge; taken from the button's own object when unset.</summary>
+    public TierInfoDataObj? TierInfo;
 
     public void InitSetting() => Refresh();
 
     public void Refresh()
     {
+        if (TierInfo == null)
+            TierInfo = GetComponent<TierInfoDataObj>();
         if (TierInfo != null)
-            TierInfo.Text = TierInfoTable.GetData(ZVDBManager.SeasonInfo.TierID)?.name ?? string.Empty;
+        {
+            // The badge shows the player's tier as it is now, not the one it showed last.
+            TierInfo.data = null;
+            TierInfo.ShowDBData();
+        }
         if (mPlayerName != null)
         {
             mPlayerName.Text = ZVDBManager.PlayerInfo.NickName;
             Util.SetLangLabelFont(mPlayerName);
         }
     }
+
+    /// <summary>A language switch (broadcast to the UI roots): the tier's name in the new language.</summary>
+    public void OnChangeLang() => Refresh();
 
     public void OnClick()
     {

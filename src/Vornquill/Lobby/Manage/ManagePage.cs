@@ -28,7 +28,9 @@ public static class ManagePage
         page.spliceBG = [];
         var tabs = SceneLook.Group(root.Transform, TabRowName, new Vector2(-TabPitch, 440));
         page.TabBtn = TabButton(tabs.Transform, 0);
-        page.mTabLayers = [BuildCharacterTab(root.Transform)];
+        TabButton(tabs.Transform, Manage_Skill.TabIndex);
+        TabButton(tabs.Transform, Manage_Emoticon.TabIndex);
+        page.mTabLayers = [BuildCharacterTab(root.Transform), SpellTabTemplate.Build(root.Transform), EmoticonTabTemplate.Build(root.Transform)];
         return root;
     }
 

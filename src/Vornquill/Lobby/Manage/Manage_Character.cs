@@ -32,6 +32,8 @@ public class Manage_Character : TabLayer, ICharacterSelecter
     public Character? m_selectcharacter;
     public bool isinittweentr;
 
+    private bool _shown;
+
     /// <summary>The detail windows opened from a card.</summary>
     public int DetailOpened { get; private set; }
 
@@ -72,6 +74,7 @@ public class Manage_Character : TabLayer, ICharacterSelecter
 
     public override void ActiveLayer(bool act)
     {
+        _shown = act;
         base.ActiveLayer(act);
         if (!act)
         {
@@ -118,7 +121,12 @@ public class Manage_Character : TabLayer, ICharacterSelecter
         LobbyUIManager.Instance!.CharacterDetailPopup(data, () => RefreshGrid(false));
     }
 
-    public void RefreshCharacter() => RefreshGrid(false);
+    /// <summary>A change of the character record redraws the list only while this tab shows: another tab keeps its page.</summary>
+    public void RefreshCharacter()
+    {
+        if (_shown)
+            RefreshGrid(false);
+    }
 
     public void RefreshGrid(bool isinit)
     {

@@ -11,11 +11,12 @@ using Vornquill.Net.Api;
 using Vornquill.Net.Online;
 using Vornquill.Player;
 using Vornquill.UI;
+using Zorvane.QLXUI;
 
 namespace Vornquill.Lobby;
 
 /// <summary>
-/// The multiplayer page: the equipped character with its level and name, the player's season and tier, the key
+/// The multiplayer page: the current season's banner, the equipped character with its level and name, the player's tier, the key
 /// box progress, and the buttons that start play: the match button (random or friend match), the event modes,
 /// the ranking, the quests and the character change. When the room session of a live match starts, it opens
 /// the match start window.
@@ -35,8 +36,12 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
     /// <summary>The illustration's "vs" runs.</summary>
     public bool IsCharacterAnim { get; private set; }
     public UILabel? mCharacterNamenLevel;
-    public UILabel? mSeasonLabel;
-    public UILabel? mTierLabel;
+
+    /// <summary>The current season's banner.</summary>
+    public UITexture? seasonbannerImg;
+
+    /// <summary>The player's tier with its gauge towards the next tier.</summary>
+    public TierInfoObj? mTierinfo;
     public TweenScale? mTwScale;
     public KeyBoxUI? keyBoxUI;
     public SceneObject?[] uIParts = [];
@@ -45,6 +50,7 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
     public SceneObject? mRankingBtn;
     public SceneObject? mQuestBtn;
     public SceneObject? mChangeBtn;
+    public SceneObject? mPassBtn;
 
     /// <summary>Match-making as this page reaches it.</summary>
     public IMatchMakingSteps Matching { get; set; } = LiveMatchMaking.Instance;
@@ -78,8 +84,11 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
         Offer(mRankingBtn, PopupType.SeasonRankingPopup);
         Offer(mQuestBtn, PopupType.QuestPopup);
         Offer(mChangeBtn, PopupType.CharacterChangePopup);
+        Offer(mPassBtn, PopupType.RankPassPopup);
         EquipUIRefresh();
-        RefreshSeason();
+        RefreshBanner();
+        if (mTierinfo != null)
+            mTierinfo.ShowDBData();
         if (mTwScale != null)
             mTwScale.ResetToBeginning();
     }
@@ -140,11 +149,12 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
         mspine.State.SetAnimation(0, SpineEffectManager.vsAnim, false);
     }
 
-    /// <summary>A language switch (broadcast to the UI roots): the character's name and the season line in the new language.</summary>
+    /// <summary>A language switch (broadcast to the UI roots): the character's name and the tier in the new language.</summary>
     public void OnChangeLang()
     {
         EquipUIRefresh();
-        RefreshSeason();
+        if (mTierinfo != null)
+            mTierinfo.ShowDBData();
     }
 
     /// <summary>A button offers its window only when the window is in the game.</summary>
@@ -161,14 +171,12 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
             caption.Alpha = opens ? 1f : 0.45f;
     }
 
-    /// <summary>The season line and the tier: points, wins and losses of the current season.</summary>
-    public void RefreshSeason()
+    /// <summary>The current season's banner; without a season or a banner widget, the banner stays as it was.</summary>
+    public void RefreshBanner()
     {
-        var season = ZVDBManager.SeasonInfo;
-        if (mSeasonLabel != null)
-            mSeasonLabel.Text = string.Format(CultureInfo.InvariantCulture, LangPack.Get(LobbyHeader.SeasonFormatKey), season.SeasonNumber, season.Point, season.Win, season.Lose);
-        if (mTierLabel != null)
-            mTierLabel.Text = TierInfoTable.GetData(season.TierID)?.name ?? string.Empty;
+        if (seasonbannerImg == null || ZVSeasonDB.GetSeason(ZVDBManager.SeasonInfo.SeasonId) is not { BannerURL.Length: > 0 } season)
+            return;
+        ImageLoader.DisplayImage(seasonbannerImg, season.BannerURL);
     }
 
     /// <summary>The match button: a ranked versus match at the player's tier, after the sign-in check.</summary>
@@ -201,6 +209,13 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
     {
         if (LobbyUIManager.HasInstance)
             LobbyUIManager.Instance!.Click_RankingPopup();
+    }
+
+    /// <summary>The season pass: the season and the pass are asked first, then the window behind the fade.</summary>
+    public void Click_RankPass()
+    {
+        if (LobbyUIManager.HasInstance)
+            LobbyUIManager.Instance!.Click_RankPass();
     }
 
     public void Click_Quest()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vornquill.Assets;
+using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
@@ -126,15 +127,30 @@ public sealed class SkillInfoPopup : PopupUI
             return;
         ZVDBManager.SkillCardList.Buy_SkillCard(group, (success, _, _) =>
         {
-            if (success && LobbyUIManager.HasInstance)
+            if (!success)
+                return;
+            if (LobbyUIManager.HasInstance)
                 LobbyUIManager.Instance!.PopupUnlockSpell(group.SkillGroup, null);
+            GameAnalytics.TrackEvent(string.Format(CultureInfo.InvariantCulture, "SpellOpen_{0}", group.SkillGroup));
         });
     }
 
     /// <summary>Raises the owned spell by one level when the gold covers it; the copies are the server's to check.</summary>
     public void Click_LevelUp()
     {
-        if (lobbycard == null || lobbycard.SkillCard is not { IsLevelup: true } card)
+        if (lobbycard != null)
+            LevelUp(lobbycard.SkillCard, track: true);
+    }
+
+    /// <summary>
+    /// Asks the server to raise <paramref name="card"/> by one level when the gold covers it; on success the
+    /// level-up effect window opens, the event "SpellUpgrade_{group}_{level}" is sent when <paramref name="track"/>
+    /// (the info window's road; the spell tab's sends none), and the quests that count level-ups are refreshed.
+    /// </summary>
+    public static void LevelUp(SkillCard? card, bool track = false)
+    {
+        // A locked spell has no level to raise: the server could only refuse.
+        if (card is not { active: true, IsLevelup: true })
             return;
         card.LevelUP((success, _, _) =>
         {
@@ -142,14 +158,18 @@ public sealed class SkillInfoPopup : PopupUI
                 return;
             if (LobbyUIManager.HasInstance)
                 LobbyUIManager.Instance!.SkillGetEffectPopup(card.Group.SkillGroup);
-            ReinforceQuestRefresh(null, 0);
+            if (track)
+                GameAnalytics.TrackEvent(string.Format(CultureInfo.InvariantCulture, "SpellUpgrade_{0}_{1}", card.Group.SkillGroup, card.Level));
+            ReinforceQuestRefresh(card, null, 0);
         });
     }
 
     /// <summary>Refreshes the quests that count spell level-ups, asking again at once up to <see cref="QuestRetries"/> times while it fails.</summary>
-    public void ReinforceQuestRefresh(Action? callBack, int retryCount)
+    public void ReinforceQuestRefresh(Action? callBack, int retryCount) => ReinforceQuestRefresh(mCard, callBack, retryCount);
+
+    public static void ReinforceQuestRefresh(SkillCard? card, Action? callBack, int retryCount)
     {
-        if (mCard is not { } card || ZVDBManager.QuestDB is not { } quests)
+        if (card is null || ZVDBManager.QuestDB is not { } quests)
         {
             callBack?.Invoke();
             return;
@@ -157,7 +177,7 @@ public sealed class SkillInfoPopup : PopupUI
         quests.CheckQuestRefresh(QuestCheckType.Spell_Reinforce, (success, _, _) =>
         {
             if (!success && retryCount < QuestRetries)
-                ReinforceQuestRefresh(callBack, retryCount + 1);
+                ReinforceQuestRefresh(card, callBack, retryCount + 1);
             else
                 callBack?.Invoke();
         }, card.ID, card.Level, 0);

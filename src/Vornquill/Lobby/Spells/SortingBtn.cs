@@ -29,6 +29,9 @@ public sealed class SortingBtn : Behaviour
     public SortItem mSort = SortItem.HighGrade;
     public UILabel? mSortLang;
 
+    /// <summary>The spell tab whose spells each press reorders.</summary>
+    public Manage_Skill? manage_skill;
+
     /// <summary>Raised after every order change.</summary>
     public event Action<SortingBtn>? OnChnageSort;
 
@@ -46,6 +49,7 @@ public sealed class SortingBtn : Behaviour
             mSortLang.Text = LangPack.Get(string.Format(CultureInfo.InvariantCulture, CharacterSortformat, (int)mSort));
             Util.SetLangLabelFont(mSortLang);
         }
+        SortSkillCard();
         OnChnageSort?.Invoke(this);
     }
 
@@ -87,6 +91,21 @@ public sealed class SortingBtn : Behaviour
             return 0;
         return (a > b) == ishigh ? -1 : 1;
     }
+
+    /// <summary>Reorders the spells of every class box of the spell tab, then re-lays the page shown.</summary>
+    public void SortSkillCard()
+    {
+        if (manage_skill == null)
+            return;
+        foreach (var page in manage_skill.GetValueList())
+        {
+            foreach (var box in page.ClassboxList)
+                ChangeSkillCardSort(box.GetClassUI());
+        }
+        manage_skill.RefreshGrid();
+    }
+
+    public void ChangeSkillCardSort(List<ManageSpellObj>? list) => ChangeSort(list);
 
     /// <summary>Sorts the cards in place and gives each its place as its sibling index, so their table lays them out in order.</summary>
     public void ChangeCharacterSort(List<CharacterUIObj>? list) => ChangeSort(list);

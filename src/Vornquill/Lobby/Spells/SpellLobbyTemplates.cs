@@ -15,10 +15,18 @@ public static class SpellLobbyTemplates
 
     public static void EnsureRegistered()
     {
-        var path = PopupUI.GetTemplatePath(PopupType.SkillInfoPopup);
-        if (!Resources.IsRegistered(path))
-            Template.Register(path, BuildInfo);
-        LobbyWindowData.Register(PopupType.SkillInfoPopup, SkillInfoPopupData.Of);
+        foreach (var (type, build) in new (PopupType, Func<Transform, SceneObject>)[]
+        {
+            (PopupType.SkillInfoPopup, BuildInfo),
+            (PopupType.SkillUnLockPopup, SpellEffectTemplates.BuildUnlock),
+            (PopupType.SkillEffectPopup, SpellEffectTemplates.BuildLevelUp),
+        })
+        {
+            var path = PopupUI.GetTemplatePath(type);
+            if (!Resources.IsRegistered(path))
+                Template.Register(path, build);
+            LobbyWindowData.Register(type, SkillInfoPopupData.Of);
+        }
     }
 
     /// <summary>A spell card: art in its frame, the level tag and level, the lock, and the copies bar.</summary>
@@ -100,7 +108,7 @@ public static class SpellLobbyTemplates
         var label = button.SceneObject.GetComponentInChildren<UILabel>();
         if (label != null)
             label.Transform.LocalPosition = new Vector3(0, 14, 0);
-        currency = WindowLook.Sprite(button.Transform, "icon_coin_big", 28, 28, new Vector2(-40, -18), depth: 6, UISpriteType.Simple);
+        currency = WindowLook.Sprite(button.Transform, "icon_coin_big", 28, 28, new Vector2(-54, -18), depth: 6, UISpriteType.Simple);
         price = WindowLook.Label(button.Transform, "Price", 22, Palette.Text, new Vector2(14, -18), 100, 28, depth: 6);
         var look = button.SceneObject.AddComponent<BtnImgTxtChange>();
         look.mSprite = button.SceneObject.GetComponent<UISprite>();

@@ -5,6 +5,7 @@ using Vornquill.Data;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
 using Vornquill.UI;
+using Zorvane.QLXUI;
 
 namespace Vornquill.Lobby;
 
@@ -17,8 +18,8 @@ public sealed class PlayerProfilePopup : PopupUI
     public UILabel? memoryLevel;
     public UISprite? mCharacter;
 
-    /// <summary>The season record: tier, points, wins and losses.</summary>
-    public UILabel? seasonInfo;
+    /// <summary>The player's season record: banner, tier, point, win rate and counts.</summary>
+    public SeasonInfoObj? seasonInfo;
 
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
@@ -33,11 +34,7 @@ public sealed class PlayerProfilePopup : PopupUI
         if (mCharacter != null && character is not null && character.illustCutsceneName.Length > 0)
             mCharacter.SpriteName = character.illustCutsceneName;
         if (seasonInfo != null)
-        {
-            var season = ZVDBManager.SeasonInfo;
-            seasonInfo.Text = (TierInfoTable.GetData(season.TierID)?.name ?? string.Empty) + "\n"
-                + string.Format(CultureInfo.InvariantCulture, LangPack.Get(LobbyHeader.SeasonFormatKey), season.SeasonNumber, season.Point, season.Win, season.Lose);
-        }
+            seasonInfo.ShowDBData();
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 

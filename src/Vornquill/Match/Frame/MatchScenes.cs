@@ -98,9 +98,14 @@ public static class MatchScenes
 
         var hud = MatchHud.Build(layer, button, field);
         // The send panel and the boss parts are widgets: under the HUD they draw with it, and the panel sits just above the card tabs.
-        var slots = kind == SceneEnum.PracticeMode ? null : MonsterSlotPanel.Build(hud.Transform, new MatchSlotHost(layer), ConfigTable.PVPMonsterSlotUnLockCost?.Length ?? 1);
+        var slotHost = new MatchSlotHost(layer);
+        var slots = kind == SceneEnum.PracticeMode ? null : MonsterSlotPanel.Build(hud.Transform, slotHost, ConfigTable.PVPMonsterSlotUnLockCost?.Length ?? 1);
         if (slots != null)
         {
+            // Holding a cell shows its monster above the panel.
+            var details = MonsterSlotPanel.BuildDetails(hud.Transform, SendDetailsAt);
+            slotHost.DetailsWindow = details.ShowPVPMonsterInfo;
+            hud.mPVPMonsterInfo = details;
             slots.Transform.LocalPosition = SendPanelAt;
             slots.Transform.LocalScale = new Vector3(SendPanelScale, SendPanelScale, 1f);
             // Monsters are sent from the own field's view: the rival's view shows the rival's spells there instead.
@@ -149,6 +154,9 @@ public static class MatchScenes
     private static readonly Vector3 MagicianStandAt = new(-1.4f, -BattlefieldBuilder.FieldAxes.Y + 0.05f, 0f);
 
     private static readonly Vector3 SendPanelAt = new(175f, -75f, 0f);
+
+    /// <summary>Where a held send cell's monster details stand: over the own field, just above the send panel.</summary>
+    private static readonly Vector2 SendDetailsAt = new(175f, 88f);
 
     private static PlayerUI Panel(SceneObject root, GameLayer layer, string name)
     {

@@ -133,12 +133,14 @@ public sealed class PlayerUI : Behaviour
             return;
         current = lost;
         Max = limit;
-        float share = limit > 0 ? (float)lost / limit : 1f;
+        // A monster worth more lives than are left, or one that arrives after the verdict, takes the count past
+        // the limit: the rule has already decided, and the panel shows none left rather than a negative number.
+        float share = limit > 0 ? Math.Min((float)lost / limit, 1f) : 1f;
         IsAlarm = share >= AlarmLimitPercet;
         colorName = BarColour(share);
         BarValue = 1f - share;
         if (CountLabel != null)
-            CountLabel.Text = string.Format(CultureInfo.InvariantCulture, countformat, limit - lost);
+            CountLabel.Text = string.Format(CultureInfo.InvariantCulture, countformat, Math.Max(limit - lost, 0));
     }
 
     /// <summary>The bar's colour for the share of life lost.</summary>

@@ -40,7 +40,7 @@ public static class BattleHudParts
         ui.mRedAlarm = MatchDressing.BuildRedAlarm(Panel(hud, "Red alarm", 70, Vector2.Zero));
         ui.mCameraButton = MatchDressing.BuildCameraButton(Panel(hud, "View switch", 14, CameraButtonAt), ui.Click_ChangeCamera, layer.IsTutorial);
         ui.mTowerBuffs = MatchDressing.BuildTowerBuffPanel(Panel(hud, "Tower buffs", 14, TowerBuffsAt));
-        ui.mMinimap = MatchDressing.BuildMinimap(Panel(hud, "Field marks", 14, FieldMarksAt));
+        ui.mMinimap = MatchDressing.BuildMinimap(Panel(hud, "Field marks", 14, FieldMarksAt), ui.mMultiGameUI == null ? null : ui.mMultiGameUI.SetActivePotal);
         ui.mMonsterInfo = BuildMonsterInfo(hud);
         ui.MyCameraObjs.Add(ui.mCameraButton.SceneObject.Transform.Parent!.SceneObject);
     }

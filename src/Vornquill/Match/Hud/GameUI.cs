@@ -100,6 +100,12 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     /// <summary>The panel that shows a tapped enemy.</summary>
     public MonsterGameInfo? mMonsterInfo { get; set; }
 
+    /// <summary>Where a send's mana symbol lands: the player's own mana in the top bar.</summary>
+    public Transform? mIncomeTarget { get; set; }
+
+    /// <summary>The details of a held send cell's monster (none in practice, which sends nothing).</summary>
+    public PVPMonsterInfo? mPVPMonsterInfo { get; set; }
+
     /// <summary>The red veil that flashes when the player's own lives change.</summary>
     public AlarmRedController? mRedAlarm { get; set; }
 

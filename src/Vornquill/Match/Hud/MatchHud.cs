@@ -111,10 +111,11 @@ public static class MatchHud
         ui.mFieldView = view;
         manager.Ingamecamera = view.MovingCamera;
 
-        BuildTopBar(hud.Transform, layer, wait);
+        BuildTopBar(hud.Transform, layer, ui, wait);
         BuildGauges(hud.Transform);
-        BuildMiniMap(hud.Transform, ui);
+        var portal = BuildMiniMap(hud.Transform, ui);
         var multi = BuildNotices(hud.Transform, layer, ui);
+        multi.mPortalMark = portal;
         if (layer.IsMulti)
         {
             var controller = hud.AddComponent<MultiGameController>();
@@ -124,6 +125,8 @@ public static class MatchHud
         }
         PlayerPanelParts.Build(hud.Transform, layer, ui, multi);
         BuildRivalPanel(hud.Transform, ui, multi);
+        if (layer.IsMulti && !layer.IsParty)
+            BuildOpponentInfo(hud.Transform, multi);
         var bottom = BuildBottomPanel(hud.Transform, ui);
         ui.MyCameraObjs.Add(bottom);
         BuildDetailPanel(hud.Transform, ui);
@@ -223,12 +226,12 @@ public static class MatchHud
 
     // ---- Top bar ----
 
-    private static void BuildTopBar(Transform hud, GameLayer layer, WaitSkipBtn wait)
+    private static void BuildTopBar(Transform hud, GameLayer layer, GameUI ui, WaitSkipBtn wait)
     {
         var bar = Panel(hud, "Top bar", 10, new Vector2(0, 580));
         Sprite(bar, "top_bar_panel", 720, 120, Vector2.Zero, 0);
 
-        PlayerBlock(bar, layer.MyPanel, -1, MyColour, own: true);
+        ui.mIncomeTarget = PlayerBlock(bar, layer.MyPanel, -1, MyColour, own: true);
         PlayerBlock(bar, layer.OtherPanel, 1, OtherColour, own: false);
 
         // The match root is built inactive and wakes after the HUD: its wave indicator is found all the same.
@@ -238,13 +241,51 @@ public static class MatchHud
         round.EffectColor = Palette.TextDark;
         var timer = Label(bar, string.Empty, 26, Palette.Text, new Vector2(0, -22), 160, 34, 3);
         if (rounds != null)
+        {
             rounds.mRoundText = round;
+            BuildRoundParts(bar, rounds);
+        }
         var readout = bar.SceneObject.GetComponent<HudReadout>()!;
         readout.mWaitTimer = wait.mTimer;
         readout.mWaitLabel = timer;
     }
 
-    private static void PlayerBlock(Transform bar, PlayerUI? panel, int side, Color colour, bool own)
+    /// <summary>
+    /// Under the wave's name, where the later waits count down: "GET READY" until the first wave, then the monsters
+    /// still to come in the wave (hidden while a wait runs); a row of gems for the waves of a named section.
+    /// </summary>
+    private static void BuildRoundParts(Transform bar, RoundUI rounds)
+    {
+        var ready = Label(bar, "GET READY", 24, Palette.Mist, new Vector2(0, -22), 160, 30, 3);
+        rounds.mReadyLabel = ready.SceneObject;
+        var remain = new SceneObject("Remaining monsters");
+        remain.SetParent(bar.SceneObject, keepWorldPosition: false);
+        remain.Transform.LocalPosition = new Vector3(0, -22, 0);
+        Sprite(remain.Transform, "icon_monster_remain", 26, 26, new Vector2(-26, 0), 2).Color = Palette.Fire;
+        var count = Label(remain.Transform, "0", 26, Palette.Text, new Vector2(18, 0), 60, 30, 3);
+        count.EffectStyle = UILabelEffect.Outline;
+        count.EffectColor = Palette.TextDark;
+        rounds.mRemain = remain;
+        rounds.mRemainText = count;
+        remain.SetActive(false);
+
+        var gems = new SceneObject("Wave gems");
+        gems.SetParent(bar.SceneObject, keepWorldPosition: false);
+        gems.Transform.LocalPosition = new Vector3(0, -48, 0);
+        const int gemCount = 5;
+        var sprites = new List<UISprite>();
+        for (int i = 0; i < gemCount; i++)
+        {
+            var gem = Sprite(gems.Transform, RoundUI.emptyspritename, 16, 16, new Vector2((i - (gemCount - 1) / 2f) * 22f, 0), 3, UISpriteType.Simple);
+            // A section's gems show once its first named wave is announced.
+            gem.SceneObject.SetActive(false);
+            sprites.Add(gem);
+        }
+        rounds.mStageSprite = sprites;
+    }
+
+    /// <summary>A player's block of the top bar; gives back its mana readout.</summary>
+    private static Transform PlayerBlock(Transform bar, PlayerUI? panel, int side, Color colour, bool own)
     {
         float x = side * 250f;
         var frame = Sprite(bar, own ? "player_frame_green" : "player_frame_red", 200, 96, new Vector2(x, 0), 1);
@@ -266,6 +307,7 @@ public static class MatchHud
             bar.SceneObject.AddComponent<HudReadout>();
             bar.SceneObject.AddComponent<WealthUI>().mCostLabel = [mana];
         }
+        return mana.Transform;
     }
 
     // ---- Element gauges ----
@@ -297,7 +339,8 @@ public static class MatchHud
 
     // ---- Minimap ----
 
-    private static void BuildMiniMap(Transform hud, GameUI ui)
+    /// <summary>The minimap of the other field; gives back its portal mark, shown while the view is not on the shared field.</summary>
+    private static SceneObject BuildMiniMap(Transform hud, GameUI ui)
     {
         var centre = new Vector2(MiniMapBox.X + MiniMapBox.Width / 2f, MiniMapBox.Y + MiniMapBox.Height / 2f);
         var map = Panel(hud, "Minimap", 12, centre);
@@ -317,6 +360,30 @@ public static class MatchHud
         ui.mMiniCamTexture = map.SceneObject;
         if (ui.mFieldView != null)
             ui.mFieldView.MiniMapCaption = caption;
+        var portal = Sprite(map, "icon_portal_mark", 30, 30, new Vector2(w / 2f - 20, -h / 2f + 20), 3);
+        portal.Color = Palette.ForName("Dark");
+        portal.SceneObject.SetActive(false);
+        return portal.SceneObject;
+    }
+
+    // ---- The opponent info window ----
+
+    /// <summary>The rival's block in the top bar opens (and closes) a window with the rival's made cards.</summary>
+    private static void BuildOpponentInfo(Transform hud, MultiGameUI multi)
+    {
+        var touch = Panel(hud, "Opponent info button", 10, new Vector2(250, 580));
+        var area = touch.SceneObject.AddComponent<WidgetCollider>();
+        area.Size = new Vector2(200, 96);
+        touch.SceneObject.AddComponent<ClickRelay>().Click = multi.Click_OtherInfo;
+
+        const int width = 430, height = 230;
+        var window = Panel(hud, "Opponent info", 30, new Vector2(140, 350));
+        var back = Sprite(window, "opponent_info_panel", width, height, Vector2.Zero, 0);
+        back.Color = Palette.Shade(OtherColour, 0.3f).WithAlpha(0.95f);
+        var row = RivalCards(window, 24, height / 2f - 22, new Vector2(82f, 82f), 32f, new Vector2(76, 72), new Vector2(0.62f, 0.62f));
+        multi.mInfoWindow = window.SceneObject;
+        multi.mInfoCards = row;
+        window.SceneObject.SetActive(false);
     }
 
     // ---- Notices ----
@@ -351,20 +418,7 @@ public static class MatchHud
         var panel = Panel(hud, "Rival panel", 20, new Vector2(0, -500));
         var back = Sprite(panel, "rival_panel_red", 720, 280, Vector2.Zero, 0);
         back.Color = Palette.Shade(OtherColour, 0.35f);
-        var title = Label(panel, "RIVAL'S SPELLS", 26, OtherColour, new Vector2(0, 112), 400, 34, 1);
-        title.EffectStyle = UILabelEffect.Outline;
-        title.EffectColor = Palette.TextDark;
-        var row = panel.SceneObject.AddComponent<ShowCardController>();
-        for (int i = 0; i < CardRows * CardColumns; i++)
-        {
-            var cell = new SceneObject("Rival card " + (i + 1));
-            cell.SetParent(panel.SceneObject, keepWorldPosition: false);
-            cell.Transform.LocalPosition = new Vector3((i % CardColumns - (CardColumns - 1) / 2f) * 112f, 48f - i / CardColumns * 92f, 0f);
-            Sprite(cell.Transform, "card_socket_panel", 100, 84, Vector2.Zero, 1).Color = Palette.Shade(Palette.Panel, 0.8f);
-            var face = CardFace(cell.Transform, infoCard: true, 120, 110);
-            face.Transform.LocalScale = new Vector3(0.8f, 0.74f, 1f);
-            row.mCards.Add(face);
-        }
+        var row = RivalCards(panel, 26, 112, new Vector2(112f, 92f), 48f, new Vector2(100, 84), new Vector2(0.8f, 0.74f));
         var home = Sprite(panel, "bt_home_green", 300, 56, new Vector2(0, -110), 2);
         home.AutoResizeBoxCollider = true;
         home.SceneObject.AddComponent<WidgetCollider>();
@@ -373,6 +427,26 @@ public static class MatchHud
         multi.mPVPPanel = panel.SceneObject;
         multi.mOtherCards = row;
         panel.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The rival's made cards under a "RIVAL'S SPELLS" title: two rows of display-only card faces in sockets.</summary>
+    private static ShowCardController RivalCards(Transform parent, int titleSize, float titleY, Vector2 step, float firstRowY, Vector2 socket, Vector2 scale)
+    {
+        var title = Label(parent, "RIVAL'S SPELLS", titleSize, OtherColour, new Vector2(0, titleY), 400, titleSize + 8, 1);
+        title.EffectStyle = UILabelEffect.Outline;
+        title.EffectColor = Palette.TextDark;
+        var row = parent.SceneObject.AddComponent<ShowCardController>();
+        for (int i = 0; i < CardRows * CardColumns; i++)
+        {
+            var cell = new SceneObject("Rival card " + (i + 1));
+            cell.SetParent(parent.SceneObject, keepWorldPosition: false);
+            cell.Transform.LocalPosition = new Vector3((i % CardColumns - (CardColumns - 1) / 2f) * step.X, firstRowY - i / CardColumns * step.Y, 0f);
+            Sprite(cell.Transform, "card_socket_panel", (int)socket.X, (int)socket.Y, Vector2.Zero, 1).Color = Palette.Shade(Palette.Panel, 0.8f);
+            var face = CardFace(cell.Transform, infoCard: true, 120, 110);
+            face.Transform.LocalScale = new Vector3(scale, 1f);
+            row.mCards.Add(face);
+        }
+        return row;
     }
 
     // ---- Bottom panel ----

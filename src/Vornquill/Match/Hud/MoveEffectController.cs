@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Timing;
@@ -8,11 +9,15 @@ namespace Vornquill.Match;
 
 /// <summary>
 /// A HUD effect that sends a few small objects flying, one every <see cref="SpawnDelay"/> seconds, from the
-/// success (or failure) start point to its end point; it finishes when the last one arrives.
+/// success (or failure) start point to its end point; it finishes when the last one arrives. Started, it waits
+/// its act delay like every screen effect, so a chain of effects can hold it back.
 /// </summary>
-public sealed class MoveEffectController : ZVBehaviour
+public sealed class MoveEffectController : UIEffectObj
 {
     public const string DefaultTemplate = "TrophyEffect";
+
+    /// <summary>The sound the effect plays when its objects set off.</summary>
+    public EffectType effectType = EffectType.None;
 
     public bool IsWin { get; set; } = true;
 
@@ -34,44 +39,57 @@ public sealed class MoveEffectController : ZVBehaviour
     /// <summary>The sprite of the flying objects; "TrophyEffect" when none is set.</summary>
     public string TemplateName { get; set; } = string.Empty;
 
+    /// <summary>The size of one flying object, in UI pixels.</summary>
+    public int ObjectSize { get; set; } = 28;
+
     public bool Isinit { get; private set; }
 
-    public bool IsFinished { get; private set; }
-
-    public Action? OnFinish { get; set; }
+    public bool IsFinished => isfinish;
 
     private readonly List<(Transform Mover, float Started)> flights = [];
     private int spawned;
     private float clock;
-    private bool acting;
+    private bool spawning;
 
-    public void StartEffect()
+    public override void StartEffect()
     {
-        if (Isinit)
-            return;
-        Isinit = true;
-        if (spawnCnt == 0)
-            spawnCnt = 5;
+        Init();
+        base.StartEffect();
     }
 
-    public void ActEffect()
+    public override void ActEffect()
     {
-        StartEffect();
-        IsFinished = false;
-        acting = true;
+        Init();
+        base.ActEffect();
+        if (effectType != EffectType.None)
+            SoundActive(effectType, true);
+        spawning = true;
         spawned = 0;
         clock = 0f;
         Spawn();
+    }
+
+    /// <summary>Once: a count of 0 means the usual five; every start clears the last run's end.</summary>
+    private void Init()
+    {
+        if (!Isinit)
+        {
+            Isinit = true;
+            if (spawnCnt == 0)
+                spawnCnt = 5;
+        }
+        isfinish = false;
     }
 
     public int Flying => flights.Count;
 
     protected override void Update()
     {
-        if (!acting)
+        base.Update();
+        if (!spawning && flights.Count == 0)
             return;
         clock += GameTime.DeltaTime;
-        while (spawned < spawnCnt && clock >= spawned * SpawnDelay)
+        while (spawning && spawned < spawnCnt && clock >= spawned * SpawnDelay)
             Spawn();
         for (int i = flights.Count - 1; i >= 0; i--)
         {
@@ -84,7 +102,7 @@ public sealed class MoveEffectController : ZVBehaviour
             flights.RemoveAt(i);
             Destroy(mover.SceneObject);
         }
-        if (spawned >= spawnCnt && flights.Count == 0)
+        if (spawning && spawned >= spawnCnt && flights.Count == 0)
             FinishEffect();
     }
 
@@ -101,25 +119,25 @@ public sealed class MoveEffectController : ZVBehaviour
         flying.SetParent(SceneObject, keepWorldPosition: false);
         var sprite = flying.AddComponent<UISprite>();
         sprite.SpriteName = flying.Name;
-        sprite.SetDimensions(28, 28);
+        sprite.SetDimensions(ObjectSize, ObjectSize);
         sprite.Depth = 200;
         flying.Transform.LocalPosition = Ends().From;
         flights.Add((flying.Transform, spawned * SpawnDelay));
         spawned++;
     }
 
-    public void FinishEffect()
+    public override void FinishEffect()
     {
-        if (IsFinished)
+        if (isfinish)
             return;
-        IsFinished = true;
-        acting = false;
+        spawning = false;
         Log.i("Finish " + Name);
-        OnFinish?.Invoke();
+        base.FinishEffect();
     }
 
-    public void Setfinish()
+    public override void Setfinish()
     {
+        spawning = false;
         foreach (var (mover, _) in flights)
             Destroy(mover.SceneObject);
         flights.Clear();

@@ -29,7 +29,14 @@ public sealed class MultiGameUI : ZVBehaviour
     /// <summary>The rival's row of held destinies.</summary>
     public DestinyUIController? mOtherDestiny { get; set; }
 
+    /// <summary>The opponent info window: the rival's made cards, opened from the rival's block in the top bar.</summary>
     public SceneObject? mInfoWindow { get; set; }
+
+    /// <summary>The rival's made cards in the opponent info window.</summary>
+    public ShowCardController? mInfoCards { get; set; }
+
+    /// <summary>The mark of the portal on the minimap.</summary>
+    public SceneObject? mPortalMark { get; set; }
 
     /// <summary>Makes one notice line under the notice list.</summary>
     public Func<Noti_Multi>? NoticeTemplate { get; set; }
@@ -56,13 +63,20 @@ public sealed class MultiGameUI : ZVBehaviour
     {
         if (mOtherCards != null)
             mOtherCards.SkillCardChange_EventHandler(nick);
+        if (mInfoCards != null)
+            mInfoCards.SkillCardChange_EventHandler(nick);
     }
 
     public void InitMultiGame()
     {
         ActivePanel(false);
-        if (mOtherCards != null && Layer != null && Layer.otherPlayer is { } other)
-            mOtherCards.ControllerInit(other.NickName);
+        if (Layer != null && Layer.otherPlayer is { } other)
+        {
+            if (mOtherCards != null)
+                mOtherCards.ControllerInit(other.NickName);
+            if (mInfoCards != null)
+                mInfoCards.ControllerInit(other.NickName);
+        }
         if (mOtherDestiny != null && Layer != null && Layer.otherPlayer is { } rival)
             mOtherDestiny.Inisetting(Layer.mDestiny, rival.NickName);
     }
@@ -101,8 +115,16 @@ public sealed class MultiGameUI : ZVBehaviour
 
     public void Click_OtherInfo()
     {
+        if (Layer != null && Layer.IsTutorial)
+            return;
         Assets.SoundController.Instance.UI_MainBTN();
         InfoWindowShow(!open_);
+    }
+
+    public void SetActivePotal(bool active)
+    {
+        if (mPortalMark != null)
+            mPortalMark.SetActive(active);
     }
 
     /// <summary>A monster was sent onto a field.</summary>

@@ -28,6 +28,9 @@ public interface IMonsterSlotHost
     /// <summary>The local player's periodic income grows.</summary>
     void AddInCome(int value);
 
+    /// <summary>The mana symbol of a send flies from the cell to the player's mana; <paramref name="arrived"/> runs when it lands.</summary>
+    void FlyIncome(Engine.Transform from, Action arrived);
+
     /// <summary>Shows the details of a monster; with nones it hides them.</summary>
     void Popup_PVPMonster(MonsterSlotData? data, Monster? monster);
 
@@ -77,6 +80,37 @@ public sealed class MatchSlotHost(GameLayer? layer) : IMonsterSlotHost
     {
         if (layer != null && layer.MyPanel != null)
             layer.MyPanel.AddInCome(value, false);
+    }
+
+    /// <summary>How long the mana symbol of a send takes to reach the player's mana.</summary>
+    public const float IncomeFlightSeconds = 0.6f;
+
+    public void FlyIncome(Engine.Transform from, Action arrived)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        ArgumentNullException.ThrowIfNull(arrived);
+        if (layer == null || layer.UI is not GameUI ui || ui.mIncomeTarget == null)
+        {
+            arrived();
+            return;
+        }
+        var holder = new Engine.SceneObject("InComeffect");
+        holder.SetParent(ui.SceneObject, keepWorldPosition: false);
+        holder.AddComponent<Engine.Widgets.UIPanel>().Depth = 60;
+        var flight = holder.AddComponent<MoveEffectController>();
+        flight.spawnCnt = 1;
+        flight.TemplateName = "icon_mana_water";
+        flight.ObjectSize = 36;
+        flight.actDelay = 0f;
+        flight.FlightSeconds = IncomeFlightSeconds;
+        flight.success_from = from;
+        flight.success_to = ui.mIncomeTarget;
+        flight.OnFinish = () =>
+        {
+            arrived();
+            Engine.EngineObject.Destroy(holder);
+        };
+        flight.StartEffect();
     }
 
     public Action<MonsterSlotData?, Monster?>? DetailsWindow { get; set; }

@@ -141,7 +141,7 @@ public sealed class MonsterSlotCell : ZVBehaviour
 
     /// <summary>
     /// The send: refused with a toast without a charge or without the mana (nothing spent); otherwise the price and
-    /// a charge are taken before the message leaves, and the income bonus is granted with the send.
+    /// a charge are taken before the message leaves, and the income bonus follows the flying mana symbol.
     /// </summary>
     public void ClickAction()
     {
@@ -170,10 +170,10 @@ public sealed class MonsterSlotCell : ZVBehaviour
         }
     }
 
-    /// <summary>The income bonus of the send; the flying mana symbol is only its look.</summary>
+    /// <summary>The income bonus of the send: the mana symbol flies to the player's mana, and the income grows when it lands.</summary>
     public void ManaEffect()
     {
         if (Host is { } host && m_slotdata is { } data)
-            host.AddInCome(data.InComeMana);
+            host.FlyIncome(Transform, () => host.AddInCome(data.InComeMana));
     }
 }

@@ -63,6 +63,31 @@ public static class MonsterSlotPanel
         return controller;
     }
 
+    /// <summary>The details of a held cell's monster: name, element, description, price and income; hidden until a cell is held.</summary>
+    public static PVPMonsterInfo BuildDetails(Transform parent, Vector2 position)
+    {
+        const int width = 330, height = 150;
+        var root = new SceneObject(nameof(PVPMonsterInfo));
+        root.SetParent(parent.SceneObject, keepWorldPosition: false);
+        root.Transform.LocalPosition = new Vector3(position, 0f);
+        root.AddComponent<UIPanel>().Depth = 46;
+        var info = root.AddComponent<PVPMonsterInfo>();
+        var box = new SceneObject("Box");
+        box.SetParent(root, keepWorldPosition: false);
+        WindowLook.Sprite(box.Transform, "pvp_monster_info_panel", width, height, Vector2.Zero, depth: 0).Color = Palette.Background.WithAlpha(0.94f);
+        info.mElement = WindowLook.Sprite(box.Transform, "elemental_normal", 34, 34, new Vector2(-width / 2f + 28, height / 2f - 26), depth: 1, UISpriteType.Simple);
+        info.mName = WindowLook.Label(box.Transform, "Name", 26, Palette.Gold, new Vector2(20, height / 2f - 26), width - 80, 34, depth: 1);
+        info.mDescript = WindowLook.Label(box.Transform, "Description", 19, Palette.Text, new Vector2(0, 2), width - 24, 56, depth: 1);
+        info.mDescript.Overflow = UILabelOverflow.ShrinkContent;
+        WindowLook.Sprite(box.Transform, "icon_mana_water", 26, 26, new Vector2(-110, -height / 2f + 24), depth: 1, UISpriteType.Simple);
+        info.mCost = WindowLook.Label(box.Transform, "Cost", 24, Palette.Text, new Vector2(-70, -height / 2f + 24), 60, 30, depth: 1);
+        WindowLook.Label(box.Transform, "Income", 20, Palette.Mist, new Vector2(40, -height / 2f + 24), 90, 30, depth: 1).Text = "INCOME";
+        info.mIncome = WindowLook.Label(box.Transform, "IncomeValue", 24, Palette.ButtonGreen, new Vector2(110, -height / 2f + 24), 60, 30, depth: 1);
+        info.mBox = box;
+        box.SetActive(false);
+        return info;
+    }
+
     private static void TabButton(Transform bar, MonsterSlotController controller, int tab, int tabs)
     {
         var icon = WindowLook.Sprite(bar, "monster_slot_bt_" + (tab + 1), 80, 56, new Vector2((tab - (tabs - 1) / 2f) * 90f, 0f), depth: 3);

@@ -84,6 +84,23 @@ public sealed class LifeAndEndTests
         Assert.Equal(win, GameLayer.IsVictory); // a verdict is written once
     }
 
+    [Theory]
+    [InlineData(SceneEnum.PracticeMode)]
+    [InlineData(SceneEnum.MultiGame)]
+    public void A_panel_never_shows_fewer_than_no_lives_left(SceneEnum scene)
+    {
+        using var match = new MatchSandbox(scene, MatchSandbox.WithoutTraits);
+        var panel = match.Layer.MyPanel!;
+        match.Life.OnLifeMinusCount(MatchSandbox.Me, match.Life.MyMax - 1);
+        Assert.Equal("1", panel.CountLabel!.Text);
+        // A monster worth two lives takes the last one, and a straggler arrives after the verdict.
+        match.Life.OnLifeMinusCount(MatchSandbox.Me, 2);
+        match.Life.OnLifeMinusCount(MatchSandbox.Me, 1);
+        Assert.True(GameLayer.IsDefeat);
+        Assert.Equal("0", panel.CountLabel.Text);
+        Assert.Equal(0f, panel.BarValue);
+    }
+
     [Fact]
     public void The_party_loses_when_its_shared_life_runs_out_and_opens_its_own_window()
     {

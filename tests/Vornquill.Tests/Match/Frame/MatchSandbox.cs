@@ -64,6 +64,18 @@ internal sealed class MatchSandbox : IDisposable
 
     public EngineHost Host { get; }
 
+    /// <summary>The local player makes a spell of the group at its lowest grade, as the economy deals it.</summary>
+    public BattleSkillCard MakeCard(int groupId)
+    {
+        var group = SkillGroupTable.GetDatawithGroup(groupId)!;
+        int grade = Enumerable.Range(0, 4).First(a => SkillCardTable.GetData(group, a) is not null);
+        var card = new BattleSkillCard(new SkillCard(group, Me, 1, grade, owned: true));
+        var battle = Layer.m_battle!;
+        battle.GetInGameUnSelectSkillCardList(Me)!.Add(card);
+        battle.MakeCard(card);
+        return card;
+    }
+
     public GameLayer Layer { get; }
 
     public LifeController Life => Layer.mLifeController!;

@@ -99,6 +99,18 @@ public sealed class MatchSceneCompositionTests
             yield return "the element shop (its re-roll timer)";
         if (sends != Awake(hud.SceneObject.GetComponentInChildren<MonsterSlotController>(includeInactive: true)))
             yield return sends ? "the send panel" : "no send panel in practice";
+        if (sends && (hud.mPVPMonsterInfo == null || hud.mPVPMonsterInfo.mBox == null || hud.mPVPMonsterInfo.mName == null))
+            yield return "the details of a held send cell";
+        if (sends && (hud.mIncomeTarget == null || !hud.mIncomeTarget.SceneObject.ActiveInHierarchy))
+            yield return "the landing place of a send's mana symbol";
+        var rounds = layer.SceneObject.GetComponentInChildren<RoundUI>(includeInactive: true);
+        if (rounds == null || rounds.mRemain == null || rounds.mRemainText == null || rounds.mReadyLabel == null || rounds.mStageSprite.Count == 0)
+            yield return "the wave indicator's remaining count and gems";
+        bool versus = layer.IsMulti && !layer.IsParty;
+        if (versus && (hud.mMultiGameUI!.mInfoWindow == null || hud.mMultiGameUI.mInfoCards == null || hud.mMultiGameUI.mInfoCards.mCards.Count == 0))
+            yield return "the opponent info window";
+        if (versus && (hud.mMultiGameUI!.mPortalMark == null || !hud.mMultiGameUI.mPortalMark.ActiveInHierarchy))
+            yield return "the portal mark";
     }
 
     [Theory]
@@ -113,6 +125,73 @@ public sealed class MatchSceneCompositionTests
         Assert.True(missing.Count == 0, kind + " lacks " + string.Join(", ", missing));
         var idle = IdleSeams(match.Layer).Where(seam => !IdleAllowed.ContainsKey(seam)).ToList();
         Assert.True(idle.Count == 0, kind + " leaves these seams doing nothing:\n" + string.Join("\n", idle));
+    }
+
+    [Fact]
+    public void The_wave_indicator_gets_ready_then_counts_the_monsters_still_to_come()
+    {
+        using var match = Scene(SceneEnum.MultiGame);
+        var rounds = match.Layer.SceneObject.GetComponentInChildren<RoundUI>(includeInactive: true)!;
+        match.Step(5);
+        Assert.True(rounds.mReadyLabel!.ActiveInHierarchy);
+        Assert.False(rounds.mRemain!.ActiveInHierarchy);
+        for (int i = 0; i < 60 * 60 && !rounds.mRemain.ActiveInHierarchy; i++)
+            match.Step();
+        Assert.False(rounds.mReadyLabel.ActiveInHierarchy);
+        var stages = StageManager.Instance;
+        int spawned = EnemyManager.Instance!.SpawnCount;
+        Assert.Equal((stages.CurrentWaveMaxCount - spawned).ToString(System.Globalization.CultureInfo.InvariantCulture), rounds.mRemainText!.Text);
+        // The versus waves carry no section names: no gem shows.
+        Assert.All(rounds.mStageSprite, gem => Assert.False(gem.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_party_stage_shows_the_gems_of_its_section_of_named_waves()
+    {
+        using var match = Scene(SceneEnum.MultiGame_party);
+        match.Step(5);
+        var rounds = match.Layer.SceneObject.GetComponentInChildren<RoundUI>(includeInactive: true)!;
+        var waves = StageManager.Instance.GetSelectStageMonstersData;
+        Assert.False(string.IsNullOrEmpty(waves[0].RoundName));
+        int section = RoundUI.InitRoundDictSetting(waves)[0].Count;
+        rounds.OnHandlerChangeRound(1);
+        var shown = rounds.mStageSprite.Where(gem => gem.SceneObject.ActiveInHierarchy).Select(gem => gem.SpriteName).ToList();
+        Assert.Equal(section, shown.Count);
+        Assert.Equal([RoundUI.fillspritename, RoundUI.fillspritename], shown.Take(2));
+        Assert.All(shown.Skip(2), name => Assert.Equal(RoundUI.emptyspritename, name));
+        Assert.Equal(waves[1].RoundName, rounds.mRoundText!.Text);
+    }
+
+    [Fact]
+    public void The_opponent_info_window_opens_from_the_rivals_block_with_the_rivals_cards()
+    {
+        using var match = Scene(SceneEnum.MultiGame);
+        match.Step(5);
+        var multi = ((GameUI)match.Layer.UI).mMultiGameUI!;
+        Assert.False(multi.mInfoWindow!.ActiveSelf);
+        multi.Click_OtherInfo();
+        Assert.True(multi.mInfoWindow.ActiveInHierarchy);
+        Assert.Equal(match.Rival, multi.mInfoCards!.PlayerNick);
+        multi.Click_OtherInfo();
+        Assert.False(multi.mInfoWindow.ActiveSelf);
+    }
+
+    [Fact]
+    public void Holding_a_send_cell_shows_its_monster_price_and_income_and_letting_go_hides_them()
+    {
+        using var match = Scene(SceneEnum.MultiGame);
+        match.Step(5);
+        var hud = (GameUI)match.Layer.UI;
+        var panel = hud.SceneObject.GetComponentInChildren<MonsterSlotController>()!;
+        var cell = panel.GetMonsterSlot(0, 0)!;
+        cell.PressClick();
+        match.Step(30);
+        var details = hud.mPVPMonsterInfo!;
+        Assert.True(details.mBox!.ActiveInHierarchy);
+        Assert.Equal(cell.mMonster!.Info!.name, details.mName!.Text);
+        Assert.Equal(cell.m_slotdata!.UseMana.ToString(System.Globalization.CultureInfo.InvariantCulture), details.mCost!.Text);
+        cell.ReleaseClick();
+        Assert.False(details.mBox.ActiveSelf);
     }
 
     [Fact]

@@ -14,23 +14,12 @@ namespace Vornquill.Tests.Match.Joined;
 [Collection(ProcessWideState.Name)]
 public sealed class ComputerMatchTowerTests
 {
-    private static BattleSkillCard Make(MatchSandbox match, int groupId)
-    {
-        var group = SkillGroupTable.GetDatawithGroup(groupId)!;
-        int grade = Enumerable.Range(0, 4).First(a => SkillCardTable.GetData(group, a) is not null);
-        var card = new BattleSkillCard(new SkillCard(group, MatchSandbox.Me, 1, grade, owned: true));
-        var battle = match.Layer.m_battle!;
-        battle.GetInGameUnSelectSkillCardList(MatchSandbox.Me)!.Add(card);
-        battle.MakeCard(card);
-        return card;
-    }
-
     [Fact]
     public void A_made_card_fills_the_first_slot_its_shots_hit_the_own_field_and_the_match_still_reaches_its_verdict()
     {
         using var match = new MatchSandbox(SceneEnum.MultiGame);
         // A legend card needs no element points, so it fires from the start: a lasting blow at a random place on the path.
-        var card = Make(match, 1072);
+        var card = match.MakeCard(1072);
         var tower = match.Layer.Towers!.My!;
         Assert.Same(card, tower.mSkillTower[0].Skillcard);
         Assert.Same(tower, match.Layer.GetMyTower);

@@ -9,7 +9,7 @@ namespace Vornquill.Tests.Match.MonsterSlots;
 public sealed class MonsterSlotPanelTests
 {
     [Fact]
-    public void A_tap_pays_spends_a_charge_sends_the_monster_onto_the_opponents_field_and_grants_the_income_bonus()
+    public void A_tap_pays_spends_a_charge_sends_the_monster_onto_the_opponents_field_and_grants_the_income_bonus_when_the_mana_lands()
     {
         using var fx = new SlotPanelFixture();
         var cell = fx.Cell();
@@ -26,10 +26,20 @@ public sealed class MonsterSlotPanelTests
         Assert.Empty(fx.Host.Toasts);
         Assert.Equal(0, cell.m_timer.Current);
         Assert.Equal(5, Wealth.Instance.ManaCost);
-        Assert.Equal(income + data.InComeMana, fx.Match.Layer.MyPanel.InComeValue);
         Assert.Equal([cell.mMonster!.MonsterID], fx.Host.Sent);
         fx.Match.Step();
         Assert.Equal(before + 1, EnemyManager.Instance.GetCreateCount(rivalField.Nickname));
+
+        // The income grows when the mana symbol, flying from the cell to the player's mana, lands.
+        var hud = (GameUI)fx.Match.Layer.UI;
+        var flight = hud.SceneObject.GetComponentInChildren<MoveEffectController>();
+        Assert.NotNull(flight);
+        Assert.Equal("icon_mana_water", flight.TemplateName);
+        Assert.Equal(income, fx.Match.Layer.MyPanel.InComeValue);
+        fx.Match.Step((int)(MatchSlotHost.IncomeFlightSeconds * 60) + 10);
+        Assert.Equal(income + data.InComeMana, fx.Match.Layer.MyPanel.InComeValue);
+        Assert.Equal([data.InComeMana], fx.Host.Income);
+        Assert.Null(hud.SceneObject.GetComponentInChildren<MoveEffectController>());
     }
 
     public static TheoryData<bool, bool, string> Refusals => new()

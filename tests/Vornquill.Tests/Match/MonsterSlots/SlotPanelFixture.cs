@@ -86,6 +86,8 @@ internal sealed class SlotPanelFixture : IDisposable
             inner.AddInCome(value);
         }
 
+        public void FlyIncome(Transform from, Action arrived) => inner.FlyIncome(from, arrived);
+
         public void Popup_PVPMonster(MonsterSlotData? data, Monster? monster) => Details.Add(monster is null ? "hide" : "show " + monster.MonsterID);
     }
 }

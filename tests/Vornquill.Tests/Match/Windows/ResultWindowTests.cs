@@ -62,6 +62,35 @@ public sealed class ResultWindowTests
         Assert.False(window.ClickBlock);
     }
 
+    [Theory]
+    [InlineData(true, 100, 130)]
+    [InlineData(false, 130, 100)]
+    public void The_points_move_on_their_bar_while_trophies_fly_the_way_the_points_go(bool win, int before, int after)
+    {
+        using var fixture = new ResultFixture(startTier: 2, nowTier: 2, startPoint: before, nowPoint: after);
+        var window = fixture.Open(win ? new GameRewardInfoData(true, 30, 100, 0) : new GameRewardInfoData(false, -30, 30, 0));
+        var block = window.mUserInfo!;
+        var bar = block.mPointEffect!;
+        Assert.Equal(Text(before), bar.mTierpoint!.Text.Split(']')[1].Split('[')[0]);
+        int mostFlying = 0, wrongWay = 0;
+        for (double t = 0; t < 8 && !bar.IsFinish; t += UISandbox.Frame)
+        {
+            fixture.Ui.Step();
+            mostFlying = Math.Max(mostFlying, (win ? block.mWinTrophy : block.mLoseTrophy)!.Flying);
+            wrongWay += (win ? block.mLoseTrophy : block.mWinTrophy)!.Flying;
+        }
+        Assert.True(bar.IsFinish);
+        Assert.True(mostFlying > 0, "no trophy flew");
+        Assert.Equal(0, wrongWay);
+        Assert.Equal(Text(after), bar.mTierpoint.Text.Split(']')[1].Split('[')[0]);
+        Assert.Equal(win ? "[FFCD00]" : "[FF495E]", bar.mTierpoint.Text[..8]);
+        fixture.Ui.Run(2);
+        Assert.True((win ? block.mWinTrophy : block.mLoseTrophy)!.IsFinished);
+        Assert.False(window.ClickBlock);
+    }
+
+    private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     [Fact]
     public void The_toggle_waits_for_the_effects_and_for_the_panels_to_stop_moving()
     {
@@ -246,12 +275,12 @@ public sealed class ResultWindowTests
     {
         private readonly Queue<Action> notices = new();
 
-        public ResultFixture(int startTier, int nowTier)
+        public ResultFixture(int startTier, int nowTier, int startPoint = 100, int nowPoint = 130)
         {
             TierRows.Install();
             MatchPopupTemplates.EnsureRegistered();
-            Start = new ZVSeasonInfo { TierID = startTier, Point = 100 };
-            Now = new ZVSeasonInfo { TierID = nowTier, Point = 130 };
+            Start = new ZVSeasonInfo { TierID = startTier, Point = startPoint };
+            Now = new ZVSeasonInfo { TierID = nowTier, Point = nowPoint };
             Now.SetNickName("Me");
         }
 

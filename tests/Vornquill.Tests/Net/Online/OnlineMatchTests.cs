@@ -5,7 +5,11 @@ using Zorvane.QLXProtocol;
 
 namespace Vornquill.Tests.Net.Online;
 
-/// <summary>A live match, host and guest each in their own game, played through the loopback room to its result.</summary>
+/// <summary>
+/// A live match, host and guest each in their own game, played through the loopback room to its result. Each match
+/// takes a while, so the faulty links are classes of their own (<see cref="OnlineMatchLateOrLostStepTests"/>,
+/// <see cref="OnlineMatchLostEndTests"/>) that play beside these.
+/// </summary>
 public sealed class OnlineMatchTests
 {
     /// <summary>Long enough for the whole match and the waits for a lost end; a client still without a result has hung.</summary>
@@ -36,27 +40,8 @@ public sealed class OnlineMatchTests
         Assert.Single(match.Room.Delivered, message => message.IsGameOver);
     }
 
-    public static TheoryData<string, bool, Action<LoopbackRoom>> Faults => new()
-    {
-        { "late wave steps", false, room => room.Delay(m => m.Type == (int)QlxType.MonsterWaveCreate, frames: 12, once: false) },
-        { "the guest's ready before the host's", false, room => room.ReorderNext(batch => batch.Reverse()) },
-        { "a lost ready", false, room => room.Drop(m => m.Type == (int)QlxType.InGameReady && m.SenderId == TwoClientMatch.GuestUserId) },
-        { "lost portal arrivals", false, room => room.Drop(m => m.Type == (int)QlxType.MonsterPotal, once: false) },
-        { "a lost end message", false, room => room.Drop(m => m.Type == (int)QlxType.GameEnd) },
-        { "a lost end message", true, room => room.Drop(m => m.Type == (int)QlxType.GameEnd) },
-        { "lost portal arrivals and end message", false, room =>
-            {
-                room.Drop(m => m.Type == (int)QlxType.MonsterPotal, once: false);
-                room.Drop(m => m.Type == (int)QlxType.GameEnd);
-            }
-        },
-        { "a lost game-over", false, room => room.Drop(m => m.IsGameOver) },
-        { "a lost game-over", true, room => room.Drop(m => m.IsGameOver) },
-    };
-
-    [Theory]
-    [MemberData(nameof(Faults))]
-    public void A_faulty_link_still_ends_the_match_on_both_clients_with_the_hosts_verdict(string fault, bool party, Action<LoopbackRoom> inject)
+    /// <summary>Plays a match whose link <paramref name="inject"/> makes faulty: it still ends on both clients with the host's verdict.</summary>
+    internal static void PlayWithFault(string fault, bool party, Action<LoopbackRoom> inject)
     {
         using var match = Start(party);
         inject(match.Room);
@@ -110,4 +95,47 @@ public sealed class OnlineMatchTests
             Assert.Equal((party ? "party result " : "versus result ") + LoopbackRoom.RoomId, client.Call("requests"));
         }
     }
+}
+
+/// <summary>
+/// A faulty link still ends the match on both clients with the host's verdict: wave steps that come late, readies
+/// out of order or lost, portal arrivals lost. (The faults are two classes, so that their matches play beside each other.)
+/// </summary>
+public sealed class OnlineMatchLateOrLostStepTests
+{
+    public static TheoryData<string, bool, Action<LoopbackRoom>> Faults => new()
+    {
+        { "late wave steps", false, room => room.Delay(m => m.Type == (int)QlxType.MonsterWaveCreate, frames: 12, once: false) },
+        { "the guest's ready before the host's", false, room => room.ReorderNext(batch => batch.Reverse()) },
+        { "a lost ready", false, room => room.Drop(m => m.Type == (int)QlxType.InGameReady && m.SenderId == TwoClientMatch.GuestUserId) },
+        { "lost portal arrivals", false, room => room.Drop(m => m.Type == (int)QlxType.MonsterPotal, once: false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_faulty_link_still_ends_the_match_on_both_clients_with_the_hosts_verdict(string fault, bool party, Action<LoopbackRoom> inject) =>
+        OnlineMatchTests.PlayWithFault(fault, party, inject);
+}
+
+/// <summary>A faulty link still ends the match on both clients with the host's verdict: the end message or the game-over lost, in a versus match and in a party.</summary>
+public sealed class OnlineMatchLostEndTests
+{
+    public static TheoryData<string, bool, Action<LoopbackRoom>> Faults => new()
+    {
+        { "a lost end message", false, room => room.Drop(m => m.Type == (int)QlxType.GameEnd) },
+        { "a lost end message", true, room => room.Drop(m => m.Type == (int)QlxType.GameEnd) },
+        { "lost portal arrivals and end message", false, room =>
+            {
+                room.Drop(m => m.Type == (int)QlxType.MonsterPotal, once: false);
+                room.Drop(m => m.Type == (int)QlxType.GameEnd);
+            }
+        },
+        { "a lost game-over", false, room => room.Drop(m => m.IsGameOver) },
+        { "a lost game-over", true, room => room.Drop(m => m.IsGameOver) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_faulty_link_still_ends_the_match_on_both_clients_with_the_hosts_verdict(string fault, bool party, Action<LoopbackRoom> inject) =>
+        OnlineMatchTests.PlayWithFault(fault, party, inject);
 }

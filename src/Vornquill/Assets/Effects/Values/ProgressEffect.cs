@@ -65,13 +65,7 @@ public class ProgressEffect : UIEffectduration
     }
 
     /// <summary>The gauge's fill for a point within its tier: 0 to 1, full at the top tier.</summary>
-    public float GetProgressVal(int point)
-    {
-        var record = GetPointdata(point);
-        if (record.max <= record.min)
-            return 1f;
-        return Math.Clamp((point - record.min) / (float)(record.max - record.min), 0f, 1f);
-    }
+    public float GetProgressVal(int point) => GetPointdata(point).GaugeFill(point);
 
     public TierPointData GetPointdata(int point) =>
         prePointdata.min < point && point <= prePointdata.max ? prePointdata : changePointdata;

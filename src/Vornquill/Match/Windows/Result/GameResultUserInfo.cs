@@ -8,7 +8,9 @@ namespace Vornquill.Match;
 
 /// <summary>
 /// One player's block of a result window: the season record (moving from the record before the match to the
-/// new one), the portrait of the match character, the destinies held and the win or loss title.
+/// new one) with its point bar, the portrait of the match character, the destinies held, the cards made in the
+/// match and the win or loss title. A block with a record from before the match raises its points: the trophies
+/// fly to the bar on a gain (away from it on a loss) while the bar fills or empties.
 /// </summary>
 public sealed class GameResultUserInfo : ZVBehaviour
 {
@@ -23,8 +25,15 @@ public sealed class GameResultUserInfo : ZVBehaviour
     public SceneObject? mWinOnly;
     public DestinyCell[] mDestinyCells = [];
 
-    /// <summary>The point bar: counts the points from the record before the match to the new one.</summary>
-    public NumberEffect_Raise? mPointEffect;
+    /// <summary>The point bar: moves from the record before the match to the new one within the tier's range.</summary>
+    public ProgressEffect? mPointEffect;
+
+    /// <summary>The trophies that fly on a gain and on a loss.</summary>
+    public MoveEffectController? mWinTrophy;
+    public MoveEffectController? mLoseTrophy;
+
+    /// <summary>The grid of the cards the block's player made, one cell per place.</summary>
+    public List<InGameSpellResultCell> mCardCells = [];
 
     public bool isWin { get; private set; }
 
@@ -51,11 +60,20 @@ public sealed class GameResultUserInfo : ZVBehaviour
         if (mPointEffect != null)
         {
             mPointEffect.OnFinish = null;
-            mPointEffect.InitSetting(prev?.Point ?? changeinfo?.Point ?? 0, changeinfo?.Point ?? 0);
+            // The bar shows a change of points: a block without the record from before the match has none to show.
+            mPointEffect.SceneObject.SetActive(prev is not null);
+            if (prev is not null)
+                mPointEffect.SetEffectValue(prev.Point, changeinfo?.Point ?? prev.Point, ChangeCurrentInfo);
         }
-        // After the point bar is set, which writes its start value: a player without a record has no points.
         if (prev is null && changeinfo is null && mSeason != null)
             mSeason.ShowNameOnly(name);
+        var cards = context?.Cards(name) ?? [];
+        bool mine = context is not null && name == context.MyNick;
+        foreach (var cell in mCardCells)
+        {
+            cell.IsMy = mine;
+            cell.SettingShow(cards);
+        }
         var held = context?.HeldDestinies(name) ?? [];
         for (int i = 0; i < mDestinyCells.Length; i++)
             mDestinyCells[i].ShowDestiny(i < held.Count ? held[i] : null);
@@ -86,32 +104,35 @@ public sealed class GameResultUserInfo : ZVBehaviour
 
     public void ChangeCurrentInfo() => SetSeason(currentInfo);
 
-    /// <summary>Raises the points to the new record, then runs the callback; at once without a previous record.</summary>
+    /// <summary>
+    /// Raises the points to the new record, the trophies flying the way the points go, then runs the callback; at
+    /// once without a previous record or without the bar and its trophies.
+    /// </summary>
     public void ActiveEffect(Action? callback)
     {
-        if (mPointEffect == null || prevInfo is null)
+        if (mPointEffect == null || prevInfo is null || mWinTrophy == null || mLoseTrophy == null)
         {
             ChangeCurrentInfo();
             callback?.Invoke();
             return;
         }
-        mPointEffect.OnFinish = () =>
-        {
-            ChangeCurrentInfo();
-            callback?.Invoke();
-        };
+        // The bar's own end switches the season widget to the new record before the callback runs.
+        mPointEffect.OnFinish = callback;
+        Trophy.StartEffect();
         mPointEffect.StartEffect();
     }
 
-    /// <summary>Finishes the point raise at once; what was to follow its end follows now.</summary>
+    /// <summary>The trophies of the bar's outcome.</summary>
+    private MoveEffectController Trophy => mPointEffect!.isWin ? mWinTrophy! : mLoseTrophy!;
+
+    /// <summary>Finishes the point raise at once; the bar's end runs what was to follow it.</summary>
     public void ClickSkip()
     {
-        if (mPointEffect == null || mPointEffect.IsFinish)
+        if (mPointEffect == null || mPointEffect.IsFinish || prevInfo is null)
             return;
-        // Finishing at once drops the effect's own end action, so the one given to ActiveEffect is run here.
-        var then = mPointEffect.OnFinish;
+        if (mWinTrophy != null && mLoseTrophy != null)
+            Trophy.Setfinish();
         mPointEffect.Setfinish();
-        then?.Invoke();
     }
 
     public bool IsEffectFinished => mPointEffect == null || prevInfo is null || mPointEffect.IsFinish;

@@ -146,6 +146,13 @@ public static class MatchPopupTemplates
     /// <summary>How dark a result window makes the finished match behind it: its rows stand over the HUD, which must not read through.</summary>
     public const float ResultBackdropAlpha = 0.9f;
 
+    /// <summary>Where the result blocks stand: the upper one, the lower one in the both-players and practice views.</summary>
+    private static readonly Vector2 UpperBlockAt = new(0, 212);
+    private static readonly Vector2 LowerBlockAt = new(0, -272);
+
+    /// <summary>A result block's size: the player's record above, the grid of the cards made below.</summary>
+    public const int BlockWidth = 640, BlockHeight = 480;
+
     private static SceneObject BuildWinLose(Transform parent, PopupType kind)
     {
         var window = WindowLook.Root<WinLosePopup>(parent, EnumHelper.FastToString(kind));
@@ -161,21 +168,26 @@ public static class MatchPopupTemplates
         var mine = Child(box.Transform, "MyBox");
         window.mMyBox = mine.Transform;
         var own = mine.AddComponent<GameConclusionBox>();
-        own.mUserInfo = UserBlock(mine.Transform, "MyInfo", new Vector2(0, 230));
+        own.mUserInfo = UserBlock(mine.Transform, "MyInfo", UpperBlockAt);
         window.myConClusion = own;
-        window.mRewardInfo = RewardArea(mine.Transform, new Vector2(0, -110));
+        window.mRewardInfo = RewardArea(mine.Transform, new Vector2(0, -160));
+        // The trophies fly between the total row's trophies and the point bar.
+        var totalTrophies = window.mRewardInfo.totalCell!.trophycell!.Transform;
+        var bar = own.mUserInfo.mPointEffect!.Transform;
+        own.mUserInfo.mWinTrophy = Trophies(own.mUserInfo.Transform, "Trophies won", isWin: true, from: totalTrophies, to: bar);
+        own.mUserInfo.mLoseTrophy = Trophies(own.mUserInfo.Transform, "Trophies lost", isWin: false, from: bar, to: totalTrophies);
 
         var all = Child(box.Transform, "AllBox");
         window.mAllBox = all.Transform;
         var both = all.AddComponent<GameConclusionBox>();
         if (kind == PopupType.WinLosePopup_PVE)
         {
-            both.resultinfos = [UserBlock(all.Transform, "Info0", new Vector2(0, 230)), UserBlock(all.Transform, "Info1", new Vector2(0, -130))];
+            both.resultinfos = [UserBlock(all.Transform, "Info0", UpperBlockAt), UserBlock(all.Transform, "Info1", LowerBlockAt)];
         }
         else
         {
-            both.resultinfo_win = UserBlock(all.Transform, "Winner", new Vector2(0, 230));
-            both.resultinfo_lose = UserBlock(all.Transform, "Loser", new Vector2(0, -130));
+            both.resultinfo_win = UserBlock(all.Transform, "Winner", UpperBlockAt);
+            both.resultinfo_lose = UserBlock(all.Transform, "Loser", LowerBlockAt);
         }
         window.totalConclusion = both;
 
@@ -199,10 +211,10 @@ public static class MatchPopupTemplates
         window.boxArea = box.Transform;
         window.mOutcome = Outcome(box.Transform);
         var both = box.AddComponent<GameConclusionBox>();
-        both.resultinfo_win = UserBlock(box.Transform, "Winner", new Vector2(0, 230));
-        both.resultinfo_lose = UserBlock(box.Transform, "Loser", new Vector2(0, -130));
+        both.resultinfo_win = UserBlock(box.Transform, "Winner", UpperBlockAt);
+        both.resultinfo_lose = UserBlock(box.Transform, "Loser", LowerBlockAt);
         window.mAllConClusion = both;
-        WindowLook.Button(box.Transform, Util.YellowMidBtnName, "InGame_ResultPopup_Lobby", new Vector2(0, -500), window.Click_MainBtn);
+        WindowLook.Button(box.Transform, Util.YellowMidBtnName, "InGame_ResultPopup_Lobby", new Vector2(0, -560), window.Click_MainBtn);
         return window.SceneObject;
     }
 
@@ -216,17 +228,18 @@ public static class MatchPopupTemplates
 
     private static GameResultUserInfo UserBlock(Transform parent, string name, Vector2 position)
     {
+        const float top = BlockHeight / 2f;
         var holder = Child(parent, name);
         holder.Transform.LocalPosition = new Vector3(position, 0f);
         var info = holder.AddComponent<GameResultUserInfo>();
-        info.mBackground = WindowLook.Sprite(holder.Transform, GameResultUserInfo.LoseBg, 640, 300, Vector2.Zero, depth: 1);
-        info.mPortrait = WindowLook.Sprite(holder.Transform, "character_portrait", 170, 230, new Vector2(-210, 0), depth: 2);
-        info.mTitleLabel = WindowLook.Label(holder.Transform, "Title", 34, Palette.TextDark, new Vector2(90, 110), 380, 48, depth: 3);
-        var win = WindowLook.Sprite(holder.Transform, "win_crown", 64, 48, new Vector2(-210, 130), depth: 3);
+        info.mBackground = WindowLook.Sprite(holder.Transform, GameResultUserInfo.LoseBg, BlockWidth, BlockHeight, Vector2.Zero, depth: 1);
+        info.mPortrait = WindowLook.Sprite(holder.Transform, "character_portrait", 150, 200, new Vector2(-220, top - 120), depth: 2);
+        info.mTitleLabel = WindowLook.Label(holder.Transform, "Title", 34, Palette.TextDark, new Vector2(80, top - 34), 400, 48, depth: 3);
+        var win = WindowLook.Sprite(holder.Transform, "win_crown", 64, 48, new Vector2(-220, top - 14), depth: 3);
         win.Color = Palette.Gold;
         info.mWinOnly = win.SceneObject;
-        var season = Season(holder.Transform, "Season", new Vector2(70, 12), mine: true);
-        season.mNick = WindowLook.Label(holder.Transform, "Nick", 28, Palette.TextDark, new Vector2(90, 70), 380, 40, depth: 3);
+        var season = Season(holder.Transform, "Season", new Vector2(60, top - 122), mine: true);
+        season.mNick = WindowLook.Label(holder.Transform, "Nick", 28, Palette.TextDark, new Vector2(80, top - 72), 400, 40, depth: 3);
         // The block's background is gold or grey by the outcome; dark text reads on both.
         foreach (var label in new[] { season.mPoint, season.mRecord })
         {
@@ -234,19 +247,91 @@ public static class MatchPopupTemplates
                 label.Color = Palette.TextDark;
         }
         info.mSeason = season;
-        if (season.mPoint != null)
-        {
-            var raise = season.mPoint.SceneObject.AddComponent<NumberEffect_Raise>();
-            raise.mLabel = season.mPoint;
-            raise.actDelay = 0.1f;
-            raise.Format = value => value.ToString(System.Globalization.CultureInfo.InvariantCulture) + " P";
-            info.mPointEffect = raise;
-        }
+        info.mPointEffect = PointBar(holder.Transform, new Vector2(80, top - 212));
         var cells = new DestinyCell[5];
         for (int i = 0; i < cells.Length; i++)
-            cells[i] = Cell(holder.Transform, new Vector2(-30 + 64 * i, -100));
+            cells[i] = Cell(holder.Transform, new Vector2(-48 + 64 * i, top - 258));
         info.mDestinyCells = cells;
+        info.mCardCells = CardGrid(holder.Transform, new Vector2(0, top - 382));
         return info;
+    }
+
+    /// <summary>The season point bar: the tier's range filled to the points, marks showing a gain or a loss, and the points over the tier's top.</summary>
+    private static ProgressEffect PointBar(Transform parent, Vector2 position)
+    {
+        const int width = 380, height = 26;
+        var back = WindowLook.Sprite(parent, "point_bar_bg", width, height, position, depth: 3);
+        back.Color = Palette.Background.WithAlpha(0.85f);
+        back.SceneObject.Name = "Point bar";
+        UISprite Fill(string sprite, Color colour, int depth)
+        {
+            var fill = WindowLook.Sprite(back.Transform, sprite, width - 6, height - 6, Vector2.Zero, depth);
+            fill.Type = UISpriteType.Filled;
+            fill.FillDirection = UIFillDirection.Horizontal;
+            fill.Color = colour;
+            return fill;
+        }
+        var gain = Fill("point_bar_gain", Palette.Gold.WithAlpha(0.55f), 4);
+        var loss = Fill("point_bar_loss", Palette.Fire.WithAlpha(0.8f), 4);
+        var front = Fill("point_bar_fill", Palette.ButtonGreen, 5);
+        var bar = back.SceneObject.AddComponent<UIProgressBar>();
+        bar.Foreground = front;
+        var effect = back.SceneObject.AddComponent<ProgressEffect>();
+        effect.progressbar = bar;
+        effect.mUpObj = gain;
+        effect.mDownObj = loss;
+        effect.actDelay = 0.1f;
+        effect.duration = 1.2f;
+        var points = WindowLook.Label(back.Transform, "Points", 22, Palette.Text, Vector2.Zero, width - 10, height, depth: 6);
+        points.EffectStyle = UILabelEffect.Outline;
+        points.EffectColor = Palette.TextDark;
+        effect.mTierpoint = points;
+        gain.SceneObject.SetActive(false);
+        loss.SceneObject.SetActive(false);
+        return effect;
+    }
+
+    private static MoveEffectController Trophies(Transform parent, string name, bool isWin, Transform from, Transform to)
+    {
+        var holder = Child(parent, name);
+        var trophies = holder.AddComponent<MoveEffectController>();
+        trophies.IsWin = isWin;
+        trophies.effectType = isWin ? EffectType.tropywin : EffectType.trophydown;
+        trophies.TemplateName = NXUtill.GetIngameWealth(InGameWealthType.point, true) ?? MoveEffectController.DefaultTemplate;
+        trophies.ObjectSize = 40;
+        trophies.actDelay = 0.1f;
+        if (isWin)
+        {
+            trophies.success_from = from;
+            trophies.success_to = to;
+        }
+        else
+        {
+            trophies.fail_from = from;
+            trophies.fail_to = to;
+        }
+        return trophies;
+    }
+
+    /// <summary>The cards the player made, five to a row, each cell empty until its place has a card.</summary>
+    private static List<InGameSpellResultCell> CardGrid(Transform parent, Vector2 position)
+    {
+        const int cardWidth = 104, cardHeight = 88;
+        var grid = Child(parent, "Cards");
+        grid.Transform.LocalPosition = new Vector3(position, 0f);
+        var cells = new List<InGameSpellResultCell>();
+        for (int i = 0; i < MatchHud.CardRows * MatchHud.CardColumns; i++)
+        {
+            var holder = Child(grid.Transform, "Card cell " + (i + 1));
+            holder.Transform.LocalPosition = new Vector3((i % MatchHud.CardColumns - (MatchHud.CardColumns - 1) / 2f) * 116f, 47f - i / MatchHud.CardColumns * 94f, 0f);
+            var cell = holder.AddComponent<InGameSpellResultCell>();
+            var empty = WindowLook.Sprite(holder.Transform, "card_socket_panel", cardWidth, cardHeight, Vector2.Zero, depth: 2);
+            empty.Color = Palette.Background.WithAlpha(0.35f);
+            cell.mEmpty = empty.SceneObject;
+            cell.mCardSlot = MatchHud.CardFace(holder.Transform, infoCard: true, cardWidth, cardHeight);
+            cells.Add(cell);
+        }
+        return cells;
     }
 
     /// <summary>A destiny icon cell; its placeholder art is drawn at full size and scaled by the cell.</summary>

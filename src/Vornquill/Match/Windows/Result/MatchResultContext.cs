@@ -63,6 +63,9 @@ public sealed record MatchResultContext
     /// <summary>The cut-scene picture of a player's match character.</summary>
     public Func<string, string?> Portrait { get; init; } = static _ => null;
 
+    /// <summary>The cards a player made in the match, in the order made.</summary>
+    public Func<string, IReadOnlyList<BattleSkillCard>> Cards { get; init; } = static _ => [];
+
     /// <summary>The local player's match cards as (spell group id, enchant level).</summary>
     public Func<IReadOnlyList<(int Group, int Enchant)>> MyCards { get; init; } = static () => [];
 
@@ -117,6 +120,7 @@ public sealed record MatchResultContext
             Mode = GameModeTable.GetModeData(stage?.Group ?? StageGroupType.None),
             HeldDestinies = nick => destinies is null ? [] : destinies.GetPossessDestiny(nick),
             Portrait = nick => layer.GetCharacter(nick)?.illustCutsceneName,
+            Cards = nick => layer.m_battle?.GetInGameSelectCards(nick) ?? [],
             MyCards = () => layer.m_battle?.GetInGameSelectCards(layer.myPlayer?.NickName ?? string.Empty)?
                 .Select(card => (card.GroupID, card.GetEnchantLevel)).ToList() ?? [],
             ShowWindow = layer.UI.POPUPShow,

@@ -50,9 +50,11 @@ public sealed class ElementalTabBtn : ZVBehaviour
 
     protected override void OnDisable() => OnSortType -= SetBtn;
 
-    /// <summary>The scene button.</summary>
+    /// <summary>The scene button: a press on the element already chosen does nothing.</summary>
     public void OnClick()
     {
+        if (selectType == tabType)
+            return;
         SoundController.Instance.UI_MainBTN();
         ActBtn();
     }
@@ -79,7 +81,8 @@ public sealed class ElementalTabBtn : ZVBehaviour
             return;
         if (btnType == ElementBtnType.ChangeImgae)
         {
-            mImage.SpriteName = NXUtill.GetElementalSprite(tabType) + (active ? string.Empty : "_off");
+            var word = tabType == ElementalType.Normal ? "all" : tabType.ToString().ToLowerInvariant();
+            mImage.SpriteName = string.Format(System.Globalization.CultureInfo.InvariantCulture, active ? "filter_bt_{0}_on" : "filter_bt_{0}_off", word);
             return;
         }
         mImage.Transform.LocalScale = active ? Vector3.One : deselectScale;

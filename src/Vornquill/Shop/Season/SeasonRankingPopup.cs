@@ -1,0 +1,201 @@
+using System.Globalization;
+using Vornquill.Assets;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.Shop;
+
+/// <summary>
+/// The season ranking (window 35): one season's title and banner, its ranked players and the player's own row,
+/// with buttons to the previous and the next season. The season before is fetched when first asked for; the way
+/// forward is the link made then, never a fetch.
+/// </summary>
+public sealed class SeasonRankingPopup : PopupUI
+{
+    public const string TitleFormat = "SeasonTitle_{0}";
+    public const string NoPrevKey = "NotFoundPrevSeason";
+    public const string NoNextKey = "NotFoundNextSeason";
+    public const int RankingRows = 100;
+
+    public UILabel? seasonTitle;
+    public UITexture? seasonbanner;
+    public SeasonRankingGrid? grid;
+    public SeasonRankingItem? myRank;
+    public SceneObject? leftBtn;
+    public SceneObject? rightBtn;
+
+    /// <summary>The season shown.</summary>
+    public int mSeasonId;
+
+    public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
+    {
+        base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
+        mSeasonId = ZVDBManager.SeasonInfo.SeasonId;
+        SoundController.Instance.PopupRankingPopup();
+        RefreshRankingGrid();
+    }
+
+    public void RefreshRankingGrid()
+    {
+        var season = ZVSeasonDB.GetSeason(mSeasonId);
+        if (seasonTitle != null)
+        {
+            seasonTitle.Text = LangPack.Get(string.Format(CultureInfo.InvariantCulture, TitleFormat, season?.SeasonNumber ?? mSeasonId));
+            Util.SetLangLabelFont(seasonTitle);
+        }
+        if (myRank != null)
+            myRank.ShowData(season?.playerInfo);
+        if (season is null)
+        {
+            if (grid != null)
+                grid.UpdateData(null, -1);
+            return;
+        }
+        if (seasonbanner != null && season.BannerURL.Length > 0)
+            ImageLoader.DisplayImage(seasonbanner, season.BannerURL);
+        Parts.Show(leftBtn, !season.IsFirst);
+        Parts.Show(rightBtn, !season.IsLast);
+        if (grid != null)
+            grid.UpdateData(season.Rankings, -1);
+    }
+
+    /// <summary>The season before: through its link, else fetched once; the first season has none.</summary>
+    public void OnClickLeft()
+    {
+        if (ZVSeasonDB.GetSeason(mSeasonId) is not { } season)
+            return;
+        if (season.prevSeason is { } previous)
+        {
+            ShopWindows.Click();
+            mSeasonId = previous.SeasonId;
+            RefreshRankingGrid();
+            return;
+        }
+        if (season.IsFirst)
+        {
+            NotFound(NoPrevKey);
+            RefreshRankingGrid();
+            return;
+        }
+        ShopWindows.Click();
+        ZVSeasonDB.RequestGetPrevSeason(mSeasonId, (success, fetched) =>
+        {
+            if (!this)
+                return;
+            if (!success)
+            {
+                ShopWindows.Fail();
+                ShopWindows.NetworkFailOk();
+                return;
+            }
+            if (fetched is not null)
+                mSeasonId = fetched.SeasonId;
+            else
+                NotFound(NoPrevKey);
+            RefreshRankingGrid();
+        }, false, 1, RankingRows);
+    }
+
+    /// <summary>The season after, through the link its fetch made; none is fetched from here.</summary>
+    public void OnClickRight()
+    {
+        if (ZVSeasonDB.GetSeason(mSeasonId) is not { } season)
+            return;
+        if (season.nextSeason is { } next)
+        {
+            ShopWindows.Click();
+            mSeasonId = next.SeasonId;
+        }
+        else
+        {
+            NotFound(NoNextKey);
+        }
+        RefreshRankingGrid();
+    }
+
+    private static void NotFound(string key)
+    {
+        ShopWindows.Fail();
+        PopupUI.ShowPopup(PopupType.CommonOKPopup, new CommonCheckPopupData(key, true));
+    }
+}
+
+/// <summary>The ranked players of the shown season, from the top; an empty marker while there is none.</summary>
+public sealed class SeasonRankingGrid : RecordListGrid<ZVSeasonInfo>;
+
+/// <summary>One ranked player: tier badge, rank, nickname and point; an unranked record shows tier 1 and "-".</summary>
+public sealed class SeasonRankingItem : ListObjectBase
+{
+    public UISprite? tierIcon;
+    public UISprite? tierNumImg;
+    public UILabel? tierGradeLabel;
+    public UILabel? rankLabel;
+    public UILabel? nickNameLabel;
+    public UILabel? pointLabel;
+
+    public ZVSeasonInfo? seasonInfo => data as ZVSeasonInfo;
+
+    public override void setLoad()
+    {
+        if (seasonInfo is not { } info)
+            return;
+        bool ranked = info.TierID > 0;
+        ShowTier(ranked ? info.TierID : 1);
+        if (rankLabel != null)
+            rankLabel.Text = ranked ? info.Rank.ToString(CultureInfo.InvariantCulture) : "-";
+        if (ranked)
+        {
+            if (nickNameLabel != null)
+                nickNameLabel.Text = info.nickName;
+        }
+        else
+        {
+            SetNick(info.nickName);
+        }
+        if (pointLabel != null)
+            pointLabel.Text = info.Point.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A record shown on its own (the player's row); without one, the player unranked in that season.</summary>
+    public void ShowData(ZVSeasonInfo? info)
+    {
+        SetData(info);
+        if (info is not null)
+        {
+            setLoad();
+            return;
+        }
+        ShowTier(0);
+        if (rankLabel != null)
+            rankLabel.Text = "-";
+        SetNick(ZVDBManager.PlayerInfo.NickName);
+        if (pointLabel != null)
+            pointLabel.Text = "0";
+    }
+
+    public void SetNick(string? text)
+    {
+        if (nickNameLabel == null)
+            return;
+        nickNameLabel.Text = text ?? string.Empty;
+        Util.SetLangLabelFont(nickNameLabel);
+    }
+
+    private void ShowTier(int tierId)
+    {
+        if (TierInfoTable.GetData(tierId) is not { } row)
+            return;
+        Zorvane.QLXUI.TierInfoObj.SetSprite(tierIcon, row.Icon);
+        Zorvane.QLXUI.TierInfoObj.SetSprite(tierNumImg, row.TierNumImg);
+        if (tierGradeLabel != null)
+        {
+            tierGradeLabel.Text = row.Tierstr;
+            if (row.GradeColor.A > 0)
+                tierGradeLabel.Color = row.GradeColor;
+        }
+    }
+}

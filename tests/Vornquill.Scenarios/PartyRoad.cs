@@ -1,0 +1,138 @@
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.LocalServer;
+using Vornquill.LocalServer.Storage;
+using Vornquill.Match;
+using Vornquill.Player;
+using Vornquill.Testing;
+using Vornquill.UI;
+using static Vornquill.Testing.OpenWindows;
+
+namespace Vornquill.Scenarios;
+
+/// <summary>
+/// A party match from the party difficulty window: the server gives the first-run player an event ticket, the
+/// event modes window's party entrance opens the difficulty window, its first difficulty the match window, whose
+/// search the local server answers with the computer; the match start window counts down (shot), the party match
+/// plays, where the player does nothing, to its result window (shot; the match behind it differs from run to run,
+/// so it is there to be looked at), and the lobby it returns to (the last frame). While the match plays the window
+/// draws one frame a second, the others stepped undrawn.
+/// </summary>
+public sealed class PartyRoad : FirstRun.IServerRoad
+{
+    public const string Name = "party-road";
+    public const int EventTicket = (int)WealthType.EventModeTicket_Free;
+
+    private readonly FrameWait wait = new();
+    private readonly EventModesEntry _entry = new();
+    private EngineHost? _host;
+    private LocalGameServer? _server;
+    private bool _ticket;
+    private Step _step = Step.Lobby;
+
+    private enum Step
+    {
+        Lobby,
+        Modes,
+        Levels,
+        Window,
+        Found,
+        Countdown,
+        Match,
+        Back,
+        Done,
+    }
+
+    public static Scenario Create() => FirstRun.Create(Name, new PartyRoad(), 12000);
+
+    public void Begin(EngineHost host) => _host = host;
+
+    public void UseServer(LocalGameServer server) => _server = server;
+
+    public IEnumerable<string>? AfterFrame()
+    {
+        if (!_ticket && ZVDBManager.PlayerInfo.UserID.Length > 0 && SceneController.Instance.Scene == Vornquill.Core.SceneEnum.Lobby)
+        {
+            // The ticket the party asks for, given before the event modes window fetches the tickets.
+            _ticket = new AccountStore(_server!.Store).AddWealth(ZVDBManager.PlayerInfo.UserID, EventTicket, 1);
+        }
+        switch (_step)
+        {
+            case Step.Lobby:
+                if (_ticket && _entry.Reached())
+                    _step = Step.Modes;
+                break;
+            case Step.Modes:
+                if (EventModesEntry.Cell(GameType.PVE) is { } partyCell && ZVDBManager.Wealth.GetWealth(WealthType.EventModeTicket) > 0)
+                {
+                    partyCell.Click_Entrance();
+                    _step = Step.Levels;
+                }
+                break;
+            case Step.Levels:
+                if (Top<PVELevelChoicePopup>() is { IsShowAnimating: false } levels && wait.Waited(30))
+                {
+                    levels.Cells[0]!.Click_Entrance();
+                    _step = Step.Window;
+                }
+                break;
+            case Step.Window:
+                if (Top<GameMatchPopup>() is { IsShowAnimating: false } window && wait.Waited(20))
+                {
+                    window.Click_Match();
+                    _step = Step.Found;
+                }
+                break;
+            case Step.Found:
+                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.matchingAccept } found && wait.Waited(30))
+                {
+                    found.mMatchLayer!.Click_Matching_Accept();
+                    _step = Step.Countdown;
+                }
+                break;
+            case Step.Countdown:
+                if (Top<MultiPopup>() is { IsShowAnimating: false } && wait.Waited(70))
+                {
+                    _step = Step.Match;
+                    return ["start"];
+                }
+                break;
+            case Step.Match:
+                if (Top<WinLosePopup>() == null && EngineObject.FindFirstOfType<GameLayer>() is { IsStarted: true })
+                    RunAhead();
+                if (Top<WinLosePopup>() is { } result && !result.IsShowAnimating && !result.ClickBlock && wait.Waited(60))
+                {
+                    result.Click_MainBtn();
+                    _step = Step.Back;
+                    return ["result"];
+                }
+                break;
+            case Step.Back:
+                if (EngineObject.FindFirstOfType<MainBtnController>() is { } lobbyBar && lobbyBar && EngineObject.FindFirstOfType<GameLayer>() == null && wait.Waited(90))
+                {
+                    _step = Step.Done;
+                    return null;
+                }
+                break;
+            case Step.Done:
+                return null;
+        }
+        return [];
+    }
+
+    private void RunAhead()
+    {
+        var host = _host!;
+        host.ComposesFrames = false;
+        try
+        {
+            for (int i = 1; i < MatchRoad.StepsPerDrawnFrame && Top<WinLosePopup>() == null; i++)
+                host.Step(1.0 / 60);
+        }
+        finally
+        {
+            host.ComposesFrames = true;
+        }
+    }
+}

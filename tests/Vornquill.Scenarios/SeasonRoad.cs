@@ -1,0 +1,180 @@
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.LocalServer;
+using Vornquill.LocalServer.Endpoints;
+using Vornquill.LocalServer.Storage;
+using Vornquill.Player;
+using Vornquill.Shop;
+using Vornquill.Testing;
+using Vornquill.UI;
+using static Vornquill.Testing.OpenWindows;
+
+namespace Vornquill.Scenarios;
+
+/// <summary>
+/// The season from a first run's lobby: the server gives the new player a silver standing with seven games and other
+/// players' records in this season and the one before; the Battle page shows the season's banner and the tier with
+/// its gauge (shot); its Ranking button opens the current ranking (shot) and the left arrow the season before
+/// (shot); the player button opens the profile with the season record (shot); the page's Season Pass button opens
+/// the pass, where the player claims the first free reward and closes the reward window (the pass with the next
+/// free step to claim is the last picture).
+/// </summary>
+public sealed class SeasonRoad : FirstRun.IServerRoad
+{
+    public const string Name = "season-road";
+
+    /// <summary>The player's point: silver, the pass's first three steps (40, 80, 120) reached.</summary>
+    public const int PlayerPoint = 130;
+
+    private readonly FrameWait wait = new();
+    private readonly LobbyGreetings greetings = new();
+    private LocalGameServer? _server;
+    private Step _step = Step.Lobby;
+
+    private enum Step
+    {
+        Lobby,
+        Battle,
+        BattleShot,
+        Ranking,
+        RankingShot,
+        Previous,
+        PreviousShot,
+        Profile,
+        ProfileShot,
+        Pass,
+        Claim,
+        Reward,
+        Done,
+    }
+
+    public static Scenario Create() => FirstRun.Create(Name, new SeasonRoad(), 6000);
+
+    public void UseServer(LocalGameServer server) => _server = server;
+
+    public IEnumerable<string>? AfterFrame()
+    {
+        // A player with more than two games is asked once for a rating at the end of the lobby's refresh: they decline.
+        if (Top<SurveyPopup>() is { IsShowAnimating: false } survey && wait.Waited(LobbyGreetings.Settle))
+            survey.OnClickCancel();
+        switch (_step)
+        {
+            case Step.Lobby:
+                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                {
+                    GiveStandings();
+                    ZVSeasonDB.RequestGetSeason(-1, null, true, 1, 100);
+                    bar.mainBtns[LobbyPages.Multiplayer].OnClick();
+                    _step = Step.Battle;
+                }
+                break;
+            case Step.Battle:
+                // The banner is downloaded, then drawn.
+                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer && !greetings.Closing() && Top<SurveyPopup>() == null && ZVDBManager.SeasonInfo.Point == PlayerPoint
+                    && EngineObject.FindFirstOfType<MultiLayer>() is { seasonbannerImg.MainTexture: not null } page && wait.Waited(60))
+                {
+                    // The lobby's screens show the season the server now keeps, the player button's tier too.
+                    LobbyUIManager.Instance!.Refresh();
+                    _step = Step.BattleShot;
+                }
+                break;
+            case Step.BattleShot:
+                if (wait.Waited(10))
+                {
+                    _step = Step.Ranking;
+                    return ["multiplayer"];
+                }
+                break;
+            case Step.Ranking:
+                if (wait.Waited(10))
+                {
+                    EngineObject.FindFirstOfType<MultiLayer>()!.Click_Rangking();
+                    _step = Step.RankingShot;
+                }
+                break;
+            case Step.RankingShot:
+                if (Top<SeasonRankingPopup>() is { seasonbanner.MainTexture: not null } ranking && !ranking.IsShowAnimating && wait.Waited(40))
+                {
+                    ranking.OnClickLeft();
+                    _step = Step.Previous;
+                    return ["ranking"];
+                }
+                break;
+            case Step.Previous:
+                if (Top<SeasonRankingPopup>() is { } earlier && earlier.mSeasonId != ZVDBManager.SeasonInfo.SeasonId && wait.Waited(30))
+                    _step = Step.PreviousShot;
+                break;
+            case Step.PreviousShot:
+                Top<SeasonRankingPopup>()!.OnClickCancel();
+                _step = Step.Profile;
+                return ["previous"];
+            case Step.Profile:
+                if (PopupUI.popupStack.Count(window => window) == 0 && wait.Waited(30))
+                {
+                    EngineObject.FindFirstOfType<PlayerBtn>()!.OnClick();
+                    _step = Step.ProfileShot;
+                }
+                break;
+            case Step.ProfileShot:
+                if (Top<PlayerProfilePopup>() is { seasonInfo.mBanner.MainTexture: not null } profile && !profile.IsShowAnimating && wait.Waited(30))
+                {
+                    profile.OnClickCancel();
+                    _step = Step.Pass;
+                    return ["profile"];
+                }
+                break;
+            case Step.Pass:
+                if (PopupUI.popupStack.Count(window => window) == 0 && wait.Waited(30))
+                {
+                    EngineObject.FindFirstOfType<MultiLayer>()!.Click_RankPass();
+                    _step = Step.Claim;
+                }
+                break;
+            case Step.Claim:
+                if (Top<RankingPass>() is { } pass && !pass.IsShowAnimating && wait.Waited(60))
+                {
+                    EngineObject.FindAllOfType<SeasonPassRewardBtn>().First(button => button.IsClaimable && !button.mIsVIP).OnClickAcceptBtn();
+                    _step = Step.Reward;
+                }
+                break;
+            case Step.Reward:
+                if (Top<ItemGainPopup>() is { } reward && !reward.IsShowAnimating && wait.Waited(40))
+                {
+                    reward.OnClickOK();
+                    _step = Step.Done;
+                }
+                break;
+            case Step.Done:
+                // The pass with its first free reward claimed is the scenario's last picture.
+                return Top<RankingPass>() is { } shown && !shown.IsShowAnimating && wait.Waited(40) ? null : [];
+        }
+        return [];
+    }
+
+    /// <summary>The player's standing and a few rivals in this season and the one before, straight into the server's store.</summary>
+    private void GiveStandings()
+    {
+        var accounts = new AccountStore(_server!.Store);
+        var seasons = new SeasonStore(_server.Store);
+        int season = SeasonSchedule.Current(FirstRun.ServerTime);
+        seasons.SetStanding(ZVDBManager.PlayerInfo.UserID, season, 2, 5, 2, PlayerPoint, 3);
+        seasons.SetStanding(ZVDBManager.PlayerInfo.UserID, season - 1, 3, 12, 4, 310, 0);
+        var rivals = new[] { ("Ember", 720, 480), ("Quillon", 460, 150), ("Marrow", 260, 90), ("Tessa", 95, 640) };
+        foreach (var (name, point, before) in rivals)
+        {
+            var user = accounts.FindOrCreateUser(AccountStore.GuestProvider, "season-" + name, FirstRun.ServerTime);
+            accounts.TrySetNickname(user, name);
+            seasons.SetStanding(user, season, TierOf(point), 8, 3, point, 2);
+            seasons.SetStanding(user, season - 1, TierOf(before), 6, 6, before, 0);
+        }
+    }
+
+    private static int TierOf(int point) => point switch
+    {
+        >= 700 => 5,
+        >= 450 => 4,
+        >= 250 => 3,
+        >= 100 => 2,
+        _ => 1,
+    };
+}

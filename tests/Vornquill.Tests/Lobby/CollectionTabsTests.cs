@@ -1,0 +1,188 @@
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.Match;
+using Vornquill.Player;
+using Vornquill.Tests.Core;
+using Vornquill.Tests.Startup;
+using Vornquill.UI;
+
+namespace Vornquill.Tests.Lobby;
+
+/// <summary>The manage page's spell and emoticon tabs in the lobby scene, on the sample tables.</summary>
+[Collection(ProcessWideState.Name)]
+public sealed class CollectionTabsTests : IDisposable
+{
+    private readonly Vornquill.Tests.Data.TableSandbox _tables = new();
+    private readonly SceneSandbox _sandbox = new();
+
+    public CollectionTabsTests()
+    {
+        _tables.LoadSampleData();
+        NXUser.isEnterGame = false;
+        ZVDBManager.Logout(false);
+        ZVDBManager.Init();
+        ZVDBManager.ImportJson(new JSONObject("""
+            {"playerInfo": {"nickName": "Lumen", "userId": "7", "tutorialStep": 0},
+             "wealth": {"gold": 1200, "diamond": 35, "key": 2},
+             "characterList": {"equipId": 10, "hasCharacters": [{"id": 10, "traitLevel": 1}]},
+             "emoticon": {"hasEmoticons": [1, 2, 3, 4, 5, 6], "equipSlots": [1, 2, 3, 4]}}
+            """));
+        Vornquill.Engine.Storage.StoredSettings.SetInt(NXUser.SurveyKey("7"), 1);
+        // A device that has kept no slot order of this player.
+        Vornquill.Engine.Storage.StoredSettings.SetString(NXUser.GetEmoticonKey(), string.Empty);
+        NXUser.Instance.Initdata();
+    }
+
+    public void Dispose()
+    {
+        NXUser.isEnterGame = false;
+        ZVDBManager.Logout(false);
+        _sandbox.Dispose();
+        _tables.Dispose();
+    }
+
+    private void OpenTab(int index)
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Run(0.6);
+        EngineObject.FindFirstOfType<MainBtnController>()!.SetCenterChild(LobbyPages.Manage);
+        _sandbox.Run(0.6);
+        EngineObject.FindAllOfType<ManageTabBtn>().Single(button => button.ChildNum == index).OnClick();
+        _sandbox.Run(0.3);
+    }
+
+    private static ElementalTabBtn Filter(ElementalType element) =>
+        EngineObject.FindAllOfType<ElementalTabBtn>().Single(button => button.tabType == element);
+
+    [Fact]
+    public void The_spell_tab_puts_every_spell_of_an_element_in_the_box_of_its_class_and_shows_the_chosen_element_only()
+    {
+        OpenTab(Manage_Skill.TabIndex);
+        var tab = EngineObject.FindFirstOfType<Manage_Skill>()!;
+
+        // The first filter button is Fire; every page is built at once, one per element from Fire on.
+        Assert.Equal(ElementalType.Fire, tab.activetype);
+        Assert.Equal([ElementalType.Fire, ElementalType.Water, ElementalType.Electric, ElementalType.Earth, ElementalType.Holy, ElementalType.Dark, ElementalType.Chaos], tab.mskill_layerDict.Keys);
+        foreach (var (element, page) in tab.mskill_layerDict)
+        {
+            Assert.Equal(element == ElementalType.Fire, page.SceneObject.ActiveSelf);
+            Assert.Equal([1, 2, 3], page.ClassboxList.Select(box => box.ClassNum));
+            foreach (var box in page.ClassboxList)
+            {
+                var expected = SkillGroupTable.GetDatas_element(element).Where(group => group.Class == box.ClassNum).Select(group => group.SkillGroup).Order();
+                Assert.Equal(expected, box.classUI.Select(spell => spell.lobbyCard!.SkillCard!.ID).Order());
+            }
+        }
+        // Chaos spells are of class 4: no box holds them.
+        Assert.Empty(tab.mskill_layerDict[ElementalType.Chaos].ClassboxList.SelectMany(box => box.classUI));
+        var classTwo = SkillGroupTable.GetDatas_element(ElementalType.Fire).First(group => group.Class == 2).SkillGroup;
+        Assert.Same(tab.mskill_layerDict[ElementalType.Fire].ClassboxList[1].classUI[0], tab.GetSpellCard(classTwo));
+        Assert.Null(tab.GetSpellCard(SkillGroupTable.GetDatas_element(ElementalType.Chaos)[0].SkillGroup));
+
+        // A filter button shows its page; the count line counts locked spells in the total.
+        var counter = EngineObject.FindFirstOfType<ElementCountController>()!;
+        Filter(ElementalType.Water).OnClick();
+        Assert.Equal(ElementalType.Water, tab.activetype);
+        Assert.Equal([ElementalType.Water], tab.mskill_layerDict.Where(pair => pair.Value.SceneObject.ActiveSelf).Select(pair => pair.Key));
+        var water = ZVDBManager.SkillCardList.GetDatas_element(ElementalType.Water);
+        Assert.Contains($"{water.Count(card => card.active)}/{water.Count}", counter.mElementCntLang!.Text, StringComparison.Ordinal);
+        Assert.True(Filter(ElementalType.Water).IsSelected);
+        Assert.False(Filter(ElementalType.Fire).IsSelected);
+    }
+
+    [Fact]
+    public void A_press_on_the_chosen_filter_announces_nothing_and_the_sorting_button_reorders_every_box()
+    {
+        OpenTab(Manage_Skill.TabIndex);
+        var tab = EngineObject.FindFirstOfType<Manage_Skill>()!;
+        int heard = 0;
+        void Count(ElementalType _) => heard++;
+        ElementalTabBtn.OnSortType += Count;
+        Filter(ElementalType.Fire).OnClick();
+        ElementalTabBtn.OnSortType -= Count;
+        Assert.Equal(0, heard);
+
+        // Two class-1 fire spells of one grade: the higher level comes first under every order after a press.
+        var box = tab.mskill_layerDict[ElementalType.Fire].ClassboxList[0];
+        Assert.True(box.classUI.Count >= 2);
+        box.classUI[^1].lobbyCard!.SkillCard!.ImportJson(new JSONObject("{\"enhanceLevel\": 3}"));
+        var last = box.classUI[^1];
+        tab.mSort!.Click_Sort();
+        Assert.Equal(SortItem.LowGrade, tab.mSort.mSort);
+        Assert.Same(last, box.classUI[0]);
+        Assert.Equal(0, last.Transform.SiblingIndex);
+    }
+
+    private static EmoticonLayer Layer(EmoticonType type) =>
+        EngineObject.FindFirstOfType<Manage_Emoticon>()!.layers.Single(layer => layer.LayerType == type);
+
+    private static List<int> Shown(EmoticonType type) => [.. Layer(type).mCells.Select(cell => cell.mdata is null ? -1 : cell.mdata.id)];
+
+    [Fact]
+    public void The_emoticon_tab_shows_the_slot_order_the_owned_emoticons_not_equipped_and_the_rest()
+    {
+        OpenTab(Manage_Emoticon.TabIndex);
+
+        Assert.Equal([1, 2, 3, 4, -1, -1, -1, -1], Shown(EmoticonType.Equip));
+        Assert.Equal([5, 6], Shown(EmoticonType.Possess));
+        Assert.Equal([7, 8, 9, 10], Shown(EmoticonType.UnPossess));
+
+        // A first tap selects an owned emoticon and marks it; the tab takes it as its choice.
+        var five = Layer(EmoticonType.Possess).mCells[0];
+        five.OnClick();
+        Assert.True(five.mEquip!.ActiveSelf);
+        Assert.Same(five.mdata, EngineObject.FindFirstOfType<Manage_Emoticon>()!.select);
+
+        // Owning everything empties the not-owned layer and hides it; an emoticon the server equips leaves the owned layer.
+        ZVDBManager.ImportJson(new JSONObject("""{"emoticon": {"hasEmoticons": [1, 2, 3, 4, 5, 6, 7, 8, 9, 10], "equipSlots": [1, 2, 3, 4, 5]}}"""));
+        EngineObject.FindFirstOfType<Manage_Emoticon>()!.Refresh();
+        _sandbox.Step();
+        Assert.Empty(Shown(EmoticonType.UnPossess));
+        Assert.False(Layer(EmoticonType.UnPossess).mContainer!.ActiveSelf);
+        Assert.Equal([6, 7, 8, 9, 10], Shown(EmoticonType.Possess));
+    }
+
+    [Fact]
+    public void A_slot_lifts_after_its_hold_and_a_drop_on_another_slot_swaps_them_on_the_device_alone()
+    {
+        OpenTab(Manage_Emoticon.TabIndex);
+        var slots = Layer(EmoticonType.Equip).mCells;
+        var drag = LobbyDragManager.Instance!;
+
+        slots[0].OnPress(true);
+        _sandbox.Run(0.27);
+        Assert.False(drag.IsDrag);
+        slots[0].OnPress(false);
+        slots[0].OnPress(true);
+        _sandbox.Run(0.35);
+        Assert.True(drag.IsDrag);
+        Assert.Equal(1, drag.DragEmoticonData!.id);
+        var copy = EngineObject.FindFirstOfType<Manage_Emoticon>()!.dragCopy!;
+        Assert.True(copy.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1, copy.mdata!.id);
+        Assert.True(slots[0].mEmpty!.ActiveSelf);
+
+        // The target's hysteresis: taken within 0.07, kept up to 0.08, and no other slot takes it meanwhile.
+        slots[2].MeasureTarget(0.075f);
+        Assert.Equal(-1, slots[0].changeslotIdx);
+        slots[2].MeasureTarget(0.07f);
+        Assert.Equal(2, slots[0].changeslotIdx);
+        slots[2].MeasureTarget(0.08f);
+        slots[3].MeasureTarget(0.01f);
+        Assert.Equal(2, slots[0].changeslotIdx);
+        slots[2].MeasureTarget(0.081f);
+        Assert.Equal(-1, slots[0].changeslotIdx);
+        slots[3].MeasureTarget(0.01f);
+        Assert.Equal(3, slots[0].changeslotIdx);
+
+        slots[0].OnPress(false);
+        Assert.False(drag.IsDrag);
+        Assert.Equal([4, 2, 3, 1, -1, -1, -1, -1], NXUser.Instance.EquipEmoticon);
+        Assert.Equal("4/2/3/1/-1/-1/-1/-1", Vornquill.Engine.Storage.StoredSettings.GetString(NXUser.GetEmoticonKey()));
+        Assert.Equal(0, EngineObject.FindFirstOfType<Manage_Emoticon>()!.EquipsSent);
+        _sandbox.Step();
+        Assert.Equal([4, 2, 3, 1, -1, -1, -1, -1], Shown(EmoticonType.Equip));
+    }
+}
