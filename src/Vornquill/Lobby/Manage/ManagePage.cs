@@ -93,7 +93,8 @@ public static class ManagePage
         list.ScrollView = scroll;
         list.sortBtn = tab.mSortBtn = SortButton(holder.Transform, new Vector2(235, ListTop + 42));
         tab.CharacterListView = list;
-        tab.objects = [view];
+        // The sorting button shows and hides with the tab's list.
+        tab.objects = [view, tab.mSortBtn.SceneObject];
         return tab;
     }
 }
