@@ -23,8 +23,8 @@ public class SeamAuditTests
     /// <summary>Members a production class leaves at their default, each with its reason.</summary>
     public static readonly Dictionary<string, string> AllowList = new(StringComparer.Ordinal)
     {
-        ["Vornquill.Match.HudSceneParts: IMatchSceneParts.TutorialInGameInit"] = "tutorial not built yet",
-        ["Vornquill.Match.HudSceneParts: IMatchSceneParts.SetTutorialSpell"] = "tutorial not built yet",
+        ["Vornquill.Match.HudSceneParts: IMatchSceneParts.TutorialInGameInit"] = "Only the tutorial battle sets a tutorial up: its scene wraps these parts in TutorialSceneParts.",
+        ["Vornquill.Match.HudSceneParts: IMatchSceneParts.SetTutorialSpell"] = "Only the tutorial battle places tutorial spells: its scene wraps these parts in TutorialSceneParts.",
         ["Vornquill.Match.HudSceneParts: IMatchSceneParts.LoadEffectsAndBackground"] = "The scene's dressing (MatchDressing.Build) fills the effect pools and the background as the scene is built, before the set-up runs.",
         ["Vornquill.Match.HudSceneParts: IMatchSceneParts.InitTower"] = "The match root sets the towers up itself (MatchTowers.InitMyTower) right after this step.",
         ["Vornquill.Match.HudSceneParts: IMatchSceneParts.InitControllers"] = "The match root sets the field controllers up itself (MatchTowers.InitControllers) right after this step.",

@@ -47,6 +47,7 @@ public sealed class FirstRun
         NameShot,
         Confirm,
         Accept,
+        SkipTutorial,
         WaitForLobby,
         Lobby,
         Done,
@@ -58,6 +59,9 @@ public sealed class FirstRun
     public interface ILobbyRoad
     {
         IEnumerable<string>? AfterFrame();
+
+        /// <summary>Whether the road is the tutorial's; the others start past it, so their lobby is the free one.</summary>
+        bool PlaysTutorial => false;
 
         /// <summary>Hears the scenario's host as the run starts.</summary>
         void Begin(EngineHost host)
@@ -204,6 +208,14 @@ public sealed class FirstRun
                 if (Top<CommonCheckPopup>() is { } confirm && !confirm.IsShowAnimating && wait.Waited(10))
                 {
                     confirm.OnClickOK();
+                    _step = _road is { PlaysTutorial: true } ? Step.WaitForLobby : Step.SkipTutorial;
+                }
+                break;
+            case Step.SkipTutorial:
+                // Once the name is kept the player is past the tutorial, as the developer panel's switch makes it, before the lobby opens.
+                if (Player.ZVDBManager.PlayerInfo.NickName.Length > 0)
+                {
+                    Net.Api.ZVWWW.Instance.SetTutorialStep(Tutorial.TutorialManager.endstep, null);
                     _step = Step.WaitForLobby;
                 }
                 break;

@@ -19,7 +19,6 @@ namespace Vornquill.Scenarios;
 public sealed class MatchRoad : FirstRun.ILobbyRoad
 {
     public const string Name = "match-road";
-    public const string NewcomerName = "newcomer-road";
 
     /// <summary>Frames stepped for each one drawn while the match plays on.</summary>
     public const int StepsPerDrawnFrame = 60;
@@ -46,8 +45,6 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
     }
 
     public static Scenario Create() => FirstRun.Create(Name, new MatchRoad(playOn: false), 6000);
-
-    public static Scenario CreateNewcomer() => FirstRun.Create(NewcomerName, new MatchRoad(playOn: true), 12000);
 
     public void Begin(EngineHost host) => _host = host;
 

@@ -81,6 +81,7 @@ public static partial class LobbyScene
         manager.mFadeScreen = BuildFadeScreen(ui.uiParent!);
         manager.m_sceneChange = CurtainTemplate.Create(ui.uiParent!);
         manager.cheatPanel = BuildDeveloperPanel(ui.uiParent!, manager);
+        Tutorial.TutorialScene.AddDriver(ui.uiParent!);
     }
 
     /// <summary>
@@ -274,7 +275,9 @@ public static partial class LobbyScene
         layer.mTierinfo = Shop.SeasonLook.TierWidget(c, new Vector2(0, -118));
         layer.keyBoxUI = BuildKeyBox(c, new Vector2(262, -250));
 
-        WindowLook.Button(c, "bt_yellow_medium", "MultiLayer_MatchBtn", new Vector2(0, -250), layer.Click_MakeMatchRoom).SceneObject.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+        var match = WindowLook.Button(c, "bt_yellow_medium", "MultiLayer_MatchBtn", new Vector2(0, -250), layer.Click_MakeMatchRoom).SceneObject;
+        match.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+        TutorialTarget.Mark(match, Tutorial.TutorialLayer.C_PVPbtn);
         var pass = WindowLook.Button(c, "bt_yellow_medium", "MultiLayer_SeasonPass", new Vector2(-252, -250), layer.Click_RankPass);
         pass.SceneObject.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
         layer.mPassBtn = pass.SceneObject;
@@ -302,6 +305,7 @@ public static partial class LobbyScene
         button.SceneObject.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         guide = button.SceneObject.AddComponent<Shop.QuestGroupBtn>();
         guide.QuestGroupKey = Shop.StarterQuestPopup.GuideKey;
+        TutorialTarget.Mark(button.SceneObject, Tutorial.TutorialLayer.C_StarterQuest);
         var badge = WindowLook.Sprite(button.Transform, "badge_red", 30, 30, new Vector2(WindowLook.ButtonSize.X / 2f - 12, WindowLook.ButtonSize.Y / 2f - 10), depth: 6, UISpriteType.Simple);
         badge.SceneObject.SetActive(false);
         guide.badgeObj = badge.SceneObject;
@@ -358,6 +362,7 @@ public static partial class LobbyScene
             button.leftarrow = left.SceneObject;
             button.rightarrow = right.SceneObject;
             holder.AddComponent<UIButton>().onClick.Add(button.OnClick);
+            TutorialTarget.Mark(holder, Tutorial.TutorialLayer.C_mainbtn + "_" + i);
             buttons[i] = button;
         }
         var controller = bar.AddComponent<MainBtnController>();

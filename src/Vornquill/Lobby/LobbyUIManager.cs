@@ -82,6 +82,8 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>, ILobb
         // tutorial to drive them, a newcomer would be locked out of every page, so it is on only while one runs.
         if (ZVWWW.Instance.IsLogin)
             IsTutorial = ZVDBManager.PlayerInfo.IsTutorial && UILinks.IsTutorialRunning();
+        if (IsTutorial && Tutorial.TutorialManager.Current is { } tutorial)
+            tutorial.LobbyInit();
         if (m_sceneChange != null)
             m_sceneChange.LobbyInitsetting();
         if (WindowManager.HasInstance)

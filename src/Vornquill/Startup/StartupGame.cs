@@ -32,6 +32,7 @@ public static class StartupGame
             [SceneEnum.MultiGame] = MatchScenes.BuildMultiGame,
             [SceneEnum.MultiGame_party] = MatchScenes.BuildMultiGameParty,
             [SceneEnum.PracticeMode] = MatchScenes.BuildPracticeMode,
+            [SceneEnum.Tutorial] = Tutorial.TutorialScene.Build,
         });
     }
 
@@ -71,6 +72,7 @@ public static class StartupGame
         Shop.SeasonLinks.Wire();
         WireLobby();
         WireMatch();
+        WireTutorial();
         WireOwnersNotInThisBuild();
         WireOutsideKits();
     }
@@ -126,12 +128,22 @@ public static class StartupGame
     /// </summary>
     private static void WireOwnersNotInThisBuild()
     {
-        UILinks.IsTutorialRunning = static () => false;
         UILinks.SendReadyGame = static () => { };
         MatchLinks.MultiGameOtherPlayer = static () => null;
         DataLinks.MonsterSlotTab = static _ => null;
-        // The tutorial's step after a lobby page change.
-        LobbyLinks.OnScrollTutorialPop = static _ => { };
+    }
+
+    /// <summary>The tutorial driver of the running scene answers the tutorial's gates and hears the lobby's and the match's reports.</summary>
+    private static void WireTutorial()
+    {
+        UILinks.IsTutorialRunning = static () => Tutorial.TutorialManager.Current != null && Tutorial.TutorialManager.IsTutorial;
+        LobbyLinks.OnScrollTutorialPop = static scrolled =>
+        {
+            if (Tutorial.TutorialManager.Current is { } driver)
+                driver.OnScrollTutorialPop(scrolled);
+        };
+        MatchTutorial.Driver = static () => Tutorial.TutorialManager.Current is { } driver && NXUser.Scene == SceneEnum.Tutorial ? driver : null;
+        Tutorial.TutorialManager.WireStage();
     }
 
     /// <summary>The match root of the running match scene, or null.</summary>

@@ -33,11 +33,11 @@ public class LobbyRoadScenarioTests
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
-/// <summary>A newcomer's first match, from the lobby to the lobby again.</summary>
+/// <summary>A newcomer led by the tutorial through the lobby's first steps to the match window ("tutorial-battle" goes on into the battle, for a person to look at).</summary>
 public class NewcomerScenarioTests
 {
     [DisplayTheory]
-    [InlineData("newcomer-road", "multiplayer", "start")]
+    [InlineData("newcomer-road", "welcome", "battle-button", "match-window")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 

@@ -27,8 +27,8 @@ public sealed class TutorialTableTests : IDisposable
 
         Assert.NotEmpty(TutorialTable.Datas);
         var first = TutorialTable.GetData(1)!;
-        Assert.Equal((2, TutoActionOrder.Click_ManageBtn, TutorialAction.Touch, "tuto_pop"), (first.NextID, first.ActionOrder, first.ActionType, first.SoundName));
-        Assert.Equal(1, TutorialTable.GetTutorialAct(TutoActionOrder.Click_ManageBtn));
+        Assert.Equal((2, TutoActionOrder.Click_Explain_lobby, TutorialAction.None, "tuto_pop"), (first.NextID, first.ActionOrder, first.ActionType, first.SoundName));
+        Assert.Equal(1, TutorialTable.GetTutorialAct(TutoActionOrder.Click_Explain_lobby));
     }
 
     [Fact]

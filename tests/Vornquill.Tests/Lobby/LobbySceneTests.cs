@@ -57,6 +57,10 @@ public sealed class LobbySceneTests : IDisposable
         Assert.IsType<SoundServicePlayer>(UISound.Player);
         Assert.IsNotType<Vornquill.Net.Api.UnwiredBusyIndicator>(Vornquill.Net.Api.ZVWWW.BusyIndicator);
         Assert.Equal("Lumen", NXUtill.GetMyNickName());
+
+        // The lobby frame registers the controls the tutorial's rows point at.
+        string[] targets = ["MainBtnObj_0", "MainBtnObj_1", "MainBtnObj_2", "PVPBtn", "StarterQuest", "ManageTabBtn"];
+        Assert.All(targets, static name => Assert.True(TutorialTargets.WasRegistered(name), name));
     }
 
     [Fact]

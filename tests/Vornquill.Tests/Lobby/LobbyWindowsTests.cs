@@ -180,6 +180,8 @@ public sealed class LobbyWindowsTests : IDisposable
     [Fact]
     public void The_back_key_closes_the_top_window_through_its_cancel_action()
     {
+        // The back key waits while a tutorial step runs; this player is past the tutorial.
+        Vornquill.Player.ZVDBManager.PlayerInfo.TutorialStep = -2;
         bool cancelled = false;
         LobbyUIManager.Instance!.POPUPShow(PopupType.TierInfoPopup, cancelAction: () => cancelled = true);
         _sandbox.Step(30);

@@ -112,6 +112,7 @@ public class CharacterUIObj : ZVBehaviour, ISortObj
     public void SetData(Character character)
     {
         mData = character;
+        MarkForTutorial(character);
         if (mCharacterIcon != null)
             mCharacterIcon.SpriteName = character.icon_img;
         if (mName != null)
@@ -120,6 +121,10 @@ public class CharacterUIObj : ZVBehaviour, ISortObj
             Util.SetLangLabelFont(mName);
         }
     }
+
+    /// <summary>The tutorial points at the card that shows its character; a reused card gives the mark up with its character.</summary>
+    private void MarkForTutorial(Character character) =>
+        TutorialTarget.Keep(SceneObject, Tutorial.TutorialLayer.RaylaTarget, character.ID == Tutorial.TutorialLayer.C_characterid_rayla);
 
     public void ReSettingUI()
     {

@@ -196,6 +196,8 @@ public static class CharacterWindowTemplates
         ui.mEquipbtnImg = SmallButton(buttons.Transform, Character_DetailUI.YellowButton, new Vector2(-200, 0), ui.Click_SelectUse, "CharacterUI_Equip", out ui.mEquipLabel, "CharacterUI_InUse", out ui.mUselabel);
         ui.mLevelbtnImg = SmallButton(buttons.Transform, Character_DetailUI.BlueButton, new Vector2(0, 0), ui.Click_LevelUp, "CharacterUI_LevelUp", out ui.mLevelLangLabel, null, out _);
         ui.mLevelBtn = ui.mLevelbtnImg.SceneObject;
+        TutorialTarget.Mark(ui.mEquipbtnImg.SceneObject, "DetailUseBtn");
+        TutorialTarget.Mark(ui.mLevelBtn, "DetailEnchantBtn");
         var costume = SmallButton(buttons.Transform, Util.BlueMidBtnName, new Vector2(200, 0), ui.Click_Wardorbe, "CharacterUI_Wardrobe", out _, null, out _);
         ui.CostumeBtn = costume.SceneObject;
         ui.costumeLangLabel = WindowLook.Label(costume.Transform, "Skins", 18, Palette.Mist, new Vector2(0, -52), 180, 24, depth: 6);
@@ -277,6 +279,7 @@ public static class CharacterWindowTemplates
         ui.mLevelbtnImg.AutoResizeBoxCollider = true;
         ui.mLevelbtnImg.SceneObject.AddComponent<WidgetCollider>();
         ui.mLevelbtnImg.SceneObject.AddComponent<UIButton>().onClick.Add(ui.Click_LevelUp);
+        TutorialTarget.Mark(ui.mLevelbtnImg.SceneObject, "UpgradeLevelUpBtn");
         ui.mLevelLabel = WindowLook.Caption(ui.mLevelbtnImg.Transform, "CharacterUI_LevelUp", 28, Palette.TextDark, new Vector2(0, 16), 280, 36, depth: 5);
         ui.mLevelupWealth = WindowLook.Sprite(ui.mLevelbtnImg.Transform, "icon_gold", 28, 28, new Vector2(-50, -20), depth: 5, UISpriteType.Simple);
         ui.mLevelCost = WindowLook.Label(ui.mLevelbtnImg.Transform, "Cost", 24, Palette.TextDark, new Vector2(20, -20), 120, 30, depth: 5);
@@ -525,6 +528,7 @@ public static class CharacterWindowTemplates
         close.AutoResizeBoxCollider = true;
         close.SceneObject.AddComponent<WidgetCollider>();
         close.SceneObject.AddComponent<UIButton>().onClick.Add(window.OnClickCancel);
+        TutorialTarget.Mark(close.SceneObject, window.GetType().Name + "Close");
         WindowLook.Label(close.Transform, "X", 30, Palette.Text, Vector2.Zero, 50, 50, depth: 7).Text = "X";
     }
 }

@@ -46,6 +46,8 @@ public static class ManagePage
         button.ActiveTabName = "tab_blue";
         button.DeActiveTabName = "tab_yellow";
         sprite.SceneObject.AddComponent<UIButton>().onClick.Add(button.OnClick);
+        if (index == 0)
+            TutorialTarget.Mark(sprite.SceneObject, Tutorial.TutorialLayer.C_ManageTab);
         button.micon = WindowLook.Sprite(sprite.Transform, "manage_icon_character_yellow", 40, 40, new Vector2(-66, 0), depth: 4, UISpriteType.Simple);
         button.mLang = WindowLook.Label(sprite.Transform, "Caption", 26, Palette.Text, new Vector2(20, 0), 130, 40, depth: 4);
         button.mLang.EffectStyle = UILabelEffect.Outline;

@@ -67,7 +67,7 @@ public static class MatchWindowTemplates
         var main = SceneLook.Group(body, "Main", new Vector2(0, -200));
         layer.mMain = main;
         window.mOriginGrid = main;
-        WindowLook.Button(main.Transform, "bt_yellow_medium", "GameMatchPopup_RandomBtn", new Vector2(0, 50), window.Click_Match);
+        TutorialTarget.Mark(WindowLook.Button(main.Transform, "bt_yellow_medium", "GameMatchPopup_RandomBtn", new Vector2(0, 50), window.Click_Match).SceneObject, "MatchStartBtn");
         var friend = WindowLook.Button(main.Transform, "bt_blue_medium", "Lobby_Mathing_FriendBtn_PVP", new Vector2(0, -50), window.Click_FriendMatch);
         window.mfriendMatchLang = friend.SceneObject.GetComponentInChildren<UILabel>();
 

@@ -135,7 +135,8 @@ public sealed class MainBtnController : Behaviour
             if (!mainBtns[i].isLock)
                 Activepanel++;
         }
-        SelectIndex = StartPage(SelectIndex);
+        // The tutorial's first steps are on the Battle page.
+        SelectIndex = StartPage(IsTutorial() ? LobbyPages.Multiplayer : SelectIndex);
         var (centres, lines) = GetLocalPosition(SelectIndex, totalCnt, mLines.Length, selectsize, deselectsize);
         for (int i = 0; i < mainBtns.Length; i++)
             mainBtns[i].SetLocalPosition(SelectIndex, centres[i].X, centres[i].Y, animate: false);
@@ -160,6 +161,8 @@ public sealed class MainBtnController : Behaviour
         }
         OnScrollChange = FadeOut;
         OnChangeSelect?.Invoke(SelectIndex);
+        if (IsTutorial())
+            LobbyLinks.OnScrollTutorialPop(true);
     }
 
     /// <summary>

@@ -46,6 +46,8 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj
     public void InitSetting(SkillGroupData group)
     {
         ArgumentNullException.ThrowIfNull(group);
+        // The tutorial points at the card of its spell; a reused card gives the mark up with its spell.
+        TutorialTarget.Keep(SceneObject, Tutorial.TutorialLayer.FireballTarget, group.SkillGroup == Tutorial.TutorialLayer.C_TutoSpell_fireball);
         if (lobbyCard != null)
         {
             lobbyCard.InitSetting(group);

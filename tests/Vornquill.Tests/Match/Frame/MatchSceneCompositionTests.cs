@@ -21,8 +21,6 @@ public sealed class MatchSceneCompositionTests
     /// <summary>Seams and links a running match leaves doing nothing, with the reason.</summary>
     public static readonly Dictionary<string, string> IdleAllowed = new(StringComparer.Ordinal)
     {
-        ["UILinks.IsTutorialRunning"] = "tutorial not built yet",
-        ["StageLinks.TutorialBeforeShopStep"] = "tutorial not built yet",
         ["UILinks.SendReadyGame"] = "The match root reports its scene ready itself (GameLayer.HudReady), so the curtain has nothing to send.",
         ["MatchLinks.MultiGameOtherPlayer"] = "Match-making sets it when a live match starts; against the computer there is no other player to know.",
         ["StageLinks.CurrentScene"] = "Not wired yet: the stage check that reads it runs only from the lobby's choice (reported).",

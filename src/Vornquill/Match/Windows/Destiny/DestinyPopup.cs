@@ -97,6 +97,12 @@ public sealed class DestinyPopup : PopupUI
         }
         SoundController.Instance.EffectPopup_Destiny((int)destinyType);
         AnimationCard();
+        // In the tutorial battle the step over the dealt cards confirms the card the deal put forward.
+        if (MatchTutorial.Driver() is { } tutorial)
+        {
+            tutorial.SetOKAct(IsDestiny ? Finish_FirstDestiny : OnClickOK);
+            EndShowAnimate = tutorial.TutorialPop;
+        }
         if (IsDestiny)
             Settimer(data.FirstDestinyTime);
         else

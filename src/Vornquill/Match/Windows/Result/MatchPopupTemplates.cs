@@ -194,7 +194,7 @@ public static class MatchPopupTemplates
         window.mSkipBtn = WindowLook.Button(box.Transform, Util.GrayMidBtnName, "InGame_ResultPopup_Skip", new Vector2(0, -440), window.Click_Skip).SceneObject;
         var toggle = WindowLook.Button(box.Transform, Util.BlueMidBtnName, WinLosePopup.lang_allbtn[0], new Vector2(-150, -550), window.Click_AllConclusion);
         window.mAllConclusionBtn = toggle.GetComponentInChildren<UILabel>(includeInactive: true);
-        WindowLook.Button(box.Transform, Util.YellowMidBtnName, "InGame_ResultPopup_Lobby", new Vector2(150, -550), window.Click_MainBtn);
+        TutorialTarget.Mark(WindowLook.Button(box.Transform, Util.YellowMidBtnName, "InGame_ResultPopup_Lobby", new Vector2(150, -550), window.Click_MainBtn).SceneObject, "ResultLobbyBtn");
         var block = WindowLook.Sprite(box.Transform, "button_block", 520, 100, new Vector2(0, -550), depth: 8);
         block.Color = new Color(0f, 0f, 0f, 0.45f);
         block.SceneObject.AddComponent<WidgetCollider>().Size = new Vector2(520, 100);
@@ -214,7 +214,7 @@ public static class MatchPopupTemplates
         both.resultinfo_win = UserBlock(box.Transform, "Winner", UpperBlockAt);
         both.resultinfo_lose = UserBlock(box.Transform, "Loser", LowerBlockAt);
         window.mAllConClusion = both;
-        WindowLook.Button(box.Transform, Util.YellowMidBtnName, "InGame_ResultPopup_Lobby", new Vector2(0, -560), window.Click_MainBtn);
+        TutorialTarget.Mark(WindowLook.Button(box.Transform, Util.YellowMidBtnName, "InGame_ResultPopup_Lobby", new Vector2(0, -560), window.Click_MainBtn).SceneObject, "ResultLobbyBtn");
         return window.SceneObject;
     }
 

@@ -77,6 +77,16 @@ public sealed class WinLosePopup : PopupUI
             SetBlock(false);
             ShowSkip(false);
         }
+        // In the tutorial battle the return step points at this window's lobby button once it has opened.
+        if (MatchTutorial.Driver() is { } tutorial)
+        {
+            var opened = EndShowAnimate;
+            EndShowAnimate = () =>
+            {
+                opened();
+                tutorial.TutorialPop();
+            };
+        }
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 

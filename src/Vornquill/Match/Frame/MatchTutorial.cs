@@ -1,0 +1,27 @@
+using Vornquill.Core;
+using Vornquill.Engine;
+
+namespace Vornquill.Match;
+
+/// <summary>What the match's windows ask of the tutorial driver in a tutorial battle; the tutorial owns the answer.</summary>
+public interface IMatchTutorial
+{
+    /// <summary>The selected step's order as a number; 999 when none is selected.</summary>
+    int CurrentOrder { get; }
+
+    /// <summary>Shows the selected step's window.</summary>
+    void TutorialPop();
+
+    /// <summary>Registers what the step's OK does (a window that a step drives hands over its button's action).</summary>
+    void SetOKAct(Action action);
+
+    /// <summary>Battle code reports that the player did what a battle step asked (a drag, a merge, a press).</summary>
+    void ActionTutorialComplete(int order);
+}
+
+/// <summary>Where the match finds the tutorial driver of the running scene; null outside the tutorial.</summary>
+[RunState]
+public static class MatchTutorial
+{
+    public static Func<IMatchTutorial?> Driver { get; set; } = Unwired.Func<IMatchTutorial?>("MatchTutorial.Driver", null);
+}

@@ -1,0 +1,455 @@
+using System.Numerics;
+using Vornquill.Assets;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Assets;
+using Vornquill.Engine.Timing;
+using Vornquill.Engine.Widgets;
+using Vornquill.UI;
+
+namespace Vornquill.Tutorial;
+
+/// <summary>
+/// One tutorial step on screen: guides over the controls its row points at, highlights, the explanation, the
+/// row's sound, and a touch area over the pointed control. It tells the driver when the player has performed the
+/// step. The plain object serves touch steps; the derived objects count touches, wait for drags or presses, or
+/// wait for battle events.
+/// </summary>
+[RunState]
+public class TutorialObj : Behaviour
+{
+    public const string C_guide_1 = "guide_1";
+    public const string C_guide_4 = "guide_4";
+    public const string C_guide_press = "guide_press";
+
+    public UIPanel? panel;
+    public Transform? rootWidget;
+    public UILabel? mLabel;
+    public Template? tuto_Next;
+    public SceneObject? mBack;
+    public UIWidget? mGuideBtn;
+    public SceneObject? mBtns;
+    public Action? mClosePopup;
+    public bool Iscomplete;
+    public TutorialData? mData;
+    public List<Template> Guide_templates = [];
+    public Dictionary<string, List<SceneObject>> activeGuides = new(StringComparer.Ordinal);
+    public Transform? TextParent;
+    public List<Template> Image_templates = [];
+    public Dictionary<int, List<UIWidget>> imageDict = [];
+    protected int touchidx;
+    public bool IsAnimEnd;
+
+    private SceneObject?[] guideTargets = [];
+
+    /// <summary>The guides and the controls they stand on: a control still sliding in (a dealt card) is followed.</summary>
+    private readonly List<(Transform Guide, SceneObject? Target)> followed = [];
+    private SceneObject?[] imageTargets = [];
+    private float targetWait = -1f;
+
+    /// <summary>Raised by the tutorial window when its show animation has ended.</summary>
+    public static event Action? OnEndAnim;
+
+    public static void RaiseOnEndAnim() => OnEndAnim?.Invoke();
+
+    public int GetTouchidx => touchidx;
+
+    public int TutoOrder => mData?.id ?? -1;
+
+    public bool IsBlockAction => mData is { } row && (row.ActionType == TutorialAction.None || row.ActionType == TutorialAction.Touch && row.GuideSpineNames is null);
+
+    public bool IsActiveBtn => mData is { } row && row.ActionType != TutorialAction.Drag && row.ActionType != TutorialAction.Dragx2;
+
+    /// <summary>Whether the step still waits for a control it points at to come on screen.</summary>
+    public bool IsWaitingForTarget => targetWait >= 0f;
+
+    protected static TutorialManager? Driver => TutorialManager.Current;
+
+    protected override void OnEnable()
+    {
+        OnEndAnim += TutorialPopup_OnEndAnim;
+        AddEvent();
+    }
+
+    protected override void OnDisable()
+    {
+        if (Driver is { } driver)
+            driver.ActiveBlock(true);
+        OnEndAnim -= TutorialPopup_OnEndAnim;
+        DelEvent();
+    }
+
+    private void TutorialPopup_OnEndAnim()
+    {
+        IsAnimEnd = true;
+        if (Driver is { } driver)
+            driver.ActiveBlock(false);
+    }
+
+    public virtual void AddEvent()
+    {
+    }
+
+    public virtual void DelEvent()
+    {
+    }
+
+    public virtual void ShowInitSetting(UIPanel? windowPanel)
+    {
+        panel = windowPanel;
+        Iscomplete = false;
+        if (mData is null && Driver is { } driver)
+            mData = TutorialTable.GetData(driver.Tutostep);
+        if (mData is null)
+        {
+            Log.e("Data is Error");
+            return;
+        }
+        guideTargets = FindForcus(mData.GuideForcuse_ObjPath, log: false);
+        imageTargets = FindForcus(mData.ImageEffect_FocusObjpath, log: false);
+        if (guideTargets.Any(static t => t == null) || imageTargets.Any(static t => t == null))
+            targetWait = 0f;
+        PlaceAll();
+        if (mBack != null)
+            mBack.SetActive(mData.BackBGOnOff);
+        SoundController.Instance.TutorialSoundActive(mData.SoundName);
+        if (mLabel != null)
+        {
+            mLabel.Text = mData.Desc?.descript ?? string.Empty;
+            if (Util.LangFont() is { } font)
+                mLabel.Font = font;
+        }
+        if (mBtns != null)
+            mBtns.SetActive(IsActiveBtn);
+        PlaceTouchArea();
+        if (activeGuides.Count == 0 && tuto_Next != null)
+        {
+            Transform? parent = imageDict.TryGetValue(0, out var kind0) && kind0.Count > 0 ? kind0[0].Transform : TextParent;
+            if (parent != null)
+                tuto_Next.Instantiate(parent);
+        }
+    }
+
+    /// <summary>
+    /// A control that is not on screen yet (a page still sliding in, a window still opening) is waited for, up to
+    /// <see cref="TutorialManager.TargetWaitSeconds"/>; then the step shows where its guides stand by default, with a
+    /// log line naming the step, so a step whose control never comes cannot hold the player.
+    /// </summary>
+    protected override void Update()
+    {
+        if (targetWait < 0f)
+        {
+            FollowTargets();
+            return;
+        }
+        if (mData is null)
+            return;
+        targetWait += GameTime.UnscaledDeltaTime;
+        var guides = FindForcus(mData.GuideForcuse_ObjPath, log: false);
+        var images = FindForcus(mData.ImageEffect_FocusObjpath, log: false);
+        bool all = !guides.Any(static t => t == null) && !images.Any(static t => t == null);
+        if (all || targetWait >= TutorialManager.TargetWaitSeconds)
+        {
+            targetWait = -1f;
+            guideTargets = guides;
+            imageTargets = images;
+            if (!all)
+            {
+                var missing = (mData.GuideForcuse_ObjPath ?? []).Concat(mData.ImageEffect_FocusObjpath ?? [])
+                    .Where(path => Driver is not { } d || d.GetTutoDataObject(path) == null);
+                foreach (var path in missing)
+                    Log.e("path is not have tutolyaer = " + path);
+                Log.e("Tutorial step " + mData.id + " (" + EnumHelper.FastToString(mData.ActionOrder) + "): its control is not on screen; the step shows without it");
+            }
+            PlaceAll();
+            PlaceTouchArea();
+        }
+    }
+
+    /// <summary>A control still opening with its window (scaling in) or sliding in (a dealt card) is followed in place and size.</summary>
+    private void FollowTargets()
+    {
+        if (followed.Count == 0)
+            return;
+        foreach (var (guide, target) in followed)
+        {
+            if (guide == null || target == null)
+                continue;
+            SetPositionObj(target, guide);
+            FitGuide(guide.SceneObject, target);
+        }
+        PlaceTouchArea();
+    }
+
+    private void PlaceAll()
+    {
+        if (mData is null)
+            return;
+        ActiveGuideSpine(mData.GuideSpineNames, guideTargets);
+        ActiveText(mData.imageEffects, imageTargets);
+    }
+
+    private SceneObject?[] FindForcus(string[]? paths, bool log)
+    {
+        if (paths is null)
+            return [];
+        var found = new SceneObject?[paths.Length];
+        for (int i = 0; i < paths.Length; i++)
+        {
+            found[i] = Driver is { } driver ? driver.GetTutoDataObject(paths[i]) : null;
+            if (found[i] == null && log)
+                Log.e("path is not have tutolyaer = " + paths[i]);
+        }
+        return found;
+    }
+
+    private void ActiveGuideSpine(string[]? names, SceneObject?[] targets)
+    {
+        foreach (var list in activeGuides.Values)
+        {
+            foreach (var guide in list)
+                Destroy(guide);
+        }
+        activeGuides.Clear();
+        followed.Clear();
+        if (names is null || rootWidget == null)
+            return;
+        for (int i = 0; i < names.Length; i++)
+        {
+            var template = Guide_templates.FirstOrDefault(t => t.Name == names[i] || t.Name.EndsWith("/" + names[i], StringComparison.Ordinal));
+            if (template is null)
+                continue;
+            var guide = template.Instantiate(rootWidget);
+            if (i < targets.Length)
+            {
+                SetPositionObj(targets[i], guide.Transform);
+                FitGuide(guide, targets[i]);
+                followed.Add((guide.Transform, targets[i]));
+            }
+            if (!activeGuides.TryGetValue(names[i], out var list))
+                activeGuides[names[i]] = list = [];
+            list.Add(guide);
+        }
+    }
+
+    private void ActiveText(int[]? kinds, SceneObject?[] targets)
+    {
+        foreach (var list in imageDict.Values)
+        {
+            foreach (var image in list)
+                Destroy(image.SceneObject);
+        }
+        imageDict.Clear();
+        if (kinds is null || rootWidget == null)
+            return;
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            int kind = kinds[i];
+            if (kind < 0 || kind >= Image_templates.Count)
+                continue;
+            var image = Image_templates[kind].Instantiate(rootWidget).GetComponent<UIWidget>();
+            if (image == null)
+                continue;
+            var target = i < targets.Length ? targets[i] : null;
+            SetPositionObj(target, image.Transform);
+            if (SizeOf(target) is { } size)
+                image.SetDimensions((int)size.X + 24, (int)size.Y + 24);
+            if (kind == 0 && mLabel != null && TextParent != null)
+                TextParent.Position = image.Transform.Position;
+            if (!imageDict.TryGetValue(kind, out var list))
+                imageDict[kind] = list = [];
+            list.Add(image);
+        }
+    }
+
+    /// <summary>The control's size: its own widget's, or the largest one drawn in it; none for a control without widgets.</summary>
+    protected Vector2? SizeOf(SceneObject? target)
+    {
+        if (target == null)
+            return null;
+        if (target.GetComponent<UIWidget>() is { Width: > 0 } own)
+            return new Vector2(own.Width, own.Height) * ScaleOf(target);
+        var largest = target.GetComponentsInChildren<UIWidget>().OrderByDescending(static w => w.Width * w.Height).FirstOrDefault();
+        return largest == null ? null : new Vector2(largest.Width, largest.Height) * ScaleOf(target);
+    }
+
+    /// <summary>How much larger the control draws than a widget of the same size under the guides (a half-size panel draws at half).</summary>
+    private float ScaleOf(SceneObject target)
+    {
+        float under = rootWidget != null ? rootWidget.LossyScale.X : 0f;
+        return under > 0f ? target.Transform.LossyScale.X / under : 1f;
+    }
+
+    /// <summary>The lowest a guide's caption may stand in the window's virtual pixels before it would leave the screen.</summary>
+    public const float LowestCaption = -600f;
+
+    public const float CaptionOffset = 12f;
+
+    /// <summary>The glow covers the whole control, with what to do written just under it.</summary>
+    private void FitGuide(SceneObject guide, SceneObject? target)
+    {
+        if (SizeOf(target) is not { } size)
+            return;
+        // A control at the foot of the screen has what to do written above it.
+        // The caption sits on the glow's edge, so it stays clear of the controls around.
+        float below = guide.Transform.LocalPosition.Y - size.Y / 2f - CaptionOffset;
+        float tagAt = below < LowestCaption ? size.Y / 2f + CaptionOffset : -size.Y / 2f - CaptionOffset;
+        foreach (var sprite in guide.GetComponentsInChildren<UISprite>())
+        {
+            if (sprite.SpriteName == TutorialTemplates.GlowName)
+                sprite.SetDimensions((int)size.X + 16, (int)size.Y + 16);
+            else if (sprite.SpriteName == TutorialTemplates.TagName)
+                sprite.Transform.LocalPosition = new Vector3(0, tagAt, 0);
+        }
+    }
+
+    /// <summary>Puts <paramref name="copy"/> on the control; a control standing on its bottom edge is pointed at in its middle.</summary>
+    private static void SetPositionObj(SceneObject? focus, Transform copy)
+    {
+        if (focus == null)
+            return;
+        copy.Position = focus.Transform.Position;
+        if (focus.GetComponent<UIWidget>() is { Pivot: UIPivot.Bottom } widget)
+            copy.LocalPosition += new Vector3(0, widget.Height / 2f, 0);
+    }
+
+    /// <summary>The touch area takes the size and place of the active guide; the text box stays clear of it.</summary>
+    protected void PlaceTouchArea()
+    {
+        var list = GuideList(C_guide_1) ?? GuideList(C_guide_4) ?? GuideList(C_guide_press);
+        if (list is null || list.Count == 0)
+        {
+            PlaceText(null);
+            return;
+        }
+        int index = Math.Clamp(touchidx, 0, list.Count - 1);
+        PlaceOn(list[index], index);
+    }
+
+    protected void PlaceOn(SceneObject guide, int index)
+    {
+        if (mGuideBtn != null)
+        {
+            mGuideBtn.Transform.Position = guide.Transform.Position;
+            var target = index < guideTargets.Length ? guideTargets[index] : null;
+            var size = SizeOf(target) ?? DefaultTouchSize;
+            mGuideBtn.SetDimensions((int)size.X, (int)size.Y);
+            if (mGuideBtn.GetComponent<WidgetCollider>() is { } collider)
+                collider.Size = size;
+        }
+        PlaceText(guide);
+    }
+
+    public static readonly Vector2 DefaultTouchSize = new(200, 110);
+
+    /// <summary>The explanation stands in the half of the screen the pointed control is not in.</summary>
+    private void PlaceText(SceneObject? guide)
+    {
+        if (TextParent == null || imageDict.ContainsKey(0))
+            return;
+        float y = guide == null || rootWidget == null ? TextLow : rootWidget.InverseTransformPoint(guide.Transform.Position).Y;
+        TextParent.LocalPosition = new Vector3(0, guide != null && y < 0 ? TextHigh : TextLow, 0);
+    }
+
+    public const float TextHigh = 250f;
+    public const float TextLow = -250f;
+
+    protected List<SceneObject>? GuideList(string name) => activeGuides.TryGetValue(name, out var list) ? list : null;
+
+    /// <summary>A touch on the window's background: explanations and touch steps without a guide complete on it.</summary>
+    public void Click_Block()
+    {
+        if (!IsAnimEnd)
+            return;
+        Log.i("Click _ Block Act");
+        if (IsBlockAction)
+            Click_Action();
+    }
+
+    public virtual void Click_Action()
+    {
+        if (!IsAnimEnd || Iscomplete || mData is null)
+            return;
+        Iscomplete = true;
+        if (mData.TouchSoundOn)
+            SoundController.Instance.UI_MainBTN();
+        if (Driver is { } driver)
+            driver.ActiveTutorialPOPup(mData.ActionOrder);
+    }
+}
+
+/// <summary>A step of several touches or drags, one per pointed control in turn.</summary>
+public sealed class TutorialObj_CheckCount : TutorialObj
+{
+    public TutorialAction TutorialAction;
+    public bool[] isCompleteCnt = new bool[3];
+
+    public bool IsComplete => isCompleteCnt.All(static done => done);
+
+    public override void ShowInitSetting(UIPanel? windowPanel)
+    {
+        base.ShowInitSetting(windowPanel);
+        // As many touches as the row points at (one for an explanation without guides).
+        int touches = Math.Max(1, mData?.GuideForcuse_ObjPath?.Length ?? 1);
+        isCompleteCnt = new bool[touches];
+        ActiveTouchItem(touchidx);
+    }
+
+    private void ActiveTouchItem(int i)
+    {
+        var list = GuideList(C_guide_1) ?? GuideList(C_guide_press);
+        if (list is null)
+            return;
+        if (i >= list.Count)
+        {
+            Log.e("Lenght error");
+            return;
+        }
+        for (int g = 0; g < list.Count; g++)
+            list[g].SetActive(g == i);
+        PlaceOn(list[i], i);
+    }
+
+    public override void Click_Action()
+    {
+        if (!IsAnimEnd || Iscomplete || mData is null)
+            return;
+        if (touchidx < isCompleteCnt.Length)
+            isCompleteCnt[touchidx] = true;
+        if (IsComplete)
+        {
+            base.Click_Action();
+            return;
+        }
+        if (Driver is { } driver)
+            driver.ActiveTutorialPOPup(mData.ActionOrder);
+        touchidx++;
+        ActiveTouchItem(touchidx);
+    }
+}
+
+/// <summary>A drag on the battlefield; the battle's drag handling reports it.</summary>
+public sealed class TutorialObj_Drag : TutorialObj
+{
+}
+
+/// <summary>Press and hold: the press shows monster slot 1's information, the release lets it go.</summary>
+public sealed class TutorialObj_Press : TutorialObj
+{
+    public void Press_btn()
+    {
+        if (!IsAnimEnd || Driver is not { } driver || driver.Tutolayer is not { } layer)
+            return;
+        if (layer.GetMonsterSlot(1) is { } slot)
+            slot.PressClick();
+    }
+
+    public void DePress_Btn()
+    {
+        if (Iscomplete || Driver is not { } driver || driver.Tutolayer is not { } layer)
+            return;
+        if (layer.GetMonsterSlot(1) is { } slot)
+            slot.ReleaseClick();
+    }
+}

@@ -1,0 +1,117 @@
+using Vornquill.Battle;
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
+using Vornquill.Match;
+using Vornquill.Player;
+
+namespace Vornquill.Tutorial;
+
+/// <summary>A battle step that completes on a battle event: a sent monster gone, a wave over, the rival's lives lost.</summary>
+public sealed class TutorialObj_Wait : TutorialObj
+{
+    public int checkround;
+    public bool isWait = true;
+    public bool isWaveMonster;
+    public bool isSummonMonster;
+
+    public override void AddEvent() => LifeController.OnChangeAct += LifeController_OnChangeAct;
+
+    public override void DelEvent()
+    {
+        LifeController.OnChangeAct -= LifeController_OnChangeAct;
+        if (GameLayer.HasInstance && GameLayer.Instance != null)
+            GameLayer.Instance.IsTutorial = true;
+    }
+
+    public override void ShowInitSetting(UIPanel? windowPanel)
+    {
+        isWait = true;
+        base.ShowInitSetting(windowPanel);
+        switch (mData?.ActionOrder)
+        {
+            case TutoActionOrder.Wait_Monster:
+                SummonMonster();
+                break;
+            case TutoActionOrder.Load_Enemy:
+                StartWave();
+                break;
+            case TutoActionOrder.Load_Finish:
+                if (GameUI.Current is { mWaitSkipBtn: { } wait } && wait != null)
+                    wait.InitStartAlerTimer(3);
+                if (GameLayer.HasInstance && GameLayer.Instance != null)
+                    GameLayer.Instance.ForceTutorialOff();
+                if (mBtns != null)
+                    mBtns.SetActive(false);
+                break;
+        }
+    }
+
+    private static string MyNick => ZVDBManager.PlayerInfo.NickName;
+
+    private void SummonMonster()
+    {
+        isSummonMonster = true;
+        checkround = StageManager.Instance.m_currentRoundIndex;
+        if (!EnemyManager.HasInstance || EnemyManager.Instance is not { } enemies)
+            return;
+        if (enemies.GetSlotTabMonster(1) is { Count: > 0 } slots)
+            enemies.MultiCreateMonster(MyNick, slots[0].Monster.MonsterID, true, 0);
+    }
+
+    private void StartWave()
+    {
+        isWaveMonster = true;
+        checkround = StageManager.Instance.m_currentRoundIndex + 1;
+        if (GameUI.Current is { } hud)
+            hud.SetWaitTime(0);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        CheckWaveMonster();
+    }
+
+    private void CheckWaveMonster()
+    {
+        if (!isWaveMonster && !isSummonMonster)
+            return;
+        if (!EnemyManager.HasInstance || EnemyManager.Instance is not { } enemies || enemies.IsContainEnemy(MyNick))
+            return;
+        if (StageManager.Instance.m_currentRoundIndex != checkround)
+            return;
+        Log.i("Finish round ");
+        isWaveMonster = false;
+        isSummonMonster = false;
+        isWait = false;
+        base.Click_Action();
+    }
+
+    private void LifeController_OnChangeAct(string nickname)
+    {
+        if (nickname == MyNick)
+            return;
+        switch (mData?.ActionOrder)
+        {
+            case TutoActionOrder.Load_Finish:
+                isWait = GameLayer.HasInstance && GameLayer.Instance is { } layer && layer.mLifeController != null
+                    && layer.OtherCount != layer.mLifeController.GetMaxCnt(nickname);
+                break;
+            case TutoActionOrder.Life_Minus:
+                isWait = false;
+                break;
+            default:
+                return;
+        }
+        Click_Action();
+    }
+
+    public override void Click_Action()
+    {
+        if (isWait)
+            return;
+        base.Click_Action();
+    }
+}

@@ -1,0 +1,93 @@
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Engine.Animation;
+using Vornquill.Engine.Assets;
+using Vornquill.Engine.Widgets;
+using Vornquill.UI;
+
+namespace Vornquill.Tutorial;
+
+/// <summary>A step object template of the tutorial window, and the action it serves.</summary>
+public sealed record TutorialStepTemplate(Template Template, Type ObjectType, TutorialAction CountAction = TutorialAction.None);
+
+/// <summary>
+/// The tutorial window: made for the selected step, it creates the step object that serves the step's way of being
+/// performed, and opens like every window.
+/// </summary>
+public sealed class TutorialPopup : PopupUI
+{
+    public SkeletonAnimation? loader;
+    public List<TutorialStepTemplate> templates = [];
+    private readonly Dictionary<TutorialAction, TutorialStepTemplate> templateDic = [];
+    public TutorialObj? mSelectTutorial;
+
+    public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
+    {
+        SetDict();
+        var driver = TutorialManager.Current;
+        var key = driver != null ? driver.TutoAction : TutorialAction.None;
+        if (templateDic.TryGetValue(key, out var template) && boxArea != null)
+        {
+            var made = template.Template.Instantiate(boxArea);
+            mSelectTutorial = made.GetComponent<TutorialObj>();
+        }
+        else
+        {
+            Log.e(" " + EnumHelper.FastToString(key) + " is not contain preDict");
+        }
+        if (mSelectTutorial != null)
+        {
+            mSelectTutorial.SceneObject.SetActive(true);
+            mSelectTutorial.ShowInitSetting(popupPanel.Length > 0 ? popupPanel[0] : null);
+            if (driver != null)
+                driver.PopTutorial = mSelectTutorial;
+            if (mSelectTutorial.TextParent != null)
+                boxArea = mSelectTutorial.TextParent;
+            mSelectTutorial.mClosePopup = HideUI;
+        }
+        if (loader != null)
+        {
+            bool show = mSelectTutorial != null && mSelectTutorial.TutoOrder == TutorialTable.GetTutorialAct(TutoActionOrder.Load_Finish) + 1;
+            loader.SceneObject.SetActive(show);
+            if (show)
+                loader.State.SetAnimation(0, "animation", true);
+        }
+        EndShowAnimate = TutorialObj.RaiseOnEndAnim;
+        base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
+    }
+
+    private void SetDict()
+    {
+        templateDic.Clear();
+        foreach (var template in templates)
+        {
+            TutorialAction key;
+            if (template.ObjectType == typeof(TutorialObj_Drag))
+                key = TutorialAction.Drag;
+            else if (template.ObjectType == typeof(TutorialObj_CheckCount))
+                key = template.CountAction;
+            else if (template.ObjectType == typeof(TutorialObj_Wait))
+                key = TutorialAction.Wait;
+            else if (template.ObjectType == typeof(TutorialObj_Press))
+                key = TutorialAction.Press;
+            else
+                key = TutorialAction.Touch;
+            if (!templateDic.TryAdd(key, template))
+                Log.e("Alread Contain Key " + EnumHelper.FastToString(key));
+        }
+    }
+
+    /// <summary>The back key does nothing while a step is shown: the step is the way on.</summary>
+    public override bool BackBtnAction() => true;
+}
+
+/// <summary>The button on the all-input block: a tap hands over to the driver.</summary>
+public sealed class TutorialBlockBtn : Behaviour
+{
+    public void OnClick()
+    {
+        if (TutorialManager.Current is { } driver)
+            driver.Click_BlockBtn();
+    }
+}

@@ -1,0 +1,105 @@
+using Vornquill.Core;
+using Vornquill.EndToEnd.Tests.Api;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.Player;
+using Vornquill.Tutorial;
+using Vornquill.UI;
+
+namespace Vornquill.EndToEnd.Tests.Startup;
+
+/// <summary>
+/// A new player's tutorial in the whole client against the local server: each step waits for the control it
+/// points at, the reached step is saved on the server and comes back after a restart, and a step whose control
+/// is not in the game shows without it instead of holding the player.
+/// </summary>
+[Collection(ApiLoopbackCollection.Name)]
+public sealed class TutorialLoopbackTests
+{
+    private static TutorialObj WaitForStep(StartupLoopback road, int row)
+    {
+        road.WaitFor(() => TutorialManager.Current is { } driver && driver.Tutostep == row && driver.PopTutorial is { IsAnimEnd: true } shown
+            && shown.mData is { } data && data.id == row && !shown.IsWaitingForTarget, "tutorial step " + row);
+        return TutorialManager.Current!.PopTutorial!;
+    }
+
+    private static void Perform(StartupLoopback road, TutorialObj step)
+    {
+        int row = step.mData!.id;
+        step.Click_Action();
+        road.WaitFor(() => ZVDBManager.PlayerInfo.TutorialStep > row || ZVDBManager.PlayerInfo.TutorialStep < 0, "the save after step " + row);
+    }
+
+    private static int SavedOnServer(StartupLoopback road) =>
+        new Vornquill.LocalServer.Storage.AccountStore(road.Server.Store).PlayerInfo(ZVDBManager.PlayerInfo.UserID)["tutorialStep"]!.GetValue<int>();
+
+    [Fact]
+    public async Task A_new_player_is_led_from_the_first_step_into_the_tutorial_battle_and_each_step_is_saved_on_the_server()
+    {
+        await using var road = StartupLoopback.Start();
+        road.PlayToLobby("Lumen");
+
+        var welcome = WaitForStep(road, 1);
+        Assert.True(LobbyUIManager.Instance!.IsTutorial);
+        Assert.Equal(1, SavedOnServer(road));
+        Perform(road, welcome);
+
+        // The Battle button's step points at the button itself: the touch area stands over it.
+        var battle = WaitForStep(road, 2);
+        var button = TutorialTargets.Find(TutorialLayer.C_PVPbtn)!;
+        Assert.Equal(button.Transform.Position.X, battle.mGuideBtn!.Transform.Position.X, 3);
+        Assert.Equal(button.Transform.Position.Y, battle.mGuideBtn.Transform.Position.Y, 3);
+        Perform(road, battle);
+        Assert.Equal(2, SavedOnServer(road) - 1);
+
+        // The match window opens on the tutorial stage; its start step loads the tutorial battle.
+        var start = WaitForStep(road, 3);
+        Assert.NotNull(TutorialLayer.GetPopup(PopupType.GameMatchPopup));
+        Perform(road, start);
+        road.WaitFor(() => road.Scene == SceneEnum.Tutorial, "the tutorial battle");
+
+        // In the battle the destiny step points at the card the deal put forward, and the battle goes on step by step.
+        var destiny = WaitForStep(road, 5);
+        Assert.True(TutorialManager.IsInGameTuto_1);
+        Perform(road, destiny);
+        var explain = WaitForStep(road, 6);
+        Perform(road, explain);
+        var buy = WaitForStep(road, 7);
+        for (int touch = 0; touch < 3; touch++)
+        {
+            Assert.Equal(touch, buy.GetTouchidx);
+            buy.Click_Action();
+            road.Run(0.2);
+        }
+        road.WaitFor(() => ZVDBManager.PlayerInfo.TutorialStep == 8, "the save of the element purchase");
+        Assert.Equal(8, SavedOnServer(road));
+    }
+
+    [Fact]
+    public async Task The_reached_step_comes_back_after_a_restart_and_a_step_without_its_control_does_not_hold_the_player()
+    {
+        await using var road = StartupLoopback.Start();
+        road.PlayToLobby("Lumen");
+        WaitForStep(road, 1);
+
+        // The player has reached the shop part and leaves the game.
+        road.Wait(Vornquill.Net.Api.ZVWWW.Instance.SetTutorialStep(TutorialManager.productCheckid, null));
+        ZVDBManager.Logout(deletePrevLoginInfo: false);
+        TutorialManager.ResetSelection();
+        road.WaitForTitle().Click_Title();
+        road.WaitForLobby();
+
+        var shop = WaitForStep(road, TutorialManager.productCheckid);
+        Assert.Equal(TutoActionOrder.Click_StoreBtn, shop.mData!.ActionOrder);
+        Assert.Equal(TutorialTargets.Find(TutorialLayer.C_mainbtn + "_0")!.Transform.Position.X, shop.mGuideBtn!.Transform.Position.X, 3);
+        Perform(road, shop);
+
+        // The summon tab is not in this shop: the step waits for it a moment, says so, and lets the player go on.
+        var summon = WaitForStep(road, TutorialManager.productCheckid + 1);
+        Assert.Equal(TutoActionOrder.Click_SummonTab, summon.mData!.ActionOrder);
+        Assert.Contains(road.LogLines, line => line.Contains("Click_SummonTab): its control is not on screen", StringComparison.Ordinal));
+        Perform(road, summon);
+        Assert.Equal(TutorialManager.productCheckid + 2, SavedOnServer(road));
+    }
+}
