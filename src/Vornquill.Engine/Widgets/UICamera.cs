@@ -18,6 +18,20 @@ public sealed class UICamera : Behaviour
     /// <summary>The same for a finger.</summary>
     public static float TouchDragThreshold { get; set; } = 40f;
 
+    /// <summary>
+    /// Whether the UI cameras of the running host follow every finger (the default). Switched off, only the first
+    /// finger down reaches the widgets; others that touch meanwhile are ignored until they lift.
+    /// </summary>
+    public static bool MultiTouch
+    {
+        get => System is not { } s || s.MultiTouch;
+        set
+        {
+            if (EngineHost.HasCurrent)
+                WidgetSystem.Attach(EngineHost.Current).MultiTouch = value;
+        }
+    }
+
     /// <summary>The camera on this object (added with the UI camera when there was none).</summary>
     public Camera? Camera => GetComponent<Camera>();
 

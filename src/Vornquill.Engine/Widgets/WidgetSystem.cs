@@ -36,6 +36,12 @@ internal sealed class WidgetSystem
 
     public UICamera? CurrentCamera { get; private set; }
 
+    /// <summary>Whether every finger is followed; off, only the first finger down is, until it lifts.</summary>
+    public bool MultiTouch { get; set; } = true;
+
+    // The one finger followed while multi-touch is off, or null when none is down.
+    private int? _soleFinger;
+
     /// <summary>Starts the toolkit's frame work on the host, once.</summary>
     public static WidgetSystem Attach(EngineHost host) => Systems.GetValue(host, static h => new WidgetSystem(h));
 
@@ -120,8 +126,27 @@ internal sealed class WidgetSystem
         foreach (var touch in input.Touches)
         {
             bool lifted = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+            if (!Follows(touch.FingerId, touch.Phase == TouchPhase.Began, lifted))
+                continue;
             Process(touch.FingerId, touch.Position, touch.Phase == TouchPhase.Began, !lifted, lifted, isMouse: false, touch.Phase == TouchPhase.Canceled);
         }
+    }
+
+    // With multi-touch off, a finger that comes down while another is held is left out for its whole touch.
+    private bool Follows(int fingerId, bool began, bool lifted)
+    {
+        if (MultiTouch)
+        {
+            _soleFinger = null;
+            return true;
+        }
+        if (_soleFinger == null && began)
+            _soleFinger = fingerId;
+        if (_soleFinger != fingerId)
+            return false;
+        if (lifted)
+            _soleFinger = null;
+        return true;
     }
 
     private void Process(int id, Vector2 position, bool down, bool held, bool up, bool isMouse, bool cancelled)

@@ -41,47 +41,108 @@ public static partial class LobbyScene
         new SceneObject(nameof(LobbyDragManager)).AddComponent<LobbyDragManager>();
 
         var header = BuildHeader(top);
-        var pages = new SceneObject?[PageKeys.Length];
         var open = new bool[PageKeys.Length];
+        // The swipe area lies under the pages, so it takes only the drags nothing on a page takes.
+        var swipe = BuildSwipeArea(top);
         // The frame wakes once it knows its pages, so it finds their layers when it is enabled.
-        var frame = SceneLook.Group(top, "Pages", Vector2.Zero, active: false);
-        BuildSwipeArea(frame.Transform);
-        for (int i = 0; i < pages.Length; i++)
+        var (frame, grid) = BuildPageScroller(top);
+        for (int i = 0; i < open.Length; i++)
         {
-            (pages[i], open[i]) = i switch
+            var (page, isOpen) = i switch
             {
-                LobbyPages.Shop => BuildSlotPage(frame.Transform, i, LobbyLinks.ShopPage),
-                LobbyPages.Manage => BuildSlotPage(frame.Transform, i, ManagePage.Build),
-                LobbyPages.Multiplayer => (BuildMultiplayerPage(frame.Transform), true),
-                LobbyPages.Main => (BuildMainPage(frame.Transform), true),
-                _ => (BuildEmptyPage(frame.Transform, i), false),
+                LobbyPages.Shop => BuildSlotPage(grid.Transform, i, LobbyLinks.ShopPage),
+                LobbyPages.Manage => BuildSlotPage(grid.Transform, i, ManagePage.Build),
+                LobbyPages.Multiplayer => (BuildMultiplayerPage(grid.Transform), true),
+                LobbyPages.Main => (BuildMainPage(grid.Transform), true),
+                _ => (BuildEmptyPage(grid.Transform, i), false),
             };
+            open[i] = isOpen;
+            // The page's own size, which the frame sets to the screen's: the scroller measures its pages by it.
+            page.AddComponent<UIWidget>().SetDimensions(LobbyPages.Width, LobbyPages.Height);
         }
+        var centring = grid.AddComponent<UICenterOnChild>();
+        centring.nextPageThreshold = MainBtnController.DefaultPageThreshold;
+        centring.SpringStrength = 13f;
         var windows = frame.AddComponent<WindowManager>();
         windows.WindowCam = ui.uiCamera;
-        windows.Pages = pages;
-        windows.CenterWindowindex = FirstPage;
+        windows.mgrid = grid.GetComponent<UIGrid>();
+        windows.HorizontalPanel = frame.GetComponent<UIPanel>();
+        windows.CenterOnChild = centring;
+        windows.mMainPanels = [panel];
+        windows.mBGpanel = panel;
+        windows.CenterWindowindex = MainBtnController.NearestOpenPage(FirstPage, open.Length, page => open[page] && page != MainBtnController.LockedPage);
+        swipe.HorizenScroll = windows.HorizontalScroll;
+        swipe.HorizonScrollNotUse = false;
+        swipe.SceneObject.SetActive(true);
         frame.SetActive(true);
-        BuildPageBar(top, open);
+        BuildPageBar(top, open, centring, windows.CenterWindowindex);
         manager.mFaidIn = BuildPageCover(top);
         manager.mFadeOut = BuildReveal(top);
         manager.mFadeScreen = BuildFadeScreen(ui.uiParent!);
+        manager.m_sceneChange = CurtainTemplate.Create(ui.uiParent!);
+        manager.cheatPanel = BuildDeveloperPanel(ui.uiParent!, manager);
         Tutorial.TutorialScene.AddDriver(ui.uiParent!);
     }
 
     /// <summary>
-    /// The area behind every page's content that takes the drags nothing above takes: a horizontal drag over it is
-    /// a swipe to the next page.
+    /// The developer panel: hidden, and shown only by <see cref="LobbyUIManager.CheatPanelActive"/>, which no control
+    /// of the lobby calls. It offers the server-wait window and closes again.
     /// </summary>
-    private static void BuildSwipeArea(Transform frame)
+    private static SceneObject BuildDeveloperPanel(Transform uiParent, LobbyUIManager manager)
     {
-        var area = SceneLook.Group(frame, "SwipeArea", new Vector2(0, -15));
+        var root = SceneLook.Group(uiParent, "DeveloperPanel", Vector2.Zero, active: false);
+        root.AddComponent<UIPanel>().Depth = DeveloperPanelDepth;
+        var t = root.Transform;
+        var back = WindowLook.Sprite(t, "popup_bg", 520, 380, Vector2.Zero, depth: 1);
+        back.AutoResizeBoxCollider = true;
+        back.SceneObject.AddComponent<WidgetCollider>();
+        SceneLook.Text(t, "Title", "Developer", 36, Palette.Gold, new Vector2(0, 130), 460, 50, depth: 2);
+        WindowLook.Button(t, "bt_blue_medium", "DeveloperPanel_ServerWait", new Vector2(0, 20), manager.TestServerwait);
+        WindowLook.Button(t, Util.GrayMidBtnName, "Common_Close", new Vector2(0, -110), () => Parts.Show(root, false));
+        return root;
+    }
+
+    /// <summary>Above the windows, below the full-screen fade.</summary>
+    public const int DeveloperPanelDepth = 4000;
+
+    /// <summary>
+    /// The area behind every page's content that takes the drags nothing above takes: a horizontal drag over it pulls
+    /// the pages along and, far enough, is a swipe to the next page.
+    /// </summary>
+    private static DragScrollController BuildSwipeArea(Transform top)
+    {
+        // It wakes once it knows the page scroller, so it listens to it.
+        var area = SceneLook.Group(top, "SwipeArea", new Vector2(0, -15), active: false);
         var widget = area.AddComponent<UIWidget>();
         widget.SetDimensions(LobbyPages.Width, 1000);
         widget.Depth = 0;
         widget.AutoResizeBoxCollider = true;
         area.AddComponent<WidgetCollider>();
-        area.AddComponent<DragScrollController>();
+        return area.AddComponent<DragScrollController>();
+    }
+
+    /// <summary>
+    /// The page scroller: a clipped panel the size of the screen that scrolls sideways, holding the pages side by side
+    /// on a grid (inactive pages keep their place). It draws at the scene panel's depth, so pages and the frame around
+    /// them keep one order; it starts inactive.
+    /// </summary>
+    private static (SceneObject Frame, SceneObject Grid) BuildPageScroller(Transform top)
+    {
+        var frame = SceneLook.Group(top, "Pages", Vector2.Zero, active: false);
+        var clip = frame.AddComponent<UIPanel>();
+        clip.Clipping = UIClipping.HardClip;
+        clip.BaseClipRegion = new Vector4(0, 0, LobbyPages.Width, LobbyPages.Height);
+        var scroll = frame.AddComponent<UIScrollView>();
+        scroll.Movement = ScrollMovement.Horizontal;
+        scroll.DragEffect = ScrollDragEffect.MomentumAndSpring;
+        scroll.ContentPivot = UIPivot.Center;
+        var grid = SceneLook.Group(frame.Transform, "Grid", Vector2.Zero);
+        var layout = grid.AddComponent<UIGrid>();
+        layout.Arrangement = GridArrangement.Horizontal;
+        layout.HideInactive = false;
+        layout.CellWidth = LobbyPages.Width + WindowManager.PageGap;
+        layout.CellHeight = LobbyPages.Height;
+        return (frame, grid);
     }
 
     /// <summary>The full-screen black fade windows that replace the whole screen open behind, above every window.</summary>
@@ -273,10 +334,11 @@ public static partial class LobbyScene
     }
 
     /// <summary>The bottom bar: five buttons, the selected one wider, a highlight under it and lines between them.</summary>
-    private static void BuildPageBar(Transform top, bool[] open)
+    private static void BuildPageBar(Transform top, bool[] open, UICenterOnChild centring, int firstPage)
     {
         var bar = SceneLook.Group(top, "PageBar", new Vector2(0, -580));
         WindowLook.Sprite(bar.Transform, "bottom_panel_bg", 720, 130, Vector2.Zero, depth: 1);
+        var indicator = BuildPageIndicator(bar.Transform, Enumerable.Range(0, open.Length).Count(i => open[i] && i != MainBtnController.LockedPage));
         var highlight = WindowLook.Sprite(bar.Transform, "tab_yellow", MainBtnController.se_size - 16, 112, Vector2.Zero, depth: 2);
         var lines = new Transform?[PageKeys.Length + 1];
         for (int i = 0; i < lines.Length; i++)
@@ -308,7 +370,25 @@ public static partial class LobbyScene
         controller.mLines = lines;
         controller.mHighlightImg = highlight;
         controller.highlight_minus_Size = 16;
-        controller.SelectIndex = FirstPage;
+        controller.SelectIndex = firstPage;
+        controller.uiCenterChild = centring;
+        controller.mScrollbar = indicator;
+    }
+
+    /// <summary>
+    /// The page indicator along the bar's top edge: one segment a page that can be selected, the selected page's lit in
+    /// gold. It takes no touches.
+    /// </summary>
+    private static UIProgressBar BuildPageIndicator(Transform bar, int openPages)
+    {
+        var track = WindowLook.Sprite(bar, "page_track_panel", 600, 8, new Vector2(0, 58), depth: 2);
+        track.Color = Palette.PanelLight;
+        var mark = WindowLook.Sprite(bar, "page_mark_gold", 600, 8, new Vector2(0, 58), depth: 3);
+        mark.Color = Palette.Gold;
+        var indicator = track.SceneObject.AddComponent<UIScrollBar>();
+        indicator.Foreground = mark;
+        indicator.ShowScroll(0f, 1f / Math.Max(openPages, 1));
+        return indicator;
     }
 
     /// <summary>The page-change cover: a black screen that fades in before a page change and out after it.</summary>

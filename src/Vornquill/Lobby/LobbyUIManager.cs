@@ -7,6 +7,7 @@ using Vornquill.Engine.Device;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Tweens;
+using Vornquill.Engine.Widgets;
 using Vornquill.Match;
 using Vornquill.Net.Api;
 using Vornquill.Net.Online;
@@ -83,6 +84,8 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>, ILobb
             IsTutorial = ZVDBManager.PlayerInfo.IsTutorial && UILinks.IsTutorialRunning();
         if (IsTutorial && Tutorial.TutorialManager.Current is { } tutorial)
             tutorial.LobbyInit();
+        if (m_sceneChange != null)
+            m_sceneChange.LobbyInitsetting();
         if (WindowManager.HasInstance)
             WindowManager.Instance!.RefreshUI();
         Refresh();
@@ -253,6 +256,8 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>, ILobb
     protected override void Start()
     {
         EnsureOnline();
+        // One finger at a time in the lobby: a second touch cannot press a second button while the first is held.
+        UICamera.MultiTouch = false;
         InitSetting();
     }
 

@@ -106,11 +106,22 @@ public sealed class CharacterScreensLoopbackTests
         Assert.Equal(sent, bed.Loop.Server.Requests.For("/character/exchange").Count);
 
         bed.Change(session => session.AddStones(Tobin, 1));
-        view.Click_ActiveCharacter();
-        bed.Loop.WaitFor(() => tobin.active);
+        var events = new List<string>();
+        var tracker = Vornquill.Core.GameAnalytics.Tracker;
+        Vornquill.Core.GameAnalytics.Tracker = events.Add;
+        try
+        {
+            view.Click_ActiveCharacter();
+            bed.Loop.WaitFor(() => tobin.active);
+        }
+        finally
+        {
+            Vornquill.Core.GameAnalytics.Tracker = tracker;
+        }
         Assert.Equal(0, tobin.characterStone);
         Assert.True(bed.Read(s => s.Characters()).ContainsKey(Tobin));
         Assert.NotNull(EngineObject.FindFirstOfType<GetCharacterPopup>());
+        Assert.Equal(["CharacterActive_11"], events);
 
         var change = (CharacterChangePopup)PopupUI.ShowPopup(PopupType.CharacterChangePopup)!;
         bed.Loop.Host.RunFor(0.5, 1.0 / 60);

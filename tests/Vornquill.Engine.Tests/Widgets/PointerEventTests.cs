@@ -143,4 +143,29 @@ public sealed class PointerEventTests : UIFixture
 
         Assert.Equal(["left.OnPress(True)", "right.OnPress(True)", "right.OnPress(False)", "right.OnClick", "left.OnPress(False)", "left.OnClick"], _journal);
     }
+
+    [Fact]
+    public void With_multi_touch_off_only_the_first_finger_down_reaches_the_widgets_until_it_lifts()
+    {
+        var window = Panel("window", 200);
+        Touchable("left", window.Transform, _journal, 100, 100, x: -200);
+        Touchable("right", window.Transform, _journal, 100, 100, x: 200);
+        UICamera.MultiTouch = false;
+
+        Input.TouchDown(1, ScreenPoint(-200, 0));
+        Input.TouchDown(2, ScreenPoint(200, 0));
+        Host.Step(0.016);
+        Input.TouchUp(1);
+        Host.Step(0.016);
+        Input.TouchUp(2);
+        Host.Step(0.016);
+        // Once the first finger lifted, the next one down is followed.
+        Input.TouchDown(3, ScreenPoint(200, 0));
+        Host.Step(0.016);
+        Input.TouchUp(3);
+        Host.Step(0.016);
+
+        Assert.False(UICamera.MultiTouch);
+        Assert.Equal(["left.OnPress(True)", "left.OnPress(False)", "left.OnClick", "right.OnPress(True)", "right.OnPress(False)", "right.OnClick"], _journal);
+    }
 }

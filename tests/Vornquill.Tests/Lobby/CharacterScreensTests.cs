@@ -80,6 +80,12 @@ public sealed class CharacterScreensTests : IDisposable
         Assert.Equal([(true, 2, 0), (true, 0, 2), (false, 4, 0), (false, 0, 4)],
             records.Select(r => (r.unlock, r.totalCount, r.datas?.Count(c => c is not null) ?? 0)));
         Assert.Equal(3, list.GetScrollViewDataIndex(ZVDBManager.CharacterList.GetCharacter(11)));
+        // The owned part's header is in view from the first show, at the top of the list.
+        var panel = list.listView!.Panel!;
+        var header = list.listView.FindItem(0)!;
+        var view = panel.FinalClipRegion;
+        float headerTop = panel.Transform.InverseTransformPoint(header.tf.Position).Y + header.bounds.Max.Y;
+        Assert.Equal(view.Y + view.W / 2f, headerTop, 1);
         var card = list.GetCharacterUIObj(ZVDBManager.CharacterList.GetCharacter(13))!;
         Assert.Equal(("Lv.1", true), (card.mLevel!.Text, card.mLevel.SceneObject.ActiveSelf));
         var locked = list.GetCharacterUIObj(ZVDBManager.CharacterList.GetCharacter(15))!;
@@ -87,10 +93,50 @@ public sealed class CharacterScreensTests : IDisposable
         Assert.False(locked.mLevel!.SceneObject.ActiveSelf);
         Assert.True(list.GetCharacterUIObj(ZVDBManager.CharacterList.GetCharacter(10))!.mEquip!.SceneObject.ActiveSelf);
 
+        // The tab's sorting button reorders both parts and names the order in force.
+        var sort = list.sortBtn!;
+        Assert.Same(sort, EngineObject.FindFirstOfType<Manage_Character>()!.mSortBtn);
+        Assert.Equal("Highest grade", sort.mSortLang!.Text);
+        sort.Click_Sort();
+        Assert.Equal(("Lowest grade", SortItem.LowGrade), (sort.mSortLang.Text, sort.mSort));
+        Assert.Equal([10, 13], list.unlockList.Select(c => c.ID));
+        Assert.Equal([11, 12, 14, 15], list.lockList.Select(c => c.ID));
+        sort.Click_Sort();
+        sort.Click_Sort();
+
         // A character gained moves to the owned part at once.
         ZVDBManager.ImportJson(new JSONObject("""{"characterList": {"updateList": [{"id": 15, "traitLevel": 1}]}}"""));
         Assert.Equal([15, 13, 10], list.unlockList.Select(c => c.ID));
         Assert.Equal(1, list.GetScrollViewDataIndex(ZVDBManager.CharacterList.GetCharacter(15)));
+    }
+
+    [Fact]
+    public void Closing_the_level_up_effect_reports_the_level_reached_to_analytics()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+        var events = new List<string>();
+        var tracker = GameAnalytics.Tracker;
+        GameAnalytics.Tracker = events.Add;
+        try
+        {
+            var maren = ZVDBManager.CharacterList.GetCharacter(10)!;
+            var upgrade = (CharacterUpgradePopup)LobbyUIManager.Instance!.POP_CharacterUpgrade(maren, null)!;
+            upgrade.mCharacterUI!.SuccessLevelup();
+            var effect = EngineObject.FindFirstOfType<CharacterEffectPopup>()!;
+            _sandbox.Run(1);
+            Assert.Empty(events);
+
+            effect.OnClickOK();
+            _sandbox.Run(1);
+
+            Assert.Equal([Character_PopUI.UpgradeEvent(maren)], events);
+            Assert.Equal("CharacterUpgrade_10_" + maren.Level, events[0]);
+        }
+        finally
+        {
+            GameAnalytics.Tracker = tracker;
+        }
     }
 
     [Fact]

@@ -176,13 +176,64 @@ public sealed class LobbyRefreshAndPagesTests : IDisposable
 
         Drag(input, new Vector2(360, 900), new Vector2(360, 650));
         Assert.Equal(LobbyPages.Multiplayer, WindowManager.Instance!.ActiveIndex);
+        // A short drag pulls the page along and lets it spring back.
+        float pulled = 0f;
+        Drag(input, new Vector2(400, 1010), new Vector2(330, 1010), () => pulled = FromMiddle(LobbyPages.Multiplayer));
+        Assert.True(pulled < -10f, $"The page stood {pulled} from the middle during the drag.");
+        Assert.Equal(LobbyPages.Multiplayer, WindowManager.Instance!.ActiveIndex);
+        _sandbox.Run(0.4);
+        Assert.Equal(0f, FromMiddle(LobbyPages.Multiplayer), 1);
         // Low on the page, clear of its buttons: the swipe area takes the drag.
         Drag(input, new Vector2(600, 1010), new Vector2(300, 1010));
 
         Assert.Equal(LobbyPages.Main, WindowManager.Instance!.ActiveIndex);
+        Assert.Equal(0f, FromMiddle(LobbyPages.Main), 1);
     }
 
-    private void Drag(Vornquill.Engine.Input.SimulatedInput input, Vector2 from, Vector2 to)
+    // How far a page's centre stands from the middle of the page scroller's view, in the UI's units.
+    private static float FromMiddle(int page)
+    {
+        var frame = WindowManager.Instance!;
+        var panel = frame.HorizontalPanel!;
+        return panel.Transform.InverseTransformPoint(frame.Pages[page]!.Transform.Position).X - panel.FinalClipRegion.X;
+    }
+
+    [Fact]
+    public void The_pages_stand_a_screen_and_a_gap_apart_the_first_centring_picks_the_bar_s_page_and_each_change_centres_the_new_one()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Run(0.6);
+        var frame = WindowManager.Instance!;
+        var bar = MainBtnController.Current!;
+        var size = frame.PanelSize;
+
+        Assert.Equal(new Vector4(0, 0, size.X, size.Y), frame.HorizontalPanel!.BaseClipRegion);
+        Assert.Equal(Enumerable.Range(0, LobbyPages.Count).Select(i => i * (size.X + WindowManager.PageGap)), frame.Pages.Select(p => p!.Transform.LocalPosition.X));
+        Assert.All(frame.mContents, content => Assert.Equal(((int)size.X, (int)size.Y), (content!.Width, content.Height)));
+        // Without the shop's page the lobby opens on the manage page, and the scroller's first centring said so.
+        Assert.Equal(LobbyPages.Manage, frame.ActiveIndex);
+        Assert.Same(frame.Pages[LobbyPages.Manage], frame.CenterOnChild!.CenteredObject);
+        Assert.Equal(0f, FromMiddle(LobbyPages.Manage), 1);
+        Assert.Equal(0f, bar.mScrollbar!.Value);
+
+        bar.SetCenterChild(LobbyPages.Main);
+        _sandbox.Run(0.6);
+
+        Assert.Equal(0f, FromMiddle(LobbyPages.Main), 1);
+        // Manage, Battle and Home are the open pages: the last of them stands at the indicator's end.
+        Assert.Equal(1f, bar.mScrollbar.Value);
+        Assert.Equal(0.5f, bar.Share(LobbyPages.Multiplayer));
+        Assert.Equal(bar.Centre(LobbyPages.Main).X, bar.mHighlightImg!.Transform.LocalPosition.X, 1);
+    }
+
+    [Theory]
+    [InlineData(720f, 1280f, 1f)]
+    [InlineData(900f, 1400f, 900f / 840f)]
+    [InlineData(800f, 1400f, 1400f / 1336f)]
+    public void The_background_picture_grows_with_a_screen_wider_than_840_else_taller_than_1336(float width, float height, float scale) =>
+        Assert.Equal(scale, WindowManager.TreeScale(new Vector2(width, height)), 4);
+
+    private void Drag(Vornquill.Engine.Input.SimulatedInput input, Vector2 from, Vector2 to, Action? midway = null)
     {
         input.MoveMouse(from);
         _sandbox.Step(2);
@@ -193,6 +244,7 @@ public sealed class LobbyRefreshAndPagesTests : IDisposable
             input.MoveMouse(Vector2.Lerp(from, to, i / 10f));
             _sandbox.Step();
         }
+        midway?.Invoke();
         input.ReleaseMouse();
         _sandbox.Run(0.6);
     }

@@ -134,6 +134,26 @@ public sealed class LobbySceneTests : IDisposable
     }
 
     [Fact]
+    public void The_lobby_follows_one_finger_and_holds_its_curtain_and_developer_panel_hidden_until_asked_for()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+        var manager = LobbyUIManager.Instance!;
+
+        Assert.False(UICamera.MultiTouch);
+        Assert.NotNull(manager.m_sceneChange);
+        Assert.False(manager.m_sceneChange!.SceneObject.ActiveSelf);
+        Assert.False(manager.m_sceneChange.StartCompleteAnimation);
+        var panel = manager.cheatPanel!;
+        Assert.False(panel.ActiveSelf);
+
+        manager.CheatPanelActive();
+        Assert.True(panel.ActiveInHierarchy);
+        panel.GetComponentsInChildren<UIButton>().Last().onClick.ForEach(static act => act());
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
     public void The_lobby_makes_the_match_making_managers_for_the_run()
     {
         _sandbox.Load(SceneEnum.Lobby);

@@ -10,15 +10,15 @@ public class CharacterListGrid : ListGridBase
     public ICharacterSelecter? selecter;
     public int ColumnLimit = 4;
 
-    /// <summary>The sort order, as in <see cref="CharacterSort"/>.</summary>
-    public int SortOrder;
+    /// <summary>The sorting button whose order the grid takes; without one, the collection's default order.</summary>
+    public SortingBtn? sortBtn;
 
     public void Show() => UpdateData(GetList(), 0);
 
     public List<ListDataBase> GetList()
     {
         var owned = ZVDBManager.CharacterList.CharacterDic.Values.Where(static c => c.active).ToList();
-        owned.Sort(CharacterSort.Comparison(SortOrder));
+        owned.Sort(sortBtn != null ? sortBtn.SortObj : CharacterListView.Default);
         var rows = new List<ListDataBase>();
         for (int at = 0; at < owned.Count; at += ColumnLimit)
         {

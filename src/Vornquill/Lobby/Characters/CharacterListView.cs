@@ -26,8 +26,8 @@ public class CharacterListView : SubscribeUI
     public int ColumnLimit = 4;
     public UIScrollView? ScrollView;
 
-    /// <summary>The sort order (0 highest grade first, 1 lowest grade first, 2 highest level first).</summary>
-    public int SortOrder;
+    /// <summary>The collections' sorting button: its order sorts both parts, and each change of it rebuilds the list.</summary>
+    public SortingBtn? sortBtn;
 
     public bool IsShow { get; private set; }
 
@@ -79,7 +79,7 @@ public class CharacterListView : SubscribeUI
         lockList.Clear();
         foreach (var character in ZVDBManager.CharacterList.CharacterDic.Values)
             (character.active ? unlockList : lockList).Add(character);
-        var comparison = CharacterSort.Comparison(SortOrder);
+        Comparison<Character> comparison = sortBtn != null ? sortBtn.SortObj : Default;
         unlockList.Sort(comparison);
         lockList.Sort(comparison);
         var records = new List<ListDataBase>();
@@ -161,23 +161,20 @@ public class CharacterListView : SubscribeUI
         return list[at % list.Count];
     }
 
+    /// <summary>The order without a sorting button: the button's first.</summary>
+    public static int Default(Character a, Character b) => SortingBtn.SortObj(SortItem.HighGrade, a, b);
+
     protected override void _ChangeSubscribe(bool subscribe)
     {
-        // The sort button of the collections brings its order change here once it is on the page.
+        if (sortBtn == null)
+            return;
+        if (subscribe)
+            sortBtn.OnChnageSort += OnSortChanged;
+        else
+            sortBtn.OnChnageSort -= OnSortChanged;
     }
-}
 
-/// <summary>The sort orders of the character lists, the sort button's three.</summary>
-public static class CharacterSort
-{
-    public static Comparison<Character> Comparison(int order) => order switch
-    {
-        1 => static (a, b) => Chain(a.Grade.CompareTo(b.Grade), b.Level.CompareTo(a.Level), a.ID.CompareTo(b.ID)),
-        2 => static (a, b) => Chain(b.Level.CompareTo(a.Level), b.Grade.CompareTo(a.Grade), a.ID.CompareTo(b.ID)),
-        _ => static (a, b) => Chain(b.Grade.CompareTo(a.Grade), b.Level.CompareTo(a.Level), a.ID.CompareTo(b.ID)),
-    };
-
-    private static int Chain(int first, int second, int third) => first != 0 ? first : second != 0 ? second : third;
+    private void OnSortChanged(SortingBtn button) => ShowUI(-1);
 }
 
 /// <summary>One record of the collection: a part's header (no characters) or a row of cards.</summary>

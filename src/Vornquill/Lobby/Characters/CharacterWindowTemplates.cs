@@ -299,7 +299,8 @@ public static class CharacterWindowTemplates
         var box = SceneLook.Group(window.Transform, "Box", Vector2.Zero);
         window.boxArea = box.Transform;
         var b = box.Transform;
-        window.mBack = Effect(b, "EffectBack", "character_effect_back", new Vector2(0, -40), 560, 460, ("start", 0.5f, null), ("action", 1.5f, null), ("result", 1.5f, null));
+        // The glow behind the character: a pale panel a little larger than the model, so the model reads in front of it.
+        window.mBack = Effect(b, "EffectBack", "character_effect_back_panel", new Vector2(0, 80), 360, 400, ("start", 0.5f, null), ("action", 1.5f, null), ("result", 1.5f, null));
         window.mUnlock = Effect(b, "EffectUnlock", "character_effect_unlock", new Vector2(0, 60), 420, 420, ("start", 0.5f, null), ("action", 1.2f, new SkeletonEvent(window.appearevent, 0.7f)));
         window.mMagicianWarp = Effect(b, "EffectWarp", "character_effect_warp", new Vector2(0, 60), 360, 360, ("animation", 0.8f, null));
         window.mCardfront = Effect(b, "EffectCard", "character_effect_card", new Vector2(0, 60), 300, 400, ("animation", 1f, null));
@@ -518,7 +519,8 @@ public static class CharacterWindowTemplates
 
     private static void CloseButton(Transform body, PopupUI window, Vector2 position)
     {
-        var close = WindowLook.Sprite(body, "bt_close_grey", 56, 56, position, depth: 6, UISpriteType.Simple);
+        // Drawn as a plain shape: the "X" is its whole caption.
+        var close = WindowLook.Sprite(body, "bt_close_grey", 56, 56, position, depth: 6, UISpriteType.Sliced);
         close.AutoResizeBoxCollider = true;
         close.SceneObject.AddComponent<WidgetCollider>();
         close.SceneObject.AddComponent<UIButton>().onClick.Add(window.OnClickCancel);

@@ -152,6 +152,9 @@ public class Character_DetailUI : CharacterUIObj
     }
 
     /// <summary>Unlocks the character with its soul stones; the reveal shows it when the server agreed.</summary>
+    /// <summary>The analytics event of a character made the player's by its soul stones.</summary>
+    public static string ActiveEvent(Character character) => "CharacterActive_" + character.ID.ToString(CultureInfo.InvariantCulture);
+
     public void Click_ActiveCharacter()
     {
         var character = mData;
@@ -174,6 +177,7 @@ public class Character_DetailUI : CharacterUIObj
             }
             if (character.Data is { } row)
                 PopupUI.ShowPopup(PopupType.GetCharacterPopup, new GetCharacterPopupData([new RewardData(row)]));
+            GameAnalytics.TrackEvent(ActiveEvent(character));
         }, isShowLoadingBar: true);
     }
 

@@ -152,6 +152,9 @@ public class Character_PopUI : CharacterUIObj
     }
 
     /// <summary>The level-up effect, then the view again; the effect's close shuts this window at the last level.</summary>
+    /// <summary>The analytics event of a level-up, with the level reached.</summary>
+    public static string UpgradeEvent(Character character) => string.Format(CultureInfo.InvariantCulture, "CharacterUpgrade_{0}_{1}", character.ID, character.Level);
+
     public void SuccessLevelup()
     {
         var character = mData;
@@ -161,6 +164,7 @@ public class Character_PopUI : CharacterUIObj
         {
             LobbyUIManager.Instance!.CharacterLvUpPoup(character, () =>
             {
+                GameAnalytics.TrackEvent(UpgradeEvent(character));
                 if (character.IsMax)
                     HidePopupAct?.Invoke();
             });

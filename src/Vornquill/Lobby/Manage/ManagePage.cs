@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
@@ -15,8 +16,8 @@ public static class ManagePage
 {
     public const string TabRowName = "Tabs";
     public const float TabPitch = 220f;
-    public const float ListTop = 360f;
-    public const float ListHeight = 850f;
+    public const float ListTop = 300f;
+    public const float ListHeight = 790f;
 
     public static SceneObject Build(Transform slot)
     {
@@ -53,6 +54,24 @@ public static class ManagePage
         return button;
     }
 
+    /// <summary>The collection's sorting button above the list's right end: it names the order in force.</summary>
+    private static SortingBtn SortButton(Transform tab, Vector2 at)
+    {
+        var sprite = WindowLook.Sprite(tab, "bt_blue_small", 210, 60, at, depth: 3);
+        sprite.Color = Palette.ButtonBlue;
+        sprite.AutoResizeBoxCollider = true;
+        sprite.SceneObject.AddComponent<WidgetCollider>();
+        var button = sprite.SceneObject.AddComponent<SortingBtn>();
+        sprite.SceneObject.AddComponent<UIButton>().onClick.Add(button.OnClick);
+        WindowLook.Sprite(sprite.Transform, "icon_sort", 30, 30, new Vector2(-78, 0), depth: 4, UISpriteType.Simple);
+        // The order's name is written by the button on every press, so the label carries no language key of its own.
+        var label = WindowLook.Label(sprite.Transform, "Order", 24, Palette.Text, new Vector2(18, 0), 160, 44, depth: 4);
+        label.Text = LangPack.Get(string.Format(System.Globalization.CultureInfo.InvariantCulture, SortingBtn.CharacterSortformat, (int)button.mSort));
+        label.EffectStyle = UILabelEffect.Outline;
+        button.mSortLang = label;
+        return button;
+    }
+
     private static Manage_Character BuildCharacterTab(Transform page)
     {
         var holder = SceneLook.Group(page, "CharacterTab", Vector2.Zero, active: false);
@@ -74,8 +93,10 @@ public static class ManagePage
         var list = view.AddComponent<CharacterListView>();
         list.listView = table;
         list.ScrollView = scroll;
+        list.sortBtn = tab.mSortBtn = SortButton(holder.Transform, new Vector2(235, ListTop + 42));
         tab.CharacterListView = list;
-        tab.objects = [view];
+        // The sorting button shows and hides with the tab's list.
+        tab.objects = [view, tab.mSortBtn.SceneObject];
         return tab;
     }
 }

@@ -17,6 +17,7 @@ public class Manage_Character : TabLayer, ICharacterSelecter
     public SceneObject? mArrow_Right;
     public UIScrollView? mLayerHorizon;
     public CharacterListView? CharacterListView;
+    public SortingBtn? mSortBtn;
     public float duration = 0.5f;
     public UIWidget? shortArea;
     public UIWidget? expendArea;

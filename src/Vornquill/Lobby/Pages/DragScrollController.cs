@@ -47,7 +47,35 @@ public sealed class DragScrollController : Behaviour
     protected override void OnEnable()
     {
         if (NXUser.IsGameScene)
+        {
             Enabled = false;
+            return;
+        }
+        if (HorizenScroll != null)
+            HorizenScroll.onDragStarted += HorizontalStartDrag;
+        if (VerticalScroll != null)
+            VerticalScroll.onDragStarted += VerticalStartDrag;
+    }
+
+    protected override void OnDisable()
+    {
+        if (HorizenScroll != null)
+            HorizenScroll.onDragStarted -= HorizontalStartDrag;
+        if (VerticalScroll != null)
+            VerticalScroll.onDragStarted -= VerticalStartDrag;
+    }
+
+    // One finger moves one of the two: the pages once they move, else the list.
+    private void HorizontalStartDrag()
+    {
+        if (VerticalScroll != null)
+            VerticalScroll.Press(false);
+    }
+
+    private void VerticalStartDrag()
+    {
+        if (HorizenScroll != null)
+            HorizenScroll.Press(false);
     }
 
     private void OnPress(bool pressed)

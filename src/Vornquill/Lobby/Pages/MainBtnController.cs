@@ -24,8 +24,17 @@ public sealed class MainBtnController : Behaviour
     /// <summary>The page that is never selected.</summary>
     public const int LockedPage = LobbyPages.Never;
 
+    /// <summary>How far a swipe goes (screen pixels) to change the page when the pages have no centring to say.</summary>
+    public const float DefaultPageThreshold = 120f;
+
+    /// <summary>The centring of the page scroller: its first centring tells the bar which page the lobby shows, and it holds the swipe's threshold.</summary>
+    public UICenterOnChild? uiCenterChild;
+
+    /// <summary>The page indicator: at the end of each slide it shows the selected page's share of the open pages.</summary>
+    public UIProgressBar? mScrollbar;
+
     /// <summary>How far (in screen pixels) a swipe must go to change the page.</summary>
-    public float nextPageThreshold = 120f;
+    public float nextPageThreshold => uiCenterChild != null ? uiCenterChild.nextPageThreshold : DefaultPageThreshold;
 
     private static MainBtnController? s_current;
 
@@ -93,24 +102,30 @@ public sealed class MainBtnController : Behaviour
     }
 
     /// <summary>The page the lobby opens on: <paramref name="wanted"/>, or the nearest page to its right (then to its left) that can be selected.</summary>
-    public int StartPage(int wanted)
+    public int StartPage(int wanted) => NearestOpenPage(wanted, totalCnt, CheckPageIndex);
+
+    /// <summary>Of <paramref name="count"/> pages, <paramref name="wanted"/> when it is open, else the nearest open one to its right, then to its left.</summary>
+    public static int NearestOpenPage(int wanted, int count, Func<int, bool> isOpen)
     {
-        for (int page = wanted; page < totalCnt; page++)
+        for (int page = wanted; page < count; page++)
         {
-            if (CheckPageIndex(page))
+            if (isOpen(page))
                 return page;
         }
         for (int page = wanted - 1; page >= 0; page--)
         {
-            if (CheckPageIndex(page))
+            if (isOpen(page))
                 return page;
         }
-        return Math.Clamp(wanted, 0, Math.Max(totalCnt - 1, 0));
+        return Math.Clamp(wanted, 0, Math.Max(count - 1, 0));
     }
 
     public Vector2 Centre(int index) => GetLocalPosition(SelectIndex, totalCnt, mLines.Length, selectsize, deselectsize).Centres[index];
 
-    /// <summary>Sets the bar up on the selected page and announces it, so the page frame shows that page.</summary>
+    /// <summary>
+    /// Sets the bar up on the selected page; the page scroller's first centring then tells it which page the lobby
+    /// shows, and it announces that page, so the frame shows it. Without a centring the bar announces its own page.
+    /// </summary>
     public void InitSetting()
     {
         Activepanel = 0;
@@ -135,9 +150,60 @@ public sealed class MainBtnController : Behaviour
             if (mLines[i] != null)
                 mLines[i]!.LocalPosition = new Vector3(lines[i], 0);
         }
+        if (mScrollbar != null)
+            mScrollbar.Set(Share(SelectIndex), notify: false);
+        if (uiCenterChild != null && WindowManager.HasInstance)
+        {
+            uiCenterChild.onCenter += CheckOnCenter;
+            if (WindowManager.Instance!.CenterFirstPage())
+                return;
+            uiCenterChild.onCenter -= CheckOnCenter;
+        }
+        OnScrollChange = FadeOut;
         OnChangeSelect?.Invoke(SelectIndex);
         if (IsTutorial())
             LobbyLinks.OnScrollTutorialPop(true);
+    }
+
+    /// <summary>
+    /// The page scroller's first centring at the lobby's start: the centred page becomes the selected one and is
+    /// announced; later centrings do not reach the bar, and from now on every slide's end lifts the page cover.
+    /// </summary>
+    public void CheckOnCenter(SceneObject centred)
+    {
+        if (uiCenterChild != null)
+            uiCenterChild.onCenter -= CheckOnCenter;
+        int c = centred.Transform.SiblingIndex;
+        BottomMainBtn_OnSelect(c);
+        OnChangeSelect?.Invoke(c);
+        OnScrollChange = FadeOut;
+    }
+
+    /// <summary>
+    /// Where page <paramref name="page"/> stands among the open pages, from 0 (the first) to 1 (the last), as the page
+    /// indicator shows it. Counted by the open pages before it, so a locked page before it takes no share.
+    /// </summary>
+    public float Share(int page)
+    {
+        int before = 0;
+        for (int i = 0; i < page && i < mainBtns.Length; i++)
+        {
+            if (!mainBtns[i].isLock)
+                before++;
+        }
+        return before / (float)Math.Max(Activepanel - 1, 1);
+    }
+
+    /// <summary>
+    /// The page indicator's change: while no slide runs, the highlight follows the indicator from the selected
+    /// button's centre by the indicator's move times the highlight's width.
+    /// </summary>
+    public void GetProgressBarValue()
+    {
+        if (IsChange || mHighlightImg == null || mScrollbar == null || mScrollbar.Value <= 0f)
+            return;
+        var centre = Centre(SelectIndex);
+        mHighlightImg.Transform.LocalPosition = new Vector3((mScrollbar.Value - preScroll) * mHighlightImg.Width + centre.X, centre.Y, 0);
     }
 
     /// <summary>Whether page <paramref name="page"/> can be selected: a bar button that is not locked, and never page 4.</summary>
@@ -223,7 +289,6 @@ public sealed class MainBtnController : Behaviour
         while (IsChange)
             yield return null;
         OnScrollChange?.Invoke();
-        FadeOut();
         _change = null;
         if (IsTutorial())
             LobbyLinks.OnScrollTutorialPop(true);
@@ -242,9 +307,8 @@ public sealed class MainBtnController : Behaviour
     /// <summary>Starts the slide to button <paramref name="c"/>.</summary>
     public void BottomMainBtn_OnSelect(int c)
     {
-        int steps = Math.Max(Activepanel - 1, 1);
-        preScroll = SelectIndex / (float)steps;
-        currentScroll = c / (float)steps;
+        preScroll = Share(SelectIndex);
+        currentScroll = Share(c);
         highlight_pre = mHighlightImg != null ? new Vector2(mHighlightImg.Transform.LocalPosition.X, mHighlightImg.Transform.LocalPosition.Y) : Vector2.Zero;
         preposition = GetLocalPosition(SelectIndex, totalCnt, mLines.Length, selectsize, deselectsize).Lines;
         var (centres, _) = GetLocalPosition(c, totalCnt, mLines.Length, selectsize, deselectsize);
@@ -274,6 +338,8 @@ public sealed class MainBtnController : Behaviour
         }
         if (timedelta >= 1f)
         {
+            if (mScrollbar != null)
+                mScrollbar.Set(currentScroll, notify: true);
             IsChange = false;
             preScroll = currentScroll;
         }
@@ -286,6 +352,8 @@ public sealed class MainBtnController : Behaviour
         s_current = this;
         BottomMainBtn.OnSelect += SetCenterChild;
         DragScrollController.OnHorizon += PageChange;
+        if (mScrollbar != null && !mScrollbar.onChange.Contains(GetProgressBarValue))
+            mScrollbar.onChange.Add(GetProgressBarValue);
     }
 
     protected override void OnDisable()
@@ -294,5 +362,9 @@ public sealed class MainBtnController : Behaviour
             s_current = null;
         BottomMainBtn.OnSelect -= SetCenterChild;
         DragScrollController.OnHorizon -= PageChange;
+        if (mScrollbar != null)
+            mScrollbar.onChange.Remove(GetProgressBarValue);
+        if (uiCenterChild != null)
+            uiCenterChild.onCenter -= CheckOnCenter;
     }
 }

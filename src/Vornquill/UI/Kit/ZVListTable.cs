@@ -425,9 +425,13 @@ public class ZVListTable : Behaviour
             }
         }
         RefreshDafaultArea();
+        // The goal is measured from where the panel rests unscrolled: scrolling moves the panel and its clip offset
+        // by the same amount in opposite ways, so their sum is that place wherever the view stands now.
+        var scrolled = scrollView.Transform;
+        var home = here + Vector3.Transform(new Vector3(panel.ClipOffset, 0f) * scrolled.LocalScale, scrolled.LocalRotation);
         return new Vector3(
-            scrollView.CanMoveHorizontally ? x + panel.BaseClipRegion.X : x,
-            scrollView.CanMoveVertically ? y + panel.BaseClipRegion.Y : y,
+            scrollView.CanMoveHorizontally ? home.X + x + panel.BaseClipRegion.X : x,
+            scrollView.CanMoveVertically ? home.Y + y + panel.BaseClipRegion.Y : y,
             -t.Z);
     }
 

@@ -94,6 +94,22 @@ public sealed class ZVListTableTests : IDisposable
     }
 
     [Fact]
+    public void A_view_resting_below_its_parents_origin_brings_a_record_to_its_own_top_edge()
+    {
+        // A list placed lower on its screen: its view runs from -65 down to -665 in the parent's space.
+        _scrollView.Transform.LocalPosition = new Vector3(0, -65, 0);
+        _table.SpawnNewList(NumberRecord.Range(50), false, -1);
+
+        _table.Refresh(0, false);
+        Assert.Equal(-65f, TopOnScreen(0), 1);
+        _table.Refresh(5, true);
+        _stage.Frames(90);
+        Assert.Equal(-65f, TopOnScreen(5), 1);
+        _table.Refresh(0, false);
+        Assert.Equal(-65f, TopOnScreen(0), 1);
+    }
+
+    [Fact]
     public void A_shrinking_list_keeps_the_lowest_records_and_a_growing_one_takes_rows_back()
     {
         _table.SpawnNewList(NumberRecord.Range(6), false, -1);
