@@ -267,7 +267,7 @@ public sealed class PopupStackTests
     [Theory]
     [InlineData(PopupType.IS_GAME_POPUP_COMMONPOPUP)]
     [InlineData(PopupType.OutOfIndex)]
-    [InlineData(PopupType.GachaPopup)]
+    [InlineData(PopupType.RecordPopup)]
     public void A_kind_without_a_template_opens_nothing_and_changes_nothing(PopupType kind)
     {
         using var ui = new UISandbox();

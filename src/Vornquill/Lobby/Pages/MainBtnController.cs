@@ -155,6 +155,8 @@ public sealed class MainBtnController : Behaviour
         if (uiCenterChild != null && WindowManager.HasInstance)
         {
             uiCenterChild.onCenter += CheckOnCenter;
+            // The scroller centres the page the bar opens on, the tutorial's Battle page included.
+            WindowManager.Instance!.CenterWindowindex = SelectIndex;
             if (WindowManager.Instance!.CenterFirstPage())
                 return;
             uiCenterChild.onCenter -= CheckOnCenter;
@@ -177,6 +179,9 @@ public sealed class MainBtnController : Behaviour
         BottomMainBtn_OnSelect(c);
         OnChangeSelect?.Invoke(c);
         OnScrollChange = FadeOut;
+        // The tutorial's first lobby step waits for the lobby's page to stand, as it does when no scroller centres.
+        if (IsTutorial())
+            LobbyLinks.OnScrollTutorialPop(true);
     }
 
     /// <summary>
