@@ -30,7 +30,7 @@ public sealed class CollectionTabsLoopbackTests
     public async Task A_locked_spell_bought_from_its_card_in_the_spell_tab_opens_its_unlock_window_and_shows_owned()
     {
         await using var road = StartupLoopback.Start();
-        road.PlayToLobby("Speller");
+        road.PlayToLobbyPastTutorial("Speller");
         var tab = OpenTab<Manage_Skill>(road, Manage_Skill.TabIndex);
         EngineObject.FindAllOfType<Vornquill.Match.ElementalTabBtn>().Single(button => button.tabType == ElementalType.Water).OnClick();
         var spell = tab.mskill_layerDict[ElementalType.Water].ClassboxList.SelectMany(box => box.classUI).First(spell => !spell.lobbyCard!.IsHave);
@@ -56,7 +56,7 @@ public sealed class CollectionTabsLoopbackTests
     public async Task An_owned_emoticon_tapped_twice_is_equipped_by_the_server_into_the_first_empty_slot()
     {
         await using var road = StartupLoopback.Start();
-        road.PlayToLobby("Emoter");
+        road.PlayToLobbyPastTutorial("Emoter");
         const int Clap = 5;
         using (var session = new CollectionStore(road.Server.Store).Open(ZVDBManager.PlayerInfo.UserID, CollectionCatalogue.Read(road.DataFolder)))
         {
