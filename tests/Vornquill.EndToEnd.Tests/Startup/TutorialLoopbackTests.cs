@@ -129,7 +129,32 @@ public sealed class TutorialLoopbackTests
         Assert.True(TutorialTargets.Find(TutorialTargetNames.PurchaseCloseBtn) != null);
         Perform(road, buy);
         Assert.Equal(row + 1, SavedOnServer(road));
-        road.WaitFor(() => TutorialLayer.GetPopup(PopupType.GachaPopup) != null, "the tutorial box's draw");
+        var gacha = road.WaitForWindow<Vornquill.Shop.GachaPopup>("the tutorial box's draw");
         Assert.True(ZVDBManager.ProductList.GetTutorialGachaProduct()!.isSoldOut(1));
+
+        // The player opens the draw to its end; the reward list follows, and once it closes the next step shows.
+        while (gacha)
+        {
+            if (gacha.gachaEffectScreen is { CurrentStep: Vornquill.Shop.GachaEffectScreen.EffectStep.Complete } screen)
+                screen.OnClickBG();
+            else if (gacha.mStep is Vornquill.Shop.GachaPopup.GachaStep.Ready or Vornquill.Shop.GachaPopup.GachaStep.ReopenReady or Vornquill.Shop.GachaPopup.GachaStep.End)
+                gacha.OnClickTouch();
+            road.Run(0.1);
+        }
+        road.WaitForWindow<ItemGainPopup>("the reward list").OnClickCancel();
+
+        var close = WaitForStep(road, ++row);
+        Assert.Equal(TutoActionOrder.Click_SummonClose, close.mData!.ActionOrder);
+        AssertPointsAt(close, TutorialTargetNames.PurchaseCloseBtn);
+        Perform(road, close);
+        Assert.Equal(row + 1, SavedOnServer(road));
+        road.WaitFor(() => TutorialLayer.GetPopup(PopupType.SimplePurchasePopup) == null, "the purchase window to close");
+
+        // The manage page's step follows.
+        var manage = WaitForStep(road, ++row);
+        Assert.Equal(TutoActionOrder.Click_ManageBtn, manage.mData!.ActionOrder);
+        AssertPointsAt(manage, TutorialLayer.C_mainbtn + "_1");
+        Perform(road, manage);
+        Assert.Equal(row + 1, SavedOnServer(road));
     }
 }
