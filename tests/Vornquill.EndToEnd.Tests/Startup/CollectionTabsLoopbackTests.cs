@@ -77,7 +77,7 @@ public sealed class CollectionTabsLoopbackTests
             .Where(static cell => cell.SceneObject.ActiveSelf)];
 
     [Fact]
-    public async Task In_the_tutorial_a_spell_bought_completes_the_learn_step_and_a_refused_buy_offers_the_retry()
+    public async Task In_the_tutorial_a_spell_bought_completes_the_learn_step_and_a_refused_buy_or_level_up_offers_the_retry()
     {
         await using var road = StartupLoopback.Start();
         PlayPastTutorial(road, "Learner");
@@ -118,12 +118,21 @@ public sealed class CollectionTabsLoopbackTests
             Assert.NotNull(retry);
             Assert.Single(done);
 
+            // The bought spell has no copies to spend yet: the server refuses its level-up from the spell tab, and
+            // the tutorial gets the enchant step's failure with the tab's press to retry.
+            locked[0].Click_SkillUpgrade();
+            road.WaitFor(() => failed.Count > 1, "the refused level-up");
+            Assert.Equal(TutoActionOrder.Click_FireballEnchant, failed[1].Order);
+            Assert.NotEqual(0, failed[1].Code);
+            Assert.NotNull(failed[1].Retry);
+            Assert.Single(done);
+
             // Out of the tutorial a refusal tells it nothing.
             LobbyUIManager.Instance!.IsTutorial = false;
             info.Click_Purchase();
             road.WaitFor(() => road.Server.Requests.For("/card/buy").Count() == 3, "the third buy");
             road.Run(0.5);
-            Assert.Single(failed);
+            Assert.Equal(2, failed.Count);
         }
         finally
         {
