@@ -26,6 +26,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
 
     private readonly PlayerAgent player = new(options.Seed);
     private Step step = Step.Title;
+    private bool pastTutorial;
     private readonly FrameWait wait = new();
     private readonly LobbyGreetings greetings = new();
     private int playFrame;
@@ -130,6 +131,13 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.WaitForLobby:
+                // Once the name is kept the agent is put past the tutorial, as the developer panel's switch does, so its
+                // lobby is the free one and its Battle button searches for a rival.
+                if (!pastTutorial && Player.ZVDBManager.PlayerInfo.NickName.Length > 0)
+                {
+                    pastTutorial = true;
+                    Net.Api.ZVWWW.Instance.SetTutorialStep(Tutorial.TutorialManager.endstep, null);
+                }
                 // Still on the name card: the name was refused (another player holds it), and the next try adds a digit.
                 if (wait.Waited(300) && (Top<CommonCheckPopup>() != null || Top<NickNamePopup>() != null))
                 {

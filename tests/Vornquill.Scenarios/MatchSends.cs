@@ -1,4 +1,5 @@
 using Vornquill.Engine;
+using Vornquill.Engine.Timing;
 using Vornquill.Match;
 
 namespace Vornquill.Scenarios;
@@ -21,7 +22,16 @@ public static class MatchSends
     private static void Build()
     {
         SampleMatchTables.StartVersusMatch(Name, WithoutFirstDestiny.Apply);
-        new SceneObject("Script").AddComponent<FrameScript>().At(SendFrame, static () =>
+        var script = new SceneObject("Script").AddComponent<FrameScript>();
+        // Send cells charge on the server's clock; here they charge on the match's own time from the first frame on,
+        // so the charges at the shot do not depend on how fast the machine ran the frames before it.
+        script.At(1, static () =>
+        {
+            var origin = DateTime.UtcNow.AddSeconds(-GameTime.Time);
+            foreach (var cell in ((GameUI)GameLayer.Instance!.UI).SceneObject.GetComponentsInChildren<MonsterSlotCell>(includeInactive: true))
+                cell.m_timer!.Clock = () => origin.AddSeconds(GameTime.Time);
+        });
+        script.At(SendFrame, static () =>
         {
             var hud = (GameUI)GameLayer.Instance!.UI;
             var panel = hud.SceneObject.GetComponentInChildren<MonsterSlotController>()!;

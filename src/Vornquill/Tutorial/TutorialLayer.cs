@@ -22,8 +22,8 @@ public sealed class TutorialLayer : Behaviour
     public const string C_PVPbtn = "PVPBtn";
     public const string C_rayla = "CharacterUIObj";
     public const string C_mainbtn = "MainBtnObj";
-    public const string C_SummonTab = "SummonTab";
-    public const string C_OnceBtn = "OnceBuyBtn";
+    public const string C_SummonTab = TutorialTargetNames.SummonTab;
+    public const string C_OnceBtn = TutorialTargetNames.OnceBuyBtn;
     public const string C_spellCard = "ManageSpellObj";
     public const string C_ManageTab = "ManageTabBtn";
     public const string C_StarterQuest = "StarterQuest";

@@ -87,7 +87,11 @@ public sealed partial class TutorialManager
                 break;
             case TutoActionOrder.Click_SummonTab:
                 _ = Press(Tutolayer is { } shop ? shop.GetSummonTab() : null, "the shop's summon tab");
-                AfterSave(TutorialPop);
+                AfterSave(() =>
+                {
+                    ShowNormalSummonPage();
+                    TutorialPop();
+                });
                 break;
             case TutoActionOrder.Click_SummonCharacter:
                 AfterSave(TutorialBoxPurchase);
@@ -288,8 +292,22 @@ public sealed partial class TutorialManager
                 FailTutorial(CurrnetActionOrder, TutorialBoxPurchase, code);
                 return;
             }
-            ShowRewards(rewards, null);
+            // A box's draw is shown as the shop shows it, in the gacha window; anything else in the reward list.
+            if (product.productGroup == ProductGroup.RandomBox && LobbyWindowData.Make(PopupType.GachaPopup, (product, rewards)) is { } draw)
+                ShowAndContinue(PopupType.GachaPopup, draw, null);
+            else
+                ShowRewards(rewards, null);
         });
+    }
+
+    /// <summary>The summon page, when the shop shows it, turns to the standard banner the box draw belongs to.</summary>
+    private static void ShowNormalSummonPage()
+    {
+        var page = TutorialTargets.Find(TutorialTargetNames.SummonPage);
+        if (page == null)
+            return;
+        if (page.GetComponent<ITutorialSummonPage>() is { } summon)
+            summon.ChangeNormalSummonPage();
     }
 
     public void TutorialReward()
@@ -316,9 +334,12 @@ public sealed partial class TutorialManager
     }
 
     /// <summary>The rewards of a tutorial purchase; the next step shows when their window closes.</summary>
-    private void ShowRewards(List<RewardData> rewards, Action? closed)
+    private void ShowRewards(List<RewardData> rewards, Action? closed) =>
+        ShowAndContinue(PopupType.ItemGainPopup, new ItemGainPopupData(rewards, true), closed);
+
+    private void ShowAndContinue(PopupType kind, PopupData data, Action? closed)
     {
-        var window = PopupUI.ShowPopup(PopupType.ItemGainPopup, new ItemGainPopupData(rewards, true));
+        var window = PopupUI.ShowPopup(kind, data);
         void Next()
         {
             closed?.Invoke();

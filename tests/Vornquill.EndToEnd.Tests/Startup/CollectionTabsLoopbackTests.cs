@@ -26,28 +26,11 @@ public sealed class CollectionTabsLoopbackTests
         return EngineObject.FindFirstOfType<T>()!;
     }
 
-    /// <summary>
-    /// A new player who has finished the tutorial, back in the lobby: a new player's lobby runs the tutorial, whose
-    /// window would stand over the manage page.
-    /// </summary>
-    private static void PlayPastTutorial(StartupLoopback road, string name)
-    {
-        road.PlayToLobby(name);
-        // The tutorial's first step saves itself once shown: the finished mark must come after it.
-        road.WaitFor(() => Vornquill.Tutorial.TutorialManager.Current is { PopTutorial: { IsAnimEnd: true } } && ZVDBManager.PlayerInfo.TutorialStep > 0, "the tutorial's first step");
-        road.Wait(ZVWWW.Instance.SetTutorialStep(-1, null));
-        ZVDBManager.Logout(deletePrevLoginInfo: false);
-        Vornquill.Tutorial.TutorialManager.ResetSelection();
-        road.WaitForTitle().Click_Title();
-        road.WaitForLobby();
-        Assert.False(ZVDBManager.PlayerInfo.IsTutorial);
-    }
-
     [Fact]
     public async Task A_locked_spell_bought_from_its_card_in_the_spell_tab_opens_its_unlock_window_and_shows_owned()
     {
         await using var road = StartupLoopback.Start();
-        PlayPastTutorial(road, "Speller");
+        road.PlayToLobbyPastTutorial("Speller");
         var tab = OpenTab<Manage_Skill>(road, Manage_Skill.TabIndex);
         EngineObject.FindAllOfType<Vornquill.Match.ElementalTabBtn>().Single(button => button.tabType == ElementalType.Water).OnClick();
         var spell = tab.mskill_layerDict[ElementalType.Water].ClassboxList.SelectMany(box => box.classUI).First(spell => !spell.lobbyCard!.IsHave);
@@ -80,7 +63,7 @@ public sealed class CollectionTabsLoopbackTests
     public async Task In_the_tutorial_a_spell_bought_completes_the_learn_step_and_a_refused_buy_or_level_up_offers_the_retry()
     {
         await using var road = StartupLoopback.Start();
-        PlayPastTutorial(road, "Learner");
+        road.PlayToLobbyPastTutorial("Learner");
         var tab = OpenTab<Manage_Skill>(road, Manage_Skill.TabIndex);
         EngineObject.FindAllOfType<Vornquill.Match.ElementalTabBtn>().Single(button => button.tabType == ElementalType.Water).OnClick();
         var locked = tab.mskill_layerDict[ElementalType.Water].ClassboxList.SelectMany(box => box.classUI).Where(spell => !spell.lobbyCard!.IsHave).Take(2).ToList();
@@ -146,7 +129,7 @@ public sealed class CollectionTabsLoopbackTests
     public async Task An_owned_emoticon_tapped_twice_is_equipped_by_the_server_into_the_first_empty_slot()
     {
         await using var road = StartupLoopback.Start();
-        PlayPastTutorial(road, "Emoter");
+        road.PlayToLobbyPastTutorial("Emoter");
         const int Clap = 5;
         using (var session = new CollectionStore(road.Server.Store).Open(ZVDBManager.PlayerInfo.UserID, CollectionCatalogue.Read(road.DataFolder)))
         {

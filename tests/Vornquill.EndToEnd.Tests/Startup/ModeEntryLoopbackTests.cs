@@ -35,7 +35,7 @@ public sealed class ModeEntryLoopbackTests
     public async Task Practice_from_the_event_modes_window_chooses_the_own_tiers_stage_has_the_sign_in_checked_and_opens_the_start_window()
     {
         await using var road = StartupLoopback.Start();
-        road.PlayToLobby("Practiser");
+        road.PlayToLobbyPastTutorial("Practiser");
 
         Cell(OpenEventModes(road), GameType.Practice).Click_Entrance();
         var practice = road.WaitForWindow<PracticeLevelPopup>("the practice window");
@@ -55,7 +55,7 @@ public sealed class ModeEntryLoopbackTests
     public async Task A_party_difficulty_needs_a_ticket_and_then_opens_the_match_making_window_on_its_stage()
     {
         await using var road = StartupLoopback.Start();
-        road.PlayToLobby("Partier");
+        road.PlayToLobbyPastTutorial("Partier");
 
         Cell(OpenEventModes(road), GameType.PVE).Click_Entrance();
         var levels = road.WaitForWindow<PVELevelChoicePopup>("the party difficulty window");

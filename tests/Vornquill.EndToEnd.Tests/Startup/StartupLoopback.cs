@@ -179,6 +179,19 @@ internal sealed class StartupLoopback : IAsyncDisposable
         WaitForLobby();
     }
 
+    /// <summary>
+    /// A new guest's road to a lobby free of the tutorial: once the name is kept the player is put past the tutorial,
+    /// as the developer panel's switch does, before the lobby opens.
+    /// </summary>
+    public void PlayToLobbyPastTutorial(string name)
+    {
+        WaitForTitle().Click_GuestLogin();
+        ChooseName(OpenNameEntry(), name);
+        WaitFor(() => ZVDBManager.PlayerInfo.NickName.Length > 0, "the kept name");
+        Wait(ZVWWW.Instance.SetTutorialStep(Tutorial.TutorialManager.endstep, null));
+        WaitForLobby();
+    }
+
     /// <summary>Steps frames until the lobby's refresh has run and its daily greetings are closed, as a player would close them.</summary>
     public void CloseGreetings()
     {

@@ -76,8 +76,17 @@ public sealed class TutorialLoopbackTests
         Assert.Equal(8, SavedOnServer(road));
     }
 
+    /// <summary>The step's guide stands over the control registered under <paramref name="target"/>.</summary>
+    private static void AssertPointsAt(TutorialObj step, string target)
+    {
+        var control = TutorialTargets.Find(target);
+        Assert.True(control != null, target + " is on screen");
+        Assert.Equal(control.Transform.Position.X, step.mGuideBtn!.Transform.Position.X, 3);
+        Assert.Equal(control.Transform.Position.Y, step.mGuideBtn.Transform.Position.Y, 3);
+    }
+
     [Fact]
-    public async Task The_reached_step_comes_back_after_a_restart_and_a_step_without_its_control_does_not_hold_the_player()
+    public async Task The_reached_step_comes_back_after_a_restart_and_the_shop_steps_lead_through_the_summon_page_saving_each_step()
     {
         await using var road = StartupLoopback.Start();
         road.PlayToLobby("Lumen");
@@ -90,16 +99,62 @@ public sealed class TutorialLoopbackTests
         road.WaitForTitle().Click_Title();
         road.WaitForLobby();
 
-        var shop = WaitForStep(road, TutorialManager.productCheckid);
+        int row = TutorialManager.productCheckid;
+        var shop = WaitForStep(road, row);
         Assert.Equal(TutoActionOrder.Click_StoreBtn, shop.mData!.ActionOrder);
-        Assert.Equal(TutorialTargets.Find(TutorialLayer.C_mainbtn + "_0")!.Transform.Position.X, shop.mGuideBtn!.Transform.Position.X, 3);
+        AssertPointsAt(shop, TutorialLayer.C_mainbtn + "_0");
         Perform(road, shop);
 
-        // The summon tab is not in this shop: the step waits for it a moment, says so, and lets the player go on.
-        var summon = WaitForStep(road, TutorialManager.productCheckid + 1);
-        Assert.Equal(TutoActionOrder.Click_SummonTab, summon.mData!.ActionOrder);
-        Assert.Contains(road.LogLines, line => line.Contains("Click_SummonTab): its control is not on screen", StringComparison.Ordinal));
-        Perform(road, summon);
-        Assert.Equal(TutorialManager.productCheckid + 2, SavedOnServer(road));
+        // The summon tab, then the single draw of the standard banner's page.
+        var summonTab = WaitForStep(road, ++row);
+        Assert.Equal(TutoActionOrder.Click_SummonTab, summonTab.mData!.ActionOrder);
+        AssertPointsAt(summonTab, TutorialLayer.C_SummonTab);
+        Perform(road, summonTab);
+        Assert.Equal(row + 1, SavedOnServer(road));
+
+        var once = WaitForStep(road, ++row);
+        Assert.Equal(TutoActionOrder.Click_OnceSpawn, once.mData!.ActionOrder);
+        AssertPointsAt(once, TutorialLayer.C_OnceBtn);
+        var page = TutorialTargets.Find(TutorialTargetNames.SummonPage)!.GetComponent<Vornquill.Shop.SummonView>()!;
+        Assert.Equal(Vornquill.Shop.SummonView.NormalSummonId, page.mCurrentSummonInfo!.id);
+        Perform(road, once);
+        Assert.Equal(row + 1, SavedOnServer(road));
+
+        // The box's purchase window opens on the tutorial box, its buy and cancel buttons marked; buying draws the box in the gacha window.
+        var buy = WaitForStep(road, ++row);
+        Assert.Equal(TutoActionOrder.Click_SummonCharacter, buy.mData!.ActionOrder);
+        var purchase = Assert.IsType<Vornquill.Shop.ProductPurchasePopup>(TutorialLayer.GetPopup(PopupType.SimplePurchasePopup));
+        Assert.Equal(ZVDBManager.ProductList.GetTutorialGachaProduct()!.id, purchase.mdata!.product.id);
+        AssertPointsAt(buy, TutorialTargetNames.PurchaseBuyBtn);
+        Assert.True(TutorialTargets.Find(TutorialTargetNames.PurchaseCloseBtn) != null);
+        Perform(road, buy);
+        Assert.Equal(row + 1, SavedOnServer(road));
+        var gacha = road.WaitForWindow<Vornquill.Shop.GachaPopup>("the tutorial box's draw");
+        Assert.True(ZVDBManager.ProductList.GetTutorialGachaProduct()!.isSoldOut(1));
+
+        // The player opens the draw to its end; the reward list follows, and once it closes the next step shows.
+        while (gacha)
+        {
+            if (gacha.gachaEffectScreen is { CurrentStep: Vornquill.Shop.GachaEffectScreen.EffectStep.Complete } screen)
+                screen.OnClickBG();
+            else if (gacha.mStep is Vornquill.Shop.GachaPopup.GachaStep.Ready or Vornquill.Shop.GachaPopup.GachaStep.ReopenReady or Vornquill.Shop.GachaPopup.GachaStep.End)
+                gacha.OnClickTouch();
+            road.Run(0.1);
+        }
+        road.WaitForWindow<ItemGainPopup>("the reward list").OnClickCancel();
+
+        var close = WaitForStep(road, ++row);
+        Assert.Equal(TutoActionOrder.Click_SummonClose, close.mData!.ActionOrder);
+        AssertPointsAt(close, TutorialTargetNames.PurchaseCloseBtn);
+        Perform(road, close);
+        Assert.Equal(row + 1, SavedOnServer(road));
+        road.WaitFor(() => TutorialLayer.GetPopup(PopupType.SimplePurchasePopup) == null, "the purchase window to close");
+
+        // The manage page's step follows.
+        var manage = WaitForStep(road, ++row);
+        Assert.Equal(TutoActionOrder.Click_ManageBtn, manage.mData!.ActionOrder);
+        AssertPointsAt(manage, TutorialLayer.C_mainbtn + "_1");
+        Perform(road, manage);
+        Assert.Equal(row + 1, SavedOnServer(road));
     }
 }

@@ -58,8 +58,8 @@ public sealed class LobbySceneTests : IDisposable
         Assert.IsNotType<Vornquill.Net.Api.UnwiredBusyIndicator>(Vornquill.Net.Api.ZVWWW.BusyIndicator);
         Assert.Equal("Lumen", NXUtill.GetMyNickName());
 
-        // The lobby frame registers the controls the tutorial's rows point at.
-        string[] targets = ["MainBtnObj_0", "MainBtnObj_1", "MainBtnObj_2", "PVPBtn", "StarterQuest", "ManageTabBtn"];
+        // The lobby frame and its shop page register the controls the tutorial's rows point at.
+        string[] targets = ["MainBtnObj_0", "MainBtnObj_1", "MainBtnObj_2", "PVPBtn", "StarterQuest", "ManageTabBtn", "SummonTab", "OnceBuyBtn", TutorialTargetNames.SummonPage];
         Assert.All(targets, static name => Assert.True(TutorialTargets.WasRegistered(name), name));
     }
 

@@ -15,13 +15,6 @@ namespace Vornquill.Tests.Tutorial;
 [Collection(ProcessWideState.Name)]
 public sealed class TutorialTableDriverTests : IDisposable
 {
-    /// <summary>Controls a row may point at that are not in this build yet: the step then shows without its control.</summary>
-    private static readonly string[] NotInThisBuild =
-    [
-        TutorialLayer.C_SummonTab, TutorialLayer.C_OnceBtn, "PurchaseBuyBtn", "PurchaseCloseBtn",
-        "SkillLearnBtn", "SkillEnchantBtn", "SkillCloseBtn", "StarterRewardBtn", "StarterCloseBtn",
-    ];
-
     /// <summary>The controls the game's screens register (the lobby frame's are checked against the real lobby in the lobby tests).</summary>
     private static readonly string[] Registered =
     [
@@ -29,6 +22,8 @@ public sealed class TutorialTableDriverTests : IDisposable
         TutorialLayer.RaylaTarget, TutorialLayer.FireballTarget, "MatchStartBtn", "DetailUseBtn", "DetailEnchantBtn", "UpgradeLevelUpBtn", "CharacterUpgradePopupClose",
         "CharacterDetailPopupClose", "ResultLobbyBtn", "DestinyCard_2", "ElementBuy_1", "ElementBuy_2", "ElementBuy_3", "ElementRefresh",
         "CameraBtn", TutorialLayer.c_monsterslot_1, TutorialLayer.c_monsterslot_5,
+        TutorialLayer.C_SummonTab, TutorialLayer.C_OnceBtn, "PurchaseBuyBtn", "PurchaseCloseBtn",
+        "SkillLearnBtn", "SkillEnchantBtn", "SkillCloseBtn", "StarterRewardBtn", "StarterCloseBtn",
     ];
 
     private readonly TableSandbox _sandbox = new();
@@ -89,7 +84,7 @@ public sealed class TutorialTableDriverTests : IDisposable
             foreach (var path in (row.GuideForcuse_ObjPath ?? []).Concat(row.ImageEffect_FocusObjpath ?? []))
             {
                 var target = TutorialLayer.TargetNameOf(path, inGame);
-                if (target is null || !Registered.Contains(target) && !NotInThisBuild.Contains(target))
+                if (target is null || !Registered.Contains(target))
                     problems.Add($"row {row.id}: nothing registers the control of {path}");
             }
             if (TutorialTable.GetData(row.exceptNextId) is null)

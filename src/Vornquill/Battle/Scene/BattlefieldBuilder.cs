@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vornquill.Engine;
 using Vornquill.Engine.Particles;
+using Vornquill.Engine.Physics;
 using Vornquill.Engine.Pools;
 using Vornquill.Engine.Rendering;
 
@@ -72,6 +73,8 @@ public static class BattlefieldBuilder
             var anchor = new SceneObject(point.ToString());
             anchor.SetParent(field, keepWorldPosition: false);
             anchor.Transform.LocalPosition = position;
+            if (IsSummonArea(point))
+                AddSummonArea(anchor);
         }
         var controller = field.AddComponent<PointController>();
         controller.EmemiesTransform = field.Transform;
@@ -93,6 +96,28 @@ public static class BattlefieldBuilder
         BuildPathLine(parent, name, origin, x, y);
         field.SetActive(true);
         return controller;
+    }
+
+    /// <summary>
+    /// A summon area's box, in the box's own units: a hundredth of a battlefield unit each, so the box is 1 by 0.8
+    /// on the field and a summon placed in it stays 5 of these units (0.05 of the field) from its edges.
+    /// </summary>
+    public static readonly Vector2 SummonAreaSize = new(100f, 80f);
+
+    public const float SummonAreaScale = 0.01f;
+
+    private static bool IsSummonArea(PointController.pointname point) =>
+        point is PointController.pointname.Area_L or PointController.pointname.Area_R or PointController.pointname.Area_B;
+
+    // The box a wandering summon spawned at this area keeps to; leaving it turns the summon back.
+    private static void AddSummonArea(SceneObject anchor)
+    {
+        anchor.Transform.LocalScale = new Vector3(SummonAreaScale, SummonAreaScale, 1f);
+        var box = anchor.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Size = SummonAreaSize;
+        box.Enabled = false;
+        anchor.AddComponent<AreaOutNoti>().NotiTagname = SummonSkill.TagSummon;
     }
 
     // The oval the enemies walk, drawn on the ground.

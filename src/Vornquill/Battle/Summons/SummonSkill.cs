@@ -14,9 +14,12 @@ namespace Vornquill.Battle;
 /// report comes back, plays the attack animation, whose "hit" event deals the hit. A summon without a skeleton,
 /// or whose animation lacks the event, deals its hit at once, so no attack waits on art that is not there.
 /// </summary>
-public class SummonSkill : TowerSkill
+public class SummonSkill : TowerSkill, ISummonArea
 {
     public const float addvalueanim = 0.1f;
+
+    /// <summary>The tag a summon's collider carries, so the field's area boxes know it.</summary>
+    public const string TagSummon = "Summon";
     public const string HitEvent = "hit";
 
     private AnimationState? listened;
@@ -31,6 +34,13 @@ public class SummonSkill : TowerSkill
 
     /// <summary>The spawn point's area, given for summons spawned at a summon point.</summary>
     public BoxCollider2D? mBox { get; set; }
+
+    /// <summary>Takes the spawn point's area box (none for a point without one, such as the frost dragon's).</summary>
+    public void SetArea(Transform spawnPoint)
+    {
+        ArgumentNullException.ThrowIfNull(spawnPoint);
+        mBox = spawnPoint.GetComponent<BoxCollider2D>();
+    }
 
     /// <summary>Particle effect spawned at an enemy hit directly.</summary>
     public string fireeffect { get; set; } = string.Empty;
@@ -318,13 +328,17 @@ public class SummonSkill : TowerSkill
         SummonShots.Sync.SummonSkillActive(this, targets, index);
     }
 
-    /// <summary>Moves the summon by a random offset inside the box (5 from its edges) and remembers where it stands.</summary>
+    /// <summary>
+    /// Moves the summon by a random offset inside the box (5 of the box's own units from its edges) and remembers
+    /// where it stands. The offset is measured in the box's units, so a scaled area box keeps the summon inside it.
+    /// </summary>
     public void BoxSpawnRandom(BoxCollider2D box)
     {
         ArgumentNullException.ThrowIfNull(box);
         var size = box.Size;
-        float x = Between((10f - size.X) / 2f, (size.X - 10f) / 2f);
-        float y = Between((10f - size.Y) / 2f, (size.Y - 10f) / 2f);
+        var scale = box.Transform.LossyScale;
+        float x = Between((10f - size.X) / 2f, (size.X - 10f) / 2f) * scale.X;
+        float y = Between((10f - size.Y) / 2f, (size.Y - 10f) / 2f) * scale.Y;
         Transform.LocalPosition += new Vector3(x, y, 0f);
         originPosition = Transform.LocalPosition;
     }

@@ -201,7 +201,9 @@ public class SummonSkill_Duration : SummonSkill
             return;
         }
         Log.i("AreaOutMove active");
-        var local = Transform.LocalPosition;
+        // Where the summon stands in the box's own frame: the box sits at its area's point, not at the origin.
+        var inBox = box.Transform.InverseTransformPoint(Transform.Position);
+        var local = new Vector2(inBox.X, inBox.Y) - box.Offset;
         var dir = velo.LengthSquared() > 0f ? Vector2.Normalize(velo) : Vector2.One;
         if (MathF.Abs(local.X) > box.Size.X / 2f)
             dir.X = -dir.X;

@@ -94,10 +94,15 @@ public static class SpellLobbyTemplates
         next.SceneObject.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         window.mNextbtn = next.SceneObject;
 
-        window.mOkBtn = WindowLook.Button(body, "bt_blue_medium", "Common_OK", new Vector2(-150, -360), window.OnClickCancel).SceneObject;
+        var close = WindowLook.Button(body, "bt_blue_medium", "Common_OK", new Vector2(-150, -360), window.OnClickCancel).SceneObject;
+        window.mOkBtn = close;
         var buy = PriceButton(body, "SkillInfo_Buy", new Vector2(130, -360), window.Click_Purchase, out window.mWealth_BuyValue, out window.mWealth_BuyType);
         window.mBuyBtn = buy;
-        window.mLevelup = PriceButton(body, "SkillInfo_LevelUp", new Vector2(130, -360), window.Click_LevelUp, out window.mwealth_levelupvalue, out window.mwealthtype_levelupType);
+        var levelUp = PriceButton(body, "SkillInfo_LevelUp", new Vector2(130, -360), window.Click_LevelUp, out window.mwealth_levelupvalue, out window.mwealthtype_levelupType);
+        window.mLevelup = levelUp;
+        TutorialTarget.Mark(buy, TutorialTargetNames.SkillLearnBtn);
+        TutorialTarget.Mark(levelUp, TutorialTargetNames.SkillEnchantBtn);
+        TutorialTarget.Mark(close, TutorialTargetNames.SkillCloseBtn);
         return window.SceneObject;
     }
 

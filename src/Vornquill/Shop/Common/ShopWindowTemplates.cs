@@ -238,7 +238,7 @@ public static class ShopWindowTemplates
     private static SceneObject BuildStarterQuest(Transform parent)
     {
         var window = WindowLook.Root<StarterQuestPopup>(parent, nameof(PopupType.StarterQuestPopup));
-        var body = Frame(window, "StarterQuestPopup_Title", Height);
+        var body = Frame(window, "StarterQuestPopup_Title", Height, TutorialTargetNames.StarterCloseBtn);
         // The path climbs from the start at the bottom through the boxes, turning back in the middle.
         var path = SceneLook.Group(body, "Path", Vector2.Zero);
         Vector2[] places = [new(-20, -160), new(190, -40), new(40, 80), new(-180, 180), new(20, 320)];
@@ -246,6 +246,8 @@ public static class ShopWindowTemplates
         WindowLook.Sprite(window.startTransform, "path_start", 110, 40, new Vector2(0, -40), depth: 2);
         for (int i = 0; i < places.Length; i++)
             window.questRewardUIs.Add(BuildBox(path.Transform, i, places[i]));
+        // The tutorial's reward is shown on the first box of the path.
+        TutorialTarget.Mark(window.questRewardUIs[0].SceneObject, TutorialTargetNames.StarterRewardBtn);
         window.questCharacter = BuildFigure(window.startTransform);
 
         var current = SceneLook.Group(body, "Current", new Vector2(0, -360));
@@ -363,7 +365,7 @@ public static class ShopWindowTemplates
     // ---- Parts ----
 
     /// <summary>A full window frame: backdrop, body, title and the close button.</summary>
-    private static Transform Frame(PopupUI window, string titleKey, int height)
+    private static Transform Frame(PopupUI window, string titleKey, int height, string? closeTarget = null)
     {
         WindowLook.Backdrop(window);
         var body = WindowLook.Body(window, Width, height);
@@ -372,6 +374,8 @@ public static class ShopWindowTemplates
         close.AutoResizeBoxCollider = true;
         close.SceneObject.AddComponent<WidgetCollider>();
         close.SceneObject.AddComponent<UIButton>().onClick.Add(window.OnClickCancel);
+        if (closeTarget is not null)
+            TutorialTarget.Mark(close.SceneObject, closeTarget);
         return body;
     }
 

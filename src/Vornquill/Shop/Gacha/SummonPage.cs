@@ -83,6 +83,10 @@ public static class SummonPage
         view.freeProduct = DrawButton(holder.Transform, "Free", FreeKey, new Vector2(-160, buttons));
         view.onceProduct = DrawButton(holder.Transform, "Once", OnceKey, new Vector2(-160, buttons));
         view.consecutiveProduct = DrawButton(holder.Transform, "Ten", TenKey, new Vector2(160, buttons));
+        // The free draw stands where the single draw does while it is there: the tutorial points at whichever shows.
+        TutorialTarget.Mark(view.freeProduct.SceneObject, TutorialTargetNames.OnceBuyBtn);
+        TutorialTarget.Mark(view.onceProduct.SceneObject, TutorialTargetNames.OnceBuyBtn);
+        TutorialTarget.Mark(holder, TutorialTargetNames.SummonPage);
         return view;
     }
 

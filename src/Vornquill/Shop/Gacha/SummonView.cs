@@ -12,7 +12,7 @@ namespace Vornquill.Shop;
 /// character, name and time left, a free draw while one is left (else the single draw) and the multiple draw; the
 /// information button opens the banner's details. Each show reads the running banners again and starts on the first.
 /// </summary>
-public class SummonView : UIParts
+public class SummonView : UIParts, ITutorialSummonPage
 {
     /// <summary>The standard banner, always the tutorial's.</summary>
     public const int NormalSummonId = 10001;

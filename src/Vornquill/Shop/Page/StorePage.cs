@@ -4,6 +4,7 @@ using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
+using Vornquill.Player;
 using Vornquill.UI;
 using Zorvane.KD;
 
@@ -79,6 +80,8 @@ public static class StorePage
             if (!Resources.IsRegistered(path))
                 Template.Register(path, build);
         }
+        // The box purchase window opened from outside the shop (the tutorial's box) is made from its product.
+        LobbyWindowData.Register(PopupType.SimplePurchasePopup, static argument => argument is ZVProduct product ? new ProductPurchasePopupPopupData(product) : null);
         GachaWindowTemplates.EnsureRegistered();
         SummonPage.EnsureRegistered();
     }
@@ -98,6 +101,8 @@ public static class StorePage
         hit.AutoResizeBoxCollider = true;
         hit.SceneObject.AddComponent<WidgetCollider>();
         hit.SceneObject.AddComponent<UIButton>().onClick.Add(tap.OnClickTap);
+        if (group == ProductGroup.RandomBox)
+            TutorialTarget.Mark(hit.SceneObject, TutorialTargetNames.SummonTab);
         // Nine tabs share the screen's width: a longer caption shrinks to its tab rather than touching its edges.
         var label = WindowLook.Caption(holder.Transform, caption, 18, Palette.Text, Vector2.Zero, TabWidth - 16, 56, depth: 4);
         label.Overflow = UILabelOverflow.ShrinkContent;

@@ -65,7 +65,7 @@ public static class PurchaseWindowTemplates
         window.productSimpleUI = view;
 
         float buttonsAt = -Height / 2f + 72;
-        WindowLook.Button(body, Util.GrayMidBtnName, CommonCheckPopupTemplates.CancelKey, new Vector2(-130, buttonsAt), window.OnClickCancel);
+        var cancel = WindowLook.Button(body, Util.GrayMidBtnName, CommonCheckPopupTemplates.CancelKey, new Vector2(-130, buttonsAt), window.OnClickCancel);
         var confirm = WindowLook.Sprite(body, Util.YellowMidBtnName, (int)WindowLook.ButtonSize.X, (int)WindowLook.ButtonSize.Y, new Vector2(130, buttonsAt), depth: 4);
         confirm.AutoResizeBoxCollider = true;
         confirm.SceneObject.AddComponent<WidgetCollider>();
@@ -74,6 +74,12 @@ public static class PurchaseWindowTemplates
         skin.mSprite = confirm;
         window.btnColor = skin;
         window.productUI = ShopLook.PriceOn(confirm.Transform);
+        if (kind == PopupType.SimplePurchasePopup)
+        {
+            // The box window is the one the tutorial's summon steps point into.
+            TutorialTarget.Mark(confirm.SceneObject, TutorialTargetNames.PurchaseBuyBtn);
+            TutorialTarget.Mark(cancel.SceneObject, TutorialTargetNames.PurchaseCloseBtn);
+        }
         return window.SceneObject;
     }
 }

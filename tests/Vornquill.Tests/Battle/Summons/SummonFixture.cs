@@ -15,14 +15,7 @@ internal sealed class SummonFixture : IDisposable
 {
     private readonly Dictionary<string, Func<SceneObject, TowerSkill>> _kinds = new()
     {
-        ["Summon_Wander"] = o =>
-        {
-            o.AddComponent<Vornquill.Engine.Physics.Rigidbody2D>();
-            var summon = (SummonSkill_Duration)SummonKinds.Add(o, AttackType.Summon)!;
-            summon.mBox = o.AddComponent<Vornquill.Engine.Physics.BoxCollider2D>();
-            summon.mBox.Size = new System.Numerics.Vector2(30f, 20f);
-            return summon;
-        },
+        ["Summon_Wander"] = o => SummonComponents.AddKind(o, AttackType.Summon)!,
         ["Summon_HitCount"] = o => SummonKinds.Add(o, AttackType.Summon_HitCount)!,
         ["Summon_FireEnhance"] = o => SummonKinds.Add(o, AttackType.Summon_FireEnhance)!,
         ["Installation"] = o => o.AddComponent<InstallationSkill>(),

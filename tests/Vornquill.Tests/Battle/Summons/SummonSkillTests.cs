@@ -1,5 +1,6 @@
 using Vornquill.Battle;
 using Vornquill.Data;
+using Vornquill.Engine;
 using Vornquill.Core;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Data;
@@ -139,22 +140,83 @@ public sealed class SummonSkillTests
         }
         Assert.Equal([true, true, false, false, true], moving);
 
+        // Out past its area box's right edge (measured in the box's own frame, not from the field's origin), it
+        // turns back across and keeps its course up or down.
+        var box = summon.mBox!;
         var before = summon.velo;
-        summon.Transform.LocalPosition = new System.Numerics.Vector3(16f, 0f, 0f);
-        summon.AreaOutMove(summon.mBox!);
+        summon.Transform.Position = box.Transform.TransformPoint(new System.Numerics.Vector3(box.Size.X / 2f + 2f, 0f, 0f));
+        summon.AreaOutMove(box);
         Assert.Equal(-MathF.Sign(before.X), MathF.Sign(summon.velo.X));
         Assert.Equal(MathF.Sign(before.Y), MathF.Sign(summon.velo.Y));
 
-        // A box 30 by 20 places the summon up to 10 either way across and 5 up or down.
-        var offsets = new List<System.Numerics.Vector3>();
-        for (int i = 0; i < 200; i++)
+        // A box 30 by 20 places the summon up to 10 either way across and 5 up or down, in the box's own units.
+        foreach (var scale in new[] { 1f, 0.01f })
         {
-            summon.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-            summon.BoxSpawnRandom(summon.mBox!);
-            offsets.Add(summon.originPosition);
+            var spot = new SceneObject("Spot");
+            spot.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+            var spawnBox = spot.AddComponent<Vornquill.Engine.Physics.BoxCollider2D>();
+            spawnBox.Size = new System.Numerics.Vector2(30f, 20f);
+            var offsets = new List<System.Numerics.Vector3>();
+            for (int i = 0; i < 200; i++)
+            {
+                summon.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+                summon.BoxSpawnRandom(spawnBox);
+                offsets.Add(summon.originPosition / scale);
+            }
+            Assert.All(offsets, at => Assert.True(MathF.Abs(at.X) <= 10.001f && MathF.Abs(at.Y) <= 5.001f, at.ToString()));
+            Assert.True(offsets.Max(at => at.X) > 8f && offsets.Min(at => at.X) < -8f);
         }
-        Assert.All(offsets, at => Assert.True(MathF.Abs(at.X) <= 10f && MathF.Abs(at.Y) <= 5f, at.ToString()));
-        Assert.True(offsets.Max(at => at.X) > 8f && offsets.Min(at => at.X) < -8f);
+    }
+
+    [Fact]
+    public void A_wandering_summon_gets_its_areas_box_and_stays_inside_it_for_a_long_run()
+    {
+        using var fx = new SummonFixture();
+        var summon = fx.Summon<SummonSkill_Duration>(SummonFixture.Card(AttackType.Summon, "Summon_Wander", fireRate: 0.5f));
+        var box = summon.mBox;
+        Assert.True(box != null && box.Enabled && box.IsTrigger);
+        Assert.Contains(box!.Transform, fx.Battle.My.SummonAreas);
+        var area = box.Bounds;
+        float reach = SummonComponents.WandererRadius;
+        var wander = new HashSet<(int, int)>();
+        // Ten minutes of 3 s walks: without the turn at the box's edge it would walk off along one diagonal.
+        for (int second = 0; second < 600; second++)
+        {
+            fx.Battle.Step(Second);
+            var at = summon.Transform.Position;
+            Assert.True(at.X >= area.XMin - 2 * reach && at.X <= area.XMax + 2 * reach && at.Y >= area.YMin - 2 * reach && at.Y <= area.YMax + 2 * reach,
+                $"{second} s: {at} left {area}");
+            wander.Add((MathF.Sign(summon.velo.X) > 0 ? 1 : -1, MathF.Sign(summon.velo.Y) > 0 ? 1 : -1));
+        }
+        Assert.True(wander.Count > 1, "the summon never changed its course");
+    }
+
+    [Fact]
+    public void The_area_box_tells_only_a_tagged_wandering_summon_that_left_it()
+    {
+        using var fx = new SummonFixture();
+        var summon = fx.Summon<SummonSkill_Duration>(SummonFixture.Card(AttackType.Summon, "Summon_Wander", fireRate: 0.5f));
+        var box = summon.mBox!;
+        var notice = box.GetComponent<AreaOutNoti>()!;
+        var collider = summon.GetComponent<Vornquill.Engine.Physics.CircleCollider2D>()!;
+        var outside = box.Transform.TransformPoint(new System.Numerics.Vector3(box.Size.X, 0f, 0f));
+
+        var stray = new SceneObject("Stray");
+        var strayCollider = stray.AddComponent<Vornquill.Engine.Physics.CircleCollider2D>();
+        stray.AddComponent<SummonSkill_Duration>();
+        summon.Transform.Position = outside;
+        var before = summon.velo;
+        notice.OnTriggerExit2D(strayCollider);
+        Assert.Equal(before, summon.velo);
+
+        // The summon's own collider leaving: it turns back across.
+        notice.OnTriggerExit2D(collider);
+        Assert.Equal(-MathF.Sign(before.X), MathF.Sign(summon.velo.X));
+
+        // Out of another area's box, it goes back to where it was placed.
+        var other = fx.Battle.My.SummonAreas.First(a => a != box.Transform).GetComponent<AreaOutNoti>()!;
+        other.OnTriggerExit2D(collider);
+        Assert.Equal(summon.originPosition, summon.Transform.LocalPosition);
     }
 
     [Fact]

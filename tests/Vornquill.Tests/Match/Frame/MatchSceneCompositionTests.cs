@@ -109,6 +109,12 @@ public sealed class MatchSceneCompositionTests
             yield return "the opponent info window";
         if (versus && (hud.mMultiGameUI!.mPortalMark == null || !hud.mMultiGameUI.mPortalMark.ActiveInHierarchy))
             yield return "the portal mark";
+        var enemies = EnemyManager.Instance;
+        var fields = enemies == null ? [] : new[] { enemies.MyPointController, enemies.OtherPointController, enemies.BothPointController }.Where(field => field != null).ToList();
+        if (fields.Count == 0 || fields.Exists(field => field!.SummonAreas.Count == 0 || !field.SummonAreas.All(area =>
+                area.GetComponent<Vornquill.Engine.Physics.BoxCollider2D>() is { IsTrigger: true } box && box != null
+                && Awake(area.GetComponent<AreaOutNoti>()))))
+            yield return "the summon areas' boxes that turn a wandering summon back";
     }
 
     [Theory]
