@@ -142,6 +142,16 @@ public static class StartupGame
             if (Tutorial.TutorialManager.Current is { } driver)
                 driver.OnScrollTutorialPop(scrolled);
         };
+        LobbyLinks.ActiveDelayTuto = static order =>
+        {
+            if (Tutorial.TutorialManager.Current is { } driver)
+                driver.ActiveDelayTuto(order);
+        };
+        LobbyLinks.FailTutorial = static (order, retry, code) =>
+        {
+            if (Tutorial.TutorialManager.Current is { } driver)
+                driver.FailTutorial(order, retry, code);
+        };
         MatchTutorial.Driver = static () => Tutorial.TutorialManager.Current is { } driver && NXUser.Scene == SceneEnum.Tutorial ? driver : null;
         Tutorial.TutorialManager.WireStage();
     }

@@ -52,6 +52,79 @@ public sealed class CollectionTabsLoopbackTests
         Assert.Equal(group, ZVDBManager.SkillCardList.FindSkillCard(group)!.ID);
     }
 
+    /// <summary>The owned emoticons the tab's list shows now.</summary>
+    private static List<EmoticonLobbyCell> OwnedCells(Manage_Emoticon tab) =>
+        [.. tab.emoticonListView!.listView!._itemList
+            .Where(static row => row.isShow && row.data is EmoticonListViewData { unlock: true, datas: not null })
+            .SelectMany(static row => ((EmoticonListViewItem)row).emoticonCellList)
+            .Where(static cell => cell.SceneObject.ActiveSelf)];
+
+    [Fact]
+    public async Task In_the_tutorial_a_spell_bought_completes_the_learn_step_and_a_refused_buy_or_level_up_offers_the_retry()
+    {
+        await using var road = StartupLoopback.Start();
+        road.PlayToLobbyPastTutorial("Learner");
+        var tab = OpenTab<Manage_Skill>(road, Manage_Skill.TabIndex);
+        EngineObject.FindAllOfType<Vornquill.Match.ElementalTabBtn>().Single(button => button.tabType == ElementalType.Water).OnClick();
+        var locked = tab.mskill_layerDict[ElementalType.Water].ClassboxList.SelectMany(box => box.classUI).Where(spell => !spell.lobbyCard!.IsHave).Take(2).ToList();
+        Assert.Equal(2, locked.Count);
+        var done = new List<TutoActionOrder>();
+        var failed = new List<(TutoActionOrder Order, Action? Retry, int Code)>();
+        var (wiredDone, wiredFail) = (LobbyLinks.ActiveDelayTuto, LobbyLinks.FailTutorial);
+        LobbyLinks.ActiveDelayTuto = done.Add;
+        LobbyLinks.FailTutorial = (order, retry, code) => failed.Add((order, retry, code));
+        try
+        {
+            LobbyUIManager.Instance!.IsTutorial = true;
+            locked[0].lobbyCard!.OnClick();
+            road.WaitForWindow<SkillInfoPopup>("the spell info window").Click_Purchase();
+            road.WaitForWindow<SkillUnLockPopup>("the unlock window");
+            Assert.Equal([TutoActionOrder.Click_FireballLearn], done);
+            Assert.Empty(failed);
+
+            // The server already holds the second spell, unknown to the client: it refuses the buy.
+            using (var session = new CollectionStore(road.Server.Store).Open(ZVDBManager.PlayerInfo.UserID, CollectionCatalogue.Read(road.DataFolder)))
+            {
+                session.AddCard(locked[1].lobbyCard!.SkillCard!.ID);
+                session.Commit();
+            }
+            // The client's gold still covers the price, so the window sends the buy.
+            ZVDBManager.Wealth.ImportJson(new Vornquill.Core.JSONObject("{\"wealth\":{\"gold\":999999}}"));
+            locked[1].lobbyCard!.OnClick();
+            var info = road.WaitForWindow<SkillInfoPopup>("the second spell's info window");
+            Assert.True(info.lobbycard!.IsBuyAvailable, $"have {info.lobbycard.IsHave} gold {ZVDBManager.Wealth.GetWealth(WealthType.Gold)} cost {info.lobbycard.SkillCard?.BuyCost} group {info.CurrentSkillGroup?.SkillGroup}");
+            info.Click_Purchase();
+            road.WaitFor(() => failed.Count > 0, "the refused buy");
+            var (order, retry, code) = Assert.Single(failed);
+            Assert.Equal(TutoActionOrder.Click_FireballLearn, order);
+            Assert.NotEqual(0, code);
+            Assert.NotNull(retry);
+            Assert.Single(done);
+
+            // The bought spell has no copies to spend yet: the server refuses its level-up from the spell tab, and
+            // the tutorial gets the enchant step's failure with the tab's press to retry.
+            locked[0].Click_SkillUpgrade();
+            road.WaitFor(() => failed.Count > 1, "the refused level-up");
+            Assert.Equal(TutoActionOrder.Click_FireballEnchant, failed[1].Order);
+            Assert.NotEqual(0, failed[1].Code);
+            Assert.NotNull(failed[1].Retry);
+            Assert.Single(done);
+
+            // Out of the tutorial a refusal tells it nothing.
+            LobbyUIManager.Instance!.IsTutorial = false;
+            info.Click_Purchase();
+            road.WaitFor(() => road.Server.Requests.For("/card/buy").Count() == 3, "the third buy");
+            road.Run(0.5);
+            Assert.Equal(2, failed.Count);
+        }
+        finally
+        {
+            (LobbyLinks.ActiveDelayTuto, LobbyLinks.FailTutorial) = (wiredDone, wiredFail);
+            if (LobbyUIManager.HasInstance)
+                LobbyUIManager.Instance!.IsTutorial = false;
+        }
+    }
+
     [Fact]
     public async Task An_owned_emoticon_tapped_twice_is_equipped_by_the_server_into_the_first_empty_slot()
     {
@@ -65,8 +138,7 @@ public sealed class CollectionTabsLoopbackTests
         }
         road.Wait(ZVWWW.Instance.GetUserDetail(null));
         var tab = OpenTab<Manage_Emoticon>(road, Manage_Emoticon.TabIndex);
-        var owned = tab.layers.Single(layer => layer.LayerType == EmoticonType.Possess);
-        var clap = Assert.Single(owned.mCells);
+        var clap = Assert.Single(OwnedCells(tab));
         Assert.Equal(Clap, clap.mdata!.id);
         int empty = NXUser.Instance.IsLastEmptyEmoticon;
         Assert.True(empty > 0);
@@ -79,7 +151,7 @@ public sealed class CollectionTabsLoopbackTests
 
         Assert.Single(road.Server.Requests.For("/emoticon/equip"));
         Assert.Equal(Clap, NXUser.Instance.EquipEmoticon[empty]);
-        Assert.Empty(owned.mCells);
+        Assert.Empty(OwnedCells(tab));
         Assert.Equal(Clap, tab.layers.Single(layer => layer.LayerType == EmoticonType.Equip).mCells[empty].mdata!.id);
     }
 }

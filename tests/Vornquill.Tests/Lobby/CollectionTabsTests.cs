@@ -120,28 +120,84 @@ public sealed class CollectionTabsTests : IDisposable
 
     private static List<int> Shown(EmoticonType type) => [.. Layer(type).mCells.Select(cell => cell.mdata is null ? -1 : cell.mdata.id)];
 
+    private static EmoticonListView List() => EngineObject.FindFirstOfType<Manage_Emoticon>()!.emoticonListView!;
+
+    /// <summary>The list's records as text: "+" / "-" for the owned / not-owned headers, then each row's ids (0 pads).</summary>
+    private static List<string> Records() =>
+        [.. List().Records.Cast<EmoticonListViewData>().Select(static row => row.datas is null
+            ? (row.unlock ? "+" : "-")
+            : string.Join(",", row.datas.Select(static e => e is null ? 0 : e.id)))];
+
+    /// <summary>The cells the list's bound rows show, in row order, with the state each is drawn in.</summary>
+    private static List<EmoticonLobbyCell> ListCells() =>
+        [.. List().listView!._itemList.Where(static row => row.isShow && row.data is EmoticonListViewData { datas: not null }).OrderBy(static row => row.dataIndex)
+            .SelectMany(static row => ((EmoticonListViewItem)row).emoticonCellList).Where(static cell => cell.SceneObject.ActiveSelf)];
+
     [Fact]
-    public void The_emoticon_tab_shows_the_slot_order_the_owned_emoticons_not_equipped_and_the_rest()
+    public void The_emoticon_tab_shows_the_slot_order_and_lists_the_owned_emoticons_not_equipped_then_those_for_sale()
     {
         OpenTab(Manage_Emoticon.TabIndex);
 
         Assert.Equal([1, 2, 3, 4, -1, -1, -1, -1], Shown(EmoticonType.Equip));
-        Assert.Equal([5, 6], Shown(EmoticonType.Possess));
-        Assert.Equal([7, 8, 9, 10], Shown(EmoticonType.UnPossess));
+        Assert.DoesNotContain(EngineObject.FindFirstOfType<Manage_Emoticon>()!.layers, static layer => layer.LayerType is EmoticonType.Possess or EmoticonType.UnPossess);
+        var forSale = EmoticonTable.Datas.Where(static row => row.id > 6 && row.product is not null).Select(static row => row.id).ToList();
+        var expected = new List<string> { "+", "5,6,0,0" };
+        if (forSale.Count > 0)
+        {
+            expected.Add("-");
+            for (int at = 0; at < forSale.Count; at += 4)
+                expected.Add(string.Join(",", Enumerable.Range(at, 4).Select(i => i < forSale.Count ? forSale[i] : 0)));
+        }
+        Assert.Equal(expected, Records());
+        var cells = ListCells();
+        Assert.Equal([5, 6, .. forSale], cells.Select(static cell => cell.mdata!.id));
+        Assert.All(cells, cell => Assert.Equal(cell.mdata!.id <= 6 ? EmoticonType.Possess : EmoticonType.UnPossess, cell.State));
+        var header = List().listView!._itemList.Cast<EmoticonListViewItem>().Single(static row => row.isShow && row.dataIndex == 0);
+        Assert.Equal(LangPack.Get(EmoticonListViewItem.PossessKey), header.emptyText!.Text);
+        Assert.False(header.gridObj!.ActiveSelf);
 
         // A first tap selects an owned emoticon and marks it; the tab takes it as its choice.
-        var five = Layer(EmoticonType.Possess).mCells[0];
+        var five = cells[0];
         five.OnClick();
         Assert.True(five.mEquip!.ActiveSelf);
         Assert.Same(five.mdata, EngineObject.FindFirstOfType<Manage_Emoticon>()!.select);
 
-        // Owning everything empties the not-owned layer and hides it; an emoticon the server equips leaves the owned layer.
+        // A change of the record rebuilds the list by itself: owning everything leaves nothing for sale, and an
+        // emoticon the server equips leaves the owned part.
         ZVDBManager.ImportJson(new JSONObject("""{"emoticon": {"hasEmoticons": [1, 2, 3, 4, 5, 6, 7, 8, 9, 10], "equipSlots": [1, 2, 3, 4, 5]}}"""));
-        EngineObject.FindFirstOfType<Manage_Emoticon>()!.Refresh();
         _sandbox.Step();
-        Assert.Empty(Shown(EmoticonType.UnPossess));
-        Assert.False(Layer(EmoticonType.UnPossess).mContainer!.ActiveSelf);
-        Assert.Equal([6, 7, 8, 9, 10], Shown(EmoticonType.Possess));
+        Assert.Equal(["+", "6,7,8,9", "10,0,0,0"], Records());
+        Assert.Equal([6, 7, 8, 9, 10], ListCells().Select(static cell => cell.mdata!.id));
+
+        // Nothing owned beyond the slots: no owned header at all.
+        ZVDBManager.ImportJson(new JSONObject("""{"emoticon": {"hasEmoticons": [1, 2, 3, 4], "equipSlots": [1, 2, 3, 4]}}"""));
+        _sandbox.Step();
+        Assert.DoesNotContain("+", Records());
+    }
+
+    [Fact]
+    public void A_collection_longer_than_the_view_scrolls_through_pooled_rows()
+    {
+        OpenTab(Manage_Emoticon.TabIndex);
+        var list = List();
+        list.ColumnLimit = 1;
+        ZVDBManager.ImportJson(new JSONObject("""{"emoticon": {"hasEmoticons": [1, 2, 3, 4, 5, 6, 7, 8, 9, 10], "equipSlots": [1]}}"""));
+        _sandbox.Step();
+        // A header and nine one-emoticon rows: far more than the view holds.
+        Assert.Equal(10, list.Records.Count);
+        var table = list.listView!;
+        Assert.True(table._itemList.Count <= table.maxItemCount);
+        Assert.DoesNotContain(table._itemList, static row => row.isShow && row.dataIndex == 9);
+
+        var scroll = list.ScrollView!;
+        for (int i = 0; i < 60 && !table._itemList.Any(static row => row.isShow && row.dataIndex == 9); i++)
+        {
+            scroll.MoveRelative(new System.Numerics.Vector3(0, 60, 0));
+            _sandbox.Step();
+        }
+        var last = table._itemList.Cast<EmoticonListViewItem>().Single(static row => row.isShow && row.dataIndex == 9);
+        Assert.Equal(10, last.emoticonCellList.Single(static cell => cell.SceneObject.ActiveSelf).mdata!.id);
+        Assert.True(table._itemList.Count <= table.maxItemCount);
     }
 
     [Fact]

@@ -25,6 +25,8 @@ public static class Unwired
 
     public static Action<T1, T2> Action<T1, T2>(string slot) => new ActionSlot<T1, T2>(slot).Invoke;
 
+    public static Action<T1, T2, T3> Action<T1, T2, T3>(string slot) => new ActionSlot<T1, T2, T3>(slot).Invoke;
+
     public static Func<TResult> Func<TResult>(string slot, TResult fallback) => new FuncSlot<TResult>(slot, fallback).Invoke;
 
     public static Func<TArg, TResult> Func<TArg, TResult>(string slot, TResult fallback) => new FuncSlot<TArg, TResult>(slot, fallback).Invoke;
@@ -68,6 +70,11 @@ public static class Unwired
     private sealed class ActionSlot<T1, T2>(string name) : Slot(name)
     {
         public void Invoke(T1 first, T2 second) => Report();
+    }
+
+    private sealed class ActionSlot<T1, T2, T3>(string name) : Slot(name)
+    {
+        public void Invoke(T1 first, T2 second, T3 third) => Report();
     }
 
     private sealed class FuncSlot<TResult>(string name, TResult fallback) : Slot(name)

@@ -20,6 +20,10 @@ public static class EmoticonTabTemplate
     public const float Pitch = 150f;
     public const int Columns = 4;
 
+    /// <summary>The collection's top edge (just under the slots) and its visible height, to the page's foot.</summary>
+    public const float ListTop = -4f;
+    public const float ListHeight = 496f;
+
     public static Manage_Emoticon Build(Transform page)
     {
         var holder = SceneLook.Group(page, "EmoticonTab", Vector2.Zero, active: false);
@@ -28,14 +32,15 @@ public static class EmoticonTabTemplate
         tab.objects = [content];
         var cell = CellTemplate();
 
-        var normal = SceneLook.Group(content.Transform, "Emoticons", new Vector2(-Width / 2f, Top));
+        // The slots stay in place; the collection under them scrolls, however many emoticons there are.
+        var normal = SceneLook.Group(content.Transform, "Emoticons", Vector2.Zero);
         tab.mEmoticonView = normal;
-        tab.mLayerTable = normal.AddComponent<UITable>();
+        var fixedLayers = SceneLook.Group(normal.Transform, "Layers", new Vector2(-Width / 2f, Top));
+        tab.mLayerTable = fixedLayers.AddComponent<UITable>();
         tab.mLayerTable.Columns = 1;
         tab.mLayerTable.Padding = new Vector2(0, 6);
-        tab.layers.Add(Layer(normal.Transform, EmoticonType.Equip, cell, slots: true));
-        tab.layers.Add(Layer(normal.Transform, EmoticonType.Possess, cell, slots: false));
-        tab.layers.Add(Layer(normal.Transform, EmoticonType.UnPossess, cell, slots: false));
+        tab.layers.Add(Layer(fixedLayers.Transform, EmoticonType.Equip, cell, slots: true));
+        tab.emoticonListView = List(normal.Transform, cell);
 
         var choice = SceneLook.Group(content.Transform, "SlotChoice", Vector2.Zero, active: false);
         tab.mEquipView = choice;
@@ -63,6 +68,46 @@ public static class EmoticonTabTemplate
         tab.dragCopy = moving;
         return tab;
     }
+
+    /// <summary>The clipped, vertically scrolling collection below the slots.</summary>
+    private static EmoticonListView List(Transform normal, Template cell)
+    {
+        var (view, scroll, table) = ManagePage.ScrollList(normal, ListTop, Width + 20, ListHeight, Pitch - Cell, ListRow(cell));
+        var list = view.AddComponent<EmoticonListView>();
+        list.listView = table;
+        list.ScrollView = scroll;
+        list.ColumnLimit = Columns;
+        return list;
+    }
+
+    /// <summary>A row of the collection: a part's title, or a row of cells; a drag on either scrolls the list.</summary>
+    private static Template ListRow(Template cell) => new("EmoticonListRow", parent =>
+    {
+        var root = SceneLook.Group(parent, "EmoticonListRow", Vector2.Zero);
+        var row = root.AddComponent<EmoticonListViewItem>();
+        row.widget = root.AddComponent<UIWidget>();
+        row.widget.SetDimensions(2, 2);
+        row.boxCollider = root.AddComponent<WidgetCollider>();
+        root.AddComponent<UIDragScrollView>();
+        var offset = SceneLook.Group(root.Transform, "Offset", Vector2.Zero);
+        row.offset = offset.Transform;
+        var header = SceneLook.Group(offset.Transform, "Title", Vector2.Zero);
+        row.emptyObj = header.AddComponent<UIWidget>();
+        row.emptyObj.SetDimensions(Width, EmoticonListViewItem.PossessHeaderHeight);
+        row.titleObj = header;
+        row.emptyText = WindowLook.Label(header.Transform, "Text", 26, Palette.Gold, new Vector2(0, -2), Width - 40, 36, depth: 4);
+        var grid = SceneLook.Group(offset.Transform, "Grid", Vector2.Zero);
+        row.gridObj = grid;
+        for (int i = 0; i < Columns; i++)
+        {
+            var made = cell.Instantiate(grid.Transform);
+            made.Transform.LocalPosition = new Vector3((i - (Columns - 1) / 2f) * Pitch, 0, 0);
+            made.AddComponent<UIDragScrollView>();
+            if (made.GetComponent<EmoticonLobbyCell>() is { } emoticon)
+                row.emoticonCellList.Add(emoticon);
+        }
+        return root;
+    });
 
     /// <summary>A layer: its title, its background and its grid; its origin is the middle of its top edge.</summary>
     private static EmoticonLayer Layer(Transform table, EmoticonType type, Template cell, bool slots)

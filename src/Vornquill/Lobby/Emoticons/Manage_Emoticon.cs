@@ -27,6 +27,7 @@ public sealed class Manage_Emoticon : TabLayer
     public SceneObject? mTopBtns;
     public List<EmoticonLayer> layers = [];
     public UITable? mLayerTable;
+    public EmoticonListView? emoticonListView;
     public bool IsEquipView;
     public EmoticonLobbyCell? selectCell;
     public EmoticonData? select;
@@ -57,6 +58,12 @@ public sealed class Manage_Emoticon : TabLayer
         base.ActiveLayer(act);
         if (act)
             RelayLayers();
+        if (emoticonListView == null)
+            return;
+        if (act)
+            emoticonListView.ShowUI(0);
+        else
+            emoticonListView.HideUI();
     }
 
     public override void AddTabEvent()
@@ -95,6 +102,8 @@ public sealed class Manage_Emoticon : TabLayer
     {
         LayerInitsetting();
         RelayLayers();
+        if (emoticonListView != null)
+            emoticonListView.ShowUI(-1);
     }
 
     public void LayerInitsetting()
@@ -128,6 +137,8 @@ public sealed class Manage_Emoticon : TabLayer
                 layer.RefreshUI();
         }
         RelayLayers();
+        if (emoticonListView != null)
+            emoticonListView.Refresh();
     }
 
     private void Cell_OnSelected()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vornquill.Data;
 using Vornquill.Engine;
+using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
@@ -72,24 +73,31 @@ public static class ManagePage
         return button;
     }
 
-    private static Manage_Character BuildCharacterTab(Transform page)
+    /// <summary>A tab's clipped, vertically scrolling list of pooled rows, its top edge at <paramref name="top"/>.</summary>
+    public static (SceneObject View, UIScrollView Scroll, ZVListTable Table) ScrollList(Transform tab, float top, float width, float height, float padding, Template row)
     {
-        var holder = SceneLook.Group(page, "CharacterTab", Vector2.Zero, active: false);
-        var tab = holder.AddComponent<Manage_Character>();
-        var view = SceneLook.Group(holder.Transform, "List", new Vector2(0, ListTop - ListHeight / 2f));
+        var view = SceneLook.Group(tab, "List", new Vector2(0, top - height / 2f));
         var panel = view.AddComponent<UIPanel>();
         panel.Depth = 2;
         panel.Clipping = UIClipping.HardClip;
-        panel.BaseClipRegion = new Vector4(0, 0, 690, ListHeight);
+        panel.BaseClipRegion = new Vector4(0, 0, width, height);
         var scroll = view.AddComponent<UIScrollView>();
         scroll.Movement = ScrollMovement.Vertical;
         scroll.DragEffect = ScrollDragEffect.MomentumAndSpring;
         var tableObject = SceneLook.Group(view.Transform, "Table", Vector2.Zero, active: false);
         var table = tableObject.AddComponent<ZVListTable>();
         table.maxItemCount = 7;
-        table.padding = 8;
-        table.itemPrefab = CharacterWindowTemplates.ListRow();
+        table.padding = padding;
+        table.itemPrefab = row;
         tableObject.SetActive(true);
+        return (view, scroll, table);
+    }
+
+    private static Manage_Character BuildCharacterTab(Transform page)
+    {
+        var holder = SceneLook.Group(page, "CharacterTab", Vector2.Zero, active: false);
+        var tab = holder.AddComponent<Manage_Character>();
+        var (view, scroll, table) = ScrollList(holder.Transform, ListTop, 690, ListHeight, 8, CharacterWindowTemplates.ListRow());
         var list = view.AddComponent<CharacterListView>();
         list.listView = table;
         list.ScrollView = scroll;

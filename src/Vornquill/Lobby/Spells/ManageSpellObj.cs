@@ -108,7 +108,7 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj
     }
 
     /// <summary>The same level-up as the info window's: sent only when the gold covers it.</summary>
-    public void Click_SkillUpgrade() => SkillInfoPopup.LevelUp(Card);
+    public void Click_SkillUpgrade() => SkillInfoPopup.LevelUp(Card, retry: Click_SkillUpgrade);
 
     public void ReinforceQuestRefresh(Action? callBack, int retryCount) => SkillInfoPopup.ReinforceQuestRefresh(Card, callBack, retryCount);
 

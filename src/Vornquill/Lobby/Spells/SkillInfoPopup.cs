@@ -125,13 +125,19 @@ public sealed class SkillInfoPopup : PopupUI
     {
         if (lobbycard == null || !lobbycard.IsBuyAvailable || CurrentSkillGroup is not { } group)
             return;
-        ZVDBManager.SkillCardList.Buy_SkillCard(group, (success, _, _) =>
+        ZVDBManager.SkillCardList.Buy_SkillCard(group, (success, code, _) =>
         {
             if (!success)
+            {
+                if (InTutorial())
+                    LobbyLinks.FailTutorial(TutoActionOrder.Click_FireballLearn, Click_Purchase, code);
                 return;
+            }
             if (LobbyUIManager.HasInstance)
                 LobbyUIManager.Instance!.PopupUnlockSpell(group.SkillGroup, null);
             GameAnalytics.TrackEvent(string.Format(CultureInfo.InvariantCulture, "SpellOpen_{0}", group.SkillGroup));
+            if (InTutorial())
+                LobbyLinks.ActiveDelayTuto(TutoActionOrder.Click_FireballLearn);
         });
     }
 
@@ -139,7 +145,7 @@ public sealed class SkillInfoPopup : PopupUI
     public void Click_LevelUp()
     {
         if (lobbycard != null)
-            LevelUp(lobbycard.SkillCard, track: true);
+            LevelUp(lobbycard.SkillCard, track: true, retry: Click_LevelUp);
     }
 
     /// <summary>
@@ -147,22 +153,32 @@ public sealed class SkillInfoPopup : PopupUI
     /// level-up effect window opens, the event "SpellUpgrade_{group}_{level}" is sent when <paramref name="track"/>
     /// (the info window's road; the spell tab's sends none), and the quests that count level-ups are refreshed.
     /// </summary>
-    public static void LevelUp(SkillCard? card, bool track = false)
+    public static void LevelUp(SkillCard? card, bool track = false, Action? retry = null)
     {
         // A locked spell has no level to raise: the server could only refuse.
         if (card is not { active: true, IsLevelup: true })
             return;
-        card.LevelUP((success, _, _) =>
+        card.LevelUP((success, code, _) =>
         {
             if (!success)
+            {
+                // The tutorial's retry repeats the press that failed, from whichever screen it came.
+                if (InTutorial())
+                    LobbyLinks.FailTutorial(TutoActionOrder.Click_FireballEnchant, retry ?? (() => LevelUp(card, track)), code);
                 return;
+            }
             if (LobbyUIManager.HasInstance)
                 LobbyUIManager.Instance!.SkillGetEffectPopup(card.Group.SkillGroup);
+            if (InTutorial())
+                LobbyLinks.ActiveDelayTuto(TutoActionOrder.Click_FireballEnchant);
             if (track)
                 GameAnalytics.TrackEvent(string.Format(CultureInfo.InvariantCulture, "SpellUpgrade_{0}_{1}", card.Group.SkillGroup, card.Level));
             ReinforceQuestRefresh(card, null, 0);
         });
     }
+
+    /// <summary>The lobby runs the tutorial: its spell steps wait for these replies.</summary>
+    private static bool InTutorial() => LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsTutorial;
 
     /// <summary>Refreshes the quests that count spell level-ups, asking again at once up to <see cref="QuestRetries"/> times while it fails.</summary>
     public void ReinforceQuestRefresh(Action? callBack, int retryCount) => ReinforceQuestRefresh(mCard, callBack, retryCount);
