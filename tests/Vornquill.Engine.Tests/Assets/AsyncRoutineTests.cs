@@ -3,6 +3,8 @@ using Vornquill.Engine.Assets;
 
 namespace Vornquill.Engine.Tests.Assets;
 
+// The driverless case reads the running host, which the engine collection's tests start and stop.
+[Collection(EngineCollection.Name)]
 public sealed class AsyncRoutineTests
 {
     private readonly FrameDriver _driver = new();
