@@ -69,7 +69,7 @@ public static class MatchWindowTemplates
         window.mOriginGrid = main;
         TutorialTarget.Mark(WindowLook.Button(main.Transform, "bt_yellow_medium", "GameMatchPopup_RandomBtn", new Vector2(0, 50), window.Click_Match).SceneObject, "MatchStartBtn");
         var friend = WindowLook.Button(main.Transform, "bt_blue_medium", "Lobby_Mathing_FriendBtn_PVP", new Vector2(0, -50), window.Click_FriendMatch);
-        window.mfriendMatchLang = friend.SceneObject.GetComponentInChildren<UILabel>();
+        window.mfriendMatchLang = friend.SceneObject.GetComponentInChildren<UILabel>(includeInactive: true);
 
         var find = SceneLook.Group(body, "Searching", new Vector2(0, -200), active: false);
         layer.mMatchFindUIBox = find;

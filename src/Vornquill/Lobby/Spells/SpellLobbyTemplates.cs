@@ -110,7 +110,8 @@ public static class SpellLobbyTemplates
     private static SceneObject PriceButton(Transform body, string caption, Vector2 position, Action onClick, out UILabel? price, out UISprite? currency)
     {
         var button = WindowLook.Button(body, "bt_blue_medium", caption, position, onClick);
-        var label = button.SceneObject.GetComponentInChildren<UILabel>();
+        // The window is built inactive, so the caption is looked for among inactive objects too.
+        var label = button.SceneObject.GetComponentInChildren<UILabel>(includeInactive: true);
         if (label != null)
             label.Transform.LocalPosition = new Vector3(0, 14, 0);
         currency = WindowLook.Sprite(button.Transform, "icon_coin_big", 28, 28, new Vector2(-54, -18), depth: 6, UISpriteType.Simple);
