@@ -154,8 +154,13 @@ public sealed partial class TutorialManager
                 break;
             case TutoActionOrder.Click_Summon_1:
             case TutoActionOrder.Click_Summon_5:
-                if (Tutolayer is { } slots && slots.GetMonsterSlot(order == TutoActionOrder.Click_Summon_1 ? 1 : 5) is { } slot)
-                    slot.Click_Slot();
+                // The following steps wait for the sent monster: a send the slot refused (no charge yet, too little
+                // mana; its toast says which) leaves the step on screen for another touch instead of saving it.
+                if (Tutolayer is { } slots && slots.GetMonsterSlot(order == TutoActionOrder.Click_Summon_1 ? 1 : 5) is { } slot && !slot.Click_Slot())
+                {
+                    shown.Iscomplete = false;
+                    SaveSuccess = null;
+                }
                 break;
             case TutoActionOrder.Explain_MonsterInfo:
                 if (Tutolayer is { } info && info.GetMonsterSlot(1) is { } first)
@@ -209,6 +214,10 @@ public sealed partial class TutorialManager
 
     protected override void Update()
     {
+        // The card slots take their card views in their first frame, after the match's set-up and the background's
+        // completion have asked: the tutorial spells are placed once the slots are ready.
+        if (isInitIngame && !isSpellSet && IsInGameTuto_2)
+            SetTutorialSpell();
         if (delayDone is null)
             return;
         if (DelaySaveTuto is null || _selectdata is null || _selectdata.ActionOrder != delayOrder)
@@ -402,7 +411,6 @@ public sealed partial class TutorialManager
     {
         if (!IsInGameTuto_2 || isSpellSet)
             return;
-        EngineLog.Warning("Set tutorial spell");
         if (GameUI.Current is not { mElementWindow: { mCardBox: { } box } } || MatchEconomy.Current is not { } economy)
             return;
         string nick = ZVDBManager.PlayerInfo.NickName;
@@ -412,6 +420,8 @@ public sealed partial class TutorialManager
             // A slot not set up yet: a later call (the background's completion) tries again.
             if (slot == null || slot.mCardslot == null)
                 return;
+            if (i == 0)
+                EngineLog.Warning("Set tutorial spell");
             if (economy.m_battle.GetInGameUnSelectedSkillCard(nick, BattleSpellGroups[i]) is not { } card)
                 continue;
             economy.m_battle.SetSelectSkillCard(card);

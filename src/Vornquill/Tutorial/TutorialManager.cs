@@ -399,6 +399,33 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
 
     void IMatchTutorial.ActionTutorialComplete(int order) => ActionTutorialComplete((TutoActionOrder)order);
 
+    public void FinishBattle(Action then)
+    {
+        int target = ReturnStepAfter(_selectdata);
+        if (target < 0 || _selectdata is null || target == _selectdata.id)
+        {
+            then();
+            return;
+        }
+        Log.i("Tutorial step " + _selectdata.id + " (" + EnumHelper.FastToString(_selectdata.ActionOrder) + "): the match is over; the battle's steps pass to step " + target);
+        SaveSuccess = then;
+        SendSaveTutoStep(target);
+    }
+
+    /// <summary>The battle's return step at or after <paramref name="row"/>, following the rows' next ids; -1 when there is none.</summary>
+    private static int ReturnStepAfter(TutorialData? row)
+    {
+        for (int guard = 0; row is not null && guard < 100; guard++)
+        {
+            if (row.ActionOrder == TutoActionOrder.Click_LoadLobby)
+                return row.id;
+            if ((int)row.ActionOrder < (int)TutoActionOrder.______InGame)
+                return -1;
+            row = TutorialTable.GetData(row.NextID);
+        }
+        return -1;
+    }
+
     // ---- Saving ----
 
     public void SendSaveTutoStep(int id)

@@ -62,7 +62,16 @@ public static class TutorialScene
     {
         int Order() => (int)driver.CurrnetActionOrderOrNone;
         if (hud != null)
+        {
             hud.TutorialAction = Order;
+            // The view switch shows from the start in a tutorial battle (the HUD was built before the match became
+            // one), and in the first battle it answers only at its own step.
+            if (hud.mCameraButton is { } camera && camera != null)
+            {
+                camera.ActiveContainer(true);
+                camera.TutorialStep = () => TutorialManager.IsInGameTuto_1 ? Order() : null;
+            }
+        }
         var drag = InGameDragManager.Current;
         if (drag != null)
         {

@@ -17,22 +17,11 @@ namespace Vornquill.EndToEnd.Tests.Startup;
 [Collection(ApiLoopbackCollection.Name)]
 public sealed class TutorialLoopbackTests
 {
-    private static TutorialObj WaitForStep(StartupLoopback road, int row)
-    {
-        road.WaitFor(() => TutorialManager.Current is { } driver && driver.Tutostep == row && driver.PopTutorial is { IsAnimEnd: true } shown
-            && shown.mData is { } data && data.id == row && !shown.IsWaitingForTarget, "tutorial step " + row);
-        return TutorialManager.Current!.PopTutorial!;
-    }
+    private static TutorialObj WaitForStep(StartupLoopback road, int row) => TutorialSteps.WaitForStep(road, row);
 
-    private static void Perform(StartupLoopback road, TutorialObj step)
-    {
-        int row = step.mData!.id;
-        step.Click_Action();
-        road.WaitFor(() => ZVDBManager.PlayerInfo.TutorialStep > row || ZVDBManager.PlayerInfo.TutorialStep < 0, "the save after step " + row);
-    }
+    private static void Perform(StartupLoopback road, TutorialObj step) => TutorialSteps.Perform(road, step);
 
-    private static int SavedOnServer(StartupLoopback road) =>
-        new Vornquill.LocalServer.Storage.AccountStore(road.Server.Store).PlayerInfo(ZVDBManager.PlayerInfo.UserID)["tutorialStep"]!.GetValue<int>();
+    private static int SavedOnServer(StartupLoopback road) => TutorialSteps.SavedOnServer(road);
 
     [Fact]
     public async Task A_new_player_is_led_from_the_first_step_into_the_tutorial_battle_and_each_step_is_saved_on_the_server()

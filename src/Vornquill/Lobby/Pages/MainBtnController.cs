@@ -252,8 +252,16 @@ public sealed class MainBtnController : Behaviour
             20 => 1,
             _ => -1,
         };
-        if (page >= 0)
-            SetCenterChild(page);
+        if (page < 0)
+            return;
+        // A step asking for the page already shown (a player back at this step after a restart) changes nothing:
+        // the next step shows at once instead of waiting for a page change that will not come.
+        if (page == SelectIndex && !IsChanging)
+        {
+            LobbyLinks.OnScrollTutorialPop(true);
+            return;
+        }
+        SetCenterChild(page);
     }
 
     public BottomMainBtn? GetBottomBtn(string name) => mainBtns.FirstOrDefault(b => b.SceneObject.Name == name);

@@ -115,6 +115,12 @@ public sealed partial class GameLayer
 
     private void ReportDeath(string? loserId)
     {
+        // The tutorial battle counts for nothing on the server: its result shows at once, without rewards.
+        if (MatchTutorial.Driver() is not null)
+        {
+            PopupWinLosePopup(null);
+            return;
+        }
         if (!IsTutorial && IsMulti && InGameWorldManager.HasInstance)
             InGameWorldManager.Instance!.dieEvent?.Invoke(loserId ?? string.Empty);
         else if (IsPractice)
@@ -160,6 +166,19 @@ public sealed partial class GameLayer
 
     /// <summary>The result window of a confirmed end: the versus window with data, the practice one without, the party one always.</summary>
     public void PopupWinLosePopup(WinLosePopupData? data)
+    {
+        // The gate lets a result through in the tutorial battle only at its return step: a wait step still selected
+        // (its wave or the rival's lives will not come now that the match is over) is passed first.
+        if (MatchTutorial.Driver() is { } tutorial && tutorial.CurrentOrder != GameUI.Click_LoadLobby)
+        {
+            UI.CancelWindowsAndDrag();
+            tutorial.FinishBattle(() => OpenResult(data));
+            return;
+        }
+        OpenResult(data);
+    }
+
+    private void OpenResult(WinLosePopupData? data)
     {
         UI.CancelWindowsAndDrag();
         if (!IsGameOver && data is not null)

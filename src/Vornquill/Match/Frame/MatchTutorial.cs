@@ -17,6 +17,12 @@ public interface IMatchTutorial
 
     /// <summary>Battle code reports that the player did what a battle step asked (a drag, a merge, a press).</summary>
     void ActionTutorialComplete(int order);
+
+    /// <summary>
+    /// The match is over: the battle steps still waiting for an event that can no longer come (a wave, the rival's
+    /// lives) are passed, up to the step that returns to the lobby; <paramref name="then"/> runs once that is saved.
+    /// </summary>
+    void FinishBattle(Action then);
 }
 
 /// <summary>Where the match finds the tutorial driver of the running scene; null outside the tutorial.</summary>
@@ -24,4 +30,16 @@ public interface IMatchTutorial
 public static class MatchTutorial
 {
     public static Func<IMatchTutorial?> Driver { get; set; } = Unwired.Func<IMatchTutorial?>("MatchTutorial.Driver", null);
+
+    /// <summary>In the tutorial battle a result window shows the tutorial's return step once it has opened.</summary>
+    public static Action ThenShowStep(Action opened)
+    {
+        if (Driver() is not { } tutorial)
+            return opened;
+        return () =>
+        {
+            opened();
+            tutorial.TutorialPop();
+        };
+    }
 }

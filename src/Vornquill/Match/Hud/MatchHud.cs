@@ -472,6 +472,8 @@ public static class MatchHud
 
         var board = BuildCardBox(panel, ui);
         var window = BuildElementRow(panel, ui);
+        // The card box is the card slots' parent: the tutorial's second battle fills its first three slots by position.
+        window.mCardBox = board.SceneObject;
         BuildShop(panel, window);
         BuildSellArea(panel, window, ui);
         return panel.SceneObject;
@@ -618,7 +620,6 @@ public static class MatchHud
         }
         var window = windowObject.AddComponent<InGameWindowController>();
         window.mElementGrid = row;
-        window.mCardBox = panel.SceneObject;
         ui.mElementWindow = window;
         return window;
     }

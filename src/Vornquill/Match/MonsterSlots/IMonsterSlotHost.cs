@@ -119,7 +119,13 @@ public sealed class MatchSlotHost(GameLayer? layer) : IMonsterSlotHost
 
     public bool IsTutorial => layer != null && layer.IsTutorial;
 
-    public bool IsTutorialSendStep => true;
+    /// <summary>The tutorial's send steps: in its first battle a monster goes only at the steps that ask for one.</summary>
+    public const int Click_Summon_1 = 109;
+    public const int Click_Summon_5 = 110;
+
+    public bool IsTutorialSendStep =>
+        MatchTutorial.Driver() is not { } tutorial || StageManager.Instance.SelectStage is not { Data.SubStageNum: 1 }
+        || tutorial.CurrentOrder is Click_Summon_1 or Click_Summon_5;
 
     /// <summary>Every client spawns a sent monster on the field it addresses when the room relays it.</summary>
     public static void BindSentMonsters(InGameSyncHandlers handlers)

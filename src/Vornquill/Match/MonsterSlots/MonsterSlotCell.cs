@@ -132,30 +132,31 @@ public sealed class MonsterSlotCell : ZVBehaviour
         ShowInfo(null, null);
     }
 
-    public void Click_Slot()
+    /// <summary>A tap on the cell; whether a monster was sent (the tutorial's send step holds until one is).</summary>
+    public bool Click_Slot()
     {
         if (Host is { IsTutorial: true, IsTutorialSendStep: false })
-            return;
-        ClickAction();
+            return false;
+        return ClickAction();
     }
 
     /// <summary>
     /// The send: refused with a toast without a charge or without the mana (nothing spent); otherwise the price and
     /// a charge are taken before the message leaves, and the income bonus follows the flying mana symbol.
     /// </summary>
-    public void ClickAction()
+    public bool ClickAction()
     {
         if (Host is not { } host || m_slotdata is not { } data || mMonster is not { } monster || IsPop)
-            return;
+            return false;
         if (m_timer == null || m_timer.Current < 1)
         {
             host.ShowWarning(AlertManager.WaringType.LackStackMonster, AlertManager.PositionType.Bottom);
-            return;
+            return false;
         }
         if (!host.UseCost(data.UseMana))
         {
             host.ShowWarning(AlertManager.WaringType.CostLack, AlertManager.PositionType.Bottom);
-            return;
+            return false;
         }
         m_timer.MinusCount();
         if (SoundController.HasInstance)
@@ -168,6 +169,7 @@ public sealed class MonsterSlotCell : ZVBehaviour
             mSpine.Initialize(true);
             mSpine.State.SetAnimation(0, "animation", false);
         }
+        return true;
     }
 
     /// <summary>The income bonus of the send: the mana symbol flies to the player's mana, and the income grows when it lands.</summary>

@@ -78,15 +78,7 @@ public sealed class WinLosePopup : PopupUI
             ShowSkip(false);
         }
         // In the tutorial battle the return step points at this window's lobby button once it has opened.
-        if (MatchTutorial.Driver() is { } tutorial)
-        {
-            var opened = EndShowAnimate;
-            EndShowAnimate = () =>
-            {
-                opened();
-                tutorial.TutorialPop();
-            };
-        }
+        EndShowAnimate = MatchTutorial.ThenShowStep(EndShowAnimate);
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 

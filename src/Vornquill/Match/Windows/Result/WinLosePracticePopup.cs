@@ -32,6 +32,8 @@ public sealed class WinLosePracticePopup : PopupUI
             mAllConClusion.InitDataSetting(IsWin, context.MyCurrentRecord(), context.OtherRecord, context);
         if (mOutcome != null)
             mOutcome.Text = LangPack.Get(IsWin ? "InGame_ResultPopup_Win" : "InGame_ResultPopup_Lose");
+        // The tutorial battle's result is this window too: its return step points at the lobby button.
+        EndShowAnimate = MatchTutorial.ThenShowStep(static () => { });
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 
