@@ -112,6 +112,8 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
     /// <summary>The selected step's order, or <see cref="TutoActionOrder.None"/> without the log line (the match asks every frame).</summary>
     public TutoActionOrder CurrnetActionOrderOrNone => _selectdata?.ActionOrder ?? TutoActionOrder.None;
 
+    int IMatchTutorial.CurrentAction => _selectdata is null ? (int)TutorialAction.None : (int)_selectdata.ActionType;
+
     int IMatchTutorial.CurrentOrder => _selectdata is null ? (int)TutoActionOrder.None : (int)_selectdata.ActionOrder;
 
     public static bool IsInGameTuto(int subnum) =>
@@ -288,6 +290,11 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
             {
                 lobby.mFadeScreen.OnEnd -= LobbyFade_OnEnd;
                 lobby.mFadeScreen.OnEnd += LobbyFade_OnEnd;
+                if (!fadeWait)
+                {
+                    fadeWait = true;
+                    StartRoutine(ShowDespiteFade(lobby.mFadeScreen));
+                }
                 return;
             }
             lobby.TutorialPop();
@@ -302,8 +309,34 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
         }
     }
 
+    /// <summary>Whether a step waits for the lobby's fade to end before it shows.</summary>
+    private bool fadeWait;
+
+    /// <summary>
+    /// A fade whose screen routine was stopped before it uncovered (a window closed in the middle of its reveal)
+    /// would never end: the step waits for it at most <see cref="TargetWaitSeconds"/>, then lifts the stale cover and shows.
+    /// </summary>
+    private System.Collections.IEnumerator ShowDespiteFade(FadeScreen fade)
+    {
+        float waited = 0f;
+        while (fadeWait && fade != null && fade.IsPlay && waited < TargetWaitSeconds)
+        {
+            waited += Engine.Timing.GameTime.UnscaledDeltaTime;
+            yield return null;
+        }
+        if (!fadeWait)
+            yield break;
+        if (fade != null && fade.IsPlay)
+        {
+            Log.e("Tutorial step " + Tutostep + ": the lobby's fade did not end; the step shows without it");
+            fade.HideFadeScreen();
+        }
+        LobbyFade_OnEnd();
+    }
+
     private void LobbyFade_OnEnd()
     {
+        fadeWait = false;
         if (LobbyLinks.Lobby() is { } lobby)
         {
             if (lobby.mFadeScreen != null)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vornquill.Data;
 using Vornquill.Engine;
+using Vornquill.Engine.Animation;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
@@ -55,6 +56,11 @@ public static class TutorialTemplates
 
     private const int HighlightKinds = 3;
 
+    /// <summary>Where the loader stands: over the explanation's lower place, clear of the Battle page's buttons.</summary>
+    public const float LoaderAt = -420f;
+
+    public static SkeletonData LoaderSkeleton { get; } = new SkeletonData("tuto_loader").AddAnimation("animation", 1f);
+
     /// <summary>The step objects of the window: the plain touch, the counting touches (also serving explanations), drags, the press and the wait.</summary>
     private static readonly (string Name, Type Type, TutorialAction CountAction)[] Steps =
     [
@@ -74,6 +80,12 @@ public static class TutorialTemplates
         var box = new SceneObject("Box");
         box.SetParent(window.SceneObject, keepWorldPosition: false);
         window.boxArea = box.Transform;
+        // The loader turns over the lobby on the step that follows the second battle, while the lobby refreshes.
+        var loader = SceneLook.Group(window.Transform, "Loader", new Vector2(0, LoaderAt), active: false);
+        WindowLook.Sprite(loader.Transform, "tuto_loader", 96, 96, Vector2.Zero, depth: 16).Color = Palette.Gold.WithAlpha(0.8f);
+        var spin = loader.AddComponent<SkeletonAnimation>();
+        spin.SkeletonData = LoaderSkeleton;
+        window.loader = spin;
         foreach (var (name, type, count) in Steps)
             window.templates.Add(new TutorialStepTemplate(Resources.Load<Template>(Folder + "Step_" + name)!, type, count));
         return window.SceneObject;

@@ -122,6 +122,18 @@ public sealed class TutorialBattleLoopbackTests
         ReturnToLobby(road, 11);
         var shop = WaitForStep(road, 12);
         Assert.Equal(TutoActionOrder.Click_StoreBtn, shop.mData!.ActionOrder);
+
+        // A step shown while the lobby's fade covers the screen waits for it; a cover whose fade was stopped before
+        // it uncovered (nothing will lift it) holds the step only for a bounded wait, then is lifted.
+        shop.mClosePopup!();
+        road.WaitFor(() => TutorialManager.Current!.PopTutorial == null, "the step window to close");
+        var fade = Vornquill.Lobby.LobbyUIManager.Instance!.mFadeScreen!;
+        fade.FadeInScreen(Color.Black, 0.2f, null);
+        TutorialManager.Current!.TutorialPop();
+        road.Run(1);
+        Assert.Null(TutorialManager.Current.PopTutorial);
+        WaitForStep(road, 12);
+        Assert.False(fade.IsPlay);
     }
 
     [Fact]

@@ -9,6 +9,9 @@ public interface IMatchTutorial
     /// <summary>The selected step's order as a number; 999 when none is selected.</summary>
     int CurrentOrder { get; }
 
+    /// <summary>How the selected step is performed (its way, 6 for press and hold), as a number; 0 when none is selected.</summary>
+    int CurrentAction { get; }
+
     /// <summary>Shows the selected step's window.</summary>
     void TutorialPop();
 
@@ -30,6 +33,16 @@ public interface IMatchTutorial
 public static class MatchTutorial
 {
     public static Func<IMatchTutorial?> Driver { get; set; } = Unwired.Func<IMatchTutorial?>("MatchTutorial.Driver", null);
+
+    /// <summary>The tutorial's press-and-hold way of performing a step.</summary>
+    public const int PressAction = 6;
+
+    /// <summary>The tutorial's monster-information step.</summary>
+    public const int Press_MonsterInfo = 111;
+
+    /// <summary>The first tutorial battle runs: the tutorial stage of sub number 1 in the tutorial scene.</summary>
+    public static bool IsFirstBattle =>
+        Driver() is not null && Battle.StageManager.Instance.SelectStage is { Data.SubStageNum: 1 };
 
     /// <summary>In the tutorial battle a result window shows the tutorial's return step once it has opened.</summary>
     public static Action ThenShowStep(Action opened)

@@ -32,6 +32,13 @@ public sealed class PVPMonsterInfo : ZVBehaviour
     public void ShowPVPMonsterInfo(MonsterSlotData? data, Monster? monster)
     {
         bool show = data is not null && monster is not null;
+        // In the tutorial battle the information shows only at its press-and-hold step, which it completes.
+        if (show && GameLayer.HasInstance && GameLayer.Instance is { IsTutorial: true } && MatchTutorial.Driver() is { } tutorial)
+        {
+            if (tutorial.CurrentAction != MatchTutorial.PressAction)
+                return;
+            tutorial.ActionTutorialComplete(MatchTutorial.Press_MonsterInfo);
+        }
         Shown = show ? data : null;
         if (mBox != null)
             mBox.SetActive(show);

@@ -91,7 +91,7 @@ public sealed class SpellMakePopup : PopupUI
 
     /// <summary>Whether this match is the first in-match tutorial, where the window cannot be cancelled.</summary>
     public static bool IsFirstInGameTutorial =>
-        MatchEconomy.Current is { Host.IsTutorial: true } && UILinks.TutorialIsFirst();
+        MatchEconomy.Current is { Host.IsTutorial: true } && MatchTutorial.IsFirstBattle;
 
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
@@ -105,6 +105,9 @@ public sealed class SpellMakePopup : PopupUI
         ShowElement();
         CreateRewardCard();
         EndShowAnimate = () => { };
+        // In the first tutorial battle the tutorial's step makes the chosen card: the make button is its OK.
+        if (IsFirstInGameTutorial && MatchTutorial.Driver() is { } tutorial)
+            tutorial.SetOKAct(Click_SelectCard);
         DescriptSetting(mselectcard);
         base.SetPopupInfo(popupType, popupData, OkAction, CancelAction, param);
     }
