@@ -59,7 +59,7 @@ public static class ScenarioCatalog
         },
         MatchRoad.Create(),
         TutorialRoad.Create(),
-        TutorialRoad.CreateBattle(),
+        WholeRoad.Create(),
         ModeLevels.Create(),
         PracticeRoad.Create(),
         CharacterScreens.Create(),

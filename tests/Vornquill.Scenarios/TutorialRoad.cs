@@ -1,53 +1,189 @@
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Shop;
 using Vornquill.Testing;
 using Vornquill.Tutorial;
+using Vornquill.UI;
+using static Vornquill.Testing.OpenWindows;
 
 namespace Vornquill.Scenarios;
 
 /// <summary>
 /// A newcomer meets the tutorial: the welcome step over the lobby (shot), the Battle button pointed at (shot), the
-/// match window's start button (shot); then the tutorial battle: the destiny step over the dealt card (shot), the
-/// element offers bought one touch at a time (shot at the first), and the monster slot to send from (the last shot).
-/// Each step is performed as its touch area's tap performs it, once its window has opened and found its control.
-/// "newcomer-road" stops at the match window's step (its last shot); "tutorial-battle" goes on into the battle, whose
-/// shots differ from run to run (clouds, timers) and are there to be looked at.
+/// match window's start button (shot). Each step is performed as its touch area's tap performs it, once its window
+/// has opened and found its control. "newcomer-road" stops at the match window's step (its last shot);
+/// "tutorial-road" (<see cref="WholeRoad"/>) goes on through the whole tutorial.
 /// </summary>
 public sealed class TutorialRoad : FirstRun.ILobbyRoad
 {
     public const string Name = "newcomer-road";
-    public const string BattleName = "tutorial-battle";
 
     private readonly FrameWait wait = new();
 
     /// <summary>The rows the road performs, and the shot taken at each (none for those it passes).</summary>
     private static readonly (int Row, string? Shot)[] LobbySteps = [(1, "welcome"), (2, "battle-button"), (3, "match-window")];
 
-    private static readonly (int Row, string? Shot)[] BattleSteps =
-        [.. LobbySteps, (5, "destiny"), (6, null), (7, "buy-elements"), (7, null), (7, null), (8, "send-monster")];
-
-    private readonly (int Row, string? Shot)[] Steps;
-
     private int _index;
-
-    private TutorialRoad((int Row, string? Shot)[] steps) => Steps = steps;
 
     public bool PlaysTutorial => true;
 
-    public static Scenario Create() => FirstRun.Create(Name, new TutorialRoad(LobbySteps), 8000);
-
-    public static Scenario CreateBattle() => FirstRun.Create(BattleName, new TutorialRoad(BattleSteps), 12000);
+    public static Scenario Create() => FirstRun.Create(Name, new TutorialRoad(), 8000);
 
     public IEnumerable<string>? AfterFrame()
     {
-        if (_index >= Steps.Length)
+        if (_index >= LobbySteps.Length)
             return null;
-        var (row, shot) = Steps[_index];
+        var (row, shot) = LobbySteps[_index];
         if (TutorialManager.Current is not { } driver || driver.Tutostep != row || driver.PopTutorial is not { IsAnimEnd: true } step
             || step.mData is not { } data || data.id != row || step.IsWaitingForTarget || !wait.Waited(45))
             return [];
         _index++;
         // The last shot is the road's end: the step stays on screen for it.
-        if (_index < Steps.Length)
+        if (_index < LobbySteps.Length)
             step.Click_Action();
         return shot is null ? [] : [shot];
+    }
+}
+
+/// <summary>
+/// A first run through the whole tutorial, every step performed as its touch area's tap performs it once its window
+/// has opened and found its control: the lobby's first steps, the first tutorial battle (the destiny, the element
+/// purchase, the send, the match to its result), the shop's box draw opened to its end, and on to the second battle
+/// (its destiny, the paid refresh, the view switch, the send, the match to its result) and the lobby after it. While
+/// a battle step waits on the match (a wave, the rival's lives), the match runs ahead undrawn, one frame drawn a
+/// second of match time. Lobby shots are compared with references; the battle shots differ from run to run (clouds,
+/// the real-time charges of the send panel) and are kept for a person to look at. The road stops at
+/// <see cref="LastRow"/>, the row its last shot shows, and fails when a step it reached did not move on.
+/// </summary>
+public sealed class WholeRoad : FirstRun.ILobbyRoad
+{
+    public const string Name = "tutorial-road";
+
+    /// <summary>The last row the road reaches: its step is on screen for the last shot.</summary>
+    public const int LastRow = 43;
+
+    /// <summary>The bound on the run's frames: both battles at one drawn frame a second, the lobby's steps at every frame.</summary>
+    public const int Frames = 16000;
+
+    /// <summary>Frames a step stays on screen before it is shot and performed.</summary>
+    public const int StepDelay = 40;
+
+    /// <summary>Frames after a touch before the step, still not moved on, is touched again (a counting step, a refused send).</summary>
+    public const int RetouchFrames = 30;
+
+    /// <summary>Frames the road waits for a step to move on before it gives up.</summary>
+    public const int GiveUpFrames = 20 * 60;
+
+    /// <summary>The shots, by the row whose step they show.</summary>
+    private static readonly Dictionary<int, string> Shots = new()
+    {
+        [5] = "battle-destiny",
+        [7] = "battle-elements",
+        [8] = "battle-send",
+        [11] = "battle-result",
+        [12] = "shop-button",
+        [14] = "single-draw",
+        [16] = "purchase-close",
+        [34] = "second-destiny",
+        [36] = "second-view",
+        [39] = "second-result",
+        [40] = "starter-quest",
+    };
+
+    private readonly FrameWait wait = new();
+    private EngineHost? host;
+    private int shownRow = -1;
+    private int framesOnRow;
+    private int touchedAt = -1;
+    private readonly HashSet<int> shot = [];
+
+    public bool PlaysTutorial => true;
+
+    public static Scenario Create() => FirstRun.Create(Name, new WholeRoad(), Frames);
+
+    public void Begin(EngineHost scenarioHost) => host = scenarioHost;
+
+    public IEnumerable<string>? AfterFrame()
+    {
+        if (TutorialManager.Current is not { } driver)
+            return [];
+        if (CloseRewards())
+            return [];
+        int row = driver.Tutostep;
+        if (row != shownRow)
+        {
+            shownRow = row;
+            framesOnRow = 0;
+            touchedAt = -1;
+            wait.Restart();
+        }
+        if (++framesOnRow > GiveUpFrames)
+            throw new InvalidOperationException($"Tutorial step {row} did not move on. Windows: {string.Join(" | ", PopupUI.popupStack.Where(w => w).Select(w => w.popupType))}");
+        if (driver.PopTutorial is not { IsAnimEnd: true } step || step.mData is not { } data || data.id != row || step.IsWaitingForTarget)
+        {
+            RunAheadInBattle(driver);
+            return [];
+        }
+        if (data.ActionType == TutorialAction.Wait && row != LastRow)
+        {
+            // A battle step that waits on the match: its shot once it stands, then the match runs ahead.
+            if (!shot.Contains(row) && !wait.Waited(StepDelay))
+                return [];
+            RunAheadInBattle(driver);
+            return shot.Add(row) ? ShotAt(row) : [];
+        }
+        if (touchedAt < 0 && !wait.Waited(StepDelay))
+            return [];
+        if (row == LastRow)
+        {
+            // The road's end: the step stays on screen for the last picture, the run's own screenshot.
+            return shot.Add(row) ? ShotAt(row) : null;
+        }
+        var shots = shot.Add(row) ? ShotAt(row) : [];
+        if (touchedAt < 0 || framesOnRow - touchedAt >= RetouchFrames)
+        {
+            touchedAt = framesOnRow;
+            step.Click_Action();
+        }
+        return shots;
+    }
+
+    private static string[] ShotAt(int row) => Shots.TryGetValue(row, out var name) ? [name] : [];
+
+    /// <summary>The box's draw opened to its end and its reward list closed, as a player taps through them.</summary>
+    private static bool CloseRewards()
+    {
+        if (Top<GachaPopup>() is { } gacha)
+        {
+            if (gacha.gachaEffectScreen is { CurrentStep: GachaEffectScreen.EffectStep.Complete } screen)
+                screen.OnClickBG();
+            else if (gacha.mStep is GachaPopup.GachaStep.Ready or GachaPopup.GachaStep.ReopenReady or GachaPopup.GachaStep.End)
+                gacha.OnClickTouch();
+            return true;
+        }
+        if (Top<ItemGainPopup>() is { IsShowAnimating: false } rewards)
+        {
+            rewards.OnClickCancel();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>In a battle, while its step waits on the match, the match runs a second ahead undrawn for each drawn frame.</summary>
+    private void RunAheadInBattle(TutorialManager driver)
+    {
+        if (host == null || Player.NXUser.Scene != Core.SceneEnum.Tutorial || driver.PopTutorial is not { mData.ActionType: TutorialAction.Wait }
+            || driver.CurrnetActionOrderOrNone == TutoActionOrder.Load_Game)
+            return;
+        host.ComposesFrames = false;
+        try
+        {
+            for (int i = 1; i < 60; i++)
+                host.Step(1.0 / 60);
+        }
+        finally
+        {
+            host.ComposesFrames = true;
+        }
     }
 }

@@ -155,8 +155,10 @@ public sealed partial class TutorialManager
             case TutoActionOrder.Click_Summon_1:
             case TutoActionOrder.Click_Summon_5:
                 // The following steps wait for the sent monster: a send the slot refused (no charge yet, too little
-                // mana; its toast says which) leaves the step on screen for another touch instead of saving it.
-                if (Tutolayer is { } slots && slots.GetMonsterSlot(order == TutoActionOrder.Click_Summon_1 ? 1 : 5) is { } slot && !slot.Click_Slot())
+                // mana; its toast says which) leaves the step on screen for another touch instead of saving it. A slot
+                // whose tab is closed would refuse every touch: its step goes on without the send.
+                if (Tutolayer is { } slots && slots.GetMonsterSlot(order == TutoActionOrder.Click_Summon_1 ? 1 : 5) is { } slot
+                    && !slot.Click_Slot() && slot.IsEnable)
                 {
                     shown.Iscomplete = false;
                     SaveSuccess = null;
