@@ -159,5 +159,37 @@ public sealed class TutorialLobbyStepsLoopbackTests
         Assert.Equal(TutoActionOrder.Click_MultiBtn, WaitForStep(road, ++row).mData!.ActionOrder);
     }
 
+    [Fact]
+    public async Task After_the_second_battle_the_starter_quest_steps_buy_the_tutorial_reward_and_the_tutorial_ends_in_a_free_lobby()
+    {
+        await using var road = ResumeAt(() => TutorialManager.except_ingame2, road =>
+        {
+            var catalogue = Vornquill.LocalServer.Endpoints.CollectionCatalogue.Read(road.DataFolder);
+            using var collection = new Vornquill.LocalServer.Storage.CollectionStore(road.Server.Store).Open(ZVDBManager.PlayerInfo.UserID, catalogue);
+            collection.SetCharacterLevel(TutorialManager.C_characterid, 2);
+            collection.Commit();
+        });
+        // The return from the second battle resumes at the row after it: the starter quest on the Battle page.
+        int row = TutorialTable.GetData(TutorialManager.except_ingame2)!.exceptNextId;
+        Perform(road, Step(road, row, TutoActionOrder.Click_StarterQuest, TutorialLayer.C_StarterQuest));
+
+        // The starter quest window is open; its first reward box's step buys the tutorial reward on the server.
+        var reward = Step(road, ++row, TutoActionOrder.Click_RewardTuto, TutorialTargetNames.StarterRewardBtn);
+        Assert.NotNull(TutorialLayer.GetPopup(PopupType.StarterQuestPopup));
+        Perform(road, reward);
+        road.WaitForWindow<ItemGainPopup>("the tutorial reward").OnClickCancel();
+        Assert.True(TutorialManager.IsTutoRewardSoldout);
+
+        Perform(road, Step(road, ++row, TutoActionOrder.Click_StarterClose, TutorialTargetNames.StarterCloseBtn));
+        road.WaitFor(() => TutorialLayer.GetPopup(PopupType.StarterQuestPopup) == null, "the starter quest window to close");
+
+        // The last explanation saves the end: the lobby is free from then on.
+        Perform(road, Step(road, ++row, TutoActionOrder.Click_Explain_lobby));
+        road.WaitFor(() => !LobbyUIManager.Instance!.IsTutorial, "the lobby's tutorial mode to end");
+        Assert.Equal(TutorialManager.endstep, SavedOnServer(road));
+        Assert.Equal(-1, TutorialManager.Current!.Tutostep);
+        Assert.False(TutorialManager.Current.mAllBtnBlock!.ActiveSelf);
+    }
+
     private static TutorialData TutorialData(TutoActionOrder order) => TutorialTable.GetData(TutorialTable.GetTutorialAct(order))!;
 }
