@@ -140,11 +140,20 @@ public sealed class TutorialLobbyStepsLoopbackTests
         var enchant = Step(road, ++row, TutoActionOrder.Click_RaylaEnchant, "DetailEnchantBtn");
         Perform(road, enchant);
 
-        // The upgrade window's level-up raises the character on the server; its effect window closes before the next step.
+        // The upgrade window's level-up raises the character on the server. The server refuses the first try: the
+        // retry window's OK presses the level-up again, and that success saves the step.
         var levelUp = Step(road, ++row, TutoActionOrder.Click_CharacterUpgrade);
         Assert.NotNull(TutorialLayer.GetPopup(PopupType.CharacterUpgradePopup));
         AssertPointsAt(levelUp, "UpgradeLevelUpBtn");
-        Perform(road, levelUp);
+        road.Server.Faults.Inject(Vornquill.LocalServer.Endpoints.CollectionEndpoints.CharacterLevelUpPath, Vornquill.LocalServer.Diagnostics.Fault.ReplyCode(Vornquill.LocalServer.Endpoints.CollectionEndpoints.Refused));
+        levelUp.Click_Action();
+        var retry = road.WaitForWindow<CommonCheckPopup>("the retry window");
+        Assert.Equal(PopupType.CommonOKPopup, retry.popupType);
+        Assert.False(TutorialManager.ischaracterLvup);
+        Assert.Equal(row, SavedOnServer(road));
+        retry.OnClickOK();
+        road.WaitFor(() => ZVDBManager.PlayerInfo.TutorialStep > row, "the save after the level-up");
+        Assert.Equal(row + 1, SavedOnServer(road));
         Assert.True(TutorialManager.ischaracterLvup);
         TapUntilClosed(road, road.WaitForWindow<CharacterEffectPopup>("the level-up effect"), static effect => effect.Click_Action());
 
