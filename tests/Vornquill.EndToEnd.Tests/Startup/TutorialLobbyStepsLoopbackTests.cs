@@ -129,6 +129,8 @@ public sealed class TutorialLobbyStepsLoopbackTests
 
         // The character tab shows the next step when it opens, with the tutorial character's card in view.
         var card = Step(road, ++row, TutoActionOrder.Click_RaylaDetail, TutorialLayer.RaylaTarget);
+        road.Run(0.5);
+        Assert.Single(road.Windows, window => window.popupType == PopupType.TutorialPopup);
         Perform(road, card);
 
         var use = Step(road, ++row, TutoActionOrder.Click_RaylaUse);
