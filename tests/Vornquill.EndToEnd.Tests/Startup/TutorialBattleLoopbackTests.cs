@@ -53,7 +53,7 @@ public sealed class TutorialBattleLoopbackTests
         }
     }
 
-    /// <summary>The step's touch area stands over the control registered under <paramref name="target"/>.</summary>
+    /// <summary>The step's touch area stands over <paramref name="control"/>.</summary>
     private static void AssertPointsAt(TutorialObj step, SceneObject? control, string what)
     {
         Assert.True(control != null, what + " is on screen");

@@ -7,6 +7,8 @@ using Vornquill.Player;
 using Vornquill.Tutorial;
 using Vornquill.UI;
 
+using static Vornquill.EndToEnd.Tests.Startup.TutorialSteps;
+
 namespace Vornquill.EndToEnd.Tests.Startup;
 
 /// <summary>
@@ -17,12 +19,6 @@ namespace Vornquill.EndToEnd.Tests.Startup;
 [Collection(ApiLoopbackCollection.Name)]
 public sealed class TutorialLoopbackTests
 {
-    private static TutorialObj WaitForStep(StartupLoopback road, int row) => TutorialSteps.WaitForStep(road, row);
-
-    private static void Perform(StartupLoopback road, TutorialObj step) => TutorialSteps.Perform(road, step);
-
-    private static int SavedOnServer(StartupLoopback road) => TutorialSteps.SavedOnServer(road);
-
     [Fact]
     public async Task A_new_player_is_led_from_the_first_step_into_the_tutorial_battle_and_each_step_is_saved_on_the_server()
     {
@@ -63,15 +59,6 @@ public sealed class TutorialLoopbackTests
         }
         road.WaitFor(() => ZVDBManager.PlayerInfo.TutorialStep == 8, "the save of the element purchase");
         Assert.Equal(8, SavedOnServer(road));
-    }
-
-    /// <summary>The step's guide stands over the control registered under <paramref name="target"/>.</summary>
-    private static void AssertPointsAt(TutorialObj step, string target)
-    {
-        var control = TutorialTargets.Find(target);
-        Assert.True(control != null, target + " is on screen");
-        Assert.Equal(control.Transform.Position.X, step.mGuideBtn!.Transform.Position.X, 3);
-        Assert.Equal(control.Transform.Position.Y, step.mGuideBtn.Transform.Position.Y, 3);
     }
 
     [Fact]

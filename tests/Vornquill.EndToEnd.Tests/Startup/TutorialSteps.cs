@@ -1,13 +1,13 @@
-using Vornquill.LocalServer.Storage;
 using Vornquill.Player;
 using Vornquill.Tutorial;
+using Vornquill.UI;
 
 namespace Vornquill.EndToEnd.Tests.Startup;
 
-/// <summary>The tutorial's steps as the loopback tests meet them: shown, performed as the touch area's tap does, saved.</summary>
+/// <summary>What the tutorial's loopback tests ask of a step: that it shows, where it points, what the server saved.</summary>
 internal static class TutorialSteps
 {
-    /// <summary>Waits until step <paramref name="row"/> is on screen, its window opened and its control found.</summary>
+    /// <summary>Waits until step <paramref name="row"/> shows, its window opened and its control found (or given up on).</summary>
     public static TutorialObj WaitForStep(StartupLoopback road, int row)
     {
         road.WaitFor(() => TutorialManager.Current is { } driver && driver.Tutostep == row && driver.PopTutorial is { IsAnimEnd: true } shown
@@ -15,15 +15,24 @@ internal static class TutorialSteps
         return TutorialManager.Current!.PopTutorial!;
     }
 
-    /// <summary>Performs the step and waits for the player's record to hold a later step.</summary>
+    /// <summary>Performs the step as the player's touch does and waits for its save, which the server holds then too.</summary>
     public static void Perform(StartupLoopback road, TutorialObj step)
     {
         int row = step.mData!.id;
         step.Click_Action();
         road.WaitFor(() => ZVDBManager.PlayerInfo.TutorialStep > row || ZVDBManager.PlayerInfo.TutorialStep < 0, "the save after step " + row);
+        Assert.Equal(ZVDBManager.PlayerInfo.TutorialStep, SavedOnServer(road));
     }
 
-    /// <summary>The step the server holds for the player.</summary>
     public static int SavedOnServer(StartupLoopback road) =>
-        new AccountStore(road.Server.Store).PlayerInfo(ZVDBManager.PlayerInfo.UserID)["tutorialStep"]!.GetValue<int>();
+        new Vornquill.LocalServer.Storage.AccountStore(road.Server.Store).PlayerInfo(ZVDBManager.PlayerInfo.UserID)["tutorialStep"]!.GetValue<int>();
+
+    /// <summary>The step's guide stands over the control registered under <paramref name="target"/>.</summary>
+    public static void AssertPointsAt(TutorialObj step, string target)
+    {
+        var control = TutorialTargets.Find(target);
+        Assert.True(control != null, target + " is on screen");
+        Assert.Equal(control.Transform.Position.X, step.mGuideBtn!.Transform.Position.X, 3);
+        Assert.Equal(control.Transform.Position.Y, step.mGuideBtn.Transform.Position.Y, 3);
+    }
 }
