@@ -104,19 +104,22 @@ public sealed class TutorialRoad : FirstRun.IServerRoad
 /// <summary>
 /// A first run through the whole tutorial, every step performed as its touch area's tap performs it once its window
 /// has opened and found its control: the lobby's first steps, the first tutorial battle (the destiny, the element
-/// purchase, the send, the match to its result), the shop's box draw opened to its end, and on to the second battle
-/// (its destiny, the paid refresh, the view switch, the send, the match to its result) and the lobby after it. While
+/// purchase, the send, the match to its result), the shop's box draw opened to its end, the spell and character
+/// steps with their level-up windows tapped closed, the second battle (its destiny, the paid refresh, the view
+/// switch, the send, the match to its result) and the starter quest's steps to the tutorial's end. While
 /// a battle step waits on the match (a wave, the rival's lives), the match runs ahead undrawn, one frame drawn a
-/// second of match time. Lobby shots are compared with references; the battle shots differ from run to run (clouds,
-/// the real-time charges of the send panel) and are kept for a person to look at. The road stops at
-/// <see cref="LastRow"/>, the row its last shot shows, and fails when a step it reached did not move on.
+/// second of match time. Once the tutorial is over the free lobby's greetings are closed and the lobby is the last
+/// picture. Lobby shots are compared with references; the battle shots differ from run to run (clouds, the real-time
+/// charges of the send panel) and are kept for a person to look at. What the spell and character steps spend, which
+/// the sample data does not give a new player, is given on the server once the name is kept. The road fails when a
+/// step it reached did not move on.
 /// </summary>
-public sealed class WholeRoad : FirstRun.ILobbyRoad
+public sealed class WholeRoad : FirstRun.IServerRoad
 {
     public const string Name = "tutorial-road";
 
-    /// <summary>The last row the road reaches: its step is on screen for the last shot.</summary>
-    public const int LastRow = 43;
+    /// <summary>Frames the free lobby stands, its greetings closed, before the last picture.</summary>
+    public const int FreeLobbyFrames = 60;
 
     /// <summary>The bound on the run's frames: both battles at one drawn frame a second, the lobby's steps at every frame.</summary>
     public const int Frames = 16000;
@@ -128,7 +131,7 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
     public const int RetouchFrames = 30;
 
     /// <summary>Frames the road waits for a step to move on before it gives up.</summary>
-    public const int GiveUpFrames = 20 * 60;
+    public const int GiveUpFrames = 60 * 60;
 
     /// <summary>The shots, by the row whose step they show.</summary>
     private static readonly Dictionary<int, string> Shots = new()
@@ -147,6 +150,7 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
     };
 
     private readonly FrameWait wait = new();
+    private readonly LobbyGreetings greetings = new();
     private EngineHost? host;
     private int shownRow = -1;
     private int framesOnRow;
@@ -159,8 +163,32 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
 
     public void Begin(EngineHost scenarioHost) => host = scenarioHost;
 
+    public void UseServer(LocalGameServer server) => this.server = server;
+
+    private LocalGameServer? server;
+
+    /// <summary>
+    /// What the spell and character steps spend and the sample data does not give a new player (gold, copies of the
+    /// tutorial spell, soul stones of the tutorial character), given once the name is kept.
+    /// </summary>
+    public void NameKept()
+    {
+        var catalogue = CollectionCatalogue.Read(Path.Combine(AppContext.BaseDirectory, "data"));
+        using (var session = new CollectionStore(server!.Store).Open(ZVDBManager.PlayerInfo.UserID, catalogue))
+        {
+            session.Grant(CollectionCatalogue.Gold, 1000);
+            session.AddCopies(TutorialManager.C_TutoSpell, 2);
+            session.AddStones(TutorialManager.C_characterid, 2);
+            session.Commit();
+        }
+        ZVWWW.Instance.GetUserDetail(null);
+    }
+
     public IEnumerable<string>? AfterFrame()
     {
+        // The tutorial is over: the free lobby greets the player, who closes its windows; the lobby is the last picture.
+        if (ZVDBManager.PlayerInfo.TutorialStep < 0)
+            return greetings.Closing() || !wait.Waited(FreeLobbyFrames) ? [] : null;
         if (TutorialManager.Current is not { } driver)
             return [];
         if (CloseRewards())
@@ -180,7 +208,7 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
             RunAheadInBattle(driver);
             return [];
         }
-        if (data.ActionType == TutorialAction.Wait && row != LastRow)
+        if (data.ActionType == TutorialAction.Wait)
         {
             // A battle step that waits on the match: its shot once it stands, then the match runs ahead.
             if (!shot.Contains(row) && !wait.Waited(StepDelay))
@@ -190,11 +218,6 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
         }
         if (touchedAt < 0 && !wait.Waited(StepDelay))
             return [];
-        if (row == LastRow)
-        {
-            // The road's end: the step stays on screen for the last picture, the run's own screenshot.
-            return shot.Add(row) ? ShotAt(row) : null;
-        }
         var shots = shot.Add(row) ? ShotAt(row) : [];
         if (touchedAt < 0 || framesOnRow - touchedAt >= RetouchFrames)
         {
@@ -206,7 +229,7 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
 
     private static string[] ShotAt(int row) => Shots.TryGetValue(row, out var name) ? [name] : [];
 
-    /// <summary>The box's draw opened to its end and its reward list closed, as a player taps through them.</summary>
+    /// <summary>The box's draw opened to its end, its reward list and the level-up windows closed, as a player taps through them.</summary>
     private static bool CloseRewards()
     {
         if (Top<GachaPopup>() is { } gacha)
@@ -220,6 +243,17 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
         if (Top<ItemGainPopup>() is { IsShowAnimating: false } rewards)
         {
             rewards.OnClickCancel();
+            return true;
+        }
+        // The level-up windows of the spell and the character, tapped until they close.
+        if (Top<Lobby.SkillEffectPopup>() is { IsShowAnimating: false } spell)
+        {
+            spell.Click_Close();
+            return true;
+        }
+        if (Top<Lobby.CharacterEffectPopup>() is { IsShowAnimating: false } character)
+        {
+            character.Click_Action();
             return true;
         }
         return false;

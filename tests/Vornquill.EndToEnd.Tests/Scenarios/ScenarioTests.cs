@@ -47,6 +47,17 @@ public class NewcomerScenarioTests
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
+/// <summary>
+/// A first run through the whole tutorial, both battles included, to the free lobby; its lobby steps are compared
+/// (the battle shots differ from run to run and are only kept).
+/// </summary>
+public class TutorialRoadScenarioTests
+{
+    [DisplayTheory]
+    [InlineData("tutorial-road", "shop-button", "single-draw", "purchase-close", "starter-quest")]
+    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
+}
+
 /// <summary>The battlefield and its enemies.</summary>
 public class BattleScenarioTests
 {

@@ -61,7 +61,8 @@ public sealed partial class GameLayer : IDestinyHost, ITraitHost
 
     float IDestinyHost.FirstDestinyTime => StageManager.Instance.SelectStage?.Data.FirstDestinyTime ?? 0f;
 
-    int IDestinyHost.TutorialAction => 0;
+    /// <summary>The tutorial battle's step, which picks the destiny its deal puts in the middle; 0 outside the tutorial.</summary>
+    int IDestinyHost.TutorialAction => MatchTutorial.Driver() is { } tutorial ? tutorial.CurrentOrder : 0;
 
     void IDestinyHost.SetDestinyDamage(string nick, DamageValue damage)
     {
