@@ -197,4 +197,61 @@ public sealed class SpellMakePopupTests : IDisposable
             Assert.Null(_target.Card);
         }
     }
+
+    /// <summary>In the first tutorial battle the tutorial's step makes the chosen card and the window cannot be cancelled.</summary>
+    [Collection(ProcessWideState.Name)]
+    public sealed class TutorialBattle : IDisposable
+    {
+        private readonly SpellWindowFixture _fixture = new(isTutorial: true);
+        private readonly Slot _origin = new();
+        private readonly Slot _target = new();
+        private readonly Tutorial _tutorial = new();
+
+        public TutorialBattle() => MatchTutorial.Driver = () => _tutorial;
+
+        public void Dispose() => _fixture.Dispose();
+
+        [Theory]
+        [InlineData(1, true)]
+        [InlineData(2, false)]
+        public void The_first_battle_hands_the_make_button_to_the_step_and_keeps_the_window_open(int battle, bool handsOver)
+        {
+            Vornquill.Battle.StageManager.Instance.SetSelectStage(Vornquill.Battle.StageManager.GetChapter(StageGroupType.Tutorial), battle);
+            _fixture.GivePoints(50);
+            Assert.True(SpellMakePopup.PopupSpellMakePopup(_origin, new ElementMaterial(ElementalType.Fire), _target));
+            SpellWindowFixture.Settle();
+            var window = Window!;
+            Assert.Equal(handsOver, _tutorial.Ok is not null);
+
+            window.OnClickCancel();
+            Assert.Equal(handsOver, Window != null);
+            if (!handsOver)
+                return;
+            window.RewardCards[0].ActionClick();
+            _tutorial.Ok!();
+            Assert.Equal([window.mselectcard!], _fixture.Cards.GetInGameSelectCards(MatchFakes.Me)!);
+            Assert.Null(Window);
+        }
+
+        private sealed class Tutorial : IMatchTutorial
+        {
+            public Action? Ok { get; private set; }
+
+            public int CurrentOrder => 104;
+
+            public int CurrentAction => 3;
+
+            public void TutorialPop()
+            {
+            }
+
+            public void SetOKAct(Action action) => Ok = action;
+
+            public void ActionTutorialComplete(int order)
+            {
+            }
+
+            public void FinishBattle(Action then) => then();
+        }
+    }
 }

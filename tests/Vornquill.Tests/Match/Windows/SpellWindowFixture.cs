@@ -14,9 +14,9 @@ namespace Vornquill.Tests.Match.Windows;
 /// </summary>
 internal sealed class SpellWindowFixture : IDisposable
 {
-    public SpellWindowFixture(bool isMulti = false)
+    public SpellWindowFixture(bool isMulti = false, bool isTutorial = false)
     {
-        Match = new EconomyFixture(isMulti: isMulti, withEngine: true);
+        Match = new EconomyFixture(isMulti: isMulti, isTutorial: isTutorial, withEngine: true);
         StartupGame.WireLinks();
         MatchFakes.StartMatch();
         Match.DealDecks();
