@@ -231,7 +231,7 @@ public static class MatchHud
         var bar = Panel(hud, "Top bar", 10, new Vector2(0, 580));
         Sprite(bar, "top_bar_panel", 720, 120, Vector2.Zero, 0);
 
-        ui.mIncomeTarget = PlayerBlock(bar, layer.MyPanel, -1, MyColour, own: true);
+        (ui.mManaGainAt, ui.mIncomeTarget) = PlayerBlock(bar, layer.MyPanel, -1, MyColour, own: true);
         PlayerBlock(bar, layer.OtherPanel, 1, OtherColour, own: false);
 
         // The match root is built inactive and wakes after the HUD: its wave indicator is found all the same.
@@ -284,21 +284,27 @@ public static class MatchHud
         rounds.mStageSprite = sprites;
     }
 
-    /// <summary>A player's block of the top bar; gives back its mana readout.</summary>
-    private static Transform PlayerBlock(Transform bar, PlayerUI? panel, int side, Color colour, bool own)
+    /// <summary>
+    /// A player's block of the top bar: the nickname, the lives and mana left, and the mana the player's income adds
+    /// at each tick. Gives back the mana readout and the income readout.
+    /// </summary>
+    private static (Transform Mana, Transform Income) PlayerBlock(Transform bar, PlayerUI? panel, int side, Color colour, bool own)
     {
         float x = side * 250f;
         var frame = Sprite(bar, own ? "player_frame_green" : "player_frame_red", 200, 96, new Vector2(x, 0), 1);
         frame.Color = Palette.Shade(colour, 0.55f);
-        var nick = Label(bar, string.Empty, 24, colour, new Vector2(x, 26), 184, 30, 3);
-        Sprite(bar, "icon_heart_red", 28, 28, new Vector2(x - 72, -16), 2);
-        var lives = Label(bar, "0", 28, Palette.Text, new Vector2(x - 30, -16), 60, 32, 3);
-        Sprite(bar, "icon_mana_water", 28, 28, new Vector2(x + 22, -16), 2);
-        var mana = Label(bar, "0", 28, Palette.Text, new Vector2(x + 64, -16), 64, 32, 3);
+        var nick = Label(bar, string.Empty, 24, colour, new Vector2(x, 30), 184, 30, 3);
+        Sprite(bar, "icon_heart_red", 28, 28, new Vector2(x - 72, 0), 2);
+        var lives = Label(bar, "0", 28, Palette.Text, new Vector2(x - 30, 0), 60, 32, 3);
+        Sprite(bar, "icon_mana_water", 28, 28, new Vector2(x + 22, 0), 2);
+        var mana = Label(bar, "0", 28, Palette.Text, new Vector2(x + 64, 0), 64, 32, 3);
+        Label(bar, "INCOME", 18, Palette.Mist, new Vector2(x - 34, -30), 90, 24, 3);
+        var income = Label(bar, "0", 22, Palette.Water, new Vector2(x + 44, -30), 64, 26, 3);
         if (panel != null)
         {
             panel.NickLabel = nick;
             panel.CountLabel = lives;
+            panel.InComeLabel = income;
             if (!own)
                 panel.OtherManaLabel = mana;
         }
@@ -307,7 +313,7 @@ public static class MatchHud
             bar.SceneObject.AddComponent<HudReadout>();
             bar.SceneObject.AddComponent<WealthUI>().mCostLabel = [mana];
         }
-        return mana.Transform;
+        return (mana.Transform, income.Transform);
     }
 
     // ---- Element gauges ----

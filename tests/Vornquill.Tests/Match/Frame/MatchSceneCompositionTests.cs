@@ -101,6 +101,12 @@ public sealed class MatchSceneCompositionTests
             yield return "the details of a held send cell";
         if (sends && (hud.mIncomeTarget == null || !hud.mIncomeTarget.SceneObject.ActiveInHierarchy))
             yield return "the landing place of a send's mana symbol";
+        if (hud.mManaGainAt == null || !hud.mManaGainAt.SceneObject.ActiveInHierarchy)
+            yield return "the place credited mana rises from";
+        if (layer.MyPanel == null || layer.MyPanel.InComeLabel == null || !layer.MyPanel.InComeLabel.SceneObject.ActiveInHierarchy)
+            yield return "the own income in the top bar";
+        if (layer.IsMulti && (layer.OtherPanel == null || layer.OtherPanel.InComeLabel == null || !layer.OtherPanel.InComeLabel.SceneObject.ActiveInHierarchy))
+            yield return "the rival's income in the top bar";
         var rounds = layer.SceneObject.GetComponentInChildren<RoundUI>(includeInactive: true);
         if (rounds == null || rounds.mRemain == null || rounds.mRemainText == null || rounds.mReadyLabel == null || rounds.mStageSprite.Count == 0)
             yield return "the wave indicator's remaining count and gems";
