@@ -23,8 +23,6 @@ public sealed class MatchSceneCompositionTests
     {
         ["UILinks.SendReadyGame"] = "The match root reports its scene ready itself (GameLayer.HudReady), so the curtain has nothing to send.",
         ["MatchLinks.MultiGameOtherPlayer"] = "Match-making sets it when a live match starts; against the computer there is no other player to know.",
-        ["StageLinks.CurrentScene"] = "Not wired yet: the stage check that reads it runs only from the lobby's choice (reported).",
-        ["StageLinks.OwnTier"] = "Not wired yet: which tier number the versus stage choice reads is still to be settled (reported).",
     };
 
     private static readonly Type[] LinkClasses = [typeof(MatchLinks), typeof(UILinks), typeof(DataLinks), typeof(StageLinks)];
