@@ -103,8 +103,14 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     /// <summary>Where a send's mana symbol lands: the player's own income in the top bar.</summary>
     public Transform? mIncomeTarget { get; set; }
 
-    /// <summary>Where mana credited to the player rises as a floating "+n": the player's own mana in the top bar.</summary>
+    /// <summary>Where mana credited to the player rises as a floating "+n": beside the player's own mana in the top bar.</summary>
     public Transform? mManaGainAt { get; set; }
+
+    /// <summary>Where a send's income bonus rises as a floating "+n" once its mana symbol has landed: beside the player's income.</summary>
+    public Transform? mIncomeGainAt { get; set; }
+
+    /// <summary>The icon a floating gain shows beside its number: the mana of the top bar.</summary>
+    public const string GainIcon = "icon_mana_water";
 
     /// <summary>The colour of a send's income bonus as it rises over the income.</summary>
     public static readonly Color IncomeGainColour = Color.FromBytes(0x86, 0xD9, 0xFF);
@@ -530,7 +536,7 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     public void ShowManaGain(int amount) => FloatGain(mManaGainAt, amount, null);
 
     /// <summary>A send's income bonus has landed: a "+n" rises over the player's income.</summary>
-    public void ShowIncomeGain(int amount) => FloatGain(mIncomeTarget, amount, IncomeGainColour);
+    public void ShowIncomeGain(int amount) => FloatGain(mIncomeGainAt, amount, IncomeGainColour);
 
     /// <summary>A pooled floating "+n" that rises from <paramref name="at"/> and fades; nothing without the effect pools.</summary>
     public static TextValueEffect? FloatGain(Transform? at, int amount, Color? colour)
@@ -545,6 +551,8 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
         number.ActiveSetvalue(amount);
         if (colour is { } tint && number.mLabel != null)
             number.mLabel.Color = tint;
+        if (number.mManaimg != null)
+            number.mManaimg.SpriteName = GainIcon;
         return number;
     }
 

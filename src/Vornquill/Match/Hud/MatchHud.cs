@@ -231,7 +231,10 @@ public static class MatchHud
         var bar = Panel(hud, "Top bar", 10, new Vector2(0, 580));
         Sprite(bar, "top_bar_panel", 720, 120, Vector2.Zero, 0);
 
-        (ui.mManaGainAt, ui.mIncomeTarget) = PlayerBlock(bar, layer.MyPanel, -1, MyColour, own: true);
+        ui.mIncomeTarget = PlayerBlock(bar, layer.MyPanel, -1, MyColour, own: true);
+        // Credited mana and a send's income bonus rise just beside the own block, clear of its numbers.
+        ui.mManaGainAt = Point(bar, "Mana gain", new Vector2(-250f + GainBeside, 2f));
+        ui.mIncomeGainAt = Point(bar, "Income gain", new Vector2(-250f + GainBeside, -30f));
         PlayerBlock(bar, layer.OtherPanel, 1, OtherColour, own: false);
 
         // The match root is built inactive and wakes after the HUD: its wave indicator is found all the same.
@@ -284,11 +287,22 @@ public static class MatchHud
         rounds.mStageSprite = sprites;
     }
 
+    /// <summary>How far right of the own block's centre a floating gain rises: past the block's edge, short of the wave's name.</summary>
+    private const float GainBeside = 165f;
+
+    private static Transform Point(Transform parent, string name, Vector2 at)
+    {
+        var point = new SceneObject(name);
+        point.SetParent(parent.SceneObject, keepWorldPosition: false);
+        point.Transform.LocalPosition = new Vector3(at, 0f);
+        return point.Transform;
+    }
+
     /// <summary>
     /// A player's block of the top bar: the nickname, the lives and mana left, and the mana the player's income adds
-    /// at each tick. Gives back the mana readout and the income readout.
+    /// at each tick. Gives back the income readout.
     /// </summary>
-    private static (Transform Mana, Transform Income) PlayerBlock(Transform bar, PlayerUI? panel, int side, Color colour, bool own)
+    private static Transform PlayerBlock(Transform bar, PlayerUI? panel, int side, Color colour, bool own)
     {
         float x = side * 250f;
         var frame = Sprite(bar, own ? "player_frame_green" : "player_frame_red", 200, 96, new Vector2(x, 0), 1);
@@ -313,7 +327,7 @@ public static class MatchHud
             bar.SceneObject.AddComponent<HudReadout>();
             bar.SceneObject.AddComponent<WealthUI>().mCostLabel = [mana];
         }
-        return (mana.Transform, income.Transform);
+        return income.Transform;
     }
 
     // ---- Element gauges ----

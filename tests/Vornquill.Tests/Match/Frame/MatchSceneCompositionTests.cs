@@ -101,6 +101,8 @@ public sealed class MatchSceneCompositionTests
             yield return "the landing place of a send's mana symbol";
         if (hud.mManaGainAt == null || !hud.mManaGainAt.SceneObject.ActiveInHierarchy)
             yield return "the place credited mana rises from";
+        if (sends && (hud.mIncomeGainAt == null || !hud.mIncomeGainAt.SceneObject.ActiveInHierarchy))
+            yield return "the place a send's income bonus rises from";
         if (layer.MyPanel == null || layer.MyPanel.InComeLabel == null || !layer.MyPanel.InComeLabel.SceneObject.ActiveInHierarchy)
             yield return "the own income in the top bar";
         if (layer.IsMulti && (layer.OtherPanel == null || layer.OtherPanel.InComeLabel == null || !layer.OtherPanel.InComeLabel.SceneObject.ActiveInHierarchy))

@@ -44,7 +44,7 @@ public sealed class MonsterSlotPanelTests
         // Landed, the bonus rises over the player's income, in the income's blue, and the income shows the new value.
         Assert.Equal(fx.Match.Layer.MyPanel.InComeLabel!.Transform, hud.mIncomeTarget);
         Assert.Equal((income + data.InComeMana).ToString(System.Globalization.CultureInfo.InvariantCulture), fx.Match.Layer.MyPanel.InComeLabel.Text);
-        var gain = Assert.Single(hud.mIncomeTarget!.SceneObject.GetComponentsInChildren<Vornquill.Assets.TextValueEffect>());
+        var gain = Assert.Single(hud.mIncomeGainAt!.SceneObject.GetComponentsInChildren<Vornquill.Assets.TextValueEffect>());
         Assert.Equal("+" + data.InComeMana.ToString(System.Globalization.CultureInfo.InvariantCulture), gain.mLabel!.Text);
         Assert.Equal(GameUI.IncomeGainColour, gain.mLabel.Color);
     }
