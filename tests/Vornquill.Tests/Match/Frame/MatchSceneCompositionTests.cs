@@ -101,11 +101,13 @@ public sealed class MatchSceneCompositionTests
             yield return "the landing place of a send's mana symbol";
         if (hud.mManaGainAt == null || !hud.mManaGainAt.SceneObject.ActiveInHierarchy)
             yield return "the place credited mana rises from";
-        if (sends && (hud.mIncomeGainAt == null || !hud.mIncomeGainAt.SceneObject.ActiveInHierarchy))
+        // The party mode pays no income: its blocks show none.
+        bool income = !layer.IsParty;
+        if (sends && income && (hud.mIncomeGainAt == null || !hud.mIncomeGainAt.SceneObject.ActiveInHierarchy))
             yield return "the place a send's income bonus rises from";
-        if (layer.MyPanel == null || layer.MyPanel.InComeLabel == null || !layer.MyPanel.InComeLabel.SceneObject.ActiveInHierarchy)
-            yield return "the own income in the top bar";
-        if (layer.IsMulti && (layer.OtherPanel == null || layer.OtherPanel.InComeLabel == null || !layer.OtherPanel.InComeLabel.SceneObject.ActiveInHierarchy))
+        if (income != (layer.MyPanel != null && layer.MyPanel.InComeLabel != null && layer.MyPanel.InComeLabel.SceneObject.ActiveInHierarchy))
+            yield return income ? "the own income in the top bar" : "no income in the party's top bar";
+        if (layer.IsMulti && income && (layer.OtherPanel == null || layer.OtherPanel.InComeLabel == null || !layer.OtherPanel.InComeLabel.SceneObject.ActiveInHierarchy))
             yield return "the rival's income in the top bar";
         var rounds = layer.SceneObject.GetComponentInChildren<RoundUI>(includeInactive: true);
         if (rounds == null || rounds.mRemain == null || rounds.mRemainText == null || rounds.mReadyLabel == null || rounds.mStageSprite.Count == 0)
