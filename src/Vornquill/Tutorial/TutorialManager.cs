@@ -443,17 +443,15 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
 
     void IMatchTutorial.ActionTutorialComplete(int order) => ActionTutorialComplete((TutoActionOrder)order);
 
-    public void FinishBattle(Action then)
+    public bool FinishBattle(Action then)
     {
         int target = ReturnStepAfter(_selectdata);
         if (target < 0 || _selectdata is null || target == _selectdata.id)
-        {
-            then();
-            return;
-        }
+            return false;
         Log.i("Tutorial step " + _selectdata.id + " (" + EnumHelper.FastToString(_selectdata.ActionOrder) + "): the match is over; the battle's steps pass to step " + target);
         SaveSuccess = then;
         SendSaveTutoStep(target);
+        return true;
     }
 
     /// <summary>The battle's return step at or after <paramref name="row"/>, following the rows' next ids; -1 when there is none.</summary>

@@ -169,11 +169,12 @@ public sealed partial class GameLayer
     {
         // The gate lets a result through in the tutorial battle only at its return step: a wait step still selected
         // (its wave or the rival's lives will not come now that the match is over) is passed first.
+        // Once saved the result is asked for again: a save retried after a failure may have reached a step short of it.
         if (MatchTutorial.Driver() is { } tutorial && tutorial.CurrentOrder != GameUI.Click_LoadLobby)
         {
             UI.CancelWindowsAndDrag();
-            tutorial.FinishBattle(() => OpenResult(data));
-            return;
+            if (tutorial.FinishBattle(() => PopupWinLosePopup(data)))
+                return;
         }
         OpenResult(data);
     }

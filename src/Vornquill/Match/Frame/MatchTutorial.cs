@@ -24,8 +24,9 @@ public interface IMatchTutorial
     /// <summary>
     /// The match is over: the battle steps still waiting for an event that can no longer come (a wave, the rival's
     /// lives) are passed, up to the step that returns to the lobby; <paramref name="then"/> runs once that is saved.
+    /// False, running nothing, when no return step follows the selected one.
     /// </summary>
-    void FinishBattle(Action then);
+    bool FinishBattle(Action then);
 }
 
 /// <summary>Where the match finds the tutorial driver of the running scene; null outside the tutorial.</summary>

@@ -251,7 +251,7 @@ public sealed class SpellMakePopupTests : IDisposable
             {
             }
 
-            public void FinishBattle(Action then) => then();
+            public bool FinishBattle(Action then) => false;
         }
     }
 }
