@@ -206,6 +206,24 @@ public sealed class MatchSceneCompositionTests
         Assert.False(details.mBox.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(3, false)]
+    public void In_the_tutorial_battle_a_send_cell_shows_its_monster_only_at_the_press_step_which_it_completes(int action, bool shows)
+    {
+        using var match = Scene(SceneEnum.MultiGame);
+        match.Step(5);
+        var tutorial = new TutorialStandIn(order: 111, action);
+        MatchTutorial.Driver = () => tutorial;
+        match.Layer.IsTutorial = true;
+        var hud = (GameUI)match.Layer.UI;
+        var cell = hud.SceneObject.GetComponentInChildren<MonsterSlotController>()!.GetMonsterSlot(0, 0)!;
+        cell.PressClick();
+        match.Step(30);
+        Assert.Equal(shows, hud.mPVPMonsterInfo!.mBox!.ActiveInHierarchy);
+        Assert.Equal(shows ? [MatchTutorial.Press_MonsterInfo] : [], tutorial.Completed);
+    }
+
     [Fact]
     public void Every_idle_allowance_still_applies()
     {

@@ -205,7 +205,7 @@ public sealed class SpellMakePopupTests : IDisposable
         private readonly SpellWindowFixture _fixture = new(isTutorial: true);
         private readonly Slot _origin = new();
         private readonly Slot _target = new();
-        private readonly Tutorial _tutorial = new();
+        private readonly TutorialStandIn _tutorial = new(order: 104);
 
         public TutorialBattle() => MatchTutorial.Driver = () => _tutorial;
 
@@ -231,27 +231,6 @@ public sealed class SpellMakePopupTests : IDisposable
             _tutorial.Ok!();
             Assert.Equal([window.mselectcard!], _fixture.Cards.GetInGameSelectCards(MatchFakes.Me)!);
             Assert.Null(Window);
-        }
-
-        private sealed class Tutorial : IMatchTutorial
-        {
-            public Action? Ok { get; private set; }
-
-            public int CurrentOrder => 104;
-
-            public int CurrentAction => 3;
-
-            public void TutorialPop()
-            {
-            }
-
-            public void SetOKAct(Action action) => Ok = action;
-
-            public void ActionTutorialComplete(int order)
-            {
-            }
-
-            public bool FinishBattle(Action then) => false;
         }
     }
 }
