@@ -82,7 +82,9 @@ internal static class LaunchToLobby
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"reached={reached} seconds={seconds:F2}"));
         return double.IsNaN(seconds) ? 1 : 0;
 
-        void Mark(string what) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at={Since(started):F2} {what}"));
+        // Each mark also says how much of the time so far went to compiling, on this (the main) thread and on all.
+        void Mark(string what) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"at={Since(started):F2} {what} jit-main={System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalSeconds:F2} jit-all={System.Runtime.JitInfo.GetCompilationTime().TotalSeconds:F2} methods={System.Runtime.JitInfo.GetCompiledMethodCount()} mono={Stopwatch.GetTimestamp() / 1e9:F3}"));
     }
 
     private static double Since(DateTime started) => (TimeProvider.System.GetUtcNow().UtcDateTime - started).TotalSeconds;
