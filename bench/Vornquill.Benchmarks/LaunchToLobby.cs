@@ -28,6 +28,7 @@ internal static class LaunchToLobby
     public static int Run()
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        StateScopes.ScanAhead(Desktop.Program.GameAssembly);
         var window = WindowOptions.FromSettings(AppSettings.Current);
         Mark("main");
         // As the game starts: the local server comes up beside the window and the first scenes.

@@ -8,8 +8,13 @@ namespace Vornquill.Desktop;
 
 public static class Program
 {
+    /// <summary>The game's own assembly, named rather than reached through one of its types, which would start it.</summary>
+    public const string GameAssembly = "Vornquill";
+
     public static int Main(string[] args)
     {
+        // The game's run-scoped types are looked for while the window opens, before the game's code first runs.
+        StateScopes.ScanAhead(GameAssembly);
         DesktopOptions options;
         try
         {
