@@ -85,7 +85,7 @@ internal static class LaunchToLobby
 
         // Each mark also says how much of the time so far went to compiling, on this (the main) thread and on all.
         void Mark(string what) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"at={Since(started):F2} {what} jit-main={System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalSeconds:F2} jit-all={System.Runtime.JitInfo.GetCompilationTime().TotalSeconds:F2} methods={System.Runtime.JitInfo.GetCompiledMethodCount()} mono={Stopwatch.GetTimestamp() / 1e9:F3}"));
+            $"at={Since(started):F2} {what} jit-main={System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalSeconds:F2} jit-all={System.Runtime.JitInfo.GetCompilationTime().TotalSeconds:F2} methods={System.Runtime.JitInfo.GetCompiledMethodCount()}"));
     }
 
     private static double Since(DateTime started) => (TimeProvider.System.GetUtcNow().UtcDateTime - started).TotalSeconds;
