@@ -28,17 +28,19 @@ internal static class LaunchToLobby
     public static int Run()
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        StateScopes.ScanAhead(Desktop.Program.GameAssembly);
         var window = WindowOptions.FromSettings(AppSettings.Current);
         Mark("main");
-        // As the game starts: the local server comes up beside the window and the first scenes.
+        // As the game starts: the local server comes up beside the window and the first scenes, and the game's state
+        // is recorded meanwhile.
         var server = LocalServerLauncher.StartBeside(AppSettings.Current);
+        var state = GameStateAhead.Start();
         string reached = "nothing";
         double seconds = double.NaN;
         try
         {
             using var opened = RaylibWindow.Open(window);
             Mark("window");
+            state.Wait();
             using var host = new EngineHost(opened.Backend, new RealClock());
             bool up = false;
             ServerReady.WaitFor(() =>

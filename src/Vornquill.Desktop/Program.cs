@@ -8,13 +8,9 @@ namespace Vornquill.Desktop;
 
 public static class Program
 {
-    /// <summary>The game's own assembly, named rather than reached through one of its types, which would start it.</summary>
-    public const string GameAssembly = "Vornquill";
 
     public static int Main(string[] args)
     {
-        // The game's run-scoped types are looked for while the window opens, before the game's code first runs.
-        StateScopes.ScanAhead(GameAssembly);
         DesktopOptions options;
         try
         {
@@ -78,9 +74,11 @@ public static class Program
         // The local server comes up on a worker while the window opens and the splash shows; the road's first
         // request waits for it. A failed start ends the game with its error, as soon as it is known.
         var server = LocalServerLauncher.StartBeside(AppSettings.Current);
+        var state = GameStateAhead.Start();
         try
         {
             using var window = RaylibWindow.Open(windowOptions);
+            state.Wait();
             using var host = new EngineHost(window.Backend, new RealClock());
             ServerReady.WaitFor(server.IsReady);
             StartupGame.Install(host.Scenes);

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -61,7 +60,6 @@ public static class StateScopes
     private static readonly Lock Gate = new();
     private static readonly HashSet<Assembly> Adopted = [];
     private static readonly List<Entry> Entries = [];
-    private static readonly ConcurrentDictionary<string, Task<(Assembly Assembly, Type[] Marked)>> Scans = new(StringComparer.Ordinal);
 
     /// <summary>The names of what a scope resets, in order: a type's full name, or the name a reset was registered under.</summary>
     public static IReadOnlyList<string> Registered(StateScope scope)
@@ -83,46 +81,8 @@ public static class StateScopes
             if (!Adopted.Add(assembly))
                 return;
         }
-        var name = assembly.GetName().Name ?? "an assembly";
-        // A scan started ahead counts only for this very assembly (a test may load a second copy of it).
-        var marked = Scans.TryRemove(name, out var scan) && Scanned(scan) is var (scanned, found) && scanned == assembly
-            ? found
-            : MarkedTypes(assembly);
-        AdoptTypes(name, marked);
+        AdoptTypes(assembly.GetName().Name ?? "an assembly", assembly.GetTypes());
     }
-
-    /// <summary>What a scan started ahead found, once it has finished; nothing when it could not load the assembly.</summary>
-    private static (Assembly? Assembly, Type[] Marked) Scanned(Task<(Assembly Assembly, Type[] Marked)> scan)
-    {
-        try
-        {
-            return scan.GetAwaiter().GetResult();
-        }
-        catch (Exception e) when (e is IOException or BadImageFormatException or ReflectionTypeLoadException)
-        {
-            return (null, []);
-        }
-    }
-
-    /// <summary>
-    /// Starts loading the named assembly and finding its marked types on a worker, so that its adoption, when its code
-    /// is first used, only records them: looking through every type of a large assembly is most of adopting it. Only
-    /// the assembly's metadata is read, none of its code runs, so the initial values are recorded as before. Call it
-    /// by name, before anything touches the assembly's types: naming one of them can start the adoption at once.
-    /// </summary>
-    public static void ScanAhead(string assemblyName)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(assemblyName);
-        Scans.GetOrAdd(assemblyName, static name => Task.Run(() =>
-        {
-            var assembly = Assembly.Load(new AssemblyName(name));
-            return (assembly, MarkedTypes(assembly));
-        }));
-    }
-
-    private static Type[] MarkedTypes(Assembly assembly) =>
-        [.. assembly.GetTypes().Where(static type => type.IsDefined(typeof(RunEnvironmentAttribute), inherit: false)
-            || type.IsDefined(typeof(RunStateAttribute), inherit: false) || type.IsDefined(typeof(MatchStateAttribute), inherit: false))];
 
     /// <summary>Adopts the marked types among <paramref name="types"/>; what <see cref="Adopt"/> does for a whole assembly.</summary>
     internal static void AdoptTypes(string source, IEnumerable<Type> types)
