@@ -38,6 +38,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
     private bool announced;
     private bool storeAnswered;
     private bool storePendingSaid;
+    private bool announcedWait;
 
     public enum Step
     {
@@ -163,7 +164,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Page:
-                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && !greetings.Closing() && wait.Waited(40))
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && !greetings.Closing() && MaySearch() && wait.Waited(40))
                 {
                     OpenMatchWindow();
                     Go(Step.Window);
@@ -274,6 +275,19 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 break;
         }
         return [];
+    }
+
+    /// <summary>Whether the search may start: at once, or once the file the options name has come.</summary>
+    private bool MaySearch()
+    {
+        if (options.SearchWhen is not { } file || File.Exists(file))
+            return true;
+        if (!announcedWait)
+        {
+            announcedWait = true;
+            say("waiting to search");
+        }
+        return false;
     }
 
     private static BillingManager Billing() => ((OutsideKits)TitleUI.Kits).Billing!;
