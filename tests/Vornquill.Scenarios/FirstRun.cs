@@ -48,6 +48,7 @@ public sealed class FirstRun
         Confirm,
         Accept,
         SkipTutorial,
+        TutorialStart,
         WaitForLobby,
         Lobby,
         Done,
@@ -62,6 +63,11 @@ public sealed class FirstRun
 
         /// <summary>Whether the road is the tutorial's; the others start past it, so their lobby is the free one.</summary>
         bool PlaysTutorial => false;
+
+        /// <summary>For a tutorial road: runs once the first name is kept, before the lobby opens (a road that starts further on saves its step here).</summary>
+        void NameKept()
+        {
+        }
 
         /// <summary>Hears the scenario's host as the run starts.</summary>
         void Begin(EngineHost host)
@@ -210,7 +216,7 @@ public sealed class FirstRun
                 if (Top<CommonCheckPopup>() is { } confirm && !confirm.IsShowAnimating && wait.Waited(10))
                 {
                     confirm.OnClickOK();
-                    _step = _road is { PlaysTutorial: true } ? Step.WaitForLobby : Step.SkipTutorial;
+                    _step = _road is { PlaysTutorial: true } ? Step.TutorialStart : Step.SkipTutorial;
                 }
                 break;
             case Step.SkipTutorial:
@@ -218,6 +224,13 @@ public sealed class FirstRun
                 if (Player.ZVDBManager.PlayerInfo.NickName.Length > 0)
                 {
                     Net.Api.ZVWWW.Instance.SetTutorialStep(Tutorial.TutorialManager.endstep, null);
+                    _step = Step.WaitForLobby;
+                }
+                break;
+            case Step.TutorialStart:
+                if (Player.ZVDBManager.PlayerInfo.NickName.Length > 0)
+                {
+                    _road!.NameKept();
                     _step = Step.WaitForLobby;
                 }
                 break;

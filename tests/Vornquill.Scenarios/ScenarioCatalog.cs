@@ -60,6 +60,8 @@ public static class ScenarioCatalog
         MatchRoad.Create(),
         TutorialRoad.Create(),
         TutorialRoad.CreateBattle(),
+        TutorialRoad.CreateSpells(),
+        TutorialRoad.CreateCharacters(),
         ModeLevels.Create(),
         PracticeRoad.Create(),
         CharacterScreens.Create(),

@@ -26,10 +26,11 @@ public sealed partial class TutorialManager
         switch (order)
         {
             case TutoActionOrder.Click_CharacterManageBtn:
+                // The character tab shows the next step when it opens; should it be open already, the step shows here.
                 AfterSave(() =>
                 {
                     PressTarget(TutorialLayer.C_ManageTab);
-                    TutorialPop();
+                    TutorialPopUnlessShown();
                 });
                 break;
             case TutoActionOrder.Click_RaylaDetail:
@@ -70,9 +71,11 @@ public sealed partial class TutorialManager
                 WaitForReply(order, PressPointed(shown), static () => IsSpellEnchant, () => ShowUnlessOpen(PopupType.SkillEffectPopup));
                 break;
             case TutoActionOrder.Click_FireballLearn:
+                // A spell owned already (from the start, or learned before the player left) has nothing to learn: a
+                // failure here would offer the same step again for good, so the step is passed.
                 if (isSpellLearn)
                 {
-                    DelaySaveTuto = () => FailTutorial("Spell Enchant not enough card or wealth", TutorialPop);
+                    AfterSave(TutorialPop);
                     break;
                 }
                 WaitForReply(order, PressPointed(shown), static () => isSpellLearn, () => ShowUnlessOpen(PopupType.SkillUnLockPopup));

@@ -302,6 +302,17 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
         }
     }
 
+    /// <summary>
+    /// Shows the selected step unless its window is up already: for screens that re-show the step when they open,
+    /// which the driver may have asked for too.
+    /// </summary>
+    public void TutorialPopUnlessShown()
+    {
+        if (PopTutorial is { Iscomplete: false, mData: { } shown } && shown.id == Tutostep)
+            return;
+        TutorialPop();
+    }
+
     private void LobbyFade_OnEnd()
     {
         if (LobbyLinks.Lobby() is { } lobby)

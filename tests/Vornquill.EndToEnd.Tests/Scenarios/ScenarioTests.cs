@@ -34,11 +34,16 @@ public class LobbyRoadScenarioTests
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
-/// <summary>A newcomer led by the tutorial through the lobby's first steps to the match window ("tutorial-battle" goes on into the battle, for a person to look at).</summary>
+/// <summary>
+/// A newcomer led by the tutorial through the lobby's first steps to the match window ("tutorial-battle" goes on into
+/// the battle, for a person to look at); a returning player's spell and character steps.
+/// </summary>
 public class NewcomerScenarioTests
 {
     [DisplayTheory]
     [InlineData("newcomer-road", "welcome", "battle-button", "match-window")]
+    [InlineData("tutorial-spells", "spell-card")]
+    [InlineData("tutorial-characters", "character-card")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 

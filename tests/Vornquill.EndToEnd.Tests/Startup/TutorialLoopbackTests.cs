@@ -7,6 +7,8 @@ using Vornquill.Player;
 using Vornquill.Tutorial;
 using Vornquill.UI;
 
+using static Vornquill.EndToEnd.Tests.Startup.TutorialSteps;
+
 namespace Vornquill.EndToEnd.Tests.Startup;
 
 /// <summary>
@@ -17,23 +19,6 @@ namespace Vornquill.EndToEnd.Tests.Startup;
 [Collection(ApiLoopbackCollection.Name)]
 public sealed class TutorialLoopbackTests
 {
-    private static TutorialObj WaitForStep(StartupLoopback road, int row)
-    {
-        road.WaitFor(() => TutorialManager.Current is { } driver && driver.Tutostep == row && driver.PopTutorial is { IsAnimEnd: true } shown
-            && shown.mData is { } data && data.id == row && !shown.IsWaitingForTarget, "tutorial step " + row);
-        return TutorialManager.Current!.PopTutorial!;
-    }
-
-    private static void Perform(StartupLoopback road, TutorialObj step)
-    {
-        int row = step.mData!.id;
-        step.Click_Action();
-        road.WaitFor(() => ZVDBManager.PlayerInfo.TutorialStep > row || ZVDBManager.PlayerInfo.TutorialStep < 0, "the save after step " + row);
-    }
-
-    private static int SavedOnServer(StartupLoopback road) =>
-        new Vornquill.LocalServer.Storage.AccountStore(road.Server.Store).PlayerInfo(ZVDBManager.PlayerInfo.UserID)["tutorialStep"]!.GetValue<int>();
-
     [Fact]
     public async Task A_new_player_is_led_from_the_first_step_into_the_tutorial_battle_and_each_step_is_saved_on_the_server()
     {
@@ -74,15 +59,6 @@ public sealed class TutorialLoopbackTests
         }
         road.WaitFor(() => ZVDBManager.PlayerInfo.TutorialStep == 8, "the save of the element purchase");
         Assert.Equal(8, SavedOnServer(road));
-    }
-
-    /// <summary>The step's guide stands over the control registered under <paramref name="target"/>.</summary>
-    private static void AssertPointsAt(TutorialObj step, string target)
-    {
-        var control = TutorialTargets.Find(target);
-        Assert.True(control != null, target + " is on screen");
-        Assert.Equal(control.Transform.Position.X, step.mGuideBtn!.Transform.Position.X, 3);
-        Assert.Equal(control.Transform.Position.Y, step.mGuideBtn.Transform.Position.Y, 3);
     }
 
     [Fact]

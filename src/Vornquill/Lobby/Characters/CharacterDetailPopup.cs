@@ -81,7 +81,12 @@ public class CharacterDetailPopup : PopupUI
             if (m_select is not null)
                 SoundController.Instance.CharacterSound(m_select.Data);
             if (m_DetailUI != null)
+            {
                 m_DetailUI.spinedepth = LowDepth + 1;
+                // The tutorial's use step presses this window's use button.
+                if (LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsTutorial && Tutorial.TutorialManager.Current is { } tutorial)
+                    tutorial.SetOKAct(m_DetailUI.Click_SelectUse);
+            }
             ShowSelect();
             Parts.Show(mLeftArrow, !IsNoneArrow);
             Parts.Show(mRightArrow, !IsNoneArrow);

@@ -259,9 +259,12 @@ public class CharacterUIObj : ZVBehaviour, ISortObj
 
     /// <summary>
     /// Equips the shown character: the model's "attack" then "idle", the use sound, then the request; on the
-    /// server's yes the equip toast, then <paramref name="equipped"/>.
+    /// server's yes the equip toast, then <paramref name="equipped"/>; on its no, <paramref name="refused"/> with the error code.
     /// </summary>
-    protected void EquipShown(Engine.Animation.SkeletonAnimation? model, Action? equipped)
+    /// <summary>The lobby runs the tutorial: its character steps wait for the equip and level-up replies.</summary>
+    protected static bool InTutorial() => LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsTutorial;
+
+    protected void EquipShown(Engine.Animation.SkeletonAnimation? model, Action? equipped, Action<int>? refused = null)
     {
         var character = mData;
         if (character is null || !character.active)
@@ -272,10 +275,13 @@ public class CharacterUIObj : ZVBehaviour, ISortObj
             model.State.AddAnimation(0, CharacterModel.Idle, true, 0f);
         }
         SoundController.Instance.CharacterUseSound();
-        ZVDBManager.CharacterList.SetEquipCharacter(character, (success, _, _) =>
+        ZVDBManager.CharacterList.SetEquipCharacter(character, (success, code, _) =>
         {
             if (!success)
+            {
+                refused?.Invoke(code);
                 return;
+            }
             if (AlertManager.Instance != null)
                 AlertManager.Instance.ShowLangNomalText(AlertManager.NomalType.EquipCharacter, character.name);
             equipped?.Invoke();

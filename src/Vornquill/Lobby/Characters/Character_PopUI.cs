@@ -142,10 +142,16 @@ public class Character_PopUI : CharacterUIObj
         {
             if (!success)
             {
-                CharacterRequests.WarnRefused(code, isGoldLack ? AlertManager.WaringType.GoldLack : AlertManager.WaringType.CharacterStone);
+                // The tutorial's level-up step offers the press again instead.
+                if (InTutorial())
+                    LobbyLinks.FailTutorial(TutoActionOrder.Click_CharacterUpgrade, Click_LevelUp, code);
+                else
+                    CharacterRequests.WarnRefused(code, isGoldLack ? AlertManager.WaringType.GoldLack : AlertManager.WaringType.CharacterStone);
                 return;
             }
             SuccessLevelup();
+            if (InTutorial())
+                LobbyLinks.ActiveDelayTuto(TutoActionOrder.Click_CharacterUpgrade);
             QuestRequests = 0;
             ReinforceQuestRefresh(null, 0);
         });

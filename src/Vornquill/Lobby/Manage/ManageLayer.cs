@@ -14,6 +14,12 @@ public class ManageLayer : ZVBehaviour, ILobbyLayer
 {
     public UISprite?[] spliceBG = [];
     public TabBtn? TabBtn;
+
+    /// <summary>
+    /// The tab button whose tab is selected when the page opens in the tutorial: the tutorial's manage steps lead
+    /// through the spell tab first, and its character steps press the character tab themselves.
+    /// </summary>
+    public TabBtn? TutorialTabBtn;
     public TabLayer?[] mTabLayers = [];
 
     public void ActiveLayer(bool active)
@@ -35,8 +41,9 @@ public class ManageLayer : ZVBehaviour, ILobbyLayer
         bool current = pages != null && pages.ActiveIndex >= 0 && pages.ActiveIndex < pages.Pages.Length
             && pages.Pages[pages.ActiveIndex] is { } shown && (shown == SceneObject || Transform.IsChildOf(shown.Transform));
         TabLayerActive(current);
-        if (current && TabBtn != null)
-            TabBtn.DoEvent();
+        var opening = TutorialTabBtn != null && LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsTutorial ? TutorialTabBtn : TabBtn;
+        if (current && opening != null)
+            opening.DoEvent();
     }
 
     public void TabLayerActive(bool active)

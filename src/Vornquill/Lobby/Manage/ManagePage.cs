@@ -29,7 +29,7 @@ public static class ManagePage
         page.spliceBG = [];
         var tabs = SceneLook.Group(root.Transform, TabRowName, new Vector2(-TabPitch, 440));
         page.TabBtn = TabButton(tabs.Transform, 0);
-        TabButton(tabs.Transform, Manage_Skill.TabIndex);
+        page.TutorialTabBtn = TabButton(tabs.Transform, Manage_Skill.TabIndex);
         TabButton(tabs.Transform, Manage_Emoticon.TabIndex);
         page.mTabLayers = [BuildCharacterTab(root.Transform), SpellTabTemplate.Build(root.Transform), EmoticonTabTemplate.Build(root.Transform)];
         return root;

@@ -88,6 +88,13 @@ public class Manage_Character : TabLayer, ICharacterSelecter
             m_selectcharacter = equipped;
             RefreshGrid(first);
         }
+        // In the tutorial the tab brings the tutorial character's card into view and shows the step, on every visit.
+        if (LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsTutorial && Tutorial.TutorialManager.Current is { } tutorial)
+        {
+            if (CharacterListView != null)
+                CharacterListView.TopOnScrollView(ZVDBManager.CharacterList.GetCharacter(Tutorial.TutorialLayer.C_characterid_rayla), moveSpring: false);
+            tutorial.TutorialPopUnlessShown();
+        }
     }
 
     public virtual bool ChangeSelect(Character? character)

@@ -100,6 +100,13 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj
             buycost.Text = max ? "Max" : Util.NumberSymbol(card!.levelupPrice?.SpendGold ?? 0, false);
     }
 
+    /// <summary>A press on the spell object as a whole (the tutorial's, which points at it) is a press on its card: the info window opens.</summary>
+    public void OnClick()
+    {
+        if (lobbyCard != null)
+            lobbyCard.OnClick();
+    }
+
     public void Click_info()
     {
         SoundController.Instance.UI_MainBTN();

@@ -1,0 +1,206 @@
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.EndToEnd.Tests.Api;
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.Player;
+using Vornquill.Tutorial;
+using Vornquill.UI;
+
+using static Vornquill.EndToEnd.Tests.Startup.TutorialSteps;
+
+namespace Vornquill.EndToEnd.Tests.Startup;
+
+/// <summary>
+/// The tutorial's lobby steps after the first battle against the local server: the spell steps, the character
+/// steps and the starter quest. Each test starts from a player who left the game at that part; every step
+/// points at its control, performs the step's own operation on the server and saves the next step.
+/// </summary>
+[Collection(ApiLoopbackCollection.Name)]
+public sealed class TutorialLobbyStepsLoopbackTests
+{
+    /// <summary>
+    /// A new player who bought the tutorial box (and did what <paramref name="progress"/> does on the server), saved
+    /// the row <paramref name="saved"/> names (the step table is in once the lobby is) and comes back: the lobby resumes the tutorial.
+    /// </summary>
+    private static StartupLoopback ResumeAt(Func<int> saved, Action<StartupLoopback>? progress = null)
+    {
+        var road = StartupLoopback.Start();
+        road.PlayToLobby("Lumen");
+        WaitForStep(road, 1);
+        bool? bought = null;
+        ZVDBManager.ProductList.GetTutorialGachaProduct()!.BuyProduct((success, _, _) => bought = success);
+        road.WaitFor(() => bought is not null, "the tutorial box");
+        Assert.True(bought);
+        progress?.Invoke(road);
+        road.Wait(Vornquill.Net.Api.ZVWWW.Instance.SetTutorialStep(saved(), null));
+        ZVDBManager.Logout(deletePrevLoginInfo: false);
+        TutorialManager.ResetSelection();
+        road.WaitForTitle().Click_Title();
+        road.WaitForLobby();
+        return road;
+    }
+
+    /// <summary>Waits for step <paramref name="row"/>, of <paramref name="order"/>, pointing at <paramref name="target"/> when given.</summary>
+    private static TutorialObj Step(StartupLoopback road, int row, TutoActionOrder order, string? target = null)
+    {
+        var step = WaitForStep(road, row);
+        Assert.Equal(order, step.mData!.ActionOrder);
+        if (target is not null)
+            AssertPointsAt(step, target);
+        return step;
+    }
+
+    /// <summary>A player's taps on a result window until it has closed.</summary>
+    private static void TapUntilClosed<T>(StartupLoopback road, T window, Action<T> tap)
+        where T : PopupUI
+    {
+        road.WaitFor(() =>
+        {
+            if (!window)
+                return true;
+            tap(window);
+            road.Run(0.2);
+            return false;
+        }, "the " + typeof(T).Name + " to close");
+    }
+
+    /// <summary>
+    /// What the spell and character steps spend: the tutorial spell's first level-up (gold and copies) and the
+    /// tutorial character's (gold and its soul stones).
+    /// </summary>
+    private static void GiveWhatTheStepsSpend(StartupLoopback road)
+    {
+        var catalogue = Vornquill.LocalServer.Endpoints.CollectionCatalogue.Read(road.DataFolder);
+        using var collection = new Vornquill.LocalServer.Storage.CollectionStore(road.Server.Store).Open(ZVDBManager.PlayerInfo.UserID, catalogue);
+        collection.Grant(Vornquill.LocalServer.Endpoints.CollectionCatalogue.Gold, 1000);
+        Assert.True(collection.AddCopies(TutorialManager.C_TutoSpell, 2));
+        collection.AddStones(TutorialManager.C_characterid, 2);
+        collection.Commit();
+    }
+
+    [Fact]
+    public async Task The_spell_steps_open_the_tutorial_spell_raise_it_on_the_server_and_close_its_window()
+    {
+        await using var road = ResumeAt(() => TutorialManager.except_box, GiveWhatTheStepsSpend);
+        int row = TutorialManager.except_box;
+        var manage = Step(road, row, TutoActionOrder.Click_ManageBtn);
+        Perform(road, manage);
+
+        var card = Step(road, ++row, TutoActionOrder.Click_FireBall, TutorialLayer.FireballTarget);
+        Perform(road, card);
+
+        // The tutorial spell is one a new player owns from the start: its learn step has nothing to buy and is passed.
+        var learn = Step(road, ++row, TutoActionOrder.Click_FireballLearn);
+        Assert.NotNull(TutorialLayer.GetPopup(PopupType.SkillInfoPopup));
+        Assert.True(TutorialManager.isSpellLearn);
+        Perform(road, learn);
+
+        // The step raises the spell on the server; the next step shows once the level-up window has closed.
+        var enchant = Step(road, ++row, TutoActionOrder.Click_FireballEnchant, TutorialTargetNames.SkillEnchantBtn);
+        Perform(road, enchant);
+        Assert.True(TutorialManager.IsSpellEnchant);
+        TapUntilClosed(road, road.WaitForWindow<SkillEffectPopup>("the level-up window"), static effect => effect.Click_Close());
+
+        var close = Step(road, ++row, TutoActionOrder.Click_SkillInfoClose, TutorialTargetNames.SkillCloseBtn);
+        Perform(road, close);
+        road.WaitFor(() => TutorialLayer.GetPopup(PopupType.SkillInfoPopup) == null, "the spell info window to close");
+        Assert.Equal(TutoActionOrder.Click_ManageBtn, WaitForStep(road, ++row).mData!.ActionOrder);
+    }
+
+    [Fact]
+    public async Task The_character_steps_equip_and_level_up_the_tutorial_character_on_the_server_and_close_its_windows()
+    {
+        // A player who left after the spell steps resumes at the manage page's second visit.
+        await using var road = ResumeAt(() => TutorialManager.except_spell_enchant, road =>
+        {
+            GiveWhatTheStepsSpend(road);
+            var catalogue = Vornquill.LocalServer.Endpoints.CollectionCatalogue.Read(road.DataFolder);
+            using var collection = new Vornquill.LocalServer.Storage.CollectionStore(road.Server.Store).Open(ZVDBManager.PlayerInfo.UserID, catalogue);
+            collection.SetCard(collection.Card(TutorialManager.C_TutoSpell)! with { Level = 2 });
+            collection.Commit();
+        });
+        int row = TutorialData(TutoActionOrder.Click_SkillInfoClose).exceptNextId;
+        var manage = Step(road, row, TutoActionOrder.Click_ManageBtn);
+        Perform(road, manage);
+
+        var tab = Step(road, ++row, TutoActionOrder.Click_CharacterManageBtn, TutorialLayer.C_ManageTab);
+        Perform(road, tab);
+
+        // The character tab shows the next step when it opens, with the tutorial character's card in view.
+        var card = Step(road, ++row, TutoActionOrder.Click_RaylaDetail, TutorialLayer.RaylaTarget);
+        road.Run(0.5);
+        Assert.Single(road.Windows, window => window.popupType == PopupType.TutorialPopup);
+        Perform(road, card);
+
+        var use = Step(road, ++row, TutoActionOrder.Click_RaylaUse);
+        Assert.NotNull(TutorialLayer.GetPopup(PopupType.CharacterDetailPopup));
+        AssertPointsAt(use, "DetailUseBtn");
+        Perform(road, use);
+        Assert.True(TutorialManager.IscharacterUse);
+
+        var enchant = Step(road, ++row, TutoActionOrder.Click_RaylaEnchant, "DetailEnchantBtn");
+        Perform(road, enchant);
+
+        // The upgrade window's level-up raises the character on the server. The server refuses the first try: the
+        // retry window's OK presses the level-up again, and that success saves the step.
+        var levelUp = Step(road, ++row, TutoActionOrder.Click_CharacterUpgrade);
+        Assert.NotNull(TutorialLayer.GetPopup(PopupType.CharacterUpgradePopup));
+        AssertPointsAt(levelUp, "UpgradeLevelUpBtn");
+        road.Server.Faults.Inject(Vornquill.LocalServer.Endpoints.CollectionEndpoints.CharacterLevelUpPath, Vornquill.LocalServer.Diagnostics.Fault.ReplyCode(Vornquill.LocalServer.Endpoints.CollectionEndpoints.Refused));
+        levelUp.Click_Action();
+        var retry = road.WaitForWindow<CommonCheckPopup>("the retry window");
+        Assert.Equal(PopupType.CommonOKPopup, retry.popupType);
+        Assert.False(TutorialManager.ischaracterLvup);
+        Assert.Equal(row, SavedOnServer(road));
+        retry.OnClickOK();
+        road.WaitFor(() => ZVDBManager.PlayerInfo.TutorialStep > row, "the save after the level-up");
+        Assert.Equal(row + 1, SavedOnServer(road));
+        Assert.True(TutorialManager.ischaracterLvup);
+        TapUntilClosed(road, road.WaitForWindow<CharacterEffectPopup>("the level-up effect"), static effect => effect.Click_Action());
+
+        var closeUpgrade = Step(road, ++row, TutoActionOrder.Click_CharacterUpgradeClose, nameof(CharacterUpgradePopup) + "Close");
+        Perform(road, closeUpgrade);
+
+        var closeDetail = Step(road, ++row, TutoActionOrder.Click_CharacterDetailClose, nameof(CharacterDetailPopup) + "Close");
+        Perform(road, closeDetail);
+        road.WaitFor(() => TutorialLayer.GetPopup(PopupType.CharacterDetailPopup) == null, "the detail window to close");
+
+        // The battle page's step follows: the second battle.
+        Assert.Equal(TutoActionOrder.Click_MultiBtn, WaitForStep(road, ++row).mData!.ActionOrder);
+    }
+
+    [Fact]
+    public async Task After_the_second_battle_the_starter_quest_steps_buy_the_tutorial_reward_and_the_tutorial_ends_in_a_free_lobby()
+    {
+        await using var road = ResumeAt(() => TutorialManager.except_ingame2, road =>
+        {
+            var catalogue = Vornquill.LocalServer.Endpoints.CollectionCatalogue.Read(road.DataFolder);
+            using var collection = new Vornquill.LocalServer.Storage.CollectionStore(road.Server.Store).Open(ZVDBManager.PlayerInfo.UserID, catalogue);
+            collection.SetCharacterLevel(TutorialManager.C_characterid, 2);
+            collection.Commit();
+        });
+        // The return from the second battle resumes at the row after it: the starter quest on the Battle page.
+        int row = TutorialTable.GetData(TutorialManager.except_ingame2)!.exceptNextId;
+        Perform(road, Step(road, row, TutoActionOrder.Click_StarterQuest, TutorialLayer.C_StarterQuest));
+
+        // The starter quest window is open; its first reward box's step buys the tutorial reward on the server.
+        var reward = Step(road, ++row, TutoActionOrder.Click_RewardTuto, TutorialTargetNames.StarterRewardBtn);
+        Assert.NotNull(TutorialLayer.GetPopup(PopupType.StarterQuestPopup));
+        Perform(road, reward);
+        road.WaitForWindow<ItemGainPopup>("the tutorial reward").OnClickCancel();
+        Assert.True(TutorialManager.IsTutoRewardSoldout);
+
+        Perform(road, Step(road, ++row, TutoActionOrder.Click_StarterClose, TutorialTargetNames.StarterCloseBtn));
+        road.WaitFor(() => TutorialLayer.GetPopup(PopupType.StarterQuestPopup) == null, "the starter quest window to close");
+
+        // The last explanation saves the end: the lobby is free from then on.
+        Perform(road, Step(road, ++row, TutoActionOrder.Click_Explain_lobby));
+        road.WaitFor(() => !LobbyUIManager.Instance!.IsTutorial, "the lobby's tutorial mode to end");
+        Assert.Equal(TutorialManager.endstep, SavedOnServer(road));
+        Assert.Equal(-1, TutorialManager.Current!.Tutostep);
+        Assert.False(TutorialManager.Current.mAllBtnBlock!.ActiveSelf);
+    }
+
+    private static TutorialData TutorialData(TutoActionOrder order) => TutorialTable.GetData(TutorialTable.GetTutorialAct(order))!;
+}
