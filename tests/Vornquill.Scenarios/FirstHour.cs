@@ -1,3 +1,4 @@
+using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Lobby;
@@ -157,7 +158,14 @@ public sealed class FirstHour
 
         yield return Leg("rankings", static (before, after) => after.Point == before.Point && after.Gold == before.Gold,
             new("the Battle page", NoWindow, () => Bar().mainBtns[LobbyPages.Multiplayer].OnClick()),
-            new("the ranking", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer, () => EngineObject.FindFirstOfType<MultiLayer>()!.Click_Rangking(), Settle: 40),
+            new("the ranking", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer, () =>
+            {
+                // The server's clock stands still, and every answer sets the game's clock back to it, so the ranking
+                // fetched at the sign-in would stay fresh for good: a minute passes, as it does for a player, and the
+                // window fetches the ranking as it stands now.
+                Timef.timestamp += 60_000;
+                EngineObject.FindFirstOfType<MultiLayer>()!.Click_Rangking();
+            }, Settle: 40),
             new("the list", () => Top<SeasonRankingPopup>() is { IsShowAnimating: false, seasonbanner.MainTexture: not null }, () => Top<SeasonRankingPopup>()!.OnClickCancel(), "ranking", Settle: 40));
 
         var practice = new MatchLeg("practice", passive: true);

@@ -52,6 +52,13 @@ public sealed class RoadChain(IReadOnlyList<RoadChain.Leg> legs, Action<LocalGam
     /// <summary>What each leg's check found, one line a leg, for the run's output.</summary>
     public List<string> Checked { get; } = [];
 
+    /// <summary>A tutorial road in front hears when the first name is kept, as it would alone.</summary>
+    public void NameKept()
+    {
+        if (legs.Count > 0)
+            legs[0].Road.NameKept();
+    }
+
     public void Begin(EngineHost host)
     {
         foreach (var leg in legs)

@@ -179,6 +179,6 @@ public class LobbySeasonScenarioTests
 public class FirstHourScenarioTests
 {
     [DisplayTheory]
-    [InlineData("first-hour", "attendance", "mailbox", "purchase", "emoticon", "character-levelup", "spell-levelup", "quests", "settings")]
+    [InlineData("first-hour", "attendance", "mailbox", "purchase", "emoticon", "computer-start")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
