@@ -33,13 +33,10 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
     /// <summary>Frames a whole match may take: an hour of match time, far more than a sample stage lasts.</summary>
     public const int MatchPatience = 60 * 60;
 
-    private readonly PlayerAgent player = new(seed);
+    private readonly ScreenTurns turns = new(new PlayerAgent(seed));
     private readonly EventModesEntry _modes = new();
     private EngineHost? _host;
     private GameLayer? _layer;
-    private PlayerOps? _ops;
-    private DestinyChoice? _dealt;
-    private int _playFrame;
     private System.Diagnostics.Stopwatch? _liveClock;
     private double _played;
 
@@ -166,19 +163,7 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
                 return;
             _layer = running;
         }
-        if (!_layer.IsStarted || GameLayer.IsGameOver || _layer.ResultWindow != null)
-            return;
-        if (_ops == null && _layer.Economy != null && GameUI.Current is { mElementWindow.Shop: { } shop })
-            _ops = new PlayerOps(_layer, shop);
-        if (_ops == null)
-            return;
-        _playFrame++;
-        if (Top<DestinyPopup>() is { Choice: { IsFinished: false } choice } && !ReferenceEquals(choice, _dealt))
-        {
-            _dealt = choice;
-            _ops.Choice = choice;
-            player.DestinyDealt(_playFrame, _ops);
-        }
-        player.Act(_playFrame, _ops);
+        if (_layer.IsStarted && !GameLayer.IsGameOver && _layer.ResultWindow == null)
+            turns.Take(_layer);
     }
 }
