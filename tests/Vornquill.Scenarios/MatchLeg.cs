@@ -52,8 +52,8 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
             new("the match window", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer, () => EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom(), Settle: 40),
         };
         if (partner != null)
-            moves.Add(new("the second window called", () => Top<GameMatchPopup>() is { IsShowAnimating: false } && partner.Waiting, partner.Call) { Patience = Errand.Patience * 4 });
-        moves.Add(new("the search", () => Top<GameMatchPopup>() is { IsShowAnimating: false } && (partner == null || partner.Searching),
+            moves.Add(new("the second window called", () => Top<GameMatchPopup>() is { IsShowAnimating: false } && Partner().Waiting, partner.Call) { Patience = Errand.Patience * 4 });
+        moves.Add(new("the search", () => Top<GameMatchPopup>() is { IsShowAnimating: false } && (partner == null || Partner().Searching),
             () => Top<GameMatchPopup>()!.Click_Match(), Settle: partner == null ? 20 : 1));
         moves.AddRange(Offer());
         return [.. moves, .. Played<WinLosePopup>()];
@@ -96,6 +96,12 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
         new("the result", Result<TResult>, MainButton, shotPrefix + "-result", Settle: 40) { EachFrame = PlayAhead, Patience = MatchPatience },
         new("the lobby", () => EngineObject.FindFirstOfType<GameLayer>() == null && MainBtnController.Current is { IsChanging: false }, static () => { }, Settle: 40),
     ];
+
+    /// <summary>The partner, still playing: one that ended before the match fails the run with what it said last.</summary>
+    private SecondWindow Partner() =>
+        partner!.ExitCode is { } code
+            ? throw new InvalidOperationException($"The second window ended ({code}) before the match:\n{partner.LastLines()}")
+            : partner;
 
     private static bool NoWindow() => PopupUI.popupStack.Count(window => window) == 0 && MainBtnController.Current is { IsChanging: false };
 
