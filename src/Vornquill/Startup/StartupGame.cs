@@ -105,6 +105,7 @@ public static class StartupGame
         MatchLinks.IsAI = static () => RunningMatch() is { } layer && layer.IsAI;
         MatchLinks.IsTutorial = static () => RunningMatch() is { } layer && layer.IsTutorial;
         MatchLinks.SupportBuffEffects = static () => RunningMatch() is { } layer ? new MatchSupportEffects(layer) : null;
+        StageChoice.WireStage();
         UILinks.IsGameOver = static () => GameLayer.IsGameOver;
         PurseView.ManaReady = static () => Wealth.Instance.IsinitCost;
         PurseView.Mana = static () => Wealth.Instance.ManaCost;

@@ -148,12 +148,19 @@ public class SummonSkill_Duration : SummonSkill
         ChangeState(SummonAnimState.walk);
     }
 
+    /// <summary>
+    /// The summon's time is up. Its area's box goes off with it unless another summon still wanders in that box:
+    /// summons spawned at one area share its box, and a box switched off lets the others drift out of it for good.
+    /// </summary>
     protected override void DurationSkillAct()
     {
-        if (mBox != null)
+        if (mBox != null && !IsBoxHeldByAnother(mBox))
             mBox.Enabled = false;
         ChangeState(SummonAnimState.end);
     }
+
+    private bool IsBoxHeldByAnother(BoxCollider2D box) =>
+        EngineObject.FindAllOfType<SummonSkill_Duration>().Exists(other => other != this && other.IsActive && other.mBox == box);
 
     /// <summary>The strike at the skeleton's "hit" event.</summary>
     protected virtual void Hit()

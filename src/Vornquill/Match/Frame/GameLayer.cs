@@ -393,7 +393,9 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         }
         if (IsAIorTutorial && otherPlayer is null)
         {
-            var bot = ChooseBot(IsTutorial, StageManager.Instance.SelectStage);
+            // A choice left from another mode is no stage of this match: its tier must not pick the opponent.
+            var stages = StageManager.Instance;
+            var bot = ChooseBot(IsTutorial, stages.IsStageCheck() ? stages.SelectStage : null);
             if (bot is not null)
                 otherPlayer = MatchParticipant.FromBot(bot);
         }
@@ -448,9 +450,10 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
     private void SelectStage()
     {
         var stages = StageManager.Instance;
-        if (stages.SelectStage is { } selected && selected.Group == gamestate && gamestate is StageGroupType.PVP or StageGroupType.Party or StageGroupType.Practice)
+        // The lobby's choice stands when it is of the running scene's mode; otherwise the scene's own stage is taken.
+        if (stages.IsStageCheck())
         {
-            Log.i(string.Format(CultureInfo.InvariantCulture, "Stage ID = {0}", selected.Data.id));
+            Log.i(string.Format(CultureInfo.InvariantCulture, "Stage ID = {0}", stages.SelectStage!.Data.id));
             return;
         }
         var type = MatchGameType;

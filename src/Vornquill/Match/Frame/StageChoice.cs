@@ -1,11 +1,23 @@
 using Vornquill.Battle;
 using Vornquill.Data;
+using Vornquill.Player;
 
 namespace Vornquill.Match;
 
 /// <summary>The stage the next match is played on, as the lobby's screens choose and read it.</summary>
 public static class StageChoice
 {
+    /// <summary>
+    /// The stage rules read the running scene and the player's ranked tier from the player's state: a match keeps
+    /// the lobby's choice only in the scene of its mode, and a versus match without one plays at least the
+    /// player's tier, as the lobby's versus button chooses it.
+    /// </summary>
+    public static void WireStage()
+    {
+        StageLinks.CurrentScene = static () => NXUser.Scene;
+        StageLinks.OwnTier = static () => ZVDBManager.SeasonInfo.TierID;
+    }
+
     /// <summary>Selects stage <paramref name="subNum"/> of the game mode of <paramref name="group"/>; false when there is no such stage (and none is selected).</summary>
     public static bool Select(StageGroupType group, int subNum)
     {

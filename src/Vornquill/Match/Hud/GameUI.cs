@@ -100,8 +100,20 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     /// <summary>The panel that shows a tapped enemy.</summary>
     public MonsterGameInfo? mMonsterInfo { get; set; }
 
-    /// <summary>Where a send's mana symbol lands: the player's own mana in the top bar.</summary>
+    /// <summary>Where a send's mana symbol lands: the player's own income in the top bar.</summary>
     public Transform? mIncomeTarget { get; set; }
+
+    /// <summary>Where mana credited to the player rises as a floating "+n": beside the player's own mana in the top bar.</summary>
+    public Transform? mManaGainAt { get; set; }
+
+    /// <summary>Where a send's income bonus rises as a floating "+n" once its mana symbol has landed: beside the player's income.</summary>
+    public Transform? mIncomeGainAt { get; set; }
+
+    /// <summary>The icon a floating gain shows beside its number: the mana of the top bar.</summary>
+    public const string GainIcon = "icon_mana_water";
+
+    /// <summary>The colour of a send's income bonus as it rises over the income.</summary>
+    public static readonly Color IncomeGainColour = Color.FromBytes(0x86, 0xD9, 0xFF);
 
     /// <summary>The details of a held send cell's monster (none in practice, which sends nothing).</summary>
     public PVPMonsterInfo? mPVPMonsterInfo { get; set; }
@@ -166,6 +178,11 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     {
         if (mWeight != null)
             mWeight.InitWeight();
+        if (MatchEconomy.Current is { } economy)
+        {
+            economy.CostController.ManaGained -= ShowManaGain;
+            economy.CostController.ManaGained += ShowManaGain;
+        }
         isInit = true;
         ActiveEmptyCardInfo();
         if (mMyDestiny != null && Layer != null)
@@ -513,6 +530,30 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     {
         if (MatchEconomy.Current is { } economy)
             economy.CostController.ManaCostGetOnlyText(amount, ismycamera);
+    }
+
+    /// <summary>Mana credited while the own field is on show: a "+n" rises over the player's mana.</summary>
+    public void ShowManaGain(int amount) => FloatGain(mManaGainAt, amount, null);
+
+    /// <summary>A send's income bonus has landed: a "+n" rises over the player's income.</summary>
+    public void ShowIncomeGain(int amount) => FloatGain(mIncomeGainAt, amount, IncomeGainColour);
+
+    /// <summary>A pooled floating "+n" that rises from <paramref name="at"/> and fades; nothing without the effect pools.</summary>
+    public static TextValueEffect? FloatGain(Transform? at, int amount, Color? colour)
+    {
+        var effects = EffectManager.Instance;
+        if (at == null || effects == null)
+            return null;
+        var spawned = effects.SpawnUIEffectPoint(EffectManager.TextEffect, at);
+        var number = spawned == null ? null : spawned.GetComponent<TextValueEffect>();
+        if (number == null)
+            return null;
+        number.ActiveSetvalue(amount);
+        if (colour is { } tint && number.mLabel != null)
+            number.mLabel.Color = tint;
+        if (number.mManaimg != null)
+            number.mManaimg.SpriteName = GainIcon;
+        return number;
     }
 
     public void DrawCard() => OnDrawCard?.Invoke();

@@ -231,8 +231,14 @@ public static class MatchHud
         var bar = Panel(hud, "Top bar", 10, new Vector2(0, 580));
         Sprite(bar, "top_bar_panel", 720, 120, Vector2.Zero, 0);
 
-        ui.mIncomeTarget = PlayerBlock(bar, layer.MyPanel, -1, MyColour, own: true);
-        PlayerBlock(bar, layer.OtherPanel, 1, OtherColour, own: false);
+        // The party mode pays no income, so its blocks show none and a send's symbol lands on the mana.
+        bool income = layer.Scene != SceneEnum.MultiGame_party;
+        ui.mIncomeTarget = PlayerBlock(bar, layer.MyPanel, -1, MyColour, own: true, income);
+        // Credited mana and a send's income bonus rise just beside the own block, clear of its numbers.
+        ui.mManaGainAt = Point(bar, "Mana gain", new Vector2(-250f + GainBeside, 2f));
+        if (income)
+            ui.mIncomeGainAt = Point(bar, "Income gain", new Vector2(-250f + GainBeside, -30f));
+        PlayerBlock(bar, layer.OtherPanel, 1, OtherColour, own: false, income);
 
         // The match root is built inactive and wakes after the HUD: its wave indicator is found all the same.
         var rounds = layer.SceneObject.GetComponentInChildren<RoundUI>(includeInactive: true);
@@ -284,21 +290,42 @@ public static class MatchHud
         rounds.mStageSprite = sprites;
     }
 
-    /// <summary>A player's block of the top bar; gives back its mana readout.</summary>
-    private static Transform PlayerBlock(Transform bar, PlayerUI? panel, int side, Color colour, bool own)
+    /// <summary>How far right of the own block's centre a floating gain rises: past the block's edge, short of the wave's name.</summary>
+    private const float GainBeside = 165f;
+
+    private static Transform Point(Transform parent, string name, Vector2 at)
+    {
+        var point = new SceneObject(name);
+        point.SetParent(parent.SceneObject, keepWorldPosition: false);
+        point.Transform.LocalPosition = new Vector3(at, 0f);
+        return point.Transform;
+    }
+
+    /// <summary>
+    /// A player's block of the top bar: the nickname, the lives and mana left, and, with <paramref name="income"/>,
+    /// the mana the player's income adds at each tick. Gives back the income readout, or the mana one without it.
+    /// </summary>
+    private static Transform PlayerBlock(Transform bar, PlayerUI? panel, int side, Color colour, bool own, bool income)
     {
         float x = side * 250f;
         var frame = Sprite(bar, own ? "player_frame_green" : "player_frame_red", 200, 96, new Vector2(x, 0), 1);
         frame.Color = Palette.Shade(colour, 0.55f);
-        var nick = Label(bar, string.Empty, 24, colour, new Vector2(x, 26), 184, 30, 3);
-        Sprite(bar, "icon_heart_red", 28, 28, new Vector2(x - 72, -16), 2);
-        var lives = Label(bar, "0", 28, Palette.Text, new Vector2(x - 30, -16), 60, 32, 3);
-        Sprite(bar, "icon_mana_water", 28, 28, new Vector2(x + 22, -16), 2);
-        var mana = Label(bar, "0", 28, Palette.Text, new Vector2(x + 64, -16), 64, 32, 3);
+        var nick = Label(bar, string.Empty, 24, colour, new Vector2(x, 30), 184, 30, 3);
+        Sprite(bar, "icon_heart_red", 28, 28, new Vector2(x - 72, 0), 2);
+        var lives = Label(bar, "0", 28, Palette.Text, new Vector2(x - 30, 0), 60, 32, 3);
+        Sprite(bar, "icon_mana_water", 28, 28, new Vector2(x + 22, 0), 2);
+        var mana = Label(bar, "0", 28, Palette.Text, new Vector2(x + 64, 0), 64, 32, 3);
+        UILabel? perTick = null;
+        if (income)
+        {
+            Label(bar, "INCOME", 18, Palette.Mist, new Vector2(x - 34, -30), 90, 24, 3);
+            perTick = Label(bar, "0", 22, Palette.Water, new Vector2(x + 44, -30), 64, 26, 3);
+        }
         if (panel != null)
         {
             panel.NickLabel = nick;
             panel.CountLabel = lives;
+            panel.InComeLabel = perTick;
             if (!own)
                 panel.OtherManaLabel = mana;
         }
@@ -307,7 +334,7 @@ public static class MatchHud
             bar.SceneObject.AddComponent<HudReadout>();
             bar.SceneObject.AddComponent<WealthUI>().mCostLabel = [mana];
         }
-        return mana.Transform;
+        return perTick != null ? perTick.Transform : mana.Transform;
     }
 
     // ---- Element gauges ----

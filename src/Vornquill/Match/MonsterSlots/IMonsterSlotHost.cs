@@ -76,10 +76,13 @@ public sealed class MatchSlotHost(GameLayer? layer) : IMonsterSlotHost
             InGameMessageManager.Instance.Send(message);
     }
 
+    /// <summary>The income grows, and its "+n" rises over the player's income in the top bar.</summary>
     public void AddInCome(int value)
     {
         if (layer != null && layer.MyPanel != null)
             layer.MyPanel.AddInCome(value, false);
+        if (layer != null && layer.UI is GameUI ui)
+            ui.ShowIncomeGain(value);
     }
 
     /// <summary>How long the mana symbol of a send takes to reach the player's mana.</summary>

@@ -192,6 +192,40 @@ public sealed class SummonSkillTests
     }
 
     [Fact]
+    public void Summons_sharing_an_area_keep_its_box_until_the_last_of_them_ends()
+    {
+        using var fx = new SummonFixture();
+        var first = fx.Summon<SummonSkill_Duration>(SummonFixture.Card(AttackType.Summon, "Summon_Wander", fireRate: 0.5f, duration: 5f));
+        var box = first.mBox!;
+        // A later summon of another slot spawned at the same area, as the fourth summon of a field is.
+        fx.Tower.mSkillTower[1].SkillCardSetting(SummonFixture.Card(AttackType.Summon, "Summon_Wander", fireRate: 0.5f, duration: 300f));
+        fx.Battle.Step();
+        var slot = fx.Tower.mSkillTower[1];
+        var second = (SummonSkill_Duration)fx.Spawned[^1];
+        second.SetArea(box.Transform);
+        second.Transform.Position = box.Transform.Position;
+        second.Initsetting(slot);
+        Assert.Equal(box, second.mBox);
+
+        fx.Battle.Step(6 * Second);
+        Assert.False(first.IsActive);
+        Assert.True(box.Enabled, "the first summon's end switched off the box the second still wanders in");
+        var area = box.Bounds;
+        float reach = SummonComponents.WandererRadius;
+        for (int time = 6; time < 290; time++)
+        {
+            fx.Battle.Step(Second);
+            var at = second.Transform.Position;
+            Assert.True(at.X >= area.XMin - 2 * reach && at.X <= area.XMax + 2 * reach && at.Y >= area.YMin - 2 * reach && at.Y <= area.YMax + 2 * reach,
+                $"{time} s: {at} left {area}");
+        }
+        // The last one's end switches the box off, as a lone summon's does.
+        fx.Battle.Step(15 * Second);
+        Assert.False(second.IsActive);
+        Assert.False(box.Enabled);
+    }
+
+    [Fact]
     public void The_area_box_tells_only_a_tagged_wandering_summon_that_left_it()
     {
         using var fx = new SummonFixture();

@@ -5,6 +5,7 @@ using Vornquill.Engine;
 using Vornquill.Match;
 using Vornquill.Net.Online;
 using Vornquill.Tests.Core;
+using Vornquill.UI;
 
 namespace Vornquill.Tests.Match.Frame;
 
@@ -29,6 +30,35 @@ public sealed class GameLayerSetUpTests
         Assert.Same(layer, BattleFrame.Current);
         Assert.NotNull(MatchRandom.Current);
         Assert.Equal(11, MatchRandom.Current!.Seed);
+    }
+
+    [Theory]
+    // scene, the lobby's choice (group, sub number or none), the player's tier -> the stage played
+    [InlineData(SceneEnum.MultiGame, StageGroupType.None, 0, 3, StageGroupType.PVP, 3)]
+    [InlineData(SceneEnum.MultiGame, StageGroupType.PVP, 2, 5, StageGroupType.PVP, 2)]
+    [InlineData(SceneEnum.PracticeMode, StageGroupType.Practice, 2, 0, StageGroupType.Practice, 2)]
+    [InlineData(SceneEnum.MultiGame, StageGroupType.Practice, 2, 4, StageGroupType.PVP, 4)]
+    [InlineData(SceneEnum.MultiGame_party, StageGroupType.Party, 3, 0, StageGroupType.Party, 3)]
+    public void A_match_plays_the_lobbys_stage_of_its_own_mode_else_its_default_at_the_players_tier(
+        SceneEnum scene, StageGroupType chosen, int chosenSub, int tier, StageGroupType group, int subNum)
+    {
+        try
+        {
+            using var match = new MatchSandbox(scene, _ =>
+            {
+                // As the scene list loads it, and as the lobby leaves the player's records and its choice.
+                SceneController.Instance.Scene = scene;
+                Vornquill.Player.ZVDBManager.SeasonInfo.TierID = tier;
+                if (chosen != StageGroupType.None)
+                    Assert.True(StageChoice.Select(chosen, chosenSub));
+            });
+            var played = StageManager.Instance.SelectStage!;
+            Assert.Equal((group, subNum), (played.Group, played.SubNum));
+        }
+        finally
+        {
+            Vornquill.Player.ZVDBManager.SeasonInfo.TierID = 0;
+        }
     }
 
     [Fact]

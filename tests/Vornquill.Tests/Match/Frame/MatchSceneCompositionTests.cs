@@ -23,8 +23,6 @@ public sealed class MatchSceneCompositionTests
     {
         ["UILinks.SendReadyGame"] = "The match root reports its scene ready itself (GameLayer.HudReady), so the curtain has nothing to send.",
         ["MatchLinks.MultiGameOtherPlayer"] = "Match-making sets it when a live match starts; against the computer there is no other player to know.",
-        ["StageLinks.CurrentScene"] = "Not wired yet: the stage check that reads it runs only from the lobby's choice (reported).",
-        ["StageLinks.OwnTier"] = "Not wired yet: which tier number the versus stage choice reads is still to be settled (reported).",
     };
 
     private static readonly Type[] LinkClasses = [typeof(MatchLinks), typeof(UILinks), typeof(DataLinks), typeof(StageLinks)];
@@ -101,6 +99,16 @@ public sealed class MatchSceneCompositionTests
             yield return "the details of a held send cell";
         if (sends && (hud.mIncomeTarget == null || !hud.mIncomeTarget.SceneObject.ActiveInHierarchy))
             yield return "the landing place of a send's mana symbol";
+        if (hud.mManaGainAt == null || !hud.mManaGainAt.SceneObject.ActiveInHierarchy)
+            yield return "the place credited mana rises from";
+        // The party mode pays no income: its blocks show none.
+        bool income = !layer.IsParty;
+        if (sends && income && (hud.mIncomeGainAt == null || !hud.mIncomeGainAt.SceneObject.ActiveInHierarchy))
+            yield return "the place a send's income bonus rises from";
+        if (income != (layer.MyPanel != null && layer.MyPanel.InComeLabel != null && layer.MyPanel.InComeLabel.SceneObject.ActiveInHierarchy))
+            yield return income ? "the own income in the top bar" : "no income in the party's top bar";
+        if (layer.IsMulti && income && (layer.OtherPanel == null || layer.OtherPanel.InComeLabel == null || !layer.OtherPanel.InComeLabel.SceneObject.ActiveInHierarchy))
+            yield return "the rival's income in the top bar";
         var rounds = layer.SceneObject.GetComponentInChildren<RoundUI>(includeInactive: true);
         if (rounds == null || rounds.mRemain == null || rounds.mRemainText == null || rounds.mReadyLabel == null || rounds.mStageSprite.Count == 0)
             yield return "the wave indicator's remaining count and gems";

@@ -56,6 +56,45 @@ public sealed class HudWidgetTests
         Assert.True(layer.IsMyCamera);
     }
 
+    /// <summary>The floating numbers standing under a readout of the top bar.</summary>
+    private static List<Vornquill.Assets.TextValueEffect> Rising(Transform at) =>
+        [.. at.SceneObject.GetComponentsInChildren<Vornquill.Assets.TextValueEffect>()];
+
+    [Fact]
+    public void Credited_mana_rises_as_a_plus_over_the_own_mana_while_the_own_field_shows_and_each_block_shows_its_income()
+    {
+        using var hud = new HudFixture();
+        var layer = hud.Match.Layer;
+        var at = hud.UI.mManaGainAt!;
+        int mana = Wealth.Instance.ManaCost;
+
+        hud.UI.ManaCostEffect(7, true);
+        Assert.Equal(mana + 7, Wealth.Instance.ManaCost);
+        var gain = Assert.Single(Rising(at));
+        Assert.Equal("+7", gain.mLabel!.Text);
+        Assert.True(gain.mLabel.SceneObject.ActiveInHierarchy);
+
+        // A kill's mana while the rival's field shows is credited without its number; a sale's always shows.
+        hud.UI.Click_ChangeCamera();
+        hud.UI.ManaCostEffect(3, true);
+        Assert.Single(Rising(at));
+        hud.UI.ManaCostEffect(4, false);
+        Assert.Equal(2, Rising(at).Count);
+        Assert.Equal(mana + 14, Wealth.Instance.ManaCost);
+        // Risen, each number goes back to its pool.
+        hud.Match.RunFor(1.5);
+        Assert.Empty(Rising(at));
+
+        // Both blocks of the top bar show the mana each player's income adds at a tick.
+        foreach (var panel in new[] { layer.MyPanel!, layer.OtherPanel! })
+        {
+            Assert.True(panel.InComeLabel != null && panel.InComeLabel.SceneObject.ActiveInHierarchy);
+            Assert.Equal(panel.InComeValue.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.InComeLabel.Text);
+        }
+        layer.MyPanel!.AddInCome(5, false);
+        Assert.Equal(layer.MyPanel.InComeValue.ToString(System.Globalization.CultureInfo.InvariantCulture), layer.MyPanel.InComeLabel!.Text);
+    }
+
     [Fact]
     public void The_rivals_view_shows_nothing_of_the_own_field_above_the_rivals_spells_panel()
     {

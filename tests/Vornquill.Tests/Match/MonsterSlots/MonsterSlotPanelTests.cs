@@ -36,10 +36,17 @@ public sealed class MonsterSlotPanelTests
         Assert.NotNull(flight);
         Assert.Equal("icon_mana_water", flight.TemplateName);
         Assert.Equal(income, fx.Match.Layer.MyPanel.InComeValue);
+        Assert.Equal(hud.mIncomeTarget, flight.success_to);
         fx.Match.Step((int)(MatchSlotHost.IncomeFlightSeconds * 60) + 10);
         Assert.Equal(income + data.InComeMana, fx.Match.Layer.MyPanel.InComeValue);
         Assert.Equal([data.InComeMana], fx.Host.Income);
         Assert.Null(hud.SceneObject.GetComponentInChildren<MoveEffectController>());
+        // Landed, the bonus rises over the player's income, in the income's blue, and the income shows the new value.
+        Assert.Equal(fx.Match.Layer.MyPanel.InComeLabel!.Transform, hud.mIncomeTarget);
+        Assert.Equal((income + data.InComeMana).ToString(System.Globalization.CultureInfo.InvariantCulture), fx.Match.Layer.MyPanel.InComeLabel.Text);
+        var gain = Assert.Single(hud.mIncomeGainAt!.SceneObject.GetComponentsInChildren<Vornquill.Assets.TextValueEffect>());
+        Assert.Equal("+" + data.InComeMana.ToString(System.Globalization.CultureInfo.InvariantCulture), gain.mLabel!.Text);
+        Assert.Equal(GameUI.IncomeGainColour, gain.mLabel.Color);
     }
 
     public static TheoryData<bool, bool, string> Refusals => new()
