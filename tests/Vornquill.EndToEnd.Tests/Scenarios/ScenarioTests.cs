@@ -174,3 +174,11 @@ public class LobbySeasonScenarioTests
     [InlineData("season-road", "multiplayer", "ranking", "previous", "profile")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
+
+/// <summary>A new player's first hour, from the first lobby to the logout, its records checked against the server's store after every errand.</summary>
+public class FirstHourScenarioTests
+{
+    [DisplayTheory]
+    [InlineData("first-hour", "attendance", "mailbox", "purchase", "emoticon", "computer-start")]
+    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
+}
