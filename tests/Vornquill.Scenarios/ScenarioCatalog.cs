@@ -91,6 +91,7 @@ public static class ScenarioCatalog
         MatchPanels.Create(),
         AgentMatch.Create(),
         AgentMatch.CreateUnfinished(),
+        FirstHour.Create(),
     ];
 
     private static Scenario MatchWindow(string name, int frames, Action build) =>

@@ -175,3 +175,11 @@ public class LobbySeasonScenarioTests
     [InlineData("reward-list", "four")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
+
+/// <summary>A new player's first hour, from the first lobby to the logout, its records checked against the server's store after every errand.</summary>
+public class FirstHourScenarioTests
+{
+    [DisplayTheory]
+    [InlineData("first-hour", "attendance", "mailbox", "purchase", "emoticon", "computer-start")]
+    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
+}
