@@ -71,6 +71,7 @@ public static class ScenarioCatalog
         GachaRoad.Create(),
         MailRoad.Create(),
         SeasonRoad.Create(),
+        RewardList.Create(),
         LobbyTour.Create(),
         LobbyTour.CreateKorean(),
         new Scenario(EffectShowcase.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 96, (_, _) => EffectShowcase.Build())

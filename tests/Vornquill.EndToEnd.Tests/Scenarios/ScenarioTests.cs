@@ -167,11 +167,12 @@ public class LobbyCollectionScenarioTests
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
-/// <summary>The seasons: the Battle page's banner and tier, the rankings, the profile and the pass.</summary>
+/// <summary>The seasons: the Battle page's banner and tier, the rankings, the profile and the pass; the reward window's list.</summary>
 public class LobbySeasonScenarioTests
 {
     [DisplayTheory]
     [InlineData("season-road", "multiplayer", "ranking", "previous", "profile")]
+    [InlineData("reward-list", "four")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
