@@ -18,10 +18,18 @@ XVFB_PACKAGES=(xvfb xauth xdotool)
 # so they are optional on a developer's machine and required in CI (CI=true).
 PEER_PACKAGES=(python3-stomp python3-websocket rabbitmq-server)
 
+# The packages of the list that are not installed, one a line. One query for all of them: a query a package took
+# most of a second on every start of the game.
 missing_packages() {
-    local package
+    local -A installed=()
+    local name status package
+    while read -r name status; do
+        # The second letter of the status is the package's state: "i" installed (a package removed with its
+        # settings kept, "rc", is not).
+        [[ ${status:1:1} == i ]] && installed[$name]=1
+    done < <(dpkg-query -W -f='${Package} ${db:Status-Abbrev}\n' "$@" 2>/dev/null)
     for package in "$@"; do
-        dpkg -s "$package" >/dev/null 2>&1 || printf '%s\n' "$package"
+        [[ -n ${installed[$package]:-} ]] || printf '%s\n' "$package"
     done
 }
 

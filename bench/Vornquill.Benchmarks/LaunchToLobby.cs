@@ -30,14 +30,17 @@ internal static class LaunchToLobby
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var window = WindowOptions.FromSettings(AppSettings.Current);
         Mark("main");
-        // As the game starts: the local server comes up beside the window and the first scenes.
+        // As the game starts: the local server comes up beside the window and the first scenes, and the game's state
+        // is recorded meanwhile.
         var server = LocalServerLauncher.StartBeside(AppSettings.Current);
+        var state = GameStateAhead.Start();
         string reached = "nothing";
         double seconds = double.NaN;
         try
         {
             using var opened = RaylibWindow.Open(window);
             Mark("window");
+            state.Wait();
             using var host = new EngineHost(opened.Backend, new RealClock());
             bool up = false;
             ServerReady.WaitFor(() =>
@@ -82,7 +85,9 @@ internal static class LaunchToLobby
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"reached={reached} seconds={seconds:F2}"));
         return double.IsNaN(seconds) ? 1 : 0;
 
-        void Mark(string what) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at={Since(started):F2} {what}"));
+        // Each mark also says how much of the time so far went to compiling, on this (the main) thread and on all.
+        void Mark(string what) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"at={Since(started):F2} {what} jit-main={System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalSeconds:F2} jit-all={System.Runtime.JitInfo.GetCompilationTime().TotalSeconds:F2} methods={System.Runtime.JitInfo.GetCompiledMethodCount()}"));
     }
 
     private static double Since(DateTime started) => (TimeProvider.System.GetUtcNow().UtcDateTime - started).TotalSeconds;

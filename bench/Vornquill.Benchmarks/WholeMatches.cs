@@ -12,9 +12,9 @@ namespace Vornquill.Benchmarks;
 /// <summary>
 /// Whole matches against the computer, headless, one after another in one engine host as a player plays them
 /// (match, result, lobby, next match), each played by the seeded agent on two full fields:
-/// <c>Vornquill.Benchmarks --whole-matches</c> pins the process to one core, plays a warm-up match (the first of
-/// the fresh process, its row marked 0), then prints for each further match its match seconds, wall seconds and
-/// match seconds per wall second, and the managed memory after the first and after the tenth match (full
+/// <c>Vornquill.Benchmarks --whole-matches</c> pins the process to one core (the first it was allowed), plays a warm-up match (the first of
+/// the fresh process, its row marked 0), then prints for each further match its match seconds, wall seconds (and
+/// how many of them went to compiling code) and match seconds per wall second, and the managed memory after the first and after the tenth match (full
 /// collections first), with their ratio.
 /// </summary>
 internal static class WholeMatches
@@ -36,21 +36,21 @@ internal static class WholeMatches
             using var host = new EngineHost();
             var run = PrepareMatch(host);
 
-            var (warmSeconds, warmWall) = Play(host, run, 0);
-            Console.WriteLine("| match | match s | wall s | match s per wall s | managed MB |");
-            Console.WriteLine("|------:|--------:|-------:|-------------------:|-----------:|");
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| 0 (warm-up) | {warmSeconds:F1} | {warmWall:F3} | {warmSeconds / warmWall:F0} | {SettledMegabytes():F2} |"));
+            var (warmSeconds, warmWall, warmJit) = Play(host, run, 0);
+            Console.WriteLine("| match | match s | wall s | of it compiling s | match s per wall s | managed MB |");
+            Console.WriteLine("|------:|--------:|-------:|------------------:|-------------------:|-----------:|");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| 0 (warm-up) | {warmSeconds:F1} | {warmWall:F3} | {warmJit:F3} | {warmSeconds / warmWall:F0} | {SettledMegabytes():F2} |"));
             double first = 0, last = 0, simulated = 0, wall = 0;
             for (int i = 1; i <= Matches; i++)
             {
-                var (matchSeconds, wallSeconds) = Play(host, run, i);
+                var (matchSeconds, wallSeconds, jitSeconds) = Play(host, run, i);
                 simulated += matchSeconds;
                 wall += wallSeconds;
                 var memory = SettledMegabytes();
                 if (i == 1)
                     first = memory;
                 last = memory;
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {i} | {matchSeconds:F1} | {wallSeconds:F3} | {matchSeconds / wallSeconds:F0} | {memory:F2} |"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {i} | {matchSeconds:F1} | {wallSeconds:F3} | {jitSeconds:F3} | {matchSeconds / wallSeconds:F0} | {memory:F2} |"));
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"All {Matches}: {simulated / wall:F0} match seconds per wall second; memory after {Matches} / after 1 = {last / first:F3}"));
             return 0;
@@ -81,14 +81,16 @@ internal static class WholeMatches
         return run;
     }
 
-    private static (double MatchSeconds, double WallSeconds) Play(EngineHost host, MatchRun run, int seed)
+    /// <summary>One match: its match seconds, its wall seconds and how many of those the runtime spent compiling.</summary>
+    private static (double MatchSeconds, double WallSeconds, double JitSeconds) Play(EngineHost host, MatchRun run, int seed)
     {
+        var compiling = System.Runtime.JitInfo.GetCompilationTime();
         var clock = Stopwatch.StartNew();
         run.Rematch(seed, new PlayerAgent(seed));
         host.Step(1.0 / 60);
         if (!run.RunToResult(host, MaxMatchSeconds))
             throw new InvalidOperationException("Match " + seed + " gave no result within " + MaxMatchSeconds + " s.");
-        return (run.Trace.Elapsed, clock.Elapsed.TotalSeconds);
+        return (run.Trace.Elapsed, clock.Elapsed.TotalSeconds, (System.Runtime.JitInfo.GetCompilationTime() - compiling).TotalSeconds);
     }
 
     private static double SettledMegabytes()
@@ -99,9 +101,16 @@ internal static class WholeMatches
         return GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
     }
 
+    /// <summary>
+    /// Keeps the process on the first processor it may run on (the first one, unless it was started on others, as
+    /// <c>taskset -c 5</c> does): on a shared machine two runs then need not share processor 0.
+    /// </summary>
     private static void PinToOneCore()
     {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())
-            Process.GetCurrentProcess().ProcessorAffinity = 1;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows())
+            return;
+        using var process = Process.GetCurrentProcess();
+        long allowed = process.ProcessorAffinity;
+        process.ProcessorAffinity = (nint)(allowed == 0 ? 1 : allowed & -allowed);
     }
 }

@@ -8,6 +8,7 @@ namespace Vornquill.Desktop;
 
 public static class Program
 {
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -73,9 +74,11 @@ public static class Program
         // The local server comes up on a worker while the window opens and the splash shows; the road's first
         // request waits for it. A failed start ends the game with its error, as soon as it is known.
         var server = LocalServerLauncher.StartBeside(AppSettings.Current);
+        var state = GameStateAhead.Start();
         try
         {
             using var window = RaylibWindow.Open(windowOptions);
+            state.Wait();
             using var host = new EngineHost(window.Backend, new RealClock());
             ServerReady.WaitFor(server.IsReady);
             StartupGame.Install(host.Scenes);

@@ -1,6 +1,7 @@
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Audio;
 using Vornquill.Engine.Device;
+using Vornquill.Engine.Raylib.Fonts;
 using Vornquill.Engine.Timing;
 using static Raylib_cs.Raylib;
 
@@ -17,10 +18,10 @@ public sealed class RaylibWindow : IDisposable
     private readonly RaylibAudioDevice? _audio;
     private bool _disposed;
 
-    private RaylibWindow(WindowOptions options)
+    private RaylibWindow(WindowOptions options, FontLocator fonts)
     {
         Options = options;
-        Backend = new RaylibRenderBackend();
+        Backend = new RaylibRenderBackend(new RaylibFontCache(fonts));
         _audio = AudioSettings.Open(RaylibAudioDevice.Open) as RaylibAudioDevice;
     }
 
@@ -34,6 +35,9 @@ public sealed class RaylibWindow : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         if (_open)
             throw new InvalidOperationException("The window is already open.");
+        // The first scene's texts need the fonts' files: fontconfig finds them while the window opens.
+        var fonts = new FontLocator();
+        _ = fonts.LookAhead(FontFamilies.Display, FontFamilies.Cjk);
         using (DisplayCheck.EnsureWindowCanOpen())
         {
             SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
@@ -51,7 +55,7 @@ public sealed class RaylibWindow : IDisposable
         SetTargetFPS(options.TargetFrameRate);
         Vornquill.Engine.Device.Clipboard.Reader = static () => GetClipboardText_();
         Vornquill.Engine.Device.Clipboard.Writer = static text => SetClipboardText(text);
-        var window = new RaylibWindow(options);
+        var window = new RaylibWindow(options, fonts);
         window.UpdateScreenSize();
         return window;
     }

@@ -25,7 +25,7 @@ public sealed record AgentOptions
 {
     public const string Usage =
         "Usage: Vornquill.AgentClient --server URL --data DIR [--seed N] [--mode random|friend-host|friend-join|party|party-host|party-join|store-buy|store-settle] "
-        + "[--friend-code CODE|@FILE] [--nick NAME] [--trace FILE] [--speed X] [--timeout SECONDS] [--window] [--shots DIR]";
+        + "[--friend-code CODE|@FILE] [--nick NAME] [--trace FILE] [--speed X] [--timeout SECONDS] [--window] [--shots DIR] [--search-when FILE]";
 
     /// <summary>The game server's API address; its in-game server is at "/ws" on it.</summary>
     public Uri Server { get; init; } = null!;
@@ -58,6 +58,9 @@ public sealed record AgentOptions
 
     /// <summary>Where the window's screenshots of the named moments go (window only).</summary>
     public string? ShotsFolder { get; init; }
+
+    /// <summary>A file whose coming the random search waits for on the Battle page, so another player can search at the same moment.</summary>
+    public string? SearchWhen { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -96,6 +99,7 @@ public sealed record AgentOptions
                 "--timeout" => options with { TimeoutSeconds = ParsePositive(name, DesktopOptions.ValueOf(args, ref i), 86_400) },
                 "--window" => options with { Window = true },
                 "--shots" => options with { ShotsFolder = Path.GetFullPath(DesktopOptions.ValueOf(args, ref i)) },
+                "--search-when" => options with { SearchWhen = Path.GetFullPath(DesktopOptions.ValueOf(args, ref i)) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"Unknown argument '{name}'."),
             };

@@ -24,20 +24,18 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
     /// <summary>Frames a step lets the screen settle before it presses, as a player looks before touching.</summary>
     private const int Settle = 20;
 
-    private readonly PlayerAgent player = new(options.Seed);
+    private readonly ScreenTurns turns = new(new PlayerAgent(options.Seed));
     private Step step = Step.Title;
     private bool pastTutorial;
     private readonly FrameWait wait = new();
     private readonly LobbyGreetings greetings = new();
-    private int playFrame;
     private GameLayer? layer;
-    private PlayerOps? ops;
-    private DestinyChoice? dealt;
     private string nick = options.NickName;
     private int nickTries;
     private bool announced;
     private bool storeAnswered;
     private bool storePendingSaid;
+    private bool announcedWait;
 
     public enum Step
     {
@@ -79,7 +77,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
     public bool IsDone => step == Step.Done;
 
     /// <summary>The player's frames of play in the match so far.</summary>
-    public int PlayFrames => playFrame;
+    public int PlayFrames => turns.Frames;
 
     /// <summary>Moves the road on after a frame; the names of the moments to shoot now.</summary>
     public IReadOnlyList<string> AfterFrame()
@@ -163,7 +161,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Page:
-                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && !greetings.Closing() && wait.Waited(40))
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && !greetings.Closing() && MaySearch() && wait.Waited(40))
                 {
                     OpenMatchWindow();
                     Go(Step.Window);
@@ -276,6 +274,19 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
         return [];
     }
 
+    /// <summary>Whether the search may start: at once, or once the file the options name has come.</summary>
+    private bool MaySearch()
+    {
+        if (options.SearchWhen is not { } file || File.Exists(file))
+            return true;
+        if (!announcedWait)
+        {
+            announcedWait = true;
+            say("waiting to search");
+        }
+        return false;
+    }
+
     private static BillingManager Billing() => ((OutsideKits)TitleUI.Kits).Billing!;
 
     private static int PendingReceipts() => Billing().PurchaseDoc.Root!.Elements("purchaseinfo").Count();
@@ -357,18 +368,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
         }
         if (!layer.IsStarted || GameLayer.IsGameOver)
             return [];
-        if (ops == null && layer.Economy != null && GameUI.Current is { mElementWindow.Shop: { } shop })
-            ops = new PlayerOps(layer, shop);
-        if (ops == null)
-            return [];
-        playFrame++;
-        if (Top<DestinyPopup>() is { Choice: { IsFinished: false } choice } && !ReferenceEquals(choice, dealt))
-        {
-            dealt = choice;
-            ops.Choice = choice;
-            player.DestinyDealt(playFrame, ops);
-        }
-        player.Act(playFrame, ops);
+        turns.Take(layer);
         return [];
     }
 

@@ -157,6 +157,67 @@ public sealed class ShopEndpointTests
     }
 
     [Fact]
+    public void Each_subgroup_of_a_box_is_one_part_given_on_every_opening_in_subgroup_order()
+    {
+        var data = Directory.CreateTempSubdirectory("vornquill-box-parts-");
+        try
+        {
+            // Box 50: part 1 is seven gold; part 2 is two or three of item 1 (rate 3) or of item 2 (rate 1), listed
+            // first in the file; part 3 names only item 9, which the item table lacks, so it gives nothing.
+            var tables = data.CreateSubdirectory("tables").FullName;
+            File.WriteAllText(Path.Combine(tables, "Item.tsv"), "ID\tDescKey\n1\t0\n2\t0\n");
+            File.WriteAllText(Path.Combine(tables, "RandomBox.tsv"),
+                "ID\tGroup\tSubGroup\tDropId\trewardCountMin\trewardCountMax\tRate\n" +
+                "1\t50\t2\t2\t2\t3\t3\n2\t50\t2\t3\t2\t3\t1\n3\t50\t1\t1\t1\t1\t100\n4\t50\t3\t4\t1\t1\t100\n");
+            File.WriteAllText(Path.Combine(tables, "DropData.tsv"),
+                "ID\tdropType\ttargetType\tdropCount_Min\tdropCount_Max\tdropTarget\tdropRatio\n" +
+                "1\tWealth\t0\t7\t7\t0\t100\n2\tItem\t0\t1\t1\t1\t100\n3\tItem\t0\t1\t1\t2\t100\n4\tItem\t0\t1\t1\t9\t100\n");
+            var catalogue = ShopCatalogue.Read(data.FullName);
+            var draws = new ShopDraws(11);
+
+            var openings = Enumerable.Range(0, 400).Select(_ => draws.Open(catalogue, 50, 1, catalogue.Grantable)).ToList();
+
+            Assert.All(openings, opening =>
+            {
+                Assert.Equal(new ShopCatalogue.Reward(ShopCatalogue.Reward.Wealth, Gold, 7), opening[0]);
+                var items = opening.Skip(1).ToList();
+                Assert.InRange(items.Count, 2, 3);
+                // One row of the part per opening: its draws all come from that row's drop.
+                Assert.Single(items.Select(item => (item.Type, item.Id)).Distinct());
+                Assert.Equal(ShopCatalogue.Reward.Item, items[0].Type);
+            });
+            Assert.InRange(openings.Count(opening => opening[1].Id == 1) / 400.0, 0.65, 0.85);
+            // Three openings at once are the three openings one after the other.
+            Assert.Equal(openings.Take(3).SelectMany(opening => opening), new ShopDraws(11).Open(catalogue, 50, 3, catalogue.Grantable));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task The_tutorial_box_gives_a_new_player_what_the_tutorial_spell_and_character_level_ups_spend()
+    {
+        await using var test = await TestServer.StartAsync(o => o with { Time = new FakeTimeProvider(Now) });
+        var (user, token) = await SignIn(test);
+
+        // Product 10001, the tutorial box, free: its character first, then the parts the next steps spend (gold,
+        // copies of the tutorial spell, and the tutorial character, which a new player owns, as its soul stones).
+        var box = await test.PostAsync(ShopEndpoints.PurchasePath, Body(user, token, """{"productId": 10001}"""));
+        Assert.True(box.Success, box.Text);
+        var drawn = box.Reply!["result"]!["rewardList"]!.AsArray()
+            .Select(reward => (reward!["rewardType"]!.GetValue<int>(), reward["rewardId"]!.GetValue<int>())).ToList();
+        Assert.Equal([(ShopCatalogue.Reward.Character, 12), (ShopCatalogue.Reward.Wealth, Gold), (ShopCatalogue.Reward.Spell, 10102), (ShopCatalogue.Reward.CharacterStone, 10)], drawn);
+
+        // With nothing else in the purse, the tutorial spell's and the tutorial character's first level-ups both go through.
+        var spell = await test.PostAsync(CollectionEndpoints.CardLevelUpPath, Body(user, token, """{"skill": 10102}"""));
+        Assert.True(spell.Success, spell.Text);
+        var character = await test.PostAsync(CollectionEndpoints.CharacterLevelUpPath, Body(user, token, """{"character": 10}"""));
+        Assert.True(character.Success, character.Text);
+    }
+
+    [Fact]
     public async Task A_purchase_counts_for_the_quests_that_count_purchases()
     {
         await using var test = await TestServer.StartAsync(o => o with { Time = new FakeTimeProvider(Now) });

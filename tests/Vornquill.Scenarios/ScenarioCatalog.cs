@@ -72,6 +72,7 @@ public static class ScenarioCatalog
         GachaRoad.Create(),
         MailRoad.Create(),
         SeasonRoad.Create(),
+        RewardList.Create(),
         LobbyTour.Create(),
         LobbyTour.CreateKorean(),
         new Scenario(EffectShowcase.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 96, (_, _) => EffectShowcase.Build())
@@ -91,6 +92,7 @@ public static class ScenarioCatalog
         MatchPanels.Create(),
         AgentMatch.Create(),
         AgentMatch.CreateUnfinished(),
+        FirstHour.Create(),
     ];
 
     private static Scenario MatchWindow(string name, int frames, Action build) =>

@@ -110,11 +110,10 @@ public sealed class TutorialRoad : FirstRun.IServerRoad
 /// a battle step waits on the match (a wave, the rival's lives), the match runs ahead undrawn, one frame drawn a
 /// second of match time. Once the tutorial is over the free lobby's greetings are closed and the lobby is the last
 /// picture. Lobby shots are compared with references; the battle shots differ from run to run (clouds, the real-time
-/// charges of the send panel) and are kept for a person to look at. What the spell and character steps spend, which
-/// the sample data does not give a new player, is given on the server once the name is kept. The road fails when a
-/// step it reached did not move on.
+/// charges of the send panel) and are kept for a person to look at. What the spell and character steps spend comes
+/// from the tutorial box, as for any new player. The road fails when a step it reached did not move on.
 /// </summary>
-public sealed class WholeRoad : FirstRun.IServerRoad
+public sealed class WholeRoad : FirstRun.ILobbyRoad
 {
     public const string Name = "tutorial-road";
 
@@ -162,27 +161,6 @@ public sealed class WholeRoad : FirstRun.IServerRoad
     public static Scenario Create() => FirstRun.Create(Name, new WholeRoad(), Frames);
 
     public void Begin(EngineHost scenarioHost) => host = scenarioHost;
-
-    public void UseServer(LocalGameServer server) => this.server = server;
-
-    private LocalGameServer? server;
-
-    /// <summary>
-    /// What the spell and character steps spend and the sample data does not give a new player (gold, copies of the
-    /// tutorial spell, soul stones of the tutorial character), given once the name is kept.
-    /// </summary>
-    public void NameKept()
-    {
-        var catalogue = CollectionCatalogue.Read(Path.Combine(AppContext.BaseDirectory, "data"));
-        using (var session = new CollectionStore(server!.Store).Open(ZVDBManager.PlayerInfo.UserID, catalogue))
-        {
-            session.Grant(CollectionCatalogue.Gold, 1000);
-            session.AddCopies(TutorialManager.C_TutoSpell, 2);
-            session.AddStones(TutorialManager.C_characterid, 2);
-            session.Commit();
-        }
-        ZVWWW.Instance.GetUserDetail(null);
-    }
 
     public IEnumerable<string>? AfterFrame()
     {

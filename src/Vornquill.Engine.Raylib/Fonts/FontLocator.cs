@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
@@ -6,15 +7,15 @@ namespace Vornquill.Engine.Raylib.Fonts;
 
 /// <summary>
 /// Finds font files by family name (or any fontconfig pattern such as "Lato:bold") through fontconfig's
-/// fc-match. Answers are cached per pattern; a machine without fontconfig, or a match that is no file
-/// Raylib can read, finds nothing.
+/// fc-match. Answers are cached per pattern, and each pattern is asked once even when several threads ask it at
+/// once; a machine without fontconfig, or a match that is no file Raylib can read, finds nothing.
 /// </summary>
 public sealed class FontLocator
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
     private static readonly string[] ReadableExtensions = [".ttf", ".otf", ".ttc"];
 
-    private readonly Dictionary<string, FontFile?> _found = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<FontFile?>> _found = new(StringComparer.Ordinal);
     private readonly Func<string, string?> _query;
 
     /// <param name="query">Runs the query for a pattern and returns fc-match's output; null when it could not run (tests pass their own).</param>
@@ -23,11 +24,22 @@ public sealed class FontLocator
         _query = query ?? RunFcMatch;
     }
 
-    public FontFile? Find(string pattern)
+    /// <summary>The file of the pattern; waits for a look started ahead that has not finished.</summary>
+    public FontFile? Find(string pattern) =>
+        _found.GetOrAdd(pattern, p => new Lazy<FontFile?>(() => Parse(_query(p)), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    /// <summary>
+    /// Starts finding the patterns on a worker, one after the other, so the first text drawn in them does not wait
+    /// for fc-match: the window opens meanwhile. A later <see cref="Find"/> takes the answer, or waits for it.
+    /// </summary>
+    public Task LookAhead(params string[] patterns)
     {
-        if (!_found.TryGetValue(pattern, out var file))
-            _found[pattern] = file = Parse(_query(pattern));
-        return file;
+        ArgumentNullException.ThrowIfNull(patterns);
+        return Task.Run(() =>
+        {
+            foreach (var pattern in patterns)
+                Find(pattern);
+        });
     }
 
     /// <summary>

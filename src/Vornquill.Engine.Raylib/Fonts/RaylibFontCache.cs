@@ -358,6 +358,11 @@ public sealed class RaylibFontCache : IDisposable
                 var font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", data, _pixels, codepoints, codepoints.Length);
                 if (Raylib_cs.Raylib.IsFontValid(font))
                 {
+                    // Text is drawn at the window's scale, rarely at the atlas's whole pixel size: sampled point by
+                    // point, a glyph drawn a little smaller than its atlas loses whole pixel columns, and thin strokes
+                    // with them ("Gold" read "Gcld"). Blending neighbours keeps every stroke; at the atlas's own size
+                    // the positions are whole pixels, so that text stays as sharp as before.
+                    Raylib_cs.Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
                     Font = font;
                     _loaded = true;
                     return;

@@ -226,7 +226,7 @@ public sealed class ShopCatalogue
         public bool Counted => Period != PeriodNone;
     }
 
-    /// <summary>One row of a random box: its drop row, how many draws, and its weight among the box's rows.</summary>
+    /// <summary>One row of a random box: the part of the box it belongs to (its subgroup), its drop row, how many draws, and its weight among the part's rows.</summary>
     public sealed record BoxRow(int Id, int Group, int SubGroup, int DropId, int CountMin, int CountMax, int Rate);
 
     /// <summary>A drop row: the kind it yields, whether its targets are ids (0) or grades (1), the amount range and the weighted targets.</summary>

@@ -1,11 +1,12 @@
 namespace Vornquill.LocalServer.Endpoints;
 
 /// <summary>
-/// Draws a random box's contents on the server: one of the box's rows by its rate, a number of draws between
-/// the row's counts, and for each draw an entry of the row's drop by its weight (a drop row may name further drop
-/// rows, a grade stands for every character or spell group of that grade). Only what this server can grant is
-/// drawn: an entry that yields nothing it can grant is left out and the others keep their shares. One source per
-/// server, seeded in tests, so the same seed draws the same.
+/// Draws a random box's contents on the server. Each subgroup of the box's rows is one part of the box, and every
+/// opening gives each part in subgroup order: one of the part's rows by its rate, a number of draws between the
+/// row's counts, and for each draw an entry of the row's drop by its weight (a drop row may name further drop rows,
+/// a grade stands for every character or spell group of that grade). Only what this server can grant is drawn: an
+/// entry that yields nothing it can grant is left out and the others keep their shares, and a part with nothing to
+/// give is skipped. One source per server, seeded in tests, so the same seed draws the same.
 /// </summary>
 public sealed class ShopDraws
 {
@@ -20,25 +21,29 @@ public sealed class ShopDraws
         _random = seed is { } value ? new Random(value) : new Random();
     }
 
-    /// <summary>What opening box <paramref name="group"/> <paramref name="times"/> times gives; empty for a box with nothing to give.</summary>
+    /// <summary>What opening box <paramref name="group"/> <paramref name="times"/> times gives, opening by opening and part by part; empty for a box with nothing to give.</summary>
     public List<ShopCatalogue.Reward> Open(ShopCatalogue catalogue, int group, long times, Func<ShopCatalogue.Reward, bool> grantable)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(grantable);
-        var rows = catalogue.Boxes.Where(row => row.Group == group && row.Rate > 0 && Yields(catalogue, row.DropId, grantable, 0)).ToList();
+        var parts = catalogue.Boxes.Where(row => row.Group == group && row.Rate > 0 && Yields(catalogue, row.DropId, grantable, 0))
+            .GroupBy(row => row.SubGroup).OrderBy(part => part.Key).Select(part => part.ToList()).ToList();
         var drawn = new List<ShopCatalogue.Reward>();
-        if (rows.Count == 0)
+        if (parts.Count == 0)
             return drawn;
         lock (_gate)
         {
             for (long open = 0; open < times; open++)
             {
-                var row = Pick(rows, row => row.Rate);
-                int count = Between(row.CountMin, row.CountMax);
-                for (int i = 0; i < count; i++)
+                foreach (var rows in parts)
                 {
-                    if (Draw(catalogue, row.DropId, grantable, 0) is { } reward)
-                        drawn.Add(reward);
+                    var row = Pick(rows, row => row.Rate);
+                    int count = Between(row.CountMin, row.CountMax);
+                    for (int i = 0; i < count; i++)
+                    {
+                        if (Draw(catalogue, row.DropId, grantable, 0) is { } reward)
+                            drawn.Add(reward);
+                    }
                 }
             }
         }

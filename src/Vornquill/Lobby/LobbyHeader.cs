@@ -9,8 +9,8 @@ using Vornquill.UI;
 namespace Vornquill.Lobby;
 
 /// <summary>
-/// The lobby frame's player strip: nickname and season points (the tier is the player button's badge), and the gold, diamonds and keys, kept
-/// current from the records' change events while the lobby is shown.
+/// The lobby frame's player strip: the nickname (the tier is the player button's badge) and the gold, diamonds and keys, kept
+/// current from the records' change events while the lobby is shown. A strip built with a season line also shows the season's points.
 /// </summary>
 public sealed class LobbyHeader : Behaviour
 {

@@ -6,9 +6,9 @@ namespace Vornquill.Startup;
 
 /// <summary>
 /// The splash scene's controller: the maker's logo fades in and out, then the title scene loads. The
-/// server check goes out as soon as the server can be asked (at once, or when the local server started
-/// beside the window is up), so its answer is there when the title needs it, and the table files downloaded
-/// on an earlier run are decoded meanwhile.
+/// server check goes out as soon as the first frame is shown and the server can be asked (at once, or when the
+/// local server started beside the window is up), so its answer is there when the title needs it, and the table
+/// files downloaded on an earlier run are decoded meanwhile.
 /// </summary>
 public sealed class SplashUI : Behaviour
 {
@@ -22,6 +22,8 @@ public sealed class SplashUI : Behaviour
     private int count;
 
     private bool checkSent;
+
+    private bool firstFrameShown;
 
     /// <summary>First finish: fade the logo out again; second: load the title scene. Later finishes do nothing.</summary>
     public void FinishTweenAlpha()
@@ -37,7 +39,6 @@ public sealed class SplashUI : Behaviour
     {
         TitleUI.UseInvariantCulture();
         TableDecodingAhead.Start();
-        SendCheckWhenReady();
         PlayLogoAnimation();
     }
 
@@ -45,6 +46,13 @@ public sealed class SplashUI : Behaviour
 
     private void SendCheckWhenReady()
     {
+        // The first request sets up the whole client side of the network: it waits for the frame after the first,
+        // which then shows as soon as the window is open.
+        if (!firstFrameShown)
+        {
+            firstFrameShown = true;
+            return;
+        }
         if (checkSent || !ServerReady.IsReady)
             return;
         checkSent = true;

@@ -178,10 +178,19 @@ public class LobbyCollectionScenarioTests
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
-/// <summary>The seasons: the Battle page's banner and tier, the rankings, the profile and the pass.</summary>
+/// <summary>The seasons: the Battle page's banner and tier, the rankings, the profile and the pass; the reward window's list.</summary>
 public class LobbySeasonScenarioTests
 {
     [DisplayTheory]
     [InlineData("season-road", "multiplayer", "ranking", "previous", "profile")]
+    [InlineData("reward-list", "four")]
+    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
+}
+
+/// <summary>A new player's first hour, from the first lobby to the logout, its records checked against the server's store after every errand.</summary>
+public class FirstHourScenarioTests
+{
+    [DisplayTheory]
+    [InlineData("first-hour", "attendance", "mailbox", "purchase", "emoticon", "computer-start")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }

@@ -14,13 +14,14 @@ namespace Vornquill.EndToEnd.Tests.Startup;
 /// <summary>
 /// The tutorial's lobby steps after the first battle against the local server: the spell steps, the character
 /// steps and the starter quest. Each test starts from a player who left the game at that part; every step
-/// points at its control, performs the step's own operation on the server and saves the next step.
+/// points at its control, performs the step's own operation on the server and saves the next step. What the
+/// steps spend comes from a new player's own purse: the tutorial box bought, and nothing granted besides.
 /// </summary>
 [Collection(ApiLoopbackCollection.Name)]
 public sealed class TutorialLobbyStepsLoopbackTests
 {
     /// <summary>
-    /// A new player who bought the tutorial box (and did what <paramref name="progress"/> does on the server), saved
+    /// A new player who bought the tutorial box (and did what <paramref name="progress"/> does), saved
     /// the row <paramref name="saved"/> names (the step table is in once the lobby is) and comes back: the lobby resumes the tutorial.
     /// </summary>
     private static StartupLoopback ResumeAt(Func<int> saved, Action<StartupLoopback>? progress = null)
@@ -65,24 +66,10 @@ public sealed class TutorialLobbyStepsLoopbackTests
         }, "the " + typeof(T).Name + " to close");
     }
 
-    /// <summary>
-    /// What the spell and character steps spend: the tutorial spell's first level-up (gold and copies) and the
-    /// tutorial character's (gold and its soul stones).
-    /// </summary>
-    private static void GiveWhatTheStepsSpend(StartupLoopback road)
-    {
-        var catalogue = Vornquill.LocalServer.Endpoints.CollectionCatalogue.Read(road.DataFolder);
-        using var collection = new Vornquill.LocalServer.Storage.CollectionStore(road.Server.Store).Open(ZVDBManager.PlayerInfo.UserID, catalogue);
-        collection.Grant(Vornquill.LocalServer.Endpoints.CollectionCatalogue.Gold, 1000);
-        Assert.True(collection.AddCopies(TutorialManager.C_TutoSpell, 2));
-        collection.AddStones(TutorialManager.C_characterid, 2);
-        collection.Commit();
-    }
-
     [Fact]
     public async Task The_spell_steps_open_the_tutorial_spell_raise_it_on_the_server_and_close_its_window()
     {
-        await using var road = ResumeAt(() => TutorialManager.except_box, GiveWhatTheStepsSpend);
+        await using var road = ResumeAt(() => TutorialManager.except_box);
         int row = TutorialManager.except_box;
         var manage = Step(road, row, TutoActionOrder.Click_ManageBtn);
         Perform(road, manage);
@@ -96,7 +83,8 @@ public sealed class TutorialLobbyStepsLoopbackTests
         Assert.True(TutorialManager.isSpellLearn);
         Perform(road, learn);
 
-        // The step raises the spell on the server; the next step shows once the level-up window has closed.
+        // The step raises the spell on the server, paid with the box's gold and copies; the next step shows once the
+        // level-up window has closed.
         var enchant = Step(road, ++row, TutoActionOrder.Click_FireballEnchant, TutorialTargetNames.SkillEnchantBtn);
         Perform(road, enchant);
         Assert.True(TutorialManager.IsSpellEnchant);
@@ -111,14 +99,13 @@ public sealed class TutorialLobbyStepsLoopbackTests
     [Fact]
     public async Task The_character_steps_equip_and_level_up_the_tutorial_character_on_the_server_and_close_its_windows()
     {
-        // A player who left after the spell steps resumes at the manage page's second visit.
+        // A player who left after the spell steps resumes at the manage page's second visit, the spell raised on the
+        // server as its step raises it, so the level-up below is paid with what the box left.
         await using var road = ResumeAt(() => TutorialManager.except_spell_enchant, road =>
         {
-            GiveWhatTheStepsSpend(road);
-            var catalogue = Vornquill.LocalServer.Endpoints.CollectionCatalogue.Read(road.DataFolder);
-            using var collection = new Vornquill.LocalServer.Storage.CollectionStore(road.Server.Store).Open(ZVDBManager.PlayerInfo.UserID, catalogue);
-            collection.SetCard(collection.Card(TutorialManager.C_TutoSpell)! with { Level = 2 });
-            collection.Commit();
+            bool? raised = null;
+            road.Wait(ZVDBManager.SkillCardList.LevelUP_SkillCard(ZVDBManager.SkillCardList.FindSkillCard(TutorialManager.C_TutoSpell), (success, _, _) => raised = success)!);
+            Assert.True(raised);
         });
         int row = TutorialData(TutoActionOrder.Click_SkillInfoClose).exceptNextId;
         var manage = Step(road, row, TutoActionOrder.Click_ManageBtn);

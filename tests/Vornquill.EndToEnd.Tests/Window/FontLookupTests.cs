@@ -28,6 +28,37 @@ public class FontLookupTests
         }
     }
 
+    [Fact]
+    public async Task A_look_started_ahead_asks_fc_match_once_and_a_find_meanwhile_waits_for_its_answer()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"vornquill-font-{Guid.NewGuid():N}.ttf");
+        File.WriteAllBytes(path, [0]);
+        using var answering = new ManualResetEventSlim();
+        var asked = new System.Collections.Concurrent.ConcurrentBag<string>();
+        try
+        {
+            var locator = new FontLocator(pattern =>
+            {
+                asked.Add(pattern);
+                answering.Wait(TimeSpan.FromSeconds(10));
+                return pattern == "Lato" ? $"{path}\n0\nen" : null;
+            });
+
+            var ahead = locator.LookAhead("Lato", "Noto Sans CJK KR");
+            var found = Task.Run(() => locator.Find("Lato"));
+            answering.Set();
+
+            Assert.Equal(path, (await found.WaitAsync(TimeSpan.FromSeconds(10)))?.Path);
+            await ahead.WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.Null(locator.Find("Noto Sans CJK KR"));
+            Assert.Equal(["Lato", "Noto Sans CJK KR"], asked.Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("/no/such/font.ttf\n0\nen")]

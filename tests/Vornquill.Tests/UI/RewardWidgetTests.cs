@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
@@ -110,6 +111,75 @@ public sealed class RewardWidgetTests : IDisposable
         Assert.Equal([(RewardType.Wealth, 150L), (RewardType.Spell, 1L)], window.Lines.Select(line => (line.reward!.rewardType, line.reward.rewardVal)));
         Assert.Equal("150", window.Lines[0].countLabel!.Text);
         Assert.Equal(100, rewards[0].rewardVal);
+    }
+
+    /// <summary>Rewards of every kind the list shows, none equal to another, so none merge.</summary>
+    private static List<RewardData> DistinctRewards(int count) =>
+    [
+        .. new RewardData[]
+        {
+            new(RewardType.Character, 12, 1),
+            new(RewardType.Wealth, (int)WealthType.Gold, 500),
+            new(RewardType.Spell, 10102, 2),
+            new(RewardType.CharacterStone, 10, 20),
+            new(RewardType.Wealth, (int)WealthType.Diamond, 120),
+            new(RewardType.Spell, 1011, 5),
+            new(RewardType.CharacterStone, 12, 40),
+            new(RewardType.Wealth, (int)WealthType.Key, 3),
+            new(RewardType.Wealth, (int)WealthType.SoulStone_1, 15),
+            new(RewardType.Spell, 1001, 1),
+        }.Take(count),
+    ];
+
+    // A widget's rectangle in the list panel's space, through its own transforms (the window's opening scale above the
+    // panel does not matter).
+    private static (Vector2 Min, Vector2 Max) Extent(UIWidget widget, UIPanel panel)
+    {
+        var corners = widget.LocalCorners.Select(corner =>
+        {
+            for (var at = widget.Transform; at != panel.Transform; at = at.Parent!)
+                corner = corner * at.LocalScale + at.LocalPosition;
+            return corner;
+        }).ToList();
+        return (new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y)), new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(10)]
+    public void Every_line_of_the_reward_window_fits_its_list_and_keeps_clear_of_the_others(int count)
+    {
+        PurseView.SpellProgress = _ => new PurseView.Progress(1, 4, Locked: true);
+        PurseView.CharacterProgress = _ => new PurseView.Progress(30, 20, Locked: false);
+        var window = (ItemGainPopup)PopupUI.ShowPopup(PopupType.ItemGainPopup, new ItemGainPopupData(DistinctRewards(count), isMerge: true))!;
+        var panel = window.scrollViewPanel!;
+        var clip = panel.FinalClipRegion;
+        var (left, right) = (clip.X - clip.Z / 2, clip.X + clip.Z / 2);
+        var (bottom, top) = (clip.Y - clip.W / 2, clip.Y + clip.W / 2);
+        Assert.Equal(count, window.Lines.Count);
+
+        var boxes = new List<(Vector2 Min, Vector2 Max)>();
+        foreach (var line in window.Lines)
+        {
+            var widgets = line.GetComponentsInChildren<UIWidget>(includeInactive: true);
+            Assert.Contains(line.nameLabel!, widgets);
+            Assert.Contains(line.progressBar!.levelupMark!.GetComponent<UIWidget>()!, widgets);
+            var parts = widgets.Select(widget => Extent(widget, panel)).ToList();
+            var box = (Min: parts.Select(p => p.Min).Aggregate(Vector2.Min), Max: parts.Select(p => p.Max).Aggregate(Vector2.Max));
+            Assert.True(box.Min.X >= left && box.Max.X <= right, $"{line.reward!.name}: {box.Min.X}..{box.Max.X} leaves {left}..{right}");
+            // Two rows show whole; a third is scrolled to.
+            if (window.Lines.IndexOf(line) < 2 * RewardWindowTemplates.Columns)
+                Assert.True(box.Min.Y >= bottom && box.Max.Y <= top, $"{line.reward!.name}: {box.Min.Y}..{box.Max.Y} leaves {bottom}..{top}");
+            boxes.Add(box);
+        }
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i].Min.X < boxes[j].Max.X && boxes[j].Min.X < boxes[i].Max.X && boxes[i].Min.Y < boxes[j].Max.Y && boxes[j].Min.Y < boxes[i].Max.Y,
+                    $"{window.Lines[i].reward!.name} and {window.Lines[j].reward!.name} overlap");
+        if (count == 1)
+            Assert.Equal(0f, (boxes[0].Min.X + boxes[0].Max.X) / 2, 1);
     }
 
     [Fact]

@@ -76,11 +76,21 @@ public static class PlaceholderSound
         _ => 0.4f,
     };
 
+    /// <summary>How many samples the clip of the key has, without making them.</summary>
+    public static int SampleCount(string clipKey) => SampleCount(KindOf(clipKey));
+
+    private static int SampleCount(PlaceholderSoundKind kind) => (int)(LengthOf(kind) * SampleRate);
+
+    /// <summary>The size of the clip's WAV file (<see cref="ToWave"/>) in bytes.</summary>
+    public static long WaveBytes(int sampleCount) => WaveHeaderBytes + sampleCount * 2L;
+
+    private const int WaveHeaderBytes = 44;
+
     /// <summary>The samples of a clip, from -1 to 1.</summary>
     public static float[] Synthesize(string clipKey)
     {
         var kind = KindOf(clipKey);
-        int count = (int)(LengthOf(kind) * SampleRate);
+        int count = SampleCount(kind);
         var samples = new float[count];
         uint seed = Fnv(clipKey);
         // One semitone step of the name's hash over two octaves: moments of one kind differ.
@@ -110,7 +120,7 @@ public static class PlaceholderSound
     {
         ArgumentNullException.ThrowIfNull(samples);
         int dataBytes = samples.Length * 2;
-        var wave = new byte[44 + dataBytes];
+        var wave = new byte[WaveBytes(samples.Length)];
         var span = wave.AsSpan();
         "RIFF"u8.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
@@ -128,7 +138,7 @@ public static class PlaceholderSound
         for (int i = 0; i < samples.Length; i++)
         {
             float clamped = Math.Clamp(samples[i] * 0.6f, -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], (short)(clamped * short.MaxValue));
+            BinaryPrimitives.WriteInt16LittleEndian(span[(WaveHeaderBytes + i * 2)..], (short)(clamped * short.MaxValue));
         }
         return wave;
     }
@@ -141,11 +151,16 @@ public static class PlaceholderSound
 
     private static float Glide(float from, float to, float u) => from + (to - from) * u;
 
+    // C, E, G, C: a quarter of the sound each, every note ringing on under the next.
+    private static readonly float[] ArpeggioNotes = [523f, 659f, 784f, 1047f];
+
+    // Four bars of two seconds: I, vi, IV, V. Made once: a music clip asks for them at every one of its samples.
+    private static readonly float[][] MusicChords = [[262f, 330f, 392f], [220f, 262f, 330f], [175f, 220f, 262f], [196f, 247f, 294f]];
+
     private static float Arpeggio(float t, float pitch)
     {
-        // C, E, G, C: a quarter of the sound each, every note ringing on under the next.
         float sum = 0f;
-        float[] notes = [523f, 659f, 784f, 1047f];
+        var notes = ArpeggioNotes;
         for (int n = 0; n < notes.Length; n++)
         {
             float start = n * 0.14f;
@@ -157,8 +172,8 @@ public static class PlaceholderSound
 
     private static float Music(float t, float pitch)
     {
-        // Four bars of two seconds: I, vi, IV, V, with a soft pulse; the loop ends where it starts.
-        float[][] chords = [[262f, 330f, 392f], [220f, 262f, 330f], [175f, 220f, 262f], [196f, 247f, 294f]];
+        // With a soft pulse; the loop ends where it starts.
+        var chords = MusicChords;
         int bar = Math.Min((int)(t / 2f), chords.Length - 1);
         float inBar = t - bar * 2f;
         float envelope = MathF.Min(1f, inBar * 8f) * MathF.Min(1f, (2f - inBar) * 8f);

@@ -73,15 +73,19 @@ public static class PlaceholderSounds
         }
     }
 
-    /// <summary>A clip of the key: its generated WAV file is written when missing, and its length is the sound's.</summary>
+    /// <summary>
+    /// A clip of the key: its generated WAV file is written when missing, and its length is the sound's. A file of the
+    /// clip's size written on an earlier run is kept as it is, and then nothing is generated: the same key always
+    /// gives the same samples, and generating the music clips was most of the title's start.
+    /// </summary>
     public static AudioClip Make(string clipKey)
     {
-        var samples = PlaceholderSound.Synthesize(clipKey);
-        float length = samples.Length / (float)PlaceholderSound.SampleRate;
+        int count = PlaceholderSound.SampleCount(clipKey);
+        float length = count / (float)PlaceholderSound.SampleRate;
         string? file = null;
         try
         {
-            file = WaveFile(clipKey, samples);
+            file = WaveFile(clipKey, count);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -95,15 +99,16 @@ public static class PlaceholderSounds
         string.IsNullOrWhiteSpace(name) ? null : SoundManager.ClipKey(type, name.Trim());
 
     // Named by a hash of the key: a table's clip name never becomes part of a path.
-    private static string WaveFile(string clipKey, float[] samples)
+    private static string WaveFile(string clipKey, int sampleCount)
     {
         var folder = Path.Combine(AppFolders.TemporaryCachePath, CacheFolderName);
         Directory.CreateDirectory(folder);
         var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(clipKey)))[..20];
         var path = Path.Combine(folder, hash + ".wav");
-        var wave = PlaceholderSound.ToWave(samples);
-        if (!File.Exists(path) || new FileInfo(path).Length != wave.Length)
+        var written = new FileInfo(path);
+        if (!written.Exists || written.Length != PlaceholderSound.WaveBytes(sampleCount))
         {
+            var wave = PlaceholderSound.ToWave(PlaceholderSound.Synthesize(clipKey));
             var temporary = path + ".tmp";
             File.WriteAllBytes(temporary, wave);
             File.Move(temporary, path, overwrite: true);

@@ -15,8 +15,21 @@ public static class RewardLook
 {
     public const int TileSize = 112;
 
-    /// <summary>A reward line of tile size <paramref name="size"/>, with the name under it when <paramref name="withName"/>.</summary>
-    public static RewardUI Line(Transform parent, string name, Vector2 position, int size = TileSize, bool withName = true, bool withProgress = false, int depth = 3)
+    /// <summary>How far a progress bar's centre sits below its tile's foot, and the bar's height.</summary>
+    public const int ProgressDrop = 46, ProgressHeight = 18;
+
+    /// <summary>The size of a progress bar's lock and level-up marks, and their gap from the bar's ends.</summary>
+    public const int MarkSize = 20, MarkGap = 12;
+
+    /// <summary>How far a progress bar's marks reach past each of its ends.</summary>
+    public const int MarkReach = MarkGap + MarkSize / 2;
+
+    /// <summary>
+    /// A reward line of tile size <paramref name="size"/>, with the name under it when <paramref name="withName"/>.
+    /// In a list of cells <paramref name="cellWidth"/> wide, the name and the progress bar with its marks keep
+    /// inside the cell, so neighbours' names and bars never run into each other or past the list's edge.
+    /// </summary>
+    public static RewardUI Line(Transform parent, string name, Vector2 position, int size = TileSize, bool withName = true, bool withProgress = false, int depth = 3, int cellWidth = 0)
     {
         var holder = SceneLook.Group(parent, name, position);
         var line = holder.AddComponent<RewardUI>();
@@ -48,10 +61,13 @@ public static class RewardLook
         line.countLabel.Alignment = UITextAlignment.Right;
         line.countLabel.EffectStyle = UILabelEffect.Outline;
         line.countLabel.EffectColor = Palette.TextDark;
+        // A long name shrinks to its label rather than spill into the next cell.
+        int nameWidth = cellWidth > 0 ? Math.Min(size + 40, cellWidth - 8) : size + 40;
         if (withName)
-            line.nameLabel = WindowLook.Label(holder.Transform, "Name", Math.Max(16, size / 6), Palette.Text, new Vector2(0, -size / 2f - 18), size + 40, 30, depth);
+            line.nameLabel = WindowLook.Label(holder.Transform, "Name", Math.Max(16, size / 6), Palette.Text, new Vector2(0, -size / 2f - 18), nameWidth, 30, depth);
+        int barWidth = cellWidth > 0 ? Math.Min(size, cellWidth - 2 * MarkReach - 4) : size;
         if (withProgress)
-            line.progressBar = ProgressBar(holder.Transform, new Vector2(0, -size / 2f - 46), size, depth);
+            line.progressBar = ProgressBar(holder.Transform, new Vector2(0, -size / 2f - ProgressDrop), barWidth, depth);
         return line;
     }
 
@@ -85,7 +101,7 @@ public static class RewardLook
     {
         var holder = SceneLook.Group(parent, "Progress", position);
         var bar = holder.AddComponent<RewardProgressBar>();
-        WindowLook.Sprite(holder.Transform, "chip_bg", width, 18, Vector2.Zero, depth);
+        WindowLook.Sprite(holder.Transform, "chip_bg", width, ProgressHeight, Vector2.Zero, depth);
         var fill = WindowLook.Sprite(holder.Transform, RewardProgressBar.SLIDER_DEFAULT_COLOR, width - 4, 14, Vector2.Zero, depth + 1);
         bar.foreground = fill;
         var slider = holder.AddComponent<UISlider>();
@@ -94,8 +110,8 @@ public static class RewardLook
         animate.uiSlider = slider;
         bar.slider = animate;
         bar.countLabel = WindowLook.Label(holder.Transform, "Count", 16, Palette.Text, Vector2.Zero, width, 18, depth + 2);
-        bar.lockMark = WindowLook.Sprite(holder.Transform, "icon_lock", 20, 20, new Vector2(-width / 2f - 12, 0), depth + 2, UISpriteType.Simple).SceneObject;
-        bar.levelupMark = WindowLook.Sprite(holder.Transform, "icon_arrow_up", 20, 20, new Vector2(width / 2f + 12, 0), depth + 2, UISpriteType.Simple).SceneObject;
+        bar.lockMark = WindowLook.Sprite(holder.Transform, "icon_lock", MarkSize, MarkSize, new Vector2(-width / 2f - MarkGap, 0), depth + 2, UISpriteType.Simple).SceneObject;
+        bar.levelupMark = WindowLook.Sprite(holder.Transform, "icon_arrow_up", MarkSize, MarkSize, new Vector2(width / 2f + MarkGap, 0), depth + 2, UISpriteType.Simple).SceneObject;
         return bar;
     }
 }

@@ -14,8 +14,14 @@ public static class RewardWindowTemplates
     public const int Width = 620;
     public const int Height = 700;
     public const int Columns = 4;
-    public const int CellWidth = 140;
+    public const int ListWidth = Width - 60;
+
+    /// <summary>The list's width over its columns: each line keeps its name and bar inside its cell.</summary>
+    public const int CellWidth = ListWidth / Columns;
     public const int CellHeight = 178;
+
+    /// <summary>Two rows of lines show whole, the second's progress bars included; more rows scroll.</summary>
+    public const int ListHeight = CellHeight * 2 + 60;
 
     public static SceneObject BuildItemGain(Transform parent)
     {
@@ -29,7 +35,7 @@ public static class RewardWindowTemplates
         var panel = view.AddComponent<UIPanel>();
         panel.Depth = 1;
         panel.Clipping = UIClipping.HardClip;
-        panel.BaseClipRegion = new Vector4(0, 0, Width - 60, CellHeight * 2 + 40);
+        panel.BaseClipRegion = new Vector4(0, 0, ListWidth, ListHeight);
         window.scrollViewPanel = panel;
         var scroll = view.AddComponent<UIScrollView>();
         scroll.Movement = ScrollMovement.Vertical;
@@ -42,7 +48,7 @@ public static class RewardWindowTemplates
         grid.MaxPerLine = Columns;
         grid.Pivot = UIPivot.Center;
         window.mGrid = grid;
-        window.mTemplate = new Template("RewardLine", line => RewardLook.Line(line, "RewardLine", Vector2.Zero, withProgress: true).SceneObject);
+        window.mTemplate = new Template("RewardLine", line => RewardLook.Line(line, "RewardLine", Vector2.Zero, withProgress: true, cellWidth: CellWidth).SceneObject);
 
         WindowLook.Button(body, Util.BlueMidBtnName, CommonCheckPopupTemplates.OkKey, new Vector2(0, -Height / 2f + 72), window.OnClickOK);
         return window.SceneObject;

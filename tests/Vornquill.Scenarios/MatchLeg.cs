@@ -1,0 +1,175 @@
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.Match;
+using Vornquill.Player;
+using Vornquill.Testing;
+using Vornquill.UI;
+using static Vornquill.Testing.OpenWindows;
+
+namespace Vornquill.Scenarios;
+
+/// <summary>
+/// A match from the lobby through its own windows: the way in (<see cref="Versus"/>, <see cref="Practice"/>,
+/// <see cref="Party"/>), the start window (shot), the match played ahead of the window (one frame drawn for each
+/// <see cref="StepsPerDrawnFrame"/> stepped, each <see cref="StepSeconds"/> long, at the speed button's double speed
+/// where it shows), its result window (shot) and the lobby its main button leads back to. The seeded test player
+/// plays the match through the match's own controls, or, for a <paramref name="passive"/> leg, a player who does
+/// nothing loses it (the shortest match there is).
+/// </summary>
+/// <remarks>
+/// Against a second player (<paramref name="partner"/>), the leg calls it once the match window stands open, searches
+/// as soon as the partner's search is on, and plays the live match kept to the real clock times
+/// <see cref="SecondWindow.Speed"/>, as the partner does, so the two stay in step through the server.
+/// </remarks>
+public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWindow? partner = null, int seed = 5)
+{
+    /// <summary>Frames stepped undrawn for each one drawn while the match plays on: about a second of game time.</summary>
+    public const int StepsPerDrawnFrame = 10;
+
+    /// <summary>The length of an undrawn frame: a tenth of a second, the frame of a live match at six times the real clock.</summary>
+    public const double StepSeconds = 0.1;
+
+    /// <summary>Frames a whole match may take: an hour of match time, far more than a sample stage lasts.</summary>
+    public const int MatchPatience = 60 * 60;
+
+    private readonly ScreenTurns turns = new(new PlayerAgent(seed));
+    private readonly EventModesEntry _modes = new();
+    private EngineHost? _host;
+    private GameLayer? _layer;
+    private System.Diagnostics.Stopwatch? _liveClock;
+    private double _played;
+
+    /// <summary>Hears the scenario's host, which the match is stepped on.</summary>
+    public void Begin(EngineHost host) => _host = host;
+
+    /// <summary>A random match from the Battle page's match window: the computer, or the partner when there is one.</summary>
+    public Errand.Move[] Versus()
+    {
+        var moves = new List<Errand.Move>
+        {
+            new("the Battle page", NoWindow, () => MainBtnController.Current!.mainBtns[LobbyPages.Multiplayer].OnClick()),
+            new("the match window", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer, () => EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom(), Settle: 40),
+        };
+        if (partner != null)
+            moves.Add(new("the second window called", () => Top<GameMatchPopup>() is { IsShowAnimating: false } && Partner().Waiting, partner.Call) { Patience = Errand.Patience * 4 });
+        moves.Add(new("the search", () => Top<GameMatchPopup>() is { IsShowAnimating: false } && (partner == null || Partner().Searching),
+            () => Top<GameMatchPopup>()!.Click_Match(), Settle: partner == null ? 20 : 1));
+        moves.AddRange(Offer());
+        return [.. moves, .. Played<WinLosePopup>()];
+    }
+
+    /// <summary>A practice match at the player's own tier, from the event modes window's practice entrance.</summary>
+    public Errand.Move[] Practice() =>
+    [
+        new("the event modes", () => _modes.Reached(), static () => { }, Settle: 1),
+        new("the practice entrance", () => EventModesEntry.Cell(GameType.Practice) != null, () => EventModesEntry.Cell(GameType.Practice)!.Click_Entrance(), Settle: 10),
+        new("the practice's start", () => Top<PracticeLevelPopup>() is { IsShowAnimating: false }, () => Top<PracticeLevelPopup>()!.Click_Practice(), Settle: 30),
+        .. Played<WinLosePracticePopup>(),
+    ];
+
+    /// <summary>A party match on its first difficulty, from the event modes window's party entrance, once <paramref name="giveTicket"/> gave the ticket it asks.</summary>
+    public Errand.Move[] Party(Action giveTicket) =>
+    [
+        new("an event ticket", NoWindow, giveTicket, Settle: 10),
+        new("the event modes", () => ZVDBManager.Wealth.GetWealth(WealthType.EventModeTicket) > 0 && _modes.Reached(), static () => { }, Settle: 1),
+        new("the party entrance", () => EventModesEntry.Cell(GameType.PVE) != null, () => EventModesEntry.Cell(GameType.PVE)!.Click_Entrance(), Settle: 10),
+        new("the first difficulty", () => Top<PVELevelChoicePopup>() is { IsShowAnimating: false }, () => Top<PVELevelChoicePopup>()!.Cells[0]!.Click_Entrance(), Settle: 30),
+        new("the search", () => Top<GameMatchPopup>() is { IsShowAnimating: false }, () => Top<GameMatchPopup>()!.Click_Match()),
+        .. Offer(),
+        .. Played<WinLosePopup>(),
+    ];
+
+    private static Errand.Move[] Offer() =>
+    [
+        new("the offer", () => Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.matchingAccept }, () => Top<GameMatchPopup>()!.mMatchLayer!.Click_Matching_Accept(), Settle: 10)
+        {
+            Patience = Errand.Patience * 2,
+        },
+    ];
+
+    /// <summary>The start window, the match played to its result window of kind <typeparamref name="TResult"/>, and the lobby after it.</summary>
+    private Errand.Move[] Played<TResult>()
+        where TResult : PopupUI =>
+    [
+        new("the start window", () => Top<MultiPopup>() is { IsShowAnimating: false }, static () => { }, shotPrefix + "-start", Settle: 40),
+        new("the result", Result<TResult>, MainButton, shotPrefix + "-result", Settle: 40) { EachFrame = PlayAhead, Patience = MatchPatience },
+        new("the lobby", () => EngineObject.FindFirstOfType<GameLayer>() == null && MainBtnController.Current is { IsChanging: false }, static () => { }, Settle: 40),
+    ];
+
+    /// <summary>The partner, still playing: one that ended before the match fails the run with what it said last.</summary>
+    private SecondWindow Partner() =>
+        partner!.ExitCode is { } code
+            ? throw new InvalidOperationException($"The second window ended ({code}) before the match:\n{partner.LastLines()}")
+            : partner;
+
+    private static bool NoWindow() => PopupUI.popupStack.Count(window => window) == 0 && MainBtnController.Current is { IsChanging: false };
+
+    private static bool Result<TResult>()
+        where TResult : PopupUI =>
+        Top<TResult>() is { IsShowAnimating: false } shown && shown is not WinLosePopup { ClickBlock: true };
+
+    private static void MainButton()
+    {
+        if (Top<WinLosePopup>() is { } result)
+            result.Click_MainBtn();
+        else
+            Top<WinLosePracticePopup>()!.Click_MainBtn();
+    }
+
+    private static bool Over() => Top<WinLosePopup>() != null || Top<WinLosePracticePopup>() != null;
+
+    /// <summary>The match's frames up to the next drawn one, the player's turn in each, undrawn.</summary>
+    private void PlayAhead()
+    {
+        if (EngineObject.FindFirstOfType<GameLayer>() is not { IsStarted: true } || Over())
+            return;
+        if (partner == null && EngineObject.FindFirstOfType<TwoTimesBtn>() is { IsDouble: false } speed)
+            speed.OnClick();
+        var host = _host!;
+        host.ComposesFrames = false;
+        try
+        {
+            Play();
+            for (int i = 1; i < StepsPerDrawnFrame && !Over() && !AheadOfPartner(); i++)
+            {
+                host.Step(StepSeconds);
+                Play();
+            }
+        }
+        finally
+        {
+            host.ComposesFrames = true;
+        }
+    }
+
+    /// <summary>In a live match, whether the next frame would run ahead of the real clock times the partner's speed (then the frame waits a little).</summary>
+    private bool AheadOfPartner()
+    {
+        if (partner == null)
+            return false;
+        _liveClock ??= System.Diagnostics.Stopwatch.StartNew();
+        if (_played + StepSeconds > _liveClock.Elapsed.TotalSeconds * SecondWindow.Speed)
+        {
+            Thread.Sleep(2);
+            return true;
+        }
+        _played += StepSeconds;
+        return false;
+    }
+
+    /// <summary>The player's turn in one frame of play: its destiny picks and its moves on the board.</summary>
+    private void Play()
+    {
+        if (passive)
+            return;
+        if (_layer == null)
+        {
+            if (MatchLinks.GameLayer() is not GameLayer running)
+                return;
+            _layer = running;
+        }
+        if (_layer.IsStarted && !GameLayer.IsGameOver && _layer.ResultWindow == null)
+            turns.Take(_layer);
+    }
+}
