@@ -18,22 +18,23 @@ using EffectStep = Vornquill.Shop.GachaEffectScreen.EffectStep;
 namespace Vornquill.Scenarios;
 
 /// <summary>
-/// A new player's first hour, from the first lobby on, through the screens' own controls: the greetings with the
-/// attendance stamp, the welcome mail taken, an emoticon bought in the shop with its diamonds and equipped, a random
-/// match that the server gives the computer, the day's free box draw and its reveal, a character and a spell
-/// raised, the spell quest claimed, the rankings, the season pass's first step, a practice match, a party match, a
-/// random match against a second window on the same server, and the settings window's logout back to the title.
+/// A new player's first hour through the screens' own controls: the first run and the whole tutorial, then the free
+/// lobby's greetings with the attendance stamp, the welcome mail taken, an emoticon bought in the shop with its
+/// diamonds and equipped, a random match that the server gives the computer, the day's free box draw and its reveal, a
+/// character and a spell raised, the spell quest claimed, the rankings, the season pass's first step, a practice match,
+/// a party match, a random match against a second window on the same server, and the settings window's logout back to
+/// the title.
 /// After each errand the road goes back to the bare lobby and checks the lobby's header and the player's records
 /// against the local server's store, read directly, and what the errand should have changed there.
-/// The errands are legs of one <see cref="RoadChain"/>, so the first run's tutorial can be put in front by one call
-/// (<see cref="Create(string, FirstRun.ILobbyRoad?)"/>).
+/// The errands are legs of one <see cref="RoadChain"/>, behind the tutorial (<see cref="WholeRoad"/>), which ends as
+/// the free lobby first greets the player, so that the hour's first errand meets the greetings.
 /// </summary>
 public sealed class FirstHour
 {
     public const string Name = "first-hour";
 
-    /// <summary>The bound on the window's frames: every errand, four matches played ahead, and the waits between.</summary>
-    public const int Frames = 40_000;
+    /// <summary>The bound on the window's frames: the tutorial's, then every errand, four matches played ahead, and the waits between.</summary>
+    public const int Frames = WholeRoad.Frames + 40_000;
 
     /// <summary>The character a new player starts with, whose level-up the hour makes.</summary>
     public const int StarterCharacter = 10;
@@ -62,15 +63,18 @@ public sealed class FirstHour
 
     private StoreLedger Ledger => _ledger ??= new StoreLedger(_server!);
 
-    public static Scenario Create() => Create(Name, before: null);
+    public static Scenario Create() => Create(Name, before: new WholeRoad(leavesGreetings: true));
 
-    /// <summary>The first run, then <paramref name="before"/> (the tutorial, when it plays through), then the first hour.</summary>
+    /// <summary>
+    /// The first run, then <paramref name="before"/> (the tutorial), then the first hour; the road before ends on
+    /// the lobby's greetings and leaves them open, since the hour's first errand meets them.
+    /// </summary>
     public static Scenario Create(string name, FirstRun.ILobbyRoad? before)
     {
         var hour = new FirstHour();
         var legs = new List<RoadChain.Leg>();
         if (before != null)
-            legs.Add(new RoadChain.Leg(before, Expect: null));
+            legs.Add(new RoadChain.Leg(before, Expect: null) { LeavesGreetings = true });
         legs.AddRange(hour.Legs());
         var chain = new RoadChain(legs, hour.UseServer, () => hour.Ledger);
         var scenario = FirstRun.Create(name, chain, Frames);

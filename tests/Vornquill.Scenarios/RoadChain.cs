@@ -30,6 +30,9 @@ public sealed class RoadChain(IReadOnlyList<RoadChain.Leg> legs, Action<LocalGam
     {
         /// <summary>False for a leg that leaves the lobby for good (a logout): the run ends with it, unchecked.</summary>
         public bool EndsInLobby { get; init; } = true;
+
+        /// <summary>True for a leg that ends as the lobby greets the player: its greetings stay open for the next leg.</summary>
+        public bool LeavesGreetings { get; init; }
     }
 
     private readonly FrameWait wait = new();
@@ -96,7 +99,7 @@ public sealed class RoadChain(IReadOnlyList<RoadChain.Leg> legs, Action<LocalGam
                 _phase = Phase.Close;
                 break;
             case Phase.Close:
-                if (CloseTop())
+                if (CloseTop(legs[_index].LeavesGreetings))
                     break;
                 _phase = Phase.Check;
                 _checking = 0;
@@ -126,12 +129,17 @@ public sealed class RoadChain(IReadOnlyList<RoadChain.Leg> legs, Action<LocalGam
         return [];
     }
 
-    /// <summary>Closes the window on top once it settled, and the lobby's greetings; false once the lobby stands bare.</summary>
-    private bool CloseTop()
+    /// <summary>
+    /// Closes the window on top once it settled, and the lobby's greetings unless <paramref name="leaveGreetings"/>;
+    /// false once the lobby stands bare (or shows only its greetings, when they are left open).
+    /// </summary>
+    private bool CloseTop(bool leaveGreetings)
     {
+        var top = PopupUI.popupStack.LastOrDefault(window => window);
+        if (leaveGreetings && top is Shop.NoticeDetailPopup or Shop.AttendancePopup)
+            return false;
         if (greetings.Closing())
             return true;
-        var top = PopupUI.popupStack.LastOrDefault(window => window);
         if (top == null)
             return !(MainBtnController.Current is { IsChanging: false }) || EngineObject.FindFirstOfType<Match.GameLayer>() != null;
         if (!top.IsShowAnimating && wait.Waited(Settle))

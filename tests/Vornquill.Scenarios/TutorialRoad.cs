@@ -156,6 +156,12 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
     private int touchedAt = -1;
     private readonly HashSet<int> shot = [];
 
+    /// <summary>Whether the road ends as the free lobby greets the player, leaving the greetings to a road after it.</summary>
+    private readonly bool leavesGreetings;
+
+    /// <param name="leavesGreetings">True to end on the free lobby's first greeting, for a road that goes on from there.</param>
+    public WholeRoad(bool leavesGreetings = false) => this.leavesGreetings = leavesGreetings;
+
     public bool PlaysTutorial => true;
 
     public static Scenario Create() => FirstRun.Create(Name, new WholeRoad(), Frames);
@@ -166,7 +172,11 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
     {
         // The tutorial is over: the free lobby greets the player, who closes its windows; the lobby is the last picture.
         if (ZVDBManager.PlayerInfo.TutorialStep < 0)
+        {
+            if (leavesGreetings)
+                return Top<Shop.NoticeDetailPopup>() is { IsShowAnimating: false } || (!(Lobby.LobbyUIManager.HasInstance && Lobby.LobbyUIManager.Instance!.IsDataRefreshing) && wait.Waited(FreeLobbyFrames)) ? null : [];
             return greetings.Closing() || !wait.Waited(FreeLobbyFrames) ? [] : null;
+        }
         if (TutorialManager.Current is not { } driver)
             return [];
         if (CloseRewards())

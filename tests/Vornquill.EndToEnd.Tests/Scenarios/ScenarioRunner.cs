@@ -25,7 +25,7 @@ public static class ScenarioRunner
     /// </summary>
     public static readonly TimeSpan WholeMatchTimeout = TimeSpan.FromMinutes(12);
 
-    private static readonly HashSet<string> WholeMatchScenarios = ["newcomer-road", "tutorial-road", "agent-match", "practice-road", "party-road", "match-result", "first-hour"];
+    private static readonly HashSet<string> WholeMatchScenarios = ["newcomer-road", "agent-match", "practice-road", "party-road", "match-result", "first-hour"];
 
     public static TimeSpan TimeoutOf(string scenario) => WholeMatchScenarios.Contains(scenario) ? WholeMatchTimeout : Timeout;
 

@@ -47,17 +47,6 @@ public class NewcomerScenarioTests
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
-/// <summary>
-/// A first run through the whole tutorial, both battles included, to the free lobby; its lobby steps are compared
-/// (the battle shots differ from run to run and are only kept).
-/// </summary>
-public class TutorialRoadScenarioTests
-{
-    [DisplayTheory]
-    [InlineData("tutorial-road", "shop-button", "single-draw", "purchase-close", "starter-quest")]
-    public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
-}
-
 /// <summary>The battlefield and its enemies.</summary>
 public class BattleScenarioTests
 {
@@ -187,10 +176,14 @@ public class LobbySeasonScenarioTests
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
-/// <summary>A new player's first hour, from the first lobby to the logout, its records checked against the server's store after every errand.</summary>
+/// <summary>
+/// A new player's first hour, from the first run through the whole tutorial (both battles included; its lobby steps
+/// are compared, the battle shots differ from run to run and are only kept) to the logout, the records checked
+/// against the server's store after every errand.
+/// </summary>
 public class FirstHourScenarioTests
 {
     [DisplayTheory]
-    [InlineData("first-hour", "attendance", "mailbox", "purchase", "emoticon", "computer-start")]
+    [InlineData("first-hour", "shop-button", "single-draw", "purchase-close", "starter-quest", "attendance", "mailbox", "purchase", "emoticon", "computer-start")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
