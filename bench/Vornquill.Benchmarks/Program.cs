@@ -6,7 +6,7 @@ namespace Vornquill.Benchmarks;
 /// <summary>
 /// Runs the benchmarks named on the command line (BenchmarkDotNet's own options, e.g. --filter '*Frame*'), or,
 /// with --cold-table-load [ahead|jitted], one timed table load in this fresh process, or, with --launch-to-lobby,
-/// the start-up from launch to the sign-in or the lobby, or, with --bare-window, a plain Raylib window's first frame, or, with --whole-matches, ten whole matches in a row, or, with --window-frame [match], the busy battle frame (or a match with its HUD) in a window against raw Raylib, or, with
+/// the start-up from launch to the sign-in or the lobby, or, with --bare-window, a plain Raylib window's first frame, or, with --whole-matches, ten whole matches in a row, or, with --window-frame [match|lobby], the busy battle frame (or a match with its HUD, or the settled lobby) in a window against raw Raylib, or, with
 /// --allocation-sources battle|lobby [stacks], what a steady frame still allocates.
 /// </summary>
 public static class Program
@@ -17,8 +17,8 @@ public static class Program
             return LaunchToLobby.Run();
         if (args is [BareWindow.Switch])
             return BareWindow.Run();
-        if (args is [WindowFrame.Switch, ..] && args.Length <= 2)
-            return WindowFrame.Run(match: args is [_, WindowFrame.MatchArgument]);
+        if (args is [WindowFrame.Switch] or [WindowFrame.Switch, WindowFrame.MatchArgument or WindowFrame.LobbyArgument])
+            return WindowFrame.Run(args.Length == 2 ? args[1] : null);
         if (args is [AllocationSources.Switch, var which, ..] && args.Length <= 3)
             return AllocationSources.Run(which, stacks: args is [_, _, AllocationSources.StacksArgument]);
         if (args is [WholeMatches.Switch])

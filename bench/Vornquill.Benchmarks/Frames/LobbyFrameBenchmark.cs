@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
+using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Storage;
 using Vornquill.Player;
 using Vornquill.Startup;
@@ -20,8 +21,14 @@ public class LobbyFrameBenchmark
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vornquill-bench-" + Guid.NewGuid().ToString("N"));
     private EngineHost _host = null!;
 
+    /// <summary>The host the lobby runs in.</summary>
+    public EngineHost Host => _host;
+
     [GlobalSetup]
-    public void SetUp()
+    public void SetUp() => SetUp(null);
+
+    /// <summary>Opens the lobby on a host that draws through <paramref name="backend"/> (headless when null) and lets it settle.</summary>
+    public void SetUp(IRenderBackend? backend)
     {
         Directory.CreateDirectory(_folder);
         EngineLog.WriteToConsole = false;
@@ -36,7 +43,7 @@ public class LobbyFrameBenchmark
              "wealth": {"gold": 1200, "diamond": 35, "key": 2},
              "seasonInfo": {"seasonId": 27, "seasonNumber": 27, "tierId": 1, "point": 40, "win": 3, "lose": 1}}
             """));
-        _host = new EngineHost();
+        _host = new EngineHost(backend);
         StartupGame.Install(_host.Scenes);
         SceneController.Instance.LoadScene(SceneController.GetSceneStr(SceneEnum.Lobby));
         _host.RunFor(2.0);

@@ -16,7 +16,8 @@ namespace Vornquill.Benchmarks;
 /// (battle stepped and drawn by the Raylib backend), the backend drawing that frame's render list alone, and a raw
 /// Raylib loop drawing the same shapes and texts straight from arrays made once, the texts with the same glyphs
 /// from the same font atlases the game draws them with. The ratios to the raw loop follow.
-/// With "match" as the next argument the frame is a computer match's, with its HUD, instead of the busy battle's.
+/// With "match" as the next argument the frame is a computer match's, with its HUD, instead of the busy battle's;
+/// with "lobby", the settled lobby's.
 /// </summary>
 internal static class WindowFrame
 {
@@ -29,16 +30,41 @@ internal static class WindowFrame
     /// <summary>The argument for a computer match with its HUD in place of the busy battle.</summary>
     public const string MatchArgument = "match";
 
+    /// <summary>The argument for the settled lobby in place of the busy battle.</summary>
+    public const string LobbyArgument = "lobby";
+
     /// <summary>Match seconds the agent plays before the measured loops, so the fields and the HUD are busy.</summary>
     private const int MatchSecondsBefore = 90;
 
-    public static int Run(bool match = false)
+    /// <param name="frame">Null for the busy battle, or <see cref="MatchArgument"/> or <see cref="LobbyArgument"/>.</param>
+    public static int Run(string? frame = null)
     {
         AppSettings.Current = BenchData.Settings();
         using var window = RaylibWindow.Open(new WindowOptions { FitToMonitor = false, TargetFrameRate = 0 });
         SetTargetFPS(0);
         var backend = new Switchable(window.Backend);
-        return match ? RunMatch(window, backend) : RunBattle(window, backend);
+        return frame switch
+        {
+            MatchArgument => RunMatch(window, backend),
+            LobbyArgument => RunLobby(window, backend),
+            _ => RunBattle(window, backend),
+        };
+    }
+
+    /// <summary>The lobby as a player idles on it, its start-up reveal over.</summary>
+    private static int RunLobby(RaylibWindow window, Switchable backend)
+    {
+        var lobby = new LobbyFrameBenchmark();
+        lobby.SetUp(backend);
+        try
+        {
+            backend.On = true;
+            return Measure("Settled lobby", window, () => lobby.Frame(), () => lobby.Host.LastFrame);
+        }
+        finally
+        {
+            lobby.TearDown();
+        }
     }
 
     private static int RunBattle(RaylibWindow window, Switchable backend)

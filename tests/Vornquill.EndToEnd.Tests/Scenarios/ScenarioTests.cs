@@ -181,6 +181,7 @@ public class LobbySeasonScenarioTests
 /// are compared, the battle shots differ from run to run and are only kept) to the logout, the records checked
 /// against the server's store after every errand.
 /// </summary>
+[StartsFirst]
 public class FirstHourScenarioTests
 {
     [DisplayTheory]
