@@ -60,6 +60,7 @@ public class EnemyManager : UI_Singleton<EnemyManager>
     private readonly Dictionary<string, int> uniqueIndexDict = [];
     private readonly Dictionary<string, Template> mEnemyTypePrefab = [];
     private readonly List<int> removedict = [];
+    private readonly List<EnemyObject> dyingBosses = [];
     private PointController?[] mpointcontrollers = [];
     private float timeInterval;
     private ObjectPool? spawnPool;
@@ -265,6 +266,7 @@ public class EnemyManager : UI_Singleton<EnemyManager>
         }
         if (frame.IsServe)
         {
+            FinishBossDeaths();
             CheckIndexEnemy(hostliveIdx, ismynick: false);
             CheckIndexEnemy(serveLiveIdx, ismynick: true);
         }
@@ -272,6 +274,28 @@ public class EnemyManager : UI_Singleton<EnemyManager>
             CreateBothEnemy();
         else
             CreatePVP();
+    }
+
+    /// <summary>
+    /// On the guest, before a wave step: removes the bosses whose reported death still plays. The host sends no step
+    /// while a boss wave lasts, so by the time one comes every boss it counted has left; the guest counts a boss at
+    /// the end of its death animation, which a client that is late (starved of CPU, or far away) may not have reached
+    /// when the death and the step come together. Without this its round would stay one behind the host's.
+    /// </summary>
+    private void FinishBossDeaths()
+    {
+        dyingBosses.Clear();
+        foreach (var list in EnemyDict.Values)
+        {
+            foreach (var enemy in list)
+            {
+                if (enemy != null && enemy.IsBossDying)
+                    dyingBosses.Add(enemy);
+            }
+        }
+        foreach (var boss in dyingBosses)
+            boss.FinishDying();
+        dyingBosses.Clear();
     }
 
     /// <summary>

@@ -314,6 +314,12 @@ public partial class EnemyObject
         Invoke(nameof(DieFallback), length > 0f ? length : DieFallbackSeconds);
     }
 
+    /// <summary>A boss whose death plays and whose removal (which counts it for the boss wave) is still to come.</summary>
+    public bool IsBossDying => awaitingDieRemoval && isBoss;
+
+    /// <summary>Ends a death that still plays: the enemy is removed now, as at the animation's end.</summary>
+    public void FinishDying() => RemoveDead();
+
     private void DieFallback()
     {
         if (mAnimationState == CharacterAnimationCommon.die)

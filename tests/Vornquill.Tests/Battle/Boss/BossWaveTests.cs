@@ -1,5 +1,6 @@
 using Vornquill.Battle;
 using Vornquill.Core;
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Match;
@@ -35,6 +36,49 @@ public sealed class BossWaveTests
 
         Assert.Equal(bossRound + 1, stage.m_currentRoundIndex);
         Assert.False(match.Layer.IsBossTime);
+    }
+
+    [Fact]
+    public void A_guest_that_gets_the_bosses_deaths_and_the_next_wave_step_together_moves_its_round_where_the_host_did()
+    {
+        // A late guest (starved of CPU) handles the host's messages in one frame, before the death animations end:
+        // the host sent the step only once both bosses had left, so the guest must be past the boss wave too.
+        using var match = new MatchSandbox(SceneEnum.MultiGame, layer =>
+        {
+            WithoutCurtain(layer);
+            MatchLinks.InGameMatchGameManager = () => new GuestMatchMaking();
+            layer.IsAI = false;
+            layer.SetParticipants(
+                new MatchParticipant(MatchSandbox.Me, MatchSandbox.MyId, isLocal: true, isHost: false, layer.LocalCharacterJson()),
+                new MatchParticipant(Host, "u-" + Host, isLocal: false, isHost: true, layer.LocalCharacterJson()));
+        });
+        Assert.False(match.Layer.ishost);
+        var stage = StageManager.Instance;
+        while (!stage.IsBossWave)
+            stage.NextRound();
+        int bossRound = stage.m_currentRoundIndex;
+        var enemies = EnemyManager.Instance!;
+        var mine = enemies.CreateEnemy(enemies.MyPointController!, enemies.MyPointController!.GetEnemeyStartPosition())!;
+        var theirs = enemies.CreateEnemy(enemies.OtherPointController!, enemies.OtherPointController!.GetEnemeyStartPosition())!;
+        match.Step();
+
+        enemies.ReceiveMonsterDie(MatchSandbox.Me, mine.Index);
+        enemies.ReceiveMonsterDie(Host, theirs.Index);
+        Assert.Equal(bossRound, stage.m_currentRoundIndex); // both still play their deaths
+        enemies.MultiCreateMonsterWave([-1], [-1]);
+
+        Assert.True(stage.m_currentRoundIndex > bossRound);
+        Assert.False(match.Layer.IsBossTime);
+        Assert.DoesNotContain(mine, enemies.GetEnemyList(MatchSandbox.Me, true));
+    }
+
+    private const string Host = "Brisa";
+
+    private sealed class GuestMatchMaking : IInGameMatchGameManager
+    {
+        public bool IsHost => false;
+
+        public string UserID => MatchSandbox.MyId;
     }
 
     public static TheoryData<bool, bool, bool, bool> Choices => new()
