@@ -26,7 +26,8 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
 
     private readonly ScreenTurns turns = new(new PlayerAgent(options.Seed));
     private Step step = Step.Title;
-    private bool pastTutorial;
+    /// <summary>The skip of the tutorial: not asked yet, asked and not answered, or kept by the server.</summary>
+    private TutorialSkip pastTutorial;
     private readonly FrameWait wait = new();
     private readonly LobbyGreetings greetings = new();
     private GameLayer? layer;
@@ -88,7 +89,14 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
         {
             case Step.Title:
                 var title = EngineObject.FindFirstOfType<TitleUI>();
-                if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && wait.Waited(Settle))
+                // A start-up step that failed (a download that timed out on a loaded machine) offers a retry, as it
+                // does a player: press it.
+                if (TitleUI.mtitleStatus != TitleStatus.Complete && Top<CommonCheckPopup>() is { IsShowAnimating: false } retry && wait.Waited(Settle))
+                {
+                    say("the title's step failed: retrying");
+                    retry.OnClickOK();
+                }
+                else if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && wait.Waited(Settle))
                 {
                     title.Click_GuestLogin();
                     Go(Step.Story);
@@ -122,20 +130,20 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Confirm:
-                if (Top<CommonCheckPopup>() is { IsShowAnimating: false } confirm && wait.Waited(10))
+                // Before the name is kept the agent is put past the tutorial, as the developer panel's switch does, so
+                // its lobby is the free one and its Battle button searches for a rival. The name is confirmed only once
+                // the server kept the skip: the reply to the name carries the tutorial step the game goes on by, and a
+                // skip answered later (a loaded machine) left the game in the tutorial's lobby, whose match window
+                // ignores the search.
+                if (pastTutorial == TutorialSkip.NotAsked)
+                    SkipTutorial();
+                if (pastTutorial == TutorialSkip.Kept && Top<CommonCheckPopup>() is { IsShowAnimating: false } confirm && wait.Waited(10))
                 {
                     confirm.OnClickOK();
                     Go(Step.WaitForLobby);
                 }
                 break;
             case Step.WaitForLobby:
-                // Once the name is kept the agent is put past the tutorial, as the developer panel's switch does, so its
-                // lobby is the free one and its Battle button searches for a rival.
-                if (!pastTutorial && Player.ZVDBManager.PlayerInfo.NickName.Length > 0)
-                {
-                    pastTutorial = true;
-                    Net.Api.ZVWWW.Instance.SetTutorialStep(Tutorial.TutorialManager.endstep, null);
-                }
                 // Still on the name card: the name was refused (another player holds it), and the next try adds a digit.
                 if (wait.Waited(300) && (Top<CommonCheckPopup>() != null || Top<NickNamePopup>() != null))
                 {
@@ -209,6 +217,13 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 {
                     Go(Step.Countdown);
                 }
+                else if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.main } && wait.Waited(60))
+                {
+                    // The offer was withdrawn (the rival left) before this client saw it: the window is back at its
+                    // start, as after an offer that fell through.
+                    say("the offer fell through: searching again");
+                    Go(Step.Window);
+                }
                 break;
             case Step.Friend:
                 if (Top<FriendMatchPopup>() is { IsShowAnimating: false, friendMatch: { } friend } && wait.Waited(Settle))
@@ -243,6 +258,15 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Countdown:
+                // The room never started (the rivals' ready messages did not meet in time, as on a loaded machine):
+                // the game says so over the lobby, and a player takes the notice and searches again.
+                if (!options.MakesRoom && !options.JoinsRoom && Top<GameMatchPopup>() == null && Top<CommonCheckPopup>() is { IsShowAnimating: false } failed && wait.Waited(Settle))
+                {
+                    say("the match did not start: searching again");
+                    failed.OnClickOK();
+                    Go(Step.Page);
+                    break;
+                }
                 // The offer fell through (the other side declined or never answered): the window is back at its
                 // start, and a player searches again.
                 if (!options.MakesRoom && !options.JoinsRoom && Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.main })
@@ -322,6 +346,25 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             say("settled");
             Go(Step.Done);
         }
+    }
+
+    private void SkipTutorial()
+    {
+        pastTutorial = TutorialSkip.Asked;
+        Net.Api.ZVWWW.Instance.SetTutorialStep(Tutorial.TutorialManager.endstep, (success, _, _) =>
+        {
+            // A refused or lost skip is asked again on the next frame.
+            pastTutorial = success ? TutorialSkip.Kept : TutorialSkip.NotAsked;
+            if (!success)
+                say("the tutorial skip failed: asking again");
+        });
+    }
+
+    private enum TutorialSkip
+    {
+        NotAsked,
+        Asked,
+        Kept,
     }
 
     private void OpenMatchWindow()
