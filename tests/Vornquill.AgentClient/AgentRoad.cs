@@ -409,6 +409,18 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             }
             return [];
         }
+        if (layer.ResultWindow == null && Trace.Waves == 0 && Top<CommonCheckPopup>() is { IsShowAnimating: false } lost && wait.Waited(Settle))
+        {
+            // The rival's side of the start failed before a wave came: the match says the network failed, its OK
+            // leads back to the lobby, and a player searches again.
+            say("the match was lost before its first wave: searching again");
+            lost.OnClickOK();
+            layer = null;
+            announced = false;
+            Trace.Reset();
+            Go(Step.Lobby);
+            return [];
+        }
         if (!layer.IsStarted || GameLayer.IsGameOver)
             return [];
         turns.Take(layer);

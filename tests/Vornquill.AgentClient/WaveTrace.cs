@@ -30,6 +30,15 @@ public sealed class WaveTrace
     /// <summary>Hears each checkpoint's wave number as it is taken.</summary>
     public Action<int>? Checkpointed { get; set; }
 
+    /// <summary>Forgets a match that was lost before its first wave, so the next one is followed afresh.</summary>
+    public void Reset()
+    {
+        lines.Clear();
+        reported.Clear();
+        Waves = 0;
+        layer = null;
+    }
+
     /// <summary>Follows the match of <paramref name="root"/>: its room's messages and its wave steps.</summary>
     public void Follow(GameLayer root, InGameWorldManager world)
     {
