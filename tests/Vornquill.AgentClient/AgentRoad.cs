@@ -217,12 +217,10 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 {
                     Go(Step.Countdown);
                 }
-                else if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.main } && wait.Waited(60))
+                else
                 {
-                    // The offer was withdrawn (the rival left) before this client saw it: the window is back at its
-                    // start, as after an offer that fell through.
-                    say("the offer fell through: searching again");
-                    Go(Step.Window);
+                    // The offer may have been withdrawn (the rival left) before this client saw it.
+                    SearchAgainIfOfferFellThrough();
                 }
                 break;
             case Step.Friend:
@@ -267,17 +265,8 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                     Go(Step.Page);
                     break;
                 }
-                // The offer fell through (the other side declined or never answered): the window is back at its
-                // start, and a player searches again.
-                if (!options.MakesRoom && !options.JoinsRoom && Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.main })
-                {
-                    if (wait.Waited(60))
-                    {
-                        say("the offer fell through: searching again");
-                        Go(Step.Window);
-                    }
+                if (!options.MakesRoom && !options.JoinsRoom && SearchAgainIfOfferFellThrough())
                     break;
-                }
                 if (Top<MultiPopup>() is { IsShowAnimating: false } && wait.Waited(30))
                 {
                     say("starting");
@@ -346,6 +335,22 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             say("settled");
             Go(Step.Done);
         }
+    }
+
+    /// <summary>
+    /// The offer fell through (the other side declined, never answered or left): the window is back at its start,
+    /// and after a moment a player searches again. Whether the window is back at its start.
+    /// </summary>
+    private bool SearchAgainIfOfferFellThrough()
+    {
+        if (Top<GameMatchPopup>() is not { mMatchLayer.State: MatchLayer.MatchState.main })
+            return false;
+        if (wait.Waited(60))
+        {
+            say("the offer fell through: searching again");
+            Go(Step.Window);
+        }
+        return true;
     }
 
     private void SkipTutorial()

@@ -19,14 +19,7 @@ public sealed class BossWaveTests
     public void A_versus_boss_wave_advances_once_both_fields_bosses_have_left_by_death_or_portal(bool firstThroughPortal, bool secondThroughPortal)
     {
         using var match = new MatchSandbox(SceneEnum.MultiGame, WithoutCurtain);
-        var stage = StageManager.Instance;
-        while (!stage.IsBossWave)
-            stage.NextRound();
-        int bossRound = stage.m_currentRoundIndex;
-        var enemies = EnemyManager.Instance!;
-        var mine = enemies.CreateEnemy(enemies.MyPointController!, enemies.MyPointController!.GetEnemeyStartPosition())!;
-        var theirs = enemies.CreateEnemy(enemies.OtherPointController!, enemies.OtherPointController!.GetEnemeyStartPosition())!;
-        match.Step();
+        var (stage, bossRound, mine, theirs) = EnterBossWave(match);
         Assert.True(match.Layer.IsBossTime);
         Assert.Equal(2, match.Layer.LimitBossCnt);
 
@@ -46,22 +39,12 @@ public sealed class BossWaveTests
         using var match = new MatchSandbox(SceneEnum.MultiGame, layer =>
         {
             WithoutCurtain(layer);
-            MatchLinks.InGameMatchGameManager = () => new GuestMatchMaking();
-            layer.IsAI = false;
-            layer.SetParticipants(
-                new MatchParticipant(MatchSandbox.Me, MatchSandbox.MyId, isLocal: true, isHost: false, layer.LocalCharacterJson()),
-                new MatchParticipant(Host, "u-" + Host, isLocal: false, isHost: true, layer.LocalCharacterJson()));
+            MatchSandbox.AsGuestOf(layer, Host);
         });
         Assert.False(match.Layer.ishost);
-        var stage = StageManager.Instance;
-        while (!stage.IsBossWave)
-            stage.NextRound();
-        int bossRound = stage.m_currentRoundIndex;
-        var enemies = EnemyManager.Instance!;
-        var mine = enemies.CreateEnemy(enemies.MyPointController!, enemies.MyPointController!.GetEnemeyStartPosition())!;
-        var theirs = enemies.CreateEnemy(enemies.OtherPointController!, enemies.OtherPointController!.GetEnemeyStartPosition())!;
-        match.Step();
+        var (stage, bossRound, mine, theirs) = EnterBossWave(match);
 
+        var enemies = EnemyManager.Instance!;
         enemies.ReceiveMonsterDie(MatchSandbox.Me, mine.Index);
         enemies.ReceiveMonsterDie(Host, theirs.Index);
         Assert.Equal(bossRound, stage.m_currentRoundIndex); // both still play their deaths
@@ -74,11 +57,17 @@ public sealed class BossWaveTests
 
     private const string Host = "Brisa";
 
-    private sealed class GuestMatchMaking : IInGameMatchGameManager
+    /// <summary>Moves the stage on to its boss wave and puts a boss on each field: the stage, the boss wave's round and the two bosses.</summary>
+    private static (StageManager Stage, int BossRound, EnemyObject Mine, EnemyObject Theirs) EnterBossWave(MatchSandbox match)
     {
-        public bool IsHost => false;
-
-        public string UserID => MatchSandbox.MyId;
+        var stage = StageManager.Instance;
+        while (!stage.IsBossWave)
+            stage.NextRound();
+        var enemies = EnemyManager.Instance!;
+        var mine = enemies.CreateEnemy(enemies.MyPointController!, enemies.MyPointController!.GetEnemeyStartPosition())!;
+        var theirs = enemies.CreateEnemy(enemies.OtherPointController!, enemies.OtherPointController!.GetEnemeyStartPosition())!;
+        match.Step();
+        return (stage, stage.m_currentRoundIndex, mine, theirs);
     }
 
     public static TheoryData<bool, bool, bool, bool> Choices => new()

@@ -189,15 +189,10 @@ public sealed class LifeAndEndTests
     [Fact]
     public void A_guest_verdict_is_provisional_until_the_host_announces_the_end()
     {
-        var matchMaking = new GuestMatchMaking();
         using var match = new MatchSandbox(SceneEnum.MultiGame, layer =>
         {
-            MatchLinks.InGameMatchGameManager = () => matchMaking;
             MatchSandbox.WithoutTraits(layer);
-            layer.IsAI = false;
-            layer.SetParticipants(
-                new MatchParticipant(MatchSandbox.Me, MatchSandbox.MyId, isLocal: true, isHost: false, layer.LocalCharacterJson()),
-                new MatchParticipant("Brisa", "u-brisa", isLocal: false, isHost: true, layer.LocalCharacterJson()));
+            MatchSandbox.AsGuestOf(layer, "Brisa");
         });
         Assert.False(match.Layer.ishost);
         match.Life.OnLifeMinusCount("Brisa", 10);
@@ -224,13 +219,6 @@ public sealed class LifeAndEndTests
     private static void WithPartner(GameLayer layer) => layer.SetParticipants(
         new MatchParticipant(MatchSandbox.Me, MatchSandbox.MyId, isLocal: true, isHost: true, layer.LocalCharacterJson()),
         new MatchParticipant("Brisa", "u-brisa", isLocal: false, isHost: false, layer.LocalCharacterJson()));
-
-    private sealed class GuestMatchMaking : IInGameMatchGameManager
-    {
-        public bool IsHost => false;
-
-        public string UserID => MatchSandbox.MyId;
-    }
 
     private static (bool, int, int, int, int, int) Rewards(WinLosePopupData data)
     {

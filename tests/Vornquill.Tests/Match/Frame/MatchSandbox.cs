@@ -62,6 +62,23 @@ internal sealed class MatchSandbox : IDisposable
     /// <summary>For tests of the life limits as the character alone gives them: the match reads no traits.</summary>
     public static void WithoutTraits(GameLayer layer) => layer.Traits = static _ => null;
 
+    /// <summary>For tests of the guest's side of a live versus match: <see cref="Me"/> joins as the guest of <paramref name="host"/>.</summary>
+    public static void AsGuestOf(GameLayer layer, string host)
+    {
+        MatchLinks.InGameMatchGameManager = static () => new GuestMatchMaking();
+        layer.IsAI = false;
+        layer.SetParticipants(
+            new MatchParticipant(Me, MyId, isLocal: true, isHost: false, layer.LocalCharacterJson()),
+            new MatchParticipant(host, "u-" + host.ToLowerInvariant(), isLocal: false, isHost: true, layer.LocalCharacterJson()));
+    }
+
+    private sealed class GuestMatchMaking : IInGameMatchGameManager
+    {
+        public bool IsHost => false;
+
+        public string UserID => MyId;
+    }
+
     public EngineHost Host { get; }
 
     /// <summary>The local player makes a spell of the group at its lowest grade, as the economy deals it.</summary>
