@@ -63,7 +63,21 @@ public abstract class Component : EngineObject
     internal bool HasStarted { get; set; }
 
     /// <summary>Whether OnEnable ran and OnDisable has not run since.</summary>
-    internal bool IsEnabledNotified { get; private set; }
+    internal bool IsEnabledNotified
+    {
+        get;
+        private set
+        {
+            field = value;
+            if (value)
+                _owner!.Host.World.OnEnabledNotified(this);
+            else
+                _owner!.Host.World.OnDisabledNotified(this);
+        }
+    }
+
+    /// <summary>Whether the frame steps' lists hold it; see <see cref="EnabledComponentList"/>.</summary>
+    internal bool IsInEnabledLists { get; set; }
 
     private bool IsTearingDown { get; set; }
 

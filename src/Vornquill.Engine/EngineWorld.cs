@@ -23,16 +23,18 @@ internal sealed class EngineWorld
     private readonly int _mainThreadId;
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
-    private readonly List<Component> _fixedUpdaters = [];
-    private readonly List<Component> _updaters = [];
-    private readonly List<Component> _lateUpdaters = [];
-    private readonly List<Component> _renderables = [];
+    private readonly EnabledComponentList _fixedUpdaters = new();
+    private readonly EnabledComponentList _updaters = new();
+    private readonly EnabledComponentList _lateUpdaters = new();
+    private readonly EnabledComponentList _renderables = new();
     private readonly List<Component> _unstarted = [];
+    private readonly List<Component> _switchedOff = [];
     private readonly List<EngineObject> _pendingDestroys = [];
     private readonly HashSet<EngineObject> _pendingDestroySet = new(ReferenceEqualityComparer.Instance);
     private readonly List<(EngineObject Target, double Due)> _delayedDestroys = [];
     private long _creationCounter;
     private bool _needsCompaction;
+    private bool _enabledListsStale;
     private bool _unstartedOutOfOrder;
 
     public EngineWorld(EngineHost host, int mainThreadId)
@@ -86,15 +88,6 @@ internal sealed class EngineWorld
     public void Register(Component component)
     {
         _components.Add(component);
-        var steps = component.Steps;
-        if (steps.FixedUpdate)
-            _fixedUpdaters.Add(component);
-        if (steps.Update)
-            _updaters.Add(component);
-        if (steps.LateUpdate)
-            _lateUpdaters.Add(component);
-        if (component is IRenderable)
-            _renderables.Add(component);
         switch (component)
         {
             case Camera camera: Cameras.Add(camera); break;
@@ -122,6 +115,35 @@ internal sealed class EngineWorld
     }
 
     public void OnComponentGone() => _needsCompaction = true;
+
+    /// <summary>The component's enable step is due: the frame steps it takes part in call it from now on.</summary>
+    public void OnEnabledNotified(Component component)
+    {
+        if (component.IsInEnabledLists)
+            return;
+        var steps = component.Steps;
+        bool renderable = component is IRenderable;
+        if (!steps.FixedUpdate && !steps.Update && !steps.LateUpdate && !renderable)
+            return;
+        component.IsInEnabledLists = true;
+        if (steps.FixedUpdate)
+            _fixedUpdaters.Add(component);
+        if (steps.Update)
+            _updaters.Add(component);
+        if (steps.LateUpdate)
+            _lateUpdaters.Add(component);
+        if (renderable)
+            _renderables.Add(component);
+    }
+
+    /// <summary>The component's disable step is due: it leaves the frame steps' lists at the next compaction.</summary>
+    public void OnDisabledNotified(Component component)
+    {
+        if (!component.IsInEnabledLists)
+            return;
+        _switchedOff.Add(component);
+        _enabledListsStale = true;
+    }
 
     /// <summary>Runs one lifecycle step of a component; a failure is logged and does not stop the caller.</summary>
     public void Run(Component component, LifecycleStep step)
@@ -274,15 +296,12 @@ internal sealed class EngineWorld
 
     public void Compact()
     {
+        CompactEnabledLists();
         if (!_needsCompaction)
             return;
         _needsCompaction = false;
         _objects.RemoveAll(o => o.IsGone);
         _components.RemoveAll(c => c.IsGone);
-        _fixedUpdaters.RemoveAll(c => c.IsGone);
-        _updaters.RemoveAll(c => c.IsGone);
-        _lateUpdaters.RemoveAll(c => c.IsGone);
-        _renderables.RemoveAll(c => c.IsGone);
         _unstarted.RemoveAll(c => c.IsGone);
         Cameras.Compact();
         Roots.Compact();
@@ -291,6 +310,24 @@ internal sealed class EngineWorld
         Colliders.Compact();
         Renderers.Compact();
         Masks.Compact();
+    }
+
+    // Switched-off and destroyed components leave every list together, so one flag tells whether one is listed.
+    private void CompactEnabledLists()
+    {
+        if (!_enabledListsStale)
+            return;
+        _enabledListsStale = false;
+        _fixedUpdaters.RemoveSwitchedOff();
+        _updaters.RemoveSwitchedOff();
+        _lateUpdaters.RemoveSwitchedOff();
+        _renderables.RemoveSwitchedOff();
+        foreach (var component in _switchedOff)
+        {
+            if (!component.IsEnabledNotified)
+                component.IsInEnabledLists = false;
+        }
+        _switchedOff.Clear();
     }
 
     /// <summary>
@@ -325,11 +362,12 @@ internal sealed class EngineWorld
         }
     }
 
-    public void RunFixedUpdateStep() => RunFrameStep(_fixedUpdaters, LifecycleStep.FixedUpdate);
+    // Components made during a step wait for the next one.
+    public void RunFixedUpdateStep() => _fixedUpdaters.Walk(this, LifecycleStep.FixedUpdate, _creationCounter);
 
-    public void RunUpdateStep() => RunFrameStep(_updaters, LifecycleStep.Update);
+    public void RunUpdateStep() => _updaters.Walk(this, LifecycleStep.Update, _creationCounter);
 
-    public void RunLateUpdateStep() => RunFrameStep(_lateUpdaters, LifecycleStep.LateUpdate);
+    public void RunLateUpdateStep() => _lateUpdaters.Walk(this, LifecycleStep.LateUpdate, _creationCounter);
 
     /// <summary>Asks every enabled renderable on an active object, in creation order, for its draw commands.</summary>
     public void ComposeFrame(RenderList frame)
@@ -426,15 +464,4 @@ internal sealed class EngineWorld
         && component.SceneObject.State == LifeState.Alive
         && (includeInactive || component.SceneObject.ActiveInHierarchy);
 
-    private void RunFrameStep(List<Component> steppers, LifecycleStep step)
-    {
-        // Components added during the step are past the count and wait for the next one.
-        int count = steppers.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var component = steppers[i];
-            if (component.HasStarted && component.IsActiveAndEnabled)
-                Run(component, step);
-        }
-    }
 }

@@ -129,6 +129,35 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(lateProbe);
     }
 
+    [Theory]
+    // a, b and c are made in this order; in its update b switches a or c on or off; the steps of that frame.
+    [InlineData("on", "a", "b.Update a.OnEnable a.LateUpdate b.LateUpdate")]
+    [InlineData("on", "c", "b.Update c.OnEnable c.Update b.LateUpdate c.LateUpdate")]
+    [InlineData("off", "a", "a.Update b.Update a.OnDisable b.LateUpdate")]
+    [InlineData("off", "c", "b.Update c.OnDisable b.LateUpdate")]
+    [InlineData("off-on", "c", "b.Update c.OnDisable c.OnEnable c.Update b.LateUpdate c.LateUpdate")]
+    public void A_switch_during_the_update_walk_keeps_creation_order(string change, string target, string expected)
+    {
+        var objects = new[] { "a", "b", "c" }.ToDictionary(label => label, label => new SceneObject(label));
+        var probes = new[] { "a", "b", "c" }.ToDictionary(label => label, label => _probes.Add(objects[label], label));
+        _host.Step(0.016);
+        foreach (var label in new[] { "a", "c" })
+            objects[label].SetActive(label == target && change != "on");
+        _host.Step(0.016);
+        _probes.Clear();
+
+        probes["b"].OnNextUpdate = _ =>
+        {
+            if (change != "on")
+                objects[target].SetActive(false);
+            if (change != "off")
+                objects[target].SetActive(true);
+        };
+        _host.Step(0.016);
+
+        Assert.Equal(expected.Split(' '), _probes.Journal);
+    }
+
     [Fact]
     public void A_component_that_deactivates_its_object_while_waking_gets_no_enable()
     {
