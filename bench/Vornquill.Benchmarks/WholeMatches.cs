@@ -12,8 +12,9 @@ namespace Vornquill.Benchmarks;
 /// <summary>
 /// Whole matches against the computer, headless, one after another in one engine host as a player plays them
 /// (match, result, lobby, next match), each played by the seeded agent on two full fields:
-/// <c>Vornquill.Benchmarks --whole-matches</c> pins the process to one core (the first it was allowed), plays a warm-up match (the first of
-/// the fresh process, its row marked 0), then prints for each further match its match seconds, wall seconds (and
+/// <c>Vornquill.Benchmarks --whole-matches</c> keeps the matches on one core (the first it was allowed; the runtime's
+/// own threads, among them the one that compiles hot methods again, run where the system puts them, as on a
+/// player's machine), plays a warm-up match (the first of the fresh process, its row marked 0), then prints for each further match its match seconds, wall seconds (and
 /// how many of them went to compiling code) and match seconds per wall second, and the managed memory after the first and after the tenth match (full
 /// collections first), with their ratio.
 /// </summary>
@@ -102,8 +103,9 @@ internal static class WholeMatches
     }
 
     /// <summary>
-    /// Keeps the process on the first processor it may run on (the first one, unless it was started on others, as
-    /// <c>taskset -c 5</c> does): on a shared machine two runs then need not share processor 0.
+    /// Keeps this thread, which plays the matches, on the first processor it may run on (the first one, unless it
+    /// was started on others, as <c>taskset -c 5</c> does): on a shared machine two runs then need not share
+    /// processor 0. On Linux only this thread and those it starts later are held there.
     /// </summary>
     private static void PinToOneCore()
     {
