@@ -10,8 +10,9 @@ namespace Vornquill.Scenarios;
 /// <summary>
 /// A practice match from the practice window: the event modes window's practice entrance, the practice window's
 /// start at the player's own tier, the match start window's countdown (shot), the practice match, where the player
-/// does nothing and loses at double speed, its result window (shot; the match behind it differs from run to run,
-/// so it is there to be looked at), and the lobby it returns to (the last shot).
+/// does nothing and loses at double speed (played ahead undrawn, as the first hour's match legs play theirs), its
+/// result window (shot; the match behind it differs from run to run, so it is there to be looked at), and the lobby
+/// it returns to (the last shot).
 /// </summary>
 public sealed class PracticeRoad : FirstRun.ILobbyRoad
 {
@@ -20,6 +21,7 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
     private Step _step = Step.Lobby;
     private readonly FrameWait wait = new();
     private readonly EventModesEntry _entry = new();
+    private EngineHost? _host;
 
     private enum Step
     {
@@ -33,6 +35,8 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
     }
 
     public static Scenario Create() => FirstRun.Create(Name, new PracticeRoad(), 60000);
+
+    public void Begin(EngineHost host) => _host = host;
 
     public IEnumerable<string>? AfterFrame()
     {
@@ -66,7 +70,9 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
             case Step.Match:
                 if (EngineObject.FindFirstOfType<TwoTimesBtn>() is { IsDouble: false } speed && EngineObject.FindFirstOfType<GameLayer>() is { IsStarted: true })
                     speed.OnClick();
-                if (Top<WinLosePracticePopup>() is { IsShowAnimating: false } result && wait.Waited(90))
+                if (Top<WinLosePracticePopup>() is not { } shown)
+                    PlayAhead();
+                else if (shown is { IsShowAnimating: false } result && wait.Waited(90))
                 {
                     result.Click_MainBtn();
                     _step = Step.Back;
@@ -84,5 +90,22 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
                 return null;
         }
         return [];
+    }
+
+    /// <summary>While the match plays on, the frames up to the next drawn one, undrawn, as a match leg steps them.</summary>
+    private void PlayAhead()
+    {
+        if (_host == null || EngineObject.FindFirstOfType<GameLayer>() is not { IsStarted: true })
+            return;
+        _host.ComposesFrames = false;
+        try
+        {
+            for (int i = 1; i < MatchLeg.StepsPerDrawnFrame && Top<WinLosePracticePopup>() == null; i++)
+                _host.Step(MatchLeg.StepSeconds);
+        }
+        finally
+        {
+            _host.ComposesFrames = true;
+        }
     }
 }

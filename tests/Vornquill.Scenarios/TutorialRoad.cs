@@ -150,6 +150,7 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
 
     private readonly FrameWait wait = new();
     private readonly LobbyGreetings greetings = new();
+    private readonly System.Diagnostics.Stopwatch since = System.Diagnostics.Stopwatch.StartNew();
     private EngineHost? host;
     private int shownRow = -1;
     private int framesOnRow;
@@ -184,6 +185,7 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
         int row = driver.Tutostep;
         if (row != shownRow)
         {
+            Console.WriteLine($"tutorial [{since.Elapsed.TotalSeconds:0}s]: step {row}");
             shownRow = row;
             framesOnRow = 0;
             touchedAt = -1;

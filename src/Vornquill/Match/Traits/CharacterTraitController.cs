@@ -19,6 +19,10 @@ namespace Vornquill.Match;
 public sealed class CharacterTraitController : Behaviour
 {
     private readonly Dictionary<string, CharacterTrait> m_traitdict = [];
+
+    // Players asked for that have no record (a practice match's rival has no character): each is reported once a
+    // match, since enemies ask for their field's values every frame.
+    private readonly HashSet<string> m_reportedMissing = [];
     private ITraitHost? host;
 
     /// <summary>A trait has acted (true: the local player's).</summary>
@@ -57,6 +61,7 @@ public sealed class CharacterTraitController : Behaviour
         ArgumentNullException.ThrowIfNull(matchHost);
         host = matchHost;
         m_traitdict.Clear();
+        m_reportedMissing.Clear();
         if (matchHost.GetCharacter(true) is { } mine)
         {
             var record = NewRecord(mine, true);
@@ -107,7 +112,7 @@ public sealed class CharacterTraitController : Behaviour
         if (m_traitdict.TryGetValue(nick, out var record))
             return record;
         if (Isinit)
-            Log.e("trait nick is null");
+            ReportMissing(nick, "trait nick is null");
         return null;
     }
 
@@ -414,7 +419,13 @@ public sealed class CharacterTraitController : Behaviour
             return m_traitdict.Values.Select(value).Append(0f).Max();
         if (m_traitdict.TryGetValue(nick, out var record))
             return value(record);
-        Log.e("Trait nick is null");
+        ReportMissing(nick, "Trait nick is null");
         return 0f;
+    }
+
+    private void ReportMissing(string nick, string message)
+    {
+        if (m_reportedMissing.Add(nick))
+            Log.e(message);
     }
 }

@@ -30,6 +30,30 @@ public sealed class TraitValueTests
     }
 
     [Fact]
+    public void A_player_without_a_record_reads_no_values_and_is_reported_once_a_match()
+    {
+        using var match = new TraitFixture(isHost: false, TraitFixture.LastingSlow);
+        var errors = new List<string>();
+        using var _ = Vornquill.Engine.EngineLog.AddSink((level, text) =>
+        {
+            if (level == Vornquill.Engine.LogLevel.Error)
+                errors.Add(text);
+        });
+
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(0f, match.Controller.GetTraitspeedValue("nobody"));
+            Assert.Equal(0f, match.Controller.GetHPBuffValue("nobody"));
+            Assert.Null(match.Controller.GetCharacterTrait("nobody"));
+        }
+        Assert.Single(errors, text => text.Contains("Trait nick is null", StringComparison.OrdinalIgnoreCase));
+
+        match.Controller.InitTraitController(match.Match);
+        match.Controller.GetHPBuffValue("nobody");
+        Assert.Equal(2, errors.Count(text => text.Contains("Trait nick is null", StringComparison.OrdinalIgnoreCase)));
+    }
+
+    [Fact]
     public void A_second_activation_of_a_trait_in_force_changes_nothing_unless_its_level_is_higher()
     {
         using var match = new TraitFixture(isHost: false, TraitFixture.MagicAtk);
