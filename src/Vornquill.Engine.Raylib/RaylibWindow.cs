@@ -73,10 +73,11 @@ public sealed class RaylibWindow : IDisposable
     /// are still put together, so <see cref="SaveScreenshot"/> shows any frame exactly as it would have been drawn,
     /// the window still reads its input and the frame rate still holds; only nothing is drawn for them. Drawing is
     /// most of a frame's cost in a window drawn in software, so a run nobody watches frame by frame draws only now
-    /// and then.
+    /// and then. A run of fixed frames that nobody watches may also let its undrawn frames come
+    /// <paramref name="undrawnPace"/> times as often as the frame rate says (asked before each; 1 or more).
     /// </para>
     /// </summary>
-    public void Run(EngineHost host, int? frameLimit = null, string? screenshotPath = null, double? fixedFrameSeconds = null, Action<int>? afterFrame = null, Func<int, bool>? drawsFrame = null)
+    public void Run(EngineHost host, int? frameLimit = null, string? screenshotPath = null, double? fixedFrameSeconds = null, Action<int>? afterFrame = null, Func<int, bool>? drawsFrame = null, Func<double>? undrawnPace = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (frameLimit is < 0)
@@ -114,7 +115,7 @@ public sealed class RaylibWindow : IDisposable
             else
             {
                 StepUndrawn(host, fixedFrameSeconds ?? now - last);
-                KeepFrameRate(clock, now, frameRate);
+                KeepFrameRate(clock, now, frameRate * Pace(undrawnPace));
             }
             last = now;
             afterFrame?.Invoke(frame + 1);
@@ -152,8 +153,14 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
-    // An undrawn frame lasts as long as a drawn one at the frame rate, as Raylib's end of a drawn frame makes it.
-    private static void KeepFrameRate(RealClock clock, double started, int frameRate)
+    private static double Pace(Func<double>? undrawnPace)
+    {
+        double pace = undrawnPace?.Invoke() ?? 1;
+        return pace >= 1 && double.IsFinite(pace) ? pace : throw new InvalidOperationException($"Undrawn frames run at the frame rate or faster, not at {pace} times it.");
+    }
+
+    // An undrawn frame lasts as long as a drawn one at the frame rate (times the pace), as Raylib's end of a drawn frame makes it.
+    private static void KeepFrameRate(RealClock clock, double started, double frameRate)
     {
         if (frameRate <= 0)
             return;

@@ -50,12 +50,19 @@ public sealed class FirstHour
     /// <summary>The season points the pass's first step asks.</summary>
     public const int FirstPassGoal = 40;
 
+    /// <summary>
+    /// How many times as often as the frame rate the hour's undrawn frames come: its waits are counted in frames,
+    /// except the live match against the second window's real clock, which keeps to it.
+    /// </summary>
+    public const double UndrawnPace = 3;
+
     /// <summary>The daily quest of a spell raised.</summary>
     public const int SpellQuest = 103;
 
     private LocalGameServer? _server;
     private StoreLedger? _ledger;
     private readonly SecondWindow _second = new();
+    private MatchLeg? _live;
 
     private FirstHour()
     {
@@ -80,6 +87,7 @@ public sealed class FirstHour
         var scenario = FirstRun.Create(name, chain, Frames);
         return scenario with
         {
+            UndrawnPace = () => hour._live?.KeepsRealPace == true ? 1 : UndrawnPace,
             Finish = () =>
             {
                 hour._second.Dispose();
@@ -180,7 +188,7 @@ public sealed class FirstHour
         yield return new RoadChain.Leg(new Errand("party match", party.Party(GiveTicket)) { OnBegin = party.Begin },
             (before, after) => after.Win == before.Win && after.Lose == before.Lose ? null : "a party match changed the season record");
 
-        var live = new MatchLeg("versus", partner: _second);
+        var live = _live = new MatchLeg("versus", partner: _second);
         yield return new RoadChain.Leg(new Errand("random match against the second window", live.Versus()) { OnBegin = live.Begin }, (before, after) =>
         {
             var rival = _second.UserId is { } id ? new SeasonStore(_server!.Store).Record(id, StoreLedger.Season, create: false) : null;

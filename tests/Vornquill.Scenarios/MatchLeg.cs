@@ -39,9 +39,17 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
     private GameLayer? _layer;
     private System.Diagnostics.Stopwatch? _liveClock;
     private double _played;
+    private bool _partnerCalled;
+    private bool _backInLobby;
 
     /// <summary>Hears the scenario's host, which the match is stepped on.</summary>
     public void Begin(EngineHost host) => _host = host;
+
+    /// <summary>
+    /// Whether the run's frames must keep to the frame rate now: from the call of the partner, whose room and match
+    /// run on the real clock, until the leg is back in the lobby.
+    /// </summary>
+    public bool KeepsRealPace => _partnerCalled && !_backInLobby;
 
     /// <summary>A random match from the Battle page's match window: the computer, or the partner when there is one.</summary>
     public Errand.Move[] Versus()
@@ -52,7 +60,7 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
             new("the match window", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer, () => EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom(), Settle: 40),
         };
         if (partner != null)
-            moves.Add(new("the second window called", () => Top<GameMatchPopup>() is { IsShowAnimating: false } && Partner().Waiting, partner.Call) { Patience = Errand.Patience * 4 });
+            moves.Add(new("the second window called", () => Top<GameMatchPopup>() is { IsShowAnimating: false } && Partner().Waiting, CallPartner) { Patience = Errand.Patience * 4 });
         moves.Add(new("the search", () => Top<GameMatchPopup>() is { IsShowAnimating: false } && (partner == null || Partner().Searching),
             () => Top<GameMatchPopup>()!.Click_Match(), Settle: partner == null ? 20 : 1));
         moves.AddRange(Offer());
@@ -94,8 +102,14 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
     [
         new("the start window", () => Top<MultiPopup>() is { IsShowAnimating: false }, static () => { }, shotPrefix + "-start", Settle: 40),
         new("the result", Result<TResult>, MainButton, shotPrefix + "-result", Settle: 40) { EachFrame = PlayAhead, Patience = MatchPatience },
-        new("the lobby", () => EngineObject.FindFirstOfType<GameLayer>() == null && MainBtnController.Current is { IsChanging: false }, static () => { }, Settle: 40),
+        new("the lobby", () => EngineObject.FindFirstOfType<GameLayer>() == null && MainBtnController.Current is { IsChanging: false }, () => _backInLobby = true, Settle: 40),
     ];
+
+    private void CallPartner()
+    {
+        _partnerCalled = true;
+        partner!.Call();
+    }
 
     /// <summary>The partner, still playing: one that ended before the match fails the run with what it said last.</summary>
     private SecondWindow Partner() =>

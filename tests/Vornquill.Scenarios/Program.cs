@@ -37,7 +37,7 @@ public static class Program
                 var named = scenario.ShotsAfterFrame?.Invoke(frame).Select(suffix => new ScenarioShot(frame, suffix)) ?? [];
                 foreach (var shot in scenario.Shots.Where(s => s.Frame == frame).Concat(named))
                     window.SaveScreenshot(shot.PathBeside(args[2]));
-            }, scenario.DrawnFrames());
+            }, scenario.DrawnFrames(), scenario.UndrawnPace);
             return 0;
         }
         catch (Exception e)

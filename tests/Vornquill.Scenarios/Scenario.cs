@@ -34,6 +34,13 @@ public sealed record Scenario(string Name, WindowOptions Window, int Frames, Act
     /// </summary>
     public Func<int, bool>? DrawnFrames() => FrameSeconds is null ? null : Testing.DrawnFrames.OneASecond();
 
+    /// <summary>
+    /// How many times as often as the frame rate the undrawn frames of a scenario stepped by <see cref="FrameSeconds"/>
+    /// come, asked before each (once when null): a long road whose waits are counted in frames runs through them
+    /// sooner. Its server and any second window still answer in real time, so a live match keeps to 1.
+    /// </summary>
+    public Func<double>? UndrawnPace { get; init; }
+
     /// <summary>Run once the window has closed, to put away what the scenario started.</summary>
     public Action? Finish { get; init; }
 }
