@@ -196,7 +196,9 @@ public sealed class AssetDownLoader
                 absent++; // Not on the server's list: nothing to fetch it from, and it is not counted again.
         }
         var progress = DownloadQueue.ScannedProgress(list.Count, work.Count + absent, total, finished);
-        yield return null;
+        // The scanned progress shows for a frame before the downloads; with nothing to fetch the step ends now.
+        if (work.Count > 0)
+            yield return null;
 
         foreach (var frame in DownloadQueue.Run(result, progress, finished, work, maxTaskCount, completeAction: null))
             yield return frame;

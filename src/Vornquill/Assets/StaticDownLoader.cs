@@ -85,7 +85,9 @@ public sealed class StaticDownLoader
             }
         }
         var progress = DownloadQueue.ScannedProgress(bundles.Count, work.Count, total, finished);
-        yield return null;
+        // The scanned progress shows for a frame before the downloads; with nothing to fetch the step ends now.
+        if (work.Count > 0)
+            yield return null;
 
         foreach (var frame in DownloadQueue.Run(result, progress, finished, work, maxTaskCount, completeAction))
             yield return frame;

@@ -529,7 +529,9 @@ public sealed class TitleUI : Behaviour
         SetPercent(0f);
         var run = start();
         run.AddProgressCallback(SetPercent);
-        yield return run;
+        // A step with nothing to fetch is done at once: the next one starts in the same frame.
+        if (!run.IsDone)
+            yield return run;
         if (!run.IsFailed)
             yield break;
         Log.e(what + " failed: " + run.Exception?.Message);

@@ -13,12 +13,11 @@ public sealed class StaticDownLoaderTests : IDisposable
     public void Dispose() => _bed.Dispose();
 
     [Fact]
-    public void An_empty_list_succeeds_after_one_frame_without_a_request()
+    public void An_empty_list_succeeds_at_once_without_a_request()
     {
+        // Nothing to fetch: the title's next step need not wait for a frame.
         var result = Downloader([]).DownloadStatic();
 
-        Assert.False(result.IsDone);
-        _bed.Host.Step(DownloadSandbox.Frame);
         Assert.True(result.IsSucceeded);
         Assert.True(result.Result);
         Assert.Equal(0, _bed.TotalHits);
