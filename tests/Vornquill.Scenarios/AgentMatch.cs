@@ -210,19 +210,7 @@ public sealed class AgentMatch
     private static int WalkingEnemies() => EnemyManager.Instance!.GetEnemyList(Me, iscontainboss: true).Count(enemy => enemy && enemy.DrawnProgress > MidProgress);
 
     /// <summary>Steps the match on undrawn, as a headless match runs, so the window draws one frame in many.</summary>
-    private void RunAhead()
-    {
-        host!.ComposesFrames = false;
-        try
-        {
-            for (int i = 1; i < StepsPerDrawnFrame && run!.Result is null; i++)
-                host.Step(FrameSeconds);
-        }
-        finally
-        {
-            host.ComposesFrames = true;
-        }
-    }
+    private void RunAhead() => UndrawnSteps.RunAhead(host!, StepsPerDrawnFrame, FrameSeconds, () => run!.Result is not null);
 
     /// <summary>
     /// No server stands behind this match: the result's account check and quest refresh answer at once, and its

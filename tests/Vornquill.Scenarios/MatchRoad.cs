@@ -128,18 +128,5 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
     }
 
     /// <summary>Steps the match on undrawn until the next drawn frame, or until the result window comes.</summary>
-    private void RunAhead()
-    {
-        var host = _host!;
-        host.ComposesFrames = false;
-        try
-        {
-            for (int i = 1; i < StepsPerDrawnFrame && Top<WinLosePopup>() == null; i++)
-                host.Step(1.0 / 60);
-        }
-        finally
-        {
-            host.ComposesFrames = true;
-        }
-    }
+    private void RunAhead() => UndrawnSteps.RunAhead(_host!, StepsPerDrawnFrame, 1.0 / 60, static () => Top<WinLosePopup>() != null);
 }

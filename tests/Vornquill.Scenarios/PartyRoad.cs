@@ -121,18 +121,5 @@ public sealed class PartyRoad : FirstRun.IServerRoad
         return [];
     }
 
-    private void RunAhead()
-    {
-        var host = _host!;
-        host.ComposesFrames = false;
-        try
-        {
-            for (int i = 1; i < MatchRoad.StepsPerDrawnFrame && Top<WinLosePopup>() == null; i++)
-                host.Step(1.0 / 60);
-        }
-        finally
-        {
-            host.ComposesFrames = true;
-        }
-    }
+    private void RunAhead() => UndrawnSteps.RunAhead(_host!, MatchRoad.StepsPerDrawnFrame, 1.0 / 60, static () => Top<WinLosePopup>() != null);
 }

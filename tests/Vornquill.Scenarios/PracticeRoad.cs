@@ -95,17 +95,7 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
     /// <summary>While the match plays on, the frames up to the next drawn one, undrawn, as a match leg steps them.</summary>
     private void PlayAhead()
     {
-        if (_host == null || EngineObject.FindFirstOfType<GameLayer>() is not { IsStarted: true })
-            return;
-        _host.ComposesFrames = false;
-        try
-        {
-            for (int i = 1; i < MatchLeg.StepsPerDrawnFrame && Top<WinLosePracticePopup>() == null; i++)
-                _host.Step(MatchLeg.StepSeconds);
-        }
-        finally
-        {
-            _host.ComposesFrames = true;
-        }
+        if (_host != null && EngineObject.FindFirstOfType<GameLayer>() is { IsStarted: true })
+            UndrawnSteps.RunAhead(_host, MatchLeg.StepsPerDrawnFrame, MatchLeg.StepSeconds, static () => Top<WinLosePracticePopup>() != null);
     }
 }

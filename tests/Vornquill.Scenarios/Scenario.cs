@@ -36,7 +36,7 @@ public sealed record Scenario(string Name, WindowOptions Window, int Frames, Act
 
     /// <summary>
     /// How many times as often as the frame rate the undrawn frames of a scenario stepped by <see cref="FrameSeconds"/>
-    /// come, asked before each (once when null): a long road whose waits are counted in frames runs through them
+    /// come, asked before each (1 when null): a long road whose waits are counted in frames runs through them
     /// sooner. Its server and any second window still answer in real time, so a live match keeps to 1.
     /// </summary>
     public Func<double>? UndrawnPace { get; init; }

@@ -255,15 +255,6 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
         if (host == null || Player.NXUser.Scene != Core.SceneEnum.Tutorial || driver.PopTutorial is not { mData.ActionType: TutorialAction.Wait }
             || driver.CurrnetActionOrderOrNone == TutoActionOrder.Load_Game)
             return;
-        host.ComposesFrames = false;
-        try
-        {
-            for (int i = 1; i < 60; i++)
-                host.Step(1.0 / 60);
-        }
-        finally
-        {
-            host.ComposesFrames = true;
-        }
+        UndrawnSteps.RunAhead(host, 60, 1.0 / 60, static () => false);
     }
 }
