@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Net.Online;

@@ -1,10 +1,8 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Vornquill.Battle;
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
-using Vornquill.Startup;
 using Vornquill.Tests.Battle;
 using Vornquill.Tests.Battle.Towers;
 

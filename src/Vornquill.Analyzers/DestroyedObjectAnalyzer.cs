@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Linq;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.Diagnostics;
 using Microsoft.CodeAnalysis.Operations;
@@ -7,8 +8,9 @@ namespace Vornquill.Analyzers;
 
 /// <summary>
 /// Engine objects compare equal to null once destroyed, through their overloaded operators. The null tests
-/// that do not call those operators (<c>is null</c>, <c>is not null</c>, <c>?.</c>, <c>??</c>, <c>??=</c>) see a
-/// destroyed object as alive, so they are errors on any expression whose type is an engine object.
+/// that do not call those operators (<c>is null</c>, <c>is not null</c>, <c>?.</c>, <c>??</c>, <c>??=</c>, and the
+/// patterns that test for null on the way: <c>is { }</c>, <c>is { Parent: ... }</c>, <c>is Tower t</c>) see a destroyed
+/// object as alive, so they are errors on any expression whose type is an engine object.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
 public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
@@ -42,6 +44,7 @@ public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
             start.RegisterOperationAction(c => CheckConditionalAccess(c, engineObject), OperationKind.ConditionalAccess);
             start.RegisterOperationAction(c => CheckCoalesce(c, engineObject), OperationKind.Coalesce);
             start.RegisterOperationAction(c => CheckCoalesceAssignment(c, engineObject), OperationKind.CoalesceAssignment);
+            start.RegisterOperationAction(c => CheckMatchingPattern(c, engineObject), OperationKind.RecursivePattern, OperationKind.DeclarationPattern);
         });
     }
 
@@ -50,6 +53,34 @@ public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
         var operation = (IIsPatternOperation)context.Operation;
         if (TestsForNull(operation.Pattern) && IsEngineObject(operation.Value.Type, engineObject))
             Report(context, operation.Pattern.Kind == OperationKind.NegatedPattern ? "is not null" : "is null", operation.Value.Type!);
+    }
+
+    /// <summary>
+    /// A property or declaration pattern that does not narrow the type is a null test with a name: it rejects null
+    /// itself, so on an engine object it lets a destroyed one through. One that narrows (<c>component is Tower t</c>)
+    /// is a type test, and stays allowed.
+    /// </summary>
+    private static void CheckMatchingPattern(OperationAnalysisContext context, INamedTypeSymbol engineObject)
+    {
+        var pattern = (IPatternOperation)context.Operation;
+        // `is var x` matches null too, so it tests nothing.
+        if (pattern is IDeclarationPatternOperation { MatchesNull: true })
+            return;
+        if (!IsEngineObject(pattern.InputType, engineObject) || Narrows(pattern.InputType, pattern.NarrowedType))
+            return;
+        Report(context, pattern is IRecursivePatternOperation ? "is { }" : "is T name", pattern.InputType!);
+    }
+
+    private static bool Narrows(ITypeSymbol input, ITypeSymbol narrowed)
+    {
+        if (SymbolEqualityComparer.Default.Equals(input, narrowed))
+            return false;
+        for (var node = input.BaseType; node is not null; node = node.BaseType)
+        {
+            if (SymbolEqualityComparer.Default.Equals(node, narrowed))
+                return false;
+        }
+        return !input.AllInterfaces.Any(i => SymbolEqualityComparer.Default.Equals(i, narrowed)) && narrowed.SpecialType != SpecialType.System_Object;
     }
 
     private static void CheckConditionalAccess(OperationAnalysisContext context, INamedTypeSymbol engineObject)

@@ -1,5 +1,4 @@
 using Vornquill.Engine.Audio;
-using Vornquill.Engine.Device;
 using Vornquill.Engine.Input;
 using Vornquill.Engine.Net;
 using Vornquill.Engine.Physics;

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Hosting;
 
 namespace Vornquill.LocalServer;
 

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Configuration;
 using Vornquill.LocalServer.Api;
 using Vornquill.LocalServer.GameFiles;
 

@@ -91,7 +91,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 var title = EngineObject.FindFirstOfType<TitleUI>();
                 // A start-up step that failed (a download that timed out on a loaded machine) offers a retry, as it
                 // does a player: press it.
-                if (TitleUI.mtitleStatus != TitleStatus.Complete && Top<CommonCheckPopup>() is { IsShowAnimating: false } retry && wait.Waited(Settle))
+                if (TitleUI.mtitleStatus != TitleStatus.Complete && Top<CommonCheckPopup>() is var retry && retry != null && !retry.IsShowAnimating && wait.Waited(Settle))
                 {
                     say("the title's step failed: retrying");
                     retry.OnClickOK();
@@ -109,20 +109,20 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Story:
-                if (Top<NickNamePopup>() is { IsShowAnimating: false })
+                if (Top<NickNamePopup>() is var named && named != null && !named.IsShowAnimating)
                     Go(Step.Invitation);
-                else if (wait.Waited(30) && EngineObject.FindFirstOfType<SynopUI>() is { } story)
+                else if (wait.Waited(30) && EngineObject.FindFirstOfType<SynopUI>() is var story && story != null)
                     story.Click_NextAnimation();
                 break;
             case Step.Invitation:
-                if (Top<NickNamePopup>() is { } letter && wait.Waited(Settle))
+                if (Top<NickNamePopup>() is var letter && letter != null && wait.Waited(Settle))
                 {
                     letter.Click_Invitaion();
                     Go(Step.NameEntry);
                 }
                 break;
             case Step.NameEntry:
-                if (Top<NickNamePopup>() is { mNickBtn: { } button, mInput: { } input } card && button.ActiveInHierarchy && wait.Waited(Settle))
+                if (Top<NickNamePopup>() is var card && card != null && card.mNickBtn is var button && button != null && card.mInput is var input && input != null && button.ActiveInHierarchy && wait.Waited(Settle))
                 {
                     input.Value = nick;
                     card.Click_NickName();
@@ -137,7 +137,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 // ignores the search.
                 if (pastTutorial == TutorialSkip.NotAsked)
                     SkipTutorial();
-                if (pastTutorial == TutorialSkip.Kept && Top<CommonCheckPopup>() is { IsShowAnimating: false } confirm && wait.Waited(10))
+                if (pastTutorial == TutorialSkip.Kept && Top<CommonCheckPopup>() is var confirm && confirm != null && !confirm.IsShowAnimating && wait.Waited(10))
                 {
                     confirm.OnClickOK();
                     Go(Step.WaitForLobby);
@@ -147,7 +147,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 // Still on the name card: the name was refused (another player holds it), and the next try adds a digit.
                 if (wait.Waited(300) && (Top<CommonCheckPopup>() != null || Top<NickNamePopup>() != null))
                 {
-                    if (Top<CommonCheckPopup>() is { } notice)
+                    if (Top<CommonCheckPopup>() is var notice && notice != null)
                         notice.OnClickOK();
                     nick = options.NickName[..Math.Min(options.NickName.Length, 7)] + (++nickTries % 10).ToString(CultureInfo.InvariantCulture);
                     say("name refused, trying " + nick);
@@ -155,7 +155,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Lobby:
-                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null)
                 {
                     say("lobby " + ZVDBManager.PlayerInfo.NickName + " " + ZVDBManager.PlayerInfo.UserID);
                     if (options.IsStore)
@@ -177,7 +177,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Window:
-                if (Top<GameMatchPopup>() is { IsShowAnimating: false } window && wait.Waited(Settle))
+                if (Top<GameMatchPopup>() is var window && window != null && !window.IsShowAnimating && wait.Waited(Settle))
                 {
                     if (options.MakesRoom || options.JoinsRoom)
                     {
@@ -192,14 +192,14 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Searching:
-                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.wait } && wait.Waited(10))
+                if (StateOf(Top<GameMatchPopup>()) == MatchLayer.MatchState.wait && wait.Waited(10))
                 {
                     say("searching");
                     Go(Step.Found);
                     return ["matching"];
                 }
                 // A partner already waited: the offer comes before the search had shown, and the window shows it.
-                if (Top<GameMatchPopup>() is { IsShowAnimating: false, mMatchLayer.State: MatchLayer.MatchState.matchingAccept })
+                if (Top<GameMatchPopup>() is var offer && StateOf(offer) == MatchLayer.MatchState.matchingAccept && !offer!.IsShowAnimating)
                 {
                     say("searching");
                     Go(Step.Found);
@@ -207,10 +207,10 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Found:
-                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.matchingAccept } found && wait.Waited(10))
+                if (Top<GameMatchPopup>() is var found && StateOf(found) == MatchLayer.MatchState.matchingAccept && wait.Waited(10))
                 {
                     say("found");
-                    found.mMatchLayer!.Click_Matching_Accept();
+                    found!.mMatchLayer!.Click_Matching_Accept();
                     Go(Step.Countdown);
                 }
                 else if (Top<MultiPopup>() != null)
@@ -224,7 +224,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Friend:
-                if (Top<FriendMatchPopup>() is { IsShowAnimating: false, friendMatch: { } friend } && wait.Waited(Settle))
+                if (Top<FriendMatchPopup>() is var friendPopup && friendPopup != null && !friendPopup.IsShowAnimating && friendPopup.friendMatch is var friend && friend != null && wait.Waited(Settle))
                 {
                     if (options.MakesRoom)
                     {
@@ -245,7 +245,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.FriendWait:
-                if (Top<FriendMatchPopup>() is { friendMatch: { isMakewait: true, mCodelabel: { } label } } && label.Text.Length > 0 && wait.Waited(10))
+                if (Top<FriendMatchPopup>() is var made && made != null && made.friendMatch is var making && making != null && making.isMakewait && making.mCodelabel is var label && label != null && label.Text.Length > 0 && wait.Waited(10))
                 {
                     RoomCode = label.Text;
                     if (options.FriendCode is { } file)
@@ -258,7 +258,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             case Step.Countdown:
                 // The room never started (the rivals' ready messages did not meet in time, as on a loaded machine):
                 // the game says so over the lobby, and a player takes the notice and searches again.
-                if (!options.MakesRoom && !options.JoinsRoom && Top<GameMatchPopup>() == null && Top<CommonCheckPopup>() is { IsShowAnimating: false } failed && wait.Waited(Settle))
+                if (!options.MakesRoom && !options.JoinsRoom && Top<GameMatchPopup>() == null && Top<CommonCheckPopup>() is var failed && failed != null && !failed.IsShowAnimating && wait.Waited(Settle))
                 {
                     say("the match did not start: searching again");
                     failed.OnClickOK();
@@ -267,7 +267,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 if (!options.MakesRoom && !options.JoinsRoom && SearchAgainIfOfferFellThrough())
                     break;
-                if (Top<MultiPopup>() is { IsShowAnimating: false } && wait.Waited(30))
+                if (Top<MultiPopup>() is var multi && multi != null && !multi.IsShowAnimating && wait.Waited(30))
                 {
                     say("starting");
                     Go(Step.Match);
@@ -343,7 +343,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
     /// </summary>
     private bool SearchAgainIfOfferFellThrough()
     {
-        if (Top<GameMatchPopup>() is not { mMatchLayer.State: MatchLayer.MatchState.main })
+        if (StateOf(Top<GameMatchPopup>()) != MatchLayer.MatchState.main)
             return false;
         if (wait.Waited(60))
         {
@@ -414,7 +414,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             }
             return [];
         }
-        if (layer.ResultWindow == null && Trace.Waves == 0 && Top<CommonCheckPopup>() is { IsShowAnimating: false } lost && wait.Waited(Settle))
+        if (layer.ResultWindow == null && Trace.Waves == 0 && Top<CommonCheckPopup>() is var lost && lost != null && !lost.IsShowAnimating && wait.Waited(Settle))
         {
             // The rival's side of the start failed before a wave came: the match says the network failed, its OK
             // leads back to the lobby, and a player searches again.
@@ -447,6 +447,10 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             return null;
         }
     }
+
+    /// <summary>The match window's state, or null when no live window shows one.</summary>
+    private static MatchLayer.MatchState? StateOf(GameMatchPopup? window) =>
+        window != null && window.mMatchLayer != null ? window.mMatchLayer.State : null;
 
     private static void WriteCode(string path, string code)
     {

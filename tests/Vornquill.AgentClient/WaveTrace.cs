@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Vornquill.Battle;
-using Vornquill.Engine;
-using Vornquill.Data;
 using Vornquill.Match;
 using Vornquill.Net.Online;
 using Zorvane.QLXProtocol;

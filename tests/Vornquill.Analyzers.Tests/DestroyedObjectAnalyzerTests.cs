@@ -42,6 +42,11 @@ public sealed class DestroyedObjectAnalyzerTests
     [InlineData("void Check(Transform? t, Transform other) { t ??= other; }", "??=")]
     [InlineData("bool Check<T>(T t) where T : EngineObject => t is null;", "is null")]
     [InlineData("bool Check(EngineObject t) => t is null;", "is null")]
+    [InlineData("bool Check(Transform t) => t is { };", "is { }")]
+    [InlineData("Transform? Check(Transform t) => t is { } alive ? alive : null;", "is { }")]
+    [InlineData("bool Check(Transform t) => t is { Parent: null };", "is { }")]
+    [InlineData("bool Check(Transform t) => t is Transform named && named.Parent == null;", "is T name")]
+    [InlineData("bool Check(EngineObject t) => t is not EngineObject gone;", "is T name")]
     public void A_null_test_that_bypasses_the_engine_objects_operators_fails_the_build(string member, string test)
     {
         var found = Assert.Single(Diagnose(member));
@@ -58,6 +63,9 @@ public sealed class DestroyedObjectAnalyzerTests
     [InlineData("int? Check(string? s) => s?.Length ?? (s is null ? 0 : 1);")]
     [InlineData("bool Check(Transform t) => (object)t is null;")]
     [InlineData("bool Check<T>(T t) where T : class => t is null;")]
+    [InlineData("bool Check(Transform t) => t is var named && named != null;")]
+    [InlineData("bool Check(EngineObject t) => t is Transform narrowed && narrowed != null;")]
+    [InlineData("bool Check(string? s) => s is { Length: > 0 };")]
     public void The_engine_objects_own_tests_and_null_tests_on_other_types_pass(string member)
     {
         Assert.Empty(Diagnose(member));

@@ -1,7 +1,5 @@
 using System.Reflection;
-using Xunit;
 using Xunit.Abstractions;
-using Xunit.Sdk;
 
 [assembly: TestCollectionOrderer("Vornquill.EndToEnd.Tests.StartsFirstOrderer", "Vornquill.EndToEnd.Tests")]
 

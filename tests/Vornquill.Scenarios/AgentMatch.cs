@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vornquill.Battle;
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
@@ -183,7 +182,7 @@ public sealed class AgentMatch
                 break;
             case Step.Result:
                 // The result counts its rewards ahead too; the shot waits until it stands still and takes taps.
-                if (Top<WinLosePopup>() is not { } result || result.IsShowAnimating || result.ClickBlock)
+                if (Top<WinLosePopup>() is var result && result == null || result.IsShowAnimating || result.ClickBlock)
                 {
                     RunAhead();
                 }

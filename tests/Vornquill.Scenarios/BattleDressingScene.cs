@@ -1,10 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Vornquill.Battle;
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
-using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.Match;
 using Vornquill.Tests.Battle;

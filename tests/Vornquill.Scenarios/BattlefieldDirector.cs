@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vornquill.Engine;
-using Vornquill.Engine.Animation;
 using Vornquill.Engine.Particles;
 using Vornquill.Engine.Pools;
 using Vornquill.Engine.Rendering;

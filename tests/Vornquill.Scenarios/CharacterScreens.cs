@@ -41,14 +41,14 @@ public sealed class CharacterScreens : FirstRun.ILobbyRoad
         switch (_step)
         {
             case Step.Open:
-                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null)
                 {
                     bar.mainBtns[Vornquill.UI.LobbyPages.Manage].OnClick();
                     _step = Step.Manage;
                 }
                 break;
             case Step.Manage:
-                if (EngineObject.FindFirstOfType<CharacterListView>() is { IsShow: true } list && !greetings.Closing() && wait.Waited(60))
+                if (EngineObject.FindFirstOfType<CharacterListView>() is var list && list != null && list.IsShow && !greetings.Closing() && wait.Waited(60))
                 {
                     list.GetCharacterUIObj(Maren)!.ClickObj();
                     _step = Step.Detail;
@@ -56,7 +56,7 @@ public sealed class CharacterScreens : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Detail:
-                if (Top<CharacterDetailPopup>() is { } detail && !detail.IsShowAnimating && wait.Waited(40))
+                if (Top<CharacterDetailPopup>() is var detail && detail != null && !detail.IsShowAnimating && wait.Waited(40))
                 {
                     detail.m_DetailUI!.Click_Wardorbe();
                     _step = Step.Wardrobe;
@@ -64,7 +64,7 @@ public sealed class CharacterScreens : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Wardrobe:
-                if (Top<WardrobePopup>() is { } wardrobe && !wardrobe.IsShowAnimating && wait.Waited(40))
+                if (Top<WardrobePopup>() is var wardrobe && wardrobe != null && !wardrobe.IsShowAnimating && wait.Waited(40))
                 {
                     wardrobe.OnClickCancel();
                     var detailBelow = EngineObject.FindFirstOfType<CharacterDetailPopup>();
@@ -79,7 +79,7 @@ public sealed class CharacterScreens : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Effect:
-                if (Top<CharacterEffectPopup>() is { isTouch: true } effect && wait.Waited(30))
+                if (Top<CharacterEffectPopup>() is var effect && effect != null && effect.isTouch && wait.Waited(30))
                 {
                     effect.Click_Action();
                     EngineObject.FindFirstOfType<MainBtnController>()!.mainBtns[LobbyScene.BattlePage].OnClick();
@@ -95,7 +95,7 @@ public sealed class CharacterScreens : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Change:
-                if (Top<CharacterChangePopup>() is { } change && !change.IsShowAnimating && wait.Waited(60))
+                if (Top<CharacterChangePopup>() is var change && change != null && !change.IsShowAnimating && wait.Waited(60))
                 {
                     _step = Step.Done;
                     return null;

@@ -73,14 +73,14 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
         switch (_step)
         {
             case Step.Open:
-                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null)
                 {
                     bar.mainBtns[Vornquill.UI.LobbyPages.Manage].OnClick();
                     _step = Step.SpellTab;
                 }
                 break;
             case Step.SpellTab:
-                if (EngineObject.FindFirstOfType<CharacterListView>() is { IsShow: true } && !greetings.Closing() && wait.Waited(40))
+                if (EngineObject.FindFirstOfType<CharacterListView>() is var shown0 && shown0 != null && shown0.IsShow && !greetings.Closing() && wait.Waited(40))
                 {
                     GiveCopies(FrostNeedle, 2);
                     TabButton(Manage_Skill.TabIndex).OnClick();
@@ -88,7 +88,7 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
                 }
                 break;
             case Step.Spells:
-                if (EngineObject.FindFirstOfType<Manage_Skill>() is { activetype: ElementalType.Fire } && wait.Waited(40))
+                if (EngineObject.FindFirstOfType<Manage_Skill>() is var shown1 && shown1 != null && shown1.activetype == ElementalType.Fire && wait.Waited(40))
                 {
                     Filter(ElementalType.Water).OnClick();
                     _step = Step.Water;
@@ -96,7 +96,7 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
                 }
                 break;
             case Step.Water:
-                if (EngineObject.FindFirstOfType<Manage_Skill>() is { activetype: ElementalType.Water } tab && wait.Waited(40))
+                if (EngineObject.FindFirstOfType<Manage_Skill>() is var tab && tab != null && tab.activetype == ElementalType.Water && wait.Waited(40))
                 {
                     var locked = tab.mskill_layerDict[ElementalType.Water].ClassboxList.SelectMany(box => box.classUI).First(spell => !spell.lobbyCard!.IsHave);
                     locked.lobbyCard!.OnClick();
@@ -105,7 +105,7 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
                 }
                 break;
             case Step.Info:
-                if (Top<SkillInfoPopup>() is { IsShowAnimating: false } info && wait.Waited(40))
+                if (Top<SkillInfoPopup>() is var info && info != null && !info.IsShowAnimating && wait.Waited(40))
                 {
                     info.Click_Purchase();
                     _step = Step.Unlock;
@@ -113,10 +113,10 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
                 }
                 break;
             case Step.Unlock:
-                if (Top<SkillUnLockPopup>() is { TakesTouch: true } unlock && wait.Waited(30))
+                if (Top<SkillUnLockPopup>() is var unlock && unlock != null && unlock.TakesTouch && wait.Waited(30))
                 {
                     unlock.Click_Close();
-                    if (Top<SkillInfoPopup>() is { } below)
+                    if (Top<SkillInfoPopup>() is var below && below != null)
                         below.OnClickCancel();
                     EngineObject.FindFirstOfType<Manage_Skill>()!.GetSpellCard(FrostNeedle)!.Click_SkillUpgrade();
                     _step = Step.LevelUp;
@@ -124,7 +124,7 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
                 }
                 break;
             case Step.LevelUp:
-                if (Top<SkillEffectPopup>() is { isTouch: true } levelUp && wait.Waited(30))
+                if (Top<SkillEffectPopup>() is var levelUp && levelUp != null && levelUp.isTouch && wait.Waited(30))
                 {
                     levelUp.Click_Close();
                     TabButton(Manage_Emoticon.TabIndex).OnClick();
@@ -133,7 +133,7 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
                 }
                 break;
             case Step.Emoticons:
-                if (Top<SkillEffectPopup>() == null && EngineObject.FindFirstOfType<Manage_Emoticon>() is { } emoticons && emoticons.SceneObject.ActiveInHierarchy && wait.Waited(40))
+                if (Top<SkillEffectPopup>() == null && EngineObject.FindFirstOfType<Manage_Emoticon>() is var emoticons && emoticons != null && emoticons.SceneObject.ActiveInHierarchy && wait.Waited(40))
                 {
                     _input.TouchDown(0, ScreenOf(Slot(0)));
                     _step = Step.Lift;

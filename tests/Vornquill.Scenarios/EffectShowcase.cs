@@ -3,7 +3,6 @@ using Vornquill.Assets;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Assets;
-using Vornquill.Engine.Particles;
 using Vornquill.Engine.Pools;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;

@@ -19,7 +19,7 @@ public sealed class EventModesEntry
         switch (_stage)
         {
             case 0:
-                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null)
                 {
                     bar.mainBtns[LobbyScene.BattlePage].OnClick();
                     _stage = 1;
@@ -33,11 +33,11 @@ public sealed class EventModesEntry
                 }
                 return false;
             default:
-                return Top<EventModesPopup>() is { IsShowAnimating: false } && wait.Waited(30);
+                return Top<EventModesPopup>() is var shown2 && shown2 != null && !shown2.IsShowAnimating && wait.Waited(30);
         }
     }
 
     /// <summary>The open event modes window's cell of that mode.</summary>
     public static GameModeCell? Cell(GameType type) =>
-        Top<EventModesPopup>() is { } modes ? modes.SceneObject.GetComponentsInChildren<GameModeCell>().FirstOrDefault(cell => cell.type == type) : null;
+        Top<EventModesPopup>() is var modes && modes != null ? modes.SceneObject.GetComponentsInChildren<GameModeCell>().FirstOrDefault(cell => cell.type == type) : null;
 }

@@ -161,7 +161,7 @@ public sealed class FirstRun
                 }
                 break;
             case Step.AccountChoice:
-                if (EngineObject.FindFirstOfType<AccountPickerWindow>() is { } picker && wait.Waited(20))
+                if (EngineObject.FindFirstOfType<AccountPickerWindow>() is var picker && picker != null && wait.Waited(20))
                 {
                     picker.Cancel();
                     _step = Step.BackToButtons;
@@ -180,18 +180,18 @@ public sealed class FirstRun
                 var story = EngineObject.FindFirstOfType<SynopUI>();
                 if (story != null && wait.Waited(45))
                     story.Click_NextAnimation();
-                if (Top<NickNamePopup>() is { } window && !window.IsShowAnimating)
+                if (Top<NickNamePopup>() is var window && window != null && !window.IsShowAnimating)
                     _step = Step.Invitation;
                 break;
             case Step.Invitation:
-                if (Top<NickNamePopup>() is { } letter && wait.Waited(30))
+                if (Top<NickNamePopup>() is var letter && letter != null && wait.Waited(30))
                 {
                     letter.Click_Invitaion();
                     _step = Step.NameEntry;
                 }
                 break;
             case Step.NameEntry:
-                if (Top<NickNamePopup>() is { } card && card.mNickBtn != null && card.mNickBtn.ActiveInHierarchy && wait.Waited(40))
+                if (Top<NickNamePopup>() is var card && card != null && card.mNickBtn != null && card.mNickBtn.ActiveInHierarchy && wait.Waited(40))
                 {
                     card.mInput!.Value = PlayerName;
                     _step = Step.NameShot;
@@ -206,14 +206,14 @@ public sealed class FirstRun
                 }
                 break;
             case Step.Confirm:
-                if (Top<NickNamePopup>() is { } named && wait.Waited(10))
+                if (Top<NickNamePopup>() is var named && named != null && wait.Waited(10))
                 {
                     named.Click_NickName();
                     _step = Step.Accept;
                 }
                 break;
             case Step.Accept:
-                if (Top<CommonCheckPopup>() is { } confirm && !confirm.IsShowAnimating && wait.Waited(10))
+                if (Top<CommonCheckPopup>() is var confirm && confirm != null && !confirm.IsShowAnimating && wait.Waited(10))
                 {
                     confirm.OnClickOK();
                     _step = _road is { PlaysTutorial: true } ? Step.TutorialStart : Step.SkipTutorial;

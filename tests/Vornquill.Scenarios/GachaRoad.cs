@@ -53,7 +53,7 @@ public sealed class GachaRoad : FirstRun.IServerRoad
         switch (_step)
         {
             case Step.Lobby:
-                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null)
                 {
                     new AccountStore(_server!.Store).AddWealth(ZVDBManager.PlayerInfo.UserID, (int)WealthType.Diamond, 500);
                     ZVWWW.Instance.GetUserDetail(null);
@@ -69,7 +69,7 @@ public sealed class GachaRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.Summon:
-                if (EngineObject.FindFirstOfType<SummonView>() is { IsShow: true } page && wait.Waited(60))
+                if (EngineObject.FindFirstOfType<SummonView>() is var page && page != null && page.IsShow && wait.Waited(60))
                 {
                     page.freeProduct!.OnClickBtn();
                     _step = Step.Buy;
@@ -77,14 +77,14 @@ public sealed class GachaRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.Buy:
-                if (Top<ProductPurchasePopup>() is { } window && !window.IsShowAnimating && wait.Waited(20))
+                if (Top<ProductPurchasePopup>() is var window && window != null && !window.IsShowAnimating && wait.Waited(20))
                 {
                     window.Click_Purchase();
                     _step = Step.Book;
                 }
                 break;
             case Step.Book:
-                if (Gacha is { mStep: GachaPopup.GachaStep.Ready } book && wait.Waited(30))
+                if (Gacha is var book && book != null && book.mStep == GachaPopup.GachaStep.Ready && wait.Waited(30))
                 {
                     book.OnClickTouch();
                     _step = Step.Reveal;
@@ -93,14 +93,14 @@ public sealed class GachaRoad : FirstRun.IServerRoad
                 break;
             case Step.Reveal:
                 // Mid-way: the appearance line fading as the dark silhouette takes shape.
-                if (Gacha is { } revealing && revealing.gachaEffectScreen!.CurrentStep == EffectStep.Silhouette && wait.Waited(9))
+                if (Gacha is var revealing && revealing != null && revealing.gachaEffectScreen!.CurrentStep == EffectStep.Silhouette && wait.Waited(9))
                 {
                     _step = Step.RevealEnd;
                     return ["reveal"];
                 }
                 break;
             case Step.RevealEnd:
-                if (Gacha is { } revealed && revealed.gachaEffectScreen!.CurrentStep == EffectStep.Complete && wait.Waited(30))
+                if (Gacha is var revealed && revealed != null && revealed.gachaEffectScreen!.CurrentStep == EffectStep.Complete && wait.Waited(30))
                 {
                     revealed.gachaEffectScreen.OnClickBG();
                     _step = Step.Opened;
@@ -108,7 +108,7 @@ public sealed class GachaRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.Opened:
-                if (Gacha is { mStep: GachaPopup.GachaStep.End } opened && wait.Waited(30))
+                if (Gacha is var opened && opened != null && opened.mStep == GachaPopup.GachaStep.End && wait.Waited(30))
                 {
                     opened.OnClickTouch();
                     _step = Step.List;
@@ -116,7 +116,7 @@ public sealed class GachaRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.List:
-                if (Top<ItemGainPopup>() is { } list && !list.IsShowAnimating && wait.Waited(30))
+                if (Top<ItemGainPopup>() is var list && list != null && !list.IsShowAnimating && wait.Waited(30))
                     _step = Step.Done;
                 break;
             case Step.Done:

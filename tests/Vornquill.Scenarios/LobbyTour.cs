@@ -45,7 +45,7 @@ public sealed class LobbyTour : FirstRun.ILobbyRoad
         switch (_step)
         {
             case Step.Lobby:
-                if (!greetings.Closing() && wait.Waited(30) && MainBtnController.Current is { } bar && !bar.IsChanging)
+                if (!greetings.Closing() && wait.Waited(30) && MainBtnController.Current is var bar && bar != null && !bar.IsChanging)
                 {
                     // The tips come in a fixed order, so the main page's picture is the same on every run.
                     EngineObject.FindFirstOfType<TipLabelSettiing>(includeInactive: true)!.NextRandom = static _ => 0;
@@ -75,7 +75,7 @@ public sealed class LobbyTour : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Menu:
-                if (Top<TopTabPopup>() is { } menu && !menu.IsShowAnimating && wait.Waited(30))
+                if (Top<TopTabPopup>() is var menu && menu != null && !menu.IsShowAnimating && wait.Waited(30))
                 {
                     menu.SceneObject.GetComponentsInChildren<TopTabCell>().Single(static c => c.mType == TopTabType.setting).ClickBtn();
                     _step = Step.Settings;
@@ -83,7 +83,7 @@ public sealed class LobbyTour : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Settings:
-                if (Top<SettingPopup>() is { } settings && !settings.IsShowAnimating && wait.Waited(30))
+                if (Top<SettingPopup>() is var settings && settings != null && !settings.IsShowAnimating && wait.Waited(30))
                 {
                     _step = Step.Done;
                     return null;

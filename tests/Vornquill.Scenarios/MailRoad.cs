@@ -42,7 +42,7 @@ public sealed class MailRoad : FirstRun.ILobbyRoad
         switch (_step)
         {
             case Step.Lobby:
-                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null)
                 {
                     bar.mainBtns[LobbyScene.BattlePage].OnClick();
                     _step = Step.Notice;
@@ -50,7 +50,7 @@ public sealed class MailRoad : FirstRun.ILobbyRoad
                 break;
             case Step.Notice:
                 // The picture is downloaded, then drawn.
-                if (Top<NoticeDetailPopup>() is { imageBanner.MainTexture: not null } notice && !notice.IsShowAnimating && wait.Waited(20))
+                if (Top<NoticeDetailPopup>() is var notice && notice != null && notice.imageBanner != null && notice.imageBanner.MainTexture != null && !notice.IsShowAnimating && wait.Waited(20))
                 {
                     notice.OnClickOK();
                     _step = Step.Attendance;
@@ -59,7 +59,7 @@ public sealed class MailRoad : FirstRun.ILobbyRoad
                 break;
             case Step.Attendance:
                 // The stamp plays and its toast comes; the board is shot once both have settled.
-                if (Top<AttendancePopup>() is { board: not null } board && !board.IsShowAnimating && wait.Waited(50))
+                if (Top<AttendancePopup>() is var board && board != null && board.board != null && !board.IsShowAnimating && wait.Waited(50))
                 {
                     board.OnClickOK();
                     _step = Step.Boards;
@@ -67,7 +67,7 @@ public sealed class MailRoad : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Boards:
-                if (Top<AttendancePopup>() is { } next && !next.IsShowAnimating && wait.Waited(30))
+                if (Top<AttendancePopup>() is var next && next != null && !next.IsShowAnimating && wait.Waited(30))
                     next.OnClickOK();
                 else if (PopupUI.popupStack.Count(window => window) == 0 && wait.Waited(40))
                 {
@@ -76,7 +76,7 @@ public sealed class MailRoad : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Mailbox:
-                if (Top<MailBoxPopup>() is { } mailbox && !mailbox.IsShowAnimating && wait.Waited(30))
+                if (Top<MailBoxPopup>() is var mailbox && mailbox != null && !mailbox.IsShowAnimating && wait.Waited(30))
                     _step = Step.MailShot;
                 break;
             case Step.MailShot:
@@ -91,7 +91,7 @@ public sealed class MailRoad : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.StarterShot:
-                if (Top<StarterQuestPopup>() is { } starter && !starter.IsShowAnimating && wait.Waited(60))
+                if (Top<StarterQuestPopup>() is var starter && starter != null && !starter.IsShowAnimating && wait.Waited(60))
                 {
                     starter.OnClickCancel();
                     _step = Step.Quests;
@@ -107,7 +107,7 @@ public sealed class MailRoad : FirstRun.ILobbyRoad
                 break;
             case Step.QuestShot:
                 // The quest window is the scenario's last picture.
-                if (Top<QuestPopup>() is { } quests && !quests.IsShowAnimating && wait.Waited(30))
+                if (Top<QuestPopup>() is var quests && quests != null && !quests.IsShowAnimating && wait.Waited(30))
                     _step = Step.Done;
                 break;
             case Step.Done:

@@ -52,7 +52,7 @@ public static class MatchPanels
                 bannerFrame = frame;
                 yield return "banner";
             }
-            if (bannerFrame >= 0 && frame == bannerFrame + DetailAfter && RivalCell() is { } cell && cell != null)
+            if (bannerFrame >= 0 && frame == bannerFrame + DetailAfter && RivalCell() is var cell && cell != null)
                 cell.Press_Detail();
             if (bannerFrame >= 0 && frame == bannerFrame + DetailAfter + 2)
                 Application.Quit();

@@ -1,5 +1,4 @@
 using Vornquill.Battle;
-using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Timing;
 using Vornquill.Match;
@@ -73,7 +72,7 @@ public static class MatchResult
                 record.WinStreak = 3;
                 BattleFrame.Current.Life_changePVP(layer.otherPlayer!.NickName, 99);
             }
-            if (frame == ToggleFrame && FindFirstOfType<WinLosePopup>() is { } window)
+            if (frame == ToggleFrame && FindFirstOfType<WinLosePopup>() is var window && window != null)
                 window.Click_AllConclusion();
         }
     }

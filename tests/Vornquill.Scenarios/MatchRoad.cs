@@ -2,7 +2,6 @@ using Vornquill.Engine;
 using Vornquill.Lobby;
 using Vornquill.Match;
 using Vornquill.Testing;
-using Vornquill.UI;
 using static Vornquill.Testing.OpenWindows;
 
 namespace Vornquill.Scenarios;
@@ -53,7 +52,7 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
         switch (_step)
         {
             case Step.Lobby:
-                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null)
                 {
                     bar.mainBtns[LobbyScene.BattlePage].OnClick();
                     _step = Step.Page;
@@ -68,7 +67,7 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Window:
-                if (Top<GameMatchPopup>() is { } window && !window.IsShowAnimating && wait.Waited(20))
+                if (Top<GameMatchPopup>() is var window && window != null && !window.IsShowAnimating && wait.Waited(20))
                 {
                     window.Click_Match();
                     _step = Step.Searching;
@@ -76,21 +75,21 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 break;
             case Step.Searching:
                 // Shot well before the server's computer offer, however slowly the frames come.
-                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.wait } && wait.Waited(20))
+                if (Top<GameMatchPopup>() is var shown42 && shown42 != null && shown42.mMatchLayer != null && shown42.mMatchLayer.State == MatchLayer.MatchState.wait && wait.Waited(20))
                 {
                     _step = Step.Found;
                     return ["matching"];
                 }
                 break;
             case Step.Found:
-                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.matchingAccept } found && wait.Waited(30))
+                if (Top<GameMatchPopup>() is var found && found != null && found.mMatchLayer != null && found.mMatchLayer.State == MatchLayer.MatchState.matchingAccept && wait.Waited(30))
                 {
                     found.mMatchLayer!.Click_Matching_Accept();
                     _step = Step.Countdown;
                 }
                 break;
             case Step.Countdown:
-                if (Top<MultiPopup>() is { } start && !start.IsShowAnimating && wait.Waited(70))
+                if (Top<MultiPopup>() is var start && start != null && !start.IsShowAnimating && wait.Waited(70))
                 {
                     if (!_playOn)
                     {
@@ -103,11 +102,11 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 break;
             case Step.Match:
                 // A player who does nothing loses; the speed button shortens the wait.
-                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is { IsDouble: false } speed && EngineObject.FindFirstOfType<GameLayer>() is { IsStarted: true })
+                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && EngineObject.FindFirstOfType<GameLayer>() is var shown43 && shown43 != null && shown43.IsStarted)
                     speed.OnClick();
-                if (Top<WinLosePopup>() == null && EngineObject.FindFirstOfType<GameLayer>() is { IsStarted: true })
+                if (Top<WinLosePopup>() == null && EngineObject.FindFirstOfType<GameLayer>() is var shown44 && shown44 != null && shown44.IsStarted)
                     RunAhead();
-                if (Top<WinLosePopup>() is { } result && !result.IsShowAnimating && !result.ClickBlock && wait.Waited(60))
+                if (Top<WinLosePopup>() is var result && result != null && !result.IsShowAnimating && !result.ClickBlock && wait.Waited(60))
                 {
                     result.Click_MainBtn();
                     _step = Step.Result;
@@ -115,7 +114,7 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Result:
-                if (EngineObject.FindFirstOfType<MainBtnController>() is { } lobbyBar && lobbyBar && EngineObject.FindFirstOfType<GameLayer>() == null && wait.Waited(90))
+                if (EngineObject.FindFirstOfType<MainBtnController>() is var lobbyBar && lobbyBar != null && EngineObject.FindFirstOfType<GameLayer>() == null && wait.Waited(90))
                 {
                     _step = Step.Done;
                     return null;

@@ -2,7 +2,6 @@ using Vornquill.Battle;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Timing;
-using Vornquill.Match;
 
 namespace Vornquill.Scenarios;
 

@@ -1,8 +1,6 @@
 using Vornquill.Data;
-using Vornquill.Engine;
 using Vornquill.Lobby;
 using Vornquill.Testing;
-using Vornquill.UI;
 using static Vornquill.Testing.OpenWindows;
 
 namespace Vornquill.Scenarios;
@@ -44,7 +42,7 @@ public sealed class ModeLevels : FirstRun.ILobbyRoad
                     _step = Step.Modes;
                 break;
             case Step.Modes:
-                if (EventModesEntry.Cell(GameType.Practice) is { } practice)
+                if (EventModesEntry.Cell(GameType.Practice) is var practice && practice != null)
                 {
                     practice.Click_Entrance();
                     _step = Step.Practice;
@@ -52,14 +50,14 @@ public sealed class ModeLevels : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Practice:
-                if (Top<PracticeLevelPopup>() is { IsShowAnimating: false } && wait.Waited(30))
+                if (Top<PracticeLevelPopup>() is var shown45 && shown45 != null && !shown45.IsShowAnimating && wait.Waited(30))
                 {
                     _step = Step.NextTier;
                     return ["practice"];
                 }
                 break;
             case Step.NextTier:
-                if (Top<PracticeLevelPopup>() is { } window && wait.Waited(10))
+                if (Top<PracticeLevelPopup>() is var window && window != null && wait.Waited(10))
                 {
                     window.Click_right();
                     _step = Step.ShotTier;
@@ -73,16 +71,16 @@ public sealed class ModeLevels : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.BackToModes:
-                if (Top<PracticeLevelPopup>() is { } open && wait.Waited(10))
+                if (Top<PracticeLevelPopup>() is var open && open != null && wait.Waited(10))
                     open.OnClickCancel();
-                else if (Top<EventModesPopup>() is { IsShowAnimating: false } && wait.Waited(30) && EventModesEntry.Cell(GameType.PVE) is { } party)
+                else if (Top<EventModesPopup>() is var shown46 && shown46 != null && !shown46.IsShowAnimating && wait.Waited(30) && EventModesEntry.Cell(GameType.PVE) is var party && party != null)
                 {
                     party.Click_Entrance();
                     _step = Step.Party;
                 }
                 break;
             case Step.Party:
-                if (Top<PVELevelChoicePopup>() is { IsShowAnimating: false } && wait.Waited(40))
+                if (Top<PVELevelChoicePopup>() is var shown47 && shown47 != null && !shown47.IsShowAnimating && wait.Waited(40))
                 {
                     _step = Step.Done;
                     return null;

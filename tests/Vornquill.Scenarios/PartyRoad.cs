@@ -64,44 +64,44 @@ public sealed class PartyRoad : FirstRun.IServerRoad
                     _step = Step.Modes;
                 break;
             case Step.Modes:
-                if (EventModesEntry.Cell(GameType.PVE) is { } partyCell && ZVDBManager.Wealth.GetWealth(WealthType.EventModeTicket) > 0)
+                if (EventModesEntry.Cell(GameType.PVE) is var partyCell && partyCell != null && ZVDBManager.Wealth.GetWealth(WealthType.EventModeTicket) > 0)
                 {
                     partyCell.Click_Entrance();
                     _step = Step.Levels;
                 }
                 break;
             case Step.Levels:
-                if (Top<PVELevelChoicePopup>() is { IsShowAnimating: false } levels && wait.Waited(30))
+                if (Top<PVELevelChoicePopup>() is var levels && levels != null && !levels.IsShowAnimating && wait.Waited(30))
                 {
                     levels.Cells[0]!.Click_Entrance();
                     _step = Step.Window;
                 }
                 break;
             case Step.Window:
-                if (Top<GameMatchPopup>() is { IsShowAnimating: false } window && wait.Waited(20))
+                if (Top<GameMatchPopup>() is var window && window != null && !window.IsShowAnimating && wait.Waited(20))
                 {
                     window.Click_Match();
                     _step = Step.Found;
                 }
                 break;
             case Step.Found:
-                if (Top<GameMatchPopup>() is { mMatchLayer.State: MatchLayer.MatchState.matchingAccept } found && wait.Waited(30))
+                if (Top<GameMatchPopup>() is var found && found != null && found.mMatchLayer != null && found.mMatchLayer.State == MatchLayer.MatchState.matchingAccept && wait.Waited(30))
                 {
                     found.mMatchLayer!.Click_Matching_Accept();
                     _step = Step.Countdown;
                 }
                 break;
             case Step.Countdown:
-                if (Top<MultiPopup>() is { IsShowAnimating: false } && wait.Waited(70))
+                if (Top<MultiPopup>() is var shown48 && shown48 != null && !shown48.IsShowAnimating && wait.Waited(70))
                 {
                     _step = Step.Match;
                     return ["start"];
                 }
                 break;
             case Step.Match:
-                if (Top<WinLosePopup>() == null && EngineObject.FindFirstOfType<GameLayer>() is { IsStarted: true })
+                if (Top<WinLosePopup>() == null && EngineObject.FindFirstOfType<GameLayer>() is var shown49 && shown49 != null && shown49.IsStarted)
                     RunAhead();
-                if (Top<WinLosePopup>() is { } result && !result.IsShowAnimating && !result.ClickBlock && wait.Waited(60))
+                if (Top<WinLosePopup>() is var result && result != null && !result.IsShowAnimating && !result.ClickBlock && wait.Waited(60))
                 {
                     result.Click_MainBtn();
                     _step = Step.Back;
@@ -109,7 +109,7 @@ public sealed class PartyRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.Back:
-                if (EngineObject.FindFirstOfType<MainBtnController>() is { } lobbyBar && lobbyBar && EngineObject.FindFirstOfType<GameLayer>() == null && wait.Waited(90))
+                if (EngineObject.FindFirstOfType<MainBtnController>() is var lobbyBar && lobbyBar != null && EngineObject.FindFirstOfType<GameLayer>() == null && wait.Waited(90))
                 {
                     _step = Step.Done;
                     return null;

@@ -5,7 +5,6 @@ using Vornquill.Engine;
 using Vornquill.Engine.Input;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Storage;
-using Vornquill.Engine.Timing;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
 

@@ -2,7 +2,6 @@ using Vornquill.Engine;
 using Vornquill.Lobby;
 using Vornquill.Match;
 using Vornquill.Testing;
-using Vornquill.UI;
 using static Vornquill.Testing.OpenWindows;
 
 namespace Vornquill.Scenarios;
@@ -47,32 +46,32 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
                     _step = Step.Modes;
                 break;
             case Step.Modes:
-                if (EventModesEntry.Cell(Data.GameType.Practice) is { } practiceCell)
+                if (EventModesEntry.Cell(Data.GameType.Practice) is var practiceCell && practiceCell != null)
                 {
                     practiceCell.Click_Entrance();
                     _step = Step.Practice;
                 }
                 break;
             case Step.Practice:
-                if (Top<PracticeLevelPopup>() is { IsShowAnimating: false } practice && wait.Waited(30))
+                if (Top<PracticeLevelPopup>() is var practice && practice != null && !practice.IsShowAnimating && wait.Waited(30))
                 {
                     practice.Click_Practice();
                     _step = Step.Countdown;
                 }
                 break;
             case Step.Countdown:
-                if (Top<MultiPopup>() is { IsShowAnimating: false } && wait.Waited(70))
+                if (Top<MultiPopup>() is var shown50 && shown50 != null && !shown50.IsShowAnimating && wait.Waited(70))
                 {
                     _step = Step.Match;
                     return ["start"];
                 }
                 break;
             case Step.Match:
-                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is { IsDouble: false } speed && EngineObject.FindFirstOfType<GameLayer>() is { IsStarted: true })
+                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && EngineObject.FindFirstOfType<GameLayer>() is var shown51 && shown51 != null && shown51.IsStarted)
                     speed.OnClick();
-                if (Top<WinLosePracticePopup>() is not { } shown)
+                if (Top<WinLosePracticePopup>() is var shown && shown == null)
                     PlayAhead();
-                else if (shown is { IsShowAnimating: false } result && wait.Waited(90))
+                else if (shown is var result && result != null && !result.IsShowAnimating && wait.Waited(90))
                 {
                     result.Click_MainBtn();
                     _step = Step.Back;
@@ -80,7 +79,7 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Back:
-                if (EngineObject.FindFirstOfType<MainBtnController>() is { } lobbyBar && lobbyBar && EngineObject.FindFirstOfType<GameLayer>() == null && wait.Waited(90))
+                if (EngineObject.FindFirstOfType<MainBtnController>() is var lobbyBar && lobbyBar != null && EngineObject.FindFirstOfType<GameLayer>() == null && wait.Waited(90))
                 {
                     _step = Step.Done;
                     return null;
@@ -95,7 +94,7 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
     /// <summary>While the match plays on, the frames up to the next drawn one, undrawn, as a match leg steps them.</summary>
     private void PlayAhead()
     {
-        if (_host != null && EngineObject.FindFirstOfType<GameLayer>() is { IsStarted: true })
+        if (_host != null && EngineObject.FindFirstOfType<GameLayer>() is var shown52 && shown52 != null && shown52.IsStarted)
             UndrawnSteps.RunAhead(_host, MatchLeg.StepsPerDrawnFrame, MatchLeg.StepSeconds, static () => Top<WinLosePracticePopup>() != null);
     }
 }

@@ -65,7 +65,7 @@ public sealed class RewardList : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Four:
-                if (Top<ItemGainPopup>() is { } four && !four.IsShowAnimating && wait.Waited(40))
+                if (Top<ItemGainPopup>() is var four && four != null && !four.IsShowAnimating && wait.Waited(40))
                 {
                     four.OnClickOK();
                     _step = Step.Ten;
@@ -80,7 +80,7 @@ public sealed class RewardList : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Done:
-                return Top<ItemGainPopup>() is { } ten && !ten.IsShowAnimating && wait.Waited(40) ? null : [];
+                return Top<ItemGainPopup>() is var ten && ten != null && !ten.IsShowAnimating && wait.Waited(40) ? null : [];
         }
         return [];
     }

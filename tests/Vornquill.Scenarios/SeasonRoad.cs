@@ -55,12 +55,12 @@ public sealed class SeasonRoad : FirstRun.IServerRoad
     public IEnumerable<string>? AfterFrame()
     {
         // A player with more than two games is asked once for a rating at the end of the lobby's refresh: they decline.
-        if (Top<SurveyPopup>() is { IsShowAnimating: false } survey && wait.Waited(LobbyGreetings.Settle))
+        if (Top<SurveyPopup>() is var survey && survey != null && !survey.IsShowAnimating && wait.Waited(LobbyGreetings.Settle))
             survey.OnClickCancel();
         switch (_step)
         {
             case Step.Lobby:
-                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null)
                 {
                     GiveStandings();
                     ZVSeasonDB.RequestGetSeason(-1, null, true, 1, 100);
@@ -71,7 +71,7 @@ public sealed class SeasonRoad : FirstRun.IServerRoad
             case Step.Battle:
                 // The banner is downloaded, then drawn.
                 if (WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer && !greetings.Closing() && Top<SurveyPopup>() == null && ZVDBManager.SeasonInfo.Point == PlayerPoint
-                    && EngineObject.FindFirstOfType<MultiLayer>() is { seasonbannerImg.MainTexture: not null } page && wait.Waited(60))
+                    && EngineObject.FindFirstOfType<MultiLayer>() is var page && page != null && page.seasonbannerImg != null && page.seasonbannerImg.MainTexture != null && wait.Waited(60))
                 {
                     // The lobby's screens show the season the server now keeps, the player button's tier too.
                     LobbyUIManager.Instance!.Refresh();
@@ -93,7 +93,7 @@ public sealed class SeasonRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.RankingShot:
-                if (Top<SeasonRankingPopup>() is { seasonbanner.MainTexture: not null } ranking && !ranking.IsShowAnimating && wait.Waited(40))
+                if (Top<SeasonRankingPopup>() is var ranking && ranking != null && ranking.seasonbanner != null && ranking.seasonbanner.MainTexture != null && !ranking.IsShowAnimating && wait.Waited(40))
                 {
                     ranking.OnClickLeft();
                     _step = Step.Previous;
@@ -101,7 +101,7 @@ public sealed class SeasonRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.Previous:
-                if (Top<SeasonRankingPopup>() is { } earlier && earlier.mSeasonId != ZVDBManager.SeasonInfo.SeasonId && wait.Waited(30))
+                if (Top<SeasonRankingPopup>() is var earlier && earlier != null && earlier.mSeasonId != ZVDBManager.SeasonInfo.SeasonId && wait.Waited(30))
                     _step = Step.PreviousShot;
                 break;
             case Step.PreviousShot:
@@ -116,7 +116,7 @@ public sealed class SeasonRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.ProfileShot:
-                if (Top<PlayerProfilePopup>() is { seasonInfo.mBanner.MainTexture: not null } profile && !profile.IsShowAnimating && wait.Waited(30))
+                if (Top<PlayerProfilePopup>() is var profile && profile != null && profile.seasonInfo != null && profile.seasonInfo.mBanner != null && profile.seasonInfo.mBanner.MainTexture != null && !profile.IsShowAnimating && wait.Waited(30))
                 {
                     profile.OnClickCancel();
                     _step = Step.Pass;
@@ -131,14 +131,14 @@ public sealed class SeasonRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.Claim:
-                if (Top<RankingPass>() is { } pass && !pass.IsShowAnimating && wait.Waited(60))
+                if (Top<RankingPass>() is var pass && pass != null && !pass.IsShowAnimating && wait.Waited(60))
                 {
                     EngineObject.FindAllOfType<SeasonPassRewardBtn>().First(button => button.IsClaimable && !button.mIsVIP).OnClickAcceptBtn();
                     _step = Step.Reward;
                 }
                 break;
             case Step.Reward:
-                if (Top<ItemGainPopup>() is { } reward && !reward.IsShowAnimating && wait.Waited(40))
+                if (Top<ItemGainPopup>() is var reward && reward != null && !reward.IsShowAnimating && wait.Waited(40))
                 {
                     reward.OnClickOK();
                     _step = Step.Done;
@@ -146,7 +146,7 @@ public sealed class SeasonRoad : FirstRun.IServerRoad
                 break;
             case Step.Done:
                 // The pass with its first free reward claimed is the scenario's last picture.
-                return Top<RankingPass>() is { } shown && !shown.IsShowAnimating && wait.Waited(40) ? null : [];
+                return Top<RankingPass>() is var shown && shown != null && !shown.IsShowAnimating && wait.Waited(40) ? null : [];
         }
         return [];
     }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Vornquill.Battle;
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Rendering;

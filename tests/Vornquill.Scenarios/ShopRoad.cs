@@ -55,7 +55,7 @@ public sealed class ShopRoad : FirstRun.IServerRoad
         switch (_step)
         {
             case Step.Lobby:
-                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is { } bar)
+                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null)
                 {
                     var accounts = new AccountStore(_server!.Store);
                     accounts.AddWealth(ZVDBManager.PlayerInfo.UserID, (int)WealthType.Diamond, 500);
@@ -101,7 +101,7 @@ public sealed class ShopRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.Window:
-                if (Top<ProductPurchasePopup>() is { } window && !window.IsShowAnimating && wait.Waited(30))
+                if (Top<ProductPurchasePopup>() is var window && window != null && !window.IsShowAnimating && wait.Waited(30))
                 {
                     window.Click_Purchase();
                     _step = Step.Reward;
@@ -109,7 +109,7 @@ public sealed class ShopRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.Reward:
-                if (Top<ItemGainPopup>() is { } reward && !reward.IsShowAnimating && wait.Waited(40))
+                if (Top<ItemGainPopup>() is var reward && reward != null && !reward.IsShowAnimating && wait.Waited(40))
                 {
                     reward.OnClickOK();
                     _step = Step.KeyBox;
@@ -131,7 +131,7 @@ public sealed class ShopRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.Done:
-                return Top<ProductPurchasePopup>() is { } keyBox && !keyBox.IsShowAnimating && wait.Waited(40) ? null : [];
+                return Top<ProductPurchasePopup>() is var keyBox && keyBox != null && !keyBox.IsShowAnimating && wait.Waited(40) ? null : [];
         }
         return [];
     }

@@ -38,7 +38,7 @@ public static class SpellWindows
         });
         script.At(TapFrame, () =>
         {
-            if (PopupUI.popupStack.OfType<SpellMakePopup>().FirstOrDefault() is { } window && window.RewardCards.Count > 0)
+            if (PopupUI.popupStack.OfType<SpellMakePopup>().FirstOrDefault() is var window && window != null && window.RewardCards.Count > 0)
                 window.RewardCards[0].OnClick();
         });
         SpellWindowTemplates.EnsureRegistered();
@@ -60,7 +60,7 @@ public static class SpellWindows
         });
         script.At(TapFrame, () =>
         {
-            if (PopupUI.popupStack.OfType<SkillBookPopup>().FirstOrDefault() is { mskillLayer: { } page })
+            if (PopupUI.popupStack.OfType<SkillBookPopup>().FirstOrDefault() is var shown54 && shown54 != null && shown54.mskillLayer is var page && page != null)
             {
                 page.msortTab[(int)ElementalType.Fire].OnClick();
                 var entry = page.GetComponentsInChildren<SkillBookCard>().FirstOrDefault(e => e.mgroupdata is { SkillGroup: 1011 });

@@ -90,7 +90,7 @@ public sealed class TutorialRoad : FirstRun.IServerRoad
         if (_index >= Steps.Length)
             return null;
         var (row, shot) = Steps[_index];
-        if (TutorialManager.Current is not { } driver || driver.Tutostep != row || driver.PopTutorial is not { IsAnimEnd: true } step
+        if (TutorialManager.Current is var driver && driver == null || driver.Tutostep != row || driver.PopTutorial is var step && !(step != null && step.IsAnimEnd)
             || step.mData is not { } data || data.id != row || step.IsWaitingForTarget || !wait.Waited(45))
             return [];
         _index++;
@@ -175,10 +175,10 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
         if (ZVDBManager.PlayerInfo.TutorialStep < 0)
         {
             if (leavesGreetings)
-                return Top<Shop.NoticeDetailPopup>() is { IsShowAnimating: false } || (!(Lobby.LobbyUIManager.HasInstance && Lobby.LobbyUIManager.Instance!.IsDataRefreshing) && wait.Waited(FreeLobbyFrames)) ? null : [];
+                return Top<Shop.NoticeDetailPopup>() is var shown55 && shown55 != null && !shown55.IsShowAnimating || (!(Lobby.LobbyUIManager.HasInstance && Lobby.LobbyUIManager.Instance!.IsDataRefreshing) && wait.Waited(FreeLobbyFrames)) ? null : [];
             return greetings.Closing() || !wait.Waited(FreeLobbyFrames) ? [] : null;
         }
-        if (TutorialManager.Current is not { } driver)
+        if (TutorialManager.Current is var driver && driver == null)
             return [];
         if (CloseRewards())
             return [];
@@ -193,7 +193,7 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
         }
         if (++framesOnRow > GiveUpFrames)
             throw new InvalidOperationException($"Tutorial step {row} did not move on. Windows: {string.Join(" | ", PopupUI.popupStack.Where(w => w).Select(w => w.popupType))}");
-        if (driver.PopTutorial is not { IsAnimEnd: true } step || step.mData is not { } data || data.id != row || step.IsWaitingForTarget)
+        if (driver.PopTutorial is var step && !(step != null && step.IsAnimEnd) || step.mData is var data && !(data != null) || data.id != row || step.IsWaitingForTarget)
         {
             RunAheadInBattle(driver);
             return [];
@@ -222,26 +222,26 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
     /// <summary>The box's draw opened to its end, its reward list and the level-up windows closed, as a player taps through them.</summary>
     private static bool CloseRewards()
     {
-        if (Top<GachaPopup>() is { } gacha)
+        if (Top<GachaPopup>() is var gacha && gacha != null)
         {
-            if (gacha.gachaEffectScreen is { CurrentStep: GachaEffectScreen.EffectStep.Complete } screen)
+            if (gacha.gachaEffectScreen is var screen && screen != null && screen.CurrentStep == GachaEffectScreen.EffectStep.Complete)
                 screen.OnClickBG();
             else if (gacha.mStep is GachaPopup.GachaStep.Ready or GachaPopup.GachaStep.ReopenReady or GachaPopup.GachaStep.End)
                 gacha.OnClickTouch();
             return true;
         }
-        if (Top<ItemGainPopup>() is { IsShowAnimating: false } rewards)
+        if (Top<ItemGainPopup>() is var rewards && rewards != null && !rewards.IsShowAnimating)
         {
             rewards.OnClickCancel();
             return true;
         }
         // The level-up windows of the spell and the character, tapped until they close.
-        if (Top<Lobby.SkillEffectPopup>() is { IsShowAnimating: false } spell)
+        if (Top<Lobby.SkillEffectPopup>() is var spell && spell != null && !spell.IsShowAnimating)
         {
             spell.Click_Close();
             return true;
         }
-        if (Top<Lobby.CharacterEffectPopup>() is { IsShowAnimating: false } character)
+        if (Top<Lobby.CharacterEffectPopup>() is var character && character != null && !character.IsShowAnimating)
         {
             character.Click_Action();
             return true;
@@ -252,7 +252,7 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
     /// <summary>In a battle, while its step waits on the match, the match runs a second ahead undrawn for each drawn frame.</summary>
     private void RunAheadInBattle(TutorialManager driver)
     {
-        if (host == null || Player.NXUser.Scene != Core.SceneEnum.Tutorial || driver.PopTutorial is not { mData.ActionType: TutorialAction.Wait }
+        if (host == null || Player.NXUser.Scene != Core.SceneEnum.Tutorial || driver.PopTutorial is var shown56 && !(shown56 != null && shown56.mData != null && shown56.mData.ActionType == TutorialAction.Wait)
             || driver.CurrnetActionOrderOrNone == TutoActionOrder.Load_Game)
             return;
         UndrawnSteps.RunAhead(host, 60, 1.0 / 60, static () => false);

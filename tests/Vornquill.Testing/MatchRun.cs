@@ -79,10 +79,6 @@ public sealed class MatchRun
         Load();
     }
 
-    /// <summary>
-    /// Steps the host until the result window is asked for or <paramref name="maxSeconds"/> of match time have
-    /// passed, then taps the window's way back to the lobby and steps on until the lobby is in. True when the result came.
-    /// </summary>
     /// <summary>The most frames the way back to the lobby may take.</summary>
     public const int LobbyLoadFrames = 30;
 

@@ -1,5 +1,4 @@
 using Vornquill.Core;
-using Vornquill.Engine;
 using Vornquill.Match;
 using Vornquill.UI;
 using static Vornquill.Testing.OpenWindows;
@@ -26,7 +25,7 @@ public sealed class MatchScreenHands : IMatchScreen
     /// <summary>A make waits for its spell window, or a window covers the panel (a player's touches reach only the window).</summary>
     public bool Busy => makeWindow != null || Top<PopupUI>() != null;
 
-    public ElementShop? Shop => Panel is { } panel ? panel.Shop : null;
+    public ElementShop? Shop => Panel is var panel && panel != null ? panel.Shop : null;
 
     /// <summary>How many cards the first-destiny window showed when its choice was last offered (0 before).</summary>
     public int FirstDestinyCards { get; private set; }
@@ -45,7 +44,8 @@ public sealed class MatchScreenHands : IMatchScreen
     {
         get
         {
-            if (Top<DestinyPopup>() is not { IsVersus: false, Choice: { IsFinished: false } choice } window)
+            var window = Top<DestinyPopup>();
+            if (window == null || window.IsVersus || window.Choice is not { IsFinished: false } choice)
                 return null;
             int shown = 0;
             foreach (var card in window.m_rewards)
@@ -62,7 +62,7 @@ public sealed class MatchScreenHands : IMatchScreen
         }
     }
 
-    private static InGameWindowController? Panel => GameUI.Current is { } ui && ui ? ui.mElementWindow : null;
+    private static InGameWindowController? Panel => GameUI.Current is var ui && ui != null ? ui.mElementWindow : null;
 
     private static InGameDragManager? Drag => InGameDragManager.Current;
 
@@ -93,7 +93,7 @@ public sealed class MatchScreenHands : IMatchScreen
 
     public bool Buy(int offer)
     {
-        if (Panel is not { } panel || offer < 0 || offer >= panel.mBtnsElement.Count)
+        if (Panel is var panel && panel == null || offer < 0 || offer >= panel.mBtnsElement.Count)
             return false;
         var before = Shop is { } shop ? shop.Slots.Count(slot => slot is not null) : 0;
         panel.mBtnsElement[offer].Click_BuyElement();
@@ -102,7 +102,7 @@ public sealed class MatchScreenHands : IMatchScreen
 
     public bool Reroll()
     {
-        if (Panel is not { } panel || Shop is not { } shop)
+        if (Panel is var panel && panel == null || Shop is not { } shop)
             return false;
         var before = shop.Offers.ToList();
         panel.Click_ForceRefresh();
@@ -111,7 +111,7 @@ public sealed class MatchScreenHands : IMatchScreen
 
     public bool Merge(int from, int onto)
     {
-        if (Slot(from) is not { } origin || Slot(onto) is not { } target || Drag is not { } drag)
+        if (Slot(from) is var origin && origin == null || Slot(onto) is var target && target == null || Drag is var drag && drag == null)
             return false;
         var level = target.Material?.Level ?? 0;
         drag.ShowDragObj(origin);
@@ -122,14 +122,14 @@ public sealed class MatchScreenHands : IMatchScreen
 
     public bool Make(int slot, BattleSkillCard card)
     {
-        if (makeWindow != null || Slot(slot) is not { } origin || Drag is not { } drag || CardBoard.Current is not { } board)
+        if (makeWindow != null || Slot(slot) is var origin && origin == null || Drag is var drag && drag == null || CardBoard.Current is var board && board == null)
             return false;
-        if (board.Slots.Find(cardSlot => cardSlot && cardSlot.IsEmpty) is not { } empty)
+        if (board.Slots.Find(cardSlot => cardSlot && cardSlot.IsEmpty) is var empty && empty == null)
             return false;
         drag.ShowDragObj(origin);
         drag.CloserObj(empty, (BattleSkillCard?)null);
         drag.ReleaseObj();
-        if (Top<SpellMakePopup>() is not { } window)
+        if (Top<SpellMakePopup>() is var window && window == null)
             return false;
         makeWindow = window;
         makeCard = card;
@@ -139,7 +139,7 @@ public sealed class MatchScreenHands : IMatchScreen
 
     public bool Enchant(int slot, BattleSkillCard card)
     {
-        if (Slot(slot) is not { } origin || Drag is not { } drag || SlotOf(card) is not { } target)
+        if (Slot(slot) is var origin && origin == null || Drag is var drag && drag == null || SlotOf(card) is var target && target == null)
             return false;
         var level = card.GetEnchantLevel;
         drag.ShowDragObj(origin);
@@ -150,7 +150,7 @@ public sealed class MatchScreenHands : IMatchScreen
 
     public bool Sell(BattleSkillCard card)
     {
-        if (Drag is not { } drag || SlotOf(card) is not { } origin || MatchEconomy.Current is not { } economy)
+        if (Drag is var drag && drag == null || SlotOf(card) is var origin && origin == null || MatchEconomy.Current is not { } economy)
             return false;
         drag.ShowDragObj(origin);
         drag.IsSell = true;
@@ -162,7 +162,7 @@ public sealed class MatchScreenHands : IMatchScreen
     /// <summary>Taps the card; a wave's window then takes its OK.</summary>
     public bool PickDestiny(int index)
     {
-        if (Top<DestinyPopup>() is not { } window || index < 0 || index >= window.m_rewards.Length || window.m_rewards[index] is not { } card || !card)
+        if (Top<DestinyPopup>() is var window && window == null || index < 0 || index >= window.m_rewards.Length || window.m_rewards[index] is var card && card == null || !card)
             return false;
         card.Click_Destiny();
         if (window.Clicknum != index)
@@ -176,8 +176,8 @@ public sealed class MatchScreenHands : IMatchScreen
     }
 
     private static ElementSlot? Slot(int index) =>
-        Panel is { } panel && index >= 0 && index < panel.mslots.Count && panel.mslots[index] is { } slot && slot ? slot : null;
+        Panel is var panel && panel != null && index >= 0 && index < panel.mslots.Count && panel.mslots[index] is var slot && slot != null ? slot : null;
 
     private static DragCardSlot? SlotOf(BattleSkillCard card) =>
-        CardBoard.Current is { } board && board ? board.Slots.Find(slot => slot && ReferenceEquals(slot.battlecard, card)) : null;
+        CardBoard.Current is var board && board != null ? board.Slots.Find(slot => slot && ReferenceEquals(slot.battlecard, card)) : null;
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Match;
 

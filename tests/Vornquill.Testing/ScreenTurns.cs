@@ -19,12 +19,12 @@ public sealed class ScreenTurns(IMatchPlayer player)
     public bool Take(GameLayer layer)
     {
         ArgumentNullException.ThrowIfNull(layer);
-        if (_ops == null && layer.Economy != null && GameUI.Current is { mElementWindow.Shop: { } shop })
+        if (_ops == null && layer.Economy != null && GameUI.Current != null && GameUI.Current.mElementWindow != null && GameUI.Current.mElementWindow.Shop is { } shop)
             _ops = new PlayerOps(layer, shop);
         if (_ops == null)
             return false;
         Frames++;
-        if (Top<DestinyPopup>() is { Choice: { IsFinished: false } choice } && !ReferenceEquals(choice, _dealt))
+        if (Top<DestinyPopup>() is var destiny && destiny != null && destiny.Choice is { IsFinished: false } choice && !ReferenceEquals(choice, _dealt))
         {
             _dealt = choice;
             _ops.Choice = choice;

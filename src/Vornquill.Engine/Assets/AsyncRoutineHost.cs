@@ -1,5 +1,4 @@
 using System.Collections;
-using Vornquill.Engine;
 
 namespace Vornquill.Engine.Assets;
 

@@ -1,4 +1,3 @@
-using Vornquill.Engine;
 using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Device;

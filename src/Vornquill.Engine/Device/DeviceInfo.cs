@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using Vornquill.Engine;
 using Vornquill.Engine.Storage;
 
 namespace Vornquill.Engine.Device;

@@ -1,4 +1,3 @@
-using Vornquill.Engine;
 
 namespace Vornquill.Engine.Timing;
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Vornquill.Engine;
 
 namespace Vornquill.Engine.Timing;
 

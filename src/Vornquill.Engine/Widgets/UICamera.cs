@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vornquill.Engine;
 using Vornquill.Engine.Rendering;
 
 namespace Vornquill.Engine.Widgets;

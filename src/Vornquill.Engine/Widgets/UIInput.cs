@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Vornquill.Engine;
 using Vornquill.Engine.Input;
 using Vornquill.Engine.Timing;
 using EngineInput = Vornquill.Engine.Input.Input;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vornquill.Engine;
 
 namespace Vornquill.Engine.Widgets;
 

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Configuration;
 using Vornquill.Engine.Assets;
 
 namespace Vornquill.LocalServer.GameFiles;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Microsoft.AspNetCore.Http;
 using Vornquill.DataTools;
 using Vornquill.LocalServer.Api;
 using Vornquill.LocalServer.Diagnostics;

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Microsoft.AspNetCore.Http;
 using Vornquill.Engine.Assets;
 
 namespace Vornquill.LocalServer.Images;

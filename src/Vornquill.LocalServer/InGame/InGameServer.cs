@@ -4,8 +4,6 @@ using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Microsoft.AspNetCore.Http;
-using Vornquill.LocalServer.Diagnostics;
 
 namespace Vornquill.LocalServer.InGame;
 

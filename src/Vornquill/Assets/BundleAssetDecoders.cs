@@ -3,7 +3,6 @@ using System.Text;
 using Vornquill.Core;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
-using Vornquill.Engine.Widgets;
 
 namespace Vornquill.Assets;
 

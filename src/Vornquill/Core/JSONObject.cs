@@ -64,7 +64,7 @@ public class JSONObject
     public string? GetString(string name, string? defaultValue) => GetValue(name, defaultValue);
 
     /// <summary>
-    /// A date member as is; a missing one gives year 1; anything else is read through <see cref="GetString"/>
+    /// A date member as is; a missing one gives year 1; anything else is read through <see cref="GetString(string)"/>
     /// and parsed exactly with <paramref name="format"/> (invariant culture, no white space), <see cref="Util.DefaultTime"/> when it does not parse.
     /// </summary>
     public DateTime GetDataTime(string name, string format)

@@ -1,5 +1,4 @@
 using Vornquill.Core;
-using Zorvane;
 
 namespace Vornquill.Data;
 

@@ -1,6 +1,3 @@
-using Vornquill.Core;
-using Vornquill.Engine;
-using Zorvane;
 using Zorvane.Quest;
 
 namespace Vornquill.Data;

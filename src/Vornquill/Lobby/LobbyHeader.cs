@@ -1,10 +1,8 @@
 using System.Globalization;
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
-using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 

@@ -6,8 +6,6 @@ using Vornquill.Engine.Animation;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
-using Vornquill.Player;
-using Vornquill.Startup;
 using Vornquill.UI;
 
 namespace Vornquill.Lobby;

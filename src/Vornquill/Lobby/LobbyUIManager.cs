@@ -1,10 +1,8 @@
 using System.Collections;
 using Vornquill.Assets;
 using Vornquill.Core;
-using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
-using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
@@ -82,7 +80,7 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>, ILobb
         // tutorial to drive them, a newcomer would be locked out of every page, so it is on only while one runs.
         if (ZVWWW.Instance.IsLogin)
             IsTutorial = ZVDBManager.PlayerInfo.IsTutorial && UILinks.IsTutorialRunning();
-        if (IsTutorial && Tutorial.TutorialManager.Current is { } tutorial)
+        if (IsTutorial && Tutorial.TutorialManager.Current is var tutorial && tutorial != null)
             tutorial.LobbyInit();
         if (m_sceneChange != null)
             m_sceneChange.LobbyInitsetting();

@@ -2,7 +2,6 @@ using System.Globalization;
 using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
-using Vornquill.Engine;
 using Vornquill.Player;
 
 namespace Vornquill.Match;

@@ -1,4 +1,3 @@
-using Vornquill.Core;
 using Vornquill.Engine;
 
 namespace Vornquill.Match;

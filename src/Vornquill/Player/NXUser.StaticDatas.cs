@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vornquill.Data;
 using Vornquill.Engine;
-using Vornquill.UI;
 
 namespace Vornquill.Player;
 

@@ -3,7 +3,6 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Storage;
-using Vornquill.Startup;
 
 namespace Vornquill.Player;
 

@@ -1,6 +1,5 @@
 using Vornquill.Core;
 using Vornquill.Net.Api;
-using Vornquill.Startup;
 
 namespace Vornquill.Player;
 

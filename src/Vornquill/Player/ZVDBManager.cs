@@ -5,7 +5,6 @@ using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Storage;
 using Vornquill.Net.Api;
-using Vornquill.Startup;
 
 namespace Vornquill.Player;
 

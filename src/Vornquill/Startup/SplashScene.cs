@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vornquill.Engine;
 using Vornquill.Engine.Rendering;
-using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
 

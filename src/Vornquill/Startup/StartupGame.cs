@@ -90,8 +90,8 @@ public static class StartupGame
     private static void WireLobby()
     {
         LobbyLinks.Lobby = static () => RunningLobby();
-        UILinks.LobbyFadeScreen = static () => RunningLobby() is { } lobby ? lobby.mFadeScreen : null;
-        UILinks.LobbyProgressComplete = static () => RunningLobby() is { } lobby && lobby.progresscomplete;
+        UILinks.LobbyFadeScreen = static () => RunningLobby() is var lobby && lobby != null ? lobby.mFadeScreen : null;
+        UILinks.LobbyProgressComplete = static () => RunningLobby() is var lobby && lobby != null && lobby.progresscomplete;
     }
 
     /// <summary>The lobby scene's manager, or null outside the lobby.</summary>
@@ -101,18 +101,18 @@ public static class StartupGame
     private static void WireMatch()
     {
         MatchLinks.GameLayer = static () => RunningMatch();
-        InGameMatchGameManager.MatchFrame = static () => RunningMatch() is { } running ? running : null;
-        MatchLinks.IsAI = static () => RunningMatch() is { } layer && layer.IsAI;
-        MatchLinks.IsTutorial = static () => RunningMatch() is { } layer && layer.IsTutorial;
-        MatchLinks.SupportBuffEffects = static () => RunningMatch() is { } layer ? new MatchSupportEffects(layer) : null;
+        InGameMatchGameManager.MatchFrame = static () => RunningMatch() is var running && running != null ? running : null;
+        MatchLinks.IsAI = static () => RunningMatch() is var layer && layer != null && layer.IsAI;
+        MatchLinks.IsTutorial = static () => RunningMatch() is var layer && layer != null && layer.IsTutorial;
+        MatchLinks.SupportBuffEffects = static () => RunningMatch() is var layer && layer != null ? new MatchSupportEffects(layer) : null;
         StageChoice.WireStage();
         UILinks.IsGameOver = static () => GameLayer.IsGameOver;
         PurseView.ManaReady = static () => Wealth.Instance.IsinitCost;
         PurseView.Mana = static () => Wealth.Instance.ManaCost;
-        UILinks.IsAIorTutorial = static () => RunningMatch() is { } layer && layer.IsAIorTutorial;
+        UILinks.IsAIorTutorial = static () => RunningMatch() is var layer && layer != null && layer.IsAIorTutorial;
         UILinks.MagicianInit = static () =>
         {
-            if (RunningMatch() is { } layer)
+            if (RunningMatch() is var layer && layer != null)
                 layer.MagicianInit();
         };
         UILinks.StartMatchMusicFadeIn = static () =>
@@ -140,20 +140,20 @@ public static class StartupGame
         UILinks.IsTutorialRunning = static () => Tutorial.TutorialManager.Current != null && Tutorial.TutorialManager.IsTutorial;
         LobbyLinks.OnScrollTutorialPop = static scrolled =>
         {
-            if (Tutorial.TutorialManager.Current is { } driver)
+            if (Tutorial.TutorialManager.Current is var driver && driver != null)
                 driver.OnScrollTutorialPop(scrolled);
         };
         LobbyLinks.ActiveDelayTuto = static order =>
         {
-            if (Tutorial.TutorialManager.Current is { } driver)
+            if (Tutorial.TutorialManager.Current is var driver && driver != null)
                 driver.ActiveDelayTuto(order);
         };
         LobbyLinks.FailTutorial = static (order, retry, code) =>
         {
-            if (Tutorial.TutorialManager.Current is { } driver)
+            if (Tutorial.TutorialManager.Current is var driver && driver != null)
                 driver.FailTutorial(order, retry, code);
         };
-        MatchTutorial.Driver = static () => Tutorial.TutorialManager.Current is { } driver && NXUser.Scene == SceneEnum.Tutorial ? driver : null;
+        MatchTutorial.Driver = static () => Tutorial.TutorialManager.Current is var driver && driver != null && NXUser.Scene == SceneEnum.Tutorial ? driver : null;
         Tutorial.TutorialManager.WireStage();
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Rendering;
-using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
 

@@ -136,9 +136,9 @@ public sealed class TutorialLayer : Behaviour
             return null;
         var piece = LastPiece(path);
         if (piece.Contains(c_monsterslot_1, StringComparison.Ordinal))
-            return GetMonsterSlot(1) is { } first ? first.SceneObject : null;
+            return GetMonsterSlot(1) is var first && first != null ? first.SceneObject : null;
         if (piece.Contains(c_monsterslot_5, StringComparison.Ordinal))
-            return GetMonsterSlot(5) is { } fifth ? fifth.SceneObject : null;
+            return GetMonsterSlot(5) is var fifth && fifth != null ? fifth.SceneObject : null;
         return null;
     }
 

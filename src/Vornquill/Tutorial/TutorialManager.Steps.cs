@@ -36,7 +36,7 @@ public sealed partial class TutorialManager
             case TutoActionOrder.Click_RaylaDetail:
                 AfterSave(() =>
                 {
-                    _ = Press(Tutolayer is { } layer ? layer.GetRayla() : null, "the tutorial character's card");
+                    _ = Press(Tutolayer is var layer && layer != null ? layer.GetRayla() : null, "the tutorial character's card");
                     TutorialPop();
                 });
                 break;
@@ -81,7 +81,7 @@ public sealed partial class TutorialManager
                 WaitForReply(order, PressPointed(shown), static () => isSpellLearn, () => ShowUnlessOpen(PopupType.SkillUnLockPopup));
                 break;
             case TutoActionOrder.Click_FireBall:
-                _ = Press(Tutolayer is { } spells ? spells.GetFireball() : null, "the tutorial spell's card");
+                _ = Press(Tutolayer is var spells && spells != null ? spells.GetFireball() : null, "the tutorial spell's card");
                 AfterSave(TutorialPop);
                 break;
             case TutoActionOrder.Click_Explain_lobby:
@@ -89,7 +89,7 @@ public sealed partial class TutorialManager
                 AfterSave(TutorialPop);
                 break;
             case TutoActionOrder.Click_SummonTab:
-                _ = Press(Tutolayer is { } shop ? shop.GetSummonTab() : null, "the shop's summon tab");
+                _ = Press(Tutolayer is var shop && shop != null ? shop.GetSummonTab() : null, "the shop's summon tab");
                 AfterSave(() =>
                 {
                     ShowNormalSummonPage();
@@ -132,7 +132,7 @@ public sealed partial class TutorialManager
                 AfterSave(TutorialPop);
                 break;
             case TutoActionOrder.Click_StarterClose:
-                if (TutorialLayer.GetPopup(PopupType.StarterQuestPopup) is not { } starter)
+                if (TutorialLayer.GetPopup(PopupType.StarterQuestPopup) is var starter && starter == null)
                     break;
                 starter.OnClickCancel();
                 AfterSave(TutorialPop);
@@ -148,11 +148,11 @@ public sealed partial class TutorialManager
                 AfterSave(() => ConfirmBattleWindow(PopupType.SpellMakePopup));
                 break;
             case TutoActionOrder.Click_Refresh:
-                if (GameUI.Current is { mElementWindow: { } refresh })
+                if (GameUI.Current != null && GameUI.Current.mElementWindow is var refresh && refresh != null)
                     refresh.Click_ForceRefresh();
                 break;
             case TutoActionOrder.Click_OtherScreenBtn:
-                if (GameUI.Current is { mCameraButton: { } camera } && camera != null)
+                if (GameUI.Current != null && GameUI.Current.mCameraButton is var camera && camera != null)
                     camera.ClickAction();
                 break;
             case TutoActionOrder.Click_Summon_1:
@@ -160,7 +160,7 @@ public sealed partial class TutorialManager
                 // The following steps wait for the sent monster: a send the slot refused (no charge yet, too little
                 // mana; its toast says which) leaves the step on screen for another touch instead of saving it. A slot
                 // whose tab is closed would refuse every touch: its step goes on without the send.
-                if (Tutolayer is { } slots && slots.GetMonsterSlot(order == TutoActionOrder.Click_Summon_1 ? 1 : 5) is { } slot
+                if (Tutolayer is var slots && slots != null && slots.GetMonsterSlot(order == TutoActionOrder.Click_Summon_1 ? 1 : 5) is var slot && slot != null
                     && !slot.Click_Slot() && slot.IsEnable)
                 {
                     shown.Iscomplete = false;
@@ -168,17 +168,17 @@ public sealed partial class TutorialManager
                 }
                 break;
             case TutoActionOrder.Explain_MonsterInfo:
-                if (Tutolayer is { } info && info.GetMonsterSlot(1) is { } first)
+                if (Tutolayer is var info && info != null && info.GetMonsterSlot(1) is var first && first != null)
                     first.ReleaseClick();
                 break;
             case TutoActionOrder.Buy_Element:
-                if (GameUI.Current is { mElementWindow: { } shopWindow })
+                if (GameUI.Current != null && GameUI.Current.mElementWindow is var shopWindow && shopWindow != null)
                     shopWindow.TutorialElementBuy(shown.GetTouchidx);
                 break;
             case TutoActionOrder.Click_LoadLobby:
                 AfterSave(() =>
                 {
-                    if (GameUI.Current is { } hud)
+                    if (GameUI.Current is var hud && hud != null)
                         hud.LobbySceneMove();
                 });
                 break;
@@ -247,7 +247,7 @@ public sealed partial class TutorialManager
     /// <summary>The next step shows when the result window of the step closes, or at once when there is none.</summary>
     private void ShowUnlessOpen(PopupType resultWindow)
     {
-        if (TutorialLayer.GetPopup(resultWindow) is { } window)
+        if (TutorialLayer.GetPopup(resultWindow) is var window && window != null)
             window.onDestoryCallback = TutorialPop;
         else
             TutorialPop();
@@ -275,14 +275,14 @@ public sealed partial class TutorialManager
 
     private static void CancelPopup(PopupType kind)
     {
-        if (TutorialLayer.GetPopup(kind) is { } window)
+        if (TutorialLayer.GetPopup(kind) is var window && window != null)
             window.OnClickCancel();
     }
 
     /// <summary>The battle window a step drives: its closing re-shows the tutorial, and its registered button action runs.</summary>
     private void ConfirmBattleWindow(PopupType kind)
     {
-        if (TutorialLayer.GetPopup(kind) is { } window)
+        if (TutorialLayer.GetPopup(kind) is var window && window != null)
             window.onDestoryCallback = () => DelayActiveTutorial(0f);
         else
             DelayActiveTutorial(0f);
@@ -416,7 +416,8 @@ public sealed partial class TutorialManager
     {
         if (!IsInGameTuto_2 || isSpellSet)
             return;
-        if (GameUI.Current is not { mElementWindow: { mCardBox: { } box } } || MatchEconomy.Current is not { } economy)
+        var box = GameUI.Current != null && GameUI.Current.mElementWindow != null ? GameUI.Current.mElementWindow.mCardBox : null;
+        if (box == null || MatchEconomy.Current is not { } economy)
             return;
         string nick = ZVDBManager.PlayerInfo.NickName;
         for (int i = 0; i < BattleSpellGroups.Length; i++)

@@ -5,7 +5,6 @@ using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.Match;
 using Vornquill.Net.Api;
-using Vornquill.Net.Online;
 using Vornquill.Player;
 using Vornquill.UI;
 
@@ -124,11 +123,11 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
     public static bool IsInGameTuto_2 => IsInGameTuto(2);
 
     public bool CheckTouchIdxTutorial(TutoActionOrder order, int idx) =>
-        PopTutorial is { } shown && shown.mData is { } row && row.ActionOrder == order && shown.GetTouchidx == idx;
+        PopTutorial is var shown && shown != null && shown.mData is { } row && row.ActionOrder == order && shown.GetTouchidx == idx;
 
     public static bool IsLogin => ZVWWW.Instance.IsLogin;
 
-    public SceneObject? GetTutoDataObject(string path) => Tutolayer is { } layer ? layer.GetTargetObject(path) : null;
+    public SceneObject? GetTutoDataObject(string path) => Tutolayer is var layer && layer != null ? layer.GetTargetObject(path) : null;
 
     public static bool IsLobbyCustomLoadTuto(TutoActionOrder order) => order == TutoActionOrder.Click_OnceSpawn;
 
@@ -300,7 +299,7 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
             lobby.TutorialPop();
             return;
         }
-        if (scene == SceneEnum.Tutorial && GameUI.Current is { } hud)
+        if (scene == SceneEnum.Tutorial && GameUI.Current is var hud && hud != null)
         {
             // The return step points at the result window: it waits for the match to end, which opens it.
             if (_selectdata is { ActionOrder: TutoActionOrder.Click_LoadLobby } && !GameLayer.IsGameOver)
@@ -340,7 +339,7 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
     /// </summary>
     public void TutorialPopUnlessShown()
     {
-        if (PopTutorial is { Iscomplete: false, mData: { } shown } && shown.id == Tutostep)
+        if (PopTutorial != null && !PopTutorial.Iscomplete && PopTutorial.mData is { } shown && shown.id == Tutostep)
             return;
         TutorialPop();
     }

@@ -6,7 +6,6 @@ using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Widgets;
-using Vornquill.UI;
 
 namespace Vornquill.Tutorial;
 
@@ -74,7 +73,7 @@ public class TutorialObj : Behaviour
 
     protected override void OnDisable()
     {
-        if (Driver is { } driver)
+        if (Driver is var driver && driver != null)
             driver.ActiveBlock(true);
         OnEndAnim -= TutorialPopup_OnEndAnim;
         DelEvent();
@@ -83,7 +82,7 @@ public class TutorialObj : Behaviour
     private void TutorialPopup_OnEndAnim()
     {
         IsAnimEnd = true;
-        if (Driver is { } driver)
+        if (Driver is var driver && driver != null)
             driver.ActiveBlock(false);
     }
 
@@ -99,7 +98,7 @@ public class TutorialObj : Behaviour
     {
         panel = windowPanel;
         Iscomplete = false;
-        if (mData is null && Driver is { } driver)
+        if (mData is null && Driver is var driver && driver != null)
             mData = TutorialTable.GetData(driver.Tutostep);
         if (mData is null)
         {
@@ -157,7 +156,7 @@ public class TutorialObj : Behaviour
             if (!all)
             {
                 var missing = (mData.GuideForcuse_ObjPath ?? []).Concat(mData.ImageEffect_FocusObjpath ?? [])
-                    .Where(path => Driver is not { } d || d.GetTutoDataObject(path) == null);
+                    .Where(path => Driver is var d && d == null || d.GetTutoDataObject(path) == null);
                 foreach (var path in missing)
                     Log.e("path is not have tutolyaer = " + path);
                 Log.e("Tutorial step " + mData.id + " (" + EnumHelper.FastToString(mData.ActionOrder) + "): its control is not on screen; the step shows without it");
@@ -197,7 +196,7 @@ public class TutorialObj : Behaviour
         var found = new SceneObject?[paths.Length];
         for (int i = 0; i < paths.Length; i++)
         {
-            found[i] = Driver is { } driver ? driver.GetTutoDataObject(paths[i]) : null;
+            found[i] = Driver is var driver && driver != null ? driver.GetTutoDataObject(paths[i]) : null;
             if (found[i] == null && log)
                 Log.e("path is not have tutolyaer = " + paths[i]);
         }
@@ -268,7 +267,7 @@ public class TutorialObj : Behaviour
     {
         if (target == null)
             return null;
-        if (target.GetComponent<UIWidget>() is { Width: > 0 } own)
+        if (target.GetComponent<UIWidget>() is var own && own != null && own.Width > 0)
             return new Vector2(own.Width, own.Height) * ScaleOf(target);
         var largest = target.GetComponentsInChildren<UIWidget>().OrderByDescending(static w => w.Width * w.Height).FirstOrDefault();
         return largest == null ? null : new Vector2(largest.Width, largest.Height) * ScaleOf(target);
@@ -310,7 +309,7 @@ public class TutorialObj : Behaviour
         if (focus == null)
             return;
         copy.Position = focus.Transform.Position;
-        if (focus.GetComponent<UIWidget>() is { Pivot: UIPivot.Bottom } widget)
+        if (focus.GetComponent<UIWidget>() is var widget && widget != null && widget.Pivot == UIPivot.Bottom)
             copy.LocalPosition += new Vector3(0, widget.Height / 2f, 0);
     }
 
@@ -335,7 +334,7 @@ public class TutorialObj : Behaviour
             var target = index < guideTargets.Length ? guideTargets[index] : null;
             var size = SizeOf(target) ?? DefaultTouchSize;
             mGuideBtn.SetDimensions((int)size.X, (int)size.Y);
-            if (mGuideBtn.GetComponent<WidgetCollider>() is { } collider)
+            if (mGuideBtn.GetComponent<WidgetCollider>() is var collider && collider != null)
                 collider.Size = size;
         }
         PlaceText(guide);
@@ -374,7 +373,7 @@ public class TutorialObj : Behaviour
         Iscomplete = true;
         if (mData.TouchSoundOn)
             SoundController.Instance.UI_MainBTN();
-        if (Driver is { } driver)
+        if (Driver is var driver && driver != null)
             driver.ActiveTutorialPOPup(mData.ActionOrder);
     }
 }
@@ -422,7 +421,7 @@ public sealed class TutorialObj_CheckCount : TutorialObj
             base.Click_Action();
             return;
         }
-        if (Driver is { } driver)
+        if (Driver is var driver && driver != null)
             driver.ActiveTutorialPOPup(mData.ActionOrder);
         touchidx++;
         ActiveTouchItem(touchidx);
@@ -439,17 +438,17 @@ public sealed class TutorialObj_Press : TutorialObj
 {
     public void Press_btn()
     {
-        if (!IsAnimEnd || Driver is not { } driver || driver.Tutolayer is not { } layer)
+        if (!IsAnimEnd || Driver is var driver && driver == null || driver.Tutolayer is var layer && layer == null)
             return;
-        if (layer.GetMonsterSlot(1) is { } slot)
+        if (layer.GetMonsterSlot(1) is var slot && slot != null)
             slot.PressClick();
     }
 
     public void DePress_Btn()
     {
-        if (Iscomplete || Driver is not { } driver || driver.Tutolayer is not { } layer)
+        if (Iscomplete || Driver is var driver && driver == null || driver.Tutolayer is var layer && layer == null)
             return;
-        if (layer.GetMonsterSlot(1) is { } slot)
+        if (layer.GetMonsterSlot(1) is var slot && slot != null)
             slot.ReleaseClick();
     }
 }

@@ -1,7 +1,6 @@
 using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
-using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.Match;
 using Vornquill.Player;
@@ -38,7 +37,7 @@ public sealed class TutorialObj_Wait : TutorialObj
                 StartWave();
                 break;
             case TutoActionOrder.Load_Finish:
-                if (GameUI.Current is { mWaitSkipBtn: { } wait } && wait != null)
+                if (GameUI.Current != null && GameUI.Current.mWaitSkipBtn is var wait && wait != null)
                     wait.InitStartAlerTimer(3);
                 if (GameLayer.HasInstance && GameLayer.Instance != null)
                     GameLayer.Instance.ForceTutorialOff();
@@ -54,7 +53,7 @@ public sealed class TutorialObj_Wait : TutorialObj
     {
         isSummonMonster = true;
         checkround = StageManager.Instance.m_currentRoundIndex;
-        if (!EnemyManager.HasInstance || EnemyManager.Instance is not { } enemies)
+        if (!EnemyManager.HasInstance || EnemyManager.Instance is var enemies && enemies == null)
             return;
         if (enemies.GetSlotTabMonster(1) is { Count: > 0 } slots)
             enemies.MultiCreateMonster(MyNick, slots[0].Monster.MonsterID, true, 0);
@@ -64,7 +63,7 @@ public sealed class TutorialObj_Wait : TutorialObj
     {
         isWaveMonster = true;
         checkround = StageManager.Instance.m_currentRoundIndex + 1;
-        if (GameUI.Current is { } hud)
+        if (GameUI.Current is var hud && hud != null)
             hud.SetWaitTime(0);
     }
 
@@ -78,7 +77,7 @@ public sealed class TutorialObj_Wait : TutorialObj
     {
         if (!isWaveMonster && !isSummonMonster)
             return;
-        if (!EnemyManager.HasInstance || EnemyManager.Instance is not { } enemies || enemies.IsContainEnemy(MyNick))
+        if (!EnemyManager.HasInstance || EnemyManager.Instance is var enemies && enemies == null || enemies.IsContainEnemy(MyNick))
             return;
         if (StageManager.Instance.m_currentRoundIndex != checkround)
             return;
@@ -96,7 +95,7 @@ public sealed class TutorialObj_Wait : TutorialObj
         switch (mData?.ActionOrder)
         {
             case TutoActionOrder.Load_Finish:
-                isWait = GameLayer.HasInstance && GameLayer.Instance is { } layer && layer.mLifeController != null
+                isWait = GameLayer.HasInstance && GameLayer.Instance is var layer && layer != null && layer.mLifeController != null
                     && layer.OtherCount != layer.mLifeController.GetMaxCnt(nickname);
                 break;
             case TutoActionOrder.Life_Minus:

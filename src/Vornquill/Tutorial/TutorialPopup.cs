@@ -3,7 +3,6 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Assets;
-using Vornquill.Engine.Widgets;
 using Vornquill.UI;
 
 namespace Vornquill.Tutorial;
@@ -87,7 +86,7 @@ public sealed class TutorialBlockBtn : Behaviour
 {
     public void OnClick()
     {
-        if (TutorialManager.Current is { } driver)
+        if (TutorialManager.Current is var driver && driver != null)
             driver.Click_BlockBtn();
     }
 }

@@ -66,7 +66,7 @@ public static class TutorialScene
             hud.TutorialAction = Order;
             // The view switch shows from the start in a tutorial battle (the HUD was built before the match became
             // one), and in the first battle it answers only at its own step.
-            if (hud.mCameraButton is { } camera && camera != null)
+            if (hud.mCameraButton is var camera && camera != null)
             {
                 camera.ActiveContainer(true);
                 camera.TutorialStep = () => TutorialManager.IsInGameTuto_1 ? Order() : null;
@@ -100,9 +100,9 @@ public static class TutorialScene
             case "ElementBuy_2":
             case "ElementBuy_3":
                 int index = name[^1] - '1';
-                return hud.mElementWindow is { } shop && index < shop.mBtnsElement.Count ? shop.mBtnsElement[index].SceneObject : null;
+                return hud.mElementWindow is var shop && shop != null && index < shop.mBtnsElement.Count ? shop.mBtnsElement[index].SceneObject : null;
             case "ElementRefresh":
-                return hud.mElementWindow is { } refresh ? refresh.ForceRefresh : null;
+                return hud.mElementWindow is var refresh && refresh != null ? refresh.ForceRefresh : null;
             case "CameraBtn":
                 return hud.mCameraButton != null ? hud.mCameraButton.SceneObject : null;
             case "DestinyCard_2":

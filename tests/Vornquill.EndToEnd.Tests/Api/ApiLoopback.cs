@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.LocalServer;

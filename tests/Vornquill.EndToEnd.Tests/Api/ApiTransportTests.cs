@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
-using Vornquill.LocalServer;
 using Vornquill.LocalServer.Diagnostics;
 using Vornquill.Net.Api;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.Engine;
-using Vornquill.LocalServer;
 using Vornquill.LocalServer.InGame;
 using Vornquill.Net.Api;
 using Vornquill.Net.Online;

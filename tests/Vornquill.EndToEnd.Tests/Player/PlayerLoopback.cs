@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Services;

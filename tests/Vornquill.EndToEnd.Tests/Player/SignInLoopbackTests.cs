@@ -6,7 +6,6 @@ using Vornquill.LocalServer.Diagnostics;
 using Vornquill.LocalServer.Endpoints;
 using Vornquill.Net.Api;
 using Vornquill.Player;
-using Vornquill.Startup;
 using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
 
 namespace Vornquill.EndToEnd.Tests.Player;

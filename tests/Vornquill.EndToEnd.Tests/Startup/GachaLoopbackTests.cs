@@ -1,7 +1,5 @@
 using Vornquill.Data;
 using Vornquill.EndToEnd.Tests.Api;
-using Vornquill.Engine;
-using Vornquill.Lobby;
 using Vornquill.LocalServer.Endpoints;
 using Vornquill.LocalServer.Storage;
 using Vornquill.Net.Api;

@@ -5,7 +5,6 @@ using Vornquill.Lobby;
 using Vornquill.LocalServer.Storage;
 using Vornquill.Match;
 using Vornquill.Player;
-using Vornquill.UI;
 
 namespace Vornquill.EndToEnd.Tests.Startup;
 

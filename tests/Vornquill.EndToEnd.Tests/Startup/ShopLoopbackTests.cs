@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Vornquill.Data;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.LocalServer.Endpoints;

@@ -118,7 +118,7 @@ public sealed class TutorialBattleLoopbackTests
         // The wait steps follow the match; once it is over, the steps still waiting pass and the result opens at the return step.
         var wait = WaitForStep(road, 9);
         Assert.Equal(TutoActionOrder.Life_Minus, wait.mData!.ActionOrder);
-        PlayUntil(road, () => TutorialManager.Current is { Tutostep: 11 } && road.Windows.Any(w => w.popupType == PopupType.TutorialPopup), "the return step");
+        PlayUntil(road, () => TutorialManager.Current is var shown0 && shown0 != null && shown0.Tutostep == 11 && road.Windows.Any(w => w.popupType == PopupType.TutorialPopup), "the return step");
         ReturnToLobby(road, 11);
         var shop = WaitForStep(road, 12);
         Assert.Equal(TutoActionOrder.Click_StoreBtn, shop.mData!.ActionOrder);
@@ -209,7 +209,7 @@ public sealed class TutorialBattleLoopbackTests
         Assert.Equal(TutoActionOrder.Load_Finish, finish.mData!.ActionOrder);
         Assert.False(GameLayer.Instance.IsTutorial);
         int back = TutorialTable.GetTutorialAct(TutoActionOrder.Load_Finish) + 1;
-        PlayUntil(road, () => TutorialManager.Current is { } driver && driver.Tutostep == back && road.Windows.Any(w => w.popupType == PopupType.TutorialPopup), "the return step");
+        PlayUntil(road, () => TutorialManager.Current is var driver && driver != null && driver.Tutostep == back && road.Windows.Any(w => w.popupType == PopupType.TutorialPopup), "the return step");
         ReturnToLobby(road, back);
         var quest = WaitForStep(road, back + 1);
         Assert.Equal(TutoActionOrder.Click_StarterQuest, quest.mData!.ActionOrder);

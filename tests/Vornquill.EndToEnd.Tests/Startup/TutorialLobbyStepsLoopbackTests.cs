@@ -1,7 +1,5 @@
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.EndToEnd.Tests.Api;
-using Vornquill.Engine;
 using Vornquill.Lobby;
 using Vornquill.Player;
 using Vornquill.Tutorial;

@@ -1,7 +1,6 @@
 using Vornquill.Core;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.Data;
-using Vornquill.Engine;
 using Vornquill.Lobby;
 using Vornquill.Player;
 using Vornquill.Tutorial;
@@ -111,7 +110,7 @@ public sealed class TutorialLoopbackTests
         // The player opens the draw to its end; the reward list follows, and once it closes the next step shows.
         while (gacha)
         {
-            if (gacha.gachaEffectScreen is { CurrentStep: Vornquill.Shop.GachaEffectScreen.EffectStep.Complete } screen)
+            if (gacha.gachaEffectScreen is var screen && screen != null && screen.CurrentStep == Vornquill.Shop.GachaEffectScreen.EffectStep.Complete)
                 screen.OnClickBG();
             else if (gacha.mStep is Vornquill.Shop.GachaPopup.GachaStep.Ready or Vornquill.Shop.GachaPopup.GachaStep.ReopenReady or Vornquill.Shop.GachaPopup.GachaStep.End)
                 gacha.OnClickTouch();

@@ -10,7 +10,7 @@ internal static class TutorialSteps
     /// <summary>Waits until step <paramref name="row"/> shows, its window opened and its control found (or given up on).</summary>
     public static TutorialObj WaitForStep(StartupLoopback road, int row)
     {
-        road.WaitFor(() => TutorialManager.Current is { } driver && driver.Tutostep == row && driver.PopTutorial is { IsAnimEnd: true } shown
+        road.WaitFor(() => TutorialManager.Current is var driver && driver != null && driver.Tutostep == row && driver.PopTutorial is var shown && shown != null && shown.IsAnimEnd
             && shown.mData is { } data && data.id == row && !shown.IsWaitingForTarget, "tutorial step " + row);
         return TutorialManager.Current!.PopTutorial!;
     }

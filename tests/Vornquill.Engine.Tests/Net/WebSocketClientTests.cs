@@ -3,7 +3,6 @@ using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
 using Vornquill.Engine.Net;
-using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Tests.Net;
 

@@ -1,6 +1,5 @@
 using Vornquill.Engine.Tests.Widgets;
 using Vornquill.Engine.Tweens;
-using Vornquill.Engine.Widgets;
 
 namespace Vornquill.Engine.Tests.Tweens;
 

@@ -1,5 +1,4 @@
 using Vornquill.Engine.Rendering;
-using Vornquill.Engine.Widgets;
 
 namespace Vornquill.Engine.Tests.Widgets;
 

@@ -1,6 +1,5 @@
 using System.Net.WebSockets;
 using Vornquill.LocalServer.InGame;
-using Vornquill.LocalServer.InGame.Matching;
 using RawPeer = Vornquill.LocalServer.Tests.InGame.InGameServerTests.RawPeer;
 
 namespace Vornquill.LocalServer.Tests.InGame;

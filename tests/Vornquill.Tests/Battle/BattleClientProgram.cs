@@ -65,7 +65,7 @@ public sealed class BattleClientProgram : ClientProgram
             ["remove", var nick, var index] => Poke(nick, index, enemy => enemy.ForceDeSpawn(effect: false)),
             ["hp", var nick, var index] => Enemy(nick, index).HP.ToString(CultureInfo.InvariantCulture),
             ["strike", var nick, var index, var damage] => Poke(nick, index, enemy => enemy.RaiseSkillHit(TwoClientMatch.HostNick, float.Parse(damage, CultureInfo.InvariantCulture), ElementalType.Normal, false, null)),
-            ["state", var nick, var index] => _enemies.GetEnemyWithIndex(nick, int.Parse(index, CultureInfo.InvariantCulture)) is { } live ? live.mAnimationState.ToString() : "not live",
+            ["state", var nick, var index] => _enemies.GetEnemyWithIndex(nick, int.Parse(index, CultureInfo.InvariantCulture)) is var live && live != null ? live.mAnimationState.ToString() : "not live",
             ["costs"] => string.Join(",", _frame.Costs),
             ["lives"] => _frame.LivesLost.ToString(CultureInfo.InvariantCulture),
             ["removed"] => string.Join(",", _enemies.RemovedIndexes),

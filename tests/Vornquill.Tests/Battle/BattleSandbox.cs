@@ -1,5 +1,4 @@
 using Vornquill.Battle;
-using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Tests.Data;
 

@@ -1,4 +1,3 @@
-using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Storage;

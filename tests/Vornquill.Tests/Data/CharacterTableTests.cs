@@ -5,7 +5,6 @@ using Vornquill.Engine.Storage;
 using Vornquill.Player;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
-using Vornquill.UI;
 
 namespace Vornquill.Tests.Data;
 

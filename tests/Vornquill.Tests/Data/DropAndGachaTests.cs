@@ -1,7 +1,6 @@
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
-using Vornquill.Player;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
 

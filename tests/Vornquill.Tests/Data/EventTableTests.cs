@@ -1,5 +1,4 @@
 using Vornquill.Data;
-using Vornquill.Player;
 using Vornquill.Tests.Core;
 using Zorvane.Quest;
 

@@ -1,8 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Data;
-using Vornquill.Player;
 using Vornquill.Tests.Core;
-using Vornquill.UI;
 
 namespace Vornquill.Tests.Data;
 

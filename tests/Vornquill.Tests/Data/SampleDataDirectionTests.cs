@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Vornquill.Data;
 using Vornquill.Tests.Core;
-using Vornquill.UI;
 
 namespace Vornquill.Tests.Data;
 

@@ -1,7 +1,6 @@
 using Vornquill.Data;
 using Vornquill.Engine.Storage;
 using Vornquill.Tests.Core;
-using Vornquill.UI;
 
 namespace Vornquill.Tests.Data;
 

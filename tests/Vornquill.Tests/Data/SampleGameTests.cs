@@ -3,7 +3,6 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Player;
 using Vornquill.Tests.Core;
-using Vornquill.UI;
 using Zorvane.Quest;
 
 namespace Vornquill.Tests.Data;

@@ -1,6 +1,5 @@
 using Vornquill.Core;
 using Vornquill.Data;
-using Vornquill.Player;
 using Vornquill.Tests.Core;
 
 namespace Vornquill.Tests.Data;

@@ -2,7 +2,6 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine.Storage;
 using Vornquill.Tests.Core;
-using Vornquill.UI;
 
 namespace Vornquill.Tests.Data;
 

@@ -2,7 +2,6 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
-using Vornquill.Player;
 using Vornquill.Tests.Core;
 
 namespace Vornquill.Tests.Data;

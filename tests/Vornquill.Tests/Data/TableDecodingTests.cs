@@ -2,7 +2,6 @@ using Vornquill.Data;
 using Vornquill.Player;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
-using Zorvane;
 
 namespace Vornquill.Tests.Data;
 

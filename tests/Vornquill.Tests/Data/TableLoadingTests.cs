@@ -3,8 +3,6 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine.Storage;
 using Vornquill.Tests.Core;
-using Vornquill.UI;
-using Zorvane;
 
 namespace Vornquill.Tests.Data;
 

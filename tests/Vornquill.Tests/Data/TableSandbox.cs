@@ -5,7 +5,6 @@ using Vornquill.DataTools;
 using Vornquill.Engine;
 using Vornquill.Engine.Storage;
 using Vornquill.Tests.Core;
-using Vornquill.UI;
 
 namespace Vornquill.Tests.Data;
 

@@ -1,5 +1,4 @@
 using Vornquill.Core;
-using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Lobby;
 using Vornquill.Net.Online;

@@ -3,7 +3,6 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Assets;
-using Vornquill.Engine.Widgets;
 using Vornquill.Lobby;
 using Vornquill.Tests.Assets.Sound;
 using Vornquill.Tests.Core;

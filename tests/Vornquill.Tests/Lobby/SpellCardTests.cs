@@ -1,7 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
-using Vornquill.Engine.Widgets;
 using Vornquill.Lobby;
 using Vornquill.Player;
 using Vornquill.Startup;

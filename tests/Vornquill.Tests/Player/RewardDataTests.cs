@@ -1,9 +1,7 @@
 using Vornquill.Core;
 using Vornquill.Data;
-using Vornquill.Player;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Data;
-using Vornquill.UI;
 using static Vornquill.Tests.Data.TableSandbox;
 
 namespace Vornquill.Tests.Player;

@@ -3,7 +3,6 @@ using Vornquill.Engine.Device;
 using Vornquill.Engine.Services;
 using Vornquill.Engine.Storage;
 using Vornquill.Net.Api;
-using Vornquill.Startup;
 using Vornquill.Tests.Core;
 using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
 

@@ -1,6 +1,5 @@
 using Vornquill.Core;
 using Vornquill.Data;
-using Vornquill.Engine;
 using Vornquill.Engine.Storage;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;

@@ -3,7 +3,6 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
-using Vornquill.UI;
 
 namespace Vornquill.Tests.Startup;
 

@@ -1,7 +1,6 @@
 using Vornquill.Data;
 using Vornquill.Engine.Storage;
 using Vornquill.Player;
-using Vornquill.Startup;
 using Vornquill.Tests.Core;
 
 namespace Vornquill.Tests.Startup;

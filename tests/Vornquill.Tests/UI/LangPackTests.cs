@@ -2,7 +2,6 @@ using Vornquill.Data;
 using Vornquill.Engine.Storage;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Data;
-using Vornquill.UI;
 
 namespace Vornquill.Tests.UI;
 

@@ -7,7 +7,6 @@ using Vornquill.Engine.Device;
 using Vornquill.Engine.Input;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Storage;
-using Vornquill.Engine.Widgets;
 using Vornquill.Startup;
 using Vornquill.Tests.Core;
 using Vornquill.UI;

@@ -1,8 +1,6 @@
-using Vornquill.Engine.Assets;
 using Vornquill.Engine.Audio;
 using Vornquill.Player;
 using Vornquill.Tests.Core;
-using Vornquill.UI;
 
 namespace Vornquill.Tests.UI;
 

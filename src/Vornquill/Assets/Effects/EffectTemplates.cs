@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;

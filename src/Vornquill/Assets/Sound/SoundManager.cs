@@ -1,5 +1,4 @@
 using Vornquill.Data;
-using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Audio;

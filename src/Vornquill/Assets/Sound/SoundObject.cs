@@ -1,6 +1,5 @@
 using Vornquill.Data;
 using System.Collections;
-using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Audio;
 using Vornquill.Engine.Timing;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Vornquill.Engine.Animation;
-using Vornquill.Engine.Timing;
 
 namespace Zorvane;
 

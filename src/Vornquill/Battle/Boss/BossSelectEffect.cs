@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vornquill.Assets;
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
@@ -189,7 +188,7 @@ public sealed class BossSelectEffect : Behaviour
         SkeletonAnimation?[] order = [mRootSpine, silhouette, mSelectSpine, mBoom];
         for (int i = 0; i < order.Length; i++)
         {
-            if (order[i] is { } spine && spine != null)
+            if (order[i] is var spine && spine != null)
                 spine.SortingOrder = spineDepth + i;
         }
     }

@@ -111,7 +111,7 @@ public sealed class EnemyPresentation : IEnemyPresentation
     public void KillMark(EnemyObject enemy)
     {
         var effects = EffectManager.Instance;
-        if (effects == null || enemy == null || enemy.Transform.Parent is not { } field || field == null)
+        if (effects == null || enemy == null || enemy.Transform.Parent is var field && field == null)
             return;
         var flash = effects.SpawnTransform(EffectManager.MonsterAppearEffect, field, true);
         if (flash == null)

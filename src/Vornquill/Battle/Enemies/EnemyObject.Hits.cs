@@ -1,7 +1,6 @@
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
-using Vornquill.Engine.Timing;
 
 namespace Vornquill.Battle;
 

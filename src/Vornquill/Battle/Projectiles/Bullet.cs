@@ -126,7 +126,7 @@ public class Bullet : ZVBehaviour, IPoolListener
     {
         Transform.Position = enemypoint;
         SkillSounds.Impact(nickname, hitSound);
-        if (explosionffectname.Length > 0 && EffectManager.HasInstance && EffectManager.Instance is { } effects && effects != null)
+        if (explosionffectname.Length > 0 && EffectManager.HasInstance && EffectManager.Instance is var effects && effects != null)
             effects.SpawnParticle(explosionffectname, enemypoint);
         if (IsExplosion)
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vornquill.Assets;
 using Vornquill.Data;
 using Vornquill.Engine;

@@ -13,7 +13,7 @@ public class MissleSkill : TowerSkill
             DeSpawnSkill(0f);
             return;
         }
-        if (FirstTarget is { } target)
+        if (FirstTarget is var target && target != null)
             BulletActive(Transform.Position, target, true);
     }
 }

@@ -47,7 +47,7 @@ public class RangeDamageSkill : TowerSkill
         {
             duration = effectDelayTime;
             // A random-position card has no target: its effect falls where the shot was placed.
-            var at = FirstTarget is { } target ? target.Transform : Skillcard.SeekType == SeekType.randomPosition ? Transform : null;
+            var at = FirstTarget is var target && target != null ? target.Transform : Skillcard.SeekType == SeekType.randomPosition ? Transform : null;
             if (at != null)
                 StartSkillEffect(SkillHits.SpawnAt(fireSkillEffectName, at, false));
         }
@@ -62,7 +62,7 @@ public class RangeDamageSkill : TowerSkill
     {
         if (HitCount >= Ntime)
             return;
-        if (HitCount < Targets.Count && Targets[HitCount] is { } enemy && enemy != null && !enemy.IsDead)
+        if (HitCount < Targets.Count && Targets[HitCount] is var enemy && enemy != null && !enemy.IsDead)
             StartSkillEffect(SkillHits.SpawnAt(fireSkillEffectName, enemy.Transform, false));
         HitCount++;
     }

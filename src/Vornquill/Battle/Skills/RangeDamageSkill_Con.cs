@@ -56,9 +56,9 @@ public class RangeDamageSkill_Con : TowerSkill
             return;
         var field = slot.mTower;
         Transform? spawned;
-        if (Skillcard.GroupID == ConfigTable.C_IceShower && field.GetIceShowerPoint() is { } ice && ice != null)
+        if (Skillcard.GroupID == ConfigTable.C_IceShower && field.GetIceShowerPoint() is var ice && ice != null)
             spawned = SkillHits.SpawnAt(SkillEffectName, ice, true);
-        else if (Skillcard.GroupID == ConfigTable.C_Storm && field.GetStormPoint() is { } storm && storm != null)
+        else if (Skillcard.GroupID == ConfigTable.C_Storm && field.GetStormPoint() is var storm && storm != null)
             spawned = SkillHits.SpawnAt(SkillEffectName, storm, true);
         else
             spawned = SkillHits.SpawnAt(SkillEffectName, Transform, false);

@@ -12,7 +12,7 @@ public class SkillEffect_IceShower : SkillEffect
         }
         base.SetCardSetting(card, slot, placedBy);
         var list = card != null ? card.GetEnemyList : null;
-        if (list is { Count: > 0 } && list[0] is { } target && target != null && !target.IsDead)
+        if (list is { Count: > 0 } && list[0] is var target && target != null && !target.IsDead)
             Transform.Position = target.Transform.Position;
     }
 }

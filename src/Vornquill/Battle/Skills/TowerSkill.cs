@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;

@@ -56,7 +56,7 @@ public class MoveTowerSpawn_Skill : MoveSpawnSkill
                 towerSkill.DeSpawnSkill(0f);
         };
         var manager = EnemyManager.Instance;
-        if (moveBezier != null && towerSkill != null && manager != null && manager.GetPointer(towerSkill.Nickname) is { } field && field != null)
+        if (moveBezier != null && towerSkill != null && manager != null && manager.GetPointer(towerSkill.Nickname) is var field && field != null)
             moveBezier.Initsetting(field);
     }
 

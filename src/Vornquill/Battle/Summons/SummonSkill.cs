@@ -70,7 +70,7 @@ public class SummonSkill : TowerSkill, ISummonArea
     public Tower? OwnerTower => mTowerObj != null ? mTowerObj.mTower : null;
 
     /// <summary>The summon's place in its card's queue on its tower; -1 when it is not in it.</summary>
-    public int SummonIndex => OwnerTower is { } tower && tower != null && Skillcard != null ? tower.SummonIndex(Skillcard, this) : -1;
+    public int SummonIndex => OwnerTower is var tower && tower != null && Skillcard != null ? tower.SummonIndex(Skillcard, this) : -1;
 
     protected static bool IsHost => BattleFrame.Current.ishost;
 
@@ -87,7 +87,7 @@ public class SummonSkill : TowerSkill, ISummonArea
             SummonType = CheckSummonType(Skillcard.InGameBuffValue2);
         }
         towerIndex = slot.ChildIndex;
-        if (OwnerTower is { } tower && tower != null)
+        if (OwnerTower is var tower && tower != null)
             SummonShots.Remember(tower, Skillcard);
     }
 
@@ -107,7 +107,7 @@ public class SummonSkill : TowerSkill, ISummonArea
     /// <summary>The summon leaves its card's queue, so the places of the others stay the same on both clients.</summary>
     protected override void OnDestroy()
     {
-        if (OwnerTower is { } tower && tower != null && Skillcard != null)
+        if (OwnerTower is var tower && tower != null && Skillcard != null)
             tower.DeQueueSummon(Skillcard, this);
         m_state = SummonAnimState.None;
         SummonEnemyList = [];
@@ -264,7 +264,7 @@ public class SummonSkill : TowerSkill, ISummonArea
         SetShot(damage, critical);
     }
 
-    public bool CheckEnemy() => SummonPeekEnemy is { } peek && peek.IsEnemyLive(false, false);
+    public bool CheckEnemy() => SummonPeekEnemy is var peek && peek != null && peek.IsEnemyLive(false, false);
 
     public virtual void CheckSummonAnim()
     {

@@ -1,4 +1,3 @@
-using Vornquill.Data;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Timing;
 

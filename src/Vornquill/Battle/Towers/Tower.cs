@@ -87,7 +87,7 @@ public class Tower : ZVBehaviour, ITower
     {
         if (!HasFigure)
             return;
-        var point = GetPointController() is { } field && field != null ? field.GetMagicianPoint() : null;
+        var point = GetPointController() is var field && field != null ? field.GetMagicianPoint() : null;
         if (point != null)
             mMagician!.FigureTransform.Position = point.Position;
         if (BattleFrame.Current.IsParty)
@@ -139,7 +139,7 @@ public class Tower : ZVBehaviour, ITower
     /// <summary>Where shots leave: the figure's target point when it has one, else the field's shot point.</summary>
     public Transform? GetShotPoint()
     {
-        if (HasFigure && mMagician!.TargetPoint is { } aim && aim != null)
+        if (HasFigure && mMagician!.TargetPoint is var aim && aim != null)
             return aim;
         return Point(static field => field.GetshotPoint());
     }
@@ -154,7 +154,7 @@ public class Tower : ZVBehaviour, ITower
 
     public Transform? GetStormPoint() => Point(static field => field.GetStorm());
 
-    private Transform? Point(Func<PointController, Transform?> which) => GetPointController() is { } field && field != null ? which(field) : null;
+    private Transform? Point(Func<PointController, Transform?> which) => GetPointController() is var field && field != null ? which(field) : null;
 
     public virtual TowerObject? GetTowerobj(string nick, int index)
     {
@@ -234,7 +234,7 @@ public class Tower : ZVBehaviour, ITower
 
     public void MonsterBuff(float valuePercent)
     {
-        if (EnemyManager.HasInstance && EnemyManager.Instance is { } manager && manager != null)
+        if (EnemyManager.HasInstance && EnemyManager.Instance is var manager && manager != null)
             manager.IsMonsterDamage = true;
         OnBuff?.Invoke(WaveRewardType.MonsterAddDamagePercent, valuePercent);
     }

@@ -233,7 +233,7 @@ public class TowerObject : ZVBehaviour, ITowerObject
     }
 
     public bool IsForceActiveSkill =>
-        m_skillcard is { projectileType: AttackType.AllRange } && EnemyManager.HasInstance && EnemyManager.Instance is { } manager && manager != null
+        m_skillcard is { projectileType: AttackType.AllRange } && EnemyManager.HasInstance && EnemyManager.Instance is var manager && manager != null
         && manager.GetCreateCount(PlayerNickName) > 0 && manager.IsContainEnemy(PlayerNickName);
 
     /// <summary>Starts one shot on the host: target check, the rolls, then the report.</summary>
@@ -380,8 +380,8 @@ public class TowerObject : ZVBehaviour, ITowerObject
         var centre = mTower != null ? mTower.GetSummonElipePoint() : null;
         if (centre == null)
             return;
-        float axisX = mTower!.GetXSummonPoint() is { } x && x != null ? x.LocalPosition.X : 0f;
-        float axisY = mTower.GetYSummonPoint() is { } y && y != null ? y.LocalPosition.Y : 0f;
+        float axisX = mTower!.GetXSummonPoint() is var x && x != null ? x.LocalPosition.X : 0f;
+        float axisY = mTower.GetYSummonPoint() is var y && y != null ? y.LocalPosition.Y : 0f;
         for (int i = 0; i < count; i++)
         {
             var skill = SpawnSkill(centre, true, setUp: false);

@@ -1,5 +1,4 @@
 using Vornquill.Core;
-using Vornquill.Data;
 
 namespace Vornquill.Battle;
 

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Vornquill.Core;
-using Vornquill.Player;
-using Vornquill.UI;
 
 namespace Vornquill.Data;
 

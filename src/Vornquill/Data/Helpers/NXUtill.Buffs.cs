@@ -1,4 +1,3 @@
-using Vornquill.Core;
 
 namespace Vornquill.Data;
 

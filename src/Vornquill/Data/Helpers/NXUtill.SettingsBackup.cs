@@ -3,7 +3,6 @@ using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Audio;
 using Vornquill.Engine.Storage;
-using Vornquill.UI;
 
 namespace Vornquill.Data;
 

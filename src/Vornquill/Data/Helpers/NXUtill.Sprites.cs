@@ -2,8 +2,6 @@ using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
-using Vornquill.Player;
-using Vornquill.UI;
 
 namespace Vornquill.Data;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vornquill.Core;
 
 namespace Vornquill.Data;
 

@@ -1,6 +1,4 @@
 using Vornquill.Core;
-using Vornquill.UI;
-using Zorvane;
 
 namespace Vornquill.Data;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vornquill.Core;
-using Vornquill.Player;
 
 namespace Vornquill.Data;
 

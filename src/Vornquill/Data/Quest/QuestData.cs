@@ -1,6 +1,5 @@
 using Vornquill.Core;
 using Vornquill.Data;
-using Vornquill.Player;
 
 namespace Zorvane.Quest;
 

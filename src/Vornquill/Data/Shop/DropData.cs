@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Engine;
-using Vornquill.Player;
 
 namespace Vornquill.Data;
 

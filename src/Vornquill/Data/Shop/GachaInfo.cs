@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Engine.Assets;
-using Vornquill.UI;
 
 namespace Vornquill.Data;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
 using Vornquill.Core;
-using Vornquill.Player;
-using Vornquill.UI;
 
 namespace Vornquill.Data;
 

@@ -1,8 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
-using Vornquill.Player;
-using Zorvane;
 
 namespace Vornquill.Data;
 

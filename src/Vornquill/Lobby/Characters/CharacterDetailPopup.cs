@@ -84,7 +84,7 @@ public class CharacterDetailPopup : PopupUI
             {
                 m_DetailUI.spinedepth = LowDepth + 1;
                 // The tutorial's use step presses this window's use button.
-                if (LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsTutorial && Tutorial.TutorialManager.Current is { } tutorial)
+                if (LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsTutorial && Tutorial.TutorialManager.Current is var tutorial && tutorial != null)
                     tutorial.SetOKAct(m_DetailUI.Click_SelectUse);
             }
             ShowSelect();

@@ -1,6 +1,5 @@
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
-using Vornquill.Engine.Rendering;
 
 namespace Vornquill.Lobby;
 

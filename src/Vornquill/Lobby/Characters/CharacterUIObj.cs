@@ -257,13 +257,13 @@ public class CharacterUIObj : ZVBehaviour, ISortObj
         NXUtill.SetLabelEffectBtn(equipped ? greyName : yellowName, equipped ? useLabel : equipLabel);
     }
 
+    /// <summary>The lobby runs the tutorial: its character steps wait for the equip and level-up replies.</summary>
+    protected static bool InTutorial() => LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsTutorial;
+
     /// <summary>
     /// Equips the shown character: the model's "attack" then "idle", the use sound, then the request; on the
     /// server's yes the equip toast, then <paramref name="equipped"/>; on its no, <paramref name="refused"/> with the error code.
     /// </summary>
-    /// <summary>The lobby runs the tutorial: its character steps wait for the equip and level-up replies.</summary>
-    protected static bool InTutorial() => LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsTutorial;
-
     protected void EquipShown(Engine.Animation.SkeletonAnimation? model, Action? equipped, Action<int>? refused = null)
     {
         var character = mData;

@@ -1,4 +1,3 @@
-using Vornquill.Player;
 using Vornquill.UI;
 
 namespace Vornquill.Lobby;

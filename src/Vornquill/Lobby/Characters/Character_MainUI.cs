@@ -5,7 +5,6 @@ using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
-using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 

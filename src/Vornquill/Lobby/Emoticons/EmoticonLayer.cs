@@ -42,7 +42,7 @@ public sealed class EmoticonLayer : EmoticonLayerBase
             int i = 0;
             foreach (var child in mGrid.Transform)
             {
-                if (child.SceneObject.GetComponent<EmoticonLobbyCell>() is { } cell)
+                if (child.SceneObject.GetComponent<EmoticonLobbyCell>() is var cell && cell != null)
                 {
                     cell.InitCellSetting(NXUser.Instance.GetEquipEmoticon(i), LayerType, verical);
                     mCells.Add(cell);

@@ -4,7 +4,6 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
-using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Widgets;
 using Vornquill.Match;
@@ -318,7 +317,7 @@ public sealed class EmoticonLobbyCell : ZVBehaviour
         if (State != EmoticonType.Equip || isPressed || isDragobj)
             return;
         distance = float.MaxValue;
-        if (Dragging && IsAvaiilableChange() && WindowManager.HasInstance && WindowManager.Instance!.WindowCam is { } camera && PrimaryPointer.IsDown)
+        if (Dragging && IsAvaiilableChange() && WindowManager.HasInstance && WindowManager.Instance!.WindowCam is var camera && camera != null && PrimaryPointer.IsDown)
         {
             var touch = PrimaryPointer.WorldPoint(camera, 0f);
             distance = Vector2.Distance(new Vector2(Transform.Position.X, Transform.Position.Y), new Vector2(touch.X, touch.Y));

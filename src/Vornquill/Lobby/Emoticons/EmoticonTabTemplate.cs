@@ -63,7 +63,7 @@ public static class EmoticonTabTemplate
         var moving = copy.GetComponent<EmoticonLobbyCell>()!;
         moving.isDragobj = true;
         moving.initdepth = 40;
-        if (copy.GetComponent<WidgetCollider>() is { } collider)
+        if (copy.GetComponent<WidgetCollider>() is var collider && collider != null)
             collider.Enabled = false;
         tab.dragCopy = moving;
         return tab;
@@ -103,7 +103,7 @@ public static class EmoticonTabTemplate
             var made = cell.Instantiate(grid.Transform);
             made.Transform.LocalPosition = new Vector3((i - (Columns - 1) / 2f) * Pitch, 0, 0);
             made.AddComponent<UIDragScrollView>();
-            if (made.GetComponent<EmoticonLobbyCell>() is { } emoticon)
+            if (made.GetComponent<EmoticonLobbyCell>() is var emoticon && emoticon != null)
                 row.emoticonCellList.Add(emoticon);
         }
         return root;

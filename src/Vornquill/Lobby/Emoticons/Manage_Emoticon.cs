@@ -161,7 +161,7 @@ public sealed class Manage_Emoticon : TabLayer
         LayerRefresh(true);
         if (selectCell != null)
         {
-            if (selectCell.SceneObject.GetComponent<WidgetCollider>() is { } collider)
+            if (selectCell.SceneObject.GetComponent<WidgetCollider>() is var collider && collider != null)
                 collider.Enabled = false;
             selectCell.InitCellSetting(select, EmoticonType.EquipEdit, null);
             selectCell.RefreshUI();

@@ -2,7 +2,6 @@ using Vornquill.Assets;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Widgets;
-using Vornquill.Match;
 using Magicianstate = Vornquill.Match.MagicianObj.Magicianstate;
 
 namespace Vornquill.Lobby;
@@ -39,7 +38,7 @@ public sealed class MainLayer : Behaviour
     protected override void Awake()
     {
         StageObjectsActive(true);
-        if (mMagicianRoot == null && mSpine != null && mSpine.Transform.Parent is { } parent)
+        if (mMagicianRoot == null && mSpine != null && mSpine.Transform.Parent is var parent && parent != null)
             mMagicianRoot = parent.SceneObject;
     }
 

@@ -39,7 +39,7 @@ public class ManageLayer : ZVBehaviour, ILobbyLayer
         }
         var pages = WindowManager.Instance;
         bool current = pages != null && pages.ActiveIndex >= 0 && pages.ActiveIndex < pages.Pages.Length
-            && pages.Pages[pages.ActiveIndex] is { } shown && (shown == SceneObject || Transform.IsChildOf(shown.Transform));
+            && pages.Pages[pages.ActiveIndex] is var shown && shown != null && (shown == SceneObject || Transform.IsChildOf(shown.Transform));
         TabLayerActive(current);
         var opening = TutorialTabBtn != null && LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsTutorial ? TutorialTabBtn : TabBtn;
         if (current && opening != null)

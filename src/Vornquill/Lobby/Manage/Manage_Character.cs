@@ -89,7 +89,7 @@ public class Manage_Character : TabLayer, ICharacterSelecter
             RefreshGrid(first);
         }
         // In the tutorial the tab brings the tutorial character's card into view and shows the step, on every visit.
-        if (LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsTutorial && Tutorial.TutorialManager.Current is { } tutorial)
+        if (LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsTutorial && Tutorial.TutorialManager.Current is var tutorial && tutorial != null)
         {
             if (CharacterListView != null)
                 CharacterListView.TopOnScrollView(ZVDBManager.CharacterList.GetCharacter(Tutorial.TutorialLayer.C_characterid_rayla), moveSpring: false);

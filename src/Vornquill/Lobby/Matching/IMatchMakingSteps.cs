@@ -49,20 +49,20 @@ public sealed class LiveMatchMaking : IMatchMakingSteps
 
     public GameType GameType
     {
-        get => Session is { } session ? session.gameType : GameType.None;
+        get => Session is var session && session != null ? session.gameType : GameType.None;
         set
         {
-            if (Session is { } session)
+            if (Session is var session && session != null)
                 session.gameType = value;
         }
     }
 
     public MatchingType MatchingType
     {
-        get => Session is { } session ? session.matchingType : MatchingType.None;
+        get => Session is var session && session != null ? session.matchingType : MatchingType.None;
         set
         {
-            if (Session is { } session)
+            if (Session is var session && session != null)
                 session.matchingType = value;
         }
     }
@@ -83,7 +83,7 @@ public sealed class LiveMatchMaking : IMatchMakingSteps
 
     public void ChangeState(GameState state)
     {
-        if (Session is { } session)
+        if (Session is var session && session != null)
             session.ChangeState(state);
     }
 

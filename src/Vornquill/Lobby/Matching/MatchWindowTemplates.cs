@@ -1,10 +1,8 @@
 using System.Numerics;
-using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
-using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
 

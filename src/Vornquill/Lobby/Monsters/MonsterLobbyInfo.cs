@@ -3,7 +3,6 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Widgets;
-using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 

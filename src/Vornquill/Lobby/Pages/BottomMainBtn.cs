@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Vornquill.Assets;
-using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Data;
 using Vornquill.Engine.Rendering;
@@ -84,7 +83,7 @@ public sealed class BottomMainBtn : Behaviour
         else
             mWidget.SetDimensions(currentSize, defaultSize);
         preposition = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
-        if (isLock && SceneObject.GetComponent<WidgetCollider>() is { } collider)
+        if (isLock && SceneObject.GetComponent<WidgetCollider>() is var collider && collider != null)
             collider.Enabled = false;
         isleftArrow = index != 0;
         isrightArrow = index + 1 != controller.totalCnt;

@@ -2,7 +2,6 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Assets;
-using Vornquill.Engine.Rendering;
 
 namespace Vornquill.Lobby;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;

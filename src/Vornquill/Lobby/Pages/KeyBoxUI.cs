@@ -2,7 +2,6 @@ using System.Globalization;
 using Vornquill.Assets;
 using Vornquill.Data;
 using Vornquill.Engine;
-using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
 using Vornquill.Shop;

@@ -85,7 +85,7 @@ public sealed class Manage_Skill : TabLayer
             mMaskParent.LocalScale = new System.Numerics.Vector3(area.Width, area.Height, 0);
         if (mScrollView != null)
         {
-            if (mScrollView.SceneObject.GetComponent<UIPanel>() is { } panel)
+            if (mScrollView.SceneObject.GetComponent<UIPanel>() is var panel && panel != null)
                 panel.BaseClipRegion = new System.Numerics.Vector4(0, 0, area.Width, area.Height);
             mScrollView.ResetPosition();
         }
@@ -102,7 +102,7 @@ public sealed class Manage_Skill : TabLayer
             {
                 var key = (ElementalType)(i + 1);
                 i++;
-                if (child.SceneObject.GetComponent<SkillElementLayer>() is not { } page || mskill_layerDict.ContainsKey(key))
+                if (child.SceneObject.GetComponent<SkillElementLayer>() is var page && page == null || mskill_layerDict.ContainsKey(key))
                     continue;
                 mskill_layerDict[key] = page;
                 page.InitSetting(this);

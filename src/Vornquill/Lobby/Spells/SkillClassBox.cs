@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Vornquill.Core;
 using Vornquill.Data;
-using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
@@ -62,7 +61,7 @@ public sealed class SkillClassBox : ZVBehaviour
             return false;
         var made = mTemplate.Instantiate(mTable.Transform);
         made.Name = string.Format(CultureInfo.InvariantCulture, "{0}_{1}", mTemplate.Name, group.SkillGroup);
-        if (made.GetComponent<ManageSpellObj>() is not { } spell)
+        if (made.GetComponent<ManageSpellObj>() is var spell && spell == null)
             return false;
         spell.InitSetting(group);
         classUI.Add(spell);

@@ -68,7 +68,7 @@ public sealed class SkillDescriptShow : Behaviour
             return;
         for (int i = 0; i < mTags.Length; i++)
         {
-            if (mTags[i] is not { } tag)
+            if (mTags[i] is var tag && tag == null)
                 continue;
             tag.Text = group.GetSkillTypeLabel(i);
             if (tag.Transform.Parent != null)

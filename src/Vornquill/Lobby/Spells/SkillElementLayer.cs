@@ -55,7 +55,7 @@ public sealed class SkillElementLayer : ZVBehaviour
             {
                 var made = mTemplate_skillclass.Instantiate(mClassParentTable.Transform);
                 made.Name = string.Format(CultureInfo.InvariantCulture, "{0}_{1}", mTemplate_skillclass.Name, k);
-                if (made.GetComponent<SkillClassBox>() is not { } box)
+                if (made.GetComponent<SkillClassBox>() is var box && box == null)
                     continue;
                 box.InitSetting(ElementType, k + 1, 0, paddingY);
                 mclassboxlist.Add(box);
@@ -70,7 +70,7 @@ public sealed class SkillElementLayer : ZVBehaviour
         ArgumentNullException.ThrowIfNull(cards);
         foreach (var card in cards)
         {
-            if (BoxOf(card.Class) is { } box)
+            if (BoxOf(card.Class) is var box && box != null)
                 box.CreateTemplate(card);
         }
     }
@@ -80,7 +80,7 @@ public sealed class SkillElementLayer : ZVBehaviour
         ArgumentNullException.ThrowIfNull(groups);
         foreach (var group in groups)
         {
-            if (BoxOf(group.Class) is { } box)
+            if (BoxOf(group.Class) is var box && box != null)
                 box.CreateTemplate(group);
         }
     }

@@ -114,7 +114,7 @@ public sealed class SkillInfoPopup : PopupUI
 
     private static void Colour(SceneObject? button, bool available)
     {
-        if (button == null || button.GetComponent<BtnImgTxtChange>() is not { } look)
+        if (button == null || button.GetComponent<BtnImgTxtChange>() is var look && look == null)
             return;
         look.mBtnColor = available ? BtnImgTxtChange.ButtonColor.blue : BtnImgTxtChange.ButtonColor.grey;
         look.ChangeImg();

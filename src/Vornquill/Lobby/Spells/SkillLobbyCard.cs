@@ -4,7 +4,6 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
-using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 

@@ -1,11 +1,9 @@
 using Vornquill.Assets;
-using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
-using Vornquill.UI;
 using EffectPopupState = Vornquill.Lobby.CharacterEffectPopup.EffectPopupState;
 
 namespace Vornquill.Lobby;

@@ -4,7 +4,6 @@ using Vornquill.Data;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
-using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 

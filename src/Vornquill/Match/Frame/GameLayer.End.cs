@@ -4,7 +4,6 @@ using Vornquill.Data;
 using Vornquill.Engine.Timing;
 using Vornquill.Net.Online;
 using Vornquill.UI;
-using Zorvane.QLXProtocol;
 
 namespace Vornquill.Match;
 

@@ -1,5 +1,4 @@
 using Vornquill.Battle;
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.UI;
 using Vornquill.Net.Online;

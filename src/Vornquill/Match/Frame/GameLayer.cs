@@ -182,7 +182,7 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     public ITower? GetOtherTower => Towers is { } towers && towers.Other != null ? towers.Other : null;
 
-    public ITowerObject? GetTowerBoth(IBattleSkillCard card) => Towers is { } towers && towers.GetTowerBoth(card) is { } slot && slot != null ? slot : null;
+    public ITowerObject? GetTowerBoth(IBattleSkillCard card) => Towers is { } towers && towers.GetTowerBoth(card) is var slot && slot != null ? slot : null;
 
     public int MyCount => mLifeController != null ? mLifeController.GetMyMinusCount() : 0;
 

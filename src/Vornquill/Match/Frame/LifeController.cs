@@ -37,11 +37,11 @@ public sealed class LifeController : Behaviour
 
     private GameLayer? Root => Layer != null ? Layer : null;
 
-    private string? OtherNick => Root is { } root ? root.otherPlayer?.NickName : null;
+    private string? OtherNick => Root is var root && root != null ? root.otherPlayer?.NickName : null;
 
-    private Character? MyCharacter => Root is { } root ? root.m_battle?.Multi_MyCharacter : null;
+    private Character? MyCharacter => Root is var root && root != null ? root.m_battle?.Multi_MyCharacter : null;
 
-    private Character? OtherCharacter => Root is { } root ? root.m_battle?.Multi_OtherCharacter : null;
+    private Character? OtherCharacter => Root is var root && root != null ? root.m_battle?.Multi_OtherCharacter : null;
 
     private bool IsPartyMode => Layer != null && Layer.gamestate == StageGroupType.Party;
 

@@ -17,7 +17,7 @@ public sealed class MatchSupportEffects(GameLayer layer) : ISupportBuffEffects
 
     public int GetInCome(bool mine)
     {
-        if (!mine && Computer() is { } computer)
+        if (!mine && Computer() is var computer && computer != null)
             return computer.Wallet.InCome;
         var panel = mine ? layer.MyPanel : layer.OtherPanel;
         return panel != null ? panel.InComeValue : 0;
@@ -25,7 +25,7 @@ public sealed class MatchSupportEffects(GameLayer layer) : ISupportBuffEffects
 
     public void SetInCome(bool mine, int value)
     {
-        if (!mine && Computer() is { } computer)
+        if (!mine && Computer() is var computer && computer != null)
         {
             computer.Wallet.Set(computer.Wallet.Mana, value);
             return;

@@ -111,7 +111,7 @@ public sealed class PausePopupState : Behaviour
 
     private static void TimeZero(bool zero)
     {
-        if (GameLayer.HasInstance && GameLayer.Instance is { } layer)
+        if (GameLayer.HasInstance && GameLayer.Instance is var layer && layer != null)
         {
             if (zero)
                 layer.TimeZero();

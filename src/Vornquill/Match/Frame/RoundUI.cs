@@ -113,7 +113,7 @@ public sealed class RoundUI : Behaviour
         }
         if (mRoundText != null)
             mRoundText.Text = name;
-        if (row is not null && GameLayer.HasInstance && GameLayer.Instance is { IsParty: true } layer)
+        if (row is not null && GameLayer.HasInstance && GameLayer.Instance is var layer && layer != null && layer.IsParty)
             AddKeys(row, layer.ishost);
     }
 

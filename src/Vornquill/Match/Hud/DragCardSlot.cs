@@ -2,7 +2,6 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Timing;
-using Vornquill.Engine.Widgets;
 
 namespace Vornquill.Match;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Vornquill.Core;
-using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 

@@ -588,7 +588,7 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
         sceneLoading = true;
         DoAIorTutoLoadScene = true;
         lobbyLoad = SceneController.Instance.LoadSceneAsync(SceneController.GetSceneStr(SceneEnum.Lobby));
-        if (AssetManager.Instance is { } assets)
+        if (AssetManager.Instance is var assets && assets != null)
         {
             assets.ReleasePreload("InGameEmoticon");
             assets.ReleasePreload("InGameBG");

@@ -3,7 +3,6 @@ using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
-using Vornquill.UI;
 
 namespace Vornquill.Match;
 

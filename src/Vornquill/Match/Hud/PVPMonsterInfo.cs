@@ -33,7 +33,7 @@ public sealed class PVPMonsterInfo : ZVBehaviour
     {
         bool show = data is not null && monster is not null;
         // In the tutorial battle the information shows only at its press-and-hold step, which it completes.
-        if (show && GameLayer.HasInstance && GameLayer.Instance is { IsTutorial: true } && MatchTutorial.Driver() is { } tutorial)
+        if (show && GameLayer.HasInstance && GameLayer.Instance != null && GameLayer.Instance.IsTutorial && MatchTutorial.Driver() is var tutorial && tutorial != null)
         {
             if (tutorial.CurrentAction != MatchTutorial.PressAction)
                 return;

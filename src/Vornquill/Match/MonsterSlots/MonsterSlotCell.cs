@@ -1,7 +1,6 @@
 using Vornquill.Assets;
 using Vornquill.Battle;
 using Vornquill.Core;
-using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Timing;
 using Vornquill.UI;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Vornquill.Core;
 using Vornquill.Engine;
-using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;

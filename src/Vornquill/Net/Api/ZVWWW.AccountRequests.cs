@@ -1,6 +1,4 @@
 using Vornquill.Core;
-using Vornquill.Engine;
-using Vornquill.Engine.Device;
 using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
 
 namespace Vornquill.Net.Api;

@@ -49,7 +49,7 @@ public sealed class ThreadManager : Behaviour
     /// <summary>Makes the manager on its own object, kept across scene loads, unless one lives already.</summary>
     public static ThreadManager Create()
     {
-        if (GetInstance() is { } existing)
+        if (GetInstance() is var existing && existing != null)
             return existing;
         return new SceneObject(nameof(ThreadManager)).AddComponent<ThreadManager>();
     }

@@ -6,7 +6,6 @@ using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
-using Vornquill.Shop;
 using Vornquill.UI;
 using Zorvane;
 

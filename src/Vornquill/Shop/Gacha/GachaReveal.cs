@@ -1,7 +1,6 @@
 using System.Collections;
 using Vornquill.Assets;
 using Vornquill.Data;
-using Vornquill.Engine;
 using Vornquill.Engine.Timing;
 using Vornquill.UI;
 using Color = Vornquill.Engine.Color;

@@ -56,13 +56,13 @@ public class SummonView : UIParts, ITutorialSummonPage
         foreach (var info in mSummonInfos)
         {
             if (!mBannerDic.ContainsKey(info.id) && customBannerParent != null && info.GetBanner() is { } banner
-                && banner.Instantiate(customBannerParent).GetComponent<SummonBanner>() is { } bannerPart)
+                && banner.Instantiate(customBannerParent).GetComponent<SummonBanner>() is var bannerPart && bannerPart != null)
             {
                 bannerPart.Hide();
                 mBannerDic[info.id] = bannerPart;
             }
             if (!mContentsDic.ContainsKey(info.id) && customContentParent != null && info.GetContents() is { } contents
-                && contents.Instantiate(customContentParent).GetComponent<SummonContents>() is { } contentsPart)
+                && contents.Instantiate(customContentParent).GetComponent<SummonContents>() is var contentsPart && contentsPart != null)
             {
                 contentsPart.Hide();
                 mContentsDic[info.id] = contentsPart;

@@ -1,4 +1,3 @@
-using Vornquill.Assets;
 using Vornquill.Data;
 using Vornquill.Player;
 using Vornquill.UI;

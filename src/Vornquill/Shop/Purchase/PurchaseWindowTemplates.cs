@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vornquill.Core;
 using Vornquill.Engine;
-using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;

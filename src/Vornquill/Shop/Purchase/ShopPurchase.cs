@@ -49,7 +49,7 @@ public static class ShopPurchase
             return true;
         if (ZVDBManager.Wealth.CheckWealth((WealthType)product.priceType, product.GetPrice(1)))
             return true;
-        if (AlertManager.Instance is { } alerts)
+        if (AlertManager.Instance is var alerts && alerts != null)
             alerts.ShowLackText((WealthType)product.priceType, AlertManager.PositionType.Center);
         return false;
     }
@@ -133,7 +133,7 @@ public static class ShopPurchase
     {
         ArgumentNullException.ThrowIfNull(rewards);
         var lobby = LobbyLinks.Lobby();
-        if (lobby != null && lobby.CanOpen(RewardWindows.WindowFor(rewards)) && lobby.RewardGetPopup(rewards) is { } shown)
+        if (lobby != null && lobby.CanOpen(RewardWindows.WindowFor(rewards)) && lobby.RewardGetPopup(rewards) is var shown && shown != null)
             return shown;
         return RewardWindows.RewardGetPopup(rewards);
     }

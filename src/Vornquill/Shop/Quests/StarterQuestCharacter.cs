@@ -1,5 +1,4 @@
 using Vornquill.Assets;
-using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Player;
 using Vornquill.UI;
@@ -67,7 +66,7 @@ public sealed class StarterQuestCharacter : UIParts
     /// <summary>Plays an animation on the character when it has it.</summary>
     public TrackEntry? Play(string animation, bool loop, string? then = null)
     {
-        if (Skeleton is not { } skeleton || skeleton.SkeletonData?.FindAnimation(animation) is null)
+        if (Skeleton is var skeleton && skeleton == null || skeleton.SkeletonData?.FindAnimation(animation) is null)
             return null;
         var entry = skeleton.State.SetAnimation(0, animation, loop);
         if (then is not null && skeleton.SkeletonData.FindAnimation(then) is not null)

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Vornquill.Core;
-using Vornquill.Data;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
 using Vornquill.UI;
@@ -43,7 +42,7 @@ public sealed class RankingPass : PopupUI
         if (passProductUI != null && product is not null)
         {
             passProductUI.Show(product);
-            if (passProductUI.productBtn is { } button)
+            if (passProductUI.productBtn is var button && button != null)
             {
                 _subscribedButton = button;
                 button.OnBuySuccess += ProductBtn_OnBuySuccess;
@@ -108,7 +107,7 @@ public sealed class SeasonPassListView : SubscribeUI
     public void ShowUI(bool spring, int index)
     {
         SceneObject.SetActive(true);
-        if (maskParent != null && listView != null && listView.Panel is { } panel)
+        if (maskParent != null && listView != null && listView.Panel is var panel && panel != null)
         {
             var clip = panel.FinalClipRegion;
             maskParent.LocalScale = new System.Numerics.Vector3(clip.Z, clip.W, 0f);

@@ -256,7 +256,7 @@ public sealed class BackEndServerManager : Behaviour
             if (loginSuccessFunc is not { } done)
                 return;
             // The match client answers the sign-in with its match list; without one the sign-in still ends.
-            if (BackEndMatchManager.GetInstance() is { } match)
+            if (BackEndMatchManager.GetInstance() is var match && match != null)
                 match.GetMatchList(done);
             else
                 done(true, string.Empty);

@@ -3,7 +3,6 @@ using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
-using Vornquill.Engine.Net;
 using Vornquill.Net.Api;
 using Vornquill.Player;
 using Zorvane;

@@ -4,7 +4,6 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Widgets;
-using Vornquill.Player;
 
 namespace Vornquill.UI;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vornquill.Core;
-using Vornquill.Engine;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Widgets;
 

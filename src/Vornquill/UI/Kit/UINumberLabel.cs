@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vornquill.Engine;
 using Vornquill.Engine.Rendering;
-using Vornquill.Engine.Widgets;
 
 namespace Vornquill.UI;
 

@@ -58,7 +58,7 @@ public class EmoticonIcon : UIParts, IEmoticonIcon
         var parent = modelParent != null ? modelParent : Transform;
         shown.SceneObject.SetParent(parent.SceneObject, keepWorldPosition: false);
         shown.ScaleX = shown.ScaleY = modelScale;
-        if (GetComponentInParent<UIPanel>() is { } panel && panel)
+        if (GetComponentInParent<UIPanel>() is var panel && panel != null)
         {
             shown.SortingLayerName = panel.SortingLayerName;
             shown.SortingOrder = depth ?? panel.SortingOrder + 1;

@@ -1,4 +1,3 @@
-using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Widgets;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
-using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 
 namespace Vornquill.UI;

@@ -1,6 +1,5 @@
 using Vornquill.Battle;
 using Vornquill.Core;
-using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Match;

@@ -1,6 +1,5 @@
 using Vornquill.Battle;
 using Vornquill.Data;
-using Vornquill.Engine;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Data;
 

@@ -3,7 +3,6 @@ using Vornquill.Battle;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Match;
-using Vornquill.Net.Online;
 using Vornquill.Tests.Battle.Towers;
 using Vornquill.Tests.TwoClients;
 

@@ -3,9 +3,7 @@ using Vornquill.Battle;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Match;
-using Vornquill.Net.Online;
 using Vornquill.Tests.TwoClients;
-using Zorvane.QLXProtocol;
 
 namespace Vornquill.Tests.Battle.Towers;
 

@@ -4,7 +4,6 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Match;
 using Vornquill.Tests.Core;
-using Vornquill.Tests.Data;
 using Vornquill.Tests.Match.Frame;
 
 namespace Vornquill.Tests.Match.AI;

@@ -1,7 +1,6 @@
 using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Engine;
-using Vornquill.Match;
 using Vornquill.Tests.Core;
 
 namespace Vornquill.Tests.Match.Frame;

@@ -120,7 +120,7 @@ public sealed class MatchSceneCompositionTests
         var enemies = EnemyManager.Instance;
         var fields = enemies == null ? [] : new[] { enemies.MyPointController, enemies.OtherPointController, enemies.BothPointController }.Where(field => field != null).ToList();
         if (fields.Count == 0 || fields.Exists(field => field!.SummonAreas.Count == 0 || !field.SummonAreas.All(area =>
-                area.GetComponent<Vornquill.Engine.Physics.BoxCollider2D>() is { IsTrigger: true } box && box != null
+                area.GetComponent<Vornquill.Engine.Physics.BoxCollider2D>() is var box && box != null && box.IsTrigger
                 && Awake(area.GetComponent<AreaOutNoti>()))))
             yield return "the summon areas' boxes that turn a wandering summon back";
     }

@@ -4,7 +4,6 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Input;
-using Vornquill.Engine.Rendering;
 using Vornquill.Match;
 using Vornquill.Player;
 using Vornquill.Tests.Data;

@@ -151,7 +151,7 @@ public sealed class HudWidgetTests
 
         var covered = EngineObject.FindAllOfType<UIWidget>()
             .Where(widget => widget.SceneObject.ActiveInHierarchy && widget.FinalAlpha > 0f && !widget.Transform.IsChildOf(hint.Transform))
-            .Where(widget => widget.GetComponent<WidgetCollider>() is { Enabled: true } || widget is UILabel { Text.Length: > 0 })
+            .Where(widget => widget.GetComponent<WidgetCollider>() is var collider && collider != null && collider.Enabled || widget is UILabel { Text.Length: > 0 })
             .Where(widget => Overlap(area, ScreenRect(ui, widget)))
             .Select(widget => widget.SceneObject.Name + (widget is UILabel label ? " \"" + label.Text + "\"" : string.Empty));
         Assert.Empty(covered);

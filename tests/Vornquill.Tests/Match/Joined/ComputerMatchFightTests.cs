@@ -19,7 +19,7 @@ public sealed class ComputerMatchFightTests
     {
         for (int i = 0; i < 60 * 60; i++)
         {
-            if (EnemyManager.Instance!.GetEnemyList(nick, true).FirstOrDefault() is { } enemy && !enemy.IsDead)
+            if (EnemyManager.Instance!.GetEnemyList(nick, true).FirstOrDefault() is var enemy && enemy != null && !enemy.IsDead)
                 return enemy;
             match.Step();
         }

@@ -1,9 +1,7 @@
 using Vornquill.Battle;
 using Vornquill.Core;
-using Vornquill.Data;
 using Vornquill.Match;
 using Vornquill.Net.Online;
-using Vornquill.Player;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Match.Frame;
 using Vornquill.UI;

@@ -7,7 +7,6 @@ using Vornquill.Player;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Data;
 using Vornquill.Tests.Match.Frame;
-using Vornquill.UI;
 
 namespace Vornquill.Tests.Match.Joined;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vornquill.Battle;
-using Vornquill.Data;
 using Vornquill.Match;
 using Vornquill.Tests.Battle;
 using Vornquill.Tests.TwoClients;

@@ -1,4 +1,4 @@
-using Vornquill.Battle;
+using Vornquill.Tests.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
@@ -10,7 +10,7 @@ using Vornquill.Tests.Match.Destinies;
 namespace Vornquill.Tests.Match.Windows;
 
 /// <summary>The HUD's destiny rows and the notice banner as destinies are gained.</summary>
-[Collection("ProcessWideState")]
+[Collection(ProcessWideState.Name)]
 public sealed class DestinyHudTests
 {
     private const int Noted = 31, NotedToo = 32, Quiet = 33;

@@ -1,7 +1,5 @@
 using System.Globalization;
-using Vornquill.Battle;
 using Vornquill.Core;
-using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Match;

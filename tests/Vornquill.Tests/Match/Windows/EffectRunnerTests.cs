@@ -7,7 +7,7 @@ using Vornquill.Tests.Core;
 namespace Vornquill.Tests.Match.Windows;
 
 /// <summary>The chained effect runner: which effect starts when, and when the chain ends.</summary>
-[Collection("ProcessWideState")]
+[Collection(ProcessWideState.Name)]
 public sealed class EffectRunnerTests
 {
     [Theory]

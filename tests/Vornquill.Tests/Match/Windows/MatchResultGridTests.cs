@@ -1,11 +1,8 @@
 using Vornquill.Core;
-using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Match;
-using Vornquill.Player;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Match.Frame;
-using Vornquill.UI;
 
 namespace Vornquill.Tests.Match.Windows;
 

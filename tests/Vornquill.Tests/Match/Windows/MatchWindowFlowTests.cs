@@ -1,3 +1,4 @@
+using Vornquill.Tests.Core;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Match;
@@ -7,7 +8,7 @@ using Vornquill.UI;
 namespace Vornquill.Tests.Match.Windows;
 
 /// <summary>The match root opening its windows: the destiny choices, and the result after a computer match's verdict.</summary>
-[Collection("ProcessWideState")]
+[Collection(ProcessWideState.Name)]
 public sealed class MatchWindowFlowTests
 {
     [Fact]

@@ -1,3 +1,4 @@
+using Vornquill.Tests.Core;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Match;
@@ -9,7 +10,7 @@ using Vornquill.UI;
 namespace Vornquill.Tests.Match.Windows;
 
 /// <summary>The result windows headless, with the account check, the quest refresh and the windows they open answered by the test.</summary>
-[Collection("ProcessWideState")]
+[Collection(ProcessWideState.Name)]
 public sealed class ResultWindowTests
 {
     [Theory]

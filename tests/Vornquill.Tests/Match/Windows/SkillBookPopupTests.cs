@@ -3,7 +3,6 @@ using Vornquill.Match;
 using Vornquill.Player;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.Data;
-using Vornquill.UI;
 
 namespace Vornquill.Tests.Match.Windows;
 

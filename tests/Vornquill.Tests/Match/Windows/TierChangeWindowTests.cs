@@ -1,3 +1,4 @@
+using Vornquill.Tests.Core;
 using Vornquill.Match;
 using Vornquill.Player;
 using Vornquill.Tests.UI;
@@ -5,7 +6,7 @@ using Vornquill.UI;
 
 namespace Vornquill.Tests.Match.Windows;
 
-[Collection("ProcessWideState")]
+[Collection(ProcessWideState.Name)]
 public sealed class TierChangeWindowTests
 {
     [Theory]

@@ -1,5 +1,5 @@
+using Vornquill.Tests.Core;
 using System.Globalization;
-using Vornquill.Battle;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Match;
@@ -10,7 +10,7 @@ using Vornquill.Tests.Data;
 namespace Vornquill.Tests.Match.Windows;
 
 /// <summary>A side's trait banners: the start traits in turn, a banner per announced acting trait, the other side ignored.</summary>
-[Collection("ProcessWideState")]
+[Collection(ProcessWideState.Name)]
 public sealed class TraitBannerTests
 {
     private const int StartA = 301, StartB = 302, StartC = 303, Acting = 304;

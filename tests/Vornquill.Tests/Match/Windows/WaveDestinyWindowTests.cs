@@ -1,4 +1,4 @@
-using Vornquill.Battle;
+using Vornquill.Tests.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Rendering;
@@ -12,7 +12,7 @@ using Vornquill.UI;
 namespace Vornquill.Tests.Match.Windows;
 
 /// <summary>The wave destiny window: OK confirms a selected card, the countdown follows the wave's wait and its end always picks.</summary>
-[Collection("ProcessWideState")]
+[Collection(ProcessWideState.Name)]
 public sealed class WaveDestinyWindowTests
 {
     [Fact]

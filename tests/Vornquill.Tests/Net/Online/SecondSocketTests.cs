@@ -1,4 +1,3 @@
-using StompHelper;
 using Vornquill.Engine;
 using Vornquill.Net.Online;
 using Vornquill.Startup;

@@ -1,5 +1,4 @@
 using Vornquill.Data;
-using Vornquill.Core;
 using Vornquill.Net.Online;
 using Vornquill.Tests.Core;
 using Vornquill.Tests.TwoClients;

@@ -1,5 +1,3 @@
-using Vornquill.Data;
-using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Net.Online;
 using Vornquill.Tests.Core;

@@ -1,7 +1,5 @@
 using Vornquill.Data;
-using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
-using Vornquill.Player;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
 

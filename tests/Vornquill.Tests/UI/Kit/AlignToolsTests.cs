@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vornquill.Core;
-using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.Tests.Core;
 using Vornquill.UI;

@@ -5,7 +5,6 @@ using Vornquill.Engine.Storage;
 using Vornquill.Engine.Widgets;
 using Vornquill.Startup;
 using Vornquill.Tests.Data;
-using Vornquill.UI;
 
 namespace Vornquill.Tests.UI.Kit;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Widgets;
 using Vornquill.Tests.Core;

@@ -51,13 +51,13 @@ public sealed class CheatPanel : Behaviour
 
     public void WinPop()
     {
-        if (Layer() is { } layer && layer != null)
+        if (Layer() is var layer && layer != null)
             layer.SendWinMessage();
     }
 
     public void DefeatPopup()
     {
-        if (Layer() is { } layer && layer != null)
+        if (Layer() is var layer && layer != null)
             layer.SendHostLoseMessage();
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vornquill.Assets;
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Timing;

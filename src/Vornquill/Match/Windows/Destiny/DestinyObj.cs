@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vornquill.Assets;
 using Vornquill.Core;
-using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Widgets;

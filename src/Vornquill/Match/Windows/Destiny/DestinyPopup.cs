@@ -160,7 +160,7 @@ public sealed class DestinyPopup : PopupUI
 
     public void SetChagneLabel(float t)
     {
-        if (mTimer != null && mTimer.m_timerLabel is { } label && label != null)
+        if (mTimer != null && mTimer.m_timerLabel is var label && label != null)
             label.Color = t < RedBelowSeconds ? Palette.Fire : Palette.Text;
     }
 
@@ -288,7 +288,7 @@ public sealed class DestinyPopup : PopupUI
 
     private void AddEventTimer()
     {
-        if (addevent || data?.WaveWait is not { } wait || wait == null)
+        if (addevent || data?.WaveWait is var wait && wait == null)
             return;
         addevent = true;
         wait.OnTimerChange += Settimer;
@@ -299,7 +299,7 @@ public sealed class DestinyPopup : PopupUI
         if (!addevent)
             return;
         addevent = false;
-        if (data?.WaveWait is { } wait && wait != null)
+        if (data?.WaveWait is var wait && wait != null)
             wait.OnTimerChange -= Settimer;
     }
 

@@ -2,7 +2,6 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
-using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
 
@@ -46,7 +45,7 @@ public sealed class EmoticonCell : Behaviour
             return;
         shown.SceneObject.SetParent(spineParent.SceneObject, keepWorldPosition: false);
         shown.ScaleX = shown.ScaleY = 0.6f;
-        if (mBG != null && mBG.GetComponentInParent<UIPanel>() is { } panel && panel)
+        if (mBG != null && mBG.GetComponentInParent<UIPanel>() is var panel && panel != null)
         {
             shown.SortingLayerName = panel.SortingLayerName;
             shown.SortingOrder = panel.SortingOrder + 1;

@@ -80,7 +80,7 @@ public sealed class EmoticonUIController : Behaviour
 
     protected override void OnEnable()
     {
-        if (InGameWorldManager.HasInstance && InGameWorldManager.Instance is { } world && world)
+        if (InGameWorldManager.HasInstance && InGameWorldManager.Instance is var world && world != null)
             Bind(world.Handlers);
     }
 

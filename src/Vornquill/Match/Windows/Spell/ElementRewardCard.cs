@@ -2,7 +2,6 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
-using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;

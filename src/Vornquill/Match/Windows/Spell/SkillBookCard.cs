@@ -3,7 +3,6 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
-using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
 
@@ -96,7 +95,7 @@ public sealed class SkillBookCard : ZVBehaviour
         }
         if (mSpine != null)
         {
-            if (mSpine.GetComponent<SkeletonAnimation>() is { } mark && mark)
+            if (mSpine.GetComponent<SkeletonAnimation>() is var mark && mark != null)
                 mark.SortingOrder = depth;
             mSpine.SetActive(CheckInSelectCard());
         }

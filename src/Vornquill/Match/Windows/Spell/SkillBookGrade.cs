@@ -44,7 +44,7 @@ public sealed class SkillBookGrade : ZVBehaviour
         {
             foreach (var child in mGrid.Transform)
             {
-                if (child.SceneObject.GetComponent<SkillBookCard>() is { } card && card)
+                if (child.SceneObject.GetComponent<SkillBookCard>() is var card && card != null)
                     cards.Add(card);
             }
         }

@@ -28,7 +28,7 @@ public sealed class SkillInfoLayer : BookLayer
         var rows = new List<SkillBookGrade>();
         foreach (var child in mTable.Transform)
         {
-            if (child.SceneObject.GetComponent<SkillBookGrade>() is { } row && row)
+            if (child.SceneObject.GetComponent<SkillBookGrade>() is var row && row != null)
                 rows.Add(row);
         }
         mSkillBookgrade = [.. rows];

@@ -1,5 +1,4 @@
 using Vornquill.Assets;
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Timing;
@@ -155,7 +154,7 @@ public sealed class TierUpDownPopup : PopupUI
 
     public void EventSpineSetting(int index)
     {
-        if (index < mEventTrans.Length && mEventTrans[index] is { } shown && shown != null)
+        if (index < mEventTrans.Length && mEventTrans[index] is var shown && shown != null)
             shown.SetActive(true);
         switch (index)
         {

@@ -1,7 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
-using Vornquill.Engine.Timing;
 
 namespace Vornquill.Match;
 
@@ -138,7 +137,7 @@ public sealed class CharacterTraitEffect : Behaviour
 
     private static CharacterTrait? FindRecord(bool ismy)
     {
-        if (!GameLayer.HasInstance || GameLayer.Instance!.mTraitController is not { } controller || controller == null)
+        if (!GameLayer.HasInstance || GameLayer.Instance!.mTraitController is var controller && controller == null)
             return null;
         return controller.GetCharacterTrait(ismy ? NXUtill.GetMyNickName() : NXUtill.GetOtherNickName());
     }

@@ -1,7 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
-using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;

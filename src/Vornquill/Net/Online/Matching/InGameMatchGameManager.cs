@@ -85,9 +85,9 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
     /// <summary>The player's user id.</summary>
     public string UserID => InGameServerManager.Services.SignedInUserId ?? string.Empty;
 
-    public string GetMatchRegidest => Connection is { } connection ? connection.sub_matchDestination : string.Empty;
+    public string GetMatchRegidest => Connection is var connection && connection != null ? connection.sub_matchDestination : string.Empty;
 
-    public string GetInGameDesti => Connection is { } connection ? connection.sub_GameDestination : string.Empty;
+    public string GetInGameDesti => Connection is var connection && connection != null ? connection.sub_GameDestination : string.Empty;
 
     public bool IsConncectServer => InGameServerManager.HasInstance && InGameServerManager.IsServerConnect;
 
@@ -162,7 +162,7 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
             OnInGameSub?.Invoke(false);
             return;
         }
-        if (Connection is { } connection)
+        if (Connection is var connection && connection != null)
             connection.SetServerRoomID(roomid);
         OnInGameSub?.Invoke(true);
     });
@@ -240,7 +240,7 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
         }
         if (string.IsNullOrEmpty(frame.Body) || frame["destination"] is not { Length: > 0 } destination)
             return;
-        if (Connection is not { } connection)
+        if (Connection is var connection && connection == null)
             return;
         if (destination == InGameServerManager.WireDestination(connection.sub_GameDestination))
             ReceiveRoom(frame.Body);
@@ -250,7 +250,7 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
 
     private void ReceiveMatching(string body)
     {
-        if (Session is { } session && session.GetGameState() >= GameState.Ready)
+        if (Session is var session && session != null && session.GetGameState() >= GameState.Ready)
         {
             var line = "User Alreay GameReady State : is received Message = " + body;
             Log.e(line);
@@ -277,7 +277,7 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
     {
         var matching = new MatchingResponse_Mathcing(reply);
         matching.GetData(reply.jsondata);
-        if (Session is { } session)
+        if (Session is var session && session != null)
             session.SetAI(matching.isAI);
         EnemyId = matching.matchedid;
         MatchinigID = reply.matchingId;
@@ -401,7 +401,7 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
             InGameWorldManager.Receive(message);
             return;
         }
-        if (Session is not { } session || !session.ReceivePlayerData(message))
+        if (Session is var session && session == null || !session.ReceivePlayerData(message))
             Log.e("Qlx type is error typename = " + message.qlxType);
     }
 
@@ -467,7 +467,7 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
                 new UsersData(ParseId(started.guestUserId), false),
             ];
             IsHost = started.hostUserId == UserID;
-            if (Session is { } session)
+            if (Session is var session && session != null)
                 session.SetAI(false);
         }
         OnUI_Ready?.Invoke(GameMatchMode);

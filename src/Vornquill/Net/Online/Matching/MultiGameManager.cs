@@ -146,7 +146,7 @@ public sealed class MultiGameManager : Behaviour
 
     public void Mathcing()
     {
-        if ((!InGameServerManager.HasInstance || InGameServerManager.IsServerConnect) && MatchMaking is { } matchMaking)
+        if ((!InGameServerManager.HasInstance || InGameServerManager.IsServerConnect) && MatchMaking is var matchMaking && matchMaking != null)
             matchMaking.MatchRegister();
     }
 
@@ -219,7 +219,7 @@ public sealed class MultiGameManager : Behaviour
             else
                 Log.e("The bot table has no rows: no computer opponent.");
         }
-        foreach (var entry in MatchMaking is { } matchMaking ? matchMaking.usersDatas : [])
+        foreach (var entry in MatchMaking is var matchMaking && matchMaking != null ? matchMaking.usersDatas : [])
         {
             var player = new MultiPlayer(entry);
             if (player.IsMyPlayer)
@@ -254,7 +254,7 @@ public sealed class MultiGameManager : Behaviour
     private void SendGameReady()
     {
         var tier = InGameServerManager.Services.SelectedStage?.SubStageNum ?? 0;
-        var ids = MatchMaking is { IsHost: true } ? myPlayer?.GetGameReadyBossIDs() : null;
+        var ids = MatchMaking != null && MatchMaking.IsHost ? myPlayer?.GetGameReadyBossIDs() : null;
         SendToRoom(new GameReadyMessage(ids ?? [], tier));
         Log.i("Send GameReady");
     }

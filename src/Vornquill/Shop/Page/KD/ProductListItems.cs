@@ -1,4 +1,3 @@
-using Vornquill.Player;
 using Vornquill.Shop;
 using Vornquill.UI;
 

@@ -1,5 +1,4 @@
 using Vornquill.Data;
-using Vornquill.Core;
 
 namespace Zorvane.QLXProtocol;
 
