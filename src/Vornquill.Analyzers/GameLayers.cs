@@ -114,10 +114,18 @@ public static class GameLayers
         return null;
     }
 
+    /// <summary>
+    /// The folder of code that the design keeps but nothing in the game's flow calls: it stands apart, under the
+    /// folder of the layer it would belong to (<c>Dormant/Net/Online/...</c> is Net.Online's).
+    /// </summary>
+    public const string DormantFolder = "Dormant";
+
     /// <summary>The layer whose folder holds a file at <paramref name="relativePath"/> of the game's project, or null.</summary>
     public static Layer? OfFolder(string relativePath)
     {
         var path = relativePath.Replace('\\', '/');
+        if (path.StartsWith(DormantFolder + "/", System.StringComparison.Ordinal))
+            path = path.Substring(DormantFolder.Length + 1);
         Layer? found = null;
         foreach (var layer in All)
         {

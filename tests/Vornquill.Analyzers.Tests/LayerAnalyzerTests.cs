@@ -72,6 +72,7 @@ public sealed class LayerAnalyzerTests
     [Theory]
     [InlineData("Data/Misplaced.cs", "namespace Vornquill.Lobby { public sealed class Misplaced { } }", "belongs to Lobby but its file is in Data")]
     [InlineData("Lobby/Homeless.cs", "namespace Somewhere.Else { public sealed class Homeless { } }", "belongs to no layer")]
+    [InlineData("Dormant/Data/Kept.cs", "namespace Vornquill.Lobby { public sealed class Kept { } }", "belongs to Lobby but its file is in Data")]
     public void A_type_whose_folder_is_not_its_layer_fails_the_build(string file, string source, string message)
     {
         var found = Diagnose((file, source));
@@ -82,9 +83,11 @@ public sealed class LayerAnalyzerTests
     }
 
     [Fact]
-    public void A_shared_namespace_type_is_placed_by_its_name()
+    public void A_shared_namespace_type_is_placed_by_its_name_and_dormant_code_by_the_folder_under_the_dormant_one()
     {
-        var found = Diagnose(("Lobby/CharacterListGridItems.cs", "namespace Zorvane.KD { public sealed class CharacterListGridItems { } }"));
+        var found = Diagnose(
+            ("Lobby/CharacterListGridItems.cs", "namespace Zorvane.KD { public sealed class CharacterListGridItems { } }"),
+            ("Dormant/Net/Online/Kept.cs", "namespace Vornquill.Net.Online { public sealed class Kept { } }"));
 
         Assert.Empty(found);
     }
