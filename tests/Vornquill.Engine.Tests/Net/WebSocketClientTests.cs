@@ -149,14 +149,27 @@ public sealed class WebSocketClientTests : MainThreadTest
     [Fact]
     public void A_disposed_client_raises_nothing_more_and_the_host_drain_skips_it()
     {
-        using var server = new LoopbackWebSocketServer((socket, _, token) => LoopbackWebSocketServer.EchoAsync(socket, token));
+        using var sessionEnded = new ManualResetEventSlim();
+        using var server = new LoopbackWebSocketServer(async (socket, _, token) =>
+        {
+            try
+            {
+                await LoopbackWebSocketServer.EchoAsync(socket, token);
+            }
+            finally
+            {
+                sessionEnded.Set();
+            }
+        });
         var client = Observe(new WebSocketClient(server.Address));
         Assert.True(client.Connect());
         client.Send("hello");
         MainThreadPump.WaitFor(() => client.PendingEvents > 0, "the echo");
 
         client.Dispose();
-        Thread.Sleep(50);
+        // The server sees the dropped connection after the client's own loops do: an event they raised late
+        // would be queued by then.
+        Assert.True(sessionEnded.Wait(TimeSpan.FromSeconds(10)), "the server saw the connection end");
 
         Assert.Equal(0, WebSocketClient.DrainAll());
         Assert.Equal(["open"], _events.Select(e => e.Kind));

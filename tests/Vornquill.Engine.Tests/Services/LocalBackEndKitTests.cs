@@ -22,12 +22,20 @@ public sealed class LocalBackEndKitTests : MainThreadTest
         _kit.Initialize(r => ready = r);
         MainThreadDispatcher.Drain();
         int ran = 0;
+        int ranStopped = 0;
         for (int i = 0; i < 5; i++)
         {
             int n = i;
-            _kit.Enqueue($"request {n}", _ => { Interlocked.Increment(ref ran); return n * n; }, r => _completed.Add($"{r.Success}:{r.Value}"));
+            // Each request notes whether the queue was running as it ran: one run before the start is caught
+            // however late its worker came, with no wait for it.
+            _kit.Enqueue($"request {n}", _ =>
+            {
+                Interlocked.Increment(ref ran);
+                if (!_kit.IsQueueRunning)
+                    Interlocked.Increment(ref ranStopped);
+                return n * n;
+            }, r => _completed.Add($"{r.Success}:{r.Value}"));
         }
-        Thread.Sleep(50);
         Assert.Equal(0, Volatile.Read(ref ran));
 
         _kit.StartQueue();
@@ -37,6 +45,7 @@ public sealed class LocalBackEndKitTests : MainThreadTest
 
         Assert.True(ready);
         Assert.Equal(["True:0", "True:1", "True:4", "True:9", "True:16"], _completed);
+        Assert.Equal(0, ranStopped);
     }
 
     [Fact]
@@ -48,16 +57,17 @@ public sealed class LocalBackEndKitTests : MainThreadTest
         _kit.Enqueue("slow", token => { started.Set(); release.Wait(token); return "slow done"; }, r => _completed.Add(r.Success ? r.Value! : r.Error));
         Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
         _kit.PauseQueue();
-        _kit.Enqueue("held", _ => "held done", r => _completed.Add(r.Success ? r.Value! : r.Error));
+        bool heldRanPaused = false;
+        _kit.Enqueue("held", _ => { heldRanPaused = !_kit.IsQueueRunning; return "held done"; }, r => _completed.Add(r.Success ? r.Value! : r.Error));
         _kit.Enqueue("throws", _ => throw new InvalidOperationException("no profile"), (BackEndResult<string> r) => _completed.Add(r.Error));
         release.Set();
         MainThreadPump.WaitFor(() => { _kit.Poll(); return _completed.Count == 1; }, "the request under way");
-        Thread.Sleep(50);
-        _kit.Poll();
         Assert.Equal(["slow done"], _completed);
 
         _kit.StartQueue();
         MainThreadPump.WaitFor(() => { _kit.Poll(); return _completed.Count == 3; }, "the held requests");
+        // The held request ran only once the queue ran again, however late a wrongly started worker would have come.
+        Assert.False(Volatile.Read(ref heldRanPaused));
         _kit.PauseQueue();
         _kit.Enqueue("dropped", _ => "never", r => _completed.Add(r.Success ? r.Value! : r.Error));
         _kit.StopQueue();
