@@ -237,7 +237,12 @@ public sealed class MatchMaker
             Log(connection, "the connection now proves another user; the earlier one's waits and seats are left");
             await ClosedAsync(connection).ConfigureAwait(false);
         }
-        connection.UserId = userId;
+        if (!connection.Prove(userId!))
+        {
+            Log(connection, "a registration is refused: the server holds as many signed-in connections as it may");
+            connection.Cut();
+            return;
+        }
         var ticket = new Ticket(userId!, connection, word, Int(body["eventId"]), Int(body["level"]), Int(body["matchingType"]));
         Proposal? proposal;
         lock (_gate)
