@@ -245,9 +245,10 @@ public sealed class InGameServer
     }
 
     /// <summary>
-    /// Counts a new connection among the unproven; past their allowance, the oldest unproven one that is still
-    /// counted leaves it (the caller cuts it). A newcomer proves itself within moments of its CONNECT, so it
-    /// keeps its place long enough, while sockets that never prove anyone only push out each other.
+    /// Counts a new connection among the unproven; past their allowance one that is still counted leaves it (the
+    /// caller cuts it): the oldest of those that said CONNECT and proved no one by it, else the oldest of all. The
+    /// game's client proves itself in its CONNECT, the moment its socket is open, so a newcomer keeps its place
+    /// until then however fast strangers come, and sockets that never prove anyone only push out each other.
     /// </summary>
     private InGameConnection? AdmitUnproven(InGameConnection connection)
     {
@@ -256,10 +257,21 @@ public sealed class InGameServer
             _standing[connection.Id] = Standing.Unproven;
             if (++_unproven <= _options.MaxUnprovenConnections)
                 return null;
-            var oldest = _standing.Where(s => s.Value == Standing.Unproven && s.Key != connection.Id).Select(s => s.Key).DefaultIfEmpty(0).Min();
-            if (oldest == 0 || !_connections.TryGetValue(oldest, out var pushedOut))
+            InGameConnection? connected = null;
+            InGameConnection? oldest = null;
+            foreach (var (id, standing) in _standing)
+            {
+                if (standing != Standing.Unproven || id == connection.Id || !_connections.TryGetValue(id, out var other))
+                    continue;
+                if (oldest == null || id < oldest.Id)
+                    oldest = other;
+                if (other.IsStompConnected && (connected == null || id < connected.Id))
+                    connected = other;
+            }
+            var pushedOut = connected ?? oldest;
+            if (pushedOut == null)
                 return null;
-            _standing[oldest] = Standing.PushedOut;
+            _standing[pushedOut.Id] = Standing.PushedOut;
             _unproven--;
             return pushedOut;
         }

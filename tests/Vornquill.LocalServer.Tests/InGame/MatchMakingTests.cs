@@ -137,9 +137,9 @@ public sealed class MatchMakingTests
         var created = await Post(server, FriendRoomEndpoints.VersusCreatePath, creator, "{}");
         var room = (int)created["gameRoomId"]!;
         var code = (string)created["gameRoomCode"]!;
-        Assert.Matches("^[0-9]{6}$", code);
+        Assert.Matches("^[2-9A-HJKMNP-Z]{10}$", code);
 
-        var wrong = await server.PostAsync(FriendRoomEndpoints.VersusConnectPath, Body(friend, $$"""{"gameRoomCode":"{{(code == "123456" ? "654321" : "123456")}}"}"""));
+        var wrong = await server.PostAsync(FriendRoomEndpoints.VersusConnectPath, Body(friend, $$"""{"gameRoomCode":"{{(code == "2345678923" ? "3456789234" : "2345678923")}}"}"""));
         Assert.Equal((false, 404), (wrong.Success, wrong.Code));
         var joined = await Post(server, FriendRoomEndpoints.VersusConnectPath, friend, $$"""{"gameRoomCode":"{{code}}"}""");
         Assert.Equal(room, (int)joined["gameRoomId"]!);

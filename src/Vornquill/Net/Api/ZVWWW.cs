@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
 using Vornquill.Core;
@@ -30,6 +31,15 @@ public sealed partial class ZVWWW : Behaviour
 
     /// <summary>The code a purchase refused before any request reports to its caller.</summary>
     public const int ERROR_SOLD_OUT_PRODUCT = 409;
+
+    /// <summary>
+    /// The code of a request the server did not take because its time was too far from the server's clock, or
+    /// because the same sealed request came before; it changed nothing there.
+    /// </summary>
+    public const int ERROR_STALE_OR_REPLAYED = 425;
+
+    /// <summary>The key of the id each sealed request carries, new at every sealing, so no two are the same envelope.</summary>
+    internal const string RequestIdKey = "requestId";
 
     /// <summary>The setting that names the web site the offline probe asks.</summary>
     public const string OfflineProbeAddressSetting = "Api:OfflineProbeAddress";
@@ -205,9 +215,19 @@ public sealed partial class ZVWWW : Behaviour
     {
         var (address, json) = BuildRequest(url, paramData);
         EngineLog.Info(address + " Send : " + LogMask.Apply(json));
-        var envelope = Aes.Encrypt(Encoding.UTF8.GetBytes(json), Aes.Type.Default);
-        var body = Encoding.ASCII.GetBytes(Convert.ToBase64String(envelope));
-        StartRoutine(_Post(address, body, callback, handledGlobally));
+        StartRoutine(_Post(address, json, callback, handledGlobally));
+    }
+
+    /// <summary>
+    /// The POST body of a request: its JSON with a new request id, sealed in the envelope at the game clock's
+    /// time, as Base64. Sealed anew for every sending, so a request sent again is not the same envelope.
+    /// </summary>
+    internal static byte[] SealBody(string json)
+    {
+        var id = "\"" + RequestIdKey + "\":\"" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)) + "\"";
+        var withId = json.Length > 2 ? "{" + id + "," + json[1..] : "{" + id + "}";
+        var envelope = Aes.Encrypt(Encoding.UTF8.GetBytes(withId), Aes.Type.Default);
+        return Encoding.ASCII.GetBytes(Convert.ToBase64String(envelope));
     }
 
     /// <summary>
@@ -230,7 +250,7 @@ public sealed partial class ZVWWW : Behaviour
         return (BaseAddress() + path, JSONObject.Serialize(body));
     }
 
-    private IEnumerator _Post(string address, byte[] body, Action<HttpStatus, bool, int, JSONObject?>? callback, Action<HttpStatus, int>? handledGlobally)
+    private IEnumerator _Post(string address, string json, Action<HttpStatus, bool, int, JSONObject?>? callback, Action<HttpStatus, int>? handledGlobally)
     {
         BusyIndicator.Show();
         int session = _session;
@@ -240,6 +260,9 @@ public sealed partial class ZVWWW : Behaviour
             var status = HttpStatus.Ok;
             var replyText = string.Empty;
             var errorText = string.Empty;
+            var resealed = false;
+        send:
+            var body = SealBody(json);
             var request = TryCreate(() => HttpRequest.Post(address, body, "application/json").WithTimeout(RequestTimeout), out var creationError);
             if (request == null)
             {
@@ -280,6 +303,14 @@ public sealed partial class ZVWWW : Behaviour
                 var reply = new JSONObject(replyText);
                 bool success = reply.GetBoolean("success");
                 int code = reply.GetInt("code");
+                if (!success && code == ERROR_STALE_OR_REPLAYED && !resealed && SyncClock(reply))
+                {
+                    // The server took nothing: the game clock had drifted from the server's (it runs on the
+                    // device's time between replies). Set it by the refusal's time and seal the request once more.
+                    resealed = true;
+                    EngineLog.Info(address + " : sealed again by the server's time");
+                    goto send;
+                }
                 if (_ProcressResponseResult(success, code, reply))
                     callback?.Invoke(HttpStatus.Ok, success, code, reply);
                 else
@@ -312,9 +343,7 @@ public sealed partial class ZVWWW : Behaviour
             return false;
         if (reply != null && success)
         {
-            // The server stamps seconds; the clock counts milliseconds. A stamp that is not a number is no time.
-            if (reply.Get("timeStamp") is int or long or float or double)
-                Timef.timestamp = (long)Math.Round(reply.GetDouble("timeStamp") * 1000.0, MidpointRounding.AwayFromZero);
+            SyncClock(reply);
             var result = reply.GetJSONObject("result");
             if (result != null)
             {
@@ -325,6 +354,15 @@ public sealed partial class ZVWWW : Behaviour
             }
         }
         OnResponse?.Invoke(success, code, reply);
+        return true;
+    }
+
+    /// <summary>Sets the game clock by a reply's time; false when it has none. The server stamps seconds; the clock counts milliseconds. A stamp that is not a number is no time.</summary>
+    private static bool SyncClock(JSONObject reply)
+    {
+        if (reply.Get("timeStamp") is not (int or long or float or double))
+            return false;
+        Timef.timestamp = (long)Math.Round(reply.GetDouble("timeStamp") * 1000.0, MidpointRounding.AwayFromZero);
         return true;
     }
 
