@@ -4,6 +4,7 @@ using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.LocalServer;
+using Vornquill.LocalServer.Api;
 using Vornquill.LocalServer.Diagnostics;
 using Vornquill.Net.Api;
 
@@ -172,6 +173,31 @@ public sealed class ApiTransportTests
         Assert.Equal(2, logged.Count);
         Assert.Equal(logged[0].EnvelopeTime, logged[1].EnvelopeTime);
         Assert.NotEqual(JsonNode.Parse(logged[0].Body!)!["requestId"]!.ToString(), JsonNode.Parse(logged[1].Body!)!["requestId"]!.ToString());
+    }
+
+    [Fact]
+    public async Task A_reply_too_large_or_unreadable_is_told_apart_from_a_server_that_could_not_be_reached()
+    {
+        await using var api = await ApiLoopback.StartAsync(o => o with { ExtraEndpointGroups = [new HugeReply()] });
+
+        var huge = api.SendAndWait(URL_TYPE.GetToken);
+        var hugeKey = ZVWWW.FailureKey;
+        api.Server.Faults.Inject(StatusPath, Fault.UndecodableBody());
+        var unreadable = api.SendAndWait(URL_TYPE.GameStatus);
+        var unreadableKey = ZVWWW.FailureKey;
+        api.Server.Faults.Inject(StatusPath, Fault.HttpStatus(500));
+        api.SendAndWait(URL_TYPE.GameStatus);
+        var unreachableKey = ZVWWW.FailureKey;
+
+        Assert.False(huge.IsSuccess || unreadable.IsSuccess);
+        Assert.Equal((ZVWWW.ReplyRefusedKey, ZVWWW.ReplyRefusedKey, "NetworkFail"), (hugeKey, unreadableKey, unreachableKey));
+    }
+
+    /// <summary>Answers the sign-in row with a result larger than any reply may be.</summary>
+    private sealed class HugeReply : IApiEndpointGroup
+    {
+        public void Map(ApiEndpointRegistry endpoints) => endpoints.Map(SessionEndpoint.Path, EndpointAccess.Public, _ =>
+            ApiReply.Ok(new JsonObject { ["mail"] = new string('m', 17 << 20) }));
     }
 
     [Fact]

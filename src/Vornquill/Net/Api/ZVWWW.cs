@@ -41,6 +41,9 @@ public sealed partial class ZVWWW : Behaviour
     /// <summary>The key of the id each sealed request carries, new at every sealing, so no two are the same envelope.</summary>
     internal const string RequestIdKey = "requestId";
 
+    /// <summary>The language key of the retry window after a request whose answer came but was refused (too large, or unreadable).</summary>
+    public const string ReplyRefusedKey = "ReplyRefused";
+
     /// <summary>The setting that names the web site the offline probe asks.</summary>
     public const string OfflineProbeAddressSetting = "Api:OfflineProbeAddress";
 
@@ -125,6 +128,15 @@ public sealed partial class ZVWWW : Behaviour
         _session++;
         _pending = 0;
     }
+
+    /// <summary>
+    /// Whether the last request that finished had an answer the client refused (larger than a reply may be, or
+    /// one that does not open): a retry window then says so instead of "the server could not be reached".
+    /// </summary>
+    public static bool LastReplyRefused { get; private set; }
+
+    /// <summary>The language key of the retry window for the last failed request: <see cref="ReplyRefusedKey"/> or "NetworkFail".</summary>
+    public static string FailureKey => LastReplyRefused ? ReplyRefusedKey : "NetworkFail";
 
     /// <summary>Requests of the current session whose reply has not come yet.</summary>
     public int PendingRequests => _pending;
@@ -280,10 +292,13 @@ public sealed partial class ZVWWW : Behaviour
                     handledGlobally?.Invoke(HttpStatus.Unknown, (int)HttpStatus.Unknown);
                     yield break;
                 }
+                LastReplyRefused = false;
                 if (!request.IsSuccess)
                 {
                     status = StatusFromErrorText(request.Error);
                     errorText = request.Error;
+                    // A data error of a request that stores no file: the answer was larger than a reply may be.
+                    LastReplyRefused = request.Result == HttpRequestResult.DataError;
                     EngineLog.Info("web.error : " + errorText);
                 }
                 else if (ApiReplyReader.TryOpen(request.ResponseText, out var opened))
@@ -293,6 +308,8 @@ public sealed partial class ZVWWW : Behaviour
                 else
                 {
                     status = HttpStatus.Unknown;
+                    LastReplyRefused = true;
+                    EngineLog.Warning(address + " : the reply does not open; it is refused");
                 }
                 EngineLog.Info(address + " Recive : " + LogMask.Apply(replyText));
                 request.Dispose();
