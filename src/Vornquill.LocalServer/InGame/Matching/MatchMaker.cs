@@ -271,9 +271,15 @@ public sealed class MatchMaker
         }
         var ticket = new Ticket(userId!, connection, word, Int(body["eventId"]), Int(body["level"]), Int(body["matchingType"]));
         Proposal? proposal;
+        Proposal? abandoned;
         lock (_gate)
         {
             _waiting.RemoveAll(t => t.UserId == ticket.UserId);
+            // A player searching again has left any offer still open for it (a client that lost a room at its
+            // start never answered the next offer): the offer goes, or it and its partner would wait on it for good.
+            abandoned = _proposals.Values.FirstOrDefault(p => p.Humans.Any(t => t.UserId == ticket.UserId));
+            if (abandoned != null)
+                _proposals.Remove(abandoned.Id);
             var partner = ticket.MatchingType == ComputerOnly ? null : _waiting.FirstOrDefault(t => t.Fits(ticket));
             if (partner != null)
             {
@@ -291,6 +297,11 @@ public sealed class MatchMaker
                 if (ticket.MatchingType != HumanOnly)
                     _ = OfferComputerLaterAsync(ticket);
             }
+        }
+        if (abandoned != null)
+        {
+            Log(connection, "a new search leaves the offer still open for it");
+            await TellPartnerAsync(abandoned, ticket.UserId, confirm: false).ConfigureAwait(false);
         }
         if (proposal != null)
             await SendMatchingAsync(proposal).ConfigureAwait(false);
