@@ -37,6 +37,12 @@ public sealed record LocalServerOptions
     /// <summary>Where the request log's lines go (masked); none by default.</summary>
     public Action<string>? LogLine { get; init; }
 
+    /// <summary>How far a sealed request's time may stand from the server's clock, either way; a request is let in once within it.</summary>
+    public TimeSpan RequestTimeWindow { get; init; } = TimeSpan.FromMinutes(2);
+
+    /// <summary>How many sealed requests' signatures are remembered at most; past them the window's lower edge rises.</summary>
+    public int RememberedRequests { get; init; } = 200_000;
+
     /// <summary>The largest request body read; a larger one gets the bad-request answer.</summary>
     public int MaxRequestBodyBytes { get; init; } = 1 << 20;
 

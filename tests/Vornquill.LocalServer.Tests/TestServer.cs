@@ -15,11 +15,14 @@ internal sealed class TestServer : IAsyncDisposable
 
     private readonly List<string> _lines;
 
-    private TestServer(LocalGameServer server, string address, List<string> lines)
+    private readonly TimeProvider _time;
+
+    private TestServer(LocalGameServer server, string address, List<string> lines, TimeProvider time)
     {
         Server = server;
         Address = address;
         _lines = lines;
+        _time = time;
     }
 
     public static EnvelopeCodec Codec { get; } = new(Password, Salt);
@@ -52,14 +55,38 @@ internal sealed class TestServer : IAsyncDisposable
                     lines.Add(line);
             },
         };
-        var server = new LocalGameServer(configure is null ? options : configure(options));
+        var chosen = configure is null ? options : configure(options);
+        var server = new LocalGameServer(chosen);
         var address = await server.StartAsync(port: 0);
-        return new TestServer(server, address, lines);
+        return new TestServer(server, address, lines, chosen.Time);
     }
 
-    /// <summary>Posts <paramref name="json"/> sealed as the client seals it.</summary>
+    /// <summary>
+    /// Posts <paramref name="json"/> sealed as the client seals it: stamped with the server's time and, when it is
+    /// an object, given a request id of its own, so the same request sent twice is two requests.
+    /// </summary>
     public Task<Answer> PostAsync(string path, string json) =>
-        PostRawAsync(path, Codec.SealBody(json, 1_700_000_000_000));
+        PostRawAsync(path, Codec.SealBody(WithRequestId(json), _time.GetUtcNow().ToUnixTimeMilliseconds()));
+
+    /// <summary>Posts <paramref name="json"/> sealed at <paramref name="stampMilliseconds"/>, as it stands.</summary>
+    public Task<Answer> PostStampedAsync(string path, string json, long stampMilliseconds) =>
+        PostRawAsync(path, Codec.SealBody(json, stampMilliseconds));
+
+    private static string WithRequestId(string json)
+    {
+        try
+        {
+            if (JsonNode.Parse(json) is not JsonObject body || body.ContainsKey("requestId"))
+                return json;
+            body["requestId"] = Guid.NewGuid().ToString("N");
+            return body.ToJsonString();
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException or InvalidOperationException)
+        {
+            // Text the tests send to see it refused goes as it stands.
+            return json;
+        }
+    }
 
     public async Task<Answer> PostRawAsync(string path, string body)
     {

@@ -14,6 +14,12 @@ public static class ApiCodes
     /// <summary>No endpoint has the path.</summary>
     public const int NotFound = 404;
 
+    /// <summary>
+    /// A sealed request whose time is missing or too far from the server's clock, or that came before: it changed
+    /// nothing. The reply's "timeStamp" is the server's time, so a client whose clock drifted seals it again by that.
+    /// </summary>
+    public const int StaleOrReplayed = 425;
+
     /// <summary>The player asked too often (wrong friend codes); the answer may change once a minute has passed.</summary>
     public const int TooManyRequests = 429;
 

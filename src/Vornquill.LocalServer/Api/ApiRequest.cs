@@ -36,6 +36,9 @@ public sealed class ApiRequest
     /// <summary>The server's time for this request, the one its reply is stamped with.</summary>
     public DateTimeOffset Now { get; }
 
+    /// <summary>The address the request came from (empty when unknown): what limits per address count by.</summary>
+    public string RemoteAddress { get; internal init; } = string.Empty;
+
     /// <summary>The maintenance and version switches as they stood when the request came.</summary>
     public GameStatusSettings Status { get; internal init; } = new();
 }

@@ -11,7 +11,9 @@ namespace Vornquill.LocalServer.Api;
 /// {"success", "code", "timeStamp", "result"}. A body that does not open, an unknown path, a session that
 /// does not match and an endpoint that throws each get a failed reply with their code, never a crash.
 /// A HEAD request is the client's network probe and gets an empty 200. Injected faults come first. While the
-/// server is in maintenance every signed-in endpoint answers the maintenance code. Every endpoint runs inside
+/// server is in maintenance every signed-in endpoint answers the maintenance code. A sealed request whose time is
+/// out of the window, or that came before, is answered <see cref="ApiCodes.StaleOrReplayed"/> and goes no further
+/// (<see cref="SealedRequestGuard"/>). Every endpoint runs inside
 /// one store transaction (<see cref="PlayerStore.Change{T}"/>), which an endpoint that throws rolls back.
 /// </summary>
 internal sealed class ApiRequestHandler(
@@ -25,6 +27,8 @@ internal sealed class ApiRequestHandler(
 {
     /// <summary>The body of the undecodable-answer fault: not Base64, so no way of opening reads it.</summary>
     internal const string UndecodableBody = "%% this is not a reply %%";
+
+    private readonly SealedRequestGuard _guard = new(options.Time, options.RequestTimeWindow, options.RememberedRequests);
 
     /// <summary>A key given twice is ambiguous (which one did the client mean?): such a body is not read.</summary>
     private static readonly JsonDocumentOptions StrictJson = new() { AllowDuplicateProperties = false };
@@ -59,7 +63,14 @@ internal sealed class ApiRequestHandler(
                     await WriteReplyAsync(context, path, body, new ApiReply(fault.Success, fault.Value, null), fault).ConfigureAwait(false);
                     return;
             }
-            await WriteReplyAsync(context, path, body, Dispatch(request.Method, path, body.Json), fault).ConfigureAwait(false);
+            if (Admit(path, body) is { } refused)
+            {
+                // Refused before any endpoint saw it: the log line says so, the request log (what the endpoints were asked) does not hold it.
+                await WriteReplyAsync(context, path, body, refused, fault, logged: false).ConfigureAwait(false);
+                return;
+            }
+            var from = context.Connection.RemoteIpAddress?.ToString() ?? string.Empty;
+            await WriteReplyAsync(context, path, body, Dispatch(request.Method, path, body.Json, from), fault).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
@@ -74,7 +85,21 @@ internal sealed class ApiRequestHandler(
         }
     }
 
-    private ApiReply Dispatch(string method, string path, JsonObject? body)
+    /// <summary>The refusal of a request read whole whose time or identity does not pass; null when it may go on.</summary>
+    private ApiReply? Admit(string path, OpenedBody body)
+    {
+        if (body.Json is null)
+            return null;
+        var verdict = _guard.Admit(body.EnvelopeTime, body.Signature);
+        if (verdict == SealedRequestVerdict.Admitted)
+            return null;
+        options.LogLine?.Invoke(verdict == SealedRequestVerdict.Replayed
+            ? $"{path} refused: the same sealed request came before"
+            : $"{path} refused: its time ({body.EnvelopeTime?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"}) is not within {options.RequestTimeWindow.TotalSeconds:0} s of the server's clock");
+        return ApiReply.Fail(ApiCodes.StaleOrReplayed);
+    }
+
+    private ApiReply Dispatch(string method, string path, JsonObject? body, string remoteAddress)
     {
         if (!HttpMethods.IsPost(method) || body is null)
             return ApiReply.Fail(ApiCodes.BadRequest);
@@ -94,7 +119,7 @@ internal sealed class ApiRequestHandler(
             }
             // One request, one transaction: what an endpoint changes of a player's state (a reward marked taken
             // and credited, a price paid and the goods given) is stored whole or not at all.
-            var apiRequest = new ApiRequest(path, number, body, userId, store, options, options.Time.GetUtcNow()) { Status = current };
+            var apiRequest = new ApiRequest(path, number, body, userId, store, options, options.Time.GetUtcNow()) { Status = current, RemoteAddress = remoteAddress };
             return store.Change(() => endpoint.Handler(apiRequest));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -124,17 +149,17 @@ internal sealed class ApiRequestHandler(
         {
             return OpenedBody.None;
         }
-        if (!codec.TryOpenBody(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length), out var text, out var stamp))
+        if (!codec.TryOpenBody(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length), out var text, out var stamp, out var signature))
             return OpenedBody.None;
         try
         {
             var json = JsonNode.Parse(text, documentOptions: StrictJson) as JsonObject;
-            return new OpenedBody(json is not null && HasWellFormedText(json) ? json : null, stamp);
+            return new OpenedBody(json is not null && HasWellFormedText(json) ? json : null, stamp, signature);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             // InvalidOperationException: a string or key that cannot be read as text (an escaped lone surrogate).
-            return new OpenedBody(null, stamp);
+            return new OpenedBody(null, stamp, signature);
         }
     }
 
@@ -178,10 +203,11 @@ internal sealed class ApiRequestHandler(
         await WriteTextAsync(context, fault.Value, "Injected fault: " + fault).ConfigureAwait(false);
     }
 
-    private async Task WriteReplyAsync(HttpContext context, string path, OpenedBody body, ApiReply reply, Fault? fault)
+    private async Task WriteReplyAsync(HttpContext context, string path, OpenedBody body, ApiReply reply, Fault? fault, bool logged = true)
     {
         var now = options.Time.GetUtcNow();
-        log.Add(Entry(context.Request.Method, path, body, StatusCodes.Status200OK, reply, fault));
+        if (logged)
+            log.Add(Entry(context.Request.Method, path, body, StatusCodes.Status200OK, reply, fault));
         var json = reply.ToJson(now).ToJsonString();
         await WriteTextAsync(context, StatusCodes.Status200OK, Encode(json, now, fault?.Kind == FaultKind.ReplyForm ? fault.Form : null)).ConfigureAwait(false);
     }
@@ -214,7 +240,7 @@ internal sealed class ApiRequestHandler(
         await context.Response.WriteAsync(text, context.RequestAborted).ConfigureAwait(false);
     }
 
-    private readonly record struct OpenedBody(JsonObject? Json, long? EnvelopeTime)
+    private readonly record struct OpenedBody(JsonObject? Json, long? EnvelopeTime, string Signature = "")
     {
         public static OpenedBody None => default;
     }

@@ -45,10 +45,14 @@ public sealed class EnvelopeCodec
     public bool TryOpen(string envelope, out byte[] plain) => TryOpen(envelope, out plain, out _);
 
     /// <summary>Opens an envelope text and gives its time stamp too (null when the stamp is not a number; it is signed all the same).</summary>
-    public bool TryOpen(string envelope, out byte[] plain, out long? timestampMilliseconds)
+    public bool TryOpen(string envelope, out byte[] plain, out long? timestampMilliseconds) => TryOpen(envelope, out plain, out timestampMilliseconds, out _);
+
+    /// <summary>Opens an envelope text and gives its time stamp and its signature (the digest part, which no one without the key can make anew).</summary>
+    public bool TryOpen(string envelope, out byte[] plain, out long? timestampMilliseconds, out string signature)
     {
         plain = [];
         timestampMilliseconds = null;
+        signature = string.Empty;
         var parts = envelope.Split(':');
         if (parts.Length < 3)
             return false;
@@ -63,6 +67,7 @@ public sealed class EnvelopeCodec
             using var aes = NewCipher();
             plain = aes.DecryptCbc(cipher.AsSpan(0, length), _iv, PaddingMode.PKCS7);
             timestampMilliseconds = long.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var stamp) ? stamp : null;
+            signature = parts[2];
             return true;
         }
         catch (CryptographicException)
@@ -86,15 +91,19 @@ public sealed class EnvelopeCodec
     public bool TryOpenBody(string body, out string text) => TryOpenBody(body, out text, out _);
 
     /// <summary>Opens a request body and gives the envelope's time stamp too.</summary>
-    public bool TryOpenBody(string body, out string text, out long? timestampMilliseconds)
+    public bool TryOpenBody(string body, out string text, out long? timestampMilliseconds) => TryOpenBody(body, out text, out timestampMilliseconds, out _);
+
+    /// <summary>Opens a request body and gives the envelope's time stamp and signature too.</summary>
+    public bool TryOpenBody(string body, out string text, out long? timestampMilliseconds, out string signature)
     {
         text = string.Empty;
         timestampMilliseconds = null;
+        signature = string.Empty;
         var trimmed = body.Trim();
         var bytes = new byte[trimmed.Length];
         if (!Convert.TryFromBase64String(trimmed, bytes, out int length))
             return false;
-        if (!TryDecodeUtf8(bytes.AsSpan(0, length), out var envelope) || !TryOpen(envelope, out var plain, out timestampMilliseconds))
+        if (!TryDecodeUtf8(bytes.AsSpan(0, length), out var envelope) || !TryOpen(envelope, out var plain, out timestampMilliseconds, out signature))
             return false;
         return TryDecodeUtf8(plain, out text);
     }

@@ -7,7 +7,7 @@ namespace Vornquill.LocalServer.Endpoints;
 /// <summary>
 /// Friend rooms: a player creates a room and gets its code to pass on; a friend who sends the code joins it as
 /// guest. Both then enter the room on the in-game server by its id, and it starts when both are there. A player
-/// who sent too many wrong codes lately is answered 429 until a minute has passed.
+/// who sent too many wrong codes lately, or whose address or everyone together did, is answered 429 until a minute has passed.
 /// </summary>
 public sealed class FriendRoomEndpoints(MatchMaker matchMaker) : IApiEndpointGroup
 {
@@ -39,7 +39,7 @@ public sealed class FriendRoomEndpoints(MatchMaker matchMaker) : IApiEndpointGro
         var code = request.Body["gameRoomCode"] is JsonValue value ? value.ToString().Trim() : string.Empty;
         if (code.Length == 0)
             return ApiReply.Fail(ApiCodes.BadRequest);
-        if (matchMaker.JoinFriendRoom(word, code, request.UserId!, out var outcome) is not { } room)
+        if (matchMaker.JoinFriendRoom(word, code, request.UserId!, request.RemoteAddress, out var outcome) is not { } room)
             return ApiReply.Fail(outcome == MatchMaker.JoinOutcome.TooManyWrongCodes ? ApiCodes.TooManyRequests : ApiCodes.NotFound);
         return ApiReply.Ok(new JsonObject { ["gameRoomId"] = room.Id, ["gameRoomCode"] = room.FriendCode });
     }

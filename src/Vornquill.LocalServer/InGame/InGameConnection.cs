@@ -259,7 +259,25 @@ public sealed class InGameConnection
     }
 
     /// <summary>The user a valid session token proved this connection to be (in its CONNECT or a registration); null until one did.</summary>
-    public string? UserId { get; internal set; }
+    public string? UserId { get; private set; }
+
+    /// <summary>Asked before a connection first proves a user: false when the server has no room for another proven one.</summary>
+    internal Func<InGameConnection, bool>? ProofAdmission { get; set; }
+
+    /// <summary>When CONNECT was accepted, as a timestamp of the server's clock; from then the peer has a while to prove who it is.</summary>
+    internal long ConnectedTicks { get; set; }
+
+    /// <summary>
+    /// Makes this connection <paramref name="userId"/>'s, as a live session proved it; false, and nothing
+    /// changed, when it proved no one before and the server holds as many proven connections as it may.
+    /// </summary>
+    internal bool Prove(string userId)
+    {
+        if (UserId == null && ProofAdmission is { } admit && !admit(this))
+            return false;
+        UserId = userId;
+        return true;
+    }
 
     /// <summary>Frames written to this connection that a link fault still holds back.</summary>
     internal int HeldFrames

@@ -18,9 +18,11 @@ public delegate Task InGameSendHandler(InGameConnection connection, StompWireFra
 /// also binds its connection to the room it names, so a peer that reconnected without subscribing again
 /// still gets the room's messages, but only where the connection proved it is the user the ping names. The
 /// game's match-making and rooms map their handlers here.
-/// It holds at most <see cref="InGameServerOptions.MaxConnections"/> websockets (the rest get 503), closes one
-/// that sends no CONNECT within <see cref="InGameServerOptions.ConnectDeadline"/> or stays silent for twice the
-/// heart-beat it promised, reads each message's frames one by one (at most
+/// It holds at most <see cref="InGameServerOptions.MaxConnections"/> connections that proved a user (past them a
+/// new websocket gets 503) and, apart from them, <see cref="InGameServerOptions.MaxUnprovenConnections"/> that
+/// have not yet (a new one pushes out the oldest); it closes one that sends no CONNECT within
+/// <see cref="InGameServerOptions.ConnectDeadline"/>, proves no user within
+/// <see cref="InGameServerOptions.ProofDeadline"/> of it, or stays silent for twice the heart-beat it promised, reads each message's frames one by one (at most
 /// <see cref="InGameServerOptions.MaxFramesPerMessage"/>, none after a refusal), and logs frames by kind and size.
 /// </summary>
 public sealed class InGameServer
@@ -31,8 +33,12 @@ public sealed class InGameServer
     private readonly Action<string>? _log;
     private readonly ConcurrentDictionary<int, InGameConnection> _connections = new();
     private readonly ConcurrentDictionary<string, InGameSendHandler> _handlers = new(StringComparer.Ordinal);
+    private readonly Lock _admission = new();
+    private readonly Dictionary<int, Standing> _standing = [];
     private int _nextId;
     private int _open;
+    private int _proven;
+    private int _unproven;
     private volatile bool _listening = true;
 
     public InGameServer(InGameServerOptions options, TimeProvider time, Action<string>? log)
@@ -106,11 +112,15 @@ public sealed class InGameServer
             context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
             return;
         }
-        if (Interlocked.Increment(ref _open) > _options.MaxConnections)
+        // Every proven place taken: nobody new could play. Past both allowances together (sockets still in their
+        // handshake are counted nowhere else) the descriptors are what is guarded.
+        var full = Volatile.Read(ref _proven) >= _options.MaxConnections;
+        if (full || Interlocked.Increment(ref _open) > _options.MaxConnections + _options.MaxUnprovenConnections)
         {
-            Interlocked.Decrement(ref _open);
+            if (!full)
+                Interlocked.Decrement(ref _open);
             Transcript.Add(id, TranscriptKind.Refused);
-            _log?.Invoke($"in-game connection {id}: refused, {_options.MaxConnections} connections are open");
+            _log?.Invoke($"in-game connection {id}: refused, {_options.MaxConnections} signed-in connections are open");
             context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
             return;
         }
@@ -133,9 +143,16 @@ public sealed class InGameServer
         var connection = new InGameConnection(id, socket, Transcript, Time, LinkFaults, _options.SendQueueFrames)
         {
             Stalled = stalled => _log?.Invoke($"in-game connection {stalled.Id}: cut, it stopped reading and {_options.SendQueueFrames} frames wait for it"),
+            ProofAdmission = AdmitProof,
         };
         _connections[id] = connection;
         Transcript.Add(id, TranscriptKind.Opened);
+        var pushedOut = AdmitUnproven(connection);
+        if (pushedOut != null)
+        {
+            _log?.Invoke($"in-game connection {pushedOut.Id}: cut, {_options.MaxUnprovenConnections} connections wait to prove a user and a newer one came");
+            pushedOut.Cut();
+        }
         try
         {
             await RunAsync(connection, socket, context.RequestAborted).ConfigureAwait(false);
@@ -143,6 +160,7 @@ public sealed class InGameServer
         finally
         {
             connection.StopSending();
+            Release(connection);
             _connections.TryRemove(id, out _);
             Transcript.Add(id, TranscriptKind.Closed);
             if (ConnectionClosed is { } closed)
@@ -216,9 +234,78 @@ public sealed class InGameServer
         }
     }
 
+    /// <summary>Where a connection stands against the two allowances.</summary>
+    private enum Standing
+    {
+        Unproven,
+        Proven,
+        PushedOut,
+    }
+
     /// <summary>
-    /// Cuts a connection that sent no CONNECT in time, or that promised heart-beats and then stayed silent for
-    /// twice their interval: a peer gone without a close would otherwise hold its place for good.
+    /// Counts a new connection among the unproven; past their allowance one that is still counted leaves it (the
+    /// caller cuts it): the oldest of those that said CONNECT and proved no one by it, else the oldest of all. The
+    /// game's client proves itself in its CONNECT, the moment its socket is open, so a newcomer keeps its place
+    /// until then however fast strangers come, and sockets that never prove anyone only push out each other.
+    /// </summary>
+    private InGameConnection? AdmitUnproven(InGameConnection connection)
+    {
+        lock (_admission)
+        {
+            _standing[connection.Id] = Standing.Unproven;
+            if (++_unproven <= _options.MaxUnprovenConnections)
+                return null;
+            InGameConnection? connected = null;
+            InGameConnection? oldest = null;
+            foreach (var (id, standing) in _standing)
+            {
+                if (standing != Standing.Unproven || id == connection.Id || !_connections.TryGetValue(id, out var other))
+                    continue;
+                if (oldest == null || id < oldest.Id)
+                    oldest = other;
+                if (other.IsStompConnected && (connected == null || id < connected.Id))
+                    connected = other;
+            }
+            var pushedOut = connected ?? oldest;
+            if (pushedOut == null)
+                return null;
+            _standing[pushedOut.Id] = Standing.PushedOut;
+            _unproven--;
+            return pushedOut;
+        }
+    }
+
+    /// <summary>Moves a connection that proves its first user from the unproven allowance to the proven; false when every proven place is taken, or it was pushed out.</summary>
+    private bool AdmitProof(InGameConnection connection)
+    {
+        lock (_admission)
+        {
+            if (!_standing.TryGetValue(connection.Id, out var standing) || standing != Standing.Unproven || _proven >= _options.MaxConnections)
+                return false;
+            _standing[connection.Id] = Standing.Proven;
+            _unproven--;
+            _proven++;
+            return true;
+        }
+    }
+
+    private void Release(InGameConnection connection)
+    {
+        lock (_admission)
+        {
+            if (!_standing.Remove(connection.Id, out var standing))
+                return;
+            if (standing == Standing.Unproven)
+                _unproven--;
+            else if (standing == Standing.Proven)
+                _proven--;
+        }
+    }
+
+    /// <summary>
+    /// Cuts a connection that sent no CONNECT in time, that proved no user soon after it, or that promised
+    /// heart-beats and then stayed silent for twice their interval: a peer gone without a close would otherwise
+    /// hold its place for good, and one that never signs in would hold a place a player needs.
     /// </summary>
     private async Task WatchAsync(InGameConnection connection, CancellationToken stop)
     {
@@ -233,20 +320,31 @@ public sealed class InGameServer
             }
             while (!stop.IsCancellationRequested)
             {
+                var proofLeft = TimeSpan.MaxValue;
+                if (connection.UserId == null)
+                {
+                    proofLeft = _options.ProofDeadline - Time.GetElapsedTime(connection.ConnectedTicks);
+                    if (proofLeft <= TimeSpan.Zero)
+                    {
+                        _log?.Invoke($"in-game connection {connection.Id}: cut, no user proven within {_options.ProofDeadline.TotalSeconds:0.#} s of its CONNECT");
+                        connection.Cut();
+                        return;
+                    }
+                }
                 var silence = connection.HeartBeatIn * 2;
-                if (silence <= TimeSpan.Zero)
+                var wait = _options.ConnectDeadline;
+                if (silence > TimeSpan.Zero)
                 {
-                    await Task.Delay(_options.ConnectDeadline, Time, stop).ConfigureAwait(false);
-                    continue;
+                    var quiet = connection.SinceLastReceive;
+                    if (quiet >= silence)
+                    {
+                        _log?.Invoke($"in-game connection {connection.Id}: cut, silent for {quiet.TotalSeconds:0.#} s past its heart-beat");
+                        connection.Cut();
+                        return;
+                    }
+                    wait = silence - quiet;
                 }
-                var quiet = connection.SinceLastReceive;
-                if (quiet >= silence)
-                {
-                    _log?.Invoke($"in-game connection {connection.Id}: cut, silent for {quiet.TotalSeconds:0.#} s past its heart-beat");
-                    connection.Cut();
-                    return;
-                }
-                await Task.Delay(silence - quiet, Time, stop).ConfigureAwait(false);
+                await Task.Delay(wait < proofLeft ? wait : proofLeft, Time, stop).ConfigureAwait(false);
             }
         }
         catch (OperationCanceledException)
@@ -319,11 +417,12 @@ public sealed class InGameServer
         // A CONNECT may prove its user as STOMP logs in: "login" the user id, "passcode" the API session token.
         if (frame.Header("login") is { Length: > 0 } login && frame.Header("passcode") is { Length: > 0 } passcode)
         {
-            if (SessionCheck is { } check && check(login, passcode))
-                connection.UserId = login;
-            else
+            if (SessionCheck is not { } check || !check(login, passcode))
                 _log?.Invoke($"in-game connection {connection.Id}: CONNECT for user {login} without a live session; it proves no one");
+            else if (!connection.Prove(login))
+                return await RefuseAsync(connection, frame, "The server holds as many signed-in players as it can; try again later.").ConfigureAwait(false);
         }
+        connection.ConnectedTicks = Time.GetTimestamp();
         connection.IsStompConnected = true;
         await connection.SendAsync(new StompWireFrame(
             "CONNECTED",

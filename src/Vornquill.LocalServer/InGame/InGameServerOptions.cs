@@ -15,11 +15,24 @@ public sealed record InGameServerOptions
     /// <summary>The most frames one websocket message may hold; the game's client sends one.</summary>
     public int MaxFramesPerMessage { get; init; } = 64;
 
-    /// <summary>The most websockets open at once, well under the process's descriptor limit; more are refused with 503.</summary>
+    /// <summary>
+    /// The most connections that proved a user open at once; while they are all held a new websocket is refused
+    /// with 503. With <see cref="MaxUnprovenConnections"/> it stays well under the process's descriptor limit.
+    /// </summary>
     public int MaxConnections { get; init; } = 1000;
+
+    /// <summary>
+    /// The room kept apart for websockets that have not proven a user yet. They never take a proven player's
+    /// place; when this many are open, a new one pushes out the oldest, so sockets that never prove anyone
+    /// cannot keep a real player out, however many keep trying.
+    /// </summary>
+    public int MaxUnprovenConnections { get; init; } = 256;
 
     /// <summary>How long a new websocket may take to send CONNECT before it is closed.</summary>
     public TimeSpan ConnectDeadline { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long after its CONNECT a connection may go without proving a user (a live session) before it is closed.</summary>
+    public TimeSpan ProofDeadline { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>How many frames may wait for one peer; a peer that lets more pile up has stopped reading and is cut.</summary>
     public int SendQueueFrames { get; init; } = 1024;

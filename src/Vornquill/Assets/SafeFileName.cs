@@ -27,12 +27,15 @@ public static class SafeFileName
 
     public static bool IsSafe(string? name) => Problem(name) == null;
 
-    /// <summary>Returns the name, or throws <see cref="InvalidDataException"/> saying which name was refused and why.</summary>
+    /// <summary>Returns the name, or logs and throws <see cref="InvalidDataException"/> saying which name was refused and why.</summary>
     public static string Require(string? name)
     {
         var problem = Problem(name);
-        if (problem != null)
-            throw new InvalidDataException($"The server listed the file name \"{name}\", which is refused: {problem}.");
-        return name!;
+        if (problem == null)
+            return name!;
+        var refusal = $"The server listed the file name \"{name}\", which is refused: {problem}.";
+        // Said here, where the entry is refused, whatever the caller makes of the failure.
+        Vornquill.Core.Log.e(refusal);
+        throw new InvalidDataException(refusal);
     }
 }

@@ -121,9 +121,12 @@ public sealed partial class LobbyUIManager
 
     public void RequestSeasonPassInfo(bool force) => _RequestGetSeason(-1, () => _RequestSeasonPass(force, null), force);
 
-    /// <summary>The retry window: its OK repeats the request, as often as the player likes.</summary>
+    /// <summary>
+    /// The retry window: its OK repeats the request, as often as the player likes. It says whether the server
+    /// could not be reached or its answer was refused.
+    /// </summary>
     private static void Retry(Action again, Action? cancel) =>
-        PopupUI.ShowPopup(PopupType.CommonCheckPopup, new CommonCheckPopupData(LangPack.Get("NetworkFail"), false), again, cancel);
+        PopupUI.ShowPopup(PopupType.CommonCheckPopup, new CommonCheckPopupData(LangPack.Get(Vornquill.Net.Api.ZVWWW.FailureKey), false), again, cancel);
 
     /// <summary>A step's callback that runs only once, however often its owner calls it.</summary>
     private static Action<bool> Once(Action<bool> callback)

@@ -58,6 +58,11 @@ public sealed class ZVSeason : IRemainTime
 
     public string SeasonTitle => LangPack.Get(string.Format(CultureInfo.InvariantCulture, "SeasonTitle_{0}", SeasonNumber));
 
+    /// <summary>Whether a readable end time came for the season; without one there is nothing to count down to.</summary>
+    public bool HasEndTime => endTime != default;
+
+    bool IRemainTime.HasRemainTime => HasEndTime;
+
     /// <summary>How long the season still runs by the server clock (negative once it ended).</summary>
     public TimeSpan remainTime => endTime - Timef.time;
 

@@ -35,6 +35,9 @@ public sealed class TitleUI : Behaviour
     public const string EnglishLogo = "title_eng";
     public const string TableFolder = "Assets/Table";
     public const string LobbyScene = "Lobby";
+
+    /// <summary>The language key of the window after a failed download of the tables or bundles.</summary>
+    public const string DownloadFailKey = "DownloadFail";
     public const string SynopScene = "Synop";
 
     /// <summary>How long the start waits for the push kit's dependency check, in frame time.</summary>
@@ -297,8 +300,10 @@ public sealed class TitleUI : Behaviour
             if (!downloads.Failed)
                 break;
             // A file that fails may be one the list no longer describes (it changed on the server since):
-            // the retry asks for the list again rather than fail against the old one for ever.
-            yield return WaitForOk(LangPack.Get("NetworkFail"));
+            // the retry asks for the list again rather than fail against the old one for ever. The window says
+            // that the download failed (the log line before it says which file and why), not that the server
+            // could not be reached.
+            yield return WaitForOk(LangPack.Get(DownloadFailKey));
         }
 
         yield return _DecodeTables();

@@ -3,6 +3,8 @@ using System.Text.Json.Nodes;
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
+using Vornquill.LocalServer.Api;
+using Vornquill.LocalServer;
 using Vornquill.LocalServer.Diagnostics;
 using Vornquill.Net.Api;
 
@@ -13,7 +15,16 @@ public sealed class ApiTransportTests
 {
     private const string StatusPath = "/game/status";
 
-    private static JsonNode Body(RequestLogEntry entry) => JsonNode.Parse(entry.Body!)!;
+    /// <summary>A logged body without the request id every sealing gives it (32 hexadecimal digits, checked here).</summary>
+    private static JsonNode Body(RequestLogEntry entry)
+    {
+        var body = JsonNode.Parse(entry.Body!)!.AsObject();
+        Assert.Matches("^[0-9a-f]{32}$", (string?)body["requestId"]);
+        body.Remove("requestId");
+        return body;
+    }
+
+    private static string BodyText(RequestLogEntry entry) => Body(entry).ToJsonString();
 
     [Fact]
     public async Task A_request_without_parameters_arrives_as_exactly_the_game_name()
@@ -22,7 +33,7 @@ public sealed class ApiTransportTests
 
         var handle = api.SendAndWait(URL_TYPE.GameStatus);
 
-        Assert.Equal("""{"game":"vornquill"}""", api.Logged(StatusPath).Body);
+        Assert.Equal("""{"game":"vornquill"}""", BodyText(api.Logged(StatusPath)));
         Assert.Equal((HttpStatus.Ok, true, 0), (handle.StatusCode, handle.IsSuccess, handle.ErrorCode));
         Assert.False(handle.Result!.GetBoolean("maintenance"));
         Assert.Equal(0, api.Indicator.Count);
@@ -55,7 +66,7 @@ public sealed class ApiTransportTests
 
         api.Client.LogOut();
         api.SendAndWait(URL_TYPE.GameStatus);
-        Assert.Equal("""{"game":"vornquill"}""", api.Server.Requests.For(StatusPath)[2].Body);
+        Assert.Equal("""{"game":"vornquill"}""", BodyText(api.Server.Requests.For(StatusPath)[2]));
     }
 
     [Fact]
@@ -130,6 +141,63 @@ public sealed class ApiTransportTests
         Assert.Equal("", reply!.GetString("Error"));
         Assert.Equal((HttpStatus.Unknown, false, 9999), (garbage.StatusCode, garbage.IsSuccess, garbage.ErrorCode));
         Assert.True(after.IsSuccess);
+    }
+
+    [Fact]
+    public async Task A_request_refused_for_a_drifted_clock_is_sealed_again_by_the_servers_time_and_taken_once()
+    {
+        // The device's clock stands years behind the server's: the first envelope's time is out of the window.
+        await using var api = await ApiLoopback.StartAsync();
+
+        var handle = api.SendAndWait(URL_TYPE.GameStatus);
+
+        Assert.Equal((HttpStatus.Ok, true, 0), (handle.StatusCode, handle.IsSuccess, handle.ErrorCode));
+        var taken = api.Logged(StatusPath);
+        Assert.InRange(taken.EnvelopeTime!.Value, DateTimeOffset.UtcNow.AddMinutes(-1).ToUnixTimeMilliseconds(), DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+        Assert.Contains(api.LogLines, l => l.Contains("sealed again by the server's time", StringComparison.Ordinal));
+        Assert.True(Timef.Synced);
+        Assert.Equal(0, api.Indicator.Count);
+    }
+
+    [Fact]
+    public async Task Two_same_requests_sealed_in_the_same_millisecond_are_two_requests()
+    {
+        await using var api = await ApiLoopback.StartAsync(o => o with { Time = new FixedServerTime(new DateTimeOffset(2024, 5, 1, 12, 0, 0, TimeSpan.Zero)) });
+
+        var first = api.Send(URL_TYPE.GameStatus);
+        var second = api.Send(URL_TYPE.GameStatus);
+        api.WaitFor(() => first.Completed && second.Completed);
+
+        Assert.True(first.IsSuccess && second.IsSuccess);
+        var logged = api.Server.Requests.For(StatusPath);
+        Assert.Equal(2, logged.Count);
+        Assert.Equal(logged[0].EnvelopeTime, logged[1].EnvelopeTime);
+        Assert.NotEqual(JsonNode.Parse(logged[0].Body!)!["requestId"]!.ToString(), JsonNode.Parse(logged[1].Body!)!["requestId"]!.ToString());
+    }
+
+    [Fact]
+    public async Task A_reply_too_large_or_unreadable_is_told_apart_from_a_server_that_could_not_be_reached()
+    {
+        await using var api = await ApiLoopback.StartAsync(o => o with { ExtraEndpointGroups = [new HugeReply()] });
+
+        var huge = api.SendAndWait(URL_TYPE.GetToken);
+        var hugeKey = ZVWWW.FailureKey;
+        api.Server.Faults.Inject(StatusPath, Fault.UndecodableBody());
+        var unreadable = api.SendAndWait(URL_TYPE.GameStatus);
+        var unreadableKey = ZVWWW.FailureKey;
+        api.Server.Faults.Inject(StatusPath, Fault.HttpStatus(500));
+        api.SendAndWait(URL_TYPE.GameStatus);
+        var unreachableKey = ZVWWW.FailureKey;
+
+        Assert.False(huge.IsSuccess || unreadable.IsSuccess);
+        Assert.Equal((ZVWWW.ReplyRefusedKey, ZVWWW.ReplyRefusedKey, "NetworkFail"), (hugeKey, unreadableKey, unreachableKey));
+    }
+
+    /// <summary>Answers the sign-in row with a result larger than any reply may be.</summary>
+    private sealed class HugeReply : IApiEndpointGroup
+    {
+        public void Map(ApiEndpointRegistry endpoints) => endpoints.Map(SessionEndpoint.Path, EndpointAccess.Public, _ =>
+            ApiReply.Ok(new JsonObject { ["mail"] = new string('m', 17 << 20) }));
     }
 
     [Fact]

@@ -112,6 +112,8 @@ public sealed class StartUpDownloadTests
 
         Assert.IsType<InvalidDataException>(failure);
         Assert.Contains("\"../x\"", failure.Message, StringComparison.Ordinal);
+        // The log says which entry was refused, whatever the caller does with the failure.
+        Assert.Contains(bed.Api.LogLines, l => l.Contains("\"../x\", which is refused", StringComparison.Ordinal));
         Assert.Empty(bed.FileRequests);
         Assert.Empty(Directory.GetFiles(bed.DeviceFolder, "*", SearchOption.AllDirectories));
     }

@@ -145,6 +145,31 @@ public sealed class MatchMakingClientTests
         Assert.False(match.Online.Connection.IsInGame);
     }
 
+    [Fact]
+    public async Task After_a_room_lost_at_its_start_the_next_search_is_offered_and_heard()
+    {
+        await using var match = await ClientMatch.StartAsync();
+        using var peer = Wait(match.PeerAsync());
+        match.MatchMaking.SetGameMatchMode(GameMatchMode.Friend);
+        match.FriendRoom(peer);
+        match.StepUntil(() => match.Events.Contains("ready Friend"));
+        match.Session.ChangeState(GameState.Ready);
+        // The peer never answers: the start is given up.
+        match.StepUntil(() => match.Windows.Contains("InGameServerFail"), maxGameSeconds: 12);
+        Assert.Equal(GameState.MatchLobby, match.Session.GetGameState());
+        match.StepUntil(() => match.ClientFrames().Contains("SEND /pub/game/versus/cancel"));
+
+        // A new search, and another player searching: the offer reaches the client, which hears it.
+        using var other = Wait(match.PeerAsync());
+        match.Register();
+        match.StepUntil(() => match.ClientFrames().Count(f => f == "SEND /pub/game/versus/matching") >= 1);
+        Wait(other.RegisterAsync());
+        match.StepUntil(() => match.Events.Contains("matching"));
+
+        Assert.Equal(int.Parse(other.UserId), match.MatchMaking.EnemyId);
+        Assert.DoesNotContain(match.Online.Api.LogLines, l => l.Contains("Alreay GameReady", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(OwnNick)]
     [InlineData(NXUtill.BothEnemy)]

@@ -207,7 +207,7 @@ public sealed class CollectionLoopbackTests
             bed.Loop.Wait(send());
             var body = System.Text.Json.Nodes.JsonNode.Parse(bed.Loop.Server.Requests.For(path)[before].Body!)!.AsObject();
             Assert.Equal("vornquill", body["game"]!.GetValue<string>());
-            Assert.True(body.Remove("game") && body.Remove("userId") && body.Remove("deviceToken"), path);
+            Assert.True(body.Remove("game") && body.Remove("userId") && body.Remove("deviceToken") && body.Remove("requestId"), path);
             Assert.Equal(keys, body.ToJsonString());
         }
     }

@@ -112,8 +112,10 @@ public sealed class StartupRoadTests
         File.AppendAllText(Path.Combine(road.DataFolder, "tables", "Config.tsv"), "\n");
         road.Server.GameFiles.Reload();
 
-        var window = road.WaitForWindow<CommonCheckPopup>("the network failure window");
-        Assert.Equal(LangPack.Get("NetworkFail"), StartupLoopback.TextOf(window));
+        // The window says the download failed, not that the server could not be reached.
+        var window = road.WaitForWindow<CommonCheckPopup>("the download failure window");
+        Assert.Equal(LangPack.Get(TitleUI.DownloadFailKey), StartupLoopback.TextOf(window));
+        Assert.NotEqual(LangPack.Get("NetworkFail"), StartupLoopback.TextOf(window));
         window.OnClickOK();
         road.WaitForTitle();
 

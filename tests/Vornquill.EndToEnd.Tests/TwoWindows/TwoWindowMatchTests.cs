@@ -45,7 +45,7 @@ public abstract class TwoWindowMatchTests
             {
                 // The code as the room maker's window shows it is what the friend types.
                 code = (await first.WaitForAsync(l => l.StartsWith("friend-code ", StringComparison.Ordinal), ToLobby, "its friend room's code"))["friend-code ".Length..];
-                Assert.Matches("^[0-9]{6}$", code);
+                Assert.Matches("^[2-9A-HJKMNP-Z]{10}$", code);
             }
             else
             {

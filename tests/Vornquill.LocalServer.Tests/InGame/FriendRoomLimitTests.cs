@@ -40,8 +40,35 @@ public sealed class FriendRoomLimitTests
         var (_, first) = await CreateAsync(server, a).WaitAsync(TimeSpan.FromSeconds(10));
         var (_, second) = await CreateAsync(server, b).WaitAsync(TimeSpan.FromSeconds(10));
 
-        Assert.Equal("424242", first);
-        Assert.Equal("424243", second);
+        Assert.Equal("6666666666", first);
+        Assert.Equal("6666666667", second);
+        Assert.Equal("66666666ZZ", MatchMakingOptions.NextFriendCode("66666666ZY"));
+        Assert.Equal("6666666722", MatchMakingOptions.NextFriendCode("66666666ZZ"));
+        Assert.Equal("2222222222", MatchMakingOptions.NextFriendCode("ZZZZZZZZZZ"));
+    }
+
+    [Theory]
+    [InlineData(4, 100, 4)]
+    [InlineData(100, 6, 6)]
+    public async Task Fresh_players_cannot_multiply_the_guesses_an_address_or_everyone_may_make(int perAddress, int overall, int allowed)
+    {
+        await using var server = await TestServer.StartAsync(o => o with
+        {
+            Time = _clock,
+            InGame = o.InGame with { MatchMaking = new MatchMakingOptions { CodeSource = new Random(5), WrongCodesPerAddressPerMinute = perAddress, WrongCodesOverallPerMinute = overall } },
+        });
+        var (_, code) = await CreateAsync(server, MatchPeer.NewPlayer(server.Server.Store));
+
+        // Every guess comes from a new guest, one wrong code each, as a stranger making accounts would.
+        for (var i = 0; i < allowed; i++)
+            Assert.Equal(404, (await JoinAsync(server, MatchPeer.NewPlayer(server.Server.Store), "WRONGCODE" + i)).Code);
+        var refused = await JoinAsync(server, MatchPeer.NewPlayer(server.Server.Store), code);
+        Assert.Equal(ApiCodes.TooManyRequests, refused.Code);
+        Assert.Contains(server.LogLines, l => l.Contains("too many wrong codes", StringComparison.Ordinal));
+
+        // A minute on, the right code (typed in small letters) joins.
+        _clock.Advance(TimeSpan.FromSeconds(61));
+        Assert.True((await JoinAsync(server, MatchPeer.NewPlayer(server.Server.Store), code.ToLowerInvariant())).Success);
     }
 
     [Fact]
@@ -51,7 +78,7 @@ public sealed class FriendRoomLimitTests
         var creator = MatchPeer.NewPlayer(server.Server.Store);
         var guesser = MatchPeer.NewPlayer(server.Server.Store);
         var (room, code) = await CreateAsync(server, creator);
-        var wrong = code == "100000" ? "100001" : "100000";
+        var wrong = code == "2222222222" ? "2222222223" : "2222222222";
 
         for (var i = 0; i < 5; i++)
             Assert.Equal(404, (await JoinAsync(server, guesser, wrong)).Code);
@@ -95,6 +122,6 @@ public sealed class FriendRoomLimitTests
 
     private sealed class SameCode : Random
     {
-        public override int Next(int minValue, int maxValue) => 424_242;
+        public override int Next(int maxValue) => 4;
     }
 }

@@ -16,7 +16,10 @@ public sealed class InGameLimitTests
         });
         await using var silent = await RawPeer.ConnectAsync(server);
         await using var beating = await RawPeer.ConnectAsync(server);
+        var first = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await using var second = await MatchPeer.SignInAsync(server.Server, server.Address);
 
+        // Two signed-in players hold every place: nobody new could play, so nobody new is let in.
         var refused = await Assert.ThrowsAsync<WebSocketException>(() => RawPeer.ConnectAsync(server));
         Assert.Contains("503", refused.Message);
 
@@ -26,9 +29,47 @@ public sealed class InGameLimitTests
         Assert.True(await beating.IsClosedAsync());
         Assert.True(await silent.IsClosedAsync());
         Assert.True(await server.Server.InGame.Transcript.WaitForAsync(t => t.Count(TranscriptKind.Closed) == 2, TimeSpan.FromSeconds(15)));
+        await first.DisposeAsync();
+        Assert.True(await server.Server.InGame.Transcript.WaitForAsync(t => t.Count(TranscriptKind.Closed) == 3, TimeSpan.FromSeconds(15)));
         await using var later = await RawPeer.ConnectAsync(server);
         Assert.Contains(server.LogLines, l => l.Contains("no CONNECT within", StringComparison.Ordinal));
         Assert.Contains(server.LogLines, l => l.Contains("past its heart-beat", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Sockets_that_prove_no_user_push_out_each_other_and_are_cut_soon_after_connect_while_a_player_gets_in()
+    {
+        await using var server = await TestServer.StartAsync(o => o with
+        {
+            InGame = new InGameServerOptions { MaxConnections = 3, MaxUnprovenConnections = 3, ProofDeadline = TimeSpan.FromMilliseconds(500) },
+        });
+        var inGame = server.Server.InGame;
+        var strangers = new List<RawPeer>();
+        for (var i = 0; i < 3; i++)
+        {
+            var stranger = await RawPeer.ConnectAsync(server);
+            await stranger.SendAsync("CONNECT\naccept-version:1.2\nheart-beat:0,0\n\n\0");
+            Assert.StartsWith("CONNECTED\n", await stranger.ReceiveAsync());
+            strangers.Add(stranger);
+        }
+
+        // The unproven allowance is full and no proven place is taken: a fourth stranger pushes out the first.
+        await using var fourth = await RawPeer.ConnectAsync(server);
+        Assert.True(await strangers[0].IsClosedAsync());
+        // A player gets in though strangers fill their allowance (its socket pushes out the second), and once
+        // proven no later stranger pushes it out.
+        await using var player = await MatchPeer.SignInAsync(server.Server, server.Address);
+        Assert.True(await strangers[1].IsClosedAsync());
+        await using var fifth = await RawPeer.ConnectAsync(server);
+
+        // Whoever proves nobody goes soon after its CONNECT; the player stays.
+        Assert.True(await strangers[2].IsClosedAsync());
+        Assert.True(await inGame.Transcript.WaitForAsync(_ => inGame.Connections.Count(c => c.UserId == null && c.IsStompConnected) == 0, TimeSpan.FromSeconds(15)));
+        Assert.Equal(player.UserId, Assert.Single(inGame.Connections, c => c.UserId != null).UserId);
+        Assert.Contains(server.LogLines, l => l.Contains("no user proven within", StringComparison.Ordinal));
+        Assert.Contains(server.LogLines, l => l.Contains("wait to prove a user and a newer one came", StringComparison.Ordinal));
+        foreach (var stranger in strangers)
+            await stranger.DisposeAsync();
     }
 
     [Theory]

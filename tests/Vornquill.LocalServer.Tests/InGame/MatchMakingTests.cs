@@ -85,6 +85,29 @@ public sealed class MatchMakingTests
     }
 
     [Fact]
+    public async Task A_player_searching_again_leaves_its_unanswered_offer_and_is_matched_anew()
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var lost = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await using var partner = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await using var next = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await lost.RegisterAsync();
+        await partner.RegisterAsync();
+        var matchingId = (string)(await lost.NextAsync()).Body["matchingId"]!;
+        await partner.NextAsync();
+
+        // The offer is never answered (its client had lost a room at the start); the player searches again.
+        await lost.RegisterAsync();
+        var (_, declined) = await partner.NextAsync();
+        await next.RegisterAsync();
+        var (_, offer) = await lost.NextAsync();
+
+        Assert.Equal(("CONFIRM", matchingId, false), ((string?)declined["type"], (string?)declined["matchingId"], (bool)declined["confirm"]!));
+        Assert.Equal(("MATCHING", long.Parse(next.UserId)), ((string?)offer["type"], (long)offer["matchedUser"]!["id"]!));
+        Assert.NotEqual(matchingId, (string?)offer["matchingId"]);
+    }
+
+    [Fact]
     public async Task A_registration_without_a_live_session_or_a_confirm_for_someone_else_is_ignored()
     {
         await using var server = await TestServer.StartAsync();
@@ -137,9 +160,9 @@ public sealed class MatchMakingTests
         var created = await Post(server, FriendRoomEndpoints.VersusCreatePath, creator, "{}");
         var room = (int)created["gameRoomId"]!;
         var code = (string)created["gameRoomCode"]!;
-        Assert.Matches("^[0-9]{6}$", code);
+        Assert.Matches("^[2-9A-HJKMNP-Z]{10}$", code);
 
-        var wrong = await server.PostAsync(FriendRoomEndpoints.VersusConnectPath, Body(friend, $$"""{"gameRoomCode":"{{(code == "123456" ? "654321" : "123456")}}"}"""));
+        var wrong = await server.PostAsync(FriendRoomEndpoints.VersusConnectPath, Body(friend, $$"""{"gameRoomCode":"{{(code == "2345678923" ? "3456789234" : "2345678923")}}"}"""));
         Assert.Equal((false, 404), (wrong.Success, wrong.Code));
         var joined = await Post(server, FriendRoomEndpoints.VersusConnectPath, friend, $$"""{"gameRoomCode":"{{code}}"}""");
         Assert.Equal(room, (int)joined["gameRoomId"]!);

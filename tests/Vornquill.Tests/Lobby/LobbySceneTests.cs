@@ -42,6 +42,22 @@ public sealed class LobbySceneTests : IDisposable
     }
 
     [Fact]
+    public void The_match_button_says_why_when_the_players_tier_has_no_stage_to_search_on()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+        // A season reply that named a tier the tables have no versus stage for.
+        ZVDBManager.ImportJson(new JSONObject("""{"seasonInfo": {"seasonId": 27, "seasonNumber": 27, "tierId": 987}}"""));
+
+        EngineObject.FindFirstOfType<MultiLayer>(includeInactive: true)!.Click_MakeMatchRoom();
+        _sandbox.Step(2);
+
+        var top = Vornquill.UI.PopupUI.popupStack.Last(static w => w);
+        Assert.Equal(Vornquill.UI.PopupType.CommonOKPopup, top.popupType);
+        Assert.Contains(top.SceneObject.GetComponentsInChildren<Vornquill.Engine.Widgets.UILabel>(), l => l.Text == Vornquill.Data.LangPack.Get(MultiLayer.NoStageKey));
+    }
+
+    [Fact]
     public void Once_the_lobby_is_entered_no_link_slot_is_left_unwired_and_the_signed_in_player_is_me()
     {
         _sandbox.Load(SceneEnum.Lobby);

@@ -16,8 +16,8 @@ namespace Vornquill.LocalServer.InGame.Matching;
 /// CONNECT carried). Room ids come from the store, so no id is handed out twice in the store's life. A verdict is
 /// recorded only for a room that lived at least <see cref="MatchMakingOptions.ShortestMatch"/>, and at most one
 /// per player in that time. A friend room expires when nobody started it in
-/// <see cref="MatchMakingOptions.FriendRoomLife"/>, a player has one open at a time, and a player who sent
-/// <see cref="MatchMakingOptions.WrongCodesPerMinute"/> wrong codes in the last minute is refused until it passes.
+/// <see cref="MatchMakingOptions.FriendRoomLife"/>, a player has one open at a time, and a player, an address or
+/// everyone together that sent too many wrong codes in the last minute is refused until it passes.
 /// </summary>
 public sealed class MatchMaker
 {
@@ -121,17 +121,15 @@ public sealed class MatchMaker
         return room;
     }
 
-    /// <summary>A code no open room has: a random one, or the next free one after it.</summary>
+    /// <summary>A code no open room has: a random one, or the next free one after it (among the codes' trillions, a room per player finds one at once).</summary>
     private string? FreeCode()
     {
-        var first = int.Parse(_options.NewFriendCode(), NumberStyles.None, CultureInfo.InvariantCulture);
-        const int low = MatchMakingOptions.LowestFriendCode;
-        const int span = MatchMakingOptions.HighestFriendCode - low + 1;
-        for (var step = 0; step < span; step++)
+        var code = _options.NewFriendCode();
+        for (var step = 0; step <= _friendCodes.Count; step++)
         {
-            var code = (low + ((first - low + step) % span)).ToString(CultureInfo.InvariantCulture);
             if (!_friendCodes.ContainsKey(code))
                 return code;
+            code = MatchMakingOptions.NextFriendCode(code);
         }
         return null;
     }
@@ -158,28 +156,44 @@ public sealed class MatchMaker
     }
 
     /// <summary>Seats a friend as guest of the open room of that code; null when no such room waits for one.</summary>
-    public GameRoom? JoinFriendRoom(string word, string code, string userId) => JoinFriendRoom(word, code, userId, out _);
+    public GameRoom? JoinFriendRoom(string word, string code, string userId) => JoinFriendRoom(word, code, userId, string.Empty, out _);
 
-    /// <summary>Seats a friend as guest of the open room of that code, and says how it went.</summary>
-    public GameRoom? JoinFriendRoom(string word, string code, string userId, out JoinOutcome outcome)
+    /// <summary>
+    /// Seats a friend as guest of the open room of that code (typed in either case), and says how it went. Wrong
+    /// codes are counted for the player, for the address they came from and for everyone together; past any of
+    /// the three limits every code of that player, address or of all waits until the minute has passed.
+    /// </summary>
+    public GameRoom? JoinFriendRoom(string word, string code, string userId, string address, out JoinOutcome outcome)
     {
+        ArgumentNullException.ThrowIfNull(code);
+        code = code.ToUpperInvariant();
         lock (_gate)
         {
             var now = _server.Time.GetTimestamp();
-            var wrong = _wrongCodes.GetValueOrDefault(userId);
-            while (wrong is { Count: > 0 } && _server.Time.GetElapsedTime(wrong.Peek(), now) >= TimeSpan.FromMinutes(1))
-                wrong.Dequeue();
-            if (wrong != null && wrong.Count >= _options.WrongCodesPerMinute)
+            (string Key, int Limit)[] counts =
+            [
+                ("user " + userId, _options.WrongCodesPerMinute),
+                ("address " + address, _options.WrongCodesPerAddressPerMinute),
+                ("all", _options.WrongCodesOverallPerMinute),
+            ];
+            foreach (var (key, limit) in counts)
             {
-                outcome = JoinOutcome.TooManyWrongCodes;
-                return null;
+                if (WrongCodesInLastMinute(key, now) >= limit)
+                {
+                    outcome = JoinOutcome.TooManyWrongCodes;
+                    _options.Log?.Invoke($"a friend code of user {userId} is refused: too many wrong codes in the last minute ({key})");
+                    return null;
+                }
             }
             var room = _friendCodes.GetValueOrDefault(code);
             if (room == null || room.Word != word || room.Started)
             {
-                if (wrong == null)
-                    _wrongCodes[userId] = wrong = new Queue<long>();
-                wrong.Enqueue(now);
+                foreach (var (key, _) in counts)
+                {
+                    if (!_wrongCodes.TryGetValue(key, out var wrong))
+                        _wrongCodes[key] = wrong = new Queue<long>();
+                    wrong.Enqueue(now);
+                }
                 outcome = JoinOutcome.NotFound;
                 return null;
             }
@@ -195,6 +209,18 @@ public sealed class MatchMaker
             outcome = JoinOutcome.Joined;
             return room;
         }
+    }
+
+    /// <summary>How many wrong codes were counted under <paramref name="key"/> in the minute before <paramref name="now"/>; forgets older ones. Under the match-maker's lock.</summary>
+    private int WrongCodesInLastMinute(string key, long now)
+    {
+        if (!_wrongCodes.TryGetValue(key, out var wrong))
+            return 0;
+        while (wrong.Count > 0 && _server.Time.GetElapsedTime(wrong.Peek(), now) >= TimeSpan.FromMinutes(1))
+            wrong.Dequeue();
+        if (wrong.Count == 0)
+            _wrongCodes.Remove(key);
+        return wrong.Count;
     }
 
     /// <summary>A room and its friend code go; under the match-maker's lock.</summary>
@@ -237,12 +263,23 @@ public sealed class MatchMaker
             Log(connection, "the connection now proves another user; the earlier one's waits and seats are left");
             await ClosedAsync(connection).ConfigureAwait(false);
         }
-        connection.UserId = userId;
+        if (!connection.Prove(userId!))
+        {
+            Log(connection, "a registration is refused: the server holds as many signed-in connections as it may");
+            connection.Cut();
+            return;
+        }
         var ticket = new Ticket(userId!, connection, word, Int(body["eventId"]), Int(body["level"]), Int(body["matchingType"]));
         Proposal? proposal;
+        Proposal? abandoned;
         lock (_gate)
         {
             _waiting.RemoveAll(t => t.UserId == ticket.UserId);
+            // A player searching again has left any offer still open for it (a client that lost a room at its
+            // start never answered the next offer): the offer goes, or it and its partner would wait on it for good.
+            abandoned = _proposals.Values.FirstOrDefault(p => p.Humans.Any(t => t.UserId == ticket.UserId));
+            if (abandoned != null)
+                _proposals.Remove(abandoned.Id);
             var partner = ticket.MatchingType == ComputerOnly ? null : _waiting.FirstOrDefault(t => t.Fits(ticket));
             if (partner != null)
             {
@@ -260,6 +297,11 @@ public sealed class MatchMaker
                 if (ticket.MatchingType != HumanOnly)
                     _ = OfferComputerLaterAsync(ticket);
             }
+        }
+        if (abandoned != null)
+        {
+            Log(connection, "a new search leaves the offer still open for it");
+            await TellPartnerAsync(abandoned, ticket.UserId, confirm: false).ConfigureAwait(false);
         }
         if (proposal != null)
             await SendMatchingAsync(proposal).ConfigureAwait(false);

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Security.Cryptography;
 
 namespace Vornquill.LocalServer.InGame.Matching;
 
@@ -26,20 +26,58 @@ public sealed record MatchMakingOptions
     /// <summary>How many wrong friend codes a player may send in a minute; then every code is refused until the minute has passed.</summary>
     public int WrongCodesPerMinute { get; init; } = 5;
 
-    /// <summary>The range of the six-digit friend codes.</summary>
-    internal const int LowestFriendCode = 100_000;
-    internal const int HighestFriendCode = 999_999;
+    /// <summary>
+    /// How many wrong friend codes may come from one address in a minute, whoever sends them: guest accounts cost
+    /// nothing, so a limit per player alone is multiplied by making players. Then every code from there waits.
+    /// </summary>
+    public int WrongCodesPerAddressPerMinute { get; init; } = 20;
 
-    /// <summary>Where the friend-room codes come from; seed it for repeatable codes.</summary>
-    public Random CodeSource { get; init; } = new();
+    /// <summary>How many wrong friend codes the server takes in a minute from everyone together; then every code waits.</summary>
+    public int WrongCodesOverallPerMinute { get; init; } = 60;
+
+    /// <summary>
+    /// The friend codes' characters: capitals and digits without the ones read as others (0 and O, 1, I and L).
+    /// Ten of them give about 8e14 codes, so even a full server's thousands of open rooms are not found by the
+    /// guesses the limits let through in years.
+    /// </summary>
+    internal const string FriendCodeAlphabet = "23456789ABCDEFGHJKMNPQRSTUVWXYZ";
+
+    internal const int FriendCodeLength = 10;
+
+    /// <summary>Where the friend-room codes come from when set (tests seed it for repeatable codes); otherwise an unpredictable source.</summary>
+    public Random? CodeSource { get; init; }
 
     /// <summary>Where refusals are logged.</summary>
     public Action<string>? Log { get; init; }
 
-    /// <summary>A new six-digit friend-room code.</summary>
+    /// <summary>A new friend-room code.</summary>
     internal string NewFriendCode()
     {
+        Span<char> code = stackalloc char[FriendCodeLength];
+        for (var i = 0; i < code.Length; i++)
+            code[i] = FriendCodeAlphabet[Draw(FriendCodeAlphabet.Length)];
+        return new string(code);
+    }
+
+    private int Draw(int below)
+    {
+        if (CodeSource == null)
+            return RandomNumberGenerator.GetInt32(below);
         lock (CodeSource)
-            return CodeSource.Next(LowestFriendCode, HighestFriendCode + 1).ToString(CultureInfo.InvariantCulture);
+            return CodeSource.Next(below);
+    }
+
+    /// <summary>The code after <paramref name="code"/> in the codes' order (the last character counts up first), wrapping round.</summary>
+    internal static string NextFriendCode(string code)
+    {
+        var next = code.ToCharArray();
+        for (var i = next.Length - 1; i >= 0; i--)
+        {
+            var place = FriendCodeAlphabet.IndexOf(next[i], StringComparison.Ordinal) + 1;
+            next[i] = FriendCodeAlphabet[place % FriendCodeAlphabet.Length];
+            if (place < FriendCodeAlphabet.Length)
+                break;
+        }
+        return new string(next);
     }
 }

@@ -179,11 +179,23 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
         ImageLoader.DisplayImage(seasonbannerImg, season.BannerURL);
     }
 
-    /// <summary>The match button: a ranked versus match at the player's tier, after the sign-in check.</summary>
+    /// <summary>The language key of the window that says the player's tier has no versus stage to search on.</summary>
+    public const string NoStageKey = "MatchNoStage";
+
+    /// <summary>
+    /// The match button: a ranked versus match at the player's tier, after the sign-in check. It never does
+    /// nothing: without a stage for the tier, or when the check fails, a window says why.
+    /// </summary>
     public void Click_MakeMatchRoom()
     {
         Matching.GameType = GameType.PVP;
-        StageChoice.Select(StageGroupType.PVP, ZVDBManager.SeasonInfo.TierID);
+        var tier = ZVDBManager.SeasonInfo.TierID;
+        if (!StageChoice.Select(StageGroupType.PVP, tier))
+        {
+            Log.e("No versus stage for tier " + tier.ToString(CultureInfo.InvariantCulture) + "; the search cannot start");
+            PopupUI.ShowPopup(PopupType.CommonOKPopup, new CommonCheckPopupData(NoStageKey, isLangCode: true));
+            return;
+        }
         POPMatching();
     }
 
@@ -191,7 +203,7 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
     {
         if (LobbyUIManager.HasInstance)
             LobbyUIManager.Instance!.PopupMatchingPopup();
-    }, static () => { });
+    }, static () => PopupUI.ShowPopup(PopupType.CommonOKPopup, new CommonCheckPopupData(ZVWWW.FailureKey, isLangCode: true)));
 
     /// <summary>The event modes: the player's mode tickets first, then the window.</summary>
     public void Click_TogetherGame() => ZVWWW.Instance.GameModeTicketGet((success, _, result) =>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
 using Vornquill.Core;
@@ -30,6 +31,18 @@ public sealed partial class ZVWWW : Behaviour
 
     /// <summary>The code a purchase refused before any request reports to its caller.</summary>
     public const int ERROR_SOLD_OUT_PRODUCT = 409;
+
+    /// <summary>
+    /// The code of a request the server did not take because its time was too far from the server's clock, or
+    /// because the same sealed request came before; it changed nothing there.
+    /// </summary>
+    public const int ERROR_STALE_OR_REPLAYED = 425;
+
+    /// <summary>The key of the id each sealed request carries, new at every sealing, so no two are the same envelope.</summary>
+    internal const string RequestIdKey = "requestId";
+
+    /// <summary>The language key of the retry window after a request whose answer came but was refused (too large, or unreadable).</summary>
+    public const string ReplyRefusedKey = "ReplyRefused";
 
     /// <summary>The setting that names the web site the offline probe asks.</summary>
     public const string OfflineProbeAddressSetting = "Api:OfflineProbeAddress";
@@ -115,6 +128,15 @@ public sealed partial class ZVWWW : Behaviour
         _session++;
         _pending = 0;
     }
+
+    /// <summary>
+    /// Whether the last request that finished had an answer the client refused (larger than a reply may be, or
+    /// one that does not open): a retry window then says so instead of "the server could not be reached".
+    /// </summary>
+    public static bool LastReplyRefused { get; private set; }
+
+    /// <summary>The language key of the retry window for the last failed request: <see cref="ReplyRefusedKey"/> or "NetworkFail".</summary>
+    public static string FailureKey => LastReplyRefused ? ReplyRefusedKey : "NetworkFail";
 
     /// <summary>Requests of the current session whose reply has not come yet.</summary>
     public int PendingRequests => _pending;
@@ -205,9 +227,19 @@ public sealed partial class ZVWWW : Behaviour
     {
         var (address, json) = BuildRequest(url, paramData);
         EngineLog.Info(address + " Send : " + LogMask.Apply(json));
-        var envelope = Aes.Encrypt(Encoding.UTF8.GetBytes(json), Aes.Type.Default);
-        var body = Encoding.ASCII.GetBytes(Convert.ToBase64String(envelope));
-        StartRoutine(_Post(address, body, callback, handledGlobally));
+        StartRoutine(_Post(address, json, callback, handledGlobally));
+    }
+
+    /// <summary>
+    /// The POST body of a request: its JSON with a new request id, sealed in the envelope at the game clock's
+    /// time, as Base64. Sealed anew for every sending, so a request sent again is not the same envelope.
+    /// </summary>
+    internal static byte[] SealBody(string json)
+    {
+        var id = "\"" + RequestIdKey + "\":\"" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)) + "\"";
+        var withId = json.Length > 2 ? "{" + id + "," + json[1..] : "{" + id + "}";
+        var envelope = Aes.Encrypt(Encoding.UTF8.GetBytes(withId), Aes.Type.Default);
+        return Encoding.ASCII.GetBytes(Convert.ToBase64String(envelope));
     }
 
     /// <summary>
@@ -230,7 +262,7 @@ public sealed partial class ZVWWW : Behaviour
         return (BaseAddress() + path, JSONObject.Serialize(body));
     }
 
-    private IEnumerator _Post(string address, byte[] body, Action<HttpStatus, bool, int, JSONObject?>? callback, Action<HttpStatus, int>? handledGlobally)
+    private IEnumerator _Post(string address, string json, Action<HttpStatus, bool, int, JSONObject?>? callback, Action<HttpStatus, int>? handledGlobally)
     {
         BusyIndicator.Show();
         int session = _session;
@@ -240,6 +272,9 @@ public sealed partial class ZVWWW : Behaviour
             var status = HttpStatus.Ok;
             var replyText = string.Empty;
             var errorText = string.Empty;
+            var resealed = false;
+        send:
+            var body = SealBody(json);
             var request = TryCreate(() => HttpRequest.Post(address, body, "application/json").WithTimeout(RequestTimeout), out var creationError);
             if (request == null)
             {
@@ -257,10 +292,13 @@ public sealed partial class ZVWWW : Behaviour
                     handledGlobally?.Invoke(HttpStatus.Unknown, (int)HttpStatus.Unknown);
                     yield break;
                 }
+                LastReplyRefused = false;
                 if (!request.IsSuccess)
                 {
                     status = StatusFromErrorText(request.Error);
                     errorText = request.Error;
+                    // A data error of a request that stores no file: the answer was larger than a reply may be.
+                    LastReplyRefused = request.Result == HttpRequestResult.DataError;
                     EngineLog.Info("web.error : " + errorText);
                 }
                 else if (ApiReplyReader.TryOpen(request.ResponseText, out var opened))
@@ -270,6 +308,8 @@ public sealed partial class ZVWWW : Behaviour
                 else
                 {
                     status = HttpStatus.Unknown;
+                    LastReplyRefused = true;
+                    EngineLog.Warning(address + " : the reply does not open; it is refused");
                 }
                 EngineLog.Info(address + " Recive : " + LogMask.Apply(replyText));
                 request.Dispose();
@@ -280,6 +320,14 @@ public sealed partial class ZVWWW : Behaviour
                 var reply = new JSONObject(replyText);
                 bool success = reply.GetBoolean("success");
                 int code = reply.GetInt("code");
+                if (!success && code == ERROR_STALE_OR_REPLAYED && !resealed && SyncClock(reply))
+                {
+                    // The server took nothing: the game clock had drifted from the server's (it runs on the
+                    // device's time between replies). Set it by the refusal's time and seal the request once more.
+                    resealed = true;
+                    EngineLog.Info(address + " : sealed again by the server's time");
+                    goto send;
+                }
                 if (_ProcressResponseResult(success, code, reply))
                     callback?.Invoke(HttpStatus.Ok, success, code, reply);
                 else
@@ -312,9 +360,7 @@ public sealed partial class ZVWWW : Behaviour
             return false;
         if (reply != null && success)
         {
-            // The server stamps seconds; the clock counts milliseconds. A stamp that is not a number is no time.
-            if (reply.Get("timeStamp") is int or long or float or double)
-                Timef.timestamp = (long)Math.Round(reply.GetDouble("timeStamp") * 1000.0, MidpointRounding.AwayFromZero);
+            SyncClock(reply);
             var result = reply.GetJSONObject("result");
             if (result != null)
             {
@@ -325,6 +371,15 @@ public sealed partial class ZVWWW : Behaviour
             }
         }
         OnResponse?.Invoke(success, code, reply);
+        return true;
+    }
+
+    /// <summary>Sets the game clock by a reply's time; false when it has none. The server stamps seconds; the clock counts milliseconds. A stamp that is not a number is no time.</summary>
+    private static bool SyncClock(JSONObject reply)
+    {
+        if (reply.Get("timeStamp") is not (int or long or float or double))
+            return false;
+        Timef.timestamp = (long)Math.Round(reply.GetDouble("timeStamp") * 1000.0, MidpointRounding.AwayFromZero);
         return true;
     }
 

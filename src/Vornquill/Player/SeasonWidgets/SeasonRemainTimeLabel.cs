@@ -23,7 +23,7 @@ public class SeasonRemainTimeLabel : ZVBehaviour
     public ZVSeason? mSeason;
     public float mTimer;
 
-    private string _shown = string.Empty;
+    private string? _shown;
 
     public void ShowUI(ZVSeason? season)
     {
@@ -45,7 +45,8 @@ public class SeasonRemainTimeLabel : ZVBehaviour
         mTimer += GameTime.DeltaTime;
         if (mSeason is null)
             return;
-        var text = Text(mSeason.remainTime);
+        // A season whose end time was missing or unreadable has no countdown to show.
+        var text = mSeason.HasEndTime ? Text(mSeason.remainTime) : string.Empty;
         // Set only when it changed: the label lays its text out again on every set.
         if (timeLabel != null && !string.Equals(text, _shown, StringComparison.Ordinal))
         {

@@ -5,4 +5,7 @@ public interface IRemainTime
 {
     /// <summary>The end time minus the game clock's current time.</summary>
     TimeSpan remainTime { get; }
+
+    /// <summary>Whether there is an end time at all: one that was missing or unreadable gives no countdown.</summary>
+    bool HasRemainTime => true;
 }

@@ -78,6 +78,14 @@ public class RemainTimeLabel : Behaviour
     {
         if (target == null)
             return;
+        if (!target.HasRemainTime)
+        {
+            // Nothing to count down to: no countdown, rather than a number made of a missing time.
+            _shown = (-1, 0, 0, null, null);
+            if (timeLabel != null && timeLabel.Text.Length > 0)
+                timeLabel.Text = string.Empty;
+            return;
+        }
         var remain = target.remainTime;
         bool ended = remain < TimeSpan.Zero && !string.IsNullOrEmpty(endTextKey);
         var shown = (ended ? 0 : Units(remain), ended ? 0 : First(remain), ended ? 0 : Second(remain), prefixTextKey, endTextKey);

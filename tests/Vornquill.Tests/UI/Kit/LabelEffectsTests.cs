@@ -237,6 +237,27 @@ public sealed class LabelEffectsTests : IDisposable
     }
 
     [Fact]
+    public void A_season_reply_without_readable_times_shows_no_countdown_on_either_label()
+    {
+        var season = new Vornquill.Player.ZVSeason((Vornquill.Core.JSONObject?)null);
+        season.ImportData(new Vornquill.Core.JSONObject("""{"seasonId": 4, "seasonNumber": 4, "endTime": "soon"}"""));
+        var remainText = Label("old");
+        var remain = _stage.Add<RemainTimeLabel>("remain");
+        remain.timeLabel = remainText;
+        remain.prefixTextKey = "SeasonReset";
+        var seasonText = Label("old");
+        var seasonLabel = _stage.Add<Zorvane.QLXUI.SeasonRemainTimeLabel>("season");
+        seasonLabel.timeLabel = seasonText;
+
+        remain.ShowUI(season);
+        seasonLabel.ShowUI(season);
+        _stage.Frame();
+
+        Assert.False(season.HasEndTime);
+        Assert.Equal(("", ""), (remainText.Text, seasonText.Text));
+    }
+
+    [Fact]
     public void The_frame_rate_reads_out_the_mean_of_scaled_rates_every_period()
     {
         var label = Label();

@@ -130,6 +130,21 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
         OnMatchSub?.Invoke(false);
     }
 
+    /// <summary>
+    /// After a room was given up at its start: the server is told to drop any wait or offer of this player (a
+    /// cancel, whether or not the client still counts itself as searching), and the last offer is forgotten.
+    /// </summary>
+    public void ForgetSearch()
+    {
+        MatchinigID = string.Empty;
+        EnemyId = 0;
+        if (!IsConncectServer)
+            return;
+        new SendMatchRegist(false).Send();
+        if (Connection!.IsMatching)
+            OnMatchSub?.Invoke(false);
+    }
+
     public void MatchConfirm(bool isconfirm)
     {
         if (!IsConncectServer)

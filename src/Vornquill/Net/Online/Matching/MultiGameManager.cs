@@ -311,6 +311,12 @@ public sealed class MultiGameManager : Behaviour
         Services.CancelAllPopups();
         if (InGameServerManager.HasInstance)
             InGameServerManager.Instance!.AllUnScribe();
+        // The room is given up: the session is back in the match lobby, so the next search's offer is heard (a
+        // session left in Ready ignores every offer; the next search clears its players), and the server
+        // forgets any wait of ours.
+        ChangeState(GameState.MatchLobby);
+        if (InGameMatchGameManager.HasInstance)
+            InGameMatchGameManager.Instance!.ForgetSearch();
         Services.ShowOk("InGameServerFail", null);
     }
 

@@ -1,0 +1,68 @@
+namespace Vornquill.LocalServer.Api;
+
+/// <summary>What the guard makes of a sealed request.</summary>
+internal enum SealedRequestVerdict
+{
+    Admitted,
+
+    /// <summary>Its time is missing, or too far from the server's clock (or from before the guard's memory).</summary>
+    OutOfWindow,
+
+    /// <summary>The same envelope came before.</summary>
+    Replayed,
+}
+
+/// <summary>
+/// Lets each sealed request in once, and only while its time is near the server's clock. The envelope's own
+/// signature is its identity: it covers the cipher and the time, so nobody without the codec's key makes another
+/// for the same request, and the client seals every request afresh (with a new request id in its body), so two
+/// requests of the same player never share one. Signatures are remembered as long as their time stays in the
+/// window; past <see cref="Capacity"/> the oldest go, and the window's lower edge rises to the newest time
+/// forgotten, so what is forgotten cannot come in again. Nothing is remembered across a restart: the edge starts
+/// at the server's start instead, so nothing sealed before it is let in.
+/// </summary>
+internal sealed class SealedRequestGuard
+{
+    private readonly TimeProvider _time;
+    private readonly long _window;
+    private readonly Lock _gate = new();
+    private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
+    private readonly PriorityQueue<string, long> _byTime = new();
+    private long _edge;
+
+    public SealedRequestGuard(TimeProvider time, TimeSpan window, int capacity)
+    {
+        _time = time;
+        _window = (long)window.TotalMilliseconds;
+        Capacity = Math.Max(1, capacity);
+        _edge = time.GetUtcNow().ToUnixTimeMilliseconds() - StartSlack;
+    }
+
+    /// <summary>
+    /// How far before the server's start a request may be sealed: the client's clock follows the server's
+    /// stamps, which are whole seconds, so it may run up to a second behind.
+    /// </summary>
+    internal const long StartSlack = 1000;
+
+    public int Capacity { get; }
+
+    public SealedRequestVerdict Admit(long? stamp, string signature)
+    {
+        var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
+        lock (_gate)
+        {
+            while (_byTime.TryPeek(out var oldest, out var at) && (at < now - _window || _seen.Count >= Capacity))
+            {
+                _byTime.Dequeue();
+                _seen.Remove(oldest);
+                _edge = Math.Max(_edge, at);
+            }
+            if (stamp is not { } time || time <= _edge || time < now - _window || time > now + _window)
+                return SealedRequestVerdict.OutOfWindow;
+            if (!_seen.Add(signature))
+                return SealedRequestVerdict.Replayed;
+            _byTime.Enqueue(signature, time);
+            return SealedRequestVerdict.Admitted;
+        }
+    }
+}
