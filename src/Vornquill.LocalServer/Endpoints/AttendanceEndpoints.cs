@@ -32,7 +32,9 @@ public sealed class AttendanceEndpoints(ShopDraws draws) : IApiEndpointGroup
         return [.. GameDataTable.Read(dataFolder, BoardTable).Rows.Select(row =>
         {
             int id = Int(row, "ID");
-            return new Board(id, Time(row, "startTime"), Time(row, "endTime"),
+            // A board whose row names no end runs on.
+            var end = string.IsNullOrEmpty(row.GetValueOrDefault("endTime")) ? DateTimeOffset.MaxValue : Time(row, "endTime");
+            return new Board(id, Time(row, "startTime"), end,
                 [.. rewards.Where(reward => reward.Board == id).OrderBy(reward => reward.Index).Select(reward => reward.Reward)]);
         })];
     }
