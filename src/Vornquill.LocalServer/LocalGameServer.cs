@@ -32,7 +32,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         InGame = new InGameServer(options.InGame, options.Time, options.LogLine);
         MatchMaker = new MatchMaker(InGame, Store, new MatchStore(Store), options.InGame.MatchMaking with { Log = options.InGame.MatchMaking.Log ?? options.LogLine }, PartyStage,
             (kind, room, user) => MatchResultEndpoints.CreditLeaver(Store, options.GameFiles.DataFolder, kind, room, user, options.Time.GetUtcNow()));
-        foreach (var group in GameEndpointGroups().Append(new FriendRoomEndpoints(MatchMaker)).Append(new ShopEndpoints(new ShopDraws(options.DrawSeed))).Append(new NoticeEndpoints(() => BaseAddress)).Append(new SeasonEndpoints(() => BaseAddress)).Concat(options.ExtraEndpointGroups))
+        // One draw source for every box the server opens, bought or given, so a seed draws the same everywhere.
+        var draws = new ShopDraws(options.DrawSeed);
+        foreach (var group in GameEndpointGroups(draws).Append(new FriendRoomEndpoints(MatchMaker)).Append(new ShopEndpoints(draws)).Append(new NoticeEndpoints(() => BaseAddress)).Append(new SeasonEndpoints(() => BaseAddress)).Concat(options.ExtraEndpointGroups))
             group.Map(Endpoints);
         Requests = new RequestLog(options.RequestLogCapacity, options.LogLine);
         Status = new GameStatusSwitch(options.Status);
@@ -42,17 +44,17 @@ public sealed class LocalGameServer : IAsyncDisposable
     }
 
     /// <summary>Every endpoint group of the game; a new group is one more line here.</summary>
-    public static IEnumerable<IApiEndpointGroup> GameEndpointGroups() =>
+    public static IEnumerable<IApiEndpointGroup> GameEndpointGroups(ShopDraws draws) =>
     [
         new GameStatusEndpoints(),
         new AccountEndpoints(),
         new PassEndpoints(),
-        new QuestEndpoints(),
+        new QuestEndpoints(draws),
         new CollectionEndpoints(),
         new GameModeEndpoints(),
         new MatchResultEndpoints(),
         new MailEndpoints(),
-        new AttendanceEndpoints(),
+        new AttendanceEndpoints(draws),
     ];
 
     public ApiEndpointRegistry Endpoints { get; } = new();

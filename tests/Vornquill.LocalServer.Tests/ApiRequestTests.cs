@@ -116,7 +116,7 @@ public sealed class ApiRequestTests
     public void Every_game_path_starts_with_a_slash_and_maps_once()
     {
         var registry = new ApiEndpointRegistry();
-        foreach (var group in LocalGameServer.GameEndpointGroups())
+        foreach (var group in LocalGameServer.GameEndpointGroups(new Endpoints.ShopDraws(null)))
             group.Map(registry);
 
         Assert.NotEmpty(registry.Paths);

@@ -218,6 +218,24 @@ public sealed class ShopEndpointTests
     }
 
     [Fact]
+    public async Task The_tutorial_reward_is_the_same_gold_for_every_fresh_player()
+    {
+        // Several players on one server draw from one source: a reward that depends on the draw differs between them.
+        await using var test = await TestServer.StartAsync(o => o with { Time = new FakeTimeProvider(Now), DrawSeed = 3 });
+        var rewards = new List<(int Type, int Id, long Value)>();
+        for (int i = 0; i < 6; i++)
+        {
+            var (user, token) = await SignIn(test);
+            var answer = await test.PostAsync(ShopEndpoints.PurchasePath, Body(user, token, """{"productId": 10002}"""));
+            Assert.True(answer.Success, answer.Text);
+            var reward = Assert.Single(answer.Reply!["result"]!["rewardList"]!.AsArray())!;
+            rewards.Add((reward["rewardType"]!.GetValue<int>(), reward["rewardId"]!.GetValue<int>(), reward["rewardValue"]!.GetValue<long>()));
+        }
+
+        Assert.All(rewards, reward => Assert.Equal((ShopCatalogue.Reward.Wealth, Gold, 1000L), reward));
+    }
+
+    [Fact]
     public async Task A_purchase_counts_for_the_quests_that_count_purchases()
     {
         await using var test = await TestServer.StartAsync(o => o with { Time = new FakeTimeProvider(Now) });

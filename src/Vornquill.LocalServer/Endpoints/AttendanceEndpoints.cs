@@ -10,7 +10,7 @@ namespace Vornquill.LocalServer.Endpoints;
 /// calendar day by UTC) once on every running board and gives that day's reward; a second check the same day
 /// counts nothing. A board whose days are all attended starts over at day 1.
 /// </summary>
-public sealed class AttendanceEndpoints : IApiEndpointGroup
+public sealed class AttendanceEndpoints(ShopDraws draws) : IApiEndpointGroup
 {
     public const string CheckPath = "/attendance/check";
     public const string BoardTable = "Attendance";
@@ -32,20 +32,23 @@ public sealed class AttendanceEndpoints : IApiEndpointGroup
         return [.. GameDataTable.Read(dataFolder, BoardTable).Rows.Select(row =>
         {
             int id = Int(row, "ID");
-            return new Board(id, Time(row, "startTime"), Time(row, "endTime"),
+            // A board whose row names no end runs on.
+            var end = string.IsNullOrEmpty(row.GetValueOrDefault("endTime")) ? DateTimeOffset.MaxValue : Time(row, "endTime");
+            return new Board(id, Time(row, "startTime"), end,
                 [.. rewards.Where(reward => reward.Board == id).OrderBy(reward => reward.Index).Select(reward => reward.Reward)]);
         })];
     }
 
-    private static ApiReply Check(ApiRequest request)
+    private ApiReply Check(ApiRequest request)
     {
         var boards = ReadBoards(request.Options.GameFiles.DataFolder);
         long today = (long)Math.Floor(request.Now.ToUnixTimeSeconds() / 86400.0);
+        var shop = ShopCatalogue.Read(request.Options.GameFiles.DataFolder);
         return CollectionEndpoints.InCollection(request, (catalogue, collection) =>
         {
             var store = new MailStore(request.Store);
             var listed = new JsonArray();
-            bool cards = false;
+            var granted = new JsonArray();
             foreach (var board in boards.Where(board => board.Start <= request.Now && request.Now <= board.End && board.Rewards.Count > 0))
             {
                 var (days, last) = store.Attendance(request.UserId!, board.Id);
@@ -55,22 +58,20 @@ public sealed class AttendanceEndpoints : IApiEndpointGroup
                     int day = days >= board.Rewards.Count ? 1 : days + 1;
                     var reward = board.Rewards[day - 1];
                     // What this server cannot give is left out of the day, not given falsely: the day still counts.
-                    if (RewardGrant.CanGrant(reward.Kind))
-                    {
-                        RewardGrant.TryGrant(request, catalogue, collection, reward.Kind, reward.Id, reward.Value);
-                        cards |= reward.Kind == RewardGrant.Spell;
-                    }
+                    if (RewardGrant.CanGive(shop, reward.Kind, reward.Id, reward.Value))
+                        RewardGrant.TryGive(request, draws, catalogue, collection, reward.Kind, reward.Id, reward.Value, granted);
                     else
-                    {
                         request.Options.LogLine?.Invoke($"{CheckPath}: day {day.ToString(CultureInfo.InvariantCulture)} of board {board.Id.ToString(CultureInfo.InvariantCulture)} gives a '{reward.Kind}', which this server cannot give.");
-                    }
                     counted = store.TryAttend(request.UserId!, board.Id, day, today);
                     days = day;
                 }
                 listed.Add(new JsonObject { ["id"] = board.Id, ["attendanceCount"] = days, ["isAttendance"] = counted });
             }
             var result = new JsonObject { ["attendances"] = listed };
-            RewardGrant.AddChanged(result, collection, cards);
+            if (granted.Count > 0)
+                RewardGrant.AddAllChanged(result, collection);
+            else
+                RewardGrant.AddChanged(result, collection, cards: false);
             return ApiReply.Ok(result);
         });
     }

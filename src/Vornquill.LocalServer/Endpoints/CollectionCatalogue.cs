@@ -42,6 +42,10 @@ public sealed class CollectionCatalogue
     public const int Diamond = 1;
     public const int Key = 2;
 
+    /// <summary>The event tickets the party asks for: those given free and those bought.</summary>
+    public const int TicketFree = 101;
+    public const int TicketPremium = 102;
+
     /// <summary>The purse's further currencies: the four soul stones and the twenty experience books.</summary>
     public const int FirstSoulStone = 6;
     public const int LastExperienceBook = 29;

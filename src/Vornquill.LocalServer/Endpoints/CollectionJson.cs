@@ -17,7 +17,7 @@ public static class CollectionJson
         result["emoticon"] = Emoticons(collection);
     }
 
-    /// <summary>The purse as the wallet record reads it.</summary>
+    /// <summary>The purse as the wallet record reads it, event tickets included, so a reply that gives or spends them shows it.</summary>
     public static void AddPurse(JsonObject result, CollectionStore.Session collection)
     {
         ArgumentNullException.ThrowIfNull(result);
@@ -27,6 +27,8 @@ public static class CollectionJson
             ["gold"] = collection.Balance(CollectionCatalogue.Gold),
             ["diamond"] = collection.Balance(CollectionCatalogue.Diamond),
             ["key"] = collection.Balance(CollectionCatalogue.Key),
+            ["eventmodeticket_free"] = collection.Balance(CollectionCatalogue.TicketFree),
+            ["eventmodeticket_premium"] = collection.Balance(CollectionCatalogue.TicketPremium),
         };
         // Soul stones and experience books, under the names of the client's currency enumeration in lower case.
         var purse = result["wealth"]!.AsObject();

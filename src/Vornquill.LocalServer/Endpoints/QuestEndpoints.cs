@@ -11,7 +11,7 @@ namespace Vornquill.LocalServer.Endpoints;
 /// endpoints whose events advance quests) and checks every claim: the goal reached, the reward not taken yet,
 /// and in a step group the current step only.
 /// </summary>
-public sealed class QuestEndpoints : IApiEndpointGroup
+public sealed class QuestEndpoints(ShopDraws draws) : IApiEndpointGroup
 {
     public const string GroupAllPath = "/quest/group/all";
     public const string GroupPath = "/quest/group";
@@ -24,9 +24,6 @@ public sealed class QuestEndpoints : IApiEndpointGroup
 
     /// <summary>The reward is of a kind this server cannot grant yet; the quest stays claimable.</summary>
     public const int RewardUnavailable = 501;
-
-    /// <summary>The reward kind this server grants: currencies.</summary>
-    public const string WealthReward = "Wealth";
 
     /// <summary>The most ids one request may name.</summary>
     public const int MaxIds = 200;
@@ -91,7 +88,7 @@ public sealed class QuestEndpoints : IApiEndpointGroup
         return ApiReply.Ok(new JsonObject { ["quests"] = listed });
     }
 
-    private static ApiReply Reward(ApiRequest request)
+    private ApiReply Reward(ApiRequest request)
     {
         if (request.Body["id"] is not JsonValue value || !value.TryGetValue(out int id))
             return ApiReply.Fail(ApiCodes.BadRequest);
@@ -105,26 +102,32 @@ public sealed class QuestEndpoints : IApiEndpointGroup
         bool current = group.Progress != QuestCatalogue.Progress.Step || CurrentStep(request, catalogue, quests, group)?.Id == quest.Id;
         if (!current || state.Accepted || state.Progress < quest.ConditionValue)
             return ApiReply.Fail(NotClaimable);
-        if (quest.RewardType != WealthReward)
+        if (!RewardGrant.CanGive(ShopCatalogue.Read(request.Options.GameFiles.DataFolder), quest.RewardType, quest.RewardId, quest.RewardValue))
         {
-            request.Options.LogLine?.Invoke($"{RewardPath}: quest {quest.Id.ToString(CultureInfo.InvariantCulture)} gives a reward of kind '{quest.RewardType}', which this server cannot grant yet.");
+            request.Options.LogLine?.Invoke($"{RewardPath}: quest {quest.Id.ToString(CultureInfo.InvariantCulture)} gives a reward of kind '{quest.RewardType}', which this server cannot grant.");
             return ApiReply.Fail(RewardUnavailable);
         }
-        if (!quests.TryAccept(userId, quest.Id))
-            return ApiReply.Fail(NotClaimable);
-        var accounts = new AccountStore(request.Store);
-        accounts.AddWealth(userId, quest.RewardId, quest.RewardValue);
-        // A daily quest done counts for the quests of finishing daily quests (but not for themselves).
-        if (group.Reset == QuestCatalogue.Reset.Daily && quest.ConditionType != QuestCounting.DailyQuestComplete)
-            AddProgress(request, QuestCounting.DailyQuestComplete, [], 1);
-        var (wealth, tickets) = accounts.Purse(userId);
-        return ApiReply.Ok(new JsonObject
+        return CollectionEndpoints.InCollection(request, (collections, collection) =>
         {
-            ["rewardList"] = new JsonArray(new JsonObject { ["rewardType"] = quest.RewardType, ["rewardId"] = quest.RewardId, ["rewardValue"] = quest.RewardValue }),
-            ["quest"] = QuestJson(quest.Id, quests.Get(userId, quest.Id)),
-            ["questGroup"] = GroupJson(request, catalogue, quests, group),
-            ["wealth"] = wealth,
-            ["tickets"] = tickets,
+            // The guarded mark first: a claim that lost a race to the same quest takes nothing.
+            if (!quests.TryAccept(userId, quest.Id))
+                return ApiReply.Fail(NotClaimable);
+            var granted = new JsonArray();
+            // A box is opened here, in the claim's transaction, and the list names what came out of it.
+            if (!RewardGrant.TryGive(request, draws, collections, collection, quest.RewardType, quest.RewardId, quest.RewardValue, granted))
+                throw new InvalidOperationException($"Quest {quest.Id.ToString(CultureInfo.InvariantCulture)} could not be given.");
+            // A daily quest done counts for the quests of finishing daily quests (but not for themselves).
+            if (group.Reset == QuestCatalogue.Reset.Daily && quest.ConditionType != QuestCounting.DailyQuestComplete)
+                AddProgress(request, QuestCounting.DailyQuestComplete, [], 1);
+            var result = new JsonObject
+            {
+                ["rewardList"] = granted,
+                ["quest"] = QuestJson(quest.Id, quests.Get(userId, quest.Id)),
+                ["questGroup"] = GroupJson(request, catalogue, quests, group),
+            };
+            RewardGrant.AddAllChanged(result, collection);
+            result["tickets"] = new AccountStore(request.Store).Purse(userId).Tickets;
+            return ApiReply.Ok(result);
         });
     }
 

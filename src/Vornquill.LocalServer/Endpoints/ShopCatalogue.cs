@@ -68,8 +68,8 @@ public sealed class ShopCatalogue
     public IReadOnlySet<int> ItemIds { get; }
 
     /// <summary>
-    /// Whether this server can grant the reward: the purse's currencies (gold, diamonds, keys, soul stones and
-    /// experience books), characters, stones, spells, emoticons, skins, random boxes, the item table's items and
+    /// Whether this server can grant the reward: the purse's currencies (gold, diamonds, keys, event tickets, soul
+    /// stones and experience books), characters, stones, spells, emoticons, skins, random boxes, the item table's items and
     /// the season pass's premium track (held by the pass's own store; never drawn from a box).
     /// </summary>
     public bool Grantable(Reward reward)
@@ -77,7 +77,8 @@ public sealed class ShopCatalogue
         ArgumentNullException.ThrowIfNull(reward);
         return reward.Type switch
         {
-            Reward.Wealth => reward.Id is CollectionCatalogue.Gold or CollectionCatalogue.Diamond or CollectionCatalogue.Key || CollectionCatalogue.IsHolding(reward.Id),
+            Reward.Wealth => reward.Id is CollectionCatalogue.Gold or CollectionCatalogue.Diamond or CollectionCatalogue.Key
+                or CollectionCatalogue.TicketFree or CollectionCatalogue.TicketPremium || CollectionCatalogue.IsHolding(reward.Id),
             Reward.Item => ItemIds.Contains(reward.Id),
             Reward.Character or Reward.CharacterStone or Reward.Spell or Reward.Emoticon or Reward.CharacterSkin or Reward.RandomBox => true,
             // The pass's premium track, which the pass's own endpoints keep (PassEndpoints.OpenPremium).

@@ -259,7 +259,7 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
         product.Counted ? ShopStore.Count(collection, product.Id, PeriodStart(product.Period, now)) : 0;
 
     /// <summary>Grants one reward and lists what the player got; a character already owned becomes its duplicate stones.</summary>
-    private static void Grant(ShopCatalogue shop, CollectionCatalogue catalogue, CollectionStore.Session collection, ShopCatalogue.Reward reward, JsonArray granted)
+    internal static void Grant(ShopCatalogue shop, CollectionCatalogue catalogue, CollectionStore.Session collection, ShopCatalogue.Reward reward, JsonArray granted)
     {
         int amount = (int)Math.Clamp(reward.Value, 0, int.MaxValue);
         switch (reward.Type)

@@ -217,6 +217,23 @@ public sealed class AccountStore(PlayerStore store)
         return command.ExecuteNonQuery() > 0;
     }
 
+    /// <summary>
+    /// Takes one event ticket, a free one before a bought one, in one guarded statement, so two spends at once
+    /// cannot take the same ticket; false (and nothing taken) when the player holds none.
+    /// </summary>
+    public bool TrySpendEventTicket(string userId)
+    {
+        using var connection = store.Open();
+        using var command = connection.Command("""
+            UPDATE accounts SET
+                ticket_free = CASE WHEN ticket_free > 0 THEN ticket_free - 1 ELSE ticket_free END,
+                ticket_premium = CASE WHEN ticket_free > 0 THEN ticket_premium ELSE ticket_premium - 1 END
+            WHERE user_id = $user AND ticket_free + ticket_premium > 0;
+            """);
+        command.Parameters.AddWithValue("$user", Id(userId));
+        return command.ExecuteNonQuery() > 0;
+    }
+
     /// <summary>The items of one kind as the client's full list reads them.</summary>
     public JsonArray Items(string userId, string kind)
     {

@@ -356,6 +356,8 @@ public sealed class CollectionStore(PlayerStore store)
             CollectionCatalogue.Gold => "gold",
             CollectionCatalogue.Diamond => "diamond",
             CollectionCatalogue.Key => "key_count",
+            CollectionCatalogue.TicketFree => "ticket_free",
+            CollectionCatalogue.TicketPremium => "ticket_premium",
             _ => null,
         };
 

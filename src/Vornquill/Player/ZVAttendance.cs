@@ -38,6 +38,9 @@ public sealed class ZVAttendance : ZVData
 
     public bool IsOn => attendanceData?.IsOn ?? false;
 
+    /// <summary>Whether its board ends at all (see <see cref="AttendanceData.HasEnd"/>).</summary>
+    public bool HasEnd => attendanceData?.HasEnd ?? false;
+
     public TimeSpan RemainTime => attendanceData?.RemainTime ?? TimeSpan.Zero;
 
     /// <summary>Every key is read; a missing one reads as 0 or false.</summary>

@@ -64,11 +64,15 @@ public sealed class ModeEntryLoopbackTests
         var cells = levels.Cells.Select(cell => cell!).ToList();
         Assert.Equal([true, false, false], cells.Select(cell => cell.isOpen));
 
-        // A new player has no event ticket: the warning, and nothing asked of the server.
+        // A new player has no event ticket: the warning says what is missing and where it comes from, in front of
+        // the window, and nothing is asked of the server.
         int verifies = road.Server.Requests.For("/user/verifyToken").Count;
         cells[0].Click_Entrance();
         road.Run(0.5);
         Assert.Same(levels, road.Windows[^1]);
+        var toast = Assert.Single(AlertManager.Instance!.mTextBoxlist);
+        Assert.Contains("Not enough tickets. Daily quests give them", toast.AlertText!.Text, StringComparison.Ordinal);
+        Assert.True(AlertManager.Instance.Depth > levels.LowDepth);
         Assert.Equal(verifies, road.Server.Requests.For("/user/verifyToken").Count);
 
         // With a ticket, fetched again as the event modes window opens, the first difficulty enters.

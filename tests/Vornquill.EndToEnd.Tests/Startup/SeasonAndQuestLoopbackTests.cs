@@ -84,6 +84,57 @@ public sealed class SeasonAndQuestLoopbackTests
     }
 
     [Fact]
+    public async Task The_weekly_box_quest_opens_its_box_in_the_claim_and_a_refusal_says_why_without_a_retry()
+    {
+        await using var road = StartupLoopback.Start();
+        road.PlayToLobbyPastTutorial("Lumen");
+        road.CloseGreetings();
+        var quests = ZVDBManager.QuestDB!;
+        // "Buy offers: 3", whose reward is a summon box, reached on the server.
+        const int boxQuest = 203;
+        new QuestStore(road.Server.Store).AddProgress(ZVDBManager.PlayerInfo.UserID, boxQuest, 3, 3);
+        road.Wait(quests.CheckQuestRefresh(QuestCheckType.Product_Buy, null));
+        long owned = Owned(road);
+
+        var window = Lobby.LobbyUIManager.Instance!.Click_QuestPopup()!;
+        road.WaitFor(() => !window.IsShowAnimating, "the quest window");
+        var row = window.SceneObject.GetComponentsInChildren<Shop.QuestRowUI>().Single(row => row.mData?.id == boxQuest);
+        row.OnClickClaim();
+        road.WaitFor(() => road.Windows[^1] != window && !road.Windows[^1].IsShowAnimating, "the box's rewards");
+
+        // The list shown is what came out of the box: a character, or the stones of one owned already.
+        Assert.Empty(road.Windows.OfType<CommonCheckPopup>());
+        Assert.True(quests.GetQuestInfo(boxQuest)!.IsAccepted);
+        Assert.True(Owned(road) > owned);
+        while (road.Windows[^1] != window)
+        {
+            road.Windows[^1].OnClickCancel();
+            road.Run(0.5);
+        }
+
+        // The server's refusals, each in words and with OK alone: taken already, and a reward it cannot give yet.
+        foreach (var (code, words) in new[] { (409, "This reward was taken already"), (501, "This reward cannot be given yet.") })
+        {
+            road.Server.Faults.Inject(QuestEndpoints.RewardPath, LocalServer.Diagnostics.Fault.ReplyCode(code));
+            Shop.QuestClaims.Claim(quests.GetQuestInfo(boxQuest)!, static (_, _) => { }, static () => Assert.Fail("a refusal is not tried again"));
+            var refusal = road.WaitForWindow<CommonCheckPopup>("the refusal " + code);
+            Assert.Equal(PopupType.CommonOKPopup, refusal.popupType);
+            Assert.StartsWith(words, StartupLoopback.TextOf(refusal), StringComparison.Ordinal);
+            refusal.OnClickOK();
+            road.Run(0.5);
+        }
+    }
+
+    /// <summary>The characters the server's store says the player owns, and their stones, counted together.</summary>
+    private static long Owned(StartupLoopback road)
+    {
+        using var connection = road.Server.Store.Open();
+        using var command = connection.Command(
+            "SELECT (SELECT COUNT(*) FROM characters) + (SELECT COALESCE(SUM(quantity), 0) FROM character_stones);");
+        return (long)command.ExecuteScalar()!;
+    }
+
+    [Fact]
     public async Task A_group_whose_reset_time_has_passed_is_asked_again_and_comes_back_started_over()
     {
         await using var road = StartupLoopback.Start();

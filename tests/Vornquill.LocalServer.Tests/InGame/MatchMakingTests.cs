@@ -149,6 +149,41 @@ public sealed class MatchMakingTests
         Assert.Equal(player.UserId, (string?)(await player.NextAsync()).Body["users"]!["senderId"]);
     }
 
+    [Theory]
+    [InlineData(2, 0, 1, 0)]
+    [InlineData(0, 1, 0, 0)]
+    public async Task A_party_room_takes_one_event_ticket_when_it_starts_and_none_when_a_member_comes_back(int free, int bought, long freeAfter, long boughtAfter)
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var player = await MatchPeer.SignInAsync(server.Server, server.Address);
+        player.Word = MatchMaker.PartyWord;
+        var accounts = new Storage.AccountStore(server.Server.Store);
+        accounts.AddWealth(player.UserId, CollectionCatalogue.TicketFree, free);
+        accounts.AddWealth(player.UserId, CollectionCatalogue.TicketPremium, bought);
+
+        await player.RegisterAsync(MatchMaker.ComputerOnly, eventId: 51);
+        var (_, matching) = await player.NextAsync();
+        // Matched, not yet started: nothing is taken for a match that may still be declined.
+        Assert.Equal((free, bought), Tickets(accounts, player.UserId));
+        await player.ConfirmAsync((string)matching["matchingId"]!, true);
+        var room = (int)(await player.NextAsync()).Body["gameRoomId"]!;
+        await player.EnterRoomAsync(room);
+        Assert.Equal("STARTED", (string?)(await player.NextAsync()).Body["type"]);
+        // The same player on a second link, as after a lost one, takes the seat again and hears STARTED alone.
+        await using var again = await player.ReconnectAsync(server.Address);
+        again.Word = MatchMaker.PartyWord;
+        await again.EnterRoomAsync(room);
+        Assert.Equal("STARTED", (string?)(await again.NextAsync()).Body["type"]);
+
+        Assert.Equal((freeAfter, boughtAfter), Tickets(accounts, player.UserId));
+    }
+
+    private static (long Free, long Bought) Tickets(Storage.AccountStore accounts, string user)
+    {
+        var wealth = accounts.Purse(user).Wealth;
+        return (wealth["eventmodeticket_free"]!.GetValue<long>(), wealth["eventmodeticket_premium"]!.GetValue<long>());
+    }
+
     [Fact]
     public async Task A_friend_joins_by_code_a_wrong_code_is_not_found_and_strangers_cannot_listen_in()
     {

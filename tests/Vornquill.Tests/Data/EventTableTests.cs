@@ -48,8 +48,14 @@ public sealed class EventTableTests : IDisposable
         _sandbox.Now = _sandbox.Now.AddMilliseconds(1);
         Assert.False(board.IsOn);
 
-        // Without an end column a board ends at year 1 and is never on.
-        Assert.False(new AttendanceData(TableSandbox.Row(("ID", "2"), ("startTime", "20240101000000"))).IsOn);
+        // A board whose row names no end runs on from its start, and has no end to show.
+        Assert.True(board.HasEnd);
+        foreach (var open in new[] { new AttendanceData(TableSandbox.Row(("ID", "2"), ("startTime", "20240101000000"))), new AttendanceData(TableSandbox.Row(("ID", "3"), ("startTime", "20240101000000"), ("endTime", ""))) })
+        {
+            Assert.True(open.IsOn);
+            Assert.False(open.HasEnd);
+        }
+        Assert.False(new AttendanceData(TableSandbox.Row(("ID", "4"), ("startTime", "20990101000000"))).IsOn);
 
         var reward = new RewardData(RewardType.Wealth, 0, 1);
         board.AddRewardData(reward);

@@ -306,8 +306,24 @@ public sealed class SampleGameTests : IDisposable
     }
 
     [Fact]
+    public void Every_end_a_player_reads_is_within_a_year_of_its_start_or_there_is_none()
+    {
+        // A countdown of tens of thousands of days reads as a fault; what runs on names no end and shows no end line.
+        var ends = new List<(string Where, DateTime Start, DateTime End)>();
+        ends.AddRange(AttendanceTable.Datas.Values.Where(board => board.HasEnd).Select(board => ("board " + board.id, board.startTime, board.endTime)));
+        ends.AddRange(ProductTable.products.Values.Where(product => product.isLimitedTimeProduct).Select(product => ("product " + product.id, product.startTIme, product.endTime)));
+        ends.AddRange(GachaInfoTable.Datas.Where(banner => banner.SetEndTime).Select(banner => ("banner " + banner.id, banner.startTIme, banner.endTime)));
+        ends.AddRange(GameModeTable.Dicts.Values.Where(mode => mode.IsTime).Select(mode => ("game mode " + mode.id, mode.startTime, mode.endTime)));
+
+        Assert.All(ends, end => Assert.True(end.End - end.Start <= TimeSpan.FromDays(366), $"{end.Where} ends {end.End:yyyy-MM-dd}"));
+        Assert.All(AttendanceTable.Datas.Values, board => Assert.True(board.IsOn, "board " + board.id));
+    }
+
+    [Fact]
     public void Attendance_quests_and_the_season_pass_give_what_exists()
     {
+        // A new player can earn the party's entry: some quest gives event tickets.
+        Assert.Contains(QuestTable.QuestDatas.Values, quest => quest.rewardData is { rewardType: RewardType.Wealth, rewardID: (int)WealthType.EventModeTicket_Free });
         foreach (var board in AttendanceTable.Datas.Values)
         {
             AssertDescribed(board.DescKey, "board " + board.id);
@@ -395,7 +411,7 @@ public sealed class SampleGameTests : IDisposable
         var exists = reward.rewardType switch
         {
             RewardType.Wealth => Enum.IsDefined((WealthType)id) && (WealthType)id is not (WealthType.Inapp or WealthType.AD or WealthType.None)
-                && LanguageTexts.ContainsKey(((WealthType)id).ToString()),
+                && LanguageTexts.ContainsKey((WealthType)id is WealthType.EventModeTicket_Free or WealthType.EventModeTicket_Premium ? "EventModeTicket" : ((WealthType)id).ToString()),
             RewardType.Character or RewardType.CharacterStone => CharacterTable.GetData(id) is not null,
             RewardType.Spell => SkillGroupTable.GetData(id) is not null,
             RewardType.Emoticon => EmoticonTable.GetData(id) is not null,

@@ -201,7 +201,7 @@ public sealed class GachaWindowTests : IDisposable
     [Fact]
     public void The_summon_page_pages_round_the_running_banners_and_offers_the_free_draw_while_one_is_left()
     {
-        // The third sample banner ended in 2024; the first has no end, the second ends in 2099.
+        // The third sample banner ended in 2024; the first two have no end, so neither shows an end line.
         Timef.timestamp = new DateTimeOffset(2026, 1, 15, 9, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
         SummonPage.EnsureRegistered();
         var page = SummonPage.Build(new SceneObject("ShopPage").Transform);
@@ -214,7 +214,7 @@ public sealed class GachaWindowTests : IDisposable
         Assert.Equal("Orrin", page.mCurrentContents!.characterName!.Text);
 
         page.OnClickRightBtn();
-        Assert.Equal(("2/2", true), (page.pageLabel.Text, page.reaminTime.timeLabel.SceneObject.ActiveSelf));
+        Assert.Equal(("2/2", false), (page.pageLabel.Text, page.reaminTime.timeLabel.SceneObject.ActiveSelf));
         Assert.Equal("character/illust_kaeli", page.mCurrentBanner!.characterIllust!.loadPath);
         page.OnClickRightBtn();
         Assert.Equal("1/2", page.pageLabel.Text);

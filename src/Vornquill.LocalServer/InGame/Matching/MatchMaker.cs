@@ -26,7 +26,10 @@ public sealed class MatchMaker
     public const int ComputerOnly = 1;
     public const int HumanOnly = 2;
 
-    private static readonly string[] Words = ["versus", "collaborate"];
+    /// <summary>The destination word of the party mode, whose matches cost an event ticket.</summary>
+    public const string PartyWord = "collaborate";
+
+    private static readonly string[] Words = ["versus", PartyWord];
 
     private readonly InGameServer _server;
     private readonly PlayerStore _store;
@@ -460,8 +463,26 @@ public sealed class MatchMaker
                 room.StartedAt = _server.Time.GetTimestamp();
             }
         }
+        if (startsNow)
+            SpendTickets(room);
         if (startsNow || again)
             await BroadcastAsync(room, StartedBody(room), again ? member : null).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// A party room that starts takes one event ticket from each of its players, once: the room starts once, and a
+    /// member who comes back to it later hears STARTED without paying again.
+    /// </summary>
+    private void SpendTickets(GameRoom room)
+    {
+        if (room.Word != PartyWord)
+            return;
+        var accounts = new AccountStore(_store);
+        foreach (var userId in room.MemberIds)
+        {
+            if (!accounts.TrySpendEventTicket(userId))
+                _options.Log?.Invoke($"in-game room {room.Id.ToString(CultureInfo.InvariantCulture)} started for {userId}, who holds no event ticket any more");
+        }
     }
 
     private JsonObject StartedBody(GameRoom room)
@@ -617,7 +638,7 @@ public sealed class MatchMaker
         List<MatchStore.Verdict> verdicts;
         int stage;
         string kind;
-        if (room.Word == "collaborate")
+        if (room.Word == PartyWord)
         {
             var won = body["win"] is JsonValue win && win.TryGetValue<bool>(out var flag) && flag;
             verdicts = [.. room.MemberIds.Select(id => new MatchStore.Verdict(id, won))];

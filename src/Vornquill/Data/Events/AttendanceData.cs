@@ -19,7 +19,11 @@ public class AttendanceData : ZVEntity
 
     public DateTime startTime { get; set; }
 
+    /// <summary>The last moment of the board; <see cref="DateTime.MaxValue"/> for a board whose row names no end.</summary>
     public DateTime endTime { get; set; }
+
+    /// <summary>Whether the board ends at all: a board without an end runs on and shows no end line.</summary>
+    public bool HasEnd => endTime != DateTime.MaxValue;
 
     /// <summary>Entry i is the reward of day i + 1 once sorted by <see cref="RewardData.index"/>.</summary>
     public List<RewardData> Rewards { get; } = [];
@@ -73,6 +77,6 @@ public class AttendanceData : ZVEntity
         boardName = row.GetString("boardName");
         bannerName = row.GetString("bannerName");
         startTime = row.GetDataTime("startTime", TableTime.Format);
-        endTime = row.GetDataTime("endTime", TableTime.Format);
+        endTime = string.IsNullOrEmpty(row.GetString("endTime")) ? DateTime.MaxValue : row.GetDataTime("endTime", TableTime.Format);
     }
 }

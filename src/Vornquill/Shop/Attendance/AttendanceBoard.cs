@@ -51,14 +51,21 @@ public sealed class AttendanceBoard : Behaviour
         _RefreshRemainTimeLabel(0f);
     }
 
-    /// <summary>"EndTimeText" and the two largest units of the time left; the row is laid out again every few seconds.</summary>
+    /// <summary>
+    /// "EndTimeText" and the two largest units of the time left; the row is laid out again every few seconds. A
+    /// board without an end has no end line.
+    /// </summary>
     public void _RefreshRemainTimeLabel(float frameSeconds)
     {
         if (attendance is not { } shown)
             return;
         mTimer += frameSeconds;
         if (timeLabel != null)
-            timeLabel.Text = LangPack.Get(EndTimeKey) + RemainTimeLabel.Format(shown.RemainTime, null, null);
+        {
+            timeLabel.SceneObject.SetActive(shown.HasEnd);
+            if (shown.HasEnd)
+                timeLabel.Text = LangPack.Get(EndTimeKey) + RemainTimeLabel.Format(shown.RemainTime, null, null);
+        }
         if (mTimer > RealignSeconds)
         {
             if (align != null)
