@@ -445,7 +445,7 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         if (isTutorial)
             return AIBotTable.Datas.Find(bot => bot.id == Config.CONST_TUTORIAL_AI_ID) ?? First();
         int tier = stage is null ? 1 : stage.SubNum + (stage.Group == StageGroupType.Practice ? 100 : 0);
-        return AIBotTable.GetTierRand(tier) ?? First();
+        return AIBotTable.GetTierRand(tier) ?? AIBotTable.FirstOpponent;
 
         static AIBotData? First() => AIBotTable.Datas.Count > 0 ? AIBotTable.Datas[0] : null;
     }
