@@ -110,6 +110,12 @@ public sealed class MatchRun
         }
     }
 
+    /// <summary>
+    /// The match deals the signed-in player's own character and cards, as the game does; otherwise the local player
+    /// gets <see cref="CharacterJson"/> and <see cref="DeckJson"/> whatever its records hold.
+    /// </summary>
+    public bool DealsOwnRecords { get; init; }
+
     /// <summary>A deck of one card of every spell group the tables can field, for the local player.</summary>
     public static string DeckJson(string nick)
     {
@@ -139,8 +145,11 @@ public sealed class MatchRun
         {
             layer.Seed = Seed;
             var nick = ZVDBManager.PlayerInfo.NickName;
-            layer.LocalCharacterJson = CharacterJson;
-            layer.LocalCardsJson = () => DeckJson(nick);
+            if (!DealsOwnRecords)
+            {
+                layer.LocalCharacterJson = CharacterJson;
+                layer.LocalCardsJson = () => DeckJson(nick);
+            }
             layer.UI = new WatchedUI(layer.UI, this);
             var driverObject = new SceneObject(nameof(MatchDriver));
             Driver = driverObject.AddComponent<MatchDriver>();

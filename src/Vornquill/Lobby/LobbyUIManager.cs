@@ -113,8 +113,9 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>, ILobb
         {
             InGameServerManager.Instance!.Connect(success =>
             {
-                if (!success && AlertManager.HasInstance)
-                    AlertManager.Instance!.ShowErrorWarningText(ConnectErrorText);
+                var alerts = success ? null : AlertManager.Present;
+                if (alerts != null)
+                    alerts.ShowErrorWarningText(ConnectErrorText);
             });
         }
     }

@@ -97,13 +97,14 @@ public static class LobbyWindowTemplates
         WindowLook.Caption(body, "SettingPopup_Title", WindowLook.TitleSize, Palette.Gold, new Vector2(0, SettingTop - 56), SettingWidth - 160, 56, depth: 3);
         CloseButton(body, window, new Vector2(SettingWidth / 2f - 90, SettingTop - 56));
 
-        float y = SettingTop - 152;
+        // The rows keep a button's margin inside the guest's frame, the account-link row included.
+        float y = SettingTop - 140;
         Switch(body, window, settingBtnType.bgm, "SettingPopup_Music", y);
         Switch(body, window, settingBtnType.sound, "SettingPopup_Sound", y - 64);
         Switch(body, window, settingBtnType.push, "SettingPopup_Push", y - 128);
 
-        float rowA = y - 212;
-        float rowB = rowA - 78;
+        float rowA = y - 206;
+        float rowB = rowA - 80;
         Action logout = window.OnClickLogout;
         SmallButton(body, Util.BlueMidBtnName, "SettingPopup_Logout", new Vector2(-200, rowA), logout);
         SmallButton(body, "bt_red_medium", "SettingPopup_Leave", new Vector2(0, rowA), window.OnClickLeave);
@@ -112,7 +113,7 @@ public static class LobbyWindowTemplates
         SmallButton(body, Util.BlueMidBtnName, "SettingPopup_Credit", new Vector2(0, rowB), window.Click_Credit);
         SmallButton(body, Util.BlueMidBtnName, "SettingPopup_Lang", new Vector2(200, rowB), window.Click_LangBtn);
 
-        float linkRow = rowB - 92;
+        float linkRow = rowB - 80;
         window.mVersion = WindowLook.Label(body, "Version", 22, Palette.Mist, new Vector2(SettingWidth / 2f - 120, SettingTop - 106), 180, 26, depth: 3);
         window.mVersion.Alignment = UITextAlignment.Right;
         window.googleLinkBtn = SmallButton(body, "bt_green_medium", "SettingPopup_LinkGoogle", new Vector2(-100, linkRow), window.OnClickLinkGoogle).SceneObject;

@@ -150,10 +150,12 @@ public sealed class CharacterTableTests : IDisposable
         Assert.True(LangPack.LoadStaticFiles(LangPack.TableName, false));
 
         Assert.Equal("Obtained in an event", CharacterSkinTable.GetData(1302)!.PurchaseStr);
-        Assert.Equal("Starfall Kaeli: a special reward", CharacterSkinTable.GetData(1402)!.PurchaseStr);
+        // A character's own first skin says it comes with the character, not that a shop sells it.
+        Assert.Equal("Maren: comes with the character", CharacterSkinTable.GetData(1001)!.PurchaseStr);
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LangPack.Get("AlertManager_EmoticonPurchase"), LangPack.Get("PurchaseType_2")),
             CharacterSkinTable.GetData(1202)!.PurchaseStr);
-        Assert.True(CharacterSkinTable.GetData(1001)!.IsUnPurchase);
+        Assert.True(CharacterSkinTable.GetData(1002)!.IsUnPurchase);
+        Assert.False(CharacterSkinTable.GetData(1001)!.IsUnPurchase);
         Assert.False(CharacterSkinTable.GetData(1302)!.IsUnPurchase);
 
         var skin = CharacterSkinTable.GetData(1002)!;

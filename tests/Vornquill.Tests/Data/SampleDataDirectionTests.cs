@@ -122,6 +122,28 @@ public sealed class SampleDataDirectionTests : IDisposable
     }
 
     [Fact]
+    public void Every_wave_destiny_choice_has_as_long_as_its_stages_first_destiny_after_the_wave_clear_banner()
+    {
+        // The wave's destiny window counts down with the wait before the next wave, and opens once the banner has shown.
+        var short_ = new List<string>();
+        int checkedWaves = 0;
+        foreach (var stage in StageTable.Datas)
+        {
+            foreach (var wave in WaveMonsterTable.GetWaveMonsterWithGroupID(stage.WaveGroupKey) ?? [])
+            {
+                if (wave.DestinyType == DestinyType.None)
+                    continue;
+                checkedWaves++;
+                float choice = wave.WaveWatingTime - Vornquill.Match.GameUI.WaveClearLength;
+                if (choice < stage.FirstDestinyTime)
+                    short_.Add("stage " + stage.id + " wave " + wave.id + ": " + choice + " s to choose, the first destiny " + stage.FirstDestinyTime + " s");
+            }
+        }
+        Assert.True(checkedWaves > 0, "no stage offers a destiny after a wave");
+        Assert.True(short_.Count == 0, string.Join("\n", short_));
+    }
+
+    [Fact]
     public void The_direction_check_sees_a_slower_text_on_a_faster_value()
     {
         var row = new BuffListData(TableSandbox.Row(("ID", "1"), ("BuffType", "4"), ("BuffSubType", "0"), ("TargetID", "0"),

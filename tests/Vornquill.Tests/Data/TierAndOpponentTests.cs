@@ -1,5 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.Match;
 using Vornquill.Tests.Core;
 
 namespace Vornquill.Tests.Data;
@@ -58,6 +59,21 @@ public sealed class TierAndOpponentTests : IDisposable
         var bronze = TierInfoTable.GetData(1)!.GradeColor;
         Assert.Equal((0.6039f, 0.5765f, 0.5373f, 1f), (MathF.Round(bronze.R, 4), MathF.Round(bronze.G, 4), MathF.Round(bronze.B, 4), bronze.A));
         Assert.Equal(default, TierInfoTable.GetData(2)!.GradeColor);
+    }
+
+    [Fact]
+    public void The_tutorials_tutor_is_never_drawn_as_a_ranked_or_practice_opponent_nor_taken_as_the_fallback()
+    {
+        _sandbox.LoadSampleData();
+        var tutor = AIBotTable.GetData(Config.CONST_TUTORIAL_AI_ID)!;
+        Assert.Contains(AIBotTable.Datas, bot => bot.id != tutor.id && bot.Tier == tutor.Tier); // it shares a ranked tier
+        foreach (double draw in new[] { 0.0, 0.34, 0.67, 0.99 })
+        {
+            SharedRandom.Source = new FixedRandom(draw);
+            Assert.NotEqual(tutor.id, AIBotTable.GetTierRand(tutor.Tier)!.id);
+        }
+        Assert.NotEqual(tutor.id, AIBotTable.FirstOpponent!.id);
+        Assert.Same(tutor, GameLayer.ChooseBot(true, null));
     }
 
     [Fact]

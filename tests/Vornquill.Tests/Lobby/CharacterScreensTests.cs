@@ -1,5 +1,6 @@
 using Vornquill.Core;
 using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
 using Vornquill.Lobby;
 using Vornquill.Player;
 using Vornquill.Tests.Core;
@@ -233,6 +234,8 @@ public sealed class CharacterScreensTests : IDisposable
         Assert.Equal(1002, wardrobe.mSelect!.id);
         Assert.True(wardrobe.mUnPossessBtn.ActiveSelf);
         Assert.False(wardrobe.mEquipBtn!.ActiveSelf);
+        Assert.True(wardrobe.mUnPossessBtn.GetComponent<UIButton>()!.IsEnabled);
+        Assert.Equal("300 Diamonds", wardrobe.mBuyPrice!.Text); // the purchase button says what it costs
         wardrobe.effectController.Click_Right();
         wardrobe.effectController.Click_Right();
         Assert.Equal(1003, wardrobe.mSelect!.id);
@@ -246,5 +249,17 @@ public sealed class CharacterScreensTests : IDisposable
         _sandbox.Run(0.6);
         Assert.True(wardrobe == null);
         Assert.False(ran);
+
+        // A skin no purchase gives (an event's) keeps its Buy greyed, under the line that says where it comes from.
+        var kaeli = ZVDBManager.CharacterList.GetCharacter(14)!;
+        LobbyUIManager.Instance!.Click_CharacterSkinPopup(kaeli, null);
+        _sandbox.Run(0.6);
+        wardrobe = EngineObject.FindFirstOfType<WardrobePopup>()!;
+        wardrobe.effectController!.Click_Right();
+        Assert.Equal(1402, wardrobe.mSelect!.id);
+        Assert.True(wardrobe.mUnPossessBtn!.ActiveSelf);
+        Assert.False(wardrobe.mUnPossessBtn.GetComponent<UIButton>()!.IsEnabled);
+        Assert.Equal(string.Empty, wardrobe.mBuyPrice!.Text);
+        Assert.Equal(wardrobe.mSelect.PurchaseStr, wardrobe.mPurchaseTypeLabel!.Text);
     }
 }

@@ -129,6 +129,47 @@ public sealed class LobbyWindowsTests : IDisposable
     }
 
     [Fact]
+    public void The_guests_settings_keep_every_button_inside_the_frame_and_language_says_it_is_coming_in_front_of_the_window()
+    {
+        SettingPopup.CurrentLoginType = static () => LoginType.Guest;
+        bool before = ConfigTable.IsActiveLoginBtn;
+        ConfigTable.IsActiveLoginBtn = true;
+        try
+        {
+            var settings = (SettingPopup)LobbyUIManager.Instance!.Click_settingPopup()!;
+            _sandbox.Step(30);
+            var frame = settings.bgFrame!;
+            var body = frame.Transform.Parent!;
+            float bottom = frame.Transform.LocalPosition.Y - frame.Height / 2f;
+            float top = frame.Transform.LocalPosition.Y + frame.Height / 2f;
+            const float Margin = 12f;
+            var buttons = body.ToList().Select(child => child.SceneObject.GetComponent<UIButton>()).Where(button => button != null && button.SceneObject.ActiveSelf).ToList();
+            Assert.Contains(buttons, button => button!.SceneObject == settings.googleLinkBtn);
+            foreach (var button in buttons)
+            {
+                var sprite = button!.SceneObject.GetComponent<UIWidget>()!;
+                float half = sprite.Height * button.Transform.LocalScale.Y / 2f;
+                float y = button.Transform.LocalPosition.Y;
+                Assert.True(y - half >= bottom + Margin && y + half <= top - Margin,
+                    button.SceneObject.Name + " spans " + (y - half) + ".." + (y + half) + " in a frame of " + bottom + ".." + top);
+            }
+
+            // The language button answers with its toast, drawn over the window that was tapped.
+            settings.Click_LangBtn();
+            _sandbox.Step(10);
+            var drawn = _sandbox.Host.LastFrame!.Commands.Select(command => command.Text).ToList();
+            int title = drawn.LastIndexOf(LangPack.Get("SettingPopup_Title"));
+            int toast = drawn.IndexOf(LangPack.Get("CommingSoon"));
+            Assert.True(title >= 0, "the settings window is not drawn");
+            Assert.True(toast > title, "the language toast is not drawn over the settings window");
+        }
+        finally
+        {
+            ConfigTable.IsActiveLoginBtn = before;
+        }
+    }
+
+    [Fact]
     public void A_linked_account_pressing_link_hears_it_is_linked_already_and_no_sign_in_starts()
     {
         SettingPopup.CurrentLoginType = static () => LoginType.Google;

@@ -401,6 +401,7 @@ public static class CharacterWindowTemplates
         WindowLook.Caption(equipped.Transform, "WardrobePopup_Equipped", 30, Palette.Text, Vector2.Zero, 200, 60, depth: 5);
         window.mIsEquipedBtn = equipped.SceneObject;
         window.mUnPossessBtn = WindowLook.Button(body, "bt_green_medium", "WardrobePopup_Buy", new Vector2(0, -430), window.Click_PurchaseSkin).SceneObject;
+        window.mBuyPrice = WindowLook.Label(window.mUnPossessBtn.Transform, "Price", 22, Palette.Gold, new Vector2(0, -58), 400, 28, depth: 6);
         return window.SceneObject;
     }
 

@@ -38,6 +38,9 @@ public class WardrobePopup : PopupUI
     public SceneObject? mEquipBtn;
     public SceneObject? mIsEquipedBtn;
     public SceneObject? mUnPossessBtn;
+
+    /// <summary>The price under the purchase button; the button is greyed for a skin no purchase can give.</summary>
+    public UILabel? mBuyPrice;
     public UILabel? mSkinName;
     public List<CharacterSkinObj> skinList { get; } = [];
     public CharacterSkinData? mSelect;
@@ -156,6 +159,16 @@ public class WardrobePopup : PopupUI
         Parts.Show(mEquipBtn, !equipped && skinOwned && owned);
         Parts.Show(mIsEquipedBtn, equipped && owned);
         Parts.Show(mUnPossessBtn, !skinOwned);
+        // A skin without a price comes from somewhere else (the line above says where): the server could only refuse it.
+        bool forSale = !skinOwned && mSelect.IsUnPurchase && mSelect.BuyCostValue > 0;
+        if (mUnPossessBtn != null && mUnPossessBtn.GetComponent<UIButton>() is { } buy)
+            buy.IsEnabled = forSale;
+        if (mBuyPrice != null)
+        {
+            mBuyPrice.Text = forSale
+                ? mSelect.BuyCostValue.ToString("N0", CultureInfo.InvariantCulture) + " " + NXUtill.GetWealthName(mSelect.WealthType)
+                : string.Empty;
+        }
     }
 
     public void RefreshPossess()

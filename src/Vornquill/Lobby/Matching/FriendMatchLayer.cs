@@ -97,8 +97,9 @@ public sealed class FriendMatchLayer : Behaviour
         SoundController.Instance.KeyboardSound();
         if (mCodelabel != null)
             Clipboard.Text = mCodelabel.Text;
-        if (AlertManager.HasInstance)
-            AlertManager.Instance!.ShowLangNomalText(AlertManager.NomalType.CopyComplete);
+        var alerts = AlertManager.Present;
+        if (alerts != null)
+            alerts.ShowLangNomalText(AlertManager.NomalType.CopyComplete);
     }
 
     public void Click_PasteCode()

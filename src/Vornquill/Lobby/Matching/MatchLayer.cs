@@ -238,8 +238,9 @@ public class MatchLayer : Behaviour
     {
         if (!Serves())
             return;
-        if (AlertManager.HasInstance)
-            AlertManager.Instance!.ShowWarningText(AlertManager.WaringType.ReadyCancel, AlertManager.PositionType.Center);
+        var alerts = AlertManager.Present;
+        if (alerts != null)
+            alerts.ShowWarningText(AlertManager.WaringType.ReadyCancel, AlertManager.PositionType.Center);
         Click_CancleMachingRegister();
     }
 

@@ -219,8 +219,9 @@ public sealed class SettingPopup : PopupUI
 
     public void Click_LangBtn()
     {
-        if (AlertManager.HasInstance)
-            AlertManager.Instance!.ShowPositiveText_Str(LangPack.Get("CommingSoon"));
+        var alerts = AlertManager.Present;
+        if (alerts != null)
+            alerts.ShowPositiveText_Str(LangPack.Get("CommingSoon"));
     }
 
     public void Click_Synop() => Log.i("Synop");

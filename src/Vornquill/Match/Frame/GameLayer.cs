@@ -428,10 +428,13 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         otherPlayer = other;
     }
 
-    /// <summary>The local character and cards the scene brings; the local participant's texts.</summary>
-    public Func<string> LocalCharacterJson { get; set; } = static () => string.Empty;
+    /// <summary>
+    /// The local participant's character and cards where no room names them (practice, the tutorial, the computer
+    /// without a session): the player's own equipped character and owned cards, as a room match deals them.
+    /// </summary>
+    public Func<string> LocalCharacterJson { get; set; } = static () => ZVDBManager.CharacterList.GetEquipJson() ?? string.Empty;
 
-    public Func<string> LocalCardsJson { get; set; } = static () => "[]";
+    public Func<string> LocalCardsJson { get; set; } = static () => ZVDBManager.SkillCardList.GetJsonMySkillcard();
 
     /// <summary>
     /// The computer opponent's row: the tutorial's own; else the stage's tier (practice stages' tiers are 100
@@ -442,7 +445,7 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         if (isTutorial)
             return AIBotTable.Datas.Find(bot => bot.id == Config.CONST_TUTORIAL_AI_ID) ?? First();
         int tier = stage is null ? 1 : stage.SubNum + (stage.Group == StageGroupType.Practice ? 100 : 0);
-        return AIBotTable.GetTierRand(tier) ?? First();
+        return AIBotTable.GetTierRand(tier) ?? AIBotTable.FirstOpponent;
 
         static AIBotData? First() => AIBotTable.Datas.Count > 0 ? AIBotTable.Datas[0] : null;
     }

@@ -109,6 +109,19 @@ public class AlertManager : UI_Singleton<AlertManager>
     /// <summary>The toast panel's current depth.</summary>
     public int Depth { get; private set; }
 
+    /// <summary>
+    /// The scene's toast layer, registered on first use (a scene builds its layer without asking for it, so the
+    /// registry may not know it yet); none in a scene without one, where no stand-in is made.
+    /// </summary>
+    public static AlertManager? Present
+    {
+        get
+        {
+            SingletonRegistry<AlertManager>.RegisterFirstActive();
+            return HasInstance ? SingletonRegistry<AlertManager>.Registered : null;
+        }
+    }
+
     /// <summary>The localised text of the emoticon-purchase notice.</summary>
     public static string PurchaseFormLang => LangPack.Get(GetLangCode(EnumHelper.FastToString(NomalType.EmoticonPurchase)));
 

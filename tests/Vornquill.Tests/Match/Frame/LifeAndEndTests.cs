@@ -13,14 +13,15 @@ namespace Vornquill.Tests.Match.Frame;
 public sealed class LifeAndEndTests
 {
     [Theory]
-    [InlineData(0f, 10)]
-    [InlineData(2.7f, 12)]
-    public void A_versus_limit_is_the_character_life_plus_the_whole_life_trait(float trait, int limit)
+    [InlineData(0f, 0)]
+    [InlineData(2.7f, 2)]
+    public void A_versus_limit_is_the_character_life_plus_the_whole_life_trait(float trait, int bonus)
     {
         using var match = new MatchSandbox(SceneEnum.MultiGame, layer =>
             layer.Traits = nick => nick == MatchSandbox.Me && trait > 0f ? new LifeTrait(trait) : null);
-        Assert.Equal(limit, match.Life.MyMax);
-        Assert.Equal(10, match.Life.OtherMax);
+        Assert.Equal(MatchSandbox.StartingLife + bonus, match.Life.MyMax);
+        Assert.True(match.Life.othercharacterLife > 0, "the computer's character brings no lives");
+        Assert.Equal(match.Life.othercharacterLife, match.Life.OtherMax);
     }
 
     [Fact]
@@ -36,21 +37,29 @@ public sealed class LifeAndEndTests
         Assert.Equal(25, match.Life.GetMaxCnt("anyone"));
     }
 
-    [Theory]
-    [InlineData(0, 3f, 2, 11, 0)] // a fixed +3 over the limit raises it
-    [InlineData(1, 0.5f, 4, 10, 1)] // half the remaining 6 comes back: 9 left
-    [InlineData(7, 5f, 2, 10, 2)] // an unknown sub-type changes nothing
-    public void Life_buffs_give_life_back(int subType, float value, int lost, int max, int lostAfter)
+    [Fact]
+    public void Life_buffs_give_life_back()
     {
         using var match = new MatchSandbox(SceneEnum.MultiGame, MatchSandbox.WithoutTraits);
-        match.Life.OnLifeMinusCount(MatchSandbox.Me, lost);
+        int life = match.Life.MyMax;
         var changes = new List<string>();
         LifeController.OnChangeAct += changes.Add;
-        var buff = new BuffListData(TableSandbox.Row(("ID", "1"))) { BuffSubType_int = subType, basic_Value = value };
-        match.Life.LifeBuff(MatchSandbox.Me, 1, buff);
-        Assert.Equal(max, match.Life.MyMax);
-        Assert.Equal(lostAfter, match.Life.MyminusCount);
-        Assert.Equal(subType is 0 or 1 ? 1 : 0, changes.Count);
+        static BuffListData Buff(int subType, float value) => new(TableSandbox.Row(("ID", "1"))) { BuffSubType_int = subType, basic_Value = value };
+
+        // Half of the 6 left comes back: 9 left.
+        match.Life.OnLifeMinusCount(MatchSandbox.Me, life - 6);
+        changes.Clear();
+        match.Life.LifeBuff(MatchSandbox.Me, 1, Buff(1, 0.5f));
+        Assert.Equal((life, life - 9), (match.Life.MyMax, match.Life.MyminusCount));
+
+        // An unknown sub-type changes nothing and tells nobody.
+        match.Life.LifeBuff(MatchSandbox.Me, 1, Buff(7, 5f));
+        Assert.Equal((life, life - 9), (match.Life.MyMax, match.Life.MyminusCount));
+
+        // A fixed amount beyond the limit raises the limit to it, nothing lost.
+        match.Life.LifeBuff(MatchSandbox.Me, 1, Buff(0, life));
+        Assert.Equal((life + 9, 0), (match.Life.MyMax, match.Life.MyminusCount));
+        Assert.Equal(2, changes.Count);
     }
 
     [Fact]
@@ -74,12 +83,14 @@ public sealed class LifeAndEndTests
     public void Using_up_a_limit_ends_the_match_with_its_result_window(SceneEnum scene, bool opponentRunsOut, bool win, PopupType window)
     {
         using var match = new MatchSandbox(scene, MatchSandbox.WithoutTraits);
-        match.Life.OnLifeMinusCount(opponentRunsOut ? match.Rival : MatchSandbox.Me, 10);
+        string first = opponentRunsOut ? match.Rival : MatchSandbox.Me;
+        match.Life.OnLifeMinusCount(first, match.Life.getMaxCount(first));
         Assert.Equal(win, GameLayer.IsVictory);
         Assert.Equal(!win, GameLayer.IsDefeat);
         Assert.Equal(window, match.Layer.ResultWindow);
 
-        match.Life.OnLifeMinusCount(opponentRunsOut ? MatchSandbox.Me : match.Rival, 10);
+        string second = opponentRunsOut ? MatchSandbox.Me : match.Rival;
+        match.Life.OnLifeMinusCount(second, match.Life.getMaxCount(second));
         match.Layer.SendHostLoseMessage();
         Assert.Equal(win, GameLayer.IsVictory); // a verdict is written once
     }
@@ -195,7 +206,7 @@ public sealed class LifeAndEndTests
             MatchSandbox.AsGuestOf(layer, "Brisa");
         });
         Assert.False(match.Layer.ishost);
-        match.Life.OnLifeMinusCount("Brisa", 10);
+        match.Life.OnLifeMinusCount("Brisa", match.Life.OtherMax);
         Assert.True(GameLayer.IsVictory); // the guest's own reading
 
         var world = InGameWorldManager.Instance!;

@@ -11,7 +11,8 @@ namespace Vornquill.Tests.Match.Frame;
 
 /// <summary>
 /// A match scene over the sample tables, headless, seen from the signed-in player <see cref="Me"/>: the scene is
-/// built as the scene list builds it and its root starts on the first frame. Characters of id 10 have 10 lives.
+/// built as the scene list builds it and its root starts on the first frame. <see cref="Me"/> holds what a new
+/// player's sign-in brings (<see cref="NewPlayerRecords"/>), and the match deals it as it deals every player's.
 /// </summary>
 internal sealed class MatchSandbox : IDisposable
 {
@@ -27,34 +28,32 @@ internal sealed class MatchSandbox : IDisposable
         Host = new EngineHost { ComposesFrames = false };
         StartupGame.WireLinks();
         _tables.InstallSampleData();
-        _tables.WriteTable(CharacterTable.tableName, TenLives());
         Assert.All(StaticTables.LoadAll(), result => Assert.Equal(TableLoadStatus.Loaded, result.Status));
+        ZVDBManager.Init();
         ZVDBManager.PlayerInfo.SetNickname(Me);
         ZVDBManager.PlayerInfo.UserID = MyId;
+        ZVDBManager.ImportJson(new JSONObject(NewPlayerRecords));
         StageManager.Instance.Clear();
         Layer = MatchScenes.Build(scene, layer =>
         {
             layer.Seed = 11;
-            layer.LocalCharacterJson = static () => new Character(CharacterTable.GetData(10)!, 1, true).ExportJson().ToString();
             before?.Invoke(layer);
         });
         Step();
     }
 
-    /// <summary>The sample characters, every one with 10 lives.</summary>
-    private static string TenLives()
-    {
-        var lines = File.ReadAllLines(Path.Combine(TableSandbox.DataFolder, "tables", CharacterTable.tableName + ".tsv"));
-        int life = Array.IndexOf(lines[0].Split('\t'), "Life");
-        return string.Join("\n", lines.Select((line, i) =>
-        {
-            if (i == 0 || line.Length == 0)
-                return line;
-            var cells = line.Split('\t');
-            cells[life] = "10";
-            return string.Join('\t', cells);
-        })) + "\n";
-    }
+    /// <summary>
+    /// The collection a new player's first sign-in brings: the free character, equipped (the spell records own
+    /// the starter spell groups from their making on).
+    /// </summary>
+    public const string NewPlayerRecords = """{"characterList": {"equipId": 10, "hasCharacters": [{"id": 10, "traitLevel": 1}]}}""";
+
+    /// <summary>The life limit the equipped character brings to a match, before traits and destinies.</summary>
+    public static int StartingLife => CharacterTable.GetData(10)!.Life;
+
+    /// <summary>For tests of a player richer than a new one: <see cref="Me"/> has bought the spell group too, as a purchase's reply brings it.</summary>
+    public static Action<GameLayer> Owning(int groupId) =>
+        _ => ZVDBManager.ImportJson(new JSONObject("{\"skillCardList\": {\"hasSkillCard\": {\"id\": " + groupId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}}}"));
 
     /// <summary>For tests of what follows the first wait: the first wave's wait starts with play, no first-destiny window before it.</summary>
     public static void WithoutFirstDestiny(GameLayer layer) => ((HudSceneParts)layer.Parts).OpensFirstDestiny = false;
@@ -81,14 +80,12 @@ internal sealed class MatchSandbox : IDisposable
 
     public EngineHost Host { get; }
 
-    /// <summary>The local player makes a spell of the group at its lowest grade, as the economy deals it.</summary>
+    /// <summary>The local player makes the spell of that group the match dealt it, as a make from the element row does.</summary>
     public BattleSkillCard MakeCard(int groupId)
     {
-        var group = SkillGroupTable.GetDatawithGroup(groupId)!;
-        int grade = Enumerable.Range(0, 4).First(a => SkillCardTable.GetData(group, a) is not null);
-        var card = new BattleSkillCard(new SkillCard(group, Me, 1, grade, owned: true));
         var battle = Layer.m_battle!;
-        battle.GetInGameUnSelectSkillCardList(Me)!.Add(card);
+        var card = battle.GetInGameUnSelectedSkillCard(Me, groupId);
+        Assert.True(card is not null, "the match dealt " + Me + " no spell of group " + groupId);
         battle.MakeCard(card);
         return card;
     }

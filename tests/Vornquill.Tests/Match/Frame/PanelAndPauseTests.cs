@@ -15,20 +15,22 @@ public sealed class PanelAndPauseTests
         using var match = new MatchSandbox(SceneEnum.MultiGame, MatchSandbox.WithoutTraits);
         var mine = match.Layer.MyPanel!;
         var theirs = match.Layer.OtherPanel!;
-        Assert.Equal(("#91DB27", 1f, 10), (mine.colorName, mine.BarValue, mine.Max));
+        int life = MatchSandbox.StartingLife;
+        Assert.Equal(0, life % 10); // the steps below lose whole tenths of it
+        Assert.Equal(("#91DB27", 1f, life), (mine.colorName, mine.BarValue, mine.Max));
 
-        match.Life.OnLifeMinusCount(MatchSandbox.Me, 1);
+        match.Life.OnLifeMinusCount(MatchSandbox.Me, life / 10);
         Assert.Equal("#91DB27", mine.colorName);
         Assert.Equal(0.9f, mine.BarValue, 4);
         Assert.False(mine.IsAlarm);
 
-        match.Life.OnLifeMinusCount(MatchSandbox.Me, 7);
+        match.Life.OnLifeMinusCount(MatchSandbox.Me, 7 * life / 10);
         Assert.Equal("#FF4C5D", mine.colorName);
         Assert.Equal(0.2f, mine.BarValue, 4);
         Assert.True(mine.IsAlarm);
 
         match.Life.OnLifeMinusCount(match.Rival, 2); // only the opponent's panel follows
-        Assert.Equal((8, 2), (mine.current, theirs.current));
+        Assert.Equal((8 * life / 10, 2), (mine.current, theirs.current));
     }
 
     [Theory]

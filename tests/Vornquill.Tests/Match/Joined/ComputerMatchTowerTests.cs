@@ -13,9 +13,9 @@ namespace Vornquill.Tests.Match.Joined;
 public sealed class ComputerMatchTowerTests
 {
     [Fact]
-    public void A_made_card_fills_the_first_slot_its_shots_hit_the_own_field_and_the_match_still_reaches_its_verdict()
+    public void A_bought_legend_card_once_made_fills_the_first_slot_its_shots_hit_the_own_field_and_the_match_still_reaches_its_verdict()
     {
-        using var match = new MatchSandbox(SceneEnum.MultiGame);
+        using var match = new MatchSandbox(SceneEnum.MultiGame, MatchSandbox.Owning(1072));
         // A legend card needs no element points, so it fires from the start: a lasting blow at a random place on the path.
         var card = match.MakeCard(1072);
         var tower = match.Layer.Towers!.My!;

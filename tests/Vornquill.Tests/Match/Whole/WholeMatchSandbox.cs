@@ -10,7 +10,8 @@ namespace Vornquill.Tests.Match.Whole;
 
 /// <summary>
 /// A fresh run over the sample tables with one whole match registered as the scene list holds it, played on the
-/// local side by <see cref="MatchRun.Player"/>; the match scene is loaded and its first frame stepped.
+/// local side by <see cref="MatchRun.Player"/>, signed in with a new player's records; the match scene is loaded and
+/// its first frame stepped.
 /// </summary>
 internal sealed class WholeMatchSandbox : IDisposable
 {
@@ -26,8 +27,10 @@ internal sealed class WholeMatchSandbox : IDisposable
         StartupGame.WireLinks();
         _tables.InstallSampleData();
         Assert.All(StaticTables.LoadAll(), result => Assert.Equal(TableLoadStatus.Loaded, result.Status));
+        ZVDBManager.Init();
         ZVDBManager.PlayerInfo.SetNickname(Me);
         ZVDBManager.PlayerInfo.UserID = MyId;
+        ZVDBManager.ImportJson(new JSONObject(Frame.MatchSandbox.NewPlayerRecords));
         StageManager.Instance.Clear();
         run.RegisterScenes(Host.Scenes);
         run.Load();

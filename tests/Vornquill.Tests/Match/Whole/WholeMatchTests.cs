@@ -1,4 +1,6 @@
+using Vornquill.Core;
 using Vornquill.Match;
+using Vornquill.Player;
 using Vornquill.Testing;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
@@ -31,6 +33,26 @@ public sealed class WholeMatchTests
         Assert.Contains(run.Player.Recording, action => action.Op == PlayerOp.Destiny);
         Assert.Contains(run.Player.Recording, action => action.Op == PlayerOp.Buy);
         Assert.Contains(run.Player.Recording, action => action.Op == PlayerOp.Make);
+    }
+
+    [Fact]
+    public void A_new_players_practice_deals_its_own_lives_and_spells_and_the_agent_makes_spells_from_them()
+    {
+        var run = new MatchRun(4, new PlayerAgent(2), SceneEnum.PracticeMode) { DealsOwnRecords = true };
+        using var sandbox = new WholeMatchSandbox(run);
+        var layer = run.Layer!;
+        var life = layer.mLifeController!;
+        Assert.True(life.mycharacterLife > 0, "the player's character brings no lives");
+        Assert.True(life.MyMax >= life.mycharacterLife, "the player starts with " + life.MyMax + " lives");
+        var owned = ZVDBManager.SkillCardList.GetActiveSkillCards().Select(card => card.ID).Order().ToList();
+        Assert.NotEmpty(owned);
+        var dealt = layer.m_battle!.GetInGameUnSelectSkillCardList(WholeMatchSandbox.Me)!.Select(card => card.GroupID).Order().ToList();
+        Assert.Equal(owned, dealt);
+
+        Assert.True(run.RunToResult(sandbox.Host, MaxMatchSeconds), "the practice match gave no result");
+        Assert.Equal(PopupType.WinLosePopup_Practice, run.Result!.Value.Kind);
+        Assert.Contains(run.Player.Recording, action => action.Op == PlayerOp.Make);
+        Assert.DoesNotContain(sandbox.Lines, line => line.Line.Contains("no such spell", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]

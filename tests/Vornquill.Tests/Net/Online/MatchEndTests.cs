@@ -34,7 +34,7 @@ public sealed class MatchEndTests
         Assert.True(match.Layer.IsLive);
 
         if (host)
-            match.Life.OnLifeMinusCount("Brisa", 10);
+            match.Life.OnLifeMinusCount("Brisa", match.Life.OtherMax);
         else
         {
             var end = new GameEndMessage(string.Empty, MatchSandbox.MyId).GetSendMessage(LoopbackRoom.RoomId)!.Body;

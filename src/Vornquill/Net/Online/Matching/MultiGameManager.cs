@@ -213,7 +213,7 @@ public sealed class MultiGameManager : Behaviour
     {
         if (_ai)
         {
-            var bot = AIBotTable.GetTierRand(Services.OwnSeasonTier) ?? AIBotTable.Datas.FirstOrDefault();
+            var bot = AIBotTable.GetTierRand(Services.OwnSeasonTier) ?? AIBotTable.FirstOpponent;
             if (bot != null)
                 mOtherPlayer = new MultiPlayer(bot);
             else
