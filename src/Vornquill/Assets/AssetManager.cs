@@ -37,10 +37,10 @@ public sealed class AssetManager : Singleton<AssetManager>
     /// <summary>The group the title screen preloads and keeps for the whole run.</summary>
     public const string AtlasPreloadKey = "Atlas";
 
-    public static readonly IReadOnlyList<string> AtlasBundleNames = ["atlas/character_ui", "atlas/spell_ui", "atlas/attendance", "atlas/packagebanner"];
+    public static readonly IReadOnlyList<string> AtlasBundleNames = ["atlas/character_ui", "atlas/spell_ui", "atlas/attendance", "atlas/packagebanner", "atlas/lobby_ui", "atlas/monster_ui"];
 
     /// <summary>The built-in placeholder atlases the atlas preload points at their bundle atlases, in this order.</summary>
-    public static readonly IReadOnlyList<string> AtlasPaths = ["Atlas/Character_UI", "Atlas/Spell_UI", "Atlas/Attendance", "Atlas/PackageBanner"];
+    public static readonly IReadOnlyList<string> AtlasPaths = ["Atlas/Character_UI", "Atlas/Spell_UI", "Atlas/Attendance", "Atlas/PackageBanner", "Atlas/Lobby_UI", "Atlas/Monster_UI"];
 
     private readonly Dictionary<string, BundleHandle> preloadBundles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<string>> preloadBundleNames = new(StringComparer.Ordinal);
@@ -258,7 +258,10 @@ public sealed class AssetManager : Singleton<AssetManager>
         }
     }
 
-    /// <summary>Every built-in placeholder atlas there is draws, from now on, the entries of its bundle atlas.</summary>
+    /// <summary>
+    /// Every built-in placeholder atlas there is draws, from now on, the entries and the page of its bundle atlas, and
+    /// every entry becomes the picture of its name for the sprites that name no atlas.
+    /// </summary>
     private void RedirectAtlases()
     {
         foreach (var path in AtlasPaths)
@@ -267,7 +270,9 @@ public sealed class AssetManager : Singleton<AssetManager>
             if (placeholder == null)
                 continue;
             preloadAtlasObj.Add(placeholder);
-            AtlasAsset.Forward(placeholder, LoadAtlas<UIAtlas>(path));
+            var atlas = AtlasAsset.Read(AtlasRoot + path + AtlasExtension, RequireLibrary().LoadBytes);
+            AtlasAsset.Forward(placeholder, atlas);
+            AtlasAsset.Shelve(atlas);
         }
     }
 
