@@ -19,7 +19,12 @@ public sealed class AtlasPageTests : IDisposable
     private readonly EngineHost _host = new(new NullRenderBackend());
     private readonly Dictionary<string, byte[]> _assets = new(StringComparer.Ordinal);
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        // Other screens' tests of this process see placeholders, not this test's pictures.
+        NamedPictures.Clear();
+        _host.Dispose();
+    }
 
     [Fact]
     public void An_atlas_reads_its_page_and_its_entries_become_the_pictures_of_their_names()
@@ -78,6 +83,25 @@ public sealed class AtlasPageTests : IDisposable
             Assert.Equal((size[0], size[^1]), ((int)picture.Source.Width, (int)picture.Source.Height));
             Assert.True(IsPowerOfTwo(picture.Page.Width) && IsPowerOfTwo(picture.Page.Height), $"{cells[0]}'s page is {picture.Page}");
         }
+    }
+
+    [Theory]
+    [InlineData("normal")]
+    [InlineData("fire")]
+    [InlineData("water")]
+    [InlineData("electric")]
+    [InlineData("earth")]
+    [InlineData("holy")]
+    [InlineData("dark")]
+    [InlineData("chaos")]
+    public void The_mapping_tints_by_the_element_colours_every_screen_uses(string element)
+    {
+        var line = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "data", "art", "sprites.tsv"))
+            .Single(l => l.StartsWith("colour\t" + element + "\t", StringComparison.Ordinal));
+        var hex = line.Split('\t')[2];
+        var colour = Color.FromBytes(Convert.ToByte(hex[1..3], 16), Convert.ToByte(hex[3..5], 16), Convert.ToByte(hex[5..7], 16));
+        var palette = typeof(Palette).GetField(char.ToUpperInvariant(element[0]) + element[1..])!.GetValue(null);
+        Assert.Equal(palette, colour);
     }
 
     private static bool IsPowerOfTwo(int n) => n > 0 && (n & (n - 1)) == 0;
