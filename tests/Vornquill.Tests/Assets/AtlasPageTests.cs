@@ -75,14 +75,15 @@ public sealed class AtlasPageTests : IDisposable
             Assert.Contains("Atlas/" + atlasName, AssetManager.AtlasPaths);
             Assert.Contains("atlas/" + atlasName.ToLowerInvariant(), listed);
         }
-        Assert.True(SampleArt.Load(SampleBundles));
+        var atlases = SampleArt.Read(SampleBundles).ToDictionary(a => a.Name);
         foreach (var cells in mapped)
         {
-            Assert.True(NamedPictures.TryFind(cells[1], out var picture), $"{cells[1]} is mapped but in no atlas: draw the atlases again.");
+            var sprite = atlases.GetValueOrDefault(cells[0])?.GetSprite(cells[1]);
+            Assert.True(sprite is not null, $"{cells[1]} is mapped but not in {cells[0]}: draw the atlases again.");
             var size = cells[3].Split('x').Select(int.Parse).ToArray();
-            Assert.Equal((size[0], size[^1]), ((int)picture.Source.Width, (int)picture.Source.Height));
-            Assert.True(IsPowerOfTwo(picture.Page.Width) && IsPowerOfTwo(picture.Page.Height), $"{cells[0]}'s page is {picture.Page}");
+            Assert.Equal((size[0], size[^1]), (sprite.Width, sprite.Height));
         }
+        Assert.All(atlases.Values, a => Assert.True(IsPowerOfTwo(a.Texture!.Width) && IsPowerOfTwo(a.Texture.Height) && a.Texture.Width <= 1024, $"{a.Name}'s page is {a.Texture}"));
     }
 
     [Theory]
