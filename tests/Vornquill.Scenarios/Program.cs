@@ -1,16 +1,22 @@
 using Vornquill.Engine;
 using Vornquill.Engine.Raylib;
+using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
+using Vornquill.Testing;
 
 namespace Vornquill.Scenarios;
 
 /// <summary>
 /// Runs one real-window scenario and saves its screenshot: <c>Vornquill.Scenarios NAME --out PNG</c> (its shots on
-/// the way go beside it, as PNG's name with "-SUFFIX").
+/// the way go beside it, as PNG's name with "-SUFFIX"). Beside each goes the list of the names its frame drew as
+/// captioned placeholders (<see cref="MissingPath"/>): the pictures that screen lacks.
 /// Exits 0 when the scenario ran, 1 when it failed (with a message), 2 on a bad command line.
 /// </summary>
 public static class Program
 {
+    /// <summary>Where the names a shot drew as placeholders go: beside it, as NAME.missing.txt, one a line.</summary>
+    public static string MissingPath(string screenshotPath) => Path.ChangeExtension(screenshotPath, ".missing.txt");
+
     public static int Main(string[] args)
     {
         if (args.Length != 3 || args[1] != "--out")
@@ -31,13 +37,22 @@ public static class Program
             // A screenshot is compared pixel for pixel with its reference: the window keeps its size on any monitor.
             using var window = RaylibWindow.Open(scenario.Window with { FitToMonitor = false });
             using var host = new EngineHost(window.Backend, new RealClock(), scenario.Input);
+            // A screen shown without the title's download draws the sample art too; one that downloads loads it again.
+            SampleArt.Load(Path.Combine(AppContext.BaseDirectory, "data", "bundles"));
+            PlaceholderArt.Missing.Start();
+            IReadOnlyList<string> missing = [];
             scenario.Setup(host, window);
             window.Run(host, scenario.Frames, args[2], scenario.FrameSeconds, frame =>
             {
+                missing = PlaceholderArt.Missing.Take();
                 var named = scenario.ShotsAfterFrame?.Invoke(frame).Select(suffix => new ScenarioShot(frame, suffix)) ?? [];
                 foreach (var shot in scenario.Shots.Where(s => s.Frame == frame).Concat(named))
+                {
                     window.SaveScreenshot(shot.PathBeside(args[2]));
+                    WriteMissing(shot.PathBeside(args[2]), missing);
+                }
             }, scenario.DrawnFrames(), scenario.UndrawnPace);
+            WriteMissing(args[2], missing);
             return 0;
         }
         catch (Exception e)
@@ -50,4 +65,7 @@ public static class Program
             scenario.Finish?.Invoke();
         }
     }
+
+    private static void WriteMissing(string screenshotPath, IReadOnlyList<string> names) =>
+        File.WriteAllLines(MissingPath(screenshotPath), names);
 }

@@ -149,8 +149,9 @@ public sealed class SkeletonAnimation : Renderer
         Math.Max(area.XMin * ScaleX, area.XMax * ScaleX), Math.Max(area.YMin * ScaleY, area.YMax * ScaleY));
 
     /// <summary>
-    /// Until there is art a skeleton draws as the placeholder of its skeleton's name over its bounds, with the name of
-    /// the animation it plays (the lowest track that plays one) along the bottom.
+    /// A skeleton draws the picture of its skeleton's name over its bounds, so its tracks move, turn and fade that
+    /// picture; without one, the placeholder of the name with the name of the animation it plays (the lowest track
+    /// that plays one) along the bottom.
     /// </summary>
     internal override void Draw(DrawContext context)
     {
@@ -159,7 +160,8 @@ public sealed class SkeletonAnimation : Renderer
             return;
         var area = context.ToFrameRect(Transform, Scaled((_data ?? PlaceholderData).Bounds));
         string name = _data?.Name ?? Name;
-        PlaceholderArt.Draw(context.Frame, area, ref _look, name, tint, context.Viewport, context.Metrics);
+        if (PlaceholderArt.Draw(context.Frame, area, ref _look, name, tint, context.Viewport, context.Metrics))
+            return;
         if (LowestPlaying() is { } playing)
             DrawAnimationName(context, area, playing.AnimationName, Palette.TextOn(_look.Colour * tint).WithAlpha(tint.A));
     }

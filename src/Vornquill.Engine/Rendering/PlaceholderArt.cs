@@ -1,14 +1,18 @@
 namespace Vornquill.Engine.Rendering;
 
 /// <summary>
-/// Stands in for art that does not exist yet: a rounded shape in the colour its name stands for
-/// (<see cref="Palette.ForName"/>), with a darker rim and a short caption made from the name, so a screen of
-/// placeholders still reads as a designed screen. Panels (stretched backdrops and bars) get a lighter rim and no
-/// caption.
+/// What a name without a texture of its own draws: the loaded picture of that name (<see cref="NamedPictures"/>),
+/// fitted into the bounds with its shape kept; else it stands in for the missing art: a rounded shape in the colour
+/// its name stands for (<see cref="Palette.ForName"/>), with a darker rim and a short caption made from the name, so a
+/// screen of placeholders still reads as a designed screen. Panels (stretched backdrops and bars) get a lighter rim
+/// and no caption. <see cref="Missing"/> can note the names that drew a captioned placeholder.
 /// </summary>
 public static class PlaceholderArt
 {
     public const int MaxCaptionLength = 14;
+
+    /// <summary>The names a placeholder showed as its caption while it records: the pictures a screen still lacks.</summary>
+    public static readonly MissingPictures Missing = new();
 
     private const float SmallestCaption = 8f;
 
@@ -18,7 +22,7 @@ public static class PlaceholderArt
         "bt", "btn", "icon", "img", "ui", "spr", "sprite", "common", "ico",
     };
 
-    /// <summary>Adds the placeholder for <paramref name="name"/> over <paramref name="bounds"/> (frame pixels), tinted.</summary>
+    /// <summary>Adds the picture or the placeholder for <paramref name="name"/> over <paramref name="bounds"/> (frame pixels), tinted.</summary>
     public static void Draw(RenderList frame, Rect bounds, string? name, Color tint, Rect? clip, IFontMetrics metrics, bool asPanel = false)
     {
         var look = default(PlaceholderLook);
@@ -27,15 +31,21 @@ public static class PlaceholderArt
 
     /// <summary>
     /// The same, for a drawer that draws the same name frame after frame: <paramref name="look"/> keeps the name's
-    /// colour and caption, so they are worked out when the name changes rather than every frame.
+    /// picture, colour and caption, so they are worked out when the name (or the loaded pictures) change rather than
+    /// every frame. True when it drew the name's picture.
     /// </summary>
-    internal static void Draw(RenderList frame, Rect bounds, ref PlaceholderLook look, string? name, Color tint, Rect? clip, IFontMetrics metrics, bool asPanel = false)
+    internal static bool Draw(RenderList frame, Rect bounds, ref PlaceholderLook look, string? name, Color tint, Rect? clip, IFontMetrics metrics, bool asPanel = false)
     {
         ArgumentNullException.ThrowIfNull(frame);
         ArgumentNullException.ThrowIfNull(metrics);
         if (tint.A <= 0f || bounds.Width <= 0f || bounds.Height <= 0f)
-            return;
+            return false;
         look.Follow(name);
+        if (look.Picture is { } picture)
+        {
+            frame.Add(new DrawCommand(DrawKind.Texture, picture.FitIn(bounds), tint, Clip: clip, Texture: picture.Page, Source: picture.Source));
+            return true;
+        }
         var baseColour = look.Colour;
         var fill = new Color(baseColour.R * tint.R, baseColour.G * tint.G, baseColour.B * tint.B, tint.A);
         float shorter = Math.Min(bounds.Width, bounds.Height);
@@ -49,6 +59,7 @@ public static class PlaceholderArt
 
         if (!asPanel)
             DrawCaption(frame, inner, ref look, fill, clip, metrics);
+        return false;
     }
 
     /// <summary>The corner radius (frame pixels) of a placeholder's rounded shape over <paramref name="bounds"/>.</summary>
@@ -92,6 +103,7 @@ public static class PlaceholderArt
         var colour = Palette.TextOn(fill).WithAlpha(fill.A);
         var at = new Rect(area.X + (area.Width - width) / 2f, area.Y + (area.Height - size) / 2f, width, size);
         frame.Add(new DrawCommand(DrawKind.Text, at, colour, Text: caption, FontSize: size, Clip: clip));
+        Missing.Note(look.Name);
     }
 
     /// <summary>The longest start of <paramref name="text"/>, cut at a whole character, that fits <paramref name="room"/>.</summary>
@@ -130,8 +142,15 @@ internal struct PlaceholderLook
 {
     private string? _name;
     private bool _known;
+    private int _pictures;
+
+    /// <summary>The name followed.</summary>
+    public readonly string Name => _name ?? string.Empty;
 
     public Color Colour { get; private set; }
+
+    /// <summary>The loaded picture of the name, or null.</summary>
+    public NamedPicture? Picture { get; private set; }
 
     public string Caption { get; private set; }
 
@@ -159,6 +178,11 @@ internal struct PlaceholderLook
 
     public void Follow(string? name)
     {
+        int pictures = NamedPictures.Generation;
+        if (_known && _pictures == pictures && string.Equals(name, _name, StringComparison.Ordinal))
+            return;
+        _pictures = pictures;
+        Picture = NamedPictures.TryFind(name, out var picture) ? picture : null;
         if (_known && string.Equals(name, _name, StringComparison.Ordinal))
             return;
         _name = name;
@@ -166,5 +190,47 @@ internal struct PlaceholderLook
         Colour = Palette.ForName(name);
         Caption = PlaceholderArt.Caption(name);
         _shortened = null;
+    }
+}
+
+/// <summary>
+/// The names whose placeholders showed their caption since recording began, for a check that every picture a screen
+/// draws is there. Off until <see cref="Start"/>; any thread may draw, so it is locked.
+/// </summary>
+public sealed class MissingPictures
+{
+    private readonly Lock _gate = new();
+    private readonly SortedSet<string> _names = new(StringComparer.Ordinal);
+    private volatile bool _recording;
+
+    public bool Recording => _recording;
+
+    /// <summary>Forgets what was noted and records from now on.</summary>
+    public void Start()
+    {
+        lock (_gate)
+            _names.Clear();
+        _recording = true;
+    }
+
+    public void Stop() => _recording = false;
+
+    /// <summary>The names noted since <see cref="Start"/> or the last take, in order; the list starts anew.</summary>
+    public IReadOnlyList<string> Take()
+    {
+        lock (_gate)
+        {
+            var names = _names.ToArray();
+            _names.Clear();
+            return names;
+        }
+    }
+
+    internal void Note(string name)
+    {
+        if (!_recording)
+            return;
+        lock (_gate)
+            _names.Add(name);
     }
 }

@@ -37,10 +37,10 @@ public sealed class AssetManager : Singleton<AssetManager>
     /// <summary>The group the title screen preloads and keeps for the whole run.</summary>
     public const string AtlasPreloadKey = "Atlas";
 
-    public static readonly IReadOnlyList<string> AtlasBundleNames = ["atlas/character_ui", "atlas/spell_ui", "atlas/attendance", "atlas/packagebanner"];
+    public static readonly IReadOnlyList<string> AtlasBundleNames = ["atlas/character_ui", "atlas/spell_ui", "atlas/attendance", "atlas/packagebanner", "atlas/lobby_ui", "atlas/monster_ui"];
 
     /// <summary>The built-in placeholder atlases the atlas preload points at their bundle atlases, in this order.</summary>
-    public static readonly IReadOnlyList<string> AtlasPaths = ["Atlas/Character_UI", "Atlas/Spell_UI", "Atlas/Attendance", "Atlas/PackageBanner"];
+    public static readonly IReadOnlyList<string> AtlasPaths = ["Atlas/Character_UI", "Atlas/Spell_UI", "Atlas/Attendance", "Atlas/PackageBanner", "Atlas/Lobby_UI", "Atlas/Monster_UI"];
 
     private readonly Dictionary<string, BundleHandle> preloadBundles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<string>> preloadBundleNames = new(StringComparer.Ordinal);
@@ -91,15 +91,47 @@ public sealed class AssetManager : Singleton<AssetManager>
     /// the caller is.
     /// </summary>
     public AsyncResult<AssetBundle[]> Preload(string preloadKey, IReadOnlyList<string> bundleNames, int priority) =>
-        Preload(preloadKey, bundleNames, afterKeeping: null);
+        PreloadKept(preloadKey, bundleNames);
 
     /// <summary>
-    /// Preloads the atlas bundles under <see cref="AtlasPreloadKey"/>, kept for the whole run, then points every
-    /// built-in placeholder atlas of <see cref="AtlasPaths"/> there is at its bundle atlas before the result completes.
+    /// Preloads the atlas bundles under <see cref="AtlasPreloadKey"/>, kept for the whole run, reads their atlases and
+    /// pages on a worker, then points every built-in placeholder atlas of <see cref="AtlasPaths"/> there is at its
+    /// bundle atlas before the result completes. A bundle that cannot be loaded, or an atlas or page that cannot be
+    /// read, fails the result (the bundles stay kept).
     /// </summary>
-    public AsyncResult<AssetBundle[]> PreloadAtlas(int priority) => Preload(AtlasPreloadKey, AtlasBundleNames, RedirectAtlases);
+    public AsyncResult<AssetBundle[]> PreloadAtlas(int priority)
+    {
+        var result = new AsyncResult<AssetBundle[]>();
+        var bundles = PreloadKept(AtlasPreloadKey, AtlasBundleNames);
+        bundles.AddProgressCallback(progress => result.ReportProgress(progress * 0.9f));
+        bundles.AddCompletedCallback(_ =>
+        {
+            if (!bundles.TryGetResult(out var loaded))
+            {
+                result.Fail(bundles.Exception!);
+                return;
+            }
+            // The pages are decoded on a worker (a fraction of a second of PNGs that would stop the title's frames),
+            // then handed to the atlases on the main thread.
+            var placeholders = AtlasPaths.Select(path => (Path: path, Atlas: ResourcesManager.Source.Load<UIAtlas>(path))).Where(p => p.Atlas != null).ToList();
+            var library = RequireLibrary();
+            var reads = AsyncResult<UIAtlas[]>.RunInBackground(() => [.. placeholders.Select(p => AtlasAsset.Read(AtlasRoot + p.Path + AtlasExtension, library.LoadBytes))]);
+            reads.AddCompletedCallback(__ =>
+            {
+                if (!reads.TryGetResult(out var atlases))
+                {
+                    result.Fail(reads.Exception!);
+                    return;
+                }
+                for (int i = 0; i < placeholders.Count; i++)
+                    RedirectAtlas(placeholders[i].Atlas!, atlases[i]);
+                result.Complete(loaded);
+            });
+        });
+        return result;
+    }
 
-    private AsyncResult<AssetBundle[]> Preload(string preloadKey, IReadOnlyList<string> bundleNames, Action? afterKeeping)
+    private AsyncResult<AssetBundle[]> PreloadKept(string preloadKey, IReadOnlyList<string> bundleNames)
     {
         ArgumentNullException.ThrowIfNull(bundleNames);
         var library = RequireLibrary();
@@ -113,7 +145,7 @@ public sealed class AssetManager : Singleton<AssetManager>
                 finished++;
                 result.ReportProgress((float)finished / loads.Length);
                 if (finished == loads.Length)
-                    KeepWhenAllLoaded(preloadKey, loads, result, afterKeeping);
+                    KeepWhenAllLoaded(preloadKey, loads, result);
             });
         }
         if (loads.Length == 0)
@@ -213,7 +245,7 @@ public sealed class AssetManager : Singleton<AssetManager>
         return AsyncResult<T>.RunInBackground(() => BundleAssetDecoders.Decode<T>(assetPath, library.LoadBytes(assetPath)));
     }
 
-    private void KeepWhenAllLoaded(string preloadKey, AsyncResult<BundleHandle>[] loads, AsyncResult<AssetBundle[]> result, Action? afterKeeping)
+    private void KeepWhenAllLoaded(string preloadKey, AsyncResult<BundleHandle>[] loads, AsyncResult<AssetBundle[]> result)
     {
         if (loads.FirstOrDefault(l => l.IsFailed) is { } failed)
         {
@@ -228,15 +260,6 @@ public sealed class AssetManager : Singleton<AssetManager>
         var handles = loads.Select(l => l.Result).ToArray();
         foreach (var handle in handles)
             Keep(preloadKey, handle);
-        try
-        {
-            afterKeeping?.Invoke();
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException)
-        {
-            result.Fail(e);
-            return;
-        }
         result.Complete([.. handles.Select(h => h.Bundle)]);
     }
 
@@ -258,17 +281,15 @@ public sealed class AssetManager : Singleton<AssetManager>
         }
     }
 
-    /// <summary>Every built-in placeholder atlas there is draws, from now on, the entries of its bundle atlas.</summary>
-    private void RedirectAtlases()
+    /// <summary>
+    /// The built-in placeholder atlas draws, from now on, the entries and the page of its bundle atlas, and every
+    /// entry becomes the picture of its name for the sprites that name no atlas.
+    /// </summary>
+    private void RedirectAtlas(UIAtlas placeholder, UIAtlas atlas)
     {
-        foreach (var path in AtlasPaths)
-        {
-            var placeholder = ResourcesManager.Source.Load<UIAtlas>(path);
-            if (placeholder == null)
-                continue;
-            preloadAtlasObj.Add(placeholder);
-            AtlasAsset.Forward(placeholder, LoadAtlas<UIAtlas>(path));
-        }
+        preloadAtlasObj.Add(placeholder);
+        AtlasAsset.Forward(placeholder, atlas);
+        AtlasAsset.Shelve(atlas);
     }
 
     /// <summary>Keeps one loaded bundle; a bundle some group keeps already stays with that group (its extra hold goes).</summary>

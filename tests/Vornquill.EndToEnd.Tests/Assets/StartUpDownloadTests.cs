@@ -1,7 +1,9 @@
 using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.Engine;
 using Vornquill.Engine.Assets;
+using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.LocalServer.Diagnostics;
@@ -42,7 +44,12 @@ public sealed class StartUpDownloadTests
         Assert.Equal(AssetManager.AtlasPaths.Select(path => Resources.Load<UIAtlas>(path)), manager.RedirectedAtlases);
         Assert.Same(placeholder, UIAtlas.Find("Spell_UI"));
         Assert.True(placeholder.Contains("elemental_fire"));
-        Assert.Equal(160, manager.LoadAtlas<UIAtlas>("Atlas/Character_UI").GetSprite("character_portrait_01")!.Width);
+        // The downloaded pages are the pictures of their names, for the screens' sprites that name no atlas.
+        Assert.NotNull(placeholder.Texture);
+        Assert.True(NamedPictures.TryFind("icon_coin", out var coin));
+        Assert.Same(Resources.Load<UIAtlas>("Atlas/Lobby_UI")!.Texture, coin.Page);
+        Assert.Equal(new Rect(0, 0, 48, 48), coin.Source with { X = 0, Y = 0 });
+        Assert.True(NamedPictures.TryFind("monster_scuttle_crab", out _));
     }
 
     [Fact]

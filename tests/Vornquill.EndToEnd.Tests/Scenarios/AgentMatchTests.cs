@@ -22,7 +22,7 @@ public class AgentMatchTests
         }
         finally
         {
-            foreach (var path in Directory.EnumerateFiles(Path.GetDirectoryName(screenshot)!, Path.GetFileNameWithoutExtension(screenshot) + "*.png"))
+            foreach (var path in Directory.EnumerateFiles(Path.GetDirectoryName(screenshot)!, Path.GetFileNameWithoutExtension(screenshot) + "*.*"))
                 File.Delete(path);
         }
     }

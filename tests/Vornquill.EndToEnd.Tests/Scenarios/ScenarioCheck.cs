@@ -2,7 +2,8 @@ namespace Vornquill.EndToEnd.Tests.Scenarios;
 
 /// <summary>
 /// A real-window scenario checked: it opens the window in a child process on a display of its own and compares its
-/// screenshot, and each shot it takes on the way (named by its suffix), with a reference.
+/// screenshot, and each shot it takes on the way (named by its suffix), with a reference, and checks that none of them
+/// shows a sprite's name where its picture belongs (<see cref="MissingPictureCheck"/>).
 /// </summary>
 public static class ScenarioCheck
 {
@@ -23,6 +24,8 @@ public static class ScenarioCheck
             {
                 if (ReferenceCheck.Judge(reference, path) is { } failure)
                     failures.Add($"{reference}: {failure}");
+                if (MissingPictureCheck.Judge(path) is { } missing)
+                    failures.Add($"{reference}: {missing}");
             }
             Assert.True(failures.Count == 0, string.Join("\n", failures));
         }
@@ -31,6 +34,8 @@ public static class ScenarioCheck
             // Shots a scenario takes for a person to look at, but which differ from run to run, go too.
             var stem = Path.GetFileNameWithoutExtension(screenshot);
             foreach (var path in Directory.EnumerateFiles(Path.GetDirectoryName(screenshot)!, stem + "*.png"))
+                File.Delete(path);
+            foreach (var path in Directory.EnumerateFiles(Path.GetDirectoryName(screenshot)!, stem + "*.missing.txt"))
                 File.Delete(path);
         }
     }

@@ -120,4 +120,28 @@ public class ScreenshotJudgingTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_shot_fails_on_a_name_drawn_as_its_placeholder_unless_that_name_is_left_with_a_reason()
+    {
+        var folder = Directory.CreateTempSubdirectory("vornquill-missing-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "shot.png");
+            Assert.NotNull(MissingPictureCheck.Judge(shot)); // no list at all: the scenario did not say
+
+            File.WriteAllLines(MissingPictureCheck.ListPath(shot), ["field", ""]);
+            Assert.Null(MissingPictureCheck.Judge(shot));
+
+            File.WriteAllLines(MissingPictureCheck.ListPath(shot), ["field", "icon_coin", "stageStone_grey"]);
+            var failure = MissingPictureCheck.Judge(shot);
+            Assert.NotNull(failure);
+            Assert.Contains("icon_coin, stageStone_grey.", failure, StringComparison.Ordinal);
+            Assert.DoesNotContain("field", failure, StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }

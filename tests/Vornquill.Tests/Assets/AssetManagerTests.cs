@@ -3,6 +3,7 @@ using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Widgets;
 using Vornquill.Tests.Core;
 using static Vornquill.Assets.AssetManager;
 
@@ -127,10 +128,45 @@ public sealed class AssetManagerTests : IDisposable
         Assert.Contains("IngameBG/forest.txt", failure.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Atlas/Monster_UI")]
+    public void The_atlas_preload_gives_every_atlas_its_page_and_pictures_and_a_page_it_cannot_read_fails_it(string? brokenPath)
+    {
+        for (int i = 0; i < AtlasBundleNames.Count; i++)
+        {
+            var path = AtlasPaths[i];
+            var name = path["Atlas/".Length..];
+            var page = path == brokenPath ? "Gone.png" : name + ".png";
+            PackAt(AtlasRoot, AtlasBundleNames[i],
+                (path + AtlasExtension, $"{{ \"atlas\": \"{name}\", \"texture\": \"{page}\", \"sprites\": [ {{ \"name\": \"pic_{name}\", \"x\": 0, \"y\": 0, \"width\": 2, \"height\": 1 }} ] }}"),
+                (path + ".png", null));
+        }
+        _manifest.Save(BundleSettings.Current.ManifestPath);
+        var manager = AssetManager.Instance!;
+        manager.ReloadManifest();
+        RegisterPlaceholderAtlases();
+
+        var preload = _bed.Run(manager.PreloadAtlas(0));
+
+        Assert.Equal(brokenPath is null, preload.IsSucceeded);
+        if (brokenPath is not null)
+        {
+            Assert.Contains("Gone.png", preload.Exception!.Message, StringComparison.Ordinal);
+            return;
+        }
+        Assert.Equal(AtlasPaths.Count, manager.RedirectedAtlases.Count);
+        Assert.All(manager.RedirectedAtlases, atlas => Assert.NotNull(atlas.Texture));
+        Assert.True(NamedPictures.TryFind("pic_Lobby_UI", out var picture));
+        Assert.Same(Resources.Load<UIAtlas>("Atlas/Lobby_UI")!.Texture, picture.Page);
+    }
+
     private static (int Width, int Height) Size(Texture texture) => (texture.Width, texture.Height);
 
     /// <summary>Packs assets under the asset root into the bundle folder; a null text stands for a 2 x 1 PNG.</summary>
-    private void Pack(string bundleName, params (string Path, string? Text)[] assets)
+    private void Pack(string bundleName, params (string Path, string? Text)[] assets) => PackAt(AssetManager.AssetRoot, bundleName, assets);
+
+    private void PackAt(string assetRoot, string bundleName, params (string Path, string? Text)[] assets)
     {
         var source = Path.Combine(_bed.Folder, "sources", bundleName);
         foreach (var (path, text) in assets)
@@ -142,6 +178,6 @@ public sealed class AssetManagerTests : IDisposable
             else
                 File.WriteAllText(file, text);
         }
-        _manifest.AddOrReplace(BundleBuilder.Build(source, BundleSettings.Current.BundleFolder, bundleName, DownloadSandbox.Cipher, 1, AssetManager.AssetRoot));
+        _manifest.AddOrReplace(BundleBuilder.Build(source, BundleSettings.Current.BundleFolder, bundleName, DownloadSandbox.Cipher, 1, assetRoot));
     }
 }
