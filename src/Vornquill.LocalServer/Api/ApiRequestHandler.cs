@@ -96,7 +96,8 @@ internal sealed class ApiRequestHandler(
             // One request, one transaction: what an endpoint changes of a player's state (a reward marked taken
             // and credited, a price paid and the goods given) is stored whole or not at all.
             var apiRequest = new ApiRequest(path, number, body, userId, store, options, options.Time.GetUtcNow()) { Status = current };
-            return store.Change(() => endpoint.Handler(apiRequest));
+            // A request that only reads needs no write lock: it reads beside the changes instead of queueing behind them.
+            return endpoint.ReadsOnly ? store.Read(() => endpoint.Handler(apiRequest)) : store.Change(() => endpoint.Handler(apiRequest));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -111,6 +111,40 @@ public sealed class PlayerStore : IDisposable
     }
 
     /// <summary>
+    /// Runs <paramref name="read"/> in one read of the store: a snapshot as of its first statement, taken without
+    /// the write lock, so it neither waits for a running change nor holds one up (the file's journal lets readers
+    /// and one writer go on at once). A write inside it fails rather than wait for the lock half-way.
+    /// </summary>
+    public T Read<T>(Func<T> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        if (_change.Value is not null)
+            return read();
+        using var connection = Connect();
+        Execute(connection, "PRAGMA query_only = ON;");
+        try
+        {
+            using var transaction = connection.BeginTransaction(deferred: true);
+            _change.Value = new StoreChange(connection, transaction);
+            try
+            {
+                var result = read();
+                transaction.Commit();
+                return result;
+            }
+            finally
+            {
+                _change.Value = null;
+            }
+        }
+        finally
+        {
+            // The connection goes back to the pool; the next change on it writes.
+            Execute(connection, "PRAGMA query_only = OFF;");
+        }
+    }
+
+    /// <summary>
     /// The connection for one store call: the running <see cref="Change{T}"/>'s, or a new one of its own. Its
     /// commands run in the change's transaction; <see cref="StoreConnection.BeginAtomic"/> makes a call's own
     /// statements one transaction when no change is running. A store call never opens a connection of its own
