@@ -96,18 +96,7 @@ public sealed class PlayerStore : IDisposable
             return change();
         using var connection = Connect();
         // Immediate: the change holds the write lock from its first read, so no other change can slip in between.
-        using var transaction = connection.BeginTransaction(deferred: false);
-        _change.Value = new StoreChange(connection, transaction);
-        try
-        {
-            var result = change();
-            transaction.Commit();
-            return result;
-        }
-        finally
-        {
-            _change.Value = null;
-        }
+        return InTransaction(connection, deferred: false, change);
     }
 
     /// <summary>
@@ -124,23 +113,29 @@ public sealed class PlayerStore : IDisposable
         Execute(connection, "PRAGMA query_only = ON;");
         try
         {
-            using var transaction = connection.BeginTransaction(deferred: true);
-            _change.Value = new StoreChange(connection, transaction);
-            try
-            {
-                var result = read();
-                transaction.Commit();
-                return result;
-            }
-            finally
-            {
-                _change.Value = null;
-            }
+            return InTransaction(connection, deferred: true, read);
         }
         finally
         {
             // The connection goes back to the pool; the next change on it writes.
             Execute(connection, "PRAGMA query_only = OFF;");
+        }
+    }
+
+    /// <summary>Runs <paramref name="work"/> in a transaction on <paramref name="connection"/> that store calls join; commits when it returns.</summary>
+    private T InTransaction<T>(SqliteConnection connection, bool deferred, Func<T> work)
+    {
+        using var transaction = connection.BeginTransaction(deferred);
+        _change.Value = new StoreChange(connection, transaction);
+        try
+        {
+            var result = work();
+            transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            _change.Value = null;
         }
     }
 
