@@ -36,6 +36,57 @@ public sealed class PlayerStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task A_read_goes_on_while_a_change_holds_the_write_lock_and_sees_what_was_committed_before()
+    {
+        using var store = PlayerStore.OpenFile(Path.Combine(_folder, "server.db"));
+        var user = store.CreateUser(Now);
+        var token = store.IssueSession(user, Now);
+        using var held = new SemaphoreSlim(0);
+        using var release = new SemaphoreSlim(0);
+        var change = Task.Run(() => store.Change(() =>
+        {
+            store.CreateUser(Now);
+            held.Release();
+            // Released only once the read below has finished: a read that waited for the write lock would fail
+            // when its wait runs out instead.
+            release.Wait();
+            return 0;
+        }));
+        await held.WaitAsync();
+        try
+        {
+            var read = await Task.Run(() => store.Read(() => (store.IsSessionValid(user, token), CountUsers(store))));
+            Assert.Equal((true, 1L), read);
+        }
+        finally
+        {
+            release.Release();
+            await change;
+        }
+        Assert.Equal(2L, store.Read(() => CountUsers(store)));
+    }
+
+    [Fact]
+    public void A_write_inside_a_read_fails_and_leaves_the_store_writable()
+    {
+        using var store = PlayerStore.OpenFile(Path.Combine(_folder, "server.db"));
+        store.CreateUser(Now);
+
+        Assert.Throws<SqliteException>(() => store.Read(() => store.CreateUser(Now)));
+
+        // The pooled connection the read used writes again in the next change.
+        store.Change(() => store.CreateUser(Now));
+        Assert.Equal(2L, store.Read(() => CountUsers(store)));
+    }
+
+    private static long CountUsers(PlayerStore store)
+    {
+        using var connection = store.Open();
+        using var command = connection.Command("SELECT COUNT(*) FROM users;");
+        return (long)command.ExecuteScalar()!;
+    }
+
+    [Fact]
     public void In_memory_stores_are_separate()
     {
         using var first = PlayerStore.OpenInMemory();

@@ -15,7 +15,8 @@ public sealed class ApiEndpointRegistry
 
     public IReadOnlyCollection<string> Paths => [.. _exact.Keys, .. _templates.Select(t => t.Endpoint.PathTemplate)];
 
-    public void Map(string pathTemplate, EndpointAccess access, Func<ApiRequest, ApiReply> handler)
+    /// <summary>Maps an endpoint; one that never writes to the store may say so in <paramref name="readsOnly"/>.</summary>
+    public void Map(string pathTemplate, EndpointAccess access, Func<ApiRequest, ApiReply> handler, bool readsOnly = false)
     {
         ArgumentNullException.ThrowIfNull(pathTemplate);
         ArgumentNullException.ThrowIfNull(handler);
@@ -23,7 +24,7 @@ public sealed class ApiEndpointRegistry
             throw new ArgumentException($"The endpoint path \"{pathTemplate}\" must start with \"/\".", nameof(pathTemplate));
         if (Paths.Contains(pathTemplate, StringComparer.Ordinal))
             throw new ArgumentException($"The endpoint \"{pathTemplate}\" is mapped already.", nameof(pathTemplate));
-        var endpoint = new ApiEndpoint(pathTemplate, access, handler);
+        var endpoint = new ApiEndpoint(pathTemplate, access, handler, readsOnly);
         if (pathTemplate.Contains(NumberPlaceholder, StringComparison.Ordinal))
             _templates.Add((pathTemplate.Split('/'), endpoint));
         else

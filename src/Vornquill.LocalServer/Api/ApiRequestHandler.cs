@@ -70,7 +70,7 @@ internal sealed class ApiRequestHandler(
                 return;
             }
             var from = context.Connection.RemoteIpAddress?.ToString() ?? string.Empty;
-            await WriteReplyAsync(context, path, body, Dispatch(request.Method, path, body.Json, from), fault).ConfigureAwait(false);
+            await WriteReplyAsync(context, path, body, await DispatchAsync(request.Method, path, body.Json, from).ConfigureAwait(false), fault).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
@@ -99,7 +99,7 @@ internal sealed class ApiRequestHandler(
         return ApiReply.Fail(ApiCodes.StaleOrReplayed);
     }
 
-    private ApiReply Dispatch(string method, string path, JsonObject? body, string remoteAddress)
+    private async Task<ApiReply> DispatchAsync(string method, string path, JsonObject? body, string remoteAddress)
     {
         if (!HttpMethods.IsPost(method) || body is null)
             return ApiReply.Fail(ApiCodes.BadRequest);
@@ -114,13 +114,17 @@ internal sealed class ApiRequestHandler(
                 if (current.Maintenance)
                     return ApiReply.Fail(ApiCodes.Maintenance);
                 userId = Text(body["userId"]);
-                if (!store.IsSessionValid(userId, Text(body["deviceToken"])))
-                    return ApiReply.Fail(ApiCodes.InvalidDeviceToken);
             }
             // One request, one transaction: what an endpoint changes of a player's state (a reward marked taken
             // and credited, a price paid and the goods given) is stored whole or not at all.
             var apiRequest = new ApiRequest(path, number, body, userId, store, options, options.Time.GetUtcNow()) { Status = current, RemoteAddress = remoteAddress };
-            return store.Change(() => endpoint.Handler(apiRequest));
+            // The session is looked up in the request's own transaction, on its connection.
+            var deviceToken = endpoint.Access == EndpointAccess.SignedIn ? Text(body["deviceToken"]) : null;
+            ApiReply Handle() => endpoint.Access == EndpointAccess.SignedIn && !store.IsSessionValid(userId, deviceToken)
+                ? ApiReply.Fail(ApiCodes.InvalidDeviceToken)
+                : endpoint.Handler(apiRequest);
+            // A request that only reads needs no write lock: it reads beside the changes instead of queueing behind them.
+            return endpoint.ReadsOnly ? store.Read(Handle) : await store.ChangeAsync(Handle).ConfigureAwait(false);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

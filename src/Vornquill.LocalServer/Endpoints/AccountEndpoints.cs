@@ -42,17 +42,17 @@ public sealed class AccountEndpoints : IApiEndpointGroup
         ArgumentNullException.ThrowIfNull(endpoints);
         endpoints.Map(GuestLoginPath, EndpointAccess.Public, GuestLogin);
         endpoints.Map(LoginPath, EndpointAccess.Public, PlatformLogin);
-        endpoints.Map(VerifyPath, EndpointAccess.SignedIn, _ => ApiReply.Ok());
+        endpoints.Map(VerifyPath, EndpointAccess.SignedIn, _ => ApiReply.Ok(), readsOnly: true);
         endpoints.Map(DetailPath, EndpointAccess.SignedIn, Detail);
         endpoints.Map(SetNamePath, EndpointAccess.SignedIn, SetName);
-        endpoints.Map(GetNamePath, EndpointAccess.SignedIn, GetName);
+        endpoints.Map(GetNamePath, EndpointAccess.SignedIn, GetName, readsOnly: true);
         endpoints.Map(TutorialStepPath, EndpointAccess.SignedIn, SetTutorialStep);
         endpoints.Map(ConversionPath, EndpointAccess.SignedIn, ConvertGuest);
         endpoints.Map(DeletePath, EndpointAccess.SignedIn, DeleteAccount);
         endpoints.Map(CurrentTimePath, EndpointAccess.Public, CurrentTime);
         endpoints.Map(CouponPath, EndpointAccess.SignedIn, UseCoupon);
         // No body key for the push token is settled, so there is nothing to keep: the registration is acknowledged.
-        endpoints.Map(PushRegisterPath, EndpointAccess.SignedIn, _ => ApiReply.Ok());
+        endpoints.Map(PushRegisterPath, EndpointAccess.SignedIn, _ => ApiReply.Ok(), readsOnly: true);
         endpoints.Map(VersionPath, EndpointAccess.Public, _ => ApiReply.Ok());
     }
 

@@ -80,7 +80,9 @@ public sealed class CollectionCatalogue
     /// <summary>A new player's characters: those the table gives away (priced at 0).</summary>
     public IEnumerable<CharacterRow> StarterCharacters => Characters.Where(row => row.Price == 0);
 
-    public static CollectionCatalogue Read(string dataFolder) => new(dataFolder);
+    private static readonly TableBuilt<CollectionCatalogue> Built = new(folder => new CollectionCatalogue(folder));
+
+    public static CollectionCatalogue Read(string dataFolder) => Built.Get(dataFolder);
 
     public CharacterRow? Character(int id) => Characters.FirstOrDefault(row => row.Id == id);
 

@@ -29,7 +29,7 @@ public sealed class NoticeEndpoints(Func<string?> baseAddress) : IApiEndpointGro
     {
         ArgumentNullException.ThrowIfNull(endpoints);
         endpoints.Map(LatestPath, EndpointAccess.SignedIn, Latest);
-        endpoints.Map(ListPath, EndpointAccess.SignedIn, List);
+        endpoints.Map(ListPath, EndpointAccess.SignedIn, List, readsOnly: true);
         endpoints.Map(DetailPath, EndpointAccess.SignedIn, Detail);
     }
 

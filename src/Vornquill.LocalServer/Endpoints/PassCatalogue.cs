@@ -35,7 +35,11 @@ public sealed class PassCatalogue
 
     public IReadOnlyList<int> PassIds { get; }
 
-    public static PassCatalogue Read(string dataFolder)
+    private static readonly TableBuilt<PassCatalogue> Built = new(Build);
+
+    public static PassCatalogue Read(string dataFolder) => Built.Get(dataFolder);
+
+    private static PassCatalogue Build(string dataFolder)
     {
         var normal = new Dictionary<int, List<Row>>();
         var premium = new Dictionary<int, List<Row>>();

@@ -42,7 +42,11 @@ public sealed class QuestCatalogue
 
     public IReadOnlyList<Quest> Quests { get; }
 
-    public static QuestCatalogue Read(string dataFolder)
+    private static readonly TableBuilt<QuestCatalogue> Built = new(Build);
+
+    public static QuestCatalogue Read(string dataFolder) => Built.Get(dataFolder);
+
+    private static QuestCatalogue Build(string dataFolder)
     {
         var groups = GameDataTable.Read(dataFolder, GroupTable).Rows.Select(row => new Group(
             Int(row, "ID"), (Progress)Int(row, "progressType"), (Reset)Int(row, "resetType"))).ToList();

@@ -100,7 +100,9 @@ public sealed class ShopCatalogue
 
     public IReadOnlyDictionary<int, int> SpellGrades { get; }
 
-    public static ShopCatalogue Read(string dataFolder) => new(dataFolder);
+    private static readonly TableBuilt<ShopCatalogue> Built = new(folder => new ShopCatalogue(folder));
+
+    public static ShopCatalogue Read(string dataFolder) => Built.Get(dataFolder);
 
     public Product? Find(int id) => Products.GetValueOrDefault(id);
 

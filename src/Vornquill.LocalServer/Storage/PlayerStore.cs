@@ -44,12 +44,31 @@ public sealed class PlayerStore : IDisposable
     ];
 
     private readonly string _connectionString;
+
+    /// <summary>The reads' connections to a file: opened read-only, so a write in a read fails; null in memory.</summary>
+    private readonly string? _readConnectionString;
+
+    /// <summary>The database connections set up already: a connection the pool hands out again keeps its settings.</summary>
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, object> _setUp = [];
     private readonly SqliteConnection? _keepAlive;
     private readonly AsyncLocal<StoreChange?> _change = new();
 
-    private PlayerStore(string connectionString, bool inMemory)
+    /// <summary>
+    /// How long a change waits for the one before it, as long as the database's own wait for its write lock.
+    /// </summary>
+    private static readonly TimeSpan ChangeWait = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// One change at a time in this server, the others queued here in turn. Left to the database, a change that
+    /// finds the write lock taken polls for it (every 150 ms), and under 32 clients the slowest purchases took
+    /// over a second; queued here, each waits only for the changes ahead of it.
+    /// </summary>
+    private readonly SemaphoreSlim _changes = new(1, 1);
+
+    private PlayerStore(string connectionString, bool inMemory, string? readConnectionString = null)
     {
         _connectionString = connectionString;
+        _readConnectionString = readConnectionString;
         if (inMemory)
         {
             // A shared in-memory database lives as long as one connection to it is open.
@@ -65,7 +84,8 @@ public sealed class PlayerStore : IDisposable
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var builder = new SqliteConnectionStringBuilder { DataSource = full, Mode = SqliteOpenMode.ReadWriteCreate, Cache = SqliteCacheMode.Private };
-        return new PlayerStore(builder.ToString(), inMemory: false);
+        var reads = new SqliteConnectionStringBuilder { DataSource = full, Mode = SqliteOpenMode.ReadOnly, Cache = SqliteCacheMode.Private };
+        return new PlayerStore(builder.ToString(), inMemory: false, reads.ToString());
     }
 
     /// <summary>A store of its own in memory, gone when disposed.</summary>
@@ -80,7 +100,15 @@ public sealed class PlayerStore : IDisposable
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        Execute(connection, "PRAGMA foreign_keys = ON;");
+        if (!_setUp.TryGetValue(connection.Handle!, out _))
+        {
+            // NORMAL: with the write-ahead journal a commit reaches the disk at the journal's next checkpoint
+            // rather than at once; a killed server keeps every committed change, only a power cut can lose the
+            // last ones (and never leaves the file damaged). Waiting for the disk at each commit cost two thirds
+            // of a purchase.
+            Execute(connection, "PRAGMA foreign_keys = ON; PRAGMA synchronous = NORMAL;");
+            _setUp.AddOrUpdate(connection.Handle!, this);
+        }
         return connection;
     }
 
@@ -94,13 +122,82 @@ public sealed class PlayerStore : IDisposable
         ArgumentNullException.ThrowIfNull(change);
         if (_change.Value is not null)
             return change();
+        if (!_changes.Wait(ChangeWait))
+            throw ChangesTooSlow();
+        return InTurn(change);
+    }
+
+    /// <summary>
+    /// <see cref="Change{T}"/> for a request: the wait for the changes ahead of it holds no thread, so the
+    /// requests queued behind a change leave the server's threads to the others.
+    /// </summary>
+    public async Task<T> ChangeAsync<T>(Func<T> change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        if (_change.Value is not null)
+            return change();
+        if (!await _changes.WaitAsync(ChangeWait).ConfigureAwait(false))
+            throw ChangesTooSlow();
+        return InTurn(change);
+    }
+
+    private static TimeoutException ChangesTooSlow() =>
+        new("The store's changes before this one did not end in " + ChangeWait.TotalSeconds + " s.");
+
+    /// <summary>Runs a change whose turn it is, and gives the turn on.</summary>
+    private T InTurn<T>(Func<T> change)
+    {
+        try
+        {
+            using var connection = Connect();
+            // Immediate: the change holds the write lock from its first read, so no other change (of another
+            // process on the same file) can slip in between.
+            return InTransaction(connection, deferred: false, change);
+        }
+        finally
+        {
+            _changes.Release();
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="read"/> in one read of the store: a snapshot as of its first statement, taken without
+    /// the write lock, so it neither waits for a running change nor holds one up (the file's journal lets readers
+    /// and one writer go on at once). A write inside it fails rather than wait for the lock half-way.
+    /// </summary>
+    public T Read<T>(Func<T> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        if (_change.Value is not null)
+            return read();
+        if (_readConnectionString is { } reads)
+        {
+            using var reader = new SqliteConnection(reads);
+            reader.Open();
+            return InTransaction(reader, deferred: true, read);
+        }
+        // An in-memory database is shared by name only: its reads mark their connection read-only for the while.
         using var connection = Connect();
-        // Immediate: the change holds the write lock from its first read, so no other change can slip in between.
-        using var transaction = connection.BeginTransaction(deferred: false);
+        Execute(connection, "PRAGMA query_only = ON;");
+        try
+        {
+            return InTransaction(connection, deferred: true, read);
+        }
+        finally
+        {
+            // The connection goes back to the pool; the next change on it writes.
+            Execute(connection, "PRAGMA query_only = OFF;");
+        }
+    }
+
+    /// <summary>Runs <paramref name="work"/> in a transaction on <paramref name="connection"/> that store calls join; commits when it returns.</summary>
+    private T InTransaction<T>(SqliteConnection connection, bool deferred, Func<T> work)
+    {
+        using var transaction = connection.BeginTransaction(deferred);
         _change.Value = new StoreChange(connection, transaction);
         try
         {
-            var result = change();
+            var result = work();
             transaction.Commit();
             return result;
         }
@@ -169,6 +266,7 @@ public sealed class PlayerStore : IDisposable
     public void Dispose()
     {
         _keepAlive?.Dispose();
+        _changes.Dispose();
         SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
     }
 

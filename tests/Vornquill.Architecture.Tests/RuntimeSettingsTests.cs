@@ -1,0 +1,62 @@
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+
+namespace Vornquill.Architecture.Tests;
+
+/// <summary>
+/// The benchmarks time the game with the game's own runtime settings: both projects import the one file that
+/// holds them, and neither project nor the scripts that run them set one of their own.
+/// </summary>
+public sealed partial class RuntimeSettingsTests
+{
+    private const string SettingsFile = "src/Vornquill.Desktop/RuntimeSettings.props";
+
+    /// <summary>The MSBuild properties that become runtime settings (runtimeconfig.json) of an app.</summary>
+    private static readonly string[] RuntimeProperties =
+    [
+        "TieredPGO", "TieredCompilation", "TieredCompilationQuickJit", "TieredCompilationQuickJitForLoops",
+        "ServerGarbageCollection", "ConcurrentGarbageCollection", "RetainVMGarbageCollection", "ThreadPoolMinThreads",
+        "ThreadPoolMaxThreads", "AutoreleasePoolSupport", "UseSystemResourceKeys", "InvariantGlobalization",
+    ];
+
+    [Theory]
+    [InlineData("src/Vornquill.Desktop/Vornquill.Desktop.csproj")]
+    [InlineData("bench/Vornquill.Benchmarks/Vornquill.Benchmarks.csproj")]
+    public void The_game_and_its_benchmarks_read_one_set_of_runtime_settings(string project)
+    {
+        var path = Path.Combine(RepositoryRoot, project);
+        var file = XDocument.Load(path);
+        var imports = file.Descendants("Import")
+            .Select(import => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(path)!, (string)import.Attribute("Project")!)));
+        Assert.Contains(Path.GetFullPath(Path.Combine(RepositoryRoot, SettingsFile)), imports);
+        var own = file.Descendants()
+            .Where(element => RuntimeProperties.Contains(element.Name.LocalName) || element.Name.LocalName == "RuntimeHostConfigurationOption")
+            .Select(element => element.Name.LocalName);
+        Assert.Empty(own);
+    }
+
+    [Theory]
+    [InlineData("play")]
+    [InlineData("bench/run")]
+    public void The_scripts_that_run_them_set_no_runtime_setting(string script)
+    {
+        var text = File.ReadAllText(Path.Combine(RepositoryRoot, script));
+        Assert.Empty(RuntimeVariable().Matches(text).Select(match => match.Value));
+    }
+
+    [GeneratedRegex(@"(DOTNET|COMPlus)_(Tiered\w*|TC_\w+|GC\w*|ReadyToRun\w*|OSR\w*|JitEnable\w*)")]
+    private static partial Regex RuntimeVariable();
+
+    private static string RepositoryRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "Vornquill.slnx")))
+                    return dir.FullName;
+            }
+            throw new InvalidOperationException("No Vornquill.slnx above " + AppContext.BaseDirectory);
+        }
+    }
+}
