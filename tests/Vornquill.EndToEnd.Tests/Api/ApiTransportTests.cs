@@ -4,7 +4,6 @@ using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.LocalServer.Api;
-using Vornquill.LocalServer;
 using Vornquill.LocalServer.Diagnostics;
 using Vornquill.Net.Api;
 

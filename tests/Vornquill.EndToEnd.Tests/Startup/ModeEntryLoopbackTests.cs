@@ -1,3 +1,4 @@
+using Vornquill.UI;
 using Vornquill.Data;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.Engine;

@@ -4,7 +4,6 @@ using Vornquill.Assets;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
-using Vornquill.Engine.Widgets;
 using Vornquill.Tests.Core;
 using Vornquill.Testing;
 

@@ -161,7 +161,7 @@ public class WardrobePopup : PopupUI
         Parts.Show(mUnPossessBtn, !skinOwned);
         // A skin without a price comes from somewhere else (the line above says where): the server could only refuse it.
         bool forSale = !skinOwned && mSelect.IsUnPurchase && mSelect.BuyCostValue > 0;
-        if (mUnPossessBtn != null && mUnPossessBtn.GetComponent<UIButton>() is { } buy)
+        if (mUnPossessBtn != null && mUnPossessBtn.GetComponent<UIButton>() is var buy && buy != null)
             buy.IsEnabled = forSale;
         if (mBuyPrice != null)
         {

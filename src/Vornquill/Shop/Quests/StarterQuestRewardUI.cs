@@ -1,4 +1,3 @@
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;

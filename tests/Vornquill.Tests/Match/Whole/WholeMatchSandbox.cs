@@ -1,3 +1,4 @@
+using Vornquill.Core;
 using Vornquill.Battle;
 using Vornquill.Data;
 using Vornquill.Engine;
