@@ -48,7 +48,7 @@ public sealed class StartUpDownloadTests
         Assert.NotNull(placeholder.Texture);
         Assert.True(NamedPictures.TryFind("icon_coin", out var coin));
         Assert.Same(Resources.Load<UIAtlas>("Atlas/Lobby_UI")!.Texture, coin.Page);
-        Assert.Equal(new Rect(0, 0, 48, 48), coin.Source with { X = 0, Y = 0 });
+        Assert.Equal(new Rect(0, 0, 64, 64), coin.Source with { X = 0, Y = 0 });
         Assert.True(NamedPictures.TryFind("monster_scuttle_crab", out _));
     }
 
