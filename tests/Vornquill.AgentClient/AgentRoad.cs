@@ -324,6 +324,10 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
     /// </summary>
     private void Store()
     {
+        // The store asks before it charges: the agent taps Buy on its sheet, as a player does.
+        if (options.Mode == AgentMode.StoreBuy && PopupUI.popupStack.LastOrDefault() is CommonCheckPopup { IsShowAnimating: false } sheet
+            && sheet.mTitle != null && sheet.mTitle.Text == LangPack.Get(StoreConfirmation.TitleKey))
+            sheet.OnClickOK();
         int pending = PendingReceipts();
         if (pending > 0 && !storePendingSaid)
         {

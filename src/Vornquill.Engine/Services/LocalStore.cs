@@ -9,8 +9,9 @@ namespace Vornquill.Engine.Services;
 
 /// <summary>
 /// The store on this machine. It prices products in the currency of its price culture (setting
-/// "Store:PriceCulture", a specific culture such as "ko-KR"), decides each purchase through
-/// <see cref="PurchaseDecision"/> (approve by default; a confirmation window can stand behind it), signs
+/// "Store:PriceCulture", a specific culture such as "ko-KR"), asks the player through
+/// <see cref="Confirmation"/> before it charges, as a store's own purchase sheet does (without one, it decides
+/// each purchase through <see cref="PurchaseDecision"/>, which approves by default), signs
 /// receipts with "Store:ReceiptKey" (<see cref="StoreReceipt"/>), and keeps owned non-consumables and
 /// unfinished purchases in the stored settings. Events are raised on the main thread at the next drain.
 /// </summary>
@@ -88,10 +89,33 @@ public sealed class LocalStore : IStoreBilling
             ? new StoreProduct(d.Id, d.StoreId, d.Type, d.Title, d.Description, d.Price.ToString("C", _priceCulture), d.Price, _currencyCode, IsOwned(d.Id))
             : null;
 
+    /// <summary>
+    /// The store's purchase sheet: shown with the product (its title and price) before anything is charged; it
+    /// answers once, purchased for Buy or failed for Cancel. Null: <see cref="PurchaseDecision"/> decides at once.
+    /// </summary>
+    public Action<StoreProduct, Action<StoreTransactionState>>? Confirmation { get; set; }
+
     public void Buy(string productId, int quantity = 1)
     {
         ArgumentNullException.ThrowIfNull(productId);
-        MainThreadDispatcher.Post(() => TransactionsChanged?.Invoke([Purchase(productId, quantity)]));
+        MainThreadDispatcher.Post(() =>
+        {
+            var product = GetProduct(productId);
+            if (Confirmation is not { } ask || product == null || Refusal(product, quantity) != null)
+            {
+                TransactionsChanged?.Invoke([Purchase(productId, quantity, product => PurchaseDecision(product))]);
+                return;
+            }
+            bool answered = false;
+            ask(product, decision =>
+            {
+                // A sheet answers once; a second tap on it changes nothing.
+                if (answered)
+                    return;
+                answered = true;
+                MainThreadDispatcher.Post(() => TransactionsChanged?.Invoke([Purchase(productId, quantity, _ => decision)]));
+            });
+        });
     }
 
     public void RestorePurchases() => MainThreadDispatcher.Post(() =>
@@ -112,14 +136,20 @@ public sealed class LocalStore : IStoreBilling
             SaveUnfinished(unfinished);
     }
 
-    private StoreTransaction Purchase(string productId, int quantity)
+    /// <summary>Why the product cannot be bought that many times now, or null.</summary>
+    private static string? Refusal(StoreProduct product, int quantity) =>
+        quantity < 1 || (product.Type == StoreProductType.NonConsumable && (quantity != 1 || product.IsPurchased))
+            ? $"\"{product.Id}\" cannot be bought {quantity} time(s) now."
+            : null;
+
+    private StoreTransaction Purchase(string productId, int quantity, Func<StoreProduct, StoreTransactionState> decide)
     {
         var product = GetProduct(productId);
         if (product == null)
             return Failed(productId, IsInitialized ? $"The store does not sell \"{productId}\"." : "The store is not initialised.");
-        if (quantity < 1 || (product.Type == StoreProductType.NonConsumable && (quantity != 1 || product.IsPurchased)))
-            return Failed(productId, $"\"{productId}\" cannot be bought {quantity} time(s) now.");
-        switch (PurchaseDecision(product))
+        if (Refusal(product, quantity) is { } refused)
+            return Failed(productId, refused);
+        switch (decide(product))
         {
             case StoreTransactionState.Purchased:
                 var purchase = NewTransaction(productId, quantity, StoreTransactionState.Purchased);

@@ -47,7 +47,9 @@ public sealed class OutsideKits : IStartupKits, IShopRoads
                 EngineLog.Error($"The store is closed: the setting \"{LocalStore.ReceiptKeySetting}\" is missing.");
                 return null;
             }
-            return new BillingManager(LocalStore.FromSettings(current));
+            var store = LocalStore.FromSettings(current);
+            store.Confirmation = StoreConfirmation.Ask;
+            return new BillingManager(store);
         }, static () => new ADManager(new LocalRewardedAds()),
         static kits =>
         {

@@ -10,6 +10,7 @@ using Vornquill.LocalServer.Endpoints;
 using Vornquill.LocalServer.Storage;
 using Vornquill.Net.Api;
 using Vornquill.Player;
+using Vornquill.UI;
 using Vornquill.Startup;
 
 namespace Vornquill.EndToEnd.Tests.Startup;
@@ -33,7 +34,8 @@ public sealed class StoreLoopbackTests
     public async Task A_store_purchase_is_granted_once_and_a_replayed_or_forged_receipt_is_refused()
     {
         await using var road = StartupLoopback.Start();
-        road.PlayToLobby("Lumen");
+        road.PlayToLobbyPastTutorial("Lumen");
+        road.CloseGreetings();
         var receipts = new List<string>();
         var send = Billing().SendInapp;
         Billing().SendInapp = (receipt, token, payload, id, done) =>
@@ -45,6 +47,11 @@ public sealed class StoreLoopbackTests
 
         (bool, int, List<RewardData>)? answer = null;
         ZVDBManager.ProductList.GetProductData(101)!.BuyProduct((success, code, rewards) => answer = (success, code, rewards));
+        // The store asks first, showing the product and its price; nothing is charged before Buy.
+        var sheet = StoreSheet(road);
+        Assert.Empty(road.Server.Requests.For(ShopEndpoints.InappPurchasePath));
+        Assert.Null(answer);
+        sheet.OnClickOK();
         road.WaitFor(() => answer is not null, "the store purchase's answer");
 
         Assert.True(answer!.Value.Item1);
@@ -79,6 +86,41 @@ public sealed class StoreLoopbackTests
         Assert.Contains(road.LogLines, line => line.Contains(ShopEndpoints.InappPurchasePath, StringComparison.Ordinal));
         var signature = node["signature"]!.GetValue<string>();
         Assert.DoesNotContain(road.LogLines, line => line.Contains(signature, StringComparison.Ordinal));
+    }
+
+    /// <summary>The store's purchase sheet, once it is open on top: its text is the product's title over its price, its OK reads "Buy".</summary>
+    private static CommonCheckPopup StoreSheet(StartupLoopback road)
+    {
+        var sheet = road.WaitForWindow<CommonCheckPopup>("the store's purchase sheet");
+        Assert.Equal(PopupType.CommonCheckPopup, sheet.popupType);
+        Assert.Equal(("Store purchase", "Buy"), (sheet.mTitle!.Text, sheet.mOkCaption!.Text));
+        Assert.Equal("Handful of Diamonds\n₩1", StartupLoopback.TextOf(sheet));
+        return sheet;
+    }
+
+    [Fact]
+    public async Task Cancel_on_the_store_sheet_answers_a_cancelled_purchase_and_charges_nothing()
+    {
+        await using var road = StartupLoopback.Start();
+        road.PlayToLobbyPastTutorial("Lumen");
+        road.CloseGreetings();
+        long before = Diamonds(road);
+
+        (bool, int, List<RewardData>)? answer = null;
+        ZVDBManager.ProductList.GetProductData(101)!.BuyProduct((success, code, rewards) => answer = (success, code, rewards));
+        StoreSheet(road).OnClickCancel();
+        road.WaitFor(() => answer is not null, "the cancelled purchase's answer");
+
+        Assert.Equal((false, -1), (answer!.Value.Item1, answer.Value.Item2));
+        Assert.Empty(answer.Value.Item3);
+        Assert.Empty(road.Server.Requests.For(ShopEndpoints.InappPurchasePath));
+        Assert.Empty(Billing().PurchaseDoc.Root!.Elements("purchaseinfo"));
+        Assert.Equal(before, Diamonds(road));
+        // The shop may sell again: no purchase is left waiting.
+        bool again = false;
+        ZVDBManager.ProductList.GetProductData(101)!.BuyProduct((_, _, _) => again = true);
+        StoreSheet(road).OnClickCancel();
+        road.WaitFor(() => again, "the second purchase's answer");
     }
 
     [Fact]

@@ -150,6 +150,31 @@ public sealed class LocalStoreTests : MainThreadTest
         Assert.Empty(_transactions);
     }
 
+    [Theory]
+    [InlineData(StoreTransactionState.Purchased)]
+    [InlineData(StoreTransactionState.Failed)]
+    public void The_purchase_sheet_shows_the_product_and_its_price_first_and_its_one_answer_decides(StoreTransactionState answer)
+    {
+        var store = Initialized(NewStore());
+        var asked = new List<(StoreProduct Product, Action<StoreTransactionState> Answer)>();
+        store.Confirmation = (product, reply) => asked.Add((product, reply));
+
+        store.Buy("101");
+        MainThreadDispatcher.Drain();
+        var (shown, reply) = Assert.Single(asked);
+        Assert.Equal(("101", store.GetProduct("101")!.LocalizedPrice), (shown.Id, shown.LocalizedPrice));
+        Assert.Empty(_transactions);
+
+        reply(answer);
+        reply(StoreTransactionState.Purchased);
+        MainThreadPump.WaitFor(() => _transactions.Count == 1, "the answer");
+        MainThreadDispatcher.Drain();
+
+        var transaction = Assert.Single(_transactions);
+        Assert.Equal(answer, transaction.State);
+        Assert.Equal(answer == StoreTransactionState.Purchased, transaction.Receipt.Length > 0);
+    }
+
     [Fact]
     public void Buying_before_initialisation_or_an_unknown_product_fails_with_a_reason()
     {

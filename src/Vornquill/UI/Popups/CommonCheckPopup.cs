@@ -14,6 +14,11 @@ public class CommonCheckPopup : PopupUI
     /// <summary>The label that shows the text.</summary>
     public UILabel? mLangNoti;
 
+    /// <summary>The window's title and the OK button's caption, which an argument may name afresh.</summary>
+    public UILabel? mTitle;
+
+    public UILabel? mOkCaption;
+
     /// <summary>Opens the notice with one OK button; the shape the player records' global-code check asks for.</summary>
     public static void ShowCommonOKPopup(string langcode, bool isLangCode, Action okAction) =>
         ShowPopup(PopupType.CommonOKPopup, new CommonCheckPopupData(langcode, isLangCode), okAction);
@@ -29,6 +34,21 @@ public class CommonCheckPopup : PopupUI
             mLangNoti.Text = check.IsLangCode ? LangPack.Get(check.langcode) : check.langcode;
             Util.SetLangLabelFont(mLangNoti);
         }
+        if (popupData is CommonCheckPopupData { TitleKey: { } title })
+            Recaption(mTitle, title);
+        if (popupData is CommonCheckPopupData { OkKey: { } ok })
+            Recaption(mOkCaption, ok);
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
+    }
+
+    /// <summary>A caption that shows another key's text, now and at every language switch.</summary>
+    private static void Recaption(UILabel? caption, string key)
+    {
+        if (caption == null)
+            return;
+        var localised = caption.SceneObject.GetComponent<LangPackUI>();
+        if (localised != null)
+            localised.key = key;
+        caption.Text = LangPack.Get(key);
     }
 }

@@ -26,13 +26,13 @@ public static class CommonCheckPopupTemplates
         var window = WindowLook.Root<CommonCheckPopup>(parent, EnumHelper.FastToString(kind));
         WindowLook.Backdrop(window);
         var body = WindowLook.Body(window, width, height);
-        WindowLook.Title(body, withCancel ? ConfirmTitleKey : NoticeTitleKey, width, height);
+        window.mTitle = WindowLook.Title(body, withCancel ? ConfirmTitleKey : NoticeTitleKey, width, height);
         window.mLangNoti = WindowLook.Label(body, "Text", WindowLook.TextSize, Palette.Text, new Vector2(0, 10), width - 80, height - 230, depth: 3);
         float buttonsAt = -height / 2f + 72;
         if (withCancel)
         {
             WindowLook.Button(body, Util.GrayMidBtnName, CancelKey, new Vector2(-130, buttonsAt), window.OnClickCancel);
-            WindowLook.Button(body, Util.BlueMidBtnName, OkKey, new Vector2(130, buttonsAt), window.OnClickOK);
+            window.mOkCaption = WindowLook.Button(body, Util.BlueMidBtnName, OkKey, new Vector2(130, buttonsAt), window.OnClickOK).SceneObject.GetComponentInChildren<Engine.Widgets.UILabel>(includeInactive: true);
         }
         else
         {
