@@ -88,6 +88,12 @@ public sealed class CollectionTabsTests : IDisposable
         Assert.Equal([ElementalType.Water], tab.mskill_layerDict.Where(pair => pair.Value.SceneObject.ActiveSelf).Select(pair => pair.Key));
         var water = ZVDBManager.SkillCardList.GetDatas_element(ElementalType.Water);
         Assert.Contains($"{water.Count(card => card.active)}/{water.Count}", counter.mElementCntLang!.Text, StringComparison.Ordinal);
+
+        // A bought spell counts at once, as the purchase's reply brings it to the record.
+        int owned = water.Count(card => card.active);
+        var locked = water.First(card => !card.active);
+        ZVDBManager.ImportJson(new JSONObject("{\"skillCardList\": {\"hasSkillCard\": {\"id\": " + locked.ID + "}}}"));
+        Assert.Contains($"{owned + 1}/{water.Count}", counter.mElementCntLang!.Text, StringComparison.Ordinal);
         Assert.True(Filter(ElementalType.Water).IsSelected);
         Assert.False(Filter(ElementalType.Fire).IsSelected);
     }
