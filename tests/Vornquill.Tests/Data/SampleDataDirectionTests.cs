@@ -164,6 +164,9 @@ public sealed class SampleDataDirectionTests : IDisposable
         if (text.Contains("{0}", StringComparison.Ordinal) && damage.Split('/').Any(cell =>
                 !float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || v <= 0f))
             yield return Card("the damage " + damage + " is not above 0");
+        // A range "a/b" deals a random amount between its ends; shown as it stands, the text has to say so.
+        if (damage.Contains('/', StringComparison.Ordinal) && !lower.Contains("between the two numbers", StringComparison.Ordinal))
+            yield return Card("the damage range " + damage + " shows unexplained");
         // The count in value2 (several targets) or value3 (shots of a double shot, links of a chain) as the rules read it.
         switch (card.sub_type)
         {

@@ -1,6 +1,7 @@
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
 using Vornquill.Lobby;
 using Vornquill.Match;
 using Vornquill.Player;
@@ -88,6 +89,12 @@ public sealed class CollectionTabsTests : IDisposable
         Assert.Equal([ElementalType.Water], tab.mskill_layerDict.Where(pair => pair.Value.SceneObject.ActiveSelf).Select(pair => pair.Key));
         var water = ZVDBManager.SkillCardList.GetDatas_element(ElementalType.Water);
         Assert.Contains($"{water.Count(card => card.active)}/{water.Count}", counter.mElementCntLang!.Text, StringComparison.Ordinal);
+
+        // A bought spell counts at once, as the purchase's reply brings it to the record.
+        int owned = water.Count(card => card.active);
+        var locked = water.First(card => !card.active);
+        ZVDBManager.ImportJson(new JSONObject("{\"skillCardList\": {\"hasSkillCard\": {\"id\": " + locked.ID + "}}}"));
+        Assert.Contains($"{owned + 1}/{water.Count}", counter.mElementCntLang!.Text, StringComparison.Ordinal);
         Assert.True(Filter(ElementalType.Water).IsSelected);
         Assert.False(Filter(ElementalType.Fire).IsSelected);
     }
@@ -113,6 +120,28 @@ public sealed class CollectionTabsTests : IDisposable
         Assert.Equal(SortItem.LowGrade, tab.mSort.mSort);
         Assert.Same(last, box.classUI[0]);
         Assert.Equal(0, last.Transform.SiblingIndex);
+    }
+
+    [Fact]
+    public void The_chosen_manage_tab_keeps_its_highlight_after_a_touch_on_the_sorting_button()
+    {
+        OpenTab(0);
+        var input = (Vornquill.Engine.Input.SimulatedInput)_sandbox.Host.InputSource;
+        var camera = EngineObject.FindFirstOfType<UICamera>()!.Camera!;
+        System.Numerics.Vector2 At(Component target)
+        {
+            var point = camera.WorldToScreenPoint(target.Transform.Position);
+            return new System.Numerics.Vector2(point.X, point.Y);
+        }
+        var tabs = EngineObject.FindAllOfType<ManageTabBtn>().OrderBy(button => button.ChildNum).ToList();
+        input.Click(At(tabs[Manage_Skill.TabIndex]));
+        _sandbox.Run(0.3);
+        Assert.Equal("tab_blue", tabs[Manage_Skill.TabIndex].mTab!.SpriteName);
+
+        input.Click(At(EngineObject.FindFirstOfType<Manage_Skill>()!.mSort!));
+        _sandbox.Run(0.3);
+
+        Assert.Equal(["tab_yellow", "tab_blue", "tab_yellow"], tabs.Select(button => button.mTab!.SpriteName));
     }
 
     private static EmoticonLayer Layer(EmoticonType type) =>

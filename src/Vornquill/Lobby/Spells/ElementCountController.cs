@@ -18,8 +18,11 @@ public sealed class ElementCountController : Behaviour
     public UILabel? mElementCntLang;
     public Dictionary<ElementalType, List<SkillCard>> cardDict = [];
 
+    private ElementalType? _shown;
+
     public void Refresh(ElementalType element)
     {
+        _shown = element;
         if (mTopBG != null)
             mTopBG.SpriteName = string.Format(CultureInfo.InvariantCulture, topbgspriteForm, element.ToString().ToLowerInvariant());
         if (!cardDict.TryGetValue(element, out var cards))
@@ -37,7 +40,22 @@ public sealed class ElementCountController : Behaviour
         }
     }
 
-    protected override void OnEnable() => ElementalTabBtn.OnSortType += Refresh;
+    protected override void OnEnable()
+    {
+        ElementalTabBtn.OnSortType += Refresh;
+        ZVSkillCardList.OnChange += RecordChanged;
+    }
 
-    protected override void OnDisable() => ElementalTabBtn.OnSortType -= Refresh;
+    protected override void OnDisable()
+    {
+        ElementalTabBtn.OnSortType -= Refresh;
+        ZVSkillCardList.OnChange -= RecordChanged;
+    }
+
+    /// <summary>A purchase or a reward changed what the player owns: the shown element's count follows at once.</summary>
+    private void RecordChanged()
+    {
+        if (_shown is { } element)
+            Refresh(element);
+    }
 }

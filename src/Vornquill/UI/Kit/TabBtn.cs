@@ -53,8 +53,14 @@ public abstract class TabBtn : ZVBehaviour
     /// <summary>Shows the chosen or the other look; with <paramref name="auto"/> the sprite takes its entry's size.</summary>
     public virtual void ActiveTab(bool active, bool auto)
     {
-        if (mTab != null)
-            Util.SetUISpriteFileName(mTab, active ? ActiveTabName : DeActiveTabName, auto);
+        if (mTab == null)
+            return;
+        Util.SetUISpriteFileName(mTab, active ? ActiveTabName : DeActiveTabName, auto);
+        // A button on the tab puts its normal sprite back whenever the pointer leaves or lets go of it: that
+        // sprite must be the look the tab now has, or the chosen tab loses its highlight at the next touch elsewhere.
+        var button = mTab.GetComponent<UIButton>();
+        if (button != null)
+            button.NormalSprite = mTab.SpriteName;
     }
 
     protected override void OnEnable() => Subscribe(true);
