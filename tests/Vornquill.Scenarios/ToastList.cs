@@ -93,6 +93,9 @@ public static class ToastList
         public string Element => Elements[Number % Elements.Length];
 
         public TimeSpan remainTime => TimeSpan.FromMinutes(37 + Number * 53 % 4000);
+
+        /// <summary>Its end time always comes with it.</summary>
+        public bool HasRemainTime => true;
     }
 
     private sealed class LetterCell : ListObjectBase

@@ -61,6 +61,9 @@ public sealed class WebSocketClient : IDisposable
     /// <summary>How long a connect may take.</summary>
     public TimeSpan ConnectTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>Headers the next connects send with their opening handshake (read at each connect).</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> RequestHeaders { get; set; } = [];
+
     /// <summary>How long a close waits for the server's answer before the connection is dropped.</summary>
     public TimeSpan CloseTimeout { get; set; } = TimeSpan.FromSeconds(5);
 
@@ -227,7 +230,7 @@ public sealed class WebSocketClient : IDisposable
             connection = new Connection(this);
             _connection = connection;
         }
-        connection.BeginConnect(Address, _subProtocols, ConnectTimeout);
+        connection.BeginConnect(Address, _subProtocols, ConnectTimeout, RequestHeaders);
         return connection;
     }
 
@@ -312,10 +315,12 @@ public sealed class WebSocketClient : IDisposable
 
         public Task Connect { get; private set; } = Task.CompletedTask;
 
-        public void BeginConnect(Uri address, string[] subProtocols, TimeSpan timeout)
+        public void BeginConnect(Uri address, string[] subProtocols, TimeSpan timeout, IReadOnlyList<KeyValuePair<string, string>> headers)
         {
             foreach (var protocol in subProtocols)
                 Socket.Options.AddSubProtocol(protocol);
+            foreach (var (name, value) in headers)
+                Socket.Options.SetRequestHeader(name, value);
             var limit = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
             limit.CancelAfter(timeout);
             Connect = Socket.ConnectAsync(address, limit.Token);

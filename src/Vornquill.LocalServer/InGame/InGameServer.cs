@@ -29,6 +29,13 @@ public sealed class InGameServer
 {
     public const string Path = "/ws";
 
+    /// <summary>
+    /// Opening-handshake headers that may carry what CONNECT's "login" and "passcode" carry: a websocket whose
+    /// handshake proves a user is counted among the proven from the start, so strangers' sockets never push it out.
+    /// </summary>
+    public const string LoginHeader = "X-Stomp-Login";
+    public const string PasscodeHeader = "X-Stomp-Passcode";
+
     private readonly InGameServerOptions _options;
     private readonly Action<string>? _log;
     private readonly ConcurrentDictionary<int, InGameConnection> _connections = new();
@@ -112,6 +119,25 @@ public sealed class InGameServer
             context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
             return;
         }
+        if (UserProvenByHandshake(context) is { } provenUser)
+        {
+            if (!ReserveProvenPlace(id))
+            {
+                Transcript.Add(id, TranscriptKind.Refused);
+                _log?.Invoke($"in-game connection {id}: refused, {_options.MaxConnections} signed-in connections are open");
+                context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                return;
+            }
+            try
+            {
+                await AcceptAsync(context, id, provenUser).ConfigureAwait(false);
+            }
+            finally
+            {
+                Release(id);
+            }
+            return;
+        }
         // Every proven place taken: nobody new could play. Past both allowances together (sockets still in their
         // handshake are counted nowhere else) the descriptors are what is guarded.
         var full = Volatile.Read(ref _proven) >= _options.MaxConnections;
@@ -126,7 +152,7 @@ public sealed class InGameServer
         }
         try
         {
-            await AcceptAsync(context, id).ConfigureAwait(false);
+            await AcceptAsync(context, id, provenUser: null).ConfigureAwait(false);
         }
         finally
         {
@@ -134,7 +160,16 @@ public sealed class InGameServer
         }
     }
 
-    private async Task AcceptAsync(HttpContext context, int id)
+    /// <summary>The user the handshake's headers prove by a live session; null when they prove no one.</summary>
+    private string? UserProvenByHandshake(HttpContext context)
+    {
+        var headers = context.Request.Headers;
+        if (headers[LoginHeader].ToString() is not { Length: > 0 } login || headers[PasscodeHeader].ToString() is not { Length: > 0 } passcode)
+            return null;
+        return SessionCheck is { } check && check(login, passcode) ? login : null;
+    }
+
+    private async Task AcceptAsync(HttpContext context, int id, string? provenUser)
     {
         // The game's client asks for no subprotocol; a STOMP client that offers the standard ones gets 1.2.
         var offered = context.WebSockets.WebSocketRequestedProtocols;
@@ -147,7 +182,9 @@ public sealed class InGameServer
         };
         _connections[id] = connection;
         Transcript.Add(id, TranscriptKind.Opened);
-        var pushedOut = AdmitUnproven(connection);
+        if (provenUser != null)
+            connection.Prove(provenUser);
+        var pushedOut = provenUser == null ? AdmitUnproven(connection) : null;
         if (pushedOut != null)
         {
             _log?.Invoke($"in-game connection {pushedOut.Id}: cut, {_options.MaxUnprovenConnections} connections wait to prove a user and a newer one came");
@@ -160,7 +197,7 @@ public sealed class InGameServer
         finally
         {
             connection.StopSending();
-            Release(connection);
+            Release(connection.Id);
             _connections.TryRemove(id, out _);
             Transcript.Add(id, TranscriptKind.Closed);
             if (ConnectionClosed is { } closed)
@@ -275,12 +312,30 @@ public sealed class InGameServer
         }
     }
 
+    /// <summary>A proven place for a websocket whose handshake proved its user, before it is accepted; false when every one is taken.</summary>
+    private bool ReserveProvenPlace(int id)
+    {
+        lock (_admission)
+        {
+            if (_proven >= _options.MaxConnections)
+                return false;
+            _standing[id] = Standing.Proven;
+            _proven++;
+            return true;
+        }
+    }
+
     /// <summary>Moves a connection that proves its first user from the unproven allowance to the proven; false when every proven place is taken, or it was pushed out.</summary>
     private bool AdmitProof(InGameConnection connection)
     {
         lock (_admission)
         {
-            if (!_standing.TryGetValue(connection.Id, out var standing) || standing != Standing.Unproven || _proven >= _options.MaxConnections)
+            if (!_standing.TryGetValue(connection.Id, out var standing))
+                return false;
+            // Counted among the proven since its handshake.
+            if (standing == Standing.Proven)
+                return true;
+            if (standing != Standing.Unproven || _proven >= _options.MaxConnections)
                 return false;
             _standing[connection.Id] = Standing.Proven;
             _unproven--;
@@ -289,11 +344,12 @@ public sealed class InGameServer
         }
     }
 
-    private void Release(InGameConnection connection)
+    /// <summary>A connection's place goes back to its allowance; once only, however often it is called.</summary>
+    private void Release(int id)
     {
         lock (_admission)
         {
-            if (!_standing.Remove(connection.Id, out var standing))
+            if (!_standing.Remove(id, out var standing))
                 return;
             if (standing == Standing.Unproven)
                 _unproven--;

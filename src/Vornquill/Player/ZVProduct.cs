@@ -68,6 +68,9 @@ public class ZVProduct : ZVData, IShopProduct, IRemainTime
 
     public virtual TimeSpan remainTime => endTime - Timef.time;
 
+    /// <summary>Its end time always comes with it.</summary>
+    public bool HasRemainTime => true;
+
     public bool isSaleProduct => !isLimitedTimeProduct || remainTime.TotalSeconds > 0;
 
     /// <summary>The type of the row's first reward; -1 without rewards.</summary>

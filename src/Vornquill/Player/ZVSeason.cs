@@ -61,7 +61,7 @@ public sealed class ZVSeason : IRemainTime
     /// <summary>Whether a readable end time came for the season; without one there is nothing to count down to.</summary>
     public bool HasEndTime => endTime != default;
 
-    bool IRemainTime.HasRemainTime => HasEndTime;
+    public bool HasRemainTime => HasEndTime;
 
     /// <summary>How long the season still runs by the server clock (negative once it ended).</summary>
     public TimeSpan remainTime => endTime - Timef.time;

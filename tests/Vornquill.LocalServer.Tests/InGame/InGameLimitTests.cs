@@ -72,6 +72,36 @@ public sealed class InGameLimitTests
             await stranger.DisposeAsync();
     }
 
+    [Fact]
+    public async Task A_handshake_that_proves_its_player_takes_a_proven_place_at_once_and_a_forged_one_does_not()
+    {
+        await using var server = await TestServer.StartAsync(o => o with { InGame = new InGameServerOptions { MaxConnections = 1, MaxUnprovenConnections = 2 } });
+        var inGame = server.Server.InGame;
+        var (user, token) = MatchPeer.NewPlayer(server.Server.Store);
+        await using var first = await RawPeer.ConnectAsync(server);
+        await using var second = await RawPeer.ConnectAsync(server);
+
+        using var forged = await HandshakeAsync(server, user, "not-the-session");
+        Assert.True(await first.IsClosedAsync());
+        using var player = await HandshakeAsync(server, user, token);
+
+        // The player's socket pushed nobody out and holds the one proven place before it has said anything.
+        Assert.True(await inGame.Transcript.WaitForAsync(_ => inGame.Connections.Any(c => c.UserId == user), TimeSpan.FromSeconds(15)));
+        Assert.Equal(3, inGame.Connections.Count);
+        var refused = await Assert.ThrowsAsync<WebSocketException>(() => HandshakeAsync(server, user, token));
+        Assert.Contains("503", refused.Message);
+    }
+
+    private static async Task<ClientWebSocket> HandshakeAsync(TestServer server, string user, string passcode)
+    {
+        var socket = new ClientWebSocket();
+        socket.Options.SetRequestHeader(InGameServer.LoginHeader, user);
+        socket.Options.SetRequestHeader(InGameServer.PasscodeHeader, passcode);
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(15));
+        await socket.ConnectAsync(new Uri("ws" + server.Address["http".Length..] + InGameServer.Path), limit.Token);
+        return socket;
+    }
+
     [Theory]
     [InlineData("9223372036854775808,0", true)]
     [InlineData("0,9223372036854775807", false)]

@@ -32,6 +32,9 @@ public sealed class GameModeCell : Behaviour, IRemainTime
 
     public TimeSpan remainTime => Data is { } row ? row.endTime - Timef.time : TimeSpan.Zero;
 
+    /// <summary>Its end time always comes with it.</summary>
+    public bool HasRemainTime => true;
+
     public static string GetTitleLang(GameType type) => type switch
     {
         GameType.Practice => "GameMode_Practice",

@@ -30,6 +30,10 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
     public const float reconnetTime = 5;
     public const float basicping = 1.0f;
 
+    /// <summary>The opening handshake's headers that carry the user and the API session, as CONNECT's "login" and "passcode" do.</summary>
+    public const string LoginHeader = "X-Stomp-Login";
+    public const string PasscodeHeader = "X-Stomp-Passcode";
+
     /// <summary>How long one connect attempt may block before it counts as failed.</summary>
     public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(5);
 
@@ -197,6 +201,11 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
         }
         else
         {
+            // The session goes with the handshake too: the server then counts this socket as a player's at
+            // once, so sockets that never sign in cannot push it out before its CONNECT is read.
+            ws.RequestHeaders = Services.SignedInUserId is { Length: > 0 } user && Services.SessionToken is { Length: > 0 } token
+                ? [KeyValuePair.Create(LoginHeader, user), KeyValuePair.Create(PasscodeHeader, token)]
+                : [];
             ws.Connect();
         }
         if (ws != null && ws.IsOpen)

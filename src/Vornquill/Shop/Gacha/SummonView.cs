@@ -183,5 +183,8 @@ public class SummonView : UIParts, ITutorialSummonPage
     private sealed class BannerTime(GachaInfo banner) : IRemainTime
     {
         public TimeSpan remainTime => banner.remainTime;
+
+        /// <summary>Its end time always comes with it.</summary>
+        public bool HasRemainTime => true;
     }
 }

@@ -7,5 +7,5 @@ public interface IRemainTime
     TimeSpan remainTime { get; }
 
     /// <summary>Whether there is an end time at all: one that was missing or unreadable gives no countdown.</summary>
-    bool HasRemainTime => true;
+    bool HasRemainTime { get; }
 }

@@ -189,6 +189,9 @@ public sealed class LabelEffectsTests : IDisposable
     private sealed class Ends(TimeSpan left) : IRemainTime
     {
         public TimeSpan remainTime { get; set; } = left;
+
+        /// <summary>Its end time always comes with it.</summary>
+        public bool HasRemainTime => true;
     }
 
     [Theory]
