@@ -146,7 +146,9 @@ public sealed class InGameServer
             if (!full)
                 Interlocked.Decrement(ref _open);
             Transcript.Add(id, TranscriptKind.Refused);
-            _log?.Invoke($"in-game connection {id}: refused, {_options.MaxConnections} signed-in connections are open");
+            _log?.Invoke(full
+                ? $"in-game connection {id}: refused, {_options.MaxConnections} signed-in connections are open"
+                : $"in-game connection {id}: refused, {_options.MaxConnections + _options.MaxUnprovenConnections} websockets are open");
             context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
             return;
         }
