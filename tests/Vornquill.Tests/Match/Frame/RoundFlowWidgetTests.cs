@@ -110,4 +110,19 @@ public sealed class RoundFlowWidgetTests
         Assert.False(timer.mContainer.ActiveSelf);
         Assert.True(GameLayer.IsGameOver);
     }
+
+    [Fact]
+    public void The_partys_view_switch_flips_the_HUD_half_and_tells_the_room_the_player_changes_field()
+    {
+        using var match = Party(host: true);
+        match.Step(5);
+        var hud = (GameUI)match.Layer.UI;
+        var heard = new List<(Zorvane.QLXProtocol.QlxType Type, string Json)>();
+        Vornquill.Net.Online.InGameWorldManager.Instance!.Dispatching += (type, json) => heard.Add((type, json));
+        bool half = hud.mFieldView!.IsPartyMyfield;
+        hud.mCameraButton!.ClickChangeCamera!();
+        Assert.NotEqual(half, hud.mFieldView.IsPartyMyfield);
+        var change = Assert.Single(heard, message => message.Type == Zorvane.QLXProtocol.QlxType.ChangeField);
+        Assert.Contains(MatchSandbox.MyId, change.Json, StringComparison.Ordinal);
+    }
 }
