@@ -64,6 +64,29 @@ public sealed class LobbySceneTests : IDisposable
     }
 
     [Fact]
+    public void The_rooms_wait_window_opens_in_the_lobby_with_its_text_stays_against_the_back_key_and_hides_when_the_match_starts()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+        var services = Vornquill.Net.Online.InGameMatchGameManager.Services;
+
+        services.ShowServerWaiting();
+        _sandbox.Step(2);
+
+        var wait = Assert.IsType<ServerWatingPopup>(PopupUI.popupStack[^1]);
+        Assert.True(wait.SceneObject.ActiveInHierarchy);
+        var text = wait.SceneObject.GetComponentsInChildren<UILabel>().Select(label => label.Text).ToList();
+        Assert.Contains(LangPack.Get(ServerWatingPopup.TextKey), text);
+        Assert.DoesNotContain(ServerWatingPopup.TextKey, text);
+        Assert.False(wait.isAndroidBackButtonClose);
+
+        services.HideServerWaiting();
+        _sandbox.Step(2);
+        Assert.DoesNotContain(wait, PopupUI.popupStack);
+        Assert.True(wait == null, "the wait window is gone");
+    }
+
+    [Fact]
     public void The_lobby_starts_as_the_active_scene_marks_the_user_state_entered_and_shows_the_player()
     {
         _sandbox.Load(SceneEnum.Lobby);
