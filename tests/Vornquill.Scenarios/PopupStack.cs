@@ -55,7 +55,7 @@ public static class PopupStack
         StoredSettings.Reset();
     }
 
-    private static void BuildScreen(Transform parent)
+    internal static void BuildScreen(Transform parent)
     {
         var screen = new SceneObject("Lobby");
         screen.SetParent(parent.SceneObject, keepWorldPosition: false);

@@ -68,6 +68,8 @@ public static class ScenarioCatalog
         CharacterScreens.Create(),
         CollectionScreens.Create(),
         PartyRoad.Create(),
+        PartyKeys.Create(),
+        new Scenario(WaitWindow.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 60, (_, _) => WaitWindow.Build()) { FrameSeconds = 1.0 / 60 },
         ShopRoad.Create(),
         GachaRoad.Create(),
         MailRoad.Create(),

@@ -25,6 +25,9 @@ public static partial class LobbyScene
         .AddAnimation(nameof(Magicianstate.warp_end), 0.4f)
         .AddAnimation(nameof(Magicianstate.Enter), 0.6f);
 
+    /// <summary>The warp effect's skeleton: one "animation".</summary>
+    public static SkeletonData WarpSkeleton { get; } = new SkeletonData("lobby_warp").AddAnimation("animation", 0.5f);
+
     private static SceneObject BuildMainPage(Transform frame)
     {
         var page = SceneLook.Group(frame, PageKeys[LobbyPages.Main], Vector2.Zero, active: false);
@@ -58,6 +61,11 @@ public static partial class LobbyScene
         var spine = spineHolder.AddComponent<SkeletonAnimation>();
         spine.SkeletonData = MagicianSkeleton;
         layer.mSpine = spine;
+        // The warp the figure leaves and arrives in, hidden between its plays.
+        var warp = SceneLook.Group(container.Transform, "Warp", Vector2.Zero).AddComponent<SkeletonAnimation>();
+        warp.SkeletonData = WarpSkeleton;
+        warp.SceneObject.SetActive(false);
+        layer.mWarp = warp;
 
         var clouds = SceneLook.Group(holder.Transform, "Clouds", Vector2.Zero);
         for (int chapter = 1; chapter <= 2; chapter++)

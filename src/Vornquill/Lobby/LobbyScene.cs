@@ -262,6 +262,13 @@ public static partial class LobbyScene
         layer.mCharacterImage.SceneObject.AddComponent<UIButton>().onClick.Add(layer.Click_CharacterAnim);
         var illustration = SceneLook.Group(c, "Illustration", new Vector2(0, 160));
         layer.mspine = illustration.AddComponent<SkeletonAnimation>();
+        // The illustration's breathing scale, still until something starts it.
+        var breathe = illustration.AddComponent<TweenScale>();
+        breathe.To = new Vector3(1.05f, 1.05f, 1f);
+        breathe.Duration = 0.8f;
+        breathe.Style = TweenStyle.PingPong;
+        breathe.Enabled = false;
+        layer.mTwScale = breathe;
         layer.mCharacterNamenLevel = WindowLook.Label(c, "NameAndLevel", 34, Palette.Text, new Vector2(0, 80), 560, 48, depth: 3);
         layer.mCharacterNamenLevel.EffectStyle = UILabelEffect.Shadow;
         layer.mCharacterNamenLevel.EffectColor = Palette.TextDark;

@@ -51,6 +51,28 @@ public sealed class ZVBattleInfo : Core.Nullable
         Multi_OtherCharacter = null;
     }
 
+    /// <summary>Forgets both players' characters; nothing in the match calls it.</summary>
+    public void InitMultiCharacter()
+    {
+        Multi_MyCharacter = null;
+        Multi_OtherCharacter = null;
+    }
+
+    /// <summary>Gives both players the local player's equipped character, for a match set up without participants; nothing calls it.</summary>
+    public void SetTempCharacter()
+    {
+        var equipped = ZVDBManager.CharacterList.EquipCharacter;
+        Multi_MyCharacter = equipped;
+        Multi_OtherCharacter = equipped;
+    }
+
+    /// <summary>Whether the local player has made a card of the same spell group; nothing calls it.</summary>
+    public bool CheckContainInGameSelectCard(BattleSkillCard card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        return MySelectCards is { } made && made.Exists(held => held.GroupID == card.GroupID);
+    }
+
     public void InitSetting(IMatchParticipant player)
     {
         SetCharacter(player);

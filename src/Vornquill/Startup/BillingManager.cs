@@ -130,9 +130,20 @@ public sealed class BillingManager
             request.CompleteFunc(true, 0, string.Empty);
             return request;
         }
-        mRequest = request;
+        _SetRequest(request);
         _store.Initialize(Definitions());
         return request;
+    }
+
+    /// <summary>Keeps <paramref name="request"/> as the running request, the one the store's answer completes.</summary>
+    public void _SetRequest(BillingManagerRequet request) => mRequest = request;
+
+    /// <summary>Takes the running request, clears it and completes it; nothing when none runs.</summary>
+    public void _RequestComplete(bool success, int code, string error)
+    {
+        var request = mRequest;
+        mRequest = null;
+        request?.CompleteFunc(success, code, error);
     }
 
     /// <summary>The store's definition of every product priced in real money, in the table's order.</summary>
@@ -154,13 +165,13 @@ public sealed class BillingManager
     /// another purchase is awaited. Otherwise <paramref name="done"/> answers once: the server's rewards, (false,
     /// -1) when the store failed or the player cancelled, (false, 405) when the server refused the receipt.
     /// </summary>
-    public bool BuyItem(ProductData row, Action<bool, int, List<RewardData>> done)
+    public bool BuyItem(ProductData productData, Action<bool, int, List<RewardData>> done)
     {
-        ArgumentNullException.ThrowIfNull(row);
+        ArgumentNullException.ThrowIfNull(productData);
         ArgumentNullException.ThrowIfNull(done);
         if (!m_productRequestFinished || m_buyCompleteDic.Count > 0)
             return false;
-        var id = row.id.ToString(CultureInfo.InvariantCulture);
+        var id = productData.id.ToString(CultureInfo.InvariantCulture);
         if (_store.GetProduct(id) == null)
             return false;
         m_buyCompleteDic[id] = done;
@@ -319,32 +330,30 @@ public sealed class BillingManager
         if (flag)
         {
             _store.Initialized += OnInitializeStoreComplete;
-            _store.TransactionsChanged += OnTransactionsChanged;
-            _store.RestoreFinished += OnRestoreFinished;
+            _store.TransactionsChanged += OnTransactionStateChange;
+            _store.RestoreFinished += OnRestorePurchasesComplete;
         }
         else
         {
             _store.Initialized -= OnInitializeStoreComplete;
-            _store.TransactionsChanged -= OnTransactionsChanged;
-            _store.RestoreFinished -= OnRestoreFinished;
+            _store.TransactionsChanged -= OnTransactionStateChange;
+            _store.RestoreFinished -= OnRestorePurchasesComplete;
         }
     }
 
     private void OnInitializeStoreComplete(string? error)
     {
-        var request = mRequest;
-        mRequest = null;
         if (error != null)
         {
             EngineLog.Warning($"The store did not start: {error}");
-            request?.CompleteFunc(false, 0, string.Empty);
+            _RequestComplete(false, 0, string.Empty);
             return;
         }
         m_productRequestFinished = true;
-        request?.CompleteFunc(true, 0, string.Empty);
+        _RequestComplete(true, 0, string.Empty);
     }
 
-    private void OnTransactionsChanged(IReadOnlyList<StoreTransaction> transactions)
+    private void OnTransactionStateChange(IReadOnlyList<StoreTransaction> transactions)
     {
         foreach (var transaction in transactions)
         {
@@ -374,7 +383,7 @@ public sealed class BillingManager
         }
     }
 
-    private void OnRestoreFinished()
+    private void OnRestorePurchasesComplete()
     {
         ResponseReady = false;
         var action = m_restoreCallback;

@@ -58,6 +58,7 @@ public sealed class MatchSessionGameServices : IMatchSessionServices
 
     public void ShowServerWaiting()
     {
+        ServerWatingPopup.EnsureRegistered();
         _wait = PopupUI.ShowPopup(PopupType.ServerWatingPopup);
         if (_wait != null)
             _wait.isAndroidBackButtonClose = false;

@@ -71,6 +71,7 @@ public class MatchHudScenarioTests
     [InlineData("match-hud", "start", "drag", "detail")]
     [InlineData("match-alerts", "toasts")]
     [InlineData("match-seams")]
+    [InlineData("party-keys", "first-key")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 
@@ -90,6 +91,7 @@ public class MovingScreenScenarioTests
 {
     [DisplayTheory]
     [InlineData("popup-stack", "busy")]
+    [InlineData("wait-window")]
     [InlineData("toast-list")]
     [InlineData("effects")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);

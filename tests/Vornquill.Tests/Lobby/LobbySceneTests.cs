@@ -80,6 +80,53 @@ public sealed class LobbySceneTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_another_stone_opens_the_magicians_attack_with_a_warp_where_it_stands_and_it_arrives_in_another()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+        // The main page waits inactive beside the Battle page; a tap on its map is what this test plays.
+        var map = EngineObject.FindFirstOfType<MainLayer>(includeInactive: true)!;
+        map.SceneObject.Transform.Parent!.SceneObject.SetActive(true);
+        map.StageSlotsRefresh();
+        var figureAt = map.mSpine!.Transform.Position;
+        var target = map.mStageSlots.First(slot => slot.mMagicianPoint != null && slot.mMagicianPoint != map.mMagicianRoot!.Transform.Parent);
+        var warp = map.mWarp!;
+        Assert.False(warp.SceneObject.ActiveSelf);
+
+        map.StageSlot_OnSelect(target);
+
+        Assert.True(warp.SceneObject.ActiveSelf);
+        Assert.True(Vector3.Distance(figureAt, warp.Transform.Position) < 1e-4f, "the warp opens where the figure stands");
+        _sandbox.Run(2);
+        Assert.Same(target.mMagicianPoint, map.mMagicianRoot!.Transform.Parent);
+        Assert.True(Vector3.Distance(target.mMagicianPoint!.Position, warp.Transform.Position) < 1e-4f, "the warp closes on the stone");
+        Assert.False(warp.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_rooms_wait_window_opens_in_the_lobby_with_its_text_stays_against_the_back_key_and_hides_when_the_match_starts()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+        var services = Vornquill.Net.Online.InGameMatchGameManager.Services;
+
+        services.ShowServerWaiting();
+        _sandbox.Step(2);
+
+        var wait = Assert.IsType<ServerWatingPopup>(PopupUI.popupStack[^1]);
+        Assert.True(wait.SceneObject.ActiveInHierarchy);
+        var text = wait.SceneObject.GetComponentsInChildren<UILabel>().Select(label => label.Text).ToList();
+        Assert.Contains(LangPack.Get(ServerWatingPopup.TextKey), text);
+        Assert.DoesNotContain(ServerWatingPopup.TextKey, text);
+        Assert.False(wait.isAndroidBackButtonClose);
+
+        services.HideServerWaiting();
+        _sandbox.Step(2);
+        Assert.DoesNotContain(wait, PopupUI.popupStack);
+        Assert.True(wait == null, "the wait window is gone");
+    }
+
+    [Fact]
     public void The_lobby_starts_as_the_active_scene_marks_the_user_state_entered_and_shows_the_player()
     {
         _sandbox.Load(SceneEnum.Lobby);

@@ -37,6 +37,20 @@ public sealed class CardRegistryTests : IDisposable
     }
 
     [Fact]
+    public void A_card_counts_as_made_when_a_made_card_of_its_spell_group_is_the_players_own()
+    {
+        var deck = _match.Cards.GetInGameBattleCards(MatchFakes.Me)!;
+        var rivals = _match.Cards.GetInGameBattleCards(MatchFakes.Rival)!;
+        Assert.False(_match.Cards.CheckContainInGameSelectCard(deck[0]));
+        _match.Cards.SetSelectSkillCard(rivals[0]);
+        Assert.False(_match.Cards.CheckContainInGameSelectCard(deck[0]));
+        _match.Cards.SetSelectSkillCard(deck[0]);
+        // The rival's card of the same group is found through the player's own.
+        Assert.True(_match.Cards.CheckContainInGameSelectCard(rivals[0]));
+        Assert.False(_match.Cards.CheckContainInGameSelectCard(deck[1]));
+    }
+
+    [Fact]
     public void The_eleventh_make_is_refused_and_leaves_both_lists_as_they_were()
     {
         var deck = _match.Cards.GetInGameBattleCards(MatchFakes.Me)!;

@@ -60,6 +60,22 @@ public sealed class BillingManagerTests : IDisposable
     private static List<RewardData> Gems() => [];
 
     [Fact]
+    public void The_running_request_is_completed_once_by_the_first_answer_and_a_second_answer_completes_nothing()
+    {
+        var (billing, _) = Start();
+        var answers = new List<(bool, int)>();
+        var request = new BillingManagerRequet((success, code, _) => answers.Add((success, code)));
+        billing._SetRequest(request);
+
+        billing._RequestComplete(false, 7, "ignored");
+        billing._RequestComplete(true, 0, string.Empty);
+
+        Assert.True(request.Completed);
+        Assert.Equal([(false, 7)], answers);
+        Assert.Equal(string.Empty, request.Error);
+    }
+
+    [Fact]
     public void A_purchase_is_stored_before_it_is_sent_confirmed_once_and_then_forgotten_by_the_list_and_the_store()
     {
         var (billing, store) = Start();

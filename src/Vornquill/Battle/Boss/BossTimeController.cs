@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
@@ -9,11 +10,49 @@ namespace Vornquill.Battle;
 
 /// <summary>
 /// A boss's time bar: attached to a boss, it counts down the boss row's time limit and, when it runs out, the
-/// match is lost for the host. Nothing in the match starts it; it is here for the scenes that use it.
+/// match is lost for the host. It is a template of the common effect pool; nothing in the match spawns or starts it.
 /// </summary>
 public sealed class BossTimeController : Behaviour
 {
     public const float DefaultLimit = 60f;
+
+    /// <summary>The template's name in the common effect pool.</summary>
+    public const string TemplateName = nameof(BossTimeController);
+
+    /// <summary>Builds the bar: a container with the time's fill and its minutes and seconds, hidden until started.</summary>
+    public static SceneObject BuildTemplate(Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = new SceneObject(TemplateName);
+        root.SetParent(parent.SceneObject, keepWorldPosition: false);
+        var container = new SceneObject("Container");
+        container.SetParent(root, keepWorldPosition: false);
+        var back = container.AddComponent<UISprite>();
+        back.SpriteName = "boss_time_bg";
+        back.SetDimensions(120, 16);
+        var fillObject = new SceneObject("Fill");
+        fillObject.SetParent(container, keepWorldPosition: false);
+        var fill = fillObject.AddComponent<UISprite>();
+        fill.SpriteName = "boss_time_fill";
+        fill.SetDimensions(116, 12);
+        fill.Depth = 1;
+        var bar = container.AddComponent<UIProgressBar>();
+        bar.Foreground = fill;
+        var timeObject = new SceneObject("Time");
+        timeObject.SetParent(container, keepWorldPosition: false);
+        timeObject.Transform.LocalPosition = new Vector3(0f, 18f, 0f);
+        var time = timeObject.AddComponent<UILabel>();
+        time.Depth = 2;
+        var controller = root.AddComponent<BossTimeController>();
+        controller.mContainer = container;
+        controller.mProgress = bar;
+        controller.mTimeLabel = time;
+        container.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The time left in minutes and seconds.</summary>
+    public UILabel? mTimeLabel { get; set; }
 
     /// <summary>Seconds the boss may stay.</summary>
     public float LimitBossTime { get; private set; } = DefaultLimit;
@@ -69,13 +108,23 @@ public sealed class BossTimeController : Behaviour
     {
         if (mProgress != null)
             mProgress.Value = LimitBossTime > 0f ? Math.Max(Remaining, 0f) / LimitBossTime : 0f;
+        if (mTimeLabel != null)
+        {
+            int seconds = (int)MathF.Ceiling(Math.Max(Remaining, 0f));
+            mTimeLabel.Text = (seconds / 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 
+    /// <summary>Stops the bar and gives it back to its effect pool (an instance made outside a pool is destroyed).</summary>
     public void DeActiveBoss()
     {
         IsActive = false;
         if (mContainer != null)
             mContainer.SetActive(false);
-        Destroy(SceneObject);
+        var effects = EffectManager.HasInstance ? EffectManager.Instance : null;
+        if (effects != null && effects.IsSpawnedCheck(PoolNameType.CommonEffect, Transform))
+            effects.DeSpawnObject(Transform, 0f);
+        else
+            Destroy(SceneObject);
     }
 }

@@ -265,6 +265,7 @@ public static class SkillTemplates
             Register(PoolNameType.CommonEffect, StartName(element), parent => BuildPiece(parent, StartName(element), element));
             Register(PoolNameType.CommonEffect, EndName(element), parent => BuildPiece(parent, EndName(element), element));
         }
+        Register(PoolNameType.CommonEffect, BossTimeController.TemplateName, BossTimeController.BuildTemplate);
     }
 
     private static void Register(PoolNameType pool, string name, Func<Transform, SceneObject> build)

@@ -69,7 +69,11 @@ public sealed class MainLayer : Behaviour
     {
         mstate = state;
         if (state == Magicianstate.attack && mWarp != null && mSpine != null)
+        {
+            // The attack opens with the warp where the figure stands.
             PlayWarpAt(mSpine.Transform.Position);
+            PlayWarpOnce();
+        }
         SpineAnimChange(state, state is Magicianstate.walk or Magicianstate.idle);
     }
 
@@ -161,9 +165,25 @@ public sealed class MainLayer : Behaviour
                 mWarp.Transform.Position = selectedSlot.mMagicianPoint.Position;
         }
         PopupStageInfo();
-        if (mWarp != null)
-            mWarp.State.SetAnimation(0, mWarp.AnimationName.Length > 0 ? mWarp.AnimationName : "animation", false);
+        PlayWarpOnce();
         MoveMagician(selectedSlot, Magicianstate.idle);
+    }
+
+    /// <summary>The warp plays once where it was put and hides itself when it completes.</summary>
+    private void PlayWarpOnce()
+    {
+        if (mWarp == null)
+            return;
+        mWarp.SceneObject.SetActive(true);
+        if (!mWarp.IsInitialized)
+            mWarp.Initialize(false);
+        var entry = mWarp.State.SetAnimation(0, mWarp.AnimationName.Length > 0 ? mWarp.AnimationName : "animation", false);
+        if (entry != null)
+            entry.Complete += _ =>
+            {
+                if (mWarp != null && mWarp.State.GetCurrent(0) == entry)
+                    mWarp.SceneObject.SetActive(false);
+            };
     }
 
     private void PlayWarpAt(System.Numerics.Vector3 position)

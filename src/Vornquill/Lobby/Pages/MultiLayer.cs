@@ -149,6 +149,32 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
         mspine.State.SetAnimation(0, SpineEffectManager.vsAnim, false);
     }
 
+    /// <summary>Starts (true) or stops the illustration's scale animation; nothing in the game calls it.</summary>
+    public void ActiveCharacterAnim(bool active)
+    {
+        IsCharacterAnim = active;
+        if (mTwScale == null)
+            return;
+        if (active)
+        {
+            mTwScale.ResetToBeginning();
+            mTwScale.PlayForward();
+        }
+        else
+        {
+            mTwScale.ResetToBeginning();
+            mTwScale.Enabled = false;
+        }
+    }
+
+    /// <summary>Runs the illustration's scale animation for <paramref name="seconds"/>, then stops it.</summary>
+    public System.Collections.IEnumerator DoCharacterAnim(float seconds)
+    {
+        ActiveCharacterAnim(true);
+        yield return new Vornquill.Engine.Timing.WaitForSeconds(seconds);
+        ActiveCharacterAnim(false);
+    }
+
     /// <summary>A language switch (broadcast to the UI roots): the character's name and the tier in the new language.</summary>
     public void OnChangeLang()
     {

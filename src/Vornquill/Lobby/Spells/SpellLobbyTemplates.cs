@@ -20,6 +20,8 @@ public static class SpellLobbyTemplates
             (PopupType.SkillInfoPopup, BuildInfo),
             (PopupType.SkillUnLockPopup, SpellEffectTemplates.BuildUnlock),
             (PopupType.SkillEffectPopup, SpellEffectTemplates.BuildLevelUp),
+            (PopupType.SkillPurchasePopup, SpellOfferTemplates.BuildPurchase),
+            (PopupType.SkillUpgradePopup, SpellOfferTemplates.BuildUpgrade),
         })
         {
             var path = PopupUI.GetTemplatePath(type);

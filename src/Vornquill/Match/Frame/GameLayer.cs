@@ -618,11 +618,20 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
     /// <summary>The boss arrival figure, when the scene has one.</summary>
     public BossSpineController? mBossSpine { get; set; }
 
-    /// <summary>A wave's first boss arrives: the arrival figure plays.</summary>
+    /// <summary>A wave's first boss arrives: the arrival figure plays and, with the HUD, the destiny banner names it.</summary>
     public void SetBossSpineEffect(Monster monster)
     {
-        if (mBossSpine != null)
+        if (UI is GameUI hud)
+            hud.SetBossSpineEffect(monster);
+        else if (mBossSpine != null)
             mBossSpine.SetBossSpine(monster);
+    }
+
+    /// <summary>A tap on the battlefield's background closes the spell-detail panel.</summary>
+    public void Click_BackBG()
+    {
+        if (UI is GameUI hud)
+            hud.DeActiveSkillDetail();
     }
 
     /// <summary>A boss wave began: count its bosses (both fields receive it in a versus match).</summary>

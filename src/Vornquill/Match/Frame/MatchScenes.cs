@@ -80,7 +80,7 @@ public static class MatchScenes
 
         var rounds = new SceneObject(nameof(RoundUI));
         rounds.SetParent(root, keepWorldPosition: false);
-        rounds.AddComponent<RoundUI>();
+        rounds.AddComponent<RoundUI>().SendInterim = RoundUI.SendInterimToRoom;
 
         // The hall stands where the own field's monsters come out, behind its portal.
         var ownField = field.My != null ? field.My : field.Both;

@@ -3,6 +3,7 @@ using Vornquill.Battle;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
+using Vornquill.Net.Online;
 
 namespace Vornquill.Match;
 
@@ -28,6 +29,9 @@ public sealed class RoundUI : Behaviour
 
     public UILabel? KeyLabel { get; set; }
 
+    /// <summary>The next boss's icon beside the wave's name, set when the boss choice has shown it.</summary>
+    public UISprite? mBossicon { get; set; }
+
     /// <summary>The gem sprites in their row's order.</summary>
     public IReadOnlyList<UISprite> mStageSprite { get; set; } = [];
 
@@ -35,14 +39,17 @@ public sealed class RoundUI : Behaviour
 
     public int keyvalue { get; private set; }
 
-    /// <summary>Sends the interim key reward to the room (the host, with the in-game server connected).</summary>
+    /// <summary>Sends the interim key reward to the room; the party host calls it at each wave that carries keys.</summary>
     public Action<int>? SendInterim { get; set; }
+
+    private bool ready = true;
 
     protected override void OnEnable()
     {
         WaitSkipBtn.OnActiveWait += Waitactive;
         StageManager.OnChangeRound += OnHandlerChangeRound;
         EnemyManager.OnCreateEffect += EnemyManager_OnCreateEffect;
+        BossSelectController.OnBossSet += ChangeBossIcon;
     }
 
     protected override void OnDisable()
@@ -50,16 +57,36 @@ public sealed class RoundUI : Behaviour
         WaitSkipBtn.OnActiveWait -= Waitactive;
         StageManager.OnChangeRound -= OnHandlerChangeRound;
         EnemyManager.OnCreateEffect -= EnemyManager_OnCreateEffect;
+        BossSelectController.OnBossSet -= ChangeBossIcon;
     }
 
     protected override void Start() => InitReady(true);
 
     public void InitReady(bool ready)
     {
+        this.ready = ready;
         if (mReadyLabel != null)
             mReadyLabel.SetActive(ready);
         if (mRemain != null)
             mRemain.SetActive(!ready);
+        ShowBossIcon();
+    }
+
+    /// <summary>The boss choice showed the next boss: its icon stands beside the wave's name.</summary>
+    public void ChangeBossIcon(Monster boss)
+    {
+        ArgumentNullException.ThrowIfNull(boss);
+        if (mBossicon == null)
+            return;
+        mBossicon.SpriteName = boss.Model?.IconName ?? string.Empty;
+        ShowBossIcon();
+    }
+
+    // Until a boss has been shown the icon has no picture to show, so it stays hidden rather than drawing an empty frame.
+    private void ShowBossIcon()
+    {
+        if (mBossicon != null)
+            mBossicon.SceneObject.SetActive(!ready && !string.IsNullOrEmpty(mBossicon.SpriteName));
     }
 
     public void Waitactive(bool active)
@@ -113,8 +140,8 @@ public sealed class RoundUI : Behaviour
         }
         if (mRoundText != null)
             mRoundText.Text = name;
-        if (row is not null && GameLayer.HasInstance && GameLayer.Instance is var layer && layer != null && layer.IsParty)
-            AddKeys(row, layer.ishost);
+        if (row is not null && GameLayer.HasInstance && GameLayer.Instance != null && GameLayer.Instance.IsParty)
+            AddKeys(row, GameLayer.Instance.ishost);
     }
 
     private void AddKeys(WaveMonsterData row, bool host)
@@ -127,6 +154,16 @@ public sealed class RoundUI : Behaviour
         keyvalue += keys;
         if (KeyLabel != null)
             KeyLabel.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", keyvalue);
+    }
+
+    /// <summary>
+    /// The interim key reward to the room, sent only while the in-game server is connected: the server grants the
+    /// keys at the result, so one not sent is not lost.
+    /// </summary>
+    public static void SendInterimToRoom(int keys)
+    {
+        if (InGameServerManager.HasInstance && InGameServerManager.Serverstatus == ServerStatus.Connect)
+            new SendInterim(keys).Send();
     }
 
     /// <summary>The wave names by section: a section ends after a wave whose name contains "Boss".</summary>

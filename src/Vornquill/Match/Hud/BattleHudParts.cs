@@ -38,7 +38,9 @@ public static class BattleHudParts
         ArgumentNullException.ThrowIfNull(ui);
         BuildSpeedButton(hud, layer);
         ui.mRedAlarm = MatchDressing.BuildRedAlarm(Panel(hud, "Red alarm", 70, Vector2.Zero));
-        ui.mCameraButton = MatchDressing.BuildCameraButton(Panel(hud, "View switch", 14, CameraButtonAt), ui.Click_ChangeCamera, layer.IsTutorial);
+        // In the party the switch is the field button too: the room hears that the player changes field.
+        Action switchView = layer.IsParty ? () => { ui.Click_ChangeCamera(); ui.ClickChangeState(); } : ui.Click_ChangeCamera;
+        ui.mCameraButton = MatchDressing.BuildCameraButton(Panel(hud, "View switch", 14, CameraButtonAt), switchView, layer.IsTutorial);
         ui.mTowerBuffs = MatchDressing.BuildTowerBuffPanel(Panel(hud, "Tower buffs", 14, TowerBuffsAt));
         ui.mMinimap = MatchDressing.BuildMinimap(Panel(hud, "Field marks", 14, FieldMarksAt), ui.mMultiGameUI == null ? null : ui.mMultiGameUI.SetActivePotal);
         ui.mMonsterInfo = BuildMonsterInfo(hud);

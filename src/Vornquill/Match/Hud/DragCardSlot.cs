@@ -63,6 +63,16 @@ public sealed class DragCardSlot : DragSlot
         Refresh();
     }
 
+    /// <summary>The tutorial puts its spells in the slots quietly: no appear animation, no sound. Outside the tutorial it does nothing.</summary>
+    public void SetCardSoundAnimNone(BattleSkillCard card)
+    {
+        if (MatchTutorial.Driver() is null)
+            return;
+        if (mCardslot != null)
+            mCardslot.CardSetting(card, appearanim: false, soundoff: true);
+        Refresh();
+    }
+
     public void Refresh()
     {
         SetActive(mUpgrade, false);

@@ -91,6 +91,9 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
     /// <summary>The banner that announces the rival's destinies and the bosses.</summary>
     public DestinyNoti? mDestinyNoti { get; set; }
 
+    /// <summary>The party's shared-field timer (party scenes only).</summary>
+    public BothPartyTimerUI? mBothPartyTimer { get; set; }
+
     /// <summary>The emoticon button, list and bubbles; its sets are read when the HUD starts.</summary>
     public EmoticonUIController? mEmoticons { get; set; }
 
@@ -508,6 +511,25 @@ public sealed class GameUI : UI_Singleton<GameUI>, IMatchUI
             mFieldView.ChangeMode();
         else
             mFieldView.CameraMove();
+    }
+
+    /// <summary>The party's field button: tells the room the local player switches its field.</summary>
+    public void ClickChangeState()
+    {
+        if (mSkillDetail != null)
+            mSkillDetail.ResetPosition();
+        if (mMultiGameController != null)
+            mMultiGameController.ChangeTowerField(NXUtill.GetMyNickName());
+    }
+
+    /// <summary>A wave's first boss arrives: its arrival figure plays and the destiny banner names it.</summary>
+    public void SetBossSpineEffect(Monster monster)
+    {
+        ArgumentNullException.ThrowIfNull(monster);
+        if (Layer != null && Layer.mBossSpine != null)
+            Layer.mBossSpine.SetBossSpine(monster);
+        if (mDestinyNoti != null)
+            mDestinyNoti.Noti_Boss(monster.Info?.name ?? string.Empty);
     }
 
     public void ChangeBossCamera(bool active)

@@ -107,6 +107,7 @@ public static class MatchHud
         ui.mWaitSkipBtn = wait;
         ui.OnUIReady = layer.CurtainClosedSoon;
 
+        BuildBackgroundTouch(hud.Transform, layer);
         var view = BuildCameras(hud, layer, ui, field, manager);
         ui.mFieldView = view;
         manager.Ingamecamera = view.MovingCamera;
@@ -116,12 +117,15 @@ public static class MatchHud
         var portal = BuildMiniMap(hud.Transform, ui);
         var multi = BuildNotices(hud.Transform, layer, ui);
         multi.mPortalMark = portal;
+        multi.mMinimap = ui.mMiniCamTexture;
         if (layer.IsMulti)
         {
             var controller = hud.AddComponent<MultiGameController>();
             controller.Layer = layer;
             ui.mMultiGameController = controller;
             layer.mMultiGame = controller;
+            if (layer.IsParty)
+                ui.mBothPartyTimer = BuildPartyTimer(hud.Transform, controller);
         }
         PlayerPanelParts.Build(hud.Transform, layer, ui, multi);
         BuildRivalPanel(hud.Transform, ui, multi);
@@ -140,6 +144,20 @@ public static class MatchHud
 #endif
         return ui;
     }
+
+    /// <summary>
+    /// A touch area behind every HUD control, over the battlefield: a tap on the field's background closes the
+    /// spell-detail panel.
+    /// </summary>
+    private static void BuildBackgroundTouch(Transform hud, GameLayer layer)
+    {
+        var back = Panel(hud, "Battlefield background", BackgroundTouchDepth, Vector2.Zero);
+        back.SceneObject.AddComponent<WidgetCollider>().IsFullScreen = true;
+        back.SceneObject.AddComponent<ClickRelay>().Click = layer.Click_BackBG;
+    }
+
+    /// <summary>Below every HUD panel, so each control takes its own touches first.</summary>
+    public const int BackgroundTouchDepth = -100;
 
     private static FieldView BuildCameras(SceneObject hud, GameLayer layer, GameUI ui, BattlefieldBuilder.Battlefield field, UIManager manager)
     {
@@ -249,7 +267,7 @@ public static class MatchHud
         if (rounds != null)
         {
             rounds.mRoundText = round;
-            BuildRoundParts(bar, rounds);
+            BuildRoundParts(bar, rounds, layer.IsParty);
         }
         var readout = bar.SceneObject.GetComponent<HudReadout>()!;
         readout.mWaitTimer = wait.mTimer;
@@ -260,8 +278,26 @@ public static class MatchHud
     /// Under the wave's name, where the later waits count down: "GET READY" until the first wave, then the monsters
     /// still to come in the wave (hidden while a wait runs); a row of gems for the waves of a named section.
     /// </summary>
-    private static void BuildRoundParts(Transform bar, RoundUI rounds)
+    private static void BuildRoundParts(Transform bar, RoundUI rounds, bool party)
     {
+        // The next boss's icon stands left of the wave's name once the boss choice has shown it.
+        var boss = Sprite(bar, string.Empty, 36, 36, BossIconAt, 3);
+        boss.SceneObject.Name = "Boss icon";
+        boss.SceneObject.SetActive(false);
+        rounds.mBossicon = boss;
+        if (party)
+        {
+            // The party's boss waves each carry keys: their count stands left under the wave's name.
+            var keys = new SceneObject("Keys");
+            keys.SetParent(bar.SceneObject, keepWorldPosition: false);
+            keys.Transform.LocalPosition = new Vector3(KeysAt, 0f);
+            Sprite(keys.Transform, "icon_key", 24, 24, new Vector2(-14, 0), 2).Color = Palette.Gold;
+            var keyCount = Label(keys.Transform, "x0", 22, Palette.Gold, new Vector2(16, 0), 40, 26, 3);
+            keyCount.EffectStyle = UILabelEffect.Outline;
+            keyCount.EffectColor = Palette.TextDark;
+            rounds.KeyLabel = keyCount;
+        }
+
         var ready = Label(bar, "GET READY", 24, Palette.Mist, new Vector2(0, -22), 160, 30, 3);
         rounds.mReadyLabel = ready.SceneObject;
         var remain = new SceneObject("Remaining monsters");
@@ -289,6 +325,12 @@ public static class MatchHud
         }
         rounds.mStageSprite = sprites;
     }
+
+    /// <summary>Where the next boss's icon stands in the top bar: left of the wave's name.</summary>
+    public static readonly Vector2 BossIconAt = new(-122f, 24f);
+
+    /// <summary>Where the party's key count stands in the top bar: left under the wave's name, clear of the remaining count.</summary>
+    public static readonly Vector2 KeysAt = new(-106f, -22f);
 
     /// <summary>How far right of the own block's centre a floating gain rises: past the block's edge, short of the wave's name.</summary>
     private const float GainBeside = 165f;
@@ -393,15 +435,45 @@ public static class MatchHud
         return portal.SceneObject;
     }
 
+    // ---- The party's shared-field timer ----
+
+    /// <summary>The shared field's time ring under the top bar, hidden until a flow starts it.</summary>
+    private static BothPartyTimerUI BuildPartyTimer(Transform hud, MultiGameController controller)
+    {
+        var holder = Panel(hud, nameof(BothPartyTimerUI), 10, new Vector2(0, 470));
+        var container = new SceneObject("Container");
+        container.SetParent(holder.SceneObject, keepWorldPosition: false);
+        var back = Sprite(container.Transform, "party_timer_bg", 220, 30, Vector2.Zero, 0);
+        back.Color = Palette.Shade(Palette.Background, 1.4f);
+        var fill = Sprite(container.Transform, "party_timer_fill", 216, 26, Vector2.Zero, 1);
+        fill.Color = Palette.Fire;
+        var bar = back.SceneObject.AddComponent<UIProgressBar>();
+        bar.Foreground = fill;
+        var ring = Sprite(container.Transform, "party_timer_hand", 26, 26, new Vector2(-130, 0), 2, UISpriteType.Simple);
+        var seconds = Label(container.Transform, "00:00", 22, Palette.Text, Vector2.Zero, 120, 26, 3);
+        var timer = container.AddComponent<TimerUI>();
+        timer.m_timerLabel = seconds;
+        var party = holder.SceneObject.AddComponent<BothPartyTimerUI>();
+        party.mContainer = container;
+        party.mTimeFill = bar;
+        party.mTimer = timer;
+        party.mRotateobj = ring.SceneObject;
+        party.Controller = controller;
+        container.SetActive(false);
+        return party;
+    }
+
     // ---- The opponent info window ----
 
-    /// <summary>The rival's block in the top bar opens (and closes) a window with the rival's made cards.</summary>
+    /// <summary>Holding the rival's block in the top bar shows a window with the rival's made cards; letting go hides it.</summary>
     private static void BuildOpponentInfo(Transform hud, MultiGameUI multi)
     {
         var touch = Panel(hud, "Opponent info button", 10, new Vector2(250, 580));
         var area = touch.SceneObject.AddComponent<WidgetCollider>();
         area.Size = new Vector2(200, 96);
-        touch.SceneObject.AddComponent<ClickRelay>().Click = multi.Click_OtherInfo;
+        var hold = touch.SceneObject.AddComponent<HoldRelay>();
+        hold.Press = multi.Press_OtherInfo;
+        hold.Release = multi.Release_OtherInfo;
 
         const int width = 430, height = 230;
         var window = Panel(hud, "Opponent info", 30, new Vector2(140, 350));
@@ -894,6 +966,16 @@ public sealed class ClickRelay : ZVBehaviour
     public Action? Click { get; set; }
 
     public void OnClick() => Click?.Invoke();
+}
+
+/// <summary>Hands a widget's press and its release to two actions (a window shown while held).</summary>
+public sealed class HoldRelay : ZVBehaviour
+{
+    public Action? Press { get; set; }
+
+    public Action? Release { get; set; }
+
+    public void OnPress(bool pressed) => (pressed ? Press : Release)?.Invoke();
 }
 
 /// <summary>Names the piece on a shop offer in words, the picture being a placeholder.</summary>

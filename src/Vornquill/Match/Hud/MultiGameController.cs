@@ -125,5 +125,8 @@ public sealed class MultiGameController : ZVBehaviour
             Log.i("Not Setting");
     }
 
+    /// <summary>The party variant of a tower (the one that also holds its partner's slots), or none.</summary>
+    public static Tower_Party? SetPartyTower(Tower? tower) => tower != null && tower is Tower_Party party ? party : null;
+
     public void ActiveChangeTower(string nick, bool state) => OnActiveParty?.Invoke(nick, state);
 }

@@ -38,6 +38,9 @@ public sealed class MultiGameUI : ZVBehaviour
     /// <summary>The mark of the portal on the minimap.</summary>
     public SceneObject? mPortalMark { get; set; }
 
+    /// <summary>The minimap of the other field.</summary>
+    public SceneObject? mMinimap { get; set; }
+
     /// <summary>Makes one notice line under the notice list.</summary>
     public Func<Noti_Multi>? NoticeTemplate { get; set; }
 
@@ -111,6 +114,31 @@ public sealed class MultiGameUI : ZVBehaviour
         open_ = active;
         if (mInfoWindow != null)
             mInfoWindow.SetActive(active);
+    }
+
+    /// <summary>Holding the rival's block shows the rival's spells; the tutorial's own steps drive the window themselves.</summary>
+    public void Press_OtherInfo()
+    {
+        if (InTutorialStep())
+            return;
+        Assets.SoundController.Instance.UI_MainBTN();
+        InfoWindowShow(true);
+    }
+
+    /// <summary>Letting the rival's block go hides the rival's spells again.</summary>
+    public void Release_OtherInfo()
+    {
+        if (InTutorialStep())
+            return;
+        InfoWindowShow(false);
+    }
+
+    private bool InTutorialStep() => Layer != null && Layer.IsTutorial && UI != null && UI.TutorialAction is not null;
+
+    public void SetActiveMinimap(bool active)
+    {
+        if (mMinimap != null)
+            mMinimap.SetActive(active);
     }
 
     public void Click_OtherInfo()

@@ -25,6 +25,9 @@ public sealed class MatchSceneCompositionTests
         ["MatchLinks.MultiGameOtherPlayer"] = "Match-making sets it when a live match starts; against the computer there is no other player to know.",
     };
 
+    /// <summary>The scene's widgets whose links a player's touch or a wave's keys go through.</summary>
+    private static readonly Type[] SceneLinkOwners = [typeof(RoundUI), typeof(ClickRelay), typeof(HoldRelay)];
+
     private static readonly Type[] LinkClasses = [typeof(MatchLinks), typeof(UILinks), typeof(DataLinks), typeof(StageLinks)];
 
     private static void WithPartner(GameLayer layer) => layer.SetParticipants(
@@ -52,6 +55,19 @@ public sealed class MatchSceneCompositionTests
             {
                 if (property.CanWrite && IsSeamType(property.PropertyType) && Seams.IsDoNothing(property.GetValue(null), property.PropertyType))
                     yield return owner.Name + "." + property.Name;
+            }
+        }
+        // The links the scene's own widgets carry (the wave indicator's key report, the relays of touch areas).
+        var hud = layer.UI as GameUI;
+        var placed = layer.SceneObject.GetComponentsInChildren<Component>(includeInactive: true).AsEnumerable();
+        if (hud != null)
+            placed = placed.Concat(hud.SceneObject.GetComponentsInChildren<Component>(includeInactive: true));
+        foreach (var part in placed.Where(part => SceneLinkOwners.Contains(part.GetType())).Distinct())
+        {
+            foreach (var property in part.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (property.CanWrite && IsSeamType(property.PropertyType) && Seams.IsDoNothing(property.GetValue(part), property.PropertyType))
+                    yield return part.GetType().Name + "." + property.Name + " (" + part.SceneObject.Name + ")";
             }
         }
         // The stand-ins that play the battle or the match without their higher layers must be gone from a match scene.
@@ -112,7 +128,20 @@ public sealed class MatchSceneCompositionTests
         var rounds = layer.SceneObject.GetComponentInChildren<RoundUI>(includeInactive: true);
         if (rounds == null || rounds.mRemain == null || rounds.mRemainText == null || rounds.mReadyLabel == null || rounds.mStageSprite.Count == 0)
             yield return "the wave indicator's remaining count and gems";
+        if (rounds == null || rounds.mBossicon == null)
+            yield return "the wave indicator's boss icon";
+        if (layer.IsParty && (rounds == null || rounds.KeyLabel == null || !rounds.KeyLabel.SceneObject.ActiveInHierarchy))
+            yield return "the party's key count";
+        if (layer.IsParty && (hud.mBothPartyTimer == null || hud.mBothPartyTimer.mContainer == null || hud.mBothPartyTimer.mTimer == null))
+            yield return "the party's shared-field timer";
+        if (!hud.SceneObject.GetComponentsInChildren<ClickRelay>(includeInactive: true).Any(relay => relay.SceneObject.ActiveInHierarchy
+                && relay.Click is { } click && click.Method.Name == nameof(GameLayer.Click_BackBG)))
+            yield return "the battlefield background's touch";
         bool versus = layer.IsMulti && !layer.IsParty;
+        if (versus && !hud.SceneObject.GetComponentsInChildren<HoldRelay>(includeInactive: true).Any(relay => relay.SceneObject.ActiveInHierarchy
+                && relay.Press is { } press && press.Method.Name == nameof(MultiGameUI.Press_OtherInfo)
+                && relay.Release is { } release && release.Method.Name == nameof(MultiGameUI.Release_OtherInfo)))
+            yield return "the rival's block held to show the rival's spells";
         if (versus && (hud.mMultiGameUI!.mInfoWindow == null || hud.mMultiGameUI.mInfoCards == null || hud.mMultiGameUI.mInfoCards.mCards.Count == 0))
             yield return "the opponent info window";
         if (versus && (hud.mMultiGameUI!.mPortalMark == null || !hud.mMultiGameUI.mPortalMark.ActiveInHierarchy))
@@ -134,9 +163,9 @@ public sealed class MatchSceneCompositionTests
         using var match = Scene(kind);
         match.Step(5);
         var missing = MissingParts(match.Layer).ToList();
-        Assert.True(missing.Count == 0, kind + " lacks " + string.Join(", ", missing));
         var idle = IdleSeams(match.Layer).Where(seam => !IdleAllowed.ContainsKey(seam)).ToList();
-        Assert.True(idle.Count == 0, kind + " leaves these seams doing nothing:\n" + string.Join("\n", idle));
+        Assert.True(missing.Count == 0 && idle.Count == 0,
+            kind + " lacks " + string.Join(", ", missing) + "\nand leaves these seams doing nothing:\n" + string.Join("\n", idle));
     }
 
     [Fact]
@@ -175,15 +204,24 @@ public sealed class MatchSceneCompositionTests
     }
 
     [Fact]
-    public void The_opponent_info_window_opens_from_the_rivals_block_with_the_rivals_cards()
+    public void The_opponent_info_window_shows_the_rivals_cards_while_the_rivals_block_is_held()
     {
         using var match = Scene(SceneEnum.MultiGame);
         match.Step(5);
-        var multi = ((GameUI)match.Layer.UI).mMultiGameUI!;
+        var hud = (GameUI)match.Layer.UI;
+        var multi = hud.mMultiGameUI!;
+        var block = hud.SceneObject.GetComponentsInChildren<HoldRelay>().Single(relay => relay.SceneObject.Name == "Opponent info button");
         Assert.False(multi.mInfoWindow!.ActiveSelf);
-        multi.Click_OtherInfo();
+        block.OnPress(true);
         Assert.True(multi.mInfoWindow.ActiveInHierarchy);
         Assert.Equal(match.Rival, multi.mInfoCards!.PlayerNick);
+        match.Step(30);
+        Assert.True(multi.mInfoWindow.ActiveInHierarchy);
+        block.OnPress(false);
+        Assert.False(multi.mInfoWindow.ActiveSelf);
+        // The tap toggle the tutorial's steps use still opens and closes it.
+        multi.Click_OtherInfo();
+        Assert.True(multi.mInfoWindow.ActiveInHierarchy);
         multi.Click_OtherInfo();
         Assert.False(multi.mInfoWindow.ActiveSelf);
     }

@@ -73,6 +73,32 @@ public sealed class GameUITests
     }
 
     [Fact]
+    public void A_tap_on_the_battlefields_background_closes_the_spell_detail_panel_and_a_tap_on_a_control_does_not()
+    {
+        using var hud = new HudFixture();
+        var card = hud.Make(ElementalType.Fire, 1);
+        var detail = hud.UI.mSkillDetail!;
+        hud.UI.ClickCardSlot(hud.CardSlot(0).mCardslot, card);
+        Assert.True(detail.isPop);
+
+        // The rival's block is a control, not the background: the panel stays.
+        var rivalBlock = hud.UI.SceneObject.GetComponentsInChildren<HoldRelay>().Single(relay => relay.SceneObject.Name == "Opponent info button");
+        Tap(hud, hud.ScreenOf(rivalBlock.Transform.Position));
+        Assert.True(detail.isPop);
+
+        // An empty spot of the field, between the top bar and the bottom panel.
+        Tap(hud, hud.ScreenOf(hud.Drag.uiCamera!.Transform.Position + new System.Numerics.Vector3(0f, 0.3f, 0f)));
+        Assert.False(detail.isPop);
+
+        static void Tap(HudFixture hud, System.Numerics.Vector2 at)
+        {
+            hud.Input.TouchDown(0, at);
+            hud.Match.Step();
+            hud.Release();
+        }
+    }
+
+    [Fact]
     public void A_wave_without_a_destiny_shows_the_banner_and_no_destiny_window()
     {
         using var hud = new HudFixture();

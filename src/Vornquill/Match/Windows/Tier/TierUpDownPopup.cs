@@ -105,6 +105,19 @@ public sealed class TierUpDownPopup : PopupUI
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 
+    /// <summary>For developers: plays a rise from the current tier to the next, filling whichever row is missing.</summary>
+    public void TempUP() => TempChange(+1);
+
+    /// <summary>For developers: plays a fall from the current tier to the one below, filling whichever row is missing.</summary>
+    public void Tempdown() => TempChange(-1);
+
+    private void TempChange(int step)
+    {
+        m_currentinfo ??= TierInfoTable.GetData(Current);
+        m_nextinfo ??= TierInfoTable.GetData(Current + step);
+        Act_TierChange();
+    }
+
     public void ActiveBlock(bool active)
     {
         if (mBlock != null)
