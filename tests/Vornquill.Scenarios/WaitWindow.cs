@@ -1,5 +1,4 @@
 using Vornquill.Data;
-using Vornquill.Engine;
 using Vornquill.Startup;
 
 namespace Vornquill.Scenarios;

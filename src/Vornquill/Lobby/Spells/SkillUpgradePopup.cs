@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
