@@ -35,8 +35,9 @@ public sealed class LocalGameServer : IAsyncDisposable
             : PlayerStore.OpenFile(options.DatabasePath ?? ServerDataFolder.DefaultDatabasePath);
         InGame = new InGameServer(options.InGame, options.Time, options.LogLine);
         MatchMaker = new MatchMaker(InGame, Store, new MatchStore(Store), options.InGame.MatchMaking with { Log = options.InGame.MatchMaking.Log ?? options.LogLine }, PartyStage,
-            (kind, room, user) => MatchResultEndpoints.CreditLeaver(Store, options.GameFiles.DataFolder, kind, room, user, options.Time.GetUtcNow()));
-        foreach (var group in GameEndpointGroups().Append(new FriendRoomEndpoints(MatchMaker)).Append(new ShopEndpoints(new ShopDraws(options.DrawSeed))).Append(new NoticeEndpoints(() => BaseAddress)).Append(new SeasonEndpoints(() => BaseAddress)).Concat(options.ExtraEndpointGroups))
+            (kind, room, user) => MatchResultEndpoints.CreditLeaver(Store, options.GameFiles.DataFolder, kind, room, user, options.Time.GetUtcNow()),
+            (kind, room, user) => MatchResultEndpoints.CreditFinished(Store, options, kind, room, user, options.Time.GetUtcNow()));
+        foreach (var group in GameEndpointGroups(MatchMaker.EndedTooSoon).Append(new FriendRoomEndpoints(MatchMaker)).Append(new ShopEndpoints(new ShopDraws(options.DrawSeed))).Append(new NoticeEndpoints(() => BaseAddress)).Append(new SeasonEndpoints(() => BaseAddress)).Concat(options.ExtraEndpointGroups))
             group.Map(Endpoints);
         Requests = new RequestLog(options.RequestLogCapacity, options.LogLine);
         Status = new GameStatusSwitch(options.Status);
@@ -46,7 +47,8 @@ public sealed class LocalGameServer : IAsyncDisposable
     }
 
     /// <summary>Every endpoint group of the game; a new group is one more line here.</summary>
-    public static IEnumerable<IApiEndpointGroup> GameEndpointGroups() =>
+    /// <param name="endedTooSoon">Whether a room (kind, id) ended sooner than a match can count, for the result requests.</param>
+    public static IEnumerable<IApiEndpointGroup> GameEndpointGroups(Func<string, int, bool>? endedTooSoon = null) =>
     [
         new GameStatusEndpoints(),
         new AccountEndpoints(),
@@ -54,7 +56,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         new QuestEndpoints(),
         new CollectionEndpoints(),
         new GameModeEndpoints(),
-        new MatchResultEndpoints(),
+        new MatchResultEndpoints(endedTooSoon),
         new MailEndpoints(),
         new AttendanceEndpoints(),
     ];
