@@ -40,6 +40,9 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
 
     /// <summary>The window was away (minimised) at the last frame of play.</summary>
     private bool away;
+
+    /// <summary>The end of the match has been said.</summary>
+    private bool overSaid;
     private bool storeAnswered;
     private bool storePendingSaid;
     private bool announcedWait;
@@ -419,6 +422,11 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             waitShown = waiting;
             say(waiting ? "wait window shown" : "wait window closed");
         }
+        if (!overSaid && GameLayer.IsGameOver)
+        {
+            overSaid = true;
+            say("match over " + (GameLayer.IsVictory ? "win" : "lose"));
+        }
         if (layer.ResultWindow != null)
         {
             // A ranked or party match shows the server's result; a friend match the plain verdict window.
@@ -440,6 +448,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             lost.OnClickOK();
             layer = null;
             announced = false;
+            overSaid = false;
             Trace.Reset();
             Go(Step.Lobby);
             return [];
