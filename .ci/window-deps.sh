@@ -17,6 +17,9 @@ XVFB_PACKAGES=(xvfb xauth xdotool)
 # local server, and RabbitMQ (with its bundled web-STOMP plugin) against the client. Tests skip without them,
 # so they are optional on a developer's machine and required in CI (CI=true).
 PEER_PACKAGES=(python3-stomp python3-websocket rabbitmq-server)
+# A window manager for the two-window tests that minimise a window (a bare X server has no iconic state).
+# Optional on a developer's machine (the tests skip without it), required in CI (CI=true).
+WM_PACKAGES=(openbox)
 
 # The packages of the list that are not installed, one a line. One query for all of them: a query a package took
 # most of a second on every start of the game.
@@ -33,7 +36,7 @@ missing_packages() {
     done
 }
 
-# ensure_window_packages [--xvfb] [--peers]: installs what is missing when root (one apt-get update for all);
+# ensure_window_packages [--xvfb] [--peers] [--window-manager]: installs what is missing when root (one apt-get update for all);
 # otherwise says what to install.
 # Returns non-zero when a package the window cannot run without is missing and cannot be installed.
 ensure_window_packages() {
@@ -44,6 +47,9 @@ ensure_window_packages() {
             --xvfb) required+=("${XVFB_PACKAGES[@]}") ;;
             --peers)
                 if [[ "${CI:-}" == true ]]; then required+=("${PEER_PACKAGES[@]}"); else optional+=("${PEER_PACKAGES[@]}"); fi
+                ;;
+            --window-manager)
+                if [[ "${CI:-}" == true ]]; then required+=("${WM_PACKAGES[@]}"); else optional+=("${WM_PACKAGES[@]}"); fi
                 ;;
         esac
     done

@@ -41,7 +41,9 @@ public sealed class RaylibWindow : IDisposable
         using (DisplayCheck.EnsureWindowCanOpen())
         {
             SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-            SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
+            // A minimised window keeps its frame loop: without the flag Raylib waits for window events while the
+            // window is iconic, so the game would stand still unheard (no frame, no pause sent, no heart-beat).
+            SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint | Raylib_cs.ConfigFlags.AlwaysRunWindow);
             InitWindow(options.Width, options.Height, options.Title);
         }
         if (!IsWindowReady())
@@ -108,14 +110,15 @@ public sealed class RaylibWindow : IDisposable
                 host.SetFocus(focused);
             }
             double now = clock.Seconds;
-            if (drawsFrame is null || drawsFrame(frame + 1))
+            // Nobody sees a minimised window: its frames go on undrawn, at the frame rate.
+            if (focused && (drawsFrame is null || drawsFrame(frame + 1)))
             {
                 StepDrawn(host, fixedFrameSeconds ?? now - last);
             }
             else
             {
                 StepUndrawn(host, fixedFrameSeconds ?? now - last);
-                KeepFrameRate(clock, now, frameRate * Pace(undrawnPace));
+                KeepFrameRate(clock, now, focused ? frameRate * Pace(undrawnPace) : frameRate);
             }
             last = now;
             afterFrame?.Invoke(frame + 1);

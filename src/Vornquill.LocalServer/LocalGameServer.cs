@@ -31,10 +31,11 @@ public sealed class LocalGameServer : IAsyncDisposable
             : PlayerStore.OpenFile(options.DatabasePath ?? ServerDataFolder.DefaultDatabasePath);
         InGame = new InGameServer(options.InGame, options.Time, options.LogLine);
         MatchMaker = new MatchMaker(InGame, Store, new MatchStore(Store), options.InGame.MatchMaking with { Log = options.InGame.MatchMaking.Log ?? options.LogLine }, PartyStage,
-            (kind, room, user) => MatchResultEndpoints.CreditLeaver(Store, options.GameFiles.DataFolder, kind, room, user, options.Time.GetUtcNow()));
+            (kind, room, user) => MatchResultEndpoints.CreditLeaver(Store, options.GameFiles.DataFolder, kind, room, user, options.Time.GetUtcNow()),
+            (kind, room, user) => MatchResultEndpoints.CreditFinished(Store, options, kind, room, user, options.Time.GetUtcNow()));
         // One draw source for every box the server opens, bought or given, so a seed draws the same everywhere.
         var draws = new ShopDraws(options.DrawSeed);
-        foreach (var group in GameEndpointGroups(draws).Append(new FriendRoomEndpoints(MatchMaker)).Append(new ShopEndpoints(draws)).Append(new NoticeEndpoints(() => BaseAddress)).Append(new SeasonEndpoints(() => BaseAddress)).Concat(options.ExtraEndpointGroups))
+        foreach (var group in GameEndpointGroups(draws, MatchMaker.EndedTooSoon).Append(new FriendRoomEndpoints(MatchMaker)).Append(new ShopEndpoints(draws)).Append(new NoticeEndpoints(() => BaseAddress)).Append(new SeasonEndpoints(() => BaseAddress)).Concat(options.ExtraEndpointGroups))
             group.Map(Endpoints);
         Requests = new RequestLog(options.RequestLogCapacity, options.LogLine);
         Status = new GameStatusSwitch(options.Status);
@@ -44,7 +45,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     }
 
     /// <summary>Every endpoint group of the game; a new group is one more line here.</summary>
-    public static IEnumerable<IApiEndpointGroup> GameEndpointGroups(ShopDraws draws) =>
+    /// <param name="draws">The draw source of every box the endpoints open.</param>
+    /// <param name="endedTooSoon">Whether a room (kind, id) ended sooner than a match can count, for the result requests.</param>
+    public static IEnumerable<IApiEndpointGroup> GameEndpointGroups(ShopDraws draws, Func<string, int, bool>? endedTooSoon = null) =>
     [
         new GameStatusEndpoints(),
         new AccountEndpoints(),
@@ -52,7 +55,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         new QuestEndpoints(draws),
         new CollectionEndpoints(),
         new GameModeEndpoints(),
-        new MatchResultEndpoints(),
+        new MatchResultEndpoints(endedTooSoon),
         new MailEndpoints(),
         new AttendanceEndpoints(draws),
     ];

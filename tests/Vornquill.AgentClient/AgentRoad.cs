@@ -34,6 +34,15 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
     private string nick = options.NickName;
     private int nickTries;
     private bool announced;
+
+    /// <summary>The server-wait window showed at the last frame of play.</summary>
+    private bool waitShown;
+
+    /// <summary>The window was away (minimised) at the last frame of play.</summary>
+    private bool away;
+
+    /// <summary>The end of the match has been said.</summary>
+    private bool overSaid;
     private bool storeAnswered;
     private bool storePendingSaid;
     private bool announcedWait;
@@ -405,6 +414,23 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             announced = true;
             say("match " + layer.Scene + (layer.IsHost ? " host" : " guest") + (layer.IsLive ? " live" : " computer"));
         }
+        if (away == EngineHost.Current.HasFocus)
+        {
+            away = !away;
+            say(away ? "away" : "back");
+        }
+        // The wait window for a player who is away (the other, or this one back from away) is said as it comes and goes.
+        bool waiting = PopupUI.popupStack.Any(window => window && window is PausePopup);
+        if (waiting != waitShown)
+        {
+            waitShown = waiting;
+            say(waiting ? "wait window shown" : "wait window closed");
+        }
+        if (!overSaid && GameLayer.IsGameOver)
+        {
+            overSaid = true;
+            say("match over " + (GameLayer.IsVictory ? "win" : "lose"));
+        }
         if (layer.ResultWindow != null)
         {
             // A ranked or party match shows the server's result; a friend match the plain verdict window.
@@ -426,11 +452,13 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             lost.OnClickOK();
             layer = null;
             announced = false;
+            overSaid = false;
             Trace.Reset();
             Go(Step.Lobby);
             return [];
         }
-        if (!layer.IsStarted || GameLayer.IsGameOver)
+        // A player does nothing while the match waits, nor while the window is minimised.
+        if (!layer.IsStarted || GameLayer.IsGameOver || waiting || away)
             return [];
         turns.Take(layer);
         return [];

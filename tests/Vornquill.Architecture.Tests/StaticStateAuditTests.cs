@@ -47,6 +47,52 @@ public class StaticStateAuditTests
         Assert.Empty(stale);
     }
 
+    /// <summary>
+    /// Hooks the start-up wires once and owners override while they live: in the game's source such a hook is set
+    /// only where it is declared (its run's reset) and by the start-up's wiring; an owner takes it through a
+    /// <c>LinkOverride</c> hold, which gives it back as the owner ends, so none outlives its owner.
+    /// </summary>
+    private static readonly string[] OwnedHooks = ["InGameMatchGameManager.MatchFrame"];
+
+    [Fact]
+    public void A_hook_that_owners_override_is_set_at_run_time_only_through_a_hold_that_gives_it_back()
+    {
+        var source = Path.Combine(RepositoryRoot(), "src", "Vornquill");
+        var bare = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
+        {
+            var name = Path.GetFileName(file);
+            var text = File.ReadAllText(file);
+            foreach (var hook in OwnedHooks)
+            {
+                var type = hook[..hook.IndexOf('.', StringComparison.Ordinal)];
+                var member = hook[(type.Length + 1)..];
+                if (name == type + ".cs" || name == "StartupGame.cs")
+                    continue;
+                // Assignments only ("Hook = ..." or "Type.Hook = ...", not "==" and not a read), outside the setter a hold is given.
+                foreach (System.Text.RegularExpressions.Match found in System.Text.RegularExpressions.Regex.Matches(text, @"(?<![\w.])(" + type + @"\.)?" + member + @"\s*=(?![=>])"))
+                {
+                    var statementStart = text.LastIndexOfAny([';', '{', '}'], found.Index) + 1;
+                    if (text[statementStart..found.Index].Contains("LinkOverride.Set(", StringComparison.Ordinal))
+                        continue;
+                    int line = text[..found.Index].Count(c => c == '\n') + 1;
+                    bare.Add(Path.GetRelativePath(source, file) + ":" + line + ": " + text[found.Index..].Split('\n')[0].Trim());
+                }
+            }
+        }
+        Assert.True(bare.Count == 0, "Set these hooks through LinkOverride.Set, disposed when the owner ends:\n" + string.Join("\n", bare));
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Vornquill.slnx")))
+                return folder.FullName;
+        }
+        throw new InvalidOperationException("The repository's root is not above " + AppContext.BaseDirectory);
+    }
+
     private static bool IsCompilerMade(Type type)
     {
         for (var t = type; t is not null; t = t.DeclaringType)

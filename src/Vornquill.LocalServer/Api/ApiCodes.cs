@@ -23,6 +23,9 @@ public static class ApiCodes
     /// <summary>The player asked too often (wrong friend codes); the answer may change once a minute has passed.</summary>
     public const int TooManyRequests = 429;
 
+    /// <summary>The match's room ended sooner than a match can count: its result was credited to nobody.</summary>
+    public const int MatchNotCounted = 460;
+
     /// <summary>The endpoint failed on the server's side.</summary>
     public const int ServerError = 500;
 

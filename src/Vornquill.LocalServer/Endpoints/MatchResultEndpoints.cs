@@ -6,12 +6,14 @@ using Vornquill.LocalServer.Storage;
 namespace Vornquill.LocalServer.Endpoints;
 
 /// <summary>
-/// The results of finished rooms. The first request of a player for a room credits the match (rank points,
-/// win streak and season record for a versus room; stage progress for a party room; gold) in one
-/// transaction and keeps what it gave; every later request for the room answers with the same rewards and
-/// credits nothing. A room the in-game server has not recorded as finished for the player is not found.
+/// The results of finished rooms. The in-game server credits each player as the room ends (rank points, win
+/// streak and season record for a versus room; stage progress for a party room; gold) in one transaction and
+/// keeps what it gave; a player's result request answers with those rewards, or credits them itself when the
+/// room's end could not. A room the in-game server has not recorded as finished for the player is not found,
+/// unless it ended too soon to count for anyone, which is said apart (<see cref="ApiCodes.MatchNotCounted"/>).
 /// </summary>
-public sealed class MatchResultEndpoints : IApiEndpointGroup
+/// <param name="endedTooSoon">Whether a room (kind, id) ended sooner than a match can count; none: no room did.</param>
+public sealed class MatchResultEndpoints(Func<string, int, bool>? endedTooSoon = null) : IApiEndpointGroup
 {
     public const string VersusPath = "/game/versus/room/{0}/result";
     public const string CollaboratePath = "/game/collaborate/room/{0}/result";
@@ -23,7 +25,7 @@ public sealed class MatchResultEndpoints : IApiEndpointGroup
         endpoints.Map(CollaboratePath, EndpointAccess.SignedIn, request => Result(request, MatchStore.Collaborate));
     }
 
-    private static ApiReply Result(ApiRequest request, string kind)
+    private ApiReply Result(ApiRequest request, string kind)
     {
         if (request.RouteNumber is not { } room)
             return ApiReply.Fail(ApiCodes.NotFound);
@@ -31,7 +33,7 @@ public sealed class MatchResultEndpoints : IApiEndpointGroup
         {
             var players = MatchStore.Players(collection.Connection, collection.Transaction, kind, room);
             if (players.FirstOrDefault(player => player.UserId == collection.UserId) is not { } me)
-                return ApiReply.Fail(ApiCodes.NotFound);
+                return ApiReply.Fail(endedTooSoon?.Invoke(kind, room) == true ? ApiCodes.MatchNotCounted : ApiCodes.NotFound);
             var result = new JsonObject();
             result["gameRewardInfo"] = CreditOnce(catalogue, collection, kind, room, me, request.Now, result, request);
             if (kind == MatchStore.Collaborate && PartyMode(catalogue, me) is { } mode)
@@ -74,6 +76,28 @@ public sealed class MatchResultEndpoints : IApiEndpointGroup
             return;
         CreditOnce(catalogue, collection, kind, room, me, now, []);
         collection.Commit();
+    }
+
+    /// <summary>
+    /// Credits a recorded room to one of its players as the room ends: the same credit, once, as the result
+    /// request gives, the match counted for the player's quests as well.
+    /// </summary>
+    public static void CreditFinished(PlayerStore store, LocalServerOptions options, string kind, int room, string userId, DateTimeOffset now)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(options);
+        var catalogue = CollectionCatalogue.Read(options.GameFiles.DataFolder);
+        var path = string.Format(CultureInfo.InvariantCulture, kind == MatchStore.Versus ? VersusPath : CollaboratePath, room);
+        // One change, as a request runs: the quests' counting joins the credit's transaction instead of waiting for it.
+        store.Change(() =>
+        {
+            using var collection = new CollectionStore(store).Open(userId, catalogue);
+            var id = long.Parse(userId, NumberStyles.None, CultureInfo.InvariantCulture);
+            if (MatchStore.Players(collection.Connection, collection.Transaction, kind, room).FirstOrDefault(p => p.UserId == id) is { } me)
+                CreditOnce(catalogue, collection, kind, room, me, now, [], new ApiRequest(path, room, [], userId, store, options, now));
+            collection.Commit();
+            return true;
+        });
     }
 
     /// <summary>Points, streak and record of the season, and gold: the win streak adds its bonus from the second win on.</summary>

@@ -53,11 +53,11 @@ public sealed class QuitPopup : PopupUI
             Application.Quit();
             return;
         }
-        if (InGameServerManager.HasInstance && InGameServerManager.Instance!.IsInGame)
-            InGameServerManager.Instance.SendDrop();
         var layer = EngineObject.FindFirstOfType<GameLayer>();
-        if (layer != null && layer.IsPractice)
-            layer.SendHostLoseMessage();
+        if (layer != null)
+            layer.LeaveMatch();
+        else if (InGameServerManager.HasInstance && InGameServerManager.Instance!.IsInGame)
+            InGameServerManager.Instance.SendDrop();
     }
 
     private static void Show(UILabel? label, string key)

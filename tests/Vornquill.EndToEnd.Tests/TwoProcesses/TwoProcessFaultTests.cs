@@ -58,6 +58,39 @@ public sealed class TwoProcessFaultTests
     }
 
     [Fact]
+    public async Task A_loser_killed_as_its_match_ends_is_credited_by_the_server_all_the_same_and_each_player_once()
+    {
+        await using var pair = await AgentPair.StartAsync("random", seed: 500);
+        var deadline = DateTime.UtcNow + AgentPair.ToEnd;
+        AgentProcess? loser = null;
+        while (loser == null)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "no match ended with a loss\n" + pair.Report());
+            loser = pair.Both.FirstOrDefault(agent => agent.Lines.Contains("match over lose"));
+            if (loser == null)
+                await Task.Delay(20);
+        }
+
+        // The player quits the game the moment it lost: it never asks for its result.
+        loser.Kill();
+        var winner = ReferenceEquals(loser, pair.First) ? pair.Second : pair.First;
+        Assert.True(await winner.ExitAsync(AgentPair.ToEnd) == 0, pair.Report());
+
+        var loserId = await loser.UserIdAsync(AgentPair.ToLobby);
+        var winnerId = await winner.UserIdAsync(AgentPair.ToLobby);
+        var records = pair.ServerRecords();
+        Assert.Equal([(loserId, false), (winnerId, true)], records.Select(r => (r.User, r.Win)).OrderBy(r => r.Win));
+        using var connection = pair.Server.Store.Open();
+        using var command = connection.Command("SELECT user_id, COUNT(*) FROM match_credits GROUP BY user_id ORDER BY user_id;");
+        using var reader = command.ExecuteReader();
+        var credits = new List<(string, long)>();
+        while (reader.Read())
+            credits.Add((reader.GetInt64(0).ToString(System.Globalization.CultureInfo.InvariantCulture), reader.GetInt64(1)));
+        Assert.Equal(new[] { loserId, winnerId }.Order().Select(id => (id, 1L)), credits);
+        Assert.StartsWith("result win points", new AgentTrace(winner.Trace()).Result);
+    }
+
+    [Fact]
     public async Task A_guest_killed_mid_match_leaves_the_host_the_winner_with_its_result()
     {
         await using var pair = await AgentPair.StartAsync("random", seed: 400);

@@ -38,7 +38,8 @@ internal sealed class SharedServer : IAsyncDisposable
                 TranscriptCapacity = 1_000_000,
                 TranscriptBytes = 256L << 20,
                 // The windows play faster than real time (see TwoWindowMatchTests): a match is shorter on the server's clock.
-                MatchMaking = options.InGame.MatchMaking with { ComputerAfter = TimeSpan.FromHours(1), CodeSource = new Random(40), ShortestMatch = TimeSpan.FromSeconds(2) },
+                // The host away past the wait no longer hosts: the match's 30 s are 5 s of the clock at six times its speed.
+                MatchMaking = options.InGame.MatchMaking with { ComputerAfter = TimeSpan.FromHours(1), CodeSource = new Random(40), ShortestMatch = TimeSpan.FromSeconds(2), PauseLimit = TimeSpan.FromSeconds(4) },
             },
         });
         return new SharedServer(server, await server.StartAsync(port: 0));

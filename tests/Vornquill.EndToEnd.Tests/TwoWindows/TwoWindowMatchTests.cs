@@ -37,6 +37,8 @@ public abstract class TwoWindowMatchTests
         await using var server = await SharedServer.StartAsync();
         AgentProcess? first = null;
         AgentProcess? second = null;
+        // Only a window manager gives a window an iconic state to minimise it into.
+        using var manager = way == "minimise" ? WindowManager.Start(display) : null;
         try
         {
             first = Launch(display, "first", root, server, firstMode, seed: 11, nick: "Alder", code: null);
@@ -55,6 +57,8 @@ public abstract class TwoWindowMatchTests
             second = Launch(display, "second", root, server, secondMode, seed: 23, nick: "Birch", code);
             if (way == "focus")
                 await MoveFocusMidMatchAsync(display, first, second);
+            if (way == "minimise")
+                await MinimiseEachInTurnAsync(display, first, second);
 
             var exits = await Task.WhenAll(first.ExitAsync(ToEnd), second.ExitAsync(ToEnd));
             Assert.True(exits is [0, 0], $"exit codes {string.Join(", ", exits)}\n{first.Report()}\n{second.Report()}");
@@ -62,10 +66,17 @@ public abstract class TwoWindowMatchTests
             // One match, one verdict: both name the same winner, each saw its own side of it, and the server recorded it so.
             var host = new AgentTrace(first.Trace());
             var guest = new AgentTrace(second.Trace());
-            Assert.Equal(("host", "guest"), (host.Role, guest.Role));
+            // A guest whose host counted as gone took the host's part for the end.
+            Assert.Equal(("host", way == "minimise" ? "host" : "guest"), (host.Role, guest.Role));
             Assert.Equal(host.End, guest.End);
             var winner = host.End.StartsWith("end winner ", StringComparison.Ordinal) ? host.End["end winner ".Length..] : host.End;
             Assert.Contains(winner, new[] { "Alder", "Birch" });
+            if (way == "minimise")
+            {
+                // The host stayed minimised past the wait and counts as gone; the guest's field was the host's after its own return.
+                Assert.Equal("Birch", winner);
+                AssertSameWavesWhileBothPlayed(host, guest);
+            }
             foreach (var trace in new[] { host, guest })
                 Assert.StartsWith(trace.Nick == winner ? "result win" : "result lose", trace.Result);
             var nicks = new Dictionary<string, string>
@@ -117,10 +128,83 @@ public abstract class TwoWindowMatchTests
 
     private static async Task FocusAsync(PrivateDisplay display, AgentProcess player)
     {
-        var window = (await XdotoolAsync(display, "search", "--pid", player.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture))).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()
-            ?? throw new Xunit.Sdk.XunitException($"{player.Name} has no window to focus");
-        await XdotoolAsync(display, "windowfocus", window.Trim());
-        Assert.Equal(window.Trim(), (await XdotoolAsync(display, "getwindowfocus")).Trim());
+        var window = await WindowOfAsync(display, player);
+        await XdotoolAsync(display, "windowfocus", window);
+        Assert.Equal(window, (await XdotoolAsync(display, "getwindowfocus")).Trim());
+    }
+
+    private static async Task<string> WindowOfAsync(PrivateDisplay display, AgentProcess player) =>
+        (await XdotoolAsync(display, "search", "--pid", player.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture))).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()?.Trim()
+            ?? throw new Xunit.Sdk.XunitException($"{player.Name} has no window");
+
+    /// <summary>
+    /// Once both play, the guest's window is minimised for a few seconds of its match and restored: the host waits in
+    /// its wait window, and both go on together. Then the host's window is minimised and left so: the guest waits,
+    /// its wait runs out after the 30 s of the rule, and the host counts as gone; its window comes back once the
+    /// guest's wait is over, so that its result is drawn.
+    /// </summary>
+    private static async Task MinimiseEachInTurnAsync(PrivateDisplay display, AgentProcess first, AgentProcess second)
+    {
+        foreach (var player in new[] { first, second })
+            await player.WaitForAsync(l => l.Contains("shot ", StringComparison.Ordinal) && l.EndsWith("start.png", StringComparison.Ordinal), ToEnd, "its match start window");
+        await Task.Delay(TimeSpan.FromSeconds(8));
+        var players = (first, second);
+
+        var guestWindow = await WindowOfAsync(display, second);
+        await XdotoolAsync(display, "windowminimize", "--sync", guestWindow);
+        await WaitForLineAsync(players, second, "away", 1, "the guest's game to learn it is minimised");
+        await WaitForLineAsync(players, first, "wait window shown", 1, "the host's wait for the minimised guest");
+        // Well inside the rule's 30 s of match time (5 s of the clock at the test's speed).
+        await Task.Delay(TimeSpan.FromSeconds(2));
+        await XdotoolAsync(display, "windowactivate", "--sync", guestWindow);
+        await WaitForLineAsync(players, second, "back", 1, "the guest's game to learn it is back");
+        await WaitForLineAsync(players, first, "wait window closed", 1, "the host's restart once the guest is back");
+        await WaitForLineAsync(players, second, "wait window closed", 1, "the guest's restart once it is back");
+        Assert.True(!second.HasExited && !first.HasExited, "a player's game ended while the guest came back in time");
+
+        await Task.Delay(TimeSpan.FromSeconds(6));
+        var hostWindow = await WindowOfAsync(display, first);
+        int guestWaits = second.Lines.Count(l => l.EndsWith("wait window shown", StringComparison.Ordinal));
+        await XdotoolAsync(display, "windowminimize", "--sync", hostWindow);
+        await WaitForLineAsync(players, first, "away", 1, "the host's game to learn it is minimised");
+        await WaitForLineAsync(players, second, "wait window shown", guestWaits + 1, "the guest's wait for the minimised host");
+        await WaitForLineAsync(players, second, "wait window closed", guestWaits + 1, "the end of the guest's wait for a host that stays away");
+        await XdotoolAsync(display, "windowactivate", "--sync", hostWindow);
+    }
+
+    /// <summary>Waits until <paramref name="player"/> has said <paramref name="line"/> <paramref name="times"/> times; a failure shows both players' output.</summary>
+    private static async Task WaitForLineAsync((AgentProcess First, AgentProcess Second) players, AgentProcess player, string line, int times, string what)
+    {
+        try
+        {
+            await player.WaitForAsync(_ => player.Lines.Count(l => l == line || l.EndsWith(": " + line, StringComparison.Ordinal)) >= times, TimeSpan.FromMinutes(1), what);
+        }
+        catch (Xunit.Sdk.XunitException e)
+        {
+            throw new Xunit.Sdk.XunitException(e.Message + "\n" + Story(players.First) + "\n" + Story(players.Second));
+        }
+    }
+
+    /// <summary>What a player said and logged of pauses, waits and ends, without the wave and shot lines.</summary>
+    private static string Story(AgentProcess player)
+    {
+        var said = player.Lines.Where(l => !l.StartsWith("wave ", StringComparison.Ordinal) && !l.StartsWith("shot ", StringComparison.Ordinal));
+        var log = Path.Combine(player.Folder, "device", "agent.log");
+        string[] words = ["Status", "paused", "resumed", "ran out", "Restart", "restart", "Reconnect", "Disconnect", "GameOver", "game over", "Win", "Lose"];
+        var logged = File.Exists(log) ? File.ReadLines(log).Where(l => words.Any(w => l.Contains(w, StringComparison.Ordinal))).TakeLast(60) : [];
+        return $"--- {player.Name} said ---\n{string.Join("\n", said)}\n--- {player.Name} logged ---\n{string.Join("\n", logged)}";
+    }
+
+    /// <summary>
+    /// The wave checkpoints agree as long as both played: the host, counted gone, stops stepping waves, and the guest
+    /// that took over may still step one before its end.
+    /// </summary>
+    private static void AssertSameWavesWhileBothPlayed(AgentTrace host, AgentTrace guest)
+    {
+        int both = Math.Min(host.Waves.Count, guest.Waves.Count);
+        Assert.True(both > 0, "no wave both saw");
+        for (int i = 0; i < both; i++)
+            Assert.True(host.Waves[i] == guest.Waves[i], $"the traces part at checkpoint {i + 1}:\nhost  {host.Waves[i]}\nguest {guest.Waves[i]}");
     }
 
     private static async Task<string> XdotoolAsync(PrivateDisplay display, params string[] arguments)
@@ -185,6 +269,17 @@ public sealed class TwoWindowFriendMatchTests : TwoWindowMatchTests
     [DisplayFact]
     public Task Two_windows_on_one_server_meet_in_a_friend_room_play_the_match_and_both_reach_the_result() =>
         MeetPlayAndReachTheResultAsync("friend", "friend-host", "friend-join", ["multiplayer", "friend", "start"]);
+}
+
+/// <summary>
+/// Two windows under a window manager that meet by the random search; mid-match each is minimised in turn: the
+/// guest comes back in time and plays on in step, the host stays away past the wait and counts as gone.
+/// </summary>
+public sealed class TwoWindowMinimiseMatchTests : TwoWindowMatchTests
+{
+    [WindowManagerFact]
+    public Task A_minimised_window_is_away_the_other_waits_for_it_30_s_and_one_back_in_time_plays_on_in_step() =>
+        MeetPlayAndReachTheResultAsync("minimise", "random", "random", ["multiplayer", "matching", "start"]);
 }
 
 /// <summary>Two windows that meet by the random search; mid-match the focus moves to the other window and back, as a player at one desk does.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Time.Testing;
+using Vornquill.LocalServer.Api;
 using Vornquill.LocalServer.Endpoints;
 using Vornquill.LocalServer.InGame.Matching;
 using Vornquill.LocalServer.Storage;
@@ -116,8 +117,10 @@ public sealed class RoomSeatTests
         (string User, string Token) player = MatchPeer.NewPlayer(server.Server.Store);
 
         var instant = await PlayComputerRoomAsync(server, player);
-        var notFound = await server.PostAsync(string.Format(MatchResultEndpoints.VersusPath, instant), Body(player));
-        Assert.Equal((false, 404), (notFound.Success, notFound.Code));
+        // Said apart from a room the server does not know, so the player hears why nothing counted.
+        var notCounted = await server.PostAsync(string.Format(MatchResultEndpoints.VersusPath, instant), Body(player));
+        Assert.Equal((false, ApiCodes.MatchNotCounted), (notCounted.Success, notCounted.Code));
+        Assert.Equal(404, (await server.PostAsync(string.Format(MatchResultEndpoints.VersusPath, instant + 100), Body(player))).Code);
         Assert.Contains(server.LogLines, line => line.Contains("sooner than a match can: its result is not credited", StringComparison.Ordinal));
 
         // Two rooms played side by side for the whole time: only the first result counts.
@@ -158,6 +161,35 @@ public sealed class RoomSeatTests
         Assert.True((bool)(await stays.NextAsync()).Body["gameOver"]!);
         var result = await server.PostAsync(string.Format(MatchResultEndpoints.VersusPath, room), MatchMakingTests.Body(stays, "{}"));
         Assert.True((bool)result.Reply!["result"]!["gameRewardInfo"]!["isWin"]!, result.Text);
+    }
+
+    [Fact]
+    public async Task Both_players_are_credited_once_at_the_rooms_end_though_the_loser_is_killed_before_it_asks()
+    {
+        await using var server = await TestServer.StartAsync(o => o with { InGame = o.InGame with { MatchMaking = new MatchMakingOptions { ShortestMatch = TimeSpan.Zero } } });
+        await using var host = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await using var guest = await MatchPeer.SignInAsync(server.Server, server.Address);
+        var room = await FriendRoomAsync(server, host, guest);
+
+        await host.SendAsync("room/gameOver", new JsonObject { ["gameRoomId"] = room, ["winnerId"] = host.UserId, ["loserId"] = guest.UserId });
+        Assert.True((bool)(await host.NextAsync()).Body["gameOver"]!);
+        guest.Cut();
+
+        var season = SeasonSchedule.Current(DateTimeOffset.UtcNow);
+        (int, int, int) Standing(string user) => new SeasonStore(server.Server.Store).Record(user, season, create: false) is { } record
+            ? ((int)record["win"]!, (int)record["lose"]!, (int)record["point"]!)
+            : (0, 0, 0);
+        var credited = (Host: Standing(host.UserId), Guest: Standing(guest.UserId));
+        Assert.Equal((1, 0, MatchRewardRule.WinPoint), credited.Host);
+        Assert.Equal((0, 1, 0), credited.Guest);
+
+        // The winner's result reads what the room's end credited, as often as it is asked, and credits nothing more.
+        for (int ask = 0; ask < 2; ask++)
+        {
+            var result = await server.PostAsync(string.Format(MatchResultEndpoints.VersusPath, room), MatchMakingTests.Body(host, "{}"));
+            Assert.Equal(MatchRewardRule.WinPoint, (int)result.Reply!["result"]!["gameRewardInfo"]!["rewardPoint"]!);
+        }
+        Assert.Equal(credited, (Standing(host.UserId), Standing(guest.UserId)));
     }
 
     [Fact]

@@ -37,6 +37,7 @@ public sealed class MatchMaker
     private readonly MatchMakingOptions _options;
     private readonly Func<int, int, int> _partyStage;
     private readonly Action<string, int, string>? _creditLeaver;
+    private readonly Action<string, int, string>? _creditFinished;
     private readonly Lock _gate = new();
     private readonly List<Ticket> _waiting = [];
     private readonly Dictionary<string, Proposal> _proposals = new(StringComparer.Ordinal);
@@ -51,14 +52,19 @@ public sealed class MatchMaker
 
     /// <summary>How many ended rooms are remembered for members that come back.</summary>
     public const int EndedRoomsKept = 256;
+
+    /// <summary>The rooms, by kind and id, that ended sooner than a match can count, newest last (as many as <see cref="EndedRoomsKept"/>).</summary>
+    private readonly Queue<(string Kind, int Room)> _tooSoon = new();
     private int _nextMatching;
     private int _lastRoom;
 
     /// <param name="partyStage">The stage id of a party group and sub-number, for the result of a party room.</param>
     /// <param name="creditLeaver">Credits a recorded room (kind, id) to a player who left it and will not ask for the result.</param>
-    public MatchMaker(InGameServer server, PlayerStore store, MatchStore matches, MatchMakingOptions options, Func<int, int, int> partyStage, Action<string, int, string>? creditLeaver = null)
+    /// <param name="creditFinished">Credits a recorded room (kind, id) to a player as the room ends, so the result need not be asked for to count.</param>
+    public MatchMaker(InGameServer server, PlayerStore store, MatchStore matches, MatchMakingOptions options, Func<int, int, int> partyStage, Action<string, int, string>? creditLeaver = null, Action<string, int, string>? creditFinished = null)
     {
         _creditLeaver = creditLeaver;
+        _creditFinished = creditFinished;
         _server = server;
         _store = store;
         _matches = matches;
@@ -584,6 +590,8 @@ public sealed class MatchMaker
             _matches.RecordFinished(MatchStore.Versus, room.Id, 0, verdicts, _server.Time.GetUtcNow());
             if (verdicts.Any(v => v.UserId == leaver.UserId))
                 _creditLeaver?.Invoke(MatchStore.Versus, room.Id, leaver.UserId);
+            // The one who stays wins now; the room's game-over that follows records nothing more.
+            Credit(MatchStore.Versus, room, verdicts.Where(v => v.UserId != leaver.UserId));
             _options.Log?.Invoke($"room {room.Id.ToString(CultureInfo.InvariantCulture)}: user {leaver.UserId} left the match, which counts as a defeat");
         }
         catch (MatchStore.RoomMismatchException e)
@@ -658,6 +666,7 @@ public sealed class MatchMaker
             try
             {
                 _matches.RecordFinished(kind, room.Id, stage, verdicts, _server.Time.GetUtcNow());
+                Credit(kind, room, verdicts);
             }
             catch (MatchStore.RoomMismatchException e)
             {
@@ -683,6 +692,36 @@ public sealed class MatchMaker
     }
 
     /// <summary>
+    /// Credits each recorded player of the room before anyone hears its end, so a player who never asks for the
+    /// result (a game killed after the loss, a client whose road to the result stalled) is credited all the same;
+    /// the result request then answers with what was credited. A credit that fails is logged and left to the
+    /// player's own request.
+    /// </summary>
+    private void Credit(string kind, GameRoom room, IEnumerable<MatchStore.Verdict> verdicts)
+    {
+        if (_creditFinished is null)
+            return;
+        foreach (var verdict in verdicts)
+        {
+            try
+            {
+                _creditFinished(kind, room.Id, verdict.UserId);
+            }
+            catch (Exception e) when (e is InvalidOperationException or Microsoft.Data.Sqlite.SqliteException or IOException)
+            {
+                _options.Log?.Invoke($"room {room.Id.ToString(CultureInfo.InvariantCulture)}: the credit of user {verdict.UserId} failed, left to its result request: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Whether the room ended sooner than a match can count, so its result is credited to nobody.</summary>
+    public bool EndedTooSoon(string kind, int roomId)
+    {
+        lock (_gate)
+            return _tooSoon.Contains((kind, roomId));
+    }
+
+    /// <summary>
     /// The verdicts that may be credited: none for a room that ended sooner than a match can, and none for a
     /// player whose last credited result is more recent than that; each refusal is logged.
     /// </summary>
@@ -695,6 +734,12 @@ public sealed class MatchMaker
         if (lived < shortest)
         {
             _options.Log?.Invoke($"{roomText} ended after {lived.TotalSeconds:0.#} s, sooner than a match can: its result is not credited");
+            lock (_gate)
+            {
+                _tooSoon.Enqueue((room.Word, room.Id));
+                while (_tooSoon.Count > EndedRoomsKept)
+                    _tooSoon.Dequeue();
+            }
             return [];
         }
         var credited = new List<MatchStore.Verdict>();

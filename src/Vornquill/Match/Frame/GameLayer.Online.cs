@@ -30,6 +30,9 @@ public sealed partial class GameLayer : IOnlineMatchFrame
     private bool awaitingVerdict;
     private bool bothReady;
 
+    /// <summary>This match's hold on match-making's match hook, given back when the match root goes.</summary>
+    private IDisposable? matchFrameHold;
+
     /// <summary>The match is played against a live player through a room.</summary>
     public bool IsLive { get; private set; }
 
@@ -47,7 +50,8 @@ public sealed partial class GameLayer : IOnlineMatchFrame
             return;
         if (session != null)
             HostBossMonsters = HostBosses(session.myPlayer, session.mOtherPlayer);
-        InGameMatchGameManager.MatchFrame = () => this != null ? this : null;
+        matchFrameHold = LinkOverride.Set(static () => InGameMatchGameManager.MatchFrame, static frame => InGameMatchGameManager.MatchFrame = frame,
+            () => this != null ? this : null);
         InGameMatchGameManager.OnChangeHost += TakeOverHost;
         BattleFrame.Sync = new RoomEnemySync();
         TowerShots.Sync = new MatchShotSync();
@@ -140,6 +144,18 @@ public sealed partial class GameLayer : IOnlineMatchFrame
         ChangeHost();
     }
 
+    /// <summary>
+    /// The match root goes with its scene: match-making's hook and host event are given back, so the next match of
+    /// the run (a computer one, which sets no hook of its own) is the one they reach.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        matchFrameHold?.Dispose();
+        matchFrameHold = null;
+        InGameMatchGameManager.OnChangeHost -= TakeOverHost;
+        base.OnDestroy();
+    }
+
     private static EnemyManager? Enemies() => EnemyManager.HasInstance ? EnemyManager.Instance : null;
 
     /// <summary>
@@ -203,6 +219,28 @@ public sealed partial class GameLayer : IOnlineMatchFrame
 
     public void LobbySceneMove() => UI.LobbySceneMove();
 
+    /// <summary>
+    /// The player leaves the match from the quit window, which counts as a defeat. Practice is lost here; in a room
+    /// the in-game server hears the drop and the end comes from its answer, or from the result asked for once the
+    /// verdict wait is over; with no room left to tell (its game-over came already) the player goes to the lobby.
+    /// </summary>
+    public void LeaveMatch()
+    {
+        if (IsPractice)
+        {
+            SendHostLoseMessage();
+            return;
+        }
+        if (InGameServerManager.HasInstance && InGameServerManager.Instance!.IsInGame)
+        {
+            InGameServerManager.Instance.SendDrop();
+            AwaitServerVerdict();
+            return;
+        }
+        if (ResultWindow is null)
+            LobbySceneMove();
+    }
+
     /// <summary>The local mana and income for the opponent's panel, in a live match.</summary>
     private void SendCostToOpponent(int mana)
     {
@@ -265,7 +303,7 @@ public sealed partial class GameLayer : IOnlineMatchFrame
         awaitingVerdict = false;
         EngineLog.Warning("No game over from the server: asking for the result");
         if (InGameMatchGameManager.HasInstance)
-            InGameMatchGameManager.Instance!.IngameGameover(false);
+            InGameMatchGameManager.Instance!.IngameGameover(this, false);
         else
             PopupWinLosePopup(null);
     }

@@ -295,6 +295,7 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
             return;
         _isinGame = connect;
         _pingstatus = connect ? PingStatus.CONNECTED : PingStatus.NotConnected;
+        _heldWhileAway.Clear();
         InGameRegisterOnActive(_roomid, connect);
     }
 
@@ -325,7 +326,9 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
     {
         if (Serverstatus != ServerStatus.Connect || !_isinGame)
             return;
-        frame[f_destination] = WireDestination(Send_InGame);
+        // A room message names no destination; a state report queued behind them (the pause) names its own.
+        if (frame[f_destination].Length == 0)
+            frame[f_destination] = WireDestination(Send_InGame);
         Write(frame);
     }
 
@@ -346,12 +349,38 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
             SendState.pause => Send_InGamePause,
             _ => Send_InGamePing,
         };
+        if (state == SendState.pause)
+        {
+            // Behind the room messages queued before it: one the room heard after the pause would count as this
+            // client's return, and the other player's wait would end at once.
+            frame[f_destination] = WireDestination(destination);
+            Log.i(LogCategory, "send pause, behind the queued room messages");
+            PushQueueSend(frame);
+            return;
+        }
         SendChecked(frame, destination, log: state != SendState.ping, checkedAlready: true);
     }
 
     public void InGameInterImSend(StompMessage frame) => SendChecked(frame, Send_interim, log: true);
 
     public void InGameOverSend(StompMessage frame) => SendChecked(frame, Send_GameOVer, log: true);
+
+    /// <summary>
+    /// A room message of the match. While this client is away (paused) it is held: the room takes any message
+    /// from a member as its return and restarts both, and a game that keeps running while its window is minimised
+    /// still has messages to send. They go, in order, right after the ping that says it is back.
+    /// </summary>
+    public void SendRoomMessage(StompMessage frame)
+    {
+        if (_pingstatus == PingStatus.PAUSE)
+        {
+            _heldWhileAway.Add(frame);
+            return;
+        }
+        PushQueueSend(frame);
+    }
+
+    private readonly List<StompMessage> _heldWhileAway = [];
 
     public void PushQueueSend(StompMessage frame)
     {
@@ -483,6 +512,9 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
             Log.i(LogCategory, "Application resumed during the match: telling the room");
             _pingstatus = PingStatus.RECONNECTED;
             SendPing();
+            foreach (var held in _heldWhileAway)
+                PushQueueSend(held);
+            _heldWhileAway.Clear();
             if (InGameMatchGameManager.MatchFrame() != null && InGameMatchGameManager.HasInstance)
                 InGameMatchGameManager.Instance!.ShowServerWaitPopup(InGameMatchGameManager.Instance.UserID, (int)Status.Wating);
         }

@@ -225,12 +225,37 @@ public sealed class MatchMakingManagerTests : IDisposable
         _services.ResultAnswer = (_, _) => (answered, answered ? 0 : 500, null);
 
         RoomFrame("""{"gameOver":true,"users":{"id":"7","status":1}}""");
+        // A failed request is asked again a few times before the player is told.
+        _host.RunFor(InGameMatchGameManager.ResultAttempts * InGameMatchGameManager.ResultRetryWait + 1);
         _services.PendingOk?.Invoke();
 
         Assert.False(_connection.IsInGame);
-        Assert.Equal(request == null ? [] : [request], _services.Windows.Where(w => w.Contains("result", StringComparison.Ordinal)));
+        Assert.Equal(request == null ? [] : Enumerable.Repeat(request, answered ? 1 : InGameMatchGameManager.ResultAttempts),
+            _services.Windows.Where(w => w.Contains("result", StringComparison.Ordinal)));
         Assert.Equal(answered ? [] : ["Game Result is Fail"], _services.Windows.Where(w => w == "Game Result is Fail"));
         Assert.Equal([shown], _frame.Calls.Where(c => c is "result" or "lobby").Take(1));
+    }
+
+    [Theory]
+    // Not there yet at the first request (the host's report came late): the second brings the result.
+    [InlineData(new[] { 404, 0 }, "result", null)]
+    // The room ended too soon to count: said in words, once, and its OK leads to the lobby.
+    [InlineData(new[] { InGameMatchGameManager.MatchNotCountedCode }, "lobby", InGameMatchGameManager.MatchEndedTooSoonKey)]
+    public void A_result_request_that_fails_is_asked_again_and_a_match_that_counted_for_nobody_says_so(int[] codes, string shown, string? told)
+    {
+        _frame.IsGameOver = true;
+        InGameMatchGameManager.MatchFrame = () => _frame;
+        _manager.SetGameMatchMode(GameMatchMode.Random);
+        int asked = 0;
+        _services.ResultAnswer = (_, _) => codes[Math.Min(asked++, codes.Length - 1)] is var code && code == 0 ? (true, 0, null) : (false, code, null);
+
+        RoomFrame("""{"gameOver":true,"users":{"id":"7","status":1}}""");
+        _host.RunFor(InGameMatchGameManager.ResultAttempts * InGameMatchGameManager.ResultRetryWait + 1);
+        _services.PendingOk?.Invoke();
+
+        Assert.Equal(codes.Length, asked);
+        Assert.Equal([shown], _frame.Calls.Where(c => c is "result" or "lobby"));
+        Assert.Equal(told is null ? [] : [told], _services.Windows.Where(w => !w.Contains("result", StringComparison.Ordinal) && w != "cancel all"));
     }
 
     [Fact]

@@ -5,12 +5,14 @@ using Vornquill.Data;
 using Vornquill.DataTools;
 using Vornquill.Engine;
 using Vornquill.Engine.Storage;
+using Vornquill.Lobby;
 using Vornquill.Match;
 using Vornquill.Net.Online;
 using Vornquill.Player;
 using Vornquill.Startup;
 using Vornquill.Tests.Data;
 using Vornquill.Tests.TwoClients;
+using Vornquill.UI;
 
 namespace Vornquill.Tests.Net.Online;
 
@@ -87,11 +89,74 @@ public class OnlineMatchProgram : ClientProgram
             _verdict = new JSONObject(command["record ".Length..]);
             return string.Empty;
         }
+        switch (command)
+        {
+            case "computer match":
+                StartComputerMatch();
+                return string.Empty;
+            case "quit":
+                PressQuit();
+                return string.Empty;
+            case "take my lives":
+            case "take their lives":
+                var nick = command == "take my lives" ? _layer.myPlayer!.NickName : _layer.otherPlayer!.NickName;
+                _layer.mLifeController!.OnLifeMinusCount(nick, 100);
+                return string.Empty;
+        }
         return Read(command);
+    }
+
+    /// <summary>The player presses the quit window's OK in the match: the lobby scene is there to go to.</summary>
+    private void PressQuit()
+    {
+        var lobby = SceneController.GetSceneStr(SceneEnum.Lobby);
+        if (Engine.Scenes.BuildIndexOf(lobby) < 0)
+            Engine.Scenes.Register(lobby, _ => { });
+        QuitPopup.InMatch = static () => true;
+        new SceneObject(nameof(QuitPopup)).AddComponent<QuitPopup>().OnClickOK();
+    }
+
+    /// <summary>The room id of the computer match that follows the live one.</summary>
+    public const int ComputerRoomId = LoopbackRoom.RoomId + 1;
+
+    /// <summary>
+    /// After the live match, the same game goes on to a random match that the server gave the computer: the scene
+    /// is loaded anew (the live match's root goes with the old one), the room is a room of its own with this
+    /// client as its only member and host, and its game-over, as the server answers the host's verdict, goes to
+    /// match-making, which asks for the result.
+    /// </summary>
+    private void StartComputerMatch()
+    {
+        var room = new LoopbackRoom();
+        LoopbackRoomSeat seat = null!;
+        int mine = room.Join(MyUserId, body => seat.Deliver(body));
+        seat = new LoopbackRoomSeat(body => room.Post(mine, body), ComputerRoomId);
+        seat.GameOver = body =>
+        {
+            _verdict = new JSONObject(body).GetJSONObject("verdict");
+            Trace.Add("computer game over");
+            InGameMatchGameManager.Instance!.IngameGameover(false);
+        };
+        Engine.SamplingInput += room.NextFrame;
+        _verdict = null;
+        InGameMatchGameManager.Instance!.IsHost = true;
+        InGameMessageManager.Instance.Room = seat;
+
+        var character = new Character(CharacterTable.GetData(10)!, 1, true).ExportJson().ToString();
+        Engine.Scenes.Register("computer match", _ => _layer = MatchScenes.Build(SceneEnum.MultiGame, layer =>
+        {
+            layer.Seed = 12;
+            layer.IsAI = true;
+            layer.LocalCharacterJson = () => character;
+            layer.SetParticipants(new MatchParticipant(MyNick, MyUserId, isLocal: true, isHost: true, character), null);
+        }));
+        Engine.Scenes.LoadScene("computer match");
     }
 
     private string Read(string command) => command switch
     {
+        "scene" => Engine.Scenes.ActiveSceneName,
+        "playing" => _layer.InitFinish && !GameLayer.IsGameOver ? "yes" : "no",
         "verdict" => GameLayer.IsVictory ? "win" : GameLayer.IsDefeat ? "lose" : "none",
         "window" => _layer.ResultWindow?.ToString() ?? "none",
         "requests" => string.Join(",", _session.Windows.Where(w => w.Contains("result", StringComparison.Ordinal))),

@@ -189,7 +189,7 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
             Log.e("Server Connect Error");
         if (!IsHost)
             return;
-        var room = InGameMessageManager.Instance.Room is { } joined ? joined.GameRoomId : InGameServerManager.CurrentRoomId;
+        var room = CurrentRoom();
         Log.i("GameOver room " + room.ToString(CultureInfo.InvariantCulture));
         var mode = MatchFrame()?.Mode ?? StageGroupType.PVP;
         new SendGameOver(mode, imwin, room).Send();
@@ -201,28 +201,108 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
     /// </summary>
     public void IngameGameover(bool isgiveup)
     {
-        var room = InGameMessageManager.Instance.Room is { } joined ? joined.GameRoomId : InGameServerManager.CurrentRoomId;
+        var room = CurrentRoom();
         OnInGameSub?.Invoke(false);
         if (MatchFrame() is not { } frame)
+        {
+            EngineLog.Warning("The room's game-over came with no match running: nothing to show");
             return;
+        }
+        EndMatch(frame, room, isgiveup);
+    }
+
+    /// <summary>
+    /// The same end for a match that knows itself, when the server's game-over it waited for did not come: the
+    /// room is left and that match's result asked for, whatever the hook answers.
+    /// </summary>
+    public void IngameGameover(IOnlineMatchFrame frame, bool isgiveup)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        var room = CurrentRoom();
+        OnInGameSub?.Invoke(false);
+        EndMatch(frame, room, isgiveup);
+    }
+
+    private static int CurrentRoom() => InGameMessageManager.Instance.Room is { } joined ? joined.GameRoomId : InGameServerManager.CurrentRoomId;
+
+    private void EndMatch(IOnlineMatchFrame frame, int room, bool isgiveup)
+    {
         if (isgiveup)
             frame.ReceiveGameEndMessage(false);
         if (frame.Mode == StageGroupType.Party)
-            Services.RequestResult(party: true, room, CallBackResult);
+            AskResult(frame, party: true, room, 1);
         else if (GameMatchMode == GameMatchMode.Random)
-            Services.RequestResult(party: false, room, CallBackResult);
+            AskResult(frame, party: false, room, 1);
         else
             frame.PopupWinLosePopup(null);
     }
 
-    public void CallBackResult(bool success, int error, JSONObject? json)
+    /// <summary>How many times a match's result is asked for before the player is told it could not be had.</summary>
+    public const int ResultAttempts = 5;
+
+    /// <summary>The pause between two result requests, real seconds: the server may record the room a little after its game-over.</summary>
+    public const float ResultRetryWait = 3f;
+
+    /// <summary>The server's answer for a room that ended sooner than a match can count ("MatchEndedTooSoon" says so).</summary>
+    public const int MatchNotCountedCode = 460;
+
+    /// <summary>The language key of what a player is told when the match ended too soon to count for either player.</summary>
+    public const string MatchEndedTooSoonKey = "MatchEndedTooSoon";
+
+    private void AskResult(IOnlineMatchFrame frame, bool party, int room, int attempt) =>
+        Services.RequestResult(party, room, (success, code, json) => ResultAnswered(frame, party, room, attempt, success, code, json));
+
+    /// <summary>
+    /// A result request answered: the result window; a room that counted for nobody, said in words; a failure,
+    /// asked again a few times while the match is there, then the fail window whose OK goes to the lobby.
+    /// </summary>
+    private void ResultAnswered(IOnlineMatchFrame frame, bool party, int room, int attempt, bool success, int code, JSONObject? json)
     {
-        if (success)
+        if (IsGone(frame))
         {
-            MatchFrame()?.PopupWinLosePopup(json);
+            EngineLog.Warning("The result of room " + room.ToString(CultureInfo.InvariantCulture) + " came after its match had gone");
             return;
         }
-        Services.ShowOkText("Game Result is Fail", () => MatchFrame()?.LobbySceneMove());
+        if (success)
+        {
+            frame.PopupWinLosePopup(json);
+            return;
+        }
+        if (code == MatchNotCountedCode)
+        {
+            EngineLog.Warning("Room " + room.ToString(CultureInfo.InvariantCulture) + " ended too soon to count");
+            Services.ShowOk(MatchEndedTooSoonKey, frame.LobbySceneMove);
+            return;
+        }
+        if (attempt < ResultAttempts && IsActiveAndEnabled)
+        {
+            EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, "The result of room {0} did not come (code {1}, attempt {2} of {3}): asking again", room, code, attempt, ResultAttempts));
+            StartRoutine(AskAgain(frame, party, room, attempt + 1));
+            return;
+        }
+        EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "The result of room {0} did not come after {1} attempts (code {2})", room, attempt, code));
+        Services.ShowOkText("Game Result is Fail", frame.LobbySceneMove);
+    }
+
+    private System.Collections.IEnumerator AskAgain(IOnlineMatchFrame frame, bool party, int room, int attempt)
+    {
+        yield return new WaitForSecondsRealtime(ResultRetryWait);
+        if (!IsGone(frame))
+            AskResult(frame, party, room, attempt);
+    }
+
+    /// <summary>A match root destroyed with its scene is gone, whatever a plain reference says.</summary>
+    private static bool IsGone(IOnlineMatchFrame frame) => frame is EngineObject engineObject && engineObject == null;
+
+    /// <summary>The result of the running match, answered without retries: its window, or the fail window that leads to the lobby.</summary>
+    public void CallBackResult(bool success, int error, JSONObject? json)
+    {
+        if (MatchFrame() is not { } frame)
+        {
+            EngineLog.Warning("A match result came with no match running");
+            return;
+        }
+        ResultAnswered(frame, party: frame.Mode == StageGroupType.Party, CurrentRoom(), ResultAttempts, success, error, json);
     }
 
     public void ChangeHost()

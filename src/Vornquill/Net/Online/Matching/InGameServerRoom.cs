@@ -13,7 +13,7 @@ public sealed class InGameServerRoom : IMatchRoom
     {
         ArgumentNullException.ThrowIfNull(message);
         if (InGameServerManager.HasInstance)
-            InGameServerManager.Instance!.PushQueueSend(new StompMessage(StompFrame.SEND, message.Body));
+            InGameServerManager.Instance!.SendRoomMessage(new StompMessage(StompFrame.SEND, message.Body));
     }
 
     public void ReportGameOver(string body)
