@@ -1,5 +1,4 @@
 using Vornquill.Core;
-using Vornquill.Match;
 using Vornquill.UI;
 using Vornquill.Tests.TwoClients;
 
