@@ -91,6 +91,8 @@ public sealed class FirstRun
         {
             FrameSeconds = 1.0 / 60,
             ShotsAfterFrame = run.AfterFrame,
+            // The title's downloads and the game's requests take real time, which a loaded machine stretches.
+            Waiting = () => TitleUI.mtitleStatus != TitleStatus.Complete || Net.Api.ZVWWW.Exists && Net.Api.ZVWWW.Instance.PendingRequests > 0,
             Finish = run.Finish,
         };
     }

@@ -42,8 +42,12 @@ public static class Program
             PlaceholderArt.Missing.Start();
             IReadOnlyList<string> missing = [];
             scenario.Setup(host, window);
-            window.Run(host, scenario.Frames, args[2], scenario.FrameSeconds, frame =>
+            int counted = 0;
+            window.Run(host, scenario.Waiting is null ? scenario.Frames : null, args[2], scenario.FrameSeconds, frame =>
             {
+                // A run that waits on its server counts its frames itself and ends once enough of them counted.
+                if (scenario.Waiting is { } waiting && !waiting() && ++counted >= scenario.Frames)
+                    Engine.Device.Application.Quit();
                 missing = PlaceholderArt.Missing.Take();
                 var named = scenario.ShotsAfterFrame?.Invoke(frame).Select(suffix => new ScenarioShot(frame, suffix)) ?? [];
                 foreach (var shot in scenario.Shots.Where(s => s.Frame == frame).Concat(named))

@@ -41,6 +41,13 @@ public sealed record Scenario(string Name, WindowOptions Window, int Frames, Act
     /// </summary>
     public Func<double>? UndrawnPace { get; init; }
 
+    /// <summary>
+    /// Whether the run now waits on its server, asked after every frame: such frames do not count against
+    /// <see cref="Frames"/>, so a server slowed by a busy machine does not end the run before its answers come (the
+    /// run's own process time-out still bounds it). Every frame counts when null.
+    /// </summary>
+    public Func<bool>? Waiting { get; init; }
+
     /// <summary>Run once the window has closed, to put away what the scenario started.</summary>
     public Action? Finish { get; init; }
 }

@@ -88,6 +88,16 @@ public sealed class WebSocketClient : IDisposable
 
     public bool IsOpen => State == WebSocketState.Open;
 
+    /// <summary>The current connection's loops finished: every event of that connection is queued by then.</summary>
+    internal Task ConnectionEnded
+    {
+        get
+        {
+            lock (_gate)
+                return _connection?.Ended ?? Task.CompletedTask;
+        }
+    }
+
     /// <summary>Events waiting for the next drain.</summary>
     public int PendingEvents
     {
@@ -307,6 +317,7 @@ public sealed class WebSocketClient : IDisposable
     {
         private readonly CancellationTokenSource _stop = new();
         private Task _sendLoop = Task.CompletedTask;
+        private Task _receiveLoop = Task.CompletedTask;
         private int _closedRaised;
 
         public ClientWebSocket Socket { get; } = new();
@@ -330,8 +341,11 @@ public sealed class WebSocketClient : IDisposable
         public void StartLoops()
         {
             _sendLoop = Task.Run(SendLoopAsync);
-            _ = Task.Run(ReceiveLoopAsync);
+            _receiveLoop = Task.Run(ReceiveLoopAsync);
         }
+
+        /// <summary>Both loops over: only they queue events, so nothing of this connection comes after.</summary>
+        public Task Ended => Task.WhenAll(_sendLoop, _receiveLoop);
 
         public void Abort()
         {

@@ -3,26 +3,31 @@ using Microsoft.Extensions.Configuration;
 using Vornquill.LocalServer;
 using Vornquill.LocalServer.Diagnostics;
 using Vornquill.LocalServer.Endpoints;
-using Vornquill.LocalServer.Storage;
 
 namespace Vornquill.EndToEnd.Tests.TwoProcesses;
 
 /// <summary>
 /// A store purchase whose game process is killed (SIGKILL) after the store took the money and before the server
 /// granted it: the next start of the game on the same device sends the kept receipt again and the server grants it
-/// exactly once; the start after that sends nothing.
+/// exactly once; the start after that sends nothing. The day's attendance may give diamonds too, in whichever start
+/// reached the lobby's check first, so the store's diamonds are counted apart from the attendance's.
 /// </summary>
 public sealed class StoreKillTests
 {
     /// <summary>The store product the agent buys: 330 diamonds.</summary>
     private const int Diamonds = 330;
 
+    /// <summary>The purse's currency number of diamonds in the reward tables.</summary>
+    private const int DiamondCurrency = 1;
+
     [Fact]
     public async Task A_store_purchase_killed_before_the_grant_is_granted_exactly_once_at_the_next_start()
     {
         var root = Directory.CreateTempSubdirectory("vornquill-store-kill-").FullName;
         var settings = new ConfigurationBuilder().AddJsonFile(Path.Combine(AppContext.BaseDirectory, "config", "vornquill.json")).Build();
-        await using var server = new LocalGameServer(LocalServerOptions.FromConfiguration(settings) with { DatabasePath = LocalServerOptions.InMemoryDatabase });
+        var options = LocalServerOptions.FromConfiguration(settings) with { DatabasePath = LocalServerOptions.InMemoryDatabase };
+        var boards = AttendanceEndpoints.ReadBoards(options.GameFiles.DataFolder);
+        await using var server = new LocalGameServer(options);
         var address = await server.StartAsync(port: 0);
         try
         {
@@ -33,14 +38,14 @@ public sealed class StoreKillTests
             using (var buyer = AgentProcess.Start("buyer", address, root, "--mode", "store-buy", "--nick", "Buyer"))
             {
                 user = await buyer.UserIdAsync(AgentPair.ToLobby);
-                before = Balance(server, user);
+                before = StoreDiamonds(server, boards, user);
                 await buyer.WaitForAsync(line => line == "store pending", AgentPair.ToLobby, "the store's purchase kept on the device");
                 buyer.Kill();
                 await buyer.ExitAsync(TimeSpan.FromSeconds(20));
                 Assert.DoesNotContain(buyer.Lines, line => line.StartsWith("bought ", StringComparison.Ordinal));
             }
             server.Faults.Clear(ShopEndpoints.InappPurchasePath);
-            Assert.Equal(before, Balance(server, user));
+            Assert.Equal(before, StoreDiamonds(server, boards, user));
             Assert.Equal(0, Receipts(server));
 
             // The next start: the kept receipt goes to the server again, is granted, and leaves the device.
@@ -49,12 +54,10 @@ public sealed class StoreKillTests
                 Assert.Equal(user, await next.UserIdAsync(AgentPair.ToLobby));
                 Assert.True(await next.ExitAsync(AgentPair.ToLobby) == 0, next.Report());
             }
-            // Granted once: one receipt kept, one confirmation answered with success, the store's diamonds given once
-            // (the new day's attendance of the second start may give a few more).
+            // Granted once: one receipt kept, one confirmation answered with success, the store's diamonds given once.
             Assert.Equal(1, Receipts(server));
             Assert.Single(server.Requests.For(ShopEndpoints.InappPurchasePath), entry => entry.Success == true);
-            long after = Balance(server, user);
-            Assert.InRange(after - before, Diamonds, 2 * Diamonds - 1);
+            Assert.Equal(before + Diamonds, StoreDiamonds(server, boards, user));
             int sent = server.Requests.For(ShopEndpoints.InappPurchasePath).Count;
 
             // And the start after that has nothing left to send.
@@ -64,7 +67,7 @@ public sealed class StoreKillTests
                 Assert.Contains("pending 0", third.Lines);
             }
             Assert.Equal(sent, server.Requests.For(ShopEndpoints.InappPurchasePath).Count);
-            Assert.Equal((1, after), (Receipts(server), Balance(server, user)));
+            Assert.Equal((1, before + Diamonds), (Receipts(server), StoreDiamonds(server, boards, user)));
         }
         finally
         {
@@ -79,8 +82,33 @@ public sealed class StoreKillTests
         }
     }
 
-    private static long Balance(LocalGameServer server, string user) =>
-        new AccountStore(server.Store).Purse(user).Wealth["diamond"]!.GetValue<long>();
+    /// <summary>
+    /// The player's diamonds less what the attendance gave, both read in one transaction: an attendance check
+    /// grants its reward and counts its day in one change, so a check answered while this reads is either wholly
+    /// in or wholly out. A new player's boards count from day 1, so their days attended name the rewards given.
+    /// </summary>
+    private static long StoreDiamonds(LocalGameServer server, IReadOnlyList<AttendanceEndpoints.Board> boards, string user)
+    {
+        using var connection = server.Store.Open();
+        using var snapshot = connection.BeginAtomic();
+        long diamonds;
+        using (var balance = connection.Command("SELECT diamond FROM accounts WHERE user_id = $user;"))
+        {
+            balance.Parameters.AddWithValue("$user", long.Parse(user, CultureInfo.InvariantCulture));
+            diamonds = Convert.ToInt64(balance.ExecuteScalar(), CultureInfo.InvariantCulture);
+        }
+        using var attended = connection.Command("SELECT board_id, days FROM attendance WHERE user_id = $user;");
+        attended.Parameters.AddWithValue("$user", long.Parse(user, CultureInfo.InvariantCulture));
+        using var rows = attended.ExecuteReader();
+        while (rows.Read())
+        {
+            var board = boards.Single(board => board.Id == rows.GetInt32(0));
+            diamonds -= board.Rewards.Take(rows.GetInt32(1))
+                .Where(reward => reward.Kind == RewardGrant.Wealth && reward.Id == DiamondCurrency)
+                .Sum(reward => (long)reward.Value);
+        }
+        return diamonds;
+    }
 
     private static int Receipts(LocalGameServer server)
     {

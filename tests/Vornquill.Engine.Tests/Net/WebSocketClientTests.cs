@@ -110,7 +110,8 @@ public sealed class WebSocketClientTests : MainThreadTest
         }
 
         MainThreadPump.WaitFor(() => { client.DrainReceived(); return _events.Any(e => e.Kind == "closed"); }, "the close event");
-        Thread.Sleep(50);
+        // Whatever the connection would raise after its close is queued once its loops are over.
+        MainThreadPump.WaitFor(() => client.ConnectionEnded.IsCompleted, "the connection's loops to end");
         client.DrainReceived();
 
         var expected = new List<string> { "open", "message" };

@@ -63,13 +63,17 @@ public sealed class LobbySceneTests : IDisposable
         _sandbox.Load(SceneEnum.Lobby);
         _sandbox.Step(2);
 
-        var unwired = typeof(UILinks).Assembly.GetTypes()
+        var slots = typeof(UILinks).Assembly.GetTypes()
             .SelectMany(static t => t.GetProperties(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly))
             .Where(static p => typeof(Delegate).IsAssignableFrom(p.PropertyType) && p.GetMethod is not null && p.SetMethod is not null)
-            .Select(static p => Unwired.NameOf((Delegate?)p.GetValue(null)))
-            .OfType<string>()
+            .Select(static p => (Name: p.DeclaringType!.Name + "." + p.Name, Wired: (Delegate?)p.GetValue(null)))
             .ToList();
-        Assert.Empty(unwired);
+        Assert.NotEmpty(slots);
+        Assert.Empty(slots.Select(static slot => Unwired.NameOf(slot.Wired)).OfType<string>());
+        // A slot wired to a body that does nothing (or answers a constant) is as unwired as the placeholder, but
+        // for those whose empty answer is what the lobby should hear.
+        Assert.Empty(slots.Where(static slot => slot.Wired is { } wired && Unwired.NameOf(wired) is null && DoesNothing(wired))
+            .Select(static slot => slot.Name).Except(IdleInTheLobby.Keys));
         Assert.IsType<SoundServicePlayer>(UISound.Player);
         Assert.IsNotType<Vornquill.Net.Api.UnwiredBusyIndicator>(Vornquill.Net.Api.ZVWWW.BusyIndicator);
         Assert.Equal("Lumen", NXUtill.GetMyNickName());
@@ -78,6 +82,44 @@ public sealed class LobbySceneTests : IDisposable
         string[] targets = ["MainBtnObj_0", "MainBtnObj_1", "MainBtnObj_2", "PVPBtn", "StarterQuest", "ManageTabBtn", "SummonTab", "OnceBuyBtn", TutorialTargetNames.SummonPage];
         Assert.All(targets, static name => Assert.True(TutorialTargets.WasRegistered(name), name));
     }
+
+    /// <summary>The slots that rightly do nothing in the lobby, and why.</summary>
+    private static readonly Dictionary<string, string> IdleInTheLobby = new()
+    {
+        ["TowerShots.FindCard"] = "no match runs in the lobby, so no player has a match card to find",
+        ["UILinks.SendReadyGame"] = "the curtain's ready ask comes only with the match screen's init event, which the match does not raise: its HUD tells the room itself",
+    };
+
+    /// <summary>
+    /// Whether every method the delegate calls is empty but for returning: its code, nops left out, is a bare
+    /// return or a constant's load and a return (with a debug build's store, branch and load of the result).
+    /// </summary>
+    private static bool DoesNothing(Delegate wired) => wired.GetInvocationList().All(static one =>
+    {
+        if (one.Method.GetMethodBody()?.GetILAsByteArray() is not { } body)
+            return false;
+        const byte Nop = 0x00, LoadNull = 0x14, LoadSmallFirst = 0x15, LoadSmallLast = 0x1E, LoadByte = 0x1F, StoreLocal0 = 0x0A, LoadLocal0 = 0x06, ShortBranch = 0x2B, Ret = 0x2A;
+        var ops = new List<byte>();
+        for (int at = 0; at < body.Length; at++)
+        {
+            byte op = body[at];
+            if (op == Nop)
+                continue;
+            if (op == LoadByte || op == ShortBranch)
+            {
+                // A constant byte, or a branch to the very next instruction, is all these bodies carry.
+                if (op == ShortBranch && (at + 1 >= body.Length || body[at + 1] != 0))
+                    return false;
+                at++;
+            }
+            else if (op is not (LoadNull or >= LoadSmallFirst and <= LoadSmallLast or StoreLocal0 or LoadLocal0 or Ret))
+            {
+                return false;
+            }
+            ops.Add(op is LoadNull or LoadByte or >= LoadSmallFirst and <= LoadSmallLast ? LoadByte : op);
+        }
+        return ops is [Ret] or [LoadByte, Ret] or [LoadByte, StoreLocal0, ShortBranch, LoadLocal0, Ret];
+    });
 
     [Fact]
     public void A_tap_on_another_stone_opens_the_magicians_attack_with_a_warp_where_it_stands_and_it_arrives_in_another()
