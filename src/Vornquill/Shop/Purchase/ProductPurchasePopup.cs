@@ -55,7 +55,8 @@ public class ProductPurchasePopup : PopupUI
             productSimpleUI.Show(product);
         if (btnColor != null)
         {
-            btnColor.mBtnColor = ZVDBManager.Wealth.CheckWealth((WealthType)product.priceType, product.GetPrice(1))
+            // Bought up, the button reads "Sold out" and looks as unavailable as it is.
+            btnColor.mBtnColor = !product.isSoldOut(1) && ZVDBManager.Wealth.CheckWealth((WealthType)product.priceType, product.GetPrice(1))
                 ? BtnImgTxtChange.ButtonColor.yellow
                 : BtnImgTxtChange.ButtonColor.grey;
             btnColor.ChangeImg();
