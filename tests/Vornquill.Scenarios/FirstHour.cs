@@ -161,7 +161,8 @@ public sealed class FirstHour
             new("the spell's level-up", () => EngineObject.FindFirstOfType<Manage_Skill>() is var tab && tab != null && tab.GetSpellCard(RaisedSpell) != null, () => EngineObject.FindFirstOfType<Manage_Skill>()!.GetSpellCard(RaisedSpell)!.Click_SkillUpgrade(), Settle: 40),
             new("its effect", () => Top<SkillEffectPopup>() is var shown19 && shown19 != null && shown19.isTouch, () => Top<SkillEffectPopup>()!.Click_Close(), "spell-levelup", Settle: 30));
 
-        yield return Leg("quest", (before, after) => after.QuestsTaken[SpellQuest] && !before.QuestsTaken[SpellQuest] && after.Gold > before.Gold,
+        // The daily spell quest gives the event tickets the party asks for.
+        yield return Leg("quest", (before, after) => after.QuestsTaken[SpellQuest] && !before.QuestsTaken[SpellQuest] && after.Ticket == before.Ticket + 2,
             new("the Battle page", NoWindow, () => Bar().mainBtns[LobbyPages.Multiplayer].OnClick()),
             new("the quests", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer, () => EngineObject.FindFirstOfType<MultiLayer>()!.Click_Quest(), Settle: 40),
             new("the spell quest claimed", () => Top<QuestPopup>() is var shown20 && shown20 != null && !shown20.IsShowAnimating && QuestRow(SpellQuest) is var shown21 && shown21 != null && shown21.claimBtn != null && shown21.claimBtn.IsEnabled, () => QuestRow(SpellQuest)!.OnClickClaim(), "quests", Settle: 30),
@@ -184,8 +185,11 @@ public sealed class FirstHour
             (before, after) => after.Win == before.Win && after.Lose == before.Lose ? null : "a practice match changed the season record");
 
         var party = new MatchLeg("party", passive: true);
-        yield return new RoadChain.Leg(new Errand("party match", party.Party(GiveTicket)) { OnBegin = party.Begin },
-            (before, after) => after.Win == before.Win && after.Lose == before.Lose ? null : "a party match changed the season record");
+        // Entered with a ticket the quest gave, and that one ticket taken when the match started.
+        yield return new RoadChain.Leg(new Errand("party match", party.Party(static () => { })) { OnBegin = party.Begin },
+            (before, after) => after.Win != before.Win || after.Lose != before.Lose ? "a party match changed the season record"
+                : after.Ticket != before.Ticket - 1 ? $"a party match took {before.Ticket - after.Ticket} event tickets, not one"
+                : null);
 
         var live = _live = new MatchLeg("versus", partner: _second);
         yield return new RoadChain.Leg(new Errand("random match against the second window", live.Versus()) { OnBegin = live.Begin }, (before, after) =>
@@ -270,13 +274,6 @@ public sealed class FirstHour
             give(session);
             session.Commit();
         }
-        ZVWWW.Instance.GetUserDetail(null);
-    }
-
-    /// <summary>The event ticket a party asks, which a new player has not: given by the server, as an event's reward would; the client fetches it.</summary>
-    private void GiveTicket()
-    {
-        new AccountStore(_server!.Store).AddWealth(StoreLedger.User, (int)WealthType.EventModeTicket_Free, 1);
         ZVWWW.Instance.GetUserDetail(null);
     }
 }

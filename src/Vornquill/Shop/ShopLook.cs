@@ -154,6 +154,11 @@ public static class ShopLook
         var free = SceneLook.Group(holder.Transform, "Free", Vector2.Zero);
         price.freePrice = free;
         WindowLook.Caption(free.Transform, "FreePrice", 30, Palette.TextDark, Vector2.Zero, 200, 44, depth: 6);
+        var soldOut = SceneLook.Group(holder.Transform, "SoldOut", Vector2.Zero);
+        price.soldOutObj = soldOut;
+        price.soldOutReplacesPrice = true;
+        WindowLook.Caption(soldOut.Transform, "Shop_SoldOut", 30, Palette.TextDark, Vector2.Zero, 200, 44, depth: 6);
+        soldOut.SetActive(false);
         return price;
     }
 }

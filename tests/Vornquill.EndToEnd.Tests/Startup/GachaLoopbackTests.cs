@@ -87,6 +87,40 @@ public sealed class GachaLoopbackTests
         Assert.Single(road.Server.Requests.For(ShopEndpoints.PurchasePath));
     }
 
+    [Fact]
+    public async Task Skip_in_a_ten_draw_shows_every_reward_in_the_list_after_one_tap_per_character_reveal()
+    {
+        await using var road = StartupLoopback.Start(drawSeed: 11);
+        road.PlayToLobby("Lumen");
+        road.CloseGreetings();
+        new AccountStore(road.Server.Store).AddWealth(ZVDBManager.PlayerInfo.UserID, (int)WealthType.Diamond, TenSummonsPrice);
+        road.Wait(ZVWWW.Instance.GetUserDetail(null));
+        ShopPurchase.Buy((ZVProduct)GachaInfoTable.GetData(SummonView.NormalSummonId)!.consecutiveProduct!, ShopPurchase.Launcher.Button, null);
+        var gacha = road.WaitForWindow<GachaPopup>("the gacha window");
+        road.WaitFor(() => gacha.mStep == GachaPopup.GachaStep.Ready, "the book, ready");
+        var drawn = gacha.mdata!.rewardList;
+
+        // The window's skip is on screen while the book waits; after it, each character is revealed once and
+        // waits for one tap at its end, and the list follows with all ten.
+        Assert.True(gacha.skipBtn!.ActiveInHierarchy);
+        gacha.OnClickSkip();
+        int taps = 1;
+        while (gacha)
+        {
+            if (gacha.gachaEffectScreen!.CurrentStep == Step.Complete)
+            {
+                gacha.gachaEffectScreen.OnClickBG();
+                taps++;
+            }
+            road.Run(0.1);
+        }
+        var list = road.WaitForWindow<ItemGainPopup>("the reward list");
+
+        Assert.Equal(1 + drawn.Count(reward => GachaReveal.RevealCharacter(reward) is not null), taps);
+        Assert.True(taps <= 11);
+        Assert.Equal(drawn, list.Lines.Select(line => line.reward));
+    }
+
     private static IReadOnlyDictionary<int, (int Level, int Skin)> ServerCharacters(StartupLoopback road) => Read(road, session => session.Characters());
 
     private static IReadOnlyDictionary<int, int> ServerStones(StartupLoopback road) => Read(road, session => session.AllStones());

@@ -4,6 +4,7 @@ using Vornquill.LocalServer.Endpoints;
 using Vornquill.LocalServer.Storage;
 using Vornquill.Net.Api;
 using Vornquill.Player;
+using Vornquill.UI;
 using Vornquill.Shop;
 
 namespace Vornquill.EndToEnd.Tests.Startup;
@@ -75,6 +76,49 @@ public sealed class ShopLoopbackTests
         Assert.Equal((10L, 5L), (ZVDBManager.Wealth.GetWealth(WealthType.Diamond), ZVDBManager.Wealth.GetWealth(WealthType.Key)));
         var (purse, _) = new AccountStore(road.Server.Store).Purse(ZVDBManager.PlayerInfo.UserID);
         Assert.Equal((10L, 5L), (purse["diamond"]!.GetValue<long>(), purse["key"]!.GetValue<long>()));
+    }
+
+    [Fact]
+    public async Task Each_refusal_of_the_shop_says_why_in_words()
+    {
+        await using var road = StartupLoopback.Start();
+        road.PlayToLobbyPastTutorial("Lumen");
+        road.CloseGreetings();
+        // Product 202 costs 100 diamonds; product 404 is 5 keys for 50, one a day.
+        var dear = ZVDBManager.ProductList.GetProductData(202)!;
+        var keys = ZVDBManager.ProductList.GetProductData(404)!;
+
+        // Too poor: the lack warning, and nothing sent.
+        int asked = road.Server.Requests.For(ShopEndpoints.PurchasePath).Count;
+        Assert.False(ShopPurchase.CheckCurrency(dear));
+        Assert.EndsWith("Not enough diamonds.", AlertManager.Instance!.mTextBoxlist[^1].AlertText!.Text, StringComparison.Ordinal);
+        Assert.Equal(asked, road.Server.Requests.For(ShopEndpoints.PurchasePath).Count);
+
+        // The server's refusals, as the card's button meets them: sold out or not for sale now, and a reward it cannot give yet.
+        Give(road, WealthType.Diamond, 200);
+        foreach (var (code, words) in new[] { (ShopEndpoints.Refused, "This product cannot be bought now."), (ShopEndpoints.RewardUnavailable, "This reward cannot be given yet.") })
+        {
+            road.Server.Faults.Inject(ShopEndpoints.PurchasePath, LocalServer.Diagnostics.Fault.ReplyCode(code));
+            ShopPurchase.Buy(keys, ShopPurchase.Launcher.Button, null);
+            var refusal = road.WaitForWindow<CommonCheckPopup>("the refusal " + code);
+            Assert.Equal((PopupType.CommonOKPopup, words), (refusal.popupType, StartupLoopback.TextOf(refusal)));
+            refusal.OnClickOK();
+            road.Run(0.5);
+        }
+
+        // Bought up for the day: the same words, without asking the server.
+        Assert.True(Buy(road, keys).Success);
+        road.CloseGreetings();
+        while (road.Windows.Count > 0)
+        {
+            road.Windows[^1].OnClickCancel();
+            road.Run(0.5);
+        }
+        asked = road.Server.Requests.For(ShopEndpoints.PurchasePath).Count;
+        ShopPurchase.Buy(keys, ShopPurchase.Launcher.Button, null);
+        var soldOut = road.WaitForWindow<CommonCheckPopup>("the sold-out refusal");
+        Assert.Equal("This product cannot be bought now.", StartupLoopback.TextOf(soldOut));
+        Assert.Equal(asked, road.Server.Requests.For(ShopEndpoints.PurchasePath).Count);
     }
 
     [Fact]

@@ -117,6 +117,10 @@ public sealed class TutorialLoopbackTests
             road.Run(0.1);
         }
         road.WaitForWindow<ItemGainPopup>("the reward list").OnClickCancel();
+        // The purchase window behind it shows the box as bought, not as a free box still to be had.
+        var texts = purchase.SceneObject.GetComponentsInChildren<Engine.Widgets.UILabel>().Where(label => label.SceneObject.ActiveInHierarchy).Select(label => label.Text).ToList();
+        Assert.DoesNotContain("1/1 left", texts);
+        Assert.DoesNotContain("Free", texts);
 
         var close = WaitForStep(road, ++row);
         Assert.Equal(TutoActionOrder.Click_SummonClose, close.mData!.ActionOrder);

@@ -46,6 +46,9 @@ public class ProductUI : ZVBehaviour
 
     public SceneObject? soldOutObj { get; set; }
 
+    /// <summary>Whether <see cref="soldOutObj"/> sits where the price is, so that the price goes while it shows.</summary>
+    public bool soldOutReplacesPrice { get; set; }
+
     public List<AlignTools> alignTools { get; } = [];
 
     public SceneObject? remainTimeObj { get; set; }
@@ -141,7 +144,16 @@ public class ProductUI : ZVBehaviour
             StopCountdown();
             SetActive(remainTimeObj, false);
         }
-        SetActive(soldOutObj, Product.isSoldOut(1));
+        bool soldOut = Product.isSoldOut(1);
+        SetActive(soldOutObj, soldOut);
+        // A price whose "sold out" stands in its place (a purchase window's button) shows no price the product will not be sold at.
+        if (soldOut && soldOutReplacesPrice)
+        {
+            SetActive(price, false);
+            SetActive(freePrice, false);
+            SetActive(inappPrice, false);
+            SetActive(adPrice, false);
+        }
     }
 
     /// <summary>

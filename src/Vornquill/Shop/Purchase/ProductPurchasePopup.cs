@@ -34,27 +34,40 @@ public class ProductPurchasePopup : PopupUI
         mdata = popupData as ProductPurchasePopupPopupData;
         if (mdata is not null)
         {
-            var product = mdata.product;
-            if (productUI != null)
-                productUI.Show(product);
-            if (productSimpleUI != null)
-            {
-                productSimpleUI.Show(product);
-                if (productSimpleUI.productBtn != null)
-                    productSimpleUI.productBtn.OnBuySuccess += ProductBtn_OnBuySuccess;
-            }
-            if (btnColor != null)
-            {
-                btnColor.mBtnColor = ZVDBManager.Wealth.CheckWealth((WealthType)product.priceType, product.GetPrice(1))
-                    ? BtnImgTxtChange.ButtonColor.yellow
-                    : BtnImgTxtChange.ButtonColor.grey;
-                btnColor.ChangeImg();
-            }
+            Draw(mdata.product);
+            if (productSimpleUI != null && productSimpleUI.productBtn != null)
+                productSimpleUI.productBtn.OnBuySuccess += ProductBtn_OnBuySuccess;
+            // A purchase made while the window is open (the tutorial buys its box from here) changes what it shows.
+            ZVProductList.OnChangeProduct -= OnChangeProduct;
+            ZVProductList.OnChangeProduct += OnChangeProduct;
         }
         ShowFrame();
         if (startSound.Length > 0)
             UISound.Player.PlaySound(UISound.Effect, startSound);
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
+    }
+
+    private void Draw(ZVProduct product)
+    {
+        if (productUI != null)
+            productUI.Show(product);
+        if (productSimpleUI != null)
+            productSimpleUI.Show(product);
+        if (btnColor != null)
+        {
+            // Bought up, the button reads "Sold out" and looks as unavailable as it is.
+            btnColor.mBtnColor = !product.isSoldOut(1) && ZVDBManager.Wealth.CheckWealth((WealthType)product.priceType, product.GetPrice(1))
+                ? BtnImgTxtChange.ButtonColor.yellow
+                : BtnImgTxtChange.ButtonColor.grey;
+            btnColor.ChangeImg();
+        }
+    }
+
+    /// <summary>The window's product was bought or its count came anew: its count, price and button are drawn again.</summary>
+    private void OnChangeProduct(ZVProduct changed)
+    {
+        if (this && mdata is not null && changed.id == mdata.product.id)
+            Draw(changed);
     }
 
     private void ShowFrame()
@@ -114,6 +127,7 @@ public class ProductPurchasePopup : PopupUI
 
     protected override void OnDestroy()
     {
+        ZVProductList.OnChangeProduct -= OnChangeProduct;
         if (productSimpleUI != null && productSimpleUI.productBtn != null)
             productSimpleUI.productBtn.OnBuySuccess -= ProductBtn_OnBuySuccess;
         base.OnDestroy();
