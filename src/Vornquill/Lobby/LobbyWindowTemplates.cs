@@ -46,7 +46,7 @@ public static class LobbyWindowTemplates
     // ---- The top menu ----
 
     public const int TopTabWidth = 560;
-    public const int TopTabHeight = 560;
+    public const int TopTabHeight = 600;
 
     private static SceneObject BuildTopTab(Transform parent)
     {
@@ -56,7 +56,8 @@ public static class LobbyWindowTemplates
         WindowLook.Title(body, "TopTabPopup_Title", TopTabWidth, TopTabHeight);
         window.mRedLetter = RedDot(body, new Vector2(TopTabWidth / 2f - 60, TopTabHeight / 2f - 40));
         WindowLook.Button(body, Util.GrayMidBtnName, "Common_Close", new Vector2(0, -TopTabHeight / 2f + 64), window.OnClickCancel);
-        var grid = SceneLook.Group(body, "Cells", new Vector2(0, 20));
+        // The cells stand between the title and the close button, clear of both.
+        var grid = SceneLook.Group(body, "Cells", new Vector2(0, 10));
         for (int i = 0; i < (int)TopTabType.None; i++)
         {
             int column = i % 3;

@@ -81,6 +81,28 @@ public sealed class LobbyWindowsTests : IDisposable
         Assert.False(NewBadgeManager.Instance!.topTabBtnBadge!.ActiveSelf);
     }
 
+    /// <summary>The lowest and highest world y of a widget.</summary>
+    private static (float Bottom, float Top) Span(UIWidget widget)
+    {
+        var ys = widget.WorldCorners.Select(static corner => corner.Y).ToList();
+        return (ys.Min(), ys.Max());
+    }
+
+    [Fact]
+    public void The_top_menus_cells_stand_between_its_title_and_its_close_button()
+    {
+        var menu = (TopTabPopup)LobbyUIManager.Instance!.Click_TopTabPopup()!;
+        _sandbox.Step(30);
+        var labels = menu.SceneObject.GetComponentsInChildren<UILabel>();
+        var title = Span(labels.Single(label => label.Text == LangPack.Get("TopTabPopup_Title")));
+        var close = Span(labels.Single(label => label.Text == LangPack.Get("Common_Close")).Transform.Parent!.GetComponent<UISprite>()!);
+        foreach (var cell in menu.SceneObject.GetComponentsInChildren<TopTabCell>())
+        {
+            var box = Span(cell.GetComponent<UISprite>()!);
+            Assert.True(box.Top < title.Bottom && box.Bottom > close.Top, cell.mType + " spans " + box + " between the title " + title + " and the close button " + close);
+        }
+    }
+
     [Fact]
     public void The_top_menu_lists_six_entries_dims_those_whose_window_is_not_in_the_game_and_an_entry_closes_it_and_opens_settings()
     {

@@ -369,7 +369,8 @@ public static class ShopWindowTemplates
         WindowLook.Backdrop(window);
         var body = WindowLook.Body(window, Width, height);
         WindowLook.Title(body, titleKey, Width, height);
-        var close = WindowLook.Sprite(body, "btn_close", 64, 64, new Vector2(Width / 2f - 50, height / 2f - 56), depth: 4, UISpriteType.Simple);
+        // Inside the title bar's right end, with a margin all round.
+        var close = WindowLook.Sprite(body, "btn_close", 56, 56, new Vector2(Width / 2f - 60, height / 2f - 56), depth: 4, UISpriteType.Simple);
         close.AutoResizeBoxCollider = true;
         close.SceneObject.AddComponent<WidgetCollider>();
         close.SceneObject.AddComponent<UIButton>().onClick.Add(window.OnClickCancel);

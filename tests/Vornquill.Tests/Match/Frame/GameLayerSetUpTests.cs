@@ -85,10 +85,10 @@ public sealed class GameLayerSetUpTests
         Assert.Equal(host, GameLayer.DecideHost(tutorial, world, matchMaking, aiOrTutorial, matchMakingHost));
 
     [Fact]
-    public void The_computer_opponent_comes_from_the_stage_tier_and_falls_back_to_the_first_row()
+    public void The_computer_opponent_comes_from_the_stage_tier_and_falls_back_to_the_first_row_that_is_not_the_tutor()
     {
         using var match = new MatchSandbox(SceneEnum.MultiGame);
-        var first = AIBotTable.Datas[0];
+        var first = AIBotTable.Datas.First(bot => bot.id != Config.CONST_TUTORIAL_AI_ID);
         Assert.Equal(Config.CONST_TUTORIAL_AI_ID, GameLayer.ChooseBot(isTutorial: true, stage: null)!.id);
         Assert.Equal(1, GameLayer.ChooseBot(false, StageTable.GetStage(StageGroupType.PVP, 1))!.Tier);
         Assert.Equal(101, GameLayer.ChooseBot(false, StageTable.GetStage(StageGroupType.Practice, 1))!.Tier); // practice tiers lie 100 up
