@@ -40,9 +40,11 @@ public sealed class InGameConnectionTests
             "SEND\ncontent-length:51\ndestination:/pub/game/versus/matching/confirm\n\n{\"userId\":\"1001\",\"matchingId\":\"m-5\",\"confirm\":true}\0",
             "SUBSCRIBE\ncontent-length:0\nid:sub-1001\ndestination:/sub/game/versus/room/77\n\n\0",
             "SEND\ncontent-length:42\ndestination:/pub/game/versus/room/ping\n\n{\"gameRoomId\":77,\"userId\":\"1001\",\"type\":0}\0",
-            "SEND\ncontent-length:33\ndestination:/pub/game/versus/room/pause\n\n{\"gameRoomId\":77,\"userId\":\"1001\"}\0",
             "SEND\ncontent-length:31\ndestination:/pub/game/versus/room/interim\n\n{\"rewardKey\":4,\"gameRoomId\":77}\0",
             "SEND\ncontent-length:28\ndestination:/pub/game/versus/room/gameOver\n\n{\"win\":true,\"gameRoomId\":77}\0",
+            // The pause goes through the send queue, behind the room messages queued before it, so the frames sent
+            // at once overtake it.
+            "SEND\ncontent-length:33\ndestination:/pub/game/versus/room/pause\n\n{\"gameRoomId\":77,\"userId\":\"1001\"}\0",
             "SEND\ncontent-length:58\ndestination:/pub/game/versus/room\n\n{\"userId\":\"1001\",\"gameRoomId\":77,\"payload\":\"{\\\"type\\\":5}\"}\0",
             "SEND\ncontent-length:33\ndestination:/pub/game/versus/room/drop\n\n{\"gameRoomId\":77,\"userId\":\"1001\"}\0",
             "UNSUBSCRIBE\ncontent-length:0\nid:sub-1001\ndestination:/sub/game/versus/room/77\n\n\0",
@@ -110,7 +112,10 @@ public sealed class InGameConnectionTests
         connection.SendPing();
         online.Host.SetFocus(true);
         new SendInterim(1).Send();
-        online.WaitForServer(t => t.Received("SEND", "/pub/game/versus/room/interim").Count == 1);
+        // The pause and the return's ping go through the send queue (behind the room messages queued before them),
+        // which the send worker drains as frames run.
+        online.StepUntilServer(t => t.Received("SEND", "/pub/game/versus/room/interim").Count == 1
+            && t.Received("SEND", "/pub/game/versus/room/ping").Count == 1, gameSeconds: 0.9);
 
         Assert.Equal(reported ? 1 : 0, online.Transcript.Received("SEND", "/pub/game/versus/room/pause").Count);
         // Back from the pause, it pings at once: one ping either way.

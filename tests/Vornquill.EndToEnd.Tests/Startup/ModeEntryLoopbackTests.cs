@@ -71,7 +71,8 @@ public sealed class ModeEntryLoopbackTests
         cells[0].Click_Entrance();
         road.Run(0.5);
         Assert.Same(levels, road.Windows[^1]);
-        var toast = Assert.Single(AlertManager.Instance!.mTextBoxlist);
+        // The day's attendance toast may still be showing beside it.
+        var toast = Assert.Single(AlertManager.Instance!.mTextBoxlist, box => box.AlertText!.Text.Contains("tickets", StringComparison.Ordinal));
         Assert.Contains("Not enough tickets. Daily quests give them", toast.AlertText!.Text, StringComparison.Ordinal);
         Assert.True(AlertManager.Instance.Depth > levels.LowDepth);
         Assert.Equal(verifies, road.Server.Requests.For("/user/verifyToken").Count);

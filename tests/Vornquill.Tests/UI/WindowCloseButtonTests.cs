@@ -1,4 +1,3 @@
-using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.Tests.Core;
 using Vornquill.UI;

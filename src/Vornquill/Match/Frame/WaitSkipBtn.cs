@@ -45,7 +45,7 @@ public sealed class WaitSkipBtn : Behaviour
     public void InitStartAlerTimer(float seconds)
     {
         // A toast manager without its countdown banner would never report the end: the button's countdown runs instead.
-        var alerts = AlertManager.HasInstance ? AlertManager.Instance : null;
+        var alerts = AlertManager.Present;
         if (alerts != null && alerts.mAlertTimer != null)
         {
             alerts.ShowAlertTimerObj(seconds, AlertTimerObj.AlertTimerType.Normal, StartEventHandler, StopEventHandler);

@@ -48,14 +48,14 @@ public sealed class MatchSlotHost(GameLayer? layer) : IMonsterSlotHost
 
     public void ShowWarning(AlertManager.WaringType type, AlertManager.PositionType position)
     {
-        var alerts = AlertManager.HasInstance ? AlertManager.Instance : null;
+        var alerts = AlertManager.Present;
         if (alerts != null)
             alerts.ShowWarningText(type, position);
     }
 
     public void ShowNormal(AlertManager.NomalType type)
     {
-        var alerts = AlertManager.HasInstance ? AlertManager.Instance : null;
+        var alerts = AlertManager.Present;
         if (alerts != null)
             alerts.ShowLangNomalText(type);
     }

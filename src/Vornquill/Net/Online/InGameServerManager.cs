@@ -353,9 +353,8 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
         {
             // Behind the room messages queued before it: one the room heard after the pause would count as this
             // client's return, and the other player's wait would end at once.
-            frame[f_destination] = WireDestination(destination);
             Log.i(LogCategory, "send pause, behind the queued room messages");
-            PushQueueSend(frame);
+            SendBehindRoomMessages(frame, destination);
             return;
         }
         SendChecked(frame, destination, log: state != SendState.ping, checkedAlready: true);
@@ -381,6 +380,21 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
     }
 
     private readonly List<StompMessage> _heldWhileAway = [];
+
+    /// <summary>
+    /// A state report that must not overtake the room messages queued before it goes through the send queue; with no
+    /// send worker to queue for (no room message can be waiting then), it goes at once.
+    /// </summary>
+    private void SendBehindRoomMessages(StompMessage frame, string destination)
+    {
+        if (ThreadManager.GetInstance() == null)
+        {
+            SendChecked(frame, destination, log: true, checkedAlready: true);
+            return;
+        }
+        frame[f_destination] = WireDestination(destination);
+        PushQueueSend(frame);
+    }
 
     public void PushQueueSend(StompMessage frame)
     {
@@ -511,7 +525,11 @@ public sealed class InGameServerManager : UI_Singleton<InGameServerManager>, IQu
             // server-wait window for that restart, as the other player does, so both count down together.
             Log.i(LogCategory, "Application resumed during the match: telling the room");
             _pingstatus = PingStatus.RECONNECTED;
-            SendPing();
+            // The return goes behind the pause in the send queue: sent at once, it could reach the room before a
+            // pause still queued, and the room would take the pause for the last word.
+            var back = new SendInGameState(SendState.ping).Frame;
+            if (back != null && IsServerConnect)
+                SendBehindRoomMessages(back, Send_InGamePing);
             foreach (var held in _heldWhileAway)
                 PushQueueSend(held);
             _heldWhileAway.Clear();

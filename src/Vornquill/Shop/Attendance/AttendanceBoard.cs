@@ -158,7 +158,8 @@ public sealed class AttendanceBoardItem : Behaviour
 
     private static void Toast()
     {
-        if (AlertManager.HasInstance)
-            AlertManager.Instance!.ShowPositiveText(RewardToastKey);
+        var alerts = AlertManager.Present;
+        if (alerts != null)
+            alerts.ShowPositiveText(RewardToastKey);
     }
 }

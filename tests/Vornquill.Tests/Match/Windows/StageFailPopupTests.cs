@@ -1,3 +1,4 @@
+using Vornquill.Tests.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Particles;
@@ -8,7 +9,7 @@ using Vornquill.UI;
 
 namespace Vornquill.Tests.Match.Windows;
 
-[Collection("ProcessWideState")]
+[Collection(ProcessWideState.Name)]
 public sealed class StageFailPopupTests
 {
     [Theory]
