@@ -18,6 +18,17 @@ public sealed partial class TutorialManager
     public const float ReplyWaitSeconds = 20f;
 
     private TutoActionOrder delayOrder = TutoActionOrder.None;
+    private bool refreshAtEnd;
+
+    /// <summary>The tutorial is over: the lobby refresh its reward asked for runs now.</summary>
+    private void RefreshLobbyAtEnd()
+    {
+        if (!refreshAtEnd)
+            return;
+        refreshAtEnd = false;
+        if (Lobby() is { } lobby)
+            lobby.DataRefresh();
+    }
     private Func<bool>? delayDone;
     private float delayWaited;
 
@@ -223,6 +234,9 @@ public sealed partial class TutorialManager
         // completion have asked: the tutorial spells are placed once the slots are ready.
         if (isInitIngame && !isSpellSet && IsInGameTuto_2)
             SetTutorialSpell();
+        // A step window closing puts the block and the tutorial rules back: while the return step waits, they stay off.
+        if (isInitIngame && IsPlayingOut && PopTutorial == null)
+            PlayOutBattle();
         if (delayDone is null)
             return;
         if (DelaySaveTuto is null || _selectdata is null || _selectdata.ActionOrder != delayOrder)
@@ -339,11 +353,9 @@ public sealed partial class TutorialManager
                 FailTutorial(CurrnetActionOrder, TutorialReward, code);
                 return;
             }
-            ShowRewards(rewards, () =>
-            {
-                if (Lobby() is { } lobby)
-                    lobby.DataRefresh();
-            });
+            // The lobby's refresh may open windows of its own (a notice): they wait for the tutorial's end, so that
+            // none covers the steps that are left.
+            ShowRewards(rewards, () => refreshAtEnd = true);
         });
     }
 

@@ -367,6 +367,9 @@ public class TutorialObj : Behaviour
             Click_Action();
     }
 
+    /// <summary>A touch on the explanation's card: as a touch on the background, unless the step says otherwise.</summary>
+    public virtual void Click_Card() => Click_Block();
+
     public virtual void Click_Action()
     {
         if (!IsAnimEnd || Iscomplete || mData is null)

@@ -42,11 +42,30 @@ public sealed class TutorialObj_Wait : TutorialObj
                     wait.InitStartAlerTimer(3);
                 if (GameLayer.HasInstance && GameLayer.Instance != null)
                     GameLayer.Instance.ForceTutorialOff();
-                if (mBtns != null)
-                    mBtns.SetActive(false);
                 break;
         }
+        // The battle performs a wait step, not a touch: no touch area stands over the field the player watches,
+        // and while it waits the match's tutorial rules are lifted, so the player plays on (they come back with
+        // the next step, when this one goes away).
+        if (mBtns != null)
+            mBtns.SetActive(false);
+        if (mData is { } row && (int)row.ActionOrder > (int)TutoActionOrder.______InGame && GameLayer.HasInstance && GameLayer.Instance != null)
+            GameLayer.Instance.ForceTutorialOff();
     }
+
+    /// <summary>
+    /// A touch on the card puts it away ("Tap to go on"): the step goes on waiting for its battle event, and
+    /// the field under the card can be touched again.
+    /// </summary>
+    public override void Click_Card()
+    {
+        if (!IsAnimEnd || TextParent == null)
+            return;
+        TextParent.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Whether the explanation's card is still up.</summary>
+    public bool IsCardShown => TextParent != null && TextParent.SceneObject.ActiveInHierarchy;
 
     private static string MyNick => ZVDBManager.PlayerInfo.NickName;
 
