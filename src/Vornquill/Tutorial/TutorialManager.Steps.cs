@@ -166,6 +166,12 @@ public sealed partial class TutorialManager
                 if (GameUI.Current is { mCameraButton: { } camera } && camera != null)
                     camera.ClickAction();
                 break;
+            case TutoActionOrder.Click_OtherInfo:
+                Press_OtherInfo();
+                break;
+            case TutoActionOrder.Explain_OtherInfo:
+                Release_OtherInfo();
+                break;
             case TutoActionOrder.Click_Summon_1:
             case TutoActionOrder.Click_Summon_5:
                 // The following steps wait for the sent monster: a send the slot refused (no charge yet, too little
@@ -200,6 +206,17 @@ public sealed partial class TutorialManager
     }
 
     private void AfterSave(Action follow) => SaveSuccess = follow;
+
+    /// <summary>The rival's spells window shows while its step is held, and goes at the step that explains it.</summary>
+    private static void Press_OtherInfo() => ShowOtherInfo(true);
+
+    private static void Release_OtherInfo() => ShowOtherInfo(false);
+
+    private static void ShowOtherInfo(bool show)
+    {
+        if (GameUI.Current is { mMultiGameUI: { } multi } && multi != null)
+            multi.InfoWindowShow(show);
+    }
 
     private static ILobbyOpeners? Lobby() => LobbyLinks.Lobby();
 
@@ -442,7 +459,7 @@ public sealed partial class TutorialManager
             if (economy.m_battle.GetInGameUnSelectedSkillCard(nick, BattleSpellGroups[i]) is not { } card)
                 continue;
             economy.m_battle.SetSelectSkillCard(card);
-            slot.SetCardSlot(card, animation: false);
+            slot.SetCardSoundAnimNone(card);
         }
         isSpellSet = true;
     }

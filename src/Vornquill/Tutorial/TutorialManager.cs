@@ -163,6 +163,11 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
     public static int block_spellenchant => Row(TutoActionOrder.Click_SkillInfoClose);
     public static int block_character_Lv => Row(TutoActionOrder.Click_CharacterUpgradeClose);
 
+    // Named for the rows they are; nothing reads them.
+    public static int secondIngame => Row(TutoActionOrder.Click_Destiny_strategy);
+    public static int C_lobbyfirst => Row(TutoActionOrder.Click_PvpBtn);
+    public static int C_firstingame => Row(TutoActionOrder.Click_Destiny_rich);
+
     // ---- Progress read from the player's records ----
 
     public static bool IsTutoSoldOut => ZVDBManager.ProductList.GetTutorialGachaProduct() is { } product && product.isSoldOut(1);

@@ -29,21 +29,7 @@ public sealed class TutorialObj_Wait : TutorialObj
     {
         isWait = true;
         base.ShowInitSetting(windowPanel);
-        switch (mData?.ActionOrder)
-        {
-            case TutoActionOrder.Wait_Monster:
-                SummonMonster();
-                break;
-            case TutoActionOrder.Load_Enemy:
-                StartWave();
-                break;
-            case TutoActionOrder.Load_Finish:
-                if (GameUI.Current is { mWaitSkipBtn: { } wait } && wait != null)
-                    wait.InitStartAlerTimer(3);
-                if (GameLayer.HasInstance && GameLayer.Instance != null)
-                    GameLayer.Instance.ForceTutorialOff();
-                break;
-        }
+        ActionWait();
         // The battle performs a wait step, not a touch: no touch area stands over the field the player watches,
         // and while it waits the match's tutorial rules are lifted, so the player plays on (they come back with
         // the next step, when this one goes away).
@@ -66,6 +52,24 @@ public sealed class TutorialObj_Wait : TutorialObj
 
     /// <summary>Whether the explanation's card is still up.</summary>
     public bool IsCardShown => TextParent != null && TextParent.SceneObject.ActiveInHierarchy;
+
+    /// <summary>What the battle does for the wait: a monster onto the own field, the next wave now, or the end's alert.</summary>
+    private void ActionWait()
+    {
+        switch (mData?.ActionOrder)
+        {
+            case TutoActionOrder.Wait_Monster:
+                SummonMonster();
+                break;
+            case TutoActionOrder.Load_Enemy:
+                StartWave();
+                break;
+            case TutoActionOrder.Load_Finish:
+                if (GameUI.Current is { mWaitSkipBtn: { } wait } && wait != null)
+                    wait.InitStartAlerTimer(3);
+                break;
+        }
+    }
 
     private static string MyNick => ZVDBManager.PlayerInfo.NickName;
 
@@ -112,18 +116,6 @@ public sealed class TutorialObj_Wait : TutorialObj
     {
         if (nickname == MyNick)
             return;
-        switch (mData?.ActionOrder)
-        {
-            case TutoActionOrder.Load_Finish:
-                isWait = GameLayer.HasInstance && GameLayer.Instance is { } layer && layer.mLifeController != null
-                    && layer.OtherCount != layer.mLifeController.GetMaxCnt(nickname);
-                break;
-            case TutoActionOrder.Life_Minus:
-                isWait = false;
-                break;
-            default:
-                return;
-        }
         Click_Action();
     }
 

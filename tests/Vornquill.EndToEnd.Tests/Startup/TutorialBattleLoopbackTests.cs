@@ -44,6 +44,12 @@ public sealed class TutorialBattleLoopbackTests
         {
             if (++frames % 30 != 0 || hand.Pending || GameLayer.IsGameOver)
                 return;
+            // The send panel shows with the own field: a player looking at the rival's switches back first.
+            if (GameLayer.Instance is { IsMyCamera: false } && GameUI.Current is { mCameraButton: { } camera } && camera != null)
+            {
+                hand.Tap(camera.SceneObject);
+                return;
+            }
             var slot = TutorialScene.MonsterSlot(1);
             if (slot != null && slot.m_timer is { } timer && timer.Current >= 1 && Wealth.Instance.ManaCost >= 40)
                 hand.Tap(slot.SceneObject);
@@ -128,6 +134,9 @@ public sealed class TutorialBattleLoopbackTests
                 }
             }
             int cards = Made().Count;
+            // The make step is touched once the spell window under it has opened and takes clicks, as a player sees it.
+            if (step.mData.ActionOrder == TutoActionOrder.Click_learnSpell)
+                road.WaitFor(() => TutorialLayer.GetPopup(PopupType.SpellMakePopup) is SpellMakePopup { TakesClicks: true }, $"step {row}: the spell window");
             Perform(road, step);
             if (step.mData.ActionOrder == TutoActionOrder.Click_learnSpell)
                 road.WaitFor(() => Made().Count == cards + 1, $"step {row}: the spell made");
@@ -185,17 +194,25 @@ public sealed class TutorialBattleLoopbackTests
         Assert.Equal(TutoActionOrder.Life_Minus, lives.mData!.ActionOrder);
         PutAwayCard(road, lives);
         Assert.False(GameLayer.Instance!.IsTutorial);
-        PlayUntil(road, () => ZVDBManager.PlayerInfo.TutorialStep > sendRow + 1, "the rival to lose a life", 120, Sender(road));
+        PlayUntil(road, () => GameLayer.Instance.OtherCount > 0, "the rival to lose a life", 120, Sender(road));
+        // Met by play: the rival's first life went while the match was still on.
         Assert.False(GameLayer.IsGameOver, MatchState());
-        Assert.True(GameLayer.Instance.OtherCount > 0);
+        road.WaitFor(() => ZVDBManager.PlayerInfo.TutorialStep > sendRow + 1, "the save of the watched life");
 
-        // The last explanation, then the player plays the match out with every control, and wins it.
-        Perform(road, WaitForStep(road, sendRow + 2));
+        // The last explanation, then the player plays the match out with every control, and wins it. A rival
+        // whose lives ran out meanwhile has lost already: the explanation then passes to the return step.
         int back = TutorialTable.GetTutorialAct(TutoActionOrder.Click_LoadLobby);
-        road.WaitFor(() => TutorialManager.Current!.Tutostep == back, "the return step selected");
-        road.Run(1);
-        Assert.False(GameLayer.Instance.IsTutorial);
-        Assert.False(TutorialManager.Current!.mAllBtnBlock!.ActiveSelf);
+        if (!GameLayer.IsGameOver)
+        {
+            Perform(road, WaitForStep(road, sendRow + 2));
+            road.WaitFor(() => TutorialManager.Current!.Tutostep == back, "the return step selected");
+            road.Run(1);
+            if (!GameLayer.IsGameOver)
+            {
+                Assert.False(GameLayer.Instance.IsTutorial);
+                Assert.False(TutorialManager.Current!.mAllBtnBlock!.ActiveSelf);
+            }
+        }
         PlayUntil(road, () => GameLayer.IsGameOver, "the match's end", 300, Sender(road));
         Assert.True(GameLayer.IsVictory, $"the first battle is won (lives lost: own {GameLayer.Instance.mLifeController!.MyminusCount} of {GameLayer.Instance.mLifeController.MyMax}, rival {GameLayer.Instance.OtherCount} of {GameLayer.Instance.mLifeController.OtherMax})");
         PlayUntil(road, () => TutorialManager.Current is { } driver && driver.Tutostep == back && road.Windows.Any(w => w.popupType == PopupType.TutorialPopup), "the return step");
@@ -270,24 +287,27 @@ public sealed class TutorialBattleLoopbackTests
         int mana = Wealth.Instance.ManaCost;
         Perform(road, refresh);
         Assert.True(Wealth.Instance.ManaCost < mana, "the refresh was paid");
-        var camera = WaitForStep(road, first + 6);
+        // A monster goes onto the rival's field, and the camera step shows it there.
+        var send = WaitForStep(road, first + 6);
+        Assert.Equal(TutoActionOrder.Click_Summon_1, send.mData!.ActionOrder);
+        var slot = TutorialManager.Current!.Tutolayer!.GetMonsterSlot(1)!;
+        AssertPointsAt(send, slot.SceneObject, "monster slot 1");
+        PlayUntil(road, () => slot.m_timer!.Current >= 1, "the slot's charge", 30);
+        Perform(road, send);
+        var camera = WaitForStep(road, first + 7);
         Assert.Equal(TutoActionOrder.Click_OtherScreenBtn, camera.mData!.ActionOrder);
         Assert.True(GameLayer.Instance!.IsMyCamera);
         Perform(road, camera);
         road.WaitFor(() => !GameLayer.Instance.IsMyCamera, "the rival's field on show");
 
-        var send = WaitForStep(road, first + 7);
-        Assert.Equal(TutoActionOrder.Click_Summon_1, send.mData!.ActionOrder);
-        PlayUntil(road, () =>
-        {
-            send.Click_Action();
-            return ZVDBManager.PlayerInfo.TutorialStep == first + 8;
-        }, "the send from slot 5", 30);
-
-        // The last wait ends the match's tutorial rules; the result then opens at the return step.
+        // The last wait ends the match's tutorial rules; its card goes away at a tap and the player plays the
+        // match out, by the screen, and wins it as the step says; the result then opens at the return step.
         var finish = WaitForStep(road, first + 8);
         Assert.Equal(TutoActionOrder.Load_Finish, finish.mData!.ActionOrder);
         Assert.False(GameLayer.Instance.IsTutorial);
+        PutAwayCard(road, finish);
+        PlayUntil(road, () => GameLayer.IsGameOver, "the match's end", 300, Sender(road));
+        Assert.True(GameLayer.IsVictory, "the second battle is won: " + MatchState());
         int back = TutorialTable.GetTutorialAct(TutoActionOrder.Load_Finish) + 1;
         PlayUntil(road, () => TutorialManager.Current is { } driver && driver.Tutostep == back && road.Windows.Any(w => w.popupType == PopupType.TutorialPopup), "the return step");
         ReturnToLobby(road, back);

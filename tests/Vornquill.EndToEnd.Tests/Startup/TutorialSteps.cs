@@ -70,7 +70,7 @@ internal static class TutorialSteps
                 break;
             default:
                 var card = step.TextParent!.SceneObject;
-                Assert.True(ScreenTouch.Reaches(card), $"step {row.id}: its card can be tapped (on top there: {ScreenTouch.TopAt(card)})");
+                road.WaitFor(() => ScreenTouch.Reaches(card), $"step {row.id}: its card to be on top");
                 hand.Tap(card);
                 break;
         }

@@ -64,6 +64,16 @@ public sealed class DragCardSlot : DragSlot
         Refresh();
     }
 
+    /// <summary>The tutorial places its spells quietly: shown without the appear animation and without sound.</summary>
+    public void SetCardSoundAnimNone(BattleSkillCard? card)
+    {
+        if (MatchTutorial.Driver() is null)
+            return;
+        if (mCardslot != null)
+            mCardslot.CardSetting(card, false, soundoff: true);
+        Refresh();
+    }
+
     public void Refresh()
     {
         SetActive(mUpgrade, false);
