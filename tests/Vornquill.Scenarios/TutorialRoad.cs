@@ -137,15 +137,15 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
     {
         [5] = "battle-destiny",
         [7] = "battle-elements",
-        [8] = "battle-send",
-        [11] = "battle-result",
-        [12] = "shop-button",
-        [14] = "single-draw",
-        [16] = "purchase-close",
-        [34] = "second-destiny",
-        [36] = "second-view",
-        [39] = "second-result",
-        [40] = "starter-quest",
+        [14] = "battle-send",
+        [17] = "battle-result",
+        [18] = "shop-button",
+        [20] = "single-draw",
+        [22] = "purchase-close",
+        [40] = "second-destiny",
+        [43] = "second-view",
+        [45] = "second-result",
+        [46] = "starter-quest",
     };
 
     private readonly FrameWait wait = new();

@@ -16,7 +16,9 @@ public partial class NXUser
     public static IReadOnlyList<TableLoadResult> LoadStaticDatas()
     {
         LangPack.LoadTable(false);
-        if (TierInfoTable.Datas.Count > 0)
+        // The settings table's values are a store of their own: a run whose statics were set afresh (a new session
+        // in the same process) has the tier rows but not them, and loads again.
+        if (TierInfoTable.Datas.Count > 0 && ConfigTable.SkillCardConditionPoint is not null)
         {
             TableDecoding.Forget();
             return [];

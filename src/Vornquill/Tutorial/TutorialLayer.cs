@@ -77,7 +77,7 @@ public sealed class TutorialLayer : Behaviour
     {
         if (!isInit)
             InitObject();
-        if (path.Contains(isInGame ? ingameDummyui : dummyui, StringComparison.Ordinal))
+        if (isContainDummyUI(path))
             return GetDummyUI(path);
         var found = GetLobbyUI(path);
         if (found == null)
@@ -86,6 +86,9 @@ public sealed class TutorialLayer : Behaviour
             Log.e("Path not contain DummyUI path = " + path);
         return found;
     }
+
+    /// <summary>Whether the path names a placeholder of this scene's kind (the battle's in a battle, the lobby's elsewhere).</summary>
+    public bool isContainDummyUI(string path) => path.Contains(isInGame ? ingameDummyui : dummyui, StringComparison.Ordinal);
 
     private static string LastPiece(string path)
     {

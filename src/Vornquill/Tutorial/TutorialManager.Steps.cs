@@ -18,6 +18,17 @@ public sealed partial class TutorialManager
     public const float ReplyWaitSeconds = 20f;
 
     private TutoActionOrder delayOrder = TutoActionOrder.None;
+    private bool refreshAtEnd;
+
+    /// <summary>The tutorial is over: the lobby refresh its reward asked for runs now.</summary>
+    private void RefreshLobbyAtEnd()
+    {
+        if (!refreshAtEnd)
+            return;
+        refreshAtEnd = false;
+        if (Lobby() is { } lobby)
+            lobby.DataRefresh();
+    }
     private Func<bool>? delayDone;
     private float delayWaited;
 
@@ -155,6 +166,12 @@ public sealed partial class TutorialManager
                 if (GameUI.Current != null && GameUI.Current.mCameraButton is var camera && camera != null)
                     camera.ClickAction();
                 break;
+            case TutoActionOrder.Click_OtherInfo:
+                Press_OtherInfo();
+                break;
+            case TutoActionOrder.Explain_OtherInfo:
+                Release_OtherInfo();
+                break;
             case TutoActionOrder.Click_Summon_1:
             case TutoActionOrder.Click_Summon_5:
                 // The following steps wait for the sent monster: a send the slot refused (no charge yet, too little
@@ -190,6 +207,17 @@ public sealed partial class TutorialManager
 
     private void AfterSave(Action follow) => SaveSuccess = follow;
 
+    /// <summary>The rival's spells window shows while its step is held, and goes at the step that explains it.</summary>
+    private static void Press_OtherInfo() => ShowOtherInfo(true);
+
+    private static void Release_OtherInfo() => ShowOtherInfo(false);
+
+    private static void ShowOtherInfo(bool show)
+    {
+        if (GameUI.Current is { mMultiGameUI: { } multi } && multi != null)
+            multi.InfoWindowShow(show);
+    }
+
     private static ILobbyOpeners? Lobby() => LobbyLinks.Lobby();
 
     /// <summary>
@@ -223,6 +251,9 @@ public sealed partial class TutorialManager
         // completion have asked: the tutorial spells are placed once the slots are ready.
         if (isInitIngame && !isSpellSet && IsInGameTuto_2)
             SetTutorialSpell();
+        // A step window closing puts the block and the tutorial rules back: while the return step waits, they stay off.
+        if (isInitIngame && IsPlayingOut && PopTutorial == null)
+            PlayOutBattle();
         if (delayDone is null)
             return;
         if (DelaySaveTuto is null || _selectdata is null || _selectdata.ActionOrder != delayOrder)
@@ -339,11 +370,9 @@ public sealed partial class TutorialManager
                 FailTutorial(CurrnetActionOrder, TutorialReward, code);
                 return;
             }
-            ShowRewards(rewards, () =>
-            {
-                if (Lobby() is { } lobby)
-                    lobby.DataRefresh();
-            });
+            // The lobby's refresh may open windows of its own (a notice): they wait for the tutorial's end, so that
+            // none covers the steps that are left.
+            ShowRewards(rewards, () => refreshAtEnd = true);
         });
     }
 
@@ -431,7 +460,7 @@ public sealed partial class TutorialManager
             if (economy.m_battle.GetInGameUnSelectedSkillCard(nick, BattleSpellGroups[i]) is not { } card)
                 continue;
             economy.m_battle.SetSelectSkillCard(card);
-            slot.SetCardSlot(card, animation: false);
+            slot.SetCardSoundAnimNone(card);
         }
         isSpellSet = true;
     }

@@ -108,6 +108,9 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
         }
     }
 
+    /// <summary>How the selected step is performed, or <see cref="TutorialAction.None"/> without the log line (the match asks at every press).</summary>
+    public TutorialAction TutoActionOrNone => _selectdata?.ActionType ?? TutorialAction.None;
+
     /// <summary>The selected step's order, or <see cref="TutoActionOrder.None"/> without the log line (the match asks every frame).</summary>
     public TutoActionOrder CurrnetActionOrderOrNone => _selectdata?.ActionOrder ?? TutoActionOrder.None;
 
@@ -158,6 +161,11 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
     public static int block_spell => Row(TutoActionOrder.Click_FireballEnchant);
     public static int block_spellenchant => Row(TutoActionOrder.Click_SkillInfoClose);
     public static int block_character_Lv => Row(TutoActionOrder.Click_CharacterUpgradeClose);
+
+    // Named for the rows they are; nothing reads them.
+    public static int secondIngame => Row(TutoActionOrder.Click_Destiny_strategy);
+    public static int C_lobbyfirst => Row(TutoActionOrder.Click_PvpBtn);
+    public static int C_firstingame => Row(TutoActionOrder.Click_Destiny_rich);
 
     // ---- Progress read from the player's records ----
 
@@ -301,10 +309,33 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
         }
         if (scene == SceneEnum.Tutorial && GameUI.Current is var hud && hud != null)
         {
-            // The return step points at the result window: it waits for the match to end, which opens it.
-            if (_selectdata is { ActionOrder: TutoActionOrder.Click_LoadLobby } && !GameLayer.IsGameOver)
+            // The return step points at the result window: it waits for the match to end, which opens it, and
+            // until then the player plays the match out.
+            if (IsPlayingOut)
+            {
+                PlayOutBattle();
                 return;
+            }
             hud.Popup_TutorialPopup();
+        }
+    }
+
+    /// <summary>The battle's lesson is over: its return step waits for the match to end, which opens the result.</summary>
+    private static bool IsPlayingOut =>
+        NXUser.Scene == SceneEnum.Tutorial && _selectdata is { ActionOrder: TutoActionOrder.Click_LoadLobby } && !GameLayer.IsGameOver;
+
+    /// <summary>
+    /// Nothing is asked of the player until the result: the screen is not blocked and the match's tutorial rules
+    /// (which let only the step's control act) are lifted, so every control plays again.
+    /// </summary>
+    private void PlayOutBattle()
+    {
+        if (mAllBtnBlock != null && mAllBtnBlock.ActiveSelf && PopTutorial == null)
+            ActiveBlock(false);
+        if (GameLayer.HasInstance && GameLayer.Instance is { IsTutorial: true } layer)
+        {
+            Log.i("Tutorial step " + Tutostep + ": the lesson is over; the match plays out");
+            layer.ForceTutorialOff();
         }
     }
 
@@ -495,6 +526,7 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
             {
                 _selectdata = null;
                 LobbyUITTutoOff();
+                RefreshLobbyAtEnd();
             }
             if (IsLogin)
                 SetSelectData();

@@ -37,6 +37,9 @@ public class TutorialObj : Behaviour
     public Transform? TextParent;
     public List<Template> Image_templates = [];
     public Dictionary<int, List<UIWidget>> imageDict = [];
+
+    /// <summary>The layout anchors inside the kind-1 highlights, laid out once the highlights have their sizes.</summary>
+    public List<UIAnchor> anchors = [];
     protected int touchidx;
     public bool IsAnimEnd;
 
@@ -240,25 +243,45 @@ public class TutorialObj : Behaviour
                 Destroy(image.SceneObject);
         }
         imageDict.Clear();
+        anchors.Clear();
         if (kinds is null || rootWidget == null)
             return;
         for (int i = 0; i < kinds.Length; i++)
         {
             int kind = kinds[i];
-            if (kind < 0 || kind >= Image_templates.Count)
+            if (GetImage_Template(kind) is not { } template)
                 continue;
-            var image = Image_templates[kind].Instantiate(rootWidget).GetComponent<UIWidget>();
+            var image = template.Instantiate(rootWidget).GetComponent<UIWidget>();
             if (image == null)
                 continue;
             var target = i < targets.Length ? targets[i] : null;
             SetPositionObj(target, image.Transform);
             if (SizeOf(target) is { } size)
                 image.SetDimensions((int)size.X + 24, (int)size.Y + 24);
+            if (kind == 1)
+                anchors.AddRange(image.SceneObject.GetComponentsInChildren<UIAnchor>(includeInactive: true));
             if (kind == 0 && mLabel != null && TextParent != null)
                 TextParent.Position = image.Transform.Position;
             if (!imageDict.TryGetValue(kind, out var list))
                 imageDict[kind] = list = [];
             list.Add(image);
+        }
+        // The highlights take their sizes as they are placed: their anchors are laid out now.
+        if (anchors.Count > 0)
+            OnResizeCollider();
+    }
+
+    /// <summary>The highlight template of that kind, or none.</summary>
+    public Template? GetImage_Template(int kind) => kind >= 0 && kind < Image_templates.Count ? Image_templates[kind] : null;
+
+    /// <summary>Lays out the kind-1 highlights' anchors once the highlights have their sizes.</summary>
+    private void OnResizeCollider()
+    {
+        Log.i("OnResizeCollider");
+        foreach (var anchor in anchors)
+        {
+            if (anchor != null)
+                anchor.Enabled = true;
         }
     }
 
@@ -316,7 +339,7 @@ public class TutorialObj : Behaviour
     /// <summary>The touch area takes the size and place of the active guide; the text box stays clear of it.</summary>
     protected void PlaceTouchArea()
     {
-        var list = GuideList(C_guide_1) ?? GuideList(C_guide_4) ?? GuideList(C_guide_press);
+        var list = IsContainGuide_1_4_press();
         if (list is null || list.Count == 0)
         {
             PlaceText(null);
@@ -354,6 +377,9 @@ public class TutorialObj : Behaviour
     public const float TextHigh = 250f;
     public const float TextLow = -250f;
 
+    /// <summary>The guides that carry the touch area: the first of "guide_1", "guide_4" and "guide_press" the step has.</summary>
+    public List<SceneObject>? IsContainGuide_1_4_press() => GuideList(C_guide_1) ?? GuideList(C_guide_4) ?? GuideList(C_guide_press);
+
     protected List<SceneObject>? GuideList(string name) => activeGuides.TryGetValue(name, out var list) ? list : null;
 
     /// <summary>A touch on the window's background: explanations and touch steps without a guide complete on it.</summary>
@@ -365,6 +391,9 @@ public class TutorialObj : Behaviour
         if (IsBlockAction)
             Click_Action();
     }
+
+    /// <summary>A touch on the explanation's card: as a touch on the background, unless the step says otherwise.</summary>
+    public virtual void Click_Card() => Click_Block();
 
     public virtual void Click_Action()
     {

@@ -28,6 +28,33 @@ public sealed class TutorialObj_Wait : TutorialObj
     {
         isWait = true;
         base.ShowInitSetting(windowPanel);
+        ActionWait();
+        // The battle performs a wait step, not a touch: no touch area stands over the field the player watches,
+        // and while it waits the match's tutorial rules are lifted, so the player plays on (they come back with
+        // the next step, when this one goes away).
+        if (mBtns != null)
+            mBtns.SetActive(false);
+        if (mData is { } row && (int)row.ActionOrder > (int)TutoActionOrder.______InGame && GameLayer.HasInstance && GameLayer.Instance != null)
+            GameLayer.Instance.ForceTutorialOff();
+    }
+
+    /// <summary>
+    /// A touch on the card puts it away ("Tap to go on"): the step goes on waiting for its battle event, and
+    /// the field under the card can be touched again.
+    /// </summary>
+    public override void Click_Card()
+    {
+        if (!IsAnimEnd || TextParent == null)
+            return;
+        TextParent.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Whether the explanation's card is still up.</summary>
+    public bool IsCardShown => TextParent != null && TextParent.SceneObject.ActiveInHierarchy;
+
+    /// <summary>What the battle does for the wait: a monster onto the own field, the next wave now, or the end's alert.</summary>
+    private void ActionWait()
+    {
         switch (mData?.ActionOrder)
         {
             case TutoActionOrder.Wait_Monster:
@@ -39,10 +66,6 @@ public sealed class TutorialObj_Wait : TutorialObj
             case TutoActionOrder.Load_Finish:
                 if (GameUI.Current != null && GameUI.Current.mWaitSkipBtn is var wait && wait != null)
                     wait.InitStartAlerTimer(3);
-                if (GameLayer.HasInstance && GameLayer.Instance != null)
-                    GameLayer.Instance.ForceTutorialOff();
-                if (mBtns != null)
-                    mBtns.SetActive(false);
                 break;
         }
     }
@@ -92,18 +115,6 @@ public sealed class TutorialObj_Wait : TutorialObj
     {
         if (nickname == MyNick)
             return;
-        switch (mData?.ActionOrder)
-        {
-            case TutoActionOrder.Load_Finish:
-                isWait = GameLayer.HasInstance && GameLayer.Instance is var layer && layer != null && layer.mLifeController != null
-                    && layer.OtherCount != layer.mLifeController.GetMaxCnt(nickname);
-                break;
-            case TutoActionOrder.Life_Minus:
-                isWait = false;
-                break;
-            default:
-                return;
-        }
         Click_Action();
     }
 

@@ -52,9 +52,12 @@ public sealed class TutorialPopup : PopupUI
             if (show)
                 loader.State.SetAnimation(0, "animation", true);
         }
-        EndShowAnimate = TutorialObj.RaiseOnEndAnim;
+        EndShowAnimate = AnimEndAction;
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
+
+    /// <summary>The window's show animation has ended: the step object may take touches.</summary>
+    public void AnimEndAction() => TutorialObj.RaiseOnEndAnim();
 
     private void SetDict()
     {

@@ -119,6 +119,9 @@ public static class TutorialTemplates
         var text = SceneLook.Group(root.Transform, "Text", new Vector2(0, TutorialObj.TextLow));
         var plate = WindowLook.Sprite(text.Transform, "popup_bg", TextWidth, TextHeight, Vector2.Zero, depth: 12);
         plate.Color = Palette.Panel;
+        // The card takes a touch: an explanation goes on, a wait step's card goes away.
+        plate.SceneObject.AddComponent<WidgetCollider>().Size = new Vector2(TextWidth, TextHeight);
+        plate.SceneObject.AddComponent<UIButton>().onClick.Add(step.Click_Card);
         step.mLabel = WindowLook.Label(text.Transform, "Explanation", 30, Palette.Text, Vector2.Zero, TextWidth - 60, TextHeight - 40, depth: 14);
         step.mLabel.Alignment = UITextAlignment.Left;
         step.TextParent = text.Transform;

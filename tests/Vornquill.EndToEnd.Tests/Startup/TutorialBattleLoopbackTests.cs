@@ -7,6 +7,7 @@ using Vornquill.LocalServer.Storage;
 using Vornquill.Match;
 using Vornquill.Net.Api;
 using Vornquill.Player;
+using Vornquill.Testing;
 using Vornquill.Tutorial;
 using Vornquill.UI;
 
@@ -31,8 +32,32 @@ public sealed class TutorialBattleLoopbackTests
         Assert.Equal(step.mData!.NextID, SavedOnServer(road));
     }
 
+    /// <summary>
+    /// A player who plays on between the steps, by the screen: a tap on monster slot 1 whenever it has a monster
+    /// charged, which sends it onto the rival's field. Sent monsters keep the rival's field busy and cost it lives.
+    /// </summary>
+    private static Action Sender(StartupLoopback road)
+    {
+        var hand = new ScreenTouch(road.Host);
+        int frames = 0;
+        return () =>
+        {
+            if (++frames % 30 != 0 || hand.Pending || GameLayer.IsGameOver)
+                return;
+            // The send panel shows with the own field: a player looking at the rival's switches back first.
+            if (GameLayer.Instance is { IsMyCamera: false } && GameUI.Current is { mCameraButton: { } camera } && camera != null)
+            {
+                hand.Tap(camera.SceneObject);
+                return;
+            }
+            var slot = TutorialScene.MonsterSlot(1);
+            if (slot != null && slot.m_timer is { } timer && timer.Current >= 1 && Wealth.Instance.ManaCost >= 40)
+                hand.Tap(slot.SceneObject);
+        };
+    }
+
     /// <summary>Plays the match on, undrawn, until <paramref name="done"/> holds, for at most that long of match time.</summary>
-    private static void PlayUntil(StartupLoopback road, Func<bool> done, string what, double matchSeconds = 240)
+    private static void PlayUntil(StartupLoopback road, Func<bool> done, string what, double matchSeconds = 240, Action? player = null)
     {
         bool composes = road.Host.ComposesFrames;
         road.Host.ComposesFrames = false;
@@ -41,7 +66,8 @@ public sealed class TutorialBattleLoopbackTests
             for (int frame = 0; !done(); frame++)
             {
                 if (frame > matchSeconds * 60)
-                    throw new TimeoutException($"Still waiting for {what} after {matchSeconds} s of the match. Windows: {string.Join(" | ", road.Windows.Select(w => w.popupType))}");
+                    throw new TimeoutException($"Still waiting for {what} after {matchSeconds} s of the match. Windows: {string.Join(" | ", road.Windows.Select(w => w.popupType))}. {MatchState()}");
+                player?.Invoke();
                 road.Host.Step(1.0 / 60);
                 if (frame % 20 == 0)
                     Thread.Sleep(1);
@@ -51,6 +77,16 @@ public sealed class TutorialBattleLoopbackTests
         {
             road.Host.ComposesFrames = composes;
         }
+    }
+
+    /// <summary>What the match shows, for a message: the round, the lives lost and who has enemies on the field.</summary>
+    private static string MatchState()
+    {
+        if (!GameLayer.HasInstance || GameLayer.Instance is not { } layer || layer.mLifeController is not { } lives)
+            return "No match.";
+        var enemies = Vornquill.Battle.EnemyManager.Instance;
+        return $"Round {Vornquill.Battle.StageManager.Instance.m_currentRoundIndex}; lives lost: own {lives.MyminusCount} of {lives.MyMax}, rival {layer.OtherCount} of {lives.OtherMax}; "
+            + $"enemies: own {(enemies != null && enemies.IsContainEnemy(ZVDBManager.PlayerInfo.NickName))}, rival {(enemies != null && enemies.IsContainEnemy(NXUtill.GetOtherNickName()))}; over {GameLayer.IsGameOver}, won {GameLayer.IsVictory}, lost {GameLayer.IsDefeat}, aborted {GameLayer.IsAborted}.";
     }
 
     /// <summary>The step's touch area stands over <paramref name="control"/>.</summary>
@@ -74,8 +110,43 @@ public sealed class TutorialBattleLoopbackTests
         road.WaitForLobby();
     }
 
+    /// <summary>The step's card is put away at a tap, and the step goes on waiting for the match.</summary>
+    private static void PutAwayCard(StartupLoopback road, TutorialObj step)
+    {
+        Assert.True(step.TextParent!.SceneObject.ActiveInHierarchy, $"step {step.mData!.id}: its card shows");
+        TutorialSteps.Touch(road, step);
+        Assert.False(step.TextParent.SceneObject.ActiveInHierarchy, $"step {step.mData.id}: its card went away at the tap");
+    }
+
+    /// <summary>Plays a first battle's lesson by the screen: every step touched, dragged or tapped as its guide says, up to its first wait.</summary>
+    private static void PlayFirstLesson(StartupLoopback road)
+    {
+        int wave = TutorialTable.GetTutorialAct(TutoActionOrder.Load_Enemy);
+        for (int row = 5; row < wave; row++)
+        {
+            var step = WaitForStep(road, row);
+            if (step.mData!.ActionType == TutorialAction.Touchx3)
+            {
+                for (int touch = 0; touch < step.mData.GuideForcuse_ObjPath!.Length - 1; touch++)
+                {
+                    TutorialSteps.Touch(road, step);
+                    Assert.Equal(touch + 1, step.GetTouchidx);
+                }
+            }
+            int cards = Made().Count;
+            // The make step is touched once the spell window under it has opened and takes clicks, as a player sees it.
+            if (step.mData.ActionOrder == TutoActionOrder.Click_learnSpell)
+                road.WaitFor(() => TutorialLayer.GetPopup(PopupType.SpellMakePopup) is SpellMakePopup { TakesClicks: true }, $"step {row}: the spell window");
+            Perform(road, step);
+            if (step.mData.ActionOrder == TutoActionOrder.Click_learnSpell)
+                road.WaitFor(() => Made().Count == cards + 1, $"step {row}: the spell made");
+        }
+    }
+
+    private static List<BattleSkillCard> Made() => [.. (MatchEconomy.Current!.m_battle.MySelectCards ?? []).Where(card => card is not null).Select(card => card!)];
+
     [Fact]
-    public async Task The_first_battle_sends_a_monster_waits_for_the_match_to_end_and_its_result_leads_back_to_the_lobby()
+    public async Task The_first_battle_is_won_by_a_player_who_follows_its_steps_on_the_screen()
     {
         await using var road = StartupLoopback.Start();
         road.PlayToLobby("Lumen");
@@ -83,19 +154,26 @@ public sealed class TutorialBattleLoopbackTests
             Perform(road, WaitForStep(road, row));
         road.WaitFor(() => road.Scene == SceneEnum.Tutorial, "the tutorial battle");
         Assert.True(TutorialManager.IsInGameTuto_1);
-        Perform(road, WaitForStep(road, 5));
-        Perform(road, WaitForStep(road, 6));
-        var buy = WaitForStep(road, 7);
-        for (int touch = 0; touch < 3; touch++)
-        {
-            buy.Click_Action();
-            road.Run(0.2);
-        }
-        road.WaitFor(() => ZVDBManager.PlayerInfo.TutorialStep == 8, "the save of the element purchase");
+
+        // The lesson: the destiny, three elements bought, two spells made and one raised, each by its guide.
+        PlayFirstLesson(road);
+        var nick = ZVDBManager.PlayerInfo.NickName;
+        var made = Made();
+        Assert.Equal(2, made.Count);
+        Assert.Contains(made, card => card.GetEnchantLevel > 0);
+
+        // "Tap to go on": a wait's card goes away at a tap and the step is met by the match, while it is still on.
+        int waveRow = TutorialTable.GetTutorialAct(TutoActionOrder.Load_Enemy);
+        var wave = WaitForStep(road, waveRow);
+        PutAwayCard(road, wave);
+        PlayUntil(road, () => ZVDBManager.PlayerInfo.TutorialStep > waveRow, "the wave to be held off", 120);
+        Assert.False(GameLayer.IsGameOver, MatchState());
 
         // The send step points at monster slot 1; a tap before the slot has its first charge is refused with its
         // toast and leaves the step on screen, so the step is saved only once a monster went onto the rival's field.
-        var send = WaitForStep(road, 8);
+        int sendRow = waveRow + 1;
+        var send = WaitForStep(road, sendRow);
+        Assert.Equal(TutoActionOrder.Click_Summon_1, send.mData!.ActionOrder);
         var slot = TutorialManager.Current!.Tutolayer!.GetMonsterSlot(1)!;
         AssertPointsAt(send, slot.SceneObject, "monster slot 1");
         var rival = NXUtill.GetOtherNickName();
@@ -103,24 +181,43 @@ public sealed class TutorialBattleLoopbackTests
         int before = enemies.GetCreateCount(rival);
         if (slot.m_timer!.Current < 1)
         {
-            send.Click_Action();
-            Assert.Equal(8, ZVDBManager.PlayerInfo.TutorialStep);
+            TutorialSteps.Touch(road, send);
+            Assert.Equal(sendRow, ZVDBManager.PlayerInfo.TutorialStep);
             Assert.False(send.Iscomplete);
         }
-        PlayUntil(road, () =>
-        {
-            send.Click_Action();
-            return ZVDBManager.PlayerInfo.TutorialStep == 9;
-        }, "the send from slot 1", 30);
+        PlayUntil(road, () => slot.m_timer!.Current >= 1, "the slot's first charge", 30);
+        Perform(road, send);
         Assert.True(enemies.GetCreateCount(rival) > before, "the sent monster is on the rival's field");
-        Assert.Equal(9, SavedOnServer(road));
 
-        // The wait steps follow the match; once it is over, the steps still waiting pass and the result opens at the return step.
-        var wait = WaitForStep(road, 9);
-        Assert.Equal(TutoActionOrder.Life_Minus, wait.mData!.ActionOrder);
-        PlayUntil(road, () => TutorialManager.Current is var shown0 && shown0 != null && shown0.Tutostep == 11 && road.Windows.Any(w => w.popupType == PopupType.TutorialPopup), "the return step");
-        ReturnToLobby(road, 11);
-        var shop = WaitForStep(road, 12);
+        // The rival's lost life is waited for while the player plays on (the match's controls are not held).
+        var lives = WaitForStep(road, sendRow + 1);
+        Assert.Equal(TutoActionOrder.Life_Minus, lives.mData!.ActionOrder);
+        PutAwayCard(road, lives);
+        Assert.False(GameLayer.Instance!.IsTutorial);
+        PlayUntil(road, () => GameLayer.Instance.OtherCount > 0, "the rival to lose a life", 120, Sender(road));
+        // Met by play: the rival's first life went while the match was still on.
+        Assert.False(GameLayer.IsGameOver, MatchState());
+        road.WaitFor(() => ZVDBManager.PlayerInfo.TutorialStep > sendRow + 1, "the save of the watched life");
+
+        // The last explanation, then the player plays the match out with every control, and wins it. A rival
+        // whose lives ran out meanwhile has lost already: the explanation then passes to the return step.
+        int back = TutorialTable.GetTutorialAct(TutoActionOrder.Click_LoadLobby);
+        if (!GameLayer.IsGameOver)
+        {
+            Perform(road, WaitForStep(road, sendRow + 2));
+            road.WaitFor(() => TutorialManager.Current!.Tutostep == back, "the return step selected");
+            road.Run(1);
+            if (!GameLayer.IsGameOver)
+            {
+                Assert.False(GameLayer.Instance.IsTutorial);
+                Assert.False(TutorialManager.Current!.mAllBtnBlock!.ActiveSelf);
+            }
+        }
+        PlayUntil(road, () => GameLayer.IsGameOver, "the match's end", 300, Sender(road));
+        Assert.True(GameLayer.IsVictory, $"the first battle is won (lives lost: own {GameLayer.Instance.mLifeController!.MyminusCount} of {GameLayer.Instance.mLifeController.MyMax}, rival {GameLayer.Instance.OtherCount} of {GameLayer.Instance.mLifeController.OtherMax})");
+        PlayUntil(road, () => TutorialManager.Current is { } driver && driver.Tutostep == back && road.Windows.Any(w => w.popupType == PopupType.TutorialPopup), "the return step");
+        ReturnToLobby(road, back);
+        var shop = WaitForStep(road, back + 1);
         Assert.Equal(TutoActionOrder.Click_StoreBtn, shop.mData!.ActionOrder);
 
         // A step shown while the lobby's fade covers the screen waits for it; a cover whose fade was stopped before
@@ -132,7 +229,7 @@ public sealed class TutorialBattleLoopbackTests
         TutorialManager.Current!.TutorialPop();
         road.Run(1);
         Assert.Null(TutorialManager.Current.PopTutorial);
-        WaitForStep(road, 12);
+        WaitForStep(road, back + 1);
         Assert.False(fade.IsPlay);
     }
 
@@ -190,24 +287,27 @@ public sealed class TutorialBattleLoopbackTests
         int mana = Wealth.Instance.ManaCost;
         Perform(road, refresh);
         Assert.True(Wealth.Instance.ManaCost < mana, "the refresh was paid");
-        var camera = WaitForStep(road, first + 6);
+        // A monster goes onto the rival's field, and the camera step shows it there.
+        var send = WaitForStep(road, first + 6);
+        Assert.Equal(TutoActionOrder.Click_Summon_1, send.mData!.ActionOrder);
+        var slot = TutorialManager.Current!.Tutolayer!.GetMonsterSlot(1)!;
+        AssertPointsAt(send, slot.SceneObject, "monster slot 1");
+        PlayUntil(road, () => slot.m_timer!.Current >= 1, "the slot's charge", 30);
+        Perform(road, send);
+        var camera = WaitForStep(road, first + 7);
         Assert.Equal(TutoActionOrder.Click_OtherScreenBtn, camera.mData!.ActionOrder);
         Assert.True(GameLayer.Instance!.IsMyCamera);
         Perform(road, camera);
         road.WaitFor(() => !GameLayer.Instance.IsMyCamera, "the rival's field on show");
 
-        var send = WaitForStep(road, first + 7);
-        Assert.Equal(TutoActionOrder.Click_Summon_5, send.mData!.ActionOrder);
-        PlayUntil(road, () =>
-        {
-            send.Click_Action();
-            return ZVDBManager.PlayerInfo.TutorialStep == first + 8;
-        }, "the send from slot 5", 30);
-
-        // The last wait ends the match's tutorial rules; the result then opens at the return step.
+        // The last wait ends the match's tutorial rules; its card goes away at a tap and the player plays the
+        // match out, by the screen, and wins it as the step says; the result then opens at the return step.
         var finish = WaitForStep(road, first + 8);
         Assert.Equal(TutoActionOrder.Load_Finish, finish.mData!.ActionOrder);
         Assert.False(GameLayer.Instance.IsTutorial);
+        PutAwayCard(road, finish);
+        PlayUntil(road, () => GameLayer.IsGameOver, "the match's end", 300, Sender(road));
+        Assert.True(GameLayer.IsVictory, "the second battle is won: " + MatchState());
         int back = TutorialTable.GetTutorialAct(TutoActionOrder.Load_Finish) + 1;
         PlayUntil(road, () => TutorialManager.Current is var driver && driver != null && driver.Tutostep == back && road.Windows.Any(w => w.popupType == PopupType.TutorialPopup), "the return step");
         ReturnToLobby(road, back);

@@ -151,7 +151,8 @@ public sealed class SampleGameTests : IDisposable
         {
             var where = "bot " + bot.id;
             Assert.NotNull(CharacterTable.GetData(bot.CharacterIDLevel![0]));
-            Assert.Equal(3, bot.Get0Round_AddSpellLists().Count);
+            // The tutorial's bot opens with no spell, so that the first battle's lesson shows the rival losing lives.
+            Assert.Equal(bot.id == Config.CONST_TUTORIAL_AI_ID ? 0 : 3, bot.Get0Round_AddSpellLists().Count);
             Assert.True(bot.DestinyIDs!.Length >= mostChoices, where + " has too few destinies");
             Assert.All(bot.DestinyIDs, id => Assert.NotNull(DestinyTable.GetData(id)));
             var timeline = AIBotTimeTable.GetTimeList(bot);

@@ -21,7 +21,8 @@ public sealed class TutorialTableDriverTests : IDisposable
         "MainBtnObj_0", "MainBtnObj_1", "MainBtnObj_2", TutorialLayer.C_PVPbtn, TutorialLayer.C_StarterQuest, TutorialLayer.C_ManageTab,
         TutorialLayer.RaylaTarget, TutorialLayer.FireballTarget, "MatchStartBtn", "DetailUseBtn", "DetailEnchantBtn", "UpgradeLevelUpBtn", "CharacterUpgradePopupClose",
         "CharacterDetailPopupClose", "ResultLobbyBtn", "DestinyCard_2", "ElementBuy_1", "ElementBuy_2", "ElementBuy_3", "ElementRefresh",
-        "CameraBtn", TutorialLayer.c_monsterslot_1, TutorialLayer.c_monsterslot_5,
+        "CameraBtn", TutorialLayer.c_monsterslot_1, TutorialLayer.c_monsterslot_5, "ElementSlot_1", "ElementSlot_2", "ElementSlot_3",
+        "CardSlot_1", "CardSlot_2", Vornquill.UI.TutorialTargetNames.SpellMakeBtn,
         TutorialLayer.C_SummonTab, TutorialLayer.C_OnceBtn, "PurchaseBuyBtn", "PurchaseCloseBtn",
         "SkillLearnBtn", "SkillEnchantBtn", "SkillCloseBtn", "StarterRewardBtn", "StarterCloseBtn",
     ];
@@ -46,10 +47,10 @@ public sealed class TutorialTableDriverTests : IDisposable
     public void The_rules_name_rows_of_the_sample_table_and_the_first_battle_comes_before_the_shop()
     {
         Assert.Equal(
-            (12, 17, 20, 21, 26, 31, 39),
+            (18, 23, 26, 27, 32, 37, 45),
             (TutorialManager.productCheckid, TutorialManager.except_box, TutorialManager.except_spell_learn, TutorialManager.except_spell_enchant,
                 TutorialManager.except_characteruse, TutorialManager.except_characterLv, TutorialManager.except_ingame2));
-        Assert.Equal((16, 20, 21, 28), (TutorialManager.block_rewardBox, TutorialManager.block_spell, TutorialManager.block_spellenchant, TutorialManager.block_character_Lv));
+        Assert.Equal((22, 26, 27, 34), (TutorialManager.block_rewardBox, TutorialManager.block_spell, TutorialManager.block_spellenchant, TutorialManager.block_character_Lv));
         int firstBattle = TutorialTable.GetTutorialAct(TutoActionOrder.Load_Game);
         Assert.True(firstBattle < TutorialManager.productCheckid);
     }
@@ -57,9 +58,9 @@ public sealed class TutorialTableDriverTests : IDisposable
     [Theory]
     [InlineData(1, 1)] // a new player starts at the first row
     [InlineData(3, 3)] // in the first lobby part the saved step stands
-    [InlineData(12, 12)] // at the shop step, before the box is bought
-    [InlineData(20, 12)] // past it without the box: back to the shop
-    [InlineData(42, 12)] // at the end without the box or the character: back to the shop
+    [InlineData(18, 18)] // at the shop step, before the box is bought
+    [InlineData(26, 18)] // past it without the box: back to the shop
+    [InlineData(48, 18)] // at the end without the box or the character: back to the shop
     public void A_returning_player_starts_where_the_records_say(int saved, int expected) =>
         Assert.Equal(expected, TutorialManager.CheckExceptID(saved));
 

@@ -178,7 +178,9 @@ public sealed class AIBotController : Behaviour
     /// <summary>An income period starts: the next row's queue when nothing is waiting; the bot's income after the first.</summary>
     public void InComeStartEvent_IncomeSetting()
     {
-        if (IsOver || Layer == null || Layer.IsTutorial && Parts.IsInGameTuto_1)
+        // The bot rests for the whole first tutorial battle, also while the tutorial's rules are lifted for the
+        // player to play on: the lesson is about the player's own field.
+        if (IsOver || Layer == null || Parts.IsInGameTuto_1)
             return;
         int last = m_timeList.Count - 1;
         if (incomeIndex + 1 > last)

@@ -143,7 +143,10 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
 
     public bool IsPractice => Scene == SceneEnum.PracticeMode;
 
-    public bool IsAIorTutorial => IsAI || IsTutorial || IsPractice;
+    public bool IsAIorTutorial => IsAI || IsTutorial || IsPractice || tutorialRulesOff;
+
+    // The tutorial's rules were lifted: the match is still the tutorial's, against its bot, with no room.
+    private bool tutorialRulesOff;
 
     public bool IsMulti => HasTwoFields;
 
@@ -570,7 +573,13 @@ public sealed partial class GameLayer : UI_Singleton<GameLayer>, IGameLayer, IBa
         OnChangeMyCamera?.Invoke(own);
     }
 
-    public void ForceTutorialOff() => IsTutorial = false;
+    /// <summary>The match stops counting as a tutorial: its rules are lifted, but it stays a match without a room, against the bot.</summary>
+    public void ForceTutorialOff()
+    {
+        if (IsTutorial)
+            tutorialRulesOff = true;
+        IsTutorial = false;
+    }
 
     // The battle's reactions.
 

@@ -63,13 +63,13 @@ public sealed class DragCardSlot : DragSlot
         Refresh();
     }
 
-    /// <summary>The tutorial puts its spells in the slots quietly: no appear animation, no sound. Outside the tutorial it does nothing.</summary>
-    public void SetCardSoundAnimNone(BattleSkillCard card)
+    /// <summary>The tutorial places its spells quietly: shown without the appear animation and without sound.</summary>
+    public void SetCardSoundAnimNone(BattleSkillCard? card)
     {
         if (MatchTutorial.Driver() is null)
             return;
         if (mCardslot != null)
-            mCardslot.CardSetting(card, appearanim: false, soundoff: true);
+            mCardslot.CardSetting(card, false, soundoff: true);
         Refresh();
     }
 

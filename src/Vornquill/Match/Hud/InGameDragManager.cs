@@ -265,11 +265,15 @@ public sealed class InGameDragManager : UI_Singleton<InGameDragManager>
                 ReSetSlot();
                 return;
             }
-            if (IsTutorial)
-                TutorialStepDone(TutorialStep());
+            // The tutorial's drag step is done only once the spell window it leads to has opened.
             var ui = GameUI.Current;
+            int step = TutorialStep();
             if (ui != null && Origin_Slot is ElementSlot origin && ui.PopupSpellMakePopup(origin, material, cardSlot))
+            {
+                if (IsTutorial)
+                    TutorialStepDone(step);
                 return;
+            }
             ReSetSlot();
             return;
         }

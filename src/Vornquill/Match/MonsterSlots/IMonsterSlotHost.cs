@@ -126,7 +126,7 @@ public sealed class MatchSlotHost(GameLayer? layer) : IMonsterSlotHost
     public const int Click_Summon_5 = 110;
 
     public bool IsTutorialSendStep =>
-        !MatchTutorial.IsFirstBattle || MatchTutorial.Driver() is not { } tutorial || tutorial.CurrentOrder is Click_Summon_1 or Click_Summon_5;
+        !IsTutorial || !MatchTutorial.IsFirstBattle || MatchTutorial.Driver() is not { } tutorial || tutorial.CurrentOrder is Click_Summon_1 or Click_Summon_5;
 
     /// <summary>Every client spawns a sent monster on the field it addresses when the room relays it.</summary>
     public static void BindSentMonsters(InGameSyncHandlers handlers)

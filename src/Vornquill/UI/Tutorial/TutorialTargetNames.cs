@@ -16,6 +16,9 @@ public static class TutorialTargetNames
     public const string StarterRewardBtn = "StarterRewardBtn";
     public const string StarterCloseBtn = "StarterCloseBtn";
 
+    /// <summary>The make button of the match's spell-making window.</summary>
+    public const string SpellMakeBtn = "SpellMakeBtn";
+
     /// <summary>The shop's summon page, which the tutorial turns to the standard banner.</summary>
     public const string SummonPage = "SummonPage";
 }

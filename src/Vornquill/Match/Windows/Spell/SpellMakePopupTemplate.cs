@@ -66,7 +66,7 @@ public static class SpellMakePopupTemplate
 
         float buttonsAt = -Height / 2f + 72;
         WindowLook.Button(body, Util.GrayMidBtnName, CommonCheckPopupTemplates.CancelKey, new Vector2(-130, buttonsAt), window.OnClickCancel);
-        WindowLook.Button(body, Util.YellowMidBtnName, MakeKey, new Vector2(130, buttonsAt), window.Click_SelectCard);
+        TutorialTarget.Mark(WindowLook.Button(body, Util.YellowMidBtnName, MakeKey, new Vector2(130, buttonsAt), window.Click_SelectCard).SceneObject, TutorialTargetNames.SpellMakeBtn);
         return window.SceneObject;
     }
 
