@@ -80,7 +80,7 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
                 }
                 break;
             case Step.SpellTab:
-                if (EngineObject.FindFirstOfType<CharacterListView>() is var shown0 && shown0 != null && shown0.IsShow && !greetings.Closing() && wait.Waited(40))
+                if (EngineObject.FindFirstOfType<CharacterListView>() is var characterListView && characterListView != null && characterListView.IsShow && !greetings.Closing() && wait.Waited(40))
                 {
                     GiveCopies(FrostNeedle, 2);
                     TabButton(Manage_Skill.TabIndex).OnClick();
@@ -88,7 +88,7 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
                 }
                 break;
             case Step.Spells:
-                if (EngineObject.FindFirstOfType<Manage_Skill>() is var shown1 && shown1 != null && shown1.activetype == ElementalType.Fire && wait.Waited(40))
+                if (EngineObject.FindFirstOfType<Manage_Skill>() is var manage_Skill && manage_Skill != null && manage_Skill.activetype == ElementalType.Fire && wait.Waited(40))
                 {
                     Filter(ElementalType.Water).OnClick();
                     _step = Step.Water;

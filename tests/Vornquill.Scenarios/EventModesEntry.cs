@@ -33,7 +33,7 @@ public sealed class EventModesEntry
                 }
                 return false;
             default:
-                return Top<EventModesPopup>() is var shown2 && shown2 != null && !shown2.IsShowAnimating && wait.Waited(30);
+                return Top<EventModesPopup>() is var eventModes && eventModes != null && !eventModes.IsShowAnimating && wait.Waited(30);
         }
     }
 

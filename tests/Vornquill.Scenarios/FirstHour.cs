@@ -108,20 +108,20 @@ public sealed class FirstHour
             // The second player starts its own first run now, beside the hour (once this one's downloads are done,
             // which the first run counts on the server), and waits on its Battle page for the random match.
             new("the second window started", static () => true, () => _second.Start(_server!.BaseAddress!), Settle: 1),
-            new("the notice", () => Top<NoticeDetailPopup>() is var shown0 && shown0 != null && !shown0.IsShowAnimating && shown0.imageBanner != null && shown0.imageBanner.MainTexture != null, () => Top<NoticeDetailPopup>()!.OnClickOK()),
+            new("the notice", () => Top<NoticeDetailPopup>() is var noticeDetail && noticeDetail != null && !noticeDetail.IsShowAnimating && noticeDetail.imageBanner != null && noticeDetail.imageBanner.MainTexture != null, () => Top<NoticeDetailPopup>()!.OnClickOK()),
             new("the stamped attendance board", () => Top<AttendancePopup>() is var shown1 && shown1 != null && !shown1.IsShowAnimating && shown1.board != null, () => Top<AttendancePopup>()!.OnClickOK(), "attendance", Settle: 50),
             new("the boards closed", () => !greetings.Closing(), static () => { }));
 
         yield return Leg("mail", (before, after) => after.Diamond == before.Diamond + MailEndpoints.WelcomeDiamonds,
             new("the mailbox", NoWindow, () => LobbyUIManager.Instance!.Click_MailPopup()),
-            new("the welcome mail taken", () => Top<MailBoxPopup>() is var shown5 && shown5 != null && !shown5.IsShowAnimating && MailRow() != null, () => MailRow()!.OnClickAccept(), "mailbox", Settle: 30),
-            new("its reward", () => Top<ItemGainPopup>() is var shown6 && shown6 != null && !shown6.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK(), Settle: 30));
+            new("the welcome mail taken", () => Top<MailBoxPopup>() is var mailBox && mailBox != null && !mailBox.IsShowAnimating && MailRow() != null, () => MailRow()!.OnClickAccept(), "mailbox", Settle: 30),
+            new("its reward", () => Top<ItemGainPopup>() is var itemGain && itemGain != null && !itemGain.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK(), Settle: 30));
 
         yield return Leg("shop", (before, after) => after.Diamond < before.Diamond && after.EmoticonSlots.ContainsKey(BoughtEmoticon) && !before.EmoticonSlots.ContainsKey(BoughtEmoticon),
             new("the shop", NoWindow, () => Bar().mainBtns[LobbyPages.Shop].OnClick()),
             new("the emoticon tab", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Shop, () => Tab(ProductGroup.Emoticon).OnClickTap(), Settle: 40),
             new("the emoticon's product", () => ProductButton(EmoticonProduct) != null, () => ProductButton(EmoticonProduct)!.OnClickBtn(), Settle: 30),
-            new("the purchase", () => Top<ProductPurchasePopup>() is var shown7 && shown7 != null && !shown7.IsShowAnimating, () => Top<ProductPurchasePopup>()!.Click_Purchase(), "purchase", Settle: 30),
+            new("the purchase", () => Top<ProductPurchasePopup>() is var productPurchase && productPurchase != null && !productPurchase.IsShowAnimating, () => Top<ProductPurchasePopup>()!.Click_Purchase(), "purchase", Settle: 30),
             new("its reward", () => Top<ItemGainPopup>() is var shown8 && shown8 != null && !shown8.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK(), Settle: 30));
 
         yield return Leg("emoticon", (_, after) => after.EmoticonSlots.GetValueOrDefault(BoughtEmoticon) is not null,
@@ -138,9 +138,9 @@ public sealed class FirstHour
         yield return Leg("box draw", (before, after) => after.CollectionSize > before.CollectionSize,
             new("the shop", NoWindow, () => Bar().mainBtns[LobbyPages.Shop].OnClick()),
             new("the summon tab", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Shop, () => Tab(ProductGroup.RandomBox).OnClickTap(), Settle: 40),
-            new("the free draw", () => EngineObject.FindFirstOfType<SummonView>() is var shown2 && shown2 != null && shown2.IsShow && shown2.freeProduct != null, () => EngineObject.FindFirstOfType<SummonView>()!.freeProduct!.OnClickBtn(), Settle: 60),
+            new("the free draw", () => EngineObject.FindFirstOfType<SummonView>() is var summonView && summonView != null && summonView.IsShow && summonView.freeProduct != null, () => EngineObject.FindFirstOfType<SummonView>()!.freeProduct!.OnClickBtn(), Settle: 60),
             new("its confirmation", () => Top<ProductPurchasePopup>() is var shown10 && shown10 != null && !shown10.IsShowAnimating, () => Top<ProductPurchasePopup>()!.Click_Purchase()),
-            new("the book", () => Top<GachaPopup>() is var shown11 && shown11 != null && shown11.mStep == GachaPopup.GachaStep.Ready, () => Top<GachaPopup>()!.OnClickTouch(), Settle: 30),
+            new("the book", () => Top<GachaPopup>() is var gacha && gacha != null && gacha.mStep == GachaPopup.GachaStep.Ready, () => Top<GachaPopup>()!.OnClickTouch(), Settle: 30),
             new("the reveal", () => Top<GachaPopup>() is var shown12 && shown12 != null && shown12.gachaEffectScreen != null && shown12.gachaEffectScreen.CurrentStep == EffectStep.Complete, () => Top<GachaPopup>()!.gachaEffectScreen!.OnClickBG(), "reveal", Settle: 30),
             new("the book opened", () => Top<GachaPopup>() is var shown13 && shown13 != null && shown13.mStep == GachaPopup.GachaStep.End, () => Top<GachaPopup>()!.OnClickTouch(), Settle: 30),
             new("the reward list", () => Top<ItemGainPopup>() is var shown14 && shown14 != null && !shown14.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK(), Settle: 30));
@@ -149,17 +149,17 @@ public sealed class FirstHour
             new("soul stones from the server", NoWindow, GiveStones, Settle: 10),
             new("the manage page", () => ZVDBManager.CharacterStoneList.GetStoneCount(Starter()) >= 2, () => Bar().mainBtns[LobbyPages.Manage].OnClick()),
             new("the character tab", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Manage, () => ManageTab(0).OnClick(), Settle: 30),
-            new("the starter character", () => EngineObject.FindFirstOfType<CharacterListView>() is var shown15 && shown15 != null && shown15.IsShow, () => EngineObject.FindFirstOfType<CharacterListView>()!.GetCharacterUIObj(Starter())!.ClickObj(), Settle: 40),
-            new("its level-up button", () => Top<CharacterDetailPopup>() is var shown16 && shown16 != null && !shown16.IsShowAnimating, () => Top<CharacterDetailPopup>()!.m_DetailUI!.Click_LevelUp(), Settle: 30),
-            new("the level-up", () => Top<CharacterUpgradePopup>() is var shown17 && shown17 != null && !shown17.IsShowAnimating, () => Top<CharacterUpgradePopup>()!.mCharacterUI!.Click_LevelUp(), Settle: 30),
-            new("its effect", () => Top<CharacterEffectPopup>() is var shown18 && shown18 != null && shown18.isTouch, () => Top<CharacterEffectPopup>()!.Click_Action(), "character-levelup", Settle: 30));
+            new("the starter character", () => EngineObject.FindFirstOfType<CharacterListView>() is var characterListView && characterListView != null && characterListView.IsShow, () => EngineObject.FindFirstOfType<CharacterListView>()!.GetCharacterUIObj(Starter())!.ClickObj(), Settle: 40),
+            new("its level-up button", () => Top<CharacterDetailPopup>() is var characterDetail && characterDetail != null && !characterDetail.IsShowAnimating, () => Top<CharacterDetailPopup>()!.m_DetailUI!.Click_LevelUp(), Settle: 30),
+            new("the level-up", () => Top<CharacterUpgradePopup>() is var characterUpgrade && characterUpgrade != null && !characterUpgrade.IsShowAnimating, () => Top<CharacterUpgradePopup>()!.mCharacterUI!.Click_LevelUp(), Settle: 30),
+            new("its effect", () => Top<CharacterEffectPopup>() is var characterEffect && characterEffect != null && characterEffect.isTouch, () => Top<CharacterEffectPopup>()!.Click_Action(), "character-levelup", Settle: 30));
 
         yield return Leg("spell level-up", (before, after) => after.CardLevels[RaisedSpell] == before.CardLevels[RaisedSpell] + 1 && after.Gold < before.Gold,
             new("spell copies from the server", NoWindow, GiveCopies, Settle: 10),
             new("the manage page", () => ZVDBManager.SkillCardList.FindSkillCard(RaisedSpell) is { Quantity: >= 2 }, () => Bar().mainBtns[LobbyPages.Manage].OnClick()),
             new("the spell tab", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Manage, () => ManageTab(Manage_Skill.TabIndex).OnClick(), Settle: 30),
             new("the spell's level-up", () => EngineObject.FindFirstOfType<Manage_Skill>() is var tab && tab != null && tab.GetSpellCard(RaisedSpell) != null, () => EngineObject.FindFirstOfType<Manage_Skill>()!.GetSpellCard(RaisedSpell)!.Click_SkillUpgrade(), Settle: 40),
-            new("its effect", () => Top<SkillEffectPopup>() is var shown19 && shown19 != null && shown19.isTouch, () => Top<SkillEffectPopup>()!.Click_Close(), "spell-levelup", Settle: 30));
+            new("its effect", () => Top<SkillEffectPopup>() is var skillEffect && skillEffect != null && skillEffect.isTouch, () => Top<SkillEffectPopup>()!.Click_Close(), "spell-levelup", Settle: 30));
 
         // The daily spell quest gives the event tickets the party asks for.
         yield return Leg("quest", (before, after) => after.QuestsTaken[SpellQuest] && !before.QuestsTaken[SpellQuest] && after.Ticket == before.Ticket + 2,
@@ -178,7 +178,7 @@ public sealed class FirstHour
                 Timef.timestamp += 60_000;
                 EngineObject.FindFirstOfType<MultiLayer>()!.Click_Rangking();
             }, Settle: 40),
-            new("the list", () => Top<SeasonRankingPopup>() is var shown3 && shown3 != null && !shown3.IsShowAnimating && shown3.seasonbanner != null && shown3.seasonbanner.MainTexture != null, () => Top<SeasonRankingPopup>()!.OnClickCancel(), "ranking", Settle: 40));
+            new("the list", () => Top<SeasonRankingPopup>() is var seasonRanking && seasonRanking != null && !seasonRanking.IsShowAnimating && seasonRanking.seasonbanner != null && seasonRanking.seasonbanner.MainTexture != null, () => Top<SeasonRankingPopup>()!.OnClickCancel(), "ranking", Settle: 40));
 
         var practice = new MatchLeg("practice", passive: true);
         yield return new RoadChain.Leg(new Errand("practice match", practice.Practice()) { OnBegin = practice.Begin },
@@ -205,15 +205,15 @@ public sealed class FirstHour
             new("the points of the first step", NoWindow, ReachFirstPassStep, Settle: 10),
             new("the Battle page", () => NoWindow() && ZVDBManager.SeasonInfo.Point >= FirstPassGoal, () => Bar().mainBtns[LobbyPages.Multiplayer].OnClick()),
             new("the pass", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer, () => EngineObject.FindFirstOfType<MultiLayer>()!.Click_RankPass(), Settle: 40),
-            new("its first free step", () => Top<RankingPass>() is var shown24 && shown24 != null && !shown24.IsShowAnimating && FreeStep() != null, () => FreeStep()!.OnClickAcceptBtn(), Settle: 60),
+            new("its first free step", () => Top<RankingPass>() is var rankingPass && rankingPass != null && !rankingPass.IsShowAnimating && FreeStep() != null, () => FreeStep()!.OnClickAcceptBtn(), Settle: 60),
             new("its reward", () => Top<ItemGainPopup>() is var shown25 && shown25 != null && !shown25.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK(), Settle: 30),
             new("the pass again", () => Top<RankingPass>() is var shown26 && shown26 != null && !shown26.IsShowAnimating, static () => { }, "pass", Settle: 40));
 
         var logout = new Errand("settings and logout",
             new("the menu", NoWindow, () => LobbyUIManager.Instance!.Click_TopTabPopup()),
-            new("the settings", () => Top<TopTabPopup>() is var shown27 && shown27 != null && !shown27.IsShowAnimating, () => Top<TopTabPopup>()!.SceneObject.GetComponentsInChildren<TopTabCell>().Single(static c => c.mType == TopTabType.setting).ClickBtn(), Settle: 30),
+            new("the settings", () => Top<TopTabPopup>() is var topTab && topTab != null && !topTab.IsShowAnimating, () => Top<TopTabPopup>()!.SceneObject.GetComponentsInChildren<TopTabCell>().Single(static c => c.mType == TopTabType.setting).ClickBtn(), Settle: 30),
             new("the logout", () => Top<SettingPopup>() is var shown28 && shown28 != null && !shown28.IsShowAnimating, () => Top<SettingPopup>()!.OnClickLogout(), "settings", Settle: 30),
-            new("the title's sign-in buttons", () => EngineObject.FindFirstOfType<TitleUI>() is var shown29 && shown29 != null && shown29.btnObj is var btnobj30 && btnobj30 != null && btnobj30.ActiveInHierarchy, static () => { }, Settle: 60));
+            new("the title's sign-in buttons", () => EngineObject.FindFirstOfType<TitleUI>() is var titleUI && titleUI != null && titleUI.btnObj is var btnobj30 && btnobj30 != null && btnobj30.ActiveInHierarchy, static () => { }, Settle: 60));
         yield return new RoadChain.Leg(logout, Expect: null) { EndsInLobby = false };
     }
 
@@ -235,7 +235,7 @@ public sealed class FirstHour
     private static RoadChain.Leg Leg(string name, Func<StoreLedger.Sheet, StoreLedger.Sheet, bool> expect, params Errand.Move[] moves) =>
         new(new Errand(name, moves), (before, after) => expect(before, after) ? null : $"the {name} did not show in the store as it should: before {before}, after {after}");
 
-    private static bool NoWindow() => PopupUI.popupStack.Count(window => window) == 0 && MainBtnController.Current is var shown31 && shown31 != null && !shown31.IsChanging;
+    private static bool NoWindow() => PopupUI.popupStack.Count(window => window) == 0 && MainBtnController.Current is var current && current != null && !current.IsChanging;
 
     private static MainBtnController Bar() => MainBtnController.Current!;
 

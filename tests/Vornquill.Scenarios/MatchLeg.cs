@@ -60,7 +60,7 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
             new("the match window", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer, () => EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom(), Settle: 40),
         };
         if (partner != null)
-            moves.Add(new("the second window called", () => Top<GameMatchPopup>() is var shown32 && shown32 != null && !shown32.IsShowAnimating && Partner().Waiting, CallPartner) { Patience = Errand.Patience * 4 });
+            moves.Add(new("the second window called", () => Top<GameMatchPopup>() is var gameMatch && gameMatch != null && !gameMatch.IsShowAnimating && Partner().Waiting, CallPartner) { Patience = Errand.Patience * 4 });
         moves.Add(new("the search", () => Top<GameMatchPopup>() is var shown33 && shown33 != null && !shown33.IsShowAnimating && (partner == null || Partner().Searching),
             () => Top<GameMatchPopup>()!.Click_Match(), Settle: partner == null ? 20 : 1));
         moves.AddRange(Offer());
@@ -72,7 +72,7 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
     [
         new("the event modes", () => _modes.Reached(), static () => { }, Settle: 1),
         new("the practice entrance", () => EventModesEntry.Cell(GameType.Practice) != null, () => EventModesEntry.Cell(GameType.Practice)!.Click_Entrance(), Settle: 10),
-        new("the practice's start", () => Top<PracticeLevelPopup>() is var shown34 && shown34 != null && !shown34.IsShowAnimating, () => Top<PracticeLevelPopup>()!.Click_Practice(), Settle: 30),
+        new("the practice's start", () => Top<PracticeLevelPopup>() is var practiceLevel && practiceLevel != null && !practiceLevel.IsShowAnimating, () => Top<PracticeLevelPopup>()!.Click_Practice(), Settle: 30),
         .. Played<WinLosePracticePopup>(),
     ];
 
@@ -82,7 +82,7 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
         new("an event ticket", NoWindow, giveTicket, Settle: 10),
         new("the event modes", () => ZVDBManager.Wealth.GetWealth(WealthType.EventModeTicket) > 0 && _modes.Reached(), static () => { }, Settle: 1),
         new("the party entrance", () => EventModesEntry.Cell(GameType.PVE) != null, () => EventModesEntry.Cell(GameType.PVE)!.Click_Entrance(), Settle: 10),
-        new("the first difficulty", () => Top<PVELevelChoicePopup>() is var shown35 && shown35 != null && !shown35.IsShowAnimating, () => Top<PVELevelChoicePopup>()!.Cells[0]!.Click_Entrance(), Settle: 30),
+        new("the first difficulty", () => Top<PVELevelChoicePopup>() is var pVELevelChoice && pVELevelChoice != null && !pVELevelChoice.IsShowAnimating, () => Top<PVELevelChoicePopup>()!.Cells[0]!.Click_Entrance(), Settle: 30),
         new("the search", () => Top<GameMatchPopup>() is var shown36 && shown36 != null && !shown36.IsShowAnimating, () => Top<GameMatchPopup>()!.Click_Match()),
         .. Offer(),
         .. Played<WinLosePopup>(),
@@ -100,9 +100,9 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
     private Errand.Move[] Played<TResult>()
         where TResult : PopupUI =>
     [
-        new("the start window", () => Top<MultiPopup>() is var shown38 && shown38 != null && !shown38.IsShowAnimating, static () => { }, shotPrefix + "-start", Settle: 40),
+        new("the start window", () => Top<MultiPopup>() is var multi && multi != null && !multi.IsShowAnimating, static () => { }, shotPrefix + "-start", Settle: 40),
         new("the result", Result<TResult>, MainButton, shotPrefix + "-result", Settle: 40) { EachFrame = PlayAhead, Patience = MatchPatience },
-        new("the lobby", () => EngineObject.FindFirstOfType<GameLayer>() == null && MainBtnController.Current is var shown39 && shown39 != null && !shown39.IsChanging, () => _backInLobby = true, Settle: 40),
+        new("the lobby", () => EngineObject.FindFirstOfType<GameLayer>() == null && MainBtnController.Current is var current && current != null && !current.IsChanging, () => _backInLobby = true, Settle: 40),
     ];
 
     private void CallPartner()
@@ -136,7 +136,7 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
     /// <summary>The match's frames up to the next drawn one, the player's turn in each, undrawn.</summary>
     private void PlayAhead()
     {
-        if (EngineObject.FindFirstOfType<GameLayer>() is var shown41 && !(shown41 != null && shown41.IsStarted) || Over())
+        if (EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && !(gameLayer != null && gameLayer.IsStarted) || Over())
             return;
         if (partner == null && EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble)
             speed.OnClick();

@@ -75,7 +75,7 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 break;
             case Step.Searching:
                 // Shot well before the server's computer offer, however slowly the frames come.
-                if (Top<GameMatchPopup>() is var shown42 && shown42 != null && shown42.mMatchLayer != null && shown42.mMatchLayer.State == MatchLayer.MatchState.wait && wait.Waited(20))
+                if (Top<GameMatchPopup>() is var gameMatch && gameMatch != null && gameMatch.mMatchLayer != null && gameMatch.mMatchLayer.State == MatchLayer.MatchState.wait && wait.Waited(20))
                 {
                     _step = Step.Found;
                     return ["matching"];
@@ -102,7 +102,7 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 break;
             case Step.Match:
                 // A player who does nothing loses; the speed button shortens the wait.
-                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && EngineObject.FindFirstOfType<GameLayer>() is var shown43 && shown43 != null && shown43.IsStarted)
+                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && gameLayer != null && gameLayer.IsStarted)
                     speed.OnClick();
                 if (Top<WinLosePopup>() == null && EngineObject.FindFirstOfType<GameLayer>() is var shown44 && shown44 != null && shown44.IsStarted)
                     RunAhead();

@@ -50,7 +50,7 @@ public sealed class ModeLevels : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Practice:
-                if (Top<PracticeLevelPopup>() is var shown45 && shown45 != null && !shown45.IsShowAnimating && wait.Waited(30))
+                if (Top<PracticeLevelPopup>() is var practiceLevel && practiceLevel != null && !practiceLevel.IsShowAnimating && wait.Waited(30))
                 {
                     _step = Step.NextTier;
                     return ["practice"];
@@ -73,14 +73,14 @@ public sealed class ModeLevels : FirstRun.ILobbyRoad
             case Step.BackToModes:
                 if (Top<PracticeLevelPopup>() is var open && open != null && wait.Waited(10))
                     open.OnClickCancel();
-                else if (Top<EventModesPopup>() is var shown46 && shown46 != null && !shown46.IsShowAnimating && wait.Waited(30) && EventModesEntry.Cell(GameType.PVE) is var party && party != null)
+                else if (Top<EventModesPopup>() is var eventModes && eventModes != null && !eventModes.IsShowAnimating && wait.Waited(30) && EventModesEntry.Cell(GameType.PVE) is var party && party != null)
                 {
                     party.Click_Entrance();
                     _step = Step.Party;
                 }
                 break;
             case Step.Party:
-                if (Top<PVELevelChoicePopup>() is var shown47 && shown47 != null && !shown47.IsShowAnimating && wait.Waited(40))
+                if (Top<PVELevelChoicePopup>() is var pVELevelChoice && pVELevelChoice != null && !pVELevelChoice.IsShowAnimating && wait.Waited(40))
                 {
                     _step = Step.Done;
                     return null;

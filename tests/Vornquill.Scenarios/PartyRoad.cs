@@ -92,14 +92,14 @@ public sealed class PartyRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.Countdown:
-                if (Top<MultiPopup>() is var shown48 && shown48 != null && !shown48.IsShowAnimating && wait.Waited(70))
+                if (Top<MultiPopup>() is var multi && multi != null && !multi.IsShowAnimating && wait.Waited(70))
                 {
                     _step = Step.Match;
                     return ["start"];
                 }
                 break;
             case Step.Match:
-                if (Top<WinLosePopup>() == null && EngineObject.FindFirstOfType<GameLayer>() is var shown49 && shown49 != null && shown49.IsStarted)
+                if (Top<WinLosePopup>() == null && EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && gameLayer != null && gameLayer.IsStarted)
                     RunAhead();
                 if (Top<WinLosePopup>() is var result && result != null && !result.IsShowAnimating && !result.ClickBlock && wait.Waited(60))
                 {

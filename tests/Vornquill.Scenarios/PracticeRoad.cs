@@ -60,14 +60,14 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Countdown:
-                if (Top<MultiPopup>() is var shown50 && shown50 != null && !shown50.IsShowAnimating && wait.Waited(70))
+                if (Top<MultiPopup>() is var multi && multi != null && !multi.IsShowAnimating && wait.Waited(70))
                 {
                     _step = Step.Match;
                     return ["start"];
                 }
                 break;
             case Step.Match:
-                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && EngineObject.FindFirstOfType<GameLayer>() is var shown51 && shown51 != null && shown51.IsStarted)
+                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && gameLayer != null && gameLayer.IsStarted)
                     speed.OnClick();
                 if (Top<WinLosePracticePopup>() is var shown && shown == null)
                     PlayAhead();

@@ -141,7 +141,7 @@ public sealed class RoadChain(IReadOnlyList<RoadChain.Leg> legs, Action<LocalGam
         if (greetings.Closing())
             return true;
         if (top == null)
-            return !(MainBtnController.Current is var shown53 && shown53 != null && !shown53.IsChanging) || EngineObject.FindFirstOfType<Match.GameLayer>() != null;
+            return !(MainBtnController.Current is var current && current != null && !current.IsChanging) || EngineObject.FindFirstOfType<Match.GameLayer>() != null;
         if (!top.IsShowAnimating && wait.Waited(Settle))
         {
             if (top is ItemGainPopup)

@@ -252,7 +252,7 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
     /// <summary>In a battle, while its step waits on the match, the match runs a second ahead undrawn for each drawn frame.</summary>
     private void RunAheadInBattle(TutorialManager driver)
     {
-        if (host == null || Player.NXUser.Scene != Core.SceneEnum.Tutorial || driver.PopTutorial is var shown56 && !(shown56 != null && shown56.mData != null && shown56.mData.ActionType == TutorialAction.Wait)
+        if (host == null || Player.NXUser.Scene != Core.SceneEnum.Tutorial || driver.PopTutorial is var popTutorial && !(popTutorial != null && popTutorial.mData != null && popTutorial.mData.ActionType == TutorialAction.Wait)
             || driver.CurrnetActionOrderOrNone == TutoActionOrder.Load_Game)
             return;
         UndrawnSteps.RunAhead(host, 60, 1.0 / 60, static () => false);

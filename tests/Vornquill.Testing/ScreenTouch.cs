@@ -41,14 +41,14 @@ public sealed class ScreenTouch(EngineHost host)
     /// <summary>What a touch at the control's point reaches: the control itself or a part of it (or a part it is in).</summary>
     public static bool Reaches(SceneObject? control)
     {
-        if (PointOf(control) is not { } point || UICamera.Raycast(point) is not { } hit)
+        if (PointOf(control) is not { } point || UICamera.Raycast(point) is var hit && hit == null)
             return false;
         return Within(hit, control!) || Within(control!, hit);
     }
 
     /// <summary>The object on top at the control's point, for a message that says what covers it.</summary>
     public static string TopAt(SceneObject? control) =>
-        PointOf(control) is { } point && UICamera.Raycast(point) is { } hit ? hit.Name : "nothing";
+        PointOf(control) is { } point && UICamera.Raycast(point) is var hit && hit != null ? hit.Name : "nothing";
 
     private static bool Within(SceneObject node, SceneObject ancestor)
     {

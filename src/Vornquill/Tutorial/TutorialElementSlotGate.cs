@@ -25,7 +25,7 @@ public static class TutorialElementSlotGate
     /// <summary>True when the press on the slot at <paramref name="index"/> (from 0) is ignored.</summary>
     public static bool CheckTutorial(TutorialManager driver, int index)
     {
-        if (driver == null || !TutorialManager.IsInGameTuto_1 || !GameLayer.HasInstance || GameLayer.Instance is not { IsTutorial: true })
+        if (driver == null || !TutorialManager.IsInGameTuto_1 || !GameLayer.HasInstance || GameLayer.Instance is var layer && !(layer != null && layer.IsTutorial))
             return false;
         var action = driver.TutoActionOrNone;
         if (action != TutorialAction.Drag && action != TutorialAction.Dragx2)

@@ -332,7 +332,7 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
     {
         if (mAllBtnBlock != null && mAllBtnBlock.ActiveSelf && PopTutorial == null)
             ActiveBlock(false);
-        if (GameLayer.HasInstance && GameLayer.Instance is { IsTutorial: true } layer)
+        if (GameLayer.HasInstance && GameLayer.Instance is var layer && layer != null && layer.IsTutorial)
         {
             Log.i("Tutorial step " + Tutostep + ": the lesson is over; the match plays out");
             layer.ForceTutorialOff();

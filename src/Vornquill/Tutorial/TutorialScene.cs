@@ -61,7 +61,7 @@ public static class TutorialScene
     private static void FillMatchSeams(GameUI? hud, TutorialManager driver)
     {
         int Order() => (int)driver.CurrnetActionOrderOrNone;
-        if (hud != null && hud.mElementWindow is { } panel && panel != null)
+        if (hud != null && hud.mElementWindow is var panel && panel != null)
             TutorialElementSlotGate.Assign(panel, driver);
         if (hud != null)
         {
@@ -103,19 +103,19 @@ public static class TutorialScene
             case "ElementBuy_2":
             case "ElementBuy_3":
                 int index = name[^1] - '1';
-                return hud.mElementWindow is { } shop && index < shop.mBtnsElement.Count ? shop.mBtnsElement[index].SceneObject : null;
+                return hud.mElementWindow is var shop && shop != null && index < shop.mBtnsElement.Count ? shop.mBtnsElement[index].SceneObject : null;
             case "ElementSlot_1":
             case "ElementSlot_2":
             case "ElementSlot_3":
             case "ElementSlot_4":
                 int slot = name[^1] - '1';
-                return hud.mElementWindow is { } row && slot < row.mslots.Count && row.mslots[slot] != null ? row.mslots[slot].SceneObject : null;
+                return hud.mElementWindow is var row && row != null && slot < row.mslots.Count && row.mslots[slot] != null ? row.mslots[slot].SceneObject : null;
             case "CardSlot_1":
             case "CardSlot_2":
             case "CardSlot_3":
             case "CardSlot_4":
                 int card = name[^1] - '1';
-                return CardBoard.Current is { } board && board != null && card < board.Slots.Count && board.Slots[card] != null ? board.Slots[card].SceneObject : null;
+                return CardBoard.Current is var board && board != null && card < board.Slots.Count && board.Slots[card] != null ? board.Slots[card].SceneObject : null;
             case "ElementRefresh":
                 return hud.mElementWindow is var refresh && refresh != null ? refresh.ForceRefresh : null;
             case "CameraBtn":

@@ -45,13 +45,13 @@ public sealed class TutorialBattleLoopbackTests
             if (++frames % 30 != 0 || hand.Pending || GameLayer.IsGameOver)
                 return;
             // The send panel shows with the own field: a player looking at the rival's switches back first.
-            if (GameLayer.Instance is { IsMyCamera: false } && GameUI.Current is { mCameraButton: { } camera } && camera != null)
+            if (GameLayer.Instance is var shown0 && shown0 != null && !shown0.IsMyCamera && GameUI.Current is var hud && hud != null && hud.mCameraButton is var camera && camera != null)
             {
                 hand.Tap(camera.SceneObject);
                 return;
             }
             var slot = TutorialScene.MonsterSlot(1);
-            if (slot != null && slot.m_timer is { } timer && timer.Current >= 1 && Wealth.Instance.ManaCost >= 40)
+            if (slot != null && slot.m_timer is var timer && timer != null && timer.Current >= 1 && Wealth.Instance.ManaCost >= 40)
                 hand.Tap(slot.SceneObject);
         };
     }
@@ -82,7 +82,7 @@ public sealed class TutorialBattleLoopbackTests
     /// <summary>What the match shows, for a message: the round, the lives lost and who has enemies on the field.</summary>
     private static string MatchState()
     {
-        if (!GameLayer.HasInstance || GameLayer.Instance is not { } layer || layer.mLifeController is not { } lives)
+        if (!GameLayer.HasInstance || GameLayer.Instance is var layer && layer == null || layer.mLifeController is var lives && lives == null)
             return "No match.";
         var enemies = Vornquill.Battle.EnemyManager.Instance;
         return $"Round {Vornquill.Battle.StageManager.Instance.m_currentRoundIndex}; lives lost: own {lives.MyminusCount} of {lives.MyMax}, rival {layer.OtherCount} of {lives.OtherMax}; "
@@ -215,7 +215,7 @@ public sealed class TutorialBattleLoopbackTests
         }
         PlayUntil(road, () => GameLayer.IsGameOver, "the match's end", 300, Sender(road));
         Assert.True(GameLayer.IsVictory, $"the first battle is won (lives lost: own {GameLayer.Instance.mLifeController!.MyminusCount} of {GameLayer.Instance.mLifeController.MyMax}, rival {GameLayer.Instance.OtherCount} of {GameLayer.Instance.mLifeController.OtherMax})");
-        PlayUntil(road, () => TutorialManager.Current is { } driver && driver.Tutostep == back && road.Windows.Any(w => w.popupType == PopupType.TutorialPopup), "the return step");
+        PlayUntil(road, () => TutorialManager.Current is var driver && driver != null && driver.Tutostep == back && road.Windows.Any(w => w.popupType == PopupType.TutorialPopup), "the return step");
         ReturnToLobby(road, back);
         var shop = WaitForStep(road, back + 1);
         Assert.Equal(TutoActionOrder.Click_StoreBtn, shop.mData!.ActionOrder);
