@@ -61,11 +61,11 @@ public sealed class TutorialRoad : FirstRun.IServerRoad
 
     public static Scenario CreateBattle() => FirstRun.Create(BattleName, new TutorialRoad(BattleSteps), 12000);
 
-    // The rows of the sample step table: the manage step (17) before the spell card (18); the manage step's
-    // second visit (22), the character tab (23) and the character card (24).
-    public static Scenario CreateSpells() => FirstRun.Create(SpellsName, new TutorialRoad([(17, null), (18, "spell-card")], saved: 17), 6000);
+    // The rows of the sample step table: the manage step (23) before the spell card (24); the manage step's
+    // second visit (28), the character tab (29) and the character card (30).
+    public static Scenario CreateSpells() => FirstRun.Create(SpellsName, new TutorialRoad([(23, null), (24, "spell-card")], saved: 23), 6000);
 
-    public static Scenario CreateCharacters() => FirstRun.Create(CharactersName, new TutorialRoad([(22, null), (23, null), (24, "character-card")], saved: 22, spellRaised: true), 6000);
+    public static Scenario CreateCharacters() => FirstRun.Create(CharactersName, new TutorialRoad([(28, null), (29, null), (30, "character-card")], saved: 28, spellRaised: true), 6000);
 
     public void UseServer(LocalGameServer server) => _server = server;
 
