@@ -66,11 +66,13 @@ public sealed class TierAndOpponentTests : IDisposable
     {
         _sandbox.LoadSampleData();
         var tutor = AIBotTable.GetData(Config.CONST_TUTORIAL_AI_ID)!;
-        Assert.Contains(AIBotTable.Datas, bot => bot.id != tutor.id && bot.Tier == tutor.Tier); // it shares a ranked tier
+        // The sample keeps the tutor in a tier of its own, and the draw leaves it out wherever it stands.
+        Assert.DoesNotContain(AIBotTable.Datas, bot => bot.id != tutor.id && bot.Tier == tutor.Tier);
         foreach (double draw in new[] { 0.0, 0.34, 0.67, 0.99 })
         {
             SharedRandom.Source = new FixedRandom(draw);
             Assert.NotEqual(tutor.id, AIBotTable.GetTierRand(tutor.Tier)!.id);
+            Assert.NotEqual(tutor.id, AIBotTable.GetTierRand(1)!.id);
         }
         Assert.NotEqual(tutor.id, AIBotTable.FirstOpponent!.id);
         Assert.Same(tutor, GameLayer.ChooseBot(true, null));
