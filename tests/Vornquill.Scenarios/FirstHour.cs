@@ -109,7 +109,7 @@ public sealed class FirstHour
             // which the first run counts on the server), and waits on its Battle page for the random match.
             new("the second window started", static () => true, () => _second.Start(_server!.BaseAddress!), Settle: 1),
             new("the notice", () => Top<NoticeDetailPopup>() is var noticeDetail && noticeDetail != null && !noticeDetail.IsShowAnimating && noticeDetail.imageBanner != null && noticeDetail.imageBanner.MainTexture != null, () => Top<NoticeDetailPopup>()!.OnClickOK()),
-            new("the stamped attendance board", () => Top<AttendancePopup>() is var shown1 && shown1 != null && !shown1.IsShowAnimating && shown1.board != null, () => Top<AttendancePopup>()!.OnClickOK(), "attendance", Settle: 50),
+            new("the stamped attendance board", () => Top<AttendancePopup>() is var boardWindow && boardWindow != null && !boardWindow.IsShowAnimating && boardWindow.board != null, () => Top<AttendancePopup>()!.OnClickOK(), "attendance", Settle: 50),
             new("the boards closed", () => !greetings.Closing(), static () => { }));
 
         yield return Leg("mail", (before, after) => after.Diamond == before.Diamond + MailEndpoints.WelcomeDiamonds,
@@ -122,7 +122,7 @@ public sealed class FirstHour
             new("the emoticon tab", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Shop, () => Tab(ProductGroup.Emoticon).OnClickTap(), Settle: 40),
             new("the emoticon's product", () => ProductButton(EmoticonProduct) != null, () => ProductButton(EmoticonProduct)!.OnClickBtn(), Settle: 30),
             new("the purchase", () => Top<ProductPurchasePopup>() is var productPurchase && productPurchase != null && !productPurchase.IsShowAnimating, () => Top<ProductPurchasePopup>()!.Click_Purchase(), "purchase", Settle: 30),
-            new("its reward", () => Top<ItemGainPopup>() is var shown8 && shown8 != null && !shown8.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK(), Settle: 30));
+            new("its reward", () => Top<ItemGainPopup>() is var itemGain && itemGain != null && !itemGain.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK(), Settle: 30));
 
         yield return Leg("emoticon", (_, after) => after.EmoticonSlots.GetValueOrDefault(BoughtEmoticon) is not null,
             new("the manage page", NoWindow, () => Bar().mainBtns[LobbyPages.Manage].OnClick()),
@@ -139,11 +139,11 @@ public sealed class FirstHour
             new("the shop", NoWindow, () => Bar().mainBtns[LobbyPages.Shop].OnClick()),
             new("the summon tab", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Shop, () => Tab(ProductGroup.RandomBox).OnClickTap(), Settle: 40),
             new("the free draw", () => EngineObject.FindFirstOfType<SummonView>() is var summonView && summonView != null && summonView.IsShow && summonView.freeProduct != null, () => EngineObject.FindFirstOfType<SummonView>()!.freeProduct!.OnClickBtn(), Settle: 60),
-            new("its confirmation", () => Top<ProductPurchasePopup>() is var shown10 && shown10 != null && !shown10.IsShowAnimating, () => Top<ProductPurchasePopup>()!.Click_Purchase()),
+            new("its confirmation", () => Top<ProductPurchasePopup>() is var productPurchase && productPurchase != null && !productPurchase.IsShowAnimating, () => Top<ProductPurchasePopup>()!.Click_Purchase()),
             new("the book", () => Top<GachaPopup>() is var gacha && gacha != null && gacha.mStep == GachaPopup.GachaStep.Ready, () => Top<GachaPopup>()!.OnClickTouch(), Settle: 30),
-            new("the reveal", () => Top<GachaPopup>() is var shown12 && shown12 != null && shown12.gachaEffectScreen != null && shown12.gachaEffectScreen.CurrentStep == EffectStep.Complete, () => Top<GachaPopup>()!.gachaEffectScreen!.OnClickBG(), "reveal", Settle: 30),
-            new("the book opened", () => Top<GachaPopup>() is var shown13 && shown13 != null && shown13.mStep == GachaPopup.GachaStep.End, () => Top<GachaPopup>()!.OnClickTouch(), Settle: 30),
-            new("the reward list", () => Top<ItemGainPopup>() is var shown14 && shown14 != null && !shown14.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK(), Settle: 30));
+            new("the reveal", () => Top<GachaPopup>() is var gacha && gacha != null && gacha.gachaEffectScreen != null && gacha.gachaEffectScreen.CurrentStep == EffectStep.Complete, () => Top<GachaPopup>()!.gachaEffectScreen!.OnClickBG(), "reveal", Settle: 30),
+            new("the book opened", () => Top<GachaPopup>() is var gacha && gacha != null && gacha.mStep == GachaPopup.GachaStep.End, () => Top<GachaPopup>()!.OnClickTouch(), Settle: 30),
+            new("the reward list", () => Top<ItemGainPopup>() is var itemGain && itemGain != null && !itemGain.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK(), Settle: 30));
 
         yield return Leg("character level-up", (before, after) => after.CharacterLevels[StarterCharacter] == before.CharacterLevels[StarterCharacter] + 1 && after.Gold < before.Gold,
             new("soul stones from the server", NoWindow, GiveStones, Settle: 10),
@@ -165,8 +165,8 @@ public sealed class FirstHour
         yield return Leg("quest", (before, after) => after.QuestsTaken[SpellQuest] && !before.QuestsTaken[SpellQuest] && after.Ticket == before.Ticket + 2,
             new("the Battle page", NoWindow, () => Bar().mainBtns[LobbyPages.Multiplayer].OnClick()),
             new("the quests", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer, () => EngineObject.FindFirstOfType<MultiLayer>()!.Click_Quest(), Settle: 40),
-            new("the spell quest claimed", () => Top<QuestPopup>() is var shown20 && shown20 != null && !shown20.IsShowAnimating && QuestRow(SpellQuest) is var shown21 && shown21 != null && shown21.claimBtn != null && shown21.claimBtn.IsEnabled, () => QuestRow(SpellQuest)!.OnClickClaim(), "quests", Settle: 30),
-            new("its reward", () => Top<ItemGainPopup>() is var shown22 && shown22 != null && !shown22.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK(), Settle: 30));
+            new("the spell quest claimed", () => Top<QuestPopup>() is var quests && quests != null && !quests.IsShowAnimating && QuestRow(SpellQuest) is var questRow && questRow != null && questRow.claimBtn != null && questRow.claimBtn.IsEnabled, () => QuestRow(SpellQuest)!.OnClickClaim(), "quests", Settle: 30),
+            new("its reward", () => Top<ItemGainPopup>() is var itemGain && itemGain != null && !itemGain.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK(), Settle: 30));
 
         yield return Leg("rankings", static (before, after) => after.Point == before.Point && after.Gold == before.Gold,
             new("the Battle page", NoWindow, () => Bar().mainBtns[LobbyPages.Multiplayer].OnClick()),
@@ -206,13 +206,13 @@ public sealed class FirstHour
             new("the Battle page", () => NoWindow() && ZVDBManager.SeasonInfo.Point >= FirstPassGoal, () => Bar().mainBtns[LobbyPages.Multiplayer].OnClick()),
             new("the pass", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer, () => EngineObject.FindFirstOfType<MultiLayer>()!.Click_RankPass(), Settle: 40),
             new("its first free step", () => Top<RankingPass>() is var rankingPass && rankingPass != null && !rankingPass.IsShowAnimating && FreeStep() != null, () => FreeStep()!.OnClickAcceptBtn(), Settle: 60),
-            new("its reward", () => Top<ItemGainPopup>() is var shown25 && shown25 != null && !shown25.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK(), Settle: 30),
-            new("the pass again", () => Top<RankingPass>() is var shown26 && shown26 != null && !shown26.IsShowAnimating, static () => { }, "pass", Settle: 40));
+            new("its reward", () => Top<ItemGainPopup>() is var itemGain && itemGain != null && !itemGain.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK(), Settle: 30),
+            new("the pass again", () => Top<RankingPass>() is var rankingPass && rankingPass != null && !rankingPass.IsShowAnimating, static () => { }, "pass", Settle: 40));
 
         var logout = new Errand("settings and logout",
             new("the menu", NoWindow, () => LobbyUIManager.Instance!.Click_TopTabPopup()),
             new("the settings", () => Top<TopTabPopup>() is var topTab && topTab != null && !topTab.IsShowAnimating, () => Top<TopTabPopup>()!.SceneObject.GetComponentsInChildren<TopTabCell>().Single(static c => c.mType == TopTabType.setting).ClickBtn(), Settle: 30),
-            new("the logout", () => Top<SettingPopup>() is var shown28 && shown28 != null && !shown28.IsShowAnimating, () => Top<SettingPopup>()!.OnClickLogout(), "settings", Settle: 30),
+            new("the logout", () => Top<SettingPopup>() is var setting && setting != null && !setting.IsShowAnimating, () => Top<SettingPopup>()!.OnClickLogout(), "settings", Settle: 30),
             new("the title's sign-in buttons", () => EngineObject.FindFirstOfType<TitleUI>() is var titleUI && titleUI != null && titleUI.btnObj is var btnobj30 && btnobj30 != null && btnobj30.ActiveInHierarchy, static () => { }, Settle: 60));
         yield return new RoadChain.Leg(logout, Expect: null) { EndsInLobby = false };
     }

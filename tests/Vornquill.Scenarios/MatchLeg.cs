@@ -61,7 +61,7 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
         };
         if (partner != null)
             moves.Add(new("the second window called", () => Top<GameMatchPopup>() is var gameMatch && gameMatch != null && !gameMatch.IsShowAnimating && Partner().Waiting, CallPartner) { Patience = Errand.Patience * 4 });
-        moves.Add(new("the search", () => Top<GameMatchPopup>() is var shown33 && shown33 != null && !shown33.IsShowAnimating && (partner == null || Partner().Searching),
+        moves.Add(new("the search", () => Top<GameMatchPopup>() is var gameMatch && gameMatch != null && !gameMatch.IsShowAnimating && (partner == null || Partner().Searching),
             () => Top<GameMatchPopup>()!.Click_Match(), Settle: partner == null ? 20 : 1));
         moves.AddRange(Offer());
         return [.. moves, .. Played<WinLosePopup>()];
@@ -83,14 +83,14 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
         new("the event modes", () => ZVDBManager.Wealth.GetWealth(WealthType.EventModeTicket) > 0 && _modes.Reached(), static () => { }, Settle: 1),
         new("the party entrance", () => EventModesEntry.Cell(GameType.PVE) != null, () => EventModesEntry.Cell(GameType.PVE)!.Click_Entrance(), Settle: 10),
         new("the first difficulty", () => Top<PVELevelChoicePopup>() is var pVELevelChoice && pVELevelChoice != null && !pVELevelChoice.IsShowAnimating, () => Top<PVELevelChoicePopup>()!.Cells[0]!.Click_Entrance(), Settle: 30),
-        new("the search", () => Top<GameMatchPopup>() is var shown36 && shown36 != null && !shown36.IsShowAnimating, () => Top<GameMatchPopup>()!.Click_Match()),
+        new("the search", () => Top<GameMatchPopup>() is var gameMatch && gameMatch != null && !gameMatch.IsShowAnimating, () => Top<GameMatchPopup>()!.Click_Match()),
         .. Offer(),
         .. Played<WinLosePopup>(),
     ];
 
     private static Errand.Move[] Offer() =>
     [
-        new("the offer", () => Top<GameMatchPopup>() is var shown37 && shown37 != null && shown37.mMatchLayer != null && shown37.mMatchLayer.State == MatchLayer.MatchState.matchingAccept, () => Top<GameMatchPopup>()!.mMatchLayer!.Click_Matching_Accept(), Settle: 10)
+        new("the offer", () => Top<GameMatchPopup>() is var gameMatch && gameMatch != null && gameMatch.mMatchLayer != null && gameMatch.mMatchLayer.State == MatchLayer.MatchState.matchingAccept, () => Top<GameMatchPopup>()!.mMatchLayer!.Click_Matching_Accept(), Settle: 10)
         {
             Patience = Errand.Patience * 2,
         },
@@ -117,7 +117,7 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
             ? throw new InvalidOperationException($"The second window ended ({code}) before the match:\n{partner.LastLines()}")
             : partner;
 
-    private static bool NoWindow() => PopupUI.popupStack.Count(window => window) == 0 && MainBtnController.Current is var shown40 && shown40 != null && !shown40.IsChanging;
+    private static bool NoWindow() => PopupUI.popupStack.Count(window => window) == 0 && MainBtnController.Current is var bar && bar != null && !bar.IsChanging;
 
     private static bool Result<TResult>()
         where TResult : PopupUI =>

@@ -104,7 +104,7 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 // A player who does nothing loses; the speed button shortens the wait.
                 if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && gameLayer != null && gameLayer.IsStarted)
                     speed.OnClick();
-                if (Top<WinLosePopup>() == null && EngineObject.FindFirstOfType<GameLayer>() is var shown44 && shown44 != null && shown44.IsStarted)
+                if (Top<WinLosePopup>() == null && EngineObject.FindFirstOfType<GameLayer>() is var started && started != null && started.IsStarted)
                     RunAhead();
                 if (Top<WinLosePopup>() is var result && result != null && !result.IsShowAnimating && !result.ClickBlock && wait.Waited(60))
                 {

@@ -94,7 +94,7 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
     /// <summary>While the match plays on, the frames up to the next drawn one, undrawn, as a match leg steps them.</summary>
     private void PlayAhead()
     {
-        if (_host != null && EngineObject.FindFirstOfType<GameLayer>() is var shown52 && shown52 != null && shown52.IsStarted)
+        if (_host != null && EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && gameLayer != null && gameLayer.IsStarted)
             UndrawnSteps.RunAhead(_host, MatchLeg.StepsPerDrawnFrame, MatchLeg.StepSeconds, static () => Top<WinLosePracticePopup>() != null);
     }
 }

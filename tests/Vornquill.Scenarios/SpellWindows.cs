@@ -60,7 +60,7 @@ public static class SpellWindows
         });
         script.At(TapFrame, () =>
         {
-            if (PopupUI.popupStack.OfType<SkillBookPopup>().FirstOrDefault() is var shown54 && shown54 != null && shown54.mskillLayer is var page && page != null)
+            if (PopupUI.popupStack.OfType<SkillBookPopup>().FirstOrDefault() is var skillBook && skillBook != null && skillBook.mskillLayer is var page && page != null)
             {
                 page.msortTab[(int)ElementalType.Fire].OnClick();
                 var entry = page.GetComponentsInChildren<SkillBookCard>().FirstOrDefault(e => e.mgroupdata is { SkillGroup: 1011 });

@@ -175,7 +175,7 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
         if (ZVDBManager.PlayerInfo.TutorialStep < 0)
         {
             if (leavesGreetings)
-                return Top<Shop.NoticeDetailPopup>() is var shown55 && shown55 != null && !shown55.IsShowAnimating || (!(Lobby.LobbyUIManager.HasInstance && Lobby.LobbyUIManager.Instance!.IsDataRefreshing) && wait.Waited(FreeLobbyFrames)) ? null : [];
+                return Top<Shop.NoticeDetailPopup>() is var noticeDetail && noticeDetail != null && !noticeDetail.IsShowAnimating || (!(Lobby.LobbyUIManager.HasInstance && Lobby.LobbyUIManager.Instance!.IsDataRefreshing) && wait.Waited(FreeLobbyFrames)) ? null : [];
             return greetings.Closing() || !wait.Waited(FreeLobbyFrames) ? [] : null;
         }
         if (TutorialManager.Current is var driver && driver == null)

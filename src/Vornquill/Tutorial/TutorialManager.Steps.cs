@@ -214,7 +214,7 @@ public sealed partial class TutorialManager
 
     private static void ShowOtherInfo(bool show)
     {
-        if (GameUI.Current is var shown1 && shown1 != null && shown1.mMultiGameUI is var multi && multi != null)
+        if (GameUI.Current is var hud && hud != null && hud.mMultiGameUI is var multi && multi != null)
             multi.InfoWindowShow(show);
     }
 

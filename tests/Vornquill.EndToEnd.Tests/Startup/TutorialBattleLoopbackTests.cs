@@ -45,7 +45,7 @@ public sealed class TutorialBattleLoopbackTests
             if (++frames % 30 != 0 || hand.Pending || GameLayer.IsGameOver)
                 return;
             // The send panel shows with the own field: a player looking at the rival's switches back first.
-            if (GameLayer.Instance is var shown0 && shown0 != null && !shown0.IsMyCamera && GameUI.Current is var hud && hud != null && hud.mCameraButton is var camera && camera != null)
+            if (GameLayer.Instance is var layer && layer != null && !layer.IsMyCamera && GameUI.Current is var hud && hud != null && hud.mCameraButton is var camera && camera != null)
             {
                 hand.Tap(camera.SceneObject);
                 return;
