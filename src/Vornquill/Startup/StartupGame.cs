@@ -73,7 +73,7 @@ public static class StartupGame
         WireLobby();
         WireMatch();
         WireTutorial();
-        WireOwnersNotInThisBuild();
+        WireAbsentOwnerAnswers();
         WireOutsideKits();
     }
 
@@ -124,10 +124,11 @@ public static class StartupGame
     }
 
     /// <summary>
-    /// The owners these slots ask do not exist in this build yet (the match, the battle, the tutorial): each slot answers exactly as it does while its owner is absent.
-    /// When an owner is built, its line here becomes the lookup of that owner.
+    /// Slots whose owner answers them only while it lives start with the owner's absent answer: match-making sets
+    /// <see cref="MatchLinks.MultiGameOtherPlayer"/> for a live match, and nothing in the game's flow asks
+    /// <see cref="DataLinks.MonsterSlotTab"/> or raises the curtain's ready ask (the match root reports its scene ready itself).
     /// </summary>
-    private static void WireOwnersNotInThisBuild()
+    private static void WireAbsentOwnerAnswers()
     {
         UILinks.SendReadyGame = static () => { };
         MatchLinks.MultiGameOtherPlayer = static () => null;
