@@ -13,25 +13,6 @@ using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 
-/// <summary>The four roles of an emoticon cell of the emoticon tab.</summary>
-public enum EmoticonType
-{
-    /// <summary>An equip slot of the slot choice: a tap puts the chosen emoticon in it.</summary>
-    EquipEdit = 0,
-
-    /// <summary>An equip slot: a hold lifts its emoticon, and a drop on another occupied slot swaps the two.</summary>
-    Equip = 1,
-
-    /// <summary>An owned emoticon not equipped: the first tap selects it, the second equips it.</summary>
-    Possess = 2,
-
-    /// <summary>An emoticon not owned: dimmed; a tap plays it and offers its purchase.</summary>
-    UnPossess = 3,
-}
-
-/// <summary>The selected cell's role and emoticon; (<see cref="EmoticonType.UnPossess"/>, none) is no selection.</summary>
-public readonly record struct EmoticonSelectInfo(EmoticonType state, EmoticonData? emoticonData);
-
 /// <summary>
 /// One cell of the emoticon tab. It never talks to the server: it raises the static events that the tab turns
 /// into equip requests or a new slot order. An equip slot held for <see cref="CPressTime"/> lifts its emoticon

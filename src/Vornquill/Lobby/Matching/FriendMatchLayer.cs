@@ -4,7 +4,6 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Widgets;
-using Vornquill.Net.Api;
 using Vornquill.Match;
 using Vornquill.Net.Online;
 using Vornquill.UI;
@@ -205,55 +204,4 @@ public sealed class FriendMatchLayer : Behaviour
     protected override void OnEnable() => InGameMatchGameManager.OnUI_Ready += Handler_Ready;
 
     protected override void OnDisable() => InGameMatchGameManager.OnUI_Ready -= Handler_Ready;
-}
-
-/// <summary>The API's friend-room requests, each answered with the success flag, the error code and the result.</summary>
-public interface IFriendRooms
-{
-    void CreateVersus(Action<bool, int, JSONObject?> done);
-
-    void CreateCollaborate(int eventId, int level, Action<bool, int, JSONObject?> done);
-
-    void ConnectVersus(string code, Action<bool, int, JSONObject?> done);
-
-    void ConnectCollaborate(string code, Action<bool, int, JSONObject?> done);
-}
-
-public sealed class ApiFriendRooms : IFriendRooms
-{
-    public static readonly ApiFriendRooms Instance = new();
-
-    public void CreateVersus(Action<bool, int, JSONObject?> done) => ZVWWW.Instance.FriendlyVersusCreate(done, isShowLoadingBar: true);
-
-    public void CreateCollaborate(int eventId, int level, Action<bool, int, JSONObject?> done) =>
-        ZVWWW.Instance.FriendlyCollaborateCreate(eventId, level, done, isShowLoadingBar: true);
-
-    public void ConnectVersus(string code, Action<bool, int, JSONObject?> done) => ZVWWW.Instance.FriendlyVersusConnect(code, done, isShowLoadingBar: true);
-
-    public void ConnectCollaborate(string code, Action<bool, int, JSONObject?> done) => ZVWWW.Instance.FriendlyCollaborateConnect(code, done, isShowLoadingBar: true);
-}
-
-/// <summary>How a friend room is entered and left on the in-game server.</summary>
-public interface IFriendRoomEntry
-{
-    void SetFriendlyMatchingID(JSONObject result);
-
-    void CancelFriendMatch(GameMatchMode mode);
-}
-
-public sealed class LiveFriendRoomEntry : IFriendRoomEntry
-{
-    public static readonly LiveFriendRoomEntry Instance = new();
-
-    public void SetFriendlyMatchingID(JSONObject result)
-    {
-        if (InGameMatchGameManager.HasInstance)
-            InGameMatchGameManager.Instance!.SetFriendlyMatchingID(result);
-    }
-
-    public void CancelFriendMatch(GameMatchMode mode)
-    {
-        if (InGameMatchGameManager.HasInstance)
-            InGameMatchGameManager.Instance!.CancelFriendMatch(mode);
-    }
 }
