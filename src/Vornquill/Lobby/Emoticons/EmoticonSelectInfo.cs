@@ -1,6 +1,4 @@
 using Vornquill.Data;
-using Vornquill.Shop;
-using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 

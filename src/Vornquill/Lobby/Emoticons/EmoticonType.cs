@@ -1,10 +1,3 @@
-using Vornquill.Engine.Timing;
-using Vornquill.Engine.Widgets;
-using Vornquill.Match;
-using Vornquill.Player;
-using Vornquill.Shop;
-using Vornquill.UI;
-
 namespace Vornquill.Lobby;
 
 /// <summary>The four roles of an emoticon cell of the emoticon tab.</summary>

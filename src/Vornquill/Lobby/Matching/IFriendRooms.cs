@@ -1,6 +1,4 @@
 using Vornquill.Core;
-using Vornquill.Net.Online;
-using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 
