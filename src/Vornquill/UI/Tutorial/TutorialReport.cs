@@ -2,22 +2,10 @@ using Vornquill.Data;
 
 namespace Vornquill.UI;
 
-/// <summary>What a lobby or shop screen tells the tutorial about the step it drives.</summary>
-public enum TutorialReportKind
-{
-    /// <summary>The lobby's page frame has centred a page (the first lobby step and every page step wait for it).</summary>
-    PageShown,
-
-    /// <summary>The server operation a step started has succeeded: the step may be saved.</summary>
-    Succeeded,
-
-    /// <summary>The server operation a step started was refused or failed: the tutorial offers <see cref="TutorialReport.Retry"/>.</summary>
-    Failed,
-}
-
 /// <summary>
-/// One report from a screen to the tutorial. The screens live above the tutorial's layer neighbours and may not
-/// reach it, so they raise this through <see cref="TutorialReports"/>; the running driver listens while it lives.
+/// One report from a screen to the tutorial, raised through <see cref="TutorialReports"/>; the running driver listens
+/// while it lives. The shop may not reach the tutorial, and the lobby reports the same way, so every screen speaks to
+/// the tutorial in one typed form instead of through slots of its own.
 /// </summary>
 /// <param name="Kind">What happened.</param>
 /// <param name="Order">The step the operation belongs to (<see cref="TutoActionOrder.None"/> for a page).</param>
