@@ -31,7 +31,7 @@ public static class TutorialStepTable
             static () => TutorialManager.IscharacterUse,
             static driver => driver.TutorialPop()),
         [TutoActionOrder.Click_RaylaEnchant] = new TouchStep(
-            static (driver, shown) => TutorialScreens.PressPointed(driver, shown) | true,
+            AtOnce(static (driver, shown) => TutorialScreens.PressPointed(driver, shown)),
             static driver => driver.TutorialPop()),
         [TutoActionOrder.Click_CharacterUpgrade] = new ReplyStep(
             TutorialScreens.PressPointed,
@@ -55,11 +55,11 @@ public static class TutorialStepTable
             TutorialPrices.SpellLearn,
             passed: static () => TutorialManager.isSpellLearn),
         [TutoActionOrder.Click_FireBall] = new TouchStep(
-            static (driver, _) => TutorialScreens.Press(driver, driver.Tutolayer is var layer && layer != null ? layer.GetFireball() : null, "the tutorial spell's card") | true,
+            AtOnce(static (driver, _) => TutorialScreens.Press(driver, driver.Tutolayer is var layer && layer != null ? layer.GetFireball() : null, "the tutorial spell's card")),
             static driver => driver.TutorialPop()),
         [TutoActionOrder.Click_Explain_lobby] = TouchStep.Reshow,
         [TutoActionOrder.Click_SummonTab] = new TouchStep(
-            static (driver, _) => TutorialScreens.Press(driver, driver.Tutolayer is var layer && layer != null ? layer.GetSummonTab() : null, "the shop's summon tab") | true,
+            AtOnce(static (driver, _) => TutorialScreens.Press(driver, driver.Tutolayer is var layer && layer != null ? layer.GetSummonTab() : null, "the shop's summon tab")),
             static driver =>
             {
                 TutorialScreens.ShowNormalSummonPage();
@@ -162,6 +162,13 @@ public static class TutorialStepTable
 
     /// <summary>How a step of <paramref name="order"/> is performed.</summary>
     public static TutorialStep For(TutoActionOrder order) => Steps.TryGetValue(order, out var step) ? step : TouchStep.Plain;
+
+    /// <summary>A press whose follow-up comes after the save whether or not its control was on screen.</summary>
+    private static Func<TutorialManager, TutorialObj, bool> AtOnce(Func<TutorialManager, TutorialObj, bool> press) => (driver, shown) =>
+    {
+        _ = press(driver, shown);
+        return true;
+    };
 
     /// <summary>A close step: the open window of that kind is cancelled, and the next step shows after the save.</summary>
     private static TouchStep Cancel(PopupType kind) => new(
