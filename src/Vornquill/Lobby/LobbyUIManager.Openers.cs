@@ -262,11 +262,11 @@ public sealed partial class LobbyUIManager
             bar.SetCenterChild(page);
     }
 
-    public void ChangePageTutorial(int order)
+    public void ChangePageTutorial(LobbyPage page)
     {
         var bar = MainBtnController.Current;
         if (bar != null)
-            bar.ChangePageTutorial(order);
+            bar.ChangePageTutorial(page);
     }
 
     public SceneObject? GetBottomBtn(string name)

@@ -70,9 +70,14 @@ public sealed class CollectionTabsLoopbackTests
         Assert.Equal(2, locked.Count);
         var done = new List<TutoActionOrder>();
         var failed = new List<(TutoActionOrder Order, Action? Retry, int Code)>();
-        var (wiredDone, wiredFail) = (LobbyLinks.ActiveDelayTuto, LobbyLinks.FailTutorial);
-        LobbyLinks.ActiveDelayTuto = done.Add;
-        LobbyLinks.FailTutorial = (order, retry, code) => failed.Add((order, retry, code));
+        void Heard(TutorialReport report)
+        {
+            if (report.Kind == TutorialReportKind.Succeeded)
+                done.Add(report.Order);
+            else if (report.Kind == TutorialReportKind.Failed)
+                failed.Add((report.Order, report.Retry, report.Code));
+        }
+        TutorialReports.Reported += Heard;
         try
         {
             LobbyUIManager.Instance!.IsTutorial = true;
@@ -119,7 +124,7 @@ public sealed class CollectionTabsLoopbackTests
         }
         finally
         {
-            (LobbyLinks.ActiveDelayTuto, LobbyLinks.FailTutorial) = (wiredDone, wiredFail);
+            TutorialReports.Reported -= Heard;
             if (LobbyUIManager.HasInstance)
                 LobbyUIManager.Instance!.IsTutorial = false;
         }

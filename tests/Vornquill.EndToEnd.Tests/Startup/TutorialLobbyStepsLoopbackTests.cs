@@ -95,6 +95,33 @@ public sealed class TutorialLobbyStepsLoopbackTests
     }
 
     [Fact]
+    public async Task The_spell_raise_checks_the_price_first_and_a_short_purse_is_told_so_without_a_request_or_a_save()
+    {
+        await using var road = ResumeAt(() => TutorialManager.except_box);
+        int row = TutorialManager.except_box;
+        Perform(road, Step(road, row, TutoActionOrder.Click_ManageBtn));
+        Perform(road, Step(road, ++row, TutoActionOrder.Click_FireBall, TutorialLayer.FireballTarget));
+        Perform(road, Step(road, ++row, TutoActionOrder.Click_FireballLearn));
+        var enchant = Step(road, ++row, TutoActionOrder.Click_FireballEnchant, TutorialTargetNames.SkillEnchantBtn);
+
+        // A purse that falls short is told so at once: nothing is asked of the server and the step is not saved.
+        long gold = ZVDBManager.Wealth.GetWealth(WealthType.Gold);
+        ZVDBManager.Wealth.ImportJson(new Vornquill.Core.JSONObject("{\"wealth\":{\"gold\":0}}"));
+        Touch(road, enchant);
+        var lack = road.WaitForWindow<CommonCheckPopup>("the word that the gold falls short");
+        Assert.Equal(LangPack.Get(AlertManager.GetLangCode(AlertManager.WaringType.GoldLack)), lack.mLangNoti!.Text);
+        Assert.Empty(road.Server.Requests.For(Vornquill.LocalServer.Endpoints.CollectionEndpoints.CardLevelUpPath));
+        Assert.Equal(row, SavedOnServer(road));
+
+        // Its OK shows the step again, and with the gold back the step raises the spell and is saved.
+        ZVDBManager.Wealth.ImportJson(new Vornquill.Core.JSONObject("{\"wealth\":{\"gold\":" + gold + "}}"));
+        lack.OnClickOK();
+        Perform(road, Step(road, row, TutoActionOrder.Click_FireballEnchant, TutorialTargetNames.SkillEnchantBtn));
+        Assert.True(TutorialManager.IsSpellEnchant);
+        Assert.Single(road.Server.Requests.For(Vornquill.LocalServer.Endpoints.CollectionEndpoints.CardLevelUpPath));
+    }
+
+    [Fact]
     public async Task The_character_steps_equip_and_level_up_the_tutorial_character_on_the_server_and_close_its_windows()
     {
         // A player who left after the spell steps resumes at the manage page's second visit, the spell raised on the
@@ -134,6 +161,9 @@ public sealed class TutorialLobbyStepsLoopbackTests
         AssertPointsAt(levelUp, "UpgradeLevelUpBtn");
         road.Server.Faults.Inject(Vornquill.LocalServer.Endpoints.CollectionEndpoints.CharacterLevelUpPath, Vornquill.LocalServer.Diagnostics.Fault.ReplyCode(Vornquill.LocalServer.Endpoints.CollectionEndpoints.Refused));
         levelUp.Click_Action();
+        // A tap that reaches the all-input block while the reply is on the way saves nothing.
+        TutorialManager.Current!.mAllBtnBlock!.GetComponent<TutorialBlockBtn>()!.OnClick();
+        Assert.Equal(row, ZVDBManager.PlayerInfo.TutorialStep);
         var retry = road.WaitForWindow<CommonCheckPopup>("the retry window");
         Assert.Equal(PopupType.CommonOKPopup, retry.popupType);
         Assert.False(TutorialManager.ischaracterLvup);

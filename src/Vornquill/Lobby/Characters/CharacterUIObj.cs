@@ -26,7 +26,7 @@ public interface ICharacterSelecter
 /// build on its refresh. A click raises <see cref="onSelect"/>.
 /// </summary>
 [RunState]
-public class CharacterUIObj : ZVBehaviour, ISortObj
+public class CharacterUIObj : ZVBehaviour, ISortObj, ITutorialPress
 {
     public const string langlevel = "CharacterLevel_Form";
 

@@ -137,8 +137,8 @@ public class Character_DetailUI : CharacterUIObj
     /// Equips the character: its "attack", the use sound, then the request; the toast when the server agreed. In the
     /// tutorial the use step waits for this reply: a success completes it, a refusal offers this press again.
     /// </summary>
-    public void Click_SelectUse() => EquipShown(Model, InTutorial() ? () => LobbyLinks.ActiveDelayTuto(TutoActionOrder.Click_RaylaUse) : null,
-        InTutorial() ? code => LobbyLinks.FailTutorial(TutoActionOrder.Click_RaylaUse, Click_SelectUse, code) : null);
+    public void Click_SelectUse() => EquipShown(Model, InTutorial() ? () => TutorialReports.Report(TutorialReport.Succeeded(TutoActionOrder.Click_RaylaUse)) : null,
+        InTutorial() ? code => TutorialReports.Report(TutorialReport.Failed(TutoActionOrder.Click_RaylaUse, Click_SelectUse, code)) : null);
 
     public void Click_Wardorbe()
     {

@@ -144,14 +144,14 @@ public class Character_PopUI : CharacterUIObj
             {
                 // The tutorial's level-up step offers the press again instead.
                 if (InTutorial())
-                    LobbyLinks.FailTutorial(TutoActionOrder.Click_CharacterUpgrade, Click_LevelUp, code);
+                    TutorialReports.Report(TutorialReport.Failed(TutoActionOrder.Click_CharacterUpgrade, Click_LevelUp, code));
                 else
                     CharacterRequests.WarnRefused(code, isGoldLack ? AlertManager.WaringType.GoldLack : AlertManager.WaringType.CharacterStone);
                 return;
             }
             SuccessLevelup();
             if (InTutorial())
-                LobbyLinks.ActiveDelayTuto(TutoActionOrder.Click_CharacterUpgrade);
+                TutorialReports.Report(TutorialReport.Succeeded(TutoActionOrder.Click_CharacterUpgrade));
             QuestRequests = 0;
             ReinforceQuestRefresh(null, 0);
         });

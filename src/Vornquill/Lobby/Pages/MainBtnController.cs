@@ -164,7 +164,7 @@ public sealed class MainBtnController : Behaviour
         OnScrollChange = FadeOut;
         OnChangeSelect?.Invoke(SelectIndex);
         if (IsTutorial())
-            LobbyLinks.OnScrollTutorialPop(true);
+            TutorialReports.Report(TutorialReport.PageShown);
     }
 
     /// <summary>
@@ -181,7 +181,7 @@ public sealed class MainBtnController : Behaviour
         OnScrollChange = FadeOut;
         // The tutorial's first lobby step waits for the lobby's page to stand, as it does when no scroller centres.
         if (IsTutorial())
-            LobbyLinks.OnScrollTutorialPop(true);
+            TutorialReports.Report(TutorialReport.PageShown);
     }
 
     /// <summary>
@@ -242,23 +242,32 @@ public sealed class MainBtnController : Behaviour
         }
     }
 
-    /// <summary>The tutorial's page changes: the multiplayer, shop and manage steps.</summary>
+    /// <summary>The tutorial's page changes by step order: the multiplayer, shop and manage steps.</summary>
     public void ChangePageTutorial(int order)
     {
-        int page = order switch
+        switch (order)
         {
-            18 => 2,
-            19 => 0,
-            20 => 1,
-            _ => -1,
-        };
-        if (page < 0)
-            return;
+            case 18:
+                ChangePageTutorial(LobbyPage.Multiplayer);
+                break;
+            case 19:
+                ChangePageTutorial(LobbyPage.Shop);
+                break;
+            case 20:
+                ChangePageTutorial(LobbyPage.Manage);
+                break;
+        }
+    }
+
+    /// <summary>The page a tutorial step asks for; the step after it shows once the page is centred.</summary>
+    public void ChangePageTutorial(LobbyPage target)
+    {
+        int page = (int)target;
         // A step asking for the page already shown (a player back at this step after a restart) changes nothing:
         // the next step shows at once instead of waiting for a page change that will not come.
         if (page == SelectIndex && !IsChanging)
         {
-            LobbyLinks.OnScrollTutorialPop(true);
+            TutorialReports.Report(TutorialReport.PageShown);
             return;
         }
         SetCenterChild(page);
@@ -304,7 +313,7 @@ public sealed class MainBtnController : Behaviour
         OnScrollChange?.Invoke();
         _change = null;
         if (IsTutorial())
-            LobbyLinks.OnScrollTutorialPop(true);
+            TutorialReports.Report(TutorialReport.PageShown);
     }
 
     private void FadeOut()

@@ -13,7 +13,7 @@ namespace Vornquill.Lobby;
 /// One spell of the spell tab: its lobby card, a select animation, an info button and a level-up button priced
 /// in gold. It sorts by its card's grade, level and class.
 /// </summary>
-public sealed class ManageSpellObj : ZVBehaviour, ISortObj
+public sealed class ManageSpellObj : ZVBehaviour, ISortObj, ITutorialPress
 {
     public SkillLobbyCard? lobbyCard;
     public TweenPosition? mPositiontw;

@@ -130,14 +130,14 @@ public sealed class SkillInfoPopup : PopupUI
             if (!success)
             {
                 if (InTutorial())
-                    LobbyLinks.FailTutorial(TutoActionOrder.Click_FireballLearn, Click_Purchase, code);
+                    TutorialReports.Report(TutorialReport.Failed(TutoActionOrder.Click_FireballLearn, Click_Purchase, code));
                 return;
             }
             if (LobbyUIManager.HasInstance)
                 LobbyUIManager.Instance!.PopupUnlockSpell(group.SkillGroup, null);
             GameAnalytics.TrackEvent(string.Format(CultureInfo.InvariantCulture, "SpellOpen_{0}", group.SkillGroup));
             if (InTutorial())
-                LobbyLinks.ActiveDelayTuto(TutoActionOrder.Click_FireballLearn);
+                TutorialReports.Report(TutorialReport.Succeeded(TutoActionOrder.Click_FireballLearn));
         });
     }
 
@@ -164,13 +164,13 @@ public sealed class SkillInfoPopup : PopupUI
             {
                 // The tutorial's retry repeats the press that failed, from whichever screen it came.
                 if (InTutorial())
-                    LobbyLinks.FailTutorial(TutoActionOrder.Click_FireballEnchant, retry ?? (() => LevelUp(card, track)), code);
+                    TutorialReports.Report(TutorialReport.Failed(TutoActionOrder.Click_FireballEnchant, retry ?? (() => LevelUp(card, track)), code));
                 return;
             }
             if (LobbyUIManager.HasInstance)
                 LobbyUIManager.Instance!.SkillGetEffectPopup(card.Group.SkillGroup);
             if (InTutorial())
-                LobbyLinks.ActiveDelayTuto(TutoActionOrder.Click_FireballEnchant);
+                TutorialReports.Report(TutorialReport.Succeeded(TutoActionOrder.Click_FireballEnchant));
             if (track)
                 GameAnalytics.TrackEvent(string.Format(CultureInfo.InvariantCulture, "SpellUpgrade_{0}_{1}", card.Group.SkillGroup, card.Level));
             ReinforceQuestRefresh(card, null, 0);

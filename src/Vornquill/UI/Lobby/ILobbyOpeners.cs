@@ -72,8 +72,8 @@ public interface ILobbyOpeners
     /// <summary>Asks for a page: nothing for the selected page, a locked page or while a change runs.</summary>
     void SetCenterChild(int page);
 
-    /// <summary>The tutorial's page changes by step order: 18 the multiplayer page, 19 the shop page, 20 the manage page.</summary>
-    void ChangePageTutorial(int order);
+    /// <summary>The page a tutorial step asks for; a report of the centred page follows (at once when it shows already).</summary>
+    void ChangePageTutorial(LobbyPage page);
 
     /// <summary>The bottom bar's button whose object is named <paramref name="name"/>, for the tutorial's pointer.</summary>
     SceneObject? GetBottomBtn(string name);

@@ -20,13 +20,4 @@ public static class LobbyLinks
     /// build: the slot stays empty and its bar button locked.
     /// </summary>
     public static Func<Transform, SceneObject?> ShopPage { get; set; } = Unwired.Func<Transform, SceneObject?>("LobbyLinks.ShopPage", null);
-
-    /// <summary>The tutorial's step after the lobby's first page change (shown true) or after its start (false); nothing without the tutorial.</summary>
-    public static Action<bool> OnScrollTutorialPop { get; set; } = Unwired.Action<bool>("LobbyLinks.OnScrollTutorialPop");
-
-    /// <summary>A lobby operation the tutorial's step waits for has succeeded: the step's deferred save runs; nothing without the tutorial.</summary>
-    public static Action<Data.TutoActionOrder> ActiveDelayTuto { get; set; } = Unwired.Action<Data.TutoActionOrder>("LobbyLinks.ActiveDelayTuto");
-
-    /// <summary>A lobby operation of a tutorial step has failed (order, retry, error code): the tutorial offers the retry; nothing without the tutorial.</summary>
-    public static Action<Data.TutoActionOrder, Action?, int> FailTutorial { get; set; } = Unwired.Action<Data.TutoActionOrder, Action?, int>("LobbyLinks.FailTutorial");
 }

@@ -2,7 +2,6 @@ using Vornquill.Battle;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
-using Vornquill.Engine.Widgets;
 using Vornquill.Match;
 using Vornquill.Net.Api;
 using Vornquill.Player;
@@ -37,14 +36,29 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
 
     private GameLayer? _gameLayer;
     public bool isSpellSet;
+
+    /// <summary>The OK action of the step: a window the step drives registers what its button does; run once by <see cref="ActiveOKAct"/>.</summary>
     public Action? OnOkCallBack;
     public bool isScrollinit;
     public bool isInitIngame;
+
+    /// <summary>Whether the last step save succeeded.</summary>
     public bool IsSuccess;
-    public Action? SaveSuccess;
-    public Action? DelaySaveTuto;
     private TutorialObj? _PopTutorial;
     private TutorialLayer? _tutoLayer;
+    private TutorialPurchases? _purchases;
+
+    /// <summary>What follows the next successful step save, run once, then cleared.</summary>
+    public Action? SaveSuccess { get; private set; }
+
+    /// <summary>The step's save that waits for a lobby operation's reply, while one waits; <see cref="ActiveDelayTuto"/> runs it.</summary>
+    public Action? DelaySaveTuto => pending is null ? null : CompletePending;
+
+    /// <summary>The one pending save of a step that waits for a reply; null while none waits.</summary>
+    private TutorialPendingSave? pending;
+
+    /// <summary>The tutorial box and reward, bought on the shop's purchase road.</summary>
+    public TutorialPurchases Purchases => _purchases ??= new TutorialPurchases(this);
 
     /// <summary>The current scene's driver, or null.</summary>
     public static TutorialManager? Current => HasInstance && Instance != null ? Instance : null;
@@ -284,350 +298,6 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
         if (!ischaracterLvup)
             return except_characteruse;
         return except_characterLv;
-    }
-
-    // ---- Showing a step ----
-
-    public void TutorialPop()
-    {
-        var scene = NXUser.Scene;
-        if (scene == SceneEnum.Lobby && LobbyLinks.Lobby() is { } lobby)
-        {
-            if (lobby.mFadeScreen != null && lobby.mFadeScreen.IsPlay)
-            {
-                lobby.mFadeScreen.OnEnd -= LobbyFade_OnEnd;
-                lobby.mFadeScreen.OnEnd += LobbyFade_OnEnd;
-                if (!fadeWait)
-                {
-                    fadeWait = true;
-                    StartRoutine(ShowDespiteFade(lobby.mFadeScreen));
-                }
-                return;
-            }
-            lobby.TutorialPop();
-            return;
-        }
-        if (scene == SceneEnum.Tutorial && GameUI.Current is var hud && hud != null)
-        {
-            // The return step points at the result window: it waits for the match to end, which opens it, and
-            // until then the player plays the match out.
-            if (IsPlayingOut)
-            {
-                PlayOutBattle();
-                return;
-            }
-            hud.Popup_TutorialPopup();
-        }
-    }
-
-    /// <summary>The battle's lesson is over: its return step waits for the match to end, which opens the result.</summary>
-    private static bool IsPlayingOut =>
-        NXUser.Scene == SceneEnum.Tutorial && _selectdata is { ActionOrder: TutoActionOrder.Click_LoadLobby } && !GameLayer.IsGameOver;
-
-    /// <summary>
-    /// Nothing is asked of the player until the result: the screen is not blocked and the match's tutorial rules
-    /// (which let only the step's control act) are lifted, so every control plays again.
-    /// </summary>
-    private void PlayOutBattle()
-    {
-        if (mAllBtnBlock != null && mAllBtnBlock.ActiveSelf && PopTutorial == null)
-            ActiveBlock(false);
-        if (GameLayer.HasInstance && GameLayer.Instance is var layer && layer != null && layer.IsTutorial)
-        {
-            Log.i("Tutorial step " + Tutostep + ": the lesson is over; the match plays out");
-            layer.ForceTutorialOff();
-        }
-    }
-
-    /// <summary>Whether a step waits for the lobby's fade to end before it shows.</summary>
-    private bool fadeWait;
-
-    /// <summary>
-    /// A fade whose screen routine was stopped before it uncovered (a window closed in the middle of its reveal)
-    /// would never end: the step waits for it at most <see cref="TargetWaitSeconds"/>, then lifts the stale cover and shows.
-    /// </summary>
-    private System.Collections.IEnumerator ShowDespiteFade(FadeScreen fade)
-    {
-        float waited = 0f;
-        while (fadeWait && fade != null && fade.IsPlay && waited < TargetWaitSeconds)
-        {
-            waited += Engine.Timing.GameTime.UnscaledDeltaTime;
-            yield return null;
-        }
-        if (!fadeWait)
-            yield break;
-        if (fade != null && fade.IsPlay)
-        {
-            Log.e("Tutorial step " + Tutostep + ": the lobby's fade did not end; the step shows without it");
-            fade.HideFadeScreen();
-        }
-        LobbyFade_OnEnd();
-    }
-
-    /// <summary>
-    /// Shows the selected step unless its window is up already: for screens that re-show the step when they open,
-    /// which the driver may have asked for too.
-    /// </summary>
-    public void TutorialPopUnlessShown()
-    {
-        if (PopTutorial != null && !PopTutorial.Iscomplete && PopTutorial.mData is { } shown && shown.id == Tutostep)
-            return;
-        TutorialPop();
-    }
-
-    private void LobbyFade_OnEnd()
-    {
-        fadeWait = false;
-        if (LobbyLinks.Lobby() is { } lobby)
-        {
-            if (lobby.mFadeScreen != null)
-                lobby.mFadeScreen.OnEnd -= LobbyFade_OnEnd;
-            lobby.TutorialPop();
-        }
-    }
-
-    public void OnScrollTutorialPop(bool isscroll)
-    {
-        if (isscroll)
-            isScrollinit = true;
-        if (PopTutorial == null && _selectdata is not null && isScrollinit && _selectdata.ActionOrder != TutoActionOrder.Click_OnceSpawn)
-            TutorialPop();
-    }
-
-    public int TutorialPopupClose()
-    {
-        var shown = PopTutorial;
-        if (shown == null)
-            return -1;
-        int next = shown.mData?.NextID ?? -1;
-        if (shown.Iscomplete && shown.mClosePopup is { } close)
-            close();
-        return next;
-    }
-
-    public void DelayActiveTutorial(float delay)
-    {
-        // A step window that something else closed first (a battle window closing every window) must not leave the
-        // saved step unshown: the selected row shows all the same.
-        int next = PopTutorial == null && _selectdata is not null ? _selectdata.id : TutorialPopupClose();
-        if (next <= 0)
-            return;
-        if (_selectdata is null)
-        {
-            Log.e("_selectdata is null");
-            return;
-        }
-        if (next != _selectdata.id)
-        {
-            EngineLog.Warning("Next ID is Not Select Data");
-            return;
-        }
-        if (delay > 0f)
-            Invoke(nameof(InvokeTutorialActive), delay);
-        else
-            TutorialPop();
-    }
-
-    public void InvokeTutorialActive() => TutorialPop();
-
-    // ---- Performing a step ----
-
-    public bool ActiveTutorialPOPup(TutoActionOrder order)
-    {
-        if (_selectdata is null || _selectdata.ActionOrder != order)
-            return false;
-        var shown = PopTutorial;
-        if (shown == null)
-            return true;
-        ActionTutorial(shown);
-        if (DelaySaveTuto is not null)
-            return true;
-        if (shown.Iscomplete)
-            SendSaveTutoStep(NextId);
-        else
-            EngineLog.Warning(EnumHelper.FastToString(order) + " is not complete");
-        return true;
-    }
-
-    private void ActionTutorial(TutorialObj shown)
-    {
-        var order = shown.mData!.ActionOrder;
-        Log.i("Act " + EnumHelper.FastToString(order));
-        if ((int)order < (int)TutoActionOrder.______InGame)
-            TutorialPopupClose();
-        else if (shown.Iscomplete)
-            SaveSuccess = () => DelayActiveTutorial(0.5f);
-        CloseAction_after(order, shown);
-    }
-
-    public void ActionTutorialComplete(TutoActionOrder order)
-    {
-        if (_selectdata is null || _selectdata.ActionOrder != order)
-            return;
-        var shown = PopTutorial;
-        if (shown != null)
-            shown.Click_Action();
-        else
-            SendSaveTutoStep(NextId);
-    }
-
-    void IMatchTutorial.ActionTutorialComplete(int order) => ActionTutorialComplete((TutoActionOrder)order);
-
-    public bool FinishBattle(Action then)
-    {
-        int target = ReturnStepAfter(_selectdata);
-        if (target < 0 || _selectdata is null || target == _selectdata.id)
-            return false;
-        Log.i("Tutorial step " + _selectdata.id + " (" + EnumHelper.FastToString(_selectdata.ActionOrder) + "): the match is over; the battle's steps pass to step " + target);
-        SaveSuccess = then;
-        SendSaveTutoStep(target);
-        return true;
-    }
-
-    /// <summary>The battle's return step at or after <paramref name="row"/>, following the rows' next ids; -1 when there is none.</summary>
-    private static int ReturnStepAfter(TutorialData? row)
-    {
-        for (int guard = 0; row is not null && guard < 100; guard++)
-        {
-            if (row.ActionOrder == TutoActionOrder.Click_LoadLobby)
-                return row.id;
-            if ((int)row.ActionOrder < (int)TutoActionOrder.______InGame)
-                return -1;
-            row = TutorialTable.GetData(row.NextID);
-        }
-        return -1;
-    }
-
-    // ---- Saving ----
-
-    public void SendSaveTutoStep(int id)
-    {
-        if (IsLogin)
-        {
-            ZVWWW.Instance.SetTutorialStep(id, CallbackTutorial, true);
-            return;
-        }
-        CallbackTutorial(true, 0, new JSONObject(new Dictionary<string, object?> { ["tutorialStep"] = _selectdata?.NextID ?? id }));
-    }
-
-    public void CallbackTutorial(bool success, int error, JSONObject? result)
-    {
-        IsSuccess = success;
-        if (!success)
-        {
-            Log.e(LangPack.Get("NetworkFail") + " (tutorial save, error " + error + ")");
-            FailTutorial(() => SendSaveTutoStep(NextId));
-            return;
-        }
-        int step = result is not null && result.Get("tutorialStep") is not null ? result.GetInt("tutorialStep") : ZVDBManager.PlayerInfo.TutorialStep;
-        if (_selectdata is null || step != _selectdata.id)
-        {
-            if (step < 0)
-            {
-                _selectdata = null;
-                LobbyUITTutoOff();
-                RefreshLobbyAtEnd();
-            }
-            if (IsLogin)
-                SetSelectData();
-            else
-                Log.e("Not Login");
-        }
-        var follow = SaveSuccess;
-        SaveSuccess = null;
-        follow?.Invoke();
-    }
-
-    // ---- Deferred saves and OK actions ----
-
-    public void ActiveDelayTuto(TutoActionOrder order)
-    {
-        if (_selectdata is null || _selectdata.ActionOrder != order)
-        {
-            Log.e(EnumHelper.FastToString(order) + " is delay tuto??");
-            return;
-        }
-        var deferred = DelaySaveTuto;
-        DelaySaveTuto = null;
-        deferred?.Invoke();
-    }
-
-    public void ActiveOKAct()
-    {
-        var ok = OnOkCallBack;
-        OnOkCallBack = null;
-        if (ok is null)
-        {
-            Log.e("Callback is null");
-            return;
-        }
-        ok();
-    }
-
-    public void SetOKAct(Action action) => OnOkCallBack = action;
-
-    public void SetTutorial(TutorialObj obj) => PopTutorial = obj;
-
-    // ---- The block button ----
-
-    public void Click_BlockBtn()
-    {
-        int step = Tutostep;
-        if (step != block_rewardBox && step != block_spell && step != block_character_Lv && step != block_spellenchant)
-        {
-            if (DelaySaveTuto is not null && _selectdata is not null)
-                ActiveDelayTuto(_selectdata.ActionOrder);
-            LobbyUITTutoOff();
-            return;
-        }
-        var kind = step == block_rewardBox ? PopupType.ItemGainPopup
-            : step == block_spellenchant ? PopupType.SkillEffectPopup
-            : step == block_spell ? PopupType.SkillUnLockPopup
-            : PopupType.CharacterEffectPopup;
-        AddDestroyCallbackTuto(kind);
-        UIColliderClick();
-        LobbyUITTutoOff();
-    }
-
-    private void AddDestroyCallbackTuto(PopupType kind)
-    {
-        if (PopupUI.popupStack.Count == 0)
-            return;
-        var window = TutorialLayer.GetPopup(kind);
-        if (window != null)
-            window.onDestoryCallback = TutorialPop;
-    }
-
-    /// <summary>Passes the tap on the block through to the widget under it, as if it had been touched.</summary>
-    private void UIColliderClick()
-    {
-        ActiveBlock(false);
-        var hit = UICamera.Raycast(Engine.Input.Input.MousePosition);
-        ActiveBlock(true);
-        if (hit != null)
-            hit.SendMessage("OnClick", null);
-    }
-
-    // ---- Failures ----
-
-    public void FailTutorial(Action? retry)
-    {
-        var window = PopupUI.ShowPopup(PopupType.CommonOKPopup, new CommonCheckPopupData("NetworkFail", true), retry);
-        if (window != null)
-            window.onDestoryCallback = () => ActiveBlock(true);
-        ActiveBlock(false);
-    }
-
-    public void FailTutorial(string message, Action? retry)
-    {
-        Log.e(message);
-        FailTutorial(retry);
-    }
-
-    public void FailTutorial(TutoActionOrder order, Action? retry, int errorcode)
-    {
-        Log.e(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} Error , errorcode = {1}", EnumHelper.FastToString(order), errorcode));
-        FailTutorial(retry);
     }
 
     // ---- Progress events ----

@@ -1,14 +1,9 @@
 using Vornquill.Core;
 using Vornquill.Data;
-using Vornquill.Engine;
 using Vornquill.Engine.Animation;
-using Vornquill.Engine.Assets;
 using Vornquill.UI;
 
 namespace Vornquill.Tutorial;
-
-/// <summary>A step object template of the tutorial window, and the action it serves.</summary>
-public sealed record TutorialStepTemplate(Template Template, Type ObjectType, TutorialAction CountAction = TutorialAction.None);
 
 /// <summary>
 /// The tutorial window: made for the selected step, it creates the step object that serves the step's way of being
@@ -82,14 +77,4 @@ public sealed class TutorialPopup : PopupUI
 
     /// <summary>The back key does nothing while a step is shown: the step is the way on.</summary>
     public override bool BackBtnAction() => true;
-}
-
-/// <summary>The button on the all-input block: a tap hands over to the driver.</summary>
-public sealed class TutorialBlockBtn : Behaviour
-{
-    public void OnClick()
-    {
-        if (TutorialManager.Current is var driver && driver != null)
-            driver.Click_BlockBtn();
-    }
 }

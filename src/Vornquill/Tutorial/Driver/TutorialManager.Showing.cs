@@ -1,0 +1,185 @@
+using Vornquill.Core;
+using Vornquill.Data;
+using Vornquill.Engine;
+using Vornquill.Match;
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.Tutorial;
+
+/// <summary>Showing a step: the step window in the lobby or the battle, after the lobby's fade and page, and again after a save.</summary>
+public sealed partial class TutorialManager
+{
+    public void TutorialPop()
+    {
+        var scene = NXUser.Scene;
+        if (scene == SceneEnum.Lobby && LobbyLinks.Lobby() is { } lobby)
+        {
+            if (lobby.mFadeScreen != null && lobby.mFadeScreen.IsPlay)
+            {
+                lobby.mFadeScreen.OnEnd -= LobbyFade_OnEnd;
+                lobby.mFadeScreen.OnEnd += LobbyFade_OnEnd;
+                if (!fadeWait)
+                {
+                    fadeWait = true;
+                    StartRoutine(ShowDespiteFade(lobby.mFadeScreen));
+                }
+                return;
+            }
+            lobby.TutorialPop();
+            return;
+        }
+        if (scene == SceneEnum.Tutorial && GameUI.Current is var hud && hud != null)
+        {
+            // The return step points at the result window: it waits for the match to end, which opens it, and
+            // until then the player plays the match out.
+            if (IsPlayingOut)
+            {
+                PlayOutBattle();
+                return;
+            }
+            hud.Popup_TutorialPopup();
+        }
+    }
+
+    /// <summary>The battle's lesson is over: its return step waits for the match to end, which opens the result.</summary>
+    private static bool IsPlayingOut =>
+        NXUser.Scene == SceneEnum.Tutorial && _selectdata is { ActionOrder: TutoActionOrder.Click_LoadLobby } && !GameLayer.IsGameOver;
+
+    /// <summary>
+    /// Nothing is asked of the player until the result: the screen is not blocked and the match's tutorial rules
+    /// (which let only the step's control act) are lifted, so every control plays again.
+    /// </summary>
+    private void PlayOutBattle()
+    {
+        if (mAllBtnBlock != null && mAllBtnBlock.ActiveSelf && PopTutorial == null)
+            ActiveBlock(false);
+        if (GameLayer.HasInstance && GameLayer.Instance is var layer && layer != null && layer.IsTutorial)
+        {
+            Log.i("Tutorial step " + Tutostep + ": the lesson is over; the match plays out");
+            layer.ForceTutorialOff();
+        }
+    }
+
+    /// <summary>Whether a step waits for the lobby's fade to end before it shows.</summary>
+    private bool fadeWait;
+
+    /// <summary>
+    /// A fade whose screen routine was stopped before it uncovered (a window closed in the middle of its reveal)
+    /// would never end: the step waits for it at most <see cref="TargetWaitSeconds"/>, then lifts the stale cover and shows.
+    /// </summary>
+    private System.Collections.IEnumerator ShowDespiteFade(FadeScreen fade)
+    {
+        float waited = 0f;
+        while (fadeWait && fade != null && fade.IsPlay && waited < TargetWaitSeconds)
+        {
+            waited += Engine.Timing.GameTime.UnscaledDeltaTime;
+            yield return null;
+        }
+        if (!fadeWait)
+            yield break;
+        if (fade != null && fade.IsPlay)
+        {
+            Log.e("Tutorial step " + Tutostep + ": the lobby's fade did not end; the step shows without it");
+            fade.HideFadeScreen();
+        }
+        LobbyFade_OnEnd();
+    }
+
+    /// <summary>
+    /// Shows the selected step unless its window is up already: for screens that re-show the step when they open,
+    /// which the driver may have asked for too.
+    /// </summary>
+    public void TutorialPopUnlessShown()
+    {
+        if (PopTutorial != null && !PopTutorial.Iscomplete && PopTutorial.mData is { } shown && shown.id == Tutostep)
+            return;
+        TutorialPop();
+    }
+
+    private void LobbyFade_OnEnd()
+    {
+        fadeWait = false;
+        if (LobbyLinks.Lobby() is { } lobby)
+        {
+            if (lobby.mFadeScreen != null)
+                lobby.mFadeScreen.OnEnd -= LobbyFade_OnEnd;
+            lobby.TutorialPop();
+        }
+    }
+
+    public void OnScrollTutorialPop(bool isscroll)
+    {
+        if (isscroll)
+            isScrollinit = true;
+        if (PopTutorial == null && _selectdata is not null && isScrollinit && _selectdata.ActionOrder != TutoActionOrder.Click_OnceSpawn)
+            TutorialPop();
+    }
+
+    public int TutorialPopupClose()
+    {
+        var shown = PopTutorial;
+        if (shown == null)
+            return -1;
+        int next = shown.mData?.NextID ?? -1;
+        if (shown.Iscomplete && shown.mClosePopup is { } close)
+            close();
+        return next;
+    }
+
+    public void DelayActiveTutorial(float delay)
+    {
+        // A step window that something else closed first (a battle window closing every window) must not leave the
+        // saved step unshown: the selected row shows all the same.
+        int next = PopTutorial == null && _selectdata is not null ? _selectdata.id : TutorialPopupClose();
+        if (next <= 0)
+            return;
+        if (_selectdata is null)
+        {
+            Log.e("_selectdata is null");
+            return;
+        }
+        if (next != _selectdata.id)
+        {
+            EngineLog.Warning("Next ID is Not Select Data");
+            return;
+        }
+        if (delay > 0f)
+            Invoke(nameof(InvokeTutorialActive), delay);
+        else
+            TutorialPop();
+    }
+
+    public void InvokeTutorialActive() => TutorialPop();
+
+    /// <summary>The next step shows when the result window of the step closes, or at once when there is none.</summary>
+    public void ShowUnlessOpen(PopupType resultWindow)
+    {
+        if (TutorialLayer.GetPopup(resultWindow) is var window && window != null)
+            ShowWhenClosed(window, TutorialPop);
+        else
+            TutorialPop();
+    }
+
+    /// <summary>The battle window a step drives: its closing re-shows the tutorial, and its registered button action runs.</summary>
+    public void ConfirmBattleWindow(PopupType kind)
+    {
+        if (TutorialLayer.GetPopup(kind) is var window && window != null)
+            ShowWhenClosed(window, ReshowNow);
+        else
+            ReshowNow();
+        ActiveOKAct();
+    }
+
+    private void ReshowNow() => DelayActiveTutorial(0f);
+
+    /// <summary>
+    /// Adds <paramref name="show"/> to what the window does when it closes, once: the window's own callback (and
+    /// any other's) stays, and a second call for the same window does not show the step twice.
+    /// </summary>
+    private static void ShowWhenClosed(PopupUI window, Action show)
+    {
+        window.onDestoryCallback -= show;
+        window.onDestoryCallback += show;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Vornquill.Tutorial;
+
+/// <summary>
+/// A counted step (several touches, one per pointed control in turn): every touch performs the step's action with
+/// the touch's number; the step object saves only after the last.
+/// </summary>
+public sealed class CountStep(Action<TutorialManager, int> perTouch) : TutorialStep
+{
+    public override void Perform(TutorialManager driver, TutorialObj shown) => perTouch(driver, shown.GetTouchidx);
+}

@@ -1,0 +1,19 @@
+using Vornquill.UI;
+
+namespace Vornquill.Tutorial;
+
+/// <summary>
+/// A page change: after the save the lobby turns to <paramref name="page"/>; the next step shows when the page
+/// frame reports the page centred.
+/// </summary>
+public sealed class PageStep(LobbyPage page) : TutorialStep
+{
+    public LobbyPage Page => page;
+
+    public override void Perform(TutorialManager driver, TutorialObj shown) =>
+        driver.AfterSave(() =>
+        {
+            if (driver.Tutolayer != null && TutorialScreens.Lobby() is { } lobby)
+                lobby.ChangePageTutorial(page);
+        });
+}

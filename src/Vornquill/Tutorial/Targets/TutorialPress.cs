@@ -1,0 +1,32 @@
+using Vornquill.Engine;
+using Vornquill.Engine.Widgets;
+using Vornquill.UI;
+
+namespace Vornquill.Tutorial;
+
+/// <summary>
+/// Presses a control for the player, as a touch on it would: a card the tutorial may press says so by type
+/// (<see cref="ITutorialPress"/>), any other control is pressed through its button's listeners. One press reaches one
+/// handler, however many components the control carries.
+/// </summary>
+public static class TutorialPress
+{
+    /// <summary>Presses <paramref name="target"/>; false when it is gone or neither a pressable card nor an enabled button.</summary>
+    public static bool Press(SceneObject? target)
+    {
+        if (target == null)
+            return false;
+        if (target.GetComponent<ITutorialPress>() is { } card)
+        {
+            card.OnClick();
+            return true;
+        }
+        if (target.GetComponent<UIButton>() is var button && button != null && button.IsEnabled)
+        {
+            foreach (var listener in button.onClick.ToArray())
+                listener();
+            return true;
+        }
+        return false;
+    }
+}

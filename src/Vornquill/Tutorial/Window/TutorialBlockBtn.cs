@@ -1,0 +1,13 @@
+using Vornquill.Engine;
+
+namespace Vornquill.Tutorial;
+
+/// <summary>The button on the all-input block: a tap hands over to the driver.</summary>
+public sealed class TutorialBlockBtn : Behaviour
+{
+    public void OnClick()
+    {
+        if (TutorialManager.Current is var driver && driver != null)
+            driver.Click_BlockBtn();
+    }
+}

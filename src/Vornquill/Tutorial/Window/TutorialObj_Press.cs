@@ -1,0 +1,21 @@
+namespace Vornquill.Tutorial;
+
+/// <summary>Press and hold: the press shows monster slot 1's information, the release lets it go.</summary>
+public sealed class TutorialObj_Press : TutorialObj
+{
+    public void Press_btn()
+    {
+        if (!IsAnimEnd || Driver is var driver && driver == null || driver.Tutolayer is var layer && layer == null)
+            return;
+        if (layer.GetMonsterSlot(1) is var slot && slot != null)
+            slot.PressClick();
+    }
+
+    public void DePress_Btn()
+    {
+        if (Iscomplete || Driver is var driver && driver == null || driver.Tutolayer is var layer && layer == null)
+            return;
+        if (layer.GetMonsterSlot(1) is var slot && slot != null)
+            slot.ReleaseClick();
+    }
+}
