@@ -310,11 +310,18 @@ public sealed partial class TutorialManager
             window.OnClickCancel();
     }
 
-    /// <summary>The battle window a step drives: its closing re-shows the tutorial, and its registered button action runs.</summary>
+    /// <summary>
+    /// The battle window a step drives: its registered button action runs, and its closing re-shows the tutorial. The
+    /// done step's window goes at once: the window may go on by itself for a while (the destiny's versus screen), and
+    /// a pointer over it would point at nothing.
+    /// </summary>
     private void ConfirmBattleWindow(PopupType kind)
     {
         if (TutorialLayer.GetPopup(kind) is var window && window != null)
+        {
+            TutorialPopupClose();
             window.onDestoryCallback = () => DelayActiveTutorial(0f);
+        }
         else
             DelayActiveTutorial(0f);
         ActiveOKAct();

@@ -290,6 +290,8 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
 
     public void TutorialPop()
     {
+        if (PassIfMetAlready())
+            return;
         var scene = NXUser.Scene;
         if (scene == SceneEnum.Lobby && LobbyLinks.Lobby() is { } lobby)
         {
@@ -318,6 +320,38 @@ public sealed partial class TutorialManager : UI_Singleton<TutorialManager>, IMa
             }
             hud.Popup_TutorialPopup();
         }
+    }
+
+    /// <summary>
+    /// Whether the player's records show the work of a step of that order done already: the tutorial spell owned (its
+    /// info window then has a level-up button and no learn button) or the tutorial character in use (its use button
+    /// then reads "In use"). The resume rule counts the same records as these steps done.
+    /// </summary>
+    public static bool IsMetAlready(TutoActionOrder order) => order switch
+    {
+        TutoActionOrder.Click_FireballLearn => isSpellLearn,
+        TutoActionOrder.Click_RaylaUse => IscharacterUse,
+        _ => false,
+    };
+
+    /// <summary>The row passed as met already whose save is on the way; -1 when none.</summary>
+    private int passedRow = -1;
+
+    /// <summary>
+    /// A step met already is passed without showing (it would point at a control that is not there, or that cannot
+    /// act): its next row is saved, and shows when the save has come back.
+    /// </summary>
+    private bool PassIfMetAlready()
+    {
+        if (_selectdata is not { } row || !IsMetAlready(row.ActionOrder))
+            return false;
+        if (passedRow == row.id)
+            return true;
+        passedRow = row.id;
+        Log.i("Tutorial step " + row.id + " (" + EnumHelper.FastToString(row.ActionOrder) + "): met already; passed");
+        SaveSuccess = TutorialPop;
+        SendSaveTutoStep(row.NextID);
+        return true;
     }
 
     /// <summary>The battle's lesson is over: its return step waits for the match to end, which opens the result.</summary>
