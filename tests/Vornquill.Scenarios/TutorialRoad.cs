@@ -142,6 +142,9 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
         [18] = "shop-button",
         [20] = "single-draw",
         [22] = "purchase-close",
+        [26] = "spell-level-up",
+        [32] = "character-upgrade",
+        [34] = "upgrade-close",
         [40] = "second-destiny",
         [43] = "second-view",
         [45] = "second-result",
@@ -180,6 +183,8 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
         }
         if (TutorialManager.Current is var driver && driver == null)
             return [];
+        if (VersusShot() is { } versus)
+            return [versus];
         if (CloseRewards())
             return [];
         int row = driver.Tutostep;
@@ -218,6 +223,23 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
     }
 
     private static string[] ShotAt(int row) => Shots.TryGetValue(row, out var name) ? [name] : [];
+
+    /// <summary>Frames the destiny window's versus screen has stood, for its shot in each battle.</summary>
+    private int versusFrames;
+
+    private readonly HashSet<string> versusShots = [];
+
+    /// <summary>The versus screen after each battle's destiny step, once it has stood a moment: "battle-versus", "second-versus".</summary>
+    private string? VersusShot()
+    {
+        if (EngineObject.FindFirstOfType<Match.DestinyPopup>() is var destiny && !(destiny != null && destiny.IsVersus))
+        {
+            versusFrames = 0;
+            return null;
+        }
+        string name = TutorialManager.IsInGameTuto_1 ? "battle-versus" : "second-versus";
+        return ++versusFrames == 20 && versusShots.Add(name) ? name : null;
+    }
 
     /// <summary>The box's draw opened to its end, its reward list and the level-up windows closed, as a player taps through them.</summary>
     private static bool CloseRewards()

@@ -45,11 +45,11 @@ public static partial class LobbyScene
     {
         var holder = SceneLook.Group(page, "StageMap", centre);
         var layer = holder.AddComponent<MainLayer>();
-        var map = WindowLook.Sprite(holder.Transform, "map_bg_forest", 640, 520, Vector2.Zero, depth: 1);
+        var map = WindowLook.Sprite(holder.Transform, "map_bg_forest", (int)MapSize.X, (int)MapSize.Y, Vector2.Zero, depth: 1);
         layer.StageObjects = [map.SceneObject];
         var container = SceneLook.Group(holder.Transform, "Stones", Vector2.Zero);
         var widget = container.AddComponent<UIWidget>();
-        widget.SetDimensions(640, 520);
+        widget.SetDimensions((int)MapSize.X, (int)MapSize.Y);
         layer.mStageSlot_Container_1 = widget;
         for (int i = 0; i < MapStones; i++)
             BuildStone(container.Transform, i, StonePosition(i));
@@ -68,15 +68,17 @@ public static partial class LobbyScene
         layer.mWarp = warp;
 
         var clouds = SceneLook.Group(holder.Transform, "Clouds", Vector2.Zero);
-        for (int chapter = 1; chapter <= 2; chapter++)
+        for (int chapter = 1; chapter <= MapStones / StonesPerChapter; chapter++)
         {
-            // Cloud i covers chapter i + 1; the first chapter is open, so its cloud is gone.
-            var cloud = SceneLook.Group(clouds.Transform, "Cloud" + chapter, new Vector2(0, chapter == 1 ? -130 : 130), active: chapter != 1);
-            var sprite = WindowLook.Sprite(cloud.Transform, "cloud_mist_white", 600, 230, Vector2.Zero, depth: 7);
+            // Cloud i covers chapter i + 1, and only it: the stones of the chapter with their numbers and stars. The
+            // first chapter is open, so its cloud is gone.
+            var area = ChapterArea(chapter);
+            var cloud = SceneLook.Group(clouds.Transform, "Cloud" + chapter, area.Center, active: chapter != 1);
+            var sprite = WindowLook.Sprite(cloud.Transform, "cloud_mist_white", (int)area.Width, (int)area.Height, Vector2.Zero, depth: 7);
             sprite.Alpha = 0.88f;
             var chapterLabel = WindowLook.Label(cloud.Transform, "Chapter", 32, Palette.TextDark, Vector2.Zero, 300, 44, depth: 8);
             var move = cloud.AddComponent<TweenPosition>();
-            move.From = new Vector3(0, chapter == 1 ? -130 : 130, 0);
+            move.From = new Vector3(area.Center, 0);
             move.To = move.From + new Vector3(720, 0, 0);
             move.Duration = 1.2f;
             move.Enabled = false;
@@ -95,6 +97,31 @@ public static partial class LobbyScene
     ];
 
     public static Vector2 StonePosition(int index) => StoneRoad[index];
+
+    /// <summary>The map's size; its centre is the map's origin.</summary>
+    public static readonly Vector2 MapSize = new(640, 520);
+
+    /// <summary>
+    /// What a stone shows around its centre: its number on the left, the stone, its stars below. The figure stands
+    /// above the stone it is on, which is always an open chapter's.
+    /// </summary>
+    public static readonly Rect StoneExtent = Rect.FromMinMax(-78, -44, 38, 28);
+
+    /// <summary>Room a cloud leaves around the stones it covers.</summary>
+    public const float CloudMargin = 12f;
+
+    /// <summary>
+    /// The part of the map the cloud over chapter <paramref name="chapter"/> covers: across the map, from just below
+    /// its lowest stone to just above its highest (the map's edge for the last chapter), so it hides the whole chapter
+    /// and none of the chapters around it.
+    /// </summary>
+    public static Rect ChapterArea(int chapter)
+    {
+        var stones = Enumerable.Range((chapter - 1) * StonesPerChapter, StonesPerChapter).Select(StonePosition).ToList();
+        float bottom = stones.Min(p => p.Y) + StoneExtent.YMin - CloudMargin;
+        float top = chapter * StonesPerChapter >= MapStones ? MapSize.Y / 2f - CloudMargin : stones.Max(p => p.Y) + StoneExtent.YMax + CloudMargin;
+        return Rect.FromMinMax(-MapSize.X / 2f + 20, bottom, MapSize.X / 2f - 20, top);
+    }
 
     private static void BuildStone(Transform container, int index, Vector2 position)
     {

@@ -143,6 +143,16 @@ public sealed class TutorialBattleLoopbackTests
         }
     }
 
+    /// <summary>What the object's widgets cover, in world units, but for those under <paramref name="without"/>.</summary>
+    private static Rect AreaOf(SceneObject holder, SceneObject? without = null)
+    {
+        var corners = holder.GetComponentsInChildren<Vornquill.Engine.Widgets.UIWidget>()
+            .Where(widget => without == null || !widget.Transform.IsChildOf(without.Transform))
+            .SelectMany(widget => widget.WorldCorners).ToList();
+        Assert.NotEmpty(corners);
+        return Rect.FromMinMax(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
+    }
+
     private static List<BattleSkillCard> Made() => [.. (MatchEconomy.Current!.m_battle.MySelectCards ?? []).Where(card => card is not null).Select(card => card!)];
 
     [Fact]
@@ -234,6 +244,40 @@ public sealed class TutorialBattleLoopbackTests
     }
 
     [Fact]
+    public async Task The_versus_screen_after_the_destiny_step_shows_without_the_steps_pointer_and_the_next_step_follows_it()
+    {
+        await using var road = StartupLoopback.Start();
+        road.PlayToLobby("Lumen");
+        for (int row = 1; row <= 3; row++)
+            Perform(road, WaitForStep(road, row));
+        road.WaitFor(() => road.Scene == SceneEnum.Tutorial, "the tutorial battle");
+        int row5 = TutorialTable.GetTutorialAct(TutoActionOrder.Click_Destiny_rich);
+        var destiny = WaitForStep(road, row5);
+        var window = road.Windows.OfType<DestinyPopup>().Single();
+
+        // The card is taken; both destinies then show on the versus screen for a while, by themselves.
+        Perform(road, destiny);
+        road.WaitFor(() => window && window.IsVersus, "the versus screen");
+        road.Run(0.5);
+        int frames = 0;
+        while (window && window.IsVersus)
+        {
+            // Nothing of the done step stands over it: no pointer, no "Tap here", no "Take the card in the middle".
+            Assert.True(TutorialManager.Current!.PopTutorial == null, "no step window over the versus screen");
+            Assert.DoesNotContain(road.Windows, w => w.popupType == PopupType.TutorialPopup);
+            road.Run(0.1);
+            Assert.True(++frames < 200, "the versus screen ends");
+        }
+        Assert.True(frames > 0, "the versus screen was looked at");
+
+        // The next step shows once the destiny window has closed.
+        var next = WaitForStep(road, row5 + 1);
+        Assert.False(window);
+        Assert.Equal(row5 + 1, SavedOnServer(road));
+        Assert.NotEqual(TutoActionOrder.Click_Destiny_rich, next.mData!.ActionOrder);
+    }
+
+    [Fact]
     public async Task The_second_battle_plays_from_the_Battle_page_with_the_tutorial_spells_to_its_result_and_the_starter_quest_step()
     {
         await using var road = StartupLoopback.Start();
@@ -310,6 +354,14 @@ public sealed class TutorialBattleLoopbackTests
         Assert.True(GameLayer.IsVictory, "the second battle is won: " + MatchState());
         int back = TutorialTable.GetTutorialAct(TutoActionOrder.Load_Finish) + 1;
         PlayUntil(road, () => TutorialManager.Current is var driver && driver != null && driver.Tutostep == back && road.Windows.Any(w => w.popupType == PopupType.TutorialPopup), "the return step");
+        // The loader of this step turns on its explanation's card, over none of the result's cards and buttons.
+        var card = WaitForStep(road, back).TextParent!.SceneObject;
+        var loader = road.Windows.OfType<TutorialPopup>().Single().loader!.SceneObject;
+        Assert.True(loader.ActiveInHierarchy, "the loader shows on the step after the second battle");
+        var cardArea = AreaOf(card, without: loader);
+        var loaderArea = AreaOf(loader);
+        Assert.True(cardArea.XMin <= loaderArea.XMin && loaderArea.XMax <= cardArea.XMax && cardArea.YMin <= loaderArea.YMin && loaderArea.YMax <= cardArea.YMax,
+            $"the loader {loaderArea} lies on the explanation's card {cardArea}");
         ReturnToLobby(road, back);
         var quest = WaitForStep(road, back + 1);
         Assert.Equal(TutoActionOrder.Click_StarterQuest, quest.mData!.ActionOrder);

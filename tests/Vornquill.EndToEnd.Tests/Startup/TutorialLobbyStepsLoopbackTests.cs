@@ -75,15 +75,16 @@ public sealed class TutorialLobbyStepsLoopbackTests
         var card = Step(road, ++row, TutoActionOrder.Click_FireBall, TutorialLayer.FireballTarget);
         Perform(road, card);
 
-        // The tutorial spell is one a new player owns from the start: its learn step has nothing to buy and is passed.
-        var learn = Step(road, ++row, TutoActionOrder.Click_FireballLearn);
-        Assert.NotNull(TutorialLayer.GetPopup(PopupType.SkillInfoPopup));
+        // The tutorial spell is one a new player owns from the start: its info window has no learn button, and the
+        // learn step, met already, is passed without showing; the level-up step follows by itself.
         Assert.True(TutorialManager.isSpellLearn);
-        Perform(road, learn);
+        Assert.Equal(TutoActionOrder.Click_FireballLearn, TutorialTable.GetData(++row)!.ActionOrder);
 
         // The step raises the spell on the server, paid with the box's gold and copies; the next step shows once the
         // level-up window has closed.
         var enchant = Step(road, ++row, TutoActionOrder.Click_FireballEnchant, TutorialTargetNames.SkillEnchantBtn);
+        Assert.NotNull(TutorialLayer.GetPopup(PopupType.SkillInfoPopup));
+        Assert.Equal(row, SavedOnServer(road));
         Perform(road, enchant);
         Assert.True(TutorialManager.IsSpellEnchant);
         TapUntilClosed(road, road.WaitForWindow<SkillEffectPopup>("the level-up window"), static effect => effect.Click_Close());
@@ -121,8 +122,13 @@ public sealed class TutorialLobbyStepsLoopbackTests
         Assert.Single(road.Server.Requests.For(Vornquill.LocalServer.Endpoints.CollectionEndpoints.CardLevelUpPath));
     }
 
-    [Fact]
-    public async Task The_character_steps_equip_and_level_up_the_tutorial_character_on_the_server_and_close_its_windows()
+    /// <summary>The character the box gives: a player who put it on leaves the tutorial character out of use.</summary>
+    private const int BoxCharacter = 12;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_character_steps_equip_and_level_up_the_tutorial_character_on_the_server_and_close_its_windows(bool boxCharacterInUse)
     {
         // A player who left after the spell steps resumes at the manage page's second visit, the spell raised on the
         // server as its step raises it, so the level-up below is paid with what the box left.
@@ -131,6 +137,11 @@ public sealed class TutorialLobbyStepsLoopbackTests
             bool? raised = null;
             road.Wait(ZVDBManager.SkillCardList.LevelUP_SkillCard(ZVDBManager.SkillCardList.FindSkillCard(TutorialManager.C_TutoSpell), (success, _, _) => raised = success)!);
             Assert.True(raised);
+            if (!boxCharacterInUse)
+                return;
+            using var collection = new Vornquill.LocalServer.Storage.CollectionStore(road.Server.Store).Open(ZVDBManager.PlayerInfo.UserID, Vornquill.LocalServer.Endpoints.CollectionCatalogue.Read(road.DataFolder));
+            collection.Equip(BoxCharacter);
+            collection.Commit();
         });
         int row = TutorialData(TutoActionOrder.Click_SkillInfoClose).exceptNextId;
         var manage = Step(road, row, TutoActionOrder.Click_ManageBtn);
@@ -145,13 +156,27 @@ public sealed class TutorialLobbyStepsLoopbackTests
         Assert.Single(road.Windows, window => window.popupType == PopupType.TutorialPopup);
         Perform(road, card);
 
-        var use = Step(road, ++row, TutoActionOrder.Click_RaylaUse);
-        Assert.NotNull(TutorialLayer.GetPopup(PopupType.CharacterDetailPopup));
-        AssertPointsAt(use, "DetailUseBtn");
-        Perform(road, use);
-        Assert.True(TutorialManager.IscharacterUse);
+        if (boxCharacterInUse)
+        {
+            // Another character in use: the step points at the use button, and its touch puts her in use on the server.
+            var use = Step(road, ++row, TutoActionOrder.Click_RaylaUse);
+            Assert.NotNull(TutorialLayer.GetPopup(PopupType.CharacterDetailPopup));
+            AssertPointsAt(use, "DetailUseBtn");
+            Assert.False(TutorialManager.IscharacterUse);
+            Perform(road, use);
+            Assert.True(TutorialManager.IscharacterUse);
+        }
+        else
+        {
+            // The tutorial character is a new player's first, in use from the start: her use button reads "In use",
+            // and the step that asks to equip her, met already, is passed without showing.
+            Assert.True(TutorialManager.IscharacterUse);
+            Assert.Equal(TutoActionOrder.Click_RaylaUse, TutorialTable.GetData(++row)!.ActionOrder);
+        }
 
         var enchant = Step(road, ++row, TutoActionOrder.Click_RaylaEnchant, "DetailEnchantBtn");
+        Assert.NotNull(TutorialLayer.GetPopup(PopupType.CharacterDetailPopup));
+        Assert.Equal(row, SavedOnServer(road));
         Perform(road, enchant);
 
         // The upgrade window's level-up raises the character on the server. The server refuses the first try: the

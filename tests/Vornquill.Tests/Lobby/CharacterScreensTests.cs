@@ -112,6 +112,30 @@ public sealed class CharacterScreensTests : IDisposable
     }
 
     [Fact]
+    public void Bringing_a_character_of_a_parts_first_row_into_view_keeps_the_parts_header_above_it_in_view()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Run(0.6);
+        EngineObject.FindFirstOfType<MainBtnController>()!.SetCenterChild(LobbyPages.Manage);
+        _sandbox.Run(0.6);
+        var list = EngineObject.FindFirstOfType<CharacterListView>()!;
+        var panel = list.listView!.Panel!;
+        float TopOf(int record)
+        {
+            var row = list.listView.FindItem(record)!;
+            return panel.Transform.InverseTransformPoint(row.tf.Position).Y + row.bounds.Max.Y;
+        }
+        float ViewTop() => panel.FinalClipRegion.Y + panel.FinalClipRegion.W / 2f;
+
+        // As the tutorial's character tab does with its guide character, in the owned part's first row (record 1).
+        list.TopOnScrollView(ZVDBManager.CharacterList.GetCharacter(10), moveSpring: false);
+        _sandbox.Step(2);
+
+        Assert.Equal(ViewTop(), TopOf(0), 1);
+        Assert.True(TopOf(1) < TopOf(0), "the guide character's row stands under its header");
+    }
+
+    [Fact]
     public void Closing_the_level_up_effect_reports_the_level_reached_to_analytics()
     {
         _sandbox.Load(SceneEnum.Lobby);
@@ -138,6 +162,32 @@ public sealed class CharacterScreensTests : IDisposable
         {
             GameAnalytics.Tracker = tracker;
         }
+    }
+
+    [Fact]
+    public void The_level_up_windows_model_keeps_its_size_under_its_title_when_the_effect_shows_the_same_model_larger()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+        var maren = ZVDBManager.CharacterList.GetCharacter(10)!;
+        var upgrade = (CharacterUpgradePopup)LobbyUIManager.Instance!.POP_CharacterUpgrade(maren, null)!;
+        _sandbox.Run(1);
+        var ui = upgrade.mCharacterUI!;
+        var title = upgrade.SceneObject.GetComponentsInChildren<UILabel>().Single(label => label.Name == "CharacterUpgradePopup_Title");
+
+        // Model top and title foot in world units: the model stands on its feet at its parent.
+        float ModelTop() => ui.Model!.Transform.Position.Y + ui.Model.SkeletonData!.Bounds.Height * ui.Model.Transform.LossyScale.Y;
+        float TitleFoot() => title.Transform.Position.Y - title.Height / 2f * title.Transform.LossyScale.Y;
+        Assert.True(ModelTop() < TitleFoot(), "the model stands under the title when the window opens");
+
+        // The level-up's effect window shows the same model at its own, larger size over the upgrade window.
+        ui.SuccessLevelup();
+        var effect = EngineObject.FindFirstOfType<CharacterEffectPopup>()!;
+        _sandbox.Run(1);
+        Assert.True(effect.Model!.SkeletonData!.Bounds.Height > ui.ModelHeight);
+
+        Assert.Equal((ui.ModelWidth, ui.ModelHeight), (ui.Model!.SkeletonData!.Bounds.Width, ui.Model.SkeletonData.Bounds.Height));
+        Assert.True(ModelTop() < TitleFoot(), $"the model still stands under the title (model top {ModelTop()}, title foot {TitleFoot()})");
     }
 
     [Fact]

@@ -146,6 +146,41 @@ public sealed class LobbySceneTests : IDisposable
     }
 
     [Fact]
+    public void The_second_chapters_cloud_covers_every_part_of_its_stones_and_nothing_of_the_first_chapters()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+        var map = EngineObject.FindFirstOfType<MainLayer>(includeInactive: true)!;
+        map.SceneObject.Transform.Parent!.SceneObject.SetActive(true);
+        map.StageSlotsRefresh();
+        _sandbox.Step(1);
+        static Rect Bounds(UIWidget widget)
+        {
+            var corners = widget.WorldCorners;
+            return Rect.FromMinMax(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
+        }
+        var cloud = map.SceneObject.GetComponentsInChildren<WorldCloudObj>().Single(c => c.SceneObject.ActiveInHierarchy);
+        var cover = Bounds(cloud.SceneObject.GetComponentsInChildren<UISprite>().Single());
+        Assert.Equal(2, cloud.Index + 1);
+
+        Assert.Equal(LobbyScene.MapStones, map.mStageSlots.Count);
+        foreach (var slot in map.mStageSlots)
+        {
+            // What shows of a stone: the stone, its number and its stars.
+            var parts = slot.SceneObject.GetComponentsInChildren<UIWidget>().Where(w => w is UISprite or UILabel).Select(Bounds).ToList();
+            Assert.NotEmpty(parts);
+            bool second = slot.StageNum > LobbyScene.StonesPerChapter;
+            foreach (var part in parts)
+            {
+                if (second)
+                    Assert.True(cover.XMin <= part.XMin && part.XMax <= cover.XMax && cover.YMin <= part.YMin && part.YMax <= cover.YMax, $"stone {slot.StageNum}'s {part} lies under the cloud {cover}");
+                else
+                    Assert.False(cover.Overlaps(part), $"stone {slot.StageNum}'s {part} stays clear of the cloud {cover}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_rooms_wait_window_opens_in_the_lobby_with_its_text_stays_against_the_back_key_and_hides_when_the_match_starts()
     {
         _sandbox.Load(SceneEnum.Lobby);

@@ -140,11 +140,18 @@ public class CharacterListView : SubscribeUI
         return row.characterList.FirstOrDefault(card => card != null && ReferenceEquals(card.Character, character));
     }
 
+    /// <summary>
+    /// Brings the character's row into view at the top; a row that is its part's first comes with the part's header
+    /// above it, which would otherwise stand cut off under the sorting row.
+    /// </summary>
     public void TopOnScrollView(Character? character, bool moveSpring)
     {
         int index = GetScrollViewDataIndex(character);
-        if (index != -1 && listView != null)
-            listView.Refresh(index, moveSpring);
+        if (index == -1 || listView == null)
+            return;
+        if (index > 0 && listView.GetData(index - 1) is CharacterListViewData { datas: null })
+            index--;
+        listView.Refresh(index, moveSpring);
     }
 
     /// <summary>The neighbour inside the character's own part: left stops at the first, right wraps to the first.</summary>

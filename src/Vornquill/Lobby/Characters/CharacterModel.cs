@@ -66,11 +66,13 @@ public static class CharacterModel
         var skeleton = obj.GetComponent<SkeletonAnimation>();
         if (skeleton == null)
             skeleton = obj.AddComponent<SkeletonAnimation>();
-        bool changed = !ReferenceEquals(skeleton.SkeletonData, data);
+        // Each view draws the model at its own size: bounds set on the shared description would resize the model
+        // of every other view showing it (an upgrade window's model grew over its title when the effect window came).
+        var sized = Sized(data, width, height);
+        bool changed = !ReferenceEquals(skeleton.SkeletonData, sized);
         if (changed)
         {
-            data.Bounds = new Rect(-width / 2f, 0f, width, height);
-            skeleton.SkeletonData = data;
+            skeleton.SkeletonData = sized;
             skeleton.Initialize(true);
         }
         skeleton.SortingOrder = sortingOrder;
@@ -80,5 +82,28 @@ public static class CharacterModel
         return skeleton;
     }
 
-    private static void NewRun() => s_made = [];
+    private static Dictionary<(SkeletonData Data, float Width, float Height), SkeletonData> s_sized = [];
+
+    /// <summary>The description with its animations, events, skins and pictures, standing on its feet in a box of that size.</summary>
+    public static SkeletonData Sized(SkeletonData data, float width, float height)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (s_sized.TryGetValue((data, width, height), out var sized))
+            return sized;
+        sized = new SkeletonData(data.Name) { Bounds = new Rect(-width / 2f, 0f, width, height) };
+        foreach (var clip in data.Animations)
+            sized.AddAnimation(clip.Name, clip.Duration, [.. clip.Events]);
+        foreach (var skin in data.Skins)
+            sized.AddSkin(skin);
+        foreach (var (name, area) in data.Attachments)
+            sized.AddAttachment(name, area);
+        s_sized[(data, width, height)] = sized;
+        return sized;
+    }
+
+    private static void NewRun()
+    {
+        s_made = [];
+        s_sized = [];
+    }
 }

@@ -12,6 +12,8 @@ public sealed partial class TutorialManager
 {
     public void TutorialPop()
     {
+        if (PassIfMetAlready())
+            return;
         var scene = NXUser.Scene;
         if (scene == SceneEnum.Lobby && LobbyLinks.Lobby() is { } lobby)
         {
@@ -161,11 +163,18 @@ public sealed partial class TutorialManager
             TutorialPop();
     }
 
-    /// <summary>The battle window a step drives: its closing re-shows the tutorial, and its registered button action runs.</summary>
+    /// <summary>
+    /// The battle window a step drives: its registered button action runs, and its closing re-shows the tutorial. The
+    /// done step's window goes at once: the window may go on by itself for a while (the destiny's versus screen), and
+    /// a pointer over it would point at nothing.
+    /// </summary>
     public void ConfirmBattleWindow(PopupType kind)
     {
         if (TutorialLayer.GetPopup(kind) is var window && window != null)
+        {
+            TutorialPopupClose();
             ShowWhenClosed(window, ReshowNow);
+        }
         else
             ReshowNow();
         ActiveOKAct();
@@ -181,5 +190,37 @@ public sealed partial class TutorialManager
     {
         window.onDestoryCallback -= show;
         window.onDestoryCallback += show;
+    }
+
+    /// <summary>
+    /// Whether the player's records show the work of a step of that order done already: the tutorial spell owned (its
+    /// info window then has a level-up button and no learn button) or the tutorial character in use (its use button
+    /// then reads "In use"). The resume rule counts the same records as these steps done.
+    /// </summary>
+    public static bool IsMetAlready(TutoActionOrder order) => order switch
+    {
+        TutoActionOrder.Click_FireballLearn => isSpellLearn,
+        TutoActionOrder.Click_RaylaUse => IscharacterUse,
+        _ => false,
+    };
+
+    /// <summary>The row passed as met already whose save is on the way; -1 when none.</summary>
+    private int passedRow = -1;
+
+    /// <summary>
+    /// A step met already is passed without showing (it would point at a control that is not there, or that cannot
+    /// act): its next row is saved, and shows when the save has come back.
+    /// </summary>
+    private bool PassIfMetAlready()
+    {
+        if (_selectdata is not { } row || !IsMetAlready(row.ActionOrder))
+            return false;
+        if (passedRow == row.id)
+            return true;
+        passedRow = row.id;
+        Log.i("Tutorial step " + row.id + " (" + EnumHelper.FastToString(row.ActionOrder) + "): met already; passed");
+        AfterSave(TutorialPop);
+        SendSaveTutoStep(row.NextID);
+        return true;
     }
 }

@@ -43,6 +43,12 @@ public sealed class TutorialPopup : PopupUI
         if (loader != null)
         {
             bool show = mSelectTutorial != null && mSelectTutorial.TutoOrder == TutorialTable.GetTutorialAct(TutoActionOrder.Load_Finish) + 1;
+            // It turns on the explanation's card, which stands clear of what the step points at, so it covers nothing.
+            if (show && mSelectTutorial!.TextParent != null)
+            {
+                loader.Transform.SetParent(mSelectTutorial.TextParent, keepWorldPosition: false);
+                loader.Transform.LocalPosition = new System.Numerics.Vector3(TutorialTemplates.LoaderOnCard, 0, 0);
+            }
             loader.SceneObject.SetActive(show);
             if (show)
                 loader.State.SetAnimation(0, "animation", true);

@@ -56,8 +56,8 @@ public static class TutorialTemplates
 
     private const int HighlightKinds = 3;
 
-    /// <summary>Where the loader stands: over the explanation's lower place, clear of the Battle page's buttons.</summary>
-    public const float LoaderAt = -420f;
+    /// <summary>Where the loader turns on the explanation's card: at its right end, beside the text.</summary>
+    public const float LoaderOnCard = TextWidth / 2f - 70f;
 
     public static SkeletonData LoaderSkeleton { get; } = new SkeletonData("tuto_loader").AddAnimation("animation", 1f);
 
@@ -81,7 +81,7 @@ public static class TutorialTemplates
         box.SetParent(window.SceneObject, keepWorldPosition: false);
         window.boxArea = box.Transform;
         // The loader turns over the lobby on the step that follows the second battle, while the lobby refreshes.
-        var loader = SceneLook.Group(window.Transform, "Loader", new Vector2(0, LoaderAt), active: false);
+        var loader = SceneLook.Group(window.Transform, "Loader", new Vector2(LoaderOnCard, TutorialObj.TextLow), active: false);
         WindowLook.Sprite(loader.Transform, "tuto_loader", 96, 96, Vector2.Zero, depth: 16).Color = Palette.Gold.WithAlpha(0.8f);
         var spin = loader.AddComponent<SkeletonAnimation>();
         spin.SkeletonData = LoaderSkeleton;

@@ -41,6 +41,49 @@ public sealed class TraitBannerTests
     }
 
     [Fact]
+    public void Banners_asked_for_while_a_destiny_window_stands_over_the_field_wait_for_it_to_close()
+    {
+        using var fixture = new BannerFixture(banners: 2);
+        var first = fixture.Area.effectobjs[0];
+
+        // The start banners come as the own figure takes its place, while the first destiny is chosen.
+        var shown = WhileCovered(fixture, fixture.Area.CharacterTraitController_OnEffectStartTrait, seconds: 6);
+        Assert.Equal([StartA, StartB, StartC], shown);
+
+        // A trait that acts while a wave's destiny is chosen is announced once that window has gone.
+        shown = WhileCovered(fixture, () => fixture.Area.CharacterTraitController_OnEffectTrait(true, TraitType.MagicATKUp), seconds: 2);
+        Assert.Equal([Acting], shown);
+        Assert.False(first.IsShowing);
+    }
+
+    /// <summary>
+    /// Asks for banners while a destiny window is open, for three seconds in which none may open, then closes it:
+    /// the traits the banners then show, in turn, within <paramref name="seconds"/>.
+    /// </summary>
+    private static List<int> WhileCovered(BannerFixture fixture, Action ask, double seconds)
+    {
+        var destiny = new SceneObject("DestinyPopup").AddComponent<DestinyPopup>();
+        ask();
+        for (int frame = 0; frame < 3 * 60; frame++)
+        {
+            fixture.Host.Step(1.0 / 60);
+            Assert.DoesNotContain(fixture.Area.effectobjs, banner => banner.OpenAnim);
+        }
+        EngineObject.Destroy(destiny.SceneObject);
+        var shown = new List<int>();
+        for (int frame = 0; frame < seconds * 60; frame++)
+        {
+            fixture.Host.Step(1.0 / 60);
+            foreach (var banner in fixture.Area.effectobjs.Where(banner => banner.OpenAnim))
+            {
+                if (shown.Count == 0 || shown[^1] != banner.ShownTrait!.ID)
+                    shown.Add(banner.ShownTrait!.ID);
+            }
+        }
+        return shown;
+    }
+
+    [Fact]
     public void An_acting_trait_takes_the_first_banner_closing_the_open_ones_and_the_other_sides_event_is_ignored()
     {
         using var fixture = new BannerFixture(banners: 2);

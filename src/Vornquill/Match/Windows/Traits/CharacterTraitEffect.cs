@@ -61,6 +61,11 @@ public sealed class CharacterTraitEffect : Behaviour
 
     public void ActiveCharacterEffect(CharacterEffectType type, Trait trait)
     {
+        if (IsCoveredByDestiny())
+        {
+            StartRoutine(ActiveAfterDestiny(type, trait));
+            return;
+        }
         var banner = getEffectObj();
         if (banner == null)
             return;
@@ -95,8 +100,24 @@ public sealed class CharacterTraitEffect : Behaviour
         return effectobjs.Length > 0 ? effectobjs[0] : null;
     }
 
+    /// <summary>
+    /// Whether a destiny window stands over the field. The match opens it by itself at the start (where the start
+    /// banners come) and at marked waves: a banner opened meanwhile would be drawn behind it, unseen, so it waits.
+    /// </summary>
+    public static bool IsCoveredByDestiny() =>
+        EngineObject.FindFirstOfType<DestinyPopup>() is var window && window != null && window.SceneObject.ActiveInHierarchy;
+
+    private IEnumerator<object?> ActiveAfterDestiny(CharacterEffectType type, Trait trait)
+    {
+        while (IsCoveredByDestiny())
+            yield return null;
+        ActiveCharacterEffect(type, trait);
+    }
+
     public IEnumerator<object?> ActTraitList(List<Trait> traits)
     {
+        while (IsCoveredByDestiny())
+            yield return null;
         foreach (var trait in traits.ToArray())
         {
             var banner = getEffectObj();
