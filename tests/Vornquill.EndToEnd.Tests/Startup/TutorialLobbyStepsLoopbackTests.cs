@@ -102,7 +102,7 @@ public sealed class TutorialLobbyStepsLoopbackTests
         int row = TutorialManager.except_box;
         Perform(road, Step(road, row, TutoActionOrder.Click_ManageBtn));
         Perform(road, Step(road, ++row, TutoActionOrder.Click_FireBall, TutorialLayer.FireballTarget));
-        Perform(road, Step(road, ++row, TutoActionOrder.Click_FireballLearn));
+        ++row; // the learn step: the tutorial spell is owned from the start, so it passes without showing
         var enchant = Step(road, ++row, TutoActionOrder.Click_FireballEnchant, TutorialTargetNames.SkillEnchantBtn);
 
         // A purse that falls short is told so at once: nothing is asked of the server and the step is not saved.
