@@ -6,6 +6,7 @@ using Vornquill.Engine.Animation;
 using Vornquill.Engine.Particles;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Tweens;
+using Vornquill.Player;
 using Vornquill.UI;
 
 namespace Vornquill.Shop;

@@ -1,6 +1,7 @@
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
+using Vornquill.Player;
 using Vornquill.UI;
 
 namespace Vornquill.Shop;

@@ -2,17 +2,27 @@ using Vornquill.Assets;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Net.Api;
-using Vornquill.Player;
 using Vornquill.UI;
 using Zorvane.Quest;
 
-namespace Vornquill.Shop;
+namespace Vornquill.Player;
 
 /// <summary>
-/// The purchase road every launcher shares: the currency check with its toast, the product's own purchase, then
-/// what the result asks for (the gacha reveal for a random box, a pass message, the reward window, or an error
-/// window), the refresh of the quests that count purchases, and the launcher's follow-up. The launchers differ
-/// only where <see cref="Launcher"/> says.
+/// The one road every purchase walks, whoever starts it (the shop's buy button, its confirmation window, a product
+/// card, the tutorial's box). It lives with the player's records, below the shop and the tutorial, so both take it
+/// rather than keep a copy. In order:
+/// <list type="number">
+/// <item>the currency check with its toast (<see cref="CheckCurrency"/>), made by the launcher before it starts;</item>
+/// <item>the product's own purchase (<see cref="ZVProduct.BuyProduct"/>: the store, an advertisement, or the purchase request);</item>
+/// <item>the server's reply is imported into the player's records before the answer comes back here: the wallet
+/// redraws there (<see cref="ZVWealth.OnChangeWealth"/>, which the purse views follow), the buy count through
+/// <see cref="ZVWWW.ApplyBuyCount"/>, so this road never redraws the wallet itself;</item>
+/// <item>what the result asks for (<see cref="OnResult"/>): the gacha reveal for a random box, a pass message, the
+/// reward window, or an error window, all through the lobby read once for the result;</item>
+/// <item>the refresh of the quests that count purchases, retried after failures (<see cref="CheckProductBuy"/>);</item>
+/// <item>the launcher's follow-up.</item>
+/// </list>
+/// The launchers differ only where <see cref="Launcher"/> says.
 /// </summary>
 [RunState]
 public static class ShopPurchase
@@ -28,7 +38,7 @@ public static class ShopPurchase
     /// <summary>The three places a purchase starts from.</summary>
     public enum Launcher
     {
-        /// <summary>A buy button (<see cref="ProductBtn"/>).</summary>
+        /// <summary>A buy button (the shop's product button).</summary>
         Button,
 
         /// <summary>The purchase confirmation window.</summary>
@@ -64,17 +74,22 @@ public static class ShopPurchase
         product.BuyProduct((success, code, rewards) => OnResult(product, launcher, success, code, rewards, followUp));
     }
 
-    /// <summary>What a finished purchase shows, then the quest refresh and the follow-up.</summary>
+    /// <summary>
+    /// What a finished purchase shows, then the quest refresh and the follow-up. The records (and so the wallet)
+    /// already hold the reply. The lobby is read once here: every window of this result opens through it, or on
+    /// the window stack outside a lobby.
+    /// </summary>
     public static void OnResult(ZVProduct product, Launcher launcher, bool success, int code, List<RewardData> rewards, Action? followUp)
     {
         ArgumentNullException.ThrowIfNull(product);
         ArgumentNullException.ThrowIfNull(rewards);
+        var lobby = LobbyLinks.Lobby();
         if (!success)
         {
-            ShowFailure(product, launcher, code);
+            ShowFailure(lobby, product, launcher, code);
             return;
         }
-        ShowBought(product, launcher, rewards);
+        ShowBought(lobby, product, launcher, rewards);
         CheckProductBuy(QuestCondition(product, launcher), followUp, 0);
     }
 
@@ -101,72 +116,74 @@ public static class ShopPurchase
             callBack?.Invoke();
     }
 
-    private static ZVWWWRequestCallback? DefaultQuestRefresh(QuestCheckType condition, Action<bool, int, Core.JSONObject?> done) =>
-        ZVDBManager.QuestDB is { } quests ? quests.CheckQuestRefresh(condition, done, 0, 0, 0) : null;
+    /// <summary>The reward window through the lobby when it can show the list, else the UI's own road.</summary>
+    public static PopupUI? ShowRewards(List<RewardData> rewards) => ShowRewards(LobbyLinks.Lobby(), rewards);
 
-    private static void ShowBought(ZVProduct product, Launcher launcher, List<RewardData> rewards)
+    /// <summary>Opens a window through the lobby when one runs (its sound and queue), else on the window stack.</summary>
+    public static PopupUI? Open(PopupType type, PopupData? data, Action? ok = null) => Open(LobbyLinks.Lobby(), type, data, ok);
+
+    /// <summary>The standard click sound.</summary>
+    public static void Click()
     {
-        if (product.productGroup == ProductGroup.RandomBox && ShowGacha(product, rewards))
+        SoundController.Instance.UI_MainBTN();
+    }
+
+    private static ZVWWWRequestCallback? DefaultQuestRefresh(QuestCheckType condition, Action<bool, int, Core.JSONObject?> done) =>
+        ZVDBManager.QuestDB is var quests && quests != null ? quests.CheckQuestRefresh(condition, done, 0, 0, 0) : null;
+
+    private static void ShowBought(ILobbyOpeners? lobby, ZVProduct product, Launcher launcher, List<RewardData> rewards)
+    {
+        if (product.productGroup == ProductGroup.RandomBox && ShowGacha(lobby, product, rewards))
             return;
         if (launcher == Launcher.Button && product.priceType == (int)WealthType.Inapp && product.productGroup == ProductGroup.BattlePass)
         {
             bool seasonPass = product.ProductData?.ContainReward(RewardType.SeasonPass) ?? false;
-            Open(PopupType.CommonOKPopup, new CommonCheckPopupData(seasonPass ? SeasonPassActiveKey : PassActiveKey, true));
+            Open(lobby, PopupType.CommonOKPopup, new CommonCheckPopupData(seasonPass ? SeasonPassActiveKey : PassActiveKey, true), null);
             return;
         }
-        ShowRewards(rewards);
+        ShowRewards(lobby, rewards);
     }
 
     /// <summary>
     /// The gacha reveal of a bought random box, when the gacha's window is in the game (its owner registers how the
     /// window's data is made from the product and the rewards); false when it is not, so the reward window shows them.
     /// </summary>
-    private static bool ShowGacha(ZVProduct product, List<RewardData> rewards)
+    private static bool ShowGacha(ILobbyOpeners? lobby, ZVProduct product, List<RewardData> rewards)
     {
         if (!LobbyWindowData.Has(PopupType.GachaPopup) || !Engine.Assets.Resources.IsRegistered(PopupUI.GetTemplatePath(PopupType.GachaPopup)))
             return false;
-        return Open(PopupType.GachaPopup, LobbyWindowData.Make(PopupType.GachaPopup, (product, rewards))) != null;
+        return Open(lobby, PopupType.GachaPopup, LobbyWindowData.Make(PopupType.GachaPopup, (product, rewards)), null) != null;
     }
 
-    /// <summary>The reward window through the lobby when it can show the list, else the UI's own road.</summary>
-    public static PopupUI? ShowRewards(List<RewardData> rewards)
+    private static PopupUI? ShowRewards(ILobbyOpeners? lobby, List<RewardData> rewards)
     {
         ArgumentNullException.ThrowIfNull(rewards);
-        var lobby = LobbyLinks.Lobby();
         if (lobby != null && lobby.CanOpen(RewardWindows.WindowFor(rewards)) && lobby.RewardGetPopup(rewards) is var shown && shown != null)
             return shown;
         return RewardWindows.RewardGetPopup(rewards);
     }
 
-    private static void ShowFailure(ZVProduct product, Launcher launcher, int code)
+    private static void ShowFailure(ILobbyOpeners? lobby, ZVProduct product, Launcher launcher, int code)
     {
         bool advertisement = product.priceType == (int)WealthType.AD;
         if (code < 0)
         {
             if (advertisement)
             {
-                Open(PopupType.CommonOKPopup, new CommonCheckPopupData(AdFailKey, true));
+                Open(lobby, PopupType.CommonOKPopup, new CommonCheckPopupData(AdFailKey, true), null);
                 return;
             }
             // The confirmation window stays open and says nothing for a cancelled store or currency purchase.
             if (launcher == Launcher.Popup)
                 return;
         }
-        Open(PopupType.CommonOKPopup, new CommonCheckPopupData(NXUtill.GetNetworkErrorMessage(ErrorKey, code), false));
+        Open(lobby, PopupType.CommonOKPopup, new CommonCheckPopupData(NXUtill.GetNetworkErrorMessage(ErrorKey, code), false), null);
     }
 
-    /// <summary>Opens a window through the lobby when one runs (its sound and queue), else on the window stack.</summary>
-    public static PopupUI? Open(PopupType type, PopupData? data, Action? ok = null)
+    private static PopupUI? Open(ILobbyOpeners? lobby, PopupType type, PopupData? data, Action? ok)
     {
-        var lobby = LobbyLinks.Lobby();
         if (lobby != null)
             return lobby.POPUPShow(type, data, ok, SoundOn: false);
         return PopupUI.ShowPopup(type, data, ok);
-    }
-
-    /// <summary>The standard click sound.</summary>
-    public static void Click()
-    {
-        SoundController.Instance.UI_MainBTN();
     }
 }
