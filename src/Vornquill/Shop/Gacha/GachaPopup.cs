@@ -19,6 +19,7 @@ namespace Vornquill.Shop;
 /// </summary>
 public class GachaPopup : GachaRevealPopup
 {
+    /// <summary>Where the book stands: dropping, waiting for the touch that opens the next reward (again after a reveal), opening, or done.</summary>
     public enum GachaStep
     {
         Drop = 0,

@@ -1,7 +1,6 @@
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
-using Vornquill.Player;
 using Vornquill.UI;
 
 namespace Vornquill.Shop;
@@ -89,73 +88,4 @@ public class ProductListView : UIParts
     public ProductView? GetProductListView(ProductGroup group) => views.Find(view => view.productGroup == group);
 
     internal void RaiseBuyProduct(ProductData row) => OnBuyProduct?.Invoke(row);
-}
-
-/// <summary>One tab of the shop: its group, a selected and an unselected look.</summary>
-public class ProductListTap : UIParts
-{
-    public SceneObject? activeObj { get; set; }
-
-    public SceneObject? deactiveObj { get; set; }
-
-    public ProductGroup tapType { get; set; }
-
-    public ProductListView? productListView { get; set; }
-
-    public SceneObject? badge { get; set; }
-
-    public bool isSelected { get; private set; }
-
-    public override void Refresh()
-    {
-        isSelected = productListView != null && tapType == productListView.filterType;
-        if (activeObj != null)
-            activeObj.SetActive(isSelected);
-        if (deactiveObj != null)
-            deactiveObj.SetActive(!isSelected);
-    }
-
-    public void OnClickTap()
-    {
-        ShopPurchase.Click();
-        if (productListView != null)
-            productListView.ChangeFilter(tapType);
-    }
-}
-
-/// <summary>One product page of a group: a scrolling grid, fixed group blocks, or the summon page.</summary>
-public class ProductView : UIParts
-{
-    public ProductListGrid? listGrid { get; set; }
-
-    public List<ShopGroupItem> shopGroupItems { get; } = [];
-
-    /// <summary>The gacha's summon page when the page holds it.</summary>
-    public UIParts? summonView { get; set; }
-
-    public ProductGroup productGroup { get; set; }
-
-    public override void Show()
-    {
-        SceneObject.SetActive(true);
-        if (listGrid != null)
-        {
-            listGrid.UpdateDefaultInfo();
-            listGrid.ShowUI();
-        }
-        foreach (var block in shopGroupItems)
-            block.ShowUI();
-        if (summonView != null)
-            summonView.Show();
-    }
-
-    public override void Refresh()
-    {
-        if (listGrid != null)
-            listGrid.Refresh();
-        foreach (var block in shopGroupItems)
-            block.Refresh();
-        if (summonView != null)
-            summonView.Refresh();
-    }
 }
