@@ -14,9 +14,10 @@ namespace Vornquill.Player;
 /// <list type="number">
 /// <item>the currency check with its toast (<see cref="CheckCurrency"/>), made by the launcher before it starts;</item>
 /// <item>the product's own purchase (<see cref="ZVProduct.BuyProduct"/>: the store, an advertisement, or the purchase request);</item>
-/// <item>the server's reply is imported into the player's records before the answer comes back here: the wallet
-/// redraws there (<see cref="ZVWealth.OnChangeWealth"/>, which the purse views follow), the buy count through
-/// <see cref="ZVWWW.ApplyBuyCount"/>, so this road never redraws the wallet itself;</item>
+/// <item>the server's reply is imported into the player's records before the answer comes back here
+/// (<c>ZVWWW</c>'s reply handling hands it to <see cref="ZVDBManager.ImportJson"/>): the wallet redraws there, on
+/// <see cref="ZVWealth.OnChange"/> (the lobby's strip) and <see cref="ZVWealth.OnChangeWealth"/> (the purse views),
+/// and the buy count comes through <see cref="ZVWWW.ApplyBuyCount"/>, so this road never redraws the wallet itself;</item>
 /// <item>what the result asks for (<see cref="OnResult"/>): the gacha reveal for a random box, a pass message, the
 /// reward window, or an error window, all through the lobby read once for the result;</item>
 /// <item>the refresh of the quests that count purchases, retried after failures (<see cref="CheckProductBuy"/>);</item>
