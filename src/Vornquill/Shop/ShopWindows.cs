@@ -1,5 +1,6 @@
 using Vornquill.Assets;
 using Vornquill.Data;
+using Vornquill.Player;
 using Vornquill.UI;
 
 namespace Vornquill.Shop;
@@ -25,7 +26,7 @@ public static class ShopWindows
     /// <summary>An effect sound of the sound table by its name ("popup_quest", "btn_sell", ...).</summary>
     public static void Effect(string soundName) => SoundController.Instance.NickCardEvent(soundName);
 
-    public static void Click() => SoundController.Instance.UI_MainBTN();
+    public static void Click() => ShopPurchase.Click();
 
     public static void Fail() => SoundController.Instance.UI_FailBTN();
 
@@ -37,15 +38,8 @@ public static class ShopWindows
     public static void NetworkFailOk() =>
         PopupUI.ShowPopup(PopupType.CommonOKPopup, new CommonCheckPopupData(NetworkFailKey, true));
 
-    /// <summary>Shows claimed rewards through the lobby (the character reveal when a character came, else the reward list); outside it, the reward windows themselves.</summary>
-    public static void RewardGetPopup(List<RewardData> rewards)
-    {
-        ArgumentNullException.ThrowIfNull(rewards);
-        if (LobbyLinks.Lobby() is { } lobby)
-            lobby.RewardGetPopup(rewards);
-        else
-            RewardWindows.RewardGetPopup(rewards);
-    }
+    /// <summary>Shows claimed rewards as a purchase shows what it bought: through the lobby (the character reveal when a character came, else the reward list), else the reward windows themselves.</summary>
+    public static void RewardGetPopup(List<RewardData> rewards) => ShopPurchase.ShowRewards(rewards);
 
     /// <summary>Shows one reward on its widget; none hides the widget.</summary>
     public static void ShowReward(RewardUI? widget, RewardData? reward)

@@ -48,12 +48,7 @@ public static class ShopWindowTemplates
 
     public static void EnsureRegistered()
     {
-        foreach (var (kind, build) in Builders)
-        {
-            var path = PopupUI.GetTemplatePath(kind);
-            if (!Resources.IsRegistered(path))
-                Template.Register(path, build);
-        }
+        WindowTemplates.RegisterMissing(Builders);
         foreach (var board in AttendanceBoards.Known)
         {
             var path = AttendancePopup.BoardPath(board);
