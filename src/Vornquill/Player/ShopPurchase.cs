@@ -12,6 +12,7 @@ namespace Vornquill.Player;
 /// card, the tutorial's box). It lives with the player's records, below the shop and the tutorial, so both take it
 /// rather than keep a copy. In order:
 /// <list type="number">
+/// <item>for a launcher that asks first, its confirmation window (<see cref="OpenWindow"/>);</item>
 /// <item>the currency check with its toast (<see cref="CheckCurrency"/>), made by the launcher before it starts;</item>
 /// <item>the product's own purchase (<see cref="ZVProduct.BuyProduct"/>: the store, an advertisement, or the purchase request);</item>
 /// <item>the server's reply is imported into the player's records before the answer comes back here
@@ -63,6 +64,23 @@ public static class ShopPurchase
         if (AlertManager.Instance is var alerts && alerts != null)
             alerts.ShowLackText((WealthType)product.priceType, AlertManager.PositionType.Center);
         return false;
+    }
+
+    /// <summary>
+    /// The first step of a purchase that asks first: opens the confirmation window of <paramref name="kind"/> with
+    /// <paramref name="data"/> through the lobby (read once here), behind the lobby's black fade when
+    /// <paramref name="behindFade"/> and a lobby runs (then the window opens at full black and null is answered);
+    /// the window's confirm comes back to <see cref="Buy"/>.
+    /// </summary>
+    public static PopupUI? OpenWindow(PopupType kind, PopupData data, bool behindFade)
+    {
+        var lobby = LobbyLinks.Lobby();
+        if (behindFade && lobby != null)
+        {
+            lobby.FadeToBlackThen(() => Open(lobby, kind, data, null));
+            return null;
+        }
+        return Open(lobby, kind, data, null);
     }
 
     /// <summary>

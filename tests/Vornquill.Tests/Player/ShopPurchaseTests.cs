@@ -19,6 +19,7 @@ public sealed class ShopPurchaseTests : IDisposable
 {
     private const string Rewards = "rewards";
     private const string Nothing = "nothing";
+    private const string Fade = "fade";
 
     private readonly ShopSandbox _shop = new();
     private readonly RecordingLobby _lobby = new();
@@ -96,6 +97,17 @@ public sealed class ShopPurchaseTests : IDisposable
         Assert.Equal(0, followed);
     }
 
+    [Theory]
+    [InlineData(true, new[] { Fade, nameof(PopupType.SkinPurchasePopup) })]
+    [InlineData(false, new[] { nameof(PopupType.SkinPurchasePopup) })]
+    public void A_window_that_asks_first_opens_behind_the_black_fade_only_when_asked_and_buys_nothing(bool behindFade, string[] shown)
+    {
+        ShopPurchase.OpenWindow(PopupType.SkinPurchasePopup, new PopupData(), behindFade);
+
+        Assert.Equal(shown, _lobby.Log);
+        Assert.Empty(_refreshed);
+    }
+
     /// <summary>The lobby's openers as the road meets them: what it was asked to show, and nothing else.</summary>
     private sealed class RecordingLobby : ILobbyOpeners
     {
@@ -111,6 +123,9 @@ public sealed class ShopPurchaseTests : IDisposable
 
         public int SelectIndex => LobbyPages.Shop;
 
+        /// <summary>Everything shown, in order, the black fade included.</summary>
+        public IReadOnlyList<string> Log => _shown;
+
         /// <summary>The one thing shown, "nothing" for none; more than one fails.</summary>
         public string Shown() => _shown.Count == 0 ? Nothing : Assert.Single(_shown);
 
@@ -118,10 +133,16 @@ public sealed class ShopPurchaseTests : IDisposable
 
         public PopupUI? POPUPShow(PopupType type, PopupData? Data = null, Action? okAction = null, Action? cancelAction = null, bool SoundOn = true, bool IsQueue = false)
         {
-            Assert.Equal(PopupType.CommonOKPopup, type);
-            var text = Assert.IsType<CommonCheckPopupData>(Data);
-            LastLangCode = text.IsLangCode;
-            _shown.Add(text.langcode);
+            if (Data is CommonCheckPopupData text)
+            {
+                Assert.Equal(PopupType.CommonOKPopup, type);
+                LastLangCode = text.IsLangCode;
+                _shown.Add(text.langcode);
+            }
+            else
+            {
+                _shown.Add(type.ToString());
+            }
             return null;
         }
 
@@ -131,7 +152,11 @@ public sealed class ShopPurchaseTests : IDisposable
             return new SceneObject("Shown").AddComponent<ItemGainPopup>();
         }
 
-        public void FadeToBlackThen(Action atFullCover) => throw new NotSupportedException();
+        public void FadeToBlackThen(Action atFullCover)
+        {
+            _shown.Add(Fade);
+            atFullCover();
+        }
 
         public PopupUI? TierInfoPopup() => throw new NotSupportedException();
 

@@ -39,6 +39,6 @@ public class DailyStoreCell : ProductUI
         if (card.Product is null || card.Product.isSoldOut(1))
             return;
         ShopPurchase.Click();
-        ShopPurchase.Open(kind, new ProductPurchasePopupPopupData(card.Product));
+        ShopPurchase.OpenWindow(kind, new ProductPurchasePopupPopupData(card.Product), behindFade: false);
     }
 }
