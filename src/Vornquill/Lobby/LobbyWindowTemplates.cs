@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vornquill.Core;
 using Vornquill.Engine;
-using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
@@ -35,12 +34,7 @@ public static class LobbyWindowTemplates
         CharacterWindowTemplates.EnsureRegistered();
         ModeWindowTemplates.EnsureRegistered();
         SpellLobbyTemplates.EnsureRegistered();
-        foreach (var (kind, build) in Builders)
-        {
-            var path = PopupUI.GetTemplatePath(kind);
-            if (!Resources.IsRegistered(path))
-                Template.Register(path, build);
-        }
+        WindowTemplates.RegisterMissing(Builders);
     }
 
     // ---- The top menu ----

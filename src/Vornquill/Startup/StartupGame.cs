@@ -139,11 +139,6 @@ public static class StartupGame
     private static void WireTutorial()
     {
         UILinks.IsTutorialRunning = static () => Tutorial.TutorialManager.Current != null && Tutorial.TutorialManager.IsTutorial;
-        // The tutorial's purchases show their result and refresh the quests on the shop's own road.
-        Tutorial.TutorialPurchases.ShowBought = static (product, rewards, then) =>
-            ShopPurchase.OnResult(product, ShopPurchase.Launcher.Button, true, 0, rewards, then);
-        Tutorial.TutorialPurchases.RefreshQuests = static (product, then) =>
-            ShopPurchase.CheckProductBuy(ShopPurchase.QuestCondition(product, ShopPurchase.Launcher.Button), then, 0);
         MatchTutorial.Driver = static () => Tutorial.TutorialManager.Current is var driver && driver != null && NXUser.Scene == SceneEnum.Tutorial ? driver : null;
         Tutorial.TutorialManager.WireStage();
     }

@@ -38,12 +38,7 @@ public static class CharacterWindowTemplates
 
     public static void EnsureRegistered()
     {
-        foreach (var (kind, build) in Builders)
-        {
-            var path = PopupUI.GetTemplatePath(kind);
-            if (!Resources.IsRegistered(path))
-                Template.Register(path, build);
-        }
+        WindowTemplates.RegisterMissing(Builders);
         LobbyWindowData.Register(PopupType.WardrobePopup, static a => a is Character c ? new WardrobePopupData(c) : null);
         LobbyWindowData.Register(PopupType.CharacterEffectPopup, static a => a is CharacterWindowArgument w ? new CharacterPopupData(w.Character) { IsUpgrade = w.IsUpgrade } : null);
         LobbyWindowData.Register(PopupType.CharacterUpgradePopup, static a => a is Character c ? new CharacterPopupData(c) : null);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vornquill.Engine;
 using Vornquill.Engine.Animation;
-using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
@@ -40,12 +39,7 @@ public static class MatchWindowTemplates
 
     public static void EnsureRegistered()
     {
-        foreach (var (kind, build) in Builders)
-        {
-            var path = PopupUI.GetTemplatePath(kind);
-            if (!Resources.IsRegistered(path))
-                Template.Register(path, build);
-        }
+        WindowTemplates.RegisterMissing(Builders);
     }
 
     private static SceneObject BuildGameMatch(Transform parent)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vornquill.Data;
 using Vornquill.Engine;
-using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
@@ -26,12 +25,7 @@ public static class ModeWindowTemplates
 
     public static void EnsureRegistered()
     {
-        foreach (var (kind, build) in Builders)
-        {
-            var path = PopupUI.GetTemplatePath(kind);
-            if (!Resources.IsRegistered(path))
-                Template.Register(path, build);
-        }
+        WindowTemplates.RegisterMissing(Builders);
     }
 
     private static SceneObject BuildPractice(Transform parent)

@@ -7,7 +7,6 @@ using Vornquill.Engine;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
-using Vornquill.Shop;
 using Vornquill.UI;
 
 namespace Zorvane;

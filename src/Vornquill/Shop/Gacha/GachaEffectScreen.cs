@@ -22,6 +22,7 @@ namespace Vornquill.Shop;
 /// </summary>
 public class GachaEffectScreen : SubscribeUI
 {
+    /// <summary>Where a reveal stands; the driving skeleton's named events move it forward, and only <see cref="EffectStep.Complete"/> takes the touch.</summary>
     public enum EffectStep
     {
         None = 0,

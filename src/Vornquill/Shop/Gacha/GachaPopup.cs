@@ -6,6 +6,7 @@ using Vornquill.Engine.Animation;
 using Vornquill.Engine.Particles;
 using Vornquill.Engine.Timing;
 using Vornquill.Engine.Tweens;
+using Vornquill.Player;
 using Vornquill.UI;
 
 namespace Vornquill.Shop;
@@ -18,6 +19,7 @@ namespace Vornquill.Shop;
 /// </summary>
 public class GachaPopup : GachaRevealPopup
 {
+    /// <summary>Where the book stands: dropping, waiting for the touch that opens the next reward (again after a reveal), opening, or done.</summary>
     public enum GachaStep
     {
         Drop = 0,

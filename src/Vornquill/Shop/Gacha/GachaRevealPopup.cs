@@ -1,4 +1,5 @@
 using Vornquill.Data;
+using Vornquill.Player;
 using Vornquill.UI;
 
 namespace Vornquill.Shop;

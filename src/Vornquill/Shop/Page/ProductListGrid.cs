@@ -68,9 +68,3 @@ public class ProductListGrid : ListGridBase
         UpdateData(rows, Math.Abs(last - current) < 2 ? last : current);
     }
 }
-
-/// <summary>One grid row: its product slots (null past the end of the list).</summary>
-public sealed class ProductListData(ZVProduct?[] datas) : ListDataBase
-{
-    public ZVProduct?[] datas { get; } = datas;
-}

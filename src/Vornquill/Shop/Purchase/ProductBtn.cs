@@ -141,12 +141,8 @@ public class ProductBtn : UIParts
             _BuyProcress();
             return;
         }
-        var data = new ProductPurchasePopupPopupData(product);
-        var lobby = LobbyLinks.Lobby();
-        if (product.priceType != (int)WealthType.AD && kind == PopupType.SkinPurchasePopup && lobby != null)
-            lobby.FadeToBlackThen(() => ShopPurchase.Open(kind, data));
-        else
-            ShopPurchase.Open(kind, data);
+        // A skin's window replaces the screen, so it opens behind the black fade.
+        ShopPurchase.OpenWindow(kind, new ProductPurchasePopupPopupData(product), behindFade: product.priceType != (int)WealthType.AD && kind == PopupType.SkinPurchasePopup);
     }
 
     /// <summary>The confirmation window of a product: the simple one for a random box, the skin one for a skin, else the item one.</summary>

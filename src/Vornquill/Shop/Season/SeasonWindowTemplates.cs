@@ -28,12 +28,7 @@ public static class SeasonWindowTemplates
 
     public static void EnsureRegistered()
     {
-        foreach (var (kind, build) in Builders)
-        {
-            var path = PopupUI.GetTemplatePath(kind);
-            if (!Resources.IsRegistered(path))
-                Template.Register(path, build);
-        }
+        WindowTemplates.RegisterMissing(Builders);
     }
 
     // ---- The season pass ----

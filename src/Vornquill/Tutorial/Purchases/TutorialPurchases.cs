@@ -1,5 +1,4 @@
 using Vornquill.Core;
-using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Player;
@@ -8,7 +7,7 @@ using Vornquill.UI;
 namespace Vornquill.Tutorial;
 
 /// <summary>
-/// The tutorial's two purchases, the tutorial box and the tutorial reward, made on the shop's own purchase road:
+/// The tutorial's two purchases, the tutorial box and the tutorial reward, made on the one purchase road (`ShopPurchase`):
 /// the product's purchase, then the road shows the box's draw (in the gacha window, or the reward window for a
 /// product that is not a box) and refreshes the quests that count purchases. The reward's items always show in
 /// the reward window, a list the step after it explains, with the same quest refresh. The tutorial adds only its
@@ -17,16 +16,6 @@ namespace Vornquill.Tutorial;
 [RunState]
 public sealed class TutorialPurchases(TutorialManager driver)
 {
-    /// <summary>
-    /// The shop's purchase road after a successful purchase: shows the result and refreshes the quests, then runs the
-    /// follow-up. The shop owns it and the tutorial may not reach the shop, so the start-up wires it.
-    /// </summary>
-    public static Action<ZVProduct, List<RewardData>, Action?> ShowBought { get; set; } =
-        Unwired.Action<ZVProduct, List<RewardData>, Action?>("TutorialPurchases.ShowBought");
-
-    /// <summary>The shop's purchase road's quest refresh after a purchase whose result the tutorial shows itself, then the follow-up.</summary>
-    public static Action<ZVProduct, Action?> RefreshQuests { get; set; } = Unwired.Action<ZVProduct, Action?>("TutorialPurchases.RefreshQuests");
-
     /// <summary>The tutorial reward asked for a lobby refresh, which waits for the tutorial's end.</summary>
     public bool RefreshAtEnd { get; set; }
 
@@ -56,11 +45,11 @@ public sealed class TutorialPurchases(TutorialManager driver)
             if (showOwn)
             {
                 ContinueWhenClosed(PopupUI.ShowPopup(PopupType.ItemGainPopup, new ItemGainPopupData(rewards, true)), closed);
-                RefreshQuests(product, null);
+                ShopPurchase.CheckProductBuy(ShopPurchase.QuestCondition(product, ShopPurchase.Launcher.Button), null, 0);
                 return;
             }
             var before = PopupUI.popupStack.ToList();
-            ShowBought(product, rewards, null);
+            ShopPurchase.OnResult(product, ShopPurchase.Launcher.Button, true, 0, rewards, null);
             ContinueWhenClosed(NewWindow(before), closed);
         });
     }

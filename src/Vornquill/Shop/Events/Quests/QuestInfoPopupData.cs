@@ -1,0 +1,10 @@
+using Vornquill.Player;
+using Vornquill.UI;
+
+namespace Vornquill.Shop;
+
+/// <summary>The quest info window's argument: the mission whose reward and description it shows.</summary>
+public sealed class QuestInfoPopupData(ZVQuestInfo? questInfo) : PopupData
+{
+    public ZVQuestInfo? questInfo { get; } = questInfo;
+}
