@@ -105,6 +105,39 @@ public sealed class ADManagerTests : IDisposable
     }
 
     [Fact]
+    public void On_this_machine_an_interstitial_stays_on_its_sheet_until_closed_and_a_banner_stands_as_a_strip_until_hidden()
+    {
+        var kit = new LocalAdvertisingKit(_clock);
+        LocalAdSheet.Attach(kit);
+        var ads = new ADManager(kit, _clock);
+        int after = 0;
+        ads.RequestInterstitial();
+        Run(0.2);
+        ads.ShowInterstitialAd(() => after++);
+        Run(0.2);
+        _ui.Step();
+
+        var sheet = Vornquill.Engine.EngineObject.FindFirstOfType<LocalAdSheet>();
+        Assert.NotNull(sheet);
+        Run(30);
+        _ui.Step();
+        Assert.True(sheet);
+        Assert.Equal(0, after);
+        _ui.ClickAt(_ui.VirtualPointOf(sheet.mCloseBtn!));
+        Run(0.2);
+        _ui.Step();
+        Assert.Equal(1, after);
+        Assert.False(sheet);
+
+        ads.ShowBanner();
+        Run(0.2);
+        Assert.NotNull(Vornquill.Engine.SceneObject.Find("AdBanner"));
+        ads.HideBanner();
+        _ui.Step();
+        Assert.Null(Vornquill.Engine.SceneObject.Find("AdBanner"));
+    }
+
+    [Fact]
     public void The_first_event_of_a_showing_decides_and_a_late_load_after_the_time_out_is_ignored()
     {
         var kit = new ScriptedKit();
