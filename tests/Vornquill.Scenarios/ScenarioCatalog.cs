@@ -70,6 +70,7 @@ public static class ScenarioCatalog
         PartyRoad.Create(),
         PartyKeys.Create(),
         new Scenario(WaitWindow.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 60, (_, _) => WaitWindow.Build()) { FrameSeconds = 1.0 / 60 },
+        new Scenario(AdSheet.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 60, (_, _) => AdSheet.Build()) { FrameSeconds = 1.0 / 60 },
         ShopRoad.Create(),
         GachaRoad.Create(),
         MailRoad.Create(),

@@ -1,3 +1,4 @@
+using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Services;
@@ -19,20 +20,50 @@ public enum RewardADStatus
 /// Shows rewarded advertisements through the advertising kit and tells the caller whether the reward was earned:
 /// (true, 0) once for an advertisement watched to the end; (false, 2) closed early or failed to show; (false, 1)
 /// failed to load or not loaded within <see cref="LoadTimeoutSeconds"/>; (false, 3) no network; (false, -1) busy.
-/// Every showing ends in exactly one answer, delivered at the next frame, and the next advertisement is loaded at once.
+/// Every showing ends in exactly one answer, delivered at the next frame, and the next advertisement is loaded at
+/// once. The kit's events only change the state; what reaches a caller comes a frame later. The interstitial and
+/// banner operations and the two simulations are there for a build that places them; the game calls none of them.
 /// </summary>
-public sealed class ADManager(IRewardedAds kit, IClock? clock = null)
+public sealed class ADManager(IAdvertisingKit kit, IClock? clock = null, Random? random = null)
 {
     public const double LoadTimeoutSeconds = 10;
 
+    /// <summary>How long a failed interstitial load waits before it loads again.</summary>
+    public const double InterstitialRetrySeconds = 10;
+
+    /// <summary>The settings that name the interstitial's and the banner's unit ids.</summary>
+    public const string InterstitialUnitSetting = "Ads:InterstitialUnitId";
+    public const string BannerUnitSetting = "Ads:BannerUnitId";
+
+    /// <summary>The one keyword every load asks with.</summary>
+    public const string RequestKeyword = "game";
+
     private readonly List<Action<bool>> callBack_RewardBasedVideoAdLoadeds = [];
+    private readonly Random _random = random ?? Random.Shared;
     private Action<bool, int>? callBack_RewardBasedVideoAd;
+    private Action? callBack_InterstitialAd;
     private bool m_isShowRewardAD;
-    private int _loadGeneration;
+    private RewardADStatus m_rewardADStatus = RewardADStatus.None;
+
+    /// <summary>Counts the load time-outs started, so that a stopped one does nothing when its time comes.</summary>
+    private int _loadTimeout;
 
     public event Action<bool>? OnRewardVideoEnd;
 
-    public RewardADStatus rewardADStatus { get; private set; } = RewardADStatus.None;
+    /// <summary>The one rewarded advertisement; replaced at each load.</summary>
+    public IRewardedAd? rewardBasedVideo { get; private set; }
+
+    public IInterstitialAd? interstitial { get; private set; }
+
+    public IBannerView? bannerView { get; private set; }
+
+    public RewardADStatus rewardADStatus => m_rewardADStatus;
+
+    /// <summary>The interstitial's unit id, a setting of the build.</summary>
+    public string InterstitialUnitId { get; init; } = string.Empty;
+
+    /// <summary>The banner's unit id, a setting of the build.</summary>
+    public string BannerUnitId { get; init; } = string.Empty;
 
     public bool IsInited { get; private set; }
 
@@ -61,7 +92,11 @@ public sealed class ADManager(IRewardedAds kit, IClock? clock = null)
         if (IsInited)
             return;
         IsInited = true;
-        EngineLog.Info("Rewarded advertisements ready.");
+        kit.Initialize(status =>
+        {
+            EngineLog.Info("Advertising kit: " + status);
+            kit.PauseAppWhileFullScreenAdShows = true;
+        });
     }
 
     public void ShowRewardAD(Action<bool, int> callback)
@@ -77,7 +112,7 @@ public sealed class ADManager(IRewardedAds kit, IClock? clock = null)
             callback(false, -1);
             return;
         }
-        switch (rewardADStatus)
+        switch (m_rewardADStatus)
         {
             case RewardADStatus.None or RewardADStatus.Request:
                 isShowRewardAD = true;
@@ -94,7 +129,7 @@ public sealed class ADManager(IRewardedAds kit, IClock? clock = null)
                     }
                 });
                 break;
-            case RewardADStatus.Loaded when kit.IsLoaded:
+            case RewardADStatus.Loaded when IsLoadRewardBasedVideoAd():
                 isShowRewardAD = true;
                 Play(callback);
                 break;
@@ -104,9 +139,10 @@ public sealed class ADManager(IRewardedAds kit, IClock? clock = null)
         }
     }
 
+    /// <summary>Makes sure an advertisement is loaded or loading; <paramref name="callback"/> hears whether it loaded.</summary>
     public void RequestRewardBasedVideo(string unitId, Action<bool>? callback = null)
     {
-        switch (rewardADStatus)
+        switch (m_rewardADStatus)
         {
             case RewardADStatus.Loaded:
                 callback?.Invoke(true);
@@ -116,48 +152,195 @@ public sealed class ADManager(IRewardedAds kit, IClock? clock = null)
                     callBack_RewardBasedVideoAdLoadeds.Add(callback);
                 return;
         }
+        if (string.IsNullOrEmpty(unitId))
+            unitId = ConfigTable.ADMobID ?? string.Empty;
         if (callback != null)
             callBack_RewardBasedVideoAdLoadeds.Add(callback);
-        rewardADStatus = RewardADStatus.Request;
+        m_rewardADStatus = RewardADStatus.Request;
         CreateAndLoadRewardedAd(unitId);
     }
 
-    public bool IsLoadRewardBasedVideoAd() => kit.IsLoaded;
-
-    /// <summary>Starts a load with its time-out; whichever of the load's answer and the time-out comes first decides.</summary>
-    private void CreateAndLoadRewardedAd(string unitId)
+    /// <summary>Replaces the advertisement object with a new one for <paramref name="unitId"/> and loads it, with a fresh time-out.</summary>
+    public void CreateAndLoadRewardedAd(string unitId)
     {
-        _ = unitId;
-        int generation = ++_loadGeneration;
-        double started = Now;
-        kit.Load(loaded =>
+        if (rewardBasedVideo is { } old)
         {
-            if (generation == _loadGeneration)
-                LoadEnded(loaded);
-        });
-        void WatchTimeout()
-        {
-            if (generation != _loadGeneration || rewardADStatus != RewardADStatus.Request)
-                return;
-            if (Now - started >= LoadTimeoutSeconds)
-                LoadEnded(false);
-            else
-                MainThreadDispatcher.Post(WatchTimeout);
+            Unsubscribe(old);
+            old.Destroy();
+            rewardBasedVideo = null;
+            GC.Collect();
         }
-        MainThreadDispatcher.Post(WatchTimeout);
+        var ad = kit.CreateRewardedAd(unitId);
+        rewardBasedVideo = ad;
+        ad.OnAdLoaded += HandleRewardBasedVideoLoaded;
+        ad.OnAdFailedToLoad += HandleRewardBasedVideoFailedToLoad;
+        ad.OnAdOpening += HandleRewardBasedVideoOpening;
+        ad.OnAdFailedToShow += HandleRewardBasedVideoFail;
+        ad.OnUserEarnedReward += HandleRewardBasedVideoRewarded;
+        ad.OnAdClosed += HandleRewardBasedVideoClosed;
+        ad.LoadAd(CreateAdRequest());
+        int timeout = ++_loadTimeout;
+        After(LoadTimeoutSeconds, () => timeout == _loadTimeout, () => HandleRewardBasedVideoFailedToLoad("The advertisement did not load in time."));
     }
 
-    private void LoadEnded(bool loaded)
+    /// <summary>The request of every load: the single keyword "game".</summary>
+    public static AdRequest CreateAdRequest() => new([RequestKeyword]);
+
+    public bool IsLoadRewardBasedVideoAd() => rewardBasedVideo != null && rewardBasedVideo.IsLoaded();
+
+    public bool IsLoadedInterstitialAd() => interstitial != null && interstitial.IsLoaded();
+
+    /// <summary>The mediation adapter that served the rewarded advertisement; empty without one.</summary>
+    public string GetRewardBasedVideoAdapterName() => rewardBasedVideo == null ? string.Empty : rewardBasedVideo.MediationAdapterClassName;
+
+    public void HandleRewardBasedVideoLoaded() => LoadEnded(true);
+
+    public void HandleRewardBasedVideoFailedToLoad(string message)
     {
-        if (rewardADStatus != RewardADStatus.Request)
-            return;
-        // A late answer of this load is ignored from here on.
-        _loadGeneration++;
-        rewardADStatus = loaded ? RewardADStatus.Loaded : RewardADStatus.None;
+        if (m_rewardADStatus == RewardADStatus.Request)
+            EngineLog.Warning("The rewarded advertisement failed to load: " + message);
+        LoadEnded(false);
+    }
+
+    public void HandleRewardBasedVideoOpening()
+    {
+    }
+
+    public void HandleRewardBasedVideoFail(string message)
+    {
+        if (m_rewardADStatus == RewardADStatus.Play)
+            EngineLog.Warning("The rewarded advertisement failed to show: " + message);
+        ShowEnded(false);
+    }
+
+    public void HandleRewardBasedVideoRewarded() => ShowEnded(true);
+
+    public void HandleRewardBasedVideoClosed() => ShowEnded(false);
+
+    /// <summary>Replaces the interstitial with a new one and loads it; a load still missing after a while is tried once more.</summary>
+    public void RequestInterstitial()
+    {
+        if (interstitial is { } old)
+        {
+            old.OnAdFailedToLoad -= HandleInterstitialFailedToLoad;
+            old.OnAdClosed -= HandleInterstitialClosed;
+            old.Destroy();
+        }
+        var ad = kit.CreateInterstitialAd(InterstitialUnitId);
+        interstitial = ad;
+        ad.OnAdFailedToLoad += HandleInterstitialFailedToLoad;
+        ad.OnAdClosed += HandleInterstitialClosed;
+        ad.LoadAd(CreateAdRequest());
+        After(InterstitialRetrySeconds, () => interstitial == ad && !ad.IsLoaded(), () => ad.LoadAd(CreateAdRequest()));
+    }
+
+    /// <summary>
+    /// Shows the interstitial at the next frame and runs <paramref name="action"/> once it has closed; without a
+    /// loaded interstitial the action runs at once in its place.
+    /// </summary>
+    public void ShowInterstitialAd(Action? action)
+    {
         MainThreadDispatcher.Post(() =>
         {
-            var waiting = callBack_RewardBasedVideoAdLoadeds.ToList();
-            callBack_RewardBasedVideoAdLoadeds.Clear();
+            if (!IsLoadedInterstitialAd())
+            {
+                action?.Invoke();
+                return;
+            }
+            callBack_InterstitialAd = action;
+            interstitial!.Show();
+        });
+    }
+
+    /// <summary>Puts a standard banner at the bottom of the screen, in place of the one before.</summary>
+    public void ShowBanner()
+    {
+        RemoveBanner();
+        var banner = kit.CreateBannerView(BannerUnitId, AdSize.Banner, AdPosition.Bottom);
+        bannerView = banner;
+        banner.OnAdOpening += static () => { };
+        banner.OnAdClosed += static () => { };
+        banner.LoadAd(CreateAdRequest());
+    }
+
+    public void HideBanner() => RemoveBanner();
+
+    public void RemoveAD() => RemoveBanner();
+
+    /// <summary>Acts out the kit's answer to a load: after 0.3 to 1 s, loaded or failed with equal chances.</summary>
+    public void DebugRewardVideoRequestResult()
+    {
+        double delay = Delay();
+        bool loaded = _random.Next(2) == 0;
+        After(delay, static () => true, () =>
+        {
+            if (loaded)
+                HandleRewardBasedVideoLoaded();
+            else
+                HandleRewardBasedVideoFailedToLoad("simulated");
+        });
+    }
+
+    /// <summary>
+    /// Acts out the kit's events of a showing after a delay t of 0.3 to 1 s: half the time the reward at t, else
+    /// with equal chances a failure to show at t; either is followed by the close at t + 0.1 s, which otherwise
+    /// comes alone.
+    /// </summary>
+    public void DebugRewardVideoResult()
+    {
+        double t = Delay();
+        if (_random.Next(2) == 0)
+            After(t, static () => true, HandleRewardBasedVideoRewarded);
+        else if (_random.Next(2) == 0)
+            After(t, static () => true, () => HandleRewardBasedVideoFail("simulated"));
+        After(t + 0.1, static () => true, HandleRewardBasedVideoClosed);
+    }
+
+    private double Delay() => 0.3 + _random.NextDouble() * 0.7;
+
+    private void Unsubscribe(IRewardedAd ad)
+    {
+        ad.OnAdLoaded -= HandleRewardBasedVideoLoaded;
+        ad.OnAdFailedToLoad -= HandleRewardBasedVideoFailedToLoad;
+        ad.OnAdOpening -= HandleRewardBasedVideoOpening;
+        ad.OnAdFailedToShow -= HandleRewardBasedVideoFail;
+        ad.OnUserEarnedReward -= HandleRewardBasedVideoRewarded;
+        ad.OnAdClosed -= HandleRewardBasedVideoClosed;
+    }
+
+    private void HandleInterstitialFailedToLoad(string message) => EngineLog.Warning("The interstitial advertisement failed to load: " + message);
+
+    private void HandleInterstitialClosed()
+    {
+        MainThreadDispatcher.Post(() =>
+        {
+            var action = callBack_InterstitialAd;
+            callBack_InterstitialAd = null;
+            action?.Invoke();
+        });
+        RequestInterstitial();
+    }
+
+    private void RemoveBanner()
+    {
+        if (bannerView == null)
+            return;
+        bannerView.Destroy();
+        bannerView = null;
+    }
+
+    /// <summary>A load's outcome, while one is awaited: a late answer, after the time-out, is ignored.</summary>
+    private void LoadEnded(bool loaded)
+    {
+        if (m_rewardADStatus != RewardADStatus.Request)
+            return;
+        _loadTimeout++;
+        m_rewardADStatus = loaded ? RewardADStatus.Loaded : RewardADStatus.None;
+        // The callers waiting now hear of this load; one that asks after it waits for its own.
+        var waiting = callBack_RewardBasedVideoAdLoadeds.ToList();
+        callBack_RewardBasedVideoAdLoadeds.Clear();
+        MainThreadDispatcher.Post(() =>
+        {
             foreach (var wait in waiting)
                 wait(loaded);
         });
@@ -165,16 +348,18 @@ public sealed class ADManager(IRewardedAds kit, IClock? clock = null)
 
     private void Play(Action<bool, int> callback)
     {
-        rewardADStatus = RewardADStatus.Play;
+        m_rewardADStatus = RewardADStatus.Play;
         callBack_RewardBasedVideoAd = callback;
-        kit.Show(result =>
-        {
-            if (rewardADStatus != RewardADStatus.Play)
-                return;
-            rewardADStatus = RewardADStatus.End;
-            bool earned = result == RewardedAdResult.Completed;
-            MainThreadDispatcher.Post(() => Report(earned));
-        });
+        rewardBasedVideo!.Show();
+    }
+
+    /// <summary>The first of the reward, the close and the failure to show decides the showing; the others are ignored.</summary>
+    private void ShowEnded(bool earned)
+    {
+        if (m_rewardADStatus != RewardADStatus.Play)
+            return;
+        m_rewardADStatus = RewardADStatus.End;
+        MainThreadDispatcher.Post(() => Report(earned));
     }
 
     private void Report(bool earned)
@@ -183,8 +368,24 @@ public sealed class ADManager(IRewardedAds kit, IClock? clock = null)
         var callback = callBack_RewardBasedVideoAd;
         callBack_RewardBasedVideoAd = null;
         isShowRewardAD = false;
-        rewardADStatus = RewardADStatus.None;
+        m_rewardADStatus = RewardADStatus.None;
         callback?.Invoke(earned, earned ? 0 : 2);
         RequestRewardBasedVideo(string.Empty);
+    }
+
+    /// <summary>Runs <paramref name="act"/> after <paramref name="seconds"/> on the clock, looked at once per frame, when <paramref name="wanted"/> still says so.</summary>
+    private void After(double seconds, Func<bool> wanted, Action act)
+    {
+        double due = Now + seconds;
+        void Watch()
+        {
+            if (!wanted())
+                return;
+            if (Now >= due)
+                act();
+            else
+                MainThreadDispatcher.Post(Watch);
+        }
+        MainThreadDispatcher.Post(Watch);
     }
 }

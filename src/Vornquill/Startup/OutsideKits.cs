@@ -9,7 +9,7 @@ namespace Vornquill.Startup;
 
 /// <summary>
 /// The outside kits of the desktop build: the store on this machine behind <see cref="BillingManager"/> and its
-/// rewarded advertisements behind <see cref="ADManager"/>, for the start-up road and for the shop's roads.
+/// rewarded advertisements behind <see cref="ADManager"/>, drawn by <see cref="LocalAdSheet"/>, for the start-up road and for the shop's roads.
 /// </summary>
 public sealed class OutsideKits : IStartupKits, IShopRoads
 {
@@ -50,7 +50,17 @@ public sealed class OutsideKits : IStartupKits, IShopRoads
             var store = LocalStore.FromSettings(current);
             store.Confirmation = StoreConfirmation.Ask;
             return new BillingManager(store);
-        }, static () => new ADManager(new LocalRewardedAds()),
+        }, () =>
+        {
+            var current = settings();
+            var ads = new LocalAdvertisingKit();
+            LocalAdSheet.Attach(ads);
+            return new ADManager(ads)
+            {
+                InterstitialUnitId = current.GetString(ADManager.InterstitialUnitSetting),
+                BannerUnitId = current.GetString(ADManager.BannerUnitSetting),
+            };
+        },
         static kits =>
         {
             // One local kit for push and analytics, so the game's events and the push topics share its log.

@@ -92,6 +92,7 @@ public class MovingScreenScenarioTests
     [DisplayTheory]
     [InlineData("popup-stack", "busy")]
     [InlineData("wait-window")]
+    [InlineData("ad-sheet")]
     [InlineData("toast-list")]
     [InlineData("effects")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);

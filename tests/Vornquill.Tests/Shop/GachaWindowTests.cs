@@ -108,6 +108,29 @@ public sealed class GachaWindowTests : IDisposable
         Assert.Equal(drawn, list.Lines.Select(line => line.reward));
     }
 
+    [Fact]
+    public void Between_two_rewards_the_burst_and_the_inside_glow_of_the_first_go_and_the_next_ones_wait_for_the_book_to_open()
+    {
+        var window = Open(Spell(101), Spell(104));
+        var groups = new[] { window.secondOpenParticleParent!, window.inSideOpenParticleParent! };
+        window.OnClickTouch();
+        _shop.UI.Run(3);
+        Assert.Equal(GachaPopup.GachaStep.ReopenReady, window.mStep);
+        Assert.All(groups, group => Assert.True(group.ActiveSelf));
+
+        window.OnClickTouch();
+        // The previous reward's info has faded (0.1 s) and the book plays its open again; the "open" comes later.
+        _shop.UI.Run(0.2);
+        Assert.Equal(GachaPopup.GachaStep.Reopen, window.mStep);
+        Assert.All(groups, group => Assert.False(group.ActiveSelf));
+        int grade = window.mCurrentRewardGrade;
+        foreach (var members in new[] { window.secondOpenParticles, window.inSideOpenParticles })
+            Assert.Equal(Enumerable.Range(0, members.Length).Select(i => i == grade - 1), members.Select(m => m!.SceneObject.ActiveSelf));
+
+        _shop.UI.Run(1);
+        Assert.All(groups, group => Assert.True(group.ActiveSelf));
+    }
+
     [Theory]
     [InlineData("fails")]
     [InlineData("never answers")]

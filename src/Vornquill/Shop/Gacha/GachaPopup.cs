@@ -222,12 +222,19 @@ public class GachaPopup : GachaRevealPopup
         yield return _Fallback(length, () => !opened, Opened);
     }
 
+    /// <summary>
+    /// Readies the book for the current reward: each particle group is hidden and its member of the reward's grade
+    /// made the active one, so that the previous reward's glow goes and the new one's burst waits for the book to
+    /// open (the second group) and its inside glow for the reward to show (the inside group).
+    /// </summary>
     private void ApplyCurrentRewardObject()
     {
         int g = mCurrentRewardGrade;
         Show(firstOpenParticleParent, false);
         ActivateByGrade(firstOpenParticles, g);
+        Show(secondOpenParticleParent, false);
         ActivateByGrade(secondOpenParticles, g);
+        Show(inSideOpenParticleParent, false);
         ActivateByGrade(inSideOpenParticles, g);
         Show(gachaLabelBGParent, false);
         for (int i = 0; i < gachaLabelBGs.Length; i++)

@@ -1,0 +1,22 @@
+using Vornquill.Data;
+using Vornquill.Engine.Services;
+using Vornquill.Startup;
+
+namespace Vornquill.Scenarios;
+
+/// <summary>A rewarded advertisement of the kit on this machine over a lobby-like screen, a second into its showing: the sheet that stands for it, counting down to the reward, with its Close button.</summary>
+public static class AdSheet
+{
+    public const string Name = "ad-sheet";
+
+    public static void Build()
+    {
+        PopupStack.UseThrowAwayFolders();
+        LangPack.ChangeLangType(LangPack.LangType.ENG);
+        var ui = UI.UIManager.Create("Lobby Root");
+        PopupStack.BuildScreen(ui.uiParent!);
+        var kit = new LocalAdvertisingKit();
+        LocalAdSheet.Attach(kit);
+        new ADManager(kit) { NetworkReachable = static () => true }.ShowRewardAD(static (_, _) => { });
+    }
+}
