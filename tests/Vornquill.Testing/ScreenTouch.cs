@@ -185,6 +185,9 @@ public sealed class ScreenTouch(EngineHost host)
         return true;
     }
 
+    /// <summary>The back key (Escape on the desktop): it closes the window on top through its cancel action.</summary>
+    public void PressBack() => Input.TapKey(Vornquill.Engine.Input.KeyCode.Escape);
+
     /// <summary>Types text on the keyboard, into the field a tap selected.</summary>
     public void Type(string text) => Input.TypeText(text);
 
