@@ -33,6 +33,9 @@ public sealed class FirstRun
     private LocalGameServer? _server;
     private Step _step = Step.Downloads;
     private readonly FrameWait wait = new();
+    private ScreenTouch? _hand;
+    private int _untouched;
+    private Step _logged = (Step)(-1);
     private readonly LobbyGreetings greetings = new();
 
     private enum Step
@@ -89,6 +92,8 @@ public sealed class FirstRun
         var run = new FirstRun(road);
         return new Scenario(name, new Engine.Raylib.WindowOptions { Width = 540, Height = 960 }, Frames: frames, (host, _) => run.Setup(host))
         {
+            // The run's touches and keys come from the scenario, at the controls' points on the screen.
+            Input = new Engine.Input.SimulatedInput(),
             FrameSeconds = 1.0 / 60,
             ShotsAfterFrame = run.AfterFrame,
             // The title's downloads and the game's requests take real time, which a loaded machine stretches.
@@ -122,6 +127,7 @@ public sealed class FirstRun
             serverRoad.UseServer(_server);
 
         StartupGame.Install(host.Scenes);
+        _hand = new ScreenTouch(host);
         _road?.Begin(host);
         StartupGame.Start();
     }
@@ -144,6 +150,11 @@ public sealed class FirstRun
     private IEnumerable<string> AfterFrame(int frame)
     {
         _ = frame;
+        if (_step != _logged)
+        {
+            Console.WriteLine($"first run: {_step}");
+            _logged = _step;
+        }
         var title = EngineObject.FindFirstOfType<TitleUI>();
         switch (_step)
         {
@@ -156,46 +167,43 @@ public sealed class FirstRun
                 }
                 break;
             case Step.SignIn:
-                if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && wait.Waited(30))
-                {
-                    title.Click_Google();
+                if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && wait.Waited(30) && Touched(title.Click_Google))
                     _step = Step.AccountChoice;
-                }
                 break;
             case Step.AccountChoice:
-                if (EngineObject.FindFirstOfType<AccountPickerWindow>() is var picker && picker != null && wait.Waited(20))
+                if (EngineObject.FindFirstOfType<AccountPickerWindow>() is var picker && picker != null && wait.Waited(20) && Touched(picker.Cancel))
                 {
-                    picker.Cancel();
                     _step = Step.BackToButtons;
                     return Own("account");
                 }
                 break;
             case Step.BackToButtons:
-                // The cancel leaves the player at the sign-in buttons.
-                if (title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && wait.Waited(30))
+                // The cancel says the sign-in failed, over the sign-in buttons: the player takes the notice first.
+                if (Top<PopupUI>() is var notice && notice != null)
                 {
-                    title.Click_GuestLogin();
-                    _step = Step.Story;
+                    if (!notice.IsShowAnimating && wait.Waited(20) && Touched(notice.OnClickOK))
+                        wait.Restart();
+                    break;
                 }
+                if (title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && wait.Waited(30) && Touched(title.Click_GuestLogin))
+                    _step = Step.Story;
                 break;
             case Step.Story:
                 var story = EngineObject.FindFirstOfType<SynopUI>();
-                if (story != null && wait.Waited(45))
-                    story.Click_NextAnimation();
+                if (story != null && wait.Waited(45) && Touched(story.Click_NextAnimation))
+                    wait.Restart();
                 if (Top<NickNamePopup>() is var window && window != null && !window.IsShowAnimating)
                     _step = Step.Invitation;
                 break;
             case Step.Invitation:
-                if (Top<NickNamePopup>() is var letter && letter != null && wait.Waited(30))
-                {
-                    letter.Click_Invitaion();
+                if (Top<NickNamePopup>() is var letter && letter != null && wait.Waited(30) && Touched(letter.Click_Invitaion))
                     _step = Step.NameEntry;
-                }
                 break;
             case Step.NameEntry:
-                if (Top<NickNamePopup>() is var card && card != null && card.mNickBtn != null && card.mNickBtn.ActiveInHierarchy && wait.Waited(40))
+                // The name field tapped, and the name typed on the keyboard.
+                if (Top<NickNamePopup>() is var card && card != null && card.mNickBtn != null && card.mNickBtn.ActiveInHierarchy && wait.Waited(40) && card.mInput != null && _hand!.Tap(card.mInput.SceneObject))
                 {
-                    card.mInput!.Value = PlayerName;
+                    _hand.Type(PlayerName);
                     _step = Step.NameShot;
                 }
                 break;
@@ -208,18 +216,12 @@ public sealed class FirstRun
                 }
                 break;
             case Step.Confirm:
-                if (Top<NickNamePopup>() is var named && named != null && wait.Waited(10))
-                {
-                    named.Click_NickName();
+                if (Top<NickNamePopup>() is var named && named != null && wait.Waited(10) && Touched(named.Click_NickName))
                     _step = Step.Accept;
-                }
                 break;
             case Step.Accept:
-                if (Top<CommonCheckPopup>() is var confirm && confirm != null && !confirm.IsShowAnimating && wait.Waited(10))
-                {
-                    confirm.OnClickOK();
+                if (Top<CommonCheckPopup>() is var confirm && confirm != null && !confirm.IsShowAnimating && wait.Waited(10) && Touched(confirm.OnClickOK))
                     _step = _road is { PlaysTutorial: true } ? Step.TutorialStart : Step.SkipTutorial;
-                }
                 break;
             case Step.SkipTutorial:
                 // Once the name is kept the player is past the tutorial, as the developer panel's switch makes it, before the lobby opens.
@@ -259,6 +261,20 @@ public sealed class FirstRun
     }
 
     private string[] Own(string shot) => _road == null ? [shot] : [];
+
+    /// <summary>Taps the control that runs <paramref name="handler"/> where the screen shows it; false while the last touch is not over or a touch there would not reach it.</summary>
+    private bool Touched(Action handler)
+    {
+        if (_hand!.Pending)
+            return false;
+        var control = ScreenTouch.ControlOf(handler);
+        if (_hand.Tap(control))
+            return true;
+        // A control a player cannot reach for long fails the run, saying what is in the way.
+        if (++_untouched > Errand.Patience)
+            throw new InvalidOperationException($"The first run cannot touch {handler.Method.Name} at its step {_step}: {ScreenTouch.WhyNot(control)}.");
+        return false;
+    }
 
     private int TablesAnswered() => _server!.Requests.Entries.Count(e => e.Path.StartsWith(GameFileSet.TablesPath, StringComparison.Ordinal));
 

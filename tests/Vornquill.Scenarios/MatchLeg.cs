@@ -34,13 +34,25 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
     public const int MatchPatience = 60 * 60;
 
     private readonly ScreenTurns turns = new(new PlayerAgent(seed));
-    private readonly EventModesEntry _modes = new();
+    private ScreenTouch? _hand;
     private EngineHost? _host;
     private GameLayer? _layer;
     private System.Diagnostics.Stopwatch? _liveClock;
     private double _played;
     private bool _partnerCalled;
     private bool _backInLobby;
+
+    /// <summary>The lives the player's side started the match with (0 before the match started).</summary>
+    public int StartLives { get; private set; }
+
+    /// <summary>How many spells the match dealt the player (0 before the match started).</summary>
+    public int SpellsDealt { get; private set; }
+
+    /// <summary>The most spells the player had made on the board at once.</summary>
+    public int MostMade { get; private set; }
+
+    /// <summary>What the match gave the player and what it made, for a leg's check.</summary>
+    public string PlaySummary => $"started with {StartLives} lives, was dealt {SpellsDealt} spells and made {MostMade} at the most";
 
     /// <summary>Hears the scenario's host, which the match is stepped on.</summary>
     public void Begin(EngineHost host) => _host = host;
@@ -56,13 +68,13 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
     {
         var moves = new List<Errand.Move>
         {
-            new("the Battle page", NoWindow, () => MainBtnController.Current!.mainBtns[LobbyPages.Multiplayer].OnClick()),
-            new("the match window", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer, () => EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom(), Settle: 40),
+            Errand.Press("the Battle page", NoWindow, () => MainBtnController.Current!.mainBtns[LobbyPages.Multiplayer].OnClick),
+            Errand.Press("the match window", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer, () => EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom, settle: 40),
         };
         if (partner != null)
             moves.Add(new("the second window called", () => Top<GameMatchPopup>() is var gameMatch && gameMatch != null && !gameMatch.IsShowAnimating && Partner().Waiting, CallPartner) { Patience = Errand.Patience * 4 });
-        moves.Add(new("the search", () => Top<GameMatchPopup>() is var gameMatch && gameMatch != null && !gameMatch.IsShowAnimating && (partner == null || Partner().Searching),
-            () => Top<GameMatchPopup>()!.Click_Match(), Settle: partner == null ? 20 : 1));
+        moves.Add(Errand.Press("the search", () => Top<GameMatchPopup>() is var gameMatch && gameMatch != null && !gameMatch.IsShowAnimating && (partner == null || Partner().Searching),
+            () => Top<GameMatchPopup>()!.Click_Match, settle: partner == null ? 20 : 1));
         moves.AddRange(Offer());
         return [.. moves, .. Played<WinLosePopup>()];
     }
@@ -70,9 +82,9 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
     /// <summary>A practice match at the player's own tier, from the event modes window's practice entrance.</summary>
     public Errand.Move[] Practice() =>
     [
-        new("the event modes", () => _modes.Reached(), static () => { }, Settle: 1),
-        new("the practice entrance", () => EventModesEntry.Cell(GameType.Practice) != null, () => EventModesEntry.Cell(GameType.Practice)!.Click_Entrance(), Settle: 10),
-        new("the practice's start", () => Top<PracticeLevelPopup>() is var practiceLevel && practiceLevel != null && !practiceLevel.IsShowAnimating, () => Top<PracticeLevelPopup>()!.Click_Practice(), Settle: 30),
+        .. EventModes(NoWindow),
+        Errand.Press("the practice entrance", () => EventModesEntry.Cell(GameType.Practice) != null, () => EventModesEntry.Cell(GameType.Practice)!.Click_Entrance, settle: 10),
+        Errand.Press("the practice's start", () => Top<PracticeLevelPopup>() is var practiceLevel && practiceLevel != null && !practiceLevel.IsShowAnimating, () => Top<PracticeLevelPopup>()!.Click_Practice, settle: 30),
         .. Played<WinLosePracticePopup>(),
     ];
 
@@ -80,17 +92,25 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
     public Errand.Move[] Party(Action giveTicket) =>
     [
         new("an event ticket", NoWindow, giveTicket, Settle: 10),
-        new("the event modes", () => ZVDBManager.Wealth.GetWealth(WealthType.EventModeTicket) > 0 && _modes.Reached(), static () => { }, Settle: 1),
-        new("the party entrance", () => EventModesEntry.Cell(GameType.PVE) != null, () => EventModesEntry.Cell(GameType.PVE)!.Click_Entrance(), Settle: 10),
-        new("the first difficulty", () => Top<PVELevelChoicePopup>() is var pVELevelChoice && pVELevelChoice != null && !pVELevelChoice.IsShowAnimating, () => Top<PVELevelChoicePopup>()!.Cells[0]!.Click_Entrance(), Settle: 30),
-        new("the search", () => Top<GameMatchPopup>() is var gameMatch && gameMatch != null && !gameMatch.IsShowAnimating, () => Top<GameMatchPopup>()!.Click_Match()),
+        .. EventModes(() => ZVDBManager.Wealth.GetWealth(WealthType.EventModeTicket) > 0 && NoWindow()),
+        Errand.Press("the party entrance", () => EventModesEntry.Cell(GameType.PVE) != null, () => EventModesEntry.Cell(GameType.PVE)!.Click_Entrance, settle: 10),
+        Errand.Press("the first difficulty", () => Top<PVELevelChoicePopup>() is var pVELevelChoice && pVELevelChoice != null && !pVELevelChoice.IsShowAnimating, () => Top<PVELevelChoicePopup>()!.Cells[0]!.Click_Entrance, settle: 30),
+        Errand.Press("the search", () => Top<GameMatchPopup>() is var gameMatch && gameMatch != null && !gameMatch.IsShowAnimating, () => Top<GameMatchPopup>()!.Click_Match),
         .. Offer(),
         .. Played<WinLosePopup>(),
     ];
 
+    /// <summary>The Battle button once <paramref name="ready"/> holds, then the page's event button, to the event modes window standing open.</summary>
+    private static Errand.Move[] EventModes(Func<bool> ready) =>
+    [
+        Errand.Press("the Battle page", ready, () => MainBtnController.Current!.mainBtns[LobbyPages.Multiplayer].OnClick, settle: 40),
+        Errand.Press("the event modes", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer, () => EngineObject.FindFirstOfType<MultiLayer>()!.Click_TogetherGame, settle: 40),
+        new("the event modes open", () => Top<EventModesPopup>() is var eventModes && eventModes != null && !eventModes.IsShowAnimating, static () => { }, Settle: 30),
+    ];
+
     private static Errand.Move[] Offer() =>
     [
-        new("the offer", () => Top<GameMatchPopup>() is var gameMatch && gameMatch != null && gameMatch.mMatchLayer != null && gameMatch.mMatchLayer.State == MatchLayer.MatchState.matchingAccept, () => Top<GameMatchPopup>()!.mMatchLayer!.Click_Matching_Accept(), Settle: 10)
+        Errand.Press("the offer", () => Top<GameMatchPopup>() is var gameMatch && gameMatch != null && gameMatch.mMatchLayer != null && gameMatch.mMatchLayer.State == MatchLayer.MatchState.matchingAccept, () => Top<GameMatchPopup>()!.mMatchLayer!.Click_Matching_Accept, settle: 10) with
         {
             Patience = Errand.Patience * 2,
         },
@@ -101,7 +121,7 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
         where TResult : PopupUI =>
     [
         new("the start window", () => Top<MultiPopup>() is var multi && multi != null && !multi.IsShowAnimating, static () => { }, shotPrefix + "-start", Settle: 40),
-        new("the result", Result<TResult>, MainButton, shotPrefix + "-result", Settle: 40) { EachFrame = PlayAhead, Patience = MatchPatience },
+        Errand.Press("the result", Result<TResult>, MainButton, shotPrefix + "-result", settle: 40) with { EachFrame = PlayAhead, Patience = MatchPatience },
         new("the lobby", () => EngineObject.FindFirstOfType<GameLayer>() == null && MainBtnController.Current is var current && current != null && !current.IsChanging, () => _backInLobby = true, Settle: 40),
     ];
 
@@ -123,13 +143,9 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
         where TResult : PopupUI =>
         Top<TResult>() is var shown && shown != null && !shown.IsShowAnimating && shown is not WinLosePopup { ClickBlock: true };
 
-    private static void MainButton()
-    {
-        if (Top<WinLosePopup>() is var result && result != null)
-            result.Click_MainBtn();
-        else
-            Top<WinLosePracticePopup>()!.Click_MainBtn();
-    }
+    /// <summary>The result window's button back to the lobby.</summary>
+    private static Action MainButton() =>
+        Top<WinLosePopup>() is var result && result != null ? result.Click_MainBtn : Top<WinLosePracticePopup>()!.Click_MainBtn;
 
     private static bool Over() => Top<WinLosePopup>() != null || Top<WinLosePracticePopup>() != null;
 
@@ -138,9 +154,11 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
     {
         if (EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && !(gameLayer != null && gameLayer.IsStarted) || Over())
             return;
-        if (partner == null && EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble)
-            speed.OnClick();
         var host = _host!;
+        _hand ??= new ScreenTouch(host);
+        // The speed button, tapped where it stands once the last touch is over.
+        if (partner == null && EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && !_hand.Pending && ScreenTouch.Reaches(speed.SceneObject))
+            _hand.Tap(speed.SceneObject);
         host.ComposesFrames = false;
         try
         {
@@ -184,6 +202,13 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
             _layer = running;
         }
         if (_layer.IsStarted && !GameLayer.IsGameOver && _layer.ResultWindow == null)
+        {
+            if (StartLives == 0 && _layer.mLifeController is var lives && lives != null)
+                StartLives = lives.MyMax;
+            if (SpellsDealt == 0 && _layer.m_battle is { } dealt)
+                SpellsDealt = dealt.GetInGameBattleCards(NXUtill.GetMyNickName())?.Count ?? 0;
             turns.Take(_layer);
+            MostMade = Math.Max(MostMade, _layer.m_battle?.MySelectCards?.Count(card => card is not null) ?? 0);
+        }
     }
 }

@@ -37,6 +37,7 @@ public sealed class RoadChain(IReadOnlyList<RoadChain.Leg> legs, Action<LocalGam
 
     private readonly FrameWait wait = new();
     private readonly LobbyGreetings greetings = new();
+    private ScreenTouch? _hand;
     private int _index;
     private Phase _phase = Phase.Start;
     private StoreLedger.Sheet? _before;
@@ -62,8 +63,14 @@ public sealed class RoadChain(IReadOnlyList<RoadChain.Leg> legs, Action<LocalGam
             legs[0].Road.NameKept();
     }
 
+    /// <summary>Hears the scenario's host as the run starts, before the legs do.</summary>
+    public Action<EngineHost>? OnBegin { get; init; }
+
     public void Begin(EngineHost host)
     {
+        OnBegin?.Invoke(host);
+        _hand = new ScreenTouch(host);
+        greetings.Hand = _hand;
         foreach (var leg in legs)
             leg.Road.Begin(host);
     }
@@ -142,12 +149,15 @@ public sealed class RoadChain(IReadOnlyList<RoadChain.Leg> legs, Action<LocalGam
             return true;
         if (top == null)
             return !(MainBtnController.Current is var current && current != null && !current.IsChanging) || EngineObject.FindFirstOfType<Match.GameLayer>() != null;
-        if (!top.IsShowAnimating && wait.Waited(Settle))
+        // As a player closes it: a reward list by its OK, another window by its close button, or the back key where it has none.
+        if (!top.IsShowAnimating && wait.Waited(Settle) && !_hand!.Pending)
         {
-            if (top is ItemGainPopup)
-                top.OnClickOK();
+            var control = ScreenTouch.ControlOf(top is ItemGainPopup ? top.OnClickOK : top.OnClickCancel);
+            if (ScreenTouch.Reaches(control))
+                _hand.Tap(control);
             else
-                top.OnClickCancel();
+                _hand.PressBack();
+            wait.Restart();
         }
         return true;
     }

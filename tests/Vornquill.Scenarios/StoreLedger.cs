@@ -34,7 +34,7 @@ public sealed class StoreLedger(LocalGameServer server)
         long CollectionSize);
 
     /// <summary>The quests whose claim the sheet follows.</summary>
-    public static readonly int[] FollowedQuests = [101, 102, 103, 104];
+    public static readonly int[] FollowedQuests = [101, 102, 103, 104, FirstHour.BoxQuest];
 
     public static string User => ZVDBManager.PlayerInfo.UserID;
 

@@ -158,6 +158,10 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
     private int shownRow = -1;
     private int framesOnRow;
     private int touchedAt = -1;
+    private ScreenTouch? hand;
+
+    /// <summary>Why the step on screen could not be touched yet, for the report of a step that never moves on.</summary>
+    private string? untouched;
     private readonly HashSet<int> shot = [];
 
     /// <summary>Whether the road ends as the free lobby greets the player, leaving the greetings to a road after it.</summary>
@@ -197,7 +201,7 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
             wait.Restart();
         }
         if (++framesOnRow > GiveUpFrames)
-            throw new InvalidOperationException($"Tutorial step {row} did not move on. Windows: {string.Join(" | ", PopupUI.popupStack.Where(w => w).Select(w => w.popupType))}");
+            throw new InvalidOperationException($"Tutorial step {row} did not move on ({untouched ?? "touched"}). Windows: {string.Join(" | ", PopupUI.popupStack.Where(w => w).Select(w => w.popupType))}");
         if (driver.PopTutorial is var step && !(step != null && step.IsAnimEnd) || step.mData is var data && !(data != null) || data.id != row || step.IsWaitingForTarget)
         {
             RunAheadInBattle(driver);
@@ -214,11 +218,9 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
         if (touchedAt < 0 && !wait.Waited(StepDelay))
             return [];
         var shots = shot.Add(row) ? ShotAt(row) : [];
-        if (touchedAt < 0 || framesOnRow - touchedAt >= RetouchFrames)
-        {
+        // The step is touched on the screen, as a player does, once the last touch is over and a touch reaches its control.
+        if ((touchedAt < 0 || framesOnRow - touchedAt >= RetouchFrames) && !Hand.Pending && (untouched = TutorialTouch.Try(Hand, step)) is null)
             touchedAt = framesOnRow;
-            step.Click_Action();
-        }
         return shots;
     }
 
@@ -241,34 +243,48 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
         return ++versusFrames == 20 && versusShots.Add(name) ? name : null;
     }
 
+    private ScreenTouch Hand => hand ??= new ScreenTouch(host!);
+
     /// <summary>The box's draw opened to its end, its reward list and the level-up windows closed, as a player taps through them.</summary>
-    private static bool CloseRewards()
+    private bool CloseRewards()
     {
         if (Top<GachaPopup>() is var gacha && gacha != null)
         {
             if (gacha.gachaEffectScreen is var screen && screen != null && screen.CurrentStep == GachaEffectScreen.EffectStep.Complete)
-                screen.OnClickBG();
+                TapOnce(screen.OnClickBG);
             else if (gacha.mStep is GachaPopup.GachaStep.Ready or GachaPopup.GachaStep.ReopenReady or GachaPopup.GachaStep.End)
-                gacha.OnClickTouch();
+                TapOnce(gacha.OnClickTouch);
             return true;
         }
         if (Top<ItemGainPopup>() is var rewards && rewards != null && !rewards.IsShowAnimating)
         {
-            rewards.OnClickCancel();
+            TapOnce(rewards.OnClickOK);
             return true;
         }
         // The level-up windows of the spell and the character, tapped until they close.
         if (Top<Lobby.SkillEffectPopup>() is var spell && spell != null && !spell.IsShowAnimating)
         {
-            spell.Click_Close();
+            TapOnce(spell.Click_Close);
             return true;
         }
         if (Top<Lobby.CharacterEffectPopup>() is var character && character != null && !character.IsShowAnimating)
         {
-            character.Click_Action();
+            TapOnce(character.Click_Action);
             return true;
         }
         return false;
+    }
+
+    /// <summary>Taps the control that runs <paramref name="handler"/> where the screen shows it, once the last touch is over and a touch there reaches it.</summary>
+    private void TapOnce(Action handler)
+    {
+        if (ScreenTouch.ControlOf(handler) is var control && control == null)
+            throw new InvalidOperationException($"No control on the screen runs {handler.Method.Name} of the window on top.");
+        if (!Hand.Pending && wait.Waited(RetouchFrames) && ScreenTouch.Reaches(control))
+        {
+            Hand.Tap(control);
+            wait.Restart();
+        }
     }
 
     /// <summary>In a battle, while its step waits on the match, the match runs a second ahead undrawn for each drawn frame.</summary>

@@ -14,6 +14,9 @@ public sealed class LobbyGreetings
 
     private readonly FrameWait _wait = new();
 
+    /// <summary>The finger that taps the greetings' OK on the screen; without one, the OK's handler is called.</summary>
+    public ScreenTouch? Hand { get; set; }
+
     /// <summary>Closes the greeting on top once it has settled; true while the lobby's refresh still runs or a greeting is open.</summary>
     public bool Closing()
     {
@@ -21,7 +24,13 @@ public sealed class LobbyGreetings
         if (top is NoticeDetailPopup or AttendancePopup)
         {
             if (!top.IsShowAnimating && _wait.Waited(Settle))
-                top.OnClickOK();
+            {
+                if (Hand == null)
+                    top.OnClickOK();
+                else if (!Hand.Pending && ScreenTouch.Reaches(ScreenTouch.ControlOf(top.OnClickOK)))
+                    Hand.Tap(ScreenTouch.ControlOf(top.OnClickOK));
+                _wait.Restart();
+            }
             return true;
         }
         return LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsDataRefreshing;

@@ -134,7 +134,10 @@ public static class LobbyWindowTemplates
         var half = WindowLook.Sprite(row, "setting_bt_on_green", 116, 52, position, depth: 3);
         half.AutoResizeBoxCollider = true;
         half.SceneObject.AddComponent<WidgetCollider>();
-        half.SceneObject.AddComponent<UIButton>().onClick.Add(onClick);
+        // The switch lights one half and greys the other: the button's press and hover must not put its first picture back.
+        var button = half.SceneObject.AddComponent<UIButton>();
+        button.NormalSprite = string.Empty;
+        button.onClick.Add(onClick);
         WindowLook.Caption(half.Transform, captionKey, 24, Palette.Text, Vector2.Zero, 104, 40, depth: 4);
         return half;
     }

@@ -21,16 +21,30 @@ public static class StoreConfirmation
         return product.LocalizedTitle + "\n" + product.LocalizedPrice;
     }
 
-    /// <summary>Shows the sheet over every window and answers once.</summary>
+    /// <summary>
+    /// Shows the sheet over every window and answers once. The purchase's busy mark, which takes every touch, steps
+    /// aside while the sheet asks (a store's sheet stands above the game), and its holds come back with the answer.
+    /// </summary>
     public static void Ask(StoreProduct product, Action<StoreTransactionState> answer)
     {
         ArgumentNullException.ThrowIfNull(answer);
+        int held = CommonIndicatorManager.RetainCount;
+        CommonIndicatorManager.Hide(held);
+        void Answer(StoreTransactionState state)
+        {
+            if (held < 0)
+                return;
+            for (int i = 0; i < held; i++)
+                CommonIndicatorManager.Show();
+            held = -1;
+            answer(state);
+        }
         var sheet = PopupUI.ShowPopup(PopupType.CommonCheckPopup, new CommonCheckPopupData(Text(product), false) { TitleKey = TitleKey, OkKey = BuyKey },
-            () => answer(StoreTransactionState.Purchased), () => answer(StoreTransactionState.Failed));
+            () => Answer(StoreTransactionState.Purchased), () => Answer(StoreTransactionState.Failed));
         if (sheet == null)
         {
             Log.e("The store's purchase sheet could not open; the purchase is cancelled.");
-            answer(StoreTransactionState.Failed);
+            Answer(StoreTransactionState.Failed);
         }
     }
 }

@@ -20,11 +20,11 @@ public sealed class ModeEntryLoopbackTests
         road.CloseGreetings();
         if (WindowManager.Instance!.ActiveIndex != LobbyScene.BattlePage)
         {
-            EngineObject.FindFirstOfType<MainBtnController>()!.mainBtns[LobbyScene.BattlePage].OnClick();
+            road.Tap(EngineObject.FindFirstOfType<MainBtnController>()!.mainBtns[LobbyScene.BattlePage].OnClick);
             road.WaitFor(() => WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage, "the multiplayer page");
             road.CloseGreetings();
         }
-        EngineObject.FindFirstOfType<MultiLayer>()!.Click_TogetherGame();
+        road.Tap(EngineObject.FindFirstOfType<MultiLayer>()!.Click_TogetherGame);
         return road.WaitForWindow<EventModesPopup>("the event modes window");
     }
 
@@ -37,13 +37,13 @@ public sealed class ModeEntryLoopbackTests
         await using var road = StartupLoopback.Start();
         road.PlayToLobbyPastTutorial("Practiser");
 
-        Cell(OpenEventModes(road), GameType.Practice).Click_Entrance();
+        road.Tap(Cell(OpenEventModes(road), GameType.Practice).Click_Entrance);
         var practice = road.WaitForWindow<PracticeLevelPopup>("the practice window");
         Assert.Equal(PracticeLevelPopup.myTierid, practice.tierId);
         Assert.False(StartupLoopback.Active(practice.mLeft));
         int verifies = road.Server.Requests.For("/user/verifyToken").Count;
 
-        practice.Click_Practice();
+        road.Tap(practice.Click_Practice);
         road.WaitForWindow<MultiPopup>("the match start window");
 
         Assert.Equal(verifies + 1, road.Server.Requests.For("/user/verifyToken").Count);
@@ -57,7 +57,7 @@ public sealed class ModeEntryLoopbackTests
         await using var road = StartupLoopback.Start();
         road.PlayToLobbyPastTutorial("Partier");
 
-        Cell(OpenEventModes(road), GameType.PVE).Click_Entrance();
+        road.Tap(Cell(OpenEventModes(road), GameType.PVE).Click_Entrance);
         var levels = road.WaitForWindow<PVELevelChoicePopup>("the party difficulty window");
         // The progress comes once, with the sign-in's records or on the first entrance, and is not asked for again.
         int progress = road.Server.Requests.For("/gameMode/get").Count;
@@ -68,7 +68,7 @@ public sealed class ModeEntryLoopbackTests
         // A new player has no event ticket: the warning says what is missing and where it comes from, in front of
         // the window, and nothing is asked of the server.
         int verifies = road.Server.Requests.For("/user/verifyToken").Count;
-        cells[0].Click_Entrance();
+        road.Tap(cells[0].Click_Entrance);
         road.Run(0.5);
         Assert.Same(levels, road.Windows[^1]);
         // The day's attendance toast may still be showing beside it.
@@ -79,19 +79,19 @@ public sealed class ModeEntryLoopbackTests
 
         // With a ticket, fetched again as the event modes window opens, the first difficulty enters.
         Assert.True(new AccountStore(road.Server.Store).AddWealth(ZVDBManager.PlayerInfo.UserID, 101, 1));
-        levels.OnClickCancel();
-        road.WaitForWindow<EventModesPopup>("the event modes window").OnClickCancel();
+        road.Tap(levels.OnClickCancel);
+        road.Tap(road.WaitForWindow<EventModesPopup>("the event modes window").OnClickCancel);
         road.Run(0.5);
-        Cell(OpenEventModes(road), GameType.PVE).Click_Entrance();
+        road.Tap(Cell(OpenEventModes(road), GameType.PVE).Click_Entrance);
         levels = road.WaitForWindow<PVELevelChoicePopup>("the party difficulty window");
         Assert.Equal(progress, road.Server.Requests.For("/gameMode/get").Count);
 
-        // A locked difficulty starts nothing.
-        levels.Cells[1]!.Click_Entrance();
+        // A locked difficulty shows its lock where the Enter button stands: a tap there starts nothing.
+        new Vornquill.Testing.ScreenTouch(road.Host).TapAt(Vornquill.Testing.ScreenTouch.PointOf(levels.Cells[1]!.mDeActiveObj)!.Value);
         road.Run(0.5);
         Assert.Equal(verifies, road.Server.Requests.For("/user/verifyToken").Count);
 
-        levels.Cells[0]!.Click_Entrance();
+        road.Tap(levels.Cells[0]!.Click_Entrance);
         road.WaitForWindow<GameMatchPopup>("the match-making window");
         Assert.Equal(verifies + 1, road.Server.Requests.For("/user/verifyToken").Count);
         Assert.Equal((GameType.PVE, StageGroupType.Party, 1), StageChoice.Selected);

@@ -138,14 +138,32 @@ internal sealed class StartupLoopback : IAsyncDisposable
         return loopback;
     }
 
+    /// <summary>
+    /// A player's tap on the control that runs <paramref name="handler"/>, where the screen shows it: once a touch
+    /// there reaches it (a window still opening, a busy mark, may cover it for a moment), then the frames until the
+    /// touch is over. A control that stays hidden or covered fails the wait, saying what is in the way.
+    /// </summary>
+    public void Tap(Action handler)
+    {
+        var hand = new ScreenTouch(Host);
+        string why = "not looked at";
+        WaitFor(() => ScreenTouch.ControlOf(handler) is var control && (ScreenTouch.Reaches(control) || (why = ScreenTouch.WhyNot(control)) is null), () => $"a touch to reach {handler.Method.Name} ({why})");
+        hand.Tap(ScreenTouch.ControlOf(handler));
+        WaitFor(() => !hand.Pending, "the touch on " + handler.Method.Name);
+        Run(0.05);
+    }
+
     /// <summary>Steps frames (with a moment for the server between them) until <paramref name="done"/> holds.</summary>
-    public void WaitFor(Func<bool> done, string what)
+    public void WaitFor(Func<bool> done, string what) => WaitFor(done, () => what);
+
+    /// <summary><see cref="WaitFor(Func{bool}, string)"/> with words put together when the wait fails.</summary>
+    public void WaitFor(Func<bool> done, Func<string> what)
     {
         var watch = Stopwatch.StartNew();
         while (!done())
         {
             if (watch.Elapsed > WaitLimit)
-                throw new TimeoutException($"Still waiting for {what} after {WaitLimit.TotalSeconds} s. Windows: {string.Join(" | ", Windows.Select(Describe))}. Requests: {string.Join(", ", RequestKinds.Distinct())}");
+                throw new TimeoutException($"Still waiting for {what()} after {WaitLimit.TotalSeconds} s. Windows: {string.Join(" | ", Windows.Select(Describe))}. Requests: {string.Join(", ", RequestKinds.Distinct())}");
             Host.Step(1.0 / 60);
             Thread.Sleep(1);
         }

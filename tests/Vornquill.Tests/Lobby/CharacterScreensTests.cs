@@ -98,12 +98,12 @@ public sealed class CharacterScreensTests : IDisposable
         var sort = list.sortBtn!;
         Assert.Same(sort, EngineObject.FindFirstOfType<Manage_Character>()!.mSortBtn);
         Assert.Equal("Highest grade", sort.mSortLang!.Text);
-        sort.Click_Sort();
+        _sandbox.Tap(sort.SceneObject, "the sorting button");
         Assert.Equal(("Lowest grade", SortItem.LowGrade), (sort.mSortLang.Text, sort.mSort));
         Assert.Equal([10, 13], list.unlockList.Select(c => c.ID));
         Assert.Equal([11, 12, 14, 15], list.lockList.Select(c => c.ID));
-        sort.Click_Sort();
-        sort.Click_Sort();
+        _sandbox.Tap(sort.SceneObject, "the sorting button");
+        _sandbox.Tap(sort.SceneObject, "the sorting button");
 
         // A character gained moves to the owned part at once.
         ZVDBManager.ImportJson(new JSONObject("""{"characterList": {"updateList": [{"id": 15, "traitLevel": 1}]}}"""));
@@ -152,8 +152,12 @@ public sealed class CharacterScreensTests : IDisposable
             _sandbox.Run(1);
             Assert.Empty(events);
 
-            effect.OnClickOK();
-            _sandbox.Run(1);
+            // The player taps the effect on until it closes.
+            for (int taps = 0; taps < 5 && effect && effect.SceneObject.ActiveInHierarchy; taps++)
+            {
+                _sandbox.Tap(effect.Click_Action);
+                _sandbox.Run(1);
+            }
 
             Assert.Equal([Character_PopUI.UpgradeEvent(maren)], events);
             Assert.Equal("CharacterUpgrade_10_" + maren.Level, events[0]);
@@ -280,22 +284,22 @@ public sealed class CharacterScreensTests : IDisposable
         Assert.Equal(1001, wardrobe.mSelect!.id);
         Assert.True(wardrobe.mIsEquipedBtn!.ActiveSelf);
         Assert.False(wardrobe.mUnPossessBtn!.ActiveSelf);
-        wardrobe.effectController!.Click_Right();
+        _sandbox.Tap(wardrobe.effectController!.Click_Right);
         Assert.Equal(1002, wardrobe.mSelect!.id);
         Assert.True(wardrobe.mUnPossessBtn.ActiveSelf);
         Assert.False(wardrobe.mEquipBtn!.ActiveSelf);
         Assert.True(wardrobe.mUnPossessBtn.GetComponent<UIButton>()!.IsEnabled);
         Assert.Equal("300 Diamonds", wardrobe.mBuyPrice!.Text); // the purchase button says what it costs
-        wardrobe.effectController.Click_Right();
-        wardrobe.effectController.Click_Right();
+        _sandbox.Tap(wardrobe.effectController.Click_Right);
+        _sandbox.Tap(wardrobe.effectController.Click_Right);
         Assert.Equal(1003, wardrobe.mSelect!.id);
 
-        wardrobe.Click_Spineillust();
-        wardrobe.Click_Spineillust();
+        _sandbox.Tap(wardrobe.Click_Spineillust);
+        _sandbox.Tap(wardrobe.Click_Spineillust);
         Assert.Equal(1, wardrobe.VsPlays);
 
         // Closing without a change runs no ok action.
-        wardrobe.OnClickCancel();
+        _sandbox.Tap(wardrobe.OnClickCancel);
         _sandbox.Run(0.6);
         Assert.True(wardrobe == null);
         Assert.False(ran);
@@ -305,7 +309,7 @@ public sealed class CharacterScreensTests : IDisposable
         LobbyUIManager.Instance!.Click_CharacterSkinPopup(kaeli, null);
         _sandbox.Run(0.6);
         wardrobe = EngineObject.FindFirstOfType<WardrobePopup>()!;
-        wardrobe.effectController!.Click_Right();
+        _sandbox.Tap(wardrobe.effectController!.Click_Right);
         Assert.Equal(1402, wardrobe.mSelect!.id);
         Assert.True(wardrobe.mUnPossessBtn!.ActiveSelf);
         Assert.False(wardrobe.mUnPossessBtn.GetComponent<UIButton>()!.IsEnabled);

@@ -48,9 +48,9 @@ public sealed class CollectionTabsTests : IDisposable
     {
         _sandbox.Load(SceneEnum.Lobby);
         _sandbox.Run(0.6);
-        EngineObject.FindFirstOfType<MainBtnController>()!.SetCenterChild(LobbyPages.Manage);
+        _sandbox.Tap(EngineObject.FindFirstOfType<MainBtnController>()!.mainBtns[LobbyPages.Manage].OnClick);
         _sandbox.Run(0.6);
-        EngineObject.FindAllOfType<ManageTabBtn>().Single(button => button.ChildNum == index).OnClick();
+        _sandbox.Tap(EngineObject.FindAllOfType<ManageTabBtn>().Single(button => button.ChildNum == index).OnClick);
         _sandbox.Run(0.3);
     }
 
@@ -84,7 +84,7 @@ public sealed class CollectionTabsTests : IDisposable
 
         // A filter button shows its page; the count line counts locked spells in the total.
         var counter = EngineObject.FindFirstOfType<ElementCountController>()!;
-        Filter(ElementalType.Water).OnClick();
+        _sandbox.Tap(Filter(ElementalType.Water).OnClick);
         Assert.Equal(ElementalType.Water, tab.activetype);
         Assert.Equal([ElementalType.Water], tab.mskill_layerDict.Where(pair => pair.Value.SceneObject.ActiveSelf).Select(pair => pair.Key));
         var water = ZVDBManager.SkillCardList.GetDatas_element(ElementalType.Water);
@@ -107,7 +107,7 @@ public sealed class CollectionTabsTests : IDisposable
         int heard = 0;
         void Count(ElementalType _) => heard++;
         ElementalTabBtn.OnSortType += Count;
-        Filter(ElementalType.Fire).OnClick();
+        _sandbox.Tap(Filter(ElementalType.Fire).OnClick);
         ElementalTabBtn.OnSortType -= Count;
         Assert.Equal(0, heard);
 
@@ -116,7 +116,7 @@ public sealed class CollectionTabsTests : IDisposable
         Assert.True(box.classUI.Count >= 2);
         box.classUI[^1].lobbyCard!.SkillCard!.ImportJson(new JSONObject("{\"enhanceLevel\": 3}"));
         var last = box.classUI[^1];
-        tab.mSort!.Click_Sort();
+        _sandbox.Tap(tab.mSort!.SceneObject, "the sorting button");
         Assert.Equal(SortItem.LowGrade, tab.mSort.mSort);
         Assert.Same(last, box.classUI[0]);
         Assert.Equal(0, last.Transform.SiblingIndex);
@@ -187,7 +187,7 @@ public sealed class CollectionTabsTests : IDisposable
 
         // A first tap selects an owned emoticon and marks it; the tab takes it as its choice.
         var five = cells[0];
-        five.OnClick();
+        _sandbox.Tap(five.OnClick);
         Assert.True(five.mEquip!.ActiveSelf);
         Assert.Same(five.mdata, EngineObject.FindFirstOfType<Manage_Emoticon>()!.select);
 

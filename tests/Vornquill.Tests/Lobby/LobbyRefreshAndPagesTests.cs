@@ -117,11 +117,11 @@ public sealed class LobbyRefreshAndPagesTests : IDisposable
         Assert.Equal(PopupType.CommonCheckPopup, retry.popupType);
         Assert.True(LobbyUIManager.Instance!.IsDataRefreshing);
 
-        retry.OnClickOK();
+        _sandbox.Tap(retry.OnClickOK);
         _sandbox.Step(30);
         Answer("mail (forced)", false);
         _sandbox.Step(30);
-        PopupUI.popupStack.Last(static w => w).OnClickCancel();
+        _sandbox.Tap(PopupUI.popupStack.Last(static w => w).OnClickCancel);
         _sandbox.Step(30);
 
         Assert.Equal(["notice", "notice list", "attendance", "mail (forced)", "mail (forced)", "mail"], _steps);

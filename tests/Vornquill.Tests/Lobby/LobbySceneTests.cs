@@ -49,8 +49,10 @@ public sealed class LobbySceneTests : IDisposable
         // A season reply that named a tier the tables have no versus stage for.
         ZVDBManager.ImportJson(new JSONObject("""{"seasonInfo": {"seasonId": 27, "seasonNumber": 27, "tierId": 987}}"""));
 
-        EngineObject.FindFirstOfType<MultiLayer>(includeInactive: true)!.Click_MakeMatchRoom();
-        _sandbox.Step(2);
+        _sandbox.Run(0.6);
+        _sandbox.Tap(MainBtnController.Current!.mainBtns[Vornquill.UI.LobbyPages.Multiplayer].OnClick);
+        _sandbox.Run(0.6);
+        _sandbox.Tap(EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom);
 
         var top = Vornquill.UI.PopupUI.popupStack.Last(static w => w);
         Assert.Equal(Vornquill.UI.PopupType.CommonOKPopup, top.popupType);

@@ -53,6 +53,22 @@ public sealed class LobbyWindowsTests : IDisposable
 
     private static PopupUI Top() => PopupUI.popupStack.Last(static w => w);
 
+    /// <summary>The header's menu, opened by a tap on its button.</summary>
+    private TopTabPopup OpenMenu()
+    {
+        _sandbox.Tap(NewBadgeManager.Instance!.SceneObject, "the menu button");
+        _sandbox.Step(30);
+        return (TopTabPopup)Top();
+    }
+
+    /// <summary>The settings window, opened from the menu as a player opens it.</summary>
+    private SettingPopup OpenSettings()
+    {
+        _sandbox.Tap(OpenMenu().SceneObject.GetComponentsInChildren<TopTabCell>().Single(static c => c.mType == TopTabType.setting).OnClick);
+        _sandbox.Step(30);
+        return (SettingPopup)Top();
+    }
+
     [Theory]
     [InlineData(false, false, false)]
     [InlineData(true, false, true)]
@@ -91,8 +107,7 @@ public sealed class LobbyWindowsTests : IDisposable
     [Fact]
     public void The_top_menus_cells_stand_between_its_title_and_its_close_button()
     {
-        var menu = (TopTabPopup)LobbyUIManager.Instance!.Click_TopTabPopup()!;
-        _sandbox.Step(30);
+        var menu = OpenMenu();
         var labels = menu.SceneObject.GetComponentsInChildren<UILabel>();
         var title = Span(labels.Single(label => label.Text == LangPack.Get("TopTabPopup_Title")));
         var close = Span(labels.Single(label => label.Text == LangPack.Get("Common_Close")).Transform.Parent!.GetComponent<UISprite>()!);
@@ -107,8 +122,7 @@ public sealed class LobbyWindowsTests : IDisposable
     public void The_top_menu_lists_six_entries_dims_those_whose_window_is_not_in_the_game_and_an_entry_closes_it_and_opens_settings()
     {
         ZVDBManager.hasUnreadMessage = true;
-        var menu = (TopTabPopup)LobbyUIManager.Instance!.Click_TopTabPopup()!;
-        _sandbox.Step(30);
+        var menu = OpenMenu();
         var cells = menu.SceneObject.GetComponentsInChildren<TopTabCell>();
 
         Assert.Equal([TopTabType.notice, TopTabType.ranking, TopTabType.attendance, TopTabType.statistics, TopTabType.mail, TopTabType.setting], cells.Select(static c => c.mType));
@@ -119,9 +133,10 @@ public sealed class LobbyWindowsTests : IDisposable
         Assert.True(cells.Single(static c => c.mType == TopTabType.mail).redDot!.ActiveSelf);
         Assert.False(cells.Single(static c => c.mType == TopTabType.notice).redDot!.ActiveSelf);
 
-        cells.Single(static c => c.mType == TopTabType.statistics).ClickBtn();
+        // The dimmed entry takes no touch: a tap on it leaves the menu as it was.
+        _sandbox.TapWhere(cells.Single(static c => c.mType == TopTabType.statistics).SceneObject);
         Assert.Same(menu, Top());
-        cells.Single(static c => c.mType == TopTabType.setting).ClickBtn();
+        _sandbox.Tap(cells.Single(static c => c.mType == TopTabType.setting).OnClick);
         _sandbox.Step(40);
 
         Assert.Equal([PopupType.SettingPopup], PopupUI.popupStack.Where(static w => w).Select(static w => w.popupType));
@@ -138,8 +153,7 @@ public sealed class LobbyWindowsTests : IDisposable
         ConfigTable.IsActiveLoginBtn = linkButtons;
         try
         {
-            var settings = (SettingPopup)LobbyUIManager.Instance!.Click_settingPopup()!;
-            _sandbox.Step(30);
+            var settings = OpenSettings();
 
             Assert.Equal((googleShown, false, true, height), (settings.googleLinkBtn!.ActiveSelf, settings.appleLinkBtn!.ActiveSelf, settings.cafeBtn!.ActiveSelf, settings.bgFrame!.Height));
             Assert.StartsWith(Config.IS_REAL ? "VER " : "V ", settings.mVersion!.Text, StringComparison.Ordinal);
@@ -158,8 +172,7 @@ public sealed class LobbyWindowsTests : IDisposable
         ConfigTable.IsActiveLoginBtn = true;
         try
         {
-            var settings = (SettingPopup)LobbyUIManager.Instance!.Click_settingPopup()!;
-            _sandbox.Step(30);
+            var settings = OpenSettings();
             var frame = settings.bgFrame!;
             var body = frame.Transform.Parent!;
             float bottom = frame.Transform.LocalPosition.Y - frame.Height / 2f;
@@ -177,8 +190,8 @@ public sealed class LobbyWindowsTests : IDisposable
             }
 
             // The language button answers with its toast, drawn over the window that was tapped.
-            settings.Click_LangBtn();
-            _sandbox.Step(10);
+            _sandbox.Tap(settings.Click_LangBtn);
+            _sandbox.Step(7);
             var drawn = _sandbox.Host.LastFrame!.Commands.Select(command => command.Text).ToList();
             int title = drawn.LastIndexOf(LangPack.Get("SettingPopup_Title"));
             int toast = drawn.IndexOf(LangPack.Get("CommingSoon"));
@@ -195,9 +208,9 @@ public sealed class LobbyWindowsTests : IDisposable
     public void A_linked_account_pressing_link_hears_it_is_linked_already_and_no_sign_in_starts()
     {
         SettingPopup.CurrentLoginType = static () => LoginType.Google;
-        var settings = (SettingPopup)LobbyUIManager.Instance!.Click_settingPopup()!;
-        _sandbox.Step(30);
+        var settings = OpenSettings();
 
+        // A linked account's window hides the link button: the handler's own guard is what stands behind it.
         settings.OnClickLinkGoogle();
         _sandbox.Step(30);
 
@@ -210,20 +223,19 @@ public sealed class LobbyWindowsTests : IDisposable
     [InlineData(settingBtnType.push, "IsOnPush")]
     public void A_switch_flips_its_stored_setting_and_its_lit_half_and_on_does_nothing_when_on(settingBtnType type, string key)
     {
-        var settings = (SettingPopup)LobbyUIManager.Instance!.Click_settingPopup()!;
-        _sandbox.Step(30);
+        var settings = OpenSettings();
         var toggle = settings.SceneObject.GetComponentsInChildren<SettingBtn>().Single(b => b.btnType == type);
         Assert.True(toggle.IsToggle);
         Assert.Equal(("setting_bt_on_green", "setting_bt_off_grey"), (toggle.Onsprite!.SpriteName, toggle.Offsprite!.SpriteName));
 
-        toggle.Click_On();
+        _sandbox.Tap(toggle.Click_On);
         Assert.True(toggle.IsToggle);
-        toggle.Click_Off();
+        _sandbox.Tap(toggle.Click_Off);
 
         Assert.False(toggle.IsToggle);
         Assert.Equal(0, StoredSettings.GetInt(key, 1));
         Assert.Equal(("setting_bt_on_grey", "setting_bt_off_green"), (toggle.Onsprite!.SpriteName, toggle.Offsprite!.SpriteName));
-        toggle.Click_Toggle();
+        _sandbox.Tap(toggle.Click_On);
         Assert.Equal(1, StoredSettings.GetInt(key, 0));
     }
 
@@ -267,7 +279,11 @@ public sealed class LobbyWindowsTests : IDisposable
         Assert.Equal(7, TierInfoTable.Datas.Count);
         Assert.Equal(TierInfoTable.Datas.Select(static t => "Tier" + t.Tierstr), tiers.mGrid!.Select(static row => row.SceneObject.Name));
 
-        var profile = (PlayerProfilePopup)LobbyUIManager.Instance!.Click_userProfile()!;
+        _sandbox.Run(0.6);
+        _sandbox.Tap(tiers.OnClickOK);
+        _sandbox.Run(0.6);
+        _sandbox.Tap(EngineObject.FindFirstOfType<PlayerBtn>()!.OnClick);
+        var profile = (PlayerProfilePopup)Top();
         Assert.Equal("12 [aba79b]/ 40[-]", profile.SpellLine(12, 40));
         Assert.Equal(profile.SpellLine(ZVDBManager.SkillCardList.GetActiveSkillCards().Count, SkillGroupTable.Datas.Count), profile.spellcnt!.Text);
         Assert.Equal("Lumen", profile.mNick!.Text);
@@ -322,9 +338,12 @@ public sealed class LobbyWindowsTests : IDisposable
     [Fact]
     public void The_community_panel_remembers_its_view_and_hides_both_when_its_page_goes()
     {
+        // The panel stands on the main page: the player goes there by its bottom button.
+        _sandbox.Tap(MainBtnController.Current!.mainBtns[LobbyPages.Main].OnClick);
+        _sandbox.Run(0.6);
         var community = EngineObject.FindFirstOfType<CommunityLayer>(includeInactive: true)!;
         community.ActiveLayer(true);
-        community.Click_Chat();
+        _sandbox.Tap(community.Click_Chat);
         Assert.Equal((false, true), (community.mChanel!.ActiveSelf, community.mChatting!.ActiveSelf));
 
         community.ActiveLayer(false);
@@ -374,8 +393,8 @@ public sealed class LobbyWindowsTests : IDisposable
         page.EquipUIRefresh();
         Assert.Equal("animation", page.mspine!.State.GetCurrent(0)!.AnimationName);
 
-        page.Click_CharacterAnim();
-        page.Click_CharacterAnim();
+        _sandbox.Tap(page.Click_CharacterAnim);
+        _sandbox.Tap(page.Click_CharacterAnim);
         Assert.Equal("vs", page.mspine.State.GetCurrent(0)!.AnimationName);
         _sandbox.Run(CharacterIllustration.VsSeconds + 0.2);
 
@@ -429,17 +448,18 @@ public sealed class LobbyWindowsTests : IDisposable
         Assert.Equal((27, false, true), (ranking.mSeasonId, ranking.rightBtn!.ActiveSelf, ranking.leftBtn!.ActiveSelf));
         Assert.False(ranking.grid!.emptyObj!.ActiveSelf);
 
-        ranking.OnClickLeft();
+        _sandbox.Tap(ranking.leftBtn, "the left arrow");
         Assert.Equal((26, true, false), (ranking.mSeasonId, ranking.rightBtn.ActiveSelf, ranking.leftBtn.ActiveSelf));
         Assert.True(ranking.grid.emptyObj.ActiveSelf);
+        // The arrow hides at the first season; what its handler says when pressed there anyway is its own guard's.
         ranking.OnClickLeft();
         _sandbox.Run(0.3);
         Assert.Equal(26, ranking.mSeasonId);
         Assert.IsAssignableFrom<CommonCheckPopup>(Top());
-        Top().OnClickOK();
+        _sandbox.Tap(Top().OnClickOK);
         _sandbox.Run(0.3);
 
-        ranking.OnClickRight();
+        _sandbox.Tap(ranking.rightBtn, "the right arrow");
         ranking.OnClickRight();
         _sandbox.Run(0.3);
         Assert.Equal(27, ranking.mSeasonId);

@@ -60,8 +60,8 @@ public sealed class MatchWindowTests : IDisposable
         var window = Open();
         LobbyUIManager.Instance!.IsTutorial = true;
 
-        window.Click_Match();
-        window.Click_FriendMatch();
+        _sandbox.Tap(window.Click_Match);
+        _sandbox.Tap(window.Click_FriendMatch);
 
         Assert.Empty(_matching.Calls);
         Assert.Equal(GameMatchMode.Random, _matching.GameMatchMode);
@@ -72,7 +72,7 @@ public sealed class MatchWindowTests : IDisposable
     public void The_back_key_first_cancels_the_search_and_then_closes_the_window()
     {
         var window = Open();
-        window.Click_Match();
+        _sandbox.Tap(window.Click_Match);
         Assert.Equal(MatchLayer.MatchState.wait, window.mMatchLayer!.State);
 
         Assert.True(window.BackBtnAction());

@@ -6,6 +6,7 @@ using Vornquill.Engine.Animation;
 using Vornquill.Engine.Assets;
 using Vornquill.Player;
 using Vornquill.Shop;
+using Vornquill.Testing;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
 using Step = Vornquill.Shop.GachaEffectScreen.EffectStep;
@@ -21,6 +22,7 @@ public sealed class GachaWindowTests : IDisposable
     private const int Vesk = 15;
 
     private readonly ShopSandbox _shop = new();
+    private readonly ScreenTouch _hand;
     private readonly List<string> _loads = [];
 
     /// <summary>How the stand-in answers a load: with a skeleton, a failure, or never.</summary>
@@ -28,6 +30,7 @@ public sealed class GachaWindowTests : IDisposable
 
     public GachaWindowTests()
     {
+        _hand = new ScreenTouch(_shop.UI.Host);
         GachaWindowTemplates.EnsureRegistered();
         _answer = Illustration;
         LoaderSources.LoadPrefabAsync = path =>
@@ -59,6 +62,16 @@ public sealed class GachaWindowTests : IDisposable
 
     private static RewardData StonesFor(int id) => new(RewardType.CharacterStone, id, 10) { prevRewardData = new RewardData(RewardType.Character, id, 1) };
 
+    /// <summary>A player's tap on the control that runs <paramref name="handler"/>, where the screen shows it, and the frames of the touch.</summary>
+    private void Tap(Action handler)
+    {
+        var control = ScreenTouch.ControlOf(handler);
+        Assert.True(_hand.Tap(control), handler.Method.Name + " can be touched: " + ScreenTouch.WhyNot(control));
+        while (_hand.Pending)
+            _shop.UI.Step();
+        _shop.UI.Step();
+    }
+
     private GachaPopup Open(params RewardData[] rewards)
     {
         var product = ZVDBManager.ProductList.GetProductData(10013)!;
@@ -68,17 +81,19 @@ public sealed class GachaWindowTests : IDisposable
         return window;
     }
 
-    /// <summary>Plays the window as a player: touches the book when it waits, the reveal when it is complete, until the window closes.</summary>
+    /// <summary>Plays the window as a player: taps the book when it waits, the reveal when it is complete, until the window closes.</summary>
     private ItemGainPopup? PlayThrough(GachaPopup window, Action? eachFrame = null, bool touchAtEnd = true)
     {
         for (int frame = 0; frame < 60 * 120 && window; frame++)
         {
             eachFrame?.Invoke();
             var screen = window.gachaEffectScreen!;
-            if (screen.CurrentStep == Step.Complete)
-                screen.OnClickBG();
-            else if (window.mStep is GachaPopup.GachaStep.Ready or GachaPopup.GachaStep.ReopenReady || (touchAtEnd && window.mStep == GachaPopup.GachaStep.End))
-                window.OnClickTouch();
+            // One touch at a time, as a finger: the reveal's background when it is complete, else the book.
+            bool free = !_hand.Pending;
+            if (free && screen.CurrentStep == Step.Complete)
+                _hand.Tap(ScreenTouch.ControlOf(screen.OnClickBG));
+            else if (free && (window.mStep is GachaPopup.GachaStep.Ready or GachaPopup.GachaStep.ReopenReady || (touchAtEnd && window.mStep == GachaPopup.GachaStep.End)))
+                _hand.Tap(ScreenTouch.ControlOf(window.OnClickTouch));
             _shop.UI.Step();
         }
         Assert.False(window, "the gacha window closed");
@@ -170,7 +185,7 @@ public sealed class GachaWindowTests : IDisposable
         var screen = window.gachaEffectScreen!;
         screen.RootSpine!.SkeletonData = new SkeletonData("silent").AddAnimation(GachaEffectScreen.ROOT_ANIMATION_NORMAL, 2f).AddAnimation("idle", 1f);
         screen.RootSpine.Initialize(overwrite: true);
-        window.OnClickTouch();
+        Tap(window.OnClickTouch);
 
         _shop.UI.Run(GachaPopup.RevealDelay + 1.5 + 2 + GachaEffectScreen.EventFallbackMargin + 0.5);
 
@@ -185,7 +200,7 @@ public sealed class GachaWindowTests : IDisposable
     {
         RewardData[] drawn = [Spell(), Character(Sefa), Spell(102), StonesFor(Kaeli), Spell(103), Character(Vesk), Spell(104)];
         var window = Open(drawn);
-        window.OnClickSkip();
+        Tap(window.OnClickSkip);
         Assert.Equal(GachaPopup.GachaStep.End, window.mStep);
         var list = PlayThrough(window, touchAtEnd: false);
 

@@ -63,7 +63,8 @@ public static class ManagePage
         sprite.AutoResizeBoxCollider = true;
         sprite.SceneObject.AddComponent<WidgetCollider>();
         var button = sprite.SceneObject.AddComponent<SortingBtn>();
-        sprite.SceneObject.AddComponent<UIButton>().onClick.Add(button.OnClick);
+        // The sorting button hears the tap itself; the button only shows the press (run by it too, one tap would sort twice).
+        sprite.SceneObject.AddComponent<UIButton>();
         WindowLook.Sprite(sprite.Transform, "icon_sort", 30, 30, new Vector2(-78, 0), depth: 4, UISpriteType.Simple);
         // The order's name is written by the button on every press, so the label carries no language key of its own.
         var label = WindowLook.Label(sprite.Transform, "Order", 24, Palette.Text, new Vector2(18, 0), 160, 44, depth: 4);

@@ -70,7 +70,8 @@ public static class SpellTabTemplate
         // The caption follows the order from the first press on; its language key stays with the first order.
         EngineObject.Destroy(sorting.mSortLang.SceneObject.GetComponent<LangPackUI>());
         sorting.manage_skill = tab;
-        sort.SceneObject.AddComponent<UIButton>().onClick.Add(sorting.OnClick);
+        // The sorting button hears the tap itself; the button only shows the press (run by it too, one tap would sort twice).
+        sort.SceneObject.AddComponent<UIButton>();
         tab.mSort = sorting;
 
         var areaCentre = AreaTop - AreaHeight / 2f;

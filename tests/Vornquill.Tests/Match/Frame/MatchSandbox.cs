@@ -34,7 +34,7 @@ internal sealed class MatchSandbox : IDisposable
         ZVDBManager.PlayerInfo.UserID = MyId;
         ZVDBManager.ImportJson(new JSONObject(NewPlayerRecords));
         StageManager.Instance.Clear();
-        Layer = MatchScenes.Build(scene, layer =>
+        Layer = scene == SceneEnum.Tutorial ? TutorialBattle() : MatchScenes.Build(scene, layer =>
         {
             layer.Seed = 11;
             before?.Invoke(layer);
@@ -79,6 +79,13 @@ internal sealed class MatchSandbox : IDisposable
     }
 
     public EngineHost Host { get; }
+
+    /// <summary>The tutorial's battle scene as the scene list builds it, with its driver and every tutorial seam it fills.</summary>
+    private static GameLayer TutorialBattle()
+    {
+        Vornquill.Tutorial.TutorialScene.Build(null!);
+        return EngineObject.FindFirstOfType<GameLayer>(includeInactive: true)!;
+    }
 
     /// <summary>The local player makes the spell of that group the match dealt it, as a make from the element row does.</summary>
     public BattleSkillCard MakeCard(int groupId)

@@ -11,7 +11,7 @@ using Vornquill.UI;
 namespace Vornquill.Tests.Match.Frame;
 
 /// <summary>
-/// The match scenes as the scene list builds them (versus, party, practice): every part of the HUD stands in the
+/// The match scenes as the scene list builds them (versus, party, practice, the tutorial's battle): every part of the HUD stands in the
 /// scene, awake, where the player meets it, and no seam or link of the running match is left doing nothing but
 /// the few that say why.
 /// </summary>
@@ -75,7 +75,8 @@ public sealed class MatchSceneCompositionTests
             yield return "BattleFrame.Current (not the match root)";
         if (layer.UI is not GameUI)
             yield return "GameLayer.UI (not the HUD)";
-        if (layer.Parts is not HudSceneParts)
+        // The tutorial's battle wraps the scene's own parts in its driver's.
+        if (layer.Parts is not HudSceneParts && !(layer.IsTutorial && layer.Parts is Vornquill.Tutorial.TutorialSceneParts))
             yield return "GameLayer.Parts (not the scene's own)";
         if (BattleFrame.Presentation is not EnemyPresentation)
             yield return "BattleFrame.Presentation (not the field's effects)";
@@ -158,6 +159,7 @@ public sealed class MatchSceneCompositionTests
     [InlineData(SceneEnum.MultiGame)]
     [InlineData(SceneEnum.MultiGame_party)]
     [InlineData(SceneEnum.PracticeMode)]
+    [InlineData(SceneEnum.Tutorial)]
     public void Every_HUD_part_stands_in_the_scene_and_no_seam_of_the_running_match_idles(SceneEnum kind)
     {
         using var match = Scene(kind);

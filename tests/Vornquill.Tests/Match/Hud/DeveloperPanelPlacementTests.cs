@@ -15,7 +15,7 @@ public sealed class DeveloperPanelPlacementTests
     [Fact]
     public void The_dev_button_opens_the_panel_whose_buttons_reach_the_match()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         var panel = EngineObject.FindFirstOfType<CheatPanel>(includeInactive: true)!;
         Assert.False(panel.SceneObject.ActiveSelf);
 

@@ -12,7 +12,7 @@ public sealed class DragAndDropTests
     [Fact]
     public void An_element_drag_starts_on_the_press_and_its_candidate_changes_only_inside_the_near_and_beyond_the_far_radius()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         hud.Slot(0).SetMaterial(new ElementMaterial(ElementalType.Fire));
         hud.Slot(1).SetMaterial(new ElementMaterial(ElementalType.Water));
 
@@ -35,7 +35,7 @@ public sealed class DragAndDropTests
     [InlineData(true, false)]
     public void A_card_lifts_only_after_resting_for_its_hold_time_in_real_time(bool wander, bool lifts)
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         hud.Make(ElementalType.Fire, 1);
         var slot = hud.CardSlot(0);
         Assert.False(slot.IsEmpty);
@@ -57,7 +57,7 @@ public sealed class DragAndDropTests
     [Fact]
     public void Hovering_an_element_over_a_card_it_enchants_opens_the_card_panel_after_its_hover_time_and_leaving_closes_it()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         hud.Make(ElementalType.Fire, 1);
         hud.Slot(0).SetMaterial(new ElementMaterial(ElementalType.Fire));
         var detail = hud.UI.mSkillDetail!;
@@ -96,7 +96,7 @@ public sealed class DragAndDropTests
     [InlineData(Drop.SellCard)]
     public void A_release_does_what_its_drop_place_asks(Drop drop)
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         var fire = new ElementMaterial(ElementalType.Fire);
         switch (drop)
         {
@@ -178,7 +178,7 @@ public sealed class DragAndDropTests
     [Fact]
     public void An_element_on_an_empty_card_slot_opens_the_spell_window_and_the_card_shows_only_once_made()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         hud.GivePoints(ElementalType.Fire, 10);
         var fire = new ElementMaterial(ElementalType.Fire);
         hud.Slot(0).SetMaterial(fire);
@@ -211,7 +211,7 @@ public sealed class DragAndDropTests
     [InlineData(10, AlertManager.WaringType.None)]
     public void A_spell_window_that_is_refused_or_cannot_open_puts_the_element_back(int points, AlertManager.WaringType _)
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         hud.GivePoints(ElementalType.Fire, points);
         hud.UI.OpenWindow = (_, _, _, _) => null;
         var fire = new ElementMaterial(ElementalType.Fire);
@@ -226,7 +226,7 @@ public sealed class DragAndDropTests
     [Fact]
     public void Cancelling_puts_everything_back_and_sells_nothing()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         var fire = new ElementMaterial(ElementalType.Fire);
         hud.Slot(0).SetMaterial(fire);
         int before = HudFixture.Mana;

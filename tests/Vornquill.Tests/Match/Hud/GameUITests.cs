@@ -20,7 +20,7 @@ public sealed class GameUITests
     [InlineData(PopupType.TierUpDownPopup, true, GameUI.Click_LoadLobby, true)]
     public void The_window_gate_lets_only_the_late_windows_through_after_the_game(PopupType kind, bool over, int tutorialAction, bool opens)
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         if (tutorialAction >= 0)
             hud.UI.TutorialAction = () => tutorialAction;
         GameLayer.IsVictory = over;
@@ -34,7 +34,7 @@ public sealed class GameUITests
     [Fact]
     public void A_second_move_to_the_lobby_starts_no_second_load()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         int built = 0;
         SceneController.RegisterBuildList(hud.Match.Host.Scenes, new Dictionary<SceneEnum, Action<Scene>> { [SceneEnum.Lobby] = _ => built++ });
 
@@ -53,7 +53,7 @@ public sealed class GameUITests
     [Fact]
     public void The_enchant_panel_previews_other_levels_on_a_copy_of_the_card()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         var card = hud.Make(ElementalType.Fire, 1);
         int mana = HudFixture.Mana;
         hud.UI.ClickCardSlot(hud.CardSlot(0).mCardslot, card);
@@ -75,7 +75,7 @@ public sealed class GameUITests
     [Fact]
     public void A_tap_on_the_battlefields_background_closes_the_spell_detail_panel_and_a_tap_on_a_control_does_not()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         var card = hud.Make(ElementalType.Fire, 1);
         var detail = hud.UI.mSkillDetail!;
         hud.UI.ClickCardSlot(hud.CardSlot(0).mCardslot, card);
@@ -101,7 +101,7 @@ public sealed class GameUITests
     [Fact]
     public void A_wave_without_a_destiny_shows_the_banner_and_no_destiny_window()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         Assert.Equal(DestinyType.None, Vornquill.Battle.StageManager.Instance.GetCurrentMonster?.DestinyType ?? DestinyType.None);
         hud.UI.WaveClearSpine();
         Assert.True(hud.UI.mWaveClear!.ActiveSelf);
@@ -119,7 +119,7 @@ public sealed class GameUITests
     [Fact]
     public void The_notice_list_keeps_four_lines_and_a_line_leaves_only_as_the_oldest()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         var notices = hud.UI.mMultiGameUI!;
         for (int i = 0; i < 5; i++)
             notices.SettingMultiNoti("sent " + i);

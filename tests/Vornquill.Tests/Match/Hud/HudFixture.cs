@@ -13,26 +13,39 @@ using Vornquill.UI;
 namespace Vornquill.Tests.Match.Hud;
 
 /// <summary>
-/// A computer match with its HUD, headless, driven by synthetic touches through the UI camera: the local
-/// player owns one card of every spell group, and windows that pass the gate are recorded instead of opened.
+/// A computer match with its HUD, headless, driven by synthetic touches through the UI camera, and windows that
+/// pass the gate recorded instead of opened. The local player is a new one (<see cref="NewPlayer"/>), or, for a
+/// test that needs a richer one, owns one card of every spell group (<see cref="OwningEverySpell"/>).
 /// </summary>
 internal sealed class HudFixture : IDisposable
 {
-    public HudFixture(SceneEnum scene = SceneEnum.MultiGame)
+    private HudFixture(SceneEnum scene, bool everySpell)
     {
         Match = new MatchSandbox(scene);
         Match.Step(2);
+        if (everySpell)
+            OwnEverySpell();
+        UI.OpenWindow = (kind, data, _, _) =>
+        {
+            Windows.Add((kind, data));
+            return new SceneObject("Window " + kind).AddComponent<PopupUI>();
+        };
+    }
+
+    /// <summary>The match of a new player: the deck and lives the match deals.</summary>
+    public static HudFixture NewPlayer(SceneEnum scene = SceneEnum.MultiGame) => new(scene, everySpell: false);
+
+    /// <summary>The match of a player richer than a new one, who owns one card of every spell group.</summary>
+    public static HudFixture OwningEverySpell(SceneEnum scene = SceneEnum.MultiGame) => new(scene, everySpell: true);
+
+    private void OwnEverySpell()
+    {
         var owned = SkillGroupTable.Datas
             .Select(group => (group, grade: Enumerable.Range(0, 4).FirstOrDefault(g => SkillCardTable.GetData(group, g) is not null, -1)))
             .Where(pair => pair.grade >= 0)
             .Select(pair => new SkillCard(pair.group, Me, 1, pair.grade, owned: true))
             .ToList();
         Economy.m_battle.SetSkillCard(Me, owned);
-        UI.OpenWindow = (kind, data, _, _) =>
-        {
-            Windows.Add((kind, data));
-            return new SceneObject("Window " + kind).AddComponent<PopupUI>();
-        };
     }
 
     public const string Me = MatchSandbox.Me;

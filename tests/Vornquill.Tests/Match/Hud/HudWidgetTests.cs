@@ -12,9 +12,9 @@ namespace Vornquill.Tests.Match.Hud;
 public sealed class HudWidgetTests
 {
     [Fact]
-    public void A_card_slot_shows_its_level_and_locks_while_points_are_short_or_the_card_is_sealed()
+    public void A_card_slot_of_a_player_owning_every_spell_shows_its_level_and_locks_while_points_are_short_or_the_card_is_sealed()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.OwningEverySpell();
         // A second-class card: the first class needs no points, so it never shows the lock.
         var card = hud.Make(ElementalType.Fire, 2);
         var face = hud.CardSlot(0).mCardslot!;
@@ -37,7 +37,7 @@ public sealed class HudWidgetTests
     [Fact]
     public void The_view_switch_shows_the_rival_panel_in_place_of_the_own_field_and_back()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         var bottom = hud.UI.MyCameraObjs.Single(item => item.GetComponentInChildren<CardBoard>() != null);
         var send = EngineObject.FindFirstOfType<MonsterSlotController>()!.SceneObject;
         var rival = hud.UI.mMultiGameUI!.mPVPPanel!;
@@ -63,7 +63,7 @@ public sealed class HudWidgetTests
     [Fact]
     public void Credited_mana_rises_as_a_plus_over_the_own_mana_while_the_own_field_shows_and_each_block_shows_its_income()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         var layer = hud.Match.Layer;
         var at = hud.UI.mManaGainAt!;
         int mana = Wealth.Instance.ManaCost;
@@ -98,7 +98,7 @@ public sealed class HudWidgetTests
     [Fact]
     public void The_rivals_view_shows_nothing_of_the_own_field_above_the_rivals_spells_panel()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         var view = hud.UI.mFieldView!;
         var camera = view.MovingCamera!;
         var field = EngineObject.FindFirstOfType<EnemyManager>()!;
@@ -118,7 +118,7 @@ public sealed class HudWidgetTests
     [Fact]
     public void The_boss_choices_plate_lies_inside_the_own_fields_path_as_the_screen_shows_them()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         var plate = EngineObject.FindFirstOfType<BossSelectEffect>(includeInactive: true)!
             .GetComponentsInChildren<UISprite>(includeInactive: true).Single(sprite => sprite.SpriteName == "boss_cutin_panel");
         AssertInsideOwnPath(hud, plate, "plate");
@@ -142,7 +142,7 @@ public sealed class HudWidgetTests
     [Fact]
     public void The_empty_card_hint_stands_inside_the_own_fields_path_and_covers_no_control_or_text_of_the_hud()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         var hint = hud.UI.mEmptyCardInfo!;
         Assert.True(hint.ActiveInHierarchy);
         var strip = hint.GetComponentsInChildren<UISprite>().Single();
@@ -161,7 +161,7 @@ public sealed class HudWidgetTests
     [Fact]
     public void Two_warnings_at_once_stand_apart_and_clear_of_the_bottom_panel_and_its_element_row()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         var alerts = AlertManager.Instance!;
         alerts.ShowWarningText(AlertManager.WaringType.HavenotSkill, AlertManager.PositionType.Bottom);
         alerts.ShowWarningText(AlertManager.WaringType.CostLack, AlertManager.PositionType.Bottom);
@@ -183,7 +183,7 @@ public sealed class HudWidgetTests
     [Fact]
     public void The_emoticon_list_opens_inside_the_screen()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         var list = hud.UI.mEmoticons!.mShowImoticon!;
         list.Show(true);
         hud.Match.Host.Step(0.016);
@@ -196,7 +196,7 @@ public sealed class HudWidgetTests
     [Fact]
     public void The_empty_card_hint_goes_when_a_card_is_made_and_comes_back_when_the_last_is_sold()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         var hint = hud.UI.mEmptyCardInfo!;
         Assert.True(hint.ActiveSelf);
 
@@ -219,7 +219,7 @@ public sealed class HudWidgetTests
     [Fact]
     public void A_kill_pays_the_player_whose_field_it_fell_on()
     {
-        using var hud = new HudFixture();
+        using var hud = HudFixture.NewPlayer();
         var controller = hud.Match.Layer; // the battle reports kills to the match root
         var rivalPanel = hud.Match.Layer.OtherPanel!;
         int mana = HudFixture.Mana, rivalMana = rivalPanel.OtherMana;
