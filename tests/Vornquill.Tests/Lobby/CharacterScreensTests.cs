@@ -112,6 +112,49 @@ public sealed class CharacterScreensTests : IDisposable
     }
 
     [Fact]
+    public void The_character_list_s_area_slides_between_its_short_and_expanded_places_and_is_placed_once_when_the_expanded_area_is_sized()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Run(0.6);
+        EngineObject.FindFirstOfType<MainBtnController>()!.SetCenterChild(LobbyPages.Manage);
+        _sandbox.Run(0.6);
+        var tab = EngineObject.FindFirstOfType<Manage_Character>()!;
+        var area = tab.mChangewidget!.Transform;
+        var expanded = tab.expendArea!.Transform.Position;
+        var shortPlace = tab.shortArea!.Transform.Position;
+        Assert.NotEqual(expanded, shortPlace);
+
+        // The tab opens with the area expanded (the template's start), the tween stopped.
+        Assert.True(tab.IsExpend);
+        Assert.Equal(expanded, area.Position);
+        Assert.False(tab.mTweenTr!.Enabled);
+
+        tab.IsExpend = false;
+        tab.ChangeBottomSize();
+        _sandbox.Run(tab.duration + 0.2);
+        Assert.Equal(shortPlace.Y, area.Position.Y, 3);
+
+        tab.IsExpend = true;
+        tab.ChangeBottomSize();
+        _sandbox.Run(tab.duration + 0.2);
+        Assert.Equal(expanded.Y, area.Position.Y, 3);
+
+        // The first size the expanded area reports puts the area at its start once; later sizes leave it.
+        Assert.False(tab.isinitsize);
+        tab.IsExpend = false;
+        tab.ChangeBottomSize();
+        _sandbox.Run(tab.duration + 0.2);
+        tab.expendArea.SetDimensions(690, 700);
+        Assert.True(tab.isinitsize);
+        Assert.Equal(expanded.Y, area.Position.Y, 3);
+        tab.IsExpend = false;
+        tab.ChangeBottomSize();
+        _sandbox.Run(tab.duration + 0.2);
+        tab.expendArea.SetDimensions(690, 680);
+        Assert.Equal(shortPlace.Y, area.Position.Y, 3);
+    }
+
+    [Fact]
     public void Closing_the_level_up_effect_reports_the_level_reached_to_analytics()
     {
         _sandbox.Load(SceneEnum.Lobby);
@@ -228,6 +271,8 @@ public sealed class CharacterScreensTests : IDisposable
 
         Assert.Equal([1001, 1002, 1003], wardrobe.skinList.Select(s => s.mdata!.id));
         Assert.Equal(1001, wardrobe.mSelect!.id);
+        // The skin's name runs down to the character's grade colour.
+        Assert.Equal((true, Vornquill.Data.NXUtill.GetGradeColor(maren.Grade)), (wardrobe.mSkinName!.applyGradient, wardrobe.mSkinName.gradientBottom));
         Assert.True(wardrobe.mIsEquipedBtn!.ActiveSelf);
         Assert.False(wardrobe.mUnPossessBtn!.ActiveSelf);
         wardrobe.effectController!.Click_Right();

@@ -3,7 +3,6 @@ using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
-using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Widgets;
 using Vornquill.Net.Api;
@@ -80,7 +79,7 @@ public class Character_DetailUI : CharacterUIObj
         if (traitui != null)
             traitui.ShowUI(character, IsPvP);
         if (mName != null)
-            mName.Color = Color.Lerp(Palette.Text, GetGradeColor(), 0.45f);
+            mName.SetGradientBottom(GetGradeColor());
         if (costumeLangLabel != null)
             costumeLangLabel.Text = string.Format(CultureInfo.InvariantCulture, LangPack.Get(costumeLang), character.GetSkinCountStr());
         Parts.Show(CostumeBtn, !IsNonArrow);
