@@ -155,6 +155,56 @@ public sealed class CharacterScreensTests : IDisposable
     }
 
     [Fact]
+    public void Every_skin_s_model_and_illustration_has_a_bundle_asset_that_names_a_built_in_template()
+    {
+        CharacterWindowTemplates.EnsureRegistered();
+        var bundle = Path.Combine(AppContext.BaseDirectory, "data", "bundles", "illust", "character_illust");
+        foreach (var skin in Vornquill.Data.CharacterSkinTable.Datas.Values)
+        {
+            foreach (var path in new[] { skin.modelPath, skin.illustSpinePath })
+            {
+                var asset = Path.Combine(bundle, path + ".prefab");
+                Assert.True(File.Exists(asset), asset);
+                Assert.NotNull(Vornquill.Engine.Assets.Resources.Load<Vornquill.Engine.Assets.Template>(File.ReadAllText(asset).Trim()));
+            }
+        }
+    }
+
+    [Fact]
+    public void The_purchase_window_loads_the_character_s_illustration_and_model_from_the_bundles_above_its_body()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Run(0.6);
+        // The bundles' assets name the built-in templates, as the character bundle's do.
+        var loads = new List<string>();
+        Vornquill.Assets.LoaderSources.LoadPrefabAsync = path =>
+        {
+            loads.Add(path);
+            string name = path[(path.LastIndexOf('/') + 1)..];
+            string folder = name.StartsWith("model_", StringComparison.Ordinal) ? CharacterModel.TemplateFolder : CharacterIllustration.TemplateFolder;
+            return Vornquill.Engine.Assets.AsyncResult<Vornquill.Engine.Assets.Template>.FromResult(Vornquill.Engine.Assets.Resources.Load<Vornquill.Engine.Assets.Template>(folder + name)!);
+        };
+        try
+        {
+            var maren = ZVDBManager.CharacterList.GetCharacter(10)!;
+            var window = (CharacterPurchasePopup)LobbyUIManager.Instance!.POP_CharacterPurchase(maren, null)!;
+            _sandbox.Run(0.6);
+
+            Assert.Equal([maren.illustSpinePath, maren.modelPath], loads);
+            var illustration = window.millustLoader!.skeletonAnimation!;
+            var model = window.mCharacterLoader!.skeletonAnimation!;
+            Assert.True(illustration.Transform.IsChildOf(window.mbackSpineParent!));
+            Assert.True(model.Transform.IsChildOf(window.mcharacterparent!));
+            Assert.Equal((window.LowDepth + 1, window.LowDepth + 2), (illustration.SortingOrder, model.SortingOrder));
+            Assert.Equal(CharacterModel.Idle, model.State.GetCurrent(0)!.AnimationName);
+        }
+        finally
+        {
+            Vornquill.Assets.LoaderSources.Reset();
+        }
+    }
+
+    [Fact]
     public void Closing_the_level_up_effect_reports_the_level_reached_to_analytics()
     {
         _sandbox.Load(SceneEnum.Lobby);
