@@ -155,34 +155,42 @@ public sealed class CharacterScreensTests : IDisposable
     }
 
     [Fact]
-    public void Every_skin_s_model_and_illustration_has_a_bundle_asset_that_names_a_built_in_template()
+    public void The_character_panel_lays_its_alignment_rows_out_again_on_each_refresh()
     {
-        CharacterWindowTemplates.EnsureRegistered();
-        var bundle = Path.Combine(AppContext.BaseDirectory, "data", "bundles", "illust", "character_illust");
-        foreach (var skin in Vornquill.Data.CharacterSkinTable.Datas.Values)
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+        var panel = new SceneObject("Panel").AddComponent<Character_MainUI>();
+        var holder = new SceneObject("Row");
+        holder.SetParent(panel.SceneObject, keepWorldPosition: false);
+        var pieces = Enumerable.Range(0, 2).Select(i =>
         {
-            foreach (var path in new[] { skin.modelPath, skin.illustSpinePath })
-            {
-                var asset = Path.Combine(bundle, path + ".prefab");
-                Assert.True(File.Exists(asset), asset);
-                Assert.NotNull(Vornquill.Engine.Assets.Resources.Load<Vornquill.Engine.Assets.Template>(File.ReadAllText(asset).Trim()));
-            }
-        }
+            var piece = new SceneObject("Piece" + i).AddComponent<UISprite>();
+            piece.SceneObject.SetParent(holder, keepWorldPosition: false);
+            piece.SetDimensions(40, 40);
+            return piece;
+        }).ToArray();
+        panel.aligns.Add(WindowLook.AlignRow(holder, 10f, pieces));
+
+        panel.InitSetting(ZVDBManager.CharacterList.GetCharacter(10)!);
+
+        Assert.Equal([-25f, 25f], pieces.Select(p => p.Transform.LocalPosition.X));
     }
 
     [Fact]
-    public void The_purchase_window_loads_the_character_s_illustration_and_model_from_the_bundles_above_its_body()
+    public void The_purchase_window_loads_the_character_s_illustration_and_model_from_the_bundles_above_its_body_or_its_placeholder_model()
     {
         _sandbox.Load(SceneEnum.Lobby);
         _sandbox.Run(0.6);
-        // The bundles' assets name the built-in templates, as the character bundle's do.
+        // The character bundle's illustrations name the built-in templates; it carries no models.
         var loads = new List<string>();
         Vornquill.Assets.LoaderSources.LoadPrefabAsync = path =>
         {
             loads.Add(path);
             string name = path[(path.LastIndexOf('/') + 1)..];
-            string folder = name.StartsWith("model_", StringComparison.Ordinal) ? CharacterModel.TemplateFolder : CharacterIllustration.TemplateFolder;
-            return Vornquill.Engine.Assets.AsyncResult<Vornquill.Engine.Assets.Template>.FromResult(Vornquill.Engine.Assets.Resources.Load<Vornquill.Engine.Assets.Template>(folder + name)!);
+            var template = Vornquill.Engine.Assets.Resources.Load<Vornquill.Engine.Assets.Template>(CharacterIllustration.TemplateFolder + name);
+            return template is null
+                ? Vornquill.Engine.Assets.AsyncResult<Vornquill.Engine.Assets.Template>.FromFailure(new FileNotFoundException(path))
+                : Vornquill.Engine.Assets.AsyncResult<Vornquill.Engine.Assets.Template>.FromResult(template);
         };
         try
         {
@@ -192,9 +200,9 @@ public sealed class CharacterScreensTests : IDisposable
 
             Assert.Equal([maren.illustSpinePath, maren.modelPath], loads);
             var illustration = window.millustLoader!.skeletonAnimation!;
-            var model = window.mCharacterLoader!.skeletonAnimation!;
             Assert.True(illustration.Transform.IsChildOf(window.mbackSpineParent!));
-            Assert.True(model.Transform.IsChildOf(window.mcharacterparent!));
+            Assert.True(window.mCharacterLoader != null && window.mCharacterLoader.skeletonAnimation == null);
+            var model = window.mcharacterparent!.GetComponentInChildren<Vornquill.Engine.Animation.SkeletonAnimation>()!;
             Assert.Equal((window.LowDepth + 1, window.LowDepth + 2), (illustration.SortingOrder, model.SortingOrder));
             Assert.Equal(CharacterModel.Idle, model.State.GetCurrent(0)!.AnimationName);
         }

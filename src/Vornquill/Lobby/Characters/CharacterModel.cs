@@ -32,19 +32,17 @@ public static class CharacterModel
         ArgumentNullException.ThrowIfNull(model);
         if (!s_made.TryGetValue(model, out var data))
         {
-            data = Animations(new SkeletonData(model));
+            data = new SkeletonData(model)
+                .AddAnimation(Idle, IdleSeconds)
+                .AddAnimation(Attack, 0.8f)
+                .AddAnimation(Walk, 1f)
+                .AddAnimation(WarpStart, WarpStartSeconds, new SkeletonEvent(WarpEvent, WarpEventAt))
+                .AddAnimation(WarpEnd, WarpEndSeconds)
+                .AddAnimation(Enter, 1f);
             s_made[model] = data;
         }
         return data;
     }
-
-    private static SkeletonData Animations(SkeletonData data) => data
-        .AddAnimation(Idle, IdleSeconds)
-        .AddAnimation(Attack, 0.8f)
-        .AddAnimation(Walk, 1f)
-        .AddAnimation(WarpStart, WarpStartSeconds, new SkeletonEvent(WarpEvent, WarpEventAt))
-        .AddAnimation(WarpEnd, WarpEndSeconds)
-        .AddAnimation(Enter, 1f);
 
     /// <summary>
     /// Shows <paramref name="data"/> under <paramref name="parent"/> at a size and sorting order, playing
@@ -80,37 +78,6 @@ public static class CharacterModel
         if (changed || restart)
             skeleton.State.SetAnimation(0, animation, loop);
         return skeleton;
-    }
-
-    /// <summary>The built-in folder of the model templates that the character bundle's model assets name.</summary>
-    public const string TemplateFolder = "Models/";
-
-    public const float TemplateWidth = 200f;
-    public const float TemplateHeight = 260f;
-
-    /// <summary>
-    /// Registers, for every skin's model, the built-in template its bundle asset names: a skeleton of its own with
-    /// the models' animations, its feet at the template's origin.
-    /// </summary>
-    public static void RegisterTemplates()
-    {
-        foreach (var skin in Data.CharacterSkinTable.Datas.Values)
-        {
-            var name = skin.modelName;
-            if (string.IsNullOrEmpty(name) || !Data.TableAssetName.StaysInFolder(name) || Engine.Assets.Resources.IsRegistered(TemplateFolder + name))
-                continue;
-            Engine.Assets.Template.Register(TemplateFolder + name, parent =>
-            {
-                var obj = new SceneObject(name) { Layer = parent.SceneObject.Layer };
-                obj.SetParent(parent.SceneObject, keepWorldPosition: false);
-                var data = Animations(new SkeletonData(name));
-                data.Bounds = new Rect(-TemplateWidth / 2f, 0f, TemplateWidth, TemplateHeight);
-                var skeleton = obj.AddComponent<SkeletonAnimation>();
-                skeleton.SkeletonData = data;
-                skeleton.Initialize(true);
-                return obj;
-            });
-        }
     }
 
     private static void NewRun() => s_made = [];

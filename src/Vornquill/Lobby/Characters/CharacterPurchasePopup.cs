@@ -65,7 +65,13 @@ public class CharacterPurchasePopup : PopupUI
                 millustLoader = LoadInto(millustLoader, character.illustSpinePath, mbackSpineParent, SpineEffectManager.defaultanim, LowDepth + 1);
             }
             if (mcharacterparent != null)
-                mCharacterLoader = LoadInto(mCharacterLoader, character.modelPath, mcharacterparent, CharacterModel.Idle, LowDepth + 2);
+            {
+                // The sample's bundles carry no models: without one the built-in placeholder model stands there.
+                var parent = mcharacterparent;
+                int order = LowDepth + 2;
+                mCharacterLoader = LoadInto(mCharacterLoader, character.modelPath, parent, CharacterModel.Idle, order,
+                    () => CharacterModel.Show(parent, CharacterModel.For(character.modelName), CharacterModel.Idle, true, order, 160, 200));
+            }
             if (mName != null)
                 mName.Text = character.name;
         }
@@ -73,16 +79,22 @@ public class CharacterPurchasePopup : PopupUI
     }
 
     // A loader made on first use under the window, loading a skeleton under the parent, looping, sorted once it is there.
-    private SpineLoader? LoadInto(SpineLoader? loader, string path, Transform parent, string animation, int sortingOrder)
+    // A loader that finds nothing runs the fallback, when there is one.
+    private SpineLoader? LoadInto(SpineLoader? loader, string path, Transform parent, string animation, int sortingOrder, Action? fallback = null)
     {
         if (loader == null)
             loader = SpineEffectManager.Instance.CreateSpineLoader(Transform);
         if (loader == null || string.IsNullOrEmpty(path))
+        {
+            fallback?.Invoke();
             return loader;
+        }
         loader.Load(path, parent, animation, true, skeleton =>
         {
             if (skeleton != null)
                 skeleton.SortingOrder = sortingOrder;
+            else
+                fallback?.Invoke();
         });
         return loader;
     }

@@ -51,7 +51,6 @@ public static class CharacterWindowTemplates
         LobbyWindowData.Register(PopupType.GetCharacterPopup, static a => a is IReadOnlyList<RewardData> r ? new GetCharacterPopupData([.. r]) : null);
         LobbyWindowData.Register(PopupType.CharacterDetailPopup, static a => a is Character c ? new CharacterDetailPopupData(null, null, c) : null);
         CharacterIllustration.RegisterTemplates();
-        CharacterModel.RegisterTemplates();
     }
 
     // ---- The card, the collection's row and the change window's row ----

@@ -37,6 +37,9 @@ public class Character_DetailUI : CharacterUIObj
     public SceneObject? mLevelBtn;
     public UISprite? mLevelbtnImg;
     public UILabel? mLevelLangLabel;
+    /// <summary>The view's alignment rows, laid out again after each refresh.</summary>
+    public List<AlignTools> aligns { get; } = [];
+
     public bool IsPvP = true;
     public bool IsNonArrow;
 
@@ -75,6 +78,7 @@ public class Character_DetailUI : CharacterUIObj
             return;
         base.AllRefreshUIData();
         SpineLoaderInit();
+        Realign(aligns);
         ButtonStateChange();
         if (traitui != null)
             traitui.ShowUI(character, IsPvP);
