@@ -17,6 +17,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
     private readonly RaylibInputSource _input = new();
     private readonly SoftClipShader _softClip = new();
     private readonly MaskShader _mask = new();
+    private readonly TextGradientShader _gradient = new();
     private Rect? _scissor;
 
     public RaylibRenderBackend(RaylibFontCache? fonts = null)
@@ -76,18 +77,22 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
         _input.Dispose();
         _softClip.Dispose();
         _mask.Dispose();
+        _gradient.Dispose();
         Textures.Dispose();
         Fonts.Dispose();
     }
 
     /// <summary>
     /// Draws a command turned about its pivot, and cut by its sprite masks or else faded towards its soft clip's
-    /// edges, when it asks for them (the two do not meet: masks cut renderers, soft clips widgets).
+    /// edges, when it asks for them (the two do not meet: masks cut renderers, soft clips widgets). A text in a colour
+    /// gradient draws through the gradient's shader when neither asks for theirs; else in its top colour.
     /// </summary>
     private void DrawPlaced(in DrawCommand command)
     {
         bool masked = command.Mask is { Shapes.Count: > 0 } mask && _mask.Begin(mask);
         bool soft = !masked && command.SoftClip is { } softClip && _softClip.Begin(softClip, command.Softness);
+        bool graded = !masked && !soft && command.Kind == DrawKind.Text && command.GradientBottom is { } bottom
+            && _gradient.Begin(command.Color, bottom, command.Bounds.Y, command.Bounds.Height);
         bool turned = command.Rotation != 0f;
         if (turned)
         {
@@ -96,18 +101,21 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
             Raylib_cs.Rlgl.Rotatef(command.Rotation, 0f, 0f, 1f);
             Raylib_cs.Rlgl.Translatef(-command.Pivot.X, -command.Pivot.Y, 0f);
         }
-        Draw(command);
+        Draw(command, graded);
         if (turned)
             Raylib_cs.Rlgl.PopMatrix();
+        if (graded)
+            TextGradientShader.End();
         if (soft)
             SoftClipShader.End();
         if (masked)
             MaskShader.End();
     }
 
-    private void Draw(in DrawCommand command)
+    private void Draw(in DrawCommand command, bool graded)
     {
-        var color = command.Color.ToRaylib();
+        // The gradient's shader gives the colour; the text itself is drawn white under it.
+        var color = graded ? Raylib_cs.Color.White : command.Color.ToRaylib();
         var b = command.Bounds;
         switch (command.Kind)
         {

@@ -76,6 +76,7 @@ public static class ScenarioCatalog
         MailRoad.Create(),
         SeasonRoad.Create(),
         RewardList.Create(),
+        LobbyWindows.Create(),
         LobbyTour.Create(),
         LobbyTour.CreateKorean(),
         new Scenario(EffectShowcase.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 96, (_, _) => EffectShowcase.Build())

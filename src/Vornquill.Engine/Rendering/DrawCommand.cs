@@ -9,7 +9,8 @@ namespace Vornquill.Engine.Rendering;
 /// A turned command is drawn as its <see cref="Bounds"/> turned by <see cref="Rotation"/> degrees (clockwise on
 /// the screen) about <see cref="Pivot"/>. With a <see cref="SoftClip"/>, what lies within <see cref="Softness"/>
 /// pixels of that rectangle's edges fades out towards them. With a <see cref="Mask"/>, only the part the sprite
-/// masks let through is drawn.
+/// masks let through is drawn. A text with a <see cref="GradientBottom"/> goes from <see cref="Color"/> at the top of
+/// its bounds to that colour at their bottom.
 /// </summary>
 public readonly record struct DrawCommand(
     DrawKind Kind,
@@ -28,7 +29,8 @@ public readonly record struct DrawCommand(
     Vector2 Pivot = default,
     Rect? SoftClip = null,
     Vector2 Softness = default,
-    DrawMask? Mask = null)
+    DrawMask? Mask = null,
+    Color? GradientBottom = null)
 {
     /// <summary>
     /// A line through <paramref name="points"/> (frame pixels), <paramref name="width"/> pixels thick, with round ends

@@ -121,6 +121,26 @@ public class UILabel : UIWidget
     public Vector2 EffectDistance { get; set; } = Vector2.One;
 
     /// <summary>
+    /// Whether the text is drawn in a colour gradient: each line from <see cref="gradientTop"/> at its top to
+    /// <see cref="gradientBottom"/> at its bottom, both times the run's colour (the label's, or its markup's times the
+    /// label's). An outline or shadow keeps its flat colour.
+    /// </summary>
+    public bool applyGradient { get; set; }
+
+    /// <summary>The colour at the top of each line of a gradient; white leaves the run's colour as it is.</summary>
+    public Color gradientTop { get; set; } = Color.White;
+
+    /// <summary>The colour at the bottom of each line of a gradient.</summary>
+    public Color gradientBottom { get; set; } = new(0.7f, 0.7f, 0.7f, 1f);
+
+    /// <summary>Draws the text in a gradient down to <paramref name="bottom"/> (from <see cref="gradientTop"/>).</summary>
+    public void SetGradientBottom(Color bottom)
+    {
+        applyGradient = true;
+        gradientBottom = bottom;
+    }
+
+    /// <summary>
     /// The change listener; when none was set, the first component on this object that is one, kept once found.
     /// </summary>
     public IUIChange? ChagneUI
@@ -309,8 +329,14 @@ public class UILabel : UIWidget
                     runEnd++;
                 float runWidth = DrawnWidth(context.Metrics, plain, runStart, runEnd, fontPixels, pixels) / pixels;
                 var colour = flat ?? RunColour(colours[runStart], labelColour);
+                Color? bottom = null;
+                if (flat is null && applyGradient)
+                {
+                    bottom = Multiply(colour, gradientBottom);
+                    colour = Multiply(colour, gradientTop);
+                }
                 var bounds = context.ToFrameRect(Transform, new Rect(x, lineTop - layout.FontSize, runWidth, layout.FontSize));
-                context.Frame.Add(new DrawCommand(DrawKind.Text, bounds, colour, Text: layout.Piece(runStart, runEnd), FontName: _font.BackendName, FontSize: fontPixels, Clip: clip));
+                context.Frame.Add(new DrawCommand(DrawKind.Text, bounds, colour, Text: layout.Piece(runStart, runEnd), FontName: _font.BackendName, FontSize: fontPixels, Clip: clip, GradientBottom: bottom));
                 x += runWidth;
                 runStart = runEnd;
             }
@@ -340,9 +366,9 @@ public class UILabel : UIWidget
         return width + _spacingX * (end - start) * pixels;
     }
 
-    private static Color RunColour(Color? markup, Color label) => markup is { } m
-        ? new Color(m.R * label.R, m.G * label.G, m.B * label.B, m.A * label.A)
-        : label;
+    private static Color RunColour(Color? markup, Color label) => markup is { } m ? Multiply(m, label) : label;
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     private void SetAndMark<T>(ref T field, T value)
     {

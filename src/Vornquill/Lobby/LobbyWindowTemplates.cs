@@ -5,6 +5,8 @@ using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
 
+using Zorvane.QLXUI;
+
 namespace Vornquill.Lobby;
 
 /// <summary>
@@ -194,7 +196,7 @@ public static class LobbyWindowTemplates
     }
 
     public const int SurveyWidth = 580;
-    public const int SurveyHeight = 440;
+    public const int SurveyHeight = 600;
 
     private static SceneObject BuildSurvey(Transform parent)
     {
@@ -202,7 +204,8 @@ public static class LobbyWindowTemplates
         WindowLook.Backdrop(window);
         var body = WindowLook.Body(window, SurveyWidth, SurveyHeight);
         WindowLook.Title(body, "SurveyPopup_Title", SurveyWidth, SurveyHeight);
-        WindowLook.Caption(body, "SurveyPopup_Body", 30, Palette.Text, new Vector2(0, 20), SurveyWidth - 80, 140, depth: 3);
+        window.spineLoader = GuideFigure.Place(body, new Vector2(0, 40));
+        WindowLook.Caption(body, "SurveyPopup_Body", 30, Palette.Text, new Vector2(0, -70), SurveyWidth - 80, 140, depth: 3);
         float buttonsAt = -SurveyHeight / 2f + 72;
         WindowLook.Button(body, Util.GrayMidBtnName, CommonCheckPopupTemplates.CancelKey, new Vector2(-130, buttonsAt), window.OnClickCancel);
         WindowLook.Button(body, Util.YellowMidBtnName, "SurveyPopup_Rate", new Vector2(130, buttonsAt), window.OnClickOK);
@@ -219,10 +222,30 @@ public static class LobbyWindowTemplates
         var body = WindowLook.Body(window, TierWidth, TierHeight);
         WindowLook.Title(body, "TierInfoPopup_Title", TierWidth, TierHeight);
         CloseButton(body, window, new Vector2(TierWidth / 2f - 90, TierHeight / 2f - 56));
-        window.mGrid = SceneLook.Group(body, "Grid", new Vector2(0, TierHeight / 2f - 140)).Transform;
+        window.mGrid = SceneLook.Group(body, "Grid", new Vector2(0, TierHeight / 2f - 140)).AddComponent<UIGrid>();
+        window.mGrid.Arrangement = GridArrangement.Vertical;
+        window.mGrid.CellHeight = TierRowHeight;
+        window.mTemplate = TierRow();
         WindowLook.Button(body, Util.BlueMidBtnName, CommonCheckPopupTemplates.OkKey, new Vector2(0, -TierHeight / 2f + 72), window.OnClickOK);
         return window.SceneObject;
     }
+
+    public const int TierRowHeight = 64;
+
+    /// <summary>A tier list row: the tier widget with the medal (in the tier's colour), the name (running down to it) and the points it covers.</summary>
+    private static Template TierRow() => new("TierRow", static parent =>
+    {
+        var row = SceneLook.Group(parent, "TierRow", Vector2.Zero);
+        var tier = row.AddComponent<TierInfoDataObj>();
+        tier.mTierIcon = WindowLook.Sprite(row.Transform, "tier_medal_gold", 52, 52, new Vector2(-200, 0), depth: 3, UISpriteType.Simple);
+        tier.mTierlName = WindowLook.Label(row.Transform, "Name", 28, Palette.Text, new Vector2(-40, 0), 240, 44, depth: 3);
+        tier.mTierlName.Alignment = UITextAlignment.Left;
+        tier.mTierRange = WindowLook.Label(row.Transform, "Range", 24, Palette.Gold, new Vector2(170, 0), 200, 40, depth: 3);
+        tier.mTierRange.Alignment = UITextAlignment.Right;
+        tier.changeTierColors = [tier.mTierIcon];
+        tier.changeTiercolorsLabel = [tier.mTierlName];
+        return row;
+    });
 
     // ---- Parts ----
 

@@ -32,6 +32,9 @@ public sealed class QuitPopup : PopupUI
     public UILabel? quiltbtnLabel;
     public UILabel? mBallonLang;
 
+    /// <summary>The guide shown in the window, loaded from the bundles when the window opens.</summary>
+    public SpineLoader? spineLoader;
+
     /// <summary>Where the window decides whether it stands in a match; the scene controller's scene by default.</summary>
     public static Func<bool> InMatch { get; set; } = static () => NXUser.IsGameScene;
 
@@ -42,6 +45,7 @@ public sealed class QuitPopup : PopupUI
         Show(mLanglabel, inMatch ? gamequitLang : quitlang);
         Show(quiltbtnLabel, inMatch ? gamequitbtnlang : quitbtnlabg);
         Show(mBallonLang, inMatch ? quitballon_game : quitballon_lobby);
+        GuideFigure.Load(spineLoader, mLanglabel == null ? null : mLanglabel.Panel);
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 
@@ -72,17 +76,18 @@ public sealed class QuitPopup : PopupUI
     }
 
     public const int Width = 580;
-    public const int Height = 420;
+    public const int Height = 600;
 
-    /// <summary>The window's template: the question, a line from the guide below it, cancel and OK.</summary>
+    /// <summary>The window's template: the guide, the question, a line from the guide below it, cancel and OK.</summary>
     public static SceneObject Build(Transform parent)
     {
         var window = WindowLook.Root<QuitPopup>(parent, nameof(PopupType.QuitPopup));
         WindowLook.Backdrop(window);
         var body = WindowLook.Body(window, Width, Height);
         WindowLook.Title(body, CommonCheckPopupTemplates.ConfirmTitleKey, Width, Height);
-        window.mLanglabel = WindowLook.Label(body, "Question", WindowLook.TextSize, Palette.Text, new Vector2(0, 50), Width - 80, 90, depth: 3);
-        window.mBallonLang = WindowLook.Label(body, "Balloon", WindowLook.TextSize - 6, Palette.Gold, new Vector2(0, -30), Width - 80, 60, depth: 3);
+        window.spineLoader = GuideFigure.Place(body, new Vector2(0, 40));
+        window.mLanglabel = WindowLook.Label(body, "Question", WindowLook.TextSize, Palette.Text, new Vector2(0, -40), Width - 80, 90, depth: 3);
+        window.mBallonLang = WindowLook.Label(body, "Balloon", WindowLook.TextSize - 6, Palette.Gold, new Vector2(0, -120), Width - 80, 60, depth: 3);
         float buttonsAt = -Height / 2f + 72;
         WindowLook.Button(body, Util.GrayMidBtnName, CommonCheckPopupTemplates.CancelKey, new Vector2(-130, buttonsAt), window.OnClickCancel);
         var ok = WindowLook.Button(body, Util.BlueMidBtnName, quitbtnlabg, new Vector2(130, buttonsAt), window.OnClickOK);

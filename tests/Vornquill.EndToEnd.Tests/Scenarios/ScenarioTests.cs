@@ -176,6 +176,7 @@ public class LobbySeasonScenarioTests
     [DisplayTheory]
     [InlineData("season-road", "multiplayer", "ranking", "previous", "profile")]
     [InlineData("reward-list", "four")]
+    [InlineData("lobby-windows", "tiers")]
     public Task Scenario_matches_its_reference(string scenario, params string[] shots) => ScenarioCheck.MatchesItsReferenceAsync(scenario, shots);
 }
 

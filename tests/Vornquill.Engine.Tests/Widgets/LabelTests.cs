@@ -126,6 +126,34 @@ public sealed class LabelTests : UIFixture
     }
 
     [Fact]
+    public void A_gradient_runs_each_line_from_its_top_colour_to_its_bottom_colour_times_the_run_colour_and_leaves_the_outline_flat()
+    {
+        var label = Label(UILabelOverflow.ResizeFreely);
+        label.Text = "[FF8000]red[-] plain\nnext";
+        label.Color = new Color(1f, 1f, 1f, 0.5f);
+        label.EffectStyle = UILabelEffect.Outline;
+        label.applyGradient = true;
+        label.gradientTop = new Color(1f, 1f, 0f, 1f);
+        label.gradientBottom = new Color(0f, 1f, 1f, 1f);
+
+        var texts = Frame().Where(c => c.Kind == DrawKind.Text).ToList();
+        var outline = texts.Where(c => c.Color.ToHexRgba() == "00000080").ToList();
+        var shown = texts.Except(outline).ToList();
+
+        Assert.Equal(8 * 3, outline.Count);
+        Assert.All(outline, c => Assert.Null(c.GradientBottom));
+        Assert.Equal(["red", " plain", "next"], shown.Select(c => c.Text));
+        Assert.Equal(("FF800080", "00800080"), (shown[0].Color.ToHexRgba(), shown[0].GradientBottom!.Value.ToHexRgba()));
+        Assert.Equal(("FFFF0080", "00FFFF80"), (shown[1].Color.ToHexRgba(), shown[1].GradientBottom!.Value.ToHexRgba()));
+        Assert.Equal(("FFFF0080", "00FFFF80"), (shown[2].Color.ToHexRgba(), shown[2].GradientBottom!.Value.ToHexRgba()));
+        // Each line has its own gradient: the second line's bounds start below the first's.
+        Assert.True(shown[2].Bounds.Y >= shown[1].Bounds.Y + shown[1].Bounds.Height);
+
+        label.applyGradient = false;
+        Assert.All(Frame().Where(c => c.Kind == DrawKind.Text), c => Assert.Null(c.GradientBottom));
+    }
+
+    [Fact]
     public void Glyph_coverage_tells_which_characters_a_font_can_draw()
     {
         Assert.True(UIFont.Display.CanRender("Héllo, world!"));

@@ -136,6 +136,107 @@ public sealed class CharacterScreensTests : IDisposable
     }
 
     [Fact]
+    public void The_character_list_s_area_slides_between_its_short_and_expanded_places_and_is_placed_once_when_the_expanded_area_is_sized()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Run(0.6);
+        EngineObject.FindFirstOfType<MainBtnController>()!.SetCenterChild(LobbyPages.Manage);
+        _sandbox.Run(0.6);
+        var tab = EngineObject.FindFirstOfType<Manage_Character>()!;
+        var area = tab.mChangewidget!.Transform;
+        var expanded = tab.expendArea!.Transform.Position;
+        var shortPlace = tab.shortArea!.Transform.Position;
+        Assert.NotEqual(expanded, shortPlace);
+
+        // The tab opens with the area expanded (the template's start), the tween stopped.
+        Assert.True(tab.IsExpend);
+        Assert.Equal(expanded, area.Position);
+        Assert.False(tab.mTweenTr!.Enabled);
+
+        tab.IsExpend = false;
+        tab.ChangeBottomSize();
+        _sandbox.Run(tab.duration + 0.2);
+        Assert.Equal(shortPlace.Y, area.Position.Y, 3);
+
+        tab.IsExpend = true;
+        tab.ChangeBottomSize();
+        _sandbox.Run(tab.duration + 0.2);
+        Assert.Equal(expanded.Y, area.Position.Y, 3);
+
+        // The first size the expanded area reports puts the area at its start once; later sizes leave it.
+        Assert.False(tab.isinitsize);
+        tab.IsExpend = false;
+        tab.ChangeBottomSize();
+        _sandbox.Run(tab.duration + 0.2);
+        tab.expendArea.SetDimensions(690, 700);
+        Assert.True(tab.isinitsize);
+        Assert.Equal(expanded.Y, area.Position.Y, 3);
+        tab.IsExpend = false;
+        tab.ChangeBottomSize();
+        _sandbox.Run(tab.duration + 0.2);
+        tab.expendArea.SetDimensions(690, 680);
+        Assert.Equal(shortPlace.Y, area.Position.Y, 3);
+    }
+
+    [Fact]
+    public void The_character_panel_lays_its_alignment_rows_out_again_on_each_refresh()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+        var panel = new SceneObject("Panel").AddComponent<Character_MainUI>();
+        var holder = new SceneObject("Row");
+        holder.SetParent(panel.SceneObject, keepWorldPosition: false);
+        var pieces = Enumerable.Range(0, 2).Select(i =>
+        {
+            var piece = new SceneObject("Piece" + i).AddComponent<UISprite>();
+            piece.SceneObject.SetParent(holder, keepWorldPosition: false);
+            piece.SetDimensions(40, 40);
+            return piece;
+        }).ToArray();
+        panel.aligns.Add(WindowLook.AlignRow(holder, 10f, pieces));
+
+        panel.InitSetting(ZVDBManager.CharacterList.GetCharacter(10)!);
+
+        Assert.Equal([-25f, 25f], pieces.Select(p => p.Transform.LocalPosition.X));
+    }
+
+    [Fact]
+    public void The_purchase_window_loads_the_character_s_illustration_and_model_from_the_bundles_above_its_body_or_its_placeholder_model()
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Run(0.6);
+        // The character bundle's illustrations name the built-in templates; it carries no models.
+        var loads = new List<string>();
+        Vornquill.Assets.LoaderSources.LoadPrefabAsync = path =>
+        {
+            loads.Add(path);
+            string name = path[(path.LastIndexOf('/') + 1)..];
+            var template = Vornquill.Engine.Assets.Resources.Load<Vornquill.Engine.Assets.Template>(CharacterIllustration.TemplateFolder + name);
+            return template is null
+                ? Vornquill.Engine.Assets.AsyncResult<Vornquill.Engine.Assets.Template>.FromFailure(new FileNotFoundException(path))
+                : Vornquill.Engine.Assets.AsyncResult<Vornquill.Engine.Assets.Template>.FromResult(template);
+        };
+        try
+        {
+            var maren = ZVDBManager.CharacterList.GetCharacter(10)!;
+            var window = (CharacterPurchasePopup)LobbyUIManager.Instance!.POP_CharacterPurchase(maren, null)!;
+            _sandbox.Run(0.6);
+
+            Assert.Equal([maren.illustSpinePath, maren.modelPath], loads);
+            var illustration = window.millustLoader!.skeletonAnimation!;
+            Assert.True(illustration.Transform.IsChildOf(window.mbackSpineParent!));
+            Assert.True(window.mCharacterLoader != null && window.mCharacterLoader.skeletonAnimation == null);
+            var model = window.mcharacterparent!.GetComponentInChildren<Vornquill.Engine.Animation.SkeletonAnimation>()!;
+            Assert.Equal((window.LowDepth + 1, window.LowDepth + 2), (illustration.SortingOrder, model.SortingOrder));
+            Assert.Equal(CharacterModel.Idle, model.State.GetCurrent(0)!.AnimationName);
+        }
+        finally
+        {
+            Vornquill.Assets.LoaderSources.Reset();
+        }
+    }
+
+    [Fact]
     public void Closing_the_level_up_effect_reports_the_level_reached_to_analytics()
     {
         _sandbox.Load(SceneEnum.Lobby);
@@ -282,6 +383,8 @@ public sealed class CharacterScreensTests : IDisposable
 
         Assert.Equal([1001, 1002, 1003], wardrobe.skinList.Select(s => s.mdata!.id));
         Assert.Equal(1001, wardrobe.mSelect!.id);
+        // The skin's name runs down to the character's grade colour.
+        Assert.Equal((true, Vornquill.Data.NXUtill.GetGradeColor(maren.Grade)), (wardrobe.mSkinName!.applyGradient, wardrobe.mSkinName.gradientBottom));
         Assert.True(wardrobe.mIsEquipedBtn!.ActiveSelf);
         Assert.False(wardrobe.mUnPossessBtn!.ActiveSelf);
         _sandbox.Tap(wardrobe.effectController!.Click_Right);

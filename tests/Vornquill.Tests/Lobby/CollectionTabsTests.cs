@@ -245,6 +245,7 @@ public sealed class CollectionTabsTests : IDisposable
         Assert.True(drag.IsDrag);
         Assert.Equal(1, drag.DragEmoticonData!.id);
         var copy = EngineObject.FindFirstOfType<Manage_Emoticon>()!.dragCopy!;
+        Assert.Same(copy, drag._dragobj);
         Assert.True(copy.SceneObject.ActiveInHierarchy);
         Assert.Equal(1, copy.mdata!.id);
         Assert.True(slots[0].mEmpty!.ActiveSelf);

@@ -223,6 +223,13 @@ public sealed class LobbyRefreshAndPagesTests : IDisposable
         Assert.Equal(1f, bar.mScrollbar.Value);
         Assert.Equal(0.5f, bar.Share(LobbyPages.Multiplayer));
         Assert.Equal(bar.Centre(LobbyPages.Main).X, bar.mHighlightImg!.Transform.LocalPosition.X, 1);
+        // The layout in force is the main page's: each button stands at its centre, the selected one wide.
+        var (centres, lines) = MainBtnController.GetLocalPosition(LobbyPages.Main, bar.totalCnt, bar.mLines.Length);
+        Assert.Equal(centres, bar.childPositions_center);
+        Assert.Equal(lines, bar.childpositions_right);
+        Assert.Equal(centres.Select(c => c.X), bar.mainBtns.Select(b => b.Transform.LocalPosition.X));
+        Assert.Equal(bar.mainBtns.Select((_, i) => i == LobbyPages.Main ? MainBtnController.se_size : MainBtnController.de_size),
+            bar.mainBtns.Select(b => b.mWidget!.Width));
     }
 
     [Theory]

@@ -11,6 +11,8 @@ using Vornquill.Shop;
 using Vornquill.UI;
 using LoginType = Vornquill.Net.Api.LoginManager.UserInfo.LoginType;
 
+using Zorvane.QLXUI;
+
 namespace Vornquill.Tests.Lobby;
 
 /// <summary>The lobby's badges, top menu, settings, tips and small windows, in the real lobby scene.</summary>
@@ -272,12 +274,53 @@ public sealed class LobbyWindowsTests : IDisposable
     }
 
     [Fact]
+    public void The_quit_and_survey_windows_load_the_guide_s_illustration_and_sort_it_just_above_their_panel()
+    {
+        var loads = new List<string>();
+        Vornquill.Assets.LoaderSources.LoadPrefabAsync = path =>
+        {
+            loads.Add(path);
+            return Vornquill.Engine.Assets.AsyncResult<Vornquill.Engine.Assets.Template>.FromResult(new Vornquill.Engine.Assets.Template(path, parent =>
+            {
+                var obj = new SceneObject(path);
+                obj.SetParent(parent.SceneObject, keepWorldPosition: false);
+                obj.AddComponent<Vornquill.Engine.Animation.SkeletonAnimation>().SkeletonData = new Vornquill.Engine.Animation.SkeletonData(path);
+                return obj;
+            }));
+        };
+        try
+        {
+            var quit = (QuitPopup)LobbyUIManager.Instance!.POPUPShow(PopupType.QuitPopup)!;
+            var survey = (SurveyPopup)LobbyUIManager.Instance!.Pop_SurveyPop()!;
+            _sandbox.Step(10);
+
+            Assert.Equal("character/illust_maren", GuideFigure.IllustrationPath);
+            Assert.Equal([GuideFigure.IllustrationPath, GuideFigure.IllustrationPath], loads);
+            foreach (var (loader, panel) in new[] { (quit.spineLoader!, quit.mLanglabel!.Panel!), (survey.spineLoader!, survey.GetComponentInChildren<Vornquill.Engine.Widgets.UIPanel>(includeInactive: true)!) })
+            {
+                var figure = loader.skeletonAnimation!;
+                Assert.True(figure.Transform.IsChildOf(loader.Transform));
+                Assert.Equal((panel.SortingOrder + 1, panel.SortingLayerName), (figure.SortingOrder, figure.SortingLayerName));
+            }
+        }
+        finally
+        {
+            Vornquill.Assets.LoaderSources.Reset();
+        }
+    }
+
+    [Fact]
     public void The_tier_window_lists_every_tier_in_table_order_and_the_profile_counts_spells_against_all()
     {
         var tiers = (TierInfoPopup)LobbyUIManager.Instance!.TierInfoPopup()!;
         _sandbox.Step(2);
         Assert.Equal(7, TierInfoTable.Datas.Count);
-        Assert.Equal(TierInfoTable.Datas.Select(static t => "Tier" + t.Tierstr), tiers.mGrid!.Select(static row => row.SceneObject.Name));
+        Assert.Equal(TierInfoTable.Datas.Select(static t => "Tier" + t.Tierstr), tiers.mGrid!.Transform.Select(static row => row.SceneObject.Name));
+        // Each row is a tier widget showing its tier, the rows one under the other.
+        var rows = tiers.mGrid.Transform.Select(static row => row.GetComponent<TierInfoDataObj>()!).ToList();
+        Assert.Equal(TierInfoTable.Datas.Select(static t => t.name), rows.Select(static r => r.mTierlName!.Text));
+        Assert.Equal(TierInfoTable.Datas.Select(static t => TierInfoDataObj.RangeText(TierInfoTable.GetTier_MinMaxPoint(t.TierScore))), rows.Select(static r => r.mTierRange!.Text));
+        Assert.Equal(rows.Select((_, i) => -i * (float)LobbyWindowTemplates.TierRowHeight), rows.Select(static r => r.Transform.LocalPosition.Y));
 
         _sandbox.Run(0.6);
         _sandbox.Tap(tiers.OnClickOK);

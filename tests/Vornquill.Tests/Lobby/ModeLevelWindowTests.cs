@@ -62,6 +62,8 @@ public sealed class ModeLevelWindowTests : IDisposable
         window.mLeft = new SceneObject("Left");
         window.mRight = new SceneObject("Right");
         window.mCurrent = new SceneObject("Current");
+        window.tierInfo = new SceneObject("Tier").AddComponent<Zorvane.QLXUI.TierInfoDataObj>();
+        window.tierInfo.mTierlName = new SceneObject("TierName").AddComponent<Vornquill.Engine.Widgets.UILabel>();
         window.Matching = _matching;
         window.OpenNext = () => _opened++;
         window.SetPopupInfo(PopupType.PracticeLevelPopup, null, null, null, null);
@@ -90,6 +92,8 @@ public sealed class ModeLevelWindowTests : IDisposable
 
         Assert.InRange(window.tierId, 1, 4);
         Assert.Equal((left, right, current), (window.mLeft!.ActiveSelf, window.mRight!.ActiveSelf, window.mCurrent!.ActiveSelf));
+        // The tier widget shows the tier the arrows reached.
+        Assert.Equal(TierInfoTable.GetData(window.tierId)!.name, window.tierInfo!.mTierlName!.Text);
     }
 
     [Theory]

@@ -75,6 +75,27 @@ public sealed class SortingTests : IDisposable
     }
 
     [Fact]
+    public void A_press_lays_the_icon_and_the_new_order_s_name_out_again_around_the_button_s_middle()
+    {
+        var button = new SceneObject("Sort").AddComponent<SortingBtn>();
+        var icon = new SceneObject("Icon").AddComponent<UISprite>();
+        icon.SceneObject.SetParent(button.SceneObject, keepWorldPosition: false);
+        icon.SetDimensions(30, 30);
+        button.mSortLang = new SceneObject("Name").AddComponent<UILabel>();
+        button.mSortLang.SceneObject.SetParent(button.SceneObject, keepWorldPosition: false);
+        button.changeSortAlign = Vornquill.UI.WindowLook.AlignRow(button.SceneObject, 8f, icon, button.mSortLang);
+
+        button.Click_Sort();
+
+        float width = button.mSortLang.PrintedSize.X;
+        Assert.True(width > 0);
+        float left = icon.Transform.LocalPosition.X - 15f;
+        float right = button.mSortLang.Transform.LocalPosition.X + width / 2f;
+        Assert.Equal(0f, (left + right) / 2f, 1);
+        Assert.Equal(30f + 8f + width, right - left, 1);
+    }
+
+    [Fact]
     public void Three_presses_return_to_the_first_order_naming_each_order_and_announcing_every_change()
     {
         var button = new SceneObject("Sort").AddComponent<SortingBtn>();

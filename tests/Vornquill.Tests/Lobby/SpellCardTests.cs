@@ -106,6 +106,31 @@ public sealed class SpellCardTests : IDisposable
 
         Assert.Equal(NXUtill.GetLobbyProgressCount(owned.Quantity, need, false), card.skillQuantity!.Text);
         Assert.Equal((full, arrow), (card.mFullfill!.SceneObject.ActiveSelf, card.marrow!.ActiveSelf));
+        // The count stands in the bar's middle, alone or with the arrow beside it.
+        Assert.Equal(0f, RowMiddle(card.skillQuantity, arrow ? card.marrow.GetComponent<Vornquill.Engine.Widgets.UISprite>() : null), 1);
+    }
+
+    // The middle of a row laid out from a label and, when given, a sprite to its right, in their parent's space.
+    private static float RowMiddle(Vornquill.Engine.Widgets.UIWidget left, Vornquill.Engine.Widgets.UIWidget? right)
+    {
+        static float Width(Vornquill.Engine.Widgets.UIWidget w) => w is Vornquill.Engine.Widgets.UILabel label ? label.PrintedSize.X : w.Width;
+        var last = right != null ? right : left;
+        return (left.Transform.LocalPosition.X - Width(left) / 2f + last.Transform.LocalPosition.X + Width(last) / 2f) / 2f;
+    }
+
+    [Fact]
+    public void The_info_window_s_shown_buttons_stand_side_by_side_in_the_row_s_middle_each_price_centred_with_its_coin()
+    {
+        Gold(LockedPrice);
+        var locked = Info(Locked);
+        var owned = Info(Owned);
+
+        var pitch = SpellLobbyTemplates.ButtonPitch / 2f;
+        Assert.Equal((-pitch, pitch), (locked.mOkBtn!.Transform.LocalPosition.X, locked.mBuyBtn!.Transform.LocalPosition.X));
+        Assert.Equal((-pitch, pitch), (owned.mOkBtn!.Transform.LocalPosition.X, owned.mLevelup!.Transform.LocalPosition.X));
+        Assert.Equal(0f, RowMiddle(locked.mWealth_BuyType!, locked.mWealth_BuyValue), 1);
+        Assert.True(locked.mWealth_BuyType!.Transform.LocalPosition.X < locked.mWealth_BuyValue!.Transform.LocalPosition.X);
+        Assert.Equal(0f, RowMiddle(owned.mwealthtype_levelupType!, owned.mwealth_levelupvalue), 1);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
-using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.Lobby;
 using Vornquill.Player;
@@ -71,7 +70,7 @@ public class CharacterListGridItem : ListObjectBase
         if (nameLabel != null)
         {
             nameLabel.Text = character.name;
-            nameLabel.Color = Color.Lerp(Palette.Text, NXUtill.GetGradeColor(character.Grade), 0.45f);
+            nameLabel.SetGradientBottom(NXUtill.GetGradeColor(character.Grade));
             Util.SetLangLabelFont(nameLabel);
         }
         if (levelLabel != null)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
@@ -24,7 +25,15 @@ public sealed class CharacterPurchasePopupData : PopupData
 /// </summary>
 public class CharacterPurchasePopup : PopupUI
 {
+    /// <summary>Where the illustration is loaded.</summary>
     public Transform? mbackSpineParent;
+
+    /// <summary>The character's illustration, loaded from the bundles; made on first use.</summary>
+    public SpineLoader? millustLoader;
+
+    /// <summary>The character's model, loaded from the bundles; made on first use.</summary>
+    public SpineLoader? mCharacterLoader;
+
     public UISprite? mBuyBtn;
     public UILabel? mBuyLabel;
     public UISprite? mBuyType;
@@ -49,14 +58,45 @@ public class CharacterPurchasePopup : PopupUI
                 mBuyLabel.Text = buyvalue.ToString("N0", CultureInfo.InvariantCulture);
                 NXUtill.SetLabelEffectBtn(mBuyBtn == null ? null : mBuyBtn.SpriteName, mBuyLabel);
             }
+            // The window's body is its background, so the illustration stands just above it and the model above that.
             if (mbackSpineParent != null)
+            {
                 mbackSpineParent.LocalPosition = character.illustSpineInitPosition;
-            CharacterModel.Show(mbackSpineParent, CharacterIllustration.For(character.illustSpineName), Assets.SpineEffectManager.defaultanim, true, LowDepth + 1, 300, 380);
-            CharacterModel.Show(mcharacterparent, CharacterModel.For(character.modelName), CharacterModel.Idle, true, LowDepth + 2, 160, 200);
+                millustLoader = LoadInto(millustLoader, character.illustSpinePath, mbackSpineParent, SpineEffectManager.defaultanim, LowDepth + 1);
+            }
+            if (mcharacterparent != null)
+            {
+                // The sample's bundles carry no models: without one the built-in placeholder model stands there.
+                var parent = mcharacterparent;
+                int order = LowDepth + 2;
+                mCharacterLoader = LoadInto(mCharacterLoader, character.modelPath, parent, CharacterModel.Idle, order,
+                    () => CharacterModel.Show(parent, CharacterModel.For(character.modelName), CharacterModel.Idle, true, order, 160, 200));
+            }
             if (mName != null)
                 mName.Text = character.name;
         }
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
+    }
+
+    // A loader made on first use under the window, loading a skeleton under the parent, looping, sorted once it is there.
+    // A loader that finds nothing runs the fallback, when there is one.
+    private SpineLoader? LoadInto(SpineLoader? loader, string path, Transform parent, string animation, int sortingOrder, Action? fallback = null)
+    {
+        if (loader == null)
+            loader = SpineEffectManager.Instance.CreateSpineLoader(Transform);
+        if (loader == null || string.IsNullOrEmpty(path))
+        {
+            fallback?.Invoke();
+            return loader;
+        }
+        loader.Load(path, parent, animation, true, skeleton =>
+        {
+            if (skeleton != null)
+                skeleton.SortingOrder = sortingOrder;
+            else
+                fallback?.Invoke();
+        });
+        return loader;
     }
 
     public void Click_Purchase()

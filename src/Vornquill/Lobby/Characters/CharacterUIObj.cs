@@ -126,6 +126,16 @@ public class CharacterUIObj : ZVBehaviour, ISortObj, ITutorialPress
     private void MarkForTutorial(Character character) =>
         TutorialTarget.Keep(SceneObject, Tutorial.TutorialLayer.RaylaTarget, character.ID == Tutorial.TutorialLayer.C_characterid_rayla);
 
+    /// <summary>Lays every row of <paramref name="rows"/> out again now.</summary>
+    protected static void Realign(IEnumerable<AlignTools?> rows)
+    {
+        foreach (var row in rows)
+        {
+            if (row != null)
+                row.EarlySetAllign();
+        }
+    }
+
     public void ReSettingUI()
     {
         var character = mData;

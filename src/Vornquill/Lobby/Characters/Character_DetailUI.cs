@@ -3,7 +3,6 @@ using Vornquill.Assets;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
-using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Widgets;
 using Vornquill.Net.Api;
@@ -38,6 +37,9 @@ public class Character_DetailUI : CharacterUIObj
     public SceneObject? mLevelBtn;
     public UISprite? mLevelbtnImg;
     public UILabel? mLevelLangLabel;
+    /// <summary>The view's alignment rows, laid out again after each refresh.</summary>
+    public List<AlignTools> aligns { get; } = [];
+
     public bool IsPvP = true;
     public bool IsNonArrow;
 
@@ -76,11 +78,12 @@ public class Character_DetailUI : CharacterUIObj
             return;
         base.AllRefreshUIData();
         SpineLoaderInit();
+        Realign(aligns);
         ButtonStateChange();
         if (traitui != null)
             traitui.ShowUI(character, IsPvP);
         if (mName != null)
-            mName.Color = Color.Lerp(Palette.Text, GetGradeColor(), 0.45f);
+            mName.SetGradientBottom(GetGradeColor());
         if (costumeLangLabel != null)
             costumeLangLabel.Text = string.Format(CultureInfo.InvariantCulture, LangPack.Get(costumeLang), character.GetSkinCountStr());
         Parts.Show(CostumeBtn, !IsNonArrow);

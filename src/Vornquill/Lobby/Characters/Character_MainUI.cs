@@ -5,6 +5,7 @@ using Vornquill.Engine;
 using Vornquill.Engine.Animation;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
+using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 
@@ -19,6 +20,9 @@ public class Character_MainUI : CharacterUIObj
     public UILabel? mTraitDesc;
     public UILabel? TraitModelangLabel;
     public UISprite? mTraitModeimg;
+
+    /// <summary>The view's alignment rows, laid out again after each refresh.</summary>
+    public List<AlignTools> aligns { get; } = [];
     public int spinedepth;
     public Transform? mSpineparent;
     public UIGrid? mBtnGrid;
@@ -47,6 +51,7 @@ public class Character_MainUI : CharacterUIObj
             NXUtill.SetCharacterGradeImg(gradeImg, character);
         Parts.Show(mLockobj, character.active);
         Parts.Show(PVEBtn, !character.IsSameTrait);
+        Realign(aligns);
         ButtonStateChange();
     }
 

@@ -137,7 +137,7 @@ public class WardrobePopup : PopupUI
             if (mSelect is not null)
             {
                 mSkinName.Text = mSelect.name;
-                mSkinName.Color = Color.Lerp(Engine.Rendering.Palette.Text, NXUtill.GetGradeColor(Character?.Grade ?? 0), 0.45f);
+                mSkinName.SetGradientBottom(NXUtill.GetGradeColor(Character?.Grade ?? 0));
                 Util.SetLangLabelFont(mSkinName);
             }
         }

@@ -231,19 +231,7 @@ public sealed class Manage_Emoticon : TabLayer
         manager.mDrag = dragObject;
         if (WindowManager.HasInstance)
             dragObject.ingameCam = WindowManager.Instance!.WindowCam;
-        manager.ShowDragged = ShowDragged;
+        manager._dragobj = dragCopy;
         dragObject.SceneObject.SetActive(manager.IsDrag);
-    }
-
-    private void ShowDragged(EmoticonData? data)
-    {
-        if (dragCopy == null)
-            return;
-        dragCopy.InitCellSetting(data, EmoticonType.Equip, null);
-        if (data is null)
-            return;
-        dragCopy.RefreshUI();
-        if (dragCopy.mSpine != null)
-            dragCopy.mSpine.SortingOrder = dragCopy.initdepth;
     }
 }

@@ -32,12 +32,12 @@ public class ManageLayer : ZVBehaviour, ILobbyLayer
 
     public void Refresh()
     {
+        var pages = WindowManager.Instance;
         foreach (var piece in spliceBG)
         {
             if (piece != null)
-                piece.Width = LobbyPages.Width;
+                piece.Width = (int)(pages != null ? pages.PanelSize_x : LobbyPages.Width);
         }
-        var pages = WindowManager.Instance;
         bool current = pages != null && pages.ActiveIndex >= 0 && pages.ActiveIndex < pages.Pages.Length
             && pages.Pages[pages.ActiveIndex] is var shown && shown != null && (shown == SceneObject || Transform.IsChildOf(shown.Transform));
         TabLayerActive(current);

@@ -3,6 +3,7 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Rendering;
+using Vornquill.Engine.Tweens;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
 
@@ -65,12 +66,14 @@ public static class ManagePage
         var button = sprite.SceneObject.AddComponent<SortingBtn>();
         // The sorting button hears the tap itself; the button only shows the press (run by it too, one tap would sort twice).
         sprite.SceneObject.AddComponent<UIButton>();
-        WindowLook.Sprite(sprite.Transform, "icon_sort", 30, 30, new Vector2(-78, 0), depth: 4, UISpriteType.Simple);
+        var icon = WindowLook.Sprite(sprite.Transform, "icon_sort", 30, 30, new Vector2(-78, 0), depth: 4, UISpriteType.Simple);
         // The order's name is written by the button on every press, so the label carries no language key of its own.
         var label = WindowLook.Label(sprite.Transform, "Order", 24, Palette.Text, new Vector2(18, 0), 160, 44, depth: 4);
         label.Text = LangPack.Get(string.Format(System.Globalization.CultureInfo.InvariantCulture, SortingBtn.CharacterSortformat, (int)button.mSort));
         label.EffectStyle = UILabelEffect.Outline;
         button.mSortLang = label;
+        // The icon and the order's name stand together in the button's middle, however long the name.
+        button.changeSortAlign = WindowLook.AlignRow(sprite.SceneObject, 8f, icon, label);
         return button;
     }
 
@@ -94,18 +97,38 @@ public static class ManagePage
         return (view, scroll, table);
     }
 
+    /// <summary>How far below its expanded place the character list's area stands when short.</summary>
+    public const float ShortAreaDrop = 240f;
+
     private static Manage_Character BuildCharacterTab(Transform page)
     {
         var holder = SceneLook.Group(page, "CharacterTab", Vector2.Zero, active: false);
         var tab = holder.AddComponent<Manage_Character>();
-        var (view, scroll, table) = ScrollList(holder.Transform, ListTop, 690, ListHeight, 8, CharacterWindowTemplates.ListRow());
+        // The list's area moves between two marks, the expanded place (where it starts) and a short one lower down.
+        tab.expendArea = Area(holder.Transform, "ExpendArea", Vector2.Zero);
+        tab.shortArea = Area(holder.Transform, "ShortArea", new Vector2(0, -ShortAreaDrop));
+        tab.mChangewidget = Area(holder.Transform, "ListArea", Vector2.Zero);
+        tab.mTweenTr = tab.mChangewidget.SceneObject.AddComponent<TweenTransform>();
+        tab.mTweenTr.Enabled = false;
+        tab.mTweenTr.AddOnFinished(tab.TweenComplete);
+        var area = tab.mChangewidget.Transform;
+        var (view, scroll, table) = ScrollList(area, ListTop, 690, ListHeight, 8, CharacterWindowTemplates.ListRow());
         var list = view.AddComponent<CharacterListView>();
         list.listView = table;
         list.ScrollView = scroll;
-        list.sortBtn = tab.mSortBtn = SortButton(holder.Transform, new Vector2(235, ListTop + 42));
+        list.sortBtn = tab.mSortBtn = SortButton(area, new Vector2(235, ListTop + 42));
+        tab.mSortBtn.manage_character = tab;
         tab.CharacterListView = list;
         // The sorting button shows and hides with the tab's list.
         tab.objects = [view, tab.mSortBtn.SceneObject];
         return tab;
+    }
+
+    // An invisible widget that marks a place of the list's area.
+    private static UIWidget Area(Transform tab, string name, Vector2 at)
+    {
+        var widget = SceneLook.Group(tab, name, at).AddComponent<UIWidget>();
+        widget.SetDimensions(690, (int)ListHeight);
+        return widget;
     }
 }

@@ -22,7 +22,8 @@ public class Manage_Character : TabLayer, ICharacterSelecter
     public UIWidget? shortArea;
     public UIWidget? expendArea;
     public UISprite? mBackImg;
-    public TweenPosition? mTweenTr;
+    /// <summary>Carries the list area between <see cref="shortArea"/> and <see cref="expendArea"/>.</summary>
+    public TweenTransform? mTweenTr;
     public UIWidget? mChangewidget;
     public UISprite? mArrow;
     public SceneObject? mCharacterBox;
@@ -49,6 +50,7 @@ public class Manage_Character : TabLayer, ICharacterSelecter
     {
         base.InitSetting();
         ResetWidget();
+        FlipArrow();
         if (CharacterListView != null)
             CharacterListView.selecter = this;
         m_selectcharacter = null;
@@ -59,6 +61,8 @@ public class Manage_Character : TabLayer, ICharacterSelecter
         if (isaddevent)
             return;
         base.AddTabEvent();
+        if (!isinitsize && expendArea != null)
+            expendArea.DimensionsChanged += ExpendAreaSized;
         ZVCharacterList.OnChangeCharaList += RefreshCharacter;
         CharacterUIObj.onSelect += SelectCheckExpand;
     }
@@ -68,6 +72,8 @@ public class Manage_Character : TabLayer, ICharacterSelecter
         if (!isaddevent)
             return;
         base.DelTabEvent();
+        if (expendArea != null)
+            expendArea.DimensionsChanged -= ExpendAreaSized;
         ZVCharacterList.OnChangeCharaList -= RefreshCharacter;
         CharacterUIObj.onSelect -= SelectCheckExpand;
     }
@@ -151,12 +157,33 @@ public class Manage_Character : TabLayer, ICharacterSelecter
             SoundController.Instance.CharacterSound(m_selectcharacter.Data);
     }
 
+    private void ExpendAreaSized(UIWidget area) => ChangeBox();
+
+    /// <summary>
+    /// The list area's one set-up, when the expanded area first reports its size: the area takes its anchors again
+    /// and goes to its first place, and the expanded area is no longer heard.
+    /// </summary>
+    public void ChangeBox()
+    {
+        if (isinitsize)
+            return;
+        isinitsize = true;
+        if (mChangewidget == null)
+            return;
+        mChangewidget.UpdateAnchors();
+        ResetWidget();
+        if (expendArea != null)
+            expendArea.DimensionsChanged -= ExpendAreaSized;
+    }
+
+    /// <summary>Moves the list area to the place it starts at (short or expanded), with the tween stopped at its start.</summary>
     public void ResetWidget()
     {
         if (mTweenTr != null)
         {
-            IsExpend = !IsInitShort;
+            mTweenTr.Play(IsInitShort);
             mTweenTr.ResetToBeginning();
+            IsExpend = !IsInitShort;
             mTweenTr.Enabled = false;
         }
         if (mChangewidget != null)
@@ -165,6 +192,52 @@ public class Manage_Character : TabLayer, ICharacterSelecter
             if (at != null)
                 mChangewidget.Transform.LocalPosition = at.Transform.LocalPosition;
         }
+    }
+
+    /// <summary>Slides the list area to the expanded place when <see cref="IsExpend"/>, else to the short one, the arrow turned to match.</summary>
+    public void ChangeBottomSize()
+    {
+        ChangeTween(IsExpend);
+        FlipArrow();
+    }
+
+    public void ChangeTween(bool isexpend)
+    {
+        if (mTweenTr == null)
+            return;
+        InitTweentr();
+        mTweenTr.Play(isexpend);
+    }
+
+    /// <summary>The tween's one set-up: its length, and its ends at the short and the expanded area.</summary>
+    public void InitTweentr()
+    {
+        if (isinittweentr || mTweenTr == null)
+            return;
+        isinittweentr = true;
+        mTweenTr.Duration = duration;
+        mTweenTr.From = shortArea == null ? null : shortArea.Transform;
+        mTweenTr.To = expendArea == null ? null : expendArea.Transform;
+        mTweenTr.ResetToBeginning();
+    }
+
+    /// <summary>The slide's end: a frame later the list fits itself to the area's new place.</summary>
+    public void TweenComplete() => StartRoutine(RefreshSizeNextFrame());
+
+    private System.Collections.IEnumerator RefreshSizeNextFrame()
+    {
+        yield return null;
+        if (CharacterListView != null)
+            CharacterListView.RefreshSize();
+    }
+
+    // The expand arrow points down while the area is expanded.
+    private void FlipArrow()
+    {
+        if (mArrow == null)
+            return;
+        var scale = mArrow.Transform.LocalScale;
+        mArrow.Transform.LocalScale = scale with { Y = Math.Abs(scale.Y) * (IsExpend ? -1f : 1f) };
     }
 
     public void ChangeExpand()

@@ -5,6 +5,8 @@ using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Widgets;
 using Vornquill.UI;
 
+using Zorvane.QLXUI;
+
 namespace Vornquill.Lobby;
 
 /// <summary>The templates of the practice window and the party difficulty window, registered once under their kinds' paths.</summary>
@@ -38,8 +40,10 @@ public static class ModeWindowTemplates
         WindowLook.Caption(body, "PracticeLevel_Explain", 26, Palette.Text, new Vector2(0, 180), 540, 60, depth: 3);
 
         WindowLook.Sprite(body, "battle_banner_dark", 380, 260, Vector2.Zero, depth: 2);
-        window.mTierIcon = WindowLook.Sprite(body, "tier_icon_bronze", 140, 140, new Vector2(0, 18), depth: 3, UISpriteType.Simple);
-        window.mTierName = WindowLook.Label(body, "TierName", 34, Palette.Gold, new Vector2(0, -88), 340, 48, depth: 3);
+        var tier = SceneLook.Group(body, "Tier", Vector2.Zero).AddComponent<TierInfoDataObj>();
+        tier.mTierIcon = WindowLook.Sprite(tier.Transform, "tier_icon_bronze", 140, 140, new Vector2(0, 18), depth: 3, UISpriteType.Simple);
+        tier.mTierlName = WindowLook.Label(tier.Transform, "TierName", 34, Palette.Gold, new Vector2(0, -88), 340, 48, depth: 3);
+        window.tierInfo = tier;
         var current = WindowLook.Caption(body, "PracticeLevel_MyTier", 22, Palette.Gold, new Vector2(0, 108), 300, 30, depth: 4);
         window.mCurrent = current.SceneObject;
         window.mLeft = CharacterWindowTemplates.Arrow(body, "arrow_left", new Vector2(-240, 0), window.Click_Left);

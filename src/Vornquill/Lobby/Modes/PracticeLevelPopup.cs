@@ -1,13 +1,12 @@
-using System.Globalization;
 using Vornquill.Assets;
-using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
-using Vornquill.Engine.Widgets;
 using Vornquill.Match;
 using Vornquill.Net.Online;
 using Vornquill.Player;
 using Vornquill.UI;
+
+using Zorvane.QLXUI;
 
 namespace Vornquill.Lobby;
 
@@ -19,9 +18,8 @@ public sealed class PracticeLevelPopup : PopupUI
 {
     public int tierId;
 
-    /// <summary>The chosen tier's medal and name.</summary>
-    public UISprite? mTierIcon;
-    public UILabel? mTierName;
+    /// <summary>The chosen tier, shown by the season's tier widget: its medal and name.</summary>
+    public TierInfoDataObj? tierInfo;
 
     /// <summary>Shown when the chosen tier is the player's own.</summary>
     public SceneObject? mCurrent;
@@ -55,14 +53,9 @@ public sealed class PracticeLevelPopup : PopupUI
     public void ShowTierInfo()
     {
         CheckArrow();
-        var tier = TierInfoTable.GetData(tierId);
-        if (mTierIcon != null && tier is { Icon: { Length: > 0 } icon })
-            mTierIcon.SpriteName = icon;
-        if (mTierName != null)
-        {
-            mTierName.Text = tier is null ? tierId.ToString(CultureInfo.InvariantCulture) : tier.name;
-            Util.SetLangLabelFont(mTierName);
-        }
+        // A tier the table lacks keeps what the widget showed; the arrows stay within the table anyway.
+        if (tierInfo != null && TierInfoTable.GetData(tierId) is { } tier)
+            tierInfo.ShowUI(tier);
         Parts.Show(mCurrent, tierId == myTierid);
     }
 

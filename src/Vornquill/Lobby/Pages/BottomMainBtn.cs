@@ -76,35 +76,60 @@ public sealed class BottomMainBtn : Behaviour
             caption.key = LangKey;
             mLabelLang.Text = LangPack.Get(LangKey);
         }
-        IsSelected = index == 0;
+        isleftArrow = index != 0;
+        isrightArrow = index + 1 != controller.totalCnt;
+        StartBeforeSetting();
+    }
+
+    /// <summary>
+    /// The button's first look: the first button selected, at its narrow width, standing where the bar's layout puts
+    /// it; a locked button takes no touch.
+    /// </summary>
+    public void StartBeforeSetting()
+    {
+        IsSelected = Index == 0;
         currentSize = defaultSize;
+        if (mWidget == null)
+            mWidget = GetComponent<UIWidget>();
         if (mWidget == null)
             EngineLog.Error("BottomMain Btn Widget is null");
         else
             mWidget.SetDimensions(currentSize, defaultSize);
+        if (mcontroller != null && Index < mcontroller.totalCnt)
+            currentposition = mcontroller.Centre(Index);
         preposition = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
         if (isLock && SceneObject.GetComponent<WidgetCollider>() is var collider && collider != null)
             collider.Enabled = false;
-        isleftArrow = index != 0;
-        isrightArrow = index + 1 != controller.totalCnt;
         ChangeUI(IsSelected);
     }
 
     /// <summary>Moves (and resizes) the button for selection <paramref name="selected"/>; without animation it is there at once.</summary>
     public void SetLocalPosition(int selected, float x, float y, bool animate)
     {
+        ChangeSizeState(selected, x, y);
+        if (!animate)
+            IsChange = false;
+        if (!IsChange)
+            Settle();
+    }
+
+    /// <summary>
+    /// Aims the button at selection <paramref name="selected"/>: the selected one grows to its wide size, the others
+    /// shrink to the narrow one, and each goes to (<paramref name="x"/>, <paramref name="y"/>); it animates when its
+    /// width or its place changes.
+    /// </summary>
+    public void ChangeSizeState(int selected, float x, float y)
+    {
         presize = mWidget != null ? new Vector2(mWidget.Width, mWidget.Height) : Vector2.Zero;
         preposition = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
         IsSelected = selected == Index;
         int target = IsSelected ? selectSize : defaultSize;
         var position = new Vector2(x, y);
-        IsChange = animate && (target != currentSize || position != currentposition);
+        IsChange = target != currentSize || position != currentposition;
         currentSize = target;
         currentposition = position;
         ChangeUI(IsSelected);
         timedelta = 0f;
-        if (!IsChange)
-            Settle();
     }
 
     public void ChangeUI(bool active)
@@ -124,6 +149,12 @@ public sealed class BottomMainBtn : Behaviour
     {
         if (IsChange || isLock || (mcontroller != null && mcontroller.IsTutorial()))
             return;
+        SelectThis();
+    }
+
+    /// <summary>Asks the bar for this button's page, with the click sound.</summary>
+    public void SelectThis()
+    {
         SoundController.Instance.UI_MainBTN();
         OnSelect?.Invoke(Index);
     }

@@ -17,21 +17,33 @@ public sealed class LobbyDragManager : UI_Singleton<LobbyDragManager>
 
     public DragObject? mDrag;
 
-    /// <summary>Shows the dragged emoticon on the drag object; the emoticon tab's cell sets it.</summary>
-    public Action<EmoticonData?>? ShowDragged { get; set; }
+    /// <summary>The emoticon cell shown on the drag object: the emoticon tab puts its moving copy here.</summary>
+    public EmoticonLobbyCell? _dragobj;
 
     private EmoticonData? _dragged;
     private bool _drag;
 
+    /// <summary>
+    /// The emoticon being dragged, or none: setting one shows it on the drag object, which follows the finger;
+    /// clearing it hides the drag object again.
+    /// </summary>
     public EmoticonData? DragEmoticonData
     {
-        get => _dragged;
+        get => _dragobj != null ? _dragobj.mdata : _dragged;
         set
         {
             _dragged = value;
             _drag = value is not null;
             DragObjectActive(value is not null);
-            ShowDragged?.Invoke(value);
+            if (_dragobj == null)
+                return;
+            _dragobj.InitCellSetting(value, EmoticonType.Equip, null);
+            if (value is null)
+                return;
+            _dragobj.RefreshUI();
+            // The moving copy draws above the slots it passes over.
+            if (_dragobj.mSpine != null)
+                _dragobj.mSpine.SortingOrder = _dragobj.initdepth;
         }
     }
 

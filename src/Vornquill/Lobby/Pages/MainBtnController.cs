@@ -63,6 +63,12 @@ public sealed class MainBtnController : Behaviour
     public Transform?[] mLines = [];
     public BottomMainBtn[] mainBtns = [];
 
+    /// <summary>The buttons' centres for the selection in force (the layout <see cref="GetLocalPosition(int)"/> last made).</summary>
+    public List<Vector2> childPositions_center { get; } = [];
+
+    /// <summary>The separator lines' positions for the selection in force.</summary>
+    public List<Vector2> childpositions_right { get; } = [];
+
     /// <summary>The selected page.</summary>
     public int SelectIndex;
 
@@ -101,6 +107,27 @@ public sealed class MainBtnController : Behaviour
         return (centres, lines);
     }
 
+    /// <summary>
+    /// Lays the bar out for button <paramref name="selected"/>: the buttons' centres and the lines' positions become
+    /// <see cref="childPositions_center"/> and <see cref="childpositions_right"/>.
+    /// </summary>
+    public void GetLocalPosition(int selected)
+    {
+        var (centres, lines) = GetLocalPosition(selected, totalCnt, mLines.Length, selectsize, deselectsize);
+        childPositions_center.Clear();
+        childPositions_center.AddRange(centres);
+        childpositions_right.Clear();
+        childpositions_right.AddRange(lines);
+    }
+
+    /// <summary>Sends every button to its place (and width) for selection <paramref name="selected"/>, sliding or at once.</summary>
+    public void SetMainBtns(int selected, bool animate = true)
+    {
+        GetLocalPosition(selected);
+        for (int i = 0; i < mainBtns.Length && i < childPositions_center.Count; i++)
+            mainBtns[i].SetLocalPosition(selected, childPositions_center[i].X, childPositions_center[i].Y, animate);
+    }
+
     /// <summary>The page the lobby opens on: <paramref name="wanted"/>, or the nearest page to its right (then to its left) that can be selected.</summary>
     public int StartPage(int wanted) => NearestOpenPage(wanted, totalCnt, CheckPageIndex);
 
@@ -120,7 +147,13 @@ public sealed class MainBtnController : Behaviour
         return Math.Clamp(wanted, 0, Math.Max(count - 1, 0));
     }
 
-    public Vector2 Centre(int index) => GetLocalPosition(SelectIndex, totalCnt, mLines.Length, selectsize, deselectsize).Centres[index];
+    /// <summary>Button <paramref name="index"/>'s centre in the layout in force.</summary>
+    public Vector2 Centre(int index)
+    {
+        if (childPositions_center.Count != totalCnt)
+            GetLocalPosition(SelectIndex);
+        return childPositions_center[index];
+    }
 
     /// <summary>
     /// Sets the bar up on the selected page; the page scroller's first centring then tells it which page the lobby
@@ -129,6 +162,7 @@ public sealed class MainBtnController : Behaviour
     public void InitSetting()
     {
         Activepanel = 0;
+        GetLocalPosition(SelectIndex);
         for (int i = 0; i < mainBtns.Length; i++)
         {
             mainBtns[i].InitSetting(this, i);
@@ -137,18 +171,16 @@ public sealed class MainBtnController : Behaviour
         }
         // The tutorial's first steps are on the Battle page.
         SelectIndex = StartPage(IsTutorial() ? LobbyPages.Multiplayer : SelectIndex);
-        var (centres, lines) = GetLocalPosition(SelectIndex, totalCnt, mLines.Length, selectsize, deselectsize);
-        for (int i = 0; i < mainBtns.Length; i++)
-            mainBtns[i].SetLocalPosition(SelectIndex, centres[i].X, centres[i].Y, animate: false);
+        SetMainBtns(SelectIndex, animate: false);
         if (mHighlightImg != null)
         {
             mHighlightImg.SetDimensions(selectsize - highlight_minus_Size, mHighlightImg.Height);
-            mHighlightImg.Transform.LocalPosition = new Vector3(centres[SelectIndex], 0);
+            mHighlightImg.Transform.LocalPosition = new Vector3(childPositions_center[SelectIndex], 0);
         }
-        for (int i = 0; i < mLines.Length && i < lines.Length; i++)
+        for (int i = 0; i < mLines.Length && i < childpositions_right.Count; i++)
         {
             if (mLines[i] != null)
-                mLines[i]!.LocalPosition = new Vector3(lines[i], 0);
+                mLines[i]!.LocalPosition = new Vector3(childpositions_right[i], 0);
         }
         if (mScrollbar != null)
             mScrollbar.Set(Share(SelectIndex), notify: false);
@@ -332,10 +364,9 @@ public sealed class MainBtnController : Behaviour
         preScroll = Share(SelectIndex);
         currentScroll = Share(c);
         highlight_pre = mHighlightImg != null ? new Vector2(mHighlightImg.Transform.LocalPosition.X, mHighlightImg.Transform.LocalPosition.Y) : Vector2.Zero;
-        preposition = GetLocalPosition(SelectIndex, totalCnt, mLines.Length, selectsize, deselectsize).Lines;
-        var (centres, _) = GetLocalPosition(c, totalCnt, mLines.Length, selectsize, deselectsize);
-        for (int i = 0; i < mainBtns.Length; i++)
-            mainBtns[i].SetLocalPosition(c, centres[i].X, centres[i].Y, animate: true);
+        GetLocalPosition(SelectIndex);
+        preposition = [.. childpositions_right];
+        SetMainBtns(c);
         IsChange = c != SelectIndex;
         SelectIndex = c;
         timedelta = 0f;
@@ -350,10 +381,10 @@ public sealed class MainBtnController : Behaviour
         }
         timedelta += GameTime.DeltaTime / speed;
         float t = Math.Clamp(timedelta, 0f, 1f);
-        var (centres, lines) = GetLocalPosition(SelectIndex, totalCnt, mLines.Length, selectsize, deselectsize);
+        var lines = childpositions_right;
         if (mHighlightImg != null)
-            mHighlightImg.Transform.LocalPosition = new Vector3(Vector2.Lerp(highlight_pre, centres[SelectIndex], t), 0);
-        for (int i = 1; i < mLines.Length - 1 && i < lines.Length && i < preposition.Length; i++)
+            mHighlightImg.Transform.LocalPosition = new Vector3(Vector2.Lerp(highlight_pre, Centre(SelectIndex), t), 0);
+        for (int i = 1; i < mLines.Length - 1 && i < lines.Count && i < preposition.Length; i++)
         {
             if (mLines[i] != null)
                 mLines[i]!.LocalPosition = new Vector3(Vector2.Lerp(preposition[i], lines[i], t), 0);

@@ -64,6 +64,9 @@ public sealed class WindowManager : UI_Singleton<WindowManager>
     /// <summary>Each page's layer, null where a page has none.</summary>
     public ILobbyLayer?[] Layers { get; private set; } = [];
 
+    /// <summary>The width of one page: pieces stretched across a page take it.</summary>
+    public float PanelSize_x => PanelSize.X;
+
     /// <summary>The page scroller's scroll view.</summary>
     public UIScrollView? HorizontalScroll => HorizontalPanel != null ? HorizontalPanel.GetComponent<UIScrollView>() : null;
 
@@ -79,6 +82,9 @@ public sealed class WindowManager : UI_Singleton<WindowManager>
             return panelSize.Y / realtreetexureSize.Y;
         return 1f;
     }
+
+    /// <summary>Sets the page area up again for the screen it stands on (as when it is enabled).</summary>
+    public void InitUISetting() => PanelSetting();
 
     /// <summary>Sizes the panels and pages to the screen, lays the pages out and centres the first one.</summary>
     public void PanelSetting()

@@ -25,6 +25,9 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj, ITutorialPress
     public UISprite? buytype;
     public UILabel? buycost;
 
+    /// <summary>The level-up price's row (the coin and the amount), laid out again after the price changes.</summary>
+    public AlignTools? alignLevelup;
+
     /// <summary>The level-up control, shown only for an owned spell (a locked one is bought in its info window).</summary>
     public SceneObject? levelUpButton;
 
@@ -98,6 +101,8 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj, ITutorialPress
         }
         if (buycost != null)
             buycost.Text = max ? "Max" : Util.NumberSymbol(card!.levelupPrice?.SpendGold ?? 0, false);
+        if (alignLevelup != null)
+            alignLevelup.EarlySetAllign();
     }
 
     /// <summary>A press on the spell object as a whole (the tutorial's, which points at it) is a press on its card: the info window opens.</summary>

@@ -5,6 +5,7 @@ using Vornquill.Data;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
+using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 
@@ -17,6 +18,9 @@ public sealed class SkillClassBox : ZVBehaviour
     public Vector2 bgbottomPadding;
     public Template? mTemplate;
     public UITable? table;
+
+    /// <summary>The header's row (the class's element piece and its name), laid out again once they are set.</summary>
+    public AlignTools? tools;
     public UISprite? melement;
     public UILabel? mClassLang;
     public UITable? mTable;
@@ -29,12 +33,12 @@ public sealed class SkillClassBox : ZVBehaviour
 
     public List<ManageSpellObj> GetClassUI() => classUI;
 
-    public void InitSetting(ElementalType element, int classnum, float paddingX, float paddingY)
+    public void InitSetting(ElementalType element, int classnum, float padding_x, float padding_y)
     {
         if (isInit)
             return;
         isInit = true;
-        padding = new Vector2(paddingX, paddingY);
+        padding = new Vector2(padding_x, padding_y);
         ClassNum = classnum;
         classUI.Clear();
         if (melement != null)
@@ -44,6 +48,8 @@ public sealed class SkillClassBox : ZVBehaviour
             mClassLang.Text = NXUtill.GetClassStr(classnum);
             Util.SetLangLabelFont(mClassLang);
         }
+        if (tools != null)
+            tools.EarlySetAllign();
         Refresh();
     }
 

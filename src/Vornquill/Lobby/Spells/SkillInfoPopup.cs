@@ -48,6 +48,12 @@ public sealed class SkillInfoPopup : PopupUI
     public UILabel? mwealth_levelupvalue;
     public UISprite? mwealthtype_levelupType;
 
+    /// <summary>The buttons' price rows, laid out again after the buttons change.</summary>
+    public List<AlignTools> tools { get; } = [];
+
+    /// <summary>The button row: the shown buttons side by side, laid out again after they change.</summary>
+    public UIGrid? mGrid;
+
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         if (lobbycard == null)
@@ -85,6 +91,13 @@ public sealed class SkillInfoPopup : PopupUI
         Parts.Show(mOkBtn, true);
         BuyBtnSetting();
         LevelupBtnSetting();
+        foreach (var row in tools)
+        {
+            if (row != null)
+                row.EarlySetAllign();
+        }
+        if (mGrid != null)
+            mGrid.Reposition();
     }
 
     public void BuyBtnSetting()

@@ -4,6 +4,7 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
+using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 
@@ -35,6 +36,9 @@ public sealed class SkillLobbyCard : Behaviour
     public UILabel? skillQuantity;
     public UISprite? mFullfill;
     public SceneObject? marrow;
+
+    /// <summary>The card's rows (the copies count with its arrow), laid out again after each redraw.</summary>
+    public List<AlignTools> aligntools { get; } = [];
 
     public SkillCard? SkillCard
     {
@@ -81,6 +85,11 @@ public sealed class SkillLobbyCard : Behaviour
         Parts.Show(PossessActiveobj, have);
         foreach (var sprite in mGrayScaleImgs)
             NXUtill.SkillCardSetGrayColor(!have, sprite, null, null);
+        foreach (var row in aligntools)
+        {
+            if (row != null)
+                row.EarlySetAllign();
+        }
     }
 
     public void RefreshLevel()

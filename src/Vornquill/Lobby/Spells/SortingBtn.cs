@@ -5,6 +5,7 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Widgets;
 using Vornquill.Player;
+using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 
@@ -28,8 +29,14 @@ public sealed class SortingBtn : Behaviour
     public SortItem mSort = SortItem.HighGrade;
     public UILabel? mSortLang;
 
+    /// <summary>Lays the button's icon and the order's name out again after the name changed.</summary>
+    public AlignTools? changeSortAlign;
+
     /// <summary>The spell tab whose spells each press reorders.</summary>
     public Manage_Skill? manage_skill;
+
+    /// <summary>The character tab the button stands on; the character list hears <see cref="OnChnageSort"/> itself, so the sorting never reads it.</summary>
+    public Manage_Character? manage_character;
 
     /// <summary>Raised after every order change.</summary>
     public event Action<SortingBtn>? OnChnageSort;
@@ -47,6 +54,8 @@ public sealed class SortingBtn : Behaviour
         {
             mSortLang.Text = LangPack.Get(string.Format(CultureInfo.InvariantCulture, CharacterSortformat, (int)mSort));
             Util.SetLangLabelFont(mSortLang);
+            if (changeSortAlign != null)
+                changeSortAlign.EarlySetAllign();
         }
         SortSkillCard();
         OnChnageSort?.Invoke(this);
@@ -102,6 +111,11 @@ public sealed class SortingBtn : Behaviour
                 ChangeSkillCardSort(box.GetClassUI());
         }
         manage_skill.RefreshGrid();
+    }
+
+    /// <summary>Does nothing: the character list sorts itself whenever it builds, and on <see cref="OnChnageSort"/>.</summary>
+    public void SortCharacter()
+    {
     }
 
     public void ChangeSkillCardSort(List<ManageSpellObj>? list) => ChangeSort(list);

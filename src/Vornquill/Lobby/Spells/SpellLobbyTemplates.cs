@@ -54,7 +54,10 @@ public static class SpellLobbyTemplates
         card.mProgressbar = progress;
         card.skillQuantity = WindowLook.Label(bar.Transform, "Copies", 20, Palette.Text, Vector2.Zero, 160, 26, depth: 7);
         card.mFullfill = WindowLook.Sprite(bar.Transform, "progress_full", 166, 26, Vector2.Zero, depth: 6);
-        card.marrow = WindowLook.Sprite(bar.Transform, "arrow_up", 22, 26, new Vector2(96, 0), depth: 7, UISpriteType.Simple).SceneObject;
+        var arrow = WindowLook.Sprite(bar.Transform, "arrow_up", 22, 26, new Vector2(96, 0), depth: 7, UISpriteType.Simple);
+        card.marrow = arrow.SceneObject;
+        // The count stands in the bar's middle, with the arrow beside it once enough copies are collected.
+        card.aligntools.Add(WindowLook.AlignRow(bar.SceneObject, 4f, card.skillQuantity, arrow));
         holder.AddComponent<WidgetCollider>().Size = new Vector2(180, 240);
         holder.AddComponent<UIButton>().onClick.Add(card.OnClick);
         return card;
@@ -96,20 +99,30 @@ public static class SpellLobbyTemplates
         next.SceneObject.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         window.mNextbtn = next.SceneObject;
 
-        var close = WindowLook.Button(body, "bt_blue_medium", "Common_OK", new Vector2(-150, -360), window.OnClickCancel).SceneObject;
+        // The shown buttons stand side by side in the middle of the row: close, then the buy or the level-up.
+        var row = SceneLook.Group(body, "Buttons", new Vector2(0, -360));
+        window.mGrid = row.AddComponent<UIGrid>();
+        window.mGrid.CellWidth = ButtonPitch;
+        window.mGrid.Pivot = UIPivot.Center;
+        var close = WindowLook.Button(row.Transform, "bt_blue_medium", "Common_OK", Vector2.Zero, window.OnClickCancel).SceneObject;
         window.mOkBtn = close;
-        var buy = PriceButton(body, "SkillInfo_Buy", new Vector2(130, -360), window.Click_Purchase, out window.mWealth_BuyValue, out window.mWealth_BuyType);
+        var buy = PriceButton(row.Transform, "SkillInfo_Buy", Vector2.Zero, window.Click_Purchase, out window.mWealth_BuyValue, out window.mWealth_BuyType, out var buyPrice);
         window.mBuyBtn = buy;
-        var levelUp = PriceButton(body, "SkillInfo_LevelUp", new Vector2(130, -360), window.Click_LevelUp, out window.mwealth_levelupvalue, out window.mwealthtype_levelupType);
+        var levelUp = PriceButton(row.Transform, "SkillInfo_LevelUp", Vector2.Zero, window.Click_LevelUp, out window.mwealth_levelupvalue, out window.mwealthtype_levelupType, out var levelUpPrice);
         window.mLevelup = levelUp;
+        window.tools.Add(buyPrice);
+        window.tools.Add(levelUpPrice);
         TutorialTarget.Mark(buy, TutorialTargetNames.SkillLearnBtn);
         TutorialTarget.Mark(levelUp, TutorialTargetNames.SkillEnchantBtn);
         TutorialTarget.Mark(close, TutorialTargetNames.SkillCloseBtn);
         return window.SceneObject;
     }
 
-    /// <summary>A button with its caption above a price line; its colour follows whether the action is available.</summary>
-    private static SceneObject PriceButton(Transform body, string caption, Vector2 position, Action onClick, out UILabel? price, out UISprite? currency)
+    /// <summary>How far apart the info window's buttons stand.</summary>
+    public const float ButtonPitch = 280f;
+
+    /// <summary>A button with its caption above a price line (the currency and the amount, centred); its colour follows whether the action is available.</summary>
+    private static SceneObject PriceButton(Transform body, string caption, Vector2 position, Action onClick, out UILabel? price, out UISprite? currency, out AlignTools priceRow)
     {
         var button = WindowLook.Button(body, "bt_blue_medium", caption, position, onClick);
         // The window is built inactive, so the caption is looked for among inactive objects too.
@@ -118,6 +131,7 @@ public static class SpellLobbyTemplates
             label.Transform.LocalPosition = new Vector3(0, 14, 0);
         currency = WindowLook.Sprite(button.Transform, "icon_coin_big", 28, 28, new Vector2(-54, -18), depth: 6, UISpriteType.Simple);
         price = WindowLook.Label(button.Transform, "Price", 22, Palette.Text, new Vector2(14, -18), 100, 28, depth: 6);
+        priceRow = WindowLook.AlignRow(button.SceneObject, 6f, currency, price);
         var look = button.SceneObject.AddComponent<BtnImgTxtChange>();
         look.mSprite = button.SceneObject.GetComponent<UISprite>();
         return button.SceneObject;

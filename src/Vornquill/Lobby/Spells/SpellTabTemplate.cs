@@ -127,9 +127,12 @@ public static class SpellTabTemplate
             box.mBG.SceneObject.AddComponent<UIDragScrollView>();
             box.mbgBottom = WindowLook.Sprite(frame.Transform, "class_box_bottom", BoxWidth - 40, 6, new Vector2(0, -100), depth: 4, UISpriteType.Simple);
             box.mbgBottom.Pivot = UIPivot.Top;
-            box.melement = WindowLook.Sprite(frame.Transform, "elemental_piece_fire_01", 40, 40, new Vector2(34 - BoxWidth / 2f, -30), depth: 5, UISpriteType.Simple);
-            box.mClassLang = WindowLook.Label(frame.Transform, "Class", 26, Palette.Gold, new Vector2(150 - BoxWidth / 2f, -30), 180, 40, depth: 5);
-            box.mClassLang.Alignment = UITextAlignment.Left;
+            // The header reads from the box's left edge: the class's element piece, then its name.
+            var header = SceneLook.Group(frame.Transform, "Header", new Vector2(14 - BoxWidth / 2f, -30));
+            box.melement = WindowLook.Sprite(header.Transform, "elemental_piece_fire_01", 40, 40, new Vector2(20, 0), depth: 5, UISpriteType.Simple);
+            box.mClassLang = WindowLook.Label(header.Transform, "Class", 26, Palette.Gold, new Vector2(136, 0), 180, 40, depth: 5);
+            box.tools = WindowLook.AlignRow(header, 10f, box.melement, box.mClassLang);
+            box.tools.defaultAlign = AlignTools.Align.Left;
             var spells = SceneLook.Group(frame.Transform, "Spells", new Vector2(8 - BoxWidth / 2f, -58));
             box.mTable = spells.AddComponent<UITable>();
             box.mTable.Columns = Columns;
@@ -175,6 +178,7 @@ public static class SpellTabTemplate
         spell.buytype = WindowLook.Sprite(button.Transform, "icon_coin_big", 26, 26, new Vector2(-44, 0), depth: 6, UISpriteType.Simple);
         spell.buycost = WindowLook.Label(button.Transform, "Price", 22, Palette.Text, new Vector2(14, 0), 96, 30, depth: 6);
         spell.buycost.EffectStyle = UILabelEffect.Outline;
+        spell.alignLevelup = WindowLook.AlignRow(button.SceneObject, 6f, spell.buytype, spell.buycost);
         root.SetActive(true);
         return root;
     });

@@ -1,3 +1,4 @@
+using Vornquill.Assets;
 using Vornquill.Engine.Storage;
 using Vornquill.Player;
 using Vornquill.UI;
@@ -10,10 +11,14 @@ namespace Vornquill.Lobby;
 /// </summary>
 public sealed class SurveyPopup : PopupUI
 {
+    /// <summary>The guide shown in the window, loaded from the bundles when the window opens.</summary>
+    public SpineLoader? spineLoader;
+
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         StoredSettings.SetInt(NXUser.SurveyKey(ZVDBManager.PlayerInfo.UserID), 1);
         StoredSettings.Save();
+        GuideFigure.Load(spineLoader, GetComponentInChildren<Vornquill.Engine.Widgets.UIPanel>(includeInactive: true));
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 }

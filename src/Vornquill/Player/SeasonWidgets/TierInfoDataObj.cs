@@ -65,11 +65,10 @@ public class TierInfoDataObj : ZVBehaviour
             if (sprite != null)
                 sprite.Color = row.GradeColor;
         }
-        // The labels take the tier's colour whole: the widget kit's labels have no gradient to give it to.
         foreach (var label in changeTiercolorsLabel)
         {
             if (label != null)
-                label.Color = row.GradeColor;
+                label.SetGradientBottom(row.GradeColor);
         }
     }
 

@@ -140,6 +140,27 @@ public static class WindowLook
         return button;
     }
 
+    /// <summary>
+    /// Puts an alignment row on <paramref name="holder"/>: the pieces (sprites and labels, children of the holder)
+    /// side by side <paramref name="margin"/> apart around the holder's middle, laid out again whenever a screen asks
+    /// after changing a text or hiding a piece.
+    /// </summary>
+    public static AlignTools AlignRow(SceneObject holder, float margin, params UIWidget[] pieces)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        ArgumentNullException.ThrowIfNull(pieces);
+        var row = holder.AddComponent<AlignTools>();
+        row.defaultAlign = AlignTools.Align.Center;
+        row.margin = margin;
+        foreach (var piece in pieces)
+        {
+            var item = piece.SceneObject.AddComponent<AlignItem>();
+            item.Type = piece is UILabel ? AlignItem.ItemType.Label : AlignItem.ItemType.Sprite;
+            row.AlignItems.Add(item);
+        }
+        return row;
+    }
+
     private static T Place<T>(Transform parent, string name, Vector2 position)
         where T : Component, new()
     {

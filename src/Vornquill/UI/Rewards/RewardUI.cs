@@ -193,7 +193,7 @@ public class RewardUI : ZVBehaviour
             }
         }
         nameLabel.Text = text;
-        nameLabel.Color = NXUtill.GetGradeColor(shown.grade);
+        nameLabel.SetGradientBottom(NXUtill.GetGradeColor(shown.grade));
     }
 
     private string Value(long value) =>

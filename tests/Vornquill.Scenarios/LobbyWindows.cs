@@ -1,0 +1,60 @@
+using Vornquill.Engine;
+using Vornquill.Lobby;
+using Vornquill.Testing;
+using Vornquill.UI;
+using static Vornquill.Testing.OpenWindows;
+
+namespace Vornquill.Scenarios;
+
+/// <summary>
+/// The lobby's small windows from a lobby past the tutorial: the tier list, a tier widget per tier (the shot "tiers"),
+/// then the quit question with the guide standing over it (the last shot).
+/// </summary>
+public sealed class LobbyWindows : FirstRun.ILobbyRoad
+{
+    public const string Name = "lobby-windows";
+
+    private readonly FrameWait wait = new();
+    private readonly LobbyGreetings greetings = new();
+    private Step _step = Step.Lobby;
+
+    private enum Step
+    {
+        Lobby,
+        Tiers,
+        Quit,
+    }
+
+    public static Scenario Create() => FirstRun.Create(Name, new LobbyWindows(), 3000);
+
+    public IEnumerable<string>? AfterFrame()
+    {
+        switch (_step)
+        {
+            case Step.Lobby:
+                // Long enough for the lobby's greeting toasts to have gone.
+                if (!greetings.Closing() && PopupUI.popupStack.Count == 0 && EngineObject.FindFirstOfType<MainBtnController>() != null && wait.Waited(300))
+                {
+                    LobbyUIManager.Instance!.TierInfoPopup();
+                    _step = Step.Tiers;
+                }
+                break;
+            case Step.Tiers:
+                if (Top<TierInfoPopup>() is var tiers && tiers != null && !tiers.IsShowAnimating && wait.Waited(40))
+                {
+                    tiers.OnClickCancel();
+                    _step = Step.Quit;
+                    return ["tiers"];
+                }
+                break;
+            case Step.Quit:
+                if (PopupUI.popupStack.Count == 0 && Top<QuitPopup>() == null && wait.Waited(20))
+                {
+                    PopupUI.ShowPopup(PopupType.QuitPopup);
+                    break;
+                }
+                return Top<QuitPopup>() is var quit && quit != null && !quit.IsShowAnimating && wait.Waited(40) ? null : [];
+        }
+        return [];
+    }
+}
