@@ -34,7 +34,7 @@ public sealed class RaylibTextureCache : IDisposable
     /// <summary>The GPU copy of the texture, uploaded now when it is new or changed.</summary>
     public Raylib_cs.Texture2D Get(Texture texture)
     {
-        if (_sole.TryGetValue(texture, out var sole))
+        if (texture.CanReleasePixels && _sole.TryGetValue(texture, out var sole))
         {
             if (sole.Version == texture.Version)
                 return sole.Gpu;
@@ -86,8 +86,12 @@ public sealed class RaylibTextureCache : IDisposable
     {
         _soleCopies.RemoveAll(entry =>
         {
-            if (entry.Texture.TryGetTarget(out var texture) && _sole.TryGetValue(texture, out var current) && current == entry.Copy)
+            // Kept while its texture lives with the pixels it was made from; new pixels are uploaded as any others.
+            bool current = entry.Texture.TryGetTarget(out var texture) && _sole.TryGetValue(texture, out var copy) && copy == entry.Copy;
+            if (current && texture!.CanReleasePixels)
                 return false;
+            if (current)
+                _sole.Remove(texture!);
             Unload(entry.Copy);
             return true;
         });
