@@ -28,6 +28,7 @@ internal static class BareWindow
         var seconds = (TimeProvider.System.GetUtcNow().UtcDateTime - started).TotalSeconds;
         CloseWindow();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame seconds={seconds:F2}"));
+        Console.WriteLine(LaunchToLobby.MemoryLine());
         return 0;
     }
 }

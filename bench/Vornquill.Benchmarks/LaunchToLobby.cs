@@ -83,11 +83,25 @@ internal static class LaunchToLobby
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"reached={reached} seconds={seconds:F2}"));
+        Console.WriteLine(MemoryLine());
         return double.IsNaN(seconds) ? 1 : 0;
 
         // Each mark also says how much of the time so far went to compiling, on this (the main) thread and on all.
         void Mark(string what) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"at={Since(started):F2} {what} jit-main={System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalSeconds:F2} jit-all={System.Runtime.JitInfo.GetCompilationTime().TotalSeconds:F2} methods={System.Runtime.JitInfo.GetCompiledMethodCount()}"));
+    }
+
+    /// <summary>
+    /// The process's peak resident memory so far and what the managed heap holds of it: the figure to read beside
+    /// the bare window's.
+    /// </summary>
+    internal static string MemoryLine()
+    {
+        using var self = Process.GetCurrentProcess();
+        var heap = GC.GetGCMemoryInfo();
+        const double MiB = 1024 * 1024;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"peak resident MiB={self.PeakWorkingSet64 / MiB:F1} managed heap MiB={heap.HeapSizeBytes / MiB:F1} committed MiB={heap.TotalCommittedBytes / MiB:F1}");
     }
 
     private static double Since(DateTime started) => (TimeProvider.System.GetUtcNow().UtcDateTime - started).TotalSeconds;

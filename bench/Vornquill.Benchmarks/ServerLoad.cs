@@ -147,10 +147,15 @@ internal static class ServerLoad
         return body.ToJsonString();
     }
 
-    /// <summary>Posts the body sealed as the client seals it, stamped now; whether the reply opened and said success.</summary>
+    /// <summary>
+    /// Posts the body sealed as the client seals it, with a request id of its own and stamped now (the server lets
+    /// each sealed request in once, so two sends of the same body in one millisecond must still differ); whether the
+    /// reply opened and said success.
+    /// </summary>
     private static async Task<(bool Ok, string Text)> PostAsync(HttpClient http, EnvelopeCodec codec, string url, string json)
     {
-        using var content = new StringContent(codec.SealBody(json, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()), Encoding.ASCII, "application/json");
+        var fresh = "{\"requestId\":\"" + Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16)) + "\"," + json[1..];
+        using var content = new StringContent(codec.SealBody(fresh, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()), Encoding.ASCII, "application/json");
         using var response = await http.PostAsync(url, content);
         var text = await response.Content.ReadAsStringAsync();
         bool ok = codec.TryOpenBody(text, out var reply) && JsonNode.Parse(reply)?["success"]?.GetValue<bool>() == true;

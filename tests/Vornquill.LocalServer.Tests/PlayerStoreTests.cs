@@ -79,6 +79,72 @@ public sealed class PlayerStoreTests : IDisposable
         Assert.Equal(2L, store.Read(() => CountUsers(store)));
     }
 
+    /// <summary>Ways a session seen live before can end, and whether it is live afterwards.</summary>
+    public static TheoryData<string, bool> Endings => new()
+    {
+        { "revoked on its own", false },
+        { "revoked in a change", false },
+        { "its player deleted in a change", false },
+        { "revoked in a change that rolls back", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void A_session_seen_live_is_refused_once_it_has_ended(string ending, bool liveAfter)
+    {
+        using var store = PlayerStore.OpenFile(Path.Combine(_folder, "server.db"));
+        var user = store.CreateUser(Now);
+        var token = store.IssueSession(user, Now);
+        Assert.True(store.Read(() => store.IsSessionValid(user, token)));
+        Assert.True(store.IsSessionValid(user, token));
+
+        switch (ending)
+        {
+            case "revoked on its own":
+                store.RevokeSessions(user);
+                break;
+            case "revoked in a change":
+                store.Change(() => { store.RevokeSessions(user); return 0; });
+                break;
+            case "its player deleted in a change":
+                store.Change(() => new AccountStore(store).DeleteUser(user));
+                break;
+            default:
+                Assert.Throws<InvalidOperationException>(() => store.Change<int>(() =>
+                {
+                    store.RevokeSessions(user);
+                    throw new InvalidOperationException("rolled back");
+                }));
+                break;
+        }
+
+        Assert.Equal(liveAfter, store.Read(() => store.IsSessionValid(user, token)));
+        Assert.Equal(liveAfter, store.IsSessionValid(user, token));
+    }
+
+    [Fact]
+    public void A_read_whose_snapshot_is_older_than_a_revocation_does_not_keep_the_session_alive()
+    {
+        using var store = PlayerStore.OpenFile(Path.Combine(_folder, "server.db"));
+        var alice = store.CreateUser(Now);
+        var bob = store.CreateUser(Now);
+        var aliceToken = store.IssueSession(alice, Now);
+        var bobToken = store.IssueSession(bob, Now);
+
+        bool seenInOldSnapshot = store.Read(() =>
+        {
+            // The read's snapshot starts here, before Alice's session ends in another flow of work.
+            Assert.True(store.IsSessionValid(bob, bobToken));
+            using (ExecutionContext.SuppressFlow())
+                Task.Run(() => store.RevokeSessions(alice)).Wait();
+            return store.IsSessionValid(alice, aliceToken);
+        });
+
+        Assert.True(seenInOldSnapshot);
+        Assert.False(store.IsSessionValid(alice, aliceToken));
+        Assert.True(store.IsSessionValid(bob, bobToken));
+    }
+
     private static long CountUsers(PlayerStore store)
     {
         using var connection = store.Open();

@@ -363,6 +363,7 @@ public sealed class RaylibFontCache : IDisposable
                     // with them ("Gold" read "Gcld"). Blending neighbours keeps every stroke; at the atlas's own size
                     // the positions are whole pixels, so that text stays as sharp as before.
                     Raylib_cs.Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
+                    ReleaseGlyphImages(font);
                     Font = font;
                     _loaded = true;
                     return;
@@ -370,6 +371,22 @@ public sealed class RaylibFontCache : IDisposable
                 EngineLog.Warning($"Raylib could not load the font {_face.File!.Path}: text in it uses the built-in font.");
             }
             Font = Raylib_cs.Raylib.GetFontDefault();
+        }
+
+        /// <summary>
+        /// Frees each glyph's own image: the font keeps them beside its atlas only to draw text into images on the
+        /// CPU, which nothing here does; drawing and measuring read the atlas and the glyphs' metrics alone. Freed
+        /// images are left empty, which unloading the font skips.
+        /// </summary>
+        private static unsafe void ReleaseGlyphImages(Font font)
+        {
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                var glyph = &font.Glyphs[i];
+                if (glyph->Image.Data != null)
+                    Raylib_cs.Raylib.UnloadImage(glyph->Image);
+                glyph->Image = default;
+            }
         }
 
         public void Unload()

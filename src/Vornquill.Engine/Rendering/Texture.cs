@@ -4,11 +4,19 @@ namespace Vornquill.Engine.Rendering;
 
 /// <summary>
 /// An image in memory as 8-bit RGBA pixels, rows top to bottom. The backend uploads it when first drawn and
-/// again whenever <see cref="Version"/> moves on (after <see cref="SetPixels"/>).
+/// again whenever <see cref="Version"/> moves on (after <see cref="SetPixels"/>). A texture read from an image file
+/// keeps the file's bytes, so once the backend holds its pixels it may let go of them here
+/// (<see cref="ReleasePixels"/>): whatever reads them again gets them decoded anew.
 /// </summary>
 public sealed class Texture
 {
-    private byte[] _rgba;
+    private byte[]? _rgba;
+
+    /// <summary>The image file the pixels came from, while they are unchanged; null for pixels made in memory.</summary>
+    private byte[]? _encoded;
+
+    /// <summary>Keeps a release, a change of pixels and a decoding again from crossing (a loader thread may read while the window draws).</summary>
+    private readonly Lock _gate = new();
 
     public Texture(int width, int height, byte[] rgba, string name = "")
     {
@@ -27,7 +35,26 @@ public sealed class Texture
     public int Height { get; private set; }
 
     /// <summary>Four bytes per pixel; treat as read-only and replace through <see cref="SetPixels"/>.</summary>
-    public ReadOnlySpan<byte> Rgba => _rgba;
+    public ReadOnlySpan<byte> Rgba => Pixels();
+
+    /// <summary>Whether the pixels can be let go of and read again from the image file they came from.</summary>
+    public bool CanReleasePixels => _encoded is not null;
+
+    /// <summary>Whether the pixels are held here now (false once released, until something reads them again).</summary>
+    public bool HoldsPixels => Volatile.Read(ref _rgba) is not null;
+
+    /// <summary>
+    /// Lets go of the pixels of a texture read from an image file (<see cref="CanReleasePixels"/>), for a backend
+    /// that keeps its own copy: the next reader decodes the file again. Does nothing for pixels made in memory.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        lock (_gate)
+        {
+            if (_encoded is not null)
+                Volatile.Write(ref _rgba, null);
+        }
+    }
 
     /// <summary>Moves on with every change of the pixels.</summary>
     public int Version { get; private set; }
@@ -39,7 +66,7 @@ public sealed class Texture
     public static Texture FromPng(ReadOnlySpan<byte> png, string name = "")
     {
         var image = Png.Decode(png);
-        return new Texture(image.Width, image.Height, image.Rgba, name);
+        return new Texture(image.Width, image.Height, image.Rgba, name) { _encoded = png.ToArray() };
     }
 
     /// <summary>A texture from a PNG file, named after the file.</summary>
@@ -50,7 +77,7 @@ public sealed class Texture
     }
 
     /// <summary>The pixels as a PNG file.</summary>
-    public byte[] EncodePng() => Png.Encode(new PngImage(Width, Height, _rgba));
+    public byte[] EncodePng() => Png.Encode(new PngImage(Width, Height, Pixels()));
 
     /// <summary>A texture of one colour.</summary>
     public static Texture Filled(int width, int height, Color colour, string name = "")
@@ -72,17 +99,38 @@ public sealed class Texture
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
             throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside the {Width} x {Height} texture.");
         int i = (y * Width + x) * 4;
-        return Color.FromBytes(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
+        var rgba = Pixels();
+        return Color.FromBytes(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
     }
 
     public void SetPixels(int width, int height, byte[] rgba)
     {
         ArgumentNullException.ThrowIfNull(rgba);
         CheckSize(width, height, rgba);
-        Width = width;
-        Height = height;
-        _rgba = rgba;
-        Version++;
+        lock (_gate)
+        {
+            Width = width;
+            Height = height;
+            Volatile.Write(ref _rgba, rgba);
+            _encoded = null;
+            Version++;
+        }
+    }
+
+    /// <summary>The pixels, decoded again from the image file when they were released.</summary>
+    private byte[] Pixels()
+    {
+        if (Volatile.Read(ref _rgba) is { } held)
+            return held;
+        lock (_gate)
+        {
+            if (_rgba is { } decoded)
+                return decoded;
+            // Released pixels always have their file: only a texture read from one lets them go.
+            var again = Png.Decode(_encoded!).Rgba;
+            Volatile.Write(ref _rgba, again);
+            return again;
+        }
     }
 
     public override string ToString() => $"{Name} ({Width} x {Height})";

@@ -1,3 +1,7 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Vornquill.LocalServer.Api;
 
 /// <summary>What the guard makes of a sealed request.</summary>
@@ -26,8 +30,8 @@ internal sealed class SealedRequestGuard
     private readonly TimeProvider _time;
     private readonly long _window;
     private readonly Lock _gate = new();
-    private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
-    private readonly PriorityQueue<string, long> _byTime = new();
+    private readonly HashSet<SignatureKey> _seen = [];
+    private readonly PriorityQueue<SignatureKey, long> _byTime = new();
     private long _edge;
 
     public SealedRequestGuard(TimeProvider time, TimeSpan window, int capacity)
@@ -49,6 +53,8 @@ internal sealed class SealedRequestGuard
     public SealedRequestVerdict Admit(long? stamp, string signature)
     {
         var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
+        // Read before the lock: the requests of many clients queue on it, each for as short a while as can be.
+        var key = SignatureKey.Of(signature);
         lock (_gate)
         {
             while (_byTime.TryPeek(out var oldest, out var at) && (at < now - _window || _seen.Count >= Capacity))
@@ -59,10 +65,29 @@ internal sealed class SealedRequestGuard
             }
             if (stamp is not { } time || time <= _edge || time < now - _window || time > now + _window)
                 return SealedRequestVerdict.OutOfWindow;
-            if (!_seen.Add(signature))
+            if (!_seen.Add(key))
                 return SealedRequestVerdict.Replayed;
-            _byTime.Enqueue(signature, time);
+            _byTime.Enqueue(key, time);
             return SealedRequestVerdict.Admitted;
+        }
+    }
+
+    /// <summary>
+    /// A signature as the 32 bytes its hex digits stand for (any other text as the SHA-256 of it): a fixed-size value,
+    /// quicker to compare and to keep than the text.
+    /// </summary>
+    private readonly record struct SignatureKey(ulong A, ulong B, ulong C, ulong D)
+    {
+        public static SignatureKey Of(string signature)
+        {
+            Span<byte> bytes = stackalloc byte[32];
+            if (signature.Length != 64 || Convert.FromHexString(signature, bytes, out _, out int written) != System.Buffers.OperationStatus.Done || written != 32)
+                SHA256.HashData(Encoding.UTF8.GetBytes(signature), bytes);
+            return new SignatureKey(
+                BinaryPrimitives.ReadUInt64LittleEndian(bytes),
+                BinaryPrimitives.ReadUInt64LittleEndian(bytes[8..]),
+                BinaryPrimitives.ReadUInt64LittleEndian(bytes[16..]),
+                BinaryPrimitives.ReadUInt64LittleEndian(bytes[24..]));
         }
     }
 }

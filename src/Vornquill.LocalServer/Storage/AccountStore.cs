@@ -105,6 +105,8 @@ public sealed class AccountStore(PlayerStore store)
     /// <summary>Deletes the user with everything the store holds of them; false when there was none.</summary>
     public bool DeleteUser(string userId)
     {
+        // Its sessions go with it in any case; ended through the store, they are no longer taken for live.
+        store.RevokeSessions(userId);
         using var connection = store.Open();
         using var command = connection.Command("DELETE FROM users WHERE user_id = $user;");
         command.Parameters.AddWithValue("$user", Id(userId));

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -51,7 +52,19 @@ public sealed class PlayerStore : IDisposable
     /// <summary>The database connections set up already: a connection the pool hands out again keeps its settings.</summary>
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, object> _setUp = [];
     private readonly SqliteConnection? _keepAlive;
-    private readonly AsyncLocal<StoreChange?> _change = new();
+    private readonly AsyncLocal<StoreScope?> _change = new();
+
+    /// <summary>
+    /// Sessions found live, by user and token digest, so a signed request whose session was seen before needs no
+    /// database read. Only ever a yes that is committed; any session ended (a sign-in elsewhere, a deletion) empties
+    /// it. This server is the only one that ends sessions in its database, so nothing ends one behind its back.
+    /// </summary>
+    private readonly ConcurrentDictionary<(long User, string Digest), bool> _liveSessions = new();
+
+    /// <summary>Counts the times sessions ended, so a look-up begun before an ending does not remember what it found.</summary>
+    private long _sessionEndings;
+
+    private readonly Lock _sessionGate = new();
 
     /// <summary>
     /// How long a change waits for the one before it, as long as the database's own wait for its write lock.
@@ -152,7 +165,8 @@ public sealed class PlayerStore : IDisposable
             using var connection = Connect();
             // Immediate: the change holds the write lock from its first read, so no other change (of another
             // process on the same file) can slip in between.
-            return InTransaction(connection, deferred: false, change);
+            using var transaction = connection.BeginTransaction(deferred: false);
+            return InScope(new StoreScope(reads: false) { Connection = connection, Transaction = transaction }, change);
         }
         finally
         {
@@ -170,40 +184,64 @@ public sealed class PlayerStore : IDisposable
         ArgumentNullException.ThrowIfNull(read);
         if (_change.Value is not null)
             return read();
-        if (_readConnectionString is { } reads)
-        {
-            using var reader = new SqliteConnection(reads);
-            reader.Open();
-            return InTransaction(reader, deferred: true, read);
-        }
-        // An in-memory database is shared by name only: its reads mark their connection read-only for the while.
-        using var connection = Connect();
-        Execute(connection, "PRAGMA query_only = ON;");
+        // The read's transaction begins at its first store call: a read that needs none (a session already known
+        // live) opens no connection at all.
+        var scope = new StoreScope(reads: true);
         try
         {
-            return InTransaction(connection, deferred: true, read);
+            return InScope(scope, read);
         }
         finally
         {
-            // The connection goes back to the pool; the next change on it writes.
-            Execute(connection, "PRAGMA query_only = OFF;");
+            scope.Transaction?.Dispose();
+            if (scope.Connection is { } connection)
+            {
+                // An in-memory read's connection goes back to the pool; the next change on it writes.
+                if (_readConnectionString is null)
+                    Execute(connection, "PRAGMA query_only = OFF;");
+                connection.Dispose();
+            }
         }
     }
 
-    /// <summary>Runs <paramref name="work"/> in a transaction on <paramref name="connection"/> that store calls join; commits when it returns.</summary>
-    private T InTransaction<T>(SqliteConnection connection, bool deferred, Func<T> work)
+    /// <summary>Opens a read's connection and transaction at its first store call.</summary>
+    private void BeginRead(StoreScope scope)
     {
-        using var transaction = connection.BeginTransaction(deferred);
-        _change.Value = new StoreChange(connection, transaction);
+        // Before the snapshot: what it finds is remembered only while no session has ended since.
+        scope.EndingsBefore = Volatile.Read(ref _sessionEndings);
+        SqliteConnection connection;
+        if (_readConnectionString is { } reads)
+        {
+            connection = new SqliteConnection(reads);
+            connection.Open();
+        }
+        else
+        {
+            // An in-memory database is shared by name only: its reads mark their connection read-only for the while.
+            connection = Connect();
+            Execute(connection, "PRAGMA query_only = ON;");
+        }
+        scope.Connection = connection;
+        scope.Transaction = connection.BeginTransaction(deferred: true);
+    }
+
+    /// <summary>Runs <paramref name="work"/> with <paramref name="scope"/> as the transaction store calls join; commits it when <paramref name="work"/> returns.</summary>
+    private T InScope<T>(StoreScope scope, Func<T> work)
+    {
+        _change.Value = scope;
         try
         {
             var result = work();
-            transaction.Commit();
+            scope.Transaction?.Commit();
             return result;
         }
         finally
         {
             _change.Value = null;
+            // Looked up again after the ending is committed (or rolled back): a read begun before then may have
+            // remembered the session the change ended.
+            if (scope.EndedSessions)
+                ForgetLiveSessions();
         }
     }
 
@@ -213,8 +251,14 @@ public sealed class PlayerStore : IDisposable
     /// statements one transaction when no change is running. A store call never opens a connection of its own
     /// inside a change: it would wait for the change's write lock, which its own request holds.
     /// </summary>
-    public StoreConnection Open() =>
-        _change.Value is { } change ? new StoreConnection(change.Connection, change.Transaction, owned: false) : new StoreConnection(Connect(), null, owned: true);
+    public StoreConnection Open()
+    {
+        if (_change.Value is not { } scope)
+            return new StoreConnection(Connect(), null, owned: true);
+        if (scope.Connection is null)
+            BeginRead(scope);
+        return new StoreConnection(scope.Connection!, scope.Transaction, owned: false);
+    }
 
     /// <summary>Makes a player and returns the user id the client will send as "userId".</summary>
     public string CreateUser(DateTimeOffset now)
@@ -245,11 +289,31 @@ public sealed class PlayerStore : IDisposable
     {
         if (string.IsNullOrEmpty(deviceToken) || !TryParseUserId(userId, out long id))
             return false;
-        using var connection = Open();
-        using var command = connection.Command("SELECT 1 FROM sessions WHERE token_hash = $hash AND user_id = $user;");
-        command.Parameters.AddWithValue("$hash", Digest(deviceToken));
-        command.Parameters.AddWithValue("$user", id);
-        return command.ExecuteScalar() is not null;
+        var key = (id, Digest(deviceToken));
+        if (_liveSessions.ContainsKey(key))
+            return true;
+        long endings = Volatile.Read(ref _sessionEndings);
+        bool live;
+        using (var connection = Open())
+        {
+            // A read's snapshot may be older than this call: what it finds dates from its start.
+            if (_change.Value is { Reads: true } read)
+                endings = read.EndingsBefore;
+            using var command = connection.Command("SELECT 1 FROM sessions WHERE token_hash = $hash AND user_id = $user;");
+            command.Parameters.AddWithValue("$hash", key.Item2);
+            command.Parameters.AddWithValue("$user", id);
+            live = command.ExecuteScalar() is not null;
+        }
+        // A change may still roll back a session it issued itself: only what a read or a lone statement saw is committed.
+        if (live && _change.Value is null or { Reads: true })
+        {
+            lock (_sessionGate)
+            {
+                if (_sessionEndings == endings)
+                    _liveSessions.TryAdd(key, true);
+            }
+        }
+        return live;
     }
 
     /// <summary>Ends every session of the user (a sign-in elsewhere, an account deletion).</summary>
@@ -257,10 +321,24 @@ public sealed class PlayerStore : IDisposable
     {
         if (!TryParseUserId(userId, out long id))
             return;
-        using var connection = Open();
-        using var command = connection.Command("DELETE FROM sessions WHERE user_id = $user;");
-        command.Parameters.AddWithValue("$user", id);
-        command.ExecuteNonQuery();
+        using (var connection = Open())
+        {
+            using var command = connection.Command("DELETE FROM sessions WHERE user_id = $user;");
+            command.Parameters.AddWithValue("$user", id);
+            command.ExecuteNonQuery();
+        }
+        ForgetLiveSessions();
+        if (_change.Value is { } scope)
+            scope.EndedSessions = true;
+    }
+
+    private void ForgetLiveSessions()
+    {
+        lock (_sessionGate)
+        {
+            _sessionEndings++;
+            _liveSessions.Clear();
+        }
     }
 
     public void Dispose()
@@ -295,7 +373,24 @@ public sealed class PlayerStore : IDisposable
         }
     }
 
-    private sealed record StoreChange(SqliteConnection Connection, SqliteTransaction Transaction);
+    /// <summary>
+    /// The transaction the store calls of one flow of work join: a change's, open from its start, or a read's,
+    /// opened at its first store call.
+    /// </summary>
+    private sealed class StoreScope(bool reads)
+    {
+        public bool Reads { get; } = reads;
+
+        public SqliteConnection? Connection { get; set; }
+
+        public SqliteTransaction? Transaction { get; set; }
+
+        /// <summary>Whether it ended sessions: the live sessions remembered are forgotten again once it is over.</summary>
+        public bool EndedSessions { get; set; }
+
+        /// <summary>A read's count of session endings just before its snapshot began.</summary>
+        public long EndingsBefore { get; set; }
+    }
 
     private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {

@@ -1,3 +1,4 @@
+using Vornquill.Engine.Assets;
 using System.Numerics;
 using Vornquill.Core;
 using Vornquill.Engine;

@@ -101,6 +101,32 @@ public sealed class CameraAndRendererTests : IDisposable
         Assert.Throws<ArgumentException>(() => new Texture(2, 2, new byte[4]));
     }
 
+    [Fact]
+    public void A_texture_from_a_file_lets_go_of_its_pixels_and_every_reader_still_gets_them()
+    {
+        var original = new Texture(2, 1, [255, 0, 0, 255, 0, 0, 255, 128], "pair");
+        var png = original.EncodePng();
+        var fromFile = Texture.FromPng(png, "from file");
+        int version = fromFile.Version;
+
+        fromFile.ReleasePixels();
+        Assert.False(fromFile.HoldsPixels);
+        Assert.Equal(Color.FromBytes(0, 0, 255, 128), fromFile.GetPixel(1, 0));
+        fromFile.ReleasePixels();
+        Assert.Equal(original.Rgba.ToArray(), fromFile.Rgba.ToArray());
+        fromFile.ReleasePixels();
+        Assert.Equal(original.Rgba.ToArray(), Texture.FromPng(fromFile.EncodePng()).Rgba.ToArray());
+        // The same pixels: nothing is uploaded again for them.
+        Assert.Equal(version, fromFile.Version);
+
+        // Pixels made in memory, or set after the file, have no file to come back from: they stay.
+        fromFile.SetPixels(1, 1, [1, 2, 3, 4]);
+        fromFile.ReleasePixels();
+        original.ReleasePixels();
+        Assert.Equal((false, true, false, true), (fromFile.CanReleasePixels, fromFile.HoldsPixels, original.CanReleasePixels, original.HoldsPixels));
+        Assert.Equal(Color.FromBytes(1, 2, 3, 4), fromFile.GetPixel(0, 0));
+    }
+
     private static SpriteRenderer Sprite(string name, string layer, int order)
     {
         var renderer = new SceneObject(name).AddComponent<SpriteRenderer>();
