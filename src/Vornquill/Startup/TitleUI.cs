@@ -452,56 +452,37 @@ public sealed class TitleUI : Behaviour
             LoginManager.Instance!.Logout(true);
     }
 
-    /// <summary>
-    /// The player's detail, current season and quest groups; a failure asks to retry or to sign out. The quest
-    /// groups need nothing of the detail's answer, so the two go at once; the season asks for the player's current
-    /// season, a record the detail's answer may bring, so it goes once the detail is answered.
-    /// </summary>
+    /// <summary>The player's detail, current season and quest groups, one after the other; a failure asks to retry or to sign out.</summary>
     private IEnumerator _GetUserData(Action continuation)
     {
-        Func<ZVWWWRequestCallback?>[][] stages =
+        Func<ZVWWWRequestCallback?>[] requests =
         [
-            [
-                () => ZVWWW.Instance.GetUserDetail(null, isShowLoadingBar: true),
-                () => ZVQuestDB.RequestQuestGroupAll(null),
-            ],
-            [() => ZVSeasonDB.RequestGetSeason(ZVSeasonDB.CurrentSeason, null, false, SeasonRankMin, SeasonRankMax)],
+            () => ZVWWW.Instance.GetUserDetail(null, isShowLoadingBar: true),
+            () => ZVSeasonDB.RequestGetSeason(ZVSeasonDB.CurrentSeason, null, false, SeasonRankMin, SeasonRankMax),
+            () => ZVQuestDB.RequestQuestGroupAll(null),
         ];
-        foreach (var stage in stages)
+        foreach (var send in requests)
         {
-            var sent = new ZVWWWRequestCallback?[stage.Length];
-            for (int i = 0; i < stage.Length; i++)
-                sent[i] = stage[i]();
-            for (int i = 0; i < stage.Length; i++)
+            while (true)
             {
-                while (true)
+                var handle = send();
+                if (handle is null)
+                    break;
+                yield return handle;
+                if (handle.HandledGlobally)
+                    yield break;
+                if (handle.IsSuccess)
+                    break;
+                int choice = 0;
+                Windows.ShowConfirm(LangPack.Get("NetworkFail"), () => choice = 1, () => choice = 2);
+                while (choice == 0)
+                    yield return null;
+                if (choice == 2)
                 {
-                    var handle = sent[i];
-                    if (handle is null)
-                        break;
-                    yield return handle;
-                    if (handle.HandledGlobally)
-                        yield break;
-                    if (handle.IsSuccess)
-                        break;
-                    int choice = 0;
-                    Windows.ShowConfirm(LangPack.Get("NetworkFail"), () => choice = 1, () => choice = 2);
-                    while (choice == 0)
-                        yield return null;
-                    if (choice == 2)
-                    {
-                        // What went out beside it is answered first, so no late answer fills the records after the sign-out.
-                        foreach (var other in sent)
-                        {
-                            if (other is not null)
-                                yield return other;
-                        }
-                        _Logout();
-                        loadScene = false;
-                        _BtnSetting();
-                        yield break;
-                    }
-                    sent[i] = stage[i]();
+                    _Logout();
+                    loadScene = false;
+                    _BtnSetting();
+                    yield break;
                 }
             }
         }

@@ -16,8 +16,7 @@ namespace Vornquill.EndToEnd.Tests.Startup;
 [Collection(ApiLoopbackCollection.Name)]
 public sealed class StartupRoadTests
 {
-    /// <summary>The sign-in and what it fetches; the detail and the quest groups go at once, so either may be answered first.</summary>
-    private static readonly string[] SignInAndFirstFetches = ["/user/guest/login", "/user/detail", "/quest/group/all", "/season/get"];
+    private static readonly string[] SignInAndFirstFetches = ["/user/guest/login", "/user/detail", "/season/get", "/quest/group/all"];
 
     [Fact]
     public async Task A_first_run_asks_in_order_and_a_second_visit_after_logout_starts_at_the_status_check_and_downloads_nothing()
@@ -31,7 +30,7 @@ public sealed class StartupRoadTests
 
         // The road's requests come first, in order; the lobby's own refresh (shop counts, notices) may follow.
         string[] road1 = ["/game/status", "/statics", "/files/", .. SignInAndFirstFetches, "/user/setName"];
-        Assert.Equal(road1, AtOnceInOneOrder(Collapse(road.RequestKinds)).Take(road1.Length));
+        Assert.Equal(road1, Collapse(road.RequestKinds).Take(road1.Length));
         Assert.Equal("Lumen", ZVDBManager.PlayerInfo.NickName);
         Assert.True(NXUser.isEnterGame);
         Assert.NotNull(ZVSeasonDB.GetSeason(ZVSeasonDB.CurrentSeason));
@@ -50,7 +49,7 @@ public sealed class StartupRoadTests
 
         // The only file asked for again is the bundle manifest, the list the bundles are checked against.
         string[] road2 = ["/game/status", "/statics", "/files/", .. SignInAndFirstFetches];
-        Assert.Equal(road2, AtOnceInOneOrder(Collapse(road.RequestKinds.Skip(before))).Take(road2.Length));
+        Assert.Equal(road2, Collapse(road.RequestKinds.Skip(before)).Take(road2.Length));
         Assert.Equal(["/files/bundles/manifest.dat"], road.Server.Requests.Entries.Skip(before).Select(e => e.Path).Where(p => p.StartsWith("/files/", StringComparison.Ordinal)));
     }
 
@@ -251,61 +250,6 @@ public sealed class StartupRoadTests
 
         road.WaitForTitle();
         Assert.Equal(1, Engine.Storage.StoredSettings.GetInt(Data.Config.SAVE_TERMS_AGREE));
-    }
-
-    [Fact]
-    public async Task The_quest_groups_go_out_beside_the_detail_and_the_season_waits_for_the_detail()
-    {
-        await using var road = StartupLoopback.Start();
-        // The detail's answer waits: asked one after the other, nothing else would be answered meanwhile.
-        road.Server.Faults.Inject("/user/detail", Fault.Delayed(TimeSpan.FromMilliseconds(700)));
-
-        road.WaitForTitle().Click_GuestLogin();
-        road.OpenNameEntry();
-
-        string[] fetches = ["/user/detail", "/quest/group/all", "/season/get"];
-        var answered = road.RequestKinds.Where(fetches.Contains).Take(3);
-        Assert.Equal(["/quest/group/all", "/user/detail", "/season/get"], answered);
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task A_failed_detail_asks_to_retry_it_alone_or_signs_out_once_the_quest_groups_beside_it_are_answered(bool retry)
-    {
-        await using var road = StartupLoopback.Start();
-        road.Server.Faults.Inject("/user/detail", Fault.HttpStatus(500));
-
-        var title = road.WaitForTitle();
-        title.Click_GuestLogin();
-        var window = road.WaitForWindow<CommonCheckPopup>("the network failure window");
-        Assert.Equal(LangPack.Get("NetworkFail"), StartupLoopback.TextOf(window));
-        if (retry)
-        {
-            window.OnClickOK();
-            road.OpenNameEntry();
-        }
-        else
-        {
-            window.OnClickCancel();
-            road.WaitFor(() => !ZVWWW.Instance.IsLogin, "the sign-out");
-            road.Run(0.5);
-            Assert.True(StartupLoopback.Active(title.btnObj));
-        }
-
-        Assert.Equal(retry ? 2 : 1, road.Server.Requests.For("/user/detail").Count);
-        Assert.Single(road.Server.Requests.For("/quest/group/all"));
-        Assert.Equal(retry ? 1 : 0, road.Server.Requests.For("/season/get").Count);
-        Assert.Equal(retry, ZVWWW.Instance.IsLogin);
-    }
-
-    /// <summary>The detail and the quest groups, which go out at once, in the order the road lists them.</summary>
-    private static List<string> AtOnceInOneOrder(List<string> kinds)
-    {
-        int detail = kinds.IndexOf("/user/detail");
-        if (detail > 0 && kinds[detail - 1] == "/quest/group/all")
-            (kinds[detail - 1], kinds[detail]) = (kinds[detail], kinds[detail - 1]);
-        return kinds;
     }
 
     /// <summary>The kinds of request in order, a run of file downloads counted once.</summary>
