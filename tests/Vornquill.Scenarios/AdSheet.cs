@@ -1,5 +1,6 @@
 using Vornquill.Data;
 using Vornquill.Engine.Services;
+using Vornquill.Engine.Timing;
 using Vornquill.Startup;
 
 namespace Vornquill.Scenarios;
@@ -15,8 +16,15 @@ public static class AdSheet
         LangPack.ChangeLangType(LangPack.LangType.ENG);
         var ui = UI.UIManager.Create("Lobby Root");
         PopupStack.BuildScreen(ui.uiParent!);
-        var kit = new LocalAdvertisingKit();
+        // The showing counts on the frames' time, so the countdown in the shot is the same on a slow machine.
+        var kit = new LocalAdvertisingKit(new FrameClock());
         LocalAdSheet.Attach(kit);
         new ADManager(kit) { NetworkReachable = static () => true }.ShowRewardAD(static (_, _) => { });
     }
+}
+
+/// <summary>The frames' own unscaled time as a clock: it moves only as the scenario steps its frames.</summary>
+internal sealed class FrameClock : IClock
+{
+    public double Seconds => GameTime.UnscaledTime;
 }
