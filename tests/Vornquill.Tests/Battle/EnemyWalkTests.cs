@@ -276,6 +276,30 @@ public sealed class BossAndPartyWaveTests
         Assert.Equal([(MatchFakes.Me, BattleTables.WalkerLives)], battle.Frame.LivesLost);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_host_sends_its_next_wave_step_once_the_last_came_back_through_the_room_or_the_room_lost_it(bool comesBack)
+    {
+        using var battle = new BattleSandbox(true, new BattleTables.Wave("1101", 5, 1f));
+        battle.Sync.HoldsWaves = true;
+        battle.Enemies.IsCreate = true;
+
+        // A step is due every second; the first has not come back after three, so it is the only one out.
+        battle.Step(60 * 3 + 5);
+        Assert.Single(battle.Sync.Waves);
+        Assert.Equal(0, battle.Enemies.GetCreateCount(MatchFakes.Me));
+
+        if (comesBack)
+            battle.Sync.ReturnWaves();
+        else
+            battle.Step((int)(EnemyManager.StepEchoWait * 60) + 1);
+        battle.Step(2);
+
+        Assert.Equal(2, battle.Sync.Waves.Count);
+        Assert.Equal(comesBack ? 1 : 0, battle.Enemies.GetCreateCount(MatchFakes.Me));
+    }
+
     [Fact]
     public void In_the_party_mode_every_wave_step_and_lookup_uses_the_shared_field()
     {

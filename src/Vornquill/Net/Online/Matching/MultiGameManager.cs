@@ -12,7 +12,7 @@ namespace Vornquill.Net.Online;
 /// and its two participants. It gets both clients from a joined room to the start of a match: each sends its
 /// player information; when both know both players, each sends its game-ready; when the other's game-ready has
 /// come, the session starts. A wait window shows after 5 s, and the attempt fails after <see cref="TimeLimit"/>,
-/// both in real time from the room's start as the server announced it to both players (<see cref="RoomStartClock"/>).
+/// both in real time from the room's start as the server announced it to both players (<see cref="ServerWaitClock"/>).
 /// </summary>
 [RunState(Reset = nameof(NewRun))]
 public sealed class MultiGameManager : Behaviour
@@ -274,7 +274,7 @@ public sealed class MultiGameManager : Behaviour
         IsreceiveData = false;
         IsreceiveIngameMsg = false;
         var matchMaking = MatchMaking;
-        var clock = new RoomStartClock(matchMaking != null ? matchMaking.RoomStartHeardAt : null, ReadyDelay);
+        var clock = new ServerWaitClock(matchMaking != null ? matchMaking.RoomStartHeardAt : null, ReadyDelay);
         var elapsed = 0.0;
         var waitShown = false;
         while (true)
