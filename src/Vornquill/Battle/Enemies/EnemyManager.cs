@@ -65,13 +65,13 @@ public class EnemyManager : UI_Singleton<EnemyManager>
     private float timeInterval;
 
     /// <summary>
-    /// How long (unscaled seconds) the host waits for its last wave step to come back through the room before it
-    /// sends the next one all the same: the room lost it.
+    /// How long (seconds of real time) the host waits for its last wave step to come back through the room before
+    /// it sends the next one all the same: the room lost it.
     /// </summary>
     public const float StepEchoWait = 10f;
 
-    // Unscaled seconds the host's last wave step has been out in the room, or -1 when none is.
-    private float stepOutFor = -1f;
+    // How long the host's last wave step has been out in the room, or null when none is.
+    private ServerWaitClock? stepOut;
     private ObjectPool? spawnPool;
     private int m_spawncount;
 
@@ -261,7 +261,7 @@ public class EnemyManager : UI_Singleton<EnemyManager>
         bool fieldsPresent = frame.IsParty ? BothPointController != null : MyPointController != null && OtherPointController != null;
         if (!fieldsPresent)
             return;
-        stepOutFor = 0f;
+        stepOut = new ServerWaitClock();
         BattleFrame.Sync.CreateMultiWaveMonster(GetEnemeyIndexArray(NXUtill.GetMyNickName()), GetEnemeyIndexArray(NXUtill.GetOtherNickName()));
     }
 
@@ -272,17 +272,16 @@ public class EnemyManager : UI_Singleton<EnemyManager>
     /// live lists that are behind the match: a late guest, reconciling by them, would strike enemies that still
     /// walk on the host (its bosses among them), and the two would part. A client slowed down (starved of CPU, or
     /// far from the server) would send steps faster than they come back. One step is out at a time; one the room
-    /// lost is given up after <see cref="StepEchoWait"/>.
+    /// lost is given up after <see cref="StepEchoWait"/> of real time (frames that run fast bring it no sooner).
     /// </summary>
     private bool StepStillOut()
     {
-        if (stepOutFor < 0f)
+        if (stepOut == null)
             return false;
-        stepOutFor += GameTime.UnscaledDeltaTime;
-        if (stepOutFor < StepEchoWait)
+        if (stepOut.Step() < StepEchoWait)
             return true;
         EngineLog.Warning("The last wave step did not come back: the next one goes all the same");
-        stepOutFor = -1f;
+        stepOut = null;
         return false;
     }
 
@@ -291,7 +290,7 @@ public class EnemyManager : UI_Singleton<EnemyManager>
     {
         ArgumentNullException.ThrowIfNull(hostliveIdx);
         ArgumentNullException.ThrowIfNull(serveLiveIdx);
-        stepOutFor = -1f;
+        stepOut = null;
         var frame = BattleFrame.Current;
         if (StageManager.Instance.m_currentRoundIndex == 0)
         {

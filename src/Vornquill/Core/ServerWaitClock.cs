@@ -1,14 +1,14 @@
 using Vornquill.Engine.Device;
 
-namespace Vornquill.Net.Online;
+namespace Vornquill.Core;
 
 /// <summary>
 /// A wait for the server counted in real time, on the device's clock, from a given moment: the room session's
 /// start wait from the moment this client heard its room start, the match window's wait for the room after
-/// accepting. The server sends a room's start to both members at once, so both count to the same moment; game time
+/// accepting, the host's wait for its wave step or portal arrival to come back through the room. The server sends a room's start to both members at once, so both count to the same moment; game time
 /// would not do, since a client whose frames run faster or slower than the clock (a busy machine, a sped-up run)
 /// would give up while its partner still waits, and the two would part before the match. A wall clock set back
-/// counts nothing for that step, so no setting of the clock can make a wait endless.
+/// counts nothing for that step, so no setting of the clock can make a wait endless. It holds no engine object.
 /// </summary>
 internal sealed class ServerWaitClock
 {
