@@ -13,7 +13,7 @@ namespace Vornquill.EndToEnd.Tests.Online;
 /// <summary>
 /// The game's match-making and room session in a headless host against the local server, with a hand-driven
 /// player on the other side: the client's frames as the server received them, the session's states, its wait
-/// window and its failure, all stepped in game time.
+/// window and its failure, all stepped frame by frame, the device's clock moving with the frames.
 /// </summary>
 [Collection(ApiLoopbackCollection.Name)]
 public sealed class MatchMakingClientTests
@@ -129,17 +129,21 @@ public sealed class MatchMakingClientTests
         using var peer = Wait(match.PeerAsync());
         match.MatchMaking.SetGameMatchMode(GameMatchMode.Friend);
         var room = match.FriendRoom(peer);
+        // The frames run slower than the clock, as on a busy machine: the wait is one of real time, not of frames.
+        match.RealSecondsPerFrameSecond = 3;
         match.StepUntil(() => match.Events.Contains("ready Friend"));
         Assert.Equal(int.Parse(peer.UserId), match.MatchMaking.usersDatas.Single(u => !u.host).id);
 
         match.Session.ChangeState(GameState.Ready);
         Wait(peer.SendRoomAsync(room, PeerInfo("Bob")));
-        var windowAt = match.StepUntil(() => match.Windows.Contains("ServerWatingPopup"), maxGameSeconds: 8);
-        var failedAt = windowAt + match.StepUntil(() => match.Windows.Contains("InGameServerFail"), maxGameSeconds: 8);
+        var windowAt = match.StepUntil(() => match.Windows.Contains("ServerWatingPopup"), maxGameSeconds: 8) * match.RealSecondsPerFrameSecond;
+        var failedAt = windowAt + match.StepUntil(() => match.Windows.Contains("InGameServerFail"), maxGameSeconds: 8) * match.RealSecondsPerFrameSecond;
 
-        // The wait starts one second after the session is ready; game time is summed from frames, within one of them.
-        Assert.InRange(windowAt, 6.0 - OnlineLoopback.FrameSeconds, 6.1);
-        Assert.InRange(failedAt, 11.0 - OnlineLoopback.FrameSeconds, 11.1);
+        // Counted from the room's start as the client heard it (the frame the session became ready in), plus the
+        // second before the session's wait begins; the clock is read once a frame.
+        var frame = OnlineLoopback.FrameSeconds * match.RealSecondsPerFrameSecond;
+        Assert.InRange(windowAt, 6.0 - frame, 6.0 + 2 * frame);
+        Assert.InRange(failedAt, 11.0 - frame, 11.0 + 2 * frame);
         Assert.Equal(["ServerWatingPopup", "cancel all", "InGameServerFail"], match.Windows);
         Assert.NotEqual(GameState.Start, match.Session.GetGameState());
         Assert.False(match.Online.Connection.IsInGame);
@@ -293,7 +297,10 @@ public sealed class MatchMakingClientTests
 
         public void Publish(string destination, string body) => Online.Publish(destination, body);
 
-        /// <summary>Steps frames until <paramref name="done"/>; the game time it took.</summary>
+        /// <summary>How far the device's clock moves for each second of game time a frame runs (1: in step).</summary>
+        public double RealSecondsPerFrameSecond { get; set; } = 1;
+
+        /// <summary>Steps frames until <paramref name="done"/>, the device's clock moving with them; the game time it took.</summary>
         public double StepUntil(Func<bool> done, double maxGameSeconds = 5)
         {
             var elapsed = 0.0;
@@ -301,6 +308,7 @@ public sealed class MatchMakingClientTests
             {
                 if (elapsed > maxGameSeconds)
                     throw new TimeoutException($"Still waiting after {maxGameSeconds} s of game time; events: {string.Join(", ", Events)}; windows: {string.Join(", ", Windows)}; frames: {string.Join(" | ", Online.Transcript.Received("SEND").Where(f => f.Header("destination")!.EndsWith("/room", StringComparison.Ordinal)).Select(f => f.Body))}; .");
+                Online.Api.DeviceUtc = Online.Api.DeviceUtc.AddSeconds(OnlineLoopback.FrameSeconds * RealSecondsPerFrameSecond);
                 Online.Host.Step(OnlineLoopback.FrameSeconds);
                 elapsed += OnlineLoopback.FrameSeconds;
                 Thread.Sleep(2);

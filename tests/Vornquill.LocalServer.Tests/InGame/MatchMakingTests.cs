@@ -108,6 +108,33 @@ public sealed class MatchMakingTests
     }
 
     [Fact]
+    public async Task A_player_searching_again_leaves_its_room_that_never_started_and_the_partner_in_it_hears_the_drop()
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var gone = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await using var waiting = await MatchPeer.SignInAsync(server.Server, server.Address);
+        await gone.RegisterAsync();
+        await waiting.RegisterAsync();
+        var matchingId = (string)(await gone.NextAsync()).Body["matchingId"]!;
+        await waiting.NextAsync();
+        await gone.ConfirmAsync(matchingId, true);
+        await waiting.NextAsync();
+        await waiting.ConfirmAsync(matchingId, true);
+        await gone.NextAsync();
+        var room = (int)(await gone.NextAsync()).Body["gameRoomId"]!;
+        await waiting.NextAsync();
+        await waiting.EnterRoomAsync(room);
+
+        // The other never enters the room (its client gave it up) and searches again.
+        await gone.RegisterAsync();
+        var (destination, drop) = await waiting.NextAsync();
+
+        Assert.Equal(waiting.RoomDestination(room), destination);
+        Assert.Equal((gone.UserId, -1, gone.UserId), ((string?)drop["users"]!["id"], (int)drop["users"]!["status"]!, (string?)drop["users"]!["senderId"]));
+        Assert.True(server.Server.MatchMaker.Room(room)!.Member(gone.UserId)!.Left);
+    }
+
+    [Fact]
     public async Task A_registration_without_a_live_session_or_a_confirm_for_someone_else_is_ignored()
     {
         await using var server = await TestServer.StartAsync();

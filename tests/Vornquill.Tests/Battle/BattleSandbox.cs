@@ -32,7 +32,14 @@ internal sealed class BattleSandbox : IDisposable
         Field = BattlefieldBuilder.Build(party);
         Assert.True(StageManager.Instance.InitGameSetting());
         Field.Enemies.Init();
+        Vornquill.Engine.Device.DeviceClock.Set(() => DeviceUtc, TimeZoneInfo.Utc);
     }
+
+    /// <summary>The device's clock: it moves with the frames (<see cref="ClockRate"/> times as far), so real-time waits pass as game time does.</summary>
+    public DateTime DeviceUtc { get; set; } = new(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>How far the device's clock moves for each second a frame runs.</summary>
+    public double ClockRate { get; set; } = 1;
 
     public EngineHost Host { get; } = new();
 
@@ -55,6 +62,7 @@ internal sealed class BattleSandbox : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Frames++;
+            DeviceUtc = DeviceUtc.AddSeconds(FrameSeconds * ClockRate);
             Host.Step(FrameSeconds);
         }
     }
@@ -72,6 +80,7 @@ internal sealed class BattleSandbox : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        Vornquill.Engine.Device.DeviceClock.Reset();
         BattleFrame.Reset();
         StageManager.Instance.Clear();
         EnemyObject.ResetStatics();

@@ -53,9 +53,17 @@ public sealed class EnemyWalkTests
         Assert.Equal(where, enemy.circlevalue);
 
         if (comesBack)
+        {
             battle.Enemies.ReceiveMonsterPotal(MatchFakes.Me, 0);
+        }
         else
+        {
+            // The frames run three times as fast as the clock: the room is given up in real time, not in frames.
+            battle.ClockRate = 1.0 / 3;
             battle.Step((int)(EnemyObject.PortalEchoWait * 60) + 1);
+            Assert.Empty(battle.Frame.LivesLost);
+            battle.Step((int)(EnemyObject.PortalEchoWait * 60 * 2));
+        }
         battle.Step(60 * 12);
 
         Assert.Equal([(MatchFakes.Me, BattleTables.WalkerLives)], battle.Frame.LivesLost);
@@ -274,6 +282,38 @@ public sealed class BossAndPartyWaveTests
         boss.MultiMonsterPotal();
         Assert.Equal(1, bossesGone);
         Assert.Equal([(MatchFakes.Me, BattleTables.WalkerLives)], battle.Frame.LivesLost);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_host_sends_its_next_wave_step_once_the_last_came_back_through_the_room_or_the_room_lost_it(bool comesBack)
+    {
+        using var battle = new BattleSandbox(true, new BattleTables.Wave("1101", 5, 1f));
+        battle.Sync.HoldsWaves = true;
+        battle.Enemies.IsCreate = true;
+        // The frames run three times as fast as the clock: the room is given up in real time, not in frames.
+        battle.ClockRate = 1.0 / 3;
+
+        // A step is due every second; the first has not come back after three, so it is the only one out.
+        battle.Step(60 * 3 + 5);
+        Assert.Single(battle.Sync.Waves);
+        Assert.Equal(0, battle.Enemies.GetCreateCount(MatchFakes.Me));
+
+        if (comesBack)
+        {
+            battle.Sync.ReturnWaves();
+        }
+        else
+        {
+            battle.Step((int)((EnemyManager.StepEchoWait + 2) * 60));
+            Assert.Single(battle.Sync.Waves);
+            battle.Step((int)(EnemyManager.StepEchoWait * 60 * 2));
+        }
+        battle.Step(2);
+
+        Assert.Equal(2, battle.Sync.Waves.Count);
+        Assert.Equal(comesBack ? 1 : 0, battle.Enemies.GetCreateCount(MatchFakes.Me));
     }
 
     [Fact]

@@ -74,10 +74,25 @@ internal sealed class RecordingSync : IEnemySync
 
     public List<(string Nick, int Index)> Portals { get; } = [];
 
+    /// <summary>Whether wave steps wait, as in a room, until the test hands them back (<see cref="ReturnWaves"/>); otherwise they apply at once.</summary>
+    public bool HoldsWaves { get; set; }
+
+    private readonly Queue<(int[] Host, int[] Serve)> _heldWaves = new();
+
     public void CreateMultiWaveMonster(int[] hostliveIdx, int[] serveLiveIdx)
     {
         Waves.Add((hostliveIdx, serveLiveIdx));
-        EnemyManager.Instance!.MultiCreateMonsterWave(hostliveIdx, serveLiveIdx);
+        if (HoldsWaves)
+            _heldWaves.Enqueue((hostliveIdx, serveLiveIdx));
+        else
+            EnemyManager.Instance!.MultiCreateMonsterWave(hostliveIdx, serveLiveIdx);
+    }
+
+    /// <summary>The held wave steps come back through the room, in the order they were sent.</summary>
+    public void ReturnWaves()
+    {
+        while (_heldWaves.TryDequeue(out var step))
+            EnemyManager.Instance!.MultiCreateMonsterWave(step.Host, step.Serve);
     }
 
     public void MonsterRefreshData(EnemyObject enemy) => Refreshes.Add((enemy.NickName, enemy.Index, enemy.HP, enemy.circlevalue));

@@ -52,7 +52,15 @@ public sealed class MatchLayerTests : IDisposable
         return part;
     }
 
-    private void Run(double seconds) => _host.RunFor(seconds, Frame);
+    /// <summary>Frames for <paramref name="seconds"/> of game time, the device's clock moving <paramref name="clockRate"/> times as far.</summary>
+    private void Run(double seconds, double clockRate = 1)
+    {
+        for (var t = 0.0; t < seconds - 1e-9; t += Frame)
+        {
+            _core.DeviceUtc = _core.DeviceUtc.AddSeconds(Frame * clockRate);
+            _host.Step(Frame);
+        }
+    }
 
     private string[] Shown() =>
         new[] { _layer.mMain, _layer.mMatchFindUIBox, _layer.mMatchCheckBox, _layer.mMatchWaitBox, _layer.mCloseBtn }
@@ -162,6 +170,22 @@ public sealed class MatchLayerTests : IDisposable
 
         Assert.Equal(after, _layer.State);
         Assert.Equal(roomCame ? 0 : 1, _matching.Calls.Count(c => c == "confirm False"));
+    }
+
+    [Fact]
+    public void The_wait_for_the_room_after_accepting_counts_real_time_not_frames_that_run_fast()
+    {
+        Found();
+        _layer.Click_Matching_Accept();
+
+        // Frames three times as fast as the clock (a busy machine catching up, a sped-up run): 12 s of game time.
+        Run(12, clockRate: 1.0 / 3);
+        Assert.Equal(MatchState.AccecptWait, _layer.State);
+        Assert.True(_layer.IsAwaitingRoom);
+
+        Run(18.5, clockRate: 1.0 / 3);
+        Assert.Equal(MatchState.main, _layer.State);
+        Assert.Single(_matching.Calls, c => c == "confirm False");
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public abstract class ClientProgram
     private string _folder = string.Empty;
     private IDisposable? _logSink;
 
-    /// <summary>The device's clock on both clients, so messages stamped with it are the same every run.</summary>
+    /// <summary>The device's clock on both clients at their first frame, so messages stamped with it are the same every run.</summary>
     public static readonly DateTime DeviceUtc = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
     public bool IsHost { get; private set; }
@@ -70,7 +70,8 @@ public abstract class ClientProgram
         Directory.CreateDirectory(_folder);
         AppFolders.UseRoot(_folder);
         StoredSettings.Use(new SettingsStore(Path.Combine(_folder, "stored.json")));
-        DeviceClock.Set(() => DeviceUtc, TimeZoneInfo.Utc);
+        // The device's clock moves with the client's frames, so waits counted in real time pass as its game time does.
+        DeviceClock.Set(() => DeviceUtc.AddSeconds(Frame / 60.0), TimeZoneInfo.Utc);
         EngineLog.WriteToConsole = false;
         _logSink = EngineLog.AddSink((_, line) => _log.Add(line));
         // Both clients run headless and what they show is never looked at here, only what they play.

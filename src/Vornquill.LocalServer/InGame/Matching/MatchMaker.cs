@@ -281,9 +281,13 @@ public sealed class MatchMaker
         var ticket = new Ticket(userId!, connection, word, Int(body["eventId"]), Int(body["level"]), Int(body["matchingType"]));
         Proposal? proposal;
         Proposal? abandoned;
+        List<(GameRoom Room, RoomMember Member)> unstarted;
         lock (_gate)
         {
             _waiting.RemoveAll(t => t.UserId == ticket.UserId);
+            // Nor does it come to a room match-making gave it that never started (its client gave up the room
+            // before entering it): its seat goes, or the partner who entered would wait there for good.
+            unstarted = [.. _rooms.Values.Where(r => r.FriendCode == null && !r.Started).Select(r => (Room: r, Member: r.Member(ticket.UserId))).Where(s => s.Member is { Left: false }).Select(s => (s.Room, s.Member!))];
             // A player searching again has left any offer still open for it (a client that lost a room at its
             // start never answered the next offer): the offer goes, or it and its partner would wait on it for good.
             abandoned = _proposals.Values.FirstOrDefault(p => p.Humans.Any(t => t.UserId == ticket.UserId));
@@ -306,6 +310,12 @@ public sealed class MatchMaker
                 if (ticket.MatchingType != HumanOnly)
                     _ = OfferComputerLaterAsync(ticket);
             }
+        }
+        foreach (var (room, member) in unstarted)
+        {
+            Log(connection, $"a new search leaves room {room.Id.ToString(CultureInfo.InvariantCulture)}, which never started");
+            await BroadcastAsync(room, UserMessage(member.UserId, string.Empty, UserStatus.DisConnect, member.UserId)).ConfigureAwait(false);
+            Leave(room, member);
         }
         if (abandoned != null)
         {

@@ -63,6 +63,15 @@ public class EnemyManager : UI_Singleton<EnemyManager>
     private readonly List<EnemyObject> dyingBosses = [];
     private PointController?[] mpointcontrollers = [];
     private float timeInterval;
+
+    /// <summary>
+    /// How long (seconds of real time) the host waits for its last wave step to come back through the room before
+    /// it sends the next one all the same: the room lost it.
+    /// </summary>
+    public const float StepEchoWait = 10f;
+
+    // How long the host's last wave step has been out in the room, or null when none is.
+    private ServerWaitClock? stepOut;
     private ObjectPool? spawnPool;
     private int m_spawncount;
 
@@ -237,6 +246,8 @@ public class EnemyManager : UI_Singleton<EnemyManager>
         timeInterval += GameTime.DeltaTime + respawnspeedTest;
         if (timeInterval < row.delay)
             return;
+        if (frame.IsMulti && StepStillOut())
+            return;
         timeInterval = 0f;
         if (!frame.IsMulti)
         {
@@ -248,8 +259,30 @@ public class EnemyManager : UI_Singleton<EnemyManager>
             return;
         }
         bool fieldsPresent = frame.IsParty ? BothPointController != null : MyPointController != null && OtherPointController != null;
-        if (fieldsPresent)
-            BattleFrame.Sync.CreateMultiWaveMonster(GetEnemeyIndexArray(NXUtill.GetMyNickName()), GetEnemeyIndexArray(NXUtill.GetOtherNickName()));
+        if (!fieldsPresent)
+            return;
+        stepOut = new ServerWaitClock();
+        BattleFrame.Sync.CreateMultiWaveMonster(GetEnemeyIndexArray(NXUtill.GetMyNickName()), GetEnemeyIndexArray(NXUtill.GetOtherNickName()));
+    }
+
+    /// <summary>
+    /// Whether the host's last wave step is still on its way back through the room. The host's round, its wave row
+    /// and its enemies move only as its steps come back, so a step sent before the last one came back would be
+    /// timed by a row that may be over (more steps than the round has, steps into a boss wave) and would carry
+    /// live lists that are behind the match: a late guest, reconciling by them, would strike enemies that still
+    /// walk on the host (its bosses among them), and the two would part. A client slowed down (starved of CPU, or
+    /// far from the server) would send steps faster than they come back. One step is out at a time; one the room
+    /// lost is given up after <see cref="StepEchoWait"/> of real time (frames that run fast bring it no sooner).
+    /// </summary>
+    private bool StepStillOut()
+    {
+        if (stepOut == null)
+            return false;
+        if (stepOut.Step() < StepEchoWait)
+            return true;
+        EngineLog.Warning("The last wave step did not come back: the next one goes all the same");
+        stepOut = null;
+        return false;
     }
 
     /// <summary>A wave step, on every client as it arrives: the guest reconciles first, then every field gets its enemy.</summary>
@@ -257,6 +290,7 @@ public class EnemyManager : UI_Singleton<EnemyManager>
     {
         ArgumentNullException.ThrowIfNull(hostliveIdx);
         ArgumentNullException.ThrowIfNull(serveLiveIdx);
+        stepOut = null;
         var frame = BattleFrame.Current;
         if (StageManager.Instance.m_currentRoundIndex == 0)
         {

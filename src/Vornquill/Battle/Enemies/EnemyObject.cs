@@ -196,7 +196,7 @@ public partial class EnemyObject : ZVBehaviour, IPoolListener
     public Vector3 InitSetting(Monster? monster, string nickname, int hp, Vector2 axes)
     {
         _nick = nickname;
-        portalWaited = -1f;
+        portalWait = null;
         inversSPD = 1f;
         mAnimationState = CharacterAnimationCommon.None;
         intervalValue = 0f;
@@ -256,11 +256,10 @@ public partial class EnemyObject : ZVBehaviour, IPoolListener
     protected override void Update()
     {
         var frame = BattleFrame.Current;
-        if (portalWaited >= 0f)
+        if (portalWait != null)
         {
             // The host's own arrival has not come back yet; a room that lost it must not keep the enemy for good.
-            portalWaited += GameTime.UnscaledDeltaTime;
-            if (portalWaited >= PortalEchoWait)
+            if (portalWait.Step() >= PortalEchoWait)
                 MultiMonsterPotal();
             return;
         }
@@ -375,20 +374,24 @@ public partial class EnemyObject : ZVBehaviour, IPoolListener
     public void SendPotalDieMonster()
     {
         DieInitSetting();
-        portalWaited = 0f;
+        portalWait = new ServerWaitClock();
         BattleFrame.Sync.MonsterPotalEnd(this);
     }
 
-    /// <summary>Seconds (unscaled) the host waits for its portal arrival to come back before it applies it itself: the room lost it.</summary>
+    /// <summary>
+    /// Seconds of real time the host waits for its portal arrival to come back before it applies it itself: the room
+    /// lost it. Frames that run fast bring the room's answer no sooner; counted in them, a slow room would have the
+    /// host count the lives before a wave step that the guest applies before them.
+    /// </summary>
     public const float PortalEchoWait = 10f;
 
-    // Seconds the host's portal arrival has waited for the room, or -1 when none waits.
-    private float portalWaited = -1f;
+    // How long the host's portal arrival has waited for the room, or null when none waits.
+    private ServerWaitClock? portalWait;
 
     /// <summary>A portal arrival applied: the enemy leaves with the life loss.</summary>
     public void MultiMonsterPotal()
     {
-        portalWaited = -1f;
+        portalWait = null;
         DieInitSetting();
         DieEnemyAction(isforce: true);
     }

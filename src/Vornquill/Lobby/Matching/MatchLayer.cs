@@ -14,7 +14,7 @@ namespace Vornquill.Lobby;
 /// <summary>
 /// The random match-making inside the match window: registers the player on the in-game server, shows the search
 /// with its elapsed time and registers again every 31 s while nobody is found, asks the player to accept a found
-/// opponent within 10 s, waits at most 10 s for the room after accepting, and moves the music between the lobby and
+/// opponent within 10 s, waits at most 10 s of real time for the room after accepting, and moves the music between the lobby and
 /// the matching mood. Every return to the main panel cancels the registration on the server.
 /// </summary>
 public class MatchLayer : Behaviour
@@ -24,7 +24,6 @@ public class MatchLayer : Behaviour
     public const string timeformat = "{0} {3}{1} {2}";
     public const string timeLang = "MatchingPopup_WaitTimeLabel";
     public const string C_InvokeMatch = nameof(MatchActvie);
-    public const string C_InvokeTimeoutDecline = nameof(InvokeTimeoutDecline);
     public const string CaptionColour = "[C5C5C5]";
     public const string TimeColour = "[FFEA93]";
 
@@ -260,17 +259,27 @@ public class MatchLayer : Behaviour
         Handler_Rematching();
     }
 
+    // The wait for the room after accepting, in real time (the server's answer does not come sooner for frames that
+    // run fast), or null when none runs.
+    private ServerWaitClock? roomWait;
+
     private void SendCancelTimeOut(bool start)
     {
         if (start)
-        {
-            if (!IsInvoking(C_InvokeTimeoutDecline))
-                Invoke(C_InvokeTimeoutDecline, forcedecline);
-        }
-        else if (IsInvoking(C_InvokeTimeoutDecline))
-        {
-            CancelInvoke(C_InvokeTimeoutDecline);
-        }
+            roomWait ??= new ServerWaitClock();
+        else
+            roomWait = null;
+    }
+
+    /// <summary>Whether the wait for the room after accepting runs.</summary>
+    public bool IsAwaitingRoom => roomWait != null;
+
+    private void CheckRoomWait()
+    {
+        if (roomWait == null || roomWait.Step() < forcedecline)
+            return;
+        roomWait = null;
+        InvokeTimeoutDecline();
     }
 
     private bool Serves() => Matching.GameMatchMode == popgameMode;
@@ -367,7 +376,11 @@ public class MatchLayer : Behaviour
         InGameMatchGameManager.OnUI_Ready -= Handler_Ready;
     }
 
-    protected override void Update() => checkBGMState();
+    protected override void Update()
+    {
+        CheckRoomWait();
+        checkBGMState();
+    }
 
     protected override void LateUpdate()
     {

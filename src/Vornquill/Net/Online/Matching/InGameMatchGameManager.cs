@@ -82,6 +82,9 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
     /// <summary>The room's members, as match-making or the room's start named them.</summary>
     public UsersData[] usersDatas { get; private set; } = [];
 
+    /// <summary>When this client heard its room start (the device's clock); the room session's start wait counts from it.</summary>
+    public DateTime? RoomStartHeardAt { get; private set; }
+
     /// <summary>The player's user id.</summary>
     public string UserID => InGameServerManager.Services.SignedInUserId ?? string.Empty;
 
@@ -433,6 +436,7 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
             switch (connection.Pingtype)
             {
                 case PingStatus.CONNECTED:
+                    RoomStartHeardAt = Engine.Device.DeviceClock.UtcNow;
                     SetUsersInfo(started);
                     connection.SetPing(PingStatus.STARTED);
                     break;

@@ -3,7 +3,6 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
-using Vornquill.Engine.Timing;
 using Zorvane.QLXProtocol;
 
 namespace Vornquill.Net.Online;
@@ -12,7 +11,8 @@ namespace Vornquill.Net.Online;
 /// One multiplayer session: its game type and matching type, whether the opponent is the computer, its state,
 /// and its two participants. It gets both clients from a joined room to the start of a match: each sends its
 /// player information; when both know both players, each sends its game-ready; when the other's game-ready has
-/// come, the session starts. A wait window shows after 5 s, and the attempt fails after <see cref="TimeLimit"/>.
+/// come, the session starts. A wait window shows after 5 s, and the attempt fails after <see cref="TimeLimit"/>,
+/// both in real time from the room's start as the server announced it to both players (<see cref="ServerWaitClock"/>).
 /// </summary>
 [RunState(Reset = nameof(NewRun))]
 public sealed class MultiGameManager : Behaviour
@@ -22,6 +22,9 @@ public sealed class MultiGameManager : Behaviour
 
     /// <summary>When the wait window shows, in seconds.</summary>
     public const float WaitWindowAfter = 5;
+
+    /// <summary>How long after the session is ready the players' information goes out and the wait starts, in seconds.</summary>
+    public const float ReadyDelay = 1;
 
     private const string SendGameDataTimer = nameof(sendGameData);
 
@@ -229,7 +232,7 @@ public sealed class MultiGameManager : Behaviour
         }
     }
 
-    private void SendReady() => Invoke(SendGameDataTimer, 1);
+    private void SendReady() => Invoke(SendGameDataTimer, ReadyDelay);
 
     private void sendGameData()
     {
@@ -270,11 +273,13 @@ public sealed class MultiGameManager : Behaviour
     {
         IsreceiveData = false;
         IsreceiveIngameMsg = false;
-        var elapsed = 0f;
+        var matchMaking = MatchMaking;
+        var clock = new ServerWaitClock(matchMaking != null ? matchMaking.RoomStartHeardAt : null, ReadyDelay);
+        var elapsed = 0.0;
         var waitShown = false;
         while (true)
         {
-            elapsed += GameTime.DeltaTime;
+            elapsed = clock.Step();
             if (elapsed > WaitWindowAfter && !waitShown)
             {
                 Services.ShowServerWaiting();
