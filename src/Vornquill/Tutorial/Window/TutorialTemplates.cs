@@ -15,13 +15,20 @@ namespace Vornquill.Tutorial;
 /// </summary>
 public static class TutorialTemplates
 {
+    /// <summary>Where the tutorial's templates are registered.</summary>
     public const string Folder = "Nexhollow/Tutorial/";
+    /// <summary>Where the guides are registered, by their names.</summary>
     public const string GuideFolder = Folder + "Guide/";
+    /// <summary>The caption of the touch guide.</summary>
     public const string TapKey = "Tutorial_Tap";
+    /// <summary>The caption of the press-and-hold guide.</summary>
     public const string HoldKey = "Tutorial_Hold";
+    /// <summary>The caption of the drag guide.</summary>
     public const string DragKey = "Tutorial_Drag";
+    /// <summary>The caption of the "tap to go on" mark.</summary>
     public const string NextKey = "Tutorial_Next";
 
+    /// <summary>The explanation card's width.</summary>
     public const int TextWidth = 620;
     public const string GlowName = "tuto_glow_gold";
     public const string TagName = "tuto_tag_gold";
