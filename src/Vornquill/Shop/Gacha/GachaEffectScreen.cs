@@ -38,7 +38,7 @@ public class GachaEffectScreen : SubscribeUI
     }
 
     /// <summary>
-    /// The driving animation of a special reveal (a rare character), which plays longer and may pass steps' events.
+    /// The driving animation of a special reveal (above grade 3, or every reveal where the window forces it), which plays longer and may pass steps' events.
     /// </summary>
     public const string ROOT_ANIMATION_SPECIAL = "animation_special";
     /// <summary>The driving animation of an ordinary reveal.</summary>
