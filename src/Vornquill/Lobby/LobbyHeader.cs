@@ -15,12 +15,18 @@ public sealed class LobbyHeader : Behaviour
     /// <summary>The season line: {0} the season's number, {1} points, {2} wins, {3} losses.</summary>
     public const string SeasonFormatKey = "Lobby_SeasonLine";
 
+    /// <summary>The player's nickname.</summary>
     public UILabel? nickLabel;
+    /// <summary>The season line; see <see cref="SeasonFormatKey"/>.</summary>
     public UILabel? seasonLabel;
+    /// <summary>The gold held.</summary>
     public UILabel? goldLabel;
+    /// <summary>The diamonds held.</summary>
     public UILabel? diamondLabel;
+    /// <summary>The keys held.</summary>
     public UILabel? keyLabel;
 
+    /// <summary>Writes every line from the player's records.</summary>
     public void Refresh()
     {
         var season = ZVDBManager.SeasonInfo;
@@ -34,6 +40,7 @@ public sealed class LobbyHeader : Behaviour
     /// <summary>A language switch (broadcast to the UI roots): the texts in the new language.</summary>
     public void OnChangeLang() => Refresh();
 
+    /// <summary>Follows the lobby's refresh, the wallet and the nickname while shown, and draws at once.</summary>
     protected override void OnEnable()
     {
         LobbyUIManager.OnRefresh += Refresh;
@@ -42,6 +49,7 @@ public sealed class LobbyHeader : Behaviour
         Refresh();
     }
 
+    /// <summary>Stops following the records.</summary>
     protected override void OnDisable()
     {
         LobbyUIManager.OnRefresh -= Refresh;

@@ -61,10 +61,15 @@ public sealed partial class LobbyUIManager
 
     // ---- The match windows ----
 
+    /// <summary>The friend match window, where a room is made or joined.</summary>
     public PopupUI? FriendPopup() => POPUPShow(PopupType.FriendMatchPopup);
 
+    /// <summary>The matchmaking window for the mode chosen already.</summary>
     public PopupUI? PopupMatchingPopup(Action? ok = null, Action? cancel = null) => POPUPShow(PopupType.GameMatchPopup, null, ok, cancel);
 
+    /// <summary>
+    /// The matchmaking window for tutorial battle <paramref name="stageNumber"/>, played as a versus match against the tutorial's bot.
+    /// </summary>
     public PopupUI? TutorialMatching(int stageNumber)
     {
         if (MultiGameManager.HasInstance)
@@ -73,12 +78,16 @@ public sealed partial class LobbyUIManager
         return POPUPShow(PopupType.GameMatchPopup);
     }
 
+    /// <summary>The list of the running event modes.</summary>
     public PopupUI? EventModePOPup() => POPUPShow(PopupType.EventModesPopup);
 
+    /// <summary>The choice of multiplayer modes.</summary>
     public PopupUI? PopupMulti() => POPUPShow(PopupType.MultiPopup);
 
+    /// <summary>The practice match's level choice.</summary>
     public PopupUI? PopupPractice() => POPUPShow(PopupType.PracticeLevelPopup);
 
+    /// <summary>The level choice of a mode against the computer, for the mode in <paramref name="data"/>.</summary>
     public PopupUI? PopupPVELevelChoice(PopupData? data) => POPUPShow(PopupType.PVELevelChoicePopup, data);
 
     // ---- Characters (their windows and data come with the characters' screens) ----
@@ -92,6 +101,7 @@ public sealed partial class LobbyUIManager
         FadeToBlackThen(() => ShowOwned(PopupType.WardrobePopup, character, ok, sound: false));
     }
 
+    /// <summary>A character's detail window, behind the fade since it fills the screen.</summary>
     public void CharacterDetailPopup(PopupData data, Action? ok)
     {
         if (!HasWindow(PopupType.CharacterDetailPopup))
@@ -99,21 +109,30 @@ public sealed partial class LobbyUIManager
         FadeToBlackThen(() => POPUPShow(PopupType.CharacterDetailPopup, data, ok));
     }
 
+    /// <summary>The level-up celebration of <paramref name="character"/>.</summary>
     public PopupUI? CharacterLvUpPoup(Character character, Action? ok) => ShowOwned(PopupType.CharacterEffectPopup, new CharacterWindowArgument(character, true), ok);
 
+    /// <summary>The unlock celebration of <paramref name="character"/>.</summary>
     public PopupUI? CharacterGetEffectPOPUP(Character character) => ShowOwned(PopupType.CharacterEffectPopup, new CharacterWindowArgument(character, false));
 
+    /// <summary>The level-up window of <paramref name="character"/>, its price and what the level brings.</summary>
     public PopupUI? POP_CharacterUpgrade(Character character, Action? ok) => ShowOwned(PopupType.CharacterUpgradePopup, character, ok);
 
+    /// <summary>The level-up window on data made already; nothing without its template.</summary>
     public PopupUI? POP_CharacterUpgrade(PopupData data, Action? ok) =>
         HasWindow(PopupType.CharacterUpgradePopup) ? POPUPShow(PopupType.CharacterUpgradePopup, data, ok) : null;
 
+    /// <summary>The purchase window of a character not owned yet.</summary>
     public PopupUI? POP_CharacterPurchase(Character character, Action? ok) => ShowOwned(PopupType.CharacterPurchasePopup, character, ok);
 
+    /// <summary>The choice of the character to play with.</summary>
     public PopupUI? Click_CharacterChangePopup(Action? cancel) => POPUPShow(PopupType.CharacterChangePopup, null, null, cancel);
 
     // ---- Rewards ----
 
+    /// <summary>
+    /// Shows rewards just received, in the window their kind asks for; see <see cref="RewardWindow"/>.
+    /// </summary>
     public PopupUI? RewardGetPopup(IReadOnlyList<RewardData> rewards)
     {
         ArgumentNullException.ThrowIfNull(rewards);
@@ -128,34 +147,44 @@ public sealed partial class LobbyUIManager
 
     // ---- Spells (their windows and data come with the spell screens) ----
 
+    /// <summary>The celebration of spell <paramref name="group"/> just gained.</summary>
     public PopupUI? SkillGetEffectPopup(int group) => ShowOwned(PopupType.SkillEffectPopup, group);
 
+    /// <summary>The purchase window of spell <paramref name="group"/>.</summary>
     public PopupUI? SkillPurchasePopup(int group, Action? ok) => ShowOwned(PopupType.SkillPurchasePopup, group, ok);
 
+    /// <summary>The unlock window of spell <paramref name="group"/>.</summary>
     public PopupUI? PopupUnlockSpell(int group, Action? ok) => ShowOwned(PopupType.SkillUnLockPopup, group, ok);
 
+    /// <summary>The information window of spell <paramref name="group"/>, where it is learnt and raised.</summary>
     public PopupUI? SkillInfoPopup(int group, Action? ok) => ShowOwned(PopupType.SkillInfoPopup, group, ok);
 
+    /// <summary>The raise window of spell <paramref name="group"/>.</summary>
     public PopupUI? SkillUpgradePOPUP(int group, Action? ok) => ShowOwned(PopupType.SkillUpgradePopup, group, ok);
 
     // ---- Events ----
 
+    /// <summary>An attendance board, with the attendance sound in place of the click.</summary>
     public PopupUI? AttendancePopup(PopupData data)
     {
         SoundController.Instance.AttendancePopupEffect();
         return POPUPShow(PopupType.AttendancePopup, data, SoundOn: false);
     }
 
+    /// <summary>The list of attendance boards, with the attendance sound in place of the click.</summary>
     public PopupUI? AttendanceListPopup(PopupData data)
     {
         SoundController.Instance.AttendancePopupEffect();
         return POPUPShow(PopupType.AttendanceListPopup, data, SoundOn: false);
     }
 
+    /// <summary>The mission window.</summary>
     public PopupUI? Click_MissionPop() => POPUPShow(PopupType.MissionPopup);
 
+    /// <summary>The top menu's window of further entries.</summary>
     public PopupUI? Click_TopTabPopup() => POPUPShow(PopupType.TopTabPopup);
 
+    /// <summary>The player's match record.</summary>
     public PopupUI? Click_recordPopup() => POPUPShow(PopupType.RecordPopup);
 
     /// <summary>The mailbox, after the mail list was asked (it opens whatever the answer).</summary>
@@ -175,22 +204,29 @@ public sealed partial class LobbyUIManager
         return null;
     }
 
+    /// <summary>The settings.</summary>
     public PopupUI? Click_settingPopup() => POPUPShow(PopupType.SettingPopup);
 
+    /// <summary>The daily shop's reset window.</summary>
     public PopupUI? Click_DayReset() => POPUPShow(PopupType.ShopDayResetPopup);
 
+    /// <summary>The player's profile.</summary>
     public PopupUI? Click_userProfile() => POPUPShow(PopupType.PlayerProfilePopup);
 
+    /// <summary>The credits.</summary>
     public PopupUI? CreditPopup() => POPUPShow(PopupType.CreditPopup);
 
+    /// <summary>The survey window, whose OK opens the rating page.</summary>
     public PopupUI? Pop_SurveyPop() => POPUPShow(PopupType.SurveyPopup, null, static () => Application.OpenUrl(Config.RATING_URL));
 
+    /// <summary>The survey window from its button, with the click sound.</summary>
     public void Click_SurveyPop()
     {
         SoundController.Instance.UI_MainBTN();
         Pop_SurveyPop();
     }
 
+    /// <summary>The tiers and what each takes.</summary>
     public PopupUI? TierInfoPopup() => POPUPShow(PopupType.TierInfoPopup);
 
     /// <summary>The notice list, after the list was fetched (a failure offers a retry).</summary>
@@ -209,6 +245,7 @@ public sealed partial class LobbyUIManager
         ShowRunningAttendance();
     }
 
+    /// <summary>The daily and weekly quests, with the quest sound in place of the click.</summary>
     public PopupUI? Click_QuestPopup()
     {
         if (!HasWindow(PopupType.QuestPopup))
@@ -217,6 +254,9 @@ public sealed partial class LobbyUIManager
         return POPUPShow(PopupType.QuestPopup, SoundOn: false);
     }
 
+    /// <summary>
+    /// The starter quests: the quest reset is checked first so that the window shows the current step, then the fade, since the window fills the screen.
+    /// </summary>
     public void Click_StartQuestPopup()
     {
         if (!HasWindow(PopupType.StarterQuestPopup))
@@ -236,16 +276,23 @@ public sealed partial class LobbyUIManager
 
     // ---- The tutorial ----
 
+    /// <summary>The tutorial window for the selected step, while the tutorial runs.</summary>
     public PopupUI? TutorialAct() => IsTutorial ? POPUPShow(PopupType.TutorialPopup, SoundOn: false) : null;
 
+    /// <summary>The driver's way of showing its step in the lobby.</summary>
     public PopupUI? TutorialPop() => TutorialAct();
 
+    /// <summary>
+    /// The tutorial window with <paramref name="callback"/> on its OK, whether or not the tutorial runs.
+    /// </summary>
     public PopupUI? Popup_Tutorial(Action? callback) => POPUPShow(PopupType.TutorialPopup, null, callback, null, false);
 
+    /// <summary>A confirm window with OK and cancel.</summary>
     public PopupUI? PopupCommonPopup(CommonCheckPopupData data, Action? ok, Action? cancel) => POPUPShow(PopupType.CommonCheckPopup, data, ok, cancel);
 
     // ---- Pages ----
 
+    /// <summary>The lobby page shown now; -1 before the page bar is up.</summary>
     public int SelectIndex
     {
         get
@@ -255,6 +302,7 @@ public sealed partial class LobbyUIManager
         }
     }
 
+    /// <summary>Turns the lobby to <paramref name="page"/>.</summary>
     public void SetCenterChild(int page)
     {
         var bar = MainBtnController.Current;
@@ -262,6 +310,9 @@ public sealed partial class LobbyUIManager
             bar.SetCenterChild(page);
     }
 
+    /// <summary>
+    /// Turns the lobby to <paramref name="page"/> for a tutorial step, which then waits for the page to be centred.
+    /// </summary>
     public void ChangePageTutorial(LobbyPage page)
     {
         var bar = MainBtnController.Current;
@@ -269,6 +320,9 @@ public sealed partial class LobbyUIManager
             bar.ChangePageTutorial(page);
     }
 
+    /// <summary>
+    /// The page bar's button named <paramref name="name"/>, for a tutorial step to point at; null without it.
+    /// </summary>
     public SceneObject? GetBottomBtn(string name)
     {
         var bar = MainBtnController.Current;

@@ -39,8 +39,10 @@ public sealed partial class LobbyUIManager
         CheckSurveyPop();
     }
 
+    /// <summary>The daily notice step of the refresh chain; <paramref name="callback"/> hears its end once.</summary>
     public void CheckNotice(Action<bool> callback) => LobbyRefreshSteps.CheckNotice(Once(callback));
 
+    /// <summary>Fetches the notice list; <paramref name="callback"/> hears its end once.</summary>
     public void CheckNoticeList(Action<bool> callback) => LobbyRefreshSteps.NoticeList(Once(callback));
 
     /// <summary>The attendance check; when its boards were shown, the mail is fetched again (forced, with a retry) before the chain goes on.</summary>
@@ -56,6 +58,7 @@ public sealed partial class LobbyUIManager
         });
     }
 
+    /// <summary>Asks whether the quest groups reset; false without quest data.</summary>
     public void CheckQuestReset(Action<bool>? callback)
     {
         if (ZVDBManager.QuestDB is not { } quests)
@@ -94,6 +97,9 @@ public sealed partial class LobbyUIManager
         });
     }
 
+    /// <summary>
+    /// The notice list, with the retry window on a failure; <paramref name="callback"/> runs on success only.
+    /// </summary>
     public void _GetNoticeList(Action? callback) => LobbyRefreshSteps.NoticeList(success =>
     {
         if (success)
@@ -102,6 +108,9 @@ public sealed partial class LobbyUIManager
             Retry(() => _GetNoticeList(callback), null);
     });
 
+    /// <summary>
+    /// Season <paramref name="seasonNumber"/> (-1 the current one), with the retry window on a failure; <paramref name="callback"/> runs on success only.
+    /// </summary>
     public void _RequestGetSeason(int seasonNumber, Action? callback, bool force) =>
         ZVSeasonDB.RequestGetSeason(seasonNumber, (success, _) =>
         {
@@ -111,6 +120,9 @@ public sealed partial class LobbyUIManager
                 Retry(() => _RequestGetSeason(seasonNumber, callback, force), null);
         }, force, 1, 100);
 
+    /// <summary>
+    /// The season pass, with the retry window on a failure; <paramref name="callback"/> runs on success only.
+    /// </summary>
     public void _RequestSeasonPass(bool force, Action? callback) => LobbyRefreshSteps.RequestSeasonPass(force, success =>
     {
         if (success)
@@ -119,6 +131,7 @@ public sealed partial class LobbyUIManager
             Retry(() => _RequestSeasonPass(force, callback), null);
     });
 
+    /// <summary>The current season, then its pass.</summary>
     public void RequestSeasonPassInfo(bool force) => _RequestGetSeason(-1, () => _RequestSeasonPass(force, null), force);
 
     /// <summary>

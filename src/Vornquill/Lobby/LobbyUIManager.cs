@@ -158,6 +158,7 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>, ILobb
         mFaidIn.Play(forward);
     }
 
+    /// <summary>Hides both fade overlays, so that a fade cut short leaves no cover behind.</summary>
     public void DeactiveFade()
     {
         if (mFadeOut != null)
@@ -166,6 +167,9 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>, ILobb
             mFaidIn.SceneObject.SetActive(false);
     }
 
+    /// <summary>
+    /// Fades to black, runs <paramref name="atFullCover"/> at full cover and fades back; at once without a fade screen.
+    /// </summary>
     public void FadeToBlackThen(Action atFullCover)
     {
         ArgumentNullException.ThrowIfNull(atFullCover);
@@ -177,8 +181,10 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>, ILobb
         mFadeScreen.FadeInOutScreen(Color.Black, WindowFadeSeconds, atFullCover, null);
     }
 
+    /// <summary>Switches the window camera on.</summary>
     public void ActiveWindowCam() => SetWindowCam(true);
 
+    /// <summary>Switches the window camera off, while a screen-filling view needs the frame to itself.</summary>
     public void DeActiveWindowCam() => SetWindowCam(false);
 
     private static void SetWindowCam(bool on)
@@ -223,6 +229,7 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>, ILobb
 
     // ---- Developer and spare operations for scene controls ----
 
+    /// <summary>Shows the developer panel.</summary>
     public void CheatPanelActive() => Parts.Show(cheatPanel, true);
 
     /// <summary>Opens the server-wait pause window directly.</summary>
@@ -232,26 +239,32 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>, ILobb
         PopupUI.ShowPopup(PopupType.PausePopup);
     }
 
+    /// <summary>Shows the waiting indicator.</summary>
     public void PopIndicator() => CommonIndicatorManager.Show();
 
+    /// <summary>Whether a window needs the main camera alone; no lobby window does.</summary>
     public bool CheckMainCamOnlyUse(PopupType type)
     {
         _ = type;
         return false;
     }
 
+    /// <summary>Kept for scene controls that name it; the driver times its own steps.</summary>
     public void InvokeDelayTutorial()
     {
     }
 
+    /// <summary>Kept for scene controls that name it; it only logs the click.</summary>
     public void ActiveTutorial(int n)
     {
         _ = n;
         Log.i("Click tutorial");
     }
 
+    /// <summary>Takes the scene's single place.</summary>
     protected override void Awake() => SetInstance();
 
+    /// <summary>Makes sure the session is online, allows one finger at a time and sets the lobby up.</summary>
     protected override void Start()
     {
         EnsureOnline();
@@ -260,6 +273,7 @@ public sealed partial class LobbyUIManager : UI_Singleton<LobbyUIManager>, ILobb
         InitSetting();
     }
 
+    /// <summary>Stops the matchmaking sound, so that it does not run on past the lobby.</summary>
     protected override void OnDisable()
     {
         if (SoundManager.instance != null)

@@ -12,9 +12,14 @@ namespace Vornquill.Shop;
 /// </summary>
 public static class ShopWindows
 {
+    /// <summary>The text of the windows that say the server could not be reached.</summary>
     public const string NetworkFailKey = "NetworkFail";
+    /// <summary>How long the fade before a screen-filling window takes.</summary>
     public const float FadeSeconds = 0.2f;
 
+    /// <summary>
+    /// Opens a window of the stack, its templates registered first, since these windows may open before the shop page was ever built.
+    /// </summary>
     public static PopupUI? Open(PopupType type, PopupData? data = null, Action? ok = null, Action? cancel = null, bool sound = true)
     {
         if (sound)
@@ -26,8 +31,10 @@ public static class ShopWindows
     /// <summary>An effect sound of the sound table by its name ("popup_quest", "btn_sell", ...).</summary>
     public static void Effect(string soundName) => SoundController.Instance.NickCardEvent(soundName);
 
+    /// <summary>The button click sound the purchases use too.</summary>
     public static void Click() => ShopPurchase.Click();
 
+    /// <summary>The sound of a press that cannot be done now.</summary>
     public static void Fail() => SoundController.Instance.UI_FailBTN();
 
     /// <summary>The confirm window "NetworkFail", whose OK tries again and whose cancel gives up.</summary>

@@ -22,27 +22,35 @@ public sealed class CharacterDetailPopupData : PopupData
         selectIndex = Math.Max(at, 0);
     }
 
+    /// <summary>The owned characters, in the collection's order.</summary>
     public List<Character>? unlocklist { get; }
 
+    /// <summary>The characters not owned, in the collection's order.</summary>
     public List<Character>? locklist { get; }
 
+    /// <summary>The character to show first.</summary>
     public Character? select { get; }
 
+    /// <summary>Where <see cref="select"/> stands in its own list; 0 when it is not found.</summary>
     public int selectIndex { get; }
 
+    /// <summary>Whether there is nothing to page through: the window shows the one character.</summary>
     public bool isNoneArrow => unlocklist is null && locklist is null;
 }
 
 /// <summary>Data of the upgrade and effect windows: the character, and whether the effect shows a level-up.</summary>
 public sealed class CharacterPopupData : PopupData
 {
+    /// <summary>The data for <paramref name="character"/>.</summary>
     public CharacterPopupData(Character character)
     {
         Character = character;
     }
 
+    /// <summary>The character the window shows.</summary>
     public Character Character { get; }
 
+    /// <summary>Whether the effect window celebrates a level-up rather than an unlock.</summary>
     public bool IsUpgrade { get; set; }
 }
 
@@ -52,21 +60,35 @@ public sealed class CharacterPopupData : PopupData
 /// </summary>
 public class CharacterDetailPopup : PopupUI
 {
+    /// <summary>The lists and the first character.</summary>
     public CharacterDetailPopupData? mPopupdata;
+    /// <summary>The character shown.</summary>
     public Character? m_select;
+    /// <summary>The character's large view.</summary>
     public Character_DetailUI? m_DetailUI;
+    /// <summary>The way to the character before, hidden with nothing to page through.</summary>
     public SceneObject? mLeftArrow;
+    /// <summary>The way to the character after, hidden with nothing to page through.</summary>
     public SceneObject? mRightArrow;
+    /// <summary>The window's backdrop.</summary>
     public UISprite? mBGhouse;
+    /// <summary>Whether the character shown is from the owned list.</summary>
     public bool isunlocklist = true;
+    /// <summary>Where the character shown stands in its list.</summary>
     public int selectIndex;
 
+    /// <summary>The owned characters.</summary>
     public List<Character>? UnlockList => mPopupdata?.unlocklist;
 
+    /// <summary>The characters not owned.</summary>
     public List<Character>? LockList => mPopupdata?.locklist;
 
+    /// <summary>Whether there is nothing to page through.</summary>
     public bool IsNoneArrow => mPopupdata is null || mPopupdata.isNoneArrow;
 
+    /// <summary>
+    /// Shows the first character with its voice, lets the tutorial's use step press the use button, and shows the arrows when there is more to see.
+    /// </summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         mPopupdata = popupData as CharacterDetailPopupData;
@@ -94,24 +116,28 @@ public class CharacterDetailPopup : PopupUI
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 
+    /// <summary>Draws the character shown.</summary>
     public void ShowSelect()
     {
         if (m_DetailUI != null && m_select is not null)
             m_DetailUI.ShowUI(m_select, IsNoneArrow);
     }
 
+    /// <summary>The sound and the character before.</summary>
     public void Click_Left()
     {
         SoundController.Instance.UI_MainBTN();
         ChangeCharacter(true);
     }
 
+    /// <summary>The sound and the character after.</summary>
     public void Click_Right()
     {
         SoundController.Instance.UI_MainBTN();
         ChangeCharacter(false);
     }
 
+    /// <summary>Pages one step and draws the character reached.</summary>
     public void ChangeCharacter(bool isleft)
     {
         var next = ChangeSelect(isleft);
@@ -137,6 +163,7 @@ public class CharacterDetailPopup : PopupUI
         return GetCurrent();
     }
 
+    /// <summary>The last index of the current list; -1 when it is empty.</summary>
     public int GetMaxIndex() => (CurrentList?.Count ?? 0) - 1;
 
     /// <summary>The entry at the index; an index outside the list is logged and the first entry shown.</summary>
@@ -153,8 +180,10 @@ public class CharacterDetailPopup : PopupUI
         return list[selectIndex];
     }
 
+    /// <summary>The list the character shown is from.</summary>
     private List<Character>? CurrentList => isunlocklist ? UnlockList : LockList;
 
+    /// <summary>Closes behind the black fade, since the window fills the screen.</summary>
     public override void _hideUI() => CharacterWindows.HideBehindFade(base._hideUI);
 }
 

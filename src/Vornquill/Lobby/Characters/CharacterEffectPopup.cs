@@ -18,6 +18,7 @@ namespace Vornquill.Lobby;
 /// </summary>
 public class CharacterEffectPopup : PopupUI
 {
+    /// <summary>Where the celebration stands; each allowed touch moves it one on, and the last closes it.</summary>
     public enum EffectPopupState
     {
         start = 0,
@@ -25,43 +26,74 @@ public class CharacterEffectPopup : PopupUI
         Close = 2,
     }
 
+    /// <summary>The name the warp's delayed start is invoked by.</summary>
     public const string InvokeDelay = nameof(Invoke_DelayAction);
+    /// <summary>The background animation's place in the window's order, lowest first.</summary>
     public const int backdepth = 1;
+    /// <summary>The unlock animation's place in the order.</summary>
     public const int unlock_depth = 2;
+    /// <summary>The character's texts' panel's place in the order.</summary>
     public const int panel_depth = 3;
+    /// <summary>The card front's place in the order.</summary>
     public const int front_depth = 4;
+    /// <summary>The model's place in the order.</summary>
     public const int character_depth = 5;
+    /// <summary>The warp's place in the order, over everything.</summary>
     public const int warp_depth = 6;
+    /// <summary>The colour the new level is written in.</summary>
     public const string NewLevelColour = "[4DFFC0]";
 
     /// <summary>How long the model idles before it warps.</summary>
     public const float IdleBeforeWarp = 1f;
 
+    /// <summary>The unlock animation's event at which the character shows.</summary>
     public string appearevent = "appear";
+    /// <summary>The model's event at which the warp plays.</summary>
     public string warp = CharacterModel.WarpEvent;
+    /// <summary>Where the celebration stands; set through <see cref="State"/> to act on it.</summary>
     public EffectPopupState mstate;
+    /// <summary>The panel of the character's texts, sorted between the animations.</summary>
     public UIPanel? mCharacterUIPanel;
+    /// <summary>Where the character's model is placed.</summary>
     public Transform? mSpineParent;
+    /// <summary>The warp the model leaves by during a level-up.</summary>
     public SkeletonAnimation? mMagicianWarp;
+    /// <summary>The card front the level-up turns over.</summary>
     public SkeletonAnimation? mCardfront;
+    /// <summary>The background animation, which plays its result loop at the end.</summary>
     public SkeletonAnimation? mBack;
+    /// <summary>The unlock animation of a character just gained.</summary>
     public SkeletonAnimation? mUnlock;
+    /// <summary>The character celebrated and whether it is a level-up.</summary>
     public CharacterPopupData? mpopupdata;
+    /// <summary>Whether the window celebrates a level-up rather than an unlock.</summary>
     public bool isUpgrade;
+    /// <summary>Whether a touch moves the celebration on now; off while an animation must play out.</summary>
     public bool isTouch;
+    /// <summary>The grade marks, by grade.</summary>
     public SceneObject?[] mGradeobjs = [];
+    /// <summary>The parts tinted in the character's grade colour.</summary>
     public UISprite?[] m_changeColorimgs = [];
+    /// <summary>The character's portrait.</summary>
     public UISprite? mCharacterProfile;
+    /// <summary>The "touch" note, shown while a touch moves the celebration on.</summary>
     public SceneObject? mTouchGuide;
+    /// <summary>The character's texts: name, grade and levels.</summary>
     public SceneObject? mCharacterUI;
+    /// <summary>The unlock's own parts, hidden for a level-up.</summary>
     public SceneObject? mUnlockObj;
+    /// <summary>The character's name.</summary>
     public UILabel? mName;
+    /// <summary>The level before the level-up.</summary>
     public UILabel? mPreLv;
+    /// <summary>The new level, in <see cref="NewLevelColour"/>.</summary>
     public UILabel? mNextLv;
+    /// <summary>Fades the levels in once the level-up's card has turned.</summary>
     public TweenAlpha? malpha;
     public float ModelWidth = 220f;
     public float ModelHeight = 280f;
 
+    /// <summary>The character's loaded model; null until it has loaded.</summary>
     public SkeletonAnimation? Model { get; private set; }
 
     private bool _upgradeEffectDone;
@@ -78,6 +110,9 @@ public class CharacterEffectPopup : PopupUI
         }
     }
 
+    /// <summary>
+    /// Takes the character, sorts the animations, writes the levels of a level-up and starts the sequence.
+    /// </summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         mpopupdata = popupData as CharacterPopupData;
@@ -102,6 +137,9 @@ public class CharacterEffectPopup : PopupUI
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 
+    /// <summary>
+    /// Tints and marks the window by the character's grade, writes its name and portrait and loads its model.
+    /// </summary>
     public void Common_InitCharaterSetting(Character character)
     {
         var colour = NXUtill.GetGradeColor(character.Data is null ? 0 : character.Grade);
@@ -123,6 +161,9 @@ public class CharacterEffectPopup : PopupUI
         }
     }
 
+    /// <summary>
+    /// Sorts the animations into the window's order and hides the warp and the card front until their turn.
+    /// </summary>
     public void Common_InitSpinesetting()
     {
         Parts.Show(mBack == null ? null : mBack.SceneObject, true);
@@ -152,6 +193,7 @@ public class CharacterEffectPopup : PopupUI
             skeleton.SortingOrder = LowDepth + offset;
     }
 
+    /// <summary>A touch, while one is allowed: the sound and the next state.</summary>
     public void Click_Action()
     {
         if (!isTouch)
@@ -160,6 +202,9 @@ public class CharacterEffectPopup : PopupUI
         State = mstate + 1;
     }
 
+    /// <summary>
+    /// Acts on entering <paramref name="state"/>: the start of the level-up or unlock, the unlock's animation, or the close with OK.
+    /// </summary>
     public void ChateState(EffectPopupState state)
     {
         switch (state)
@@ -203,14 +248,17 @@ public class CharacterEffectPopup : PopupUI
         }
     }
 
+    /// <summary>Allows touches or not, with the touch note.</summary>
     public void TouchActive(bool on)
     {
         Parts.Show(mTouchGuide, on);
         isTouch = on;
     }
 
+    /// <summary>Shows or hides the character's texts.</summary>
     public void CharacterImglUIActive(bool on) => Parts.Show(mCharacterUI, on);
 
+    /// <summary>Shows the levels and fades them in, or hides them.</summary>
     public void LevelTweenActive(bool on)
     {
         if (malpha == null)
@@ -220,16 +268,22 @@ public class CharacterEffectPopup : PopupUI
             malpha.PlayForward();
     }
 
+    /// <summary>Shows or hides the warp.</summary>
     public void WarpSpineActive(bool on) => Parts.Show(mMagicianWarp == null ? null : mMagicianWarp.SceneObject, on);
 
+    /// <summary>Shows or hides the card front.</summary>
     public void CardFrontActive(bool on) => Parts.Show(mCardfront == null ? null : mCardfront.SceneObject, on);
 
+    /// <summary>Shows the model for the level-up's start.</summary>
     public void StartUpgradeCharacterAnim()
     {
         if (Model != null)
             Model.SceneObject.SetActive(true);
     }
 
+    /// <summary>
+    /// The model arrives out of its warp and idles; the touch comes once that ends, or after its length at the latest.
+    /// </summary>
     public void AppearCharacter()
     {
         if (Model == null)
@@ -241,6 +295,7 @@ public class CharacterEffectPopup : PopupUI
         Invoke(nameof(TouchFallback), Model.SkeletonData!.GetDuration(CharacterModel.WarpEnd) + 0.05f);
     }
 
+    /// <summary>The background's result loop.</summary>
     public void BackSpineResultAnim()
     {
         if (mBack != null)
@@ -257,6 +312,9 @@ public class CharacterEffectPopup : PopupUI
         Invoke(InvokeDelay, IdleBeforeWarp);
     }
 
+    /// <summary>
+    /// The model warps out after its idle; a level-up falls back after the warp's length when the warp's event does not come.
+    /// </summary>
     public void Invoke_DelayAction()
     {
         if (Model != null)
@@ -304,6 +362,7 @@ public class CharacterEffectPopup : PopupUI
 
     private void CardCompleteEntry(TrackEntry entry) => CardComplete();
 
+    /// <summary>The card front has turned, once: the model arrives and the background plays its result.</summary>
     public void CardComplete()
     {
         if (_cardDone)

@@ -16,24 +16,34 @@ namespace Vornquill.Lobby;
 /// </summary>
 public class CharacterListView : SubscribeUI
 {
+    /// <summary>The owned part's header: the count owned against all.</summary>
     public const string UnlockKey = "UnlockCharacterList";
+    /// <summary>The other part's header.</summary>
     public const string LockKey = "LockCharacterList";
 
+    /// <summary>The owned characters as last sorted.</summary>
     public List<Character> unlockList { get; } = [];
+    /// <summary>The characters not owned, as last sorted.</summary>
     public List<Character> lockList { get; } = [];
+    /// <summary>What a card's press selects the character for; handed to each card.</summary>
     public ICharacterSelecter? selecter;
+    /// <summary>The recycling list the rows live in.</summary>
     public ZVListTable? listView;
+    /// <summary>Cards to a row.</summary>
     public int ColumnLimit = 4;
+    /// <summary>The list's scrolling, handed to the rows so that a drag on a card scrolls.</summary>
     public UIScrollView? ScrollView;
 
     /// <summary>The collections' sorting button: its order sorts both parts, and each change of it rebuilds the list.</summary>
     public SortingBtn? sortBtn;
 
+    /// <summary>Whether the collection is shown.</summary>
     public bool IsShow { get; private set; }
 
     /// <summary>The records of the last build.</summary>
     public List<ListDataBase> Records { get; private set; } = [];
 
+    /// <summary>Builds the records anew and shows the list at <paramref name="index"/> (-1 where it stood).</summary>
     public void ShowUI(int index)
     {
         SceneObject.SetActive(true);
@@ -43,6 +53,7 @@ public class CharacterListView : SubscribeUI
         IsShow = true;
     }
 
+    /// <summary>Hides the collection.</summary>
     public void HideUI()
     {
         SceneObject.SetActive(false);
@@ -64,6 +75,7 @@ public class CharacterListView : SubscribeUI
         }
     }
 
+    /// <summary>Lays the list's area out again and keeps it within its bounds, after the page's size changed.</summary>
     public void RefreshSize()
     {
         if (listView == null)
@@ -88,6 +100,7 @@ public class CharacterListView : SubscribeUI
         return records;
     }
 
+    /// <summary>Adds a part's header and its card rows; an empty part adds nothing, not even its header.</summary>
     private void AddPart(List<ListDataBase> records, List<Character> part, bool unlock)
     {
         if (part.Count == 0)
@@ -120,6 +133,7 @@ public class CharacterListView : SubscribeUI
         return u == 0 ? 1 + a / columns : 1 + (u + columns - 1) / columns + 1 + a / columns;
     }
 
+    /// <summary>The place of this very character, by reference.</summary>
     private static int IndexOf(IReadOnlyList<Character> list, Character character)
     {
         for (int i = 0; i < list.Count; i++)
@@ -130,6 +144,7 @@ public class CharacterListView : SubscribeUI
         return -1;
     }
 
+    /// <summary>The card showing <paramref name="character"/>, or null while its row is not on screen.</summary>
     public CharacterUIObj? GetCharacterUIObj(Character? character)
     {
         int index = GetScrollViewDataIndex(character);
@@ -171,6 +186,7 @@ public class CharacterListView : SubscribeUI
     /// <summary>The order without a sorting button: the button's first.</summary>
     public static int Default(Character a, Character b) => SortingBtn.SortObj(SortItem.HighGrade, a, b);
 
+    /// <summary>Follows the sorting button while enabled.</summary>
     protected override void _ChangeSubscribe(bool subscribe)
     {
         if (sortBtn == null)
@@ -181,12 +197,14 @@ public class CharacterListView : SubscribeUI
             sortBtn.OnChnageSort -= OnSortChanged;
     }
 
+    /// <summary>The order changed: the list is rebuilt in it.</summary>
     private void OnSortChanged(SortingBtn button) => ShowUI(-1);
 }
 
 /// <summary>One record of the collection: a part's header (no characters) or a row of cards.</summary>
 public sealed class CharacterListViewData : ListDataBase
 {
+    /// <summary>A part's header, with the number of characters in the part.</summary>
     public CharacterListViewData(UIScrollView? scrollView, ICharacterSelecter? selecter, bool unlock, int totalCount)
     {
         _ = selecter;
@@ -195,6 +213,7 @@ public sealed class CharacterListViewData : ListDataBase
         this.totalCount = totalCount;
     }
 
+    /// <summary>A row of cards; null slots past the part's end.</summary>
     public CharacterListViewData(UIScrollView? scrollView, ICharacterSelecter? selecter, bool unlock, Character?[] characters)
     {
         this.scrollView = scrollView;
@@ -203,36 +222,52 @@ public sealed class CharacterListViewData : ListDataBase
         datas = characters;
     }
 
+    /// <summary>Whether the record belongs to the owned part.</summary>
     public bool unlock { get; }
 
+    /// <summary>The row's characters; null on a header.</summary>
     public Character?[]? datas { get; }
 
+    /// <summary>The part's size, written in its header.</summary>
     public int totalCount { get; }
 
+    /// <summary>The list's scrolling.</summary>
     public UIScrollView? scrollView { get; }
 
+    /// <summary>What the row's cards select for; none on a header.</summary>
     public ICharacterSelecter? selecter { get; }
 }
 
 /// <summary>A row of the collection: a header line with its count, or up to a row of cards.</summary>
 public class CharacterListViewItem : ListTableItemBase
 {
+    /// <summary>The owned part's header height.</summary>
     public const int UnlockHeaderHeight = 18;
+    /// <summary>The other part's header height, taller since it also parts the two.</summary>
     public const int LockHeaderHeight = 40;
 
+    /// <summary>The row's widget, sized to the row so that the scroll bounds are the rows' own.</summary>
     public UIWidget? widget;
+    /// <summary>The row's touch area, sized with it.</summary>
     public WidgetCollider? boxCollider;
+    /// <summary>The row's content, kept at the row's origin.</summary>
     public Transform? offset;
+    /// <summary>The header line.</summary>
     public UIWidget? emptyObj;
+    /// <summary>The header's text.</summary>
     public UILabel? emptyText;
+    /// <summary>The row's cards.</summary>
     public SceneObject? gridObj;
+    /// <summary>The backing of a card row.</summary>
     public SceneObject? listBgOgj;
+    /// <summary>The row's cards, left to right.</summary>
     public CharacterUIObj?[] characterList = [];
 
     /// <summary>The height of a row of cards and the gap the header lines keep above their text.</summary>
     public float CardRowHeight = 240f;
     public float HeaderPadding = 40f;
 
+    /// <summary>Draws a header with its count, or the row's cards, hiding the slots past the part's end.</summary>
     protected override void _ItemRefresh()
     {
         if (data is not CharacterListViewData record)
@@ -271,6 +306,7 @@ public class CharacterListViewItem : ListTableItemBase
         }
     }
 
+    /// <summary>Sizes the row by its kind for the list to lay rows out.</summary>
     protected override void _UpdateWidget()
     {
         base._UpdateWidget();
@@ -290,6 +326,7 @@ public class CharacterListViewItem : ListTableItemBase
             widget.SetDimensions((int)width, (int)height);
     }
 
+    /// <summary>A press on the row itself does nothing: its cards take the presses.</summary>
     public void OnClickItem()
     {
     }

@@ -23,37 +23,61 @@ public class Character_PopUI : CharacterUIObj
     /// <summary>How often a failed quest refresh after a level-up is asked again.</summary>
     public const int QuestRetries = 6;
 
+    /// <summary>The trait of the character's level, in the mode chosen (versus or computer).</summary>
     public UILabel? mTraitDesc;
+    /// <summary>Where the character's model is placed.</summary>
     public Transform? mspineParent;
+    /// <summary>The mode toggle's face.</summary>
     public UISprite? mPVPSprite;
+    /// <summary>The mode toggle's caption.</summary>
     public UILabel? mLangPVP;
+    /// <summary>The mode toggle, hidden for a character whose trait is the same in both modes.</summary>
     public SceneObject? mPVPBtn;
+    /// <summary>Lays the cost row out again as its amount changes width.</summary>
     public UIGrid? Costalign;
+    /// <summary>
+    /// The level-up button: yellow while it can be afforded, grey otherwise, gone at the last level or for a character not owned.
+    /// </summary>
     public UISprite? mLevelbtnImg;
+    /// <summary>The level-up button's caption, styled with the button's colour.</summary>
     public UILabel? mLevelLabel;
+    /// <summary>The level-up's price.</summary>
     public UILabel? mLevelCost;
+    /// <summary>The icon of the currency the price is paid in.</summary>
     public UISprite? mLevelupWealth;
+    /// <summary>The life and spell power of this level, shown while character growth is on.</summary>
     public SceneObject? statusObj;
+    /// <summary>The next level, or the last-level text.</summary>
     public UILabel? mNextLevel;
+    /// <summary>The trait at the next level.</summary>
     public UILabel? mTraitDesc_Next;
+    /// <summary>The next level's life and spell power, shown while character growth is on.</summary>
     public SceneObject? nextStatusObj;
+    /// <summary>The next level's spell power.</summary>
     public UILabel? mNextSP;
+    /// <summary>The next level's life.</summary>
     public UILabel? mNextHP;
+    /// <summary>Closes the window that holds this body; run once the last level is reached.</summary>
     public Action? HidePopupAct;
     public bool IsPVP = true;
+    /// <summary>The order the model draws at, set by the window so that it sits among the window's widgets.</summary>
     public int spinedepth;
     public float ModelWidth = 180f;
     public float ModelHeight = 220f;
 
+    /// <summary>The level a level-up reaches.</summary>
     public int nextLevel => (mData?.Level ?? 0) + 1;
 
+    /// <summary>The level-up's price.</summary>
     public int Cost => mData?.UpgradeCost ?? 1;
 
+    /// <summary>The character's model shown.</summary>
     public SkeletonAnimation? Model { get; private set; }
 
     /// <summary>The quest refreshes sent after the last level-up, the first included.</summary>
     public int QuestRequests { get; private set; }
 
+    /// <summary>Draws everything: the model, traits, next level, price, growth figures and the button.</summary>
     public override void AllRefreshUIData()
     {
         var character = mData;
@@ -84,6 +108,7 @@ public class Character_PopUI : CharacterUIObj
         ButtonStateChange();
     }
 
+    /// <summary>Writes the traits of this level and the next in the mode chosen.</summary>
     public void RefreshPVP()
     {
         ActivePVP(mPVPSprite, mLangPVP, mTraitDesc, IsPVP, 0, mData);
@@ -91,12 +116,14 @@ public class Character_PopUI : CharacterUIObj
             ActivePVP(mPVPSprite, mLangPVP, mTraitDesc_Next, IsPVP, mData.Level + 1, mData);
     }
 
+    /// <summary>Switches the traits between the versus and the computer mode.</summary>
     public void Click_PVPBtn()
     {
         IsPVP = !IsPVP;
         RefreshPVP();
     }
 
+    /// <summary>Colours the level-up button by whether it can be afforded and disables it at the last level.</summary>
     public void ButtonStateChange()
     {
         var character = mData;
@@ -157,10 +184,10 @@ public class Character_PopUI : CharacterUIObj
         });
     }
 
-    /// <summary>The level-up effect, then the view again; the effect's close shuts this window at the last level.</summary>
     /// <summary>The analytics event of a level-up, with the level reached.</summary>
     public static string UpgradeEvent(Character character) => string.Format(CultureInfo.InvariantCulture, "CharacterUpgrade_{0}_{1}", character.ID, character.Level);
 
+    /// <summary>The level-up effect, then the view again; the effect's close shuts this window at the last level.</summary>
     public void SuccessLevelup()
     {
         var character = mData;

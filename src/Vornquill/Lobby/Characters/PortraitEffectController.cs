@@ -15,6 +15,9 @@ namespace Vornquill.Lobby;
 [RunState]
 public class PortraitEffectController : ZVBehaviour
 {
+    /// <summary>
+    /// A portrait's place counted from the centre, three a side; the two "disappear" places lie beyond the ends and are not shown.
+    /// </summary>
     public enum PositionType
     {
         DisappearMinus = -1,
@@ -28,6 +31,9 @@ public class PortraitEffectController : ZVBehaviour
         Disappear = 7,
     }
 
+    /// <summary>
+    /// A move of the centre: one step left, the first placing, or one step right; the value is the step.
+    /// </summary>
     public enum PortraitActionType
     {
         Left = -1,
@@ -38,23 +44,37 @@ public class PortraitEffectController : ZVBehaviour
     /// <summary>Raised after every carousel move with the new centre index.</summary>
     public static event Action<int>? OnChange;
 
+    /// <summary>The depth of each shown place, so that the centre draws over its neighbours.</summary>
     private static readonly int[] Depths = [10, 20, 30, 50, 30, 20, 10];
 
+    /// <summary>
+    /// The touch block shown while the centre portrait is moving, so that a second press does not start another move midway.
+    /// </summary>
     public SceneObject? mBlockObj;
+    /// <summary>
+    /// The offsets of the first, second and third places right of the centre; the left side uses them negated.
+    /// </summary>
     public Vector3[] Center_NextPositions = [new(170, 0, 0), new(290, 0, 0), new(380, 0, 0)];
+    /// <summary>The sizes of the first, second and third places on either side.</summary>
     public Vector3[] Center_NextScale = [new(0.75f, 0.75f, 1f), new(0.55f, 0.55f, 1f), new(0.4f, 0.4f, 1f)];
+    /// <summary>The portraits, in their child order.</summary>
     public List<PortraitEffect> mPortraitList { get; } = [];
+    /// <summary>The index of the centred portrait.</summary>
     public int centerIndex;
+    /// <summary>The lowest index the centre may move to.</summary>
     public int minindex;
 
+    /// <summary>The highest index the centre may move to.</summary>
     public int maxindex => mPortraitList.Count - 1;
 
+    /// <summary>Logs a missing touch block outside release builds, since moves could then stack.</summary>
     protected override void Start()
     {
         if (mBlockObj == null && !Vornquill.Data.Config.IS_REAL)
             Log.e("Block is null");
     }
 
+    /// <summary>Collects the portraits from the children.</summary>
     public void InitCellSetting()
     {
         mPortraitList.Clear();
@@ -66,18 +86,21 @@ public class PortraitEffectController : ZVBehaviour
         }
     }
 
+    /// <summary>Collects the portraits and places them at once around the current centre.</summary>
     public void InitAction()
     {
         InitCellSetting();
         ActiontPortrait(PortraitActionType.Init);
     }
 
+    /// <summary>Whether the move keeps the centre within bounds.</summary>
     public bool IsActionAvailable(PortraitActionType type)
     {
         int next = centerIndex + (int)type;
         return next >= minindex && next <= maxindex;
     }
 
+    /// <summary>Moves the centre (or places it first), moves every portrait and raises <see cref="OnChange"/>.</summary>
     public void ActiontPortrait(PortraitActionType type)
     {
         if (!IsActionAvailable(type))
@@ -93,12 +116,14 @@ public class PortraitEffectController : ZVBehaviour
         OnChange?.Invoke(centerIndex);
     }
 
+    /// <summary>The right arrow: the sound and one step right.</summary>
     public void Click_Right()
     {
         SoundController.Instance.UI_MainBTN();
         ActiontPortrait(PortraitActionType.Right);
     }
 
+    /// <summary>The left arrow: the sound and one step left.</summary>
     public void Click_Left()
     {
         SoundController.Instance.UI_MainBTN();
@@ -115,6 +140,9 @@ public class PortraitEffectController : ZVBehaviour
         _ => Vector3.Zero,
     };
 
+    /// <summary>
+    /// The size of a portrait at that place: the configured sizes on the sides, full size at the centre and beyond the ends.
+    /// </summary>
     public Vector3 GetScale(PositionType type) => type switch
     {
         PositionType.Left_1 or PositionType.Right_1 => Center_NextScale[0],
@@ -133,8 +161,12 @@ public class PortraitEffectController : ZVBehaviour
         return k < 0 ? PositionType.DisappearMinus : k > 6 ? PositionType.Disappear : (PositionType)k;
     }
 
+    /// <summary>Whether the place lies beyond the ends.</summary>
     public static bool IsDisappearType(PositionType type) => type is PositionType.DisappearMinus or PositionType.Disappear;
 
+    /// <summary>
+    /// A point between where <paramref name="transform"/> stands and the place's position, <paramref name="delta"/> of the way.
+    /// </summary>
     public Vector3 GetMovePosition(Transform transform, PositionType type, float delta)
     {
         ArgumentNullException.ThrowIfNull(transform);
@@ -145,17 +177,27 @@ public class PortraitEffectController : ZVBehaviour
 /// <summary>One portrait of the carousel: its place, size, depth and fade follow its type as the centre moves.</summary>
 public class PortraitEffect : ZVBehaviour
 {
+    /// <summary>How long a move's tweens take.</summary>
     public float duration = 1f;
+    /// <summary>Moves the portrait to its new place; without it the portrait jumps.</summary>
     public TweenPosition? mTweenposition;
+    /// <summary>Sizes the portrait for its new place; without it the size jumps.</summary>
     public TweenScale? mTweenScale;
+    /// <summary>Fades the portrait out at an outermost place and in again.</summary>
     public TweenAlpha? mTweenAlpha;
+    /// <summary>The portrait's place for the current centre.</summary>
     public PortraitEffectController.PositionType positionType;
+    /// <summary>The depth the portrait's place asks for.</summary>
     public int purposeDepth;
+    /// <summary>The carousel, found once.</summary>
     private PortraitEffectController? _controller;
+    /// <summary>The portrait's widgets, found once; they are re-depthed on every move.</summary>
     private List<UIWidget>? _widgets;
 
+    /// <summary>The carousel the portrait belongs to.</summary>
     public PortraitEffectController? mcontroller => _controller == null ? _controller = GetComponentInParent<PortraitEffectController>(includeInactive: true) : _controller;
 
+    /// <summary>The portrait's widgets, in their order.</summary>
     public IReadOnlyList<UIWidget> widgets => _widgets ??= [.. GetComponentsInChildren<UIWidget>(includeInactive: true)];
 
     /// <summary>Placed at once for a new centre.</summary>
@@ -186,6 +228,9 @@ public class PortraitEffect : ZVBehaviour
         ChangeDepth();
     }
 
+    /// <summary>
+    /// Tweens the portrait to its place and size and fades it at the outermost places; the touch block lifts when the centre's move ends.
+    /// </summary>
     public void ActionTween()
     {
         var controller = mcontroller;
@@ -220,6 +265,7 @@ public class PortraitEffect : ZVBehaviour
         DisAppearAlpha(positionType is PortraitEffectController.PositionType.Left_3 or PortraitEffectController.PositionType.Right_3);
     }
 
+    /// <summary>Fades the portrait out, or back in.</summary>
     public void DisAppearAlpha(bool disappear)
     {
         if (mTweenAlpha == null || widgets.Count == 0)
@@ -233,6 +279,7 @@ public class PortraitEffect : ZVBehaviour
             mTweenAlpha.PlayReverse();
     }
 
+    /// <summary>Gives the portrait's widgets the place's depth, keeping their order among themselves.</summary>
     public void ChangeDepth()
     {
         var list = widgets;
@@ -242,6 +289,7 @@ public class PortraitEffect : ZVBehaviour
             list[i].Depth = purposeDepth + i;
     }
 
+    /// <summary>Shows or lifts the carousel's touch block; only the centre portrait's move does.</summary>
     public bool IsBolck
     {
         set
@@ -252,7 +300,9 @@ public class PortraitEffect : ZVBehaviour
         }
     }
 
+    /// <summary>The portrait's place with the centre at <paramref name="center"/>.</summary>
     public PortraitEffectController.PositionType GetPotisionType(int center) => PortraitEffectController.TypeOf(ChildNum, center);
 
+    /// <summary>Whether the portrait's place lies beyond the ends.</summary>
     public bool IsDisappear => PortraitEffectController.IsDisappearType(positionType);
 }

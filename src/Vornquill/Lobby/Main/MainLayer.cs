@@ -12,21 +12,34 @@ namespace Vornquill.Lobby;
 /// </summary>
 public sealed class MainLayer : Behaviour
 {
+    /// <summary>The attack animation's event at which the figure arrives on the tapped stone.</summary>
     public const string EndEvent = "end";
 
+    /// <summary>The map's parts shown with it.</summary>
     public SceneObject?[] StageObjects = [];
+    /// <summary>The first chapter's stones' container, searched for stones when <see cref="mStageSlots"/> is empty.</summary>
     public UIWidget? mStageSlot_Container_1;
+    /// <summary>The stage stones, when the scene lists them.</summary>
     public List<StageSlot> mStageSlots = [];
+    /// <summary>The figure's holder, moved from stone to stone; the figure's parent when unset.</summary>
     public SceneObject? mMagicianRoot;
+    /// <summary>The magician figure.</summary>
     public SkeletonAnimation? mSpine;
+    /// <summary>The warp played where the figure leaves and arrives.</summary>
     public SkeletonAnimation? mWarp;
+    /// <summary>
+    /// How much faster the attack plays than the other animations, so that the walk to a stone is quick.
+    /// </summary>
     public float ShoutSpeed = 1.5f;
+    /// <summary>The figure's state; set through <see cref="State"/> to act on it.</summary>
     public Magicianstate mstate = Magicianstate.idle;
+    /// <summary>The stone tapped last, where the figure goes.</summary>
     public StageSlot? selectedSlot;
 
     /// <summary>The stage window's action, run once when the figure arrives.</summary>
     public Action? m_stagePopupCallback;
 
+    /// <summary>Whether the figure's events are heard; wired once.</summary>
     public bool isinit { get; private set; }
 
     public Magicianstate State
@@ -35,6 +48,7 @@ public sealed class MainLayer : Behaviour
         set => ChangeState(value);
     }
 
+    /// <summary>Shows the map's parts and finds the figure's holder.</summary>
     protected override void Awake()
     {
         StageObjectsActive(true);
@@ -42,18 +56,21 @@ public sealed class MainLayer : Behaviour
             mMagicianRoot = parent.SceneObject;
     }
 
+    /// <summary>Wires the figure and draws the stones.</summary>
     protected override void Start()
     {
         InitSpineSetting();
         StageSlotsRefresh();
     }
 
+    /// <summary>Shows or hides the map's parts.</summary>
     public void StageObjectsActive(bool active)
     {
         foreach (var part in StageObjects)
             Parts.Show(part, active);
     }
 
+    /// <summary>Hears the figure's events once and starts its current animation.</summary>
     public void InitSpineSetting()
     {
         if (isinit || mSpine == null || mSpine.SkeletonData is null)
@@ -65,6 +82,7 @@ public sealed class MainLayer : Behaviour
         SpineAnimChange(mstate, true);
     }
 
+    /// <summary>Puts the figure in <paramref name="state"/>; an attack starts with the warp where it stands.</summary>
     public void ChangeState(Magicianstate state)
     {
         mstate = state;
@@ -77,6 +95,7 @@ public sealed class MainLayer : Behaviour
         SpineAnimChange(state, state is Magicianstate.walk or Magicianstate.idle);
     }
 
+    /// <summary>Plays the animation of <paramref name="state"/>, the attack faster.</summary>
     public void SpineAnimChange(Magicianstate state, bool loop)
     {
         if (mSpine == null || mSpine.SkeletonData is null)
@@ -105,6 +124,7 @@ public sealed class MainLayer : Behaviour
         State = Magicianstate.attack;
     }
 
+    /// <summary>Runs the stage window's action once, if one waits.</summary>
     public void PopupStageInfo()
     {
         var action = m_stagePopupCallback;
@@ -112,6 +132,7 @@ public sealed class MainLayer : Behaviour
         action?.Invoke();
     }
 
+    /// <summary>Puts the figure on <paramref name="slot"/>'s stone in <paramref name="state"/>.</summary>
     public void MoveMagician(StageSlot slot, Magicianstate state)
     {
         if (mMagicianRoot != null && slot.mMagicianPoint != null)
@@ -122,6 +143,7 @@ public sealed class MainLayer : Behaviour
         State = state;
     }
 
+    /// <summary>Draws every stone by the player's progress.</summary>
     public void StageSlotsRefresh()
     {
         if (mStageSlots.Count > 0)
@@ -198,7 +220,9 @@ public sealed class MainLayer : Behaviour
 
     private void State_Complete(TrackEntry entry) => _ = entry.AnimationName == nameof(Magicianstate.attack);
 
+    /// <summary>Hears stone taps while shown.</summary>
     protected override void OnEnable() => StageSlot.OnSelect += StageSlot_OnSelect;
 
+    /// <summary>Stops hearing stone taps.</summary>
     protected override void OnDisable() => StageSlot.OnSelect -= StageSlot_OnSelect;
 }

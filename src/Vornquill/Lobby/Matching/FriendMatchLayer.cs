@@ -17,10 +17,14 @@ namespace Vornquill.Lobby;
 /// </summary>
 public sealed class FriendMatchLayer : Behaviour
 {
+    /// <summary>The answer's field with the room's code.</summary>
     public const string gameRoomCode = "gameRoomCode";
+    /// <summary>The field the code stands in when the answer has no room code.</summary>
     public const string MatchingCodeKey = "matchingCode";
+    /// <summary>The server's answer that no room has the code entered.</summary>
     public const int RoomIsNull = 404;
 
+    /// <summary>The panel shown: the choice, making a room, or joining one.</summary>
     public enum FriendMatchState
     {
         main = 0,
@@ -28,19 +32,30 @@ public sealed class FriendMatchLayer : Behaviour
         join = 2,
     }
 
+    /// <summary>The match mode whose readiness this screen waits for.</summary>
     public GameMatchMode popgameMode = GameMatchMode.Friend;
+    /// <summary>The choice between making and joining a room.</summary>
     public SceneObject? mFriendMain;
+    /// <summary>The made room's panel, with its code.</summary>
     public SceneObject? mFriendMakeRoom;
+    /// <summary>The code entry panel.</summary>
     public SceneObject? mFriendjoinRoom;
+    /// <summary>Where the friend's code is entered or pasted.</summary>
     public UIInput? mInput;
+    /// <summary>The made room's code, to be passed on to the friend.</summary>
     public UILabel? mCodelabel;
+    /// <summary>The wait shown after joining, until the match is ready.</summary>
     public SceneObject? mJoinLoading;
+    /// <summary>The wait shown in a made room, until the friend comes.</summary>
     public SceneObject? mMakeLoading;
 
+    /// <summary>The panel shown.</summary>
     public FriendMatchState friendstate { get; private set; } = FriendMatchState.main;
 
+    /// <summary>Whether a made room waits for the friend.</summary>
     public bool isMakewait { get; private set; }
 
+    /// <summary>Whether a joined room waits for the match.</summary>
     public bool isjoinwait { get; private set; }
 
     /// <summary>Match-making as this screen reaches it.</summary>
@@ -49,6 +64,9 @@ public sealed class FriendMatchLayer : Behaviour
     /// <summary>The friend-room requests; the API client unless a test gives its own.</summary>
     public IFriendRooms Rooms { get; set; } = ApiFriendRooms.Instance;
 
+    /// <summary>
+    /// Makes a room (a cooperative one for a mode against the computer, else a versus one) and shows its code; nothing while the server is down.
+    /// </summary>
     public void Click_MakeRoom()
     {
         if (!Matching.IsServerConnect)
@@ -61,6 +79,7 @@ public sealed class FriendMatchLayer : Behaviour
         CreateCodeRoom();
     }
 
+    /// <summary>Asks the server for a room of the selected kind.</summary>
     private void CreateCodeRoom()
     {
         Log.i("Create Room");
@@ -70,6 +89,7 @@ public sealed class FriendMatchLayer : Behaviour
             Rooms.CreateVersus(CallbackCreate);
     }
 
+    /// <summary>The room is made: its code shows and the wait starts; a failure returns to the choice.</summary>
     private void CallbackCreate(bool success, int code, JSONObject? result)
     {
         Log.i(result?.ToString() ?? string.Empty);
@@ -91,6 +111,7 @@ public sealed class FriendMatchLayer : Behaviour
             RefreshFriendStep();
     }
 
+    /// <summary>Copies the room's code for the player to send, with a toast that says so.</summary>
     public void Click_CopyCode()
     {
         SoundController.Instance.KeyboardSound();
@@ -101,6 +122,7 @@ public sealed class FriendMatchLayer : Behaviour
             alerts.ShowLangNomalText(AlertManager.NomalType.CopyComplete);
     }
 
+    /// <summary>Pastes a code into the entry.</summary>
     public void Click_PasteCode()
     {
         UISound.PlayButton();
@@ -108,6 +130,7 @@ public sealed class FriendMatchLayer : Behaviour
             mInput.Value = Clipboard.Text;
     }
 
+    /// <summary>Shows the code entry, emptied.</summary>
     public void Click_JoinRoom()
     {
         UISound.PlayButton();
@@ -132,6 +155,7 @@ public sealed class FriendMatchLayer : Behaviour
             Rooms.ConnectVersus(code, CallbackJoinRoom);
     }
 
+    /// <summary>Joined: the wait starts; a code without a room says so, and any failure returns to the choice.</summary>
     private void CallbackJoinRoom(bool success, int code, JSONObject? result)
     {
         if (!this)
@@ -150,14 +174,17 @@ public sealed class FriendMatchLayer : Behaviour
         RefreshFriendStep();
     }
 
+    /// <summary>The entry's submit only logs; the join button joins.</summary>
     public void SubMit_InputText() => Log.i("Sumit btn" + (mInput != null ? mInput.Value : string.Empty));
 
+    /// <summary>Returns to the choice.</summary>
     public void SetMain()
     {
         friendstate = FriendMatchState.main;
         RefreshFriendStep();
     }
 
+    /// <summary>Leaves the room, if any, and returns to the choice.</summary>
     public void Click_CancelRoom()
     {
         UISound.PlayButton();
@@ -177,12 +204,14 @@ public sealed class FriendMatchLayer : Behaviour
         return false;
     }
 
+    /// <summary>The server says a match of <paramref name="mode"/> is ready: the friend match moves to ready.</summary>
     public void Handler_Ready(GameMatchMode mode)
     {
         if (mode == popgameMode)
             Matching.ChangeState(GameState.Ready);
     }
 
+    /// <summary>Shows the panel and the wait of the current state.</summary>
     public void RefreshFriendStep()
     {
         Parts.Show(mJoinLoading, isjoinwait && friendstate == FriendMatchState.join);
@@ -195,13 +224,16 @@ public sealed class FriendMatchLayer : Behaviour
     /// <summary>The room-entering side of match-making; tests give their own.</summary>
     public IFriendRoomEntry Services { get; set; } = LiveFriendRoomEntry.Instance;
 
+    /// <summary>Starts on the choice.</summary>
     protected override void Start()
     {
         popgameMode = GameMatchMode.Friend;
         RefreshFriendStep();
     }
 
+    /// <summary>Hears match readiness while shown.</summary>
     protected override void OnEnable() => InGameMatchGameManager.OnUI_Ready += Handler_Ready;
 
+    /// <summary>Stops hearing match readiness.</summary>
     protected override void OnDisable() => InGameMatchGameManager.OnUI_Ready -= Handler_Ready;
 }

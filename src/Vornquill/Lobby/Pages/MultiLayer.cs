@@ -23,11 +23,16 @@ namespace Vornquill.Lobby;
 /// </summary>
 public sealed class MultiLayer : Behaviour, ILobbyLayer
 {
+    /// <summary>The equipped character's level, highlighted, and name.</summary>
     public const string namenlevelform = "[FFF1B7]LV.{0}[-] {1}";
+    /// <summary>The illustration's order, above the page's widgets.</summary>
     public const int sortingSpineDepth = 10;
+    /// <summary>The portrait shown before the equipped character's is known.</summary>
     public const string DefaultPortrait = "portrait_wizard_blue";
 
+    /// <summary>The page's content, shown while the page is.</summary>
     public SceneObject? mContainer;
+    /// <summary>The equipped character's portrait.</summary>
     public UISprite? mCharacterImage;
 
     /// <summary>The equipped character's illustration: it loops "animation" and plays "vs" once when tapped.</summary>
@@ -35,6 +40,7 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
 
     /// <summary>The illustration's "vs" runs.</summary>
     public bool IsCharacterAnim { get; private set; }
+    /// <summary>The equipped character's level and name.</summary>
     public UILabel? mCharacterNamenLevel;
 
     /// <summary>The current season's banner.</summary>
@@ -42,14 +48,20 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
 
     /// <summary>The player's tier with its gauge towards the next tier.</summary>
     public TierInfoObj? mTierinfo;
+    /// <summary>The page's pop-in, replayed on each redraw.</summary>
     public TweenScale? mTwScale;
+    /// <summary>The key box, shown each time the page is.</summary>
     public KeyBoxUI? keyBoxUI;
+    /// <summary>Parts outside the page's content that come and go with the page.</summary>
     public SceneObject?[] uIParts = [];
 
     /// <summary>The buttons whose windows come with other screens: each shows dimmed and takes no press while its window is not in the game.</summary>
     public SceneObject? mRankingBtn;
+    /// <summary>The quests' button.</summary>
     public SceneObject? mQuestBtn;
+    /// <summary>The character change's button.</summary>
     public SceneObject? mChangeBtn;
+    /// <summary>The season pass's button.</summary>
     public SceneObject? mPassBtn;
 
     /// <summary>Match-making as this page reaches it.</summary>
@@ -62,6 +74,7 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
         set => Matching.ChangeState(value);
     }
 
+    /// <summary>The lobby's page change: shows the page redrawn with its key box, or hides it.</summary>
     public void ActiveLayer(bool active)
     {
         if (mContainer != null)
@@ -79,6 +92,7 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
         }
     }
 
+    /// <summary>Offers the buttons whose windows are in the game and draws the character, banner and tier.</summary>
     public void Refresh()
     {
         Offer(mRankingBtn, PopupType.SeasonRankingPopup);
@@ -93,6 +107,7 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
             mTwScale.ResetToBeginning();
     }
 
+    /// <summary>Draws the equipped character's portrait, illustration, level and name.</summary>
     public void EquipUIRefresh()
     {
         var character = ZVDBManager.CharacterList.EquipCharacter;
@@ -243,6 +258,7 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
             LobbyUIManager.Instance!.EventModePOPup();
     }, isShowLoadingBar: true);
 
+    /// <summary>Opens the season ranking.</summary>
     public void Click_Rangking()
     {
         if (LobbyUIManager.HasInstance)
@@ -256,12 +272,14 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
             LobbyUIManager.Instance!.Click_RankPass();
     }
 
+    /// <summary>Opens the quests.</summary>
     public void Click_Quest()
     {
         if (LobbyUIManager.HasInstance)
             LobbyUIManager.Instance!.Click_QuestPopup();
     }
 
+    /// <summary>Opens the character change; its close redraws the equipped character.</summary>
     public void Click_ChangeCharacter()
     {
         if (LobbyUIManager.HasInstance)
@@ -276,8 +294,10 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
             LobbyUIManager.Instance!.PopupMulti();
     }
 
+    /// <summary>The room session stands in the match lobby while the page is up.</summary>
     protected override void Start() => State = GameState.MatchLobby;
 
+    /// <summary>Follows the characters, the lobby's refresh and the start of a live match while shown.</summary>
     protected override void OnEnable()
     {
         ZVCharacterList.OnChangeCharaList += EquipUIRefresh;
@@ -286,6 +306,7 @@ public sealed class MultiLayer : Behaviour, ILobbyLayer
         MultiGameManager.OnGameStart += Ready_ActiveMultiPopup;
     }
 
+    /// <summary>Stops following them.</summary>
     protected override void OnDisable()
     {
         ZVCharacterList.OnChangeCharaList -= EquipUIRefresh;

@@ -24,30 +24,52 @@ public sealed class SkillEffectPopup : PopupUI
     public const int front_depth = 4;
     public const int skilleffect_depth = 5;
 
+    /// <summary>The spell whose level-up is celebrated.</summary>
     public SkillInfoPopupData? mpopupdata;
+    /// <summary>Where the celebration stands; set through <see cref="State"/> to act on it.</summary>
     public EffectPopupState mstate;
+    /// <summary>Whether the touch is taken; only after the reveal.</summary>
     public bool isTouch;
+    /// <summary>The card's panel, sorted over the flip.</summary>
     public UIPanel? mPanel;
+    /// <summary>The background, which loops its result after the reveal.</summary>
     public SkeletonAnimation? mBack;
+    /// <summary>The card front that flips.</summary>
     public SkeletonAnimation? mCardfront;
+    /// <summary>The glow around the revealed card.</summary>
     public SkeletonAnimation? skillEffectSpine;
+    /// <summary>The "touch" note, shown once the touch is taken.</summary>
     public SceneObject? mTouchGuide;
+    /// <summary>The unlock's texts, hidden for a level-up.</summary>
     public SceneObject? mUnlockObj;
+    /// <summary>The card's face.</summary>
     public SceneObject? mCardUI;
+    /// <summary>The spell's icon.</summary>
     public UISprite? micon;
+    /// <summary>The spell's element.</summary>
     public UISprite? mElement;
+    /// <summary>The card's frame by grade.</summary>
     public UISprite? mframe;
+    /// <summary>The spell's name.</summary>
     public UILabel? mSkillName;
+    /// <summary>The spell's element in words.</summary>
     public UILabel? mDescElement;
+    /// <summary>The level before.</summary>
     public UILabel? mPreLv;
+    /// <summary>What the spell did at the level before.</summary>
     public UILabel? mPreDesc;
+    /// <summary>The new level.</summary>
     public UILabel? mNextLv;
+    /// <summary>What the spell does at the new level.</summary>
     public UILabel? mNextDesc;
+    /// <summary>Fades the glow in at the reveal.</summary>
     public TweenAlpha? malpha;
+    /// <summary>Slide the two levels in at the reveal.</summary>
     public TweenPosition?[] mPostweens = [];
 
     private bool _revealed;
 
+    /// <summary>The player's card of the spell, read anew; null when the player holds none.</summary>
     public SkillCard? SkillCard => mpopupdata is null ? null : ZVDBManager.SkillCardList.FindSkillCard(mpopupdata.Group.SkillGroup);
 
     public EffectPopupState State
@@ -60,6 +82,7 @@ public sealed class SkillEffectPopup : PopupUI
         }
     }
 
+    /// <summary>Dresses the card and writes both levels, then starts the flip.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         mpopupdata = popupData as SkillInfoPopupData;
@@ -111,6 +134,9 @@ public sealed class SkillEffectPopup : PopupUI
             mNextDesc.Text = NXUtill.GetDescript(previous, card);
     }
 
+    /// <summary>
+    /// Acts on entering <paramref name="state"/>: the flip at the start, the close with OK at the end.
+    /// </summary>
     public void ChateState(EffectPopupState state)
     {
         switch (state)
@@ -125,6 +151,7 @@ public sealed class SkillEffectPopup : PopupUI
         }
     }
 
+    /// <summary>Flips the card front, with the reveal due at the flip's length at the latest.</summary>
     private void StartFlip()
     {
         if (mPanel != null)
@@ -147,6 +174,7 @@ public sealed class SkillEffectPopup : PopupUI
         Invoke(nameof(Reveal), length + 0.1f);
     }
 
+    /// <summary>The flip has ended: the reveal.</summary>
     private void FlipComplete(TrackEntry entry) => Reveal();
 
     /// <summary>The card, both levels and the glow show, and the touch is taken from now on.</summary>
@@ -175,6 +203,7 @@ public sealed class SkillEffectPopup : PopupUI
             SoundController.Instance.Lobby_SkillCardUnlockEffect_End();
     }
 
+    /// <summary>The touch, once taken, closes with OK.</summary>
     public void Click_Close()
     {
         if (isTouch)

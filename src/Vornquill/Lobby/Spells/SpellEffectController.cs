@@ -17,22 +17,39 @@ public class SpellEffectController : Behaviour
     public const string Blue = "blue";
 
     public string appearevent = "appear";
+    /// <summary>Where the unlock stands; set through <see cref="State"/> to act on it.</summary>
     public EffectPopupState mstate;
+    /// <summary>The spell unlocked.</summary>
     public SkillCard? SkillCard;
+    /// <summary>What the touch after the reveal runs: the owner's close.</summary>
     public Action? onOkAct;
+    /// <summary>Whether the touch is taken; only after the reveal.</summary>
     public bool isTouch;
+    /// <summary>The background, which loops its result after the reveal.</summary>
     public SkeletonAnimation? mBack;
+    /// <summary>The seal; its reveal event shows the card.</summary>
     public SkeletonAnimation? mUnlock;
+    /// <summary>The card's back, shown until the reveal.</summary>
     public SkeletonAnimation? mCardfront;
+    /// <summary>The glow around the revealed card.</summary>
     public SkeletonAnimation? skillEffectSpine;
+    /// <summary>The "touch" note, shown once the touch is taken.</summary>
     public SceneObject? mTouchGuide;
+    /// <summary>The unlock's texts, shown with the card.</summary>
     public SceneObject? mUnlockObj;
+    /// <summary>The card's face.</summary>
     public SceneObject? mCardUI;
+    /// <summary>The spell's icon.</summary>
     public UISprite? micon;
+    /// <summary>The spell's element.</summary>
     public UISprite? mElement;
+    /// <summary>The card's frame by grade.</summary>
     public UISprite? mframe;
+    /// <summary>The spell's name.</summary>
     public UILabel? mSkillName;
+    /// <summary>The spell's element in words.</summary>
     public UILabel? mDescElement;
+    /// <summary>Fades the glow in at the reveal.</summary>
     public TweenAlpha? malpha;
 
     private bool _revealed;
@@ -47,6 +64,7 @@ public class SpellEffectController : Behaviour
         }
     }
 
+    /// <summary>Dresses the card for <paramref name="card"/>, hides it behind its back and starts the seal.</summary>
     public void InitSetting(SkillCard card)
     {
         ArgumentNullException.ThrowIfNull(card);
@@ -65,6 +83,7 @@ public class SpellEffectController : Behaviour
         State = EffectPopupState.start;
     }
 
+    /// <summary>Acts on entering <paramref name="state"/>.</summary>
     public void ChateState(EffectPopupState state)
     {
         switch (state)
@@ -81,6 +100,9 @@ public class SpellEffectController : Behaviour
         }
     }
 
+    /// <summary>
+    /// Plays the seal and waits for its reveal event, with the reveal due at the seal's length at the latest.
+    /// </summary>
     public virtual void ActStart()
     {
         SoundController.Instance.Lobby_SkillCardUnlockEffect_Anim();
@@ -103,20 +125,24 @@ public class SpellEffectController : Behaviour
         Invoke(nameof(Reveal), length + 0.1f);
     }
 
+    /// <summary>Nothing of its own; a derived effect may play its middle here.</summary>
     public virtual void ActAnim()
     {
     }
 
+    /// <summary>Nothing of its own; a derived effect may close here.</summary>
     public virtual void ActClose()
     {
     }
 
+    /// <summary>The seal's reveal event shows the card.</summary>
     private void Unlock_Event(TrackEntry entry, SkeletonEvent e)
     {
         if (e.Name == appearevent)
             Reveal();
     }
 
+    /// <summary>The seal's end sound.</summary>
     private void Unlock_Complete(TrackEntry entry)
     {
         if (entry.AnimationName == SpineEffectManager.actionanim)
@@ -141,12 +167,14 @@ public class SpellEffectController : Behaviour
         Parts.Show(mCardUI, true);
     }
 
+    /// <summary>The touch, once taken, runs <see cref="onOkAct"/>.</summary>
     public void Click_Close()
     {
         if (isTouch)
             onOkAct?.Invoke();
     }
 
+    /// <summary>Stops hearing the seal.</summary>
     protected override void OnDestroy()
     {
         if (mUnlock != null && mUnlock.IsInitialized)

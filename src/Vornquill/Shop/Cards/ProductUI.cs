@@ -17,47 +17,69 @@ namespace Zorvane;
 /// </summary>
 public class ProductUI : ZVBehaviour
 {
+    /// <summary>The product the card sells; null until the first <see cref="SetData"/>.</summary>
     public ZVProduct? Product { get; protected set; }
 
+    /// <summary>The button colour while the product can be bought; grey replaces it when it cannot.</summary>
     public BtnImgTxtChange.ButtonColor btnEnableColor { get; set; } = BtnImgTxtChange.ButtonColor.blue;
 
+    /// <summary>The buy button whose colour follows whether the product can be bought.</summary>
     public BtnImgTxtChange? btnImgTxtChange { get; set; }
 
+    /// <summary>Where the row's name is written.</summary>
     public UILabel? productName { get; set; }
 
+    /// <summary>Where the row's description is written; filled only on a card that has a name label too.</summary>
     public UILabel? productDesc { get; set; }
 
+    /// <summary>The price part shown for a store purchase, with the store's own price text.</summary>
     public SceneObject? inappPrice { get; set; }
 
+    /// <summary>The store's localised price, or the table's price while the store has not answered.</summary>
     public UILabel? inappPriceLabel { get; set; }
 
+    /// <summary>The price part shown when an advertisement pays for the product.</summary>
     public SceneObject? adPrice { get; set; }
 
+    /// <summary>The price part for a game-currency price: its icon and amount.</summary>
     public SceneObject? price { get; set; }
 
+    /// <summary>The amount of game currency one purchase charges.</summary>
     public UILabel? priceLabel { get; set; }
 
+    /// <summary>The icon of the currency the price is paid in.</summary>
     public UISprite? priceIcon { get; set; }
 
+    /// <summary>
+    /// The free look a card shows for a currency price of 0; a card without one writes "FreePrice" instead.
+    /// </summary>
     public SceneObject? freePrice { get; set; }
 
+    /// <summary>The purchases left against the limit; empty for a product without a limit.</summary>
     public UILabel? countLabel { get; set; }
 
+    /// <summary>The mark shown once no purchase is left.</summary>
     public SceneObject? soldOutObj { get; set; }
 
     /// <summary>Whether <see cref="soldOutObj"/> sits where the price is, so that the price goes while it shows.</summary>
     public bool soldOutReplacesPrice { get; set; }
 
+    /// <summary>Rows re-aligned after each redraw, since price and count texts change width.</summary>
     public List<AlignTools> alignTools { get; } = [];
 
+    /// <summary>The countdown part, shown only while a limited-time sale runs.</summary>
     public SceneObject? remainTimeObj { get; set; }
 
+    /// <summary>Where the sale's time left is written each frame.</summary>
     public UILabel? remainTimeLabel { get; set; }
 
+    /// <summary>Re-aligns the countdown row as its text changes width.</summary>
     public AlignTools? remainTimeAlignTool { get; set; }
 
+    /// <summary>The running countdown; kept so that a redraw or a hide stops it and two never run at once.</summary>
     public Routine? mReaminTImeUpdate { get; private set; }
 
+    /// <summary>The store's price text of the product; empty before the store answers or without a product.</summary>
     public string LocalizedPrice => Product?.LocalizedPrice ?? string.Empty;
 
     /// <summary>False when it is the product held already.</summary>
@@ -70,6 +92,7 @@ public class ProductUI : ZVBehaviour
         return true;
     }
 
+    /// <summary>Shows the card for <paramref name="product"/> and draws it.</summary>
     public virtual void Show(ZVProduct product)
     {
         SceneObject.SetActive(true);
@@ -77,18 +100,21 @@ public class ProductUI : ZVBehaviour
         Refresh();
     }
 
+    /// <summary>Shows the card again for the product it holds and redraws it.</summary>
     public virtual void Show()
     {
         SceneObject.SetActive(true);
         Refresh();
     }
 
+    /// <summary>Hides the card and stops its countdown, so that no routine runs on a hidden card.</summary>
     public virtual void Hide()
     {
         StopCountdown();
         SceneObject.SetActive(false);
     }
 
+    /// <summary>Redraws price, count, countdown and sold-out mark, then re-aligns the rows.</summary>
     public virtual void Refresh()
     {
         _RefrehUI();
@@ -99,6 +125,7 @@ public class ProductUI : ZVBehaviour
         }
     }
 
+    /// <summary>Writes what changes only with the product: name, description and the button's buyable colour.</summary>
     protected virtual void _RefreshProductInfo()
     {
         if (Product?.ProductData is not { } row)
@@ -119,6 +146,9 @@ public class ProductUI : ZVBehaviour
     /// <summary>The text the countdown starts with; none on a plain card.</summary>
     protected virtual StringBuilder _GetTimePrefix() => new();
 
+    /// <summary>
+    /// Draws what changes with purchases and time: price, purchases left, countdown and sold-out mark.
+    /// </summary>
     protected virtual void _RefrehUI()
     {
         if (Product?.ProductData is not { } row)
@@ -228,6 +258,7 @@ public class ProductUI : ZVBehaviour
     /// <summary>The time left: days and hours, hours and minutes, minutes and seconds, or seconds, after the prefix.</summary>
     public string RemainTimeText(TimeSpan remain) => _GetTimePrefix() + RemainTimeLabel.Format(remain, null, null);
 
+    /// <summary>Writes the time left once and re-aligns its row.</summary>
     private void DrawRemainTime()
     {
         if (remainTimeLabel == null || Product is null)
@@ -237,6 +268,7 @@ public class ProductUI : ZVBehaviour
             remainTimeAlignTool.SetAllign();
     }
 
+    /// <summary>Stops the running countdown, if any.</summary>
     private void StopCountdown()
     {
         if (mReaminTImeUpdate is null)
@@ -258,6 +290,7 @@ public class ProductUI : ZVBehaviour
     public void CheckProductBuy(Action callBack, int retryCount) =>
         ShopPurchase.CheckProductBuy(Quest.QuestCheckType.Product_Buy, callBack, retryCount);
 
+    /// <summary>Shows or hides a part a card may lack.</summary>
     protected static void SetActive(SceneObject? part, bool active)
     {
         if (part != null)

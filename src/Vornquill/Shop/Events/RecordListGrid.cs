@@ -11,11 +11,15 @@ namespace Vornquill.Shop;
 public abstract class RecordListGrid<T> : ListGridBase
     where T : ListDataBase
 {
+    /// <summary>The records listed, in order.</summary>
     public List<T> datas { get; } = [];
 
     /// <summary>Shown exactly while the list has no row.</summary>
     public SceneObject? emptyObj { get; set; }
 
+    /// <summary>
+    /// Lists <paramref name="list"/> from <paramref name="index"/> (-1 for the top); none lists nothing and shows the empty marker.
+    /// </summary>
     public void UpdateData(IEnumerable<T>? list, int index)
     {
         datas.Clear();

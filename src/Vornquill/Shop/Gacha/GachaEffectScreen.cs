@@ -37,12 +37,21 @@ public class GachaEffectScreen : SubscribeUI
         End = 9,
     }
 
+    /// <summary>
+    /// The driving animation of a special reveal (above grade 3, or every reveal where the window forces it), which plays longer and may pass steps' events.
+    /// </summary>
     public const string ROOT_ANIMATION_SPECIAL = "animation_special";
+    /// <summary>The driving animation of an ordinary reveal.</summary>
     public const string ROOT_ANIMATION_NORMAL = "animation_normal";
+    /// <summary>The texts' sound for grade 1.</summary>
     public const string TEXT_APPEAR_SOUND_1 = "get_1_2";
+    /// <summary>The texts' sound for grade 2.</summary>
     public const string TEXT_APPEAR_SOUND_2 = "get_3_4";
+    /// <summary>The texts' sound for grade 3.</summary>
     public const string TEXT_APPEAR_SOUND_3 = "get_ancient";
+    /// <summary>The texts' sound for grade 4 and above.</summary>
     public const string TEXT_APPEAR_SOUND_4 = "get_legendary";
+    /// <summary>The text key of a character's appearance line, by its id.</summary>
     public const string AppearKey = "CharacterGachaAppear_{0}";
 
     /// <summary>How long a reveal waits for its illustration; past it the character counts as having none.</summary>
@@ -56,27 +65,49 @@ public class GachaEffectScreen : SubscribeUI
     private const float ResultFade = 0.2f;
     private const float TextFade = 0.2f;
 
+    /// <summary>The screen's root; shown only while a reveal with an illustration runs.</summary>
     public SceneObject? screen;
+    /// <summary>The rune circle behind the character, coloured by grade.</summary>
     public SkeletonAnimation? MagicRuneSpine;
+    /// <summary>The rune circle's colour by grade, grade 1 first.</summary>
     public Color[] MagicRuneSpineColors = [];
+    /// <summary>The driving skeleton: its named events step the reveal.</summary>
     public SkeletonAnimation? RootSpine;
+    /// <summary>The background gradient, coloured by grade.</summary>
     public SkeletonAnimation? GradationBg;
+    /// <summary>The gradient's colour by grade, grade 1 first.</summary>
     public Color[] GradeGradationColors = [];
+    /// <summary>Where the illustration is placed, moved to the skin's own position.</summary>
     public Transform? modelParent;
+    /// <summary>The appearance line's part, faded in and out before the silhouette.</summary>
     public UIWidget? characterAppearWidget;
+    /// <summary>The character's appearance line.</summary>
     public UILabel? characterAppearLabel;
+    /// <summary>The character's grade name.</summary>
     public UILabel? characterGradeLabel;
+    /// <summary>The character's name.</summary>
     public UILabel? characterNameLabel;
+    /// <summary>The backing of the appearance line.</summary>
     public UISprite? characterAppearBG;
+    /// <summary>The light lines that flash with the appearance line.</summary>
     public UIWidget?[] whiteLineWidgets = [];
+    /// <summary>The grade frames' part, shown with the result.</summary>
     public UIWidget? frameParentWidget;
+    /// <summary>The frames by grade.</summary>
     public SceneObject?[] frames = [];
+    /// <summary>The backgrounds by grade.</summary>
     public SceneObject?[] gradeBGs = [];
+    /// <summary>The blinking "touch the screen" once the texts are in.</summary>
     public AutoAlphaAnimte? touchScreenText;
+    /// <summary>The name and grade texts' part, faded in last.</summary>
     public UIWidget? textParentWidget;
+    /// <summary>The skip button, shown only while the reveal can still be skipped.</summary>
     public SceneObject? skipBtnObj;
+    /// <summary>The burst when the character is lit.</summary>
     public SceneObject? resultEffect;
+    /// <summary>The layer the illustration draws in, so that it sits among the screen's widgets.</summary>
     public string sortingLayerName = SortingLayers.Default;
+    /// <summary>The illustration's order within <see cref="sortingLayerName"/>.</summary>
     public int sortingOrder;
 
     private Color mModelColor = Color.Black.WithAlpha(0f);
@@ -85,22 +116,28 @@ public class GachaEffectScreen : SubscribeUI
     /// <summary>The character's illustration of the reveal under way, or none.</summary>
     public SkeletonAnimation? model { get; private set; }
 
+    /// <summary>The character being revealed.</summary>
     public CharacterData? Character { get; private set; }
 
+    /// <summary>Where the reveal stands; the gacha window waits on it.</summary>
     public EffectStep CurrentStep { get; private set; }
 
+    /// <summary>Whether the reveal plays the special animation.</summary>
     public bool IsSpecialEffect { get; private set; }
 
     /// <summary>Every character whose reveal this screen started, in order.</summary>
     public List<CharacterData> Revealed { get; } = [];
 
+    /// <summary>Whether a reveal is on screen.</summary>
     public bool IsShow => screen != null && screen.ActiveSelf;
 
     /// <summary>The last <see cref="Init"/> found the character's illustration; without it the reveal is not shown.</summary>
     public bool HasModel => model != null;
 
+    /// <summary>The driving animation the reveal plays.</summary>
     public string rootAnimationName => IsSpecialEffect ? ROOT_ANIMATION_SPECIAL : ROOT_ANIMATION_NORMAL;
 
+    /// <summary>The texts' sound, by the character's grade.</summary>
     public string textAppearSound => (Character?.grade ?? 1) switch
     {
         1 => TEXT_APPEAR_SOUND_1,
@@ -256,12 +293,16 @@ public class GachaEffectScreen : SubscribeUI
         CurrentStep = EffectStep.Complete;
     }
 
+    /// <summary>Stops listening to the driving skeleton.</summary>
     protected override void OnDestroy()
     {
         SubscribeRoot(false);
         base.OnDestroy();
     }
 
+    /// <summary>
+    /// Puts the loaded illustration under <see cref="modelParent"/> at its skin's place and in the screen's layer.
+    /// </summary>
     private void Place(Template template, CharacterData character)
     {
         var skin = character.DefaultSkin;
@@ -283,6 +324,7 @@ public class GachaEffectScreen : SubscribeUI
         model.Initialize(overwrite: false);
     }
 
+    /// <summary>Shows the screen posed for the start: the silhouette dark, the texts hidden, colours by grade.</summary>
     private void ActiveScreen()
     {
         if (screen != null)
@@ -337,6 +379,9 @@ public class GachaEffectScreen : SubscribeUI
         SubscribeRoot(true);
     }
 
+    /// <summary>
+    /// Hides the appearance line, the light lines and the texts, and darkens the silhouette fully clear.
+    /// </summary>
     private void _ResetCharacterAppearScript()
     {
         mModelColor = Color.Black.WithAlpha(0f);
@@ -347,6 +392,7 @@ public class GachaEffectScreen : SubscribeUI
         SetAlpha(textParentWidget, 0f);
     }
 
+    /// <summary>Listens to the driving skeleton's events at most once.</summary>
     private void SubscribeRoot(bool subscribe)
     {
         if (RootSpine == null || subscribe == mSubscribedRoot)
@@ -390,6 +436,7 @@ public class GachaEffectScreen : SubscribeUI
         }
     }
 
+    /// <summary>On a special reveal, starts the steps whose events came before the screen listened.</summary>
     private void CatchUp(TrackEntry entry)
     {
         if (entry.AnimationName != ROOT_ANIMATION_SPECIAL)
@@ -407,6 +454,7 @@ public class GachaEffectScreen : SubscribeUI
         StartRoutine(routine);
     }
 
+    /// <summary>Fades the appearance line in and out.</summary>
     private IEnumerator _CharacterAppearScript()
     {
         Sound("vs_end");
@@ -432,6 +480,7 @@ public class GachaEffectScreen : SubscribeUI
         }
     }
 
+    /// <summary>Fades the dark silhouette in.</summary>
     private IEnumerator _Silhouette()
     {
         Sound("cha_gacha_shadow");
@@ -449,6 +498,7 @@ public class GachaEffectScreen : SubscribeUI
         }
     }
 
+    /// <summary>Lights the character and plays its "vs", showing the frames.</summary>
     private IEnumerator _Result()
     {
         if (resultEffect != null)
@@ -471,6 +521,7 @@ public class GachaEffectScreen : SubscribeUI
         CurrentStep = EffectStep.ResultEnd;
     }
 
+    /// <summary>Fades the name and grade in and shows the touch note.</summary>
     private IEnumerator _TextAppear()
     {
         Sound(textAppearSound);
@@ -495,6 +546,7 @@ public class GachaEffectScreen : SubscribeUI
             Skip();
     }
 
+    /// <summary>The character's "vs", then back to its loop.</summary>
     private void PlayModelResult()
     {
         if (model == null)
@@ -503,6 +555,7 @@ public class GachaEffectScreen : SubscribeUI
         model.State.AddAnimation(0, SpineEffectManager.defaultanim, true, 0f);
     }
 
+    /// <summary>Shows the blinking touch note.</summary>
     private void ShowTouchText()
     {
         if (touchScreenText == null)
@@ -511,6 +564,7 @@ public class GachaEffectScreen : SubscribeUI
         touchScreenText.Play();
     }
 
+    /// <summary>Tints the illustration, the silhouette's darkness included.</summary>
     private void ApplyModelColor()
     {
         if (model == null)
@@ -519,6 +573,7 @@ public class GachaEffectScreen : SubscribeUI
         Util.RefreshShader(model.SceneObject);
     }
 
+    /// <summary>Removes the illustration of the last reveal with its holder.</summary>
     private void DestroyModel()
     {
         if (model == null)
@@ -536,5 +591,6 @@ public class GachaEffectScreen : SubscribeUI
             widget.Alpha = alpha;
     }
 
+    /// <summary>A sound of the gacha's own set.</summary>
     private static void Sound(string name) => SoundController.Instance.GachaSound(name);
 }

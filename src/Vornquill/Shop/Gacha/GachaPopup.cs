@@ -37,35 +37,61 @@ public class GachaPopup : GachaRevealPopup
     /// <summary>How long the book shows a reward before the reveal.</summary>
     public const float RevealDelay = 1.5f;
 
+    /// <summary>Moves the book aside once the first reward that is not a character opens.</summary>
     public TweenPosition? boxTween;
+    /// <summary>The magic book, dressed in the bought box's icon; its animations and events pace the window.</summary>
     public SkeletonAnimation? book;
+    /// <summary>The "touch" note, shown while the window waits for a touch.</summary>
     public SceneObject? touchText;
+    /// <summary>The skip button, shown from the book's landing until the end.</summary>
     public SceneObject? skipBtn;
+    /// <summary>The aura group that bursts when the book opens on a character.</summary>
     public SceneObject? firstOpenParticleParent;
+    /// <summary>The aura's members by grade, grade 1 first.</summary>
     public ParticleSystem?[] firstOpenParticles = [];
+    /// <summary>The burst group shown when the book opens.</summary>
     public SceneObject? secondOpenParticleParent;
+    /// <summary>The burst's members by grade, grade 1 first.</summary>
     public ParticleSystem?[] secondOpenParticles = [];
+    /// <summary>The glow group inside the open book while the reward shows.</summary>
     public SceneObject? inSideOpenParticleParent;
+    /// <summary>The glow's members by grade, grade 1 first.</summary>
     public ParticleSystem?[] inSideOpenParticles = [];
+    /// <summary>The reward shown over the open book.</summary>
     public RewardUI? rewardUI;
+    /// <summary>The reward name's backing part.</summary>
     public SceneObject? gachaLabelBGParent;
+    /// <summary>The name's backings by grade.</summary>
     public SceneObject?[] gachaLabelBGs = [];
+    /// <summary>Fades the reward's view in, and out again before the next opening.</summary>
     public TweenAlpha? itemInfoAlphaTween;
+    /// <summary>Lifts the reward's view in as it shows.</summary>
     public TweenPosition? itemInfoPositionTween;
 
+    /// <summary>The box bought and what it drew.</summary>
     public GachaPopupData? mdata;
+    /// <summary>The reward opening or shown now, by its place in the draw.</summary>
     public int mCurrentIndex;
+    /// <summary>Where the book stands; touches and skip read it.</summary>
     public GachaStep mStep;
+    /// <summary>Whether the book was moved aside already; it moves once per window.</summary>
     public bool mMovedBox;
 
+    /// <summary>Counts openings, so that a late event or fallback of an earlier opening does nothing.</summary>
     private int mOpenSerial;
 
+    /// <summary>The reward at <see cref="mCurrentIndex"/>, or none past the end.</summary>
     public RewardData? mCurrentReward => mdata is { } data && mCurrentIndex >= 0 && mCurrentIndex < data.rewardList.Count ? data.rewardList[mCurrentIndex] : null;
 
+    /// <summary>The grade of the current reward, which picks the book's animation and the particles.</summary>
     public int mCurrentRewardGrade => GachaReveal.Grade(mCurrentReward);
 
+    /// <summary>Whether the current reward is revealed with the special animation.</summary>
     public bool mIsSpecial => GachaReveal.IsSpecial(mCurrentReward, ForceSpecialEffect);
 
+    /// <summary>
+    /// Takes the draw and drops the book; the window is ready for touches once it lands, or after the drop's length at the latest.
+    /// </summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         mdata = popupData as GachaPopupData;
@@ -117,8 +143,10 @@ public class GachaPopup : GachaRevealPopup
         StartRoutine(_Skip());
     }
 
+    /// <summary>The back key is swallowed until the end, so that a draw is not left half seen.</summary>
     public override bool BackBtnAction() => mStep != GachaStep.End;
 
+    /// <summary>Closes into the list of everything drawn, in the draw's order.</summary>
     public override void _hideUI() => CloseIntoRewardList(mdata?.rewardList, merge: false);
 
     /// <summary>The effect screen is not in the middle of a reveal.</summary>
@@ -142,6 +170,7 @@ public class GachaPopup : GachaRevealPopup
             boxTween.PlayForward();
     }
 
+    /// <summary>The book has landed: it shines, and touch and skip show.</summary>
     private void OpenReady()
     {
         if (mStep != GachaStep.Drop)
@@ -153,6 +182,7 @@ public class GachaPopup : GachaRevealPopup
         Show(skipBtn, true);
     }
 
+    /// <summary>The book's sound events.</summary>
     private void OnBookEvent(TrackEntry entry, SkeletonEvent e)
     {
         if (e.Name == GachaSkeletons.DropSoundEvent)
@@ -161,6 +191,7 @@ public class GachaPopup : GachaRevealPopup
             GachaSound("02_box_ready");
     }
 
+    /// <summary>Opens the book on the current reward; a character's first opening plays the long start first.</summary>
     private IEnumerator _Open()
     {
         mStep = mStep == GachaStep.ReopenReady ? GachaStep.Reopen : GachaStep.Open;
@@ -243,6 +274,9 @@ public class GachaPopup : GachaRevealPopup
             rewardUI.ShowUI(reward);
     }
 
+    /// <summary>
+    /// Shows the opened reward, reveals a character full screen, then waits for the next touch or ends.
+    /// </summary>
     private IEnumerator _Result(CharacterData? characterData)
     {
         mStep = GachaStep.Result;
@@ -305,6 +339,7 @@ public class GachaPopup : GachaRevealPopup
         Show(touchText, true);
     }
 
+    /// <summary>Reveals the characters not yet opened and closes the window.</summary>
     private IEnumerator _Skip()
     {
         mStep = GachaStep.End;
@@ -324,6 +359,7 @@ public class GachaPopup : GachaRevealPopup
             fallback();
     }
 
+    /// <summary>Makes the member of <paramref name="grade"/> the only active one of a particle group.</summary>
     private static void ActivateByGrade(ParticleSystem?[] particles, int grade)
     {
         for (int i = 0; i < particles.Length; i++)
@@ -336,11 +372,13 @@ public class GachaPopup : GachaRevealPopup
         }
     }
 
+    /// <summary>Shows or hides a part the template may lack.</summary>
     private static void Show(SceneObject? target, bool active)
     {
         if (target != null)
             target.SetActive(active);
     }
 
+    /// <summary>A sound of the gacha's own set.</summary>
     private static void GachaSound(string name) => SoundController.Instance.GachaSound(name);
 }

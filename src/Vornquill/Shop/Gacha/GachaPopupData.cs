@@ -15,7 +15,11 @@ public sealed class GachaPopupData : PopupData
         rewardList = RewardData.CalcProgress(rewards);
     }
 
+    /// <summary>The random box bought.</summary>
     public ZVProduct product { get; }
 
+    /// <summary>
+    /// What the server drew, in its order, with the progress of repeated spells and stones worked out.
+    /// </summary>
     public List<RewardData> rewardList { get; }
 }

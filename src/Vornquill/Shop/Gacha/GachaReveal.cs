@@ -14,6 +14,7 @@ namespace Vornquill.Shop;
 /// </summary>
 public static class GachaReveal
 {
+    /// <summary>How long each black fade around a reveal takes.</summary>
     public const float FadeSeconds = 0.3f;
 
     /// <summary>Music volume while a gacha or reveal window is open.</summary>
@@ -137,6 +138,7 @@ public static class GachaReveal
         }
     }
 
+    /// <summary>The lobby's fade screen; none outside the lobby.</summary>
     private static FadeScreen? FadeScreenOf()
     {
         var lobby = LobbyLinks.Lobby();

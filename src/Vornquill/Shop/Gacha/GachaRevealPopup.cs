@@ -11,11 +11,15 @@ namespace Vornquill.Shop;
 /// </summary>
 public abstract class GachaRevealPopup : PopupUI
 {
+    /// <summary>The full-screen reveal the window holds.</summary>
     public GachaEffectScreen? gachaEffectScreen;
 
     /// <summary>Every reward counts as special (a template setting).</summary>
     public bool ForceSpecialEffect;
 
+    /// <summary>
+    /// Moves the reveal's illustrations with the window's depth, so that they stay above the window and below the windows over it.
+    /// </summary>
     public override void DepthSorted(int diffDepth, string sortingLayerName)
     {
         if (gachaEffectScreen == null)
@@ -24,12 +28,14 @@ public abstract class GachaRevealPopup : PopupUI
         gachaEffectScreen.sortingLayerName = sortingLayerName;
     }
 
+    /// <summary>Quietens the music while the window is open.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
         GachaReveal.MusicQuiet(true);
     }
 
+    /// <summary>Gives the music its volume back.</summary>
     protected override void OnDisable()
     {
         GachaReveal.MusicQuiet(false);

@@ -11,21 +11,35 @@ namespace Vornquill.Shop;
 [RunState(Reset = nameof(NewRun))]
 public static class GachaSkeletons
 {
+    /// <summary>The book's fall onto the window.</summary>
     public const string Drop = "drop";
+    /// <summary>The moment the book lands: its sound.</summary>
     public const string DropSoundEvent = "drop_sound";
+    /// <summary>The landed book shining while it waits for the touch.</summary>
     public const string IdleShine = "idle_shine";
+    /// <summary>The book's shaking start before it first opens on a character.</summary>
     public const string FirstOpenStart = "first_open_start";
+    /// <summary>The shake's sound.</summary>
     public const string ShakeEvent = "shake";
+    /// <summary>The moment the book is open and the reward shows.</summary>
     public const string OpenEvent = "open";
+    /// <summary>The rune circle's start.</summary>
     public const string Start = "start";
+    /// <summary>A looping rest.</summary>
     public const string Idle = "idle";
+    /// <summary>The background gradation's loop.</summary>
     public const string Loop = "animation";
 
+    /// <summary>The reveal's step to the appearance line.</summary>
     public const string CharacterScriptEvent = "2.characterScript";
+    /// <summary>The reveal's step to the dark silhouette.</summary>
     public const string SilhouetteEvent = "3.silhouette";
+    /// <summary>The reveal's step to the lit character.</summary>
     public const string ResultEvent = "4.result";
+    /// <summary>The reveal's step to the name and grade.</summary>
     public const string TextAppearEvent = "5.textAppear";
 
+    /// <summary>How long the book's fall takes.</summary>
     public const float DropSeconds = 1f;
 
     /// <summary>The skins of the book: one per random box look the products name.</summary>
@@ -82,6 +96,7 @@ public static class GachaSkeletons
     public static SkeletonData Gradation => s_gradation ??= new SkeletonData(string.Empty)
         .AddAnimation(Loop, 2f);
 
+    /// <summary>Forgets the skeletons between runs, so that each run's assets are loaded fresh.</summary>
     private static void NewRun()
     {
         s_book = null;

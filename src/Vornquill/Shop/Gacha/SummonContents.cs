@@ -9,16 +9,23 @@ namespace Vornquill.Shop;
 /// <summary>A gacha banner's texts on the summon page: the featured character's name and appearance line, and its detail window.</summary>
 public class SummonContents : UIParts
 {
+    /// <summary>The featured character's name.</summary>
     public UILabel? characterName;
+    /// <summary>The featured character's appearance line.</summary>
     public UILabel? appearLabel;
+    /// <summary>The banner whose texts are shown.</summary>
     public GachaInfo? gachaInfo;
 
+    /// <summary>Shows the texts of <paramref name="info"/>.</summary>
     public void Show(GachaInfo info)
     {
         gachaInfo = info;
         Show();
     }
 
+    /// <summary>
+    /// Writes the featured character's name and appearance line; empty for a banner without a character.
+    /// </summary>
     public override void Refresh()
     {
         if (gachaInfo is null)

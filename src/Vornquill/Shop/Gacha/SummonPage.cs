@@ -19,17 +19,25 @@ namespace Vornquill.Shop;
 /// </summary>
 public static class SummonPage
 {
+    /// <summary>The free draw's caption.</summary>
     public const string FreeKey = "Gacha_Free";
+    /// <summary>The single draw's caption.</summary>
     public const string OnceKey = "Gacha_Once";
+    /// <summary>The multiple draw's caption.</summary>
     public const string TenKey = "Gacha_Ten";
+    /// <summary>The banner information button's caption.</summary>
     public const string InfoKey = "Gacha_Info";
+    /// <summary>The featured character's detail button's caption.</summary>
     public const string CharacterInfoKey = "Gacha_CharacterInfo";
+    /// <summary>The words before a banner's time left.</summary>
     public const string EndsInKey = "Gacha_EndsIn";
 
     /// <summary>Where the banner sits on the page.</summary>
     public const float BannerAt = 120f;
 
+    /// <summary>The banner's width on the page.</summary>
     public const int BannerWidth = 640;
+    /// <summary>The banner's height on the page.</summary>
     public const int BannerHeight = 430;
 
     /// <summary>Above the page's widgets, as the multiplayer page's illustration.</summary>
@@ -92,6 +100,7 @@ public static class SummonPage
 
     // ---- The banners' own artwork and texts ----
 
+    /// <summary>A banner's artwork: its frame tinted by its name and the featured character's illustration.</summary>
     private static SceneObject BuildBanner(Transform parent, string name)
     {
         var root = SceneLook.Group(parent, name, Vector2.Zero, active: false);
@@ -106,6 +115,7 @@ public static class SummonPage
         return root;
     }
 
+    /// <summary>A banner's texts: the featured character's name, appearance line and detail button.</summary>
     private static SceneObject BuildContents(Transform parent, string name)
     {
         var root = SceneLook.Group(parent, name, Vector2.Zero, active: false);
@@ -121,6 +131,9 @@ public static class SummonPage
 
     // ---- Parts ----
 
+    /// <summary>
+    /// Registers a banner template under the path the banner table resolves, unless it is there already.
+    /// </summary>
     private static void Register(string name, Func<Transform, SceneObject> build)
     {
         var path = string.Format(CultureInfo.InvariantCulture, GachaInfo.TemplatePath, name);
@@ -140,6 +153,7 @@ public static class SummonPage
         return button;
     }
 
+    /// <summary>A page arrow that can be touched.</summary>
     private static void Arrow(Transform parent, string sprite, Vector2 position, Action onClick)
     {
         var arrow = WindowLook.Sprite(parent, sprite, 64, 64, position, depth: 5, UISpriteType.Simple);

@@ -17,33 +17,54 @@ public class SummonView : UIParts, ITutorialSummonPage
     /// <summary>The standard banner, always the tutorial's.</summary>
     public const int NormalSummonId = 10001;
 
+    /// <summary>The banner's name.</summary>
     public UILabel? productName;
+    /// <summary>The banner's time left, shown only for a banner with an end.</summary>
     public RemainTimeLabel? reaminTime;
+    /// <summary>The banner's picture; the default one for a banner without its own.</summary>
     public UISprite? imageBanner;
+    /// <summary>The page arrows.</summary>
     public SceneObject? arrowBtns;
+    /// <summary>The page number against the pages ("1/3").</summary>
     public UILabel? pageLabel;
+    /// <summary>The free draw, shown while one is left in place of the single draw.</summary>
     public ProductBtn? freeProduct;
+    /// <summary>The single draw.</summary>
     public ProductBtn? onceProduct;
+    /// <summary>The multiple draw.</summary>
     public ProductBtn? consecutiveProduct;
+    /// <summary>Where the banners' own artworks are placed.</summary>
     public Transform? customBannerParent;
+    /// <summary>Where the banners' own texts are placed.</summary>
     public Transform? customContentParent;
 
+    /// <summary>The banners running at the last show, one page each.</summary>
     public List<GachaInfo> mSummonInfos { get; private set; } = [];
 
+    /// <summary>The page shown.</summary>
     public int mPage { get; private set; }
 
+    /// <summary>The artworks made so far, by banner id; made once and kept, since they load illustrations.</summary>
     public Dictionary<int, SummonBanner> mBannerDic { get; } = [];
 
+    /// <summary>The texts made so far, by banner id.</summary>
     public Dictionary<int, SummonContents> mContentsDic { get; } = [];
 
+    /// <summary>The artwork shown; hidden when the page changes.</summary>
     public SummonBanner? mCurrentBanner { get; private set; }
 
+    /// <summary>The texts shown; hidden when the page changes.</summary>
     public SummonContents? mCurrentContents { get; private set; }
 
+    /// <summary>The banner of the page shown, or none without banners.</summary>
     public GachaInfo? mCurrentSummonInfo => mPage >= 0 && mPage < mSummonInfos.Count ? mSummonInfos[mPage] : null;
 
+    /// <summary>The last page's index; -1 without banners.</summary>
     public int mLastPage => mSummonInfos.Count - 1;
 
+    /// <summary>
+    /// Reads the running banners, makes the artworks and texts not made yet and shows the first page; without a banner the view hides.
+    /// </summary>
     public override void Show()
     {
         mSummonInfos = GachaInfoTable.GetActiveList();
@@ -71,6 +92,7 @@ public class SummonView : UIParts, ITutorialSummonPage
         ChangePage(0, true);
     }
 
+    /// <summary>Shows the page number and the draws the banner sells now.</summary>
     public override void Refresh()
     {
         if (arrowBtns != null)
@@ -140,18 +162,21 @@ public class SummonView : UIParts, ITutorialSummonPage
     public void ChangeNormalSummonPage() =>
         ChangePage(GachaInfoTable.GetData(NormalSummonId) is { } normal ? mSummonInfos.IndexOf(normal) : -1, false);
 
+    /// <summary>The previous page, the last after the first.</summary>
     public void OnClickLeftBtn()
     {
         ShopPurchase.Click();
         ChangePage(mPage - 1, false);
     }
 
+    /// <summary>The next page, the first after the last.</summary>
     public void OnClickRightBtn()
     {
         ShopPurchase.Click();
         ChangePage(mPage + 1, false);
     }
 
+    /// <summary>Opens the information window of the banner shown.</summary>
     public void OnClickInfoBtn()
     {
         ShopPurchase.Click();
@@ -159,10 +184,15 @@ public class SummonView : UIParts, ITutorialSummonPage
             ShopPurchase.Open(PopupType.GachaInfoPopup, new GachaInfoPopupData(info));
     }
 
+    /// <summary>The artwork of <paramref name="info"/>, or none when the banner has none.</summary>
     public SummonBanner? GetBanner(GachaInfo info) => mBannerDic.GetValueOrDefault(info.id);
 
+    /// <summary>The texts of <paramref name="info"/>, or none when the banner has none.</summary>
     public SummonContents? GetContents(GachaInfo info) => mContentsDic.GetValueOrDefault(info.id);
 
+    /// <summary>
+    /// Shows a draw button for <paramref name="product"/>, or hides it when the banner does not sell that draw.
+    /// </summary>
     private static void ShowButton(ProductBtn? button, ZVProduct? product)
     {
         if (button == null)
@@ -182,6 +212,7 @@ public class SummonView : UIParts, ITutorialSummonPage
     /// <summary>A banner's end as the remaining-time label reads it.</summary>
     private sealed class BannerTime(GachaInfo banner) : IRemainTime
     {
+        /// <summary>The time until the banner ends.</summary>
         public TimeSpan remainTime => banner.remainTime;
 
         /// <summary>Its end time always comes with it.</summary>

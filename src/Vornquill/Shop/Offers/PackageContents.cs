@@ -8,14 +8,19 @@ namespace Zorvane;
 /// <summary>A package's contents as text: its description and one line per reward.</summary>
 public class PackageContents : ZVBehaviour
 {
+    /// <summary>The package whose contents are written.</summary>
     public ZVProduct? Product { get; private set; }
 
+    /// <summary>The package's description.</summary>
     public UILabel? desc { get; set; }
 
+    /// <summary>One line per reward, in the row's order; lines past the rewards stay empty.</summary>
     public List<UILabel> rewardLabel { get; } = [];
 
+    /// <summary>The rows the reward lines stand on; those past the rewards hide.</summary>
     public List<SceneObject> rewardDescs { get; } = [];
 
+    /// <summary>Shows the contents of <paramref name="product"/>.</summary>
     public void Show(ZVProduct product)
     {
         SceneObject.SetActive(true);
@@ -32,6 +37,7 @@ public class PackageContents : ZVBehaviour
         return true;
     }
 
+    /// <summary>Writes the description and one line per reward.</summary>
     public void Refresh()
     {
         var rewards = Product?.ProductData?.rewardItems ?? [];

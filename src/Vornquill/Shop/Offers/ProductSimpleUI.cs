@@ -11,21 +11,28 @@ namespace Vornquill.Shop;
 /// </summary>
 public class ProductSimpleUI : UIParts
 {
+    /// <summary>The sequence sold, in order; a package sold in steps lists each step.</summary>
     public List<ZVProduct> mProducts { get; } = [];
 
     /// <summary>-1: no position yet.</summary>
     public int mProductIndex { get; private set; } = -1;
 
+    /// <summary>The product shown now, as of the last redraw.</summary>
     public ZVProduct? mProduct { get; private set; }
 
+    /// <summary>The view's buy button.</summary>
     public ProductBtn? productBtn { get; set; }
 
+    /// <summary>The product's name and description.</summary>
     public ProductTextUI? productText { get; set; }
 
+    /// <summary>The sale's countdown, shown only for a limited-time product.</summary>
     public RemainTimeLabel? remainTimeLabel { get; set; }
 
+    /// <summary>The mark shown once no purchase of the product is left.</summary>
     public SceneObject? soldOutObj { get; set; }
 
+    /// <summary>Shows the view for a sequence, from its start.</summary>
     public void Show(List<ZVProduct> products)
     {
         ArgumentNullException.ThrowIfNull(products);
@@ -35,8 +42,10 @@ public class ProductSimpleUI : UIParts
         Show();
     }
 
+    /// <summary>Shows the view for one product.</summary>
     public void Show(ZVProduct product) => Show([product]);
 
+    /// <summary>Redraws the product the sequence stands at now; a purchase may have moved it on.</summary>
     public override void Refresh()
     {
         if (mProducts.Count == 0)
@@ -59,10 +68,14 @@ public class ProductSimpleUI : UIParts
         return mProducts[mProductIndex];
     }
 
+    /// <summary>
+    /// Called when the view moves to another product of its sequence; a subclass loads what belongs to that product.
+    /// </summary>
     protected virtual void _ChangedProduct(ZVProduct product)
     {
     }
 
+    /// <summary>Draws <paramref name="product"/>: button, texts, countdown and sold-out mark.</summary>
     protected virtual void _RefreshProduct(ZVProduct product)
     {
         if (productBtn != null)
@@ -83,6 +96,7 @@ public class ProductSimpleUI : UIParts
             soldOutObj.SetActive(product.isSoldOut(1));
     }
 
+    /// <summary>Entry i active exactly when i + 1 is <paramref name="number"/>.</summary>
     protected static void ShowNumbered(IReadOnlyList<SceneObject?> parts, int number)
     {
         for (int i = 0; i < parts.Count; i++)

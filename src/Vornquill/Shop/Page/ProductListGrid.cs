@@ -14,14 +14,19 @@ namespace Vornquill.Shop;
 /// </summary>
 public class ProductListGrid : ListGridBase
 {
+    /// <summary>The tabbed view whose selected group the grid lists.</summary>
     public ProductListView? parentView { get; set; }
 
+    /// <summary>Products to a row.</summary>
     public int rowCount { get; set; } = 6;
 
+    /// <summary>The note shown when the group has no product.</summary>
     public SceneObject? emptyObj { get; set; }
 
+    /// <summary>Whether the grid is on screen now.</summary>
     public bool isShow => SceneObject.ActiveInHierarchy;
 
+    /// <summary>The group listed: the view's selected one, the event products without a view.</summary>
     public ProductGroup Group => parentView != null ? parentView.filterType : ProductGroup.Event;
 
     /// <summary>The rows of the group's products, sorted, the last row's empty slots null.</summary>
@@ -45,14 +50,19 @@ public class ProductListGrid : ListGridBase
     public static List<ZVProduct> SortedCopy(IEnumerable<ZVProduct> products) =>
         [.. products.OrderBy(product => product.isSoldOut(1)).ThenBy(product => product.ProductData?.index ?? 0)];
 
+    /// <summary>Shows the grid from its first row.</summary>
     public void ShowUI()
     {
         SceneObject.SetActive(true);
         setData(Rows(), 0);
     }
 
+    /// <summary>Hides the grid.</summary>
     public void HideUI() => SceneObject.SetActive(false);
 
+    /// <summary>
+    /// Redraws after a purchase or a shop change without jumping the player's scroll where the rows allow it.
+    /// </summary>
     public void Refresh()
     {
         var rows = Rows();

@@ -8,18 +8,27 @@ namespace Vornquill.Shop;
 /// <summary>The shop's tabbed switcher: one tab per product group, the pages of the selected group shown, the others hidden.</summary>
 public class ProductListView : UIParts
 {
+    /// <summary>The group whose pages show now.</summary>
     public ProductGroup filterType { get; private set; } = ProductGroup.Event;
 
+    /// <summary>The group a fresh view opens on.</summary>
     public ProductGroup defaultFilterType { get; set; } = ProductGroup.Event;
 
+    /// <summary>The pages, one or more per group.</summary>
     public List<ProductView> views { get; } = [];
 
+    /// <summary>Where the tabs are collected from; the view itself when unset.</summary>
     public Transform? tapParent { get; set; }
 
+    /// <summary>The tabs found under <see cref="tapParent"/>.</summary>
     public List<ProductListTap> taps { get; } = [];
 
+    /// <summary>
+    /// Widgets re-anchored on each show, since the screen size may have changed while the shop was closed.
+    /// </summary>
     public List<UIWidget> anchorList { get; } = [];
 
+    /// <summary>Raised when the player picks another group's tab.</summary>
     public event Action<ProductGroup>? OnChangeFilter;
 
     /// <summary>Declared for the shop's screens; nothing raises it.</summary>
@@ -43,6 +52,7 @@ public class ProductListView : UIParts
         }
     }
 
+    /// <summary>Shows the view on <paramref name="group"/>: every tab, and the pages of that group alone.</summary>
     public void ShowUI(ProductGroup group)
     {
         filterType = group;
@@ -60,6 +70,7 @@ public class ProductListView : UIParts
         }
     }
 
+    /// <summary>Redraws the tabs, shows the selected group's pages and hides the others.</summary>
     public override void Refresh()
     {
         foreach (var tap in taps)
@@ -75,6 +86,9 @@ public class ProductListView : UIParts
         }
     }
 
+    /// <summary>
+    /// Selects <paramref name="group"/> and tells the listeners; picking the selected group again changes nothing.
+    /// </summary>
     public void ChangeFilter(ProductGroup group)
     {
         if (group == filterType)
@@ -87,5 +101,6 @@ public class ProductListView : UIParts
     /// <summary>The first page of the group, or null.</summary>
     public ProductView? GetProductListView(ProductGroup group) => views.Find(view => view.productGroup == group);
 
+    /// <summary>Raises <see cref="OnBuyProduct"/> for the bought row.</summary>
     internal void RaiseBuyProduct(ProductData row) => OnBuyProduct?.Invoke(row);
 }

@@ -16,24 +16,36 @@ namespace Vornquill.Shop;
 /// </summary>
 public class ShopGroupItem : ZVBehaviour
 {
+    /// <summary>The group the block shows; its title is "Shop_" and the group's name.</summary>
     public ProductGroup productGroup { get; set; }
 
+    /// <summary>The block's cells; products beyond them are not shown.</summary>
     public List<ProductItem> productList { get; } = [];
 
+    /// <summary>Lays out the cells that show.</summary>
     public UIGrid? grid { get; set; }
 
+    /// <summary>The block's title.</summary>
     public UILabel? titleLabel { get; set; }
 
+    /// <summary>The time left until the reset shop restocks.</summary>
     public UILabel? remainTimeLabel { get; set; }
 
+    /// <summary>What sits under the last row of cells, moved there after each layout.</summary>
     public SceneObject? bottomObject { get; set; }
 
+    /// <summary>The room between the last row and <see cref="bottomObject"/>.</summary>
     public float bottomPadding { get; set; } = 28f;
 
+    /// <summary>Further parts of the block shown and redrawn with it.</summary>
     public UIParts[] parts { get; set; } = [];
 
+    /// <summary>The running countdown, so that a disable stops it.</summary>
     public Engine.Timing.Routine? mCoroutine { get; private set; }
 
+    /// <summary>
+    /// Fills the cells from the shop record and hides the whole block when the group has nothing to sell.
+    /// </summary>
     public void ShowUI()
     {
         if (titleLabel != null)
@@ -66,8 +78,12 @@ public class ShopGroupItem : ZVBehaviour
         PlaceBottom();
     }
 
+    /// <summary>Hides the block.</summary>
     public void HideUI() => SceneObject.SetActive(false);
 
+    /// <summary>
+    /// Redraws the cells; a block hidden for an empty group is filled anew, since the group may have stock now.
+    /// </summary>
     public void Refresh()
     {
         if (!SceneObject.ActiveSelf)
@@ -81,6 +97,7 @@ public class ShopGroupItem : ZVBehaviour
             part.Refresh();
     }
 
+    /// <summary>Moves <see cref="bottomObject"/> under the last row of cells.</summary>
     private void PlaceBottom()
     {
         if (bottomObject == null || grid == null)
@@ -93,6 +110,7 @@ public class ShopGroupItem : ZVBehaviour
         bottomObject.Transform.LocalPosition = new Vector3(0, y, 0);
     }
 
+    /// <summary>Starts the countdown where the group restocks on a clock.</summary>
     protected override void OnEnable()
     {
         StopCountdown();
@@ -110,6 +128,7 @@ public class ShopGroupItem : ZVBehaviour
         mCoroutine = null;
     }
 
+    /// <summary>Writes the time left every frame while the block is enabled.</summary>
     private IEnumerator Countdown()
     {
         while (true)
@@ -119,6 +138,7 @@ public class ShopGroupItem : ZVBehaviour
         }
     }
 
+    /// <summary>Writes the reset shop's time left; a group without a reset clock reads 00:00.</summary>
     private void DrawRemainTime()
     {
         if (remainTimeLabel == null || !ZVDBManager.Inited)

@@ -10,9 +10,12 @@ namespace Vornquill.Shop;
 /// </summary>
 public class StoreLayer : SubscribeUI, ILobbyLayer
 {
+    /// <summary>The lobby page the shop stands on.</summary>
     public const int pageNumber = LobbyPages.Shop;
+    /// <summary>The sound each time the page is shown.</summary>
     public const string OpenSound = "popup_shop";
 
+    /// <summary>The tabbed view the page shows.</summary>
     public ProductListView? productListView { get; set; }
 
     private bool started;
@@ -34,6 +37,7 @@ public class StoreLayer : SubscribeUI, ILobbyLayer
         }
     }
 
+    /// <summary>The lobby's page change: shows the page on the event products, or hides its view.</summary>
     public void ActiveLayer(bool active)
     {
         if (active)
@@ -42,6 +46,7 @@ public class StoreLayer : SubscribeUI, ILobbyLayer
             productListView.Hide();
     }
 
+    /// <summary>Sounds and opens the view on the event products, whichever tab was picked last time.</summary>
     public void Show()
     {
         UISound.Player.PlaySound(UISound.Effect, OpenSound);
@@ -49,6 +54,7 @@ public class StoreLayer : SubscribeUI, ILobbyLayer
             productListView.ShowUI(ProductGroup.Event);
     }
 
+    /// <summary>Hides the view.</summary>
     public void Hide()
     {
         if (productListView != null)
@@ -63,6 +69,9 @@ public class StoreLayer : SubscribeUI, ILobbyLayer
             productListView.Refresh();
     }
 
+    /// <summary>
+    /// Listens to the shop record while the page is enabled, so that a purchase anywhere redraws the page.
+    /// </summary>
     protected override void _ChangeSubscribe(bool subscribe)
     {
         if (subscribe)

@@ -18,10 +18,15 @@ namespace Vornquill.Shop;
 /// </summary>
 public static class StorePage
 {
+    /// <summary>The width of one tab; nine share the screen.</summary>
     public const int TabWidth = 78;
+    /// <summary>The height of the tab row above the page's centre.</summary>
     public const float TabsAt = 428f;
+    /// <summary>The height of the pages' centre.</summary>
     public const float ContentAt = -48f;
+    /// <summary>The height of a page's content.</summary>
     public const int ContentHeight = 880;
+    /// <summary>The width of a page's content.</summary>
     public const int ContentWidth = 680;
 
     /// <summary>The tabs in their order: group, caption, and whether the page is a grid (else blocks; the random boxes' is the summon page).</summary>
@@ -86,6 +91,9 @@ public static class StorePage
         SummonPage.EnsureRegistered();
     }
 
+    /// <summary>
+    /// One tab: its two looks, a touch area over them and its caption; the random boxes' tab is marked for the tutorial's pointer.
+    /// </summary>
     private static void Tab(Transform parent, ProductGroup group, string caption, Vector2 position)
     {
         var holder = SceneLook.Group(parent, "Tab" + group, position);

@@ -14,21 +14,30 @@ namespace Vornquill.Shop;
 /// </summary>
 public class ProductPurchasePopup : PopupUI
 {
+    /// <summary>The sound the window opens with, set by its template; none when empty.</summary>
     public string startSound { get; set; } = string.Empty;
 
+    /// <summary>The product card inside the window, on the templates that draw the product as a card.</summary>
     public ProductUI? productUI { get; set; }
 
+    /// <summary>The product view with its own buy button, on the templates that confirm through that button.</summary>
     public ProductSimpleUI? productSimpleUI { get; set; }
 
+    /// <summary>
+    /// The confirm button's colour: yellow while the player holds the price, grey otherwise or once sold out.
+    /// </summary>
     public BtnImgTxtChange? btnColor { get; set; }
 
+    /// <summary>The window's frames by the product's frame number; with fewer than two none shows.</summary>
     public SceneObject?[] popupFrames { get; set; } = [];
 
+    /// <summary>The product the window confirms.</summary>
     public ProductPurchasePopupPopupData? mdata { get; private set; }
 
     /// <summary>Closing fades the screen (set by the template); a successful purchase clears it and closes at once.</summary>
     public bool HideFadeInOut { get; set; }
 
+    /// <summary>Draws the product, listens for its purchase and changes, shows the frame and sounds.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         mdata = popupData as ProductPurchasePopupPopupData;
@@ -47,6 +56,7 @@ public class ProductPurchasePopup : PopupUI
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 
+    /// <summary>Draws the product in the window and colours the confirm button.</summary>
     private void Draw(ZVProduct product)
     {
         if (productUI != null)
@@ -70,6 +80,7 @@ public class ProductPurchasePopup : PopupUI
             Draw(changed);
     }
 
+    /// <summary>Shows the frame of the product's frame number, clamped to the frames there are.</summary>
     private void ShowFrame()
     {
         int shown = mdata is not null && popupFrames.Length >= 2 ? Math.Clamp(mdata.product.frame, 1, popupFrames.Length) : 0;
@@ -104,6 +115,7 @@ public class ProductPurchasePopup : PopupUI
     /// <summary>The inner buy button sold: the window closes.</summary>
     public void ProductBtn_OnBuySuccess() => Bought();
 
+    /// <summary>A successful purchase: the fade is dropped and the window closes, unless it is gone already.</summary>
     private void Bought()
     {
         HideFadeInOut = false;
@@ -125,6 +137,7 @@ public class ProductPurchasePopup : PopupUI
         base._hideUI();
     }
 
+    /// <summary>Stops listening, so that a closed window is not drawn on a later purchase.</summary>
     protected override void OnDestroy()
     {
         ZVProductList.OnChangeProduct -= OnChangeProduct;

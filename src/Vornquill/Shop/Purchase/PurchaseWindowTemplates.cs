@@ -14,9 +14,12 @@ namespace Vornquill.Shop;
 /// </summary>
 public static class PurchaseWindowTemplates
 {
+    /// <summary>The window body's width.</summary>
     public const int Width = 600;
+    /// <summary>The window body's height.</summary>
     public const int Height = 760;
 
+    /// <summary>The five windows and their titles; they share one layout.</summary>
     private static readonly (PopupType Kind, string Title)[] Kinds =
     [
         (PopupType.ItemPurchasePopup, "ItemPurchasePopup_Title"),
@@ -26,9 +29,11 @@ public static class PurchaseWindowTemplates
         (PopupType.PackageInfoPopup, "PackageInfoPopup_Title"),
     ];
 
+    /// <summary>The template path and builder of each window, for the shop page to register.</summary>
     public static IEnumerable<(string Path, Func<Transform, SceneObject> Build)> Builders =>
         Kinds.Select(kind => (PopupUI.GetTemplatePath(kind.Kind), (Func<Transform, SceneObject>)(parent => Build(parent, kind.Kind, kind.Title))));
 
+    /// <summary>Builds one purchase window of <paramref name="kind"/> titled <paramref name="titleKey"/>.</summary>
     public static SceneObject Build(Transform parent, PopupType kind, string titleKey)
     {
         var window = WindowLook.Root<ProductPurchasePopup>(parent, EnumHelper.FastToString(kind));

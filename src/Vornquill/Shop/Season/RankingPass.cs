@@ -15,16 +15,26 @@ namespace Vornquill.Shop;
 /// </summary>
 public sealed class RankingPass : PopupUI
 {
+    /// <summary>The season's number as the window writes it.</summary>
     public const string SeasonFormat = "Season.{0}";
 
+    /// <summary>The pass's steps.</summary>
     public SeasonPassListView? listView;
+    /// <summary>The season's time left.</summary>
     public SeasonRemainTimeLabel? remainTimeLabel;
+    /// <summary>The player's tier.</summary>
     public TierInfoObj? tier;
+    /// <summary>The season's number.</summary>
     public UILabel? seasonLabel;
+    /// <summary>The pass product's buy row, hidden while no pass is on sale.</summary>
     public ProductSimpleUI? passProductUI;
 
+    /// <summary>The buy button listened to, so that the close stops listening to that very one.</summary>
     private ProductBtn? _subscribedButton;
 
+    /// <summary>
+    /// Draws the tier, the season and the pass product, listens for the pass's purchase and lands the list a frame later.
+    /// </summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         if (tier != null)
@@ -59,6 +69,7 @@ public sealed class RankingPass : PopupUI
             listView.ShowUI(false, -1);
     }
 
+    /// <summary>Redraws the steps and the buy row.</summary>
     public override void Refresh()
     {
         base.Refresh();
@@ -71,6 +82,9 @@ public sealed class RankingPass : PopupUI
     /// <summary>The pass product was bought: the premium column and the buy button redraw from the updated record.</summary>
     public void ProductBtn_OnBuySuccess() => Refresh();
 
+    /// <summary>
+    /// Stops listening and closes behind the lobby's black fade, at once when there is no fade or one runs already.
+    /// </summary>
     public override void _hideUI()
     {
         if (_subscribedButton != null)

@@ -8,14 +8,20 @@ namespace Vornquill.Shop;
 /// <summary>The pass's steps as a recycling list between a spacer at the top and one at the bottom; it follows the pass record while it is active.</summary>
 public sealed class SeasonPassListView : SubscribeUI
 {
+    /// <summary>The recycling list the rows live in.</summary>
     public ZVListTable? listView;
+    /// <summary>The list's scrolling.</summary>
     public UIScrollView? ScrollView;
 
     /// <summary>Scaled to the scroll panel, so the list's mask covers exactly its view.</summary>
     public Vornquill.Engine.Transform? maskParent;
 
+    /// <summary>
+    /// The pass record listened to, so that the same one is let go of even when the season's pass changed since.
+    /// </summary>
     private ZVPassInfo? _listened;
 
+    /// <summary>The current season's pass; none before the server sent it.</summary>
     private static ZVPassInfo? Pass => ZVDBManager.PassInfos.SeasonPass;
 
     /// <summary>
@@ -50,6 +56,7 @@ public sealed class SeasonPassListView : SubscribeUI
         return Math.Max(step, 0) + 1;
     }
 
+    /// <summary>Hides the list.</summary>
     public void HideUI() => SceneObject.SetActive(false);
 
     /// <summary>Rebinds the shown rows in place.</summary>
@@ -59,6 +66,7 @@ public sealed class SeasonPassListView : SubscribeUI
             listView.Refresh(-1, true);
     }
 
+    /// <summary>The rows: the top spacer, every step and the bottom spacer.</summary>
     public List<ListDataBase> GetList()
     {
         var list = new List<ListDataBase> { new SeasonPassListData(true) };
@@ -68,6 +76,7 @@ public sealed class SeasonPassListView : SubscribeUI
         return list;
     }
 
+    /// <summary>Follows the pass record while the list is enabled.</summary>
     protected override void _ChangeSubscribe(bool subscribe)
     {
         if (_listened is not null)
@@ -77,5 +86,6 @@ public sealed class SeasonPassListView : SubscribeUI
             _listened.OnChange += OnChange;
     }
 
+    /// <summary>The pass changed (a claim or a purchase): the list lands again on what there is to do.</summary>
     public void OnChange() => ShowUI(true, -1);
 }

@@ -11,19 +11,28 @@ namespace Vornquill.Shop;
 /// </summary>
 public sealed class SeasonPassRewardBtn : ZVBehaviour
 {
+    /// <summary>The text key a refused claim's message is built on.</summary>
     public const string ErrorKey = "GetPassReward";
 
     /// <summary>The server's "out of date" refusal: the season and the pass are fetched again.</summary>
     public const int OutOfDateCode = 412;
 
+    /// <summary>The claimable look.</summary>
     public SceneObject? activeObject;
+    /// <summary>The locked look; while it shows a press does nothing.</summary>
     public SceneObject? lockObject;
+    /// <summary>The claimed look.</summary>
     public SceneObject? completeObject;
+    /// <summary>The reward of the step on this track.</summary>
     public RewardUI? rewardUI;
+    /// <summary>The step's number.</summary>
     public int step;
+    /// <summary>The step shown.</summary>
     public ZVPassStepInfo? mStepInfo;
+    /// <summary>Whether the button is the step's premium reward.</summary>
     public bool mIsVIP;
 
+    /// <summary>Shows the reward of <paramref name="stepInfo"/> on the premium track or the free one.</summary>
     public void Show(ZVPassStepInfo stepInfo, bool isVIP)
     {
         ArgumentNullException.ThrowIfNull(stepInfo);
@@ -34,11 +43,13 @@ public sealed class SeasonPassRewardBtn : ZVBehaviour
         Refresh();
     }
 
+    /// <summary>Hides the button.</summary>
     public void Hide() => SceneObject.SetActive(false);
 
     /// <summary>Whether the press would claim: the track's next step, reached and not yet claimed (and for the premium track, the pass bought).</summary>
     public bool IsClaimable => mStepInfo is { } info && Marks(info, mIsVIP).Active;
 
+    /// <summary>Shows the mark of the reward's state and the reward itself.</summary>
     public void Refresh()
     {
         if (mStepInfo is not { } info)
@@ -68,6 +79,7 @@ public sealed class SeasonPassRewardBtn : ZVBehaviour
         return (active, complete, !claimed && !active);
     }
 
+    /// <summary>Claims the track's next reward; the server takes claims in order only.</summary>
     public void OnClickAcceptBtn()
     {
         if (lockObject != null && lockObject.ActiveSelf)

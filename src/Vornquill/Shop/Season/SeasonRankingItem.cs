@@ -10,15 +10,23 @@ namespace Vornquill.Shop;
 /// <summary>One ranked player: tier badge, rank, nickname and point; an unranked record shows tier 1 and "-".</summary>
 public sealed class SeasonRankingItem : ListObjectBase
 {
+    /// <summary>The tier's badge.</summary>
     public UISprite? tierIcon;
+    /// <summary>The tier's number.</summary>
     public UISprite? tierNumImg;
+    /// <summary>The tier's name, in its colour where the table gives one.</summary>
     public UILabel? tierGradeLabel;
+    /// <summary>The rank, or "-" unranked.</summary>
     public UILabel? rankLabel;
+    /// <summary>The player's nickname, in a font that holds its language.</summary>
     public UILabel? nickNameLabel;
+    /// <summary>The season's points.</summary>
     public UILabel? pointLabel;
 
+    /// <summary>The record the row shows.</summary>
     public ZVSeasonInfo? seasonInfo => data as ZVSeasonInfo;
 
+    /// <summary>Draws the record: tier, rank, nickname and points.</summary>
     public override void setLoad()
     {
         if (seasonInfo is not { } info)
@@ -57,6 +65,7 @@ public sealed class SeasonRankingItem : ListObjectBase
             pointLabel.Text = "0";
     }
 
+    /// <summary>Writes a nickname in a font that holds its language, since nicknames come in any script.</summary>
     public void SetNick(string? text)
     {
         if (nickNameLabel == null)
@@ -65,6 +74,7 @@ public sealed class SeasonRankingItem : ListObjectBase
         Util.SetLangLabelFont(nickNameLabel);
     }
 
+    /// <summary>Draws the tier of <paramref name="tierId"/>; an unknown tier leaves the badge as it was.</summary>
     private void ShowTier(int tierId)
     {
         if (TierInfoTable.GetData(tierId) is not { } row)

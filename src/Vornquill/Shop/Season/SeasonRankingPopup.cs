@@ -16,21 +16,32 @@ namespace Vornquill.Shop;
 /// </summary>
 public sealed class SeasonRankingPopup : PopupUI
 {
+    /// <summary>The text key of a season's title, by its number.</summary>
     public const string TitleFormat = "SeasonTitle_{0}";
+    /// <summary>The note that there is no season before.</summary>
     public const string NoPrevKey = "NotFoundPrevSeason";
+    /// <summary>The note that there is no season after.</summary>
     public const string NoNextKey = "NotFoundNextSeason";
+    /// <summary>How many ranked players a fetch of a season asks for.</summary>
     public const int RankingRows = 100;
 
+    /// <summary>The season's title.</summary>
     public UILabel? seasonTitle;
+    /// <summary>The season's banner, loaded from its address.</summary>
     public UITexture? seasonbanner;
+    /// <summary>The ranked players.</summary>
     public SeasonRankingGrid? grid;
+    /// <summary>The player's own row.</summary>
     public SeasonRankingItem? myRank;
+    /// <summary>The way to the season before, hidden on the first season.</summary>
     public SceneObject? leftBtn;
+    /// <summary>The way to the season after, hidden on the last season.</summary>
     public SceneObject? rightBtn;
 
     /// <summary>The season shown.</summary>
     public int mSeasonId;
 
+    /// <summary>Opens on the current season.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
@@ -39,6 +50,9 @@ public sealed class SeasonRankingPopup : PopupUI
         RefreshRankingGrid();
     }
 
+    /// <summary>
+    /// Draws the season shown: title, banner, the player's row, the ranked players and the ways to the seasons around it.
+    /// </summary>
     public void RefreshRankingGrid()
     {
         var season = ZVSeasonDB.GetSeason(mSeasonId);

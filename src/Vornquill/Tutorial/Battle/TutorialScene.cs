@@ -88,6 +88,7 @@ public static class TutorialScene
 
     private sealed class BotTutorial : AIBotController.IAITutorial
     {
+        /// <summary>The bot rests in the first tutorial battle: that lesson is about the player's own field.</summary>
         public bool IsInGameTuto_1 => TutorialManager.IsInGameTuto_1;
     }
 

@@ -11,6 +11,9 @@ public sealed partial class TutorialManager
 {
     // ---- Battle entry ----
 
+    /// <summary>
+    /// The battle's entry, once: the step that loaded the battle is done, the step is chosen and the battle is told it runs the tutorial.
+    /// </summary>
     public void InGameInit()
     {
         if (!NXUser.IsGameScene || isInitIngame)
@@ -33,18 +36,23 @@ public sealed partial class TutorialManager
         TutorialReports.Reported += OnReport;
     }
 
+    /// <summary>Stops hearing the background and the reports.</summary>
     protected override void OnDisable()
     {
         InGameBGController.OnBGComplete -= SetCompleteBG;
         TutorialReports.Reported -= OnReport;
     }
 
+    /// <summary>The battle's background is in: the second battle's spells can be placed.</summary>
     private void SetCompleteBG()
     {
         if (IsTutorial)
             SetTutorialSpell();
     }
 
+    /// <summary>
+    /// Places the second battle's spells in the card slots, once; a slot not ready leaves it to a later frame.
+    /// </summary>
     public void SetTutorialSpell()
     {
         if (!IsInGameTuto_2 || isSpellSet)
@@ -69,6 +77,9 @@ public sealed partial class TutorialManager
         isSpellSet = true;
     }
 
+    /// <summary>
+    /// Places the spells once the slots are ready, lets the match play out after the lesson, and watches the pending save.
+    /// </summary>
     protected override void Update()
     {
         // The card slots take their card views in their first frame, after the match's set-up and the background's

@@ -11,6 +11,9 @@ public sealed partial class TutorialManager
 {
     // ---- Saving ----
 
+    /// <summary>
+    /// Saves step <paramref name="id"/> on the server; without a session the answer is made here, naming the next row.
+    /// </summary>
     public void SendSaveTutoStep(int id)
     {
         if (IsLogin)
@@ -21,6 +24,9 @@ public sealed partial class TutorialManager
         CallbackTutorial(true, 0, new JSONObject(new Dictionary<string, object?> { ["tutorialStep"] = _selectdata?.NextID ?? id }));
     }
 
+    /// <summary>
+    /// The save's answer: a failure offers the retry; otherwise the answered step is selected (a negative one ends the tutorial) and the save's follow-up runs once.
+    /// </summary>
     public void CallbackTutorial(bool success, int error, JSONObject? result)
     {
         IsSuccess = success;
@@ -51,6 +57,7 @@ public sealed partial class TutorialManager
 
     // ---- Failures ----
 
+    /// <summary>The "NetworkFail" window whose OK runs <paramref name="retry"/>.</summary>
     public void FailTutorial(Action? retry) => ShowRetryWindow("NetworkFail", retry);
 
     /// <summary>
@@ -65,12 +72,14 @@ public sealed partial class TutorialManager
         ActiveBlock(false);
     }
 
+    /// <summary>Logs <paramref name="message"/>, then the retry window.</summary>
     public void FailTutorial(string message, Action? retry)
     {
         Log.e(message);
         FailTutorial(retry);
     }
 
+    /// <summary>Logs the step and the server's code, then the retry window.</summary>
     public void FailTutorial(TutoActionOrder order, Action? retry, int errorcode)
     {
         Log.e(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} Error , errorcode = {1}", EnumHelper.FastToString(order), errorcode));

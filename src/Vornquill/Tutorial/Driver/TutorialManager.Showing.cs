@@ -10,6 +10,9 @@ namespace Vornquill.Tutorial;
 /// <summary>Showing a step: the step window in the lobby or the battle, after the lobby's fade and page, and again after a save.</summary>
 public sealed partial class TutorialManager
 {
+    /// <summary>
+    /// Shows the selected step: in the lobby after its fade, in the battle through its HUD; a step met already passes instead.
+    /// </summary>
     public void TutorialPop()
     {
         if (PassIfMetAlready())
@@ -99,6 +102,7 @@ public sealed partial class TutorialManager
         TutorialPop();
     }
 
+    /// <summary>The lobby's fade has ended: the step shows.</summary>
     private void LobbyFade_OnEnd()
     {
         fadeWait = false;
@@ -110,6 +114,9 @@ public sealed partial class TutorialManager
         }
     }
 
+    /// <summary>
+    /// The lobby's page scroll has settled: the selected step shows unless a window is up or the lobby shows that step itself.
+    /// </summary>
     public void OnScrollTutorialPop(bool isscroll)
     {
         if (isscroll)
@@ -118,6 +125,9 @@ public sealed partial class TutorialManager
             TutorialPop();
     }
 
+    /// <summary>
+    /// Closes the shown step window once it is complete and says which row comes next; -1 without a window.
+    /// </summary>
     public int TutorialPopupClose()
     {
         var shown = PopTutorial;
@@ -129,6 +139,9 @@ public sealed partial class TutorialManager
         return next;
     }
 
+    /// <summary>
+    /// Shows the next step after <paramref name="delay"/> seconds, once the step before has closed; a step that is not the selected one is not shown.
+    /// </summary>
     public void DelayActiveTutorial(float delay)
     {
         // A step window that something else closed first (a battle window closing every window) must not leave the
@@ -152,6 +165,7 @@ public sealed partial class TutorialManager
             TutorialPop();
     }
 
+    /// <summary>The delayed show, named so that it can be invoked by name.</summary>
     public void InvokeTutorialActive() => TutorialPop();
 
     /// <summary>The next step shows when the result window of the step closes, or at once when there is none.</summary>

@@ -192,6 +192,7 @@ public sealed partial class TutorialManager
         CompletePending();
     }
 
+    /// <summary>Runs the OK action a window registered, once.</summary>
     public void ActiveOKAct()
     {
         var ok = OnOkCallBack;
@@ -213,8 +214,10 @@ public sealed partial class TutorialManager
         return true;
     }
 
+    /// <summary>Registers what the step's OK does.</summary>
     public void SetOKAct(Action action) => OnOkCallBack = action;
 
+    /// <summary>Takes <paramref name="obj"/> as the shown step window.</summary>
     public void SetTutorial(TutorialObj obj) => PopTutorial = obj;
 
     // ---- The block button ----

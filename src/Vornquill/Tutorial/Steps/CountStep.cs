@@ -6,5 +6,6 @@ namespace Vornquill.Tutorial;
 /// </summary>
 public sealed class CountStep(Action<TutorialManager, int> perTouch) : TutorialStep
 {
+    /// <summary>Performs the action of the touch the shown step stands at.</summary>
     public override void Perform(TutorialManager driver, TutorialObj shown) => perTouch(driver, shown.GetTouchidx);
 }

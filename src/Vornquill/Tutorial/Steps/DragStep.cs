@@ -6,7 +6,9 @@ namespace Vornquill.Tutorial;
 /// </summary>
 public sealed class DragStep : TutorialStep
 {
+    /// <summary>The one drag step; it holds nothing of its own.</summary>
     public static readonly DragStep Instance = new();
 
+    /// <summary>Only logs the step; the save follows from the driver.</summary>
     public override void Perform(TutorialManager driver, TutorialObj shown) => driver.LogPlainStep();
 }

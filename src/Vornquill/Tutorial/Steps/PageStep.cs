@@ -8,8 +8,12 @@ namespace Vornquill.Tutorial;
 /// </summary>
 public sealed class PageStep(LobbyPage page) : TutorialStep
 {
+    /// <summary>The page the lobby turns to.</summary>
     public LobbyPage Page => page;
 
+    /// <summary>
+    /// Turns the lobby to the page once the save is in, so that the next step is chosen before the page asks for it.
+    /// </summary>
     public override void Perform(TutorialManager driver, TutorialObj shown) =>
         driver.AfterSave(() =>
         {

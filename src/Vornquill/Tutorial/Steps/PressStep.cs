@@ -6,5 +6,6 @@ namespace Vornquill.Tutorial;
 /// </summary>
 public sealed class PressStep(Action<TutorialManager> holdOrRelease) : TutorialStep
 {
+    /// <summary>Holds or releases the step's view.</summary>
     public override void Perform(TutorialManager driver, TutorialObj shown) => holdOrRelease(driver);
 }

@@ -17,6 +17,9 @@ public sealed class ReplyStep(
     Func<string?>? price = null,
     Func<bool>? passed = null) : TutorialStep
 {
+    /// <summary>
+    /// Passes a step met already, stops at a price the purse lacks, else starts the operation and waits for its reply before the save.
+    /// </summary>
     public override void Perform(TutorialManager driver, TutorialObj shown)
     {
         if (passed is not null && passed())

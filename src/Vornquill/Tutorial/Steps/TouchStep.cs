@@ -16,6 +16,7 @@ public sealed class TouchStep(Func<TutorialManager, TutorialObj, bool>? atOnce =
         return true;
     });
 
+    /// <summary>Does the at-once action and, unless it answered false, arranges what follows the save.</summary>
     public override void Perform(TutorialManager driver, TutorialObj shown)
     {
         if (atOnce is not null && !atOnce(driver, shown))

@@ -44,8 +44,10 @@ public sealed class TutorialLayer : Behaviour
     /// <summary>The spell info window, which writes itself here when it opens during the tutorial.</summary>
     public PopupUI? popup;
 
+    /// <summary>Hears scene loads, since the targets to find change with the scene.</summary>
     protected override void OnEnable() => SceneController.OnLoadComplete += OnLoadComplete;
 
+    /// <summary>Stops hearing scene loads.</summary>
     protected override void OnDisable() => SceneController.OnLoadComplete -= OnLoadComplete;
 
     private void OnLoadComplete(SceneEnum sceneName)
@@ -197,7 +199,9 @@ public sealed class TutorialLayer : Behaviour
         return null;
     }
 
+    /// <summary>Records the spell info window that opened, for the steps that point into it.</summary>
     public void SetPopSkillinfo(PopupUI? window) => popup = window;
 
+    /// <summary>The spell info window recorded, or null.</summary>
     public PopupUI? GetSkillinfopop() => popup;
 }

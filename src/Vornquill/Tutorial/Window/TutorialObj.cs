@@ -18,62 +18,97 @@ namespace Vornquill.Tutorial;
 [RunState]
 public class TutorialObj : Behaviour
 {
+    /// <summary>The pointing guide a touch step puts over its control.</summary>
     public const string C_guide_1 = "guide_1";
+    /// <summary>The second pointing guide; it carries the touch area when the step has no "guide_1".</summary>
     public const string C_guide_4 = "guide_4";
+    /// <summary>The guide of a press-and-hold step.</summary>
     public const string C_guide_press = "guide_press";
 
+    /// <summary>The window's panel, under which the guides and highlights draw.</summary>
     public UIPanel? panel;
+    /// <summary>The window's root, against which the explanation picks the screen half to stand in.</summary>
     public Transform? rootWidget;
+    /// <summary>The row's explanation.</summary>
     public UILabel? mLabel;
+    /// <summary>The "tap to go on" mark of an explanation without a guide.</summary>
     public Template? tuto_Next;
+    /// <summary>The dark backdrop, shown when the row asks for it.</summary>
     public SceneObject? mBack;
+    /// <summary>The touch area placed over the pointed control, sized to it.</summary>
     public UIWidget? mGuideBtn;
+    /// <summary>The touch parts, shown for every way but drags, whose control must take the drag itself.</summary>
     public SceneObject? mBtns;
+    /// <summary>Closes the window the step stands in; the window sets it.</summary>
     public Action? mClosePopup;
+    /// <summary>Whether the player has performed the step; further touches do nothing.</summary>
     public bool Iscomplete;
+    /// <summary>The row the step shows; the driver's selected row when none was given.</summary>
     public TutorialData? mData;
+    /// <summary>The guide templates, one per guide name a row may use.</summary>
     public List<Template> Guide_templates = [];
+    /// <summary>The guides made for this step, by name, one per pointed control.</summary>
     public Dictionary<string, List<SceneObject>> activeGuides = new(StringComparer.Ordinal);
+    /// <summary>The explanation's card, moved to the half of the screen the control is not in.</summary>
     public Transform? TextParent;
+    /// <summary>The highlight templates, by kind.</summary>
     public List<Template> Image_templates = [];
+    /// <summary>The highlights made for this step, by kind.</summary>
     public Dictionary<int, List<UIWidget>> imageDict = [];
 
     /// <summary>The layout anchors inside the kind-1 highlights, laid out once the highlights have their sizes.</summary>
     public List<UIAnchor> anchors = [];
+    /// <summary>Which of the pointed controls is the one to touch now.</summary>
     protected int touchidx;
+    /// <summary>Whether the window's show animation has ended; touches before it are ignored.</summary>
     public bool IsAnimEnd;
 
+    /// <summary>The controls the guides point at, in the row's order; null while one is not on screen yet.</summary>
     private SceneObject?[] guideTargets = [];
 
     /// <summary>The guides and the controls they stand on: a control still sliding in (a dealt card) is followed.</summary>
     private readonly List<(Transform Guide, SceneObject? Target)> followed = [];
+    /// <summary>The controls the highlights cover; null while one is not on screen yet.</summary>
     private SceneObject?[] imageTargets = [];
+    /// <summary>Seconds waited for a missing control; -1 while none is missing.</summary>
     private float targetWait = -1f;
 
     /// <summary>Raised by the tutorial window when its show animation has ended.</summary>
     public static event Action? OnEndAnim;
 
+    /// <summary>Tells the shown step that the window's show animation has ended.</summary>
     public static void RaiseOnEndAnim() => OnEndAnim?.Invoke();
 
+    /// <summary>Which of the pointed controls is the one to touch now.</summary>
     public int GetTouchidx => touchidx;
 
+    /// <summary>The id of the row shown; -1 without one.</summary>
     public int TutoOrder => mData?.id ?? -1;
 
+    /// <summary>
+    /// Whether a touch anywhere performs the step: an explanation, or a touch step that points at nothing.
+    /// </summary>
     public bool IsBlockAction => mData is { } row && (row.ActionType == TutorialAction.None || row.ActionType == TutorialAction.Touch && row.GuideSpineNames is null);
 
+    /// <summary>Whether the touch parts show; a drag step leaves the control free to take the drag.</summary>
     public bool IsActiveBtn => mData is { } row && row.ActionType != TutorialAction.Drag && row.ActionType != TutorialAction.Dragx2;
 
     /// <summary>Whether the step still waits for a control it points at to come on screen.</summary>
     public bool IsWaitingForTarget => targetWait >= 0f;
 
+    /// <summary>The scene's driver, or null between scenes.</summary>
     protected static TutorialManager? Driver => TutorialManager.Current;
 
+    /// <summary>Hears the show animation's end and lets the step wire its own events.</summary>
     protected override void OnEnable()
     {
         OnEndAnim += TutorialPopup_OnEndAnim;
         AddEvent();
     }
 
+    /// <summary>
+    /// Puts the all-input block back, since no step is left to take the touch, and unwires the events.
+    /// </summary>
     protected override void OnDisable()
     {
         if (Driver is var driver && driver != null)
@@ -82,6 +117,7 @@ public class TutorialObj : Behaviour
         DelEvent();
     }
 
+    /// <summary>The window is in: touches count and the block lifts.</summary>
     private void TutorialPopup_OnEndAnim()
     {
         IsAnimEnd = true;
@@ -89,14 +125,19 @@ public class TutorialObj : Behaviour
             driver.ActiveBlock(false);
     }
 
+    /// <summary>Wires the events a derived step completes on; the plain step has none.</summary>
     public virtual void AddEvent()
     {
     }
 
+    /// <summary>Unwires what <see cref="AddEvent"/> wired.</summary>
     public virtual void DelEvent()
     {
     }
 
+    /// <summary>
+    /// Sets the step up in the window: finds its controls (waiting a while for missing ones), places guides, highlights and touch area, writes the explanation and plays the row's sound.
+    /// </summary>
     public virtual void ShowInitSetting(UIPanel? windowPanel)
     {
         panel = windowPanel;
@@ -349,6 +390,9 @@ public class TutorialObj : Behaviour
         PlaceOn(list[index], index);
     }
 
+    /// <summary>
+    /// Puts the touch area on <paramref name="guide"/>, sized to its control, and the explanation away from it.
+    /// </summary>
     protected void PlaceOn(SceneObject guide, int index)
     {
         if (mGuideBtn != null)
@@ -363,6 +407,7 @@ public class TutorialObj : Behaviour
         PlaceText(guide);
     }
 
+    /// <summary>The touch area's size when the control's own size cannot be read.</summary>
     public static readonly Vector2 DefaultTouchSize = new(200, 110);
 
     /// <summary>The explanation stands in the half of the screen the pointed control is not in.</summary>
@@ -374,12 +419,15 @@ public class TutorialObj : Behaviour
         TextParent.LocalPosition = new Vector3(0, guide != null && y < 0 ? TextHigh : TextLow, 0);
     }
 
+    /// <summary>The explanation's height when the control is in the lower half.</summary>
     public const float TextHigh = 250f;
+    /// <summary>The explanation's height when the control is in the upper half, or there is none.</summary>
     public const float TextLow = -250f;
 
     /// <summary>The guides that carry the touch area: the first of "guide_1", "guide_4" and "guide_press" the step has.</summary>
     public List<SceneObject>? IsContainGuide_1_4_press() => GuideList(C_guide_1) ?? GuideList(C_guide_4) ?? GuideList(C_guide_press);
 
+    /// <summary>The guides of <paramref name="name"/> made for this step, or null.</summary>
     protected List<SceneObject>? GuideList(string name) => activeGuides.TryGetValue(name, out var list) ? list : null;
 
     /// <summary>A touch on the window's background: explanations and touch steps without a guide complete on it.</summary>
@@ -395,6 +443,7 @@ public class TutorialObj : Behaviour
     /// <summary>A touch on the explanation's card: as a touch on the background, unless the step says otherwise.</summary>
     public virtual void Click_Card() => Click_Block();
 
+    /// <summary>The player performed the step: once, after the show animation, the driver is told.</summary>
     public virtual void Click_Action()
     {
         if (!IsAnimEnd || Iscomplete || mData is null)

@@ -7,11 +7,15 @@ namespace Vornquill.Tutorial;
 /// <summary>A step of several touches or drags, one per pointed control in turn.</summary>
 public sealed class TutorialObj_CheckCount : TutorialObj
 {
+    /// <summary>The way the counted step is performed, touches or drags.</summary>
     public TutorialAction TutorialAction;
+    /// <summary>One entry per pointed control, true once it was touched.</summary>
     public bool[] isCompleteCnt = new bool[3];
 
+    /// <summary>Whether every pointed control was touched.</summary>
     public bool IsComplete => isCompleteCnt.All(static done => done);
 
+    /// <summary>Sets the step up with one count per pointed control and the first one's guide shown.</summary>
     public override void ShowInitSetting(UIPanel? windowPanel)
     {
         base.ShowInitSetting(windowPanel);
@@ -21,6 +25,7 @@ public sealed class TutorialObj_CheckCount : TutorialObj
         ActiveTouchItem(touchidx);
     }
 
+    /// <summary>Shows the guide of control <paramref name="i"/> alone and puts the touch area on it.</summary>
     private void ActiveTouchItem(int i)
     {
         var list = GuideList(C_guide_1) ?? GuideList(C_guide_press);
@@ -36,6 +41,7 @@ public sealed class TutorialObj_CheckCount : TutorialObj
         PlaceOn(list[i], i);
     }
 
+    /// <summary>Counts the touch; the driver hears each touch, and the step completes on the last one.</summary>
     public override void Click_Action()
     {
         if (!IsAnimEnd || Iscomplete || mData is null)

@@ -10,13 +10,19 @@ namespace Vornquill.Tutorial;
 /// <summary>A battle step that completes on a battle event: a sent monster gone, a wave over, the rival's lives lost.</summary>
 public sealed class TutorialObj_Wait : TutorialObj
 {
+    /// <summary>The round whose end completes the step.</summary>
     public int checkround;
+    /// <summary>True until the battle event came; touches do not complete the step meanwhile.</summary>
     public bool isWait = true;
+    /// <summary>Whether the step waits for the wave it started to be cleared.</summary>
     public bool isWaveMonster;
+    /// <summary>Whether the step waits for the monster it sent to be gone.</summary>
     public bool isSummonMonster;
 
+    /// <summary>Hears lives lost, since the rival losing one completes the end's step.</summary>
     public override void AddEvent() => LifeController.OnChangeAct += LifeController_OnChangeAct;
 
+    /// <summary>Stops hearing lives and gives the match its tutorial rules back.</summary>
     public override void DelEvent()
     {
         LifeController.OnChangeAct -= LifeController_OnChangeAct;
@@ -24,6 +30,7 @@ public sealed class TutorialObj_Wait : TutorialObj
             GameLayer.Instance.IsTutorial = true;
     }
 
+    /// <summary>Sets the step up and starts what it waits for.</summary>
     public override void ShowInitSetting(UIPanel? windowPanel)
     {
         isWait = true;
@@ -72,6 +79,9 @@ public sealed class TutorialObj_Wait : TutorialObj
 
     private static string MyNick => ZVDBManager.PlayerInfo.NickName;
 
+    /// <summary>
+    /// Sends the first monster of slot 1 onto the player's field and waits for it to be gone this round.
+    /// </summary>
     private void SummonMonster()
     {
         isSummonMonster = true;
@@ -82,6 +92,7 @@ public sealed class TutorialObj_Wait : TutorialObj
             enemies.MultiCreateMonster(MyNick, slots[0].Monster.MonsterID, true, 0);
     }
 
+    /// <summary>Starts the next wave now and waits for it to be cleared.</summary>
     private void StartWave()
     {
         isWaveMonster = true;
@@ -90,12 +101,14 @@ public sealed class TutorialObj_Wait : TutorialObj
             hud.SetWaitTime(0);
     }
 
+    /// <summary>Checks every frame whether the awaited field is clear.</summary>
     protected override void Update()
     {
         base.Update();
         CheckWaveMonster();
     }
 
+    /// <summary>Completes the step once the player's field is clear in the awaited round.</summary>
     private void CheckWaveMonster()
     {
         if (!isWaveMonster && !isSummonMonster)
@@ -111,6 +124,7 @@ public sealed class TutorialObj_Wait : TutorialObj
         base.Click_Action();
     }
 
+    /// <summary>The rival lost a life: the step may complete; the player's own losses do not count.</summary>
     private void LifeController_OnChangeAct(string nickname)
     {
         if (nickname == MyNick)
@@ -118,6 +132,7 @@ public sealed class TutorialObj_Wait : TutorialObj
         Click_Action();
     }
 
+    /// <summary>Completes the step only once its battle event came.</summary>
     public override void Click_Action()
     {
         if (isWait)

@@ -11,11 +11,18 @@ namespace Vornquill.Tutorial;
 /// </summary>
 public sealed class TutorialPopup : PopupUI
 {
+    /// <summary>The loading animation shown while the step's controls are awaited.</summary>
     public SkeletonAnimation? loader;
+    /// <summary>The step objects' templates, one per way of performing a step.</summary>
     public List<TutorialStepTemplate> templates = [];
+    /// <summary><see cref="templates"/> by way, filled once.</summary>
     private readonly Dictionary<TutorialAction, TutorialStepTemplate> templateDic = [];
+    /// <summary>The step object made for the selected step.</summary>
     public TutorialObj? mSelectTutorial;
 
+    /// <summary>
+    /// Makes the step object of the selected step's way, sets it up and hands it to the driver as the shown step.
+    /// </summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         SetDict();

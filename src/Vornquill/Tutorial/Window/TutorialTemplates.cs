@@ -15,13 +15,20 @@ namespace Vornquill.Tutorial;
 /// </summary>
 public static class TutorialTemplates
 {
+    /// <summary>Where the tutorial's templates are registered.</summary>
     public const string Folder = "Nexhollow/Tutorial/";
+    /// <summary>Where the guides are registered, by their names.</summary>
     public const string GuideFolder = Folder + "Guide/";
+    /// <summary>The caption of the touch guide.</summary>
     public const string TapKey = "Tutorial_Tap";
+    /// <summary>The caption of the press-and-hold guide.</summary>
     public const string HoldKey = "Tutorial_Hold";
+    /// <summary>The caption of the drag guide.</summary>
     public const string DragKey = "Tutorial_Drag";
+    /// <summary>The caption of the "tap to go on" mark.</summary>
     public const string NextKey = "Tutorial_Next";
 
+    /// <summary>The explanation card's width.</summary>
     public const int TextWidth = 620;
     public const string GlowName = "tuto_glow_gold";
     public const string TagName = "tuto_tag_gold";
@@ -29,6 +36,9 @@ public static class TutorialTemplates
 
     private static readonly object Gate = new();
 
+    /// <summary>
+    /// Registers the window, its guides, highlights, "next" mark and step objects, each once; locked, since two scenes' drivers may wake together.
+    /// </summary>
     public static void EnsureRegistered()
     {
         lock (Gate)
@@ -48,17 +58,20 @@ public static class TutorialTemplates
         }
     }
 
+    /// <summary>Registers a template unless it is there already.</summary>
     private static void Register(string path, Func<Transform, SceneObject> build)
     {
         if (!Resources.IsRegistered(path))
             Template.Register(path, build);
     }
 
+    /// <summary>The kinds of highlight a row may name.</summary>
     private const int HighlightKinds = 3;
 
     /// <summary>Where the loader turns on the explanation's card: at its right end, beside the text.</summary>
     public const float LoaderOnCard = TextWidth / 2f - 70f;
 
+    /// <summary>The loader's looping animation.</summary>
     public static SkeletonData LoaderSkeleton { get; } = new SkeletonData("tuto_loader").AddAnimation("animation", 1f);
 
     /// <summary>The step objects of the window: the plain touch, the counting touches (also serving explanations), drags, the press and the wait.</summary>

@@ -8,12 +8,16 @@ namespace Vornquill.Shop;
 /// <summary>A spell reward: the card of the row's first spell reward and "x" with its amount ("-" without one).</summary>
 public class SpellCardProductRewardUI : ProductRewardUI
 {
+    /// <summary>The spell's card; hidden while no spell is known.</summary>
     public SkillCardIcon? skillCardIcon { get; set; }
 
+    /// <summary>The amount of cards the product gives.</summary>
     public UILabel? mRewardVal { get; set; }
 
+    /// <summary>The spell of the last reward shown; kept when a row's reward names no known spell.</summary>
     public SkillGroupData? mGroupdata { get; private set; }
 
+    /// <summary>Draws the row's first spell reward and its amount.</summary>
     public override void Refresh()
     {
         if (Product?.ProductData is not { } row)

@@ -7,8 +7,10 @@ namespace Vornquill.Shop;
 /// <summary>How the attendance windows are opened (by the lobby and by each other): with the attendance sound first.</summary>
 public static class AttendanceOpeners
 {
+    /// <summary>Opens the board window on <paramref name="data"/>'s current board.</summary>
     public static PopupUI? AttendancePopup(AttendancePopupData data) => Open(PopupType.AttendancePopup, data);
 
+    /// <summary>Opens the list of <paramref name="data"/>'s boards.</summary>
     public static PopupUI? AttendanceListPopup(AttendancePopupData data) => Open(PopupType.AttendanceListPopup, data);
 
     /// <summary>Through the lobby's opener (which plays the attendance sound); outside the lobby, with the sound here.</summary>

@@ -13,16 +13,24 @@ namespace Vornquill.Shop;
 /// </summary>
 public sealed class AttendancePopup : PopupUI
 {
+    /// <summary>Where a board's template is registered, by its name.</summary>
     public const string BoardPathFormat = "Attendance/{0}";
 
+    /// <summary>Where the board is built; the window itself when unset.</summary>
     public Transform? offset;
 
+    /// <summary>The chain of boards and the one shown.</summary>
     public AttendancePopupData? mData { get; private set; }
 
+    /// <summary>The board built for the window; built once and reused for the next of the chain.</summary>
     public AttendanceBoard? board { get; private set; }
 
+    /// <summary>The template path of the board named <paramref name="boardName"/>.</summary>
     public static string BoardPath(string boardName) => string.Format(CultureInfo.InvariantCulture, BoardPathFormat, boardName);
 
+    /// <summary>
+    /// Sounds, builds the board of the shown event and draws it, or closes the next frame when it cannot.
+    /// </summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         ShopWindows.Effect("popup_quest");
@@ -38,6 +46,7 @@ public sealed class AttendancePopup : PopupUI
         board.Refresh();
     }
 
+    /// <summary>Closes, then opens the next board of the chain or runs the chain's hide action.</summary>
     public override void _hideUI()
     {
         var data = mData;
@@ -50,6 +59,7 @@ public sealed class AttendancePopup : PopupUI
             data.mHideAction?.Invoke();
     }
 
+    /// <summary>Closes a frame later, once the window stands on the stack.</summary>
     private System.Collections.IEnumerator CloseNextFrame()
     {
         yield return null;

@@ -9,20 +9,28 @@ namespace Vornquill.Shop;
 /// <summary>One mail row: its text, when it came, the time left, its reward and its accept button.</summary>
 public sealed class MailListItem : ListObjectBase
 {
+    /// <summary>The mailbox, found once.</summary>
     private MailBoxPopup? _parent;
 
+    /// <summary>The mail's text.</summary>
     public UILabel? nameLabel { get; set; }
 
+    /// <summary>The day the mail came.</summary>
     public UILabel? createTimeLabel { get; set; }
 
+    /// <summary>The mail's time left, see <see cref="RemainText"/>.</summary>
     public UILabel? expireTimeLabel { get; set; }
 
+    /// <summary>The accept button, disabled once the mail was taken.</summary>
     public UIButton? acceptBtn { get; set; }
 
+    /// <summary>The mail's reward.</summary>
     public RewardUI? rewardUI { get; set; }
 
+    /// <summary>The mail the row shows.</summary>
     public ZVMessage? message => data as ZVMessage;
 
+    /// <summary>The mailbox the row stands in, so that a taken mail redraws the whole list.</summary>
     public MailBoxPopup? ParentPopup => _parent == null ? _parent = GetComponentInParent<MailBoxPopup>(includeInactive: true) : _parent;
 
     /// <summary>The largest non-zero unit of a time left ("Day", "Hour", "Minute", "Second"); empty at zero.</summary>
@@ -36,6 +44,7 @@ public sealed class MailListItem : ListObjectBase
         return unit.Key.Length == 0 ? string.Empty : string.Format(CultureInfo.InvariantCulture, LangPack.Get(unit.Key), unit.Amount);
     }
 
+    /// <summary>Draws the mail: text, day, time left, accept button and reward.</summary>
     public override void setLoad()
     {
         if (message is not { } mail)
@@ -75,6 +84,7 @@ public sealed class MailListItem : ListObjectBase
         });
     }
 
+    /// <summary>Counts the time left down.</summary>
     protected override void Update() => DrawRemain();
 
     /// <summary>Nothing once the time is up: the label keeps its last text.</summary>

@@ -8,17 +8,23 @@ namespace Vornquill.Shop;
 /// <summary>One notice (window 46): its picture from the web (cached), title and body.</summary>
 public sealed class NoticeDetailPopup : PopupUI
 {
+    /// <summary>The notice's picture, loaded from its address.</summary>
     public UITexture? imageBanner;
+    /// <summary>The notice's title.</summary>
     public UILabel? nameLabel;
+    /// <summary>The notice's body.</summary>
     public UILabel? descLabel;
 
+    /// <summary>The notice the window was opened on.</summary>
     public NoticeDetialPopupData? mPopupData { get; private set; }
 
     /// <summary>The picture address loaded last, so the same picture is not loaded again.</summary>
     public string mImagePath { get; private set; } = string.Empty;
 
+    /// <summary>The notice shown; none before the window is given one.</summary>
     public ZVNotice? mNotice => mPopupData?.notice;
 
+    /// <summary>Takes the notice and draws it.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         mPopupData = popupData as NoticeDetialPopupData;
@@ -27,6 +33,7 @@ public sealed class NoticeDetailPopup : PopupUI
             Refresh();
     }
 
+    /// <summary>Draws the notice's picture, title and body.</summary>
     public override void Refresh()
     {
         if (mNotice is not { } notice)

@@ -20,6 +20,9 @@ public static class QuestClaims
     /// <summary>The server's answer that the quest is taken already or its goal is not reached.</summary>
     public const int NotClaimableCode = 409;
 
+    /// <summary>
+    /// Asks for <paramref name="quest"/>'s reward; <paramref name="answered"/> hears the answer first, <paramref name="retry"/> runs on the retry window's OK.
+    /// </summary>
     public static void Claim(ZVQuestInfo quest, Action<bool, List<RewardData>> answered, Action retry)
     {
         ArgumentNullException.ThrowIfNull(answered);

@@ -5,10 +5,13 @@ namespace Vornquill.Shop;
 /// <summary>One mission explained (window 49).</summary>
 public sealed class QuestInfoPopup : PopupUI
 {
+    /// <summary>The mission explained.</summary>
     public StarterQuestInfoUI? currentQuestUI;
 
+    /// <summary>The mission the window was opened on.</summary>
     public QuestInfoPopupData? mData { get; private set; }
 
+    /// <summary>Sounds, takes the mission and draws it.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         ShopWindows.Effect("btn_sell");
@@ -17,6 +20,7 @@ public sealed class QuestInfoPopup : PopupUI
         Refresh();
     }
 
+    /// <summary>Draws the mission.</summary>
     public override void Refresh()
     {
         if (mData is not null && currentQuestUI != null)

@@ -6,6 +6,9 @@ namespace Vornquill.Shop;
 /// <summary>How the starter quest window is opened: through the lobby (its reset check, its fade); outside it, after the reset check alone.</summary>
 public static class QuestOpeners
 {
+    /// <summary>
+    /// Opens the starter quests, with the group reset checked first so that the window shows the current step.
+    /// </summary>
     public static void Click_StartQuestPopup()
     {
         if (LobbyLinks.Lobby() is { } lobby)

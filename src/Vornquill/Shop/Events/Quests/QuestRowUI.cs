@@ -8,24 +8,32 @@ namespace Vornquill.Shop;
 /// <summary>One quest of the quest window: what it asks, how far, its reward and the claim button (shown once it is clear).</summary>
 public sealed class QuestRowUI : UIParts
 {
+    /// <summary>What the quest asks and how far.</summary>
     public StarterQuestInfoUI? info { get; set; }
 
+    /// <summary>The quest's reward.</summary>
     public RewardUI? rewardUI { get; set; }
 
+    /// <summary>The claim button: shown until taken, pressable once clear.</summary>
     public UIButton? claimBtn { get; set; }
 
+    /// <summary>The mark of a quest taken.</summary>
     public SceneObject? doneObj { get; set; }
 
+    /// <summary>The quest the row shows.</summary>
     public ZVQuestInfo? mData { get; private set; }
 
+    /// <summary>True while a claim waits for its answer, so that a second press does not ask twice.</summary>
     private bool _claiming;
 
+    /// <summary>Shows the row for <paramref name="quest"/>.</summary>
     public void Show(ZVQuestInfo quest)
     {
         mData = quest;
         Show();
     }
 
+    /// <summary>Draws the quest, its reward, the claim button and the taken mark.</summary>
     public override void Refresh()
     {
         if (mData is not { } quest)
@@ -43,6 +51,7 @@ public sealed class QuestRowUI : UIParts
             doneObj.SetActive(quest.IsAccepted);
     }
 
+    /// <summary>Takes the reward of a clear quest; a press on one not clear or taken only sounds its failure.</summary>
     public void OnClickClaim()
     {
         if (mData is not { } quest || _claiming)

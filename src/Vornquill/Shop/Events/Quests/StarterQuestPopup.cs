@@ -14,25 +14,35 @@ namespace Vornquill.Shop;
 /// </summary>
 public sealed class StarterQuestPopup : PopupUI
 {
+    /// <summary>The key of the starter quest group.</summary>
     public const string GuideKey = "Guide";
+    /// <summary>How long the character's leaving takes before the warp plays.</summary>
     public const float WarpStartSeconds = 0.5667f;
+    /// <summary>How long the warp plays before the character arrives on the next box.</summary>
     public const float WarpEffectSeconds = 0.867f;
 
     /// <summary>The longest the claim waits for the character's model before it plays on the stand-in.</summary>
     public const float ModelWaitSeconds = 3f;
 
+    /// <summary>The character on the path.</summary>
     public StarterQuestCharacter? questCharacter;
+    /// <summary>The current mission, the last one once every step is done.</summary>
     public StarterQuestInfoUI? currentQuestUI;
+    /// <summary>The path's boxes, one per mission in order.</summary>
     public List<StarterQuestRewardUI> questRewardUIs = [];
+    /// <summary>Where the character stands before the second step.</summary>
     public Transform? startTransform;
 
+    /// <summary>The group the window shows.</summary>
     public QuestPopupData? mData { get; private set; }
 
     /// <summary>The running claim animation; box clicks wait for it.</summary>
     public Routine? AcceptActionCoroutine { get; private set; }
 
+    /// <summary>The starter group; none when the player holds none.</summary>
     public ZVQuestGroup? Group => mData?.questGroup;
 
+    /// <summary>Sounds, takes the group and draws the path.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         ShopWindows.Effect("popup_beginner");
@@ -41,6 +51,7 @@ public sealed class StarterQuestPopup : PopupUI
         Refresh();
     }
 
+    /// <summary>Draws every box, the current mission and the character at its place.</summary>
     public override void Refresh()
     {
         if (Group is not { } group)
@@ -76,12 +87,16 @@ public sealed class StarterQuestPopup : PopupUI
         questCharacter.Transform.LocalScale = s is >= 4 and <= 7 ? new Vector3(-1, 1, 1) : Vector3.One;
     }
 
+    /// <summary>A reward was taken: the character warps on, replacing a warp still playing.</summary>
     public void AcceptRewardComplete(List<RewardData> rewards)
     {
         StopRoutine(AcceptActionCoroutine);
         AcceptActionCoroutine = StartRoutine(_PlayAcceptAction(rewards));
     }
 
+    /// <summary>
+    /// The warp to the next box, then the path redrawn and the rewards shown; the model is waited on a while so that the warp plays on it.
+    /// </summary>
     public IEnumerator _PlayAcceptAction(List<RewardData> rewards)
     {
         float waited = 0f;

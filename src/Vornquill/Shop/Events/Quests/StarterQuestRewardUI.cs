@@ -8,26 +8,35 @@ namespace Vornquill.Shop;
 /// <summary>One reward box of the starter path: the mission's reward, a badge while it waits, a mark once taken; a click takes it or explains the mission.</summary>
 public sealed class StarterQuestRewardUI : UIParts
 {
+    /// <summary>The starter quest window, found once.</summary>
     private StarterQuestPopup? _parent;
 
+    /// <summary>The mission's reward.</summary>
     public RewardUI? rewardUI { get; set; }
 
+    /// <summary>"Mission n".</summary>
     public UILabel? missionNumber { get; set; }
 
+    /// <summary>The badge while the reward waits.</summary>
     public SceneObject? badgeObj { get; set; }
 
+    /// <summary>The mark once the reward is taken.</summary>
     public SceneObject? completeObj { get; set; }
 
+    /// <summary>The mission of the box.</summary>
     public ZVQuestInfo? mData { get; private set; }
 
+    /// <summary>The starter quest window the box stands in; its warp is played after a claim.</summary>
     public StarterQuestPopup? ParentPopup => _parent == null ? _parent = GetComponentInParent<StarterQuestPopup>(includeInactive: true) : _parent;
 
+    /// <summary>Shows the box for <paramref name="quest"/>.</summary>
     public void Show(ZVQuestInfo quest)
     {
         mData = quest;
         Show();
     }
 
+    /// <summary>Draws the reward, the mission number and the badge or taken mark.</summary>
     public override void Refresh()
     {
         if (mData is not { } quest)
@@ -42,6 +51,9 @@ public sealed class StarterQuestRewardUI : UIParts
             completeObj.SetActive(quest.IsAccepted);
     }
 
+    /// <summary>
+    /// Takes the reward of a clear mission; on any other box explains the mission; nothing while a warp plays.
+    /// </summary>
     public void OnClickAccept()
     {
         var parent = ParentPopup;

@@ -6,10 +6,13 @@ namespace Zorvane.KD;
 /// <summary>One cell of a grid row: the product of its slot, or hidden for an empty slot.</summary>
 public class ProductListItem : ListObjectChildBase
 {
+    /// <summary>The card the cell shows its product on.</summary>
     public ProductSimpleUI? productUI { get; set; }
 
+    /// <summary>The grid the cell belongs to, found on its first load.</summary>
     public ProductListGrid? mProductListGrid { get; private set; }
 
+    /// <summary>Shows the product of the cell's slot in its row, or hides the cell past the end of the list.</summary>
     public override void setLoad()
     {
         if (mProductListGrid == null)
