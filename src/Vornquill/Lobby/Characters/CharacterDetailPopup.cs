@@ -38,22 +38,6 @@ public sealed class CharacterDetailPopupData : PopupData
     public bool isNoneArrow => unlocklist is null && locklist is null;
 }
 
-/// <summary>Data of the upgrade and effect windows: the character, and whether the effect shows a level-up.</summary>
-public sealed class CharacterPopupData : PopupData
-{
-    /// <summary>The data for <paramref name="character"/>.</summary>
-    public CharacterPopupData(Character character)
-    {
-        Character = character;
-    }
-
-    /// <summary>The character the window shows.</summary>
-    public Character Character { get; }
-
-    /// <summary>Whether the effect window celebrates a level-up rather than an unlock.</summary>
-    public bool IsUpgrade { get; set; }
-}
-
 /// <summary>
 /// A large view of one character with arrows that page through the owned characters and then the others, in one
 /// ring. Opened behind the black fade; it closes behind it too.
@@ -185,20 +169,4 @@ public class CharacterDetailPopup : PopupUI
 
     /// <summary>Closes behind the black fade, since the window fills the screen.</summary>
     public override void _hideUI() => CharacterWindows.HideBehindFade(base._hideUI);
-}
-
-/// <summary>What the character windows share: closing behind the lobby's black fade.</summary>
-internal static class CharacterWindows
-{
-    /// <summary>At once without a lobby or while its fade plays; otherwise at the full black of a 0.2 s fade.</summary>
-    public static void HideBehindFade(Action hide)
-    {
-        var lobby = LobbyUIManager.HasInstance ? LobbyUIManager.Instance : null;
-        if (lobby == null || lobby.mFadeScreen == null || lobby.mFadeScreen.IsPlay)
-        {
-            hide();
-            return;
-        }
-        lobby.FadeToBlackThen(hide);
-    }
 }
