@@ -23,8 +23,8 @@ public static class TutorialPress
         }
         if (target.GetComponent<UIButton>() is var button && button != null && button.IsEnabled)
         {
-            foreach (var listener in button.onClick.ToArray())
-                listener();
+            // The click a touch delivers: the button's listeners and the parts that hear it themselves, each once.
+            target.SendMessage("OnClick");
             return true;
         }
         return false;
