@@ -271,4 +271,42 @@ public sealed class CollectionTabsTests : IDisposable
         _sandbox.Step();
         Assert.Equal([4, 2, 3, 1, -1, -1, -1, -1], Shown(EmoticonType.Equip));
     }
+
+    public enum TappedControl { PageButton, ManageTab, CharacterCard }
+
+    [Theory]
+    [InlineData(TappedControl.PageButton)]
+    [InlineData(TappedControl.ManageTab)]
+    [InlineData(TappedControl.CharacterCard)]
+    public void One_tap_through_the_screen_on_a_page_button_a_manage_tab_or_a_character_card_runs_its_handler_once(TappedControl which)
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Run(0.6);
+        var manage = MainBtnController.Current!.mainBtns[LobbyPages.Manage].SceneObject;
+        if (which != TappedControl.PageButton)
+        {
+            _sandbox.Tap(manage, "the manage page's button");
+            _sandbox.Run(0.6);
+        }
+        var control = which switch
+        {
+            TappedControl.PageButton => manage,
+            TappedControl.ManageTab => EngineObject.FindAllOfType<ManageTabBtn>().Single(static button => button.ChildNum == Manage_Skill.TabIndex).SceneObject,
+            _ => EngineObject.FindFirstOfType<CharacterListView>()!.GetCharacterUIObj(ZVDBManager.CharacterList.GetCharacter(10))!.SceneObject,
+        };
+        var runs = new List<string>();
+        void Page(int index) => runs.Add("page " + index);
+        void Tab(TabBtn.TabButton tab, int index) => runs.Add(tab + " " + index);
+        void Card(Character character) => runs.Add("character " + character.ID);
+        BottomMainBtn.OnSelect += Page;
+        TabBtn.OnTab += Tab;
+        CharacterUIObj.onSelect += Card;
+
+        _sandbox.Tap(control, which.ToString());
+        BottomMainBtn.OnSelect -= Page;
+        TabBtn.OnTab -= Tab;
+        CharacterUIObj.onSelect -= Card;
+
+        Assert.Single(runs);
+    }
 }
