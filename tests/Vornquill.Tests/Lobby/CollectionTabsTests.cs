@@ -274,11 +274,15 @@ public sealed class CollectionTabsTests : IDisposable
 
     public enum TappedControl { PageButton, ManageTab, CharacterCard }
 
+    // A tap through the screen, or the tutorial's press of the control it points at.
     [Theory]
-    [InlineData(TappedControl.PageButton)]
-    [InlineData(TappedControl.ManageTab)]
-    [InlineData(TappedControl.CharacterCard)]
-    public void One_tap_through_the_screen_on_a_page_button_a_manage_tab_or_a_character_card_runs_its_handler_once(TappedControl which)
+    [InlineData(TappedControl.PageButton, false)]
+    [InlineData(TappedControl.ManageTab, false)]
+    [InlineData(TappedControl.CharacterCard, false)]
+    [InlineData(TappedControl.PageButton, true)]
+    [InlineData(TappedControl.ManageTab, true)]
+    [InlineData(TappedControl.CharacterCard, true)]
+    public void One_tap_or_tutorial_press_on_a_page_button_a_manage_tab_or_a_character_card_runs_its_handler_once(TappedControl which, bool byTutorial)
     {
         _sandbox.Load(SceneEnum.Lobby);
         _sandbox.Run(0.6);
@@ -302,7 +306,10 @@ public sealed class CollectionTabsTests : IDisposable
         TabBtn.OnTab += Tab;
         CharacterUIObj.onSelect += Card;
 
-        _sandbox.Tap(control, which.ToString());
+        if (byTutorial)
+            Assert.True(Vornquill.Tutorial.TutorialPress.Press(control));
+        else
+            _sandbox.Tap(control, which.ToString());
         BottomMainBtn.OnSelect -= Page;
         TabBtn.OnTab -= Tab;
         CharacterUIObj.onSelect -= Card;
