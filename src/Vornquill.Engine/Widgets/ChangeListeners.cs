@@ -5,9 +5,10 @@ internal static class ChangeListeners
 {
     /// <summary>
     /// Runs the listeners in order over a copy (a listener may add or remove listeners) with
-    /// <paramref name="current"/> set to <paramref name="owner"/>, and puts back what it was.
+    /// <paramref name="current"/> set to <paramref name="owner"/>, and puts back what it was; a listener
+    /// <paramref name="skip"/> picks is not run.
     /// </summary>
-    public static void Run<T>(ref T? current, T owner, List<Action> listeners)
+    public static void Run<T>(ref T? current, T owner, List<Action> listeners, Func<Action, bool>? skip = null)
         where T : class
     {
         if (listeners.Count == 0)
@@ -17,7 +18,10 @@ internal static class ChangeListeners
         try
         {
             foreach (var listener in listeners.ToArray())
-                listener();
+            {
+                if (skip is null || !skip(listener))
+                    listener();
+            }
         }
         finally
         {

@@ -120,8 +120,13 @@ public class UIButton : Behaviour
     private void OnClick()
     {
         if (IsEnabled)
-            ChangeListeners.Run(ref _current, this, onClick);
+            ChangeListeners.Run(ref _current, this, onClick, HearsItself);
     }
+
+    // The click is delivered to every part of this object: a part's own OnClick listed here as well would run twice
+    // for one tap, so it is left to the delivery.
+    private bool HearsItself(Action listener) =>
+        listener.Target is Component part && part.SceneObject == SceneObject && listener.Method.Name == "OnClick";
 
     private void ApplyState()
     {

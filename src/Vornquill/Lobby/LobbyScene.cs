@@ -176,7 +176,8 @@ public static partial class LobbyScene
         player.AutoResizeBoxCollider = true;
         player.SceneObject.AddComponent<WidgetCollider>();
         var playerBtn = player.SceneObject.AddComponent<PlayerBtn>();
-        player.SceneObject.AddComponent<UIButton>().onClick.Add(playerBtn.OnClick);
+        // The player button hears the tap itself; the button only shows the press (run by it too, one tap would count twice).
+        player.SceneObject.AddComponent<UIButton>();
         WindowLook.Sprite(player.Transform, "portrait_wizard_blue", 88, 88, Vector2.Zero, depth: 3);
         header.nickLabel = Left(WindowLook.Label(strip.Transform, "Nickname", 34, Palette.Text, new Vector2(-115, 28), 220, 48, depth: 3));
         playerBtn.mPlayerName = header.nickLabel;
@@ -366,7 +367,8 @@ public static partial class LobbyScene
             var right = WindowLook.Sprite(holder.Transform, "arrow_right", 18, 28, new Vector2(86, 0), depth: 3, UISpriteType.Simple);
             button.leftarrow = left.SceneObject;
             button.rightarrow = right.SceneObject;
-            holder.AddComponent<UIButton>().onClick.Add(button.OnClick);
+            // The page button hears the tap itself; the button only shows the press (run by it too, one tap would count twice).
+            holder.AddComponent<UIButton>();
             TutorialTarget.Mark(holder, Tutorial.TutorialLayer.C_mainbtn + "_" + i);
             buttons[i] = button;
         }

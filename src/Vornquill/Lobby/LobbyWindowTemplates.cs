@@ -71,7 +71,8 @@ public static class LobbyWindowTemplates
         frame.AutoResizeBoxCollider = true;
         frame.SceneObject.AddComponent<WidgetCollider>();
         var cell = frame.SceneObject.AddComponent<TopTabCell>();
-        frame.SceneObject.AddComponent<UIButton>().onClick.Add(cell.OnClick);
+        // The menu cell hears the tap itself; the button only shows the press (run by it too, one tap would count twice).
+        frame.SceneObject.AddComponent<UIButton>();
         cell.mCellsprite = WindowLook.Sprite(frame.Transform, "main_menu_icon", 84, 84, new Vector2(0, 22), depth: 4, UISpriteType.Simple);
         cell.mLangLabel = WindowLook.Label(frame.Transform, "Caption", 26, Palette.Text, new Vector2(0, -56), 140, 36, depth: 4);
         cell.mLangLabel.SceneObject.AddComponent<LangPackUI>();

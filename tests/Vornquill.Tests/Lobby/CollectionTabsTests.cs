@@ -271,4 +271,49 @@ public sealed class CollectionTabsTests : IDisposable
         _sandbox.Step();
         Assert.Equal([4, 2, 3, 1, -1, -1, -1, -1], Shown(EmoticonType.Equip));
     }
+
+    public enum TappedControl { PageButton, ManageTab, CharacterCard }
+
+    // A tap through the screen, or the tutorial's press of the control it points at.
+    [Theory]
+    [InlineData(TappedControl.PageButton, false)]
+    [InlineData(TappedControl.ManageTab, false)]
+    [InlineData(TappedControl.CharacterCard, false)]
+    [InlineData(TappedControl.PageButton, true)]
+    [InlineData(TappedControl.ManageTab, true)]
+    [InlineData(TappedControl.CharacterCard, true)]
+    public void One_tap_or_tutorial_press_on_a_page_button_a_manage_tab_or_a_character_card_runs_its_handler_once(TappedControl which, bool byTutorial)
+    {
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Run(0.6);
+        var manage = MainBtnController.Current!.mainBtns[LobbyPages.Manage].SceneObject;
+        if (which != TappedControl.PageButton)
+        {
+            _sandbox.Tap(manage, "the manage page's button");
+            _sandbox.Run(0.6);
+        }
+        var control = which switch
+        {
+            TappedControl.PageButton => manage,
+            TappedControl.ManageTab => EngineObject.FindAllOfType<ManageTabBtn>().Single(static button => button.ChildNum == Manage_Skill.TabIndex).SceneObject,
+            _ => EngineObject.FindFirstOfType<CharacterListView>()!.GetCharacterUIObj(ZVDBManager.CharacterList.GetCharacter(10))!.SceneObject,
+        };
+        var runs = new List<string>();
+        void Page(int index) => runs.Add("page " + index);
+        void Tab(TabBtn.TabButton tab, int index) => runs.Add(tab + " " + index);
+        void Card(Character character) => runs.Add("character " + character.ID);
+        BottomMainBtn.OnSelect += Page;
+        TabBtn.OnTab += Tab;
+        CharacterUIObj.onSelect += Card;
+
+        if (byTutorial)
+            Assert.True(Vornquill.Tutorial.TutorialPress.Press(control));
+        else
+            _sandbox.Tap(control, which.ToString());
+        BottomMainBtn.OnSelect -= Page;
+        TabBtn.OnTab -= Tab;
+        CharacterUIObj.onSelect -= Card;
+
+        Assert.Single(runs);
+    }
 }

@@ -60,7 +60,8 @@ public static class CharacterWindowTemplates
         frame.SceneObject.AddComponent<WidgetCollider>();
         frame.SceneObject.AddComponent<UIDragScrollView>();
         var card = frame.SceneObject.AddComponent<T>();
-        frame.SceneObject.AddComponent<UIButton>().onClick.Add(card.OnClick);
+        // The card hears the tap itself; the button only shows the press (run by it too, one tap would count twice).
+        frame.SceneObject.AddComponent<UIButton>();
         var c = frame.Transform;
         var select = WindowLook.Sprite(c, "select_frame", CardWidth + 10, CardHeight + 10, Vector2.Zero, depth: 2);
         select.Color = Palette.Gold;

@@ -47,7 +47,8 @@ public static class ManagePage
         button.mTab = sprite;
         button.ActiveTabName = "tab_blue";
         button.DeActiveTabName = "tab_yellow";
-        sprite.SceneObject.AddComponent<UIButton>().onClick.Add(button.OnClick);
+        // The tab hears the tap itself; the button only shows the press (run by it too, one tap would count twice).
+        sprite.SceneObject.AddComponent<UIButton>();
         if (index == 0)
             TutorialTarget.Mark(sprite.SceneObject, Tutorial.TutorialLayer.C_ManageTab);
         button.micon = WindowLook.Sprite(sprite.Transform, "manage_icon_character_yellow", 40, 40, new Vector2(-66, 0), depth: 4, UISpriteType.Simple);

@@ -59,7 +59,8 @@ public static class SpellLobbyTemplates
         // The count stands in the bar's middle, with the arrow beside it once enough copies are collected.
         card.aligntools.Add(WindowLook.AlignRow(bar.SceneObject, 4f, card.skillQuantity, arrow));
         holder.AddComponent<WidgetCollider>().Size = new Vector2(180, 240);
-        holder.AddComponent<UIButton>().onClick.Add(card.OnClick);
+        // The card hears the tap itself; the button only shows the press (run by it too, one tap would count twice).
+        holder.AddComponent<UIButton>();
         return card;
     }
 

@@ -48,7 +48,8 @@ public static class SpellTabTemplate
             caption.EffectStyle = UILabelEffect.Outline;
             caption.EffectColor = Palette.TextDark;
             filter.AddComponent<WidgetCollider>().Size = new Vector2(84, 80);
-            filter.AddComponent<UIButton>().onClick.Add(button.OnClick);
+            // The filter hears the tap itself; the button only shows the press (run by it too, one tap would count twice).
+            filter.AddComponent<UIButton>();
             if (tab.elementTab == null)
                 tab.elementTab = button;
         }

@@ -56,7 +56,8 @@ public static class MonsterSlotPanel
         unlock.munlockBtn = unlockSprite;
         WindowLook.Label(unlockSprite.Transform, "Open", 22, Palette.TextDark, new Vector2(-36f, 0f), 70, 36, depth: 5).Text = "Open";
         unlock.mCost = WindowLook.Label(unlockSprite.Transform, "Cost", 26, Palette.TextDark, new Vector2(34f, 0f), 70, 40, depth: 5);
-        unlockSprite.SceneObject.AddComponent<UIButton>().onClick.Add(unlock.OnClick);
+        // The unlock button hears the tap itself; the button only shows the press (run by it too, one tap would count twice).
+        unlockSprite.SceneObject.AddComponent<UIButton>();
         controller.mUnLockBtn = unlock;
         return controller;
     }

@@ -33,7 +33,8 @@ public static class TutorialScene
         cover.SetDimensions(WindowLook.ScreenCover, WindowLook.ScreenCover);
         block.AddComponent<WidgetCollider>().IsFullScreen = true;
         var button = block.AddComponent<TutorialBlockBtn>();
-        block.AddComponent<UIButton>().onClick.Add(button.OnClick);
+        // The block hears the tap itself; the button only shows the press (run by it too, one tap would count twice).
+        block.AddComponent<UIButton>();
         driver.mAllBtnBlock = block;
         return driver;
     }

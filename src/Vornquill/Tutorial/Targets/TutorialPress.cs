@@ -6,8 +6,8 @@ namespace Vornquill.Tutorial;
 
 /// <summary>
 /// Presses a control for the player, as a touch on it would: a card the tutorial may press says so by type
-/// (<see cref="ITutorialPress"/>), any other control is pressed through its button's listeners. One press reaches one
-/// handler, however many components the control carries.
+/// (<see cref="ITutorialPress"/>), any other control with an enabled button gets the click a touch delivers. One press
+/// runs each handler once, however many components the control carries.
 /// </summary>
 public static class TutorialPress
 {
@@ -23,8 +23,8 @@ public static class TutorialPress
         }
         if (target.GetComponent<UIButton>() is var button && button != null && button.IsEnabled)
         {
-            foreach (var listener in button.onClick.ToArray())
-                listener();
+            // The click a touch delivers: the button's listeners and the parts that hear it themselves, each once.
+            target.SendMessage("OnClick");
             return true;
         }
         return false;

@@ -170,6 +170,25 @@ public sealed class MonsterSlotPanelTests
     }
 
     [Fact]
+    public void One_tap_on_the_unlock_button_with_the_mana_of_two_tabs_opens_one_tab_and_pays_once()
+    {
+        using var fx = new SlotPanelFixture();
+        var costs = ConfigTable.PVPMonsterSlotUnLockCost!;
+        Wealth.Instance.ManaCost = costs[1] + costs[2];
+        Wealth.Instance.ChangeCostValue();
+        fx.Match.Step();
+        var unlock = fx.Panel.mUnLockBtn!.SceneObject;
+        var hand = new Vornquill.Testing.ScreenTouch(Vornquill.Engine.EngineHost.Current);
+
+        Assert.True(hand.Tap(unlock), "the unlock button can be touched: " + Vornquill.Testing.ScreenTouch.WhyNot(unlock));
+        while (hand.Pending)
+            fx.Match.Step();
+        fx.Match.Step();
+
+        Assert.Equal((1, costs[2]), (fx.Panel.UnlockNum, Wealth.Instance.ManaCost));
+    }
+
+    [Fact]
     public void After_an_opening_every_tab_button_shows_the_new_tab_without_its_lock_and_its_cells_start_charging()
     {
         using var fx = new SlotPanelFixture();

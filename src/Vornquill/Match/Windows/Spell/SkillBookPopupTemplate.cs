@@ -54,7 +54,8 @@ public static class SkillBookPopupTemplate
             button.mLang = WindowLook.Caption(tab.Transform, key, 28, Palette.Text, Vector2.Zero, 250, 48, depth: 4);
             button.mLang.EffectStyle = UILabelEffect.Outline;
             tab.AddComponent<WidgetCollider>().Size = new Vector2(280, 64);
-            tab.AddComponent<UIButton>().onClick.Add(button.OnClick);
+            // The tab hears the tap itself; the button only shows the press (run by it too, one tap would count twice).
+            tab.AddComponent<UIButton>();
             if (window.initTab == null)
                 window.initTab = button;
         }
@@ -73,7 +74,8 @@ public static class SkillBookPopupTemplate
             caption.EffectStyle = UILabelEffect.Outline;
             caption.EffectColor = Palette.TextDark;
             filter.AddComponent<WidgetCollider>().Size = new Vector2(70, 70);
-            filter.AddComponent<UIButton>().onClick.Add(button.OnClick);
+            // The filter hears the tap itself; the button only shows the press (run by it too, one tap would count twice).
+            filter.AddComponent<UIButton>();
             buttons.Add(button);
         }
         layer.msortTab = [.. buttons];
@@ -139,7 +141,8 @@ public static class SkillBookPopupTemplate
         mark.SceneObject.SetActive(false);
 
         root.AddComponent<WidgetCollider>().Size = new Vector2(EntryWidth, EntryHeight);
-        root.AddComponent<UIButton>().onClick.Add(entry.OnClick);
+        // The entry hears the tap itself; the button only shows the press (run by it too, one tap would count twice).
+        root.AddComponent<UIButton>();
         root.SetActive(false);
         return entry;
     }

@@ -100,7 +100,8 @@ public static class SpellMakePopupTemplate
 
         var collider = root.AddComponent<WidgetCollider>();
         collider.Size = new Vector2(CardWidth, CardHeight);
-        root.AddComponent<UIButton>().onClick.Add(card.OnClick);
+        // The card hears the tap itself; the button only shows the press (run by it too, one tap would count twice).
+        root.AddComponent<UIButton>();
         return card;
     }
 }
