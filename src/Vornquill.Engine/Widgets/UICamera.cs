@@ -11,6 +11,16 @@ namespace Vornquill.Engine.Widgets;
 [RunState]
 public sealed class UICamera : Behaviour
 {
+    /// <summary>
+    /// Delivers the click a touch released over <paramref name="target"/> delivers: "OnClick" to each of its parts, so a
+    /// press made for the player (the tutorial's) runs each handler once, as the finger's would.
+    /// </summary>
+    public static void Click(SceneObject target)
+    {
+        if (target)
+            target.SendMessage("OnClick");
+    }
+
     /// <summary>How far (screen pixels) the mouse moves with a button down before it drags rather than clicks.</summary>
     public static float MouseDragThreshold { get; set; } = 4f;
 

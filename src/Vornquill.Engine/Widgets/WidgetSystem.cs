@@ -185,7 +185,7 @@ internal sealed class WidgetSystem
                 if (dragged)
                     Send(pressed, "OnDragEnd");
                 else if (!cancelled && hit == pressed)
-                    Send(pressed, "OnClick");
+                    UICamera.Click(pressed);
             }
             if (isMouse)
                 UpdateHover(hit);

@@ -24,7 +24,7 @@ public static class TutorialPress
         if (target.GetComponent<UIButton>() is var button && button != null && button.IsEnabled)
         {
             // The click a touch delivers: the button's listeners and the parts that hear it themselves, each once.
-            target.SendMessage("OnClick");
+            UICamera.Click(target);
             return true;
         }
         return false;
