@@ -6,7 +6,6 @@ using Vornquill.Match;
 using Vornquill.LocalServer;
 using Vornquill.LocalServer.Endpoints;
 using Vornquill.LocalServer.Storage;
-using Vornquill.Net.Api;
 using Vornquill.Player;
 using Vornquill.Shop;
 using Vornquill.Startup;
@@ -22,7 +21,7 @@ namespace Vornquill.Scenarios;
 /// control covered, hidden or out of the window stalls the road and names what is in the way): the first run and the
 /// whole tutorial, then the free lobby's greetings with the attendance stamp, the welcome mail taken, an emoticon
 /// bought in the shop with its diamonds and equipped, a random match that the server gives the computer, the day's
-/// free box draw and its reveal, a character and a spell raised, the spell quest claimed, a diamond pack bought with
+/// free box draw and its reveal, a character and a spell raised with the welcome mails' stones and copies, the spell quest claimed, a diamond pack bought with
 /// real money through the store's sheet, the weekly quest of a box claimed, the rankings, a practice match played
 /// with spells made, a party match entered with the quest's ticket, a random match against a second window on the
 /// same server, the season pass's first step, and the settings window's logout back to the title.
@@ -128,10 +127,13 @@ public sealed class FirstHour
             Errand.Press("the stamped attendance board", () => Top<AttendancePopup>() is var boardWindow && boardWindow != null && !boardWindow.IsShowAnimating && boardWindow.board != null, () => Top<AttendancePopup>()!.OnClickOK, "attendance", settle: 50),
             new("the boards closed", () => !greetings.Closing(), static () => { }));
 
-        yield return Leg("mail", (before, after) => after.Diamond == before.Diamond + MailEndpoints.WelcomeDiamonds,
+        // The welcome mails: diamonds, and the stones and copies the hour's first level-ups ask.
+        yield return Leg("mail", (before, after) => after.Diamond == before.Diamond + MailEndpoints.WelcomeDiamonds
+                && after.Stones.GetValueOrDefault(StarterCharacter) == before.Stones.GetValueOrDefault(StarterCharacter) + MailEndpoints.StarterStones
+                && after.Copies.GetValueOrDefault(RaisedSpell) == before.Copies.GetValueOrDefault(RaisedSpell) + MailEndpoints.StarterCopies,
             Errand.Tap("the menu", NoWindow, TopMenuButton),
             Errand.Press("the mailbox", () => Top<TopTabPopup>() is var topTab && topTab != null && !topTab.IsShowAnimating, () => MenuCell(TopTabType.mail).OnClick, settle: 30),
-            Errand.Press("the welcome mail taken", () => Top<MailBoxPopup>() is var mailBox && mailBox != null && !mailBox.IsShowAnimating && MailRow() != null, () => MailRow()!.OnClickAccept, "mailbox", settle: 30),
+            Errand.Press("the welcome mails taken", () => Top<MailBoxPopup>() is var mailBox && mailBox != null && !mailBox.IsShowAnimating && MailRow() != null, () => Top<MailBoxPopup>()!.AcceptAllMessage, "mailbox", settle: 30),
             Errand.Press("its reward", () => Top<ItemGainPopup>() is var itemGain && itemGain != null && !itemGain.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK, settle: 30));
 
         yield return Leg("shop", (before, after) => after.Diamond < before.Diamond && after.EmoticonSlots.ContainsKey(BoughtEmoticon) && !before.EmoticonSlots.ContainsKey(BoughtEmoticon),
@@ -163,7 +165,6 @@ public sealed class FirstHour
             Errand.Press("the reward list", () => Top<ItemGainPopup>() is var itemGain && itemGain != null && !itemGain.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK, settle: 30));
 
         yield return Leg("character level-up", (before, after) => after.CharacterLevels[StarterCharacter] == before.CharacterLevels[StarterCharacter] + 1 && after.Gold < before.Gold,
-            new("soul stones from the server", NoWindow, GiveStones, Settle: 10),
             Errand.Press("the manage page", () => ZVDBManager.CharacterStoneList.GetStoneCount(Starter()) >= 2, () => Bar().mainBtns[LobbyPages.Manage].OnClick),
             Errand.Press("the character tab", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Manage, () => ManageTab(0).OnClick, settle: 30),
             Errand.Press("the starter character", () => EngineObject.FindFirstOfType<CharacterListView>() is var characterListView && characterListView != null && characterListView.IsShow, () => EngineObject.FindFirstOfType<CharacterListView>()!.GetCharacterUIObj(Starter())!.OnClick, settle: 40),
@@ -172,7 +173,6 @@ public sealed class FirstHour
             Errand.Press("its effect", () => Top<CharacterEffectPopup>() is var characterEffect && characterEffect != null && characterEffect.isTouch, () => Top<CharacterEffectPopup>()!.Click_Action, "character-levelup", settle: 30));
 
         yield return Leg("spell level-up", (before, after) => after.CardLevels[RaisedSpell] == before.CardLevels[RaisedSpell] + 1 && after.Gold < before.Gold,
-            new("spell copies from the server", NoWindow, GiveCopies, Settle: 10),
             Errand.Press("the manage page", () => ZVDBManager.SkillCardList.FindSkillCard(RaisedSpell) is { Quantity: >= 2 }, () => Bar().mainBtns[LobbyPages.Manage].OnClick),
             Errand.Press("the spell tab", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Manage, () => ManageTab(Manage_Skill.TabIndex).OnClick, settle: 30),
             Errand.Tap("the spell's element", () => EngineObject.FindFirstOfType<Manage_Skill>() is var skills && skills != null && skills.SceneObject.ActiveInHierarchy,
@@ -310,20 +310,4 @@ public sealed class FirstHour
         EngineObject.FindAllOfType<SeasonPassRewardBtn>().FirstOrDefault(button => button.IsClaimable && !button.mIsVIP);
 
     private static Character Starter() => ZVDBManager.CharacterList.GetCharacter(StarterCharacter)!;
-
-    /// <summary>The soul stones a level-up asks, given by the server as a reward would give them; the client fetches them.</summary>
-    private void GiveStones() => GiveInCollection(session => session.AddStones(StarterCharacter, 2));
-
-    /// <summary>The copies a spell's level-up asks, given by the server as a reward would give them.</summary>
-    private void GiveCopies() => GiveInCollection(session => session.AddCopies(RaisedSpell, 2));
-
-    private void GiveInCollection(Action<CollectionStore.Session> give)
-    {
-        using (var session = new CollectionStore(_server!.Store).Open(StoreLedger.User, CollectionCatalogue.Read(Path.Combine(AppContext.BaseDirectory, "data"))))
-        {
-            give(session);
-            session.Commit();
-        }
-        ZVWWW.Instance.GetUserDetail(null);
-    }
 }
