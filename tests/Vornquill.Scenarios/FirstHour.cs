@@ -24,7 +24,7 @@ namespace Vornquill.Scenarios;
 /// free box draw and its reveal, a character and a spell raised with the welcome mails' stones and copies, the spell quest claimed, a diamond pack bought with
 /// real money through the store's sheet, the weekly quest of a box claimed, the rankings, a practice match played
 /// with spells made, a party match entered with the quest's ticket, a random match against a second window on the
-/// same server, the season pass's first step, and the settings window's logout back to the title.
+/// same server, the season pass's first step (open from the start, whatever the matches gave), and the settings window's logout back to the title.
 /// After each errand the road goes back to the bare lobby and checks the lobby's header and the player's records
 /// against the local server's store, read directly, and what the errand should have changed there.
 /// The errands are legs of one <see cref="RoadChain"/>, behind the tutorial (<see cref="WholeRoad"/>), which ends as
@@ -47,9 +47,6 @@ public sealed class FirstHour
     public const int BoughtEmoticon = 5;
 
     public const int EmoticonProduct = 905;
-
-    /// <summary>The season points the pass's first step asks.</summary>
-    public const int FirstPassGoal = 40;
 
     /// <summary>
     /// How many times as often as the frame rate the hour's undrawn frames come: its waits are counted in frames,
@@ -242,8 +239,7 @@ public sealed class FirstHour
         });
 
         yield return Leg("season pass", (before, after) => after.Gold + after.Diamond + after.Key > before.Gold + before.Diamond + before.Key,
-            new("the points of the first step", NoWindow, ReachFirstPassStep, Settle: 10),
-            Errand.Press("the Battle page", () => NoWindow() && ZVDBManager.SeasonInfo.Point >= FirstPassGoal, () => Bar().mainBtns[LobbyPages.Multiplayer].OnClick),
+            Errand.Press("the Battle page", NoWindow, () => Bar().mainBtns[LobbyPages.Multiplayer].OnClick),
             Errand.Press("the pass", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer, () => EngineObject.FindFirstOfType<MultiLayer>()!.Click_RankPass, settle: 40),
             Errand.Press("its first free step", () => Top<RankingPass>() is var rankingPass && rankingPass != null && !rankingPass.IsShowAnimating && FreeStep() != null, () => FreeStep()!.OnClickAcceptBtn, settle: 60),
             Errand.Press("its reward", () => Top<ItemGainPopup>() is var itemGain && itemGain != null && !itemGain.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK, settle: 30),
@@ -255,21 +251,6 @@ public sealed class FirstHour
             Errand.Press("the logout", () => Top<SettingPopup>() is var setting && setting != null && !setting.IsShowAnimating, () => Top<SettingPopup>()!.OnClickLogout, "settings", settle: 30),
             new("the title's sign-in buttons", () => EngineObject.FindFirstOfType<TitleUI>() is var titleUI && titleUI != null && titleUI.btnObj is var btnobj30 && btnobj30 != null && btnobj30.ActiveInHierarchy, static () => { }, Settle: 60));
         yield return new RoadChain.Leg(logout, Expect: null) { EndsInLobby = false };
-    }
-
-    /// <summary>
-    /// The season points a player who lost the hour's versus matches lacks for the pass's first step, given by the
-    /// server on the record (as more wins would), and the season fetched again; nothing for one who has them.
-    /// </summary>
-    private void ReachFirstPassStep()
-    {
-        var record = new SeasonStore(_server!.Store).Record(StoreLedger.User, StoreLedger.Season, create: true)!;
-        if (record["point"]!.GetValue<int>() >= FirstPassGoal)
-            return;
-        new SeasonStore(_server.Store).SetStanding(StoreLedger.User, StoreLedger.Season, record["tierId"]!.GetValue<int>(), record["win"]!.GetValue<int>(),
-            record["lose"]!.GetValue<int>(), FirstPassGoal, record["winStreak"]!.GetValue<int>());
-        Console.WriteLine($"first hour: the season points raised to {FirstPassGoal} for the pass's first step");
-        ZVSeasonDB.RequestGetSeason(-1, null, true, 1, 100);
     }
 
     private static RoadChain.Leg Leg(string name, Func<StoreLedger.Sheet, StoreLedger.Sheet, bool> expect, params Errand.Move[] moves) =>
