@@ -14,17 +14,20 @@ public sealed class MailNoticeAttendanceTests
     private readonly FakeTimeProvider _time = new(Start);
 
     [Fact]
-    public async Task A_new_player_has_one_welcome_mail_and_taking_it_twice_or_with_a_stranger_s_id_gives_once()
+    public async Task A_new_player_s_welcome_is_three_mails_and_taking_one_twice_or_with_a_stranger_s_id_gives_once()
     {
         await using var test = await StartAsync();
         var (user, token) = SignIn(test);
         var (rival, rivalToken) = SignIn(test);
 
         var mails = await Ok(test, MailEndpoints.ListPath, user, token, """{"listCount": 100}""");
-        Assert.Single(mails.AsArray());
-        Assert.Single((await Ok(test, MailEndpoints.ListPath, user, token, "{}")).AsArray());
-        var welcome = mails[0]!;
-        Assert.Equal(("welcome", 0, 1, MailEndpoints.WelcomeDiamonds), (welcome["type"]!.GetValue<string>(), welcome["itemType"]!.GetValue<int>(), welcome["itemId"]!.GetValue<int>(), welcome["itemValue"]!.GetValue<long>()));
+        static (int Kind, int Id, long Value) Reward(JsonNode? mail) => (mail!["itemType"]!.GetValue<int>(), mail["itemId"]!.GetValue<int>(), mail["itemValue"]!.GetValue<long>());
+        // The diamonds, and the soul stones and spell copies of the first level-ups.
+        (int, int, long)[] welcomes = [(0, 1, MailEndpoints.WelcomeDiamonds), (2, MailEndpoints.StarterSpell, MailEndpoints.StarterCopies), (11, MailEndpoints.StarterCharacter, MailEndpoints.StarterStones)];
+        Assert.Equal(welcomes, mails.AsArray().Select(Reward).Order());
+        Assert.All(mails.AsArray(), mail => Assert.Equal("welcome", mail!["type"]!.GetValue<string>()));
+        Assert.Equal(3, (await Ok(test, MailEndpoints.ListPath, user, token, "{}")).AsArray().Count);
+        var welcome = mails.AsArray().Single(mail => Reward(mail).Kind == 0)!;
         long id = welcome["id"]!.GetValue<long>();
 
         var stranger = await Ok(test, MailEndpoints.ReceivePath, rival, rivalToken, $$"""{"messageId": [{{id}}], "isDel": true}""");
@@ -34,10 +37,20 @@ public sealed class MailNoticeAttendanceTests
 
         Assert.Single(taken["rewardList"]!.AsArray());
         Assert.Equal(MailEndpoints.WelcomeDiamonds, taken["wealth"]!["diamond"]!.GetValue<long>());
-        Assert.False(taken["hasUnreadMessage"]!.GetValue<bool>());
+        Assert.True(taken["hasUnreadMessage"]!.GetValue<bool>());
         Assert.Empty(again["rewardList"]!.AsArray());
         Assert.Equal(MailEndpoints.WelcomeDiamonds, Purse(test, user)["diamond"]!.GetValue<long>());
         Assert.Equal(0, Purse(test, rival)["diamond"]!.GetValue<long>());
+
+        // The gifts for the level-ups: the reply carries the stones and the copies, so the game shows them at once.
+        var gifts = string.Join(", ", mails.AsArray().Where(mail => Reward(mail).Kind != 0).Select(mail => mail!["id"]!.GetValue<long>()));
+        var gifted = await Ok(test, MailEndpoints.ReceivePath, user, token, $$"""{"messageId": [{{gifts}}], "isDel": true}""");
+        Assert.Equal(2, gifted["rewardList"]!.AsArray().Count);
+        Assert.Contains(gifted["userCharacterStoneList"]!["stoneInfos"]!.AsArray(),
+            stone => stone!["characterId"]!.GetValue<int>() == MailEndpoints.StarterCharacter && stone["stoneQty"]!.GetValue<int>() == MailEndpoints.StarterStones);
+        Assert.Contains(gifted["skillCardList"]!["hasSkillCards"]!.AsArray(),
+            card => card!["id"]!.GetValue<int>() == MailEndpoints.StarterSpell && card["quantity"]!.GetValue<int>() == MailEndpoints.StarterCopies);
+        Assert.False(gifted["hasUnreadMessage"]!.GetValue<bool>());
         Assert.Empty((await Ok(test, MailEndpoints.ListPath, user, token, "{}")).AsArray());
     }
 
@@ -50,7 +63,7 @@ public sealed class MailNoticeAttendanceTests
         new SeasonStore(test.Server.Store).SetStanding(user, season, 3, 2, 1, 40, 0);
         new MailStore(test.Server.Store).Send(user, new MailStore.Mail(0, "old", "Vornquill", [], 0, 0, 10, Start, Start.AddMinutes(5), false));
         var early = await Ok(test, MailEndpoints.ListPath, user, token, "{}");
-        Assert.Equal(["old", "welcome"], early.AsArray().Select(mail => mail!["type"]!.GetValue<string>()));
+        Assert.Equal(["old", "welcome", "welcome", "welcome"], early.AsArray().Select(mail => mail!["type"]!.GetValue<string>()));
         long old = early[0]!["id"]!.GetValue<long>();
 
         _time.SetUtcNow(SeasonSchedule.End(season).AddHours(1));
@@ -61,7 +74,7 @@ public sealed class MailNoticeAttendanceTests
         Assert.Equal(3 * MailEndpoints.SeasonDiamondsPerTier, closing["itemValue"]!.GetValue<long>());
         Assert.DoesNotContain(later.AsArray(), mail => mail!["type"]!.GetValue<string>() == "old");
         Assert.Empty(expired["rewardList"]!.AsArray());
-        Assert.Equal(2, (await Ok(test, MailEndpoints.ListPath, user, token, "{}")).AsArray().Count);
+        Assert.Equal(4, (await Ok(test, MailEndpoints.ListPath, user, token, "{}")).AsArray().Count);
     }
 
     [Theory]

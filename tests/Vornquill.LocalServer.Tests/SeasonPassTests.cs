@@ -15,7 +15,7 @@ public sealed class SeasonPassTests
         await using var test = await TestServer.StartAsync();
         var (user, token) = await SignInAsync(test, "pass-order");
         int season = SeasonSchedule.Current(DateTimeOffset.UtcNow);
-        // Steps 0 to 2 (goals 40, 80, 120) are reached; step 3 (160) is not.
+        // Steps 0 to 2 (goals 0, 80, 120) are reached; step 3 (160) is not.
         new SeasonStore(test.Server.Store).SetStanding(user, season, 2, 6, 0, 120, 6);
         long gold = Gold(test, user);
 

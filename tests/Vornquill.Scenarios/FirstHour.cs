@@ -6,7 +6,6 @@ using Vornquill.Match;
 using Vornquill.LocalServer;
 using Vornquill.LocalServer.Endpoints;
 using Vornquill.LocalServer.Storage;
-using Vornquill.Net.Api;
 using Vornquill.Player;
 using Vornquill.Shop;
 using Vornquill.Startup;
@@ -22,10 +21,10 @@ namespace Vornquill.Scenarios;
 /// control covered, hidden or out of the window stalls the road and names what is in the way): the first run and the
 /// whole tutorial, then the free lobby's greetings with the attendance stamp, the welcome mail taken, an emoticon
 /// bought in the shop with its diamonds and equipped, a random match that the server gives the computer, the day's
-/// free box draw and its reveal, a character and a spell raised, the spell quest claimed, a diamond pack bought with
+/// free box draw and its reveal, a character and a spell raised with the welcome mails' stones and copies, the spell quest claimed, a diamond pack bought with
 /// real money through the store's sheet, the weekly quest of a box claimed, the rankings, a practice match played
 /// with spells made, a party match entered with the quest's ticket, a random match against a second window on the
-/// same server, the season pass's first step, and the settings window's logout back to the title.
+/// same server, the season pass's first step (open from the start, whatever the matches gave), and the settings window's logout back to the title.
 /// After each errand the road goes back to the bare lobby and checks the lobby's header and the player's records
 /// against the local server's store, read directly, and what the errand should have changed there.
 /// The errands are legs of one <see cref="RoadChain"/>, behind the tutorial (<see cref="WholeRoad"/>), which ends as
@@ -48,9 +47,6 @@ public sealed class FirstHour
     public const int BoughtEmoticon = 5;
 
     public const int EmoticonProduct = 905;
-
-    /// <summary>The season points the pass's first step asks.</summary>
-    public const int FirstPassGoal = 40;
 
     /// <summary>
     /// How many times as often as the frame rate the hour's undrawn frames come: its waits are counted in frames,
@@ -128,10 +124,13 @@ public sealed class FirstHour
             Errand.Press("the stamped attendance board", () => Top<AttendancePopup>() is var boardWindow && boardWindow != null && !boardWindow.IsShowAnimating && boardWindow.board != null, () => Top<AttendancePopup>()!.OnClickOK, "attendance", settle: 50),
             new("the boards closed", () => !greetings.Closing(), static () => { }));
 
-        yield return Leg("mail", (before, after) => after.Diamond == before.Diamond + MailEndpoints.WelcomeDiamonds,
+        // The welcome mails: diamonds, and the stones and copies the hour's first level-ups ask.
+        yield return Leg("mail", (before, after) => after.Diamond == before.Diamond + MailEndpoints.WelcomeDiamonds
+                && after.Stones.GetValueOrDefault(StarterCharacter) == before.Stones.GetValueOrDefault(StarterCharacter) + MailEndpoints.StarterStones
+                && after.Copies.GetValueOrDefault(RaisedSpell) == before.Copies.GetValueOrDefault(RaisedSpell) + MailEndpoints.StarterCopies,
             Errand.Tap("the menu", NoWindow, TopMenuButton),
             Errand.Press("the mailbox", () => Top<TopTabPopup>() is var topTab && topTab != null && !topTab.IsShowAnimating, () => MenuCell(TopTabType.mail).OnClick, settle: 30),
-            Errand.Press("the welcome mail taken", () => Top<MailBoxPopup>() is var mailBox && mailBox != null && !mailBox.IsShowAnimating && MailRow() != null, () => MailRow()!.OnClickAccept, "mailbox", settle: 30),
+            Errand.Press("the welcome mails taken", () => Top<MailBoxPopup>() is var mailBox && mailBox != null && !mailBox.IsShowAnimating && MailRow() != null, () => Top<MailBoxPopup>()!.AcceptAllMessage, "mailbox", settle: 30),
             Errand.Press("its reward", () => Top<ItemGainPopup>() is var itemGain && itemGain != null && !itemGain.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK, settle: 30));
 
         yield return Leg("shop", (before, after) => after.Diamond < before.Diamond && after.EmoticonSlots.ContainsKey(BoughtEmoticon) && !before.EmoticonSlots.ContainsKey(BoughtEmoticon),
@@ -163,7 +162,6 @@ public sealed class FirstHour
             Errand.Press("the reward list", () => Top<ItemGainPopup>() is var itemGain && itemGain != null && !itemGain.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK, settle: 30));
 
         yield return Leg("character level-up", (before, after) => after.CharacterLevels[StarterCharacter] == before.CharacterLevels[StarterCharacter] + 1 && after.Gold < before.Gold,
-            new("soul stones from the server", NoWindow, GiveStones, Settle: 10),
             Errand.Press("the manage page", () => ZVDBManager.CharacterStoneList.GetStoneCount(Starter()) >= 2, () => Bar().mainBtns[LobbyPages.Manage].OnClick),
             Errand.Press("the character tab", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Manage, () => ManageTab(0).OnClick, settle: 30),
             Errand.Press("the starter character", () => EngineObject.FindFirstOfType<CharacterListView>() is var characterListView && characterListView != null && characterListView.IsShow, () => EngineObject.FindFirstOfType<CharacterListView>()!.GetCharacterUIObj(Starter())!.OnClick, settle: 40),
@@ -172,7 +170,6 @@ public sealed class FirstHour
             Errand.Press("its effect", () => Top<CharacterEffectPopup>() is var characterEffect && characterEffect != null && characterEffect.isTouch, () => Top<CharacterEffectPopup>()!.Click_Action, "character-levelup", settle: 30));
 
         yield return Leg("spell level-up", (before, after) => after.CardLevels[RaisedSpell] == before.CardLevels[RaisedSpell] + 1 && after.Gold < before.Gold,
-            new("spell copies from the server", NoWindow, GiveCopies, Settle: 10),
             Errand.Press("the manage page", () => ZVDBManager.SkillCardList.FindSkillCard(RaisedSpell) is { Quantity: >= 2 }, () => Bar().mainBtns[LobbyPages.Manage].OnClick),
             Errand.Press("the spell tab", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Manage, () => ManageTab(Manage_Skill.TabIndex).OnClick, settle: 30),
             Errand.Tap("the spell's element", () => EngineObject.FindFirstOfType<Manage_Skill>() is var skills && skills != null && skills.SceneObject.ActiveInHierarchy,
@@ -242,8 +239,7 @@ public sealed class FirstHour
         });
 
         yield return Leg("season pass", (before, after) => after.Gold + after.Diamond + after.Key > before.Gold + before.Diamond + before.Key,
-            new("the points of the first step", NoWindow, ReachFirstPassStep, Settle: 10),
-            Errand.Press("the Battle page", () => NoWindow() && ZVDBManager.SeasonInfo.Point >= FirstPassGoal, () => Bar().mainBtns[LobbyPages.Multiplayer].OnClick),
+            Errand.Press("the Battle page", NoWindow, () => Bar().mainBtns[LobbyPages.Multiplayer].OnClick),
             Errand.Press("the pass", () => WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer, () => EngineObject.FindFirstOfType<MultiLayer>()!.Click_RankPass, settle: 40),
             Errand.Press("its first free step", () => Top<RankingPass>() is var rankingPass && rankingPass != null && !rankingPass.IsShowAnimating && FreeStep() != null, () => FreeStep()!.OnClickAcceptBtn, settle: 60),
             Errand.Press("its reward", () => Top<ItemGainPopup>() is var itemGain && itemGain != null && !itemGain.IsShowAnimating, () => Top<ItemGainPopup>()!.OnClickOK, settle: 30),
@@ -255,21 +251,6 @@ public sealed class FirstHour
             Errand.Press("the logout", () => Top<SettingPopup>() is var setting && setting != null && !setting.IsShowAnimating, () => Top<SettingPopup>()!.OnClickLogout, "settings", settle: 30),
             new("the title's sign-in buttons", () => EngineObject.FindFirstOfType<TitleUI>() is var titleUI && titleUI != null && titleUI.btnObj is var btnobj30 && btnobj30 != null && btnobj30.ActiveInHierarchy, static () => { }, Settle: 60));
         yield return new RoadChain.Leg(logout, Expect: null) { EndsInLobby = false };
-    }
-
-    /// <summary>
-    /// The season points a player who lost the hour's versus matches lacks for the pass's first step, given by the
-    /// server on the record (as more wins would), and the season fetched again; nothing for one who has them.
-    /// </summary>
-    private void ReachFirstPassStep()
-    {
-        var record = new SeasonStore(_server!.Store).Record(StoreLedger.User, StoreLedger.Season, create: true)!;
-        if (record["point"]!.GetValue<int>() >= FirstPassGoal)
-            return;
-        new SeasonStore(_server.Store).SetStanding(StoreLedger.User, StoreLedger.Season, record["tierId"]!.GetValue<int>(), record["win"]!.GetValue<int>(),
-            record["lose"]!.GetValue<int>(), FirstPassGoal, record["winStreak"]!.GetValue<int>());
-        Console.WriteLine($"first hour: the season points raised to {FirstPassGoal} for the pass's first step");
-        ZVSeasonDB.RequestGetSeason(-1, null, true, 1, 100);
     }
 
     private static RoadChain.Leg Leg(string name, Func<StoreLedger.Sheet, StoreLedger.Sheet, bool> expect, params Errand.Move[] moves) =>
@@ -310,20 +291,4 @@ public sealed class FirstHour
         EngineObject.FindAllOfType<SeasonPassRewardBtn>().FirstOrDefault(button => button.IsClaimable && !button.mIsVIP);
 
     private static Character Starter() => ZVDBManager.CharacterList.GetCharacter(StarterCharacter)!;
-
-    /// <summary>The soul stones a level-up asks, given by the server as a reward would give them; the client fetches them.</summary>
-    private void GiveStones() => GiveInCollection(session => session.AddStones(StarterCharacter, 2));
-
-    /// <summary>The copies a spell's level-up asks, given by the server as a reward would give them.</summary>
-    private void GiveCopies() => GiveInCollection(session => session.AddCopies(RaisedSpell, 2));
-
-    private void GiveInCollection(Action<CollectionStore.Session> give)
-    {
-        using (var session = new CollectionStore(_server!.Store).Open(StoreLedger.User, CollectionCatalogue.Read(Path.Combine(AppContext.BaseDirectory, "data"))))
-        {
-            give(session);
-            session.Commit();
-        }
-        ZVWWW.Instance.GetUserDetail(null);
-    }
 }

@@ -23,7 +23,7 @@ public sealed class SeasonRoad : FirstRun.IServerRoad
 {
     public const string Name = "season-road";
 
-    /// <summary>The player's point: silver, the pass's first three steps (40, 80, 120) reached.</summary>
+    /// <summary>The player's point: silver, the pass's first three steps (0, 80, 120) reached.</summary>
     public const int PlayerPoint = 130;
 
     private readonly FrameWait wait = new();

@@ -31,7 +31,9 @@ public sealed class StoreLedger(LocalGameServer server)
         IReadOnlyDictionary<int, int?> EmoticonSlots,
         int AttendanceDays,
         IReadOnlyDictionary<int, bool> QuestsTaken,
-        long CollectionSize);
+        long CollectionSize,
+        IReadOnlyDictionary<int, int> Stones,
+        IReadOnlyDictionary<int, int> Copies);
 
     /// <summary>The quests whose claim the sheet follows.</summary>
     public static readonly int[] FollowedQuests = [101, 102, 103, 104, FirstHour.BoxQuest];
@@ -61,7 +63,9 @@ public sealed class StoreLedger(LocalGameServer server)
             new MailStore(server.Store).Attendance(User, 1).Days,
             FollowedQuests.ToDictionary(id => id, id => quests.Get(User, id).Accepted),
             // What a draw can add to: characters, their soul stones, spell copies.
-            collection.Characters().Count + collection.AllStones().Values.Sum() + collection.Cards().Values.Sum(card => (long)card.Quantity + card.Level));
+            collection.Characters().Count + collection.AllStones().Values.Sum() + collection.Cards().Values.Sum(card => (long)card.Quantity + card.Level),
+            collection.AllStones(),
+            collection.Cards().ToDictionary(c => c.Key, c => c.Value.Quantity));
     }
 
     /// <summary>What the client and the lobby's header show that the store does not keep so; empty when all agree.</summary>
@@ -89,6 +93,10 @@ public sealed class StoreLedger(LocalGameServer server)
         Same("characters", store.CharacterLevels.Count, ZVDBManager.CharacterList.Characters.Count(character => character.active));
         foreach (var (group, level) in store.CardLevels)
             Same($"spell {group}'s level", level, ZVDBManager.SkillCardList.FindSkillCard(group)?.Level ?? 0);
+        foreach (var (group, copies) in store.Copies)
+            Same($"spell {group}'s copies", copies, ZVDBManager.SkillCardList.FindSkillCard(group)?.Quantity ?? 0);
+        foreach (var (id, stones) in store.Stones)
+            Same($"character {id}'s soul stones", stones, ZVDBManager.CharacterStoneList.GetStoneCount(ZVDBManager.CharacterList.GetCharacter(id)));
         foreach (var (id, slot) in store.EmoticonSlots)
         {
             Same($"emoticon {id} owned", true, ZVDBManager.EmoticonInfo.hasEmoticons.Contains(id));

@@ -28,11 +28,32 @@ public sealed class MailEndpoints : IApiEndpointGroup
     /// <summary>The welcome mail's reward: diamonds.</summary>
     public const int WelcomeDiamonds = 100;
 
+    /// <summary>
+    /// The welcome's two starter gifts, each a mail of its own: the soul stones of the first character's first
+    /// level-up, and the copies of a starter spell's first level-up, so a new player's first raises need nothing
+    /// the first hour does not give.
+    /// </summary>
+    public const string StarterStonesKey = "welcome:stones";
+
+    public const string StarterCopiesKey = "welcome:copies";
+
+    /// <summary>The character a new player starts with (equipped) and the stones its first level-up asks.</summary>
+    public const int StarterCharacter = 10;
+
+    public const int StarterStones = 2;
+
+    /// <summary>A starter spell and the copies its first level-up asks.</summary>
+    public const int StarterSpell = 1021;
+
+    public const int StarterCopies = 2;
+
     /// <summary>The closing mail of a season gives this many diamonds per tier reached.</summary>
     public const int SeasonDiamondsPerTier = 50;
 
     private const int WealthKind = 0;
     private const int Diamond = 1;
+    private const int SpellKind = 2;
+    private const int StoneKind = 11;
 
     public void Map(ApiEndpointRegistry endpoints)
     {
@@ -49,6 +70,10 @@ public sealed class MailEndpoints : IApiEndpointGroup
         var userId = request.UserId!;
         mail.SendOnce(userId, WelcomeKey, new MailStore.Mail(0, "welcome", "Vornquill", Texts("환영합니다! 작은 선물을 받으세요.", "Welcome! Here is a small gift."),
             WealthKind, Diamond, WelcomeDiamonds, request.Now, request.Now + MailLife, false));
+        mail.SendOnce(userId, StarterStonesKey, new MailStore.Mail(0, "welcome", "Vornquill", Texts("마렌의 첫 레벨 업에 쓸 영혼석입니다.", "Soul stones for Maren's first level-up."),
+            StoneKind, StarterCharacter, StarterStones, request.Now, request.Now + MailLife, false));
+        mail.SendOnce(userId, StarterCopiesKey, new MailStore.Mail(0, "welcome", "Vornquill", Texts("서리 바늘의 첫 강화에 쓸 주문 사본입니다.", "Copies of Frost Needle for its first level-up."),
+            SpellKind, StarterSpell, StarterCopies, request.Now, request.Now + MailLife, false));
         int ended = SeasonSchedule.Current(request.Now) - 1;
         if (ended < 1 || new SeasonStore(request.Store).Record(userId, ended, create: false) is not { } record)
             return;
@@ -92,7 +117,7 @@ public sealed class MailEndpoints : IApiEndpointGroup
         {
             var mails = new MailStore(request.Store);
             var rewards = new JsonArray();
-            bool cards = false;
+            bool cards = false, more = false;
             foreach (var id in ids.Distinct())
             {
                 if (mails.TryTake(request.UserId!, id, isDel, request.Now) is not { } taken)
@@ -102,10 +127,14 @@ public sealed class MailEndpoints : IApiEndpointGroup
                 if (!RewardGrant.TryGrant(request, catalogue, collection, kind, taken.RewardId, taken.RewardValue))
                     throw new InvalidOperationException($"Mail {id.ToString(CultureInfo.InvariantCulture)} holds a reward this server cannot give.");
                 cards |= kind == RewardGrant.Spell;
+                more |= kind == RewardGrant.CharacterStone;
                 rewards.Add(RewardGrant.Entry(kind, taken.RewardId, taken.RewardValue));
             }
             var result = new JsonObject { ["rewardList"] = rewards };
-            RewardGrant.AddChanged(result, collection, cards);
+            if (more)
+                RewardGrant.AddAllChanged(result, collection);
+            else
+                RewardGrant.AddChanged(result, collection, cards);
             result["hasUnreadMessage"] = mails.Open(request.UserId!, request.Now, 1).Count > 0;
             return ApiReply.Ok(result);
         });

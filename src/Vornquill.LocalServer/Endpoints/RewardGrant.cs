@@ -7,7 +7,7 @@ namespace Vornquill.LocalServer.Endpoints;
 
 /// <summary>
 /// Gives one reward of mail, attendance, a quest or the pass to the player inside the request's transaction:
-/// currencies to the purse, spell cards as copies (learning the card when it is new), and through
+/// currencies to the purse, spell cards as copies (learning the card when it is new), a character's soul stones, and through
 /// <see cref="TryGive"/> every other kind a table row can name (characters, stones, skins, emoticons, items, and
 /// random boxes, opened at once as a purchase opens them). Kinds this server cannot give are refused, so nothing
 /// is marked given without being given.
@@ -16,9 +16,10 @@ public static class RewardGrant
 {
     public const string Wealth = "Wealth";
     public const string Spell = "Spell";
+    public const string CharacterStone = "CharacterStone";
 
     /// <summary>The client's reward kind numbers of the kinds this server gives.</summary>
-    public static readonly IReadOnlyDictionary<int, string> KindNames = new Dictionary<int, string> { [0] = Wealth, [2] = Spell };
+    public static readonly IReadOnlyDictionary<int, string> KindNames = new Dictionary<int, string> { [0] = Wealth, [2] = Spell, [11] = CharacterStone };
 
     public static bool CanGrant(string kind) => kind is Wealth or Spell;
 
@@ -36,6 +37,10 @@ public static class RewardGrant
                 if (collection.Card(id) is null)
                     collection.AddCard(id);
                 return collection.AddCopies(id, (int)Math.Min(amount, int.MaxValue));
+            // A character's soul stones, whether or not the character is owned yet (as a duplicate's stones are kept).
+            case CharacterStone when catalogue.Character(id) is not null && amount > 0:
+                collection.AddStones(id, (int)Math.Min(amount, int.MaxValue));
+                return true;
             default:
                 request.Options.LogLine?.Invoke($"{request.Path}: a reward of kind '{kind}' ({id.ToString(CultureInfo.InvariantCulture)}) cannot be given by this server.");
                 return false;

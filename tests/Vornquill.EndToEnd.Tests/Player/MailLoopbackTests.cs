@@ -19,7 +19,8 @@ public sealed class MailLoopbackTests
         bed.Loop.Wait(ZVMessageDB.GetMessage(false, (success, mails) => fetched = success ? mails : null)!);
         Assert.Null(ZVMessageDB.GetMessage(false, null));
 
-        var welcome = Assert.Single(fetched!);
+        Assert.Equal(3, fetched!.Count);
+        var welcome = Assert.Single(fetched, mail => mail.reward.rewardType == RewardType.Wealth);
         Assert.True(ZVDBManager.hasUnreadMessage);
         Assert.Equal((RewardType.Wealth, 1, (long)MailEndpoints.WelcomeDiamonds), (welcome.reward.rewardType, welcome.reward.rewardID, welcome.reward.rewardVal));
         Assert.Single(bed.Loop.Server.Requests.For(MailEndpoints.ListPath));
@@ -27,9 +28,20 @@ public sealed class MailLoopbackTests
         welcome.Confirm(true, (success, given) => rewards = success ? given : null);
         bed.Loop.WaitFor(() => rewards is not null);
         Assert.True(welcome.accepted);
-        Assert.Empty(ZVMessageDB.GetMessage());
+        Assert.Equal(2, ZVMessageDB.GetMessage().Count);
         Assert.Single(rewards!);
         Assert.Equal(MailEndpoints.WelcomeDiamonds, ZVDBManager.Wealth.GetWealth(WealthType.Diamond));
+
+        // The welcome's gifts for the first level-ups arrive in the game's own records with the take.
+        var starter = ZVDBManager.CharacterList.GetCharacter(MailEndpoints.StarterCharacter);
+        int stones = ZVDBManager.CharacterStoneList.GetStoneCount(starter), copies = ZVDBManager.SkillCardList.FindSkillCard(MailEndpoints.StarterSpell)!.Quantity;
+        List<RewardData>? gifts = null;
+        Assert.True(ZVMessageDB.AcceptAllMessage(true, (success, given) => gifts = success ? given : null));
+        bed.Loop.WaitFor(() => gifts is not null);
+        Assert.Equal(2, gifts!.Count);
+        Assert.Equal((stones + MailEndpoints.StarterStones, copies + MailEndpoints.StarterCopies),
+            (ZVDBManager.CharacterStoneList.GetStoneCount(starter), ZVDBManager.SkillCardList.FindSkillCard(MailEndpoints.StarterSpell)!.Quantity));
+        Assert.Empty(ZVMessageDB.GetMessage());
         Assert.False(ZVMessageDB.AcceptAllMessage(true, (_, _) => Assert.Fail("Nothing to take, nothing to call back.")));
 
         // Two more mails, taken all at once and kept in the list: asking again gives nothing more.

@@ -24,43 +24,46 @@ public sealed class SeasonLoopbackTests
         var pass = passes.SeasonPass!;
         Assert.True(fetched);
         Assert.Equal(10, pass.StepInfos.Count);
-        Assert.Equal(-1, pass.currentStep);
-
-        // Not reached yet: refused, nothing taken.
+        // The first step asks no point: it is open from the start, whatever the player's first matches gave.
+        Assert.Equal(0, pass.currentStep);
         var claims = new List<(bool Success, int Code, int Rewards)>();
         void Note(bool success, int code, List<RewardData> rewards) => claims.Add((success, code, rewards.Count));
+        var gold = ZVDBManager.Wealth.GetWealth(WealthType.Gold);
+        bed.Loop.Wait(pass.AcceptReward(Note));
+        Assert.Equal(0, pass.acceptStep);
+        Assert.Equal(gold + 500, ZVDBManager.Wealth.GetWealth(WealthType.Gold));
+
+        // Not reached yet: refused, nothing taken.
         bed.Loop.Wait(pass.AcceptReward(Note));
 
-        // Two won matches: 20 points, then 20 and the streak bonus; the pass's first step (40) is reached.
+        // Four won matches: 20 points, then 20 and a growing streak bonus; the pass's second step (80) is reached.
         var rival = new AccountStore(bed.Store).FindOrCreateUser(AccountStore.GuestProvider, "pass-rival", DateTimeOffset.UnixEpoch);
         var matches = new MatchStore(bed.Store);
-        for (int room = 1; room <= 2; room++)
+        for (int room = 1; room <= 4; room++)
         {
             matches.RecordFinished(MatchStore.Versus, room, 0, [new(bed.UserId, true), new(rival, false)], DateTimeOffset.UtcNow);
             Assert.True(bed.Loop.Wait(bed.Loop.Client.Match_VS_Result(room, null)).IsSuccess);
         }
-        Assert.True(ZVDBManager.SeasonInfo.MaxPoint >= 40);
-        Assert.Equal(0, pass.currentStep);
-        var gold = ZVDBManager.Wealth.GetWealth(WealthType.Gold);
+        Assert.InRange(ZVDBManager.SeasonInfo.MaxPoint, 80, 119);
+        Assert.Equal(1, pass.currentStep);
+        var keys = ZVDBManager.Wealth.GetWealth(WealthType.Key);
 
-        bed.Loop.Wait(pass.AcceptReward(Note));
-        Assert.Equal(0, pass.acceptStep);
-        Assert.Equal(gold + 500, ZVDBManager.Wealth.GetWealth(WealthType.Gold));
         // A client that still shows step 0 claims it again, one claims step 2 before step 1, and the premium track is closed.
         int first = pass.StepInfos[0].NormalReward.id;
         int third = pass.StepInfos[2].NormalReward.id;
         bed.Loop.Wait(ZVWWW.Instance.AcceptPassReward(first, false, Note));
         bed.Loop.Wait(ZVWWW.Instance.AcceptPassReward(third, false, Note));
         bed.Loop.Wait(pass.AcceptPremiumReward(Note));
-        // Step 1 (80) is not reached.
+        bed.Loop.Wait(pass.AcceptReward(Note));
+        // Step 2 (120) is not reached.
         bed.Loop.Wait(pass.AcceptReward(Note));
 
         Assert.Equal(
-            [(false, PassEndpoints.NotClaimable, 0), (true, 0, 1), (false, PassEndpoints.OutOfDate, 0), (false, PassEndpoints.OutOfDate, 0),
-             (false, PassEndpoints.NotClaimable, 0), (false, PassEndpoints.NotClaimable, 0)],
+            [(true, 0, 1), (false, PassEndpoints.NotClaimable, 0), (false, PassEndpoints.OutOfDate, 0), (false, PassEndpoints.OutOfDate, 0),
+             (false, PassEndpoints.NotClaimable, 0), (true, 0, 1), (false, PassEndpoints.NotClaimable, 0)],
             claims);
-        Assert.Equal((0, -1), (pass.acceptStep, pass.acceptVIPStep));
-        Assert.Equal(gold + 500, ZVDBManager.Wealth.GetWealth(WealthType.Gold));
+        Assert.Equal((1, -1), (pass.acceptStep, pass.acceptVIPStep));
+        Assert.Equal(keys + 1, ZVDBManager.Wealth.GetWealth(WealthType.Key));
         Assert.Same(pass, passes.SeasonPass);
     }
 

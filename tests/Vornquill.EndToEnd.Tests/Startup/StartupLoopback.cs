@@ -10,6 +10,7 @@ using Vornquill.Engine.Services;
 using Vornquill.Engine.Storage;
 using Vornquill.Lobby;
 using Vornquill.LocalServer;
+using Vornquill.LocalServer.Diagnostics;
 using Vornquill.LocalServer.GameFiles;
 using Vornquill.Net.Api;
 using Vornquill.Player;
@@ -34,7 +35,23 @@ internal sealed class StartupLoopback : IAsyncDisposable
     public const string BundleKey = "VornquillBndKey1";
     public const string BundleIV = "VornquillBndIV01";
     public const string Version = "1.0.0";
+    /// <summary>
+    /// How long a wait goes on while the server hears nothing new: every request it answers starts the quiet over,
+    /// so a loaded machine that answers late is waited for, and a wait that asks nothing ends.
+    /// </summary>
     public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// The frames a wait steps before the server's quiet may end it (half a minute of game time: on a loaded machine
+    /// half a minute of wall time may be a few frames), and the frames after which it ends whatever the server
+    /// does, so that a client asking again and again for good still fails.
+    /// </summary>
+    public const int WaitFrames = 30 * 60;
+
+    public const int WaitFramesAtMost = 20 * WaitFrames;
+
+    /// <summary>This road's bounds on a wait (<see cref="WaitLimit"/>, <see cref="WaitFrames"/>, <see cref="WaitFramesAtMost"/> unless a test of the bounds sets its own).</summary>
+    public (TimeSpan Quiet, int Frames, int AtMost) WaitBounds { get; set; } = (WaitLimit, WaitFrames, WaitFramesAtMost);
 
     private readonly CultureInfo _previousUiCulture = CultureInfo.CurrentUICulture;
     private readonly string _root = Path.Combine(Path.GetTempPath(), "vornquill-startup-" + Guid.NewGuid().ToString("N"));
@@ -159,15 +176,28 @@ internal sealed class StartupLoopback : IAsyncDisposable
     /// <summary><see cref="WaitFor(Func{bool}, string)"/> with words put together when the wait fails.</summary>
     public void WaitFor(Func<bool> done, Func<string> what)
     {
-        var watch = Stopwatch.StartNew();
-        while (!done())
+        var quiet = Stopwatch.StartNew();
+        var heard = LastAnswer();
+        for (int frames = 0; !done(); frames++)
         {
-            if (watch.Elapsed > WaitLimit)
-                throw new TimeoutException($"Still waiting for {what()} after {WaitLimit.TotalSeconds} s. Windows: {string.Join(" | ", Windows.Select(Describe))}. Requests: {string.Join(", ", RequestKinds.Distinct())}");
+            if (LastAnswer() is var latest && !ReferenceEquals(latest, heard))
+            {
+                heard = latest;
+                quiet.Restart();
+            }
+            var (limit, least, most) = WaitBounds;
+            if (frames >= most || frames >= least && quiet.Elapsed > limit)
+            {
+                var why = frames >= most ? $"{frames} frames" : $"{frames} frames, the server silent for {limit.TotalSeconds} s";
+                throw new TimeoutException($"Still waiting for {what()} after {why}. Windows: {string.Join(" | ", Windows.Select(Describe))}. Requests: {string.Join(", ", RequestKinds.Distinct())}");
+            }
             Host.Step(1.0 / 60);
             Thread.Sleep(1);
         }
     }
+
+    /// <summary>The server's latest answer (null before the first): a new one is the server still at work.</summary>
+    private RequestLogEntry? LastAnswer() => Server.Requests.Entries is { Count: > 0 } entries ? entries[^1] : null;
 
     /// <summary>Steps frames for that long of game time, giving the server its moments.</summary>
     public void Run(double seconds)

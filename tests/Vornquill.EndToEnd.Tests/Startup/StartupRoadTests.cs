@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Globalization;
 using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.LocalServer.Diagnostics;
+using Vornquill.LocalServer.Endpoints;
 using Vornquill.LocalServer.GameFiles;
 using Vornquill.LocalServer.Storage;
 using Vornquill.Net.Api;
@@ -51,6 +53,35 @@ public sealed class StartupRoadTests
         string[] road2 = ["/game/status", "/statics", "/files/", .. SignInAndFirstFetches];
         Assert.Equal(road2, Collapse(road.RequestKinds.Skip(before)).Take(road2.Length));
         Assert.Equal(["/files/bundles/manifest.dat"], road.Server.Requests.Entries.Skip(before).Select(e => e.Path).Where(p => p.StartsWith("/files/", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task A_wait_is_held_open_by_the_server_s_answers_and_ended_by_its_quiet_or_its_frames()
+    {
+        await using var road = StartupLoopback.Start();
+        road.WaitForTitle();
+        road.WaitBounds = (TimeSpan.FromMilliseconds(400), 10, 100_000);
+        using var http = new HttpClient { BaseAddress = new Uri(road.Server.BaseAddress!) };
+
+        // Answers every 100 ms keep a wait of 1.5 s open past the 400 ms of quiet.
+        var clock = Stopwatch.StartNew();
+        long next = 0;
+        road.WaitFor(() =>
+        {
+            if (clock.ElapsedMilliseconds >= next)
+            {
+                next += 100;
+                using var answer = http.PostAsync(GameStatusEndpoints.StatusPath, new StringContent("{}")).GetAwaiter().GetResult();
+            }
+            return clock.Elapsed > TimeSpan.FromSeconds(1.5);
+        }, "the server's answers");
+
+        var quiet = Assert.Throws<TimeoutException>(() => road.WaitFor(static () => false, "what never comes"));
+        Assert.Contains("what never comes", quiet.Message, StringComparison.Ordinal);
+        Assert.Contains("the server silent for 0.4 s", quiet.Message, StringComparison.Ordinal);
+        road.WaitBounds = (TimeSpan.FromDays(1), 10, 200);
+        var endless = Assert.Throws<TimeoutException>(() => road.WaitFor(static () => false, "what never comes"));
+        Assert.Contains("after 200 frames.", endless.Message, StringComparison.Ordinal);
     }
 
     [Fact]
