@@ -186,6 +186,9 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
         if (TutorialManager.Current is var driver && driver == null)
             return [];
         JudgeBattleEnd();
+        // Between the steps the player plays on, at every drawn frame as in the frames run ahead.
+        if (host != null && Player.NXUser.Scene == Core.SceneEnum.Tutorial)
+            (sender ??= new TutorialSender(host)).Play();
         if (VersusShot() is { } versus)
             return [versus];
         if (CloseRewards())
@@ -300,7 +303,10 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
         if (Player.NXUser.Scene != Core.SceneEnum.Tutorial || !Match.GameLayer.HasInstance || !Match.GameLayer.IsGameOver)
             return;
         int battle = TutorialManager.IsInGameTuto_1 ? 1 : 2;
-        if (!judged.Add(battle) || Match.GameLayer.IsVictory)
+        if (!judged.Add(battle))
+            return;
+        Console.WriteLine($"tutorial battle {battle}: {(Match.GameLayer.IsVictory ? "won" : "lost")}, {sender?.Sends ?? 0} monster sends tapped so far");
+        if (Match.GameLayer.IsVictory)
             return;
         var layer = Match.GameLayer.Instance!;
         var lives = layer.mLifeController!;

@@ -18,6 +18,9 @@ public sealed class TutorialSender(EngineHost host)
     private readonly ScreenTouch hand = new(host);
     private int frames;
 
+    /// <summary>The taps on the send slot that reached it, for a road's log.</summary>
+    public int Sends { get; private set; }
+
     public void Play()
     {
         if (++frames % Frames != 0 || hand.Pending || GameLayer.IsGameOver)
@@ -28,7 +31,8 @@ public sealed class TutorialSender(EngineHost host)
             return;
         }
         var slot = TutorialScene.MonsterSlot(1);
-        if (slot != null && slot.m_timer is var timer && timer != null && timer.Current >= 1 && Wealth.Instance.ManaCost >= 40)
-            hand.Tap(slot.SceneObject);
+        if (slot != null && slot.m_timer is var timer && timer != null && timer.Current >= 1 && Wealth.Instance.ManaCost >= 40
+            && hand.Tap(slot.SceneObject))
+            Sends++;
     }
 }
