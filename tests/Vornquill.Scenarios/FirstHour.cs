@@ -94,6 +94,8 @@ public sealed class FirstHour
         var scenario = FirstRun.Create(name, chain, Frames);
         return scenario with
         {
+            // The tutorial's player touches the screen (WholeRoad).
+            Input = new Engine.Input.SimulatedInput(),
             UndrawnPace = () => hour._live?.KeepsRealPace == true ? 1 : UndrawnPace,
             Finish = () =>
             {

@@ -107,8 +107,9 @@ public sealed class TutorialRoad : FirstRun.IServerRoad
 /// purchase, the send, the match to its result), the shop's box draw opened to its end, the spell and character
 /// steps with their level-up windows tapped closed, the second battle (its destiny, the paid refresh, the view
 /// switch, the send, the match to its result) and the starter quest's steps to the tutorial's end. While
-/// a battle step waits on the match (a wave, the rival's lives), the match runs ahead undrawn, one frame drawn a
-/// second of match time. Once the tutorial is over the free lobby's greetings are closed and the lobby is the last
+/// a battle step waits on the match (a wave, the rival's lives, the result), the match runs ahead undrawn, one frame
+/// drawn a second of match time, and the player plays on as one who follows the steps does: monsters sent from the
+/// send panel by taps on the screen (<see cref="TutorialSender"/>). Both battles are won, or the road fails. Once the tutorial is over the free lobby's greetings are closed and the lobby is the last
 /// picture. Lobby shots are compared with references; the battle shots differ from run to run (clouds, the real-time
 /// charges of the send panel) and are kept for a person to look at. What the spell and character steps spend comes
 /// from the tutorial box, as for any new player. The road fails when a step it reached did not move on.
@@ -172,7 +173,8 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
 
     public bool PlaysTutorial => true;
 
-    public static Scenario Create() => FirstRun.Create(Name, new WholeRoad(), Frames);
+    /// <summary>The road's player touches the screen through simulated input (<see cref="TutorialSender"/>).</summary>
+    public static Scenario Create() => FirstRun.Create(Name, new WholeRoad(), Frames) with { Input = new Engine.Input.SimulatedInput() };
 
     public void Begin(EngineHost scenarioHost) => host = scenarioHost;
 
@@ -187,6 +189,10 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
         }
         if (TutorialManager.Current is var driver && driver == null)
             return [];
+        JudgeBattleEnd();
+        // Between the steps the player plays on, at every drawn frame as in the frames run ahead.
+        if (host != null && Player.NXUser.Scene == Core.SceneEnum.Tutorial)
+            (sender ??= new TutorialSender(host)).Play();
         if (VersusShot() is { } versus)
             return [versus];
         if (CloseRewards())
@@ -293,6 +299,33 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
         if (host == null || Player.NXUser.Scene != Core.SceneEnum.Tutorial || driver.PopTutorial is var popTutorial && !(popTutorial != null && popTutorial.mData != null && popTutorial.mData.ActionType == TutorialAction.Wait)
             || driver.CurrnetActionOrderOrNone == TutoActionOrder.Load_Game)
             return;
-        UndrawnSteps.RunAhead(host, 60, 1.0 / 60, static () => false);
+        sender ??= new TutorialSender(host);
+        UndrawnSteps.RunAhead(host, 60, 1.0 / 60, () =>
+        {
+            sender.Play();
+            return false;
+        });
+    }
+
+    /// <summary>The player's sends between the steps, as a player who follows them plays on; made with the host.</summary>
+    private TutorialSender? sender;
+
+    /// <summary>The battles whose end was judged: 1 and 2.</summary>
+    private readonly HashSet<int> judged = [];
+
+    /// <summary>A battle that follows the steps is won: its end is judged once, and a defeat fails the road.</summary>
+    private void JudgeBattleEnd()
+    {
+        if (Player.NXUser.Scene != Core.SceneEnum.Tutorial || !Match.GameLayer.HasInstance || !Match.GameLayer.IsGameOver)
+            return;
+        int battle = TutorialManager.IsInGameTuto_1 ? 1 : 2;
+        if (!judged.Add(battle))
+            return;
+        Console.WriteLine($"tutorial battle {battle}: {(Match.GameLayer.IsVictory ? "won" : "lost")}, {sender?.Sends ?? 0} monster sends tapped so far");
+        if (Match.GameLayer.IsVictory)
+            return;
+        var layer = Match.GameLayer.Instance!;
+        var lives = layer.mLifeController!;
+        throw new InvalidOperationException($"Tutorial battle {battle} ended in a defeat (lives lost: own {lives.MyminusCount} of {lives.MyMax}, rival {layer.OtherCount} of {lives.OtherMax}).");
     }
 }

@@ -32,29 +32,8 @@ public sealed class TutorialBattleLoopbackTests
         Assert.Equal(step.mData!.NextID, SavedOnServer(road));
     }
 
-    /// <summary>
-    /// A player who plays on between the steps, by the screen: a tap on monster slot 1 whenever it has a monster
-    /// charged, which sends it onto the rival's field. Sent monsters keep the rival's field busy and cost it lives.
-    /// </summary>
-    private static Action Sender(StartupLoopback road)
-    {
-        var hand = new ScreenTouch(road.Host);
-        int frames = 0;
-        return () =>
-        {
-            if (++frames % 30 != 0 || hand.Pending || GameLayer.IsGameOver)
-                return;
-            // The send panel shows with the own field: a player looking at the rival's switches back first.
-            if (GameLayer.Instance is var layer && layer != null && !layer.IsMyCamera && GameUI.Current is var hud && hud != null && hud.mCameraButton is var camera && camera != null)
-            {
-                hand.Tap(camera.SceneObject);
-                return;
-            }
-            var slot = TutorialScene.MonsterSlot(1);
-            if (slot != null && slot.m_timer is var timer && timer != null && timer.Current >= 1 && Wealth.Instance.ManaCost >= 40)
-                hand.Tap(slot.SceneObject);
-        };
-    }
+    /// <summary>A player who plays on between the steps by sending monsters from the send panel (<see cref="TutorialSender"/>).</summary>
+    private static Action Sender(StartupLoopback road) => new TutorialSender(road.Host).Play;
 
     /// <summary>Plays the match on, undrawn, until <paramref name="done"/> holds, for at most that long of match time.</summary>
     private static void PlayUntil(StartupLoopback road, Func<bool> done, string what, double matchSeconds = 240, Action? player = null)

@@ -54,6 +54,8 @@ public sealed class DestinyWindowProgram : ClientProgram
                 return _window!.Choice!.Cards[_window.Clicknum].Data.id.ToString(CultureInfo.InvariantCulture);
             case ["versus"]:
                 return (_window != null && _window.IsVersus).ToString();
+            case ["backdrop"]:
+                return _window != null && _window.backGroundImg != null ? _window.backGroundImg.Alpha.ToString(CultureInfo.InvariantCulture) : "none";
             case ["open?"]:
                 return (_window != null).ToString();
             case ["held", var nick]:

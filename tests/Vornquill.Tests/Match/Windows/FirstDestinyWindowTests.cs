@@ -32,6 +32,8 @@ public sealed class FirstDestinyWindowTests
                 versusFrame = int.Parse(match.Host.Call("frame"), System.Globalization.CultureInfo.InvariantCulture);
         }
         Assert.NotEqual(0, versusFrame);
+        // The versus screen is a screen of its own: the match's controls behind its records are all but hidden.
+        Assert.All(match.Clients, client => Assert.InRange(float.Parse(client.Call("backdrop"), System.Globalization.CultureInfo.InvariantCulture), 0.85f, 1f));
         Assert.Empty(match.Host.Trace);
         Assert.Equal(guestPick, match.Host.Call("held " + TwoClientMatch.GuestNick));
         Assert.Equal(hostPick, match.Guest.Call("held " + TwoClientMatch.HostNick));

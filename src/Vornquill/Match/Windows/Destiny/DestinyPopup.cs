@@ -25,6 +25,12 @@ public sealed class DestinyPopup : PopupUI
     /// <summary>How long after the choice ends the window waits for the settled picks before the match goes on without them.</summary>
     public const float SettleFallbackSeconds = 10f;
 
+    /// <summary>
+    /// The versus screen hides the match almost wholly: its medals and records stand where the spell slots are, and
+    /// over a lightly dimmed HUD they read as part of it.
+    /// </summary>
+    public const float VersusBackdropAlpha = 0.92f;
+
     public DestinyObj[] m_rewards = new DestinyObj[DestinyChoice.waveRewardCount];
     public TimerUI? mTimer;
     public SceneObject? mTimerPanel;
@@ -203,6 +209,9 @@ public sealed class DestinyPopup : PopupUI
         Show(mContainer, false);
         Show(mTimerPanel, false);
         Show(mCheckContainer, true);
+        minBgAlpha = VersusBackdropAlpha;
+        if (backGroundImg != null)
+            backGroundImg.Alpha = VersusBackdropAlpha;
         if (myDestiny != null)
             myDestiny.ShowCard(data!.Controller.My_destiny_first);
         if (OtherDestiny != null)
