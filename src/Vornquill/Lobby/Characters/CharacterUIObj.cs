@@ -12,14 +12,6 @@ namespace Vornquill.Lobby;
 /// <summary>The card selection event's handler: the character of the card clicked.</summary>
 public delegate void OnEventCharacterdata(Character character);
 
-/// <summary>The screen that owns the character selection: the manage page's character tab, the change window.</summary>
-public interface ICharacterSelecter
-{
-    Character? SelectCharacter { get; }
-
-    bool ChangeSelect(Character? character);
-}
-
 /// <summary>
 /// One character of the collection as a card: icon, name, grade, level, life and spell power, the soul stones
 /// towards the next level, the equipped mark and the not-owned look. The larger views (detail, upgrade, main)
