@@ -20,11 +20,16 @@ namespace Vornquill.Lobby;
 /// </summary>
 public static class CharacterWindowTemplates
 {
+    /// <summary>Width of a collection card; the rows and the change window's grid are laid out from it.</summary>
     public const int CardWidth = 150;
+    /// <summary>Height of a collection card.</summary>
     public const int CardHeight = 224;
+    /// <summary>Cards in one row of the collection.</summary>
     public const int Columns = 4;
+    /// <summary>Distance between the centres of two neighbouring cards in a row.</summary>
     public const float ColumnPitch = 166f;
 
+    /// <summary>Each character window's kind with the builder that makes it the first time it opens.</summary>
     private static readonly (PopupType Kind, Func<Transform, SceneObject> Build)[] Builders =
     [
         (PopupType.WardrobePopup, BuildWardrobe),
@@ -36,6 +41,7 @@ public static class CharacterWindowTemplates
         (PopupType.GetCharacterPopup, BuildReveal),
     ];
 
+    /// <summary>Registers the character windows' builders and how each window's data is made from the opener's argument; safe to call again, only missing entries are added.</summary>
     public static void EnsureRegistered()
     {
         WindowTemplates.RegisterMissing(Builders);
@@ -144,9 +150,12 @@ public static class CharacterWindowTemplates
 
     // ---- The detail window ----
 
+    /// <summary>Width of the detail window's body.</summary>
     public const int DetailWidth = 660;
+    /// <summary>Height of the detail window's body.</summary>
     public const int DetailHeight = 1000;
 
+    /// <summary>Builds the detail window: its house background, the detail view and the arrow to the next character.</summary>
     private static SceneObject BuildDetail(Transform parent)
     {
         var window = WindowLook.Root<CharacterDetailPopup>(parent, nameof(PopupType.CharacterDetailPopup));
@@ -206,6 +215,7 @@ public static class CharacterWindowTemplates
         return window.SceneObject;
     }
 
+    /// <summary>Places one stat: its caption above and the value label below, handed back for the view to fill.</summary>
     private static void Stat(Transform parent, string key, Vector2 position, out UILabel value)
     {
         WindowLook.Caption(parent, key, 22, Palette.Mist, position + new Vector2(0, 22), 160, 28, depth: 4);
@@ -240,9 +250,12 @@ public static class CharacterWindowTemplates
 
     // ---- The upgrade window ----
 
+    /// <summary>Width of the level-up window's body.</summary>
     public const int UpgradeWidth = 600;
+    /// <summary>Height of the level-up window's body.</summary>
     public const int UpgradeHeight = 820;
 
+    /// <summary>Builds the level-up window: the character's view, its traits and the level-up button with its cost.</summary>
     private static SceneObject BuildUpgrade(Transform parent)
     {
         var window = WindowLook.Root<CharacterUpgradePopup>(parent, nameof(PopupType.CharacterUpgradePopup));
@@ -286,6 +299,7 @@ public static class CharacterWindowTemplates
 
     // ---- The effect window ----
 
+    /// <summary>Builds the unlock and level-up show: the effects behind the model, the name strip, and the levels, unlock line and touch guide in front.</summary>
     private static SceneObject BuildEffect(Transform parent)
     {
         var window = WindowLook.Root<CharacterEffectPopup>(parent, nameof(PopupType.CharacterEffectPopup));
@@ -334,6 +348,7 @@ public static class CharacterWindowTemplates
         return window.SceneObject;
     }
 
+    /// <summary>Makes one animated effect of the given size with its named animations (each with its length and an optional event), ready to play.</summary>
     internal static SkeletonAnimation Effect(Transform parent, string name, string dataName, Vector2 position, float width, float height, params (string Name, float Seconds, SkeletonEvent? Event)[] animations)
     {
         var holder = SceneLook.Group(parent, name, position);
@@ -353,9 +368,12 @@ public static class CharacterWindowTemplates
 
     // ---- The wardrobe ----
 
+    /// <summary>Width of the wardrobe's body.</summary>
     public const int WardrobeWidth = 680;
+    /// <summary>Height of the wardrobe's body.</summary>
     public const int WardrobeHeight = 1040;
 
+    /// <summary>Builds the wardrobe: the owned count and grade marks, the skin's illustration, name and how it is got, the skin carousel with its arrows, and the wear, worn and buy buttons that share one place.</summary>
     private static SceneObject BuildWardrobe(Transform parent)
     {
         var window = WindowLook.Root<WardrobePopup>(parent, nameof(PopupType.WardrobePopup));
@@ -424,6 +442,7 @@ public static class CharacterWindowTemplates
 
     // ---- The purchase window ----
 
+    /// <summary>Builds the character purchase window: illustration, model, name, and the buy button with its price.</summary>
     private static SceneObject BuildPurchase(Transform parent)
     {
         var window = WindowLook.Root<CharacterPurchasePopup>(parent, nameof(PopupType.CharacterPurchasePopup));
@@ -443,6 +462,7 @@ public static class CharacterWindowTemplates
 
     // ---- The change window ----
 
+    /// <summary>Builds the change window: a clipped, vertically scrolling grid of owned characters.</summary>
     private static SceneObject BuildChange(Transform parent)
     {
         var window = WindowLook.Root<CharacterChangePopup>(parent, nameof(PopupType.CharacterChangePopup));
@@ -470,6 +490,7 @@ public static class CharacterWindowTemplates
 
     // ---- The reveal ----
 
+    /// <summary>Builds the full-screen reveal shown when a character is won, reusing the gacha's effect screen.</summary>
     private static SceneObject BuildReveal(Transform parent)
     {
         var window = WindowLook.Root<GetCharacterPopup>(parent, nameof(PopupType.GetCharacterPopup));
@@ -495,6 +516,7 @@ public static class CharacterWindowTemplates
         return button.SceneObject;
     }
 
+    /// <summary>A button drawn at a smaller scale, handing back its caption and an optional second caption laid over it (for a label that changes with the state).</summary>
     private static UISprite SmallButton(Transform parent, string sprite, Vector2 position, Action onClick, string key, out UILabel caption, string? secondKey, out UILabel? second)
     {
         var button = WindowLook.Button(parent, sprite, key, position, onClick);
@@ -504,6 +526,7 @@ public static class CharacterWindowTemplates
         return button.SceneObject.GetComponent<UISprite>()!;
     }
 
+    /// <summary>A touchable arrow that pages between characters or skins.</summary>
     internal static SceneObject Arrow(Transform parent, string sprite, Vector2 position, Action onClick)
     {
         var arrow = WindowLook.Sprite(parent, sprite, 56, 84, position, depth: 5, UISpriteType.Simple);
@@ -514,6 +537,7 @@ public static class CharacterWindowTemplates
         return arrow.SceneObject;
     }
 
+    /// <summary>The window's close button, marked for the tutorial under the window's type name so a step can point at it.</summary>
     private static void CloseButton(Transform body, PopupUI window, Vector2 position)
     {
         // Drawn as a plain shape: the "X" is its whole caption.
