@@ -17,34 +17,50 @@ namespace Vornquill.Lobby;
 /// </summary>
 public sealed class Manage_Emoticon : TabLayer
 {
+    /// <summary>The tab's place among the manage page's tabs.</summary>
     public const int TabIndex = 2;
 
+    /// <summary>The list's visible area; the mask follows its size.</summary>
     public UIWidget? scrollarea;
+    /// <summary>The scrolled list of the owned and unowned emoticons.</summary>
     public UIScrollView? mscrollview;
+    /// <summary>The mask that clips the list, scaled to the visible area.</summary>
     public Transform? mMaskParent;
+    /// <summary>The normal view: the slots and the list; hidden while a slot is being picked.</summary>
     public SceneObject? mEmoticonView;
+    /// <summary>The slot choice shown while the player picks which slot a chosen emoticon replaces.</summary>
     public SceneObject? mEquipView;
+    /// <summary>The page's top buttons, hidden during the slot choice.</summary>
     public SceneObject? mTopBtns;
+    /// <summary>The tab's groups of cells (equip slots, the slot choice); each redraws its own cells.</summary>
     public List<EmoticonLayer> layers = [];
+    /// <summary>Stacks the groups one under another; laid out again after each redraw, since their heights change.</summary>
     public UITable? mLayerTable;
+    /// <summary>The list of the emoticons, owned first.</summary>
     public EmoticonListView? emoticonListView;
+    /// <summary>Whether the slot choice is shown.</summary>
     public bool IsEquipView;
+    /// <summary>The cell of the slot choice that shows the emoticon being placed.</summary>
     public EmoticonLobbyCell? selectCell;
+    /// <summary>The owned emoticon chosen for equipping, if any.</summary>
     public EmoticonData? select;
 
     /// <summary>The cell that follows the finger while a slot's emoticon is lifted, on the lobby's drag object.</summary>
     public EmoticonLobbyCell? dragCopy;
+    /// <summary>The object that follows the finger during a slot drag, handed to the lobby's drag manager.</summary>
     public DragObject? dragObject;
 
     /// <summary>Equip requests sent (for the tab's checks).</summary>
     public int EquipsSent { get; private set; }
 
+    /// <summary>Places the tab under the manage button at its index.</summary>
     public override void Initvalue()
     {
         tabButton = TabBtn.TabButton.Manage;
         index = TabIndex;
     }
 
+    /// <summary>Loads the slot order kept on the device, wires the drag and fills the groups.</summary>
     public override void InitSetting()
     {
         base.InitSetting();
@@ -53,6 +69,7 @@ public sealed class Manage_Emoticon : TabLayer
         LayerInitsetting();
     }
 
+    /// <summary>Shows or hides the tab, laying out its groups and showing its list from the top when shown.</summary>
     public override void ActiveLayer(bool act)
     {
         base.ActiveLayer(act);
@@ -66,6 +83,7 @@ public sealed class Manage_Emoticon : TabLayer
             emoticonListView.HideUI();
     }
 
+    /// <summary>Listens to the cells' events while the tab is wired; never twice.</summary>
     public override void AddTabEvent()
     {
         if (isaddevent)
@@ -77,6 +95,7 @@ public sealed class Manage_Emoticon : TabLayer
         EmoticonLobbyCell.OnSetChangelSlot += Cell_OnSetChangelSlot;
     }
 
+    /// <summary>Stops listening to the cells.</summary>
     public override void DelTabEvent()
     {
         if (!isaddevent)
@@ -88,6 +107,7 @@ public sealed class Manage_Emoticon : TabLayer
         EmoticonLobbyCell.OnSetChangelSlot -= Cell_OnSetChangelSlot;
     }
 
+    /// <summary>Keeps the mask the size of the visible area.</summary>
     protected override void Awake()
     {
         if (scrollarea != null)
@@ -98,6 +118,7 @@ public sealed class Manage_Emoticon : TabLayer
             };
     }
 
+    /// <summary>Rebuilds the whole tab after a change of what is equipped, keeping the list's scroll.</summary>
     public void Refresh()
     {
         LayerInitsetting();
@@ -106,6 +127,7 @@ public sealed class Manage_Emoticon : TabLayer
             emoticonListView.ShowUI(-1);
     }
 
+    /// <summary>Drops the choice, leaves the slot choice and fills every group afresh.</summary>
     public void LayerInitsetting()
     {
         select = null;
@@ -115,12 +137,14 @@ public sealed class Manage_Emoticon : TabLayer
         RelayLayers();
     }
 
+    /// <summary>Lays out the groups again.</summary>
     private void RelayLayers()
     {
         if (mLayerTable != null)
             mLayerTable.Reposition();
     }
 
+    /// <summary>Switches between the normal view and the slot choice.</summary>
     public void ChangeEquipView(bool active)
     {
         IsEquipView = active;
@@ -129,6 +153,7 @@ public sealed class Manage_Emoticon : TabLayer
         Parts.Show(mTopBtns, !active);
     }
 
+    /// <summary>Redraws the groups (only the slot choice when <paramref name="isequipedit"/>) and the list.</summary>
     public void LayerRefresh(bool isequipedit)
     {
         foreach (var layer in layers)
@@ -141,12 +166,14 @@ public sealed class Manage_Emoticon : TabLayer
             emoticonListView.Refresh();
     }
 
+    /// <summary>Remembers the chosen emoticon when it is an owned one.</summary>
     private void Cell_OnSelected()
     {
         var chosen = EmoticonLobbyCell.SelectInfo;
         select = chosen.state == EmoticonType.Possess ? chosen.emoticonData : null;
     }
 
+    /// <summary>Opens the slot choice for the chosen emoticon; the shown copy takes no taps, since it only shows what is placed.</summary>
     private void Cell_OnCellAct(EmoticonData data)
     {
         if (select is null || select != data)
@@ -168,12 +195,14 @@ public sealed class Manage_Emoticon : TabLayer
         }
     }
 
+    /// <summary>Equips the chosen emoticon into the slot a cell named.</summary>
     private void Cell_OnSetEquip(int slot)
     {
         if (select is { } data)
             EquipEmoticon(data, slot);
     }
 
+    /// <summary>Swaps two slots in the order kept on the device and redraws.</summary>
     private void Cell_OnSetChangelSlot(int origin, int change)
     {
         // A reorder is the device's own: nothing goes to the server.
@@ -203,6 +232,7 @@ public sealed class Manage_Emoticon : TabLayer
         }, true);
     }
 
+    /// <summary>Leaves the slot choice without equipping.</summary>
     public void Click_BackEquip()
     {
         select = null;
@@ -210,12 +240,14 @@ public sealed class Manage_Emoticon : TabLayer
         RefreshView();
     }
 
+    /// <summary>Returns to the normal view and redraws it.</summary>
     public void RefreshView()
     {
         ChangeEquipView(false);
         LayerRefresh(false);
     }
 
+    /// <summary>Leaves the slot choice when the page changes while it is shown.</summary>
     public void ActiveImoticonView(int _)
     {
         if (IsEquipView)

@@ -10,9 +10,12 @@ namespace Vornquill.Lobby;
 /// <summary>The templates of the lobby's spell windows, registered once under their kinds' paths, with the data their openers make.</summary>
 public static class SpellLobbyTemplates
 {
+    /// <summary>Width of the spell info window's body.</summary>
     public const int InfoWidth = 640;
+    /// <summary>Height of the spell info window's body.</summary>
     public const int InfoHeight = 860;
 
+    /// <summary>Registers the builders of the spell windows not yet registered, and how each makes its data from the opener's argument.</summary>
     public static void EnsureRegistered()
     {
         foreach (var (type, build) in new (PopupType, Func<Transform, SceneObject>)[]
@@ -64,6 +67,7 @@ public static class SpellLobbyTemplates
         return card;
     }
 
+    /// <summary>Builds the spell info window: the spell's card, its description with the button that shows the next level's values, and the close, buy and level-up buttons.</summary>
     internal static SceneObject BuildInfo(Transform parent)
     {
         var window = WindowLook.Root<SkillInfoPopup>(parent, nameof(PopupType.SkillInfoPopup));

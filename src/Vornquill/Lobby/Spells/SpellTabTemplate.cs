@@ -16,19 +16,29 @@ namespace Vornquill.Lobby;
 /// </summary>
 public static class SpellTabTemplate
 {
+    /// <summary>Height of the element filter row above the page's centre.</summary>
     public const float FilterY = 350f;
+    /// <summary>Height of the count line with the sorting button.</summary>
     public const float CountY = 272f;
+    /// <summary>Top edge of the scrolled area of element pages.</summary>
     public const float AreaTop = 228f;
+    /// <summary>Height of the scrolled area.</summary>
     public const float AreaHeight = 720f;
+    /// <summary>Width of the scrolled area.</summary>
     public const int AreaWidth = 690;
+    /// <summary>Width of a class box, a little narrower than the area so the boxes keep a margin.</summary>
     public const int BoxWidth = 670;
+    /// <summary>Distance between the centres of two spells in a class box's row.</summary>
     public const int SpellWidth = 160;
+    /// <summary>Spells in one row of a class box.</summary>
     public const int Columns = 4;
+    /// <summary>Scale of a spell card in the tab, so four fit across a box.</summary>
     public const float CardScale = 0.72f;
 
     /// <summary>The elements the filter row offers: the pages from Fire on (Chaos spells are of a class no box holds).</summary>
     public static readonly ElementalType[] Filters = [ElementalType.Fire, ElementalType.Water, ElementalType.Electric, ElementalType.Earth, ElementalType.Holy, ElementalType.Dark];
 
+    /// <summary>Builds the spell tab under <paramref name="page"/>, inactive, and hands back its tab behaviour.</summary>
     public static Manage_Skill Build(Transform page)
     {
         var holder = SceneLook.Group(page, "SpellTab", Vector2.Zero, active: false);
@@ -94,6 +104,7 @@ public static class SpellTabTemplate
         return tab;
     }
 
+    /// <summary>One element's page: its class boxes stacked from <paramref name="boxTemplate"/>, with a spacer after the last so it clears the bottom edge.</summary>
     private static void ElementPage(Transform scroll, string name, Template boxTemplate)
     {
         var page = SceneLook.Group(scroll, name, new Vector2(-BoxWidth / 2f, AreaHeight / 2f - 6), active: false);
