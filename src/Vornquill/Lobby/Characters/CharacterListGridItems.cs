@@ -6,8 +6,10 @@ namespace Zorvane.KD;
 /// <summary>One row of the change window's grid: an item per character of the row, the rest hidden.</summary>
 public class CharacterListGridItems : ListObjectBase
 {
+    /// <summary>The row's items, left to right.</summary>
     public CharacterListGridItem?[] items = [];
 
+    /// <summary>Shows the row's characters and hides the items past them.</summary>
     public override void setLoad()
     {
         if (data is not CharacterListGridData row)

@@ -10,23 +10,38 @@ namespace Vornquill.Lobby;
 /// <summary>A spell's whole description: name, element and class, the values of its level (or the next level's), casting interval, grade and type tags.</summary>
 public sealed class SkillDescriptShow : Behaviour
 {
+    /// <summary>The tint markup put before the level when the next level's values are shown, so the two read apart.</summary>
     public const string NextColour = "[4DFFC0]";
 
+    /// <summary>Redraws the description text for the current level, or the next one when <paramref name="isnext"/>.</summary>
     public delegate void ActivePop(bool isnext);
 
+    /// <summary>The spell's name.</summary>
     public UILabel? mName;
+    /// <summary>The line under the name: the spell's element, class and grade.</summary>
     public UILabel? mSubdes;
+    /// <summary>The description with the level's values.</summary>
     public UILabel? mDesc;
+    /// <summary>How often the spell casts, or that it lasts the whole match.</summary>
     public UILabel? mCooltimeLabel;
+    /// <summary>The level the values are for.</summary>
     public UILabel? CardLevel;
+    /// <summary>The element's mark.</summary>
     public UISprite? melement;
+    /// <summary>The element's name.</summary>
     public UILabel? melementLabel;
+    /// <summary>The mark of the spell's class within its element.</summary>
     public UISprite? classElementicon;
+    /// <summary>The grade's picture.</summary>
     public UISprite? mGradeImg;
+    /// <summary>The four type tags; a tag with no text hides its holder.</summary>
     public UILabel?[] mTags = [];
+    /// <summary>Redraws the description for the spell last shown, so the next-level toggle needs no card of its own.</summary>
     public ActivePop? activeDes;
+    /// <summary>Whether the next level's values are shown.</summary>
     public bool isclicknext;
 
+    /// <summary>Fills every part from <paramref name="card"/>, with the next level's values when <paramref name="isnext"/>.</summary>
     public void ShowDescript(SkillCard card, bool isnext)
     {
         ArgumentNullException.ThrowIfNull(card);
@@ -76,6 +91,7 @@ public sealed class SkillDescriptShow : Behaviour
         }
     }
 
+    /// <summary>Switches the description between the current and the next level's values.</summary>
     public void Click_NextDesc()
     {
         isclicknext = !isclicknext;

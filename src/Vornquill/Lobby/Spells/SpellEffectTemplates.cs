@@ -11,8 +11,10 @@ namespace Vornquill.Lobby;
 /// <summary>The templates of the spell unlock (15) and level-up (13) windows: placeholder skeletons whose timing and events drive them.</summary>
 public static class SpellEffectTemplates
 {
+    /// <summary>Seconds into the unlock's action at which the card shows itself.</summary>
     public const float RevealAt = 0.7f;
 
+    /// <summary>Builds the unlock show: the effects around the card, the glow in front, and the unlocked line and touch guide; a tap anywhere closes it.</summary>
     internal static SceneObject BuildUnlock(Transform parent)
     {
         var window = WindowLook.Root<SkillUnLockPopup>(parent, nameof(PopupType.SkillUnLockPopup));
@@ -37,6 +39,7 @@ public static class SpellEffectTemplates
         return window.SceneObject;
     }
 
+    /// <summary>Builds the level-up show: the card with its effects, and the levels before and after with their descriptions; a tap anywhere closes it.</summary>
     internal static SceneObject BuildLevelUp(Transform parent)
     {
         var window = WindowLook.Root<SkillEffectPopup>(parent, nameof(PopupType.SkillEffectPopup));
@@ -65,6 +68,7 @@ public static class SpellEffectTemplates
         return window.SceneObject;
     }
 
+    /// <summary>The card the shows reveal: frame, art, element, name and the kind line, handed back for the window to fill.</summary>
     private static void Card(Transform parent, out UISprite? icon, out UISprite? element, out UISprite? frame, out UILabel? name, out UILabel? line, out SceneObject ui)
     {
         var card = SceneLook.Group(parent, "CardUI", new Vector2(0, 60));
@@ -95,6 +99,7 @@ public static class SpellEffectTemplates
         return glow;
     }
 
+    /// <summary>A fade-in on <paramref name="target"/>, left off until the show starts it.</summary>
     private static TweenAlpha Fade(SceneObject target)
     {
         var fade = target.AddComponent<TweenAlpha>();

@@ -9,14 +9,19 @@ namespace Vornquill.Lobby;
 /// <summary>The templates of the spell purchase window (14) and the spell upgrade window (17).</summary>
 public static class SpellOfferTemplates
 {
+    /// <summary>Width of the spell purchase window's body.</summary>
     public const int PurchaseWidth = 520;
+    /// <summary>Height of the spell purchase window's body.</summary>
     public const int PurchaseHeight = 640;
+    /// <summary>Width of the spell upgrade window's body.</summary>
     public const int UpgradeWidth = 680;
+    /// <summary>Height of the spell upgrade window's body.</summary>
     public const int UpgradeHeight = 900;
 
     /// <summary>The awakening block's height: what the backgrounds lose and the button row rises by when it is hidden.</summary>
     public const int AwakenHeight = 110;
 
+    /// <summary>Builds the purchase window: the spell's card, its name, and the buy button with its price beside the close button.</summary>
     internal static SceneObject BuildPurchase(Transform parent)
     {
         var window = WindowLook.Root<SkillPurchasePopup>(parent, nameof(PopupType.SkillPurchasePopup));
@@ -40,6 +45,7 @@ public static class SpellOfferTemplates
         return window.SceneObject;
     }
 
+    /// <summary>Builds the upgrade window: the spell's card, the current and the next level's descriptions side by side, the awakening block, and the level-up button with its price beside the close button.</summary>
     internal static SceneObject BuildUpgrade(Transform parent)
     {
         var window = WindowLook.Root<SkillUpgradePopup>(parent, nameof(PopupType.SkillUpgradePopup));
@@ -80,6 +86,7 @@ public static class SpellOfferTemplates
         return window.SceneObject;
     }
 
+    /// <summary>One level's description column: name, level, kind, casting interval and text.</summary>
     private static SkillDescriptShow Descript(Transform body, string name, Vector2 at)
     {
         var show = SceneLook.Group(body, name, at).AddComponent<SkillDescriptShow>();
