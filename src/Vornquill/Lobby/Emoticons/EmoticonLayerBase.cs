@@ -10,24 +10,39 @@ namespace Vornquill.Lobby;
 /// <summary>One fixed layer of the emoticon tab: the cells of one role under a title, its background sized to them.</summary>
 public abstract class EmoticonLayerBase : ZVBehaviour
 {
+    /// <summary>The name pattern of a layer's title key, filled with its role.</summary>
     public const string langemoticon = "EmoticonLayer_{0}Lang";
 
+    /// <summary>The role of the layer's cells; the slot editor shares the slots' title.</summary>
     public EmoticonType LayerType;
+    /// <summary>The template the layer's cells are made from.</summary>
     public Template? mTemplate;
+    /// <summary>Lays the cells out in a grid.</summary>
     public UIGrid? mGrid;
+    /// <summary>Stacks the title and the cells.</summary>
     public UITable? mTable;
+    /// <summary>Where the cells are made; its bounds size the background.</summary>
     public Transform? mCellParent;
+    /// <summary>The background, sized to the cells in a list layer.</summary>
     public UISprite? mBG;
+    /// <summary>The title, its key set from the role.</summary>
     public LangPackUI? mTitleLang;
+    /// <summary>The layer's content, hidden when the layer has nothing to show.</summary>
     public SceneObject? mContainer;
+    /// <summary>Whether the layer showed on its last redraw.</summary>
     public bool active;
+    /// <summary>The list the cells hand their drags to.</summary>
     public UIScrollView? verical;
+    /// <summary>The layer's cells.</summary>
     public List<EmoticonLobbyCell> mCells = [];
 
+    /// <summary>Makes the layer's cells afresh from the player's emoticons.</summary>
     public abstract void InitSetting();
 
+    /// <summary>Redraws the cells of a layer that shows.</summary>
     public abstract void ActiveUI();
 
+    /// <summary>Sets the title from the role and redraws the cells when the layer shows.</summary>
     public void RefreshUI()
     {
         if (mTitleLang != null)
@@ -48,6 +63,7 @@ public abstract class EmoticonLayerBase : ZVBehaviour
         return active;
     }
 
+    /// <summary>Makes one cell from <paramref name="template"/> under <paramref name="parent"/>; a made object without a cell is destroyed and nothing is handed back.</summary>
     public EmoticonLobbyCell? CreateCell(Template template, Transform parent)
     {
         ArgumentNullException.ThrowIfNull(template);

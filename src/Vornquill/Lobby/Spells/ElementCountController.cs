@@ -11,15 +11,22 @@ namespace Vornquill.Lobby;
 /// <summary>The spell tab's count line: how many spells of the chosen element the player owns of how many, over the element's header.</summary>
 public sealed class ElementCountController : Behaviour
 {
+    /// <summary>The text key of the count line: the element's name, owned, total, and the element's colour.</summary>
     public const string langform = "SkillCardElement_PossesLangForm";
+    /// <summary>The name pattern of each element's header picture.</summary>
     public const string topbgspriteForm = "card_list_top_bg_{0}";
 
+    /// <summary>The element's header picture.</summary>
     public UISprite? mTopBG;
+    /// <summary>The count line.</summary>
     public UILabel? mElementCntLang;
+    /// <summary>The spells of each element met so far, kept as the record's own objects so owned marks stay current.</summary>
     public Dictionary<ElementalType, List<SkillCard>> cardDict = [];
 
+    /// <summary>The element shown, once one is.</summary>
     private ElementalType? _shown;
 
+    /// <summary>Shows <paramref name="element"/>'s header and how many of its spells the player owns.</summary>
     public void Refresh(ElementalType element)
     {
         _shown = element;
@@ -40,12 +47,14 @@ public sealed class ElementCountController : Behaviour
         }
     }
 
+    /// <summary>Follows the element filter and changes to the player's spells while shown.</summary>
     protected override void OnEnable()
     {
         ElementalTabBtn.OnSortType += Refresh;
         ZVSkillCardList.OnChange += RecordChanged;
     }
 
+    /// <summary>Stops following them.</summary>
     protected override void OnDisable()
     {
         ElementalTabBtn.OnSortType -= Refresh;

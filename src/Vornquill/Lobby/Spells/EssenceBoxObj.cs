@@ -8,12 +8,17 @@ namespace Vornquill.Lobby;
 /// <summary>An element essence cost: its icon, the amount needed (red while the player has less) and the amount held.</summary>
 public sealed class EssenceBoxObj : Behaviour
 {
+    /// <summary>The red tint of a need the player cannot meet.</summary>
     public const string Short = "[FF495E]";
 
+    /// <summary>The essence's icon.</summary>
     public UISprite? mEssenceImg;
+    /// <summary>The amount needed.</summary>
     public UILabel? mNeed;
+    /// <summary>The amount held.</summary>
     public UILabel? mTotal;
 
+    /// <summary>Shows the cost in <paramref name="essenceType"/>: <paramref name="need"/> against the <paramref name="total"/> held.</summary>
     public void InitSetting(ElementalType essenceType, long need, long total)
     {
         if (mEssenceImg != null)

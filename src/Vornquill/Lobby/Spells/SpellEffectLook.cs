@@ -10,6 +10,7 @@ namespace Vornquill.Lobby;
 /// <summary>What the spell unlock and level-up windows share: the card's look and the glow of the reveal.</summary>
 public static class SpellEffectLook
 {
+    /// <summary>Fills the revealed card's art, element, frame, name and element line from <paramref name="group"/>.</summary>
     public static void CardSetup(SkillGroupData group, UISprite? icon, UISprite? element, UISprite? frame, UILabel? name, UILabel? elementLine)
     {
         ArgumentNullException.ThrowIfNull(group);
