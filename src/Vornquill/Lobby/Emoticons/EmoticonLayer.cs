@@ -10,12 +10,14 @@ namespace Vornquill.Lobby;
 /// </summary>
 public sealed class EmoticonLayer : EmoticonLayerBase
 {
+    /// <summary>Makes the cells afresh and redraws the layer.</summary>
     public override void InitSetting()
     {
         InitCell();
         RefreshUI();
     }
 
+    /// <summary>Redraws every cell and lays the layer out again.</summary>
     public override void ActiveUI()
     {
         foreach (var cell in mCells)
@@ -23,6 +25,7 @@ public sealed class EmoticonLayer : EmoticonLayerBase
         TableGridRefresh();
     }
 
+    /// <summary>Lays the cells and the title out again and sizes the background to them.</summary>
     public void TableGridRefresh()
     {
         if (mGrid != null)
@@ -32,6 +35,7 @@ public sealed class EmoticonLayer : EmoticonLayerBase
         BGSetSize();
     }
 
+    /// <summary>Points the slot layers' fixed cells at the slots' emoticons; the list layers reuse their cells for the emoticons they show now, make the missing ones and drop the rest.</summary>
     public void InitCell()
     {
         if (LayerType is EmoticonType.EquipEdit or EmoticonType.Equip)

@@ -14,26 +14,39 @@ namespace Vornquill.Lobby;
 /// </summary>
 public sealed class Manage_Skill : TabLayer
 {
+    /// <summary>The tab's place among the manage page's tabs.</summary>
     public const int TabIndex = 1;
 
+    /// <summary>The button that changes the order of the spells.</summary>
     public SortingBtn? mSort;
+    /// <summary>The element filter row.</summary>
     public ElementalTabBtn? elementTab;
+    /// <summary>The visible area; its first sizing sizes the mask and the clipping.</summary>
     public UIWidget? mDragScrollArea;
+    /// <summary>The mask over the pages, scaled to the visible area.</summary>
     public Transform? mMaskParent;
+    /// <summary>Scrolls the shown page; its children are the element pages, Fire first.</summary>
     public UIScrollView? mScrollView;
+    /// <summary>Each element's page, found once among the scroll view's children.</summary>
     public Dictionary<ElementalType, SkillElementLayer> mskill_layerDict = [];
+    /// <summary>The chosen element's name.</summary>
     public UILabel? mElementLabel;
+    /// <summary>The element whose page is shown; none until the filter row chooses one.</summary>
     public ElementalType activetype = ElementalType.Normal;
 
+    /// <summary>Chooses the first element once the tab first shows, since the filter row only acts on a shown tab.</summary>
     private Action? onInit;
+    /// <summary>Set once the visible area has sized the mask, so a later wiring does not listen again.</summary>
     private bool _areaSized;
 
+    /// <summary>Places the tab under the manage button at its index.</summary>
     public override void Initvalue()
     {
         tabButton = TabBtn.TabButton.Manage;
         index = TabIndex;
     }
 
+    /// <summary>Fills every element page and leaves the first element's choice for when the tab shows.</summary>
     public override void InitSetting()
     {
         base.InitSetting();
@@ -45,6 +58,7 @@ public sealed class Manage_Skill : TabLayer
         };
     }
 
+    /// <summary>Shows or hides the tab; the first showing chooses the first element.</summary>
     public override void ActiveLayer(bool act)
     {
         base.ActiveLayer(act);
@@ -55,6 +69,7 @@ public sealed class Manage_Skill : TabLayer
         pending?.Invoke();
     }
 
+    /// <summary>Follows the element filter and the first sizing of the visible area; never twice.</summary>
     public override void AddTabEvent()
     {
         if (isaddevent)
@@ -65,6 +80,7 @@ public sealed class Manage_Skill : TabLayer
             mDragScrollArea.DimensionsChanged += initArea;
     }
 
+    /// <summary>Stops following them.</summary>
     public override void DelTabEvent()
     {
         if (!isaddevent)
@@ -91,6 +107,7 @@ public sealed class Manage_Skill : TabLayer
         }
     }
 
+    /// <summary>Finds the element pages under the scroll view the first time and fills each one; pages already filled stay as they are.</summary>
     public void InitTableSetting()
     {
         if (mScrollView == null)
@@ -113,6 +130,7 @@ public sealed class Manage_Skill : TabLayer
             page.InitSetting(this);
     }
 
+    /// <summary>Shows <paramref name="type"/>'s name and page.</summary>
     public void ElementalTabBtn_OnSortType(ElementalType type)
     {
         activetype = type;
@@ -141,6 +159,7 @@ public sealed class Manage_Skill : TabLayer
             page.Refresh();
     }
 
+    /// <summary>Every element page.</summary>
     public List<SkillElementLayer> GetValueList() => [.. mskill_layerDict.Values];
 
     /// <summary>The spell object of the player's card <paramref name="cardid"/>, or null when its card, page, box or object is missing.</summary>
@@ -161,6 +180,7 @@ public sealed class Manage_Skill : TabLayer
         return null;
     }
 
+    /// <summary>Shows the chosen page and redraws every page.</summary>
     public void Refresh()
     {
         ActiveskillLayer();

@@ -14,22 +14,33 @@ namespace Vornquill.Lobby;
 /// </summary>
 public sealed class SkillElementLayer : ZVBehaviour
 {
+    /// <summary>Class boxes on every element page.</summary>
     public const int classcnt = 3;
 
+    /// <summary>Room added to each class box's background height.</summary>
     public float paddingY;
+    /// <summary>The template the class boxes are made from.</summary>
     public Template? mTemplate_skillclass;
+    /// <summary>The spacer after the last box, so the page's end clears the scroll's bottom edge.</summary>
     public SceneObject? mPaddinLastBox;
+    /// <summary>Stacks the class boxes.</summary>
     public UITable? mClassParentTable;
+    /// <summary>Stacks the boxes and the spacer.</summary>
     public UITable? melementTable;
+    /// <summary>The page's class boxes, first class first.</summary>
     public List<SkillClassBox> mclassboxlist = [];
+    /// <summary>The tab's scroll view, set back to the top after a lay-out.</summary>
     public UIScrollView? mParentScroll;
+    /// <summary>Set once the page is filled; the page is built once and kept.</summary>
     public bool isInit;
 
     /// <summary>The page's element: its place under the tab's scroll view, from Fire.</summary>
     public ElementalType ElementType => (ElementalType)(ChildNum + 1);
 
+    /// <summary>The page's class boxes.</summary>
     public List<SkillClassBox> ClassboxList => mclassboxlist;
 
+    /// <summary>Fills the page once: its class boxes and an object for each of the element's spells, from the player's record or, when it has none of them, from the table.</summary>
     public void InitSetting(Manage_Skill manage)
     {
         ArgumentNullException.ThrowIfNull(manage);
@@ -46,6 +57,7 @@ public sealed class SkillElementLayer : ZVBehaviour
         Parts.Show(mPaddinLastBox, true);
     }
 
+    /// <summary>Makes the page's class boxes afresh, one per class.</summary>
     public void InitClassBox()
     {
         mclassboxlist.Clear();
@@ -65,6 +77,7 @@ public sealed class SkillElementLayer : ZVBehaviour
             Log.e("Not Same Count class ");
     }
 
+    /// <summary>Puts each of the player's spells in the box of its class.</summary>
     public void CreateTemplate(List<SkillCard> cards)
     {
         ArgumentNullException.ThrowIfNull(cards);
@@ -75,6 +88,7 @@ public sealed class SkillElementLayer : ZVBehaviour
         }
     }
 
+    /// <summary>Puts each spell of the table in the box of its class.</summary>
     public void CreateTemplate(List<SkillGroupData> groups)
     {
         ArgumentNullException.ThrowIfNull(groups);
@@ -96,6 +110,7 @@ public sealed class SkillElementLayer : ZVBehaviour
         return null;
     }
 
+    /// <summary>Redraws the boxes and lays the page out again, once it is filled.</summary>
     public void Refresh()
     {
         if (!isInit)
@@ -105,6 +120,7 @@ public sealed class SkillElementLayer : ZVBehaviour
         RefreshGrid();
     }
 
+    /// <summary>Redraws every spell's card, after what the player owns changed.</summary>
     public void RefreshSkillList()
     {
         foreach (var box in mclassboxlist)
@@ -117,6 +133,7 @@ public sealed class SkillElementLayer : ZVBehaviour
         }
     }
 
+    /// <summary>Lays the boxes out again and sets the scroll back to the top.</summary>
     public void RefreshGrid()
     {
         if (mClassParentTable != null)
@@ -127,5 +144,6 @@ public sealed class SkillElementLayer : ZVBehaviour
             mParentScroll.ResetPosition();
     }
 
+    /// <summary>Lays the page out again each time it shows.</summary>
     protected override void OnEnable() => Refresh();
 }
