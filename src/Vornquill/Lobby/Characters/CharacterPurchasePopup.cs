@@ -9,13 +9,16 @@ using Vornquill.UI;
 
 namespace Vornquill.Lobby;
 
+/// <summary>What the character purchase window opens on: the character offered.</summary>
 public sealed class CharacterPurchasePopupData : PopupData
 {
+    /// <summary>Offers <paramref name="character"/>.</summary>
     public CharacterPurchasePopupData(Character character)
     {
         characterdata = character;
     }
 
+    /// <summary>The character offered.</summary>
     public Character characterdata { get; }
 }
 
@@ -34,15 +37,24 @@ public class CharacterPurchasePopup : PopupUI
     /// <summary>The character's model, loaded from the bundles; made on first use.</summary>
     public SpineLoader? mCharacterLoader;
 
+    /// <summary>The buy button; its look sets the price label's effect.</summary>
     public UISprite? mBuyBtn;
+    /// <summary>The price.</summary>
     public UILabel? mBuyLabel;
+    /// <summary>The currency's icon.</summary>
     public UISprite? mBuyType;
+    /// <summary>Where the character's model is placed.</summary>
     public Transform? mcharacterparent;
+    /// <summary>The character's name.</summary>
     public UILabel? mName;
+    /// <summary>What the window was opened on.</summary>
     public CharacterPurchasePopupData? mdata;
+    /// <summary>The currency the character costs.</summary>
     public WealthType wealth;
+    /// <summary>The character's price.</summary>
     public int buyvalue;
 
+    /// <summary>Fills the price, name, illustration and model of the character offered.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         mdata = popupData as CharacterPurchasePopupData;
@@ -99,6 +111,7 @@ public class CharacterPurchasePopup : PopupUI
         return loader;
     }
 
+    /// <summary>Closes with ok, which buys the character, when the balance pays for it; otherwise says which currency lacks.</summary>
     public void Click_Purchase()
     {
         if (mdata is null)

@@ -14,16 +14,22 @@ namespace Vornquill.Lobby;
 /// </summary>
 public static class EmoticonTabTemplate
 {
+    /// <summary>Height of the slots' top edge above the page's centre.</summary>
     public const float Top = 360f;
+    /// <summary>Width of the tab's layers.</summary>
     public const int Width = 660;
+    /// <summary>Size of one emoticon cell.</summary>
     public const int Cell = 124;
+    /// <summary>Distance between the centres of two neighbouring cells.</summary>
     public const float Pitch = 150f;
+    /// <summary>Cells in one row.</summary>
     public const int Columns = 4;
 
     /// <summary>The collection's top edge (just under the slots) and its visible height, to the page's foot.</summary>
     public const float ListTop = -4f;
     public const float ListHeight = 496f;
 
+    /// <summary>Builds the emoticon tab under <paramref name="page"/>, inactive, and hands back its tab behaviour.</summary>
     public static Manage_Emoticon Build(Transform page)
     {
         var holder = SceneLook.Group(page, "EmoticonTab", Vector2.Zero, active: false);
@@ -139,6 +145,7 @@ public static class EmoticonTabTemplate
         return layer;
     }
 
+    /// <summary>One emoticon cell: background, the empty slot's plus, the emoticon's place, the equip mark and the arrow.</summary>
     private static Template CellTemplate() => new("EmoticonLobbyCell", parent =>
     {
         var root = SceneLook.Group(parent, "EmoticonLobbyCell", Vector2.Zero, active: false);

@@ -15,14 +15,23 @@ namespace Vornquill.Lobby;
 /// </summary>
 public sealed class ManageSpellObj : ZVBehaviour, ISortObj, ITutorialPress
 {
+    /// <summary>The spell's card.</summary>
     public SkillLobbyCard? lobbyCard;
+    /// <summary>Lifts the object while it is selected.</summary>
     public TweenPosition? mPositiontw;
+    /// <summary>Enlarges the object while it is selected.</summary>
     public TweenScale? mScaletw;
+    /// <summary>Seconds the select animation takes.</summary>
     public float duration = 0.5f;
+    /// <summary>Whether the object shows as selected.</summary>
     public bool IsSelect;
+    /// <summary>The selected look.</summary>
     public SceneObject? mSelect;
+    /// <summary>Colours the level-up button blue when a level-up is possible, grey otherwise.</summary>
     public BtnImgTxtChange? btncolor;
+    /// <summary>The level-up price's coin, hidden at the top level.</summary>
     public UISprite? buytype;
+    /// <summary>The level-up price, or "Max" at the top level.</summary>
     public UILabel? buycost;
 
     /// <summary>The level-up price's row (the coin and the amount), laid out again after the price changes.</summary>
@@ -33,19 +42,23 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj, ITutorialPress
 
     private SkillCard? Card => lobbyCard == null ? null : lobbyCard.SkillCard;
 
+    /// <summary>The card's grade, for sorting; 1 while the player has no card.</summary>
     public int Grade => Card?.Grade ?? 1;
 
+    /// <summary>The card's level, for sorting; 1 while the player has no card.</summary>
     public int Level => Card?.Level ?? 1;
 
     /// <summary>The spell's class, so spells of one box tie on it.</summary>
     public int ID => Card?.Class ?? 1;
 
+    /// <summary>Shows the spell of <paramref name="card"/>.</summary>
     public void InitSetting(SkillCard card)
     {
         ArgumentNullException.ThrowIfNull(card);
         InitSetting(card.Group);
     }
 
+    /// <summary>Shows <paramref name="group"/>: its card, the select animation at rest, and the level-up price.</summary>
     public void InitSetting(SkillGroupData group)
     {
         ArgumentNullException.ThrowIfNull(group);
@@ -66,6 +79,7 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj, ITutorialPress
         RefreshLevelBtn();
     }
 
+    /// <summary>The select animation's tweens that are there.</summary>
     private IEnumerable<Tweener> Tweens()
     {
         if (mPositiontw != null)
@@ -74,6 +88,7 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj, ITutorialPress
             yield return mScaletw;
     }
 
+    /// <summary>Plays the select animation forward or back and shows the selected look.</summary>
     public void SelectTweenAction(bool isselect)
     {
         IsSelect = isselect;
@@ -84,6 +99,7 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj, ITutorialPress
             RefreshLevelBtn();
     }
 
+    /// <summary>Redraws the level-up button: shown for an owned spell, coloured by whether a level-up is possible, with its price.</summary>
     public void RefreshLevelBtn()
     {
         var card = Card;
@@ -112,6 +128,7 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj, ITutorialPress
             lobbyCard.OnClick();
     }
 
+    /// <summary>Opens the spell's info window.</summary>
     public void Click_info()
     {
         SoundController.Instance.UI_MainBTN();
@@ -122,9 +139,11 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj, ITutorialPress
     /// <summary>The same level-up as the info window's: sent only when the gold covers it.</summary>
     public void Click_SkillUpgrade() => SkillInfoPopup.LevelUp(Card, retry: Click_SkillUpgrade);
 
+    /// <summary>Refreshes the quests that count spell level-ups after this spell's, the same way the info window does.</summary>
     public void ReinforceQuestRefresh(Action? callBack, int retryCount) => SkillInfoPopup.ReinforceQuestRefresh(Card, callBack, retryCount);
 
     // The price and its colour follow the card (a purchase, a level-up) and the gold.
+    /// <summary>Follows the player's spells and gold while shown, and redraws the price now.</summary>
     protected override void OnEnable()
     {
         ZVSkillCardList.OnChange += RefreshLevelBtn;
@@ -132,6 +151,7 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj, ITutorialPress
         RefreshLevelBtn();
     }
 
+    /// <summary>Stops following them and drops the selected look, so the object shows at rest when it returns.</summary>
     protected override void OnDisable()
     {
         ZVSkillCardList.OnChange -= RefreshLevelBtn;
@@ -146,6 +166,7 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj, ITutorialPress
         Parts.Show(mSelect, false);
     }
 
+    /// <summary>Stops hearing the card's selection.</summary>
     protected override void OnDestroy()
     {
         if (lobbyCard != null)

@@ -15,8 +15,11 @@ namespace Vornquill.Lobby;
 [RunState]
 public sealed class SkillLobbyCard : Behaviour
 {
+    /// <summary>The spell shown, as the table describes it.</summary>
     public SkillGroupData? mgroupdata;
+    /// <summary>The player's card of the spell, looked up when first needed; empty while the player has none.</summary>
     public SkillCard? m_skillcard;
+    /// <summary>The card last selected across the lobby, to tell after a redraw whether this one still is.</summary>
     public SkillCard? selectcard;
 
     /// <summary>The spell-card selection; every enabled card listens.</summary>
@@ -25,21 +28,32 @@ public sealed class SkillLobbyCard : Behaviour
     /// <summary>Tells the card's owner whether this card is the selected one.</summary>
     public event Action<bool>? SelectRefresh;
 
+    /// <summary>The spell's art.</summary>
     public UISprite? mCardImg;
+    /// <summary>The frame, by the spell's grade.</summary>
     public UISprite? mFrame;
+    /// <summary>The tag behind the level.</summary>
     public UISprite? mLevelTag;
+    /// <summary>The card's level, shown only for an owned spell.</summary>
     public UILabel? mLobbyLevel;
+    /// <summary>The lock over a spell the player does not own.</summary>
     public SceneObject? mLock;
+    /// <summary>What shows only on an owned spell.</summary>
     public SceneObject? PossessActiveobj;
+    /// <summary>The pictures greyed on a spell the player does not own.</summary>
     public UISprite?[] mGrayScaleImgs = [];
+    /// <summary>The copies collected towards the next level; hidden on the selected card.</summary>
     public UIProgressBar? mProgressbar;
+    /// <summary>The copies count on the bar.</summary>
     public UILabel? skillQuantity;
+    /// <summary>The full bar's look, at the top level or once enough copies are collected.</summary>
     public UISprite? mFullfill;
     public SceneObject? marrow;
 
     /// <summary>The card's rows (the copies count with its arrow), laid out again after each redraw.</summary>
     public List<AlignTools> aligntools { get; } = [];
 
+    /// <summary>The player's card of the spell, found on first use.</summary>
     public SkillCard? SkillCard
     {
         get
@@ -50,13 +64,16 @@ public sealed class SkillLobbyCard : Behaviour
         }
     }
 
+    /// <summary>Whether the player owns the spell.</summary>
     public bool IsHave => SkillCard is { active: true };
 
+    /// <summary>Whether the spell is not owned and the player's gold pays for it.</summary>
     public bool IsBuyAvailable => !IsHave && SkillCard is { } card && ZVDBManager.Wealth.CheckWealth(WealthType.Gold, card.BuyCost);
 
     /// <summary>Raises the selection for every enabled card.</summary>
     public static void Select(SkillCard? card) => OnSelect?.Invoke(card);
 
+    /// <summary>Shows <paramref name="group"/> with the player's card of it.</summary>
     public void InitSetting(SkillGroupData group)
     {
         ArgumentNullException.ThrowIfNull(group);
@@ -65,6 +82,7 @@ public sealed class SkillLobbyCard : Behaviour
         RefreshAll();
     }
 
+    /// <summary>Shows the spell of <paramref name="card"/>; an empty card is logged and nothing changes.</summary>
     public void InitSetting(SkillCard? card)
     {
         if (card is null)
@@ -75,6 +93,7 @@ public sealed class SkillLobbyCard : Behaviour
         InitSetting(card.Group);
     }
 
+    /// <summary>Redraws the whole card from the spell and the player's record.</summary>
     public void RefreshAll()
     {
         NXUtill.SetSkillGroupCard(mgroupdata, mCardImg, null, mFrame, null, mLevelTag);
@@ -92,12 +111,14 @@ public sealed class SkillLobbyCard : Behaviour
         }
     }
 
+    /// <summary>Redraws the level of an owned spell.</summary>
     public void RefreshLevel()
     {
         if (IsHave && mLobbyLevel != null)
             mLobbyLevel.Text = SkillCard!.Level.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Redraws the copies bar and its count; the arrow shows once enough copies are collected for a level-up.</summary>
     public void RefreshQuantity()
     {
         if (mgroupdata is null)
@@ -121,18 +142,21 @@ public sealed class SkillLobbyCard : Behaviour
         Parts.Show(marrow, !ismax && fill >= 1f);
     }
 
+    /// <summary>Hides the copies bar on the selected card.</summary>
     public void ActiveSelectObj(bool isSelect)
     {
         if (mProgressbar != null)
             mProgressbar.SceneObject.SetActive(!isSelect);
     }
 
+    /// <summary>Opens the spell's info window, redrawing the card when it closes.</summary>
     public void OnClick()
     {
         if (mgroupdata is not null && LobbyUIManager.HasInstance)
             LobbyUIManager.Instance!.SkillInfoPopup(mgroupdata.SkillGroup, RefreshAll);
     }
 
+    /// <summary>Follows the selection and tells the owner whether this card is selected.</summary>
     private void OnSelectCard(SkillCard? card)
     {
         selectcard = card;
@@ -141,18 +165,23 @@ public sealed class SkillLobbyCard : Behaviour
         SelectRefresh?.Invoke(selected);
     }
 
+    /// <summary>Redraws after what the player owns changed, and tells the owner again whether this card is selected.</summary>
     private void Handeler_OnChange()
     {
         RefreshAll();
         SelectRefresh?.Invoke(selectcard is not null && selectcard == SkillCard);
     }
 
+    /// <summary>Follows changes to the player's spells for the card's whole life, shown or not.</summary>
     protected override void Start() => ZVSkillCardList.OnChange += Handeler_OnChange;
 
+    /// <summary>Stops following the player's spells.</summary>
     protected override void OnDestroy() => ZVSkillCardList.OnChange -= Handeler_OnChange;
 
+    /// <summary>Follows the selection while shown.</summary>
     protected override void OnEnable() => OnSelect += OnSelectCard;
 
+    /// <summary>Stops following the selection and forgets it.</summary>
     protected override void OnDisable()
     {
         OnSelect -= OnSelectCard;
