@@ -15,31 +15,50 @@ namespace Vornquill.Lobby;
 /// </summary>
 public sealed class SkillUpgradePopup : PopupUI
 {
+    /// <summary>Logged when the upgrade's rule is asked for, since this window has none.</summary>
     public const string NotSettingWarning = "!! NOT SETTING~! IsPossblie upgrade";
 
+    /// <summary>The spell's card.</summary>
     public SkillLobbyCard? lobbycard;
+    /// <summary>What the window was opened on.</summary>
     public SkillInfoPopupData? mData;
+    /// <summary>The current level's description.</summary>
     public SkillDescriptShow? mCurrent;
+    /// <summary>The next level's description.</summary>
     public SkillDescriptShow? mNext;
+    /// <summary>The awakening block, shown when the next level changes the card.</summary>
     public UIWidget? mAwakenObj;
+    /// <summary>The backgrounds that shorten when the awakening block is hidden.</summary>
     public List<UIWidget> changeImg = [];
+    /// <summary>The objects that move up when the awakening block is hidden.</summary>
     public List<Transform> changeTR = [];
+    /// <summary>The upgrade button's look, always grey.</summary>
     public UISprite? btnimg;
+    /// <summary>The upgrade button's caption.</summary>
     public UILabel? btnLang;
+    /// <summary>The price's coin.</summary>
     public UISprite? mwealthImg;
+    /// <summary>The price.</summary>
     public UILabel? mWealthValue;
+    /// <summary>The price row, laid out again once filled.</summary>
     public AlignTools? mtools;
 
+    /// <summary>The player's card of the spell.</summary>
     public SkillCard? Current_SkillCard { get; private set; }
 
+    /// <summary>The same card one level higher, made to show its values.</summary>
     public SkillCard? Next_SkillCard { get; private set; }
 
+    /// <summary>The gold the upgrade asks: none.</summary>
     public int needwealth { get; private set; }
 
+    /// <summary>The copies the upgrade asks: none.</summary>
     public int needrecipe { get; private set; }
 
+    /// <summary>Whether the next level is another card of the spell, so the awakening block shows.</summary>
     public bool IsNextAwaken { get; private set; }
 
+    /// <summary>Fills the window for the spell it was opened on.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         mData = popupData as SkillInfoPopupData;
@@ -48,6 +67,7 @@ public sealed class SkillUpgradePopup : PopupUI
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 
+    /// <summary>Shows the player's card of <paramref name="group"/> against its next level, the awakening block when it applies, and the grey button with its price of 0.</summary>
     private void Fill(SkillGroupData group)
     {
         if (ZVDBManager.SkillCardList.FindSkillCard(group.SkillGroup) is { } owned)
@@ -114,5 +134,6 @@ public sealed class SkillUpgradePopup : PopupUI
     {
     }
 
+    /// <summary>Closes with ok.</summary>
     public void SuccessCallback() => OnClickOK();
 }
