@@ -11,22 +11,36 @@ namespace Vornquill.Lobby;
 [RunState(Reset = nameof(NewRun))]
 public static class CharacterModel
 {
+    /// <summary>The resting loop every screen shows.</summary>
     public const string Idle = "idle";
+    /// <summary>Played once when the character is equipped, before it rests again.</summary>
     public const string Attack = "attack";
+    /// <summary>The walking loop, part of every model for screens that move it.</summary>
     public const string Walk = "walk";
+    /// <summary>The start of the warp in the unlock and level-up show; its event marks the moment the model appears.</summary>
     public const string WarpStart = "warp_start";
+    /// <summary>The end of the warp.</summary>
     public const string WarpEnd = "warp_end";
+    /// <summary>The entrance animation, part of every model.</summary>
     public const string Enter = "Enter";
+    /// <summary>The event inside the warp's start at which the model appears.</summary>
     public const string WarpEvent = "warp";
+    /// <summary>Length of one resting loop.</summary>
     public const float IdleSeconds = 1.5f;
+    /// <summary>Length of the warp's start.</summary>
     public const float WarpStartSeconds = 1f;
+    /// <summary>Seconds into the warp's start at which its event fires.</summary>
     public const float WarpEventAt = 0.6f;
+    /// <summary>Length of the warp's end.</summary>
     public const float WarpEndSeconds = 0.8f;
 
+    /// <summary>The name of the object that holds a shown model, so a later show finds and reuses it.</summary>
     private const string ModelObjectName = "Model";
 
+    /// <summary>Each model's description, made once per run.</summary>
     private static Dictionary<string, SkeletonData> s_made = [];
 
+    /// <summary>The description of <paramref name="model"/> with every animation the screens play, made on first use and kept for the run.</summary>
     public static SkeletonData For(string model)
     {
         ArgumentNullException.ThrowIfNull(model);
@@ -82,6 +96,7 @@ public static class CharacterModel
         return skeleton;
     }
 
+    /// <summary>Each description fitted to a size, made once per run.</summary>
     private static Dictionary<(SkeletonData Data, float Width, float Height), SkeletonData> s_sized = [];
 
     /// <summary>The description with its animations, events, skins and pictures, standing on its feet in a box of that size.</summary>
@@ -101,6 +116,7 @@ public static class CharacterModel
         return sized;
     }
 
+    /// <summary>Forgets the made descriptions when a new run starts, so one run's models never leak into the next.</summary>
     private static void NewRun()
     {
         s_made = [];

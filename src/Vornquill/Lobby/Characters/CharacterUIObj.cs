@@ -20,45 +20,71 @@ public delegate void OnEventCharacterdata(Character character);
 [RunState]
 public class CharacterUIObj : ZVBehaviour, ISortObj, ITutorialPress
 {
+    /// <summary>The text key of the level line.</summary>
     public const string langlevel = "CharacterLevel_Form";
 
     /// <summary>The colour tag of the stone counter's "needed" part.</summary>
     public const string StoneCountColour = "[C2CED1]";
 
+    /// <summary>What the stone counter says at the last level.</summary>
     public const string MaxText = "Max";
 
     /// <summary>Raised when a card is clicked, with its character.</summary>
     public static event OnEventCharacterdata? onSelect;
 
+    /// <summary>Who hears a pick of this card, when a window takes picks itself.</summary>
     public ICharacterSelecter? selecter;
+    /// <summary>The character shown.</summary>
     public Character? mData;
+    /// <summary>The equipped mark.</summary>
     public UISprite? mEquip;
+    /// <summary>The not-owned caption.</summary>
     public UILabel? mNoPossess;
+    /// <summary>The selected look.</summary>
     public SceneObject? mSelectobj;
+    /// <summary>The grade marks, one per grade; the character's own is shown.</summary>
     public SceneObject?[] mGradeobjs = [];
+    /// <summary>The parts tinted by the character's grade.</summary>
     public UIWidget?[] mchangeColor = [];
+    /// <summary>The card's background by grade.</summary>
     public UISprite? mCharacterBG;
+    /// <summary>The character's icon, greyed while not owned.</summary>
     public UISprite? mCharacterIcon;
+    /// <summary>The level line.</summary>
     public UILabel? mLevel;
+    /// <summary>The character's name.</summary>
     public UILabel? mName;
+    /// <summary>The character's life.</summary>
     public UILabel? mHP;
+    /// <summary>The character's spell power.</summary>
     public UILabel? mSP;
+    /// <summary>The character's soul stone icon.</summary>
     public UISprite? msoulIcon;
+    /// <summary>The full mark, shown once the stones for the next level are held.</summary>
     public SceneObject? mFullImg;
+    /// <summary>The stones held towards the next level.</summary>
     public UIProgressBar? mprogressbar;
+    /// <summary>The stone counter.</summary>
     public UILabel? mSoulstoneCnt;
+    /// <summary>Whether the character shown is the equipped one.</summary>
     public bool IsEquip;
 
+    /// <summary>Whether the player owns the character.</summary>
     public bool IsHave => mData is not null && mData.active;
 
+    /// <summary>The character shown.</summary>
     public Character? Character => mData;
 
+    /// <summary>The character's grade, for sorting; 0 with none.</summary>
     public virtual int Grade => mData?.Grade ?? 0;
 
+    /// <summary>The character's level, for sorting; 0 with none.</summary>
     public virtual int Level => mData?.Level ?? 0;
 
+    /// <summary>The character's id, so equal grades and levels sort in a fixed order.</summary>
     public virtual int ID => mData?.ID ?? 0;
 
+    /// <summary>The level line's pattern in the current language.</summary>
     public static string levelframe => LangPack.Get(langlevel);
 
     /// <summary>The gold of the next level is not there.</summary>
@@ -67,6 +93,7 @@ public class CharacterUIObj : ZVBehaviour, ISortObj, ITutorialPress
     /// <summary>Below the last level, with the stones and the gold of the next one.</summary>
     public bool isLevelUp => CanLevelUp(mData);
 
+    /// <summary>Whether <paramref name="character"/> is below its last level and holds the stones and the gold of the next.</summary>
     public static bool CanLevelUp(Character? character)
     {
         if (character is null || character.IsMax || character.levelupPrice is not { } price)
@@ -74,6 +101,7 @@ public class CharacterUIObj : ZVBehaviour, ISortObj, ITutorialPress
         return character.characterStone >= price.SpendStone && ZVDBManager.Wealth.CheckWealth(WealthType.Gold, character.UpgradeCost);
     }
 
+    /// <summary>Shows <paramref name="character"/> and redraws; nothing without one.</summary>
     public virtual void InitSetting(Character? character)
     {
         if (character is null)
@@ -82,12 +110,14 @@ public class CharacterUIObj : ZVBehaviour, ISortObj, ITutorialPress
         AllRefreshUIData();
     }
 
+    /// <summary>Redraws the card; the larger views add their own parts.</summary>
     public virtual void AllRefreshUIData()
     {
         if (mData is not null)
             ReSettingUI();
     }
 
+    /// <summary>Follows a card pick: a full redraw when <paramref name="data"/> is this card's character, else the card's own redraw.</summary>
     public virtual void EventSelect_CharacterObj(Character data)
     {
         if (mData is null)
@@ -101,6 +131,7 @@ public class CharacterUIObj : ZVBehaviour, ISortObj, ITutorialPress
             ReSettingUI();
     }
 
+    /// <summary>Makes <paramref name="character"/> the one shown: its icon and name, and the tutorial's mark.</summary>
     public void SetData(Character character)
     {
         mData = character;
@@ -128,6 +159,7 @@ public class CharacterUIObj : ZVBehaviour, ISortObj, ITutorialPress
         }
     }
 
+    /// <summary>Redraws the card's own parts from its character.</summary>
     public void ReSettingUI()
     {
         var character = mData;
@@ -166,6 +198,7 @@ public class CharacterUIObj : ZVBehaviour, ISortObj, ITutorialPress
     /// <summary>The grey a not-owned character's icon takes.</summary>
     public static readonly Color NotOwnedTint = new(0.45f, 0.45f, 0.5f, 1f);
 
+    /// <summary>The name of the soul stone picture of character <paramref name="id"/>.</summary>
     public static string SoulStoneIcon(int id) => "soulstone_" + id.ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>Element i is shown exactly when the grade is i + 1.</summary>
@@ -194,12 +227,15 @@ public class CharacterUIObj : ZVBehaviour, ISortObj, ITutorialPress
             mSoulstoneCnt.Text = StoneCount(current, needed, max);
     }
 
+    /// <summary>The stone counter's text: held over needed, the needed part tinted, or "Max" at the last level.</summary>
     public static string StoneCount(int current, int needed, bool max) => max
         ? MaxText
         : string.Format(CultureInfo.InvariantCulture, "{0}{2}/{1}[-]", current, needed, StoneCountColour);
 
+    /// <summary>The colour of the character's grade.</summary>
     public Color GetGradeColor() => NXUtill.GetGradeColor(mData?.Grade ?? 0);
 
+    /// <summary>The engine's tap on the card.</summary>
     public void OnClick() => ClickObj();
 
     /// <summary>The card's click: the selection event with its character (the tutorial presses it too).</summary>
@@ -209,12 +245,14 @@ public class CharacterUIObj : ZVBehaviour, ISortObj, ITutorialPress
             onSelect?.Invoke(mData);
     }
 
+    /// <summary>Redraws after the character record changed.</summary>
     public void RefreshCharacter()
     {
         if (mData is not null)
             AllRefreshUIData();
     }
 
+    /// <summary>Plays the character's voice.</summary>
     public void CharacterSound()
     {
         if (mData is not null)

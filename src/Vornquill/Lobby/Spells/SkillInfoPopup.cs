@@ -13,12 +13,14 @@ namespace Vornquill.Lobby;
 /// <summary>The data of every spell window: the spell shown.</summary>
 public sealed class SkillInfoPopupData : PopupData
 {
+    /// <summary>Shows <paramref name="group"/>.</summary>
     public SkillInfoPopupData(SkillGroupData group)
     {
         ArgumentNullException.ThrowIfNull(group);
         Group = group;
     }
 
+    /// <summary>The spell shown.</summary>
     public SkillGroupData Group { get; }
 
     /// <summary>The data of a spell window opened with a skill group id; null for an id the table lacks.</summary>
@@ -32,19 +34,32 @@ public sealed class SkillInfoPopupData : PopupData
 /// </summary>
 public sealed class SkillInfoPopup : PopupUI
 {
+    /// <summary>How many times a failed quest refresh is asked again before the level-up's follow-up runs anyway.</summary>
     public const int QuestRetries = 6;
 
+    /// <summary>The window's own card of the spell; without it the window closes at once.</summary>
     public SkillLobbyCard? lobbycard;
+    /// <summary>What the window was opened on.</summary>
     public SkillInfoPopupData? mData;
+    /// <summary>The spell shown.</summary>
     public SkillGroupData? CurrentSkillGroup;
+    /// <summary>The card the description reads from: the player's, or a level-1 card for a locked spell.</summary>
     public SkillCard? mCard;
+    /// <summary>The spell's whole description.</summary>
     public SkillDescriptShow? mdescriptShow;
+    /// <summary>The button that shows the next level's values, for an owned spell.</summary>
     public SceneObject? mNextbtn;
+    /// <summary>The close button, always shown.</summary>
     public SceneObject? mOkBtn;
+    /// <summary>The buy offer, shown for a locked spell.</summary>
     public SceneObject? mBuyBtn;
+    /// <summary>The spell's price.</summary>
     public UILabel? mWealth_BuyValue;
+    /// <summary>The price's coin.</summary>
     public UISprite? mWealth_BuyType;
+    /// <summary>The level-up button, shown for an owned spell.</summary>
     public SceneObject? mLevelup;
+    /// <summary>The level-up's price, or "Max" at the top level.</summary>
     public UILabel? mwealth_levelupvalue;
     public UISprite? mwealthtype_levelupType;
 
@@ -54,6 +69,7 @@ public sealed class SkillInfoPopup : PopupUI
     /// <summary>The button row: the shown buttons side by side, laid out again after they change.</summary>
     public UIGrid? mGrid;
 
+    /// <summary>Shows the spell it was opened on, with its sound.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         if (lobbycard == null)
@@ -71,6 +87,7 @@ public sealed class SkillInfoPopup : PopupUI
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 
+    /// <summary>Redraws the card, the description and the buttons from the player's record.</summary>
     public void RefreshCard()
     {
         if (CurrentSkillGroup is not null && lobbycard != null)
@@ -86,6 +103,7 @@ public sealed class SkillInfoPopup : PopupUI
         BtnSetting();
     }
 
+    /// <summary>Shows and colours the buttons the spell's state allows, and lays their row out again.</summary>
     public void BtnSetting()
     {
         Parts.Show(mOkBtn, true);
@@ -100,6 +118,7 @@ public sealed class SkillInfoPopup : PopupUI
             mGrid.Reposition();
     }
 
+    /// <summary>Shows the buy offer for a locked spell, blue when the gold pays for it, grey otherwise.</summary>
     public void BuyBtnSetting()
     {
         if (lobbycard == null)
@@ -112,6 +131,7 @@ public sealed class SkillInfoPopup : PopupUI
             mWealth_BuyType.SpriteName = NXUtill.GetStringWealth(WealthType.Gold, true);
     }
 
+    /// <summary>Shows the level-up for an owned spell, blue when a level-up is possible, grey otherwise.</summary>
     public void LevelupBtnSetting()
     {
         if (lobbycard == null)
@@ -125,6 +145,7 @@ public sealed class SkillInfoPopup : PopupUI
             mwealthtype_levelupType.SpriteName = NXUtill.GetStringWealth(WealthType.Gold, true);
     }
 
+    /// <summary>Colours <paramref name="button"/> blue when <paramref name="available"/>, grey otherwise.</summary>
     private static void Colour(SceneObject? button, bool available)
     {
         if (button == null || button.GetComponent<BtnImgTxtChange>() is var look && look == null)
@@ -196,6 +217,7 @@ public sealed class SkillInfoPopup : PopupUI
     /// <summary>Refreshes the quests that count spell level-ups, asking again at once up to <see cref="QuestRetries"/> times while it fails.</summary>
     public void ReinforceQuestRefresh(Action? callBack, int retryCount) => ReinforceQuestRefresh(mCard, callBack, retryCount);
 
+    /// <summary>Refreshes the quests that count level-ups of <paramref name="card"/>, asking again while it fails up to <see cref="QuestRetries"/> times, then runs <paramref name="callBack"/>.</summary>
     public static void ReinforceQuestRefresh(SkillCard? card, Action? callBack, int retryCount)
     {
         if (card is null || ZVDBManager.QuestDB is not { } quests)
@@ -212,7 +234,9 @@ public sealed class SkillInfoPopup : PopupUI
         }, card.ID, card.Level, 0);
     }
 
+    /// <summary>Redraws whenever the player's spells change while shown.</summary>
     protected override void OnEnable() => ZVSkillCardList.OnChange += RefreshCard;
 
+    /// <summary>Stops following the player's spells.</summary>
     protected override void OnDisable() => ZVSkillCardList.OnChange -= RefreshCard;
 }
