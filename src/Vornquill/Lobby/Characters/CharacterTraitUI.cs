@@ -12,19 +12,28 @@ namespace Vornquill.Lobby;
 /// </summary>
 public class CharacterTraitUI : ZVBehaviour
 {
+    /// <summary>The text key of the versus traits' caption.</summary>
     public const string PvpKey = "CharacterUI_PVPTrait";
+    /// <summary>The text key of the party traits' caption.</summary>
     public const string PveKey = "CharacterUI_PVETrait";
+    /// <summary>The versus mode's icon.</summary>
     public const string PvpIcon = "icon_normal_mode";
+    /// <summary>The party mode's icon.</summary>
     public const string PveIcon = "icon_event_mode";
 
+    /// <summary>The caption of the mode shown.</summary>
     public UILabel? TraitModelangLabel;
+    /// <summary>The icon of the mode shown.</summary>
     public UISprite? mTraitModeimg;
+    /// <summary>The trait cells; those past the character's traits are hidden.</summary>
     public TraitUI_Cell?[] cells = [];
+    /// <summary>The mode toggle, shown only when the character's versus and party traits differ.</summary>
     public SceneObject? mbtnImg;
 
     /// <summary>The traits shown by the last <see cref="ShowUI"/>.</summary>
     public IReadOnlyList<Trait> Shown { get; private set; } = [];
 
+    /// <summary>Shows <paramref name="character"/>'s traits of the versus mode, or the party mode, at its level.</summary>
     public void ShowUI(Character character, bool ispvp)
     {
         ArgumentNullException.ThrowIfNull(character);

@@ -15,9 +15,13 @@ namespace Vornquill.Lobby;
 /// </summary>
 public class EmoticonListView : SubscribeUI
 {
+    /// <summary>The table that binds the records to reused rows.</summary>
     public ZVListTable? listView;
+    /// <summary>Emoticons in one row.</summary>
     public int ColumnLimit = 4;
+    /// <summary>The list's scroll view, handed to every row so their cells scroll it.</summary>
     public UIScrollView? ScrollView;
+    /// <summary>The mask over the list, scaled to the visible area.</summary>
     public Transform? maskParent;
 
     /// <summary>The records of the last build.</summary>
@@ -37,6 +41,7 @@ public class EmoticonListView : SubscribeUI
             listView.SpawnNewList(Records, false, index);
     }
 
+    /// <summary>Hides the list.</summary>
     public void HideUI() => SceneObject.SetActive(false);
 
     /// <summary>Redraws the rows bound now, where they stand.</summary>
@@ -46,6 +51,7 @@ public class EmoticonListView : SubscribeUI
             listView.Refresh(-1, true);
     }
 
+    /// <summary>The records: the owned part's title and rows, then the unowned part's; an empty part is left out.</summary>
     public List<ListDataBase> GetList()
     {
         var record = ZVDBManager.EmoticonInfo;
@@ -55,6 +61,7 @@ public class EmoticonListView : SubscribeUI
         return records;
     }
 
+    /// <summary>Adds one part's title and its rows of <see cref="ColumnLimit"/> emoticons.</summary>
     private void AddPart(List<ListDataBase> records, List<EmoticonData> part, bool unlock)
     {
         if (part.Count == 0)
@@ -70,6 +77,7 @@ public class EmoticonListView : SubscribeUI
         }
     }
 
+    /// <summary>Follows changes to the player's emoticons while shown, once the record exists.</summary>
     protected override void _ChangeSubscribe(bool subscribe)
     {
         if (!ZVDBManager.Inited)
@@ -80,5 +88,6 @@ public class EmoticonListView : SubscribeUI
             ZVDBManager.EmoticonInfo.OnChange -= OnEmoticonsChanged;
     }
 
+    /// <summary>Rebuilds the list where it stands.</summary>
     private void OnEmoticonsChanged() => ShowUI(-1);
 }

@@ -11,20 +11,32 @@ namespace Vornquill.Lobby;
 /// </summary>
 public sealed class SkillPurchasePopup : PopupUI
 {
+    /// <summary>The look of a button that does nothing here.</summary>
     public const string GreyButton = "bt_grey_medium";
 
+    /// <summary>What the window was opened on.</summary>
     public SkillInfoPopupData? mData;
+    /// <summary>The spell's name.</summary>
     public UILabel? mName;
+    /// <summary>The card's frame.</summary>
     public UISprite? mFrame;
+    /// <summary>The spell's art.</summary>
     public UISprite? mCardimg;
+    /// <summary>The element's piece.</summary>
     public UISprite? mElement;
+    /// <summary>The buy button's look, always grey.</summary>
     public UISprite? btnimg;
+    /// <summary>The price's coin.</summary>
     public UISprite? mWealth;
+    /// <summary>The price.</summary>
     public UILabel? mWealthValue;
+    /// <summary>The price row, laid out again once filled.</summary>
     public AlignTools? tools;
 
+    /// <summary>The spell shown.</summary>
     public SkillGroupData? CurrentSkillGroup => mData?.Group;
 
+    /// <summary>Shows the spell it was opened on, with the grey buy button.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         mData = popupData as SkillInfoPopupData;
@@ -38,6 +50,7 @@ public sealed class SkillPurchasePopup : PopupUI
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 
+    /// <summary>Redraws the card and the spell's name.</summary>
     public void RefreshCard()
     {
         var group = CurrentSkillGroup;
@@ -61,5 +74,6 @@ public sealed class SkillPurchasePopup : PopupUI
     {
     }
 
+    /// <summary>Closes with ok.</summary>
     public void SuccessCallback() => OnClickOK();
 }
