@@ -10,6 +10,7 @@ namespace Vornquill.Lobby;
 /// <summary>The detail window's data: the collection's two lists themselves (either may be null) and the character to show first.</summary>
 public sealed class CharacterDetailPopupData : PopupData
 {
+    /// <summary>The collection's lists (the not-owned <paramref name="locklist"/> and the owned <paramref name="unlockList"/>) and the character shown first.</summary>
     public CharacterDetailPopupData(List<Character>? locklist, List<Character>? unlockList, Character? select)
     {
         this.locklist = locklist;

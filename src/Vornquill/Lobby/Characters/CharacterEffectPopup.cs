@@ -90,16 +90,22 @@ public class CharacterEffectPopup : PopupUI
     public UILabel? mNextLv;
     /// <summary>Fades the levels in once the level-up's card has turned.</summary>
     public TweenAlpha? malpha;
+    /// <summary>Width the model is fitted into.</summary>
     public float ModelWidth = 220f;
+    /// <summary>Height the model is fitted into.</summary>
     public float ModelHeight = 280f;
 
     /// <summary>The character's loaded model; null until it has loaded.</summary>
     public SkeletonAnimation? Model { get; private set; }
 
+    /// <summary>Set once the warp and card front have played, so the event and its fallback start them only once.</summary>
     private bool _upgradeEffectDone;
+    /// <summary>Set once the card front has turned, so its end and its fallback act only once.</summary>
     private bool _cardDone;
+    /// <summary>Set once the unlocked character has appeared, so the event and its fallback show it only once.</summary>
     private bool _appeared;
 
+    /// <summary>Where the show stands; setting it plays that state.</summary>
     public EffectPopupState State
     {
         get => mstate;
@@ -187,6 +193,7 @@ public class CharacterEffectPopup : PopupUI
         }
     }
 
+    /// <summary>Sorts <paramref name="skeleton"/> at <paramref name="offset"/> above the window.</summary>
     private void Sort(SkeletonAnimation? skeleton, int offset)
     {
         if (skeleton != null)
@@ -327,6 +334,7 @@ public class CharacterEffectPopup : PopupUI
             State = mstate + 1;
     }
 
+    /// <summary>Starts the warp and card front at the warp event of the model's warp start.</summary>
     private void CharacterEvent(TrackEntry entry, SkeletonEvent e)
     {
         if (entry.AnimationName == CharacterModel.WarpStart && e.Name == warp)
@@ -358,8 +366,10 @@ public class CharacterEffectPopup : PopupUI
         SoundController.Instance.Lobby_CharacterEffectLv_Anim();
     }
 
+    /// <summary>Hides the warp once it has played.</summary>
     private void WarpComplete(TrackEntry entry) => WarpSpineActive(false);
 
+    /// <summary>The card front's animation ended.</summary>
     private void CardCompleteEntry(TrackEntry entry) => CardComplete();
 
     /// <summary>The card front has turned, once: the model arrives and the background plays its result.</summary>
@@ -376,6 +386,7 @@ public class CharacterEffectPopup : PopupUI
         SoundController.Instance.Lobby_CharacterEffectLv_End();
     }
 
+    /// <summary>Lets a touch close the show once the model's warp has ended.</summary>
     private void CharacterComplete(TrackEntry entry)
     {
         if (entry.AnimationName == CharacterModel.WarpEnd)
@@ -385,18 +396,21 @@ public class CharacterEffectPopup : PopupUI
         }
     }
 
+    /// <summary>Shows the character at the unlock effect's appear event.</summary>
     private void UnlockSpine_Event(TrackEntry entry, SkeletonEvent e)
     {
         if (e.Name == appearevent && !isUpgrade)
             Appear();
     }
 
+    /// <summary>Plays the closing sound when the unlock's action ends.</summary>
     private void Unlock_Complete(TrackEntry entry)
     {
         if (entry.AnimationName == SpineEffectManager.actionanim)
             SoundController.Instance.Lobby_CharacterEffectGet_End();
     }
 
+    /// <summary>Shows the unlocked character once: its look, the unlocked line, and the touch that closes.</summary>
     private void Appear()
     {
         if (_appeared)

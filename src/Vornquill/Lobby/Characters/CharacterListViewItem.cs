@@ -35,6 +35,7 @@ public class CharacterListViewItem : ListTableItemBase
 
     /// <summary>The height of a row of cards and the gap the header lines keep above their text.</summary>
     public float CardRowHeight = 240f;
+    /// <summary>The gap a header line keeps above its text.</summary>
     public float HeaderPadding = 40f;
 
     /// <summary>Draws a header with its count, or the row's cards, hiding the slots past the part's end.</summary>

@@ -17,7 +17,9 @@ namespace Vornquill.Lobby;
 /// </summary>
 public class Character_PopUI : CharacterUIObj
 {
+    /// <summary>The level-up button's look while a level-up is possible.</summary>
     public const string YellowButton = "bt_yellow_medium";
+    /// <summary>The level-up button's look while it is not.</summary>
     public const string GreyButton = "bt_grey_medium";
 
     /// <summary>How often a failed quest refresh after a level-up is asked again.</summary>
@@ -62,7 +64,9 @@ public class Character_PopUI : CharacterUIObj
     public bool IsPVP = true;
     /// <summary>The order the model draws at, set by the window so that it sits among the window's widgets.</summary>
     public int spinedepth;
+    /// <summary>Width the model is fitted into.</summary>
     public float ModelWidth = 180f;
+    /// <summary>Height the model is fitted into.</summary>
     public float ModelHeight = 220f;
 
     /// <summary>The level a level-up reaches.</summary>

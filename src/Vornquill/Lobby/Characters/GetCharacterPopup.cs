@@ -14,6 +14,7 @@ namespace Vornquill.Lobby;
 /// </summary>
 public class GetCharacterPopup : GachaRevealPopup
 {
+    /// <summary>Where the reveal stands: not started, showing the results, or done.</summary>
     public enum GachaStep
     {
         Ready = 0,
@@ -21,13 +22,17 @@ public class GetCharacterPopup : GachaRevealPopup
         End = 2,
     }
 
+    /// <summary>The rewards the window reveals.</summary>
     public GetCharacterPopupData? mdata;
+    /// <summary>The reward the reveal has reached, so a skip carries on from there.</summary>
     public int mCurrentIndex;
+    /// <summary>Where the reveal stands.</summary>
     public GachaStep mStep;
 
     /// <summary>The characters revealed so far, in list order.</summary>
     public IReadOnlyList<CharacterData> Revealed => gachaEffectScreen != null ? gachaEffectScreen.Revealed : [];
 
+    /// <summary>Starts revealing the characters among the rewards from the first.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         mdata = popupData as GetCharacterPopupData;
@@ -49,10 +54,13 @@ public class GetCharacterPopup : GachaRevealPopup
         StartRoutine(_Skip());
     }
 
+    /// <summary>Swallows the back key only before the reveal has started; once it runs, the back key closes the window the common way.</summary>
     public override bool BackBtnAction() => mStep != GachaStep.End;
 
+    /// <summary>Closes into the reward list with the whole list merged.</summary>
     public override void _hideUI() => CloseIntoRewardList(mdata?.rewardList, merge: true);
 
+    /// <summary>Reveals the rewards left from the current one, then closes.</summary>
     private IEnumerator _Skip()
     {
         mStep = GachaStep.End;

@@ -18,10 +18,15 @@ namespace Vornquill.Lobby;
 /// </summary>
 public sealed class SkillEffectPopup : PopupUI
 {
+    /// <summary>Sorting offset of the background effect above the window.</summary>
     public const int backdepth = 1;
+    /// <summary>Sorting offset of the unlock effect.</summary>
     public const int unlock_depth = 2;
+    /// <summary>Sorting offset of the card's panel.</summary>
     public const int panel_depth = 3;
+    /// <summary>Sorting offset of the card front that flips.</summary>
     public const int front_depth = 4;
+    /// <summary>Sorting offset of the glow; what stands in front of every effect sorts just above it.</summary>
     public const int skilleffect_depth = 5;
 
     /// <summary>The spell whose level-up is celebrated.</summary>
@@ -67,11 +72,13 @@ public sealed class SkillEffectPopup : PopupUI
     /// <summary>Slide the two levels in at the reveal.</summary>
     public TweenPosition?[] mPostweens = [];
 
+    /// <summary>Set once the card has shown, so the fallback and the flip's end reveal it only once.</summary>
     private bool _revealed;
 
     /// <summary>The player's card of the spell, read anew; null when the player holds none.</summary>
     public SkillCard? SkillCard => mpopupdata is null ? null : ZVDBManager.SkillCardList.FindSkillCard(mpopupdata.Group.SkillGroup);
 
+    /// <summary>Where the celebration stands; setting it plays that state.</summary>
     public EffectPopupState State
     {
         get => mstate;
@@ -120,6 +127,7 @@ public sealed class SkillEffectPopup : PopupUI
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 
+    /// <summary>Fills the previous and the new level with their descriptions.</summary>
     private void Texts(SkillCard card)
     {
         int level = card.Level;

@@ -14,8 +14,10 @@ namespace Vornquill.Lobby;
 /// </summary>
 public class SpellEffectController : Behaviour
 {
+    /// <summary>The unlock effect's skin.</summary>
     public const string Blue = "blue";
 
+    /// <summary>The unlock effect's event at which the card shows.</summary>
     public string appearevent = "appear";
     /// <summary>Where the unlock stands; set through <see cref="State"/> to act on it.</summary>
     public EffectPopupState mstate;
@@ -52,8 +54,10 @@ public class SpellEffectController : Behaviour
     /// <summary>Fades the glow in at the reveal.</summary>
     public TweenAlpha? malpha;
 
+    /// <summary>Set once the card has shown, so the event and its fallback reveal it only once.</summary>
     private bool _revealed;
 
+    /// <summary>Where the unlock stands; setting it plays that state.</summary>
     public EffectPopupState State
     {
         get => mstate;
