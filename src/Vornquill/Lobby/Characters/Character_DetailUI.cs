@@ -64,6 +64,7 @@ public class Character_DetailUI : CharacterUIObj
 
     /// <summary>The model's size on the view, in virtual pixels.</summary>
     public float ModelWidth = 220f;
+    /// <summary>Height of the model on the view, in virtual pixels.</summary>
     public float ModelHeight = 280f;
 
     /// <summary>The character shown.</summary>
@@ -72,6 +73,7 @@ public class Character_DetailUI : CharacterUIObj
     /// <summary>The model shown, and the path it was loaded for.</summary>
     public SkeletonAnimation? Model { get; private set; }
 
+    /// <summary>The model path the shown model was loaded for, so a redraw reloads only when the worn skin changed.</summary>
     public string ModelPath { get; private set; } = string.Empty;
 
     /// <summary>Shows <paramref name="character"/> on its versus traits; <paramref name="isNonArrow"/> hides the wardrobe and soul stones.</summary>

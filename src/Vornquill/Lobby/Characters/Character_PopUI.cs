@@ -61,6 +61,7 @@ public class Character_PopUI : CharacterUIObj
     public UILabel? mNextHP;
     /// <summary>Closes the window that holds this body; run once the last level is reached.</summary>
     public Action? HidePopupAct;
+    /// <summary>Whether the versus traits are shown rather than the party ones.</summary>
     public bool IsPVP = true;
     /// <summary>The order the model draws at, set by the window so that it sits among the window's widgets.</summary>
     public int spinedepth;

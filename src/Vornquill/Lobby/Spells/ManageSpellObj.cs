@@ -40,6 +40,7 @@ public sealed class ManageSpellObj : ZVBehaviour, ISortObj, ITutorialPress
     /// <summary>The level-up control, shown only for an owned spell (a locked one is bought in its info window).</summary>
     public SceneObject? levelUpButton;
 
+    /// <summary>The player's card of the spell, through the lobby card; empty while the player has none.</summary>
     private SkillCard? Card => lobbyCard == null ? null : lobbyCard.SkillCard;
 
     /// <summary>The card's grade, for sorting; 1 while the player has no card.</summary>

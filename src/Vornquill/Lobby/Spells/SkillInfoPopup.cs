@@ -61,6 +61,7 @@ public sealed class SkillInfoPopup : PopupUI
     public SceneObject? mLevelup;
     /// <summary>The level-up's price, or "Max" at the top level.</summary>
     public UILabel? mwealth_levelupvalue;
+    /// <summary>The level-up price's coin.</summary>
     public UISprite? mwealthtype_levelupType;
 
     /// <summary>The buttons' price rows, laid out again after the buttons change.</summary>
