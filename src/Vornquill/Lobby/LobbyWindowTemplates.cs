@@ -87,7 +87,7 @@ public static class LobbyWindowTemplates
 
     // ---- The settings ----
 
-    /// <summary>Builds the settings window: the sound and display switches and the link buttons.</summary>
+    /// <summary>Builds the settings window: the music, sound and push switches, the account and help buttons, and the account link buttons.</summary>
     private static SceneObject BuildSetting(Transform parent)
     {
         var window = WindowLook.Root<SettingPopup>(parent, nameof(PopupType.SettingPopup));

@@ -49,7 +49,7 @@ public static class MatchWindowTemplates
         WindowTemplates.RegisterMissing(Builders);
     }
 
-    /// <summary>Builds the match window: its frame, the search panels and the buttons that start or stop a search.</summary>
+    /// <summary>Builds the match window: the random and friend match buttons, then the searching, found-match and waiting-room panels the search moves through.</summary>
     private static SceneObject BuildGameMatch(Transform parent)
     {
         var window = WindowLook.Root<GameMatchPopup>(parent, nameof(PopupType.GameMatchPopup));

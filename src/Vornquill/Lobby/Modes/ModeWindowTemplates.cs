@@ -35,7 +35,7 @@ public static class ModeWindowTemplates
         WindowTemplates.RegisterMissing(Builders);
     }
 
-    /// <summary>Builds the practice window: its frame, title and the choice of computer level.</summary>
+    /// <summary>Builds the practice window: the explanation, the player's tier, and the tier list and start buttons.</summary>
     private static SceneObject BuildPractice(Transform parent)
     {
         var window = WindowLook.Root<PracticeLevelPopup>(parent, nameof(PopupType.PracticeLevelPopup));
