@@ -101,6 +101,7 @@ public sealed class DragScrollController : Behaviour
         }
     }
 
+    /// <summary>Gives a mostly vertical move to the list and a sideways one to the pages, counting the whole move.</summary>
     private void OnDrag(Vector2 delta)
     {
         if (IsTutorial())
