@@ -16,6 +16,7 @@ public class AwakenEffectUICell : ZVBehaviour
     public const string yellowdia = "diamond_yellow";
     /// <summary>The row's mark while the stage is ahead.</summary>
     public const string graydia = "diamond_grey";
+    /// <summary>The star of a reached stage, by its grade.</summary>
     public const string starIcon = "card_star_{0:00}";
     /// <summary>The greyed star of a stage ahead, by its grade.</summary>
     public const string starIconGray = "card_star_{0:00}_gray";
