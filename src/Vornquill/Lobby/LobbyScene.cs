@@ -168,7 +168,7 @@ public static partial class LobbyScene
     /// <summary>Above every window of the stack.</summary>
     public const int FadeScreenDepth = 5000;
 
-    /// <summary>Builds the player strip along the top with the nickname, tier, currencies and the top-menu button.</summary>
+    /// <summary>Builds the player strip along the top with the portrait, nickname, tier, currencies and the top-menu button.</summary>
     private static LobbyHeader BuildHeader(Transform top)
     {
         var strip = SceneLook.Group(top, "PlayerStrip", new Vector2(0, 560));
