@@ -90,7 +90,7 @@ public sealed class MainBtnController : Behaviour
     /// <summary>The selected page.</summary>
     public int SelectIndex;
 
-    /// <summary>The page panel that shows now.</summary>
+    /// <summary>The number of pages not locked, which the page indicator divides into.</summary>
     public int Activepanel { get; private set; }
 
     /// <summary>Whether the bar's slide runs.</summary>
