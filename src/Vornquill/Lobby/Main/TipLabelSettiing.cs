@@ -10,8 +10,11 @@ namespace Vornquill.Lobby;
 /// <summary>The phases of the tips label.</summary>
 public enum TipState
 {
+    /// <summary>A tip slides in.</summary>
     show = 0,
+    /// <summary>A tip rests in place.</summary>
     hold = 1,
+    /// <summary>A tip slides out and fades.</summary>
     hide = 2,
 }
 

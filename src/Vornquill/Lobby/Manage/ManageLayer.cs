@@ -12,7 +12,7 @@ namespace Vornquill.Lobby;
 /// </summary>
 public class ManageLayer : ZVBehaviour, ILobbyLayer
 {
-    /// <summary>The background pieces stretched to the page's width.</summary>
+    /// <summary>The background strips stretched to the page's width.</summary>
     public UISprite?[] spliceBG = [];
     /// <summary>The tab button whose tab is selected when the page opens outside the tutorial.</summary>
     public TabBtn? TabBtn;

@@ -8,9 +8,13 @@ namespace Vornquill.Lobby;
 /// <summary>Which stored setting a switch of the settings window controls.</summary>
 public enum settingBtnType
 {
+    /// <summary>No setting: the switch does nothing.</summary>
     None = 0,
+    /// <summary>The music.</summary>
     bgm = 1,
+    /// <summary>The sound effects.</summary>
     sound = 2,
+    /// <summary>Push messages.</summary>
     push = 3,
 }
 
