@@ -37,19 +37,28 @@ public class MatchLayer : Behaviour
     /// <summary>The panel the window shows: the main buttons, the search, the found-match question, or the wait for the room.</summary>
     public enum MatchState
     {
+        /// <summary>The main panel with its match buttons.</summary>
         main = 0,
+        /// <summary>The search, while nobody is found.</summary>
         wait = 1,
+        /// <summary>The found-match question, with its countdown.</summary>
         matchingAccept = 2,
+        /// <summary>The wait for the room after accepting; the window cannot be left.</summary>
         AccecptWait = 3,
     }
 
     /// <summary>Where the music stands: the lobby's, fading to the matching mood, in it, fading back, or entering the match.</summary>
     public enum BgmState
     {
+        /// <summary>The lobby's music.</summary>
         lobby = 0,
+        /// <summary>Fading from the lobby's music to the matching mood.</summary>
         matching = 1,
+        /// <summary>In the matching mood, with its sound on.</summary>
         wait = 2,
+        /// <summary>Fading back from the matching mood to the lobby's music.</summary>
         matchingcancel = 3,
+        /// <summary>Entering the match.</summary>
         Enter = 4,
     }
 
