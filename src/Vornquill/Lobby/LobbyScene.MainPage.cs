@@ -13,7 +13,9 @@ namespace Vornquill.Lobby;
 /// <summary>The main page: the stage map with its stones, magician and clouds, the tips line and the community panel.</summary>
 public static partial class LobbyScene
 {
+    /// <summary>The stones on the stage map.</summary>
     public const int MapStones = 10;
+    /// <summary>The stones in each chapter of the map.</summary>
     public const int StonesPerChapter = 5;
 
     /// <summary>The magician's skeleton: its states' animations, the attack's "end" event where it warps.</summary>
@@ -28,6 +30,7 @@ public static partial class LobbyScene
     /// <summary>The warp effect's skeleton: one "animation".</summary>
     public static SkeletonData WarpSkeleton { get; } = new SkeletonData("lobby_warp").AddAnimation("animation", 0.5f);
 
+    /// <summary>Builds the main page: its title, the stage map, the tips line and the community panel.</summary>
     private static SceneObject BuildMainPage(Transform frame)
     {
         var page = SceneLook.Group(frame, PageKeys[LobbyPages.Main], Vector2.Zero, active: false);
@@ -96,6 +99,7 @@ public static partial class LobbyScene
         new(-60, 20), new(-200, 80), new(-70, 165), new(80, 130), new(215, 195),
     ];
 
+    /// <summary>The place of a stone on the map, by its place on the road.</summary>
     public static Vector2 StonePosition(int index) => StoneRoad[index];
 
     /// <summary>The map's size; its centre is the map's origin.</summary>
@@ -123,6 +127,7 @@ public static partial class LobbyScene
         return Rect.FromMinMax(-MapSize.X / 2f + 20, bottom, MapSize.X / 2f - 20, top);
     }
 
+    /// <summary>Builds a stone of the map with its number and stars at a place on the road.</summary>
     private static void BuildStone(Transform container, int index, Vector2 position)
     {
         var holder = SceneLook.Group(container, "Stage" + (index + 1), position);

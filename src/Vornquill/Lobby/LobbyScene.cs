@@ -17,16 +17,19 @@ namespace Vornquill.Lobby;
 /// </summary>
 public static partial class LobbyScene
 {
+    /// <summary>The pages' names, by page: shop, cards, battle, ranking, settings.</summary>
     public static readonly string[] PageKeys = ["Lobby_PageShop", "Lobby_PageCards", "Lobby_PageBattle", "Lobby_PageRanking", "Lobby_PageSettings"];
 
     /// <summary>The page the lobby asks to open on (the bar's selection); while that page is locked, the nearest open page to its right opens.</summary>
     public const int FirstPage = LobbyPages.Shop;
 
+    /// <summary>The page of the multiplayer screen.</summary>
     public const int BattlePage = 2;
 
     /// <summary>The page colours behind the pages, by page (a clear entry takes the lobby's default).</summary>
     public static readonly Color[] PageColours = [default, default, Color.FromBytes(0x10, 0x1A, 0x36), Color.FromBytes(0x0E, 0x22, 0x2E), default];
 
+    /// <summary>Builds the whole lobby scene: templates registered, the frame, the pages, the bar and the covers.</summary>
     public static void Build(Scene scene)
     {
         _ = scene;
@@ -165,6 +168,7 @@ public static partial class LobbyScene
     /// <summary>Above every window of the stack.</summary>
     public const int FadeScreenDepth = 5000;
 
+    /// <summary>Builds the player strip along the top with the portrait, nickname, tier, currencies and the top-menu button.</summary>
     private static LobbyHeader BuildHeader(Transform top)
     {
         var strip = SceneLook.Group(top, "PlayerStrip", new Vector2(0, 560));
@@ -297,6 +301,7 @@ public static partial class LobbyScene
         return page;
     }
 
+    /// <summary>Draws a page button at a smaller scale, for rows that hold several.</summary>
     private static UIButton Small(UIButton button)
     {
         button.SceneObject.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
@@ -317,6 +322,7 @@ public static partial class LobbyScene
         guide.badgeObj = badge.SceneObject;
     }
 
+    /// <summary>Builds the key box: its key icon, the bar of keys against the price, the counts and the badge.</summary>
     private static KeyBoxUI BuildKeyBox(Transform parent, Vector2 position)
     {
         var holder = SceneLook.Group(parent, "KeyBox", position);
@@ -414,6 +420,7 @@ public static partial class LobbyScene
         return tween;
     }
 
+    /// <summary>Aligns a label to the left, for figures that grow to the right.</summary>
     private static UILabel Left(UILabel label)
     {
         label.Alignment = UITextAlignment.Left;

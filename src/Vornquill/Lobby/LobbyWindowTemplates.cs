@@ -16,11 +16,13 @@ namespace Vornquill.Lobby;
 /// </summary>
 public static class LobbyWindowTemplates
 {
+    /// <summary>The width of the settings window's frame.</summary>
     public const int SettingWidth = 640;
 
     /// <summary>The settings frame keeps its top edge here as its height follows the link buttons.</summary>
     public const float SettingTop = 300f;
 
+    /// <summary>Each window kind with the builder of its template, registered together.</summary>
     private static readonly (PopupType Kind, Func<Transform, SceneObject> Build)[] Builders =
     [
         (PopupType.TopTabPopup, BuildTopTab),
@@ -31,6 +33,7 @@ public static class LobbyWindowTemplates
         (PopupType.TierInfoPopup, BuildTierInfo),
     ];
 
+    /// <summary>Registers the templates not yet registered, so a second call and a test's own template both stay as they are.</summary>
     public static void EnsureRegistered()
     {
         MatchWindowTemplates.EnsureRegistered();
@@ -42,9 +45,12 @@ public static class LobbyWindowTemplates
 
     // ---- The top menu ----
 
+    /// <summary>The width of the top menu's frame.</summary>
     public const int TopTabWidth = 560;
+    /// <summary>The height of the top menu's frame.</summary>
     public const int TopTabHeight = 600;
 
+    /// <summary>Builds the top menu with its grid of entries.</summary>
     private static SceneObject BuildTopTab(Transform parent)
     {
         var window = WindowLook.Root<TopTabPopup>(parent, nameof(PopupType.TopTabPopup));
@@ -81,6 +87,7 @@ public static class LobbyWindowTemplates
 
     // ---- The settings ----
 
+    /// <summary>Builds the settings window: the music, sound and push switches, the account and help buttons, and the account link buttons.</summary>
     private static SceneObject BuildSetting(Transform parent)
     {
         var window = WindowLook.Root<SettingPopup>(parent, nameof(PopupType.SettingPopup));
@@ -133,6 +140,7 @@ public static class LobbyWindowTemplates
         setting.Offsprite = Half(row.Transform, "SettingPopup_Off", new Vector2(230, 0), setting.Click_Off);
     }
 
+    /// <summary>Builds one half of a settings switch with its caption.</summary>
     private static UISprite Half(Transform row, string captionKey, Vector2 position, Action onClick)
     {
         var half = WindowLook.Sprite(row, "setting_bt_on_green", 116, 52, position, depth: 3);
@@ -146,6 +154,7 @@ public static class LobbyWindowTemplates
         return half;
     }
 
+    /// <summary>A window button drawn at a smaller scale, for rows that hold several.</summary>
     private static UIButton SmallButton(Transform body, string sprite, string captionKey, Vector2 position, Action onClick)
     {
         var button = WindowLook.Button(body, sprite, captionKey, position, onClick);
@@ -155,9 +164,12 @@ public static class LobbyWindowTemplates
 
     // ---- The small windows ----
 
+    /// <summary>The width of the player profile window's frame.</summary>
     public const int ProfileWidth = 600;
+    /// <summary>The height of the player profile window's frame.</summary>
     public const int ProfileHeight = 720;
 
+    /// <summary>Builds the player profile window with its rows of the player's facts.</summary>
     private static SceneObject BuildProfile(Transform parent)
     {
         var window = WindowLook.Root<PlayerProfilePopup>(parent, nameof(PopupType.PlayerProfilePopup));
@@ -175,6 +187,7 @@ public static class LobbyWindowTemplates
         return window.SceneObject;
     }
 
+    /// <summary>Builds a profile row: a caption with a value label beside it, handed back to be filled.</summary>
     private static void InfoRow(Transform body, string captionKey, Vector2 position, out UILabel? value)
     {
         var caption = WindowLook.Caption(body, captionKey, 24, Palette.Mist, position + new Vector2(-70, 0), 150, 36, depth: 3);
@@ -183,9 +196,12 @@ public static class LobbyWindowTemplates
         value.Alignment = UITextAlignment.Right;
     }
 
+    /// <summary>The width of the credits window's frame.</summary>
     public const int CreditWidth = 580;
+    /// <summary>The height of the credits window's frame.</summary>
     public const int CreditHeight = 560;
 
+    /// <summary>Builds the credits window.</summary>
     private static SceneObject BuildCredit(Transform parent)
     {
         var window = WindowLook.Root<CreditPopup>(parent, nameof(PopupType.CreditPopup));
@@ -197,9 +213,12 @@ public static class LobbyWindowTemplates
         return window.SceneObject;
     }
 
+    /// <summary>The width of the survey window's frame.</summary>
     public const int SurveyWidth = 580;
+    /// <summary>The height of the survey window's frame.</summary>
     public const int SurveyHeight = 600;
 
+    /// <summary>Builds the survey window.</summary>
     private static SceneObject BuildSurvey(Transform parent)
     {
         var window = WindowLook.Root<SurveyPopup>(parent, nameof(PopupType.SurveyPopup));
@@ -214,9 +233,12 @@ public static class LobbyWindowTemplates
         return window.SceneObject;
     }
 
+    /// <summary>The width of the tier list window's frame.</summary>
     public const int TierWidth = 560;
+    /// <summary>The height of the tier list window's frame.</summary>
     public const int TierHeight = 720;
 
+    /// <summary>Builds the tier list window with the row template its list repeats.</summary>
     private static SceneObject BuildTierInfo(Transform parent)
     {
         var window = WindowLook.Root<TierInfoPopup>(parent, nameof(PopupType.TierInfoPopup));
@@ -232,6 +254,7 @@ public static class LobbyWindowTemplates
         return window.SceneObject;
     }
 
+    /// <summary>The height of one tier list row, which is also the step between rows.</summary>
     public const int TierRowHeight = 64;
 
     /// <summary>A tier list row: the tier widget with the medal (in the tier's colour), the name (running down to it) and the points it covers.</summary>

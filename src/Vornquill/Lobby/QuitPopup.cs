@@ -21,15 +21,24 @@ namespace Vornquill.Lobby;
 [RunState]
 public sealed class QuitPopup : PopupUI
 {
+    /// <summary>The lobby's question.</summary>
     public const string quitlang = "QuitPopup_Lang_Lobby_1";
+    /// <summary>The OK button's caption in the lobby.</summary>
     public const string quitbtnlabg = "QuitPopup_Quit";
+    /// <summary>The guide's line in the lobby.</summary>
     public const string quitballon_lobby = "QuitPopup_Lang_Lobby_2";
+    /// <summary>The match's question.</summary>
     public const string gamequitLang = "QuitPopup_Lang_Game_1";
+    /// <summary>The OK button's caption in a match, which goes back to the lobby.</summary>
     public const string gamequitbtnlang = "QuitPopup_Lobby";
+    /// <summary>The guide's line in a match.</summary>
     public const string quitballon_game = "QuitPopup_Lang_Game_2";
 
+    /// <summary>The question.</summary>
     public UILabel? mLanglabel;
+    /// <summary>The OK button's caption.</summary>
     public UILabel? quiltbtnLabel;
+    /// <summary>The guide's line.</summary>
     public UILabel? mBallonLang;
 
     /// <summary>The guide shown in the window, loaded from the bundles when the window opens.</summary>
@@ -38,6 +47,7 @@ public sealed class QuitPopup : PopupUI
     /// <summary>Where the window decides whether it stands in a match; the scene controller's scene by default.</summary>
     public static Func<bool> InMatch { get; set; } = static () => NXUser.IsGameScene;
 
+    /// <summary>Writes the lobby's or the match's texts and loads the guide as the window opens.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         SoundController.Instance.QuitSound();
@@ -49,6 +59,7 @@ public sealed class QuitPopup : PopupUI
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 
+    /// <summary>Quits the game from the lobby; in a match leaves it through the match screen, or tells the room server of the drop when there is none.</summary>
     public override void OnClickOK()
     {
         base.OnClickOK();
@@ -64,6 +75,7 @@ public sealed class QuitPopup : PopupUI
             InGameServerManager.Instance.SendDrop();
     }
 
+    /// <summary>Writes a caption by text key and makes a language switch keep that key.</summary>
     private static void Show(UILabel? label, string key)
     {
         if (label == null)
@@ -75,7 +87,9 @@ public sealed class QuitPopup : PopupUI
             localised.key = key;
     }
 
+    /// <summary>The window's width.</summary>
     public const int Width = 580;
+    /// <summary>The window's height.</summary>
     public const int Height = 600;
 
     /// <summary>The window's template: the guide, the question, a line from the guide below it, cancel and OK.</summary>

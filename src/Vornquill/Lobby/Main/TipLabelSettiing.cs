@@ -10,8 +10,11 @@ namespace Vornquill.Lobby;
 /// <summary>The phases of the tips label.</summary>
 public enum TipState
 {
+    /// <summary>A tip slides in.</summary>
     show = 0,
+    /// <summary>A tip rests in place.</summary>
     hold = 1,
+    /// <summary>A tip slides out and fades.</summary>
     hide = 2,
 }
 
@@ -23,32 +26,47 @@ public enum TipState
 /// </summary>
 public sealed class TipLabelSettiing : Behaviour
 {
+    /// <summary>The name the rest's timer runs under, so a second rest does not start beside it.</summary>
     public const string HoldTimer = nameof(Invoke_HoldtoHide);
 
+    /// <summary>The phase the label is in.</summary>
     public TipState mState;
+    /// <summary>Where a tip slides in from.</summary>
     public Transform? Showfrom;
+    /// <summary>Where a tip rests.</summary>
     public Transform? hold;
+    /// <summary>Where a tip slides out to.</summary>
     public Transform? hideTo;
+    /// <summary>The slide between the places; its end moves the cycle on.</summary>
     public TweenTransform? mTweentr;
+    /// <summary>The fade in and out beside the slide.</summary>
     public TweenAlpha? mTweenAlpha;
+    /// <summary>The tip's text.</summary>
     public UILabel? mTiplabel;
+    /// <summary>Seconds a tip rests before it slides out.</summary>
     public float HoldTime = 4f;
+    /// <summary>The tips loaded, in table order.</summary>
     public List<DescKeyData> Tipdatas = [];
+    /// <summary>The place of the tip shown last in the loaded tips.</summary>
     public int selectIndex;
 
+    /// <summary>Whether the tips are loaded and the cycle runs.</summary>
     public bool IsInit { get; private set; }
 
+    /// <summary>Whether the label listens for the lobby's refresh.</summary>
     public bool mInject { get; private set; }
 
     /// <summary>The source of the tips' order (presentation only).</summary>
     public Func<int, int> NextRandom { get; set; } = static count => PresentationRandom.Source.Next(count);
 
+    /// <summary>The phase; setting it starts the phase's movement.</summary>
     public TipState State
     {
         get => mState;
         set => ChageState(value);
     }
 
+    /// <summary>Starts or stops listening for the lobby's refresh; a repeat of the present choice does nothing.</summary>
     public void _InjectEvent(bool inject)
     {
         if (inject == mInject)
@@ -60,6 +78,7 @@ public sealed class TipLabelSettiing : Behaviour
         mInject = inject;
     }
 
+    /// <summary>Starts the tips on the first lobby refresh heard.</summary>
     private void LobbyUIManager_OnRefresh()
     {
         if (IsInit)
@@ -89,6 +108,7 @@ public sealed class TipLabelSettiing : Behaviour
         State = TipState.show;
     }
 
+    /// <summary>Enters a phase: show picks a tip and slides it in, hide slides it out, hold starts the rest's timer.</summary>
     public void ChageState(TipState state)
     {
         mState = state;
@@ -108,6 +128,7 @@ public sealed class TipLabelSettiing : Behaviour
         }
     }
 
+    /// <summary>Slides and fades the label between two places; without a slide the phase ends at once.</summary>
     private void Move(Transform? from, Transform? to, float alphaFrom, float alphaTo)
     {
         if (mTweentr != null)
@@ -129,6 +150,7 @@ public sealed class TipLabelSettiing : Behaviour
             CompleteTweenTr();
     }
 
+    /// <summary>Writes a new tip into the label; nothing happens without tips.</summary>
     public void ShowAnimTip()
     {
         if (Tipdatas.Count == 0)
@@ -152,6 +174,7 @@ public sealed class TipLabelSettiing : Behaviour
         return pick >= selectIndex ? pick + 1 : pick;
     }
 
+    /// <summary>Moves the cycle on when a slide ends: after sliding out comes the next tip, after sliding in the rest.</summary>
     public void CompleteTweenTr()
     {
         switch (mState)
@@ -168,8 +191,10 @@ public sealed class TipLabelSettiing : Behaviour
         }
     }
 
+    /// <summary>Ends the rest and slides the tip out.</summary>
     public void Invoke_HoldtoHide() => State = TipState.hide;
 
+    /// <summary>Listens for the lobby's refresh, and starts the tips at once when the lobby has already made its first one.</summary>
     protected override void OnEnable()
     {
         _InjectEvent(true);
@@ -178,7 +203,9 @@ public sealed class TipLabelSettiing : Behaviour
             InitTipSetting();
     }
 
+    /// <summary>Stops listening for the lobby's refresh.</summary>
     protected override void OnDisable() => _InjectEvent(false);
 
+    /// <summary>Stops listening for the lobby's refresh, in case the label goes without being hidden first.</summary>
     protected override void OnDestroy() => _InjectEvent(false);
 }

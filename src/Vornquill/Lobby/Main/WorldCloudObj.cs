@@ -7,16 +7,21 @@ namespace Vornquill.Lobby;
 [RunState]
 public sealed class WorldCloudObj : Behaviour
 {
+    /// <summary>Raised with the cloud's place once it has drifted away, so the map can go on with the opened chapter.</summary>
     public static event Action<int>? OnFinishAni;
 
+    /// <summary>The drift away; its end hides the cloud.</summary>
     public TweenPosition? mtwPosition;
+    /// <summary>The fade beside the drift.</summary>
     public TweenAlpha? mtwAlpha;
 
     /// <summary>The name of the chapter the cloud covers.</summary>
     public Vornquill.Engine.Widgets.UILabel? mChapterLabel;
 
+    /// <summary>The cloud's place among its siblings, which names the chapter it covers.</summary>
     public int Index => Transform.SiblingIndex;
 
+    /// <summary>Finds the drift and fade on the cloud's own object when none are set.</summary>
     protected override void Awake()
     {
         if (mtwPosition == null)
@@ -25,6 +30,7 @@ public sealed class WorldCloudObj : Behaviour
             mtwAlpha = GetComponent<TweenAlpha>();
     }
 
+    /// <summary>Puts the cloud in place and names its chapter.</summary>
     protected override void Start()
     {
         Refresh();
@@ -80,6 +86,7 @@ public sealed class WorldCloudObj : Behaviour
         mtwPosition.PlayForward();
     }
 
+    /// <summary>Hides the cloud after its drift and tells the map.</summary>
     private void Finish()
     {
         if (mtwPosition != null)

@@ -12,7 +12,9 @@ namespace Vornquill.Lobby;
 /// </summary>
 public class ManageLayer : ZVBehaviour, ILobbyLayer
 {
+    /// <summary>The background strips stretched to the page's width.</summary>
     public UISprite?[] spliceBG = [];
+    /// <summary>The tab button whose tab is selected when the page opens outside the tutorial.</summary>
     public TabBtn? TabBtn;
 
     /// <summary>
@@ -20,8 +22,10 @@ public class ManageLayer : ZVBehaviour, ILobbyLayer
     /// through the spell tab first, and its character steps press the character tab themselves.
     /// </summary>
     public TabBtn? TutorialTabBtn;
+    /// <summary>The tab layers the page shows and hides together.</summary>
     public TabLayer?[] mTabLayers = [];
 
+    /// <summary>Opens the page's tabs, or hides them all when the page is left.</summary>
     public void ActiveLayer(bool active)
     {
         if (active)
@@ -30,6 +34,7 @@ public class ManageLayer : ZVBehaviour, ILobbyLayer
             TabLayerActive(false);
     }
 
+    /// <summary>Stretches the background, shows the tabs only while this page is the one shown, and selects the opening tab.</summary>
     public void Refresh()
     {
         var pages = WindowManager.Instance;
@@ -46,6 +51,7 @@ public class ManageLayer : ZVBehaviour, ILobbyLayer
             opening.DoEvent();
     }
 
+    /// <summary>Shows every tab layer and sets each up, or hides them, each hiding its content first.</summary>
     public void TabLayerActive(bool active)
     {
         foreach (var layer in mTabLayers)

@@ -16,11 +16,16 @@ namespace Vornquill.Lobby;
 /// </summary>
 public static class ManagePage
 {
+    /// <summary>The name of the tab row's object, where further tabs add their button.</summary>
     public const string TabRowName = "Tabs";
+    /// <summary>The step between tab buttons along the row.</summary>
     public const float TabPitch = 220f;
+    /// <summary>The top edge of the character list in its area.</summary>
     public const float ListTop = 300f;
+    /// <summary>The height of the character list.</summary>
     public const float ListHeight = 790f;
 
+    /// <summary>Builds the manage page with its background, its three tab buttons and the character, spell and emoticon tabs.</summary>
     public static SceneObject Build(Transform slot)
     {
         var root = SceneLook.Group(slot, "ManagePage", Vector2.Zero);
@@ -101,6 +106,7 @@ public static class ManagePage
     /// <summary>How far below its expanded place the character list's area stands when short.</summary>
     public const float ShortAreaDrop = 240f;
 
+    /// <summary>Builds the character tab: the sliding list area with its two marks, the collection's list and its sorting button.</summary>
     private static Manage_Character BuildCharacterTab(Transform page)
     {
         var holder = SceneLook.Group(page, "CharacterTab", Vector2.Zero, active: false);

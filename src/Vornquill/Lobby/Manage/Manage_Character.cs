@@ -13,39 +13,60 @@ namespace Vornquill.Lobby;
 /// </summary>
 public class Manage_Character : TabLayer, ICharacterSelecter
 {
+    /// <summary>The arrow that pages the list left.</summary>
     public SceneObject? mArrow_Left;
+    /// <summary>The arrow that pages the list right.</summary>
     public SceneObject? mArrow_Right;
+    /// <summary>The sideways scroll of the tab's layer.</summary>
     public UIScrollView? mLayerHorizon;
+    /// <summary>The collection's list.</summary>
     public CharacterListView? CharacterListView;
+    /// <summary>The collection's sorting button.</summary>
     public SortingBtn? mSortBtn;
+    /// <summary>Seconds the list area takes to slide between its short and expanded places.</summary>
     public float duration = 0.5f;
+    /// <summary>The mark of the list area's short place.</summary>
     public UIWidget? shortArea;
+    /// <summary>The mark of the list area's expanded place; its first size report sets the area up.</summary>
     public UIWidget? expendArea;
+    /// <summary>The tab's background.</summary>
     public UISprite? mBackImg;
     /// <summary>Carries the list area between <see cref="shortArea"/> and <see cref="expendArea"/>.</summary>
     public TweenTransform? mTweenTr;
+    /// <summary>The list area that slides between the two marks.</summary>
     public UIWidget? mChangewidget;
+    /// <summary>The expand arrow, turned to show which way the area will slide.</summary>
     public UISprite? mArrow;
+    /// <summary>The box of the selected character.</summary>
     public SceneObject? mCharacterBox;
+    /// <summary>Whether the list area starts at its short place.</summary>
     public bool IsInitShort;
+    /// <summary>Whether the list area's one set-up has been done.</summary>
     public bool isinitsize;
+    /// <summary>Whether the list area stands expanded.</summary>
     public bool IsExpend;
+    /// <summary>The selected character; null until the tab first shows or a card is chosen.</summary>
     public Character? m_selectcharacter;
+    /// <summary>Whether the slide's one set-up has been done.</summary>
     public bool isinittweentr;
 
+    /// <summary>Whether the tab shows now; a record change redraws the list only then.</summary>
     private bool _shown;
 
     /// <summary>The detail windows opened from a card.</summary>
     public int DetailOpened { get; private set; }
 
+    /// <summary>The selected character, as the list asks for it.</summary>
     public virtual Character? SelectCharacter => m_selectcharacter;
 
+    /// <summary>Marks the tab as the manage page's first.</summary>
     public override void Initvalue()
     {
         tabButton = TabBtn.TabButton.Manage;
         index = 0;
     }
 
+    /// <summary>Puts the list area at its first place, points the arrow, makes this tab the list's selecter, and clears the selection.</summary>
     public override void InitSetting()
     {
         base.InitSetting();
@@ -56,6 +77,7 @@ public class Manage_Character : TabLayer, ICharacterSelecter
         m_selectcharacter = null;
     }
 
+    /// <summary>Listens for the expanded area's size, the character record's changes and card selections; a second call adds nothing.</summary>
     public override void AddTabEvent()
     {
         if (isaddevent)
@@ -67,6 +89,7 @@ public class Manage_Character : TabLayer, ICharacterSelecter
         CharacterUIObj.onSelect += SelectCheckExpand;
     }
 
+    /// <summary>Stops listening for what AddTabEvent listens for; a second call does nothing.</summary>
     public override void DelTabEvent()
     {
         if (!isaddevent)
@@ -78,6 +101,7 @@ public class Manage_Character : TabLayer, ICharacterSelecter
         CharacterUIObj.onSelect -= SelectCheckExpand;
     }
 
+    /// <summary>Shows the tab with the equipped character selected, or hides its list.</summary>
     public override void ActiveLayer(bool act)
     {
         _shown = act;
@@ -103,6 +127,7 @@ public class Manage_Character : TabLayer, ICharacterSelecter
         }
     }
 
+    /// <summary>Selects a character and redraws the list; a null character is refused.</summary>
     public virtual bool ChangeSelect(Character? character)
     {
         if (character is null)
@@ -125,6 +150,7 @@ public class Manage_Character : TabLayer, ICharacterSelecter
         PopCharacterDetail();
     }
 
+    /// <summary>Opens the detail window of the selected character with the collection's locked and unlocked lists, redrawing the list when it closes.</summary>
     public void PopCharacterDetail()
     {
         if (CharacterListView == null || !LobbyUIManager.HasInstance)
@@ -141,6 +167,7 @@ public class Manage_Character : TabLayer, ICharacterSelecter
             RefreshGrid(false);
     }
 
+    /// <summary>Redraws the list where it stands, or shows it, from its top on the first showing.</summary>
     public void RefreshGrid(bool isinit)
     {
         if (CharacterListView == null)
@@ -151,12 +178,14 @@ public class Manage_Character : TabLayer, ICharacterSelecter
             CharacterListView.ShowUI(isinit ? 0 : -1);
     }
 
+    /// <summary>Plays the selected character's voice.</summary>
     public void CharacterSound()
     {
         if (m_selectcharacter is not null)
             SoundController.Instance.CharacterSound(m_selectcharacter.Data);
     }
 
+    /// <summary>Sets the list area up once the expanded area has its size.</summary>
     private void ExpendAreaSized(UIWidget area) => ChangeBox();
 
     /// <summary>
@@ -201,6 +230,7 @@ public class Manage_Character : TabLayer, ICharacterSelecter
         FlipArrow();
     }
 
+    /// <summary>Slides the list area to its expanded or short place.</summary>
     public void ChangeTween(bool isexpend)
     {
         if (mTweenTr == null)
@@ -224,6 +254,7 @@ public class Manage_Character : TabLayer, ICharacterSelecter
     /// <summary>The slide's end: a frame later the list fits itself to the area's new place.</summary>
     public void TweenComplete() => StartRoutine(RefreshSizeNextFrame());
 
+    /// <summary>Waits a frame so the area's new place has been laid out, then fits the list to it.</summary>
     private System.Collections.IEnumerator RefreshSizeNextFrame()
     {
         yield return null;
@@ -240,10 +271,12 @@ public class Manage_Character : TabLayer, ICharacterSelecter
         mArrow.Transform.LocalScale = scale with { Y = Math.Abs(scale.Y) * (IsExpend ? -1f : 1f) };
     }
 
+    /// <summary>Kept for the expand button's wiring; the area does not change on its own.</summary>
     public void ChangeExpand()
     {
     }
 
+    /// <summary>Kept for the expand button's wiring; the area's size is not the player's to change.</summary>
     public void Click_ChangeExpand()
     {
     }

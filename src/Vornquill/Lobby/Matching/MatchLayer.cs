@@ -19,58 +19,92 @@ namespace Vornquill.Lobby;
 /// </summary>
 public class MatchLayer : Behaviour
 {
+    /// <summary>Seconds between registrations while nobody is found, so a registration the server dropped is made again.</summary>
     public const float retryMatchTime = 31f;
+    /// <summary>Real seconds the room may take after accepting before the match is declined.</summary>
     public const float forcedecline = 10f;
+    /// <summary>The elapsed-time text: caption, minutes, seconds, with the caption's colour before the figures.</summary>
     public const string timeformat = "{0} {3}{1} {2}";
+    /// <summary>The text key of the elapsed-time caption.</summary>
     public const string timeLang = "MatchingPopup_WaitTimeLabel";
+    /// <summary>The name the repeated registration runs under, so it can be stopped by name.</summary>
     public const string C_InvokeMatch = nameof(MatchActvie);
+    /// <summary>The colour code of the elapsed-time caption.</summary>
     public const string CaptionColour = "[C5C5C5]";
+    /// <summary>The colour code of the elapsed-time figures.</summary>
     public const string TimeColour = "[FFEA93]";
 
+    /// <summary>The panel the window shows: the main buttons, the search, the found-match question, or the wait for the room.</summary>
     public enum MatchState
     {
+        /// <summary>The main panel with its match buttons.</summary>
         main = 0,
+        /// <summary>The search, while nobody is found.</summary>
         wait = 1,
+        /// <summary>The found-match question, with its countdown.</summary>
         matchingAccept = 2,
+        /// <summary>The wait for the room after accepting; the window cannot be left.</summary>
         AccecptWait = 3,
     }
 
+    /// <summary>Where the music stands: the lobby's, fading to the matching mood, in it, fading back, or entering the match.</summary>
     public enum BgmState
     {
+        /// <summary>The lobby's music.</summary>
         lobby = 0,
+        /// <summary>Fading from the lobby's music to the matching mood.</summary>
         matching = 1,
+        /// <summary>In the matching mood, with its sound on.</summary>
         wait = 2,
+        /// <summary>Fading back from the matching mood to the lobby's music.</summary>
         matchingcancel = 3,
+        /// <summary>Entering the match.</summary>
         Enter = 4,
     }
 
+    /// <summary>The fade in progress between the lobby's music and the matching mood.</summary>
     private readonly MusicFade _fade = new();
+    /// <summary>The panel shown now.</summary>
     private MatchState m_state = MatchState.main;
+    /// <summary>Where the music stands now.</summary>
     private BgmState _bgm = BgmState.lobby;
 
+    /// <summary>Seconds the player has to accept a found opponent before the match is declined for them.</summary>
     public float waittime = 10f;
 
     /// <summary>The match mode this screen serves; events of another mode leave it untouched.</summary>
     public GameMatchMode popgameMode = GameMatchMode.Random;
 
+    /// <summary>The elapsed-time label of the search panel.</summary>
     public UILabel? mtimetext;
+    /// <summary>The search animation.</summary>
     public SkeletonAnimation? mSpine;
+    /// <summary>The countdown of the found-match question.</summary>
     public TimerUI? mDurationTime;
+    /// <summary>The main panel with the random and friend match buttons.</summary>
     public SceneObject? mMain;
+    /// <summary>The search panel.</summary>
     public SceneObject? mMatchFindUIBox;
+    /// <summary>The found-match panel with its accept and decline buttons.</summary>
     public SceneObject? mMatchCheckBox;
+    /// <summary>The panel shown while the room is awaited after accepting.</summary>
     public SceneObject? mMatchWaitBox;
+    /// <summary>The window's close button.</summary>
     public SceneObject? mCloseBtn;
 
     /// <summary>Match-making as this screen reaches it; tests give their own.</summary>
     public IMatchMakingSteps Matching { get; set; } = LiveMatchMaking.Instance;
 
+    /// <summary>The panel shown now.</summary>
     public MatchState State => m_state;
 
+    /// <summary>Seconds the search has run, counted while the elapsed time is shown.</summary>
     public float mdurationTime { get; private set; }
 
+    /// <summary>Whether the elapsed time counts.</summary>
     public bool IsDurationTime { get; private set; }
 
+    /// <summary>Where the music stands; moving to a fade starts it from the beginning.</summary>
     public BgmState bgmstate
     {
         get => _bgm;
@@ -82,6 +116,7 @@ public class MatchLayer : Behaviour
         }
     }
 
+    /// <summary>The pairing of the room session, read and written through the match-making steps.</summary>
     public MatchingType matchingType
     {
         get => Matching.MatchingType;
@@ -91,6 +126,7 @@ public class MatchLayer : Behaviour
     /// <summary>What cancelling the registration does: stop the repeated registration and cancel it on the server.</summary>
     private Action? mCancel;
 
+    /// <summary>Starts a random search; outside the co-operative game type the pairing is set to player against player first.</summary>
     public void Click_MatchingRegister()
     {
         if (Matching.GameType != GameType.PVE)
@@ -112,6 +148,7 @@ public class MatchLayer : Behaviour
         SetMatching();
     }
 
+    /// <summary>Starts the music's fade and the repeated registration, then checks the player with the server before the first registration.</summary>
     private void SetMatching()
     {
         bgmstate = BgmState.matching;
@@ -129,12 +166,14 @@ public class MatchLayer : Behaviour
         });
     }
 
+    /// <summary>Starts the repeated registration unless it already runs.</summary>
     private void ActReMatch()
     {
         if (!IsInvoking(C_InvokeMatch))
             InvokeRepeating(C_InvokeMatch, retryMatchTime, retryMatchTime);
     }
 
+    /// <summary>Stops the repeated registration.</summary>
     private void CancelReMatch() => CancelInvoke(C_InvokeMatch);
 
     /// <summary>The registration, at once and every 31 s while nobody is found; nothing while the server is down.</summary>
@@ -146,6 +185,7 @@ public class MatchLayer : Behaviour
         Matching.ChangeState(GameState.Matching);
     }
 
+    /// <summary>Moves to the found-match question with its countdown, or back to the search, with the sound of each.</summary>
     private void MatchingActiveCheckUI(bool found)
     {
         var sound = SoundController.Instance;
@@ -171,6 +211,7 @@ public class MatchLayer : Behaviour
         mDurationTime.setFinishedCallback(Click_Matching_Decline);
     }
 
+    /// <summary>An opponent was found for this window's mode: stops registering, shows the result and asks the player to accept.</summary>
     public void Handler_OnMatchingComplete()
     {
         if (!Serves())
@@ -182,6 +223,7 @@ public class MatchLayer : Behaviour
         Matching.ChangeState(GameState.JoinRoom);
     }
 
+    /// <summary>Accepts the found opponent and waits for the room, with a time limit.</summary>
     public void Click_Matching_Accept()
     {
         UISound.PlayButton();
@@ -192,6 +234,7 @@ public class MatchLayer : Behaviour
         SendCancelTimeOut(true);
     }
 
+    /// <summary>Declines the found opponent, which also ends the search.</summary>
     public void Click_Matching_Decline()
     {
         Matching.MatchConfirm(false);
@@ -199,6 +242,7 @@ public class MatchLayer : Behaviour
         StopCountdown();
     }
 
+    /// <summary>Ends the search on the server and goes back to the main panel with the lobby's music.</summary>
     public void Click_CancleMachingRegister()
     {
         mCancel?.Invoke();
@@ -227,12 +271,14 @@ public class MatchLayer : Behaviour
         }
     }
 
+    /// <summary>Both players accepted: the wait for the room no longer times out.</summary>
     public void Handler_AcceptUser()
     {
         if (Serves())
             SendCancelTimeOut(false);
     }
 
+    /// <summary>The other side declined: warns the player and goes back to the main panel.</summary>
     public void Handler_Rematching()
     {
         if (!Serves())
@@ -243,6 +289,7 @@ public class MatchLayer : Behaviour
         Click_CancleMachingRegister();
     }
 
+    /// <summary>The room is ready for this window's mode: stops the matching sound and moves the session to ready.</summary>
     public void Handler_Ready(GameMatchMode mode)
     {
         if (mode != popgameMode)
@@ -261,8 +308,10 @@ public class MatchLayer : Behaviour
 
     // The wait for the room after accepting, in real time (the server's answer does not come sooner for frames that
     // run fast), or null when none runs.
+    /// <summary>The clock of the wait for the room after accepting; null while none runs.</summary>
     private ServerWaitClock? roomWait;
 
+    /// <summary>Starts the wait for the room, keeping a wait that already runs, or stops it.</summary>
     private void SendCancelTimeOut(bool start)
     {
         if (start)
@@ -274,6 +323,7 @@ public class MatchLayer : Behaviour
     /// <summary>Whether the wait for the room after accepting runs.</summary>
     public bool IsAwaitingRoom => roomWait != null;
 
+    /// <summary>Declines the match once the room has been awaited too long.</summary>
     private void CheckRoomWait()
     {
         if (roomWait == null || roomWait.Step() < forcedecline)
@@ -282,8 +332,10 @@ public class MatchLayer : Behaviour
         InvokeTimeoutDecline();
     }
 
+    /// <summary>Whether the match-making under way is this window's mode.</summary>
     private bool Serves() => Matching.GameMatchMode == popgameMode;
 
+    /// <summary>Stops and hides the found-match countdown, so its end no longer declines.</summary>
     private void StopCountdown()
     {
         if (mDurationTime == null)
@@ -316,12 +368,14 @@ public class MatchLayer : Behaviour
         mSpine.State.SetAnimation(0, "start", loop: false);
     }
 
+    /// <summary>Follows the search animation's one-time start with its looping part.</summary>
     private void Spine_Complete(TrackEntry entry)
     {
         if (entry.AnimationName == "start")
             PlaySpine("action", loop: true);
     }
 
+    /// <summary>Plays a search animation by name.</summary>
     private void PlaySpine(string name, bool loop)
     {
         if (mSpine != null && mSpine.IsInitialized && mSpine.SkeletonData is { } data && data.FindAnimation(name) is not null)
@@ -339,8 +393,10 @@ public class MatchLayer : Behaviour
         return string.Format(CultureInfo.InvariantCulture, timeformat, caption, minuteText, secondText, TimeColour);
     }
 
+    /// <summary>The whole second the elapsed-time label shows; -1 when it shows none.</summary>
     private int _shownSeconds = -1;
 
+    /// <summary>Writes the elapsed time, once a second.</summary>
     public void SettimerLabel(float t)
     {
         if (mtimetext == null)
@@ -354,12 +410,14 @@ public class MatchLayer : Behaviour
         Util.SetLangLabelFont(mtimetext);
     }
 
+    /// <summary>Starts the search animation and shows the panel of the state.</summary>
     protected override void Start()
     {
         SpineSetting();
         RefreshMatchingStep();
     }
 
+    /// <summary>Listens for the match-making manager's found, declined, accepted and ready events while the window is shown.</summary>
     protected override void OnEnable()
     {
         InGameMatchGameManager.OnUI_Matching += Handler_OnMatchingComplete;
@@ -368,6 +426,7 @@ public class MatchLayer : Behaviour
         InGameMatchGameManager.OnUI_Ready += Handler_Ready;
     }
 
+    /// <summary>Stops listening for the match-making manager's events.</summary>
     protected override void OnDisable()
     {
         InGameMatchGameManager.OnUI_Matching -= Handler_OnMatchingComplete;
@@ -376,12 +435,14 @@ public class MatchLayer : Behaviour
         InGameMatchGameManager.OnUI_Ready -= Handler_Ready;
     }
 
+    /// <summary>Checks the wait for the room and steps the music's fade.</summary>
     protected override void Update()
     {
         CheckRoomWait();
         checkBGMState();
     }
 
+    /// <summary>Counts the elapsed time while it is shown, and clears it otherwise.</summary>
     protected override void LateUpdate()
     {
         if (IsDurationTime)
@@ -396,6 +457,7 @@ public class MatchLayer : Behaviour
         }
     }
 
+    /// <summary>Steps the music's fade and, once it ends, turns the matching sound on or off.</summary>
     private void checkBGMState()
     {
         var sound = SoundController.Instance;

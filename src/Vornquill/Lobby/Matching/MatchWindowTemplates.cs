@@ -13,21 +13,27 @@ namespace Vornquill.Lobby;
 /// </summary>
 public static class MatchWindowTemplates
 {
+    /// <summary>The width of the match windows' frames.</summary>
     public const int BodyWidth = 620;
+    /// <summary>The height of the match window's frame.</summary>
     public const int BodyHeight = 760;
 
+    /// <summary>The match start window's animations in the order they play: arrival, the loading loop, then rest.</summary>
     public static readonly string[] StartAnimations = ["ready", MultiPopup.LoadAnimation, "idle"];
 
+    /// <summary>The match start window's loading animation with its three stages and their lengths.</summary>
     public static SkeletonData LoadingSkeleton { get; } = new SkeletonData("match_loading")
         .AddAnimation("ready", 0.6f)
         .AddAnimation(MultiPopup.LoadAnimation, 1.2f)
         .AddAnimation("idle", 1f);
 
+    /// <summary>The search animation of the match window: start, the searching loop, and the found result.</summary>
     public static SkeletonData SearchSkeleton { get; } = new SkeletonData("match_search")
         .AddAnimation("start", 0.5f)
         .AddAnimation("action", 1.2f)
         .AddAnimation("result", 1f);
 
+    /// <summary>Each window kind with the builder of its template, registered together.</summary>
     private static readonly (PopupType Kind, Func<Transform, SceneObject> Build)[] Builders =
     [
         (PopupType.GameMatchPopup, BuildGameMatch),
@@ -37,11 +43,13 @@ public static class MatchWindowTemplates
         (PopupType.QuitPopup, QuitPopup.Build),
     ];
 
+    /// <summary>Registers the templates not yet registered, so a second call and a test's own template both stay as they are.</summary>
     public static void EnsureRegistered()
     {
         WindowTemplates.RegisterMissing(Builders);
     }
 
+    /// <summary>Builds the match window: the random and friend match buttons, then the searching, found-match and waiting-room panels the search moves through.</summary>
     private static SceneObject BuildGameMatch(Transform parent)
     {
         var window = WindowLook.Root<GameMatchPopup>(parent, nameof(PopupType.GameMatchPopup));
@@ -90,6 +98,7 @@ public static class MatchWindowTemplates
         return window.SceneObject;
     }
 
+    /// <summary>Builds the friend match window: its frame, title and the room panel that makes or joins a room.</summary>
     private static SceneObject BuildFriendMatch(Transform parent)
     {
         var window = WindowLook.Root<FriendMatchPopup>(parent, nameof(PopupType.FriendMatchPopup));
@@ -137,6 +146,7 @@ public static class MatchWindowTemplates
         return window.SceneObject;
     }
 
+    /// <summary>Builds the event modes window with one mode cell for each game type.</summary>
     private static SceneObject BuildEventModes(Transform parent)
     {
         var window = WindowLook.Root<EventModesPopup>(parent, nameof(PopupType.EventModesPopup));
@@ -149,6 +159,7 @@ public static class MatchWindowTemplates
         return window.SceneObject;
     }
 
+    /// <summary>Builds one mode cell of the event modes window for a game type at the given place.</summary>
     private static void Cell(Transform body, Data.GameType type, Vector2 position)
     {
         var holder = SceneLook.Group(body, "Mode" + type, position);
@@ -168,6 +179,7 @@ public static class MatchWindowTemplates
         cell.mEntranceBtn = entrance.SceneObject;
     }
 
+    /// <summary>Builds the match start window with its countdown and the loading animation.</summary>
     private static SceneObject BuildMultiPopup(Transform parent)
     {
         var window = WindowLook.Root<MultiPopup>(parent, nameof(PopupType.MultiPopup));
@@ -198,6 +210,7 @@ public static class MatchWindowTemplates
         return window.SceneObject;
     }
 
+    /// <summary>A gold, shadowed title along the top of a frame of the given height.</summary>
     private static UILabel Title(Transform body, int height)
     {
         var title = WindowLook.Label(body, "Title", WindowLook.TitleSize, Palette.Gold, new Vector2(0, height / 2f - 56), BodyWidth - 80, 56, depth: 3);
@@ -206,6 +219,7 @@ public static class MatchWindowTemplates
         return title;
     }
 
+    /// <summary>A close button in the frame's top right corner that runs the given action; the button is handed back so a window can hide it.</summary>
     internal static void Close(Transform body, int height, Action onClick, out SceneObject button)
     {
         var close = WindowLook.Sprite(body, "btn_close", 64, 64, new Vector2(BodyWidth / 2f - 50, height / 2f - 56), depth: 4, UISpriteType.Simple);

@@ -21,7 +21,9 @@ namespace Vornquill.Lobby;
 [RunState]
 public sealed class MultiPopup : PopupUI
 {
+    /// <summary>Seconds of the countdown before the match scene starts loading.</summary>
     public const float CountdownSeconds = 5f;
+    /// <summary>The loading animation's part that must have played before the match scene comes in.</summary>
     public const string LoadAnimation = "load";
 
     /// <summary>The longest the scene waits for the loading animation, in real seconds, so a stuck animation never holds the match back.</summary>
@@ -30,15 +32,24 @@ public sealed class MultiPopup : PopupUI
     /// <summary>Raised when the window opens; the other match windows hide themselves on it.</summary>
     public static event Action? OnClosePOP;
 
+    /// <summary>The loading animation's parts in the order they play; the last one loops.</summary>
     public string[] AnimationOrder = [];
+    /// <summary>The caption's text keys; the second is the one shown.</summary>
     public string[] LangLabelCodes = [];
+    /// <summary>The countdown.</summary>
     public TimerUI? mTimer;
+    /// <summary>The loading animation, hidden until the countdown ends.</summary>
     public SkeletonAnimation? mSpine;
+    /// <summary>A touch blocker over the lobby while the match scene loads.</summary>
     public BoxCollider2D? LoadSceneBlock;
+    /// <summary>The window's caption.</summary>
     public UILabel? mLangLabel;
+    /// <summary>The caption's fade out and back in as the loading begins.</summary>
     public TweenAlpha? mTweenAlpha;
+    /// <summary>The cover shown while the match scene loads.</summary>
     public SceneObject? mLoadBlock;
 
+    /// <summary>Seconds of the countdown left.</summary>
     private float m_time;
 
     /// <summary>Match-making as this window reaches it.</summary>
@@ -47,8 +58,10 @@ public sealed class MultiPopup : PopupUI
     /// <summary>Whether the lobby runs the tutorial; the lobby's manager answers.</summary>
     public Func<bool> IsTutorialNow { get; set; } = static () => LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsTutorial;
 
+    /// <summary>Whether the window was opened during the tutorial, which starts the tutorial's match instead.</summary>
     public bool IsTutorial { get; private set; }
 
+    /// <summary>Whether the loading animation has passed its load part, so the scene may come in.</summary>
     public bool IsReadySpine { get; set; }
 
     /// <summary>The scene load the window watches, once the countdown has ended.</summary>
@@ -64,6 +77,7 @@ public sealed class MultiPopup : PopupUI
         _ => SceneEnum.None,
     };
 
+    /// <summary>Starts the countdown with the animation hidden and the caption shown, and tells the other match windows to close.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         IsReadySpine = false;
@@ -93,6 +107,7 @@ public sealed class MultiPopup : PopupUI
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 
+    /// <summary>Starts the countdown whose end starts the match.</summary>
     private void StartCountdown()
     {
         m_time = CountdownSeconds;
@@ -131,6 +146,7 @@ public sealed class MultiPopup : PopupUI
         m_time = t;
     }
 
+    /// <summary>Loads the match scene of the game type (the tutorial's during the tutorial, with a computer opponent for the tutorial and practice) behind the loading animation.</summary>
     public void StartGame()
     {
         if (mLoadBlock != null)
@@ -165,6 +181,7 @@ public sealed class MultiPopup : PopupUI
         ActiveSpine();
     }
 
+    /// <summary>Brings the caption back once it has faded out.</summary>
     private void CaptionFadedOut()
     {
         if (mTweenAlpha == null)
@@ -196,6 +213,7 @@ public sealed class MultiPopup : PopupUI
         }
     }
 
+    /// <summary>Shows the loading animation from its first part, with the touch blocker on.</summary>
     private void ActiveSpine()
     {
         if (mSpine == null || mSpine.SceneObject.ActiveSelf)
@@ -206,6 +224,7 @@ public sealed class MultiPopup : PopupUI
         StartAnimation(0);
     }
 
+    /// <summary>Hides the loading animation and takes the touch blocker away.</summary>
     private void DeActiveSpine()
     {
         if (mSpine == null || !mSpine.SceneObject.ActiveSelf)
@@ -215,6 +234,7 @@ public sealed class MultiPopup : PopupUI
         mSpine.SceneObject.SetActive(false);
     }
 
+    /// <summary>Plays the loading animation's part at a place in the order; the last part loops, and a place outside the order does nothing.</summary>
     public void StartAnimation(int i)
     {
         if (mSpine == null || i < 0 || i >= AnimationOrder.Length)
@@ -222,6 +242,7 @@ public sealed class MultiPopup : PopupUI
         mSpine.State.SetAnimation(0, AnimationOrder[i], loop: i == AnimationOrder.Length - 1);
     }
 
+    /// <summary>Follows a finished part with the next one, and marks the animation ready once its load part has played.</summary>
     private void AnimationState_Complete(TrackEntry entry)
     {
         var name = entry.AnimationName;
@@ -235,6 +256,7 @@ public sealed class MultiPopup : PopupUI
         }
     }
 
+    /// <summary>Writes the caption; nothing happens with fewer than two text keys.</summary>
     private void SetCaption()
     {
         if (mLangLabel == null || LangLabelCodes.Length < 2)

@@ -16,18 +16,29 @@ namespace Vornquill.Lobby;
 /// </summary>
 public sealed class EventDifficultCell : ZVBehaviour
 {
+    /// <summary>The difficulty's name key, by its number.</summary>
     public const string langform = "Event_Party_Difficult_{0}";
 
+    /// <summary>The party mode's progress record.</summary>
     public GameMode? m_mode;
+    /// <summary>The difficulty's stage; null when the mode's stage group has none at this difficulty.</summary>
     public Stage? stage;
+    /// <summary>Whether the difficulty may be entered.</summary>
     public bool isOpen;
+    /// <summary>Whether the difficulty's stage has been cleared.</summary>
     public bool isCleared;
 
+    /// <summary>The labels that carry the difficulty's name, on both the open and the locked look.</summary>
     public UILabel?[] mDifficultlabels = [];
+    /// <summary>The open look.</summary>
     public SceneObject? mActiveObj;
+    /// <summary>The locked look.</summary>
     public SceneObject? mDeActiveObj;
+    /// <summary>The cleared mark over the first-clear reward.</summary>
     public SceneObject? reward_Complete;
+    /// <summary>The first-clear reward's icon.</summary>
     public UISprite? mrewardtype;
+    /// <summary>The first-clear reward's amount.</summary>
     public UILabel? mrewardvalue;
 
     /// <summary>Match-making as this cell reaches it: the sign-in check.</summary>
@@ -43,6 +54,7 @@ public sealed class EventDifficultCell : ZVBehaviour
     /// <summary>The difficulty: the cell's place among its siblings, from 1.</summary>
     public int diffcult => ChildNum + 1;
 
+    /// <summary>Finds the difficulty's stage in the mode's stage group and draws the cell; without a stage the cell stays locked.</summary>
     public void InitSetting(GameMode mode)
     {
         ArgumentNullException.ThrowIfNull(mode);
@@ -65,6 +77,7 @@ public sealed class EventDifficultCell : ZVBehaviour
         return (row.openConditionValue ?? []).All(m_mode.stageClearids.Contains);
     }
 
+    /// <summary>Draws open or locked, the cleared mark, the name and the first-clear reward.</summary>
     public void RefreshUI()
     {
         if (stage is null || m_mode is null)

@@ -12,24 +12,30 @@ namespace Vornquill.Lobby;
 /// <summary>The templates of the practice window and the party difficulty window, registered once under their kinds' paths.</summary>
 public static class ModeWindowTemplates
 {
+    /// <summary>The width of both windows' frames.</summary>
     public const int Width = 620;
+    /// <summary>The height of the practice window's frame.</summary>
     public const int PracticeHeight = 600;
+    /// <summary>The height of one difficulty cell, which is also the step between cells.</summary>
     public const int CellHeight = 128;
 
     /// <summary>The most difficulty cells the party window holds.</summary>
     public const int MostCells = 5;
 
+    /// <summary>Each window kind with the builder of its template, registered together.</summary>
     private static readonly (PopupType Kind, Func<Transform, SceneObject> Build)[] Builders =
     [
         (PopupType.PracticeLevelPopup, BuildPractice),
         (PopupType.PVELevelChoicePopup, BuildPartyLevels),
     ];
 
+    /// <summary>Registers the templates not yet registered, so a second call and a test's own template both stay as they are.</summary>
     public static void EnsureRegistered()
     {
         WindowTemplates.RegisterMissing(Builders);
     }
 
+    /// <summary>Builds the practice window: the explanation, the player's tier, and the tier list and start buttons.</summary>
     private static SceneObject BuildPractice(Transform parent)
     {
         var window = WindowLook.Root<PracticeLevelPopup>(parent, nameof(PopupType.PracticeLevelPopup));
@@ -54,6 +60,7 @@ public static class ModeWindowTemplates
         return window.SceneObject;
     }
 
+    /// <summary>Builds the party difficulty window with room for the most difficulty cells it can hold.</summary>
     private static SceneObject BuildPartyLevels(Transform parent)
     {
         // As many cells as the party mode has difficulties, at most five; each is numbered by its place.
@@ -76,6 +83,7 @@ public static class ModeWindowTemplates
         return window.SceneObject;
     }
 
+    /// <summary>Builds the difficulty cell at a place in the column, its top one cell height below the one before.</summary>
     private static EventDifficultCell Cell(Transform grid, int index)
     {
         var holder = SceneLook.Group(grid, "Difficulty" + (index + 1), new Vector2(0, -index * CellHeight));

@@ -16,6 +16,7 @@ namespace Vornquill.Lobby;
 /// </summary>
 public sealed class PracticeLevelPopup : PopupUI
 {
+    /// <summary>The tier chosen now.</summary>
     public int tierId;
 
     /// <summary>The chosen tier, shown by the season's tier widget: its medal and name.</summary>
@@ -23,7 +24,9 @@ public sealed class PracticeLevelPopup : PopupUI
 
     /// <summary>Shown when the chosen tier is the player's own.</summary>
     public SceneObject? mCurrent;
+    /// <summary>The arrow to the tier below, hidden at the lowest.</summary>
     public SceneObject? mLeft;
+    /// <summary>The arrow to the tier above, hidden at the highest.</summary>
     public SceneObject? mRight;
 
     /// <summary>Match-making as this window reaches it: the sign-in check.</summary>
@@ -36,12 +39,16 @@ public sealed class PracticeLevelPopup : PopupUI
             LobbyUIManager.Instance!.PopupMulti();
     };
 
+    /// <summary>The player's own tier; at least the first, for a player without a season record.</summary>
     public static int myTierid => Math.Max(1, ZVDBManager.SeasonInfo.TierID);
 
+    /// <summary>Whether the chosen tier is the table's highest.</summary>
     public bool isMaxtier => tierId >= TierInfoTable.lastTierID;
 
+    /// <summary>Whether the chosen tier is the lowest.</summary>
     public bool isMintier => tierId <= 1;
 
+    /// <summary>Opens on the player's own tier, with the window's sound.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         SoundController.Instance.Popup_Practice();
@@ -50,6 +57,7 @@ public sealed class PracticeLevelPopup : PopupUI
         base.SetPopupInfo(popupType, popupData, okAction, cancelAction, param);
     }
 
+    /// <summary>Draws the chosen tier, the arrows and the own-tier mark.</summary>
     public void ShowTierInfo()
     {
         CheckArrow();
@@ -59,12 +67,14 @@ public sealed class PracticeLevelPopup : PopupUI
         Parts.Show(mCurrent, tierId == myTierid);
     }
 
+    /// <summary>Shows each arrow only where a tier lies beyond the chosen one.</summary>
     public void CheckArrow()
     {
         Parts.Show(mLeft, !isMintier);
         Parts.Show(mRight, !isMaxtier);
     }
 
+    /// <summary>Steps the chosen tier down or up by one.</summary>
     public void refreshArrow(bool isleft)
     {
         // The arrows are hidden at the ends, but a press that slips through still keeps inside the table.
@@ -74,18 +84,21 @@ public sealed class PracticeLevelPopup : PopupUI
         ShowTierInfo();
     }
 
+    /// <summary>Chooses the tier below.</summary>
     public void Click_Left()
     {
         SoundController.Instance.UI_MainBTN();
         refreshArrow(true);
     }
 
+    /// <summary>Chooses the tier above.</summary>
     public void Click_right()
     {
         SoundController.Instance.UI_MainBTN();
         refreshArrow(false);
     }
 
+    /// <summary>Opens the tier list over the window.</summary>
     public void Click_TierInfo()
     {
         if (LobbyUIManager.HasInstance)

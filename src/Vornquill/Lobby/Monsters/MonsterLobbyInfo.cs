@@ -9,21 +9,32 @@ namespace Vornquill.Lobby;
 /// <summary>A detail panel of one monster: its name, element, boss platform, its model idling, and its descriptions.</summary>
 public sealed class MonsterLobbyInfo : Behaviour
 {
+    /// <summary>The text key shown, dimmed, for a monster without a skill.</summary>
     public const string EmptySkill = "MonsterSkill_Lang_empty";
 
+    /// <summary>The monster the panel shows; null until the first ShowInfo.</summary>
     public MonsterLobbyView? _Monster;
+    /// <summary>The model playing the monster's idle animation.</summary>
     public SkeletonAnimation? mSpine;
+    /// <summary>The monster's name.</summary>
     public UILabel? MonsterName;
+    /// <summary>The name of the monster's element.</summary>
     public UILabel? elementLabel;
+    /// <summary>The monster's description.</summary>
     public UILabel? mDescript;
+    /// <summary>The description of the monster's skill, or the dimmed empty text.</summary>
     public UILabel? mSkillDescript;
     public UILabel? HPLabel;
     public UILabel? SPDLabel;
     public UILabel? DEFLabel;
+    /// <summary>The icon of the monster's element.</summary>
     public UISprite? elementImg;
+    /// <summary>The platform under the model, a larger one for a boss.</summary>
     public UISprite? mSlot;
+    /// <summary>The boss mark, shown only for a boss.</summary>
     public SceneObject? mBossLabel;
 
+    /// <summary>Fills the panel for a monster; a given model replaces the panel's own, so the caller's loaded skin is the one that plays.</summary>
     public void ShowInfo(MonsterLobbyView monster, bool isboss, SkeletonAnimation? skeleton)
     {
         ArgumentNullException.ThrowIfNull(monster);
@@ -36,6 +47,7 @@ public sealed class MonsterLobbyInfo : Behaviour
         RefreshMonsterData();
     }
 
+    /// <summary>Redraws name, element, model and descriptions from the monster shown; nothing happens before one is set.</summary>
     public void RefreshMonsterData()
     {
         if (_Monster is not { } monster)
@@ -56,6 +68,7 @@ public sealed class MonsterLobbyInfo : Behaviour
         RefreshDescript();
     }
 
+    /// <summary>Puts the monster's skin on the model and starts its idle loop.</summary>
     public void RefreshSpineData()
     {
         if (mSpine == null || _Monster is not { } monster)
@@ -65,6 +78,7 @@ public sealed class MonsterLobbyInfo : Behaviour
         mSpine.State.SetAnimation(0, "idle", true);
     }
 
+    /// <summary>Redraws the descriptions; a monster without a skill shows the empty text at half strength.</summary>
     public void RefreshDescript()
     {
         if (_Monster is not { } monster)
@@ -83,12 +97,14 @@ public sealed class MonsterLobbyInfo : Behaviour
         Util.SetLangLabelFont(mSkillDescript);
     }
 
+    /// <summary>Draws the model at the given depth, so it sits over or under the panel's other widgets.</summary>
     public void SpineDepthSetting(int depth)
     {
         if (mSpine != null)
             mSpine.SortingOrder = depth;
     }
 
+    /// <summary>Kept for callers that redraw stats; the panel shows none, so it does nothing.</summary>
     public void RefreshStat()
     {
     }

@@ -17,46 +17,72 @@ public sealed class BottomMainBtn : Behaviour
     /// <summary>Raised by a click, with the button's index.</summary>
     public static event Action<int>? OnSelect;
 
+    /// <summary>The bar the button belongs to.</summary>
     private MainBtnController? mcontroller;
+    /// <summary>Where the button's move started.</summary>
     private Vector2 preposition;
+    /// <summary>Where the button's move ends.</summary>
     private Vector2 currentposition;
+    /// <summary>The size the button's resize started from.</summary>
     private Vector2 presize;
+    /// <summary>How far the move has run, 0 to 1.</summary>
     private float timedelta;
 
+    /// <summary>The widget whose width grows and shrinks.</summary>
     public UIWidget? mWidget;
+    /// <summary>The button's icon.</summary>
     public UISprite? mImage;
+    /// <summary>The button's caption.</summary>
     public UILabel? mLabelLang;
+    /// <summary>The caption's colour while selected.</summary>
     public Color SelectColor = Palette.TextDark;
+    /// <summary>The caption's colour while not selected.</summary>
     public Color DeSelectColor = Palette.Text;
+    /// <summary>Whether the button's page is closed; it then shows the locked caption and takes no touch.</summary>
     public bool isLock;
+    /// <summary>The arrow to the page on the left, shown while selected.</summary>
     public SceneObject? leftarrow;
+    /// <summary>The arrow to the page on the right, shown while selected.</summary>
     public SceneObject? rightarrow;
+    /// <summary>The narrow width (and the height) of a button not selected.</summary>
     public int defaultSize = 104;
+    /// <summary>The wide width of the selected button.</summary>
     public int selectSize = 220;
 
+    /// <summary>The button's place in the bar, which is its page.</summary>
     public int Index { get; private set; }
 
+    /// <summary>The icon while selected; empty for a locked button.</summary>
     public string Select_imageName { get; private set; } = string.Empty;
 
+    /// <summary>The icon while not selected.</summary>
     public string Deselect_imageName { get; private set; } = string.Empty;
 
+    /// <summary>The width the button has or moves to.</summary>
     public int currentSize { get; private set; }
 
+    /// <summary>Whether the button is the selected one.</summary>
     public bool IsSelected { get; private set; }
 
+    /// <summary>Whether the button is moving or resizing.</summary>
     public bool IsChange { get; private set; }
 
+    /// <summary>Whether a page lies to the left, so the left arrow may show.</summary>
     public bool isleftArrow { get; private set; }
 
+    /// <summary>Whether a page lies to the right, so the right arrow may show.</summary>
     public bool isrightArrow { get; private set; }
 
     /// <summary>The caption of a locked button: it names no page, since none opens behind it.</summary>
     public const string LockedLangKey = "MainBtn_Lang_Locked";
 
+    /// <summary>The caption's text key: the page's, or the locked one.</summary>
     public string LangKey => isLock ? LockedLangKey : string.Format(CultureInfo.InvariantCulture, MainBtnController.LangFormat, Index);
 
+    /// <summary>Seconds of a move, the bar's.</summary>
     public float speed => mcontroller != null ? mcontroller.speed : 0.1f;
 
+    /// <summary>Sets the button up for a place in the bar: sizes and icons from the bar, caption, arrows and first look.</summary>
     public void InitSetting(MainBtnController controller, int index)
     {
         ArgumentNullException.ThrowIfNull(controller);
@@ -132,6 +158,7 @@ public sealed class BottomMainBtn : Behaviour
         timedelta = 0f;
     }
 
+    /// <summary>Draws the button selected or not: icon, caption colour and arrows.</summary>
     public void ChangeUI(bool active)
     {
         if (mImage != null)
@@ -159,6 +186,7 @@ public sealed class BottomMainBtn : Behaviour
         OnSelect?.Invoke(Index);
     }
 
+    /// <summary>Steps the move and resize towards their ends.</summary>
     protected override void Update()
     {
         if (!IsChange)
@@ -172,6 +200,7 @@ public sealed class BottomMainBtn : Behaviour
             Settle();
     }
 
+    /// <summary>Puts the button at its move's end and size at once.</summary>
     private void Settle()
     {
         IsChange = false;

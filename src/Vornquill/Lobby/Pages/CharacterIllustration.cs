@@ -12,17 +12,23 @@ namespace Vornquill.Lobby;
 [RunState(Reset = nameof(NewRun))]
 public static class CharacterIllustration
 {
+    /// <summary>Seconds of an illustration's looping animation.</summary>
     public const float LoopSeconds = 2f;
+    /// <summary>Seconds of an illustration's one-shot versus animation.</summary>
     public const float VsSeconds = 1.2f;
 
     /// <summary>The built-in folder of the illustration templates that the illustration bundle's assets name.</summary>
     public const string TemplateFolder = "Illustrations/";
 
+    /// <summary>The width of a placeholder illustration.</summary>
     public const float TemplateWidth = 340f;
+    /// <summary>The height of a placeholder illustration.</summary>
     public const float TemplateHeight = 440f;
 
+    /// <summary>The skeletons made so far, by illustration, so each is made once a run.</summary>
     private static Dictionary<string, SkeletonData> s_made = [];
 
+    /// <summary>The skeleton of an illustration, made on first asking.</summary>
     public static SkeletonData For(string illustration)
     {
         ArgumentNullException.ThrowIfNull(illustration);
@@ -63,5 +69,6 @@ public static class CharacterIllustration
         }
     }
 
+    /// <summary>Forgets the skeletons made, so a new run starts clean.</summary>
     private static void NewRun() => s_made = [];
 }

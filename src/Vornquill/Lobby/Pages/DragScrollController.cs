@@ -17,7 +17,9 @@ public sealed class DragScrollController : Behaviour
     /// <summary>A horizontal drag ended, with its total move in screen pixels.</summary>
     public static event Action<Vector2>? OnHorizon;
 
+    /// <summary>The page swipe's scroll view.</summary>
     public UIScrollView? HorizenScroll;
+    /// <summary>The list's scroll view.</summary>
     public UIScrollView? VerticalScroll;
 
     /// <summary>Take the vertical scroll view from the parents when none is set.</summary>
@@ -26,12 +28,15 @@ public sealed class DragScrollController : Behaviour
     /// <summary>The horizontal scroll view is not pressed.</summary>
     public bool HorizonScrollNotUse = true;
 
+    /// <summary>The drag's move since the press.</summary>
     private Vector2 _total;
+    /// <summary>Whether the drag so far has moved more up or down than sideways, so its end is not a swipe.</summary>
     private bool _vertical;
 
     /// <summary>The lobby is in the tutorial: presses are left alone.</summary>
     public Func<bool> IsTutorial { get; set; } = static () => LobbyLinks.Lobby() is { } lobby && lobby.IsTutorial;
 
+    /// <summary>Turns itself off in a match scene, and finds the list's scroll view among the parents when asked to.</summary>
     protected override void Start()
     {
         if (NXUser.IsGameScene)
@@ -43,6 +48,7 @@ public sealed class DragScrollController : Behaviour
             VerticalScroll = SceneObject.GetComponentInParent<UIScrollView>();
     }
 
+    /// <summary>Listens for either scroll view starting a drag; off in a match scene.</summary>
     protected override void OnEnable()
     {
         if (NXUser.IsGameScene)
@@ -56,6 +62,7 @@ public sealed class DragScrollController : Behaviour
             VerticalScroll.onDragStarted += VerticalStartDrag;
     }
 
+    /// <summary>Stops listening for the scroll views' drags.</summary>
     protected override void OnDisable()
     {
         if (HorizenScroll != null)
@@ -71,12 +78,14 @@ public sealed class DragScrollController : Behaviour
             VerticalScroll.Press(false);
     }
 
+    /// <summary>The list moves: the pages let go of the finger.</summary>
     private void VerticalStartDrag()
     {
         if (HorizenScroll != null)
             HorizenScroll.Press(false);
     }
 
+    /// <summary>Hands the press to the scroll views and starts a new drag's count; the tutorial keeps the press for itself.</summary>
     private void OnPress(bool pressed)
     {
         if (IsTutorial())
@@ -92,6 +101,7 @@ public sealed class DragScrollController : Behaviour
         }
     }
 
+    /// <summary>Gives a mostly vertical move to the list and a sideways one to the pages, counting the whole move.</summary>
     private void OnDrag(Vector2 delta)
     {
         if (IsTutorial())
@@ -110,6 +120,7 @@ public sealed class DragScrollController : Behaviour
         }
     }
 
+    /// <summary>Announces a drag that ended sideways as a swipe.</summary>
     private void OnDragEnd()
     {
         if (IsTutorial() || _vertical)
@@ -117,6 +128,7 @@ public sealed class DragScrollController : Behaviour
         OnHorizon?.Invoke(_total);
     }
 
+    /// <summary>Kept for the pages that release their objects; the controller holds none.</summary>
     public void RealeaseObj()
     {
     }

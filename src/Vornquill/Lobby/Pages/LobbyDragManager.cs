@@ -13,14 +13,18 @@ namespace Vornquill.Lobby;
 [RunState]
 public sealed class LobbyDragManager : UI_Singleton<LobbyDragManager>
 {
+    /// <summary>Raised as a drag starts (true) or ends (false), so the cells can show where a drop lands.</summary>
     public static event Action<bool>? OnChange;
 
+    /// <summary>The object that follows the finger.</summary>
     public DragObject? mDrag;
 
     /// <summary>The emoticon cell shown on the drag object: the emoticon tab puts its moving copy here.</summary>
     public EmoticonLobbyCell? _dragobj;
 
+    /// <summary>The emoticon being dragged.</summary>
     private EmoticonData? _dragged;
+    /// <summary>Whether a drag runs.</summary>
     private bool _drag;
 
     /// <summary>
@@ -47,6 +51,7 @@ public sealed class LobbyDragManager : UI_Singleton<LobbyDragManager>
         }
     }
 
+    /// <summary>Whether a drag runs; setting it shows or hides the drag object.</summary>
     public bool IsDrag
     {
         get => _drag;
@@ -57,6 +62,7 @@ public sealed class LobbyDragManager : UI_Singleton<LobbyDragManager>
         }
     }
 
+    /// <summary>Shows and starts the drag object, or ends and hides it, and tells the cells.</summary>
     public void DragObjectActive(bool active)
     {
         if (mDrag != null)
@@ -70,7 +76,9 @@ public sealed class LobbyDragManager : UI_Singleton<LobbyDragManager>
         OnChange?.Invoke(active);
     }
 
+    /// <summary>Becomes the lobby's one drag manager.</summary>
     protected override void Awake() => SetInstance();
 
+    /// <summary>Starts with nothing dragged and the drag object hidden.</summary>
     protected override void Start() => DragEmoticonData = null;
 }

@@ -16,9 +16,13 @@ namespace Vornquill.Lobby;
 [RunState]
 public sealed class MainBtnController : Behaviour
 {
+    /// <summary>Half the bar's width, from its middle to either edge.</summary>
     public const int halfwidth = 320;
+    /// <summary>The narrow width of a button not selected.</summary>
     public const int de_size = 106;
+    /// <summary>The wide width of the selected button.</summary>
     public const int se_size = 216;
+    /// <summary>The buttons' caption key form, by page.</summary>
     public const string LangFormat = "MainBtn_Lang_{0}";
 
     /// <summary>The page that is never selected.</summary>
@@ -36,31 +40,45 @@ public sealed class MainBtnController : Behaviour
     /// <summary>How far (in screen pixels) a swipe must go to change the page.</summary>
     public float nextPageThreshold => uiCenterChild != null ? uiCenterChild.nextPageThreshold : DefaultPageThreshold;
 
+    /// <summary>The enabled bar, set and cleared by the bar itself.</summary>
     private static MainBtnController? s_current;
 
     /// <summary>The bar of the running lobby, while it is enabled.</summary>
     public static MainBtnController? Current => s_current != null ? s_current : null;
 
+    /// <summary>The buttons' icons while selected, by page.</summary>
     public static readonly string[] SelectImgName = ["bottom_icon_cardList", "bottom_icon_staff", "bottom_icon_main", "bottom_icon_store", "bottom_icon_multi"];
+    /// <summary>The buttons' greyed icons while not selected, by page.</summary>
     public static readonly string[] DeSelectImgName = ["bottom_icon_cardList_grey", "bottom_icon_staff_grey", "bottom_icon_main_grey", "bottom_icon_store_grey", "bottom_icon_multi_grey"];
 
     /// <summary>Raised when a page becomes the selected one.</summary>
     public static event Action<int>? OnChangeSelect;
 
+    /// <summary>Where the highlight's slide started.</summary>
     private Vector2 highlight_pre;
+    /// <summary>Where the separator lines' slide started.</summary>
     private Vector2[] preposition = [];
+    /// <summary>How far the slide has run, 0 to 1.</summary>
     private float timedelta;
+    /// <summary>The page change on its way; null when none runs.</summary>
     private Routine? _change;
 
     /// <summary>Runs when the bar's slide ends.</summary>
     public Action? OnScrollChange;
 
+    /// <summary>Seconds of a slide.</summary>
     public float speed = 0.1f;
+    /// <summary>The narrow width the buttons take, handed to each button.</summary>
     public int deselectsize = de_size;
+    /// <summary>The wide width the selected button takes, handed to each button.</summary>
     public int selectsize = se_size;
+    /// <summary>How much narrower than the selected button its highlight is.</summary>
     public int highlight_minus_Size = 16;
+    /// <summary>The highlight under the selected button.</summary>
     public UIWidget? mHighlightImg;
+    /// <summary>The separator lines between the buttons.</summary>
     public Transform?[] mLines = [];
+    /// <summary>The bar's buttons, one per page.</summary>
     public BottomMainBtn[] mainBtns = [];
 
     /// <summary>The buttons' centres for the selection in force (the layout <see cref="GetLocalPosition(int)"/> last made).</summary>
@@ -72,17 +90,22 @@ public sealed class MainBtnController : Behaviour
     /// <summary>The selected page.</summary>
     public int SelectIndex;
 
+    /// <summary>The number of pages not locked, which the page indicator divides into.</summary>
     public int Activepanel { get; private set; }
 
+    /// <summary>Whether the bar's slide runs.</summary>
     public bool IsChange { get; private set; }
 
+    /// <summary>The page indicator's value the slide started from.</summary>
     public float preScroll { get; private set; }
 
+    /// <summary>The page indicator's value the slide ends at.</summary>
     public float currentScroll { get; private set; }
 
     /// <summary>Whether the lobby runs the tutorial; the lobby's manager answers.</summary>
     public Func<bool> IsTutorial { get; set; } = static () => LobbyUIManager.HasInstance && LobbyUIManager.Instance!.IsTutorial;
 
+    /// <summary>The number of pages, one per button.</summary>
     public int totalCnt => mainBtns.Length;
 
     /// <summary>A page change is on its way (cover, slide and switch).</summary>
@@ -305,6 +328,7 @@ public sealed class MainBtnController : Behaviour
         SetCenterChild(page);
     }
 
+    /// <summary>The button of the given object name, or null.</summary>
     public BottomMainBtn? GetBottomBtn(string name) => mainBtns.FirstOrDefault(b => b.SceneObject.Name == name);
 
     /// <summary>The shop's page needs its data up to date first: a failed refresh leaves page, bar and cover as they were.</summary>
@@ -323,6 +347,7 @@ public sealed class MainBtnController : Behaviour
         yield return FadeIn(page);
     }
 
+    /// <summary>Covers the screen, switches to the page, waits for the slide, then reports the page shown; a cover that never reports its end waits a second.</summary>
     private System.Collections.IEnumerator FadeIn(int page)
     {
         var lobby = LobbyUIManager.HasInstance ? LobbyUIManager.Instance : null;
@@ -348,6 +373,7 @@ public sealed class MainBtnController : Behaviour
             TutorialReports.Report(TutorialReport.PageShown);
     }
 
+    /// <summary>Lifts the page cover.</summary>
     private void FadeOut()
     {
         Log.i("Fadeout");
@@ -372,6 +398,7 @@ public sealed class MainBtnController : Behaviour
         timedelta = 0f;
     }
 
+    /// <summary>Steps the highlight and the separator lines along the slide, and sets the page indicator at its end.</summary>
     protected override void Update()
     {
         if (!IsChange)
@@ -398,8 +425,10 @@ public sealed class MainBtnController : Behaviour
         }
     }
 
+    /// <summary>Sets the bar up before its first frame.</summary>
     protected override void Start() => InitSetting();
 
+    /// <summary>Becomes the running bar and listens for button presses, swipes and the page indicator.</summary>
     protected override void OnEnable()
     {
         s_current = this;
@@ -409,6 +438,7 @@ public sealed class MainBtnController : Behaviour
             mScrollbar.onChange.Add(GetProgressBarValue);
     }
 
+    /// <summary>Stops being the running bar and stops listening.</summary>
     protected override void OnDisable()
     {
         if (s_current == this)

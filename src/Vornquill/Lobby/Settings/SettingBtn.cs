@@ -8,9 +8,13 @@ namespace Vornquill.Lobby;
 /// <summary>Which stored setting a switch of the settings window controls.</summary>
 public enum settingBtnType
 {
+    /// <summary>No setting: the switch does nothing.</summary>
     None = 0,
+    /// <summary>The music.</summary>
     bgm = 1,
+    /// <summary>The sound effects.</summary>
     sound = 2,
+    /// <summary>Push messages.</summary>
     push = 3,
 }
 
@@ -20,11 +24,16 @@ public enum settingBtnType
 /// </summary>
 public sealed class SettingBtn : Behaviour
 {
+    /// <summary>A lit half's picture, by the half's name.</summary>
     public const string Btn_Green = "setting_bt_{0}_green";
+    /// <summary>An unlit half's picture, by the half's name.</summary>
     public const string Btn_Gray = "setting_bt_{0}_grey";
 
+    /// <summary>The setting the switch controls; at None the switch does nothing.</summary>
     public settingBtnType btnType;
+    /// <summary>The "on" half.</summary>
     public UISprite? Onsprite;
+    /// <summary>The "off" half.</summary>
     public UISprite? Offsprite;
 
     /// <summary>The setting is on.</summary>
@@ -39,6 +48,7 @@ public sealed class SettingBtn : Behaviour
         _ => false,
     };
 
+    /// <summary>Reads the setting and lights its half.</summary>
     protected override void Start()
     {
         if (btnType == settingBtnType.None)
@@ -47,6 +57,7 @@ public sealed class SettingBtn : Behaviour
         RefreshIcon();
     }
 
+    /// <summary>Lights the half of the state and greys the other.</summary>
     public void RefreshIcon()
     {
         if (btnType == settingBtnType.None)
@@ -79,12 +90,14 @@ public sealed class SettingBtn : Behaviour
         RefreshIcon();
     }
 
+    /// <summary>Turns the setting on; nothing when it is on.</summary>
     public void Click_On()
     {
         if (!IsToggle)
             Click_Toggle();
     }
 
+    /// <summary>Turns the setting off; nothing when it is off.</summary>
     public void Click_Off()
     {
         if (IsToggle)

@@ -22,16 +22,23 @@ namespace Vornquill.Lobby;
 [RunState]
 public sealed class SettingPopup : PopupUI
 {
+    /// <summary>The frame's height once the account is linked, without the link buttons.</summary>
     public const int LinkedHeight = 480;
+    /// <summary>The frame's height for a guest, with room for the link buttons.</summary>
     public const int GuestHeight = 570;
 
     /// <summary>How far each link button stands from the middle when both show.</summary>
     public const float LinkButtonOffset = 100f;
 
+    /// <summary>The game's version.</summary>
     public UILabel? mVersion;
+    /// <summary>The button that links a guest account to a Google account.</summary>
     public SceneObject? googleLinkBtn;
+    /// <summary>The button that links a guest account to an Apple account.</summary>
     public SceneObject? appleLinkBtn;
+    /// <summary>The community page's button.</summary>
     public SceneObject? cafeBtn;
+    /// <summary>The window's frame, sized by the buttons it holds.</summary>
     public UISprite? bgFrame;
 
     /// <summary>The frame's top edge: the frame grows downwards from it as the link buttons show.</summary>
@@ -49,8 +56,10 @@ public sealed class SettingPopup : PopupUI
     /// <summary>Whether the Apple sign-in kit supports the device.</summary>
     public static Func<bool> AppleSignInSupported { get; set; } = static () => OperatingSystem.IsIOS();
 
+    /// <summary>Whether the player plays on a guest account.</summary>
     public static bool IsGuest => CurrentLoginType() == LoginType.Guest;
 
+    /// <summary>Writes the version and sets the buttons and frame as the window opens.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         if (mVersion != null)
@@ -59,6 +68,7 @@ public sealed class SettingPopup : PopupUI
         Refresh();
     }
 
+    /// <summary>Shows the community and link buttons the account and device allow, and sizes the frame to them.</summary>
     public override void Refresh()
     {
         bool linkable = ConfigTable.IsActiveLoginBtn && IsGuest;
@@ -80,6 +90,7 @@ public sealed class SettingPopup : PopupUI
         }
     }
 
+    /// <summary>Signs the player out.</summary>
     public void OnClickLogout()
     {
         SoundController.Instance.UI_MainBTN();
@@ -88,18 +99,21 @@ public sealed class SettingPopup : PopupUI
 
     // ---- Leaving the game ----
 
+    /// <summary>Asks the first of the two leave confirmations.</summary>
     public void OnClickLeave()
     {
         SoundController.Instance.UI_MainBTN();
         mLeavePopup = Confirm("LeaveText_1", _ShowLeavePopupReconfirm, () => mLeavePopup = null);
     }
 
+    /// <summary>Asks the second leave confirmation; yes deletes the account, and either answer closes the first confirmation.</summary>
     public void _ShowLeavePopupReconfirm() => Confirm("LeaveText_2", () =>
     {
         CloseFirstLeave();
         _LeaveAccount();
     }, CloseFirstLeave);
 
+    /// <summary>Closes the first leave confirmation, if still open.</summary>
     private void CloseFirstLeave()
     {
         if (mLeavePopup != null)
@@ -114,6 +128,7 @@ public sealed class SettingPopup : PopupUI
     /// </summary>
     public void _LeaveAccount() => LeaveAccountRequest();
 
+    /// <summary>Sends the deletion and answers the player; a request that got no answer can be sent again from the retry window.</summary>
     private static void LeaveAccountRequest() => ZVWWW.Instance.LeaveAccount(static (success, code, info) =>
     {
         if (!success)
@@ -135,14 +150,18 @@ public sealed class SettingPopup : PopupUI
         }
     }, isShowLoadingBar: true);
 
+    /// <summary>Signs out after the account is gone.</summary>
     private static void LogoutAfterLeave() => ZVDBManager.Logout(true);
 
     // ---- Linking a guest account ----
 
+    /// <summary>Links the guest account to a Google account.</summary>
     public void OnClickLinkGoogle() => StartLink(LoginType.Google);
 
+    /// <summary>Links the guest account to an Apple account.</summary>
     public void OnClickLinkApple() => StartLink(LoginType.Apple);
 
+    /// <summary>Signs in with the platform and then links; an account already linked or a failed sign-in gets a notice.</summary>
     private void StartLink(LoginType kind)
     {
         SoundController.Instance.UI_MainBTN();
@@ -167,6 +186,7 @@ public sealed class SettingPopup : PopupUI
         });
     }
 
+    /// <summary>Turns the guest account into a platform account on the server; on failure the sign-in manager goes back to the guest sign-in.</summary>
     public void _StartLinkAccount(LoginType kind, string token) => ZVWWW.Instance.GuestConversion(kind, token, (success, code, _) =>
     {
         if (success)
@@ -183,14 +203,17 @@ public sealed class SettingPopup : PopupUI
 
     // ---- Links ----
 
+    /// <summary>Opens the community page.</summary>
     public void Click_Cafe() => Application.OpenUrl(Config.OFFICAIL_CAFE_URL);
 
+    /// <summary>Opens a support mail.</summary>
     public void Click_Question()
     {
         Log.i("Question");
         OnClickQuest();
     }
 
+    /// <summary>Opens a support mail in the player's mail program.</summary>
     public void OnClickQuest() => Application.OpenUrl(SupportMailLink());
 
     /// <summary>The support mail: the address, the subject and a body with the device's and the player's details, each escaped for the link.</summary>
@@ -211,12 +234,14 @@ public sealed class SettingPopup : PopupUI
     /// <summary>Escapes a text for a link, spaces as "%20", never "+".</summary>
     public static string EscapeURL(string text) => Uri.EscapeDataString(text ?? string.Empty).Replace("+", "%20", StringComparison.Ordinal);
 
+    /// <summary>Opens the credits.</summary>
     public void Click_Credit()
     {
         if (LobbyUIManager.HasInstance)
             LobbyUIManager.Instance!.CreditPopup();
     }
 
+    /// <summary>Says the language choice is coming soon.</summary>
     public void Click_LangBtn()
     {
         var alerts = AlertManager.Present;
@@ -224,11 +249,14 @@ public sealed class SettingPopup : PopupUI
             alerts.ShowPositiveText_Str(LangPack.Get("CommingSoon"));
     }
 
+    /// <summary>Kept for the synopsis button's wiring; the game has no synopsis to show.</summary>
     public void Click_Synop() => Log.i("Synop");
 
+    /// <summary>Asks a yes-or-no question by text key.</summary>
     private static PopupUI? Confirm(string key, Action? ok, Action? cancel) =>
         ShowPopup(PopupType.CommonCheckPopup, new CommonCheckPopupData(LangPack.Get(key), false), ok, cancel);
 
+    /// <summary>Shows a notice with one button.</summary>
     private static void Notice(string text, Action? ok, Action? cancel) =>
         ShowPopup(PopupType.CommonOKPopup, new CommonCheckPopupData(text, false), ok, cancel);
 }

@@ -15,15 +15,21 @@ namespace Vornquill.Lobby;
 [RunState]
 public sealed class TopTabCell : Behaviour
 {
+    /// <summary>The caption's text key form, by the entry's number.</summary>
     public const string labelForm = "TopTabCells_Lang_{0}";
+    /// <summary>The icon's name form, by the entry's type name.</summary>
     public const string spritesform = "main_menu_icon_{0}";
 
     /// <summary>Raised by every entry click before the entry acts; the open menu closes itself on it.</summary>
     public static event Action? OnEventClick;
 
+    /// <summary>The entry's type; at None the entry's place sets it.</summary>
     public TopTabType mType = TopTabType.None;
+    /// <summary>The red dot of an unread notice or a waiting mail.</summary>
     public SceneObject? redDot;
+    /// <summary>The entry's caption.</summary>
     public UILabel? mLangLabel;
+    /// <summary>The entry's icon.</summary>
     public UISprite? mCellsprite;
 
     /// <summary>The entry's window can be opened in this build.</summary>
@@ -41,6 +47,7 @@ public sealed class TopTabCell : Behaviour
         _ => PopupType.OutOfIndex,
     };
 
+    /// <summary>Sets the entry up before its first frame.</summary>
     protected override void Start() => Setup();
 
     /// <summary>The entry's type (from its place among its siblings when left at None), caption, icon, dot and availability.</summary>
@@ -76,8 +83,10 @@ public sealed class TopTabCell : Behaviour
         }
     }
 
+    /// <summary>Acts on the entry's click.</summary>
     public void OnClick() => ClickBtn();
 
+    /// <summary>Closes the menu and opens the entry's window; an entry whose window is missing does nothing.</summary>
     public void ClickBtn()
     {
         if (!IsAvailable && mType != TopTabType.None)
@@ -109,18 +118,25 @@ public sealed class TopTabCell : Behaviour
         }
     }
 
+    /// <summary>Opens the notices.</summary>
     public void Click_NotiPopup() => Use(static lobby => lobby.Click_NotiPopup());
 
+    /// <summary>Opens the season ranking.</summary>
     public void Click_RankingPopup() => Use(static lobby => lobby.Click_RankingPopup());
 
+    /// <summary>Opens the attendance rewards.</summary>
     public void Click_AttendancePopup() => Use(static lobby => lobby.Click_AttendancePopup());
 
+    /// <summary>Opens the player's record.</summary>
     public void Click_RecordPopup() => Use(static lobby => lobby.Click_recordPopup());
 
+    /// <summary>Opens the mail box.</summary>
     public void Click_MailPopup() => Use(static lobby => lobby.Click_MailPopup());
 
+    /// <summary>Opens the settings.</summary>
     public void Click_SettingPopup() => Use(static lobby => lobby.Click_settingPopup());
 
+    /// <summary>Runs an opener on the lobby; nothing happens without one.</summary>
     private static void Use(Action<LobbyUIManager> open)
     {
         var lobby = LobbyUIManager.HasInstance ? LobbyUIManager.Instance : null;

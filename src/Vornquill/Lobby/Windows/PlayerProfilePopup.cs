@@ -11,15 +11,21 @@ namespace Vornquill.Lobby;
 /// <summary>The player's profile: nickname, the spells owned of all the game's spells, the memory level, the equipped character and the season record.</summary>
 public sealed class PlayerProfilePopup : PopupUI
 {
+    /// <summary>The player's nickname.</summary>
     public UILabel? mNick;
+    /// <summary>The spells owned against the game's total.</summary>
     public UILabel? spellcnt;
+    /// <summary>The spell count's form: owned, then the total in a muted colour.</summary>
     public string spellform = "{0} [aba79b]/ {1}[-]";
+    /// <summary>The memory level.</summary>
     public UILabel? memoryLevel;
+    /// <summary>The equipped character's picture.</summary>
     public UISprite? mCharacter;
 
     /// <summary>The player's season record: banner, tier, point, win rate and counts.</summary>
     public SeasonInfoObj? seasonInfo;
 
+    /// <summary>Fills the profile from the player's record as the window opens; a character without a picture keeps the one shown.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         SoundController.Instance.ProfilePopSound();
@@ -40,6 +46,7 @@ public sealed class PlayerProfilePopup : PopupUI
     /// <summary>The spell count line: owned, then the game's total in the muted colour.</summary>
     public string SpellLine(int owned, int total) => string.Format(CultureInfo.InvariantCulture, spellform, owned, total);
 
+    /// <summary>Opens the tier list over the profile.</summary>
     public void Click_TierInfo()
     {
         if (LobbyUIManager.HasInstance)

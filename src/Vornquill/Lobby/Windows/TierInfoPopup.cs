@@ -15,6 +15,7 @@ public sealed class TierInfoPopup : PopupUI
     /// <summary>Where the rows go, top first.</summary>
     public UIGrid? mGrid;
 
+    /// <summary>Makes the rows as the window opens, so they follow the tier table.</summary>
     public override void SetPopupInfo(PopupType popupType, PopupData? popupData, Action? okAction, Action? cancelAction, object? param)
     {
         ShowRows();
