@@ -30,7 +30,10 @@ public static class MatchPanels
         };
     }
 
-    private static void Build() => SampleMatchTables.StartVersusMatch(Name);
+    /// <summary>A battle seed whose settled first destinies give the rival one its notice announces.</summary>
+    private const int AnnouncedDestinySeed = 13;
+
+    private static void Build() => SampleMatchTables.StartVersusMatch(Name, layer => layer.Seed = AnnouncedDestinySeed);
 
     private sealed class Run
     {

@@ -59,7 +59,7 @@ public static class MatchWindows
             MyStartRecord = before,
             MyCurrentRecord = () => after,
             Mode = GameModeTable.GetModeData(StageGroupType.PVP),
-            HeldDestinies = nick => [new Destiny(DestinyTable.GetData(nick == MyNick ? 101 : 103)!, 1), new Destiny(DestinyTable.GetData(nick == MyNick ? 202 : 301)!, 1)],
+            HeldDestinies = nick => [new Destiny(DestinyTable.GetData(nick == MyNick ? DestinyController.rich : 103)!, 1), new Destiny(DestinyTable.GetData(nick == MyNick ? 202 : 301)!, 1)],
             ShowWindow = static (_, _) => { },
             Cards = nick => nick == MyNick ? Cards(nick, 1011, 1021, 1001) : Cards(nick, 1041, 1001),
         };

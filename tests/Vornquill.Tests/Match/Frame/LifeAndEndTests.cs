@@ -184,7 +184,7 @@ public sealed class LifeAndEndTests
     {
         using var match = new MatchSandbox(SceneEnum.MultiGame);
         var before = (Mine: match.Life.GetMaxCnt(MatchSandbox.Me) - match.Life.GetMyMinusCount(), Theirs: match.Life.GetMaxCnt(match.Rival) - match.Life.GetOtherMinusCount());
-        var rich = DestinyTable.GetData(101)!;
+        var rich = DestinyTable.GetData(DestinyController.rich)!;
         match.Layer.mDestiny!.FirstAddDestiny(new Destiny(rich, 1), new Destiny(rich, 1));
         var gain = (int)BuffListTable.GetData(rich.buffIDs[0])!.GetValue(1);
         Assert.Equal(before.Mine + gain, match.Life.GetMaxCnt(MatchSandbox.Me) - match.Life.GetMyMinusCount());

@@ -80,7 +80,7 @@ public sealed class MatchSeamsTests
         using var match = new MatchSandbox(SceneEnum.MultiGame, MatchSandbox.WithoutFirstDestiny);
         int mana = Wealth.Instance.ManaCost, lives = match.Life.MyMax;
         var spring = DestinyTable.GetData(301)!; // "Mana Spring: Gain mana."
-        var richStart = DestinyTable.GetData(101)!; // "Wellspring: Raises your life limit."
+        var richStart = DestinyTable.GetData(DestinyController.rich)!; // "Wellspring: Raises your life limit."
         match.Layer.mDestiny!.AddDestiny(new Destiny(spring, 1), MatchSandbox.Me);
         match.Layer.mDestiny.AddDestiny(new Destiny(richStart, 1), MatchSandbox.Me);
         Assert.Equal(mana + (int)BuffListTable.GetData(spring.buffIDs[0])!.GetValue(1), Wealth.Instance.ManaCost);
