@@ -184,8 +184,9 @@ public sealed class TutorialBattleLoopbackTests
         PutAwayCard(road, lives);
         Assert.False(GameLayer.Instance!.IsTutorial);
         PlayUntil(road, () => GameLayer.Instance.OtherCount > 0, "the rival to lose a life", 120, Sender(road));
-        // Met by play: the rival's first life went while the match was still on.
+        // Met by play: the rival's first life went while the match was still on, and that loss completes the step.
         Assert.False(GameLayer.IsGameOver, MatchState());
+        Assert.True(lives.Iscomplete, "the rival's lost life completes the watched step");
         road.WaitFor(() => ZVDBManager.PlayerInfo.TutorialStep > sendRow + 1, "the save of the watched life");
 
         // The last explanation, then the player plays the match out with every control, and wins it. A rival

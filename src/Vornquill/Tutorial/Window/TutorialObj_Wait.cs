@@ -124,11 +124,28 @@ public sealed class TutorialObj_Wait : TutorialObj
         base.Click_Action();
     }
 
-    /// <summary>The rival lost a life: the step may complete; the player's own losses do not count.</summary>
+    /// <summary>
+    /// The rival lost a life: the watched-life step is met by it, the end's step once the rival has no life left;
+    /// the player's own losses and other steps do not count.
+    /// </summary>
     private void LifeController_OnChangeAct(string nickname)
     {
         if (nickname == MyNick)
             return;
+        switch (mData?.ActionOrder)
+        {
+            case TutoActionOrder.Life_Minus:
+                isWait = false;
+                break;
+            case TutoActionOrder.Load_Finish:
+                var layer = GameLayer.HasInstance ? GameLayer.Instance : null;
+                if (layer == null || layer.mLifeController == null)
+                    return;
+                isWait = layer.OtherCount != layer.mLifeController.GetMaxCnt(nickname);
+                break;
+            default:
+                return;
+        }
         Click_Action();
     }
 
