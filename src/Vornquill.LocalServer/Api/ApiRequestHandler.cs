@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -133,64 +134,56 @@ internal sealed class ApiRequestHandler(
         }
     }
 
-    /// <summary>The opened JSON object of a request body and its envelope's time; no JSON when it is too large or any layer does not open.</summary>
+    /// <summary>
+    /// The opened JSON object of a request body, its envelope's time and the text the log keeps of it; no JSON when
+    /// it is too large, any layer does not open, or a key or string is not whole text (<see cref="CredentialMask.TryMaskedText"/>).
+    /// </summary>
     private async Task<OpenedBody> ReadBodyAsync(HttpRequest request)
     {
         var limit = options.MaxRequestBodyBytes;
-        using var buffer = new MemoryStream();
-        var chunk = new byte[8192];
-        int read;
+        var buffer = ArrayPool<byte>.Shared.Rent(request.ContentLength is > 0 and var known && known <= limit ? (int)known + 1 : 4096);
         try
         {
-            while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted).ConfigureAwait(false)) > 0)
+            int length = 0;
+            try
             {
-                if (buffer.Length + read > limit)
-                    return OpenedBody.None;
-                buffer.Write(chunk, 0, read);
+                int read;
+                while ((read = await request.Body.ReadAsync(buffer.AsMemory(length), request.HttpContext.RequestAborted).ConfigureAwait(false)) > 0)
+                {
+                    length += read;
+                    if (length > limit)
+                        return OpenedBody.None;
+                    if (length == buffer.Length)
+                    {
+                        var larger = ArrayPool<byte>.Shared.Rent(Math.Min(buffer.Length * 2, limit + 1));
+                        buffer.AsSpan(0, length).CopyTo(larger);
+                        ArrayPool<byte>.Shared.Return(buffer);
+                        buffer = larger;
+                    }
+                }
+            }
+            catch (BadHttpRequestException)
+            {
+                return OpenedBody.None;
+            }
+            if (!codec.TryOpenBody(Encoding.UTF8.GetString(buffer, 0, length), out var text, out var stamp, out var signature))
+                return OpenedBody.None;
+            try
+            {
+                return JsonNode.Parse(text, documentOptions: StrictJson) is JsonObject json && CredentialMask.TryMaskedText(json, out var logged)
+                    ? new OpenedBody(json, stamp, signature, logged)
+                    : new OpenedBody(null, stamp, signature);
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException)
+            {
+                // InvalidOperationException: a string or key that cannot be read as text (an escaped lone surrogate).
+                return new OpenedBody(null, stamp, signature);
             }
         }
-        catch (BadHttpRequestException)
+        finally
         {
-            return OpenedBody.None;
+            ArrayPool<byte>.Shared.Return(buffer);
         }
-        if (!codec.TryOpenBody(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length), out var text, out var stamp, out var signature))
-            return OpenedBody.None;
-        try
-        {
-            var json = JsonNode.Parse(text, documentOptions: StrictJson) as JsonObject;
-            return new OpenedBody(json is not null && HasWellFormedText(json) ? json : null, stamp, signature);
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            // InvalidOperationException: a string or key that cannot be read as text (an escaped lone surrogate).
-            return new OpenedBody(null, stamp, signature);
-        }
-    }
-
-    /// <summary>
-    /// Whether every key and string holds whole UTF-16 text. Text with an escaped lone surrogate ("\ud800") may
-    /// parse, but no JSON writer can write it again, so such a body is refused like any other unreadable one.
-    /// Reading every member here also makes the parser show any fault it keeps for first use.
-    /// </summary>
-    private static bool HasWellFormedText(JsonNode? node) => node switch
-    {
-        JsonObject obj => obj.All(member => IsWellFormed(member.Key) && HasWellFormedText(member.Value)),
-        JsonArray array => array.All(HasWellFormedText),
-        JsonValue value when value.GetValueKind() == JsonValueKind.String => IsWellFormed(value.GetValue<string>()),
-        _ => true,
-    };
-
-    private static bool IsWellFormed(string text)
-    {
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (!char.IsSurrogate(text[i]))
-                continue;
-            if (!char.IsSurrogatePair(text, i))
-                return false;
-            i++;
-        }
-        return true;
     }
 
     private async Task AnswerProbeAsync(HttpContext context, string path, Fault? fault)
@@ -212,7 +205,9 @@ internal sealed class ApiRequestHandler(
         var now = options.Time.GetUtcNow();
         if (logged)
             log.Add(Entry(context.Request.Method, path, body, StatusCodes.Status200OK, reply, fault));
-        var json = reply.ToJson(now).ToJsonString();
+        var buffer = new ArrayBufferWriter<byte>(256);
+        reply.WriteJson(now, buffer);
+        var json = Encoding.UTF8.GetString(buffer.WrittenSpan);
         await WriteTextAsync(context, StatusCodes.Status200OK, Encode(json, now, fault?.Kind == FaultKind.ReplyForm ? fault.Form : null)).ConfigureAwait(false);
     }
 
@@ -235,7 +230,7 @@ internal sealed class ApiRequestHandler(
     }
 
     private RequestLogEntry Entry(string method, string path, OpenedBody body, int status, ApiReply? reply, Fault? fault) =>
-        new(options.Time.GetUtcNow(), method, path, CredentialMask.Apply(body.Json)?.ToJsonString(), status, reply?.Success, reply?.Code, fault?.ToString(), body.EnvelopeTime);
+        new(options.Time.GetUtcNow(), method, path, body.LogText, status, reply?.Success, reply?.Code, fault?.ToString(), body.EnvelopeTime);
 
     private static async Task WriteTextAsync(HttpContext context, int status, string text)
     {
@@ -244,7 +239,8 @@ internal sealed class ApiRequestHandler(
         await context.Response.WriteAsync(text, context.RequestAborted).ConfigureAwait(false);
     }
 
-    private readonly record struct OpenedBody(JsonObject? Json, long? EnvelopeTime, string Signature = "")
+    /// <summary>An opened body; <see cref="LogText"/> is its JSON with the credentials masked, null when there is no JSON.</summary>
+    private readonly record struct OpenedBody(JsonObject? Json, long? EnvelopeTime, string Signature = "", string? LogText = null)
     {
         public static OpenedBody None => default;
     }
