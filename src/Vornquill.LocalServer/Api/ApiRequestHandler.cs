@@ -166,11 +166,11 @@ internal sealed class ApiRequestHandler(
             {
                 return OpenedBody.None;
             }
-            if (!codec.TryOpenBody(Encoding.UTF8.GetString(buffer, 0, length), out var text, out var stamp, out var signature))
+            if (!codec.TryOpenBody(buffer.AsSpan(0, length), out var plain, out var stamp, out var signature))
                 return OpenedBody.None;
             try
             {
-                return JsonNode.Parse(text, documentOptions: StrictJson) is JsonObject json && CredentialMask.TryMaskedText(json, out var logged)
+                return JsonNode.Parse(plain, documentOptions: StrictJson) is JsonObject json && CredentialMask.TryMaskedText(json, out var logged)
                     ? new OpenedBody(json, stamp, signature, logged)
                     : new OpenedBody(null, stamp, signature);
             }
@@ -207,23 +207,22 @@ internal sealed class ApiRequestHandler(
             log.Add(Entry(context.Request.Method, path, body, StatusCodes.Status200OK, reply, fault));
         var buffer = new ArrayBufferWriter<byte>(256);
         reply.WriteJson(now, buffer);
-        var json = Encoding.UTF8.GetString(buffer.WrittenSpan);
-        await WriteTextAsync(context, StatusCodes.Status200OK, Encode(json, now, fault?.Kind == FaultKind.ReplyForm ? fault.Form : null)).ConfigureAwait(false);
+        await WriteBytesAsync(context, StatusCodes.Status200OK, Encode(buffer.WrittenSpan, now, fault?.Kind == FaultKind.ReplyForm ? fault.Form : null)).ConfigureAwait(false);
     }
 
-    /// <summary>The body text of a reply: always the signed envelope, unless a test asked for another form.</summary>
-    private string Encode(string json, DateTimeOffset now, ReplyForm? form)
+    /// <summary>The body of a reply (ASCII): always the signed envelope, unless a test asked for another form.</summary>
+    private byte[] Encode(ReadOnlySpan<byte> json, DateTimeOffset now, ReplyForm? form)
     {
         switch (form)
         {
             case ReplyForm.RawCipher:
-                return codec.EncryptRawBody(json);
+                return Encoding.ASCII.GetBytes(codec.EncryptRawBody(Encoding.UTF8.GetString(json)));
             case ReplyForm.PlainBase64:
-                return Convert.ToBase64String(Encoding.UTF8.GetBytes(json));
+                return Encoding.ASCII.GetBytes(Convert.ToBase64String(json));
             case ReplyForm.WrongDigest:
-                var envelope = codec.Seal(Encoding.UTF8.GetBytes(json), now.ToUnixTimeMilliseconds());
+                var envelope = codec.Seal(json, now.ToUnixTimeMilliseconds());
                 var spoiled = envelope[..^1] + (envelope[^1] == '0' ? '1' : '0');
-                return Convert.ToBase64String(Encoding.UTF8.GetBytes(spoiled));
+                return Encoding.ASCII.GetBytes(Convert.ToBase64String(Encoding.UTF8.GetBytes(spoiled)));
             default:
                 return codec.SealBody(json, now.ToUnixTimeMilliseconds());
         }
@@ -237,6 +236,13 @@ internal sealed class ApiRequestHandler(
         context.Response.StatusCode = status;
         context.Response.ContentType = "text/plain; charset=utf-8";
         await context.Response.WriteAsync(text, context.RequestAborted).ConfigureAwait(false);
+    }
+
+    private static async Task WriteBytesAsync(HttpContext context, int status, byte[] body)
+    {
+        context.Response.StatusCode = status;
+        context.Response.ContentType = "text/plain; charset=utf-8";
+        await context.Response.Body.WriteAsync(body, context.RequestAborted).ConfigureAwait(false);
     }
 
     /// <summary>An opened body; <see cref="LogText"/> is its JSON with the credentials masked, null when there is no JSON.</summary>
