@@ -55,8 +55,8 @@ internal static class ServerLoad
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 256, UseCookies = false });
             var players = await SignInAsync(server, serverAddress, http, codec, Clients.Max());
 
-            Console.WriteLine("| request | clients | answered by | requests/s | median ms | p99 ms | requests/s of the reference's | CPU µs a request |");
-            Console.WriteLine("|---|--:|---|--:|--:|--:|--:|--:|");
+            Console.WriteLine("| request | clients | answered by | requests/s | median ms | p99 ms | requests/s of the reference's | CPU µs a request | KB allocated a request |");
+            Console.WriteLine("|---|--:|---|--:|--:|--:|--:|--:|--:|");
             var pairs = new List<(int Clients, Row Reference, Row Server)>();
             foreach (int clients in Clients)
             {
@@ -124,14 +124,15 @@ internal static class ServerLoad
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    /// <summary>A row's figures; <paramref name="CpuMicroseconds"/> is the processor time of the whole process (clients included) per request, which the machine's load sways far less than the rate.</summary>
-    private sealed record Row(double PerSecond, double MedianMs, double P99Ms, int Failed, double CpuMicroseconds);
+    /// <summary>A row's figures; <paramref name="CpuMicroseconds"/> is the processor time of the whole process (clients included) per request, which the machine's load sways far less than the rate, and the memory it allocated per request.</summary>
+    private sealed record Row(double PerSecond, double MedianMs, double P99Ms, int Failed, double CpuMicroseconds, double AllocatedKilobytes);
 
     /// <summary><paramref name="clients"/> players, each posting <paramref name="ask"/> again as soon as it is answered, for <see cref="RowLength"/>.</summary>
     private static async Task<Row> LoadAsync(HttpClient http, EnvelopeCodec codec, string url, (string User, string Token)[] players, int clients, string ask)
     {
         var bodies = players.Take(clients).Select(player => Body(player, ask)).ToArray();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        long allocated = GC.GetTotalAllocatedBytes();
         var clock = Stopwatch.StartNew();
         var end = RowLength.TotalSeconds;
         int failed = 0;
@@ -150,9 +151,10 @@ internal static class ServerLoad
         })));
         double seconds = clock.Elapsed.TotalSeconds;
         var cpuUsed = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        allocated = GC.GetTotalAllocatedBytes() - allocated;
         var all = times.SelectMany(t => t).Order().ToArray();
         double Ms(double quantile) => all[Math.Min(all.Length - 1, (int)(quantile * all.Length))] * 1000.0 / Stopwatch.Frequency;
-        return new Row(all.Length / seconds, Ms(0.5), Ms(0.99), failed, cpuUsed.TotalMicroseconds / all.Length);
+        return new Row(all.Length / seconds, Ms(0.5), Ms(0.99), failed, cpuUsed.TotalMicroseconds / all.Length, allocated / 1024.0 / all.Length);
     }
 
     private static void Print(string request, int clients, string target, Row row, Row? reference)
@@ -160,7 +162,7 @@ internal static class ServerLoad
         var ratio = reference is null ? string.Empty : (row.PerSecond / reference.PerSecond).ToString("F2", CultureInfo.InvariantCulture) + "×";
         var failed = row.Failed == 0 ? string.Empty : $" ({row.Failed} failed)";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {request} | {clients} | {target}{failed} | {row.PerSecond:F0} | {row.MedianMs:F2} | {row.P99Ms:F2} | {ratio} | {row.CpuMicroseconds:F0} |"));
+            $"| {request} | {clients} | {target}{failed} | {row.PerSecond:F0} | {row.MedianMs:F2} | {row.P99Ms:F2} | {ratio} | {row.CpuMicroseconds:F0} | {row.AllocatedKilobytes:F1} |"));
     }
 
     private static string Body((string User, string Token) player, string ask)

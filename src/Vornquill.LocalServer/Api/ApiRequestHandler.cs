@@ -31,6 +31,11 @@ internal sealed class ApiRequestHandler(
 
     private readonly SealedRequestGuard _guard = new(options.Time, options.RequestTimeWindow, options.RememberedRequests);
 
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? t_replyText;
+
+    private const int KeptReplyBuffer = 64 * 1024;
+
     /// <summary>A key given twice is ambiguous (which one did the client mean?): such a body is not read.</summary>
     private static readonly JsonDocumentOptions StrictJson = new() { AllowDuplicateProperties = false };
 
@@ -205,9 +210,15 @@ internal sealed class ApiRequestHandler(
         var now = options.Time.GetUtcNow();
         if (logged)
             log.Add(Entry(context.Request.Method, path, body, StatusCodes.Status200OK, reply, fault));
-        var buffer = new ArrayBufferWriter<byte>(256);
+        // The reply's text is written, sealed and let go of before the first wait: the thread's own buffer serves.
+        var buffer = t_replyText ??= new ArrayBufferWriter<byte>(1024);
+        buffer.ResetWrittenCount();
         reply.WriteJson(now, buffer);
-        await WriteBytesAsync(context, StatusCodes.Status200OK, Encode(buffer.WrittenSpan, now, fault?.Kind == FaultKind.ReplyForm ? fault.Form : null)).ConfigureAwait(false);
+        var sealedReply = Encode(buffer.WrittenSpan, now, fault?.Kind == FaultKind.ReplyForm ? fault.Form : null);
+        // A thread keeps a buffer the size of common replies, not of the largest one it ever wrote.
+        if (buffer.Capacity > KeptReplyBuffer)
+            t_replyText = null;
+        await WriteBytesAsync(context, StatusCodes.Status200OK, sealedReply).ConfigureAwait(false);
     }
 
     /// <summary>The body of a reply (ASCII): always the signed envelope, unless a test asked for another form.</summary>
