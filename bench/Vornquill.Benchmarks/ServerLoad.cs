@@ -18,8 +18,8 @@ namespace Vornquill.Benchmarks;
 /// The local server under many clients at once, beside a minimal Kestrel endpoint that does only what every signed
 /// request costs (the body opened and parsed, a reply written and sealed, no store): <c>--server-load</c> runs 1 and
 /// 32 clients, each sending its next request as soon as the last is answered, for a few seconds per row, the
-/// reference and the server in turn (twice), and prints each row's requests per second and its median and slowest
-/// 1 % answer times. The server keeps its players in a database file, as the game's does; the clients are signed-in
+/// reference and the server in turn (<see cref="Rounds"/> times), and prints each row's requests per second, its median and slowest
+/// 1 % answer times and the process's processor time per request, then the median of the paired ratios. The server keeps its players in a database file, as the game's does; the clients are signed-in
 /// players with the purse for every purchase they make.
 /// </summary>
 internal static class ServerLoad
@@ -55,16 +55,18 @@ internal static class ServerLoad
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 256, UseCookies = false });
             var players = await SignInAsync(server, serverAddress, http, codec, Clients.Max());
 
-            Console.WriteLine("| request | clients | answered by | requests/s | median ms | p99 ms | requests/s of the reference's |");
-            Console.WriteLine("|---|--:|---|--:|--:|--:|--:|");
+            Console.WriteLine("| request | clients | answered by | requests/s | median ms | p99 ms | requests/s of the reference's | CPU µs a request | KB allocated a request |");
+            Console.WriteLine("|---|--:|---|--:|--:|--:|--:|--:|--:|");
+            var pairs = new List<(int Clients, Row Reference, Row Server)>();
             foreach (int clients in Clients)
             {
-                for (int round = 0; round < 2; round++)
+                for (int round = 0; round < Rounds; round++)
                 {
                     var referenceRow = await LoadAsync(http, codec, reference.Address + AccountEndpoints.VerifyPath, players, clients, "{}");
                     Print("verify session", clients, "Kestrel reference", referenceRow, null);
                     var serverRow = await LoadAsync(http, codec, serverAddress + AccountEndpoints.VerifyPath, players, clients, "{}");
                     Print("verify session", clients, "local server", serverRow, referenceRow);
+                    pairs.Add((clients, referenceRow, serverRow));
                 }
             }
             foreach (int clients in Clients)
@@ -73,6 +75,14 @@ internal static class ServerLoad
                 Print("player detail", clients, "local server", detail, null);
                 var purchase = await LoadAsync(http, codec, serverAddress + ShopEndpoints.PurchasePath, players, clients, $$"""{"productId": {{GoldProduct}}}""");
                 Print("purchase", clients, "local server", purchase, null);
+            }
+            Console.WriteLine();
+            foreach (var group in pairs.GroupBy(pair => pair.Clients))
+            {
+                var ratios = group.Select(pair => pair.Server.PerSecond / pair.Reference.PerSecond).ToArray();
+                var p99 = group.Select(pair => pair.Server.P99Ms / pair.Reference.P99Ms).ToArray();
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"verify session, {group.Key} clients, the server against the reference run just before it: requests/s {Median(ratios):F2}× (pairs {string.Join(", ", ratios.Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))}), p99 {Median(p99):F2}× (pairs {string.Join(", ", p99.Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))})"));
             }
             return 0;
         }
@@ -102,12 +112,27 @@ internal static class ServerLoad
         return players;
     }
 
-    private sealed record Row(double PerSecond, double MedianMs, double P99Ms, int Failed);
+    /// <summary>
+    /// How many times each client count runs the reference and the server in turn: the load of a shared machine
+    /// swings within seconds, so one pair says little and the median of the pairs' ratios more.
+    /// </summary>
+    private const int Rounds = 4;
+
+    private static double Median(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    /// <summary>A row's figures; <paramref name="CpuMicroseconds"/> is the processor time of the whole process (clients included) per request, which the machine's load sways far less than the rate, and the memory it allocated per request.</summary>
+    private sealed record Row(double PerSecond, double MedianMs, double P99Ms, int Failed, double CpuMicroseconds, double AllocatedKilobytes);
 
     /// <summary><paramref name="clients"/> players, each posting <paramref name="ask"/> again as soon as it is answered, for <see cref="RowLength"/>.</summary>
     private static async Task<Row> LoadAsync(HttpClient http, EnvelopeCodec codec, string url, (string User, string Token)[] players, int clients, string ask)
     {
         var bodies = players.Take(clients).Select(player => Body(player, ask)).ToArray();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        long allocated = GC.GetTotalAllocatedBytes();
         var clock = Stopwatch.StartNew();
         var end = RowLength.TotalSeconds;
         int failed = 0;
@@ -125,9 +150,11 @@ internal static class ServerLoad
             return mine;
         })));
         double seconds = clock.Elapsed.TotalSeconds;
+        var cpuUsed = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        allocated = GC.GetTotalAllocatedBytes() - allocated;
         var all = times.SelectMany(t => t).Order().ToArray();
         double Ms(double quantile) => all[Math.Min(all.Length - 1, (int)(quantile * all.Length))] * 1000.0 / Stopwatch.Frequency;
-        return new Row(all.Length / seconds, Ms(0.5), Ms(0.99), failed);
+        return new Row(all.Length / seconds, Ms(0.5), Ms(0.99), failed, cpuUsed.TotalMicroseconds / all.Length, allocated / 1024.0 / all.Length);
     }
 
     private static void Print(string request, int clients, string target, Row row, Row? reference)
@@ -135,7 +162,7 @@ internal static class ServerLoad
         var ratio = reference is null ? string.Empty : (row.PerSecond / reference.PerSecond).ToString("F2", CultureInfo.InvariantCulture) + "×";
         var failed = row.Failed == 0 ? string.Empty : $" ({row.Failed} failed)";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {request} | {clients} | {target}{failed} | {row.PerSecond:F0} | {row.MedianMs:F2} | {row.P99Ms:F2} | {ratio} |"));
+            $"| {request} | {clients} | {target}{failed} | {row.PerSecond:F0} | {row.MedianMs:F2} | {row.P99Ms:F2} | {ratio} | {row.CpuMicroseconds:F0} | {row.AllocatedKilobytes:F1} |"));
     }
 
     private static string Body((string User, string Token) player, string ask)

@@ -29,15 +29,17 @@ public sealed class EnvelopeCodecTests
         Assert.Equal("{\"é\":1}", text);
     }
 
-    public static TheoryData<string> Tampered => new()
-    {
+    private static readonly string[] TamperedEnvelopes =
+    [
         Envelope[..^64] + Envelope[^64..].ToUpperInvariant(),
         "1700000000124" + Envelope[13..],
         Envelope.Replace("dsFu", "dsFv", StringComparison.Ordinal),
         Envelope[..^1],
         "a:b",
         "",
-    };
+    ];
+
+    public static TheoryData<string> Tampered => new(TamperedEnvelopes);
 
     [Theory]
     [MemberData(nameof(Tampered))]
@@ -45,6 +47,50 @@ public sealed class EnvelopeCodecTests
     {
         Assert.False(Codec.TryOpen(envelope, out _));
         Assert.False(Codec.TryOpenBody(Convert.ToBase64String(Encoding.UTF8.GetBytes(envelope)), out _));
+    }
+
+    /// <summary>Bodies the server may be sent: sealed as the client seals them, wrapped, padded, tampered with, or no envelope at all.</summary>
+    public static TheoryData<string> Bodies()
+    {
+        var data = new TheoryData<string>();
+        string Body(string envelope) => Convert.ToBase64String(Encoding.UTF8.GetBytes(envelope));
+        foreach (var envelope in new[] { Envelope, Envelope + ":more", "-5" + Envelope[13..], "x" + Envelope[13..] }.Concat(TamperedEnvelopes))
+            data.Add(Body(envelope));
+        var sealedNow = Codec.SealBody("{\"nickName\":\"Zoë 🐉\",\"n\":1}", 1_700_000_000_999);
+        data.Add(sealedNow);
+        data.Add("  " + sealedNow + "\r\n");
+        data.Add(sealedNow[..40] + "\n" + sealedNow[40..]);
+        data.Add("\u00a0" + sealedNow);
+        data.Add(sealedNow[..^4]);
+        data.Add(sealedNow + "é");
+        // A cipher of bytes that are not UTF-8 text.
+        data.Add(Body(Codec.Seal(new byte[] { 0xFF, 0xFE, 0x7B }, 7)));
+        data.Add(Body(Codec.Seal(Encoding.UTF8.GetBytes(Plain), 7).Replace(":", " :", StringComparison.Ordinal)));
+        data.Add("");
+        data.Add("not base64 at all");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Bodies))]
+    public void A_body_opens_from_its_bytes_exactly_as_from_its_text(string body)
+    {
+        bool asText = Codec.TryOpenBody(body, out var text, out var textStamp, out var textSignature);
+
+        bool asBytes = Codec.TryOpenBody(Encoding.UTF8.GetBytes(body), out var plain, out var stamp, out var signature);
+
+        Assert.Equal((asText, textStamp, textSignature), (asBytes, stamp, signature));
+        Assert.Equal(asText ? text : "", asBytes ? Encoding.UTF8.GetString(plain) : "");
+    }
+
+    [Theory]
+    [InlineData("{\"game\":\"vornquill\"}", 1_700_000_000_123L)]
+    [InlineData("{\"é\":\"🐉\",\"long\":\"" + "0123456789abcdef0123456789abcdef0123456789abcdef" + "\"}", 5L)]
+    [InlineData("", 0L)]
+    [InlineData("[1]", -42L)]
+    public void A_reply_sealed_from_bytes_is_the_text_form_to_the_byte(string json, long stamp)
+    {
+        Assert.Equal(Codec.SealBody(json, stamp), Encoding.ASCII.GetString(Codec.SealBody(Encoding.UTF8.GetBytes(json), stamp)));
     }
 
     [Fact]

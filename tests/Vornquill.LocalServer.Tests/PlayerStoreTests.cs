@@ -126,10 +126,7 @@ public sealed class PlayerStoreTests : IDisposable
     public void A_read_whose_snapshot_is_older_than_a_revocation_does_not_keep_the_session_alive()
     {
         using var store = PlayerStore.OpenFile(Path.Combine(_folder, "server.db"));
-        var alice = store.CreateUser(Now);
-        var bob = store.CreateUser(Now);
-        var aliceToken = store.IssueSession(alice, Now);
-        var bobToken = store.IssueSession(bob, Now);
+        var (alice, aliceToken, bob, bobToken) = TwoPlayers(store);
 
         bool seenInOldSnapshot = store.Read(() =>
         {
@@ -143,6 +140,28 @@ public sealed class PlayerStoreTests : IDisposable
         Assert.True(seenInOldSnapshot);
         Assert.False(store.IsSessionValid(alice, aliceToken));
         Assert.True(store.IsSessionValid(bob, bobToken));
+    }
+
+    [Fact]
+    public void A_remembered_session_lets_in_only_its_own_player_with_its_own_token()
+    {
+        using var store = PlayerStore.OpenFile(Path.Combine(_folder, "server.db"));
+        var (alice, aliceToken, bob, bobToken) = TwoPlayers(store);
+        // Both remembered as live.
+        Assert.True(store.Read(() => store.IsSessionValid(alice, aliceToken) && store.IsSessionValid(bob, bobToken)));
+
+        Assert.Equal(
+            [true, false, false, false, false, false],
+            new[] { (alice, aliceToken), (bob, aliceToken), (alice, bobToken), (alice, aliceToken + "x"), (alice, aliceToken[..^1]), (alice, new string('a', 400)) }
+                .Select(pair => store.Read(() => store.IsSessionValid(pair.Item1, pair.Item2))));
+    }
+
+    /// <summary>Two players signed in, each with a session of their own.</summary>
+    private static (string Alice, string AliceToken, string Bob, string BobToken) TwoPlayers(PlayerStore store)
+    {
+        var alice = store.CreateUser(Now);
+        var bob = store.CreateUser(Now);
+        return (alice, store.IssueSession(alice, Now), bob, store.IssueSession(bob, Now));
     }
 
     private static long CountUsers(PlayerStore store)

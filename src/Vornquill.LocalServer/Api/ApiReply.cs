@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Vornquill.LocalServer.Api;
@@ -9,17 +11,23 @@ public sealed record ApiReply(bool Success, int Code, JsonNode? Result)
 
     public static ApiReply Fail(int code) => new(false, code, null);
 
-    /// <summary>The reply's JSON, "timeStamp" in Unix seconds as the client reads it.</summary>
-    public JsonObject ToJson(DateTimeOffset now)
+    /// <summary>
+    /// The reply's compact JSON text as UTF-8, "timeStamp" in Unix seconds as the client reads it, written into
+    /// <paramref name="buffer"/>: the result is written where it stands, not copied into a reply object first.
+    /// </summary>
+    public void WriteJson(DateTimeOffset now, IBufferWriter<byte> buffer)
     {
-        var json = new JsonObject
-        {
-            ["success"] = Success,
-            ["code"] = Code,
-            ["timeStamp"] = now.ToUnixTimeSeconds(),
-        };
+        ArgumentNullException.ThrowIfNull(buffer);
+        using var writer = new Utf8JsonWriter(buffer);
+        writer.WriteStartObject();
+        writer.WriteBoolean("success", Success);
+        writer.WriteNumber("code", Code);
+        writer.WriteNumber("timeStamp", now.ToUnixTimeSeconds());
         if (Result is not null)
-            json["result"] = Result.DeepClone();
-        return json;
+        {
+            writer.WritePropertyName("result");
+            Result.WriteTo(writer);
+        }
+        writer.WriteEndObject();
     }
 }

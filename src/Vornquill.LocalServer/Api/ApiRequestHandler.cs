@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -29,6 +30,11 @@ internal sealed class ApiRequestHandler(
     internal const string UndecodableBody = "%% this is not a reply %%";
 
     private readonly SealedRequestGuard _guard = new(options.Time, options.RequestTimeWindow, options.RememberedRequests);
+
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? t_replyText;
+
+    private const int KeptReplyBuffer = 64 * 1024;
 
     /// <summary>A key given twice is ambiguous (which one did the client mean?): such a body is not read.</summary>
     private static readonly JsonDocumentOptions StrictJson = new() { AllowDuplicateProperties = false };
@@ -133,64 +139,56 @@ internal sealed class ApiRequestHandler(
         }
     }
 
-    /// <summary>The opened JSON object of a request body and its envelope's time; no JSON when it is too large or any layer does not open.</summary>
+    /// <summary>
+    /// The opened JSON object of a request body, its envelope's time and the text the log keeps of it; no JSON when
+    /// it is too large, any layer does not open, or a key or string is not whole text (<see cref="CredentialMask.TryMaskedText"/>).
+    /// </summary>
     private async Task<OpenedBody> ReadBodyAsync(HttpRequest request)
     {
         var limit = options.MaxRequestBodyBytes;
-        using var buffer = new MemoryStream();
-        var chunk = new byte[8192];
-        int read;
+        var buffer = ArrayPool<byte>.Shared.Rent(request.ContentLength is > 0 and var known && known <= limit ? (int)known + 1 : 4096);
         try
         {
-            while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted).ConfigureAwait(false)) > 0)
+            int length = 0;
+            try
             {
-                if (buffer.Length + read > limit)
-                    return OpenedBody.None;
-                buffer.Write(chunk, 0, read);
+                int read;
+                while ((read = await request.Body.ReadAsync(buffer.AsMemory(length), request.HttpContext.RequestAborted).ConfigureAwait(false)) > 0)
+                {
+                    length += read;
+                    if (length > limit)
+                        return OpenedBody.None;
+                    if (length == buffer.Length)
+                    {
+                        var larger = ArrayPool<byte>.Shared.Rent(Math.Min(buffer.Length * 2, limit + 1));
+                        buffer.AsSpan(0, length).CopyTo(larger);
+                        ArrayPool<byte>.Shared.Return(buffer);
+                        buffer = larger;
+                    }
+                }
+            }
+            catch (BadHttpRequestException)
+            {
+                return OpenedBody.None;
+            }
+            if (!codec.TryOpenBody(buffer.AsSpan(0, length), out var plain, out var stamp, out var signature))
+                return OpenedBody.None;
+            try
+            {
+                return JsonNode.Parse(plain, documentOptions: StrictJson) is JsonObject json && CredentialMask.TryMaskedText(json, out var logged)
+                    ? new OpenedBody(json, stamp, signature, logged)
+                    : new OpenedBody(null, stamp, signature);
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException)
+            {
+                // InvalidOperationException: a string or key that cannot be read as text (an escaped lone surrogate).
+                return new OpenedBody(null, stamp, signature);
             }
         }
-        catch (BadHttpRequestException)
+        finally
         {
-            return OpenedBody.None;
+            ArrayPool<byte>.Shared.Return(buffer);
         }
-        if (!codec.TryOpenBody(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length), out var text, out var stamp, out var signature))
-            return OpenedBody.None;
-        try
-        {
-            var json = JsonNode.Parse(text, documentOptions: StrictJson) as JsonObject;
-            return new OpenedBody(json is not null && HasWellFormedText(json) ? json : null, stamp, signature);
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            // InvalidOperationException: a string or key that cannot be read as text (an escaped lone surrogate).
-            return new OpenedBody(null, stamp, signature);
-        }
-    }
-
-    /// <summary>
-    /// Whether every key and string holds whole UTF-16 text. Text with an escaped lone surrogate ("\ud800") may
-    /// parse, but no JSON writer can write it again, so such a body is refused like any other unreadable one.
-    /// Reading every member here also makes the parser show any fault it keeps for first use.
-    /// </summary>
-    private static bool HasWellFormedText(JsonNode? node) => node switch
-    {
-        JsonObject obj => obj.All(member => IsWellFormed(member.Key) && HasWellFormedText(member.Value)),
-        JsonArray array => array.All(HasWellFormedText),
-        JsonValue value when value.GetValueKind() == JsonValueKind.String => IsWellFormed(value.GetValue<string>()),
-        _ => true,
-    };
-
-    private static bool IsWellFormed(string text)
-    {
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (!char.IsSurrogate(text[i]))
-                continue;
-            if (!char.IsSurrogatePair(text, i))
-                return false;
-            i++;
-        }
-        return true;
     }
 
     private async Task AnswerProbeAsync(HttpContext context, string path, Fault? fault)
@@ -212,30 +210,37 @@ internal sealed class ApiRequestHandler(
         var now = options.Time.GetUtcNow();
         if (logged)
             log.Add(Entry(context.Request.Method, path, body, StatusCodes.Status200OK, reply, fault));
-        var json = reply.ToJson(now).ToJsonString();
-        await WriteTextAsync(context, StatusCodes.Status200OK, Encode(json, now, fault?.Kind == FaultKind.ReplyForm ? fault.Form : null)).ConfigureAwait(false);
+        // The reply's text is written, sealed and let go of before the first wait: the thread's own buffer serves.
+        var buffer = t_replyText ??= new ArrayBufferWriter<byte>(1024);
+        buffer.ResetWrittenCount();
+        reply.WriteJson(now, buffer);
+        var sealedReply = Encode(buffer.WrittenSpan, now, fault?.Kind == FaultKind.ReplyForm ? fault.Form : null);
+        // A thread keeps a buffer the size of common replies, not of the largest one it ever wrote.
+        if (buffer.Capacity > KeptReplyBuffer)
+            t_replyText = null;
+        await WriteBytesAsync(context, StatusCodes.Status200OK, sealedReply).ConfigureAwait(false);
     }
 
-    /// <summary>The body text of a reply: always the signed envelope, unless a test asked for another form.</summary>
-    private string Encode(string json, DateTimeOffset now, ReplyForm? form)
+    /// <summary>The body of a reply (ASCII): always the signed envelope, unless a test asked for another form.</summary>
+    private byte[] Encode(ReadOnlySpan<byte> json, DateTimeOffset now, ReplyForm? form)
     {
         switch (form)
         {
             case ReplyForm.RawCipher:
-                return codec.EncryptRawBody(json);
+                return Encoding.ASCII.GetBytes(codec.EncryptRawBody(Encoding.UTF8.GetString(json)));
             case ReplyForm.PlainBase64:
-                return Convert.ToBase64String(Encoding.UTF8.GetBytes(json));
+                return Encoding.ASCII.GetBytes(Convert.ToBase64String(json));
             case ReplyForm.WrongDigest:
-                var envelope = codec.Seal(Encoding.UTF8.GetBytes(json), now.ToUnixTimeMilliseconds());
+                var envelope = codec.Seal(json, now.ToUnixTimeMilliseconds());
                 var spoiled = envelope[..^1] + (envelope[^1] == '0' ? '1' : '0');
-                return Convert.ToBase64String(Encoding.UTF8.GetBytes(spoiled));
+                return Encoding.ASCII.GetBytes(Convert.ToBase64String(Encoding.UTF8.GetBytes(spoiled)));
             default:
                 return codec.SealBody(json, now.ToUnixTimeMilliseconds());
         }
     }
 
     private RequestLogEntry Entry(string method, string path, OpenedBody body, int status, ApiReply? reply, Fault? fault) =>
-        new(options.Time.GetUtcNow(), method, path, CredentialMask.Apply(body.Json)?.ToJsonString(), status, reply?.Success, reply?.Code, fault?.ToString(), body.EnvelopeTime);
+        new(options.Time.GetUtcNow(), method, path, body.LogText, status, reply?.Success, reply?.Code, fault?.ToString(), body.EnvelopeTime);
 
     private static async Task WriteTextAsync(HttpContext context, int status, string text)
     {
@@ -244,7 +249,15 @@ internal sealed class ApiRequestHandler(
         await context.Response.WriteAsync(text, context.RequestAborted).ConfigureAwait(false);
     }
 
-    private readonly record struct OpenedBody(JsonObject? Json, long? EnvelopeTime, string Signature = "")
+    private static async Task WriteBytesAsync(HttpContext context, int status, byte[] body)
+    {
+        context.Response.StatusCode = status;
+        context.Response.ContentType = "text/plain; charset=utf-8";
+        await context.Response.Body.WriteAsync(body, context.RequestAborted).ConfigureAwait(false);
+    }
+
+    /// <summary>An opened body; <see cref="LogText"/> is its JSON with the credentials masked, null when there is no JSON.</summary>
+    private readonly record struct OpenedBody(JsonObject? Json, long? EnvelopeTime, string Signature = "", string? LogText = null)
     {
         public static OpenedBody None => default;
     }

@@ -25,21 +25,34 @@ internal enum SealedRequestVerdict
 /// forgotten, so what is forgotten cannot come in again. Nothing is remembered across a restart: the edge starts
 /// at the server's start instead, so nothing sealed before it is let in.
 /// </summary>
+/// <remarks>
+/// A large memory is split into shards by the signature's first bytes (uniform: they are digest bytes), each with
+/// its own lock, its own share of the capacity and its own edge: a signature always falls in the same shard, so
+/// what that shard forgot stays below its edge, and the requests of many clients rarely wait on one another.
+/// </remarks>
 internal sealed class SealedRequestGuard
 {
+    /// <summary>The fewest signatures a shard remembers: below twice this the guard keeps one memory, as exact as can be.</summary>
+    internal const int ShardCapacity = 4096;
+
+    private const int MostShards = 32;
+
     private readonly TimeProvider _time;
     private readonly long _window;
-    private readonly Lock _gate = new();
-    private readonly HashSet<SignatureKey> _seen = [];
-    private readonly PriorityQueue<SignatureKey, long> _byTime = new();
-    private long _edge;
+    private readonly Shard[] _shards;
 
     public SealedRequestGuard(TimeProvider time, TimeSpan window, int capacity)
     {
         _time = time;
         _window = (long)window.TotalMilliseconds;
         Capacity = Math.Max(1, capacity);
-        _edge = time.GetUtcNow().ToUnixTimeMilliseconds() - StartSlack;
+        // A power of two, so a signature's shard is a mask of its bytes.
+        int shards = 1 << System.Numerics.BitOperations.Log2((uint)Math.Clamp(Capacity / ShardCapacity, 1, MostShards));
+        long edge = time.GetUtcNow().ToUnixTimeMilliseconds() - StartSlack;
+        int share = (Capacity + shards - 1) / shards;
+        _shards = new Shard[shards];
+        for (int i = 0; i < shards; i++)
+            _shards[i] = new Shard(share, edge);
     }
 
     /// <summary>
@@ -50,28 +63,46 @@ internal sealed class SealedRequestGuard
 
     public int Capacity { get; }
 
+    /// <summary>How many memories the signatures are split over.</summary>
+    internal int Shards => _shards.Length;
+
     public SealedRequestVerdict Admit(long? stamp, string signature)
     {
         var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
         // Read before the lock: the requests of many clients queue on it, each for as short a while as can be.
         var key = SignatureKey.Of(signature);
-        lock (_gate)
+        var shard = _shards[(int)(key.A & (ulong)(_shards.Length - 1))];
+        lock (shard)
         {
-            while (_byTime.TryPeek(out var oldest, out var at) && (at < now - _window || _seen.Count >= Capacity))
+            var seen = shard.Seen;
+            var byTime = shard.ByTime;
+            while (byTime.TryPeek(out var oldest, out var at) && (at < now - _window || seen.Count >= shard.Capacity))
             {
-                _byTime.Dequeue();
-                _seen.Remove(oldest);
-                _edge = Math.Max(_edge, at);
+                byTime.Dequeue();
+                seen.Remove(oldest);
+                shard.Edge = Math.Max(shard.Edge, at);
             }
-            if (stamp is not { } time || time <= _edge || time < now - _window || time > now + _window)
+            if (stamp is not { } time || time <= shard.Edge || time < now - _window || time > now + _window)
                 return SealedRequestVerdict.OutOfWindow;
-            if (!_seen.Add(key))
+            if (!seen.Add(key))
                 return SealedRequestVerdict.Replayed;
-            _byTime.Enqueue(key, time);
+            byTime.Enqueue(key, time);
             return SealedRequestVerdict.Admitted;
         }
     }
 
+    /// <summary>One memory of signatures; the guard locks on it.</summary>
+    private sealed class Shard(int capacity, long edge)
+    {
+        public int Capacity { get; } = capacity;
+
+        public HashSet<SignatureKey> Seen { get; } = [];
+
+        public PriorityQueue<SignatureKey, long> ByTime { get; } = new();
+
+        /// <summary>The newest time this shard forgot (or the server's start): nothing at or before it comes in.</summary>
+        public long Edge { get; set; } = edge;
+    }
     /// <summary>
     /// A signature as the 32 bytes its hex digits stand for (any other text as the SHA-256 of it): a fixed-size value,
     /// quicker to compare and to keep than the text.

@@ -9,6 +9,9 @@ public sealed class FaultInjector
     private readonly Lock _gate = new();
     private readonly Dictionary<string, List<Entry>> _byPath = new(StringComparer.Ordinal);
 
+    /// <summary>Whether any fault is queued: while none is, a request passes without taking the lock all requests share.</summary>
+    private volatile bool _any;
+
     /// <summary>Spoils the next <paramref name="times"/> answers of <paramref name="path"/>; null: every answer until cleared.</summary>
     public void Inject(string path, Fault fault, int? times = 1)
     {
@@ -21,24 +24,34 @@ public sealed class FaultInjector
             if (!_byPath.TryGetValue(path, out var entries))
                 _byPath[path] = entries = [];
             entries.Add(new Entry(fault, times));
+            _any = true;
         }
     }
 
     public void Clear(string path)
     {
         lock (_gate)
+        {
             _byPath.Remove(path);
+            _any = _byPath.Count > 0;
+        }
     }
 
     public void ClearAll()
     {
         lock (_gate)
+        {
             _byPath.Clear();
+            _any = false;
+        }
     }
 
     /// <summary>The fault for one request to <paramref name="path"/>, counting it off; null when none is due.</summary>
     internal Fault? Take(string path)
     {
+        // A fault injected while this request reads the flag applies from the next one on, as if injected after it.
+        if (!_any)
+            return null;
         lock (_gate)
         {
             if (!_byPath.TryGetValue(path, out var entries) || entries.Count == 0)
@@ -47,7 +60,14 @@ public sealed class FaultInjector
             if (entry.Remaining is int remaining)
             {
                 if (remaining <= 1)
+                {
                     entries.RemoveAt(0);
+                    if (entries.Count == 0)
+                    {
+                        _byPath.Remove(path);
+                        _any = _byPath.Count > 0;
+                    }
+                }
                 else
                     entries[0] = entry with { Remaining = remaining - 1 };
             }

@@ -59,7 +59,7 @@ public sealed class PlayerStore : IDisposable
     /// database read. Only ever a yes that is committed; any session ended (a sign-in elsewhere, a deletion) empties
     /// it. This server is the only one that ends sessions in its database, so nothing ends one behind its back.
     /// </summary>
-    private readonly ConcurrentDictionary<(long User, string Digest), bool> _liveSessions = new();
+    private readonly ConcurrentDictionary<(long User, TokenDigest Digest), bool> _liveSessions = new();
 
     /// <summary>Counts the times sessions ended, so a look-up begun before an ending does not remember what it found.</summary>
     private long _sessionEndings;
@@ -289,7 +289,7 @@ public sealed class PlayerStore : IDisposable
     {
         if (string.IsNullOrEmpty(deviceToken) || !TryParseUserId(userId, out long id))
             return false;
-        var key = (id, Digest(deviceToken));
+        var key = (id, TokenDigest.Of(deviceToken));
         if (_liveSessions.ContainsKey(key))
             return true;
         long endings = Volatile.Read(ref _sessionEndings);
@@ -300,7 +300,7 @@ public sealed class PlayerStore : IDisposable
             if (_change.Value is { Reads: true } read)
                 endings = read.EndingsBefore;
             using var command = connection.Command("SELECT 1 FROM sessions WHERE token_hash = $hash AND user_id = $user;");
-            command.Parameters.AddWithValue("$hash", key.Item2);
+            command.Parameters.AddWithValue("$hash", key.Item2.Hex());
             command.Parameters.AddWithValue("$user", id);
             live = command.ExecuteScalar() is not null;
         }
@@ -352,6 +352,43 @@ public sealed class PlayerStore : IDisposable
         long.TryParse(userId, NumberStyles.None, CultureInfo.InvariantCulture, out id) && id > 0;
 
     private static string Digest(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    /// <summary>
+    /// A token's SHA-256 as a value, the key of a remembered session: made without the text of its hex digits, which
+    /// only a look-up in the database needs (<see cref="Hex"/>, the same digits <see cref="Digest"/> gives).
+    /// </summary>
+    private readonly record struct TokenDigest(ulong A, ulong B, ulong C, ulong D)
+    {
+        public static TokenDigest Of(string token)
+        {
+            Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+            int most = Encoding.UTF8.GetMaxByteCount(token.Length);
+            if (most <= 256)
+            {
+                Span<byte> bytes = stackalloc byte[256];
+                SHA256.HashData(bytes[..Encoding.UTF8.GetBytes(token, bytes)], hash);
+            }
+            else
+            {
+                SHA256.HashData(Encoding.UTF8.GetBytes(token), hash);
+            }
+            return new TokenDigest(
+                System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(hash),
+                System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(hash[8..]),
+                System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(hash[16..]),
+                System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(hash[24..]));
+        }
+
+        public string Hex()
+        {
+            Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt64BigEndian(hash, A);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt64BigEndian(hash[8..], B);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt64BigEndian(hash[16..], C);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt64BigEndian(hash[24..], D);
+            return Convert.ToHexStringLower(hash);
+        }
+    }
 
     private void Migrate()
     {
