@@ -16,6 +16,7 @@ public sealed class LobbyWindows : FirstRun.ILobbyRoad
 
     private readonly FrameWait wait = new();
     private readonly LobbyGreetings greetings = new();
+    private readonly RoadHand _touch = new();
     private Step _step = Step.Lobby;
 
     private enum Step
@@ -26,6 +27,8 @@ public sealed class LobbyWindows : FirstRun.ILobbyRoad
     }
 
     public static Scenario Create() => FirstRun.Create(Name, new LobbyWindows(), 3000);
+
+    public void Begin(EngineHost host) => greetings.Hand = _touch.Hand;
 
     public IEnumerable<string>? AfterFrame()
     {
@@ -40,9 +43,8 @@ public sealed class LobbyWindows : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Tiers:
-                if (Top<TierInfoPopup>() is var tiers && tiers != null && !tiers.IsShowAnimating && wait.Waited(40))
+                if (Top<TierInfoPopup>() is var tiers && tiers != null && !tiers.IsShowAnimating && wait.Waited(40) && _touch.Touched(tiers.OnClickCancel, "the tier list's close"))
                 {
-                    tiers.OnClickCancel();
                     _step = Step.Quit;
                     return ["tiers"];
                 }
