@@ -98,6 +98,7 @@ public sealed class FirstRun
             // The title's downloads and the game's requests take real time, which a loaded machine stretches.
             Waiting = () => TitleUI.mtitleStatus != TitleStatus.Complete || Net.Api.ZVWWW.Exists && Net.Api.ZVWWW.Instance.PendingRequests > 0,
             Finish = run.Finish,
+            Unfinished = run.Unfinished,
         };
     }
 
@@ -130,6 +131,11 @@ public sealed class FirstRun
         _road?.Begin(host);
         StartupGame.Start();
     }
+
+    /// <summary>Why the window closed before the run's end (its frames ran out), naming the step and the last touch; null once it ended.</summary>
+    private string? Unfinished() =>
+        _step == Step.Done ? null
+        : $"The run's frames ran out at its step {_step}{(_road == null ? string.Empty : " (" + _road.GetType().Name + ")")}; the last touch: {RoadHand.LastTouch ?? "none"}.";
 
     /// <summary>Stops the server and removes the device's folder.</summary>
     private void Finish()

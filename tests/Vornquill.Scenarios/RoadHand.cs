@@ -23,6 +23,9 @@ public sealed class RoadHand
     /// </summary>
     public static bool ToastsGone() => UI.AlertManager.Present is var alerts && (alerts == null || alerts.mTextBoxlist.Count == 0);
 
+    /// <summary>What the run touched last, and at which frame, for the report of a run that stopped after it.</summary>
+    public static string? LastTouch { get; private set; }
+
     /// <summary>The finger on the running host's screen.</summary>
     public ScreenTouch Hand => _hand ??= new ScreenTouch(EngineHost.Current);
 
@@ -46,7 +49,8 @@ public sealed class RoadHand
         if (!Hand.Pending && (why = touch(Hand)) is null)
         {
             // The run's log says what was touched, for a road that fails further on.
-            Console.WriteLine($"touched {what} at frame {GameTime.FrameCount}");
+            LastTouch = $"{what} at frame {GameTime.FrameCount}";
+            Console.WriteLine("touched " + LastTouch);
             _outOfReachSince = -1;
             return true;
         }
