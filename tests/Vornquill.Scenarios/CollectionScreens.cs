@@ -10,6 +10,7 @@ using Vornquill.Net.Api;
 using Vornquill.Player;
 using Vornquill.Match;
 using Vornquill.Testing;
+using Vornquill.UI;
 using static Vornquill.Testing.OpenWindows;
 
 namespace Vornquill.Scenarios;
@@ -33,11 +34,15 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
     {
         Open,
         SpellTab,
+        SpellTabTouch,
         Spells,
         Water,
         Info,
         Unlock,
+        InfoClosed,
+        Upgrade,
         LevelUp,
+        EmoticonTab,
         Emoticons,
         Lift,
         Drag,
@@ -47,6 +52,7 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
     private LocalGameServer? _server;
 
     private readonly SimulatedInput _input = new();
+    private readonly RoadHand _touch = new();
     private int _dragFrames;
 
     public static Scenario Create()
@@ -56,6 +62,8 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
     }
 
     public void UseServer(LocalGameServer server) => _server = server;
+
+    public void Begin(EngineHost host) => greetings.Hand = _touch.Hand;
 
     /// <summary>The server gives the player copies of a spell, as a reward would, and the client fetches its cards.</summary>
     private void GiveCopies(int group, int copies)
@@ -73,64 +81,78 @@ public sealed class CollectionScreens : FirstRun.IServerRoad
         switch (_step)
         {
             case Step.Open:
-                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null)
-                {
-                    bar.mainBtns[Vornquill.UI.LobbyPages.Manage].OnClick();
+                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null
+                    && _touch.Touched(bar.mainBtns[Vornquill.UI.LobbyPages.Manage].OnClick, "the manage button"))
                     _step = Step.SpellTab;
-                }
                 break;
             case Step.SpellTab:
                 if (EngineObject.FindFirstOfType<CharacterListView>() is var characterListView && characterListView != null && characterListView.IsShow && !greetings.Closing() && wait.Waited(40))
                 {
                     GiveCopies(FrostNeedle, 2);
-                    TabButton(Manage_Skill.TabIndex).OnClick();
-                    _step = Step.Spells;
+                    _step = Step.SpellTabTouch;
                 }
                 break;
+            case Step.SpellTabTouch:
+                // The copies have come (the busy mark of their request is down) before the player taps the tab.
+                if (ZVDBManager.SkillCardList.FindSkillCard(FrostNeedle) is { Quantity: >= 2 } && ZVWWW.Instance.PendingRequests == 0 && wait.Waited(10)
+                    && _touch.Touched(TabButton(Manage_Skill.TabIndex).OnClick, "the spell tab"))
+                    _step = Step.Spells;
+                break;
             case Step.Spells:
-                if (EngineObject.FindFirstOfType<Manage_Skill>() is var manage_Skill && manage_Skill != null && manage_Skill.activetype == ElementalType.Fire && wait.Waited(40))
+                if (EngineObject.FindFirstOfType<Manage_Skill>() is var manage_Skill && manage_Skill != null && manage_Skill.activetype == ElementalType.Fire && wait.Waited(40)
+                    && _touch.Touched(Filter(ElementalType.Water).OnClick, "the Water filter"))
                 {
-                    Filter(ElementalType.Water).OnClick();
                     _step = Step.Water;
                     return ["spells"];
                 }
                 break;
             case Step.Water:
-                if (EngineObject.FindFirstOfType<Manage_Skill>() is var tab && tab != null && tab.activetype == ElementalType.Water && wait.Waited(40))
+                if (EngineObject.FindFirstOfType<Manage_Skill>() is var tab && tab != null && tab.activetype == ElementalType.Water && wait.Waited(40)
+                    && _touch.Touched(tab.mskill_layerDict[ElementalType.Water].ClassboxList.SelectMany(box => box.classUI).First(spell => !spell.lobbyCard!.IsHave).lobbyCard, "the first locked Water spell"))
                 {
-                    var locked = tab.mskill_layerDict[ElementalType.Water].ClassboxList.SelectMany(box => box.classUI).First(spell => !spell.lobbyCard!.IsHave);
-                    locked.lobbyCard!.OnClick();
                     _step = Step.Info;
                     return ["water"];
                 }
                 break;
             case Step.Info:
-                if (Top<SkillInfoPopup>() is var info && info != null && !info.IsShowAnimating && wait.Waited(40))
+                if (Top<SkillInfoPopup>() is var info && info != null && !info.IsShowAnimating && wait.Waited(40) && _touch.Touched(info.Click_Purchase, "the info window's purchase"))
                 {
-                    info.Click_Purchase();
                     _step = Step.Unlock;
                     return ["info"];
                 }
                 break;
             case Step.Unlock:
-                if (Top<SkillUnLockPopup>() is var unlock && unlock != null && unlock.TakesTouch && wait.Waited(30))
+                if (Top<SkillUnLockPopup>() is var unlock && unlock != null && unlock.TakesTouch && wait.Waited(30) && _touch.Touched(unlock.Click_Close, "the unlock window"))
                 {
-                    unlock.Click_Close();
-                    if (Top<SkillInfoPopup>() is var below && below != null)
-                        below.OnClickCancel();
-                    EngineObject.FindFirstOfType<Manage_Skill>()!.GetSpellCard(FrostNeedle)!.Click_SkillUpgrade();
-                    _step = Step.LevelUp;
+                    _step = Step.InfoClosed;
                     return ["unlock"];
                 }
                 break;
-            case Step.LevelUp:
-                if (Top<SkillEffectPopup>() is var levelUp && levelUp != null && levelUp.isTouch && wait.Waited(30))
+            case Step.InfoClosed:
+                // The info window the purchase was made from stays under the unlock window: the player closes it too.
+                if (Top<SkillUnLockPopup>() == null && Top<SkillInfoPopup>() is var below && below != null)
                 {
-                    levelUp.Click_Close();
-                    TabButton(Manage_Emoticon.TabIndex).OnClick();
-                    _step = Step.Emoticons;
+                    if (!below.IsShowAnimating && wait.Waited(20) && _touch.Touched(below.OnClickCancel, "the info window's close"))
+                        _step = Step.Upgrade;
+                }
+                else if (Top<SkillUnLockPopup>() == null && PopupUI.popupStack.Count == 0)
+                    _step = Step.Upgrade;
+                break;
+            case Step.Upgrade:
+                if (PopupUI.popupStack.Count == 0 && EngineObject.FindFirstOfType<Manage_Skill>() is var spells && spells != null && spells.GetSpellCard(FrostNeedle) is var raised && raised != null
+                    && wait.Waited(20) && _touch.Touched(raised.Click_SkillUpgrade, "Frost Needle's level-up"))
+                    _step = Step.LevelUp;
+                break;
+            case Step.LevelUp:
+                if (Top<SkillEffectPopup>() is var levelUp && levelUp != null && levelUp.isTouch && wait.Waited(30) && _touch.Touched(levelUp.Click_Close, "the level-up window"))
+                {
+                    _step = Step.EmoticonTab;
                     return ["levelup"];
                 }
+                break;
+            case Step.EmoticonTab:
+                if (Top<SkillEffectPopup>() == null && wait.Waited(20) && _touch.Touched(TabButton(Manage_Emoticon.TabIndex).OnClick, "the emoticon tab"))
+                    _step = Step.Emoticons;
                 break;
             case Step.Emoticons:
                 if (Top<SkillEffectPopup>() == null && EngineObject.FindFirstOfType<Manage_Emoticon>() is var emoticons && emoticons != null && emoticons.SceneObject.ActiveInHierarchy && wait.Waited(40))

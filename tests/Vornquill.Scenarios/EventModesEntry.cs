@@ -11,26 +11,24 @@ public sealed class EventModesEntry
 {
     private readonly FrameWait wait = new();
     private readonly LobbyGreetings greetings = new();
+    private readonly RoadHand _touch = new();
     private int _stage;
 
     /// <summary>One frame of the way; true once the event modes window stands open.</summary>
     public bool Reached()
     {
+        greetings.Hand ??= _touch.Hand;
         switch (_stage)
         {
             case 0:
-                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null)
-                {
-                    bar.mainBtns[LobbyScene.BattlePage].OnClick();
+                if (!greetings.Closing() && wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null
+                    && _touch.Touched(bar.mainBtns[LobbyScene.BattlePage].OnClick, "the Battle button"))
                     _stage = 1;
-                }
                 return false;
             case 1:
-                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && !greetings.Closing() && wait.Waited(40))
-                {
-                    EngineObject.FindFirstOfType<MultiLayer>()!.Click_TogetherGame();
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && !greetings.Closing() && wait.Waited(40)
+                    && _touch.Touched(EngineObject.FindFirstOfType<MultiLayer>()!.Click_TogetherGame, "the Battle page's event button"))
                     _stage = 2;
-                }
                 return false;
             default:
                 return Top<EventModesPopup>() is var eventModes && eventModes != null && !eventModes.IsShowAnimating && wait.Waited(30);

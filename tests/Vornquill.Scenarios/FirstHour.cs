@@ -263,9 +263,11 @@ public sealed class FirstHour
     private static MainBtnController Bar() => MainBtnController.Current!;
 
     /// <summary>The header's menu button (it carries the menu's red dot).</summary>
-    private static SceneObject? TopMenuButton() => NewBadgeManager.Instance is var badges && badges != null ? badges.SceneObject : null;
+    /// <summary>The lobby's top-menu button (its red-dot keeper stands on it).</summary>
+    internal static SceneObject? TopMenuButton() => NewBadgeManager.Instance is var badges && badges != null ? badges.SceneObject : null;
 
-    private static TopTabCell MenuCell(TopTabType type) => Top<TopTabPopup>()!.SceneObject.GetComponentsInChildren<TopTabCell>().Single(cell => cell.mType == type);
+    /// <summary>The open top menu's entry of that kind.</summary>
+    internal static TopTabCell MenuCell(TopTabType type) => Top<TopTabPopup>()!.SceneObject.GetComponentsInChildren<TopTabCell>().Single(cell => cell.mType == type);
 
     private static ProductListTap Tab(ProductGroup group) => EngineObject.FindAllOfType<ProductListTap>().First(tap => tap.tapType == group);
 

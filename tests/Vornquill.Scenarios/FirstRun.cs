@@ -33,8 +33,7 @@ public sealed class FirstRun
     private LocalGameServer? _server;
     private Step _step = Step.Downloads;
     private readonly FrameWait wait = new();
-    private ScreenTouch? _hand;
-    private int _untouched;
+    private readonly RoadHand _touch = new();
     private Step _logged = (Step)(-1);
     private readonly LobbyGreetings greetings = new();
 
@@ -99,6 +98,7 @@ public sealed class FirstRun
             // The title's downloads and the game's requests take real time, which a loaded machine stretches.
             Waiting = () => TitleUI.mtitleStatus != TitleStatus.Complete || Net.Api.ZVWWW.Exists && Net.Api.ZVWWW.Instance.PendingRequests > 0,
             Finish = run.Finish,
+            Unfinished = run.Unfinished,
         };
     }
 
@@ -127,10 +127,15 @@ public sealed class FirstRun
             serverRoad.UseServer(_server);
 
         StartupGame.Install(host.Scenes);
-        _hand = new ScreenTouch(host);
+        greetings.Hand = _touch.Hand;
         _road?.Begin(host);
         StartupGame.Start();
     }
+
+    /// <summary>Why the window closed before the run's end (its frames ran out), naming the step and the last touch; null once it ended.</summary>
+    private string? Unfinished() =>
+        _step == Step.Done ? null
+        : $"The run's frames ran out at its step {_step}{(_road == null ? string.Empty : " (" + _road.GetType().Name + ")")}; the last touch: {RoadHand.LastTouch ?? "none"}.";
 
     /// <summary>Stops the server and removes the device's folder.</summary>
     private void Finish()
@@ -201,9 +206,9 @@ public sealed class FirstRun
                 break;
             case Step.NameEntry:
                 // The name field tapped, and the name typed on the keyboard.
-                if (Top<NickNamePopup>() is var card && card != null && card.mNickBtn != null && card.mNickBtn.ActiveInHierarchy && wait.Waited(40) && card.mInput != null && _hand!.Tap(card.mInput.SceneObject))
+                if (Top<NickNamePopup>() is var card && card != null && card.mNickBtn != null && card.mNickBtn.ActiveInHierarchy && wait.Waited(40) && card.mInput != null && _touch.Touched(card.mInput, "the name field"))
                 {
-                    _hand.Type(PlayerName);
+                    _touch.Hand.Type(PlayerName);
                     _step = Step.NameShot;
                 }
                 break;
@@ -262,19 +267,8 @@ public sealed class FirstRun
 
     private string[] Own(string shot) => _road == null ? [shot] : [];
 
-    /// <summary>Taps the control that runs <paramref name="handler"/> where the screen shows it; false while the last touch is not over or a touch there would not reach it.</summary>
-    private bool Touched(Action handler)
-    {
-        if (_hand!.Pending)
-            return false;
-        var control = ScreenTouch.ControlOf(handler);
-        if (_hand.Tap(control))
-            return true;
-        // A control a player cannot reach for long fails the run, saying what is in the way.
-        if (++_untouched > Errand.Patience)
-            throw new InvalidOperationException($"The first run cannot touch {handler.Method.Name} at its step {_step}: {ScreenTouch.WhyNot(control)}.");
-        return false;
-    }
+    /// <summary>Taps the control that runs <paramref name="handler"/> where the screen shows it (<see cref="RoadHand"/>).</summary>
+    private bool Touched(Action handler) => _touch.Touched(handler, $"{handler.Method.Name} at the first run's step {_step}");
 
     private int TablesAnswered() => _server!.Requests.Entries.Count(e => e.Path.StartsWith(GameFileSet.TablesPath, StringComparison.Ordinal));
 

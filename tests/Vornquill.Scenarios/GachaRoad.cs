@@ -25,12 +25,14 @@ public sealed class GachaRoad : FirstRun.IServerRoad
 
     private readonly FrameWait wait = new();
     private readonly LobbyGreetings greetings = new();
+    private readonly RoadHand _touch = new();
     private LocalGameServer? _server;
     private Step _step = Step.Lobby;
 
     private enum Step
     {
         Lobby,
+        ShopButton,
         Shop,
         Summon,
         Buy,
@@ -46,6 +48,8 @@ public sealed class GachaRoad : FirstRun.IServerRoad
 
     public void UseServer(LocalGameServer server) => _server = server;
 
+    public void Begin(EngineHost host) => greetings.Hand = _touch.Hand;
+
     private static GachaPopup? Gacha => Top<GachaPopup>();
 
     public IEnumerable<string>? AfterFrame()
@@ -57,36 +61,34 @@ public sealed class GachaRoad : FirstRun.IServerRoad
                 {
                     new AccountStore(_server!.Store).AddWealth(ZVDBManager.PlayerInfo.UserID, (int)WealthType.Diamond, 500);
                     ZVWWW.Instance.GetUserDetail(null);
-                    bar.mainBtns[LobbyPages.Shop].OnClick();
-                    _step = Step.Shop;
+                    _step = Step.ShopButton;
                 }
+                break;
+            case Step.ShopButton:
+                // The gift has come (the busy mark of its request is down) before the player taps the Shop button.
+                if (ZVDBManager.Wealth.GetWealth(WealthType.Diamond) >= 500 && ZVWWW.Instance.PendingRequests == 0 && wait.Waited(10)
+                    && _touch.Touched(EngineObject.FindFirstOfType<MainBtnController>()!.mainBtns[LobbyPages.Shop].OnClick, "the Shop button"))
+                    _step = Step.Shop;
                 break;
             case Step.Shop:
-                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Shop && !greetings.Closing() && ZVDBManager.Wealth.GetWealth(WealthType.Diamond) >= 500 && wait.Waited(40))
-                {
-                    EngineObject.FindAllOfType<ProductListTap>().First(tap => tap.tapType == ProductGroup.RandomBox).OnClickTap();
+                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Shop && !greetings.Closing() && ZVDBManager.Wealth.GetWealth(WealthType.Diamond) >= 500 && wait.Waited(40)
+                    && _touch.Touched(EngineObject.FindAllOfType<ProductListTap>().First(tap => tap.tapType == ProductGroup.RandomBox).OnClickTap, "the summon tab"))
                     _step = Step.Summon;
-                }
                 break;
             case Step.Summon:
-                if (EngineObject.FindFirstOfType<SummonView>() is var page && page != null && page.IsShow && wait.Waited(60))
+                if (EngineObject.FindFirstOfType<SummonView>() is var page && page != null && page.IsShow && wait.Waited(60) && _touch.Touched(page.freeProduct!.OnClickBtn, "the free draw"))
                 {
-                    page.freeProduct!.OnClickBtn();
                     _step = Step.Buy;
                     return ["summon"];
                 }
                 break;
             case Step.Buy:
-                if (Top<ProductPurchasePopup>() is var window && window != null && !window.IsShowAnimating && wait.Waited(20))
-                {
-                    window.Click_Purchase();
+                if (Top<ProductPurchasePopup>() is var window && window != null && !window.IsShowAnimating && wait.Waited(20) && _touch.Touched(window.Click_Purchase, "the draw's confirmation"))
                     _step = Step.Book;
-                }
                 break;
             case Step.Book:
-                if (Gacha is var book && book != null && book.mStep == GachaPopup.GachaStep.Ready && wait.Waited(30))
+                if (Gacha is var book && book != null && book.mStep == GachaPopup.GachaStep.Ready && wait.Waited(30) && _touch.Touched(book.OnClickTouch, "the book"))
                 {
-                    book.OnClickTouch();
                     _step = Step.Reveal;
                     return ["book"];
                 }
@@ -100,17 +102,15 @@ public sealed class GachaRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.RevealEnd:
-                if (Gacha is var revealed && revealed != null && revealed.gachaEffectScreen!.CurrentStep == EffectStep.Complete && wait.Waited(30))
+                if (Gacha is var revealed && revealed != null && revealed.gachaEffectScreen!.CurrentStep == EffectStep.Complete && wait.Waited(30) && _touch.Touched(revealed.gachaEffectScreen.OnClickBG, "the revealed character"))
                 {
-                    revealed.gachaEffectScreen.OnClickBG();
                     _step = Step.Opened;
                     return ["reveal-end"];
                 }
                 break;
             case Step.Opened:
-                if (Gacha is var opened && opened != null && opened.mStep == GachaPopup.GachaStep.End && wait.Waited(30))
+                if (Gacha is var opened && opened != null && opened.mStep == GachaPopup.GachaStep.End && wait.Waited(30) && _touch.Touched(opened.OnClickTouch, "the opened book"))
                 {
-                    opened.OnClickTouch();
                     _step = Step.List;
                     return ["opened"];
                 }

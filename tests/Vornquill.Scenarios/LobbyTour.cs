@@ -22,6 +22,7 @@ public sealed class LobbyTour : FirstRun.ILobbyRoad
     private readonly LangPack.LangType _language;
     private readonly FrameWait wait = new();
     private readonly LobbyGreetings greetings = new();
+    private readonly RoadHand _touch = new();
     private Step _step = Step.Lobby;
 
     private LobbyTour(LangPack.LangType language) => _language = language;
@@ -40,44 +41,44 @@ public sealed class LobbyTour : FirstRun.ILobbyRoad
 
     public static Scenario CreateKorean() => FirstRun.Create(KoreanName, new LobbyTour(LangPack.LangType.KOR), 6000);
 
+    public void Begin(EngineHost host) => greetings.Hand = _touch.Hand;
+
     public IEnumerable<string>? AfterFrame()
     {
         switch (_step)
         {
             case Step.Lobby:
-                if (!greetings.Closing() && wait.Waited(30) && MainBtnController.Current is var bar && bar != null && !bar.IsChanging)
+                if (!greetings.Closing() && wait.Waited(30) && MainBtnController.Current is var bar && bar != null && !bar.IsChanging
+                    && _touch.Touched(bar.mainBtns[LobbyPages.Multiplayer].OnClick, "the Battle button"))
                 {
-                    // The tips come in a fixed order, so the main page's picture is the same on every run.
+                    // The lobby opens on the shop; the tour starts on the Battle page. The tips come in a fixed order, so the
+                    // main page's picture is the same on every run.
                     EngineObject.FindFirstOfType<TipLabelSettiing>(includeInactive: true)!.NextRandom = static _ => 0;
                     if (_language != LangPack.LangType.ENG)
                         LangPack.ChangeLangType(_language);
-                    // The lobby opens on the shop; the tour starts on the Battle page.
-                    bar.mainBtns[LobbyPages.Multiplayer].OnClick();
                     _step = Step.Multiplayer;
                 }
                 break;
             case Step.Multiplayer:
-                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer && !greetings.Closing() && wait.Waited(40))
+                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer && !greetings.Closing() && wait.Waited(40)
+                    && _touch.Touched(MainBtnController.Current!.mainBtns[LobbyPages.Main].OnClick, "the main page's button"))
                 {
-                    MainBtnController.Current!.mainBtns[LobbyPages.Main].OnClick();
                     _step = Step.Main;
                     return ["multiplayer"];
                 }
                 break;
             case Step.Main:
                 // The tips line slides in and rests: shot while it rests.
-                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Main && !greetings.Closing() && wait.Waited(70))
+                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Main && !greetings.Closing() && wait.Waited(70) && _touch.Touched(FirstHour.TopMenuButton(), "the top menu button"))
                 {
                     ZVDBManager.CheckHasunreadMessage(new object[] { "a welcome mail" });
-                    LobbyUIManager.Instance!.Click_TopTabPopup();
                     _step = Step.Menu;
                     return ["main"];
                 }
                 break;
             case Step.Menu:
-                if (Top<TopTabPopup>() is var menu && menu != null && !menu.IsShowAnimating && wait.Waited(30))
+                if (Top<TopTabPopup>() is var menu && menu != null && !menu.IsShowAnimating && wait.Waited(30) && _touch.Touched(FirstHour.MenuCell(TopTabType.setting).OnClick, "the menu's settings entry"))
                 {
-                    menu.SceneObject.GetComponentsInChildren<TopTabCell>().Single(static c => c.mType == TopTabType.setting).ClickBtn();
                     _step = Step.Settings;
                     return ["menu"];
                 }

@@ -7,8 +7,8 @@ using static Vornquill.Testing.OpenWindows;
 namespace Vornquill.Scenarios;
 
 /// <summary>
-/// The lobby's small windows from a lobby past the tutorial: the tier list, a tier widget per tier (the shot "tiers"),
-/// then the quit question with the guide standing over it (the last shot).
+/// The lobby's small windows from a lobby past the tutorial: the tier list the Battle page's tier opens, a tier widget
+/// per tier (the shot "tiers"), then the quit question the back key asks, with the guide standing over it (the last shot).
 /// </summary>
 public sealed class LobbyWindows : FirstRun.ILobbyRoad
 {
@@ -16,16 +16,20 @@ public sealed class LobbyWindows : FirstRun.ILobbyRoad
 
     private readonly FrameWait wait = new();
     private readonly LobbyGreetings greetings = new();
+    private readonly RoadHand _touch = new();
     private Step _step = Step.Lobby;
 
     private enum Step
     {
         Lobby,
+        Tier,
         Tiers,
         Quit,
     }
 
     public static Scenario Create() => FirstRun.Create(Name, new LobbyWindows(), 3000);
+
+    public void Begin(EngineHost host) => greetings.Hand = _touch.Hand;
 
     public IEnumerable<string>? AfterFrame()
     {
@@ -33,16 +37,18 @@ public sealed class LobbyWindows : FirstRun.ILobbyRoad
         {
             case Step.Lobby:
                 // Long enough for the lobby's greeting toasts to have gone.
-                if (!greetings.Closing() && PopupUI.popupStack.Count == 0 && EngineObject.FindFirstOfType<MainBtnController>() != null && wait.Waited(300))
-                {
-                    LobbyUIManager.Instance!.TierInfoPopup();
+                if (!greetings.Closing() && PopupUI.popupStack.Count == 0 && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null && wait.Waited(300)
+                    && _touch.Touched(bar.mainBtns[LobbyScene.BattlePage].OnClick, "the Battle button"))
+                    _step = Step.Tier;
+                break;
+            case Step.Tier:
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && PopupUI.popupStack.Count == 0 && wait.Waited(40)
+                    && _touch.Touched(EngineObject.FindFirstOfType<MultiLayer>()!.mTierinfo!.Click_TierInfo, "the Battle page's tier"))
                     _step = Step.Tiers;
-                }
                 break;
             case Step.Tiers:
-                if (Top<TierInfoPopup>() is var tiers && tiers != null && !tiers.IsShowAnimating && wait.Waited(40))
+                if (Top<TierInfoPopup>() is var tiers && tiers != null && !tiers.IsShowAnimating && wait.Waited(40) && _touch.Touched(tiers.OnClickCancel, "the tier list's close"))
                 {
-                    tiers.OnClickCancel();
                     _step = Step.Quit;
                     return ["tiers"];
                 }
@@ -50,7 +56,8 @@ public sealed class LobbyWindows : FirstRun.ILobbyRoad
             case Step.Quit:
                 if (PopupUI.popupStack.Count == 0 && Top<QuitPopup>() == null && wait.Waited(20))
                 {
-                    PopupUI.ShowPopup(PopupType.QuitPopup);
+                    if (!_touch.Hand.Pending)
+                        _touch.Hand.PressBack();
                     break;
                 }
                 return Top<QuitPopup>() is var quit && quit != null && !quit.IsShowAnimating && wait.Waited(40) ? null : [];

@@ -18,6 +18,7 @@ public sealed class ModeLevels : FirstRun.ILobbyRoad
     private Step _step = Step.Lobby;
     private readonly FrameWait wait = new();
     private readonly EventModesEntry _entry = new();
+    private readonly RoadHand _touch = new();
 
     private enum Step
     {
@@ -42,9 +43,8 @@ public sealed class ModeLevels : FirstRun.ILobbyRoad
                     _step = Step.Modes;
                 break;
             case Step.Modes:
-                if (EventModesEntry.Cell(GameType.Practice) is var practice && practice != null)
+                if (EventModesEntry.Cell(GameType.Practice) is var practice && practice != null && _touch.Touched(practice.Click_Entrance, "the practice entrance"))
                 {
-                    practice.Click_Entrance();
                     _step = Step.Practice;
                     return ["modes"];
                 }
@@ -57,11 +57,8 @@ public sealed class ModeLevels : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.NextTier:
-                if (Top<PracticeLevelPopup>() is var window && window != null && wait.Waited(10))
-                {
-                    window.Click_right();
+                if (Top<PracticeLevelPopup>() is var window && window != null && wait.Waited(10) && _touch.Touched(window.Click_right, "the practice window's right arrow"))
                     _step = Step.ShotTier;
-                }
                 break;
             case Step.ShotTier:
                 if (wait.Waited(10))
@@ -71,13 +68,14 @@ public sealed class ModeLevels : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.BackToModes:
-                if (Top<PracticeLevelPopup>() is var open && open != null && wait.Waited(10))
-                    open.OnClickCancel();
-                else if (Top<EventModesPopup>() is var eventModes && eventModes != null && !eventModes.IsShowAnimating && wait.Waited(30) && EventModesEntry.Cell(GameType.PVE) is var party && party != null)
+                if (Top<PracticeLevelPopup>() is var open && open != null)
                 {
-                    party.Click_Entrance();
-                    _step = Step.Party;
+                    if (wait.Waited(10))
+                        _touch.Touched(open.OnClickCancel, "the practice window's close");
                 }
+                else if (Top<EventModesPopup>() is var eventModes && eventModes != null && !eventModes.IsShowAnimating && wait.Waited(30) && EventModesEntry.Cell(GameType.PVE) is var party && party != null
+                    && _touch.Touched(party.Click_Entrance, "the party entrance"))
+                    _step = Step.Party;
                 break;
             case Step.Party:
                 if (Top<PVELevelChoicePopup>() is var pVELevelChoice && pVELevelChoice != null && !pVELevelChoice.IsShowAnimating && wait.Waited(40))

@@ -57,6 +57,8 @@ public static class Program
                 }
             }, scenario.DrawnFrames(), scenario.UndrawnPace);
             WriteMissing(args[2], missing);
+            if (scenario.Unfinished?.Invoke() is { } why)
+                throw new InvalidOperationException(why);
             return 0;
         }
         catch (Exception e)

@@ -17,6 +17,7 @@ public sealed class RewardList : FirstRun.ILobbyRoad
 
     private readonly FrameWait wait = new();
     private readonly LobbyGreetings greetings = new();
+    private readonly RoadHand _touch = new();
     private Step _step = Step.Lobby;
 
     private enum Step
@@ -53,6 +54,8 @@ public sealed class RewardList : FirstRun.ILobbyRoad
 
     public static Scenario Create() => FirstRun.Create(Name, new RewardList(), 3000);
 
+    public void Begin(EngineHost host) => greetings.Hand = _touch.Hand;
+
     public IEnumerable<string>? AfterFrame()
     {
         switch (_step)
@@ -65,9 +68,8 @@ public sealed class RewardList : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Four:
-                if (Top<ItemGainPopup>() is var four && four != null && !four.IsShowAnimating && wait.Waited(40))
+                if (Top<ItemGainPopup>() is var four && four != null && !four.IsShowAnimating && wait.Waited(40) && _touch.Touched(four.OnClickOK, "the reward window's OK"))
                 {
-                    four.OnClickOK();
                     _step = Step.Ten;
                     return ["four"];
                 }

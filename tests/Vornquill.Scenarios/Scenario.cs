@@ -48,6 +48,12 @@ public sealed record Scenario(string Name, WindowOptions Window, int Frames, Act
     /// </summary>
     public Func<bool>? Waiting { get; init; }
 
+    /// <summary>
+    /// Asked once the window has closed: why the run did not come to its end (a step that never came, a touch that did
+    /// nothing), which fails it; null when it did. A run is taken as finished when null.
+    /// </summary>
+    public Func<string?>? Unfinished { get; init; }
+
     /// <summary>Run once the window has closed, to put away what the scenario started.</summary>
     public Action? Finish { get; init; }
 }

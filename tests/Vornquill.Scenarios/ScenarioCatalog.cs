@@ -47,10 +47,14 @@ public static class ScenarioCatalog
         },
         new Scenario(SpellWindows.MakeName, new WindowOptions { Width = 540, Height = 960 }, Frames: 70, (host, _) => SpellWindows.BuildMake(host))
         {
+            // The player's taps come from the scenario, at the controls' points on the screen.
+            Input = new SimulatedInput(),
             FrameSeconds = 1.0 / 60,
         },
         new Scenario(SpellWindows.BookName, new WindowOptions { Width = 540, Height = 960 }, Frames: 70, (host, _) => SpellWindows.BuildBook(host))
         {
+            // The player's taps come from the scenario, at the controls' points on the screen.
+            Input = new SimulatedInput(),
             FrameSeconds = 1.0 / 60,
         },
         new Scenario(BattleDressingScene.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 220, (_, _) => BattleDressingScene.Build())

@@ -28,12 +28,14 @@ public sealed class SeasonRoad : FirstRun.IServerRoad
 
     private readonly FrameWait wait = new();
     private readonly LobbyGreetings greetings = new();
+    private readonly RoadHand _touch = new();
     private LocalGameServer? _server;
     private Step _step = Step.Lobby;
 
     private enum Step
     {
         Lobby,
+        BattleButton,
         Battle,
         BattleShot,
         Ranking,
@@ -52,11 +54,13 @@ public sealed class SeasonRoad : FirstRun.IServerRoad
 
     public void UseServer(LocalGameServer server) => _server = server;
 
+    public void Begin(EngineHost host) => greetings.Hand = _touch.Hand;
+
     public IEnumerable<string>? AfterFrame()
     {
         // A player with more than two games is asked once for a rating at the end of the lobby's refresh: they decline.
         if (Top<SurveyPopup>() is var survey && survey != null && !survey.IsShowAnimating && wait.Waited(LobbyGreetings.Settle))
-            survey.OnClickCancel();
+            _touch.Touched(survey.OnClickCancel, "the rating question's decline");
         switch (_step)
         {
             case Step.Lobby:
@@ -64,9 +68,14 @@ public sealed class SeasonRoad : FirstRun.IServerRoad
                 {
                     GiveStandings();
                     ZVSeasonDB.RequestGetSeason(-1, null, true, 1, 100);
-                    bar.mainBtns[LobbyPages.Multiplayer].OnClick();
-                    _step = Step.Battle;
+                    _step = Step.BattleButton;
                 }
+                break;
+            case Step.BattleButton:
+                // The standing has come (the busy mark of its request is down) before the player taps the Battle button.
+                if (ZVDBManager.SeasonInfo.Point == PlayerPoint && Net.Api.ZVWWW.Instance.PendingRequests == 0 && wait.Waited(10)
+                    && _touch.Touched(EngineObject.FindFirstOfType<MainBtnController>()!.mainBtns[LobbyPages.Multiplayer].OnClick, "the Battle button"))
+                    _step = Step.Battle;
                 break;
             case Step.Battle:
                 // The banner is downloaded, then drawn.
@@ -86,16 +95,12 @@ public sealed class SeasonRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.Ranking:
-                if (wait.Waited(10))
-                {
-                    EngineObject.FindFirstOfType<MultiLayer>()!.Click_Rangking();
+                if (wait.Waited(10) && _touch.Touched(EngineObject.FindFirstOfType<MultiLayer>()!.Click_Rangking, "the Ranking button"))
                     _step = Step.RankingShot;
-                }
                 break;
             case Step.RankingShot:
-                if (Top<SeasonRankingPopup>() is var ranking && ranking != null && ranking.seasonbanner != null && ranking.seasonbanner.MainTexture != null && !ranking.IsShowAnimating && wait.Waited(40))
+                if (Top<SeasonRankingPopup>() is var ranking && ranking != null && ranking.seasonbanner != null && ranking.seasonbanner.MainTexture != null && !ranking.IsShowAnimating && wait.Waited(40) && _touch.Touched(ranking.OnClickLeft, "the ranking's left arrow"))
                 {
-                    ranking.OnClickLeft();
                     _step = Step.Previous;
                     return ["ranking"];
                 }
@@ -105,44 +110,35 @@ public sealed class SeasonRoad : FirstRun.IServerRoad
                     _step = Step.PreviousShot;
                 break;
             case Step.PreviousShot:
-                Top<SeasonRankingPopup>()!.OnClickCancel();
-                _step = Step.Profile;
-                return ["previous"];
-            case Step.Profile:
-                if (PopupUI.popupStack.Count(window => window) == 0 && wait.Waited(30))
+                if (_touch.Touched(Top<SeasonRankingPopup>()!.OnClickCancel, "the ranking's close"))
                 {
-                    EngineObject.FindFirstOfType<PlayerBtn>()!.OnClick();
-                    _step = Step.ProfileShot;
+                    _step = Step.Profile;
+                    return ["previous"];
                 }
                 break;
+            case Step.Profile:
+                if (PopupUI.popupStack.Count(window => window) == 0 && wait.Waited(30) && _touch.Touched(EngineObject.FindFirstOfType<PlayerBtn>()!.OnClick, "the player button"))
+                    _step = Step.ProfileShot;
+                break;
             case Step.ProfileShot:
-                if (Top<PlayerProfilePopup>() is var profile && profile != null && profile.seasonInfo != null && profile.seasonInfo.mBanner != null && profile.seasonInfo.mBanner.MainTexture != null && !profile.IsShowAnimating && wait.Waited(30))
+                if (Top<PlayerProfilePopup>() is var profile && profile != null && profile.seasonInfo != null && profile.seasonInfo.mBanner != null && profile.seasonInfo.mBanner.MainTexture != null && !profile.IsShowAnimating && wait.Waited(30) && _touch.Touched(profile.OnClickCancel, "the profile's close"))
                 {
-                    profile.OnClickCancel();
                     _step = Step.Pass;
                     return ["profile"];
                 }
                 break;
             case Step.Pass:
-                if (PopupUI.popupStack.Count(window => window) == 0 && wait.Waited(30))
-                {
-                    EngineObject.FindFirstOfType<MultiLayer>()!.Click_RankPass();
+                if (PopupUI.popupStack.Count(window => window) == 0 && wait.Waited(30) && _touch.Touched(EngineObject.FindFirstOfType<MultiLayer>()!.Click_RankPass, "the Season Pass button"))
                     _step = Step.Claim;
-                }
                 break;
             case Step.Claim:
-                if (Top<RankingPass>() is var pass && pass != null && !pass.IsShowAnimating && wait.Waited(60))
-                {
-                    EngineObject.FindAllOfType<SeasonPassRewardBtn>().First(button => button.IsClaimable && !button.mIsVIP).OnClickAcceptBtn();
+                if (Top<RankingPass>() is var pass && pass != null && !pass.IsShowAnimating && wait.Waited(60)
+                    && _touch.Touched(EngineObject.FindAllOfType<SeasonPassRewardBtn>().First(button => button.IsClaimable && !button.mIsVIP).OnClickAcceptBtn, "the pass's first free reward"))
                     _step = Step.Reward;
-                }
                 break;
             case Step.Reward:
-                if (Top<ItemGainPopup>() is var reward && reward != null && !reward.IsShowAnimating && wait.Waited(40))
-                {
-                    reward.OnClickOK();
+                if (Top<ItemGainPopup>() is var reward && reward != null && !reward.IsShowAnimating && wait.Waited(40) && _touch.Touched(reward.OnClickOK, "the reward window's OK"))
                     _step = Step.Done;
-                }
                 break;
             case Step.Done:
                 // The pass with its first free reward claimed is the scenario's last picture.

@@ -28,6 +28,7 @@ public sealed class ShopRoad : FirstRun.IServerRoad
 
     private readonly FrameWait wait = new();
     private readonly LobbyGreetings greetings = new();
+    private readonly RoadHand _touch = new();
     private LocalGameServer? _server;
     private Step _step = Step.Lobby;
     private int _tab;
@@ -35,6 +36,7 @@ public sealed class ShopRoad : FirstRun.IServerRoad
     private enum Step
     {
         Lobby,
+        ShopButton,
         Shop,
         Settle,
         Tab,
@@ -50,6 +52,8 @@ public sealed class ShopRoad : FirstRun.IServerRoad
 
     public void UseServer(LocalGameServer server) => _server = server;
 
+    public void Begin(EngineHost host) => greetings.Hand = _touch.Hand;
+
     public IEnumerable<string>? AfterFrame()
     {
         switch (_step)
@@ -61,12 +65,17 @@ public sealed class ShopRoad : FirstRun.IServerRoad
                     accounts.AddWealth(ZVDBManager.PlayerInfo.UserID, (int)WealthType.Diamond, 500);
                     accounts.AddWealth(ZVDBManager.PlayerInfo.UserID, (int)WealthType.Key, 12);
                     ZVWWW.Instance.GetUserDetail(null);
-                    bar.mainBtns[LobbyPages.Shop].OnClick();
-                    _step = Step.Shop;
+                    _step = Step.ShopButton;
                 }
                 break;
+            case Step.ShopButton:
+                // The gift has come (the busy mark of its request is down) before the player taps the Shop button.
+                if (ZVDBManager.Wealth.GetWealth(WealthType.Diamond) >= 500 && ZVWWW.Instance.PendingRequests == 0 && wait.Waited(10)
+                    && _touch.Touched(EngineObject.FindFirstOfType<MainBtnController>()!.mainBtns[LobbyPages.Shop].OnClick, "the Shop button"))
+                    _step = Step.Shop;
+                break;
             case Step.Shop:
-                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Shop && !greetings.Closing() && ZVDBManager.Wealth.GetWealth(WealthType.Diamond) >= 500 && wait.Waited(60))
+                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Shop && !greetings.Closing() && ZVDBManager.Wealth.GetWealth(WealthType.Diamond) >= 500 && RoadHand.ToastsGone() && wait.Waited(60))
                 {
                     // The game clock runs on from the server's last answer by the real time passed: set it half a
                     // second past a whole one, so the reset countdown reads the same in every run.
@@ -82,53 +91,41 @@ public sealed class ShopRoad : FirstRun.IServerRoad
                 }
                 break;
             case Step.Tab:
-                if (wait.Waited(10) && _tab < StorePage.Tabs.Length)
+                if (_tab < StorePage.Tabs.Length)
                 {
-                    Tap(StorePage.Tabs[_tab].Group).OnClickTap();
-                    _step = Step.Shop;
+                    if (wait.Waited(10) && _touch.Touched(TabOf(StorePage.Tabs[_tab].Group).OnClickTap, $"the tab of {StorePage.Tabs[_tab].Group}"))
+                        _step = Step.Shop;
                 }
-                else if (_tab >= StorePage.Tabs.Length)
-                {
-                    Tap(ProductGroup.Gold).OnClickTap();
+                else if (_touch.Touched(TabOf(ProductGroup.Gold).OnClickTap, "the gold tab"))
                     _step = Step.Buy;
-                }
                 break;
             case Step.Buy:
-                if (wait.Waited(30))
-                {
-                    Button(201).OnClickBtn();
+                if (wait.Waited(30) && _touch.Touched(Button(201).OnClickBtn, "the 1000 gold product"))
                     _step = Step.Window;
-                }
                 break;
             case Step.Window:
-                if (Top<ProductPurchasePopup>() is var window && window != null && !window.IsShowAnimating && wait.Waited(30))
+                if (Top<ProductPurchasePopup>() is var window && window != null && !window.IsShowAnimating && wait.Waited(30) && _touch.Touched(window.Click_Purchase, "the purchase window's buy"))
                 {
-                    window.Click_Purchase();
                     _step = Step.Reward;
                     return ["purchase"];
                 }
                 break;
             case Step.Reward:
-                if (Top<ItemGainPopup>() is var reward && reward != null && !reward.IsShowAnimating && wait.Waited(40))
+                if (Top<ItemGainPopup>() is var reward && reward != null && !reward.IsShowAnimating && wait.Waited(40) && _touch.Touched(reward.OnClickOK, "the reward window's OK"))
                 {
-                    reward.OnClickOK();
                     _step = Step.KeyBox;
                     return ["reward"];
                 }
                 break;
             case Step.KeyBox:
-                if (PopupUI.popupStack.Count == 0 && wait.Waited(20))
-                {
-                    EngineObject.FindFirstOfType<MainBtnController>()!.mainBtns[LobbyPages.Multiplayer].OnClick();
+                if (PopupUI.popupStack.Count == 0 && wait.Waited(20)
+                    && _touch.Touched(EngineObject.FindFirstOfType<MainBtnController>()!.mainBtns[LobbyPages.Multiplayer].OnClick, "the Battle button"))
                     _step = Step.KeyBoxWindow;
-                }
                 break;
             case Step.KeyBoxWindow:
-                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer && Top<ProductPurchasePopup>() == null && wait.Waited(60))
-                {
-                    EngineObject.FindFirstOfType<KeyBoxUI>()!.OnClickBtn();
+                if (WindowManager.Instance!.ActiveIndex == LobbyPages.Multiplayer && Top<ProductPurchasePopup>() == null && wait.Waited(60)
+                    && _touch.Touched(EngineObject.FindFirstOfType<KeyBoxUI>()!.OnClickBtn, "the key box"))
                     _step = Step.Done;
-                }
                 break;
             case Step.Done:
                 return Top<ProductPurchasePopup>() is var keyBox && keyBox != null && !keyBox.IsShowAnimating && wait.Waited(40) ? null : [];
@@ -136,7 +133,7 @@ public sealed class ShopRoad : FirstRun.IServerRoad
         return [];
     }
 
-    private static ProductListTap Tap(ProductGroup group) =>
+    private static ProductListTap TabOf(ProductGroup group) =>
         EngineObject.FindAllOfType<ProductListTap>().First(tap => tap.tapType == group);
 
     private static ProductBtn Button(int productId) =>

@@ -22,13 +22,14 @@ public static class SpellWindows
     public const string BookName = "spell-book";
     public const string Player = "Lumen";
 
-    /// <summary>Frames (as the engine counts them, from 1) at which the window opens and at which the player taps.</summary>
-    public const int OpenFrame = 5, TapFrame = 40;
+    /// <summary>Frames (as the engine counts them, from 1) at which the window opens and at which the player taps (and taps again).</summary>
+    public const int OpenFrame = 5, TapFrame = 40, SecondTapFrame = 46;
 
     public static void BuildMake(EngineHost host)
     {
         var layer = StartMatch(host);
         var origin = new HeldSlot();
+        var hand = new Testing.ScreenTouch(host);
         var script = new SceneObject("Script").AddComponent<FrameScript>();
         script.At(OpenFrame, () =>
         {
@@ -38,8 +39,8 @@ public static class SpellWindows
         });
         script.At(TapFrame, () =>
         {
-            if (PopupUI.popupStack.OfType<SpellMakePopup>().FirstOrDefault() is var window && window != null && window.RewardCards.Count > 0)
-                window.RewardCards[0].OnClick();
+            var window = PopupUI.popupStack.OfType<SpellMakePopup>().FirstOrDefault();
+            hand.Press(window == null ? null : window.RewardCards.FirstOrDefault(), "the spell-making window's first spell");
         });
         SpellWindowTemplates.EnsureRegistered();
     }
@@ -47,6 +48,7 @@ public static class SpellWindows
     public static void BuildBook(EngineHost host)
     {
         var layer = StartMatch(host);
+        var hand = new Testing.ScreenTouch(host);
         var script = new SceneObject("Script").AddComponent<FrameScript>();
         script.At(OpenFrame, () =>
         {
@@ -58,16 +60,15 @@ public static class SpellWindows
             }
             SkillBookPopup.Open();
         });
-        script.At(TapFrame, () =>
-        {
-            if (PopupUI.popupStack.OfType<SkillBookPopup>().FirstOrDefault() is var skillBook && skillBook != null && skillBook.mskillLayer is var page && page != null)
-            {
-                page.msortTab[(int)ElementalType.Fire].OnClick();
-                var entry = page.GetComponentsInChildren<SkillBookCard>().FirstOrDefault(e => e.mgroupdata is { SkillGroup: 1011 });
-                if (entry != null)
-                    entry.OnClick();
-            }
-        });
+        script.At(TapFrame, () => hand.Press(BookPage() is var page && page != null ? page.msortTab[(int)ElementalType.Fire] : null, "the spell book's Fire tab"));
+        script.At(SecondTapFrame, () =>
+            hand.Press(BookPage() is var page && page != null ? page.GetComponentsInChildren<SkillBookCard>().FirstOrDefault(e => e.mgroupdata is { SkillGroup: 1011 }) : null, "the spell book's first Fire spell"));
+    }
+
+    private static BookLayer? BookPage()
+    {
+        var skillBook = PopupUI.popupStack.OfType<SkillBookPopup>().FirstOrDefault();
+        return skillBook == null ? null : skillBook.mskillLayer;
     }
 
     private static GameLayer StartMatch(EngineHost host)

@@ -17,8 +17,9 @@ namespace Vornquill.Scenarios;
 /// A newcomer meets the tutorial: the welcome step over the lobby (shot), the Battle button pointed at (shot), the
 /// match window's start button (shot); then the tutorial battle: the destiny step over the dealt card (shot), the
 /// element offers bought one touch at a time (shot at the first), and the monster slot to send from (the last shot).
-/// Each step is performed as its touch area's tap performs it, once its window has opened and found its control.
-/// "newcomer-road" stops at the match window's step (its last shot); "tutorial-battle" goes on into the battle, whose
+/// Each step is touched on the screen as a player touches it (<see cref="TutorialTouch"/>: the pointed control, the
+/// element offer, or the card of a step that says "Tap to go on"), once its window has opened and found its control;
+/// a step a player could not touch for long fails the run, saying what is in the way. "newcomer-road" stops at the match window's step (its last shot); "tutorial-battle" goes on into the battle, whose
 /// shots differ from run to run (clouds, timers) and are there to be looked at.
 /// "tutorial-spells" and "tutorial-characters" start from a player who left after the first battle and the box
 /// (and, for the characters, after the spell steps): the manage page's step, then the tutorial spell's card pointed
@@ -42,6 +43,7 @@ public sealed class TutorialRoad : FirstRun.IServerRoad
     private readonly (int Row, string? Shot)[] Steps;
 
     private int _index;
+    private readonly RoadHand _touch = new();
 
     /// <summary>The step the player saved before leaving, and whether the tutorial spell was raised then too; none for a newcomer.</summary>
     private readonly int _saved;
@@ -93,12 +95,13 @@ public sealed class TutorialRoad : FirstRun.IServerRoad
         if (TutorialManager.Current is var driver && driver == null || driver.Tutostep != row || driver.PopTutorial is var step && !(step != null && step.IsAnimEnd)
             || step.mData is not { } data || data.id != row || step.IsWaitingForTarget || !wait.Waited(45))
             return [];
-        _index++;
         // The last shot is the road's end: the step stays on screen for it.
-        if (_index < Steps.Length)
-            step.Click_Action();
+        if (_index + 1 < Steps.Length && !_touch.Touched(hand => TutorialTouch.Try(hand, step), $"tutorial step {row}"))
+            return [];
+        _index++;
         return shot is null ? [] : [shot];
     }
+
 }
 
 /// <summary>
