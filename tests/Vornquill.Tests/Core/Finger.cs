@@ -20,7 +20,21 @@ internal static class Finger
     }
 
     /// <summary>Taps the control that runs <paramref name="handler"/> when touched.</summary>
-    public static void Tap(Action handler, Action step, string? what = null) => Tap(ScreenTouch.ControlOf(handler), what ?? handler.Method.Name, step);
+    public static void Tap(Action handler, Action step, string? what = null) => Tap(ControlOf(handler), what ?? handler.Method.Name, step);
+
+    /// <summary>
+    /// The control a player taps to run <paramref name="handler"/>: a match HUD face that relays its click to it
+    /// (the speed button), or else what <see cref="ScreenTouch.ControlOf"/> finds.
+    /// </summary>
+    public static SceneObject? ControlOf(Action handler)
+    {
+        foreach (var relay in EngineObject.FindAllOfType<Vornquill.Match.ClickRelay>(includeInactive: true))
+        {
+            if (relay.Click == handler)
+                return relay.SceneObject;
+        }
+        return ScreenTouch.ControlOf(handler);
+    }
 
     /// <summary>Taps the control's point whatever is on top there: for a control a tap must not work through (dimmed, covered).</summary>
     public static void TapWhere(SceneObject control, Action step)
