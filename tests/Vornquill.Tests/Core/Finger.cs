@@ -28,12 +28,15 @@ internal static class Finger
     /// </summary>
     public static SceneObject? ControlOf(Action handler)
     {
-        foreach (var relay in EngineObject.FindAllOfType<Vornquill.Match.ClickRelay>(includeInactive: true))
-        {
-            if (relay.Click == handler)
-                return relay.SceneObject;
-        }
-        return ScreenTouch.ControlOf(handler);
+        var relays = EngineObject.FindAllOfType<Vornquill.Match.ClickRelay>(includeInactive: true)
+            .Where(relay => relay.Click == handler).Select(static relay => relay.SceneObject).ToList();
+        if (relays.Count == 0)
+            return ScreenTouch.ControlOf(handler);
+        var reached = relays.Find(ScreenTouch.Reaches);
+        if (reached != null)
+            return reached;
+        var shown = relays.Find(static relay => relay.ActiveInHierarchy);
+        return shown != null ? shown : relays[0];
     }
 
     /// <summary>Taps the control's point whatever is on top there: for a control a tap must not work through (dimmed, covered).</summary>
