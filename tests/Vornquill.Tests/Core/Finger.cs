@@ -64,6 +64,14 @@ internal static class Finger
         Settle(hand, step);
     }
 
+    /// <summary>The back key, as a player presses it, and the frames until it is taken.</summary>
+    public static void PressBack(Action step)
+    {
+        var hand = new ScreenTouch(EngineHost.Current);
+        hand.PressBack();
+        Settle(hand, step);
+    }
+
     private static void Settle(ScreenTouch hand, Action step)
     {
         while (hand.Pending)
