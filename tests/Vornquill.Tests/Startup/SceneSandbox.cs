@@ -56,6 +56,11 @@ internal sealed class SceneSandbox : IDisposable
     /// <summary>A player's tap on <paramref name="control"/> where the screen shows it, and the frames until the touch is over.</summary>
     public void Tap(SceneObject? control, string what) => Finger.Tap(control, what, () => Step());
 
+    /// <summary>The finger comes down on <paramref name="control"/> and stays; <see cref="Lift"/> lets go where it stands.</summary>
+    public void Hold(SceneObject control, string what) => Finger.Hold(control, what, () => Step());
+
+    public void Lift() => Finger.Lift(() => Step());
+
     /// <summary>A tap at the control's point whatever is on top there: for a control a tap must not work through (dimmed, covered).</summary>
     public void TapWhere(SceneObject control) => Finger.TapWhere(control, () => Step());
 
