@@ -377,6 +377,7 @@ public sealed class CharacterScreensTests : IDisposable
         var maren = ZVDBManager.CharacterList.GetCharacter(10)!;
 
         bool ran = false;
+        // Opened by its opener, whose ok action the test watches (the character window's skin button passes its own).
         LobbyUIManager.Instance!.Click_CharacterSkinPopup(maren, () => ran = true);
         _sandbox.Run(0.6);
         var wardrobe = EngineObject.FindFirstOfType<WardrobePopup>()!;
@@ -409,6 +410,7 @@ public sealed class CharacterScreensTests : IDisposable
 
         // A skin no purchase gives (an event's) keeps its Buy greyed, under the line that says where it comes from.
         var kaeli = ZVDBManager.CharacterList.GetCharacter(14)!;
+        // The second character's wardrobe through the same opener: the test is about its Buy, not the way there.
         LobbyUIManager.Instance!.Click_CharacterSkinPopup(kaeli, null);
         _sandbox.Run(0.6);
         wardrobe = EngineObject.FindFirstOfType<WardrobePopup>()!;

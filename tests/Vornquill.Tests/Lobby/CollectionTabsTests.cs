@@ -236,11 +236,11 @@ public sealed class CollectionTabsTests : IDisposable
         var slots = Layer(EmoticonType.Equip).mCells;
         var drag = LobbyDragManager.Instance!;
 
-        slots[0].OnPress(true);
-        _sandbox.Run(0.27);
+        _sandbox.Hold(slots[0].SceneObject, "the first slot");
+        _sandbox.Run(0.25);
         Assert.False(drag.IsDrag);
-        slots[0].OnPress(false);
-        slots[0].OnPress(true);
+        _sandbox.Lift();
+        _sandbox.Hold(slots[0].SceneObject, "the first slot");
         _sandbox.Run(0.35);
         Assert.True(drag.IsDrag);
         Assert.Equal(1, drag.DragEmoticonData!.id);
@@ -263,7 +263,7 @@ public sealed class CollectionTabsTests : IDisposable
         slots[3].MeasureTarget(0.01f);
         Assert.Equal(3, slots[0].changeslotIdx);
 
-        slots[0].OnPress(false);
+        _sandbox.Lift();
         Assert.False(drag.IsDrag);
         Assert.Equal([4, 2, 3, 1, -1, -1, -1, -1], NXUser.Instance.EquipEmoticon);
         Assert.Equal("4/2/3/1/-1/-1/-1/-1", Vornquill.Engine.Storage.StoredSettings.GetString(NXUser.GetEmoticonKey()));

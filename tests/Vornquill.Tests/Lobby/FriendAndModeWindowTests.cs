@@ -6,9 +6,10 @@ using Vornquill.Lobby;
 using Vornquill.Match;
 using Vornquill.Net.Online;
 using Vornquill.Player;
-using Vornquill.Startup;
 using Vornquill.Tests.Battle;
+using Vornquill.Testing;
 using Vornquill.Tests.Core;
+using Vornquill.Tests.Startup;
 using static Vornquill.Lobby.FriendMatchLayer;
 
 namespace Vornquill.Tests.Lobby;
@@ -17,10 +18,7 @@ namespace Vornquill.Tests.Lobby;
 [Collection(ProcessWideState.Name)]
 public sealed class FriendAndModeWindowTests : IDisposable
 {
-    private const double Frame = 1.0 / 60;
-
-    private readonly CoreSandbox _core = new();
-    private readonly EngineHost _host = new();
+    private readonly SceneSandbox _sandbox = new();
     private readonly FakeMatchMaking _matching = new();
     private readonly Rooms _rooms = new();
     private readonly Entry _entry = new();
@@ -28,21 +26,35 @@ public sealed class FriendAndModeWindowTests : IDisposable
 
     public FriendAndModeWindowTests()
     {
-        StartupGame.WireLinks();
-        var root = new SceneObject("Friend");
-        _friend = root.AddComponent<FriendMatchLayer>();
+        ZVDBManager.Logout(false);
+        ZVDBManager.Init();
+        ZVDBManager.ImportJson(new JSONObject("""{"playerInfo": {"nickName": "Lumen", "userId": "7", "tutorialStep": 999}}"""));
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+        // The friend match window as the lobby opens it, its room requests written down.
+        var window = (FriendMatchPopup)LobbyUIManager.Instance!.FriendPopup()!;
+        _friend = window.friendMatch!;
         _friend.Matching = _matching;
         _friend.Rooms = _rooms;
         _friend.Services = _entry;
-        _friend.mCodelabel = new SceneObject("Code").AddComponent<UILabel>();
-        _friend.mInput = new SceneObject("Input").AddComponent<UIInput>();
-        _host.Step(Frame);
+        _sandbox.Run(0.5);
     }
 
     public void Dispose()
     {
-        _host.Dispose();
-        _core.Dispose();
+        ZVDBManager.Logout(false);
+        _sandbox.Dispose();
+    }
+
+    /// <summary>Taps the code field and types the code into it, as a player enters a friend's code.</summary>
+    private void EnterCode(string code)
+    {
+        _sandbox.Tap(_friend.mInput!.SceneObject, "the code field");
+        var hand = new ScreenTouch(_sandbox.Host);
+        hand.Type(code);
+        while (hand.Pending)
+            _sandbox.Step();
+        _sandbox.Step();
     }
 
     [Theory]
@@ -52,7 +64,7 @@ public sealed class FriendAndModeWindowTests : IDisposable
     {
         _rooms.Answer = (true, 0, new JSONObject(answer));
 
-        _friend.Click_MakeRoom();
+        _sandbox.Tap(_friend.Click_MakeRoom, "Make room");
 
         Assert.Equal(shown, _friend.mCodelabel!.Text);
         Assert.True(_friend.isMakewait);
@@ -63,7 +75,7 @@ public sealed class FriendAndModeWindowTests : IDisposable
     public void Cancel_in_a_made_room_leaves_the_room_and_stays_and_a_second_cancel_lets_the_window_close()
     {
         _rooms.Answer = (true, 0, new JSONObject("""{"gameRoomId":7,"gameRoomCode":"1"}"""));
-        _friend.Click_MakeRoom();
+        _sandbox.Tap(_friend.Click_MakeRoom, "Make room");
 
         Assert.False(_friend.CheckCancel());
         Assert.Equal((FriendMatchState.main, false), (_friend.friendstate, _friend.isMakewait));
@@ -78,10 +90,10 @@ public sealed class FriendAndModeWindowTests : IDisposable
     public void Joining_needs_a_code_and_the_server(string code, bool connected, int requests)
     {
         _matching.Connected = connected || code.Trim().Length == 0;
-        _friend.Click_JoinRoom();
-        _friend.mInput!.Value = code;
+        _sandbox.Tap(_friend.Click_JoinRoom, "Join room");
+        EnterCode(code);
 
-        _friend.JoinRoom();
+        _sandbox.Tap(_friend.JoinRoom, "Join");
 
         Assert.Equal(requests, _rooms.Calls.Count(c => c.StartsWith("connect", StringComparison.Ordinal)));
     }
@@ -92,10 +104,10 @@ public sealed class FriendAndModeWindowTests : IDisposable
     public void A_refused_join_returns_to_the_main_panel(int code, bool noRoomWindow)
     {
         _rooms.Answer = (false, code, null);
-        _friend.Click_JoinRoom();
-        _friend.mInput!.Value = "999999";
+        _sandbox.Tap(_friend.Click_JoinRoom, "Join room");
+        EnterCode("999999");
 
-        _friend.JoinRoom();
+        _sandbox.Tap(_friend.JoinRoom, "Join");
 
         Assert.Equal((FriendMatchState.main, false), (_friend.friendstate, _friend.isjoinwait));
         Assert.Empty(_entry.Entered);
@@ -110,7 +122,7 @@ public sealed class FriendAndModeWindowTests : IDisposable
         StageChoice.Select(StageGroupType.Party, 3);
         _rooms.Answer = (false, 1, null);
 
-        _friend.Click_MakeRoom();
+        _sandbox.Tap(_friend.Click_MakeRoom, "Make room");
 
         Assert.Equal("collaborate 60 3", _rooms.Calls.Single());
     }

@@ -1,8 +1,8 @@
-using Vornquill.Engine;
-using Vornquill.Engine.Widgets;
 using Vornquill.Lobby;
 using Vornquill.Net.Online;
-using Vornquill.Startup;
+using Vornquill.Core;
+using Vornquill.Player;
+using Vornquill.Tests.Startup;
 using Vornquill.Tests.Core;
 using Vornquill.UI;
 using static Vornquill.Lobby.MatchLayer;
@@ -15,41 +15,34 @@ public sealed class MatchLayerTests : IDisposable
 {
     private const double Frame = 1.0 / 60;
 
-    private readonly CoreSandbox _core = new();
-    private readonly EngineHost _host = new();
+    private readonly SceneSandbox _sandbox = new();
     private readonly FakeMatchMaking _matching = new();
+    private readonly GameMatchPopup _window;
     private readonly MatchLayer _layer;
     private readonly TimerUI _countdown;
 
     public MatchLayerTests()
     {
-        StartupGame.WireLinks();
-        var root = new SceneObject("MatchLayer");
-        _layer = root.AddComponent<MatchLayer>();
+        // The searches run for minutes of game time, and the tests check the play, never the frames.
+        _sandbox.Host.ComposesFrames = false;
+        ZVDBManager.Logout(false);
+        ZVDBManager.Init();
+        ZVDBManager.ImportJson(new JSONObject("""{"playerInfo": {"nickName": "Lumen", "userId": "7", "tutorialStep": 0}}"""));
+        _sandbox.Load(SceneEnum.Lobby);
+        _sandbox.Step(2);
+        // The match window as the lobby opens it, its match-making written down.
+        _window = (GameMatchPopup)LobbyUIManager.Instance!.PopupMatchingPopup()!;
+        _window.Matching = _matching;
+        _layer = _window.mMatchLayer!;
         _layer.Matching = _matching;
-        _layer.mMain = Part(root, "Main");
-        _layer.mMatchFindUIBox = Part(root, "Searching");
-        _layer.mMatchCheckBox = Part(root, "Found");
-        _layer.mMatchWaitBox = Part(root, "RoomWait");
-        _layer.mCloseBtn = Part(root, "Close");
-        var label = Part(root, "Elapsed");
-        _layer.mtimetext = label.AddComponent<UILabel>();
-        _countdown = Part(root, "Countdown").AddComponent<TimerUI>();
-        _layer.mDurationTime = _countdown;
-        _host.Step(Frame);
+        _countdown = _layer.mDurationTime!;
+        Run(0.5);
     }
 
     public void Dispose()
     {
-        _host.Dispose();
-        _core.Dispose();
-    }
-
-    private static SceneObject Part(SceneObject root, string name)
-    {
-        var part = new SceneObject(name);
-        part.SetParent(root, keepWorldPosition: false);
-        return part;
+        ZVDBManager.Logout(false);
+        _sandbox.Dispose();
     }
 
     /// <summary>Frames for <paramref name="seconds"/> of game time, the device's clock moving <paramref name="clockRate"/> times as far.</summary>
@@ -57,18 +50,25 @@ public sealed class MatchLayerTests : IDisposable
     {
         for (var t = 0.0; t < seconds - 1e-9; t += Frame)
         {
-            _core.DeviceUtc = _core.DeviceUtc.AddSeconds(Frame * clockRate);
-            _host.Step(Frame);
+            _sandbox.Core.DeviceUtc = _sandbox.Core.DeviceUtc.AddSeconds(Frame * clockRate);
+            _sandbox.Host.Step(Frame);
         }
     }
 
+    /// <summary>A player's tap on the window's control that runs <paramref name="handler"/>, the clock moving with the frames.</summary>
+    private void Tap(Action handler, string what) => Finger.Tap(handler, () => Run(Frame), what);
+
+    private void Search() => Tap(_window.Click_Match, "Match");
+
+    private void Accept() => Tap(_layer.Click_Matching_Accept, "Accept");
+
     private string[] Shown() =>
-        new[] { _layer.mMain, _layer.mMatchFindUIBox, _layer.mMatchCheckBox, _layer.mMatchWaitBox, _layer.mCloseBtn }
-            .Where(p => p!.ActiveSelf).Select(p => p!.Name).ToArray();
+        new[] { (_layer.mMain, "Main"), (_layer.mMatchFindUIBox, "Searching"), (_layer.mMatchCheckBox, "Found"), (_layer.mMatchWaitBox, "RoomWait"), (_layer.mCloseBtn, "Close") }
+            .Where(p => p.Item1!.ActiveSelf).Select(p => p.Item2).ToArray();
 
     private void Found()
     {
-        _layer.Click_MatchingRegister();
+        Search();
         Run(1);
         _layer.Handler_OnMatchingComplete();
     }
@@ -76,7 +76,7 @@ public sealed class MatchLayerTests : IDisposable
     [Fact]
     public void A_search_that_finds_nobody_registers_again_every_31_seconds_and_its_label_counts_on_into_minutes()
     {
-        _layer.Click_MatchingRegister();
+        Search();
 
         Assert.Equal(MatchState.wait, _layer.State);
         Assert.Equal(["Searching", "Close"], Shown());
@@ -96,7 +96,7 @@ public sealed class MatchLayerTests : IDisposable
     public void Without_the_server_a_due_registration_sends_nothing_and_the_next_one_tries_again()
     {
         _matching.Connected = false;
-        _layer.Click_MatchingRegister();
+        Search();
         Run(31.1);
         Assert.Equal(0, _matching.Registrations);
         Assert.Equal(MatchState.main, _layer.State);
@@ -113,7 +113,7 @@ public sealed class MatchLayerTests : IDisposable
     {
         _matching.Verifies = false;
 
-        _layer.Click_MatchingRegister();
+        Search();
         Run(70);
 
         Assert.Equal(0, _matching.Registrations);
@@ -146,7 +146,7 @@ public sealed class MatchLayerTests : IDisposable
         Found();
         Run(9.95);
 
-        _layer.Click_Matching_Accept();
+        Accept();
         Run(0.5);
 
         Assert.Equal(MatchState.AccecptWait, _layer.State);
@@ -161,7 +161,7 @@ public sealed class MatchLayerTests : IDisposable
     public void After_accepting_the_room_must_come_within_ten_seconds_or_the_search_ends(bool roomCame, MatchState after)
     {
         Found();
-        _layer.Click_Matching_Accept();
+        Accept();
         Run(5);
         if (roomCame)
             _layer.Handler_AcceptUser();
@@ -176,7 +176,7 @@ public sealed class MatchLayerTests : IDisposable
     public void The_wait_for_the_room_after_accepting_counts_real_time_not_frames_that_run_fast()
     {
         Found();
-        _layer.Click_Matching_Accept();
+        Accept();
 
         // Frames three times as fast as the clock (a busy machine catching up, a sped-up run): 12 s of game time.
         Run(12, clockRate: 1.0 / 3);
@@ -192,7 +192,7 @@ public sealed class MatchLayerTests : IDisposable
     public void The_opponent_declining_returns_to_the_main_panel_and_cancels_the_registration()
     {
         Found();
-        _layer.Click_Matching_Accept();
+        Accept();
 
         _layer.Handler_Rematching();
 
@@ -203,7 +203,7 @@ public sealed class MatchLayerTests : IDisposable
     [Fact]
     public void Events_of_the_friend_match_leave_the_random_search_untouched()
     {
-        _layer.Click_MatchingRegister();
+        Search();
         _matching.GameMatchMode = GameMatchMode.Friend;
         var before = _matching.Calls.Count;
 
@@ -223,14 +223,15 @@ public sealed class MatchLayerTests : IDisposable
     public void The_back_key_does_what_each_state_says(MatchState state, bool closes, MatchState after, string[] sent)
     {
         if (state != MatchState.main)
-            _layer.Click_MatchingRegister();
+            Search();
         if (state is MatchState.matchingAccept or MatchState.AccecptWait)
             _layer.Handler_OnMatchingComplete();
         if (state == MatchState.AccecptWait)
-            _layer.Click_Matching_Accept();
+            Accept();
         Assert.Equal(state, _layer.State);
         var before = _matching.Calls.Count;
 
+        // The layer's answer to the back key, which the window asks before it closes (the window's key is tapped in MatchWindowTests).
         var mayClose = _layer.ClickCancel();
 
         Assert.Equal(closes, mayClose);
@@ -242,7 +243,7 @@ public sealed class MatchLayerTests : IDisposable
     public void The_rooms_start_moves_the_session_to_ready()
     {
         Found();
-        _layer.Click_Matching_Accept();
+        Accept();
 
         _layer.Handler_Ready(GameMatchMode.Random);
 

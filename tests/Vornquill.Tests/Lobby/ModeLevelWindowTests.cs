@@ -17,8 +17,7 @@ public sealed class ModeLevelWindowTests : IDisposable
 {
     private const double Frame = 1.0 / 60;
 
-    private readonly CoreSandbox _core = new();
-    private readonly EngineHost _host = new();
+    private readonly Vornquill.Tests.UI.UISandbox _ui = new();
     private readonly FakeMatchMaking _matching = new();
     private int _opened;
 
@@ -39,13 +38,14 @@ public sealed class ModeLevelWindowTests : IDisposable
             Stage(6002, 60, 2, 1, "6001"),
             Stage(6003, 60, 3, 1, ""),
         ]);
-        _host.Step(Frame);
+        ModeWindowTemplates.EnsureRegistered();
+        _ui.Step();
     }
 
     public void Dispose()
     {
-        _host.Dispose();
-        _core.Dispose();
+        PopupUI.HideAllPopup();
+        _ui.Dispose();
     }
 
     private static string T(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -55,18 +55,14 @@ public sealed class ModeLevelWindowTests : IDisposable
         ("openConditionType", T(condition)), ("openConditionValue", needs),
         ("rewardType", "Wealth"), ("rewardId", "1"), ("rewardValue", T(sub * 50)), ("WaveGroupKey", "1"));
 
+    /// <summary>The practice window from its template, opened at the player's tier, its start written down.</summary>
     private PracticeLevelPopup Practice(int myTier)
     {
         ZVDBManager.SeasonInfo.TierID = myTier;
-        var window = new SceneObject("Practice").AddComponent<PracticeLevelPopup>();
-        window.mLeft = new SceneObject("Left");
-        window.mRight = new SceneObject("Right");
-        window.mCurrent = new SceneObject("Current");
-        window.tierInfo = new SceneObject("Tier").AddComponent<Zorvane.QLXUI.TierInfoDataObj>();
-        window.tierInfo.mTierlName = new SceneObject("TierName").AddComponent<Vornquill.Engine.Widgets.UILabel>();
+        var window = (PracticeLevelPopup)PopupUI.ShowPopup(PopupType.PracticeLevelPopup)!;
         window.Matching = _matching;
         window.OpenNext = () => _opened++;
-        window.SetPopupInfo(PopupType.PracticeLevelPopup, null, null, null, null);
+        _ui.Run(PopupUI.AnimationTime + 0.1);
         return window;
     }
 
@@ -84,10 +80,11 @@ public sealed class ModeLevelWindowTests : IDisposable
 
         for (int i = 0; i < Math.Abs(presses); i++)
         {
-            if (presses < 0)
-                window.Click_Left();
-            else
-                window.Click_right();
+            var arrow = presses < 0 ? window.mLeft : window.mRight;
+            // At the end the arrow is gone: a player has nothing left to press.
+            if (!arrow!.ActiveInHierarchy)
+                break;
+            _ui.Tap(presses < 0 ? window.Click_Left : window.Click_right, presses < 0 ? "the left arrow" : "the right arrow");
         }
 
         Assert.InRange(window.tierId, 1, 4);
@@ -106,7 +103,7 @@ public sealed class ModeLevelWindowTests : IDisposable
         var window = Practice(tier);
         _matching.Verifies = verifies;
 
-        window.Click_Practice();
+        _ui.Tap(window.Click_Practice, "Start");
 
         Assert.Equal(opens ? 1 : 0, _opened);
         bool hasStage = tier <= 2;
@@ -166,6 +163,8 @@ public sealed class ModeLevelWindowTests : IDisposable
         var cells = PartyCells();
         StageChoice.Select(StageGroupType.Practice, 1);
 
+        // The cells built alone, four for three stages, so the last has none: the entrance's guards are the handler's
+        // (ModeEntryLoopbackTests taps the lobby's own cells).
         cells[difficulty - 1].Click_Entrance();
 
         Assert.Equal(enters ? ["verify"] : [], _matching.Calls);

@@ -28,9 +28,9 @@ public sealed class QuitWindowTests
             Assert.Equal(LangPack.Get(question), window.mLanglabel!.Text);
 
             if (pressOk)
-                window.OnClickOK();
+                ui.Tap(window.OnClickOK, "OK");
             else
-                window.OnClickCancel();
+                ui.Tap(window.OnClickCancel, "Cancel");
             ui.Run(2);
 
             Assert.DoesNotContain(PopupUI.popupStack, w => w);

@@ -85,6 +85,7 @@ public sealed class SortingTests : IDisposable
         button.mSortLang.SceneObject.SetParent(button.SceneObject, keepWorldPosition: false);
         button.changeSortAlign = Vornquill.UI.WindowLook.AlignRow(button.SceneObject, 8f, icon, button.mSortLang);
 
+        // The button's own layout, without a screen, is pressed by name (the lobby's is tapped in CollectionTabsTests).
         button.Click_Sort();
 
         float width = button.mSortLang.PrintedSize.X;
@@ -106,6 +107,7 @@ public sealed class SortingTests : IDisposable
 
         for (int i = 0; i < 3; i++)
         {
+            // The button's own cycle, without a screen, is pressed by name (the lobby's is tapped in CollectionTabsTests).
             button.Click_Sort();
             names.Add(button.mSortLang.Text);
         }
@@ -129,6 +131,7 @@ public sealed class SortingTests : IDisposable
         }).ToList();
         _host.Step(1.0 / 60);
 
+        // No screen places these check boxes: their handler is pressed by name.
         boxes[2].OnClick();
         Assert.Equal([LobbyListSort.Offimage, LobbyListSort.Offimage, LobbyListSort.Onimage], boxes.Select(box => box.mImage!.SpriteName));
 

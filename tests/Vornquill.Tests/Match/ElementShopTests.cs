@@ -5,6 +5,10 @@ using Vornquill.UI;
 
 namespace Vornquill.Tests.Match;
 
+/// <summary>
+/// The element shop's own rules, without a screen: its buy and re-roll are pressed by name (the HUD's offers and
+/// re-roll button are tapped in ElementShopTapTests).
+/// </summary>
 [Collection(ProcessWideState.Name)]
 public sealed class ElementShopTests : IDisposable
 {

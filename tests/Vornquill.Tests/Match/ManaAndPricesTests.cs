@@ -49,6 +49,7 @@ public sealed class ManaAndPricesTests : IDisposable
         {
             shop.Update(16f, isGameOver: false);
             var before = Wealth.Instance.ManaCost;
+            // The shop without a screen: its paid re-roll is pressed by name (the HUD's button is tapped in ElementShopTapTests).
             Assert.True(shop.Click_ForceRefresh());
             paid.Add(before - Wealth.Instance.ManaCost);
         }

@@ -128,12 +128,12 @@ public sealed class GachaWindowTests : IDisposable
     {
         var window = Open(Spell(101), Spell(104));
         var groups = new[] { window.secondOpenParticleParent!, window.inSideOpenParticleParent! };
-        window.OnClickTouch();
+        Tap(window.OnClickTouch);
         _shop.UI.Run(3);
         Assert.Equal(GachaPopup.GachaStep.ReopenReady, window.mStep);
         Assert.All(groups, group => Assert.True(group.ActiveSelf));
 
-        window.OnClickTouch();
+        Tap(window.OnClickTouch);
         // The previous reward's info has faded (0.1 s) and the book plays its open again; the "open" comes later.
         _shop.UI.Run(0.2);
         Assert.Equal(GachaPopup.GachaStep.Reopen, window.mStep);
@@ -242,7 +242,8 @@ public sealed class GachaWindowTests : IDisposable
         // The third sample banner ended in 2024; the first two have no end, so neither shows an end line.
         Timef.timestamp = new DateTimeOffset(2026, 1, 15, 9, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
         SummonPage.EnsureRegistered();
-        var page = SummonPage.Build(new SceneObject("ShopPage").Transform);
+        // The page on the UI root, whose camera shows it, so its arrows can be touched.
+        var page = SummonPage.Build(_shop.UI.Manager.Transform);
         page.Show();
 
         Assert.Equal([10001, 10002], page.mSummonInfos.Select(banner => banner.id));
@@ -251,12 +252,12 @@ public sealed class GachaWindowTests : IDisposable
         Assert.Equal("character/illust_orrin", page.mCurrentBanner!.characterIllust!.loadPath);
         Assert.Equal("Orrin", page.mCurrentContents!.characterName!.Text);
 
-        page.OnClickRightBtn();
+        Tap(page.OnClickRightBtn);
         Assert.Equal(("2/2", false), (page.pageLabel.Text, page.reaminTime.timeLabel.SceneObject.ActiveSelf));
         Assert.Equal("character/illust_kaeli", page.mCurrentBanner!.characterIllust!.loadPath);
-        page.OnClickRightBtn();
+        Tap(page.OnClickRightBtn);
         Assert.Equal("1/2", page.pageLabel.Text);
-        page.OnClickLeftBtn();
+        Tap(page.OnClickLeftBtn);
         Assert.Equal("2/2", page.pageLabel.Text);
         page.ChangeNormalSummonPage();
         Assert.Equal("1/2", page.pageLabel.Text);

@@ -54,25 +54,15 @@ internal sealed class SceneSandbox : IDisposable
     public void Tap(Action handler, string? what = null) => Tap(ScreenTouch.ControlOf(handler), what ?? handler.Method.Name);
 
     /// <summary>A player's tap on <paramref name="control"/> where the screen shows it, and the frames until the touch is over.</summary>
-    public void Tap(SceneObject? control, string what)
-    {
-        var hand = new ScreenTouch(Host);
-        Assert.True(ScreenTouch.Reaches(control), $"{what} can be touched: {ScreenTouch.WhyNot(control)} (windows open: {string.Join(", ", PopupUI.popupStack.Where(static w => w).Select(static w => w.popupType))})");
-        hand.Tap(control);
-        while (hand.Pending)
-            Step();
-        Step();
-    }
+    public void Tap(SceneObject? control, string what) => Finger.Tap(control, what, () => Step());
+
+    /// <summary>The finger comes down on <paramref name="control"/> and stays; <see cref="Lift"/> lets go where it stands.</summary>
+    public void Hold(SceneObject control, string what) => Finger.Hold(control, what, () => Step());
+
+    public void Lift() => Finger.Lift(() => Step());
 
     /// <summary>A tap at the control's point whatever is on top there: for a control a tap must not work through (dimmed, covered).</summary>
-    public void TapWhere(SceneObject control)
-    {
-        var hand = new ScreenTouch(Host);
-        hand.TapAt(ScreenTouch.PointOf(control)!.Value);
-        while (hand.Pending)
-            Step();
-        Step();
-    }
+    public void TapWhere(SceneObject control) => Finger.TapWhere(control, () => Step());
 
     public void Dispose()
     {

@@ -44,16 +44,16 @@ public sealed class StartupWindowsTests : IDisposable
         _sandbox.Run(0.5);
         Assert.Equal(TermsPopup.GreyButton, terms.mBtn!.SpriteName);
 
-        terms.Click_TermActive();
-        terms.Click_Check_1();
-        terms.Click_TermActive();
+        _sandbox.Tap(terms.Click_TermActive);
+        _sandbox.Tap(terms.Click_Check_1);
+        _sandbox.Tap(terms.Click_TermActive);
         Assert.Equal(0, closed);
-        terms.Click_Check_2();
+        _sandbox.Tap(terms.Click_Check_2);
         Assert.Equal(TermsPopup.YellowButton, terms.mBtn.SpriteName);
-        terms.Click_Check_2();
+        _sandbox.Tap(terms.Click_Check_2);
         Assert.Equal(TermsPopup.GreyButton, terms.mBtn.SpriteName);
-        terms.Click_Check_2();
-        terms.Click_TermActive();
+        _sandbox.Tap(terms.Click_Check_2);
+        _sandbox.Tap(terms.Click_TermActive);
         _sandbox.Run(0.5);
 
         Assert.Equal(1, closed);
@@ -69,7 +69,8 @@ public sealed class StartupWindowsTests : IDisposable
         var terms = (TermsPopup)PopupUI.popupStack[^1];
         _sandbox.Run(0.5);
 
-        terms.OnClickCancel();
+        // The window has no close button: the back key closes it.
+        Finger.PressBack(() => _sandbox.Step());
         _sandbox.Run(0.5);
 
         Assert.Equal(1, closed);
@@ -84,7 +85,7 @@ public sealed class StartupWindowsTests : IDisposable
         _sandbox.Run(1.5);
         Assert.False(nickname.mNickUI!.ActiveSelf);
 
-        nickname.Click_Invitaion();
+        _sandbox.Tap(nickname.Click_Invitaion, "the invitation");
         _sandbox.Run(4);
 
         Assert.Equal(NickNamePopup.NameEntryAnimation, nickname.AnimationOrder);

@@ -2,6 +2,7 @@ using Vornquill.Core;
 using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Startup;
+using Vornquill.Testing;
 using Vornquill.Tests.Core;
 
 namespace Vornquill.Tests.Startup;
@@ -42,23 +43,23 @@ public sealed class StorySceneTests : IDisposable
     public void A_tap_moves_to_the_next_scene_at_once_and_a_tap_in_the_last_opens_the_nickname_window_once()
     {
         _sandbox.Run(0.6);
-        _story.Click_NextAnimation();
+        _sandbox.Tap(_story.Click_NextAnimation, "the story");
         Assert.Equal("scene_02", _story.mSynopSpine!.State.GetCurrent(0)!.AnimationName);
         Assert.Empty(ShownLines);
 
-        // A tap counts once the next scene has started: a second tap in the same frame does nothing.
+        // A tap counts once the next scene has started: a second tap in the same frame does nothing. Two taps
+        // cannot come in one frame through the screen, so that guard is pressed by name.
         _story.Click_NextAnimation();
-        _sandbox.Step();
         _story.Click_NextAnimation();
         Assert.Equal("scene_03", _story.mSynopSpine.State.GetCurrent(0)!.AnimationName);
         Assert.Equal(0, NickNameWindows);
         _sandbox.Step();
-        _story.Click_NextAnimation();
+        _sandbox.Tap(_story.Click_NextAnimation, "the story");
         Assert.Equal(1, NickNameWindows);
 
         // The end event of the last scene comes too, and opens nothing more.
         _sandbox.Run(6);
-        _story.Click_NextAnimation();
+        Finger.TapWhere(ScreenTouch.ControlOf(_story.Click_NextAnimation)!, () => _sandbox.Step());
         Assert.Equal(1, NickNameWindows);
     }
 

@@ -78,7 +78,7 @@ public sealed class CommonCheckPopupTests
         Assert.Equal((PopupType.CommonOKPopup, "Close"), (window.popupType, window.mLangNoti!.Text));
 
         ui.Run(0.3);
-        window.OnClickOK();
+        ui.Tap(window.OnClickOK, "OK");
 
         Assert.True(ok);
         Assert.Empty(PopupUI.popupStack);

@@ -96,6 +96,7 @@ public sealed class PopupStackTests
         var window = PopupUI.ShowPopup(PopupType.SettingPopup, okAction: () => windowsOpenWhenOkRan = PopupUI.popupStack.Count)!;
 
         ui.Run(secondsIntoShow);
+        // The test's window is a bare root without buttons: the test is about the base window's OK, pressed by name.
         window.OnClickOK();
 
         Assert.Equal(closes, window == null);
@@ -196,6 +197,7 @@ public sealed class PopupStackTests
         PopupUI.HidePopup();
         var window = PopupUI.ShowPopup(PopupType.SettingPopup, cancelAction: () => openDuringCancel.Add(PopupUI.popupStack.Count))!;
         ui.Run(0.3);
+        // The test's window is a bare root without buttons: the test is about the base window's cancel, pressed by name.
         window.OnClickCancel();
 
         Assert.Equal([1, 0], openDuringCancel);

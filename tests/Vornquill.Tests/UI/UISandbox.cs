@@ -60,6 +60,12 @@ internal sealed class UISandbox : IDisposable
             Host.Step(Frame);
     }
 
+    /// <summary>A player's tap on <paramref name="control"/> where the screen shows it, and the frames until the touch is over.</summary>
+    public void Tap(Component? control, string what) => Finger.Tap(control == null ? null : control.SceneObject, what, () => Step());
+
+    /// <summary>A player's tap on the control that runs <paramref name="handler"/>.</summary>
+    public void Tap(Action handler, string? what = null) => Finger.Tap(handler, () => Step(), what);
+
     /// <summary>Presses and lets go of the back key over the next frames.</summary>
     public void PressBack()
     {

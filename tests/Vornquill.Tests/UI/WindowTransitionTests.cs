@@ -23,6 +23,7 @@ public sealed class WindowTransitionTests
         ui.Run(0.4);
         Assert.Equal(0f, content.LocalPosition.X, 1);
 
+        // The test's sliding window has no buttons: the test is about the base window's OK with a slide, pressed by name.
         window.OnClickOK();
         Assert.Empty(PopupUI.popupStack);
         Assert.True(ok && window);

@@ -113,6 +113,7 @@ public sealed class DressingTests : IDisposable
         button.ClickChangeCamera = () => switches++;
         button.ActiveContainer(false);
 
+        // The button alone: the test is about its own guards (hidden, then shown), so its handler is pressed by name.
         button.ClickAction();
         WaitLinks.RaiseActiveWait(true);
         button.ClickAction();
@@ -136,6 +137,7 @@ public sealed class DressingTests : IDisposable
         button.ClickChangeCamera = () => switches++;
         button.TutorialStep = () => step;
 
+        // The button alone: the test is about its tutorial guard, so its handler is pressed by name.
         button.ClickAction();
         step = ChangeCameraBtn.Click_OtherScreenBtn;
         button.ClickAction();
@@ -155,6 +157,7 @@ public sealed class DressingTests : IDisposable
         tower.SetSpeed(0.1f);
         Assert.Equal("Lv.2", icons[0].mValue!.Text);
         Assert.Equal(0.2f, panel.mDictBuff[WaveRewardType.TowerSpeed], 4);
+        // The buff panel built alone, without a screen: its icon's press and release are pressed by name.
         icons[0].OnPressBtn();
         Assert.True(panel.mInfoContain!.ActiveSelf);
         Assert.Contains(TowerBuffController.Percent(0.2f), panel.mBuffInfoLabel!.Text, StringComparison.Ordinal);

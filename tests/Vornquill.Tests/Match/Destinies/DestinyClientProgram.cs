@@ -52,6 +52,7 @@ public sealed class DestinyClientProgram : ClientProgram
                 _choice!.Click(int.Parse(index, CultureInfo.InvariantCulture));
                 return string.Empty;
             case ["ok"]:
+                // The choice itself, without its window: the program checks what both clients hold after it.
                 return _choice!.OnClickOK().ToString();
             case ["timeout"]:
                 _choice!.OnTimerEnd();

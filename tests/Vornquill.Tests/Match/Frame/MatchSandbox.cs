@@ -5,6 +5,7 @@ using Vornquill.Engine;
 using Vornquill.Match;
 using Vornquill.Player;
 using Vornquill.Startup;
+using Vornquill.Tests.Core;
 using Vornquill.Tests.Data;
 
 namespace Vornquill.Tests.Match.Frame;
@@ -114,6 +115,20 @@ internal sealed class MatchSandbox : IDisposable
     }
 
     public void RunFor(double seconds) => Step((int)Math.Ceiling(seconds / FrameSeconds));
+
+    /// <summary>A player's tap on <paramref name="control"/> where the match's screen shows it, and the frames until the touch is over.</summary>
+    public void Tap(SceneObject? control, string what) => Finger.Tap(control, what, () => Step());
+
+    /// <summary>A player's tap on <paramref name="control"/>'s own object.</summary>
+    public void Tap(Component? control, string what) => Tap(control == null ? null : control.SceneObject, what);
+
+    /// <summary>A player's tap on the control that runs <paramref name="handler"/>.</summary>
+    public void Tap(Action handler, string? what = null) => Finger.Tap(handler, () => Step(), what);
+
+    /// <summary>The finger comes down on <paramref name="control"/> and stays; <see cref="Lift"/> lets go.</summary>
+    public void Hold(Component control, string what) => Finger.Hold(control.SceneObject, what, () => Step());
+
+    public void Lift() => Finger.Lift(() => Step());
 
     public void Dispose()
     {

@@ -214,14 +214,14 @@ public sealed class MatchSceneCompositionTests
         var multi = hud.mMultiGameUI!;
         var block = hud.SceneObject.GetComponentsInChildren<HoldRelay>().Single(relay => relay.SceneObject.Name == "Opponent info button");
         Assert.False(multi.mInfoWindow!.ActiveSelf);
-        block.OnPress(true);
+        match.Hold(block, "the rival's block");
         Assert.True(multi.mInfoWindow.ActiveInHierarchy);
         Assert.Equal(match.Rival, multi.mInfoCards!.PlayerNick);
         match.Step(30);
         Assert.True(multi.mInfoWindow.ActiveInHierarchy);
-        block.OnPress(false);
+        match.Lift();
         Assert.False(multi.mInfoWindow.ActiveSelf);
-        // The tap toggle the tutorial's steps use still opens and closes it.
+        // The toggle has no control of its own on the screen: the test is about the handler, pressed by name.
         multi.Click_OtherInfo();
         Assert.True(multi.mInfoWindow.ActiveInHierarchy);
         multi.Click_OtherInfo();
@@ -236,13 +236,13 @@ public sealed class MatchSceneCompositionTests
         var hud = (GameUI)match.Layer.UI;
         var panel = hud.SceneObject.GetComponentInChildren<MonsterSlotController>()!;
         var cell = panel.GetMonsterSlot(0, 0)!;
-        cell.PressClick();
+        match.Hold(cell, "the send cell");
         match.Step(30);
         var details = hud.mPVPMonsterInfo!;
         Assert.True(details.mBox!.ActiveInHierarchy);
         Assert.Equal(cell.mMonster!.Info!.name, details.mName!.Text);
         Assert.Equal(cell.m_slotdata!.UseMana.ToString(System.Globalization.CultureInfo.InvariantCulture), details.mCost!.Text);
-        cell.ReleaseClick();
+        match.Lift();
         Assert.False(details.mBox.ActiveSelf);
     }
 
@@ -258,7 +258,7 @@ public sealed class MatchSceneCompositionTests
         match.Layer.IsTutorial = true;
         var hud = (GameUI)match.Layer.UI;
         var cell = hud.SceneObject.GetComponentInChildren<MonsterSlotController>()!.GetMonsterSlot(0, 0)!;
-        cell.PressClick();
+        match.Hold(cell, "the send cell");
         match.Step(30);
         Assert.Equal(shows, hud.mPVPMonsterInfo!.mBox!.ActiveInHierarchy);
         Assert.Equal(shows ? [MatchTutorial.Press_MonsterInfo] : [], tutorial.Completed);
@@ -292,10 +292,10 @@ public sealed class MatchSceneCompositionTests
         Assert.Equal(BattleHudParts.MonsterInfoAt.X, hud.mMonsterInfo.Transform.LocalPosition.X, 1);
 
         var speed = match.Layer.SceneObject.GetComponentInChildren<TwoTimesBtn>(includeInactive: true)!;
-        speed.OnClick();
+        match.Tap(speed.OnClick, "the speed button");
         Assert.Equal("x2", speed.mLabel!.Text);
         Assert.Equal(TwoTimesBtn.DoubleSpeed, Engine.Timing.GameTime.TimeScale);
-        speed.OnClick();
+        match.Tap(speed.OnClick, "the speed button");
 
         int before = hud.mMultiGameUI!.Notices.Count;
         BattleFrame.Current.CreateNotiObj(enemy.Monster);

@@ -44,7 +44,7 @@ public sealed class PanelAndPauseTests
     public void The_pause_window_freezes_pings_every_real_second_and_restores_the_chosen_speed()
     {
         using var match = new MatchSandbox(SceneEnum.MultiGame);
-        EngineObject.FindFirstOfType<TwoTimesBtn>()!.OnClick();
+        match.Tap(EngineObject.FindFirstOfType<TwoTimesBtn>()!.OnClick, "the speed button");
         Assert.Equal(1.6f, GameTime.TimeScale);
 
         int pings = 0;
@@ -55,7 +55,7 @@ public sealed class PanelAndPauseTests
         window.SetActive(true);
         Assert.Equal(0f, GameTime.TimeScale);
         match.Step(5); // the speed button changes nothing while frozen
-        EngineObject.FindFirstOfType<TwoTimesBtn>()!.OnClick();
+        match.Tap(EngineObject.FindFirstOfType<TwoTimesBtn>()!.OnClick, "the speed button");
         Assert.Equal(0f, GameTime.TimeScale);
 
         match.RunFor(3.05);

@@ -23,16 +23,16 @@ public sealed class RoundFlowTests
         var scales = new List<float>();
         foreach (var _ in Enumerable.Range(0, 2))
         {
-            speed.OnClick();
+            match.Tap(speed.OnClick, "the speed button");
             scales.Add(GameTime.TimeScale);
         }
         Assert.Equal([1.6f, 1f], scales);
         Assert.Equal("x1", speed.mLabel.Text);
 
-        speed.OnClick();
+        match.Tap(speed.OnClick, "the speed button");
         Assert.Equal("x2", speed.mLabel.Text);
         match.Layer.TimeZero();
-        speed.OnClick(); // frozen: nothing
+        match.Tap(speed.OnClick, "the speed button"); // frozen: nothing
         Assert.Equal(0f, GameTime.TimeScale);
         match.Layer.TimeInit();
         Assert.Equal(1.6f, GameTime.TimeScale);

@@ -56,19 +56,19 @@ public sealed class GameUITests
         using var hud = HudFixture.NewPlayer();
         var card = hud.Make(ElementalType.Fire, 1);
         int mana = HudFixture.Mana;
-        hud.UI.ClickCardSlot(hud.CardSlot(0).mCardslot, card);
+        hud.Match.Tap(hud.CardSlot(0), "the made card");
         var detail = hud.UI.mSkillDetail!;
         Assert.True(detail.isPop);
         var enchant = detail.enchantController!;
         Assert.Equal(("Lv.1", "Lv.2"), (enchant.mLevel_current!.Text, enchant.mLevel_Next!.Text));
 
-        enchant.ClickEnchantUp();
+        Finger.Tap(enchant.ClickEnchantUp, () => hud.Match.Step(), "the enchant preview's up arrow");
 
         Assert.Equal(("Lv.2", "Lv.3"), (enchant.mLevel_current!.Text, enchant.mLevel_Next!.Text));
         Assert.Equal(0, card.GetEnchantLevel);
         Assert.Equal(mana, HudFixture.Mana);
         // The same card tapped again closes the panel.
-        hud.UI.ClickCardSlot(hud.CardSlot(0).mCardslot, card);
+        hud.Match.Tap(hud.CardSlot(0), "the made card");
         Assert.False(detail.isPop);
     }
 
@@ -78,7 +78,7 @@ public sealed class GameUITests
         using var hud = HudFixture.NewPlayer();
         var card = hud.Make(ElementalType.Fire, 1);
         var detail = hud.UI.mSkillDetail!;
-        hud.UI.ClickCardSlot(hud.CardSlot(0).mCardslot, card);
+        hud.Match.Tap(hud.CardSlot(0), "the made card");
         Assert.True(detail.isPop);
 
         // The rival's block is a control, not the background: the panel stays.

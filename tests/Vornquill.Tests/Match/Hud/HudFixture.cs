@@ -19,9 +19,9 @@ namespace Vornquill.Tests.Match.Hud;
 /// </summary>
 internal sealed class HudFixture : IDisposable
 {
-    private HudFixture(SceneEnum scene, bool everySpell)
+    private HudFixture(SceneEnum scene, bool everySpell, Action<GameLayer>? before = null)
     {
-        Match = new MatchSandbox(scene);
+        Match = new MatchSandbox(scene, before);
         Match.Step(2);
         if (everySpell)
             OwnEverySpell();
@@ -34,6 +34,9 @@ internal sealed class HudFixture : IDisposable
 
     /// <summary>The match of a new player: the deck and lives the match deals.</summary>
     public static HudFixture NewPlayer(SceneEnum scene = SceneEnum.MultiGame) => new(scene, everySpell: false);
+
+    /// <summary>The match of a new player set up further before it starts (<see cref="MatchSandbox.WithoutFirstDestiny"/> and the like).</summary>
+    public static HudFixture NewPlayerWith(Action<GameLayer> before) => new(SceneEnum.MultiGame, everySpell: false, before);
 
     /// <summary>The match of a player richer than a new one, who owns one card of every spell group.</summary>
     public static HudFixture OwningEverySpell(SceneEnum scene = SceneEnum.MultiGame) => new(scene, everySpell: true);

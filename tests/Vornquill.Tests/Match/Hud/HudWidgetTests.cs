@@ -5,6 +5,7 @@ using Vornquill.Engine.Widgets;
 using Vornquill.Match;
 using Vornquill.UI;
 using Vornquill.Tests.Core;
+using Vornquill.Tests.Match.Frame;
 
 namespace Vornquill.Tests.Match.Hud;
 
@@ -37,24 +38,44 @@ public sealed class HudWidgetTests
     [Fact]
     public void The_view_switch_shows_the_rival_panel_in_place_of_the_own_field_and_back()
     {
-        using var hud = HudFixture.NewPlayer();
+        using var hud = HudFixture.NewPlayerWith(MatchSandbox.WithoutFirstDestiny);
         var bottom = hud.UI.MyCameraObjs.Single(item => item.GetComponentInChildren<CardBoard>() != null);
         var send = EngineObject.FindFirstOfType<MonsterSlotController>()!.SceneObject;
         var rival = hud.UI.mMultiGameUI!.mPVPPanel!;
         var layer = hud.Match.Layer;
 
-        hud.UI.Click_ChangeCamera();
+        ToTheRivalsField(hud);
         Assert.Equal((false, true), (bottom.ActiveSelf, rival.ActiveSelf));
         Assert.False(send.ActiveInHierarchy); // monsters are sent from the own field's view
         Assert.Equal((false, true), (layer.mytexton, layer.othertexton));
         Assert.False(layer.IsMyCamera);
 
-        hud.UI.Click_ChangeCamera();
+        BackToTheOwnField(hud);
         Assert.Equal((true, false), (bottom.ActiveSelf, rival.ActiveSelf));
         Assert.True(send.ActiveInHierarchy);
         Assert.Equal((true, false), (layer.mytexton, layer.othertexton));
         Assert.True(layer.IsMyCamera);
     }
+
+    /// <summary>
+    /// Plays the match on until the view switch shows, from the end of the first wait on (a match without the
+    /// first-destiny window, which would hold the wait).
+    /// </summary>
+    private static void UntilTheViewSwitchShows(HudFixture hud)
+    {
+        for (int frame = 0; frame < 60 * 120 && !hud.UI.mCameraButton!.IsShown; frame++)
+            hud.Match.Step();
+    }
+
+    /// <summary>A tap on the view switch, shown with the own field, as a player makes it.</summary>
+    private static void ToTheRivalsField(HudFixture hud)
+    {
+        UntilTheViewSwitchShows(hud);
+        hud.Match.Tap(hud.UI.mCameraButton!.mContainer, "the view switch");
+    }
+
+    /// <summary>A tap on the way back shown with the rival's field.</summary>
+    private static void BackToTheOwnField(HudFixture hud) => Finger.Tap(hud.UI.Click_ChangeCamera, () => hud.Match.Step(), "the way back to the own field");
 
     /// <summary>The floating numbers standing under a readout of the top bar.</summary>
     private static List<Vornquill.Assets.TextValueEffect> Rising(Transform at) =>
@@ -63,7 +84,8 @@ public sealed class HudWidgetTests
     [Fact]
     public void Credited_mana_rises_as_a_plus_over_the_own_mana_while_the_own_field_shows_and_each_block_shows_its_income()
     {
-        using var hud = HudFixture.NewPlayer();
+        using var hud = HudFixture.NewPlayerWith(MatchSandbox.WithoutFirstDestiny);
+        UntilTheViewSwitchShows(hud);
         var layer = hud.Match.Layer;
         var at = hud.UI.mManaGainAt!;
         int mana = Wealth.Instance.ManaCost;
@@ -75,7 +97,7 @@ public sealed class HudWidgetTests
         Assert.True(gain.mLabel.SceneObject.ActiveInHierarchy);
 
         // A kill's mana while the rival's field shows is credited without its number; a sale's always shows.
-        hud.UI.Click_ChangeCamera();
+        ToTheRivalsField(hud);
         hud.UI.ManaCostEffect(3, true);
         Assert.Single(Rising(at));
         hud.UI.ManaCostEffect(4, false);
@@ -98,11 +120,11 @@ public sealed class HudWidgetTests
     [Fact]
     public void The_rivals_view_shows_nothing_of_the_own_field_above_the_rivals_spells_panel()
     {
-        using var hud = HudFixture.NewPlayer();
+        using var hud = HudFixture.NewPlayerWith(MatchSandbox.WithoutFirstDestiny);
         var view = hud.UI.mFieldView!;
         var camera = view.MovingCamera!;
         var field = EngineObject.FindFirstOfType<EnemyManager>()!;
-        hud.UI.Click_ChangeCamera();
+        ToTheRivalsField(hud);
         camera.Transform.Position = view.OtherStop;
         var panel = hud.UI.mMultiGameUI!.mPVPPanel!.GetComponentsInChildren<UISprite>()
             .OrderByDescending(sprite => sprite.Width * sprite.Height).First();

@@ -34,10 +34,10 @@ public sealed class PlayerPanelPartsTests
         Assert.Equal(destinies.GetPossessDestiny(match.Rival)[0].GetNoti_Descript(), ui.mDestinyNoti!.descvalue); // the rival's first destiny was announced
 
         var detail = ui.mMyDestiny.mDetail!;
-        multi.mOtherDestiny.mDestinyCells[0].OnPress(true);
+        match.Hold(multi.mOtherDestiny.mDestinyCells[0], "the rival's first destiny");
         Assert.True(detail.mBox!.ActiveSelf);
         Assert.Equal(destinies.GetPossessDestiny(match.Rival)[0].Name, detail.mName!.Text);
-        multi.mOtherDestiny.mDestinyCells[0].OnPress(false);
+        match.Lift();
         Assert.False(detail.mBox.ActiveSelf);
 
         var mine = match.Layer.MyPanel!.TraitEffect!;

@@ -21,7 +21,7 @@ public sealed class MonsterSlotPanelTests
         var rivalField = EnemyManager.Instance!.OtherPointController!;
         int before = EnemyManager.Instance.GetCreateCount(rivalField.Nickname);
 
-        cell.Click_Slot();
+        fx.Match.Tap(cell, "the send cell");
 
         Assert.Empty(fx.Host.Toasts);
         Assert.Equal(0, cell.m_timer.Current);
@@ -70,7 +70,7 @@ public sealed class MonsterSlotPanelTests
         int count = cell.m_timer!.Current;
         int income = fx.Match.Layer.MyPanel!.InComeValue;
 
-        cell.Click_Slot();
+        fx.Match.Tap(cell, "the send cell");
 
         Assert.Equal([toast], fx.Host.Toasts);
         Assert.Equal(mana, Wealth.Instance.ManaCost);
@@ -87,13 +87,12 @@ public sealed class MonsterSlotPanelTests
         fx.Seconds = 100;
         Wealth.Instance.ManaCost = 1000;
 
-        cell.PressClick();
-        fx.Match.RunFor(0.25);
+        fx.Match.Hold(cell, "the send cell");
+        fx.Match.RunFor(0.2);
         Assert.Empty(fx.Host.Details);
         fx.Match.RunFor(0.3);
         Assert.Equal(["show " + cell.mMonster!.MonsterID], fx.Host.Details);
-        cell.ReleaseClick();
-        cell.Click_Slot();
+        fx.Match.Lift();
 
         Assert.Equal(["show " + cell.mMonster.MonsterID, "hide"], fx.Host.Details);
         Assert.Empty(fx.Host.Sent);
@@ -108,6 +107,8 @@ public sealed class MonsterSlotPanelTests
         fx.Seconds = 1000;
         Wealth.Instance.ManaCost = 1000;
 
+        // A closed tab's cells stand hidden, out of a finger's reach: the test is about the cell's own guard.
+        Assert.False(Vornquill.Testing.ScreenTouch.Reaches(cell.SceneObject));
         cell.PressClick();
         fx.Match.RunFor(0.5);
         cell.Click_Slot();
@@ -127,10 +128,10 @@ public sealed class MonsterSlotPanelTests
         fx.Host.IsTutorial = true;
         fx.Host.IsTutorialSendStep = false;
 
-        cell.Click_Slot();
+        fx.Match.Tap(cell, "the send cell");
         Assert.Empty(fx.Host.Sent);
         fx.Host.IsTutorialSendStep = true;
-        cell.Click_Slot();
+        fx.Match.Tap(cell, "the send cell");
 
         Assert.Single(fx.Host.Sent);
     }
@@ -145,7 +146,7 @@ public sealed class MonsterSlotPanelTests
         Wealth.Instance.ChangeCostValue();
         Assert.Equal(MonsterTabUnLockBtn.ImpossibleSprite, unlock.munlockBtn!.SpriteName);
 
-        unlock.OnClick();
+        fx.Match.Tap(unlock, "the unlock button");
         Assert.Equal(0, fx.Panel.UnlockNum);
         Assert.Equal(["CostLack Center"], fx.Host.Toasts);
 
@@ -156,7 +157,7 @@ public sealed class MonsterSlotPanelTests
         {
             Assert.Equal(costs[tab].ToString(System.Globalization.CultureInfo.InvariantCulture), unlock.mCost!.Text);
             Wealth.Instance.ManaCost = costs[tab];
-            unlock.OnClick();
+            fx.Match.Tap(unlock, "the unlock button");
             opened.Add(fx.Panel.UnlockNum);
             Assert.Equal(0, Wealth.Instance.ManaCost);
         }
@@ -165,6 +166,8 @@ public sealed class MonsterSlotPanelTests
         Assert.Equal(opened, fx.Host.Levels);
         Assert.False(unlock.munlockBtn.SceneObject.ActiveSelf);
         Wealth.Instance.ManaCost = 1000;
+        Assert.False(Vornquill.Testing.ScreenTouch.Reaches(unlock.SceneObject));
+        // Hidden, the button is out of a finger's reach: its handler's own guard is pressed by name.
         unlock.OnClick();
         Assert.Equal(1000, Wealth.Instance.ManaCost);
     }
@@ -197,7 +200,7 @@ public sealed class MonsterSlotPanelTests
         Assert.True(buttons[1].mlock!.ActiveSelf);
         Wealth.Instance.ManaCost = ConfigTable.PVPMonsterSlotUnLockCost![1];
 
-        fx.Panel.mUnLockBtn!.OnClick();
+        fx.Match.Tap(fx.Panel.mUnLockBtn, "the unlock button");
         fx.Match.Step();
 
         Assert.False(buttons[1].mlock!.ActiveSelf);
@@ -215,21 +218,21 @@ public sealed class MonsterSlotPanelTests
         using var fx = new SlotPanelFixture();
         var buttons = Vornquill.Engine.EngineObject.FindAllOfType<MonsterSlotTabBtn>().OrderBy(button => button.Index).ToList();
 
-        fx.Panel.Click_Right();
-        buttons[2].Click_Tabbtn();
-        fx.Panel.Click_Left();
+        fx.Match.Tap(fx.Panel.mRightArrow, "the right arrow");
+        fx.Match.Tap(buttons[2].Click_Tabbtn, "the third tab's button");
+        fx.Match.Tap(fx.Panel.mLeftArrow, "the left arrow");
         Assert.Equal(0, fx.Panel.currentLayerNum);
 
         Wealth.Instance.ManaCost = ConfigTable.PVPMonsterSlotUnLockCost![1];
-        fx.Panel.mUnLockBtn!.OnClick();
-        buttons[0].Click_Tabbtn();
+        fx.Match.Tap(fx.Panel.mUnLockBtn, "the unlock button");
+        fx.Match.Tap(buttons[0].Click_Tabbtn, "the first tab's button");
         Assert.Equal(0, fx.Panel.currentLayerNum);
-        fx.Panel.Click_Right();
+        fx.Match.Tap(fx.Panel.mRightArrow, "the right arrow");
         Assert.Equal(1, fx.Panel.currentLayerNum);
-        fx.Panel.Click_Right();
+        fx.Match.Tap(fx.Panel.mRightArrow, "the right arrow");
         Assert.Equal(1, fx.Panel.currentLayerNum);
-        fx.Panel.Click_Left();
-        fx.Panel.Click_Left();
+        fx.Match.Tap(fx.Panel.mLeftArrow, "the left arrow");
+        fx.Match.Tap(fx.Panel.mLeftArrow, "the left arrow");
         Assert.Equal(0, fx.Panel.currentLayerNum);
     }
 
@@ -237,6 +240,7 @@ public sealed class MonsterSlotPanelTests
     public void The_chain_overlay_opens_the_next_tab_through_the_panel_so_its_cells_really_open()
     {
         using var fx = new SlotPanelFixture();
+        // The chain overlay stands on no match screen: the test is about its handler, pressed by name.
         var chain = new Vornquill.Engine.SceneObject("chain").AddComponent<UnlockMonsterSlot>();
         chain.Controller = fx.Panel;
         var cell = fx.Cell(tab: 1);

@@ -29,7 +29,9 @@ public sealed class EmoticonTests : IDisposable
         var all = EmoticonTable.Datas;
         _mine = [all[0], all[1], all[2]];
         _theirs = [all[1], all[3]];
+        // The HUD on a UI root, whose camera shows it, so a touch can reach its controls.
         var hud = new SceneObject("HUD");
+        hud.SetParent(UIManager.Create().SceneObject, keepWorldPosition: false);
         _controller = EmoticonHud.Build(hud.Transform, new(300, -500), new(-200, -300), new(200, 400));
         _controller.mDelay = Delay;
         _controller.MyEmoticons = () => _mine;
@@ -45,6 +47,10 @@ public sealed class EmoticonTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
+    private static void Tap(Action handler) => Finger.Tap(handler, () => SpellWindowFixture.Step());
+
+    private static void Tap(Component control, string what) => Finger.Tap(control.SceneObject, what, () => SpellWindowFixture.Step());
+
     private EmoticonCell[] Cells => _controller.mShowImoticon!.mEmotiCellLists;
 
     [Fact]
@@ -53,8 +59,8 @@ public sealed class EmoticonTests : IDisposable
         Assert.Equal(_mine, Cells.Take(3).Select(cell => cell.mdata));
         Assert.All(Cells.Skip(3), cell => Assert.Equal((null, false), (cell.mdata, cell.isClick)));
 
-        _controller.Click_ImoticonIcon();
-        Cells[5].Click_emoticell();
+        Tap(_controller.Click_ImoticonIcon);
+        Tap(Cells[5], "emoticon cell 5");
 
         Assert.True(_controller.IsActive);
         Assert.True(_controller.IsShow);
@@ -63,10 +69,10 @@ public sealed class EmoticonTests : IDisposable
     [Fact]
     public void A_pick_closes_the_list_rests_the_button_and_shows_the_emoticon_in_the_own_bubble_once_applied()
     {
-        _controller.Click_ImoticonIcon();
+        Tap(_controller.Click_ImoticonIcon);
         Assert.True(_controller.mShowImoticon!.SceneObject.ActiveSelf);
 
-        Cells[1].Click_emoticell();
+        Tap(Cells[1], "emoticon cell 1");
 
         Assert.False(_controller.IsShow);
         Assert.False(_controller.mShowImoticon.SceneObject.ActiveSelf);
@@ -79,12 +85,13 @@ public sealed class EmoticonTests : IDisposable
     [Fact]
     public void The_rested_button_fills_evenly_and_comes_back_after_its_delay()
     {
-        _controller.Click_ImoticonIcon();
-        Cells[0].Click_emoticell();
+        Tap(_controller.Click_ImoticonIcon);
+        Tap(Cells[0], "emoticon cell 0");
 
         SpellWindowFixture.Step(60);
         Assert.Equal(0.5f, _controller.mEmoticonActive!.FillAmount, 1);
-        _controller.Click_ImoticonIcon();
+        // Resting, the button takes no touch: a tap where it stands opens nothing.
+        Finger.TapWhere(Vornquill.Testing.ScreenTouch.ControlOf(_controller.Click_ImoticonIcon)!, () => SpellWindowFixture.Step());
         Assert.False(_controller.IsShow);
 
         SpellWindowFixture.Step(62);
@@ -98,7 +105,7 @@ public sealed class EmoticonTests : IDisposable
     {
         _tutorial = true;
 
-        _controller.Click_ImoticonIcon();
+        Tap(_controller.Click_ImoticonIcon);
 
         Assert.False(_controller.IsShow);
     }

@@ -33,7 +33,7 @@ public sealed class MatchWindowFlowTests
 
             match.RunFor(WinLosePopup.EffectFallbackSeconds);
             Assert.False(window.ClickBlock);
-            window.Click_MainBtn();
+            match.Tap(window.Click_MainBtn, "the lobby button");
             Assert.Equal(1, lobby);
         }
         finally

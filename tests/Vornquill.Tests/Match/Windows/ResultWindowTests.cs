@@ -97,12 +97,16 @@ public sealed class ResultWindowTests
     {
         using var fixture = new ResultFixture(startTier: 1, nowTier: 1);
         var window = fixture.Open(new GameRewardInfoData(true, 1, 1, 0));
-        window.Click_AllConclusion();
+        fixture.Ui.Run(PopupUI.AnimationTime + 0.1);
+        // While the rewards count, the buttons' block lies over the toggle: a tap there must not work through.
+        var toggle = Vornquill.Testing.ScreenTouch.ControlOf(window.Click_AllConclusion)!;
+        Assert.Equal("button_block", Vornquill.Testing.ScreenTouch.TopAt(toggle));
+        Finger.TapWhere(toggle, () => fixture.Ui.Step());
         Assert.False(window.IsAll);
         fixture.Ui.Run(6);
 
-        window.Click_AllConclusion();
-        window.Click_AllConclusion();
+        fixture.Ui.Tap(window.Click_AllConclusion);
+        fixture.Ui.Tap(window.Click_AllConclusion);
         Assert.True(window.IsAll);
         fixture.Ui.Run(WinLosePopup.PanelSlideSeconds + 0.1);
         Assert.Equal((0f, -UIRootWidth), (window.mAllBox!.LocalPosition.X, window.mMyBox!.LocalPosition.X));
@@ -122,7 +126,7 @@ public sealed class ResultWindowTests
         Assert.Equal([(true, "Me"), (true, "Rival")], blocks.Select(block => (block.isWin, block.currentInfo!.nickName)));
         Assert.Empty(fixture.Opened);
         Assert.False(window.ClickBlock);
-        window.Click_MainBtn();
+        fixture.Ui.Tap(window.Click_MainBtn);
         Assert.Equal(["Event_Play:60", "Event_Win:60"], fixture.LastChecks);
     }
 
@@ -134,7 +138,7 @@ public sealed class ResultWindowTests
         fixture.Ui.Run(0.5);
 
         Assert.False(window.ClickBlock);
-        window.Click_MainBtn();
+        fixture.Ui.Tap(window.Click_MainBtn);
         Assert.Equal(1, fixture.Lobby);
     }
 
@@ -145,11 +149,11 @@ public sealed class ResultWindowTests
         var window = fixture.Open(new GameRewardInfoData(true, 1, 1, 0));
         fixture.Ui.Run(6);
 
-        window.Click_MainBtn();
-        window.Click_MainBtn();
+        fixture.Ui.Tap(window.Click_MainBtn);
+        fixture.Ui.Tap(window.Click_MainBtn);
         Assert.Equal(1, fixture.Verifies);
         fixture.PressNoticeOk();
-        window.Click_MainBtn();
+        fixture.Ui.Tap(window.Click_MainBtn);
         Assert.Equal(2, fixture.Verifies);
 
         for (int failure = 1; failure <= 5; failure++)
@@ -172,11 +176,11 @@ public sealed class ResultWindowTests
         GameLayer.IsVictory = won;
         GameLayer.IsDefeat = !won;
         var window = fixture.OpenPractice();
-        fixture.Ui.Step();
+        fixture.Ui.Run(PopupUI.AnimationTime + 0.1);
 
         Assert.Equal((winner, loser), (window.mAllConClusion!.resultinfo_win!.currentInfo!.nickName, window.mAllConClusion.resultinfo_lose!.currentInfo!.nickName));
-        window.Click_MainBtn();
-        window.Click_MainBtn();
+        fixture.Ui.Tap(window.Click_MainBtn);
+        fixture.Ui.Tap(window.Click_MainBtn);
         Assert.Equal((1, 1, 1), (fixture.Verifies, fixture.Refreshes, fixture.Lobby));
         Assert.Equal(won ? ["PVP_Play:1", "PVP_Win:1"] : ["PVP_Play:1"], fixture.LastChecks);
     }
@@ -189,13 +193,13 @@ public sealed class ResultWindowTests
         using var fixture = new ResultFixture(startTier: 1, nowTier: 1) { Friend = true, OpponentRecordKnown = recordKnown, OpponentNick = opponent };
         GameLayer.IsVictory = true;
         var window = fixture.OpenPractice();
-        fixture.Ui.Step();
+        fixture.Ui.Run(PopupUI.AnimationTime + 0.1);
 
         var (mine, theirs) = (window.mAllConClusion!.resultinfo_win!.mSeason!, window.mAllConClusion.resultinfo_lose!.mSeason!);
         Assert.Equal(("Me", "130 P", "0W 0L"), (mine.mNick!.Text, mine.mPoint!.Text, mine.mRecord!.Text));
         Assert.Equal((shownName, shownPoints, shownRecord), (theirs.mNick!.Text, theirs.mPoint!.Text, theirs.mRecord!.Text));
         Assert.True(theirs.SceneObject.ActiveInHierarchy);
-        window.Click_MainBtn();
+        fixture.Ui.Tap(window.Click_MainBtn);
         Assert.Equal(["PVP_Play:0", "PVP_Win:0"], fixture.LastChecks);
     }
 
@@ -205,12 +209,12 @@ public sealed class ResultWindowTests
         using var fixture = new ResultFixture(startTier: 1, nowTier: 1) { OpponentRecordKnown = false, OpponentNick = "" };
         GameLayer.IsDefeat = true;
         var window = fixture.OpenPractice();
-        fixture.Ui.Step();
+        fixture.Ui.Run(PopupUI.AnimationTime + 0.1);
 
         Assert.False(window.mAllConClusion!.resultinfo_win!.SceneObject.ActiveSelf);
         Assert.True(window.mAllConClusion.resultinfo_lose!.SceneObject.ActiveSelf);
         Assert.Equal("Me", window.mAllConClusion.resultinfo_lose.mSeason!.mNick!.Text);
-        window.Click_MainBtn();
+        fixture.Ui.Tap(window.Click_MainBtn);
         Assert.Equal((1, 1), (fixture.Refreshes, fixture.Lobby));
     }
 
@@ -221,17 +225,17 @@ public sealed class ResultWindowTests
     {
         using var fixture = new ResultFixture(startTier: 1, nowTier: 1);
         var window = fixture.Open(new GameRewardInfoData(true, 30, 100, 0, 0, 4, 20));
-        if (!whileOpening)
-            fixture.Ui.Run(PopupUI.AnimationTime + 0.1);
+        // While opening: late in the growth, where the window takes taps and the button no longer slips from under the finger.
+        fixture.Ui.Run(whileOpening ? PopupUI.AnimationTime * PopupUI.ClickableShare : PopupUI.AnimationTime + 0.1);
         Assert.Equal(whileOpening, window.IsShowAnimating);
         Assert.True(window.mSkipBtn!.ActiveInHierarchy);
         Assert.False(window.mRewardInfo!.isfinish);
 
-        window.Click_Skip();
+        fixture.Ui.Tap(window.Click_Skip);
         Assert.True(window.mRewardInfo.isfinish);
         // Well before the fallback that frees a stuck window: the skip itself must carry the chain on.
         fixture.Ui.Run(PopupUI.AnimationTime + 0.1);
-        window.Click_Skip();
+        fixture.Ui.Tap(window.Click_Skip);
         fixture.Ui.Step();
 
         Assert.True(window.mUserInfo!.IsEffectFinished);

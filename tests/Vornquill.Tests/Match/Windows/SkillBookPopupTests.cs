@@ -11,7 +11,11 @@ public sealed class SkillBookPopupTests : IDisposable
 {
     private readonly SpellWindowFixture _fixture = new();
 
-    public SkillBookPopupTests() => ZVDBManager.SkillCardList = new ZVSkillCardList();
+    public SkillBookPopupTests()
+    {
+        ZVDBManager.SkillCardList = new ZVSkillCardList();
+        SpellWindowFixture.OnScreen();
+    }
 
     public void Dispose() => _fixture.Dispose();
 
@@ -69,8 +73,8 @@ public sealed class SkillBookPopupTests : IDisposable
         var normal = Shown(window).First();
         var des = page.mskillBookDes!;
 
-        normal.OnClick();
-        normal.OnClick();
+        SpellWindowFixture.Tap(normal, "a spell");
+        SpellWindowFixture.Tap(normal, "the same spell again");
 
         Assert.Same(normal.mgroupdata, des.card_data);
         Assert.Equal(new SkillCard(normal.mgroupdata!, MatchFakes.Me, 1, 1, owned: true).Name, des.mName!.Text);
@@ -78,7 +82,7 @@ public sealed class SkillBookPopupTests : IDisposable
         Assert.False(des.mEmpty!.ActiveSelf);
         Assert.All(Entries(window), entry => Assert.Equal(entry == normal, entry.IsSelected));
 
-        page.msortTab[(int)ElementalType.Water].OnClick();
+        SpellWindowFixture.Tap(page.msortTab[(int)ElementalType.Water], "the water filter");
 
         Assert.Null(des.card_data);
         Assert.True(des.mEmpty.ActiveSelf);
@@ -99,7 +103,8 @@ public sealed class SkillBookPopupTests : IDisposable
         var greyed = Entry(window, unowned.GroupID);
         Assert.False(greyed.mSpine!.ActiveSelf);
         Assert.All(greyed.mGrayScaleImgs, sprite => Assert.Equal(SkillBookCard.GrayColor, sprite.Color));
-        window.OnClickCancel();
+        SpellWindowFixture.Tap(window.OnClickCancel, "the close button");
+        SpellWindowFixture.Settle();
 
         _fixture.Cards.InGameSellCard(owned);
         window = Open();
@@ -115,11 +120,11 @@ public sealed class SkillBookPopupTests : IDisposable
         var synergy = window.GetComponentsInChildren<SkillBookPopupTabBtn>().Single(tab => tab.tab == SkillBookPopupTabBtn.TabName.Synergybook);
         SceneParts Parts() => new(page.mContents!.ActiveSelf, page.mskillBookDes!.SceneObject.ActiveSelf, page.mSortTabs!.ActiveSelf);
 
-        synergy.OnClick();
+        SpellWindowFixture.Tap(synergy, "the synergy tab");
         Assert.Equal(new SceneParts(false, false, false), Parts());
         Assert.True(synergy.IsActiveLook);
 
-        window.initTab!.OnClick();
+        SpellWindowFixture.Tap(window.initTab, "the spell tab");
         Assert.Equal(new SceneParts(true, true, true), Parts());
     }
 

@@ -14,6 +14,8 @@ public sealed class SpellMakePopupTests : IDisposable
     private readonly Slot _origin = new();
     private readonly Slot _target = new();
 
+    public SpellMakePopupTests() => SpellWindowFixture.OnScreen();
+
     public void Dispose() => _fixture.Dispose();
 
     private static SpellMakePopup? Window => PopupUI.popupStack.OfType<SpellMakePopup>().FirstOrDefault();
@@ -70,12 +72,12 @@ public sealed class SpellMakePopupTests : IDisposable
     public void Making_without_a_choice_does_nothing_and_choosing_describes_the_card()
     {
         var window = Open(new ElementMaterial(ElementalType.Fire));
-        window.Click_SelectCard();
+        SpellWindowFixture.Tap(window.Click_SelectCard, "Make");
         Assert.Same(window, Window);
         Assert.Empty(Made);
 
         var card = window.RewardCards[0];
-        card.ActionClick();
+        SpellWindowFixture.Tap(card, "the first spell offered");
 
         Assert.Same(card.mCard, window.mselectcard);
         Assert.Equal(card.mCard!.Card.Name, window.mName!.Text);
@@ -90,9 +92,9 @@ public sealed class SpellMakePopupTests : IDisposable
     {
         var window = Open(new ElementMaterial(ElementalType.Fire));
         var card = window.RewardCards[0].mCard!;
-        window.RewardCards[0].ActionClick();
+        SpellWindowFixture.Tap(window.RewardCards[0], "the first spell offered");
 
-        window.Click_SelectCard();
+        SpellWindowFixture.Tap(window.Click_SelectCard, "Make");
 
         Assert.Equal([card], Made);
         Assert.Same(card, _target.Card);
@@ -111,7 +113,7 @@ public sealed class SpellMakePopupTests : IDisposable
         if (closeAll)
             PopupUI.HideAllPopup();
         else
-            window.OnClickCancel();
+            SpellWindowFixture.Tap(window.OnClickCancel, "Cancel");
 
         Assert.Same(element, _origin.Material);
         Assert.Null(_target.Card);
@@ -127,9 +129,9 @@ public sealed class SpellMakePopupTests : IDisposable
             _fixture.Cards.SetSelectSkillCard(made);
         var element = new ElementMaterial(ElementalType.Fire);
         var window = Open(element);
-        window.RewardCards[0].ActionClick();
+        SpellWindowFixture.Tap(window.RewardCards[0], "the first spell offered");
 
-        window.Click_SelectCard();
+        SpellWindowFixture.Tap(window.Click_SelectCard, "Make");
 
         Assert.Null(_target.Card);
         Assert.Same(element, _origin.Material);
@@ -140,6 +142,7 @@ public sealed class SpellMakePopupTests : IDisposable
     public void A_make_while_the_window_still_opens_is_not_taken()
     {
         var window = Open(new ElementMaterial(ElementalType.Fire), settle: false);
+        // Just opened, the window stands shrunk to a point a finger cannot aim in: the guard is the handlers' own.
         window.RewardCards[0].ActionClick();
 
         window.Click_SelectCard();
@@ -156,6 +159,8 @@ public sealed class SpellMakePopupTests : IDisposable
         private readonly Slot _origin = new();
         private readonly Slot _target = new();
 
+        public TwoFields() => SpellWindowFixture.OnScreen();
+
         public void Dispose() => _fixture.Dispose();
 
         private BattleSkillCard MakeOne()
@@ -164,8 +169,8 @@ public sealed class SpellMakePopupTests : IDisposable
             Assert.True(SpellMakePopup.PopupSpellMakePopup(_origin, new ElementMaterial(ElementalType.Fire), _target));
             SpellWindowFixture.Settle();
             var window = Window!;
-            window.RewardCards[0].ActionClick();
-            window.Click_SelectCard();
+            SpellWindowFixture.Tap(window.RewardCards[0], "the first spell offered");
+            SpellWindowFixture.Tap(window.Click_SelectCard, "Make");
             return window.mselectcard!;
         }
 
@@ -207,7 +212,11 @@ public sealed class SpellMakePopupTests : IDisposable
         private readonly Slot _target = new();
         private readonly TutorialStandIn _tutorial = new(order: 104);
 
-        public TutorialBattle() => MatchTutorial.Driver = () => _tutorial;
+        public TutorialBattle()
+        {
+            MatchTutorial.Driver = () => _tutorial;
+            SpellWindowFixture.OnScreen();
+        }
 
         public void Dispose() => _fixture.Dispose();
 
@@ -223,11 +232,11 @@ public sealed class SpellMakePopupTests : IDisposable
             var window = Window!;
             Assert.Equal(handsOver, _tutorial.Ok is not null);
 
-            window.OnClickCancel();
+            SpellWindowFixture.Tap(window.OnClickCancel, "Cancel");
             Assert.Equal(handsOver, Window != null);
             if (!handsOver)
                 return;
-            window.RewardCards[0].ActionClick();
+            SpellWindowFixture.Tap(window.RewardCards[0], "the first spell offered");
             _tutorial.Ok!();
             Assert.Equal([window.mselectcard!], _fixture.Cards.GetInGameSelectCards(MatchFakes.Me)!);
             Assert.Null(Window);

@@ -36,6 +36,19 @@ internal sealed class SpellWindowFixture : IDisposable
             Vornquill.Engine.EngineHost.Current.Step(1.0 / 60);
     }
 
+    /// <summary>A player's tap on the control where the screen shows it (a UI root must show the windows), and the frames until it is over.</summary>
+    public static void Tap(Vornquill.Engine.Component? control, string what) => Vornquill.Tests.Core.Finger.Tap(control == null ? null : control.SceneObject, what, () => Step());
+
+    /// <summary>A player's tap on the control that runs <paramref name="handler"/>.</summary>
+    public static void Tap(Action handler, string? what = null) => Vornquill.Tests.Core.Finger.Tap(handler, () => Step(), what);
+
+    /// <summary>The match's UI root: its camera shows the windows, so a touch can reach them.</summary>
+    public static void OnScreen()
+    {
+        _ = UIManager.Create();
+        Step();
+    }
+
     /// <summary>Runs the frames a window's show takes, so that it takes clicks.</summary>
     public static void Settle() => Step((int)(PopupUI.AnimationTime * 60) + 2);
 

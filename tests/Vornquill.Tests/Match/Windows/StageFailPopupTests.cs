@@ -39,6 +39,7 @@ public sealed class StageFailPopupTests
         Assert.Equal(StageFailPopup.ForeGround, window.mSpine.SortingLayerName);
         if (particles)
             Assert.All(window.mParticles!.GetComponentsInChildren<ParticleSystem>(), p => Assert.Equal(391, p.SortingOrder));
+        // No screen opens this window from a template, so it has no button to touch: the guard is pressed by name.
         window.Click_MainBtn();
         window.Click_MainBtn();
         Assert.Equal(1, left);

@@ -22,13 +22,12 @@ public sealed class WaveDestinyWindowTests
         var window = fixture.Open();
         fixture.Ui.Run(1);
 
-        window.OnClickOK();
-        fixture.Ui.Step();
+        fixture.Ui.Tap(window.OnClickOK, "OK");
         Assert.True(window);
         Assert.Empty(fixture.Held());
 
-        window.m_rewards[2].Click_Destiny();
-        window.OnClickOK();
+        fixture.Ui.Tap(window.m_rewards[2], "the third card");
+        fixture.Ui.Tap(window.OnClickOK, "OK");
         fixture.Ui.Run(1);
 
         Assert.False(window);

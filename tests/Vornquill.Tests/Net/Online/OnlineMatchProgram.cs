@@ -113,6 +113,7 @@ public class OnlineMatchProgram : ClientProgram
         if (Engine.Scenes.BuildIndexOf(lobby) < 0)
             Engine.Scenes.Register(lobby, _ => { });
         QuitPopup.InMatch = static () => true;
+        // The program checks what a quit does to a live match; the quit window's own buttons are tapped in QuitWindowTests.
         new SceneObject(nameof(QuitPopup)).AddComponent<QuitPopup>().OnClickOK();
     }
 
