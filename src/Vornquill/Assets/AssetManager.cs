@@ -111,11 +111,17 @@ public sealed class AssetManager : Singleton<AssetManager>
                 result.Fail(bundles.Exception!);
                 return;
             }
-            // The pages are decoded on a worker (a fraction of a second of PNGs that would stop the title's frames),
-            // then handed to the atlases on the main thread.
+            // The pages are decoded off the main thread (a fraction of a second of PNGs that would stop the title's
+            // frames), each on a worker of its own: they are independent, and one after another they were most of the
+            // title's wait. Then they are handed to the atlases on the main thread.
             var placeholders = AtlasPaths.Select(path => (Path: path, Atlas: ResourcesManager.Source.Load<UIAtlas>(path))).Where(p => p.Atlas != null).ToList();
             var library = RequireLibrary();
-            var reads = AsyncResult<UIAtlas[]>.RunInBackground(() => [.. placeholders.Select(p => AtlasAsset.Read(AtlasRoot + p.Path + AtlasExtension, library.LoadBytes))]);
+            var reads = AsyncResult<UIAtlas[]>.RunInBackground(() =>
+            {
+                var pages = placeholders.Select(p => Task.Run(() => AtlasAsset.Read(AtlasRoot + p.Path + AtlasExtension, library.LoadBytes))).ToArray();
+                // Each page's own failure, in the atlases' order, as one page read alone would throw it.
+                return [.. pages.Select(page => page.GetAwaiter().GetResult())];
+            });
             reads.AddCompletedCallback(__ =>
             {
                 if (!reads.TryGetResult(out var atlases))
