@@ -1,3 +1,4 @@
+using Vornquill.Assets;
 using Vornquill.Engine;
 using Vornquill.Engine.Tweens;
 using Vornquill.UI;
@@ -57,8 +58,22 @@ public sealed class SplashUI : Behaviour
         {
             decodingStarted = true;
             TableDecodingAhead.Start();
+            ReadAtlasesAhead();
         }
         SendCheckWhenReady();
+    }
+
+    /// <summary>
+    /// The atlases the title preloads, read from the bundles an earlier run saved while the logo fades in and out;
+    /// nothing on a first run (the title downloads the bundles first).
+    /// </summary>
+    private static void ReadAtlasesAhead()
+    {
+        if (!File.Exists(BundleSettings.Current.ManifestPath))
+            return;
+        var assets = AssetManager.Instance;
+        if (assets != null)
+            assets.ReadAtlasesAhead();
     }
 
     private void SendCheckWhenReady()
