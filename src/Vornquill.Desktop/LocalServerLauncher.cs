@@ -42,17 +42,23 @@ public static class LocalServerLauncher
         ArgumentNullException.ThrowIfNull(settings);
         if (!IsWanted(settings))
             return new LocalServerStart(settings, starting: null);
-        var configuration = Snapshot(settings);
-        return new LocalServerStart(settings, Task.Run(() => StartAsync(configuration, configure: null)));
+        // Only the copy of the settings is made here: the configuration is built on the worker, off the first frame's way.
+        var values = Values(settings);
+        return new LocalServerStart(settings, Task.Run(() => StartAsync(Configuration(values), configure: null)));
     }
 
     private static bool IsWanted(AppSettings settings) =>
         settings.GetBool(StartSetting, defaultValue: true) && settings.Get(ApiAddressSetting) is not { Length: > 0 };
 
     /// <summary>The settings as the server's configuration, read on the caller's thread (the settings are not shared between threads).</summary>
-    private static IConfiguration Snapshot(AppSettings settings) => new ConfigurationBuilder()
-        .AddInMemoryCollection(settings.Values.Select(p => new KeyValuePair<string, string?>(p.Key, p.Value)).ToList())
-        .Build();
+    private static IConfiguration Snapshot(AppSettings settings) => Configuration(Values(settings));
+
+    /// <summary>A copy of the settings' values, made on the caller's thread.</summary>
+    private static List<KeyValuePair<string, string?>> Values(AppSettings settings) =>
+        settings.Values.Select(p => new KeyValuePair<string, string?>(p.Key, p.Value)).ToList();
+
+    private static IConfiguration Configuration(List<KeyValuePair<string, string?>> values) =>
+        new ConfigurationBuilder().AddInMemoryCollection(values).Build();
 
     private static async Task<(LocalGameServer Server, string Address)> StartAsync(IConfiguration configuration, Func<LocalServerOptions, LocalServerOptions>? configure)
     {
