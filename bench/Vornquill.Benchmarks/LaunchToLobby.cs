@@ -28,6 +28,8 @@ internal static class LaunchToLobby
     public static int Run()
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        // As the game starts: what the last launch compiled at run time is compiled on other cores from here on.
+        CompileAhead.Start();
         var window = WindowOptions.FromSettings(AppSettings.Current);
         Mark("main");
         // As the game starts: the local server comes up beside the window and the first scenes, and the game's state

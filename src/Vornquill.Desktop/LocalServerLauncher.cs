@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Configuration;
 using Vornquill.Engine;
 using Vornquill.LocalServer;
+using Vornquill.LocalServer.GameFiles;
 
 namespace Vornquill.Desktop;
 
@@ -41,17 +42,23 @@ public static class LocalServerLauncher
         ArgumentNullException.ThrowIfNull(settings);
         if (!IsWanted(settings))
             return new LocalServerStart(settings, starting: null);
-        var configuration = Snapshot(settings);
-        return new LocalServerStart(settings, Task.Run(() => StartAsync(configuration, configure: null)));
+        // Only the copy of the settings is made here: the configuration is built on the worker, off the first frame's way.
+        var values = Values(settings);
+        return new LocalServerStart(settings, Task.Run(() => StartAsync(Configuration(values), configure: null)));
     }
 
     private static bool IsWanted(AppSettings settings) =>
         settings.GetBool(StartSetting, defaultValue: true) && settings.Get(ApiAddressSetting) is not { Length: > 0 };
 
     /// <summary>The settings as the server's configuration, read on the caller's thread (the settings are not shared between threads).</summary>
-    private static IConfiguration Snapshot(AppSettings settings) => new ConfigurationBuilder()
-        .AddInMemoryCollection(settings.Values.Select(p => new KeyValuePair<string, string?>(p.Key, p.Value)).ToList())
-        .Build();
+    private static IConfiguration Snapshot(AppSettings settings) => Configuration(Values(settings));
+
+    /// <summary>A copy of the settings' values, made on the caller's thread.</summary>
+    private static List<KeyValuePair<string, string?>> Values(AppSettings settings) =>
+        settings.Values.Select(p => new KeyValuePair<string, string?>(p.Key, p.Value)).ToList();
+
+    private static IConfiguration Configuration(List<KeyValuePair<string, string?>> values) =>
+        new ConfigurationBuilder().AddInMemoryCollection(values).Build();
 
     private static async Task<(LocalGameServer Server, string Address)> StartAsync(IConfiguration configuration, Func<LocalServerOptions, LocalServerOptions>? configure)
     {
@@ -103,7 +110,33 @@ public sealed class LocalServerStart : IAsyncDisposable
     {
         _settings = settings;
         _starting = starting;
+        FilesAhead = starting is null ? Task.FromResult<GameFileSet?>(null) : BuildFilesAhead(starting);
     }
+
+    /// <summary>
+    /// The game's files as the server offers them (the tables encoded, the bundles packed), made on a worker as soon
+    /// as the server is up, while the splash shows, instead of on the title's file-list request, which then finds them
+    /// made. Null when no server started or the files could not be made: the list request then makes them itself and
+    /// answers with the error as before.
+    /// </summary>
+    public Task<GameFileSet?> FilesAhead { get; }
+
+    private static async Task<GameFileSet?> BuildFilesAhead(Task<(LocalGameServer Server, string Address)> starting)
+    {
+        try
+        {
+            var (server, _) = await starting.ConfigureAwait(false);
+            return await Task.Run(() => server.GameFiles.Current).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A failed start is reported through ThrowIfFailed, and files that cannot be made by the list request.
+            return null;
+        }
+    }
+
+    /// <summary>The server once it is up; null before, or when none was wanted or it could not start.</summary>
+    public LocalGameServer? Server => _starting is { IsCompletedSuccessfully: true } started ? started.Result.Server : null;
 
     /// <summary>Whether the server is up (or none was wanted); the first time it is, the settings are pointed at it.</summary>
     public bool IsReady()
@@ -135,6 +168,8 @@ public sealed class LocalServerStart : IAsyncDisposable
         try
         {
             var (server, _) = await _starting.ConfigureAwait(false);
+            // Nothing of the server goes on working after it is stopped.
+            await FilesAhead.ConfigureAwait(false);
             await server.DisposeAsync().ConfigureAwait(false);
         }
         catch (LocalServerStartException)

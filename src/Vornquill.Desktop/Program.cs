@@ -26,6 +26,8 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        // Before the settings are read: what the last launch compiled at run time is compiled on other cores from here on.
+        CompileAhead.Start();
 
         WindowOptions window;
         try

@@ -1,3 +1,4 @@
+using System.Collections;
 using Vornquill.Core;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
@@ -8,8 +9,9 @@ using Zorvane;
 namespace Vornquill.Assets;
 
 /// <summary>
-/// The one way into the downloaded bundles, for the whole run. Created after the start-up downloads (it reads
-/// the saved manifest once, when it is created), it opens bundles through the bundle cipher of the settings
+/// The one way into the downloaded bundles, for the whole run. Created by the splash when an earlier run saved
+/// bundles, otherwise after the start-up downloads (it reads the saved manifest when it is created, and again
+/// after each download), it opens bundles through the bundle cipher of the settings
 /// "Bundles:Key" and "Bundles:IV", loads assets by short paths, and keeps whole bundles loaded as named
 /// preload groups that are released together.
 /// </summary>
@@ -47,6 +49,7 @@ public sealed class AssetManager : Singleton<AssetManager>
     private readonly List<UIAtlas> preloadAtlasObj = [];
     private bool _isTheInstance;
     private BundleLibrary? resources;
+    private AtlasReadAhead? _readAhead;
 
     /// <summary>The bundles of the saved manifest; none before creation has run.</summary>
     public BundleLibrary? Library => resources;
@@ -111,11 +114,8 @@ public sealed class AssetManager : Singleton<AssetManager>
                 result.Fail(bundles.Exception!);
                 return;
             }
-            // The pages are decoded on a worker (a fraction of a second of PNGs that would stop the title's frames),
-            // then handed to the atlases on the main thread.
             var placeholders = AtlasPaths.Select(path => (Path: path, Atlas: ResourcesManager.Source.Load<UIAtlas>(path))).Where(p => p.Atlas != null).ToList();
-            var library = RequireLibrary();
-            var reads = AsyncResult<UIAtlas[]>.RunInBackground(() => [.. placeholders.Select(p => AtlasAsset.Read(AtlasRoot + p.Path + AtlasExtension, library.LoadBytes))]);
+            var reads = TakeReadAhead([.. placeholders.Select(p => p.Path)]);
             reads.AddCompletedCallback(__ =>
             {
                 if (!reads.TryGetResult(out var atlases))
@@ -129,6 +129,101 @@ public sealed class AssetManager : Singleton<AssetManager>
             });
         });
         return result;
+    }
+
+    /// <summary>
+    /// Starts reading the atlases of <see cref="AtlasPaths"/> and their pages from the saved bundles now (the splash
+    /// calls it, for the title's atlas preload), so that the preload takes them instead of reading them again,
+    /// provided the manifest it loads them by still names the same bundles (a download since brings other bundles,
+    /// and the preload reads those anew). Returns the read; null when the saved bundles hold no such atlases, a read
+    /// was started already or the atlases are preloaded.
+    /// </summary>
+    public AsyncResult<UIAtlas[]>? ReadAtlasesAhead()
+    {
+        if (_readAhead != null || preloadAtlasObj.Count > 0 || resources is not { } library)
+            return null;
+        var bundles = AtlasPaths.Select(path => library.Manifest.FindBundleOf(AtlasRoot + path + AtlasExtension)).ToList();
+        if (bundles.Any(bundle => bundle is null))
+            return null;
+        _readAhead = new AtlasReadAhead(AtlasPaths, bundles!, ReadAtlases(library, AtlasPaths));
+        return _readAhead.Read;
+    }
+
+    /// <summary>Waits a frame at a time until a read started ahead has ended (before a download replaces the files it reads).</summary>
+    public IEnumerator WaitForReadAhead()
+    {
+        while (_readAhead is { Read.IsDone: false })
+            yield return null;
+    }
+
+    /// <summary>
+    /// The atlases of <paramref name="paths"/>: those read ahead from a bundle the manifest still names as it was then,
+    /// and the others (all of them after a read ahead that failed, or without one) read now.
+    /// </summary>
+    private AsyncResult<UIAtlas[]> TakeReadAhead(IReadOnlyList<string> paths)
+    {
+        var library = RequireLibrary();
+        var ahead = _readAhead;
+        _readAhead = null;
+        if (ahead == null)
+            return ReadAtlases(library, paths);
+        var result = new AsyncResult<UIAtlas[]>();
+        ahead.Read.AddCompletedCallback(_ =>
+        {
+            var atlases = new UIAtlas?[paths.Count];
+            if (ahead.Read.TryGetResult(out var early))
+            {
+                for (int i = 0; i < paths.Count; i++)
+                    atlases[i] = ahead.Unchanged(paths[i], library.Manifest) is int at ? early[at] : null;
+            }
+            var missing = paths.Where((_, i) => atlases[i] == null).ToList();
+            if (missing.Count == 0)
+            {
+                result.Complete(atlases!);
+                return;
+            }
+            var again = ReadAtlases(library, missing);
+            again.AddCompletedCallback(__ =>
+            {
+                if (!again.TryGetResult(out var read))
+                {
+                    result.Fail(again.Exception!);
+                    return;
+                }
+                int next = 0;
+                for (int i = 0; i < atlases.Length; i++)
+                    atlases[i] ??= read[next++];
+                result.Complete(atlases!);
+            });
+        });
+        return result;
+    }
+
+    /// <summary>
+    /// Reads the atlases and their pages off the main thread (a fraction of a second of PNGs that would stop the
+    /// title's frames), each on a worker of its own: they are independent, and one after another they were most of
+    /// the title's wait. The result completes on the main thread.
+    /// </summary>
+    private static AsyncResult<UIAtlas[]> ReadAtlases(BundleLibrary library, IReadOnlyList<string> paths) =>
+        AsyncResult<UIAtlas[]>.RunInBackground(() =>
+        {
+            var pages = paths.Select(path => Task.Run(() => AtlasAsset.Read(AtlasRoot + path + AtlasExtension, library.LoadBytes))).ToArray();
+            // Each page's own failure, in the atlases' order, as one page read alone would throw it.
+            return [.. pages.Select(page => page.GetAwaiter().GetResult())];
+        });
+
+    /// <summary>A read of atlases started ahead, and the bundles of the manifest it read them by.</summary>
+    private sealed record AtlasReadAhead(IReadOnlyList<string> Paths, IReadOnlyList<BundleInfo> Bundles, AsyncResult<UIAtlas[]> Read)
+    {
+        /// <summary>Where the read holds the atlas of <paramref name="path"/>, when the manifest names its bundle as it was; otherwise null.</summary>
+        public int? Unchanged(string path, BundleManifest manifest)
+        {
+            int at = Paths.ToList().IndexOf(path);
+            if (at < 0 || manifest.FindBundleOf(AtlasRoot + path + AtlasExtension) is not { } now)
+                return null;
+            var then = Bundles[at];
+            return now.FileName == then.FileName && now.Size == then.Size && now.Hash == then.Hash && now.Version == then.Version ? at : null;
+        }
     }
 
     private AsyncResult<AssetBundle[]> PreloadKept(string preloadKey, IReadOnlyList<string> bundleNames)

@@ -1,3 +1,4 @@
+using Vornquill.Assets;
 using Vornquill.Engine;
 using Vornquill.Engine.Tweens;
 using Vornquill.UI;
@@ -25,6 +26,8 @@ public sealed class SplashUI : Behaviour
 
     private bool firstFrameShown;
 
+    private bool decodingStarted;
+
     /// <summary>First finish: fade the logo out again; second: load the title scene. Later finishes do nothing.</summary>
     public void FinishTweenAlpha()
     {
@@ -38,21 +41,43 @@ public sealed class SplashUI : Behaviour
     protected override void Start()
     {
         TitleUI.UseInvariantCulture();
-        TableDecodingAhead.Start();
         PlayLogoAnimation();
     }
 
-    protected override void Update() => SendCheckWhenReady();
-
-    private void SendCheckWhenReady()
+    protected override void Update()
     {
-        // The first request sets up the whole client side of the network: it waits for the frame after the first,
-        // which then shows as soon as the window is open.
+        // What the splash starts for the title waits for the frame after the first, which then shows as soon as the
+        // window is open: the table decoding (listing the tables is a few milliseconds of the main thread) and the
+        // first request (it sets up the whole client side of the network).
         if (!firstFrameShown)
         {
             firstFrameShown = true;
             return;
         }
+        if (!decodingStarted)
+        {
+            decodingStarted = true;
+            TableDecodingAhead.Start();
+            ReadAtlasesAhead();
+        }
+        SendCheckWhenReady();
+    }
+
+    /// <summary>
+    /// The atlases the title preloads, read from the bundles an earlier run saved while the logo fades in and out;
+    /// nothing on a first run (the title downloads the bundles first).
+    /// </summary>
+    private static void ReadAtlasesAhead()
+    {
+        if (!File.Exists(BundleSettings.Current.ManifestPath))
+            return;
+        var assets = AssetManager.Instance;
+        if (assets != null)
+            assets.ReadAtlasesAhead();
+    }
+
+    private void SendCheckWhenReady()
+    {
         if (checkSent || !ServerReady.IsReady)
             return;
         checkSent = true;

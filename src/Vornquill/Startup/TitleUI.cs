@@ -292,6 +292,8 @@ public sealed class TitleUI : Behaviour
 
             // The splash may still be decoding the files a download is about to replace.
             yield return TableDecodingAhead.WaitUntilDone();
+            if (AssetManager.HasInstance)
+                yield return AssetManager.Instance!.WaitForReadAhead();
             var downloads = new StepOutcome();
             if (tables.Count > 0)
                 yield return RunStep(() => new StaticDownLoader(tables, TableFolder, null, 0).DownloadStatic(), "Table download", downloads);

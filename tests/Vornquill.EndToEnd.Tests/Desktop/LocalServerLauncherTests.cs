@@ -1,4 +1,6 @@
 using Vornquill.Desktop;
+using Vornquill.EndToEnd.Tests.Assets;
+using Vornquill.Engine.Assets;
 using Vornquill.Engine;
 using Vornquill.LocalServer;
 
@@ -36,6 +38,20 @@ public sealed class LocalServerLauncherTests
         Assert.InRange(LocalServerLauncher.EmbeddedComputerAfter, TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(6));
         // A server run alone (its own program, or a test's) keeps the default.
         Assert.Equal(TimeSpan.FromSeconds(20), new LocalServer.InGame.Matching.MatchMakingOptions().ComputerAfter);
+    }
+
+    [Fact]
+    public async Task Started_beside_the_window_it_makes_the_game_files_before_the_title_asks_for_their_list()
+    {
+        await using var start = LocalServerLauncher.StartBeside(Settings(
+            (AesBundleCipher.KeySetting, DownloadLoopback.BundleKey), (AesBundleCipher.IVSetting, DownloadLoopback.BundleIV)));
+
+        var made = await start.FilesAhead.WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.NotNull(made);
+        Assert.NotEmpty(made.Tables);
+        // The list request serves the files made ahead instead of making them again.
+        Assert.Same(made, start.Server!.GameFiles.Current);
     }
 
     [Fact]

@@ -161,6 +161,52 @@ public sealed class AssetManagerTests : IDisposable
         Assert.Same(Resources.Load<UIAtlas>("Atlas/Lobby_UI")!.Texture, picture.Page);
     }
 
+    [Fact]
+    public void The_atlas_preload_takes_the_atlases_read_ahead_but_reads_again_what_a_download_replaced_since()
+    {
+        for (int i = 0; i < AtlasBundleNames.Count; i++)
+            PackAtlas(i, "pic_" + AtlasPaths[i]["Atlas/".Length..]);
+        _manifest.Save(BundleSettings.Current.ManifestPath);
+        var manager = AssetManager.Instance!;
+        manager.ReloadManifest();
+        RegisterPlaceholderAtlases();
+
+        var ahead = _bed.Run(manager.ReadAtlasesAhead()!).Result;
+        // Then the title's download brings a new monster atlas, saves the manifest and reloads it.
+        int replaced = AtlasPaths.ToList().IndexOf("Atlas/Monster_UI");
+        PackAtlas(replaced, "pic_Monster_UI_new");
+        _manifest.Save(BundleSettings.Current.ManifestPath);
+        manager.ReloadManifest();
+        var preload = _bed.Run(manager.PreloadAtlas(0));
+
+        Assert.True(preload.IsSucceeded, preload.Exception?.Message);
+        for (int i = 0; i < AtlasPaths.Count; i++)
+        {
+            var atlas = Resources.Load<UIAtlas>(AtlasPaths[i])!;
+            if (i == replaced)
+            {
+                Assert.NotSame(ahead[i].Texture, atlas.Texture);
+                Assert.True(NamedPictures.TryFind("pic_Monster_UI_new", out _), "the monster atlas is the one read before the download");
+            }
+            else
+            {
+                Assert.Same(ahead[i].Texture, atlas.Texture);
+            }
+        }
+        // A read ahead is taken once: nothing is left to start again.
+        Assert.Null(manager.ReadAtlasesAhead());
+    }
+
+    /// <summary>Packs the atlas bundle at <paramref name="index"/> of the preload: one 2 x 1 page with one entry.</summary>
+    private void PackAtlas(int index, string entry)
+    {
+        var path = AtlasPaths[index];
+        var name = path["Atlas/".Length..];
+        PackAt(AtlasRoot, AtlasBundleNames[index],
+            (path + AtlasExtension, $"{{ \"atlas\": \"{name}\", \"texture\": \"{name}.png\", \"sprites\": [ {{ \"name\": \"{entry}\", \"x\": 0, \"y\": 0, \"width\": 2, \"height\": 1 }} ] }}"),
+            (path + ".png", null));
+    }
+
     private static (int Width, int Height) Size(Texture texture) => (texture.Width, texture.Height);
 
     /// <summary>Packs assets under the asset root into the bundle folder; a null text stands for a 2 x 1 PNG.</summary>
