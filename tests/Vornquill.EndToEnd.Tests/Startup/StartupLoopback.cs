@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Device;
@@ -39,16 +39,16 @@ internal sealed class StartupLoopback : IAsyncDisposable
     /// How long a wait goes on while the server hears nothing new: every request it answers starts the quiet over,
     /// so a loaded machine that answers late is waited for, and a wait that asks nothing ends.
     /// </summary>
-    public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(30);
+    public static readonly TimeSpan WaitLimit = AnswerWait.Default.Quiet;
 
     /// <summary>
     /// The frames a wait steps before the server's quiet may end it (half a minute of game time: on a loaded machine
     /// half a minute of wall time may be a few frames), and the frames after which it ends whatever the server
     /// does, so that a client asking again and again for good still fails.
     /// </summary>
-    public const int WaitFrames = 30 * 60;
+    public static readonly int WaitFrames = AnswerWait.Default.Frames;
 
-    public const int WaitFramesAtMost = 20 * WaitFrames;
+    public static readonly int WaitFramesAtMost = AnswerWait.Default.AtMost;
 
     /// <summary>This road's bounds on a wait (<see cref="WaitLimit"/>, <see cref="WaitFrames"/>, <see cref="WaitFramesAtMost"/> unless a test of the bounds sets its own).</summary>
     public (TimeSpan Quiet, int Frames, int AtMost) WaitBounds { get; set; } = (WaitLimit, WaitFrames, WaitFramesAtMost);
@@ -174,27 +174,12 @@ internal sealed class StartupLoopback : IAsyncDisposable
     public void WaitFor(Func<bool> done, string what) => WaitFor(done, () => what);
 
     /// <summary><see cref="WaitFor(Func{bool}, string)"/> with words put together when the wait fails.</summary>
-    public void WaitFor(Func<bool> done, Func<string> what)
-    {
-        var quiet = Stopwatch.StartNew();
-        var heard = LastAnswer();
-        for (int frames = 0; !done(); frames++)
+    public void WaitFor(Func<bool> done, Func<string> what) =>
+        ((AnswerWait)WaitBounds).Until(done, () =>
         {
-            if (LastAnswer() is var latest && !ReferenceEquals(latest, heard))
-            {
-                heard = latest;
-                quiet.Restart();
-            }
-            var (limit, least, most) = WaitBounds;
-            if (frames >= most || frames >= least && quiet.Elapsed > limit)
-            {
-                var why = frames >= most ? $"{frames} frames" : $"{frames} frames, the server silent for {limit.TotalSeconds} s";
-                throw new TimeoutException($"Still waiting for {what()} after {why}. Windows: {string.Join(" | ", Windows.Select(Describe))}. Requests: {string.Join(", ", RequestKinds.Distinct())}");
-            }
             Host.Step(1.0 / 60);
             Thread.Sleep(1);
-        }
-    }
+        }, LastAnswer, what, () => $"Windows: {string.Join(" | ", Windows.Select(Describe))}. Requests: {string.Join(", ", RequestKinds.Distinct())}");
 
     /// <summary>The server's latest answer (null before the first): a new one is the server still at work.</summary>
     private RequestLogEntry? LastAnswer() => Server.Requests.Entries is { Count: > 0 } entries ? entries[^1] : null;
