@@ -203,10 +203,16 @@ internal sealed class StartupLoopback : IAsyncDisposable
         return Title!;
     }
 
+    /// <summary>A tap on the title's guest sign-in button, once the title shows it.</summary>
+    public void TapGuestLogin() => Tap(WaitForTitle().Click_GuestLogin);
+
+    /// <summary>A tap on the title's picture ("Touch to start"), once the title shows it.</summary>
+    public void TapTitle() => Tap(WaitForTitle().Click_Title);
+
     /// <summary>A new guest's whole road: sign-in, the story, the first nickname, the lobby.</summary>
     public void PlayToLobby(string name)
     {
-        WaitForTitle().Click_GuestLogin();
+        TapGuestLogin();
         ChooseName(OpenNameEntry(), name);
         WaitForLobby();
     }
@@ -217,7 +223,7 @@ internal sealed class StartupLoopback : IAsyncDisposable
     /// </summary>
     public void PlayToLobbyPastTutorial(string name)
     {
-        WaitForTitle().Click_GuestLogin();
+        TapGuestLogin();
         ChooseName(OpenNameEntry(), name);
         WaitFor(() => ZVDBManager.PlayerInfo.NickName.Length > 0, "the kept name");
         Wait(ZVWWW.Instance.SetTutorialStep(Tutorial.TutorialManager.endstep, null));
@@ -258,8 +264,7 @@ internal sealed class StartupLoopback : IAsyncDisposable
     {
         WaitFor(() => Scene == SceneEnum.Synop, "the story scene");
         var nickname = WaitForWindow<NickNamePopup>("the nickname window");
-        Run(0.5);
-        nickname.Click_Invitaion();
+        Tap(nickname.Click_Invitaion);
         WaitFor(() => nickname.mNickBtn != null && nickname.mNickBtn.ActiveSelf, "the name entry");
         return nickname;
     }
@@ -268,9 +273,9 @@ internal sealed class StartupLoopback : IAsyncDisposable
     public void ChooseName(NickNamePopup nickname, string name)
     {
         nickname.mInput!.Value = name;
-        nickname.Click_NickName();
+        Tap(nickname.Click_NickName);
         var confirm = WaitForWindow<CommonCheckPopup>("the name's confirmation");
-        confirm.OnClickOK();
+        Tap(confirm.OnClickOK);
     }
 
     public async ValueTask DisposeAsync()
