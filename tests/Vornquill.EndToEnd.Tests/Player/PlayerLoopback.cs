@@ -115,12 +115,22 @@ internal sealed class PlayerLoopback : IAsyncDisposable
     }
 
     /// <summary>Steps frames until <paramref name="done"/> holds, within the server's quiet and the frames (<see cref="ApiLoopback.Bounds"/>).</summary>
-    public void WaitFor(Func<bool> done) =>
+    public void WaitFor(Func<bool> done) => WaitFor(done, static () => "the server");
+
+    /// <summary><see cref="WaitFor(Func{bool})"/> saying what it waited for when it fails.</summary>
+    public void WaitFor(Func<bool> done, Func<string> what) =>
         ApiLoopback.Bounds.Until(done, () =>
         {
             Host.Step(1.0 / 60);
             Thread.Sleep(1);
-        }, () => Server.Requests.Entries is { Count: > 0 } requests ? requests[^1] : null, () => "the server");
+        }, () => Server.Requests.Entries is { Count: > 0 } requests ? requests[^1] : null, what);
+
+    /// <summary>A player's tap on the control that runs <paramref name="handler"/>, where the screen shows it (see <see cref="LoopbackTap"/>), and a frame after it.</summary>
+    public void Tap(Action handler)
+    {
+        LoopbackTap.Tap(Host, handler, WaitFor);
+        Host.Step(1.0 / 60);
+    }
 
     public async ValueTask DisposeAsync()
     {

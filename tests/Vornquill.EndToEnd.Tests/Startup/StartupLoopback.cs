@@ -162,11 +162,35 @@ internal sealed class StartupLoopback : IAsyncDisposable
     /// </summary>
     public void Tap(Action handler)
     {
+        LoopbackTap.Tap(Host, handler, WaitFor);
+        Run(0.05);
+    }
+
+    /// <summary>
+    /// A player's tap that closes <paramref name="window"/>: on its close button where it has one, else on its OK (a
+    /// reward list, an attendance board), once the window's show lets it.
+    /// </summary>
+    public void Close(PopupUI window)
+    {
+        WaitFor(() => !window || !window.IsShowAnimating, "the window's show before it is closed");
+        Tap(ScreenTouch.ControlOf(window.OnClickCancel) != null ? window.OnClickCancel : window.OnClickOK);
+    }
+
+    /// <summary>
+    /// A player's quick taps on the controls that run <paramref name="handlers"/>, one after the other in the frames
+    /// that follow, each where the screen shows its control now (so a window the first opens may take the next).
+    /// Fails at once, saying what is in the way, on a control a touch does not reach.
+    /// </summary>
+    public void TapQuickly(params Action[] handlers)
+    {
         var hand = new ScreenTouch(Host);
-        string why = "not looked at";
-        WaitFor(() => ScreenTouch.ControlOf(handler) is var control && (ScreenTouch.Reaches(control) || (why = ScreenTouch.WhyNot(control)) is null), () => $"a touch to reach {handler.Method.Name} ({why})");
-        hand.Tap(ScreenTouch.ControlOf(handler));
-        WaitFor(() => !hand.Pending, "the touch on " + handler.Method.Name);
+        foreach (var handler in handlers)
+        {
+            var control = ScreenTouch.ControlOf(handler);
+            if (!hand.Tap(control))
+                throw new InvalidOperationException($"{handler.Method.Name} cannot be touched: {ScreenTouch.WhyNot(control)}.");
+        }
+        WaitFor(() => !hand.Pending, "the quick taps");
         Run(0.05);
     }
 

@@ -234,7 +234,7 @@ public sealed class TutorialLobbyStepsLoopbackTests
         var reward = Step(road, ++row, TutoActionOrder.Click_RewardTuto, TutorialTargetNames.StarterRewardBtn);
         Assert.NotNull(TutorialLayer.GetPopup(PopupType.StarterQuestPopup));
         Perform(road, reward);
-        road.Tap(road.WaitForWindow<ItemGainPopup>("the tutorial reward").OnClickCancel);
+        road.Tap(road.WaitForWindow<ItemGainPopup>("the tutorial reward").OnClickOK);
         Assert.True(TutorialManager.IsTutoRewardSoldout);
 
         Perform(road, Step(road, ++row, TutoActionOrder.Click_StarterClose, TutorialTargetNames.StarterCloseBtn));

@@ -116,7 +116,7 @@ public sealed class TutorialLoopbackTests
                 road.Tap(gacha.OnClickTouch);
             road.Run(0.1);
         }
-        road.Tap(road.WaitForWindow<ItemGainPopup>("the reward list").OnClickCancel);
+        road.Tap(road.WaitForWindow<ItemGainPopup>("the reward list").OnClickOK);
         // The purchase window behind it shows the box as bought, not as a free box still to be had.
         var texts = purchase.SceneObject.GetComponentsInChildren<Engine.Widgets.UILabel>().Where(label => label.SceneObject.ActiveInHierarchy).Select(label => label.Text).ToList();
         Assert.DoesNotContain("1/1 left", texts);
