@@ -125,7 +125,7 @@ public sealed class CharacterScreensLoopbackTests
         }
         Assert.Equal(0, tobin.characterStone);
         Assert.True(bed.Read(s => s.Characters()).ContainsKey(Tobin));
-        Assert.NotNull(EngineObject.FindFirstOfType<GetCharacterPopup>());
+        bed.Loop.WaitFor(() => EngineObject.FindFirstOfType<GetCharacterPopup>() != null, static () => "the new character's reveal");
         Assert.Equal(["CharacterActive_11"], events);
 
         var change = (CharacterChangePopup)PopupUI.ShowPopup(PopupType.CharacterChangePopup)!;

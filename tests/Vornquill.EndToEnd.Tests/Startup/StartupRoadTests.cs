@@ -85,6 +85,27 @@ public sealed class StartupRoadTests
     }
 
     [Fact]
+    public async Task A_tap_on_a_control_under_a_window_presses_nothing_and_the_wait_names_what_covers_it()
+    {
+        await using var road = StartupLoopback.Start();
+        var title = road.WaitForTitle();
+        CommonCheckPopup.ShowCommonOKPopup("NetworkFail", true, static () => { });
+        var cover = road.WaitForWindow<CommonCheckPopup>("the window over the title");
+        road.WaitBounds = (TimeSpan.FromDays(1), 10, 120);
+
+        var covered = Assert.Throws<TimeoutException>(() => road.Tap(title.Click_GuestLogin));
+        Assert.Contains("a touch to reach Click_GuestLogin (at ", covered.Message, StringComparison.Ordinal);
+        Assert.Contains("the touch reaches", covered.Message, StringComparison.Ordinal);
+        Assert.Empty(road.Server.Requests.For("/user/guest/login"));
+
+        // Once the player has closed the window the same tap signs in.
+        road.WaitBounds = (StartupLoopback.WaitLimit, StartupLoopback.WaitFrames, StartupLoopback.WaitFramesAtMost);
+        road.Tap(cover.OnClickOK);
+        road.Tap(title.Click_GuestLogin);
+        road.WaitFor(() => road.Server.Requests.For("/user/guest/login").Count == 1, "the guest sign-in");
+    }
+
+    [Fact]
     public async Task The_server_check_goes_out_while_the_splash_shows_and_the_title_takes_its_answer()
     {
         await using var road = StartupLoopback.Start();
