@@ -71,8 +71,8 @@ public sealed class CharacterScreensLoopbackTests
         await using var bed = await CollectionLoopback.StartAsync();
         var maren = List.GetCharacter(Maren)!;
         var wardrobe = Show<WardrobePopup>(bed, PopupType.WardrobePopup, new WardrobePopupData(maren));
-        wardrobe.effectController!.ActiontPortrait(PortraitEffectController.PortraitActionType.Right);
-        wardrobe.effectController.ActiontPortrait(PortraitEffectController.PortraitActionType.Right);
+        bed.Loop.Tap(wardrobe.effectController!.Click_Right);
+        bed.Loop.Tap(wardrobe.effectController.Click_Right);
         var warden = wardrobe.mSelect!;
         Assert.Equal(1003, warden.id);
 
