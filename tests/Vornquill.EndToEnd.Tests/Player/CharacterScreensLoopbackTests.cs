@@ -125,7 +125,11 @@ public sealed class CharacterScreensLoopbackTests
         }
         Assert.Equal(0, tobin.characterStone);
         Assert.True(bed.Read(s => s.Characters()).ContainsKey(Tobin));
-        bed.Loop.WaitFor(() => EngineObject.FindFirstOfType<GetCharacterPopup>() != null, static () => "the new character's reveal");
+        // The reveal shows her; where its screen has no model of her it closes at once into the reward list, which
+        // then names her.
+        bed.Loop.WaitFor(() => EngineObject.FindFirstOfType<GetCharacterPopup>() != null
+            || EngineObject.FindFirstOfType<ItemGainPopup>() is var list && list != null && list.Lines.Any(static line => line.reward != null && line.reward.rewardID == Tobin), static () =>
+            $"the new character's reveal or its reward list (windows: {string.Join(", ", PopupUI.popupStack.Where(static w => w).Select(static w => w.popupType))})");
         Assert.Equal(["CharacterActive_11"], events);
 
         var change = (CharacterChangePopup)PopupUI.ShowPopup(PopupType.CharacterChangePopup)!;
