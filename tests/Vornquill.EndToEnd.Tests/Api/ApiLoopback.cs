@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.LocalServer;
@@ -9,13 +8,15 @@ namespace Vornquill.EndToEnd.Tests.Api;
 
 /// <summary>
 /// The API client in a headless engine host, pointed at a local server on loopback with an in-memory store.
-/// Frames are stepped until a request finishes, never longer than <see cref="WaitLimit"/>.
+/// Frames are stepped until a request finishes, within <see cref="Bounds"/>: the server's quiet and the frames, not
+/// the wall clock alone, end a wait.
 /// </summary>
 internal sealed class ApiLoopback : IAsyncDisposable
 {
     public const string Password = "VornquillDevKey1";
     public const string Salt = "VornquillDevSalt-19";
-    public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(15);
+    /// <summary>How long a wait goes on: its frames, and the quiet of the server (no new request answered, no new frame on "/ws").</summary>
+    public static readonly AnswerWait Bounds = AnswerWait.Default;
 
     private readonly IDisposable _sink;
     private readonly List<string> _lines = [];
@@ -88,17 +89,19 @@ internal sealed class ApiLoopback : IAsyncDisposable
     }
 
     /// <summary>Steps frames until <paramref name="done"/> holds; a test that would wait longer fails instead.</summary>
-    public void WaitFor(Func<bool> done)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
+    public void WaitFor(Func<bool> done, string what = "the server") =>
+        Bounds.Until(done, () =>
         {
-            if (watch.Elapsed > WaitLimit)
-                throw new TimeoutException($"Still waiting after {WaitLimit.TotalSeconds} s.");
             Host.Step(1.0 / 60);
             Thread.Sleep(1);
-        }
-    }
+        }, LastAnswer, () => what);
+
+    /// <summary>
+    /// The server's latest answer, to the API or on the in-game socket (nulls before the first): a new one is the
+    /// server still at work.
+    /// </summary>
+    public object LastAnswer() =>
+        (Server.Requests.Entries is { Count: > 0 } requests ? requests[^1] : null, Server.InGame.Transcript.Entries is { Count: > 0 } frames ? frames[^1] : null);
 
     /// <summary>The one request the server logged for <paramref name="path"/>.</summary>
     public RequestLogEntry Logged(string path) => Assert.Single(Server.Requests.For(path));

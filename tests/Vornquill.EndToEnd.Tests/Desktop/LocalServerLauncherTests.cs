@@ -60,6 +60,7 @@ public sealed class LocalServerLauncherTests
         var settings = Settings();
         await using var start = LocalServerLauncher.StartBeside(settings);
 
+        // The server starts on a thread of its own, in no frame: only the wall clock bounds its start.
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!start.IsReady())
         {

@@ -115,6 +115,7 @@ public sealed class PlayScriptTests : IDisposable
         using var play = Process.Start(start)!;
         var output = play.StandardOutput.ReadToEndAsync();
         var errors = play.StandardError.ReadToEndAsync();
+        // The play script is a process of its own: only the wall clock bounds it.
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         await play.WaitForExitAsync(limit.Token);
         await output;

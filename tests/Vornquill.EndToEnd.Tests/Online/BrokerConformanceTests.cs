@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using StompHelper;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.Engine;
@@ -80,18 +79,19 @@ public sealed class BrokerConformanceTests(RabbitBroker broker) : IClassFixture<
             return lines.Any(l => l.Contains(text, StringComparison.Ordinal));
     }
 
-    private static void Step(EngineHost host, List<string> lines, Func<bool> done)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
+    /// <summary>Steps frames until <paramref name="done"/>; each new line of the client's log (the broker's frames it took) starts the quiet over.</summary>
+    private static void Step(EngineHost host, List<string> lines, Func<bool> done) =>
+        ApiLoopback.Bounds.Until(done, () =>
         {
-            if (watch.Elapsed > ApiLoopback.WaitLimit)
-            {
-                lock (lines)
-                    throw new TimeoutException($"Still waiting on the broker after {ApiLoopback.WaitLimit.TotalSeconds} s; the log ends: {string.Join(" | ", lines.TakeLast(8).Select(l => l.Replace("\n", "\\n")))}");
-            }
             host.Step(1.0 / 60);
             Thread.Sleep(2);
-        }
-    }
+        }, () =>
+        {
+            lock (lines)
+                return lines.Count;
+        }, () =>
+        {
+            lock (lines)
+                return "the broker; the log ends: " + string.Join(" | ", lines.TakeLast(8).Select(l => l.Replace("\n", "\\n")));
+        });
 }

@@ -9,8 +9,8 @@ namespace Vornquill.EndToEnd.Tests.Online;
 
 /// <summary>
 /// The in-game connection in a headless host against the local server's "/ws", signed in as
-/// <see cref="UserId"/>. Frames are stepped at 50 per game second; waits on the socket are bounded by
-/// <see cref="ApiLoopback.WaitLimit"/>.
+/// <see cref="UserId"/>. Frames are stepped at 50 per game second; waits are bounded by the frames and the server's
+/// quiet (<see cref="ApiLoopback.Bounds"/>).
 /// </summary>
 internal sealed class OnlineLoopback : IAsyncDisposable
 {
@@ -75,11 +75,25 @@ internal sealed class OnlineLoopback : IAsyncDisposable
 
     public void WaitFor(Func<bool> done) => Api.WaitFor(done);
 
-    /// <summary>Waits, without stepping frames, until the server's transcript shows <paramref name="done"/>.</summary>
+    /// <summary>
+    /// Waits, without stepping frames, until the server's transcript shows <paramref name="done"/>: while frames
+    /// keep coming in on "/ws" the wait goes on, and it fails once the server has had nothing new for the quiet of
+    /// <see cref="ApiLoopback.Bounds"/>.
+    /// </summary>
     public void WaitForServer(Func<InGameTranscript, bool> done)
     {
-        if (!Transcript.WaitForAsync(done, ApiLoopback.WaitLimit).GetAwaiter().GetResult())
-            throw new TimeoutException($"The server's transcript still lacks what was waited for after {ApiLoopback.WaitLimit.TotalSeconds} s.");
+        var quiet = Stopwatch.StartNew();
+        var heard = Api.LastAnswer();
+        while (!Transcript.WaitForAsync(done, TimeSpan.FromMilliseconds(250)).GetAwaiter().GetResult())
+        {
+            if (Api.LastAnswer() is var latest && !Equals(latest, heard))
+            {
+                heard = latest;
+                quiet.Restart();
+            }
+            else if (quiet.Elapsed > ApiLoopback.Bounds.Quiet)
+                throw new TimeoutException($"The server's transcript still lacks what was waited for after {ApiLoopback.Bounds.Quiet.TotalSeconds} s with nothing new on it.");
+        }
     }
 
     /// <summary>
@@ -101,10 +115,11 @@ internal sealed class OnlineLoopback : IAsyncDisposable
     /// <summary>Waits until the socket thread has seen the connection drop.</summary>
     public void WaitForDrop()
     {
+        // The socket's own thread notices the drop, in no frame of the host's: only the wall clock can bound it.
         var watch = Stopwatch.StartNew();
         while (InGameServerManager.Serverstatus == ServerStatus.Connect)
         {
-            if (watch.Elapsed > ApiLoopback.WaitLimit)
+            if (watch.Elapsed > ApiLoopback.Bounds.Quiet)
                 throw new TimeoutException("The connection did not notice the drop.");
             Thread.Sleep(5);
         }

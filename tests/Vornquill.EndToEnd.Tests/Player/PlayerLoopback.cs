@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Text;
+using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.Engine;
 using Vornquill.Engine.Device;
 using Vornquill.Engine.Services;
@@ -21,7 +21,6 @@ internal sealed class PlayerLoopback : IAsyncDisposable
     public const string Password = "VornquillDevKey1";
     public const string Salt = "VornquillDevSalt-19";
     public const string SignInKey = "loopback-sign-in-key";
-    public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(15);
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vornquill-player-" + Guid.NewGuid().ToString("N"));
     private readonly IDisposable _sink;
@@ -115,16 +114,22 @@ internal sealed class PlayerLoopback : IAsyncDisposable
         return handle;
     }
 
-    public void WaitFor(Func<bool> done)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
+    /// <summary>Steps frames until <paramref name="done"/> holds, within the server's quiet and the frames (<see cref="ApiLoopback.Bounds"/>).</summary>
+    public void WaitFor(Func<bool> done) => WaitFor(done, static () => "the server");
+
+    /// <summary><see cref="WaitFor(Func{bool})"/> saying what it waited for when it fails.</summary>
+    public void WaitFor(Func<bool> done, Func<string> what) =>
+        ApiLoopback.Bounds.Until(done, () =>
         {
-            if (watch.Elapsed > WaitLimit)
-                throw new TimeoutException($"Still waiting after {WaitLimit.TotalSeconds} s.");
             Host.Step(1.0 / 60);
             Thread.Sleep(1);
-        }
+        }, () => Server.Requests.Entries is { Count: > 0 } requests ? requests[^1] : null, what);
+
+    /// <summary>A player's tap on the control that runs <paramref name="handler"/>, where the screen shows it (see <see cref="LoopbackTap"/>), and a frame after it.</summary>
+    public void Tap(Action handler)
+    {
+        LoopbackTap.Tap(Host, handler, WaitFor);
+        Host.Step(1.0 / 60);
     }
 
     public async ValueTask DisposeAsync()

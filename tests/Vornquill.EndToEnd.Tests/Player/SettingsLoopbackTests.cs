@@ -24,18 +24,19 @@ public sealed class SettingsLoopbackTests
         var server = ConnectInGameServer(loop);
         var settings = OpenSettings(loop);
 
-        settings.OnClickLeave();
+        loop.Tap(settings.OnClickLeave);
         var first = Top<CommonCheckPopup>(loop, "LeaveText_1");
-        first.OnClickOK();
+        loop.Tap(first.OnClickOK);
         var second = Top<CommonCheckPopup>(loop, "LeaveText_2");
         // One confirmation is not enough: the account is still there.
         Assert.True(loop.Server.Store.IsSessionValid(userId, token));
-        second.OnClickOK();
+        loop.Tap(second.OnClickOK);
         var done = Top<CommonCheckPopup>(loop, "LeaveSuccess");
         Assert.False(loop.Server.Store.IsSessionValid(userId, token));
         // A request still on its way when the player signs out must not come back to a signed-out game.
         var late = loop.Client.GetUserDetail(null);
         Assert.Equal(1, loop.Client.PendingRequests);
+        // Called by name: on loopback the late reply lands within the frames a touch takes to be delivered.
         done.OnClickOK();
         loop.WaitFor(() => !loop.Client.IsLogin);
         loop.WaitFor(() => late.Completed);
@@ -63,9 +64,9 @@ public sealed class SettingsLoopbackTests
         var token = loop.Client.deviceToken;
         var settings = OpenSettings(loop);
 
-        settings.OnClickLeave();
-        Top<CommonCheckPopup>(loop, "LeaveText_1").OnClickOK();
-        Top<CommonCheckPopup>(loop, "LeaveText_2").OnClickCancel();
+        loop.Tap(settings.OnClickLeave);
+        loop.Tap(Top<CommonCheckPopup>(loop, "LeaveText_1").OnClickOK);
+        loop.Tap(Top<CommonCheckPopup>(loop, "LeaveText_2").OnClickCancel);
         Settle(loop);
 
         Assert.Equal([PopupType.SettingPopup], PopupUI.popupStack.Where(static w => w).Select(static w => w.popupType));
@@ -82,7 +83,7 @@ public sealed class SettingsLoopbackTests
         var server = ConnectInGameServer(loop);
         var settings = OpenSettings(loop);
 
-        settings.OnClickLogout();
+        loop.Tap(settings.OnClickLogout);
         Settle(loop);
 
         Assert.False(loop.Client.IsLogin);

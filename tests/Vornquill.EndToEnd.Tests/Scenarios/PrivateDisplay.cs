@@ -73,6 +73,7 @@ public sealed class PrivateDisplay : IDisposable
         if (server is null)
             return null;
         _ = server.StandardError.ReadToEndAsync();
+        // Xvfb is a process of its own: only the wall clock bounds the wait for its display number.
         using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(20));
         string? number = null;
         try

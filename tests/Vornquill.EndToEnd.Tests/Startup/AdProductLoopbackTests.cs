@@ -29,7 +29,7 @@ public sealed class AdProductLoopbackTests
         road.WaitFor(() => EngineObject.FindFirstOfType<LocalAdSheet>() is var sheet && sheet != null, "the advertisement's sheet");
         var first = EngineObject.FindFirstOfType<LocalAdSheet>()!;
         road.Run(1);
-        first.OnClickClose();
+        road.Tap(first.OnClickClose);
         road.WaitFor(() => answers.Count == 1, "the closed advertisement's answer");
         Assert.Equal([false], answers);
         Assert.Empty(road.Server.Requests.For(ShopEndpoints.PurchasePath));

@@ -18,10 +18,10 @@ public sealed class CollectionTabsLoopbackTests
         where T : TabLayer
     {
         road.CloseGreetings();
-        EngineObject.FindFirstOfType<MainBtnController>()!.mainBtns[LobbyPages.Manage].OnClick();
+        road.Tap(EngineObject.FindFirstOfType<MainBtnController>()!.mainBtns[LobbyPages.Manage].OnClick);
         road.WaitFor(() => WindowManager.Instance!.ActiveIndex == LobbyPages.Manage, "the manage page");
         road.CloseGreetings();
-        EngineObject.FindAllOfType<ManageTabBtn>().Single(button => button.ChildNum == index).OnClick();
+        road.Tap(EngineObject.FindAllOfType<ManageTabBtn>().Single(button => button.ChildNum == index).OnClick);
         road.Run(0.3);
         return EngineObject.FindFirstOfType<T>()!;
     }
@@ -32,13 +32,13 @@ public sealed class CollectionTabsLoopbackTests
         await using var road = StartupLoopback.Start();
         road.PlayToLobbyPastTutorial("Speller");
         var tab = OpenTab<Manage_Skill>(road, Manage_Skill.TabIndex);
-        EngineObject.FindAllOfType<Vornquill.Match.ElementalTabBtn>().Single(button => button.tabType == ElementalType.Water).OnClick();
+        road.Tap(EngineObject.FindAllOfType<Vornquill.Match.ElementalTabBtn>().Single(button => button.tabType == ElementalType.Water).OnClick);
         var spell = tab.mskill_layerDict[ElementalType.Water].ClassboxList.SelectMany(box => box.classUI).First(spell => !spell.lobbyCard!.IsHave);
         int group = spell.lobbyCard!.SkillCard!.ID;
         Assert.False(spell.levelUpButton!.ActiveSelf);
 
-        spell.lobbyCard.OnClick();
-        road.WaitForWindow<SkillInfoPopup>("the spell info window").Click_Purchase();
+        road.Tap(spell.lobbyCard.OnClick);
+        road.Tap(road.WaitForWindow<SkillInfoPopup>("the spell info window").Click_Purchase);
         var unlock = road.WaitForWindow<SkillUnLockPopup>("the unlock window");
 
         Assert.Single(road.Server.Requests.For("/card/buy"));
@@ -46,10 +46,25 @@ public sealed class CollectionTabsLoopbackTests
         Assert.True(spell.levelUpButton.ActiveSelf);
         Assert.False(spell.lobbyCard.mLock!.ActiveSelf);
         road.WaitFor(() => unlock.TakesTouch, "the unlock's reveal");
-        unlock.Click_Close();
+        road.Tap(unlock.Click_Close);
         road.Run(0.5);
         Assert.DoesNotContain(road.Windows, window => window is SkillUnLockPopup);
         Assert.Equal(group, ZVDBManager.SkillCardList.FindSkillCard(group)!.ID);
+    }
+
+    /// <summary>A player's back key on every window over the page (a retry offered, an info window), until none is left.</summary>
+    private static void CloseAll(StartupLoopback road)
+    {
+        var hand = new Vornquill.Testing.ScreenTouch(road.Host);
+        road.WaitFor(() =>
+        {
+            if (road.Windows.Count == 0)
+                return true;
+            if (!road.Windows[^1].IsShowAnimating)
+                hand.PressBack();
+            road.Run(0.2);
+            return false;
+        }, () => "the windows over the page to close: " + string.Join(", ", road.Windows.Select(static window => window.popupType)));
     }
 
     /// <summary>The owned emoticons the tab's list shows now.</summary>
@@ -65,8 +80,9 @@ public sealed class CollectionTabsLoopbackTests
         await using var road = StartupLoopback.Start();
         road.PlayToLobbyPastTutorial("Learner");
         var tab = OpenTab<Manage_Skill>(road, Manage_Skill.TabIndex);
-        EngineObject.FindAllOfType<Vornquill.Match.ElementalTabBtn>().Single(button => button.tabType == ElementalType.Water).OnClick();
-        var locked = tab.mskill_layerDict[ElementalType.Water].ClassboxList.SelectMany(box => box.classUI).Where(spell => !spell.lobbyCard!.IsHave).Take(2).ToList();
+        road.Tap(EngineObject.FindAllOfType<Vornquill.Match.ElementalTabBtn>().Single(button => button.tabType == ElementalType.Water).OnClick);
+        var spells = tab.mskill_layerDict[ElementalType.Water].ClassboxList.SelectMany(box => box.classUI).ToList();
+        var locked = spells.Where(spell => !spell.lobbyCard!.IsHave).Take(2).ToList();
         Assert.Equal(2, locked.Count);
         var done = new List<TutoActionOrder>();
         var failed = new List<(TutoActionOrder Order, Action? Retry, int Code)>();
@@ -81,11 +97,17 @@ public sealed class CollectionTabsLoopbackTests
         try
         {
             LobbyUIManager.Instance!.IsTutorial = true;
-            locked[0].lobbyCard!.OnClick();
-            road.WaitForWindow<SkillInfoPopup>("the spell info window").Click_Purchase();
-            road.WaitForWindow<SkillUnLockPopup>("the unlock window");
+            road.Tap(locked[0].lobbyCard!.OnClick);
+            var first = road.WaitForWindow<SkillInfoPopup>("the spell info window");
+            road.Tap(first.Click_Purchase);
+            var unlock = road.WaitForWindow<SkillUnLockPopup>("the unlock window");
             Assert.Equal([TutoActionOrder.Click_FireballLearn], done);
             Assert.Empty(failed);
+            // The player closes the unlock and the info window to go on in the tab.
+            road.WaitFor(() => unlock.TakesTouch, "the unlock's reveal");
+            road.Tap(unlock.Click_Close);
+            road.Tap(first.OnClickCancel);
+            road.WaitFor(() => !first, "the first spell's info window to close");
 
             // The server already holds the second spell, unknown to the client: it refuses the buy.
             using (var session = new CollectionStore(road.Server.Store).Open(ZVDBManager.PlayerInfo.UserID, CollectionCatalogue.Read(road.DataFolder)))
@@ -95,10 +117,21 @@ public sealed class CollectionTabsLoopbackTests
             }
             // The client's gold still covers the price, so the window sends the buy.
             ZVDBManager.Wealth.ImportJson(new Vornquill.Core.JSONObject("{\"wealth\":{\"gold\":999999}}"));
-            locked[1].lobbyCard!.OnClick();
+            // The second lies below the page's fold: the player drags the list up from the first until it shows.
+            var hand = new Vornquill.Testing.ScreenTouch(road.Host);
+            road.WaitFor(() =>
+            {
+                if (Vornquill.Testing.ScreenTouch.Reaches(locked[1].lobbyCard!.SceneObject) && !hand.Pending)
+                    return true;
+                if (!hand.Pending)
+                    hand.Drag(locked[0].lobbyCard!.SceneObject, spells[0].lobbyCard!.SceneObject);
+                return false;
+            }, () => "the second locked spell to come into view: " + Vornquill.Testing.ScreenTouch.WhyNot(locked[1].lobbyCard!.SceneObject));
+            road.Run(0.5);
+            road.Tap(locked[1].lobbyCard!.OnClick);
             var info = road.WaitForWindow<SkillInfoPopup>("the second spell's info window");
             Assert.True(info.lobbycard!.IsBuyAvailable, $"have {info.lobbycard.IsHave} gold {ZVDBManager.Wealth.GetWealth(WealthType.Gold)} cost {info.lobbycard.SkillCard?.BuyCost} group {info.CurrentSkillGroup?.SkillGroup}");
-            info.Click_Purchase();
+            road.Tap(info.Click_Purchase);
             road.WaitFor(() => failed.Count > 0, "the refused buy");
             var (order, retry, code) = Assert.Single(failed);
             Assert.Equal(TutoActionOrder.Click_FireballLearn, order);
@@ -108,7 +141,8 @@ public sealed class CollectionTabsLoopbackTests
 
             // The bought spell has no copies to spend yet: the server refuses its level-up from the spell tab, and
             // the tutorial gets the enchant step's failure with the tab's press to retry.
-            locked[0].Click_SkillUpgrade();
+            CloseAll(road);
+            road.Tap(locked[0].Click_SkillUpgrade);
             road.WaitFor(() => failed.Count > 1, "the refused level-up");
             Assert.Equal(TutoActionOrder.Click_FireballEnchant, failed[1].Order);
             Assert.NotEqual(0, failed[1].Code);
@@ -117,7 +151,9 @@ public sealed class CollectionTabsLoopbackTests
 
             // Out of the tutorial a refusal tells it nothing.
             LobbyUIManager.Instance!.IsTutorial = false;
-            info.Click_Purchase();
+            CloseAll(road);
+            road.Tap(locked[1].lobbyCard!.OnClick);
+            road.Tap(road.WaitForWindow<SkillInfoPopup>("the second spell's info window, again").Click_Purchase);
             road.WaitFor(() => road.Server.Requests.For("/card/buy").Count() == 3, "the third buy");
             road.Run(0.5);
             Assert.Equal(2, failed.Count);
@@ -148,9 +184,9 @@ public sealed class CollectionTabsLoopbackTests
         int empty = NXUser.Instance.IsLastEmptyEmoticon;
         Assert.True(empty > 0);
 
-        clap.OnClick();
+        road.Tap(clap.OnClick);
         Assert.Empty(road.Server.Requests.For("/emoticon/equip"));
-        clap.OnClick();
+        road.Tap(clap.OnClick);
         road.WaitFor(() => ZVDBManager.EmoticonInfo.equipSlots.Contains(Clap), "the equip");
         road.Run(0.2);
 

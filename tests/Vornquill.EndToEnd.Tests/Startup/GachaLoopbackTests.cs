@@ -43,18 +43,18 @@ public sealed class GachaLoopbackTests
             var screen = gacha.gachaEffectScreen!;
             if (screen.CurrentStep == Step.Complete)
             {
-                screen.OnClickBG();
+                road.Tap(screen.OnClickBG);
             }
             else if (gacha.mStep is GachaPopup.GachaStep.Ready or GachaPopup.GachaStep.ReopenReady)
             {
                 opened.Add(drawn[gacha.mCurrentIndex]);
-                gacha.OnClickTouch();
+                road.Tap(gacha.OnClickTouch);
             }
             else if (gacha.mStep == GachaPopup.GachaStep.End)
             {
                 Assert.Equal(drawn.Count, gacha.mCurrentIndex);
                 Assert.Equal(drawn.Select(GachaReveal.RevealCharacter).OfType<CharacterData>().Select(c => c.id), screen.Revealed.Select(c => c.id));
-                gacha.OnClickTouch();
+                road.Tap(gacha.OnClickTouch);
                 break;
             }
             road.Run(0.1);
@@ -82,7 +82,7 @@ public sealed class GachaLoopbackTests
             Assert.Equal(stonesAfter[stones.Key], ZVDBManager.CharacterStoneList.GetStone(stones.Key)!.stoneQty);
         }
 
-        list.OnClickOK();
+        road.Tap(list.OnClickOK);
         road.Run(0.5);
         Assert.Single(road.Server.Requests.For(ShopEndpoints.PurchasePath));
     }
@@ -103,13 +103,13 @@ public sealed class GachaLoopbackTests
         // The window's skip is on screen while the book waits; after it, each character is revealed once and
         // waits for one tap at its end, and the list follows with all ten.
         Assert.True(gacha.skipBtn!.ActiveInHierarchy);
-        gacha.OnClickSkip();
+        road.Tap(gacha.OnClickSkip);
         int taps = 1;
         while (gacha)
         {
             if (gacha.gachaEffectScreen!.CurrentStep == Step.Complete)
             {
-                gacha.gachaEffectScreen.OnClickBG();
+                road.Tap(gacha.gachaEffectScreen.OnClickBG);
                 taps++;
             }
             road.Run(0.1);

@@ -96,19 +96,28 @@ public sealed class SeasonAndQuestLoopbackTests
         road.Wait(quests.CheckQuestRefresh(QuestCheckType.Product_Buy, null));
         long owned = Owned(road);
 
-        var window = Lobby.LobbyUIManager.Instance!.Click_QuestPopup()!;
-        road.WaitFor(() => !window.IsShowAnimating, "the quest window");
+        road.Tap(Engine.EngineObject.FindFirstOfType<Lobby.MainBtnController>()!.mainBtns[LobbyPages.Multiplayer].OnClick);
+        road.Tap(Engine.EngineObject.FindFirstOfType<Lobby.MultiLayer>(includeInactive: true)!.Click_Quest);
+        var window = road.WaitForWindow<PopupUI>("the quest window");
+        Assert.Equal(PopupType.QuestPopup, window.popupType);
         var row = window.SceneObject.GetComponentsInChildren<Shop.QuestRowUI>().Single(row => row.mData?.id == boxQuest);
-        row.OnClickClaim();
+        road.Tap(row.OnClickClaim);
         road.WaitFor(() => road.Windows[^1] != window && !road.Windows[^1].IsShowAnimating, "the box's rewards");
 
         // The list shown is what came out of the box: a character, or the stones of one owned already.
         Assert.Empty(road.Windows.OfType<CommonCheckPopup>());
         Assert.True(quests.GetQuestInfo(boxQuest)!.IsAccepted);
         Assert.True(Owned(road) > owned);
+        // The player taps each character's reveal at its end, then closes the list.
         while (road.Windows[^1] != window)
         {
-            road.Windows[^1].OnClickCancel();
+            if (road.Windows[^1] is Lobby.GetCharacterPopup reveal && reveal.gachaEffectScreen is var screen && screen != null)
+            {
+                if (screen.CurrentStep == Shop.GachaEffectScreen.EffectStep.Complete)
+                    road.Tap(screen.OnClickBG);
+            }
+            else
+                road.Close(road.Windows[^1]);
             road.Run(0.5);
         }
 
@@ -120,7 +129,7 @@ public sealed class SeasonAndQuestLoopbackTests
             var refusal = road.WaitForWindow<CommonCheckPopup>("the refusal " + code);
             Assert.Equal(PopupType.CommonOKPopup, refusal.popupType);
             Assert.StartsWith(words, StartupLoopback.TextOf(refusal), StringComparison.Ordinal);
-            refusal.OnClickOK();
+            road.Tap(refusal.OnClickOK);
             road.Run(0.5);
         }
     }

@@ -102,7 +102,7 @@ public sealed class ShopLoopbackTests
             ShopPurchase.Buy(keys, ShopPurchase.Launcher.Button, null);
             var refusal = road.WaitForWindow<CommonCheckPopup>("the refusal " + code);
             Assert.Equal((PopupType.CommonOKPopup, words), (refusal.popupType, StartupLoopback.TextOf(refusal)));
-            refusal.OnClickOK();
+            road.Tap(refusal.OnClickOK);
             road.Run(0.5);
         }
 
@@ -111,7 +111,7 @@ public sealed class ShopLoopbackTests
         road.CloseGreetings();
         while (road.Windows.Count > 0)
         {
-            road.Windows[^1].OnClickCancel();
+            road.Close(road.Windows[^1]);
             road.Run(0.5);
         }
         asked = road.Server.Requests.For(ShopEndpoints.PurchasePath).Count;

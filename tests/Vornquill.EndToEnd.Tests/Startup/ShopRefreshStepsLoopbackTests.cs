@@ -56,7 +56,7 @@ public sealed class ShopRefreshStepsLoopbackTests
                 road.WaitFor(() => wentOn is not null || road.Windows.Count > 0 && kind.IsInstanceOfType(road.Windows[^1]) && !road.Windows[^1].IsShowAnimating, step.Name + ": its window");
                 if (wentOn is not null)
                     break;
-                road.Windows[^1].OnClickCancel();
+                road.Close(road.Windows[^1]);
                 closed++;
                 road.Run(0.3);
             }

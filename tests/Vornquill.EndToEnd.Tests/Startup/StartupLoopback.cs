@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Vornquill.Core;
 using Vornquill.Data;
+using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.Engine;
 using Vornquill.Engine.Assets;
 using Vornquill.Engine.Device;
@@ -39,16 +39,16 @@ internal sealed class StartupLoopback : IAsyncDisposable
     /// How long a wait goes on while the server hears nothing new: every request it answers starts the quiet over,
     /// so a loaded machine that answers late is waited for, and a wait that asks nothing ends.
     /// </summary>
-    public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(30);
+    public static readonly TimeSpan WaitLimit = AnswerWait.Default.Quiet;
 
     /// <summary>
     /// The frames a wait steps before the server's quiet may end it (half a minute of game time: on a loaded machine
     /// half a minute of wall time may be a few frames), and the frames after which it ends whatever the server
     /// does, so that a client asking again and again for good still fails.
     /// </summary>
-    public const int WaitFrames = 30 * 60;
+    public static readonly int WaitFrames = AnswerWait.Default.Frames;
 
-    public const int WaitFramesAtMost = 20 * WaitFrames;
+    public static readonly int WaitFramesAtMost = AnswerWait.Default.AtMost;
 
     /// <summary>This road's bounds on a wait (<see cref="WaitLimit"/>, <see cref="WaitFrames"/>, <see cref="WaitFramesAtMost"/> unless a test of the bounds sets its own).</summary>
     public (TimeSpan Quiet, int Frames, int AtMost) WaitBounds { get; set; } = (WaitLimit, WaitFrames, WaitFramesAtMost);
@@ -162,11 +162,35 @@ internal sealed class StartupLoopback : IAsyncDisposable
     /// </summary>
     public void Tap(Action handler)
     {
+        LoopbackTap.Tap(Host, handler, WaitFor);
+        Run(0.05);
+    }
+
+    /// <summary>
+    /// A player's tap that closes <paramref name="window"/>: on its close button where it has one, else on its OK (a
+    /// reward list, an attendance board), once the window's show lets it.
+    /// </summary>
+    public void Close(PopupUI window)
+    {
+        WaitFor(() => !window || !window.IsShowAnimating, "the window's show before it is closed");
+        Tap(ScreenTouch.ControlOf(window.OnClickCancel) != null ? window.OnClickCancel : window.OnClickOK);
+    }
+
+    /// <summary>
+    /// A player's quick taps on the controls that run <paramref name="handlers"/>, one after the other in the frames
+    /// that follow, each where the screen shows its control now (so a window the first opens may take the next).
+    /// Fails at once, saying what is in the way, on a control a touch does not reach.
+    /// </summary>
+    public void TapQuickly(params Action[] handlers)
+    {
         var hand = new ScreenTouch(Host);
-        string why = "not looked at";
-        WaitFor(() => ScreenTouch.ControlOf(handler) is var control && (ScreenTouch.Reaches(control) || (why = ScreenTouch.WhyNot(control)) is null), () => $"a touch to reach {handler.Method.Name} ({why})");
-        hand.Tap(ScreenTouch.ControlOf(handler));
-        WaitFor(() => !hand.Pending, "the touch on " + handler.Method.Name);
+        foreach (var handler in handlers)
+        {
+            var control = ScreenTouch.ControlOf(handler);
+            if (!hand.Tap(control))
+                throw new InvalidOperationException($"{handler.Method.Name} cannot be touched: {ScreenTouch.WhyNot(control)}.");
+        }
+        WaitFor(() => !hand.Pending, "the quick taps");
         Run(0.05);
     }
 
@@ -174,27 +198,12 @@ internal sealed class StartupLoopback : IAsyncDisposable
     public void WaitFor(Func<bool> done, string what) => WaitFor(done, () => what);
 
     /// <summary><see cref="WaitFor(Func{bool}, string)"/> with words put together when the wait fails.</summary>
-    public void WaitFor(Func<bool> done, Func<string> what)
-    {
-        var quiet = Stopwatch.StartNew();
-        var heard = LastAnswer();
-        for (int frames = 0; !done(); frames++)
+    public void WaitFor(Func<bool> done, Func<string> what) =>
+        ((AnswerWait)WaitBounds).Until(done, () =>
         {
-            if (LastAnswer() is var latest && !ReferenceEquals(latest, heard))
-            {
-                heard = latest;
-                quiet.Restart();
-            }
-            var (limit, least, most) = WaitBounds;
-            if (frames >= most || frames >= least && quiet.Elapsed > limit)
-            {
-                var why = frames >= most ? $"{frames} frames" : $"{frames} frames, the server silent for {limit.TotalSeconds} s";
-                throw new TimeoutException($"Still waiting for {what()} after {why}. Windows: {string.Join(" | ", Windows.Select(Describe))}. Requests: {string.Join(", ", RequestKinds.Distinct())}");
-            }
             Host.Step(1.0 / 60);
             Thread.Sleep(1);
-        }
-    }
+        }, LastAnswer, what, () => $"Windows: {string.Join(" | ", Windows.Select(Describe))}. Requests: {string.Join(", ", RequestKinds.Distinct())}");
 
     /// <summary>The server's latest answer (null before the first): a new one is the server still at work.</summary>
     private RequestLogEntry? LastAnswer() => Server.Requests.Entries is { Count: > 0 } entries ? entries[^1] : null;
@@ -218,10 +227,16 @@ internal sealed class StartupLoopback : IAsyncDisposable
         return Title!;
     }
 
+    /// <summary>A tap on the title's guest sign-in button, once the title shows it.</summary>
+    public void TapGuestLogin() => Tap(WaitForTitle().Click_GuestLogin);
+
+    /// <summary>A tap on the title's picture ("Touch to start"), once the title shows it.</summary>
+    public void TapTitle() => Tap(WaitForTitle().Click_Title);
+
     /// <summary>A new guest's whole road: sign-in, the story, the first nickname, the lobby.</summary>
     public void PlayToLobby(string name)
     {
-        WaitForTitle().Click_GuestLogin();
+        TapGuestLogin();
         ChooseName(OpenNameEntry(), name);
         WaitForLobby();
     }
@@ -232,7 +247,7 @@ internal sealed class StartupLoopback : IAsyncDisposable
     /// </summary>
     public void PlayToLobbyPastTutorial(string name)
     {
-        WaitForTitle().Click_GuestLogin();
+        TapGuestLogin();
         ChooseName(OpenNameEntry(), name);
         WaitFor(() => ZVDBManager.PlayerInfo.NickName.Length > 0, "the kept name");
         Wait(ZVWWW.Instance.SetTutorialStep(Tutorial.TutorialManager.endstep, null));
@@ -273,8 +288,7 @@ internal sealed class StartupLoopback : IAsyncDisposable
     {
         WaitFor(() => Scene == SceneEnum.Synop, "the story scene");
         var nickname = WaitForWindow<NickNamePopup>("the nickname window");
-        Run(0.5);
-        nickname.Click_Invitaion();
+        Tap(nickname.Click_Invitaion);
         WaitFor(() => nickname.mNickBtn != null && nickname.mNickBtn.ActiveSelf, "the name entry");
         return nickname;
     }
@@ -283,9 +297,9 @@ internal sealed class StartupLoopback : IAsyncDisposable
     public void ChooseName(NickNamePopup nickname, string name)
     {
         nickname.mInput!.Value = name;
-        nickname.Click_NickName();
+        Tap(nickname.Click_NickName);
         var confirm = WaitForWindow<CommonCheckPopup>("the name's confirmation");
-        confirm.OnClickOK();
+        Tap(confirm.OnClickOK);
     }
 
     public async ValueTask DisposeAsync()

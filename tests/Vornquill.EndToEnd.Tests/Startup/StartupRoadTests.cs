@@ -25,7 +25,7 @@ public sealed class StartupRoadTests
     {
         await using var road = StartupLoopback.Start();
 
-        road.WaitForTitle().Click_GuestLogin();
+        road.TapGuestLogin();
         var nickname = road.OpenNameEntry();
         road.ChooseName(nickname, "Lumen");
         road.WaitForLobby();
@@ -46,7 +46,7 @@ public sealed class StartupRoadTests
         var title = road.WaitForTitle();
         Assert.Equal(TitleStatus.Complete, TitleUI.mtitleStatus);
         Assert.True(StartupLoopback.Active(title.TouchLabel));
-        title.Click_Title();
+        road.Tap(title.Click_Title);
         road.WaitForLobby();
 
         // The only file asked for again is the bundle manifest, the list the bundles are checked against.
@@ -82,6 +82,27 @@ public sealed class StartupRoadTests
         road.WaitBounds = (TimeSpan.FromDays(1), 10, 200);
         var endless = Assert.Throws<TimeoutException>(() => road.WaitFor(static () => false, "what never comes"));
         Assert.Contains("after 200 frames.", endless.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_tap_on_a_control_under_a_window_presses_nothing_and_the_wait_names_what_covers_it()
+    {
+        await using var road = StartupLoopback.Start();
+        var title = road.WaitForTitle();
+        CommonCheckPopup.ShowCommonOKPopup("NetworkFail", true, static () => { });
+        var cover = road.WaitForWindow<CommonCheckPopup>("the window over the title");
+        road.WaitBounds = (TimeSpan.FromDays(1), 10, 120);
+
+        var covered = Assert.Throws<TimeoutException>(() => road.Tap(title.Click_GuestLogin));
+        Assert.Contains("a touch to reach Click_GuestLogin (at ", covered.Message, StringComparison.Ordinal);
+        Assert.Contains("the touch reaches", covered.Message, StringComparison.Ordinal);
+        Assert.Empty(road.Server.Requests.For("/user/guest/login"));
+
+        // Once the player has closed the window the same tap signs in.
+        road.WaitBounds = (StartupLoopback.WaitLimit, StartupLoopback.WaitFrames, StartupLoopback.WaitFramesAtMost);
+        road.Tap(cover.OnClickOK);
+        road.Tap(title.Click_GuestLogin);
+        road.WaitFor(() => road.Server.Requests.For("/user/guest/login").Count == 1, "the guest sign-in");
     }
 
     [Fact]
@@ -126,7 +147,7 @@ public sealed class StartupRoadTests
         road.Run(1.0);
         Assert.Single(road.Server.Requests.For("/game/status"));
 
-        window.OnClickOK();
+        road.Tap(window.OnClickOK);
         road.WaitForTitle();
         Assert.Equal(2, road.Server.Requests.For("/game/status").Count);
         Assert.Empty(road.Windows);
@@ -147,7 +168,7 @@ public sealed class StartupRoadTests
         var window = road.WaitForWindow<CommonCheckPopup>("the download failure window");
         Assert.Equal(LangPack.Get(TitleUI.DownloadFailKey), StartupLoopback.TextOf(window));
         Assert.NotEqual(LangPack.Get("NetworkFail"), StartupLoopback.TextOf(window));
-        window.OnClickOK();
+        road.Tap(window.OnClickOK);
         road.WaitForTitle();
 
         Assert.Equal(2, road.Server.Requests.For("/statics").Count);
@@ -165,7 +186,7 @@ public sealed class StartupRoadTests
 
         var window = road.WaitForWindow<CommonCheckPopup>("the maintenance window");
         Assert.Equal(textKey is null ? message : LangPack.Get(textKey), StartupLoopback.TextOf(window));
-        window.OnClickOK();
+        road.Tap(window.OnClickOK);
         road.Run(0.1);
 
         Assert.True(road.Host.QuitRequested);
@@ -181,7 +202,7 @@ public sealed class StartupRoadTests
 
         var window = road.WaitForWindow<CommonCheckPopup>("the update window");
         Assert.Equal(LangPack.Get("AppUpdate"), StartupLoopback.TextOf(window));
-        window.OnClickOK();
+        road.Tap(window.OnClickOK);
         road.Run(0.1);
 
         Assert.Equal(["market://details?id=vornquill"], road.OpenedLinks);
@@ -196,14 +217,14 @@ public sealed class StartupRoadTests
         var accounts = new AccountStore(road.Server.Store);
         Assert.True(accounts.TrySetNickname(accounts.FindOrCreateUser(AccountStore.GuestProvider, "someone-else", DateTimeOffset.UtcNow), "Taken"));
 
-        road.WaitForTitle().Click_GuestLogin();
+        road.TapGuestLogin();
         var nickname = road.OpenNameEntry();
         road.ChooseName(nickname, "taken");
 
         var refusal = road.WaitForWindow<CommonCheckPopup>("the refusal");
         Assert.Equal(LangPack.Get(NickNamePopup.LangCode_fail), StartupLoopback.TextOf(refusal));
         Assert.DoesNotContain(road.LogLines, line => line.Contains("UnKnown Error Code", StringComparison.Ordinal));
-        refusal.OnClickOK();
+        road.Tap(refusal.OnClickOK);
         road.Run(0.5);
         Assert.Equal(SceneEnum.Synop, road.Scene);
         Assert.Equal(NickNamePopup.NameEntryAnimation, nickname.AnimationOrder);
@@ -218,19 +239,18 @@ public sealed class StartupRoadTests
     public async Task The_name_entry_asks_once_refuses_an_empty_name_and_logs_a_refusal_that_is_not_a_taken_name()
     {
         await using var road = StartupLoopback.Start();
-        road.WaitForTitle().Click_GuestLogin();
+        road.TapGuestLogin();
         var nickname = road.OpenNameEntry();
 
-        nickname.Click_NickName();
+        road.Tap(nickname.Click_NickName);
         Assert.Single(road.Windows);
         Assert.Contains(road.LogLines, line => line.Contains("Nick is not empty", StringComparison.Ordinal));
 
         nickname.mInput!.Value = "Lumen";
-        nickname.Click_NickName();
-        nickname.Click_NickName();
+        road.TapQuickly(nickname.Click_NickName, nickname.Click_NickName);
         var confirm = road.WaitForWindow<CommonCheckPopup>("the confirmation");
         Assert.Equal(2, road.Windows.Count);
-        confirm.OnClickCancel();
+        road.Tap(confirm.OnClickCancel);
         road.Run(0.5);
         Assert.False(nickname.IsConfirming);
 
@@ -248,14 +268,13 @@ public sealed class StartupRoadTests
         road.Server.Faults.Inject("/season/get", Fault.HttpStatus(500));
         var title = road.WaitForTitle();
 
-        title.Click_GuestLogin();
-        title.Click_FaceBook();
+        road.TapQuickly(title.Click_GuestLogin, title.Click_FaceBook);
         var retry = road.WaitForWindow<CommonCheckPopup>("the season's network failure window");
         Assert.Equal(PopupType.CommonCheckPopup, retry.popupType);
         Assert.Single(road.Server.Requests.For("/user/guest/login"));
         Assert.Empty(road.Server.Requests.For("/user/login"));
 
-        retry.OnClickCancel();
+        road.Tap(retry.OnClickCancel);
         road.Run(0.5);
 
         Assert.False(title.IsSigningIn);
@@ -273,11 +292,11 @@ public sealed class StartupRoadTests
         var terms = road.WaitForWindow<TermsPopup>("the terms window");
         road.Run(0.5);
         Assert.Empty(road.Server.Requests.For("/game/status"));
-        terms.Click_TermActive();
+        road.Tap(terms.Click_TermActive);
         Assert.Single(road.Windows);
-        terms.Click_Check_1();
-        terms.Click_Check_2();
-        terms.Click_TermActive();
+        road.Tap(terms.Click_Check_1);
+        road.Tap(terms.Click_Check_2);
+        road.Tap(terms.Click_TermActive);
 
         road.WaitForTitle();
         Assert.Equal(1, Engine.Storage.StoredSettings.GetInt(Data.Config.SAVE_TERMS_AGREE));

@@ -51,7 +51,7 @@ public sealed class StoreLoopbackTests
         var sheet = StoreSheet(road);
         Assert.Empty(road.Server.Requests.For(ShopEndpoints.InappPurchasePath));
         Assert.Null(answer);
-        sheet.OnClickOK();
+        road.Tap(sheet.OnClickOK);
         road.WaitFor(() => answer is not null, "the store purchase's answer");
 
         Assert.True(answer!.Value.Item1);
@@ -108,7 +108,7 @@ public sealed class StoreLoopbackTests
 
         (bool, int, List<RewardData>)? answer = null;
         ZVDBManager.ProductList.GetProductData(101)!.BuyProduct((success, code, rewards) => answer = (success, code, rewards));
-        StoreSheet(road).OnClickCancel();
+        road.Tap(StoreSheet(road).OnClickCancel);
         road.WaitFor(() => answer is not null, "the cancelled purchase's answer");
 
         Assert.Equal((false, -1), (answer!.Value.Item1, answer.Value.Item2));
@@ -119,7 +119,7 @@ public sealed class StoreLoopbackTests
         // The shop may sell again: no purchase is left waiting.
         bool again = false;
         ZVDBManager.ProductList.GetProductData(101)!.BuyProduct((_, _, _) => again = true);
-        StoreSheet(road).OnClickCancel();
+        road.Tap(StoreSheet(road).OnClickCancel);
         road.WaitFor(() => again, "the second purchase's answer");
     }
 

@@ -280,7 +280,7 @@ public sealed class TutorialBattleLoopbackTests
         road.Wait(ZVWWW.Instance.SetTutorialStep(first, null));
         ZVDBManager.Logout(deletePrevLoginInfo: false);
         TutorialManager.ResetSelection();
-        road.WaitForTitle().Click_Title();
+        road.TapTitle();
         road.WaitForLobby();
 
         // The Battle page's step asks for the page the tutorial's lobby already shows: the next step follows at once.

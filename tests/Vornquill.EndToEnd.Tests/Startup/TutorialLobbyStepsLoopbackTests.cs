@@ -2,6 +2,7 @@ using Vornquill.Data;
 using Vornquill.EndToEnd.Tests.Api;
 using Vornquill.Lobby;
 using Vornquill.Player;
+using Vornquill.Testing;
 using Vornquill.Tutorial;
 using Vornquill.UI;
 
@@ -35,7 +36,7 @@ public sealed class TutorialLobbyStepsLoopbackTests
         road.Wait(Vornquill.Net.Api.ZVWWW.Instance.SetTutorialStep(saved(), null));
         ZVDBManager.Logout(deletePrevLoginInfo: false);
         TutorialManager.ResetSelection();
-        road.WaitForTitle().Click_Title();
+        road.TapTitle();
         road.WaitForLobby();
         return road;
     }
@@ -50,18 +51,22 @@ public sealed class TutorialLobbyStepsLoopbackTests
         return step;
     }
 
-    /// <summary>A player's taps on a result window until it has closed.</summary>
-    private static void TapUntilClosed<T>(StartupLoopback road, T window, Action<T> tap)
+    /// <summary>A player's taps, where the screen shows it, on the control of a result window that runs <paramref name="handler"/>, until the window has closed.</summary>
+    private static void TapUntilClosed<T>(StartupLoopback road, T window, Func<T, Action> handler)
         where T : PopupUI
     {
+        var hand = new ScreenTouch(road.Host);
+        string why = "not looked at";
         road.WaitFor(() =>
         {
             if (!window)
                 return true;
-            tap(window);
+            var control = ScreenTouch.ControlOf(handler(window));
+            if (!hand.Tap(control))
+                why = ScreenTouch.WhyNot(control);
             road.Run(0.2);
             return false;
-        }, "the " + typeof(T).Name + " to close");
+        }, () => $"the {typeof(T).Name} to close (its control: {why})");
     }
 
     [Fact]
@@ -87,7 +92,7 @@ public sealed class TutorialLobbyStepsLoopbackTests
         Assert.Equal(row, SavedOnServer(road));
         Perform(road, enchant);
         Assert.True(TutorialManager.IsSpellEnchant);
-        TapUntilClosed(road, road.WaitForWindow<SkillEffectPopup>("the level-up window"), static effect => effect.Click_Close());
+        TapUntilClosed(road, road.WaitForWindow<SkillEffectPopup>("the level-up window"), static effect => effect.Click_Close);
 
         var close = Step(road, ++row, TutoActionOrder.Click_SkillInfoClose, TutorialTargetNames.SkillCloseBtn);
         Perform(road, close);
@@ -116,7 +121,7 @@ public sealed class TutorialLobbyStepsLoopbackTests
 
         // Its OK shows the step again, and with the gold back the step raises the spell and is saved.
         ZVDBManager.Wealth.ImportJson(new Vornquill.Core.JSONObject("{\"wealth\":{\"gold\":" + gold + "}}"));
-        lack.OnClickOK();
+        road.Tap(lack.OnClickOK);
         Perform(road, Step(road, row, TutoActionOrder.Click_FireballEnchant, TutorialTargetNames.SkillEnchantBtn));
         Assert.True(TutorialManager.IsSpellEnchant);
         Assert.Single(road.Server.Requests.For(Vornquill.LocalServer.Endpoints.CollectionEndpoints.CardLevelUpPath));
@@ -185,19 +190,20 @@ public sealed class TutorialLobbyStepsLoopbackTests
         Assert.NotNull(TutorialLayer.GetPopup(PopupType.CharacterUpgradePopup));
         AssertPointsAt(levelUp, "UpgradeLevelUpBtn");
         road.Server.Faults.Inject(Vornquill.LocalServer.Endpoints.CollectionEndpoints.CharacterLevelUpPath, Vornquill.LocalServer.Diagnostics.Fault.ReplyCode(Vornquill.LocalServer.Endpoints.CollectionEndpoints.Refused));
-        levelUp.Click_Action();
-        // A tap that reaches the all-input block while the reply is on the way saves nothing.
+        Touch(road, levelUp, landed: () => Vornquill.Net.Api.ZVWWW.Instance.PendingRequests > 0);
+        // A tap that reaches the all-input block while the reply is on the way saves nothing. Called by name: on
+        // loopback the reply lands within a frame or two, and a touch takes that long to be delivered.
         TutorialManager.Current!.mAllBtnBlock!.GetComponent<TutorialBlockBtn>()!.OnClick();
         Assert.Equal(row, ZVDBManager.PlayerInfo.TutorialStep);
         var retry = road.WaitForWindow<CommonCheckPopup>("the retry window");
         Assert.Equal(PopupType.CommonOKPopup, retry.popupType);
         Assert.False(TutorialManager.ischaracterLvup);
         Assert.Equal(row, SavedOnServer(road));
-        retry.OnClickOK();
+        road.Tap(retry.OnClickOK);
         road.WaitFor(() => ZVDBManager.PlayerInfo.TutorialStep > row, "the save after the level-up");
         Assert.Equal(row + 1, SavedOnServer(road));
         Assert.True(TutorialManager.ischaracterLvup);
-        TapUntilClosed(road, road.WaitForWindow<CharacterEffectPopup>("the level-up effect"), static effect => effect.Click_Action());
+        TapUntilClosed(road, road.WaitForWindow<CharacterEffectPopup>("the level-up effect"), static effect => effect.Click_Action);
 
         var closeUpgrade = Step(road, ++row, TutoActionOrder.Click_CharacterUpgradeClose, nameof(CharacterUpgradePopup) + "Close");
         Perform(road, closeUpgrade);
@@ -228,7 +234,7 @@ public sealed class TutorialLobbyStepsLoopbackTests
         var reward = Step(road, ++row, TutoActionOrder.Click_RewardTuto, TutorialTargetNames.StarterRewardBtn);
         Assert.NotNull(TutorialLayer.GetPopup(PopupType.StarterQuestPopup));
         Perform(road, reward);
-        road.WaitForWindow<ItemGainPopup>("the tutorial reward").OnClickCancel();
+        road.Tap(road.WaitForWindow<ItemGainPopup>("the tutorial reward").OnClickOK);
         Assert.True(TutorialManager.IsTutoRewardSoldout);
 
         Perform(road, Step(road, ++row, TutoActionOrder.Click_StarterClose, TutorialTargetNames.StarterCloseBtn));

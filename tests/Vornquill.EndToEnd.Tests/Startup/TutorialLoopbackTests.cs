@@ -53,7 +53,7 @@ public sealed class TutorialLoopbackTests
         for (int touch = 0; touch < 3; touch++)
         {
             Assert.Equal(touch, buy.GetTouchidx);
-            buy.Click_Action();
+            Touch(road, buy);
             road.Run(0.2);
         }
         road.WaitFor(() => ZVDBManager.PlayerInfo.TutorialStep == 8, "the save of the element purchase");
@@ -71,7 +71,7 @@ public sealed class TutorialLoopbackTests
         road.Wait(Vornquill.Net.Api.ZVWWW.Instance.SetTutorialStep(TutorialManager.productCheckid, null));
         ZVDBManager.Logout(deletePrevLoginInfo: false);
         TutorialManager.ResetSelection();
-        road.WaitForTitle().Click_Title();
+        road.TapTitle();
         road.WaitForLobby();
 
         int row = TutorialManager.productCheckid;
@@ -111,12 +111,12 @@ public sealed class TutorialLoopbackTests
         while (gacha)
         {
             if (gacha.gachaEffectScreen is var screen && screen != null && screen.CurrentStep == Vornquill.Shop.GachaEffectScreen.EffectStep.Complete)
-                screen.OnClickBG();
+                road.Tap(screen.OnClickBG);
             else if (gacha.mStep is Vornquill.Shop.GachaPopup.GachaStep.Ready or Vornquill.Shop.GachaPopup.GachaStep.ReopenReady or Vornquill.Shop.GachaPopup.GachaStep.End)
-                gacha.OnClickTouch();
+                road.Tap(gacha.OnClickTouch);
             road.Run(0.1);
         }
-        road.WaitForWindow<ItemGainPopup>("the reward list").OnClickCancel();
+        road.Tap(road.WaitForWindow<ItemGainPopup>("the reward list").OnClickOK);
         // The purchase window behind it shows the box as bought, not as a free box still to be had.
         var texts = purchase.SceneObject.GetComponentsInChildren<Engine.Widgets.UILabel>().Where(label => label.SceneObject.ActiveInHierarchy).Select(label => label.Text).ToList();
         Assert.DoesNotContain("1/1 left", texts);

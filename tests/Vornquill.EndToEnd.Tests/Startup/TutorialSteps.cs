@@ -40,9 +40,9 @@ internal static class TutorialSteps
     /// What a player does at the step, on the screen: a tap where the pointed control stands (the step's touch
     /// area must be what is on top there), a tap on the explanation's card of a step without a control ("Tap to
     /// go on"), a drag from the pointed element slot onto the highlighted spell slot. Then the frames pass until
-    /// the touch is over.
+    /// the touch is over, or with <paramref name="landed"/> until that holds (and no frame more).
     /// </summary>
-    public static void Touch(StartupLoopback road, TutorialObj step)
+    public static void Touch(StartupLoopback road, TutorialObj step, Func<bool>? landed = null)
     {
         var hand = new ScreenTouch(road.Host);
         var row = step.mData!;
@@ -73,6 +73,11 @@ internal static class TutorialSteps
                 road.WaitFor(() => ScreenTouch.Reaches(card), $"step {row.id}: its card to be on top");
                 hand.Tap(card);
                 break;
+        }
+        if (landed is not null)
+        {
+            road.WaitFor(landed, "what the touch at step " + row.id + " sets off");
+            return;
         }
         road.WaitFor(() => !hand.Pending, "the touch at step " + row.id);
         road.Run(0.05);

@@ -17,6 +17,9 @@ public sealed class AgentPair : IAsyncDisposable
     /// <summary>Game seconds per real second in both agents: a match of about three game minutes takes about half a minute.</summary>
     public const string Speed = "6";
 
+    // The agents are processes of their own, kept to the real clock: only the wall clock bounds a wait on them,
+    // generously, since a loaded machine slows their start and their frames.
+
     /// <summary>From start to the lobby: a fresh device downloads the tables and signs in.</summary>
     public static readonly TimeSpan ToLobby = TimeSpan.FromSeconds(90);
 

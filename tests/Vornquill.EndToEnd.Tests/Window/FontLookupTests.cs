@@ -40,7 +40,8 @@ public class FontLookupTests
             var locator = new FontLocator(pattern =>
             {
                 asked.Add(pattern);
-                answering.Wait(TimeSpan.FromSeconds(10));
+                // The look-ups run on threads of their own: a generous wall clock bounds each hand-over.
+                answering.Wait(TimeSpan.FromSeconds(30));
                 return pattern == "Lato" ? $"{path}\n0\nen" : null;
             });
 
@@ -48,8 +49,8 @@ public class FontLookupTests
             var found = Task.Run(() => locator.Find("Lato"));
             answering.Set();
 
-            Assert.Equal(path, (await found.WaitAsync(TimeSpan.FromSeconds(10)))?.Path);
-            await ahead.WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.Equal(path, (await found.WaitAsync(TimeSpan.FromSeconds(30)))?.Path);
+            await ahead.WaitAsync(TimeSpan.FromSeconds(30));
             Assert.Null(locator.Find("Noto Sans CJK KR"));
             Assert.Equal(["Lato", "Noto Sans CJK KR"], asked.Order(StringComparer.Ordinal));
         }

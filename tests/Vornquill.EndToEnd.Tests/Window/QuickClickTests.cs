@@ -58,6 +58,7 @@ public class QuickClickTests
             var window = (await XdotoolAsync("search", "--sync", "--name", WindowTitle)).Split('\n')[0];
             // On a loaded machine the window shows well before the game reads its first input.
             var ready = ReadyPath(screenshot);
+            // The window is a process of its own: only the wall clock bounds the wait for its first input.
             for (var waited = Stopwatch.StartNew(); !File.Exists(ready) && !run.IsCompleted; await Task.Delay(50))
                 Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "The quick-click window never became ready.");
             await XdotoolAsync("mousemove", "--window", window, "100", "100");

@@ -12,6 +12,7 @@ namespace Vornquill.EndToEnd.Tests.Window;
 /// </summary>
 public sealed class QuitSignalTests
 {
+    // The game runs as a process of its own: only the wall clock bounds its start and its quit.
     private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(2);
     private static readonly TimeSpan QuitLimit = TimeSpan.FromSeconds(60);
 

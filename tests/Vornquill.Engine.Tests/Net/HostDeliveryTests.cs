@@ -28,10 +28,11 @@ public sealed class HostDeliveryTests : MainThreadTest
         client.MessageReceived += m => seen.Add("socket:" + m);
         Assert.True(client.Connect());
         client.Send("ping");
-        Assert.True(SpinWait.SpinUntil(() => client.PendingEvents > 0, TimeSpan.FromSeconds(10)));
+        // The socket's and the poster's threads keep no frames: the wall clock bounds them (see MainThreadPump).
+        Assert.True(SpinWait.SpinUntil(() => client.PendingEvents > 0, MainThreadPump.DefaultTimeout));
         var background = new Thread(() => MainThreadDispatcher.Post(() => seen.Add("posted")));
         background.Start();
-        Assert.True(background.Join(TimeSpan.FromSeconds(10)));
+        Assert.True(background.Join(MainThreadPump.DefaultTimeout));
 
         _host.Step(0.016);
 
@@ -75,7 +76,7 @@ public sealed class HostDeliveryTests : MainThreadTest
     {
         using var server = new LoopbackHttpServer((_, stream, _) => LoopbackHttpServer.WriteResponseAsync(stream, 200, "OK", Encoding.UTF8.GetBytes("ok")));
         var request = HttpRequest.Get(server.Url("/status")).Send();
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var deadline = DateTime.UtcNow + MainThreadPump.DefaultTimeout;
 
         while (!request.IsDone && DateTime.UtcNow < deadline)
         {

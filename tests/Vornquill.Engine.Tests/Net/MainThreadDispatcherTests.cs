@@ -18,7 +18,7 @@ public sealed class MainThreadDispatcherTests : MainThreadTest
             }
         })).ToList();
         posters.ForEach(p => p.Start());
-        Assert.All(posters, p => Assert.True(p.Join(TimeSpan.FromSeconds(10))));
+        Assert.All(posters, p => Assert.True(p.Join(MainThreadPump.DefaultTimeout)));
 
         Assert.Equal(Threads * PerThread, MainThreadDispatcher.Drain());
 

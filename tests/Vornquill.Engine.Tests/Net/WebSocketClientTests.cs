@@ -57,7 +57,7 @@ public sealed class WebSocketClientTests : MainThreadTest
             }
         })).ToList();
         senders.ForEach(s => s.Start());
-        Assert.All(senders, s => Assert.True(s.Join(TimeSpan.FromSeconds(10))));
+        Assert.All(senders, s => Assert.True(s.Join(MainThreadPump.DefaultTimeout)));
         Assert.Equal(100, accepted);
         MainThreadPump.WaitFor(() => serverGot.Count == 100, "the server to receive everything");
 
@@ -170,7 +170,7 @@ public sealed class WebSocketClientTests : MainThreadTest
         client.Dispose();
         // The server sees the dropped connection after the client's own loops do: an event they raised late
         // would be queued by then.
-        Assert.True(sessionEnded.Wait(TimeSpan.FromSeconds(10)), "the server saw the connection end");
+        Assert.True(sessionEnded.Wait(MainThreadPump.DefaultTimeout), "the server saw the connection end");
 
         Assert.Equal(0, WebSocketClient.DrainAll());
         Assert.Equal(["open"], _events.Select(e => e.Kind));

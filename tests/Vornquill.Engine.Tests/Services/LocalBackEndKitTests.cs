@@ -55,7 +55,7 @@ public sealed class LocalBackEndKitTests : MainThreadTest
         using var release = new ManualResetEventSlim();
         _kit.StartQueue();
         _kit.Enqueue("slow", token => { started.Set(); release.Wait(token); return "slow done"; }, r => _completed.Add(r.Success ? r.Value! : r.Error));
-        Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(started.Wait(MainThreadPump.DefaultTimeout));
         _kit.PauseQueue();
         bool heldRanPaused = false;
         _kit.Enqueue("held", _ => { heldRanPaused = !_kit.IsQueueRunning; return "held done"; }, r => _completed.Add(r.Success ? r.Value! : r.Error));

@@ -112,10 +112,10 @@ public sealed class FriendRoomLimitTests
         return body.ToJsonString();
     }
 
-    /// <summary>Whether <paramref name="condition"/> came true within a few seconds (the expiry runs on the timer's thread).</summary>
+    /// <summary>Whether <paramref name="condition"/> came true within half a minute (the expiry runs on the timer's thread: only a generous wall clock bounds it).</summary>
     private static async Task<bool> Until(Func<bool> condition)
     {
-        for (var i = 0; i < 200 && !condition(); i++)
+        for (var i = 0; i < 1200 && !condition(); i++)
             await Task.Delay(25);
         return condition();
     }

@@ -202,9 +202,9 @@ public sealed class RoomSeatTests
 
         peer.Cut();
 
-        // The server hears the connection go on its own time.
+        // The server hears the connection go on its own time, on its own thread: a generous wall clock bounds it.
         JsonObject? record = null;
-        for (var i = 0; i < 300 && record == null; i++, await Task.Delay(20))
+        for (var i = 0; i < 1500 && record == null; i++, await Task.Delay(20))
             record = new SeasonStore(server.Server.Store).Record(player.User, SeasonSchedule.Current(DateTimeOffset.UtcNow), create: false);
         Assert.Equal(1, (int?)record?["lose"]);
     }

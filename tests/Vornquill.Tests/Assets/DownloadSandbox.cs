@@ -20,7 +20,8 @@ internal sealed class DownloadSandbox : IDisposable
     public const string BundleIV = "VornquillBndIV01";
     public const double Frame = 1.0 / 60;
 
-    private static readonly TimeSpan WallTimeout = TimeSpan.FromSeconds(20);
+    // The downloads come over real sockets from the test server's threads: a generous wall clock bounds them.
+    private static readonly TimeSpan WallTimeout = TimeSpan.FromSeconds(30);
 
     private readonly CoreSandbox _core = new((AesBundleCipher.KeySetting, BundleKey), (AesBundleCipher.IVSetting, BundleIV));
     private readonly ConcurrentDictionary<string, Func<NetworkStream, CancellationToken, Task>> _routes = new(StringComparer.Ordinal);

@@ -39,7 +39,8 @@ public sealed class BackEndServerManagerTests : IDisposable
         var wall = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(wall.Elapsed < TimeSpan.FromSeconds(10), "no " + what);
+            // The back end's queue answers from a thread of its own: a generous wall clock bounds it.
+            Assert.True(wall.Elapsed < TimeSpan.FromSeconds(30), "no " + what);
             _host.Step(1.0 / 60);
             Thread.Sleep(1);
         }

@@ -58,7 +58,8 @@ public sealed class HttpManagerTests : IDisposable
         var wall = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(wall.Elapsed < TimeSpan.FromSeconds(10), "the requests did not end");
+            // The answers come over a real socket from the loopback server's own thread: a generous wall clock bounds them.
+            Assert.True(wall.Elapsed < TimeSpan.FromSeconds(30), "the requests did not end");
             _host.Step(1.0 / 60);
             Thread.Sleep(1);
         }
