@@ -83,7 +83,7 @@ public static class PlaceholderArt
         if (caption.Length == 0 || area.Height < 12f || area.Width < 16f)
             return;
         float size = Math.Clamp(area.Height * 0.3f, 9f, 22f);
-        float width = TextWidth(caption, size, metrics);
+        float width = look.CaptionWidth(size, metrics);
         float room = area.Width * 0.88f;
         if (width > room)
         {
@@ -125,7 +125,7 @@ public static class PlaceholderArt
         return end;
     }
 
-    private static float TextWidth(string text, float size, IFontMetrics metrics)
+    internal static float TextWidth(string text, float size, IFontMetrics metrics)
     {
         float width = 0f;
         foreach (var rune in text.EnumerateRunes())
@@ -157,6 +157,27 @@ internal struct PlaceholderLook
     private string? _shortened;
     private float _shortenedRoom;
     private int _shortenedLength;
+
+    private string? _measuredCaption;
+    private IFontMetrics? _measuredMetrics;
+    private float _measuredSize;
+    private float _measuredWidth;
+
+    /// <summary>
+    /// The caption's width at <paramref name="size"/>: measured again only when the caption, the size or the metrics
+    /// change, since a shape drawn frame after frame at one size would otherwise measure each glyph every frame.
+    /// </summary>
+    public float CaptionWidth(float size, IFontMetrics metrics)
+    {
+        if (!ReferenceEquals(_measuredCaption, Caption) || !ReferenceEquals(_measuredMetrics, metrics) || _measuredSize != size)
+        {
+            _measuredWidth = PlaceholderArt.TextWidth(Caption, size, metrics);
+            _measuredCaption = Caption;
+            _measuredMetrics = metrics;
+            _measuredSize = size;
+        }
+        return _measuredWidth;
+    }
 
     /// <summary>
     /// The caption cut to <paramref name="room"/>: measured again when the room changes (a shape that grows or
