@@ -98,7 +98,7 @@ public static class PlaceholderArt
             caption = look.Shortened(SmallestCaption, room, metrics);
             if (caption.Length == 0)
                 return;
-            width = TextWidth(caption, size, metrics);
+            width = look.ShortenedWidth(size, metrics);
         }
         var colour = Palette.TextOn(fill).WithAlpha(fill.A);
         var at = new Rect(area.X + (area.Width - width) / 2f, area.Y + (area.Height - size) / 2f, width, size);
@@ -158,26 +158,17 @@ internal struct PlaceholderLook
     private float _shortenedRoom;
     private int _shortenedLength;
 
-    private string? _measuredCaption;
-    private IFontMetrics? _measuredMetrics;
-    private float _measuredSize;
-    private float _measuredWidth;
+    private MeasuredWidth _captionWidth;
+    private MeasuredWidth _shortenedWidth;
 
     /// <summary>
     /// The caption's width at <paramref name="size"/>: measured again only when the caption, the size or the metrics
     /// change, since a shape drawn frame after frame at one size would otherwise measure each glyph every frame.
     /// </summary>
-    public float CaptionWidth(float size, IFontMetrics metrics)
-    {
-        if (!ReferenceEquals(_measuredCaption, Caption) || !ReferenceEquals(_measuredMetrics, metrics) || _measuredSize != size)
-        {
-            _measuredWidth = PlaceholderArt.TextWidth(Caption, size, metrics);
-            _measuredCaption = Caption;
-            _measuredMetrics = metrics;
-            _measuredSize = size;
-        }
-        return _measuredWidth;
-    }
+    public float CaptionWidth(float size, IFontMetrics metrics) => _captionWidth.Of(Caption, size, metrics);
+
+    /// <summary>The same for the caption as last <see cref="Shortened"/>.</summary>
+    public float ShortenedWidth(float size, IFontMetrics metrics) => _shortenedWidth.Of(_shortened ?? Caption, size, metrics);
 
     /// <summary>
     /// The caption cut to <paramref name="room"/>: measured again when the room changes (a shape that grows or
@@ -211,6 +202,27 @@ internal struct PlaceholderLook
         Colour = Palette.ForName(name);
         Caption = PlaceholderArt.Caption(name);
         _shortened = null;
+    }
+}
+
+/// <summary>A text's width at one size, kept until the text (by reference), the size or the metrics change.</summary>
+internal struct MeasuredWidth
+{
+    private string? _text;
+    private IFontMetrics? _metrics;
+    private float _size;
+    private float _width;
+
+    public float Of(string text, float size, IFontMetrics metrics)
+    {
+        if (!ReferenceEquals(_text, text) || !ReferenceEquals(_metrics, metrics) || _size != size)
+        {
+            _width = PlaceholderArt.TextWidth(text, size, metrics);
+            _text = text;
+            _metrics = metrics;
+            _size = size;
+        }
+        return _width;
     }
 }
 
