@@ -79,6 +79,12 @@ public abstract class Component : EngineObject
     /// <summary>Whether the frame steps' lists hold it; see <see cref="EnabledComponentList"/>.</summary>
     internal bool IsInEnabledLists { get; set; }
 
+    /// <summary>
+    /// Whether the component's alpha fades what lies below it: widgets and panels say so as they are made, so the
+    /// walk up a drawn widget's parents tests a field instead of each component's type.
+    /// </summary>
+    internal AlphaRole AlphaRole { get; private protected set; }
+
     private bool IsTearingDown { get; set; }
 
     /// <summary>Own enabled switch; plain components are always enabled, behaviours can be switched.</summary>

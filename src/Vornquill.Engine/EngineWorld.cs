@@ -66,8 +66,8 @@ internal sealed class EngineWorld
     /// <summary>The UI roots, in creation order: the widget step refits them.</summary>
     public ComponentRegistry<UIRoot> Roots { get; } = new();
 
-    /// <summary>The widgets, in creation order: the composer draws them.</summary>
-    public ComponentRegistry<UIWidget> Widgets { get; } = new();
+    /// <summary>The widgets switched on since the last compaction: the composer draws them.</summary>
+    public SwitchedOnList<UIWidget> ShownWidgets { get; } = new();
 
     /// <summary>The widgets that ever had an anchored edge, in the order they got it: the widget step keeps their edges in place.</summary>
     public ComponentRegistry<UIWidget> AnchoredWidgets { get; } = new();
@@ -75,8 +75,8 @@ internal sealed class EngineWorld
     /// <summary>The widget colliders, in creation order: the pointer is hit-tested against them.</summary>
     public ComponentRegistry<WidgetCollider> Colliders { get; } = new();
 
-    /// <summary>The world renderers, in creation order: the frame composer draws them.</summary>
-    public ComponentRegistry<Renderer> Renderers { get; } = new();
+    /// <summary>The world renderers switched on since the last compaction: the frame composer draws them.</summary>
+    public SwitchedOnList<Renderer> ShownRenderers { get; } = new();
 
     /// <summary>The sprite masks, in creation order: the frame composer cuts renderers with them.</summary>
     public ComponentRegistry<SpriteMask> Masks { get; } = new();
@@ -93,12 +93,10 @@ internal sealed class EngineWorld
             case Camera camera: Cameras.Add(camera); break;
             case UIRoot root: Roots.Add(root); break;
             case UIWidget widget:
-                Widgets.Add(widget);
                 if (widget.IsAnchored)
                     widget.OnAnchored();
                 break;
             case WidgetCollider collider: Colliders.Add(collider); break;
-            case Renderer renderer: Renderers.Add(renderer); break;
             case SpriteMask mask: Masks.Add(mask); break;
         }
         // What a widget or renderer below knows of its root, panel or camera may have changed.
@@ -123,7 +121,7 @@ internal sealed class EngineWorld
             return;
         var steps = component.Steps;
         bool renderable = component is IRenderable;
-        if (!steps.FixedUpdate && !steps.Update && !steps.LateUpdate && !renderable)
+        if (!steps.FixedUpdate && !steps.Update && !steps.LateUpdate && !renderable && component is not (UIWidget or Renderer))
             return;
         component.IsInEnabledLists = true;
         if (steps.FixedUpdate)
@@ -134,6 +132,10 @@ internal sealed class EngineWorld
             _lateUpdaters.Add(component);
         if (renderable)
             _renderables.Add(component);
+        if (component is UIWidget widget)
+            ShownWidgets.Add(widget);
+        else if (component is Renderer renderer)
+            ShownRenderers.Add(renderer);
     }
 
     /// <summary>The component's disable step is due: it leaves the frame steps' lists at the next compaction.</summary>
@@ -305,10 +307,8 @@ internal sealed class EngineWorld
         _unstarted.RemoveAll(c => c.IsGone);
         Cameras.Compact();
         Roots.Compact();
-        Widgets.Compact();
         AnchoredWidgets.Compact();
         Colliders.Compact();
-        Renderers.Compact();
         Masks.Compact();
     }
 
@@ -322,6 +322,8 @@ internal sealed class EngineWorld
         _updaters.RemoveSwitchedOff();
         _lateUpdaters.RemoveSwitchedOff();
         _renderables.RemoveSwitchedOff();
+        ShownWidgets.RemoveSwitchedOff();
+        ShownRenderers.RemoveSwitchedOff();
         foreach (var component in _switchedOff)
         {
             if (!component.IsEnabledNotified)

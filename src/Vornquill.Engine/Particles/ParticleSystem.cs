@@ -183,12 +183,12 @@ public sealed class ParticleSystem : Renderer
         if (_count == 0)
             return;
         var tint = Material is { } material ? material.Color : Color.White;
-        float pixelsPerUnit = SimulationSpace == ParticleSimulationSpace.World ? context.Camera.PixelsPerUnit : context.PixelsPerLocalUnit(Transform);
+        float pixelsPerUnit = SimulationSpace == ParticleSimulationSpace.World ? context.PixelsPerUnit : context.PixelsPerLocalUnit(Transform);
         foreach (ref readonly var particle in Particles)
         {
             var colour = (EndColor is { } end ? Color.Lerp(particle.Color, end, particle.NormalizedAge) : particle.Color) * tint;
             float size = Math.Max(1f, particle.Size * pixelsPerUnit);
-            var centre = context.Camera.WorldToFramePoint(WorldPositionOf(particle));
+            var centre = context.WorldToFramePoint(WorldPositionOf(particle));
             var dot = new Rect(centre.X - size / 2f, centre.Y - size / 2f, size, size);
             if (colour.A > 0f && dot.Overlaps(context.Viewport))
                 context.Frame.Add(new DrawCommand(DrawKind.RoundedRectangle, dot, colour, size / 2f, Clip: context.Viewport));

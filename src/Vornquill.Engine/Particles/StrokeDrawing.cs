@@ -23,12 +23,12 @@ internal static class StrokeDrawing
         if (count < 2)
             return;
         buffers.BeginCommands();
-        float pixelsPerUnit = context.Camera.PixelsPerUnit;
+        float pixelsPerUnit = context.PixelsPerUnit;
         var points = buffers.Points;
         var pixelWidths = buffers.PixelWidths;
         for (int i = 0; i < count; i++)
         {
-            points[i] = context.Camera.WorldToFramePoint(buffers.World[i]);
+            points[i] = context.WorldToFramePoint(buffers.World[i]);
             pixelWidths[i] = Math.Max(1f, buffers.Widths[i] * pixelsPerUnit);
         }
         var colours = buffers.Colours.AsSpan(0, count);

@@ -129,12 +129,7 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The world point's place on the screen; z is its depth, the distance in front of the camera.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var viewport = WorldToViewportPoint(world);
-        var pixels = PixelRect;
-        return new Vector3(pixels.X + viewport.X * pixels.Width, pixels.Y + viewport.Y * pixels.Height, viewport.Z);
-    }
+    public Vector3 WorldToScreenPoint(Vector3 world) => MapToFrame().ToScreen(world);
 
     /// <summary>The world point at a screen point, at the depth <paramref name="screen"/>.Z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
@@ -146,21 +141,7 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The world point as fractions of the viewport (0 to 1 inside it).</summary>
-    // The camera's own projection is worked out directly, so its points come out exactly as they always have.
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        var centre = ViewPosition;
-        if (_projection is { } projection)
-        {
-            var square = Vector2.Transform(new Vector2(world.X - centre.X, world.Y - centre.Y), projection);
-            return new Vector3(square.X / 2f + 0.5f, square.Y / 2f + 0.5f, world.Z - centre.Z);
-        }
-        float halfHeight = _orthographicSize, halfWidth = _orthographicSize * Aspect;
-        return new Vector3(
-            (world.X - centre.X) / (2f * halfWidth) + 0.5f,
-            (world.Y - centre.Y) / (2f * halfHeight) + 0.5f,
-            world.Z - centre.Z);
-    }
+    public Vector3 WorldToViewportPoint(Vector3 world) => MapToFrame().ToViewport(world);
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
@@ -200,10 +181,46 @@ public sealed class Camera : Behaviour
     public bool SeesScreenPoint(Vector2 screen) => PixelRect.Contains(screen);
 
     /// <summary>A world point in the render list's pixels (origin top-left, y down).</summary>
-    internal Vector2 WorldToFramePoint(Vector3 world)
+    internal Vector2 WorldToFramePoint(Vector3 world) => MapToFrame().ToFrame(world);
+
+    /// <summary>
+    /// How the camera takes world points to the viewport, the screen and the render list as it stands now. A frame
+    /// being put together keeps one per camera (nothing moves meanwhile) instead of working the view out again for
+    /// every corner of everything drawn.
+    /// </summary>
+    internal FrameMapping MapToFrame() => new(ViewPosition, _projection, _orthographicSize * Aspect, _orthographicSize, PixelRect, Screen.Height);
+
+    /// <summary>A camera's view frozen at one moment: see <see cref="MapToFrame"/>.</summary>
+    // The camera's own projection is worked out directly, so its points come out exactly as they always have.
+    internal readonly struct FrameMapping(Vector3 centre, Matrix4x4? projection, float halfWidth, float halfHeight, Rect pixels, int screenHeight)
     {
-        var screen = WorldToScreenPoint(world);
-        return new Vector2(screen.X, Screen.Height - screen.Y);
+        /// <summary>The world point as fractions of the viewport (0 to 1 inside it); z is its depth.</summary>
+        public Vector3 ToViewport(Vector3 world)
+        {
+            if (projection is { } matrix)
+            {
+                var square = Vector2.Transform(new Vector2(world.X - centre.X, world.Y - centre.Y), matrix);
+                return new Vector3(square.X / 2f + 0.5f, square.Y / 2f + 0.5f, world.Z - centre.Z);
+            }
+            return new Vector3(
+                (world.X - centre.X) / (2f * halfWidth) + 0.5f,
+                (world.Y - centre.Y) / (2f * halfHeight) + 0.5f,
+                world.Z - centre.Z);
+        }
+
+        /// <summary>The world point in screen pixels from the bottom-left; z is its depth.</summary>
+        public Vector3 ToScreen(Vector3 world)
+        {
+            var viewport = ToViewport(world);
+            return new Vector3(pixels.X + viewport.X * pixels.Width, pixels.Y + viewport.Y * pixels.Height, viewport.Z);
+        }
+
+        /// <summary>The world point in the render list's pixels (origin top-left, y down).</summary>
+        public Vector2 ToFrame(Vector3 world)
+        {
+            var screen = ToScreen(world);
+            return new Vector2(screen.X, screenHeight - screen.Y);
+        }
     }
 
     /// <summary>The viewport in the render list's pixels.</summary>

@@ -11,6 +11,7 @@ internal sealed class DrawContext
     private RenderList? _frame;
     private Camera? _camera;
     private IFontMetrics? _metrics;
+    private Camera.FrameMapping _mapping;
     private float _turn;
     private Vector2 _pivot;
     private float _turnCos = 1f;
@@ -25,6 +26,12 @@ internal sealed class DrawContext
     /// <summary>The camera's viewport in frame pixels: nothing it draws leaves it.</summary>
     public Rect Viewport { get; private set; }
 
+    /// <summary>The camera's screen pixels per world unit.</summary>
+    public float PixelsPerUnit { get; private set; }
+
+    /// <summary>A world point in the frame's pixels, as the camera drawing now sees it.</summary>
+    public Vector2 WorldToFramePoint(Vector3 world) => _mapping.ToFrame(world);
+
     /// <summary>Points the context at the camera about to draw.</summary>
     public void Begin(RenderList frame, Camera camera, IFontMetrics metrics)
     {
@@ -32,6 +39,8 @@ internal sealed class DrawContext
         _camera = camera;
         _metrics = metrics;
         Viewport = camera.FrameViewport;
+        _mapping = camera.MapToFrame();
+        PixelsPerUnit = camera.PixelsPerUnit;
     }
 
     /// <summary>Lets go of the frame and camera once the frame is put together.</summary>
@@ -48,10 +57,10 @@ internal sealed class DrawContext
     /// </summary>
     public Rect ToFrameRect(Transform transform, Rect local)
     {
-        var a = Unturn(Camera.WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMin, local.YMin, 0f))));
-        var b = Unturn(Camera.WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMax, local.YMax, 0f))));
-        var c = Unturn(Camera.WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMin, local.YMax, 0f))));
-        var d = Unturn(Camera.WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMax, local.YMin, 0f))));
+        var a = Unturn(WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMin, local.YMin, 0f))));
+        var b = Unturn(WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMax, local.YMax, 0f))));
+        var c = Unturn(WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMin, local.YMax, 0f))));
+        var d = Unturn(WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMax, local.YMin, 0f))));
         return Rect.FromMinMax(
             MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
             MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
@@ -72,7 +81,7 @@ internal sealed class DrawContext
         if (MathF.Abs(degrees) < 0.01f || MathF.Abs(MathF.Abs(degrees) - 360f) < 0.01f)
             return;
         _turn = degrees;
-        _pivot = Camera.WorldToFramePoint(transform.Position);
+        _pivot = WorldToFramePoint(transform.Position);
         _turnCos = MathF.Cos(-degrees * MathF.PI / 180f);
         _turnSin = MathF.Sin(-degrees * MathF.PI / 180f);
         Frame.SetTurn(degrees, _pivot);
@@ -87,7 +96,7 @@ internal sealed class DrawContext
     }
 
     /// <summary>Frame pixels per unit of the transform's local space, measured on its y axis.</summary>
-    public float PixelsPerLocalUnit(Transform transform) => Camera.PixelsPerUnit * MathF.Abs(transform.LossyScale.Y);
+    public float PixelsPerLocalUnit(Transform transform) => PixelsPerUnit * MathF.Abs(transform.LossyScale.Y);
 
     /// <summary>The viewport narrowed to a clip rectangle, when there is one.</summary>
     public Rect Narrow(Rect? clip) => clip is { } c ? Viewport.Intersect(c) : Viewport;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Vornquill.Engine.Widgets;
 
 namespace Vornquill.Engine.Rendering;
@@ -11,17 +12,15 @@ namespace Vornquill.Engine.Rendering;
 /// camera; renderers by the nearest camera above them, else their root's UI camera, else every world
 /// camera.
 /// <para>
-/// A steady frame should cost no garbage: the cameras, widgets and renderers come from the world's registries,
-/// each widget and renderer remembers its root, panel and camera until it moves, and every list here is kept
-/// from one frame to the next.
+/// A steady frame should cost no garbage: the cameras come from the world's registry and the widgets and renderers
+/// from its lists of those switched on since the last compaction, each widget and renderer remembers its root,
+/// panel and camera until it moves, and every list here is kept from one frame to the next.
 /// </para>
 /// </summary>
 internal sealed class FrameComposer
 {
     private static readonly Comparison<Camera> ByDepth =
         static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.CreationOrder.CompareTo(b.CreationOrder);
-
-    private static readonly Comparison<Item> ByDrawOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
     private readonly EngineWorld _world;
     private readonly List<Camera> _cameras = [];
@@ -58,7 +57,9 @@ internal sealed class FrameComposer
             var items = _shown[slot];
             if (items.Count == 0)
                 continue;
-            items.Sort(ByDrawOrder);
+            // Sorted as values that compare themselves: no comparison delegate per pair. The order is total (creation
+            // breaks every tie), so any sort gives the same one.
+            CollectionsMarshal.AsSpan(items).Sort();
             _context.Begin(frame, _cameras[slot], metrics);
             _clips.Clear();
             foreach (var item in items)
@@ -147,7 +148,7 @@ internal sealed class FrameComposer
 
     private void CollectWidgets()
     {
-        var registry = _world.Widgets;
+        var registry = _world.ShownWidgets;
         int count = registry.Count;
         for (int i = 0; i < count; i++)
         {
@@ -178,7 +179,7 @@ internal sealed class FrameComposer
 
     private void CollectRenderers()
     {
-        var registry = _world.Renderers;
+        var registry = _world.ShownRenderers;
         int count = registry.Count;
         for (int i = 0; i < count; i++)
         {
@@ -300,5 +301,8 @@ internal sealed class FrameComposer
         return clip;
     }
 
-    private readonly record struct Item(DrawOrder Order, UIWidget? Widget, UIPanel? Panel, Renderer? Renderer);
+    private readonly record struct Item(DrawOrder Order, UIWidget? Widget, UIPanel? Panel, Renderer? Renderer) : IComparable<Item>
+    {
+        public int CompareTo(Item other) => Order.CompareTo(other.Order);
+    }
 }

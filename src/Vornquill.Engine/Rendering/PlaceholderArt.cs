@@ -83,7 +83,7 @@ public static class PlaceholderArt
         if (caption.Length == 0 || area.Height < 12f || area.Width < 16f)
             return;
         float size = Math.Clamp(area.Height * 0.3f, 9f, 22f);
-        float width = TextWidth(caption, size, metrics);
+        float width = look.CaptionWidth(size, metrics);
         float room = area.Width * 0.88f;
         if (width > room)
         {
@@ -98,7 +98,7 @@ public static class PlaceholderArt
             caption = look.Shortened(SmallestCaption, room, metrics);
             if (caption.Length == 0)
                 return;
-            width = TextWidth(caption, size, metrics);
+            width = look.ShortenedWidth(size, metrics);
         }
         var colour = Palette.TextOn(fill).WithAlpha(fill.A);
         var at = new Rect(area.X + (area.Width - width) / 2f, area.Y + (area.Height - size) / 2f, width, size);
@@ -125,7 +125,7 @@ public static class PlaceholderArt
         return end;
     }
 
-    private static float TextWidth(string text, float size, IFontMetrics metrics)
+    internal static float TextWidth(string text, float size, IFontMetrics metrics)
     {
         float width = 0f;
         foreach (var rune in text.EnumerateRunes())
@@ -157,6 +157,18 @@ internal struct PlaceholderLook
     private string? _shortened;
     private float _shortenedRoom;
     private int _shortenedLength;
+
+    private MeasuredWidth _captionWidth;
+    private MeasuredWidth _shortenedWidth;
+
+    /// <summary>
+    /// The caption's width at <paramref name="size"/>: measured again only when the caption, the size or the metrics
+    /// change, since a shape drawn frame after frame at one size would otherwise measure each glyph every frame.
+    /// </summary>
+    public float CaptionWidth(float size, IFontMetrics metrics) => _captionWidth.Of(Caption, size, metrics);
+
+    /// <summary>The same for the caption as last <see cref="Shortened"/>.</summary>
+    public float ShortenedWidth(float size, IFontMetrics metrics) => _shortenedWidth.Of(_shortened ?? Caption, size, metrics);
 
     /// <summary>
     /// The caption cut to <paramref name="room"/>: measured again when the room changes (a shape that grows or
@@ -190,6 +202,27 @@ internal struct PlaceholderLook
         Colour = Palette.ForName(name);
         Caption = PlaceholderArt.Caption(name);
         _shortened = null;
+    }
+}
+
+/// <summary>A text's width at one size, kept until the text (by reference), the size or the metrics change.</summary>
+internal struct MeasuredWidth
+{
+    private string? _text;
+    private IFontMetrics? _metrics;
+    private float _size;
+    private float _width;
+
+    public float Of(string text, float size, IFontMetrics metrics)
+    {
+        if (!ReferenceEquals(_text, text) || !ReferenceEquals(_metrics, metrics) || _size != size)
+        {
+            _width = PlaceholderArt.TextWidth(text, size, metrics);
+            _text = text;
+            _metrics = metrics;
+            _size = size;
+        }
+        return _width;
     }
 }
 

@@ -24,6 +24,15 @@ public class UILabel : UIWidget
     private TextLayout? _layout;
     private bool _processing;
 
+    // The drawn widths (local units) of the lines and colour runs of _widthsLayout, measured at _widthsPixels frame
+    // pixels per local unit with _widthsMetrics: each line's width followed by its runs' widths, in drawing order.
+    // A label whose text, font and scale stay the same measures its glyphs once instead of on every frame and for
+    // every copy of an outline; a new layout (any change of text or font settings), scale or metrics measures anew.
+    private TextLayout? _widthsLayout;
+    private IFontMetrics? _widthsMetrics;
+    private float _widthsPixels;
+    private float[] _widths = [];
+
     /// <summary>
     /// The text. Setting the current text changes nothing; an empty or null text only clears a label that has
     /// text. After a change the change listener runs first, then the label is laid out again, then its collider
@@ -312,22 +321,21 @@ public class UILabel : UIWidget
         var local = LocalRect;
         float top = BlockTop(local, layout.PrintedSize.Y);
         var align = ResolvedAlignment;
-        var plain = layout.Text.Plain;
         var colours = layout.Text.Colours;
         float fontPixels = layout.FontSize * pixels;
+        var widths = DrawnWidths(context.Metrics, layout, pixels);
+        int measured = 0;
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
-            float lineWidth = DrawnWidth(context.Metrics, plain, line.Start, line.End, fontPixels, pixels) / pixels;
+            float lineWidth = widths[measured++];
             float x = LineLeft(local, align, lineWidth) + offset.X;
             float lineTop = top - i * layout.LineHeight + offset.Y;
             int runStart = line.Start;
             while (runStart < line.End)
             {
-                int runEnd = runStart + 1;
-                while (runEnd < line.End && colours[runEnd] == colours[runStart])
-                    runEnd++;
-                float runWidth = DrawnWidth(context.Metrics, plain, runStart, runEnd, fontPixels, pixels) / pixels;
+                int runEnd = RunEnd(colours, runStart, line.End);
+                float runWidth = widths[measured++];
                 var colour = flat ?? RunColour(colours[runStart], labelColour);
                 Color? bottom = null;
                 if (flat is null && applyGradient)
@@ -341,6 +349,42 @@ public class UILabel : UIWidget
                 runStart = runEnd;
             }
         }
+    }
+
+    /// <summary>The end of the run of one colour starting at <paramref name="start"/>, within the line ending at <paramref name="lineEnd"/>.</summary>
+    private static int RunEnd(IReadOnlyList<Color?> colours, int start, int lineEnd)
+    {
+        int end = start + 1;
+        while (end < lineEnd && colours[end] == colours[start])
+            end++;
+        return end;
+    }
+
+    /// <summary>The layout's line and run widths at <paramref name="pixels"/> (see <see cref="_widths"/>), measured when any of them changed.</summary>
+    private float[] DrawnWidths(IFontMetrics metrics, TextLayout layout, float pixels)
+    {
+        if (ReferenceEquals(layout, _widthsLayout) && ReferenceEquals(metrics, _widthsMetrics) && pixels == _widthsPixels)
+            return _widths;
+        var plain = layout.Text.Plain;
+        var colours = layout.Text.Colours;
+        float fontPixels = layout.FontSize * pixels;
+        var widths = new List<float>();
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            widths.Add(DrawnWidth(metrics, plain, line.Start, line.End, fontPixels, pixels) / pixels);
+            for (int runStart = line.Start; runStart < line.End;)
+            {
+                int runEnd = RunEnd(colours, runStart, line.End);
+                widths.Add(DrawnWidth(metrics, plain, runStart, runEnd, fontPixels, pixels) / pixels);
+                runStart = runEnd;
+            }
+        }
+        _widths = [.. widths];
+        _widthsLayout = layout;
+        _widthsMetrics = metrics;
+        _widthsPixels = pixels;
+        return _widths;
     }
 
     private UITextAlignment ResolvedAlignment => Alignment == UITextAlignment.Automatic

@@ -11,6 +11,8 @@ namespace Vornquill.Engine.Widgets;
 /// </summary>
 public class UIPanel : Behaviour
 {
+    public UIPanel() => AlphaRole = AlphaRole.Panel;
+
     private float _alpha = 1f;
     private Vector2 _clipOffset;
     private Vector4 _baseClipRegion = new(0f, 0f, 300f, 400f);

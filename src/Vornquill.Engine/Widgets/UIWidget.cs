@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vornquill.Engine.Rendering;
 
 namespace Vornquill.Engine.Widgets;
@@ -20,6 +21,7 @@ public class UIWidget : Behaviour
 
     public UIWidget()
     {
+        AlphaRole = AlphaRole.Widget;
         LeftAnchor = new(this);
         RightAnchor = new(this);
         BottomAnchor = new(this);
@@ -255,10 +257,11 @@ public class UIWidget : Behaviour
             var components = node.SceneObject.ComponentList;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is UIWidget widget)
-                    alpha *= widget.Color.A;
-                else if (components[i] is UIPanel panel)
-                    alpha *= panel.Alpha;
+                var component = components[i];
+                if (component.AlphaRole == AlphaRole.Widget)
+                    alpha *= Unsafe.As<UIWidget>(component).Color.A;
+                else if (component.AlphaRole == AlphaRole.Panel)
+                    alpha *= Unsafe.As<UIPanel>(component).Alpha;
             }
         }
         return alpha;

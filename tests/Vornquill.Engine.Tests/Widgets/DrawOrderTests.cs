@@ -153,4 +153,77 @@ public sealed class DrawOrderTests : UIFixture
         other.Camera!.Enabled = true;
         Assert.Contains("mover", Captions(Frame()));
     }
+
+    public enum Absence
+    {
+        ObjectOffForAFrame,
+        ComponentOffForAFrame,
+        OffAndOnWithinAFrame,
+        MadeSwitchedOff,
+    }
+
+    // The composer draws from the widgets and renderers switched on since the world last tidied its lists (at the
+    // end of every frame in which something went off): whatever comes back must be drawn again.
+    [Theory]
+    [InlineData(Absence.ObjectOffForAFrame)]
+    [InlineData(Absence.ComponentOffForAFrame)]
+    [InlineData(Absence.OffAndOnWithinAFrame)]
+    [InlineData(Absence.MadeSwitchedOff)]
+    public void A_widget_or_world_sprite_switched_on_again_is_drawn_again_and_a_destroyed_one_is_not(Absence absence)
+    {
+        var field = new SceneObject("FieldCamera");
+        field.AddComponent<Camera>().Depth = -1;
+        var panel = Panel("window", 10);
+        SceneObject Made(string name, Transform? parent)
+        {
+            var made = new SceneObject(name);
+            if (absence == Absence.MadeSwitchedOff)
+                made.SetActive(false);
+            if (parent != null)
+                made.SetParent(parent.SceneObject, keepWorldPosition: false);
+            return made;
+        }
+        var widget = Made("card", panel.Transform).AddComponent<UISprite>();
+        widget.SpriteName = "card";
+        widget.SetDimensions(100, 100);
+        var monster = Made("monster", null).AddComponent<SpriteRenderer>();
+        monster.SpriteName = "monster";
+        Sprite("backdrop", panel.Transform, depth: -1);
+        var both = new Behaviour[] { widget, monster };
+        void Switch(bool on)
+        {
+            foreach (var part in both)
+            {
+                if (absence == Absence.ComponentOffForAFrame)
+                    part.Enabled = on;
+                else
+                    part.SceneObject.SetActive(on);
+            }
+        }
+        if (absence == Absence.MadeSwitchedOff)
+        {
+            Assert.Equal(["backdrop"], Captions(Frame()));
+        }
+        else
+        {
+            Assert.Equal(["backdrop", "card"], Captions(Frame()).Where(c => c != "monster"));
+            Switch(false);
+            if (absence != Absence.OffAndOnWithinAFrame)
+            {
+                Assert.Equal(["backdrop"], Captions(Frame()));
+                Frame();
+            }
+        }
+
+        Switch(true);
+        var back = Captions(Frame());
+        Assert.Contains("card", back);
+        Assert.Contains("monster", back);
+
+        foreach (var part in both)
+            EngineObject.Destroy(part.SceneObject);
+        Frame();
+        var gone = Captions(Frame());
+        Assert.Equal(["backdrop"], gone);
+    }
 }

@@ -25,4 +25,23 @@ public sealed class PlaceholderCaptionTests : UIFixture
         Assert.True(caption.Bounds.Width <= shape.Width, $"The caption is {caption.Bounds.Width} px wide in a {shape.Width} px shape.");
         Assert.Equal(whole, caption.Text == full);
     }
+
+    // A placeholder drawn frame after frame keeps its caption's measure: a new name or size must be measured anew.
+    [Fact]
+    public void The_caption_is_as_wide_as_its_glyphs_after_the_name_or_the_size_changes()
+    {
+        var sprite = Sprite("gold", Panel("window", 200).Transform, 400, 60);
+        void AssertMeasured()
+        {
+            var caption = Assert.Single(Frame(), c => c.Kind == DrawKind.Text);
+            float glyphs = caption.Text!.EnumerateRunes().Sum(r => HeadlessFontMetrics.Instance.Advance(r.Value, null, caption.FontSize));
+            Assert.Equal(glyphs, caption.Bounds.Width, 3);
+        }
+        AssertMeasured();
+        AssertMeasured();
+        sprite.SpriteName = "silver_medal";
+        AssertMeasured();
+        sprite.SetDimensions(400, 40);
+        AssertMeasured();
+    }
 }
