@@ -363,9 +363,7 @@ public sealed class CollectionStore(PlayerStore store)
 
         private SqliteCommand Command(string sql)
         {
-            var command = _hold.Connection.CreateCommand();
-            command.Transaction = _hold.Transaction;
-            command.CommandText = sql;
+            var command = _hold.Command(sql);
             command.Parameters.AddWithValue("$user", _user);
             return command;
         }

@@ -78,6 +78,19 @@ public sealed class PlayerStore : IDisposable
     /// </summary>
     private readonly SemaphoreSlim _changes = new(1, 1);
 
+    /// <summary>
+    /// The changes' connection, kept open from one change to the next (one change runs at a time) with the
+    /// statements it has prepared; dropped when a change fails, and opened again by the next.
+    /// </summary>
+    private SqliteConnection? _writer;
+
+    /// <summary>The reads' connections not in use, kept open with the statements they have prepared (at most <see cref="KeptReaders"/>).</summary>
+    private readonly ConcurrentBag<SqliteConnection> _readers = [];
+
+    private static readonly int KeptReaders = Math.Clamp(Environment.ProcessorCount * 2, 4, 64);
+
+    private bool _disposed;
+
     private PlayerStore(string connectionString, bool inMemory, string? readConnectionString = null)
     {
         _connectionString = connectionString;
@@ -162,11 +175,27 @@ public sealed class PlayerStore : IDisposable
     {
         try
         {
-            using var connection = Connect();
-            // Immediate: the change holds the write lock from its first read, so no other change (of another
-            // process on the same file) can slip in between.
-            using var transaction = connection.BeginTransaction(deferred: false);
-            return InScope(new StoreScope(reads: false) { Connection = connection, Transaction = transaction }, change);
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            var connection = _writer ??= Kept(Connect());
+            bool done = false;
+            try
+            {
+                // Immediate: the change holds the write lock from its first read, so no other change (of another
+                // process on the same file) can slip in between.
+                using var transaction = connection.BeginTransaction(deferred: false);
+                var result = InScope(new StoreScope(reads: false) { Connection = connection, Transaction = transaction }, change);
+                done = true;
+                return result;
+            }
+            finally
+            {
+                // A change that failed may have left its connection in any state: the next one starts on a new one.
+                if (!done)
+                {
+                    _writer = null;
+                    connection.Dispose();
+                }
+            }
         }
         finally
         {
@@ -187,21 +216,40 @@ public sealed class PlayerStore : IDisposable
         // The read's transaction begins at its first store call: a read that needs none (a session already known
         // live) opens no connection at all.
         var scope = new StoreScope(reads: true);
+        bool done = false;
         try
         {
-            return InScope(scope, read);
+            var result = InScope(scope, read);
+            done = true;
+            return result;
         }
         finally
         {
             scope.Transaction?.Dispose();
             if (scope.Connection is { } connection)
             {
-                // An in-memory read's connection goes back to the pool; the next change on it writes.
-                if (_readConnectionString is null)
-                    Execute(connection, "PRAGMA query_only = OFF;");
-                connection.Dispose();
+                // A read that failed may have left its connection in any state: it is not kept.
+                if (done && !_disposed && _readers.Count < KeptReaders)
+                    _readers.Add(connection);
+                else
+                    DropReader(connection);
             }
         }
+    }
+
+    /// <summary>Closes a read's connection; an in-memory one goes back to the pool, where the next change on it writes.</summary>
+    private void DropReader(SqliteConnection connection)
+    {
+        if (_readConnectionString is null)
+            Execute(connection, "PRAGMA query_only = OFF;");
+        connection.Dispose();
+    }
+
+    /// <summary>A connection the store keeps open, with its prepared statements (<see cref="CommandCache"/>).</summary>
+    private static SqliteConnection Kept(SqliteConnection connection)
+    {
+        CommandCache.Attach(connection);
+        return connection;
     }
 
     /// <summary>Opens a read's connection and transaction at its first store call.</summary>
@@ -209,17 +257,21 @@ public sealed class PlayerStore : IDisposable
     {
         // Before the snapshot: what it finds is remembered only while no session has ended since.
         scope.EndingsBefore = Volatile.Read(ref _sessionEndings);
-        SqliteConnection connection;
-        if (_readConnectionString is { } reads)
+        if (!_readers.TryTake(out var connection))
         {
-            connection = new SqliteConnection(reads);
-            connection.Open();
-        }
-        else
-        {
-            // An in-memory database is shared by name only: its reads mark their connection read-only for the while.
-            connection = Connect();
-            Execute(connection, "PRAGMA query_only = ON;");
+            if (_readConnectionString is { } reads)
+            {
+                connection = new SqliteConnection(reads);
+                connection.Open();
+            }
+            else
+            {
+                // An in-memory database is shared by name only: its reads mark their connection read-only while the
+                // store keeps it for reads.
+                connection = Connect();
+                Execute(connection, "PRAGMA query_only = ON;");
+            }
+            Kept(connection);
         }
         scope.Connection = connection;
         scope.Transaction = connection.BeginTransaction(deferred: true);
@@ -343,6 +395,15 @@ public sealed class PlayerStore : IDisposable
 
     public void Dispose()
     {
+        _disposed = true;
+        // The changes' turn, so no change is running on the connection closed here.
+        bool turn = _changes.Wait(ChangeWait);
+        _writer?.Dispose();
+        _writer = null;
+        while (_readers.TryTake(out var reader))
+            DropReader(reader);
+        if (turn)
+            _changes.Release();
         _keepAlive?.Dispose();
         _changes.Dispose();
         SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
