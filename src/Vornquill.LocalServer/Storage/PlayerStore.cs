@@ -91,6 +91,29 @@ public sealed class PlayerStore : IDisposable
 
     private bool _disposed;
 
+    /// <summary>
+    /// How many changes a file store commits before it copies its journal into the file (a checkpoint) on a
+    /// connection of its own, beside the changes. Left to the commit that fills the journal, the copy and its wait
+    /// for the disk ran inside that change's turn (16 ms on average, about one change in 500 under 32 clients), and
+    /// every change queued behind it waited as long.
+    /// </summary>
+    private const int CheckpointEvery = 100;
+
+    /// <summary>
+    /// The journal's size in pages at which the changes' connection copies it itself, should the copies beside the
+    /// changes fall behind (ten times the database's usual limit).
+    /// </summary>
+    private const int JournalLimitPages = 10_000;
+
+    /// <summary>Changes committed since the last checkpoint was begun; counted in the changes' turn.</summary>
+    private int _uncheckpointed;
+
+    /// <summary>The checkpoint running or last run; a new one begins only once it has ended.</summary>
+    private Task _checkpoint = Task.CompletedTask;
+
+    /// <summary>The checkpoints' connection, used by one checkpoint at a time.</summary>
+    private SqliteConnection? _checkpointer;
+
     private PlayerStore(string connectionString, bool inMemory, string? readConnectionString = null)
     {
         _connectionString = connectionString;
@@ -176,7 +199,7 @@ public sealed class PlayerStore : IDisposable
         try
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            var connection = _writer ??= Kept(Connect());
+            var connection = _writer ??= Writer();
             bool done = false;
             try
             {
@@ -185,6 +208,11 @@ public sealed class PlayerStore : IDisposable
                 using var transaction = connection.BeginTransaction(deferred: false);
                 var result = InScope(new StoreScope(reads: false) { Connection = connection, Transaction = transaction }, change);
                 done = true;
+                if (_readConnectionString is not null && ++_uncheckpointed >= CheckpointEvery && _checkpoint.IsCompleted)
+                {
+                    _uncheckpointed = 0;
+                    _checkpoint = Task.Run(Checkpoint);
+                }
                 return result;
             }
             finally
@@ -243,6 +271,32 @@ public sealed class PlayerStore : IDisposable
         if (_readConnectionString is null)
             Execute(connection, "PRAGMA query_only = OFF;");
         connection.Dispose();
+    }
+
+    /// <summary>The changes' connection; on a file it leaves copying the journal to the checkpoints beside the changes, up to <see cref="JournalLimitPages"/>.</summary>
+    private SqliteConnection Writer()
+    {
+        var connection = Kept(Connect());
+        if (_readConnectionString is not null)
+            Execute(connection, "PRAGMA wal_autocheckpoint = " + JournalLimitPages.ToString(CultureInfo.InvariantCulture) + ";");
+        return connection;
+    }
+
+    /// <summary>
+    /// Copies what the journal holds into the file as far as no read still needs it, without the write lock: the
+    /// changes go on meanwhile. One that cannot (the file busy) leaves it to the next.
+    /// </summary>
+    private void Checkpoint()
+    {
+        try
+        {
+            var connection = _checkpointer ??= Connect();
+            Execute(connection, "PRAGMA wal_checkpoint(PASSIVE);");
+        }
+        catch (SqliteException)
+        {
+            // The next checkpoint tries again, and the changes' connection copies the journal itself at its limit.
+        }
     }
 
     /// <summary>A connection the store keeps open, with its prepared statements (<see cref="CommandCache"/>).</summary>
@@ -404,6 +458,15 @@ public sealed class PlayerStore : IDisposable
             DropReader(reader);
         if (turn)
             _changes.Release();
+        try
+        {
+            _checkpoint.Wait(ChangeWait);
+        }
+        catch (AggregateException)
+        {
+            // A checkpoint that failed has nothing left to undo.
+        }
+        _checkpointer?.Dispose();
         _keepAlive?.Dispose();
         _changes.Dispose();
         SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
