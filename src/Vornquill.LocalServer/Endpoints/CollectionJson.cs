@@ -22,13 +22,14 @@ public static class CollectionJson
     {
         ArgumentNullException.ThrowIfNull(result);
         ArgumentNullException.ThrowIfNull(collection);
+        var wallet = collection.Wallet();
         result["wealth"] = new JsonObject
         {
-            ["gold"] = collection.Balance(CollectionCatalogue.Gold),
-            ["diamond"] = collection.Balance(CollectionCatalogue.Diamond),
-            ["key"] = collection.Balance(CollectionCatalogue.Key),
-            ["eventmodeticket_free"] = collection.Balance(CollectionCatalogue.TicketFree),
-            ["eventmodeticket_premium"] = collection.Balance(CollectionCatalogue.TicketPremium),
+            ["gold"] = wallet.Gold,
+            ["diamond"] = wallet.Diamond,
+            ["key"] = wallet.Key,
+            ["eventmodeticket_free"] = wallet.TicketFree,
+            ["eventmodeticket_premium"] = wallet.TicketPremium,
         };
         // Soul stones and experience books, under the names of the client's currency enumeration in lower case.
         var purse = result["wealth"]!.AsObject();

@@ -248,6 +248,14 @@ public sealed class CollectionStore(PlayerStore store)
                 : null;
         }
 
+        /// <summary>The purse's balances kept on the account in one read: gold, diamond, key and the free and premium event tickets (none before the account has a row).</summary>
+        public (long Gold, long Diamond, long Key, long TicketFree, long TicketPremium) Wallet()
+        {
+            using var command = Command("SELECT gold, diamond, key_count, ticket_free, ticket_premium FROM accounts WHERE user_id = $user;");
+            using var reader = command.ExecuteReader();
+            return reader.Read() ? (reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4)) : default;
+        }
+
         /// <summary>Takes <paramref name="amount"/> from a balance; false (and nothing taken) when it is too low or not held.</summary>
         public bool TrySpend(int currency, long amount)
         {
@@ -363,9 +371,7 @@ public sealed class CollectionStore(PlayerStore store)
 
         private SqliteCommand Command(string sql)
         {
-            var command = _hold.Connection.CreateCommand();
-            command.Transaction = _hold.Transaction;
-            command.CommandText = sql;
+            var command = _hold.Command(sql);
             command.Parameters.AddWithValue("$user", _user);
             return command;
         }

@@ -123,9 +123,7 @@ public sealed class MatchStore(PlayerStore store)
     public static IReadOnlyList<Finished> Players(SqliteConnection connection, SqliteTransaction? transaction, string kind, int roomId)
     {
         ArgumentNullException.ThrowIfNull(connection);
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT user_id, is_win, stage_id FROM finished_matches WHERE kind = $kind AND room_id = $room ORDER BY user_id;";
+        using var command = CommandCache.Command(connection, transaction, "SELECT user_id, is_win, stage_id FROM finished_matches WHERE kind = $kind AND room_id = $room ORDER BY user_id;");
         command.Parameters.AddWithValue("$kind", kind);
         command.Parameters.AddWithValue("$room", roomId);
         using var reader = command.ExecuteReader();
@@ -190,9 +188,7 @@ public sealed class MatchStore(PlayerStore store)
     private static SqliteCommand RoomCommand(SqliteConnection connection, SqliteTransaction? transaction, string kind, int roomId, long userId, string sql)
     {
         ArgumentNullException.ThrowIfNull(connection);
-        var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
+        var command = CommandCache.Command(connection, transaction, sql);
         command.Parameters.AddWithValue("$kind", kind);
         command.Parameters.AddWithValue("$room", roomId);
         command.Parameters.AddWithValue("$user", userId);
@@ -203,9 +199,7 @@ public sealed class MatchStore(PlayerStore store)
     private static SqliteCommand SeasonCommand(SqliteConnection connection, SqliteTransaction transaction, long userId, int seasonId, string sql)
     {
         ArgumentNullException.ThrowIfNull(connection);
-        var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
+        var command = CommandCache.Command(connection, transaction, sql);
         command.Parameters.AddWithValue("$user", userId);
         command.Parameters.AddWithValue("$season", seasonId);
         return command;

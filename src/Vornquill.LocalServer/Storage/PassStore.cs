@@ -54,9 +54,7 @@ public sealed class PassStore(PlayerStore store)
     {
         ArgumentNullException.ThrowIfNull(connection);
         Ensure(connection, transaction, userId, season, passId);
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "UPDATE season_passes SET active_vip = 1 WHERE user_id = $user AND season_id = $season AND active_vip = 0;";
+        using var command = CommandCache.Command(connection, transaction, "UPDATE season_passes SET active_vip = 1 WHERE user_id = $user AND season_id = $season AND active_vip = 0;");
         command.Parameters.AddWithValue("$user", userId);
         command.Parameters.AddWithValue("$season", season);
         return command.ExecuteNonQuery() == 1;
@@ -64,9 +62,7 @@ public sealed class PassStore(PlayerStore store)
 
     private static void Ensure(SqliteConnection connection, SqliteTransaction? transaction, long userId, int season, int passId)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "INSERT OR IGNORE INTO season_passes (user_id, season_id, pass_id) VALUES ($user, $season, $pass);";
+        using var command = CommandCache.Command(connection, transaction, "INSERT OR IGNORE INTO season_passes (user_id, season_id, pass_id) VALUES ($user, $season, $pass);");
         command.Parameters.AddWithValue("$user", userId);
         command.Parameters.AddWithValue("$season", season);
         command.Parameters.AddWithValue("$pass", passId);
@@ -75,9 +71,7 @@ public sealed class PassStore(PlayerStore store)
 
     private static State Read(SqliteConnection connection, SqliteTransaction? transaction, long userId, int season, int passId)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT pass_id, accept_reward, accept_vip_reward, active_vip FROM season_passes WHERE user_id = $user AND season_id = $season;";
+        using var command = CommandCache.Command(connection, transaction, "SELECT pass_id, accept_reward, accept_vip_reward, active_vip FROM season_passes WHERE user_id = $user AND season_id = $season;");
         command.Parameters.AddWithValue("$user", userId);
         command.Parameters.AddWithValue("$season", season);
         using var reader = command.ExecuteReader();

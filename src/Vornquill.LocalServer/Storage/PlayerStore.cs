@@ -78,6 +78,42 @@ public sealed class PlayerStore : IDisposable
     /// </summary>
     private readonly SemaphoreSlim _changes = new(1, 1);
 
+    /// <summary>
+    /// The changes' connection, kept open from one change to the next (one change runs at a time) with the
+    /// statements it has prepared; dropped when a change fails, and opened again by the next.
+    /// </summary>
+    private SqliteConnection? _writer;
+
+    /// <summary>The reads' connections not in use, kept open with the statements they have prepared (at most <see cref="KeptReaders"/>).</summary>
+    private readonly ConcurrentBag<SqliteConnection> _readers = [];
+
+    private static readonly int KeptReaders = Math.Clamp(Environment.ProcessorCount * 2, 4, 64);
+
+    private bool _disposed;
+
+    /// <summary>
+    /// How many changes a file store commits before it copies its journal into the file (a checkpoint) on a
+    /// connection of its own, beside the changes. Left to the commit that fills the journal, the copy and its wait
+    /// for the disk ran inside that change's turn (16 ms on average, about one change in 500 under 32 clients), and
+    /// every change queued behind it waited as long.
+    /// </summary>
+    private const int CheckpointEvery = 100;
+
+    /// <summary>
+    /// The journal's size in pages at which the changes' connection copies it itself, should the copies beside the
+    /// changes fall behind (ten times the database's usual limit).
+    /// </summary>
+    private const int JournalLimitPages = 10_000;
+
+    /// <summary>Changes committed since the last checkpoint was begun; counted in the changes' turn.</summary>
+    private int _uncheckpointed;
+
+    /// <summary>The checkpoint running or last run; a new one begins only once it has ended.</summary>
+    private Task _checkpoint = Task.CompletedTask;
+
+    /// <summary>The checkpoints' connection, used by one checkpoint at a time.</summary>
+    private SqliteConnection? _checkpointer;
+
     private PlayerStore(string connectionString, bool inMemory, string? readConnectionString = null)
     {
         _connectionString = connectionString;
@@ -162,11 +198,32 @@ public sealed class PlayerStore : IDisposable
     {
         try
         {
-            using var connection = Connect();
-            // Immediate: the change holds the write lock from its first read, so no other change (of another
-            // process on the same file) can slip in between.
-            using var transaction = connection.BeginTransaction(deferred: false);
-            return InScope(new StoreScope(reads: false) { Connection = connection, Transaction = transaction }, change);
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            var connection = _writer ??= Writer();
+            bool done = false;
+            try
+            {
+                // Immediate: the change holds the write lock from its first read, so no other change (of another
+                // process on the same file) can slip in between.
+                using var transaction = connection.BeginTransaction(deferred: false);
+                var result = InScope(new StoreScope(reads: false) { Connection = connection, Transaction = transaction }, change);
+                done = true;
+                if (_readConnectionString is not null && ++_uncheckpointed >= CheckpointEvery && _checkpoint.IsCompleted)
+                {
+                    _uncheckpointed = 0;
+                    _checkpoint = Task.Run(Checkpoint);
+                }
+                return result;
+            }
+            finally
+            {
+                // A change that failed may have left its connection in any state: the next one starts on a new one.
+                if (!done)
+                {
+                    _writer = null;
+                    connection.Dispose();
+                }
+            }
         }
         finally
         {
@@ -187,21 +244,66 @@ public sealed class PlayerStore : IDisposable
         // The read's transaction begins at its first store call: a read that needs none (a session already known
         // live) opens no connection at all.
         var scope = new StoreScope(reads: true);
+        bool done = false;
         try
         {
-            return InScope(scope, read);
+            var result = InScope(scope, read);
+            done = true;
+            return result;
         }
         finally
         {
             scope.Transaction?.Dispose();
             if (scope.Connection is { } connection)
             {
-                // An in-memory read's connection goes back to the pool; the next change on it writes.
-                if (_readConnectionString is null)
-                    Execute(connection, "PRAGMA query_only = OFF;");
-                connection.Dispose();
+                // A read that failed may have left its connection in any state: it is not kept.
+                if (done && !_disposed && _readers.Count < KeptReaders)
+                    _readers.Add(connection);
+                else
+                    DropReader(connection);
             }
         }
+    }
+
+    /// <summary>Closes a read's connection; an in-memory one goes back to the pool, where the next change on it writes.</summary>
+    private void DropReader(SqliteConnection connection)
+    {
+        if (_readConnectionString is null)
+            Execute(connection, "PRAGMA query_only = OFF;");
+        connection.Dispose();
+    }
+
+    /// <summary>The changes' connection; on a file it leaves copying the journal to the checkpoints beside the changes, up to <see cref="JournalLimitPages"/>.</summary>
+    private SqliteConnection Writer()
+    {
+        var connection = Kept(Connect());
+        if (_readConnectionString is not null)
+            Execute(connection, "PRAGMA wal_autocheckpoint = " + JournalLimitPages.ToString(CultureInfo.InvariantCulture) + ";");
+        return connection;
+    }
+
+    /// <summary>
+    /// Copies what the journal holds into the file as far as no read still needs it, without the write lock: the
+    /// changes go on meanwhile. One that cannot (the file busy) leaves it to the next.
+    /// </summary>
+    private void Checkpoint()
+    {
+        try
+        {
+            var connection = _checkpointer ??= Connect();
+            Execute(connection, "PRAGMA wal_checkpoint(PASSIVE);");
+        }
+        catch (SqliteException)
+        {
+            // The next checkpoint tries again, and the changes' connection copies the journal itself at its limit.
+        }
+    }
+
+    /// <summary>A connection the store keeps open, with its prepared statements (<see cref="CommandCache"/>).</summary>
+    private static SqliteConnection Kept(SqliteConnection connection)
+    {
+        CommandCache.Attach(connection);
+        return connection;
     }
 
     /// <summary>Opens a read's connection and transaction at its first store call.</summary>
@@ -209,17 +311,21 @@ public sealed class PlayerStore : IDisposable
     {
         // Before the snapshot: what it finds is remembered only while no session has ended since.
         scope.EndingsBefore = Volatile.Read(ref _sessionEndings);
-        SqliteConnection connection;
-        if (_readConnectionString is { } reads)
+        if (!_readers.TryTake(out var connection))
         {
-            connection = new SqliteConnection(reads);
-            connection.Open();
-        }
-        else
-        {
-            // An in-memory database is shared by name only: its reads mark their connection read-only for the while.
-            connection = Connect();
-            Execute(connection, "PRAGMA query_only = ON;");
+            if (_readConnectionString is { } reads)
+            {
+                connection = new SqliteConnection(reads);
+                connection.Open();
+            }
+            else
+            {
+                // An in-memory database is shared by name only: its reads mark their connection read-only while the
+                // store keeps it for reads.
+                connection = Connect();
+                Execute(connection, "PRAGMA query_only = ON;");
+            }
+            Kept(connection);
         }
         scope.Connection = connection;
         scope.Transaction = connection.BeginTransaction(deferred: true);
@@ -343,6 +449,24 @@ public sealed class PlayerStore : IDisposable
 
     public void Dispose()
     {
+        _disposed = true;
+        // The changes' turn, so no change is running on the connection closed here.
+        bool turn = _changes.Wait(ChangeWait);
+        _writer?.Dispose();
+        _writer = null;
+        while (_readers.TryTake(out var reader))
+            DropReader(reader);
+        if (turn)
+            _changes.Release();
+        try
+        {
+            _checkpoint.Wait(ChangeWait);
+        }
+        catch (AggregateException)
+        {
+            // A checkpoint that failed has nothing left to undo.
+        }
+        _checkpointer?.Dispose();
         _keepAlive?.Dispose();
         _changes.Dispose();
         SqliteConnection.ClearPool(new SqliteConnection(_connectionString));

@@ -84,9 +84,7 @@ public static class ShopStore
 
     private static SqliteCommand Command(CollectionStore.Session session, string sql)
     {
-        var command = session.Connection.CreateCommand();
-        command.Transaction = session.Transaction;
-        command.CommandText = sql;
+        var command = CommandCache.Command(session.Connection, session.Transaction, sql);
         command.Parameters.AddWithValue("$user", session.UserId);
         return command;
     }

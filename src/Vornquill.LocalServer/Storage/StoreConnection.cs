@@ -25,13 +25,7 @@ public sealed class StoreConnection : IDisposable
     internal SqliteTransaction? Transaction => _transaction;
 
     /// <summary>A command of <paramref name="sql"/> in the current transaction, if any; the caller disposes it.</summary>
-    public SqliteCommand Command(string sql)
-    {
-        var command = _connection.CreateCommand();
-        command.Transaction = _transaction;
-        command.CommandText = sql;
-        return command;
-    }
+    public SqliteCommand Command(string sql) => CommandCache.Command(_connection, _transaction, sql);
 
     /// <summary>
     /// Makes the following statements one transaction, committed by <see cref="Atomic.Commit"/>. Inside a
