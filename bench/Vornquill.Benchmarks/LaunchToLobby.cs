@@ -25,7 +25,9 @@ internal static class LaunchToLobby
 
     private const string GuestName = "Bench";
 
-    public static int Run()
+    /// <param name="inLobby">When given, called once a frame from the lobby's first on, with the window and the
+    /// frame's number, until it says the run is over; otherwise the run ends in the lobby.</param>
+    public static int Run(Func<RaylibWindow, EngineHost, int, bool>? inLobby = null)
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         // As the game starts: what the last launch compiled at run time is compiled on other cores from here on.
@@ -76,7 +78,7 @@ internal static class LaunchToLobby
                     reached = what;
                     seconds = Since(started);
                 }
-                if (road.Done)
+                if (road.Done && (inLobby is null || inLobby(opened, host, frame)))
                     Application.Quit();
             });
         }

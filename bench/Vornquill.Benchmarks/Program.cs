@@ -6,7 +6,7 @@ namespace Vornquill.Benchmarks;
 /// <summary>
 /// Runs the benchmarks named on the command line (BenchmarkDotNet's own options, e.g. --filter '*Frame*'), or,
 /// with --cold-table-load [ahead|jitted], one timed table load in this fresh process, or, with --launch-to-lobby,
-/// the start-up from launch to the sign-in or the lobby, or, with --bare-window, a plain Raylib window's first frame, or, with --whole-matches, ten whole matches in a row, or, with --starved-pairs [pairs] [cores], online matches of agent pairs starved of CPU, or, with --server-load, the local server under 1 and 32 clients beside a minimal Kestrel endpoint, or, with --window-frame [match|lobby], the busy battle frame (or a match with its HUD, or the settled lobby) in a window against raw Raylib, or, with
+/// the start-up from launch to the sign-in or the lobby, or, with --launch-to-match [seconds], a computer match played on from that lobby, or, with --bare-window, a plain Raylib window's first frame, or, with --whole-matches, ten whole matches in a row, or, with --starved-pairs [pairs] [cores], online matches of agent pairs starved of CPU, or, with --server-load, the local server under 1 and 32 clients beside a minimal Kestrel endpoint, or, with --window-frame [match|lobby], the busy battle frame (or a match with its HUD, or the settled lobby) in a window against raw Raylib, or, with
 /// --allocation-sources battle|lobby [stacks], what a steady frame still allocates.
 /// </summary>
 public static class Program
@@ -15,6 +15,8 @@ public static class Program
     {
         if (args is [LaunchToLobby.Switch])
             return LaunchToLobby.Run();
+        if (args is [LaunchToMatch.Switch, ..] && args.Length <= 2)
+            return LaunchToMatch.Run(Count(args, 1, LaunchToMatch.DefaultSeconds));
         if (args is [BareWindow.Switch])
             return BareWindow.Run();
         if (args is [WindowFrame.Switch] or [WindowFrame.Switch, WindowFrame.MatchArgument or WindowFrame.LobbyArgument])

@@ -43,8 +43,16 @@ public sealed class RaylibWindow : IDisposable
             SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             // A minimised window keeps its frame loop: without the flag Raylib waits for window events while the
             // window is iconic, so the game would stand still unheard (no frame, no pause sent, no heart-beat).
-            SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint | Raylib_cs.ConfigFlags.AlwaysRunWindow);
-            InitWindow(options.Width, options.Height, options.Title);
+            var flags = Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint | Raylib_cs.ConfigFlags.AlwaysRunWindow;
+            // A window fitted to the monitor opens hidden and small and shows at its fitted size: opened at the
+            // configured size and then shrunk, its drawing buffers (four samples a pixel) were made at both sizes.
+            if (options.FitToMonitor)
+                flags |= Raylib_cs.ConfigFlags.HiddenWindow;
+            SetConfigFlags(flags);
+            if (options.FitToMonitor)
+                InitWindow(1, 1, options.Title);
+            else
+                InitWindow(options.Width, options.Height, options.Title);
         }
         if (!IsWindowReady())
             throw new WindowUnavailableException($"The window could not open on display '{Environment.GetEnvironmentVariable("DISPLAY")}' (is there an X server with OpenGL?).");
@@ -53,7 +61,10 @@ public sealed class RaylibWindow : IDisposable
         SetExitKey(Raylib_cs.KeyboardKey.Null);
         SetWindowMinSize(180, 320);
         if (options.FitToMonitor)
+        {
             FitMonitor(options);
+            ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
+        }
         SetTargetFPS(options.TargetFrameRate);
         Vornquill.Engine.Device.Clipboard.Reader = static () => GetClipboardText_();
         Vornquill.Engine.Device.Clipboard.Writer = static text => SetClipboardText(text);
@@ -201,14 +212,13 @@ public sealed class RaylibWindow : IDisposable
         _open = false;
     }
 
-    // A size taller than the screen would be cut off: shrink it to the monitor, keeping the portrait shape, and centre it.
+    // The configured size, or, where it is taller than the screen and would be cut off, shrunk to the monitor with its
+    // portrait shape kept; centred on the monitor.
     private static void FitMonitor(WindowOptions options)
     {
         int monitor = GetCurrentMonitor();
         int monitorWidth = GetMonitorWidth(monitor), monitorHeight = GetMonitorHeight(monitor);
         var (width, height) = options.FitInto(monitorWidth, monitorHeight);
-        if (width == options.Width && height == options.Height)
-            return;
         SetWindowSize(width, height);
         SetWindowPosition((monitorWidth - width) / 2, (monitorHeight - height) / 2);
     }
