@@ -21,6 +21,7 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
     private readonly FrameWait wait = new();
     private readonly EventModesEntry _entry = new();
     private EngineHost? _host;
+    private WaitingFinger? _finger;
 
     private enum Step
     {
@@ -35,7 +36,11 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
 
     public static Scenario Create() => FirstRun.Create(Name, new PracticeRoad(), 60000);
 
-    public void Begin(EngineHost host) => _host = host;
+    public void Begin(EngineHost host)
+    {
+        _host = host;
+        _finger = new WaitingFinger(host);
+    }
 
     public IEnumerable<string>? AfterFrame()
     {
@@ -46,18 +51,12 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
                     _step = Step.Modes;
                 break;
             case Step.Modes:
-                if (EventModesEntry.Cell(Data.GameType.Practice) is var practiceCell && practiceCell != null)
-                {
-                    practiceCell.Click_Entrance();
+                if (EventModesEntry.Cell(Data.GameType.Practice) is var practiceCell && practiceCell != null && _finger!.Touched(practiceCell.Click_Entrance, "the practice entrance"))
                     _step = Step.Practice;
-                }
                 break;
             case Step.Practice:
-                if (Top<PracticeLevelPopup>() is var practice && practice != null && !practice.IsShowAnimating && wait.Waited(30))
-                {
-                    practice.Click_Practice();
+                if (Top<PracticeLevelPopup>() is var practice && practice != null && !practice.IsShowAnimating && _finger!.Touched(practice.Click_Practice, "the practice's start", settle: 30))
                     _step = Step.Countdown;
-                }
                 break;
             case Step.Countdown:
                 if (Top<MultiPopup>() is var multi && multi != null && !multi.IsShowAnimating && wait.Waited(70))
@@ -68,12 +67,11 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
                 break;
             case Step.Match:
                 if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && gameLayer != null && gameLayer.IsStarted)
-                    speed.OnClick();
+                    _finger!.Touched(speed, "the speed button");
                 if (Top<WinLosePracticePopup>() is var shown && shown == null)
                     PlayAhead();
-                else if (shown is var result && result != null && !result.IsShowAnimating && wait.Waited(90))
+                else if (shown is var result && result != null && !result.IsShowAnimating && _finger!.Touched(result.Click_MainBtn, "the result's main button", settle: 90))
                 {
-                    result.Click_MainBtn();
                     _step = Step.Back;
                     return ["result"];
                 }
