@@ -101,7 +101,7 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 break;
             case Step.Match:
                 // A player who does nothing loses; the speed button shortens the wait.
-                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && gameLayer != null && gameLayer.IsStarted)
+                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && !GameLayer.IsGameOver && EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && gameLayer != null && gameLayer.IsStarted)
                     _finger!.Touched(speed, "the speed button");
                 if (Top<WinLosePopup>() == null && EngineObject.FindFirstOfType<GameLayer>() is var started && started != null && started.IsStarted)
                     RunAhead();

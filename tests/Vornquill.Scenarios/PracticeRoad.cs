@@ -2,6 +2,7 @@ using Vornquill.Engine;
 using Vornquill.Lobby;
 using Vornquill.Match;
 using Vornquill.Testing;
+using Vornquill.UI;
 using static Vornquill.Testing.OpenWindows;
 
 namespace Vornquill.Scenarios;
@@ -22,6 +23,11 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
     private readonly EventModesEntry _entry = new();
     private EngineHost? _host;
     private WaitingFinger? _finger;
+    private int _overLooks;
+    private int _resultLooks;
+
+    /// <summary>Frames the result window may stand before its main button has been tapped.</summary>
+    private const int ResultPatience = 600;
 
     private enum Step
     {
@@ -66,11 +72,21 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Match:
-                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && gameLayer != null && gameLayer.IsStarted)
+                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && !GameLayer.IsGameOver && EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && gameLayer != null && gameLayer.IsStarted)
                     _finger!.Touched(speed, "the speed button");
                 if (Top<WinLosePracticePopup>() is var shown && shown == null)
+                {
                     PlayAhead();
-                else if (shown is var result && result != null && !result.IsShowAnimating && _finger!.Touched(result.Click_MainBtn, "the result's main button", settle: 90))
+                    // A match that is over shows its result soon: one that does not fails the run, naming the windows open.
+                    if (GameLayer.IsGameOver && ++_overLooks > Errand.Patience / MatchLeg.StepsPerDrawnFrame)
+                        throw new InvalidOperationException("The practice match is over but its result is not on top; the windows open: "
+                            + string.Join(", ", PopupUI.popupStack.Where(window => window).Select(window => window.GetType().Name)) + ".");
+                }
+                else if (shown is var result && result != null && ++_resultLooks > ResultPatience)
+                {
+                    throw new InvalidOperationException($"The practice result stood {ResultPatience} frames and its main button was not tapped (showing: {result.IsShowAnimating}): {ScreenTouch.WhyNot(ScreenTouch.ControlOf(result.Click_MainBtn))}.");
+                }
+                else if (result != null && !result.IsShowAnimating && _finger!.Touched(result.Click_MainBtn, "the result's main button", settle: 90))
                 {
                     _step = Step.Back;
                     return ["result"];

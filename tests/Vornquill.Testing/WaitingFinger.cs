@@ -14,8 +14,10 @@ public sealed class WaitingFinger(EngineHost host, int patience = WaitingFinger.
     /// <summary>Looks a control may stay out of reach: forty seconds at sixty frames a second.</summary>
     public const int DefaultPatience = 2400;
 
-    private int _waited;
-    private int _reached;
+    // Counted for each control by what it is called, so a driver that looks at two controls in one frame (a match's
+    // speed button and its result's) counts each on its own.
+    private readonly Dictionary<string, int> _waited = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _reached = new(StringComparer.Ordinal);
 
     public ScreenTouch Hand { get; } = new(host);
 
@@ -31,16 +33,25 @@ public sealed class WaitingFinger(EngineHost host, int patience = WaitingFinger.
             return false;
         if (!ScreenTouch.Reaches(control))
         {
-            _reached = 0;
-            if (++_waited > patience)
+            _reached[what] = 0;
+            if (Count(_waited, what) > patience)
                 throw new InvalidOperationException($"{what} cannot be touched after {patience} frames: {ScreenTouch.WhyNot(control)}.");
             return false;
         }
-        _waited = 0;
-        if (++_reached < settle)
+        _waited[what] = 0;
+        if (Count(_reached, what) < settle)
             return false;
-        _reached = 0;
+        // The tap changes the screen: every control's settling starts again.
+        _reached.Clear();
+        _waited.Clear();
         return Hand.Tap(control);
+    }
+
+    private static int Count(Dictionary<string, int> counts, string what)
+    {
+        int now = counts.GetValueOrDefault(what) + 1;
+        counts[what] = now;
+        return now;
     }
 
     /// <summary>Backspace <paramref name="count"/> times, into the field a tap selected: what was typed there before goes.</summary>
