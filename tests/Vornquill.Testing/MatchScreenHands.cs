@@ -37,6 +37,8 @@ public sealed class MatchScreenHands(EngineHost host) : IMatchScreen
     private int okTries;
     private int afterTouch;
     private bool makeDropped;
+    private SpellMakePopup? madeWith;
+    private bool madeTapped;
 
     /// <summary>Frames a drag moves the finger from its origin to its target.</summary>
     public const int DragSteps = 6;
@@ -45,7 +47,7 @@ public sealed class MatchScreenHands(EngineHost host) : IMatchScreen
     /// A touch has not landed yet, a make or a wave's pick waits on its window, or a window covers the panel (a
     /// player's touches reach only the window).
     /// </summary>
-    public bool Busy => hand.Pending || afterTouch > 0 || makeDropped || makeWindow != null || okWindow != null || Top<PopupUI>() != null;
+    public bool Busy => hand.Pending || afterTouch > 0 || makeDropped || madeTapped || makeWindow != null || okWindow != null || Top<PopupUI>() != null;
 
     /// <summary>Taps on shown controls that could not be made (something lay on top, or out of the window), for a scenario's report.</summary>
     public List<string> Missed { get; } = [];
@@ -55,7 +57,7 @@ public sealed class MatchScreenHands(EngineHost host) : IMatchScreen
     /// <summary>How many cards the first-destiny window showed when its choice was last offered (0 before).</summary>
     public int FirstDestinyCards { get; private set; }
 
-    /// <summary>Makes chosen in the spell window and sent.</summary>
+    /// <summary>Makes chosen in the spell window whose make button's tap closed it.</summary>
     public int MadeInWindow { get; private set; }
 
     /// <summary>Makes whose spell window never took the choice.</summary>
@@ -98,8 +100,24 @@ public sealed class MatchScreenHands(EngineHost host) : IMatchScreen
             afterTouch--;
             return;
         }
+        StepMade();
         StepWaveOk();
         StepMake();
+    }
+
+    /// <summary>Once the make button's tap has landed: the window gone, or a miss that says the tap did nothing.</summary>
+    private void StepMade()
+    {
+        if (!madeTapped)
+            return;
+        // The make closes the window (gone, which reads as none, or hidden); one still open did nothing with the tap.
+        // Whether the card stands on the board is the match's to say (a live match's make waits on the room).
+        if (madeWith != null && madeWith.SceneObject.ActiveInHierarchy)
+            Missed.Add("the spell window's make: its tap did nothing");
+        else
+            MadeInWindow++;
+        madeWith = null;
+        madeTapped = false;
     }
 
     /// <summary>The wave's window, once its tapped card is chosen: its OK.</summary>
@@ -161,7 +179,10 @@ public sealed class MatchScreenHands(EngineHost host) : IMatchScreen
             if (makeChosen && ReferenceEquals(makeWindow.mselectcard, card))
             {
                 if (Touch(ScreenTouch.ControlOf(makeWindow.Click_SelectCard), "the spell window's make"))
-                    MadeInWindow++;
+                {
+                    madeWith = makeWindow;
+                    madeTapped = true;
+                }
                 makeWindow = null;
                 return;
             }
