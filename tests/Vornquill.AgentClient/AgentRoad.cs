@@ -16,15 +16,19 @@ namespace Vornquill.AgentClient;
 /// The way a player goes, one frame at a time, from the title to a match's result: the guest sign-in, the story
 /// and the first nickname of a new account (a known device goes straight to the lobby), the Battle page, the
 /// match window and its random search or friend room, the match start window, the match played by the agent,
-/// and its result window (or, in the store modes, a store purchase in the lobby). Each step presses what a player would press once the screen shows it; the moments a
-/// player would look at are named for screenshots.
+/// and its result window (or, in the store modes, a store purchase in the lobby). Each step touches what a player
+/// would touch once the screen shows it, where the screen shows it, through the host's simulated input; a control a
+/// player could not reach fails the road naming what is in the way. The moments a player would look at are named
+/// for screenshots.
 /// </summary>
 public sealed class AgentRoad(AgentOptions options, Action<string> say)
 {
     /// <summary>Frames a step lets the screen settle before it presses, as a player looks before touching.</summary>
     private const int Settle = 20;
 
-    private readonly ScreenTurns turns = new(new PlayerAgent(options.Seed));
+    private readonly PlayerAgent agent = new(options.Seed);
+    private ScreenTurns? turns;
+    private WaitingFinger? finger;
     private Step step = Step.Title;
     /// <summary>The skip of the tutorial: not asked yet, asked and not answered, or kept by the server.</summary>
     private TutorialSkip pastTutorial;
@@ -47,6 +51,13 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
     private bool storePendingSaid;
     private bool announcedWait;
 
+    /// <summary>The name was refused: its notice is taken, then the next name is tried.</summary>
+    private bool nameRefused;
+
+    /// <summary>The name has been typed into the field on the card.</summary>
+    private bool nameTyped;
+    private int confirmLooks;
+
     public enum Step
     {
         Title,
@@ -62,6 +73,8 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
         Searching,
         Found,
         Friend,
+        FriendCode,
+        FriendJoin,
         FriendWait,
         Countdown,
         Match,
@@ -87,7 +100,17 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
     public bool IsDone => step == Step.Done;
 
     /// <summary>The player's frames of play in the match so far.</summary>
-    public int PlayFrames => turns.Frames;
+    public int PlayFrames => turns == null ? 0 : turns.Frames;
+
+    /// <summary>Hears the host the game runs on: the road's touches go through its simulated input.</summary>
+    public void Begin(EngineHost host)
+    {
+        finger = new WaitingFinger(host);
+        turns = new ScreenTurns(agent, host);
+        greetings.Hand = finger.Hand;
+    }
+
+    private WaitingFinger Finger => finger ?? throw new InvalidOperationException("The road has not heard its host.");
 
     /// <summary>Moves the road on after a frame; the names of the moments to shoot now.</summary>
     public IReadOnlyList<string> AfterFrame()
@@ -100,42 +123,59 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 var title = EngineObject.FindFirstOfType<TitleUI>();
                 // A start-up step that failed (a download that timed out on a loaded machine) offers a retry, as it
                 // does a player: press it.
-                if (TitleUI.mtitleStatus != TitleStatus.Complete && Top<CommonCheckPopup>() is var retry && retry != null && !retry.IsShowAnimating && wait.Waited(Settle))
+                if (TitleUI.mtitleStatus != TitleStatus.Complete && Top<CommonCheckPopup>() is var retry && retry != null && !retry.IsShowAnimating)
                 {
-                    say("the title's step failed: retrying");
-                    retry.OnClickOK();
+                    if (Finger.Touched(retry.OnClickOK, "the title's retry", Settle))
+                        say("the title's step failed: retrying");
                 }
-                else if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy && wait.Waited(Settle))
+                else if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.btnObj != null && title.btnObj.ActiveInHierarchy)
                 {
-                    title.Click_GuestLogin();
-                    Go(Step.Story);
+                    if (Finger.Touched(title.Click_GuestLogin, "the guest sign-in", Settle))
+                        Go(Step.Story);
                 }
-                else if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.TouchLabel != null && title.TouchLabel.ActiveInHierarchy && wait.Waited(Settle))
+                else if (TitleUI.mtitleStatus == TitleStatus.Complete && title != null && title.TouchLabel != null && title.TouchLabel.ActiveInHierarchy)
                 {
                     // A device that signed in before: the title asks only for a touch, and the lobby follows.
-                    title.Click_Title();
-                    Go(Step.WaitForLobby);
+                    if (Finger.Touched(title.Click_Title, "the title", Settle))
+                        Go(Step.WaitForLobby);
                 }
                 break;
             case Step.Story:
                 if (Top<NickNamePopup>() is var named && named != null && !named.IsShowAnimating)
                     Go(Step.Invitation);
-                else if (wait.Waited(30) && EngineObject.FindFirstOfType<SynopUI>() is var story && story != null)
-                    story.Click_NextAnimation();
+                else if (EngineObject.FindFirstOfType<SynopUI>() is var story && story != null)
+                    Finger.Touched(story.Click_NextAnimation, "the story", settle: 30);
                 break;
             case Step.Invitation:
-                if (Top<NickNamePopup>() is var letter && letter != null && wait.Waited(Settle))
-                {
-                    letter.Click_Invitaion();
+                if (Top<NickNamePopup>() is var letter && letter != null && Finger.Touched(letter.Click_Invitaion, "the invitation", Settle))
                     Go(Step.NameEntry);
-                }
                 break;
             case Step.NameEntry:
-                if (Top<NickNamePopup>() is var card && card != null && card.mNickBtn is var button && button != null && card.mInput is var input && input != null && button.ActiveInHierarchy && wait.Waited(Settle))
+                // The name field tapped, what a refused name left there erased, the name typed, then the card's confirm.
+                if (Top<NickNamePopup>() is var card && card != null && card.mNickBtn is var button && button != null && card.mInput is var input && input != null && button.ActiveInHierarchy)
                 {
-                    input.Value = nick;
-                    card.Click_NickName();
-                    Go(Step.Confirm);
+                    if (!nameTyped)
+                    {
+                        if (Finger.Touched(input, "the name field", Settle))
+                        {
+                            Finger.Erase(input.Value.Length);
+                            Finger.Hand.Type(nick);
+                            nameTyped = true;
+                        }
+                    }
+                    else if (input.Value == nick)
+                    {
+                        if (Finger.Touched(card.Click_NickName, "the name's confirm", Settle))
+                        {
+                            nameTyped = false;
+                            Go(Step.Confirm);
+                        }
+                    }
+                    else if (!Finger.Hand.Pending && wait.Waited(60))
+                    {
+                        // The typing did not land in the field: tap it and type again.
+                        nameTyped = false;
+                    }
                 }
                 break;
             case Step.Confirm:
@@ -146,56 +186,71 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 // ignores the search.
                 if (pastTutorial == TutorialSkip.NotAsked)
                     SkipTutorial();
-                if (pastTutorial == TutorialSkip.Kept && Top<CommonCheckPopup>() is var confirm && confirm != null && !confirm.IsShowAnimating && wait.Waited(10))
-                {
-                    confirm.OnClickOK();
+                // On the headless host the first tap on the card's confirm after typing can come to nothing (the
+                // field's selection ends with it); a player taps again when nothing happens, and the road says so.
+                if (Top<NickNamePopup>() is var stillNamed && stillNamed != null && PopupUI.popupStack.LastOrDefault(window => window) == stillNamed && !stillNamed.IsConfirming
+                    && ++confirmLooks % 90 == 0 && Finger.Touched(stillNamed.Click_NickName, "the name's confirm"))
+                    say("the name's confirm did nothing: tapping it again");
+                if (pastTutorial == TutorialSkip.Kept && Top<CommonCheckPopup>() is var confirm && confirm != null && !confirm.IsShowAnimating && Finger.Touched(confirm.OnClickOK, "the name's confirmation", 10))
                     Go(Step.WaitForLobby);
-                }
                 break;
             case Step.WaitForLobby:
                 // Still on the name card: the name was refused (another player holds it), and the next try adds a digit.
-                if (wait.Waited(300) && (Top<CommonCheckPopup>() != null || Top<NickNamePopup>() != null))
+                if (!nameRefused && wait.Waited(300) && (Top<CommonCheckPopup>() != null || Top<NickNamePopup>() != null))
+                    nameRefused = true;
+                if (!nameRefused)
+                    break;
+                if (Top<CommonCheckPopup>() is var notice && notice != null)
                 {
-                    if (Top<CommonCheckPopup>() is var notice && notice != null)
-                        notice.OnClickOK();
+                    if (!notice.IsShowAnimating)
+                        Finger.Touched(notice.OnClickOK, "the name's refusal", Settle);
+                }
+                else if (Top<NickNamePopup>() != null && !Finger.Hand.Pending)
+                {
+                    nameRefused = false;
                     nick = options.NickName[..Math.Min(options.NickName.Length, 7)] + (++nickTries % 10).ToString(CultureInfo.InvariantCulture);
                     say("name refused, trying " + nick);
                     Go(Step.NameEntry);
                 }
                 break;
             case Step.Lobby:
-                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null)
+                if (EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null)
                 {
-                    say("lobby " + ZVDBManager.PlayerInfo.NickName + " " + ZVDBManager.PlayerInfo.UserID);
                     if (options.IsStore)
                     {
-                        StartStore();
-                        Go(Step.Store);
+                        if (wait.Waited(40))
+                        {
+                            say("lobby " + ZVDBManager.PlayerInfo.NickName + " " + ZVDBManager.PlayerInfo.UserID);
+                            StartStore();
+                            Go(Step.Store);
+                        }
                         break;
                     }
-                    bar.mainBtns[LobbyScene.BattlePage].OnClick();
-                    Go(Step.Page);
+                    // The lobby greets a player with its notice and attendance windows first, over the bar.
+                    if (!greetings.Closing() && Finger.Touched(bar.mainBtns[LobbyScene.BattlePage], "the Battle button", settle: 40))
+                    {
+                        say("lobby " + ZVDBManager.PlayerInfo.NickName + " " + ZVDBManager.PlayerInfo.UserID);
+                        Go(Step.Page);
+                    }
                 }
                 break;
             case Step.Page:
-                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && !greetings.Closing() && MaySearch() && wait.Waited(40))
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && !greetings.Closing() && MaySearch() && OpenMatchWindow())
                 {
-                    OpenMatchWindow();
                     Go(Step.Window);
                     return ["multiplayer"];
                 }
                 break;
             case Step.Window:
-                if (Top<GameMatchPopup>() is var window && window != null && !window.IsShowAnimating && wait.Waited(Settle))
+                if (Top<GameMatchPopup>() is var window && window != null && !window.IsShowAnimating)
                 {
                     if (options.MakesRoom || options.JoinsRoom)
                     {
-                        window.Click_FriendMatch();
-                        Go(Step.Friend);
+                        if (Finger.Touched(window.Click_FriendMatch, "the friend match", Settle))
+                            Go(Step.Friend);
                     }
-                    else
+                    else if (Finger.Touched(window.Click_Match, "the random match", Settle))
                     {
-                        window.Click_Match();
                         Go(Step.Searching);
                     }
                 }
@@ -216,11 +271,13 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Found:
-                if (Top<GameMatchPopup>() is var found && StateOf(found) == MatchLayer.MatchState.matchingAccept && wait.Waited(10))
+                if (Top<GameMatchPopup>() is var found && StateOf(found) == MatchLayer.MatchState.matchingAccept)
                 {
-                    say("found");
-                    found!.mMatchLayer!.Click_Matching_Accept();
-                    Go(Step.Countdown);
+                    if (Finger.Touched(found!.mMatchLayer!.Click_Matching_Accept, "the offer's accept", 10))
+                    {
+                        say("found");
+                        Go(Step.Countdown);
+                    }
                 }
                 else if (Top<MultiPopup>() != null)
                 {
@@ -233,24 +290,36 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
                 }
                 break;
             case Step.Friend:
-                if (Top<FriendMatchPopup>() is var friendPopup && friendPopup != null && !friendPopup.IsShowAnimating && friendPopup.friendMatch is var friend && friend != null && wait.Waited(Settle))
+                if (Top<FriendMatchPopup>() is var friendPopup && friendPopup != null && !friendPopup.IsShowAnimating && friendPopup.friendMatch is var friend && friend != null)
                 {
                     if (options.MakesRoom)
                     {
-                        friend.Click_MakeRoom();
-                        Go(Step.FriendWait);
+                        if (Finger.Touched(friend.Click_MakeRoom, "the room's making", Settle))
+                            Go(Step.FriendWait);
                     }
-                    else if (JoinCode() is { } code)
+                    else if (JoinCode() is { } code && Finger.Touched(friend.Click_JoinRoom, "the room's joining", Settle))
                     {
-                        friend.Click_JoinRoom();
-                        if (friend.mInput != null)
-                            friend.mInput.Value = code;
-                        friend.JoinRoom();
                         RoomCode = code;
-                        say("joining " + code);
-                        Go(Step.Countdown);
-                        return ["friend"];
+                        Go(Step.FriendCode);
                     }
+                }
+                break;
+            case Step.FriendCode:
+                // The code field tapped and the room's code typed into it.
+                if (Top<FriendMatchPopup>() is var coding && coding != null && coding.friendMatch is var joining && joining != null && joining.mInput is var field && field != null
+                    && Finger.Touched(field, "the room code's field", 10))
+                {
+                    Finger.Hand.Type(RoomCode!);
+                    Go(Step.FriendJoin);
+                }
+                break;
+            case Step.FriendJoin:
+                if (Top<FriendMatchPopup>() is var typed && typed != null && typed.friendMatch is var room && room != null && room.mInput is var typedCode && typedCode != null && typedCode.Value == RoomCode
+                    && Finger.Touched(room.JoinRoom, "the room's join", 5))
+                {
+                    say("joining " + RoomCode);
+                    Go(Step.Countdown);
+                    return ["friend"];
                 }
                 break;
             case Step.FriendWait:
@@ -267,11 +336,13 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             case Step.Countdown:
                 // The room never started (the rivals' ready messages did not meet in time, as on a loaded machine):
                 // the game says so over the lobby, and a player takes the notice and searches again.
-                if (!options.MakesRoom && !options.JoinsRoom && Top<GameMatchPopup>() == null && Top<CommonCheckPopup>() is var failed && failed != null && !failed.IsShowAnimating && wait.Waited(Settle))
+                if (!options.MakesRoom && !options.JoinsRoom && Top<GameMatchPopup>() == null && Top<CommonCheckPopup>() is var failed && failed != null && !failed.IsShowAnimating)
                 {
-                    say("the match did not start: searching again");
-                    failed.OnClickOK();
-                    Go(Step.Page);
+                    if (Finger.Touched(failed.OnClickOK, "the failed start's notice", Settle))
+                    {
+                        say("the match did not start: searching again");
+                        Go(Step.Page);
+                    }
                     break;
                 }
                 if (!options.MakesRoom && !options.JoinsRoom && SearchAgainIfOfferFellThrough())
@@ -319,6 +390,8 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
         say("pending " + PendingReceipts().ToString(CultureInfo.InvariantCulture));
         if (options.Mode != AgentMode.StoreBuy)
             return;
+        // The store modes are about what the device keeps of a purchase across a kill, so the purchase starts at the
+        // product itself, not by the shop's pages; the store's sheet that asks before it charges is tapped (below).
         var product = ZVDBManager.ProductList.GetProductData(AgentOptions.StoreProductId)!;
         product.BuyProduct((success, code, _) =>
         {
@@ -336,7 +409,7 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
         // The store asks before it charges: the agent taps Buy on its sheet, as a player does.
         if (options.Mode == AgentMode.StoreBuy && PopupUI.popupStack.LastOrDefault() is CommonCheckPopup { IsShowAnimating: false } sheet
             && sheet.mTitle != null && sheet.mTitle.Text == LangPack.Get(StoreConfirmation.TitleKey))
-            sheet.OnClickOK();
+            Finger.Touched(sheet.OnClickOK, "the store sheet's Buy", Settle);
         int pending = PendingReceipts();
         if (pending > 0 && !storePendingSaid)
         {
@@ -385,17 +458,18 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
         Kept,
     }
 
-    private void OpenMatchWindow()
+    /// <summary>The match window opened, or asked for; false while the page's match button cannot be touched yet.</summary>
+    private bool OpenMatchWindow()
     {
         if (!options.IsParty)
-        {
-            EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom();
-            return;
-        }
+            return Finger.Touched(EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom, "the match button", settle: 40);
+        if (!wait.Waited(40))
+            return false;
         // The agent takes the party's first level directly: the level window asks for an event ticket, which a newcomer has not.
         LiveMatchMaking.Instance.GameType = GameType.PVE;
         StageChoice.Select(StageGroupType.Party, 1);
         SceneController.Instance.ZVUserVerigyCheck(static () => LobbyUIManager.Instance!.PopupMatchingPopup(), static () => { });
+        return true;
     }
 
     /// <summary>The match: the agent's turn each frame of play, its destiny picks, and the result window at the end.</summary>
@@ -444,12 +518,12 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             }
             return [];
         }
-        if (layer.ResultWindow == null && Trace.Waves == 0 && Top<CommonCheckPopup>() is var lost && lost != null && !lost.IsShowAnimating && wait.Waited(Settle))
+        if (layer.ResultWindow == null && Trace.Waves == 0 && Top<CommonCheckPopup>() is var lost && lost != null && !lost.IsShowAnimating
+            && Finger.Touched(lost.OnClickOK, "the lost match's notice", Settle))
         {
             // The rival's side of the start failed before a wave came: the match says the network failed, its OK
             // leads back to the lobby, and a player searches again.
             say("the match was lost before its first wave: searching again");
-            lost.OnClickOK();
             layer = null;
             announced = false;
             overSaid = false;
@@ -460,7 +534,10 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
         // A player does nothing while the match waits, nor while the window is minimised.
         if (!layer.IsStarted || GameLayer.IsGameOver || waiting || away)
             return [];
-        turns.Take(layer);
+        turns!.Take(layer);
+        // A shown control the agent's touch could not reach ends the run, naming what lay in the way.
+        if (turns.Hands.Missed.Count > 0)
+            throw new InvalidOperationException($"A touch of the match did not reach its control: {turns.Hands.Missed[0]}.");
         return [];
     }
 

@@ -100,6 +100,7 @@ public sealed class AgentRun(AgentOptions options)
     private AgentReport RunHeadless(AgentRoad road)
     {
         using var host = new EngineHost { ComposesFrames = false };
+        road.Begin(host);
         StartupGame.Install(host.Scenes);
         StartupGame.Start();
         double played = 0;
@@ -128,7 +129,9 @@ public sealed class AgentRun(AgentOptions options)
         string? failure = null;
         AgentReport? report = null;
         using var window = RaylibWindow.Open(WindowOptions.FromSettings(AppSettings.Current) with { Width = 540, Height = 960, FitToMonitor = false });
-        using var host = new EngineHost(window.Backend, new RealClock());
+        // The road's touches come through simulated input, as in the headless run; the window shows them land.
+        using var host = new EngineHost(window.Backend, new RealClock(), new Engine.Input.SimulatedInput());
+        road.Begin(host);
         StartupGame.Install(host.Scenes);
         StartupGame.Start();
         // Every frame keeps the frame rate; the window draws one a second of game time, and the shots are taken from the frames they name.

@@ -73,7 +73,8 @@ public sealed class AgentMatch
     private static readonly int[] PlayableThresholds = [0, 5, 9];
 
     private readonly int frames;
-    private readonly MatchScreenHands hands = new();
+    private MatchScreenHands? hands;
+    private WaitingFinger? finger;
     private readonly CountingShots shots = new();
     private EngineHost? host;
     private MatchRun? run;
@@ -108,6 +109,7 @@ public sealed class AgentMatch
         // The window is not held to a frame rate: the frames are of fixed length whatever the wall clock says.
         return new Scenario(name, new Engine.Raylib.WindowOptions { Width = 540, Height = 960, TargetFrameRate = 1000 }, frames, (host, _) => match.Setup(host))
         {
+            Input = new Engine.Input.SimulatedInput(),
             FrameSeconds = FrameSeconds,
             ShotsAfterFrame = match.AfterFrame,
         };
@@ -116,6 +118,8 @@ public sealed class AgentMatch
     private void Setup(EngineHost engine)
     {
         host = engine;
+        hands = new MatchScreenHands(engine);
+        finger = new WaitingFinger(engine);
         // Without a server the game clock is the device's, and the send panel charges by it. The match runs
         // faster than the wall clock, so the device's clock follows match time: the charges, and the pictures,
         // come out alike on any machine under any load.
@@ -136,7 +140,7 @@ public sealed class AgentMatch
         record.SetNickName(Me);
         ZVDBManager.SeasonInfo = record;
         StageManager.Instance.Clear();
-        run = new MatchRun(MatchSeed, new PlayerAgent(PlayerSeed)) { Screen = () => hands };
+        run = new MatchRun(MatchSeed, new PlayerAgent(PlayerSeed)) { Screen = () => hands! };
         run.RegisterScenes(engine.Scenes);
         run.Load();
     }
@@ -156,7 +160,7 @@ public sealed class AgentMatch
             case Step.FirstDestiny:
                 if (run.Player.Recording.Any(action => action.Op == PlayerOp.Destiny))
                 {
-                    destinyCards = hands.FirstDestinyCards;
+                    destinyCards = hands!.FirstDestinyCards;
                     step = Step.DestinyShot;
                 }
                 break;
@@ -186,11 +190,10 @@ public sealed class AgentMatch
                 {
                     RunAhead();
                 }
-                else if (wait.Waited(ResultShotDelay))
+                else if (finger!.Touched(result.Click_MainBtn, "the result's main button", ResultShotDelay))
                 {
                     // The result is the scenario's last picture: nothing more is drawn, so the end's screenshot is it.
                     host!.ComposesFrames = false;
-                    result.Click_MainBtn();
                     step = Step.Lobby;
                 }
                 break;
@@ -234,7 +237,7 @@ public sealed class AgentMatch
             failures.Add($"the first-destiny window dealt {destinyCards} cards, not 3");
         if (shots.Mine == 0)
             failures.Add("the player's cards never fired");
-        if (!run!.Player.Recording.Any(action => action.Op == PlayerOp.Make) || hands.MadeInWindow == 0)
+        if (!run!.Player.Recording.Any(action => action.Op == PlayerOp.Make) || hands!.MadeInWindow == 0)
             failures.Add("the player made no card in the spell window");
         if (run.Result is not { Kind: PopupType.WinLosePopup, Data: WinLosePopupData data })
         {
@@ -249,12 +252,14 @@ public sealed class AgentMatch
             if (data.rewardData is null || data.matchedUserseasonInfo is null)
                 failures.Add("the result window's data has no rewards or no opponent's record");
         }
+        if (hands!.Missed.Count > 0)
+            failures.Add($"{hands.Missed.Count} of the player's touches did not reach their control, the first: {hands.Missed[0]}");
         if (run.Windows.Count(window => window.Kind == PopupType.WinLosePopup) != 1)
             failures.Add("the result window was asked for more than once");
         if (run.LobbyLoads != 1)
             failures.Add($"the lobby loaded {run.LobbyLoads} times after the result's main button, not once");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{Name}: winner {run.Verdict} after {run.Trace.Elapsed:F0} s of match time; destiny cards {destinyCards}; shots {shots.Mine} of the player's, {shots.Others} of the computer's; actions {run.Player.Recording.Count}, {hands.MadeInWindow} made in the spell window, {hands.WaveDestiniesPicked} wave destinies picked; lobby loads {run.LobbyLoads}"));
+            $"{Name}: winner {run.Verdict} after {run.Trace.Elapsed:F0} s of match time; destiny cards {destinyCards}; shots {shots.Mine} of the player's, {shots.Others} of the computer's; actions {run.Player.Recording.Count}, {hands!.MadeInWindow} made in the spell window, {hands.WaveDestiniesPicked} wave destinies picked; lobby loads {run.LobbyLoads}"));
         if (failures.Count > 0)
             throw new InvalidOperationException("What a player would check is not so: " + string.Join("; ", failures) + ".");
     }

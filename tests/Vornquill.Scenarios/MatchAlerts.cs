@@ -2,6 +2,7 @@ using Vornquill.Data;
 using Vornquill.Engine;
 using Vornquill.Engine.Timing;
 using Vornquill.Match;
+using Vornquill.Testing;
 using Vornquill.UI;
 
 namespace Vornquill.Scenarios;
@@ -20,12 +21,22 @@ public static class MatchAlerts
     public const int OpenFrame = WarnFrame + 80;
     public const int Frames = OpenFrame + 12;
 
-    public static Scenario Create() =>
-        new(Name, new Engine.Raylib.WindowOptions { Width = 540, Height = 960 }, Frames, (_, _) => Build())
+    public static Scenario Create()
+    {
+        // The emoticon list is opened by a tap on its button, where the screen shows it.
+        var taps = new TouchScript().After(OpenFrame, "the emoticon button", static () => ScreenTouch.ControlOf(GameUI.Current!.mEmoticons!.Click_ImoticonIcon));
+        return new(Name, new Engine.Raylib.WindowOptions { Width = 540, Height = 960 }, Frames, (host, _) =>
         {
+            taps.Begin(host);
+            Build();
+        })
+        {
+            Input = new Engine.Input.SimulatedInput(),
+            ShotsAfterFrame = taps.AfterFrame,
             FrameSeconds = FrameSeconds,
             Shots = [new ScenarioShot(ToastShotFrame, "toasts")],
         };
+    }
 
     private static void Build()
     {
@@ -51,7 +62,6 @@ public static class MatchAlerts
                 emoticons.MyEmoticons = () => open;
                 emoticons.StoredOrder = () => [.. open];
                 emoticons.InitSetting();
-                emoticons.Click_ImoticonIcon();
             }
         }
     }

@@ -33,9 +33,18 @@ public static class MatchHudScene
     public static Scenario Create()
     {
         var input = new SimulatedInput();
-        return new Scenario(Name, new Engine.Raylib.WindowOptions { Width = (int)WindowSize.X, Height = (int)WindowSize.Y }, Frames, (_, _) => Build(input))
+        // The card's tap and the view switch land where the screen shows them.
+        var taps = new TouchScript()
+            .After(TapFrame, "the made card", static () => CardBoard.Current!.Slots[1].SceneObject)
+            .After(SwitchFrame, "the view switch", static () => GameUI.Current!.mCameraButton!.SceneObject);
+        return new Scenario(Name, new Engine.Raylib.WindowOptions { Width = (int)WindowSize.X, Height = (int)WindowSize.Y }, Frames, (host, _) =>
+        {
+            taps.Begin(host);
+            Build(input);
+        })
         {
             Input = input,
+            ShotsAfterFrame = taps.AfterFrame,
             FrameSeconds = FrameSeconds,
             Shots = [new ScenarioShot(StartShotFrame, "start"), new ScenarioShot(DragShotFrame, "drag"), new ScenarioShot(DetailShotFrame, "detail")],
         };
@@ -67,13 +76,6 @@ public static class MatchHudScene
                 Input!.TouchDown(0, from);
             if (frame == ReleaseFrame)
                 Input!.TouchUp(0);
-            if (frame == TapFrame)
-            {
-                var slot = CardBoard.Current!.Slots[1];
-                GameUI.Current!.ClickCardSlot(slot.mCardslot, slot.battlecard);
-            }
-            if (frame == SwitchFrame)
-                GameUI.Current!.Click_ChangeCamera();
             if (frame > PressFrame && frame <= PressFrame + 12)
                 Input!.TouchMove(0, Vector2.Lerp(from, to, 0.8f * (frame - PressFrame) / 12f));
         }

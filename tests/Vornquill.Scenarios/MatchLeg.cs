@@ -33,7 +33,7 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
     /// <summary>Frames a whole match may take: an hour of match time, far more than a sample stage lasts.</summary>
     public const int MatchPatience = 60 * 60;
 
-    private readonly ScreenTurns turns = new(new PlayerAgent(seed));
+    private ScreenTurns? turns;
     private ScreenTouch? _hand;
     private EngineHost? _host;
     private GameLayer? _layer;
@@ -55,7 +55,11 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
     public string PlaySummary => $"started with {StartLives} lives, was dealt {SpellsDealt} spells and made {MostMade} at the most";
 
     /// <summary>Hears the scenario's host, which the match is stepped on.</summary>
-    public void Begin(EngineHost host) => _host = host;
+    public void Begin(EngineHost host)
+    {
+        _host = host;
+        turns = new ScreenTurns(new PlayerAgent(seed), host);
+    }
 
     /// <summary>
     /// Whether the run's frames must keep to the frame rate now: from the call of the partner, whose room and match
@@ -207,7 +211,10 @@ public sealed class MatchLeg(string shotPrefix, bool passive = false, SecondWind
                 StartLives = lives.MyMax;
             if (SpellsDealt == 0 && _layer.m_battle is { } dealt)
                 SpellsDealt = dealt.GetInGameBattleCards(NXUtill.GetMyNickName())?.Count ?? 0;
-            turns.Take(_layer);
+            turns!.Take(_layer);
+            // A shown control the player's touch could not reach fails the leg, naming what lay in the way.
+            if (turns.Hands.Missed.Count > 0)
+                throw new InvalidOperationException($"A touch of the match did not reach its control: {turns.Hands.Missed[0]}.");
             MostMade = Math.Max(MostMade, _layer.m_battle?.MySelectCards?.Count(card => card is not null) ?? 0);
         }
     }

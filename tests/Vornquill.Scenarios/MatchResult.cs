@@ -3,6 +3,7 @@ using Vornquill.Engine;
 using Vornquill.Engine.Timing;
 using Vornquill.Match;
 using Vornquill.Player;
+using Vornquill.Testing;
 
 namespace Vornquill.Scenarios;
 
@@ -26,12 +27,23 @@ public static class MatchResult
     /// <summary>The spells the player makes, in order: a fire, a normal, a water and an earth spell.</summary>
     private static readonly int[] Spells = [1011, 1001, 1021, 1041];
 
-    public static Scenario Create() =>
-        new(Name, new Engine.Raylib.WindowOptions { Width = 540, Height = 960 }, Frames, (_, _) => Build())
+    public static Scenario Create()
+    {
+        // The result's toggle to both players' blocks is tapped where the window shows it.
+        var taps = new TouchScript().After(ToggleFrame, "the result's both-players button",
+            static () => EngineObject.FindFirstOfType<WinLosePopup>() is var window && window != null ? ScreenTouch.ControlOf(window.Click_AllConclusion) : null);
+        return new(Name, new Engine.Raylib.WindowOptions { Width = 540, Height = 960 }, Frames, (host, _) =>
         {
+            taps.Begin(host);
+            Build();
+        })
+        {
+            Input = new Engine.Input.SimulatedInput(),
+            ShotsAfterFrame = taps.AfterFrame,
             FrameSeconds = FrameSeconds,
             Shots = [new ScenarioShot(PointsFrame, "points"), new ScenarioShot(MineFrame, "mine")],
         };
+    }
 
     private static void Build()
     {
@@ -72,8 +84,6 @@ public static class MatchResult
                 record.WinStreak = 3;
                 BattleFrame.Current.Life_changePVP(layer.otherPlayer!.NickName, 99);
             }
-            if (frame == ToggleFrame && FindFirstOfType<WinLosePopup>() is var window && window != null)
-                window.Click_AllConclusion();
         }
     }
 }

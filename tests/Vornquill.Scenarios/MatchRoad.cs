@@ -24,6 +24,7 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
 
     private readonly bool _playOn;
     private EngineHost? _host;
+    private WaitingFinger? _finger;
     private Step _step = Step.Lobby;
     private readonly FrameWait wait = new();
     private readonly LobbyGreetings greetings = new();
@@ -45,33 +46,33 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
 
     public static Scenario Create() => FirstRun.Create(Name, new MatchRoad(playOn: false), 6000);
 
-    public void Begin(EngineHost host) => _host = host;
+    public void Begin(EngineHost host)
+    {
+        _host = host;
+        _finger = new WaitingFinger(host);
+        greetings.Hand = _finger.Hand;
+    }
 
     public IEnumerable<string>? AfterFrame()
     {
         switch (_step)
         {
             case Step.Lobby:
-                if (wait.Waited(40) && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null)
-                {
-                    bar.mainBtns[LobbyScene.BattlePage].OnClick();
+                // The lobby's greetings (the notice, the attendance board) stand over the bar until they are taken.
+                if (!greetings.Closing() && EngineObject.FindFirstOfType<MainBtnController>() is var bar && bar != null && _finger!.Touched(bar.mainBtns[LobbyScene.BattlePage], "the Battle button", settle: 40))
                     _step = Step.Page;
-                }
                 break;
             case Step.Page:
-                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && !greetings.Closing() && wait.Waited(40))
+                if (WindowManager.Instance!.ActiveIndex == LobbyScene.BattlePage && !greetings.Closing()
+                    && _finger!.Touched(EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom, "the match button", settle: 40))
                 {
-                    EngineObject.FindFirstOfType<MultiLayer>()!.Click_MakeMatchRoom();
                     _step = Step.Window;
                     return ["multiplayer"];
                 }
                 break;
             case Step.Window:
-                if (Top<GameMatchPopup>() is var window && window != null && !window.IsShowAnimating && wait.Waited(20))
-                {
-                    window.Click_Match();
+                if (Top<GameMatchPopup>() is var window && window != null && !window.IsShowAnimating && _finger!.Touched(window.Click_Match, "the random match", settle: 20))
                     _step = Step.Searching;
-                }
                 break;
             case Step.Searching:
                 // Shot well before the server's computer offer, however slowly the frames come.
@@ -82,11 +83,9 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Found:
-                if (Top<GameMatchPopup>() is var found && found != null && found.mMatchLayer != null && found.mMatchLayer.State == MatchLayer.MatchState.matchingAccept && wait.Waited(30))
-                {
-                    found.mMatchLayer!.Click_Matching_Accept();
+                if (Top<GameMatchPopup>() is var found && found != null && found.mMatchLayer != null && found.mMatchLayer.State == MatchLayer.MatchState.matchingAccept
+                    && _finger!.Touched(found.mMatchLayer.Click_Matching_Accept, "the offer's accept", settle: 30))
                     _step = Step.Countdown;
-                }
                 break;
             case Step.Countdown:
                 if (Top<MultiPopup>() is var start && start != null && !start.IsShowAnimating && wait.Waited(70))
@@ -102,13 +101,12 @@ public sealed class MatchRoad : FirstRun.ILobbyRoad
                 break;
             case Step.Match:
                 // A player who does nothing loses; the speed button shortens the wait.
-                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && gameLayer != null && gameLayer.IsStarted)
-                    speed.OnClick();
+                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && !GameLayer.IsGameOver && EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && gameLayer != null && gameLayer.IsStarted)
+                    _finger!.Touched(speed, "the speed button");
                 if (Top<WinLosePopup>() == null && EngineObject.FindFirstOfType<GameLayer>() is var started && started != null && started.IsStarted)
                     RunAhead();
-                if (Top<WinLosePopup>() is var result && result != null && !result.IsShowAnimating && !result.ClickBlock && wait.Waited(60))
+                if (Top<WinLosePopup>() is var result && result != null && !result.IsShowAnimating && !result.ClickBlock && _finger!.Touched(result.Click_MainBtn, "the result's main button", settle: 60))
                 {
-                    result.Click_MainBtn();
                     _step = Step.Result;
                     return ["result"];
                 }

@@ -27,6 +27,7 @@ public sealed class PartyRoad : FirstRun.IServerRoad
     private readonly FrameWait wait = new();
     private readonly EventModesEntry _entry = new();
     private EngineHost? _host;
+    private WaitingFinger? _finger;
     private LocalGameServer? _server;
     private bool _ticket;
     private Step _step = Step.Lobby;
@@ -46,7 +47,11 @@ public sealed class PartyRoad : FirstRun.IServerRoad
 
     public static Scenario Create() => FirstRun.Create(Name, new PartyRoad(), 12000);
 
-    public void Begin(EngineHost host) => _host = host;
+    public void Begin(EngineHost host)
+    {
+        _host = host;
+        _finger = new WaitingFinger(host);
+    }
 
     public void UseServer(LocalGameServer server) => _server = server;
 
@@ -64,32 +69,22 @@ public sealed class PartyRoad : FirstRun.IServerRoad
                     _step = Step.Modes;
                 break;
             case Step.Modes:
-                if (EventModesEntry.Cell(GameType.PVE) is var partyCell && partyCell != null && ZVDBManager.Wealth.GetWealth(WealthType.EventModeTicket) > 0)
-                {
-                    partyCell.Click_Entrance();
+                if (EventModesEntry.Cell(GameType.PVE) is var partyCell && partyCell != null && ZVDBManager.Wealth.GetWealth(WealthType.EventModeTicket) > 0
+                    && _finger!.Touched(partyCell.Click_Entrance, "the party entrance"))
                     _step = Step.Levels;
-                }
                 break;
             case Step.Levels:
-                if (Top<PVELevelChoicePopup>() is var levels && levels != null && !levels.IsShowAnimating && wait.Waited(30))
-                {
-                    levels.Cells[0]!.Click_Entrance();
+                if (Top<PVELevelChoicePopup>() is var levels && levels != null && !levels.IsShowAnimating && _finger!.Touched(levels.Cells[0]!.Click_Entrance, "the first difficulty", settle: 30))
                     _step = Step.Window;
-                }
                 break;
             case Step.Window:
-                if (Top<GameMatchPopup>() is var window && window != null && !window.IsShowAnimating && wait.Waited(20))
-                {
-                    window.Click_Match();
+                if (Top<GameMatchPopup>() is var window && window != null && !window.IsShowAnimating && _finger!.Touched(window.Click_Match, "the search", settle: 20))
                     _step = Step.Found;
-                }
                 break;
             case Step.Found:
-                if (Top<GameMatchPopup>() is var found && found != null && found.mMatchLayer != null && found.mMatchLayer.State == MatchLayer.MatchState.matchingAccept && wait.Waited(30))
-                {
-                    found.mMatchLayer!.Click_Matching_Accept();
+                if (Top<GameMatchPopup>() is var found && found != null && found.mMatchLayer != null && found.mMatchLayer.State == MatchLayer.MatchState.matchingAccept
+                    && _finger!.Touched(found.mMatchLayer.Click_Matching_Accept, "the offer's accept", settle: 30))
                     _step = Step.Countdown;
-                }
                 break;
             case Step.Countdown:
                 if (Top<MultiPopup>() is var multi && multi != null && !multi.IsShowAnimating && wait.Waited(70))
@@ -101,9 +96,8 @@ public sealed class PartyRoad : FirstRun.IServerRoad
             case Step.Match:
                 if (Top<WinLosePopup>() == null && EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && gameLayer != null && gameLayer.IsStarted)
                     RunAhead();
-                if (Top<WinLosePopup>() is var result && result != null && !result.IsShowAnimating && !result.ClickBlock && wait.Waited(60))
+                if (Top<WinLosePopup>() is var result && result != null && !result.IsShowAnimating && !result.ClickBlock && _finger!.Touched(result.Click_MainBtn, "the result's main button", settle: 60))
                 {
-                    result.Click_MainBtn();
                     _step = Step.Back;
                     return ["result"];
                 }

@@ -2,6 +2,7 @@ using Vornquill.Engine;
 using Vornquill.Lobby;
 using Vornquill.Match;
 using Vornquill.Testing;
+using Vornquill.UI;
 using static Vornquill.Testing.OpenWindows;
 
 namespace Vornquill.Scenarios;
@@ -21,6 +22,12 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
     private readonly FrameWait wait = new();
     private readonly EventModesEntry _entry = new();
     private EngineHost? _host;
+    private WaitingFinger? _finger;
+    private int _overLooks;
+    private int _resultLooks;
+
+    /// <summary>Frames the result window may stand before its main button has been tapped.</summary>
+    private const int ResultPatience = 600;
 
     private enum Step
     {
@@ -35,7 +42,11 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
 
     public static Scenario Create() => FirstRun.Create(Name, new PracticeRoad(), 60000);
 
-    public void Begin(EngineHost host) => _host = host;
+    public void Begin(EngineHost host)
+    {
+        _host = host;
+        _finger = new WaitingFinger(host);
+    }
 
     public IEnumerable<string>? AfterFrame()
     {
@@ -46,18 +57,12 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
                     _step = Step.Modes;
                 break;
             case Step.Modes:
-                if (EventModesEntry.Cell(Data.GameType.Practice) is var practiceCell && practiceCell != null)
-                {
-                    practiceCell.Click_Entrance();
+                if (EventModesEntry.Cell(Data.GameType.Practice) is var practiceCell && practiceCell != null && _finger!.Touched(practiceCell.Click_Entrance, "the practice entrance"))
                     _step = Step.Practice;
-                }
                 break;
             case Step.Practice:
-                if (Top<PracticeLevelPopup>() is var practice && practice != null && !practice.IsShowAnimating && wait.Waited(30))
-                {
-                    practice.Click_Practice();
+                if (Top<PracticeLevelPopup>() is var practice && practice != null && !practice.IsShowAnimating && _finger!.Touched(practice.Click_Practice, "the practice's start", settle: 30))
                     _step = Step.Countdown;
-                }
                 break;
             case Step.Countdown:
                 if (Top<MultiPopup>() is var multi && multi != null && !multi.IsShowAnimating && wait.Waited(70))
@@ -67,13 +72,22 @@ public sealed class PracticeRoad : FirstRun.ILobbyRoad
                 }
                 break;
             case Step.Match:
-                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && gameLayer != null && gameLayer.IsStarted)
-                    speed.OnClick();
+                if (EngineObject.FindFirstOfType<TwoTimesBtn>() is var speed && speed != null && !speed.IsDouble && !GameLayer.IsGameOver && EngineObject.FindFirstOfType<GameLayer>() is var gameLayer && gameLayer != null && gameLayer.IsStarted)
+                    _finger!.Touched(speed, "the speed button");
                 if (Top<WinLosePracticePopup>() is var shown && shown == null)
-                    PlayAhead();
-                else if (shown is var result && result != null && !result.IsShowAnimating && wait.Waited(90))
                 {
-                    result.Click_MainBtn();
+                    PlayAhead();
+                    // A match that is over shows its result soon: one that does not fails the run, naming the windows open.
+                    if (GameLayer.IsGameOver && ++_overLooks > Errand.Patience / MatchLeg.StepsPerDrawnFrame)
+                        throw new InvalidOperationException("The practice match is over but its result is not on top; the windows open: "
+                            + string.Join(", ", PopupUI.popupStack.Where(window => window).Select(window => window.GetType().Name)) + ".");
+                }
+                else if (shown is var result && result != null && ++_resultLooks > ResultPatience)
+                {
+                    throw new InvalidOperationException($"The practice result stood {ResultPatience} frames and its main button was not tapped (showing: {result.IsShowAnimating}): {ScreenTouch.WhyNot(ScreenTouch.ControlOf(result.Click_MainBtn))}.");
+                }
+                else if (result != null && !result.IsShowAnimating && _finger!.Touched(result.Click_MainBtn, "the result's main button", settle: 90))
+                {
                     _step = Step.Back;
                     return ["result"];
                 }

@@ -55,8 +55,10 @@ public sealed class PlayerOps(GameLayer layer, ElementShop shop)
     public DestinyChoice? Choice { get; set; }
 
     /// <summary>
-    /// The match screen's own controls, when the match is played in the window: each operation, once checked, is
-    /// done by the gesture a player would make there. Without it the operations act on the shop and registry.
+    /// The match screen's own controls, when the match is played with its HUD (every match in a window, the first
+    /// hour's and the agent program's): each operation, once checked, is done by the gesture a player would make
+    /// there. Without it (a headless match whose driver stands in for the HUD, as the seeded whole-match traces
+    /// are run) the operations act on the shop and registry.
     /// </summary>
     public IMatchScreen? Screen { get; set; }
 
