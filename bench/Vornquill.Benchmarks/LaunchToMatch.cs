@@ -54,7 +54,7 @@ internal static class LaunchToMatch
                 driver.Layer = layer;
                 driver.Player = new PlayerAgent(1);
                 driver.Trace = trace;
-                driver.Screen = new MatchScreenHands();
+                driver.Screen = new MatchScreenHands(host);
                 startFrame = frame;
                 started = clock.Seconds;
                 return false;
