@@ -299,7 +299,11 @@ public sealed class WholeRoad : FirstRun.ILobbyRoad
     /// <summary>In a battle, while its step waits on the match, the match runs a second ahead undrawn for each drawn frame.</summary>
     private void RunAheadInBattle(TutorialManager driver)
     {
-        if (host == null || Player.NXUser.Scene != Core.SceneEnum.Tutorial || driver.PopTutorial is var popTutorial && !(popTutorial != null && popTutorial.mData != null && popTutorial.mData.ActionType == TutorialAction.Wait)
+        // The match runs ahead while a step waits on it, and once the lesson is over: the return step is selected,
+        // no step stands, and the match plays out to the result that step points at.
+        bool playingOut = driver.CurrnetActionOrderOrNone == TutoActionOrder.Click_LoadLobby && driver.PopTutorial == null && !Match.GameLayer.IsGameOver;
+        if (host == null || Player.NXUser.Scene != Core.SceneEnum.Tutorial
+            || !playingOut && driver.PopTutorial is var popTutorial && !(popTutorial != null && popTutorial.mData != null && popTutorial.mData.ActionType == TutorialAction.Wait)
             || driver.CurrnetActionOrderOrNone == TutoActionOrder.Load_Game)
             return;
         sender ??= new TutorialSender(host);
