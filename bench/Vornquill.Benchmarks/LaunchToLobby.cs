@@ -27,7 +27,8 @@ internal static class LaunchToLobby
 
     /// <param name="inLobby">When given, called once a frame from the lobby's first on, with the window and the
     /// frame's number, until it says the run is over; otherwise the run ends in the lobby.</param>
-    public static int Run(Func<RaylibWindow, EngineHost, int, bool>? inLobby = null)
+    /// <param name="input">The input the host reads; the window's own when none is given.</param>
+    public static int Run(Func<RaylibWindow, EngineHost, int, bool>? inLobby = null, Vornquill.Engine.Input.IInputSource? input = null)
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         // As the game starts: what the last launch compiled at run time is compiled on other cores from here on.
@@ -45,7 +46,7 @@ internal static class LaunchToLobby
             using var opened = RaylibWindow.Open(window);
             Mark("window");
             state.Wait();
-            using var host = new EngineHost(opened.Backend, new RealClock());
+            using var host = new EngineHost(opened.Backend, new RealClock(), input);
             bool up = false;
             ServerReady.WaitFor(() =>
             {

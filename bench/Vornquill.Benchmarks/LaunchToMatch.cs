@@ -69,7 +69,7 @@ internal static class LaunchToMatch
             if (Environment.GetEnvironmentVariable("VORNQUILL_BENCH_SHOT") is { Length: > 0 } shot)
                 window.SaveScreenshot(shot);
             return true;
-        });
+        }, new Vornquill.Engine.Input.SimulatedInput()); // the seeded player touches through the simulated input
         return layer == null ? 1 : status;
     }
 }

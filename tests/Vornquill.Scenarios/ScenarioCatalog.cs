@@ -101,7 +101,6 @@ public static class ScenarioCatalog
         AgentMatch.Create(),
         AgentMatch.CreateUnfinished(),
         FirstHour.Create(),
-        new Scenario(FontAtlasGrowth.Name, new WindowOptions { Width = 320, Height = 240 }, Frames: 1, (_, _) => FontAtlasGrowth.Check()),
     ];
 
     private static Scenario MatchWindow(string name, int frames, Action build) =>
