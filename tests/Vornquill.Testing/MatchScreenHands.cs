@@ -132,8 +132,10 @@ public sealed class MatchScreenHands(EngineHost host) : IMatchScreen
         }
         if (okWindow.Clicknum != okCard)
         {
-            // The tap on the card did not choose it: tap it again, as a player whose tap slipped would, a few times.
-            if (++okTries > 3 || okWindow.m_rewards[okCard] is var again && again == null || !Touch(again.SceneObject, "the wave's destiny card"))
+            // The tap on the card did not choose it: tap it again, as a player whose tap slipped would, a few times,
+            // while the window still waits for a choice (a countdown that ran out meanwhile closes it with its own pick).
+            if (++okTries > 3 || okWindow.Choice is not { IsFinished: false } || okWindow.m_rewards[okCard] is var again && again == null
+                || !ScreenTouch.Reaches(again.SceneObject) || !Touch(again.SceneObject, "the wave's destiny card"))
                 okWindow = null;
             return;
         }
