@@ -122,7 +122,9 @@ public abstract class TwoWindowMatchTests
             await player.WaitForAsync(l => l.Contains("shot ", StringComparison.Ordinal) && l.EndsWith("start.png", StringComparison.Ordinal), ToEnd, "its match start window");
         await Task.Delay(TimeSpan.FromSeconds(8));
         await FocusAsync(display, second);
-        await Task.Delay(TimeSpan.FromSeconds(4));
+        // A window without the focus counts as away: this stays well inside the rule's 30 s of match time (5 s of the
+        // clock at the test's speed) even when moving the focus itself takes a while on a loaded machine.
+        await Task.Delay(TimeSpan.FromSeconds(2));
         await FocusAsync(display, first);
     }
 
