@@ -55,7 +55,7 @@ internal static class AtlasWriter
         return text.ToString();
     }
 
-    /// <summary>One sprite at the canvas' origin: its plate, if any, and its icon fitted into it with its shape kept, centred.</summary>
+    /// <summary>One sprite at the canvas' origin: its plate, if any, and its icon fitted into it with its shape kept, centred (a banner's at its right end).</summary>
     private static void Draw(SKCanvas canvas, SpriteSpec sprite, IconSets icons)
     {
         var box = new SKRect(0, 0, sprite.Width, sprite.Height);
@@ -64,6 +64,10 @@ internal static class AtlasWriter
             DrawPlate(canvas, box, SKColor.Parse(plate));
             float inset = Math.Min(box.Width, box.Height) * (1f - IconOnPlate) / 2f;
             box.Inflate(-inset, -inset);
+            // A banner's screens write its name and a line across its middle, so its picture stands at the
+            // right end, where it stays clear of centred text.
+            if (box.Width >= 2 * box.Height)
+                box = new SKRect(box.Right - box.Height, box.Top, box.Right, box.Bottom);
         }
         if (!sprite.HasIcon)
             return;

@@ -50,6 +50,8 @@ public sealed class AtlasWriterTests : IDisposable
             "Test_UI\tred_square_too\tshapes:square\t16\t#FF0000",
             "Test_UI\tright_half\tshapes:other-half\t16",
             "Test_UI\tplate\t-\t32x8\t-\t#0000FF",
+            "Test_UI\tbanner\tshapes:square\t100x20\t#FF0000\t#0000FF",
+            "Test_UI\tcard\tshapes:square\t40x40\t#FF0000\t#0000FF",
         ], "test");
 
         var (width, height) = AtlasWriter.Write(bundles, "Test_UI", sprites, Icons);
@@ -70,5 +72,11 @@ public sealed class AtlasWriterTests : IDisposable
         var plate = entries["plate"];
         Assert.Equal((32, 8), (plate.W, plate.H));
         Assert.True(page.GetPixel(plate.X + 16, plate.Y + 4).Blue > 128);
+        // A banner's picture stands at its right end, clear of the text screens centre on it; a card's stays in the middle.
+        bool IsIcon(SKColor c) => c.Red > 200 && c.Blue < 80;
+        var (banner, card) = (entries["banner"], entries["card"]);
+        Assert.False(IsIcon(page.GetPixel(banner.X + 50, banner.Y + 10)));
+        Assert.True(IsIcon(page.GetPixel(banner.X + 88, banner.Y + 10)));
+        Assert.True(IsIcon(page.GetPixel(card.X + 20, card.Y + 20)));
     }
 }

@@ -21,6 +21,10 @@ public static class ShopWindowTemplates
     public const int Height = 1000;
     public const int RowHeight = 128;
 
+    // An attendance banner's picture stands at its right end: the texts written on it keep to the part left of it.
+    private const int BannerTextShift = -60;
+    private const int BannerTextWidth = 250;
+
     public const int BoxCount = 5;
 
     private static readonly (PopupType Kind, Func<Transform, SceneObject> Build)[] Builders =
@@ -147,11 +151,11 @@ public static class ShopWindowTemplates
         var board = root.AddComponent<AttendanceBoard>();
         WindowLook.Sprite(root.Transform, WindowLook.BodySprite, Width, Height, Vector2.Zero, depth: 1);
         board.banner = WindowLook.Sprite(root.Transform, "attendance_banner", Width - 60, 150, new Vector2(0, Height / 2f - 110), depth: 2);
-        var title = WindowLook.Label(root.Transform, "Title", WindowLook.TitleSize, Palette.Gold, new Vector2(0, Height / 2f - 90), Width - 80, 56, depth: 3);
+        var title = WindowLook.Label(root.Transform, "Title", WindowLook.TitleSize, Palette.Gold, new Vector2(BannerTextShift, Height / 2f - 90), BannerTextWidth, 56, depth: 3);
         title.EffectStyle = UILabelEffect.Shadow;
         title.EffectColor = Palette.TextDark;
         board.titleLabel = title;
-        board.descLabel = WindowLook.Label(root.Transform, "Description", 24, Palette.Text, new Vector2(0, Height / 2f - 145), Width - 100, 34, depth: 3);
+        board.descLabel = WindowLook.Label(root.Transform, "Description", 24, Palette.Text, new Vector2(BannerTextShift, Height / 2f - 145), BannerTextWidth, 34, depth: 3);
         var timeRow = SceneLook.Group(root.Transform, "TimeLeft", new Vector2(0, Height / 2f - 215));
         board.timeLabel = WindowLook.Label(timeRow.Transform, "Time", 24, Palette.Mist, Vector2.Zero, Width - 100, 34, depth: 3);
         board.align = timeRow.AddComponent<AlignTools>();
@@ -220,7 +224,7 @@ public static class ShopWindowTemplates
         background.SetDimensions(Width - 60, 168);
         background.Depth = 1;
         row.banner = WindowLook.Sprite(root.Transform, "attendance_banner", Width - 80, 150, Vector2.Zero, depth: 2);
-        row.nameLabel = WindowLook.Label(root.Transform, "Name", 34, Palette.Text, Vector2.Zero, Width - 120, 50, depth: 3);
+        row.nameLabel = WindowLook.Label(root.Transform, "Name", 34, Palette.Text, new Vector2(BannerTextShift, 0), BannerTextWidth, 50, depth: 3);
         row.nameLabel.EffectStyle = UILabelEffect.Shadow;
         row.nameLabel.EffectColor = Palette.TextDark;
         Clickable(root, row.OnClickItem);
