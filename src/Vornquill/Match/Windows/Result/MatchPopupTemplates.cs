@@ -342,7 +342,8 @@ public static class MatchPopupTemplates
         var cell = holder.AddComponent<DestinyCell>();
         cell.msmallIcon = WindowLook.Sprite(holder.Transform, "destiny_icon", 100, 100, Vector2.Zero, depth: 4);
         var empty = WindowLook.Sprite(holder.Transform, "destiny_empty", 100, 100, Vector2.Zero, depth: 4);
-        empty.Color = Palette.PanelEdge;
+        // A faint crystal ball: the slot a destiny would fill, quieter than a held one.
+        empty.Color = Palette.Mist with { A = 0.45f };
         cell.mEmpty = empty.SceneObject;
         return cell;
     }
