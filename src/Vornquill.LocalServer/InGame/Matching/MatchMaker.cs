@@ -11,7 +11,8 @@ namespace Vornquill.LocalServer.InGame.Matching;
 /// get one room (MATCHED). A registration that asks for the computer, or that waits longer than
 /// <see cref="MatchMakingOptions.ComputerAfter"/>, is proposed a computer opponent instead. Rooms start
 /// (STARTED) when every member subscribed, relay every room message to every member, report drops and
-/// pauses, and record their verdicts when the host ends the game.
+/// pauses, drop a member that stays away past <see cref="MatchMakingOptions.PauseLimit"/>, and record their
+/// verdicts when the host ends the game.
 /// A seat is taken only by a connection that proved it is that member (its registration, or the session its
 /// CONNECT carried). Room ids come from the store, so no id is handed out twice in the store's life. A verdict is
 /// recorded only for a room that lived at least <see cref="MatchMakingOptions.ShortestMatch"/>, and at most one
