@@ -99,6 +99,16 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
 
     public bool IsDone => step == Step.Done;
 
+    /// <summary>
+    /// Why the road cannot go on, once it knows: a notice over the match that no step of a player's road takes (a
+    /// result that could not be had, a lost connection). The run ends on it at once, naming it, instead of waiting
+    /// out its time; the notice is not tapped, so what it reports stays a failure.
+    /// </summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Frames the notice over the match has stood, settled.</summary>
+    private int noticeFrames;
+
     /// <summary>The player's frames of play in the match so far.</summary>
     public int PlayFrames => turns == null ? 0 : turns.Frames;
 
@@ -531,6 +541,18 @@ public sealed class AgentRoad(AgentOptions options, Action<string> say)
             Go(Step.Lobby);
             return [];
         }
+        if (Trace.Waves > 0 && Top<CommonCheckPopup>() is var notice && notice != null && !notice.IsShowAnimating)
+        {
+            if (++noticeFrames >= Settle)
+            {
+                var text = notice.mLangNoti != null ? notice.mLangNoti.Text : "(no text)";
+                Failure = GameLayer.IsGameOver
+                    ? $"the match ended on the notice \"{text}\" instead of its result window"
+                    : $"the notice \"{text}\" stands over the match";
+            }
+            return [];
+        }
+        noticeFrames = 0;
         // A player does nothing while the match waits, nor while the window is minimised.
         if (!layer.IsStarted || GameLayer.IsGameOver || waiting || away)
             return [];

@@ -106,7 +106,7 @@ public sealed class AgentRun(AgentOptions options)
         double played = 0;
         while (!road.IsDone)
         {
-            if (OverTime() is { } late)
+            if ((road.Failure ?? OverTime()) is { } late)
                 return AgentReport.From(options, road, late);
             if (host.IsFinished)
                 return AgentReport.From(options, road, "the game quit before the result window");
@@ -139,7 +139,7 @@ public sealed class AgentRun(AgentOptions options)
         {
             foreach (var shot in road.AfterFrame())
                 Shoot(window, shot);
-            failure ??= OverTime();
+            failure ??= road.Failure ?? OverTime();
             if (report == null && (road.IsDone || failure != null))
             {
                 report = AgentReport.From(options, road, failure);

@@ -106,4 +106,19 @@ public sealed class TwoProcessFaultTests
         var records = pair.ServerRecords();
         Assert.Contains(records, record => record.Win);
     }
+
+    [Fact]
+    public async Task A_result_the_server_cannot_give_ends_each_agent_at_once_naming_the_notice_it_stood_on()
+    {
+        await using var pair = await AgentPair.StartAsync("random", seed: 600);
+        // Every room the two could be given (the store hands out ids from 1; a start that failed takes the next).
+        for (var room = 1; room <= 5; room++)
+            pair.Server.Faults.Inject(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalServer.Endpoints.MatchResultEndpoints.VersusPath, room), LocalServer.Diagnostics.Fault.ReplyCode(500), times: null);
+
+        var exits = await pair.ExitAsync();
+
+        Assert.True(exits == (1, 1), $"exit codes {exits}\n{pair.Report()}");
+        foreach (var agent in pair.Both)
+            Assert.Contains("the match ended on the notice \"Game Result is Fail\" instead of its result window", agent.Report(), StringComparison.Ordinal);
+    }
 }

@@ -38,7 +38,8 @@ internal sealed class SharedServer : IAsyncDisposable
                 TranscriptCapacity = 1_000_000,
                 TranscriptBytes = 256L << 20,
                 // The windows play faster than real time (see TwoWindowMatchTests): a match is shorter on the server's clock.
-                // The host away past the wait no longer hosts: the match's 30 s are 5 s of the clock at six times its speed.
+                // A player away past the limit is dropped by the server: the rule's 30 s of match time are 5 s of the
+                // clock at six times its speed, and the server's word comes a little before them.
                 MatchMaking = options.InGame.MatchMaking with { ComputerAfter = TimeSpan.FromHours(1), CodeSource = new Random(40), ShortestMatch = TimeSpan.FromSeconds(2), PauseLimit = TimeSpan.FromSeconds(4) },
             },
         });

@@ -141,9 +141,9 @@ public abstract class TwoWindowMatchTests
 
     /// <summary>
     /// Once both play, the guest's window is minimised for a few seconds of its match and restored: the host waits in
-    /// its wait window, and both go on together. Then the host's window is minimised and left so: the guest waits,
-    /// its wait runs out after the 30 s of the rule, and the host counts as gone; its window comes back once the
-    /// guest's wait is over, so that its result is drawn.
+    /// its wait window, and both go on together. Then the host's window is minimised and left so: the guest waits
+    /// until the server drops the host at its away limit and tells both, and the guest ends the match; the host's
+    /// window comes back once the guest's wait is over, so that its loss and result are drawn.
     /// </summary>
     private static async Task MinimiseEachInTurnAsync(PrivateDisplay display, AgentProcess first, AgentProcess second)
     {
@@ -275,7 +275,7 @@ public sealed class TwoWindowFriendMatchTests : TwoWindowMatchTests
 
 /// <summary>
 /// Two windows under a window manager that meet by the random search; mid-match each is minimised in turn: the
-/// guest comes back in time and plays on in step, the host stays away past the wait and counts as gone.
+/// guest comes back in time and plays on in step, the host stays away past the server's limit and is dropped.
 /// </summary>
 public sealed class TwoWindowMinimiseMatchTests : TwoWindowMatchTests
 {

@@ -210,7 +210,7 @@ public sealed class RoomSeatTests
     }
 
     [Fact]
-    public async Task A_player_back_from_a_pause_restarts_both_and_one_away_past_the_limit_no_longer_hosts()
+    public async Task A_player_back_from_a_pause_restarts_both_and_one_away_past_the_limit_is_dropped_by_the_server_for_both_to_hear()
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero));
         await using var server = await TestServer.StartAsync(o => o with
@@ -222,29 +222,48 @@ public sealed class RoomSeatTests
         await using var guest = await MatchPeer.SignInAsync(server.Server, server.Address);
         var room = await FriendRoomAsync(server, host, guest);
 
-        // Away and back: the ping that says so restarts both at once.
+        // Away and back in time: the ping that says so restarts both at once.
         await host.SendAsync("room/pause", new JsonObject { ["gameRoomId"] = room, ["userId"] = host.UserId });
         Assert.Equal(0, (int)(await guest.NextAsync()).Body["users"]!["status"]!);
         await host.NextAsync();
+        clock.Advance(TimeSpan.FromSeconds(20));
         await guest.PingAsync(room);
         Assert.False(await guest.HasMoreAsync());
         await host.PingAsync(room);
         Assert.Equal("STARTED", (string?)(await guest.NextAsync()).Body["type"]);
         Assert.Equal("STARTED", (string?)(await host.NextAsync()).Body["type"]);
 
-        // Away for good: until the limit only the host ends the match; past it the one who waited does.
+        // Away for good: the first absence's limit drops nobody, and until this one's limit only the host ends the match.
         await host.SendAsync("room/pause", new JsonObject { ["gameRoomId"] = room, ["userId"] = host.UserId });
         await guest.NextAsync();
         await host.NextAsync();
         var end = new JsonObject { ["gameRoomId"] = room, ["winnerId"] = guest.UserId, ["loserId"] = host.UserId };
-        clock.Advance(TimeSpan.FromSeconds(29));
+        clock.Advance(TimeSpan.FromSeconds(10));
+        clock.Advance(TimeSpan.FromSeconds(19));
         await guest.SendAsync("room/gameOver", end);
         Assert.False(await guest.HasMoreAsync());
+
+        // At the limit the server counts the host as dropped, and both hear it from the server's one clock.
         clock.Advance(TimeSpan.FromSeconds(1));
+        foreach (var peer in new[] { guest, host })
+        {
+            var dropped = (await peer.NextAsync()).Body["users"]!;
+            Assert.Equal((host.UserId, -1, host.UserId), ((string?)dropped["id"], (int)dropped["status"]!, (string?)dropped["senderId"]));
+        }
+
+        // Back too late: its ping restarts nothing and its messages reach nobody; the one who stayed ends the match.
+        await host.PingAsync(room);
+        await host.SendRoomAsync(room, """{"Type":2,"x":1}""");
+        Assert.False(await guest.HasMoreAsync());
         await guest.SendAsync("room/gameOver", (JsonObject)end.DeepClone());
         Assert.True((bool)(await guest.NextAsync()).Body["gameOver"]!);
-        var result = await server.PostAsync(string.Format(MatchResultEndpoints.VersusPath, room), MatchMakingTests.Body(guest, "{}"));
-        Assert.True((bool)result.Reply!["result"]!["gameRewardInfo"]!["isWin"]!, result.Text);
+        Assert.True((bool)(await host.NextAsync()).Body["gameOver"]!);
+        foreach (var (peer, won) in new[] { (guest, true), (host, false) })
+        {
+            var result = await server.PostAsync(string.Format(MatchResultEndpoints.VersusPath, room), MatchMakingTests.Body(peer, "{}"));
+            Assert.True(result.Success, result.Text);
+            Assert.Equal(won, (bool)result.Reply!["result"]!["gameRewardInfo"]!["isWin"]!);
+        }
     }
 
     /// <summary>A friend room of the two, entered by both and started; its id.</summary>

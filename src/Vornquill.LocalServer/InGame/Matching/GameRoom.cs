@@ -109,4 +109,7 @@ internal sealed class RoomMember(string userId, bool isHost)
 
     /// <summary>When it reported a pause and has not been heard since (a timestamp of the server's clock); null while it plays.</summary>
     public long? PausedSince { get; set; }
+
+    /// <summary>How many times it went away during the match: a limit that runs out for an earlier absence drops nobody.</summary>
+    public int Absences { get; set; }
 }

@@ -11,7 +11,8 @@ namespace Vornquill.LocalServer.InGame.Matching;
 /// get one room (MATCHED). A registration that asks for the computer, or that waits longer than
 /// <see cref="MatchMakingOptions.ComputerAfter"/>, is proposed a computer opponent instead. Rooms start
 /// (STARTED) when every member subscribed, relay every room message to every member, report drops and
-/// pauses, and record their verdicts when the host ends the game.
+/// pauses, drop a member that stays away past <see cref="MatchMakingOptions.PauseLimit"/>, and record their
+/// verdicts when the host ends the game.
 /// A seat is taken only by a connection that proved it is that member (its registration, or the session its
 /// CONNECT carried). Room ids come from the store, so no id is handed out twice in the store's life. A verdict is
 /// recorded only for a room that lived at least <see cref="MatchMakingOptions.ShortestMatch"/>, and at most one
@@ -533,8 +534,54 @@ public sealed class MatchMaker
         if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.MemberOn(connection) is not { Left: false } member)
             return;
         if (status == UserStatus.Waiting && room.Started)
-            member.PausedSince = _server.Time.GetTimestamp();
+            AwayFrom(room, member);
         await ReportAsync(room, member, status).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// A member that paused is away from now on (a second pause while away changes nothing). Whether it stayed away
+    /// too long is judged here, on the server's one clock, not by each client's: both players then hear the same
+    /// drop and the same end, and the result is recorded for the one who stayed.
+    /// </summary>
+    private void AwayFrom(GameRoom room, RoomMember member)
+    {
+        int absence;
+        lock (room.Members)
+        {
+            if (member.PausedSince != null)
+                return;
+            member.PausedSince = _server.Time.GetTimestamp();
+            absence = ++member.Absences;
+        }
+        _ = DropIfStillAwayAsync(room, member, absence);
+    }
+
+    /// <summary>
+    /// The pause limit has passed since the member went away: when it has not been heard since, it has dropped out.
+    /// Its defeat is recorded and the one who stays hosts before anyone hears the drop, so the stayer's end is taken.
+    /// The member keeps listening: when it comes back it hears that it dropped and how the match ended, while
+    /// nothing it sends counts any more.
+    /// </summary>
+    private async Task DropIfStillAwayAsync(GameRoom room, RoomMember member, int absence)
+    {
+        await Task.Delay(_options.PauseLimit, _server.Time).ConfigureAwait(false);
+        lock (room.Members)
+        {
+            if (room.Over || member.Left || member.PausedSince == null || member.Absences != absence)
+                return;
+            member.PausedSince = null;
+            member.Left = true;
+        }
+        _options.Log?.Invoke($"room {room.Id.ToString(CultureInfo.InvariantCulture)}: user {member.UserId} stayed away {_options.PauseLimit.TotalSeconds:0.#} s and dropped out");
+        Drop(room, member);
+        await BroadcastAsync(room, UserMessage(member.UserId, string.Empty, UserStatus.DisConnect, member.UserId)).ConfigureAwait(false);
+        lock (room.Members)
+        {
+            if (!room.Members.All(m => m.Left))
+                return;
+        }
+        lock (_gate)
+            RemoveRoom(room);
     }
 
     /// <summary>A ping: a member that paused is back.</summary>
@@ -570,12 +617,13 @@ public sealed class MatchMaker
     {
         if (room.Over)
             return;
-        await BroadcastAsync(room, UserMessage(member.UserId, string.Empty, status, member.UserId)).ConfigureAwait(false);
-        if (status != UserStatus.DisConnect)
-            return;
-        if (room.Started && !member.Left)
+        // The drop is recorded, and the one who stays hosts, before anyone hears it: the stayer's end then counts.
+        var drops = status == UserStatus.DisConnect;
+        if (drops && room.Started && !member.Left)
             Drop(room, member);
-        Leave(room, member);
+        await BroadcastAsync(room, UserMessage(member.UserId, string.Empty, status, member.UserId)).ConfigureAwait(false);
+        if (drops)
+            Leave(room, member);
     }
 
     private void Drop(GameRoom room, RoomMember leaver)
@@ -639,12 +687,6 @@ public sealed class MatchMaker
     {
         if (Read(frame) is not { } body || Room(Int(body["gameRoomId"])) is not { } room || room.MemberOn(connection) is not { } host)
             return;
-        lock (room.Members)
-        {
-            // A host that paused and stayed away past the limit was counted as dropped by the one who waited, who hosts now.
-            if (room.Host is { PausedSince: { } paused } away && away != host && _server.Time.GetElapsedTime(paused) >= _options.PauseLimit)
-                room.HostUserId = host.UserId;
-        }
         if (room.Host != host)
             return;
         lock (room.Members)
@@ -800,7 +842,8 @@ public sealed class MatchMaker
             await TellPartnerAsync(proposal, proposal.Humans.First(t => ReferenceEquals(t.Connection, connection)).UserId, confirm: false).ConfigureAwait(false);
         foreach (var (room, member) in seats)
         {
-            if (room.Started)
+            // One that dropped out already and only listened for the end says nothing more.
+            if (room.Started && !member.Left)
                 await ReportAsync(room, member, UserStatus.DisConnect).ConfigureAwait(false);
             else
                 Leave(room, member);

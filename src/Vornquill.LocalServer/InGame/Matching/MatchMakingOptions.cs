@@ -15,8 +15,9 @@ public sealed record MatchMakingOptions
     public TimeSpan ShortestMatch { get; init; } = TimeSpan.FromSeconds(30);
 
     /// <summary>
-    /// How long a player who paused may stay away: then the one who waited counts it as dropped, and hosts the
-    /// rest of the match if it hosted. The game's pause window waits as long.
+    /// How long a player who paused may stay away, on the server's clock: then the server counts it as dropped (its
+    /// defeat is recorded, both players hear the drop) and the one who waited hosts the rest of the match and ends
+    /// it. The game's pause window waits for this word; its own bound is only a last resort behind it.
     /// </summary>
     public TimeSpan PauseLimit { get; init; } = TimeSpan.FromSeconds(30);
 

@@ -9,10 +9,11 @@ namespace Vornquill.Match;
 /// <summary>
 /// What the server-wait pause window does while the other client is away: it freezes the match, pings the
 /// in-game server once a real second while it waits and shows how long the wait has lasted, and closes through a
-/// short restart countdown when both players are back. The wait is bounded: after <see cref="MaxWaitSeconds"/>
-/// without the restart the window closes and <see cref="OnWaitedOut"/> counts the absent player as dropped, so a
-/// player who never comes back (or a report nobody follows up) cannot freeze the match for good. Closing it, by
-/// any road, restores the speed the player chose. The window's view sits on top of this state.
+/// short restart countdown when both players are back. A player who stays away is dropped by the server, which
+/// tells both sides; the wait's own bound is a last resort for a room that fell silent: after
+/// <see cref="MaxWaitSeconds"/> without a word the window closes and <see cref="OnWaitedOut"/> ends the match by
+/// the server's record, so it cannot freeze for good. Closing it, by any road, restores the speed the player
+/// chose. The window's view sits on top of this state.
 /// </summary>
 public sealed class PausePopupState : Behaviour
 {
@@ -35,10 +36,13 @@ public sealed class PausePopupState : Behaviour
     /// <summary>Runs when the window has closed.</summary>
     public Action? OnClosed { get; set; }
 
-    /// <summary>The longest wait, in real seconds, before the absent player counts as dropped.</summary>
-    public int MaxWaitSeconds { get; set; } = 30;
+    /// <summary>
+    /// The longest wait, in real seconds: twice the server's 30 s away rule, so the server's word on a player who
+    /// stays away comes well before it, even on a client whose clock runs ahead of the server's.
+    /// </summary>
+    public int MaxWaitSeconds { get; set; } = 60;
 
-    /// <summary>Runs once the wait ran out, after the window closed: the absent player counts as dropped.</summary>
+    /// <summary>Runs once the wait ran out, after the window closed: the match ends by the server's record.</summary>
     public Action? OnWaitedOut { get; set; }
 
     /// <summary>Opens, freezing the match, and starts waiting.</summary>

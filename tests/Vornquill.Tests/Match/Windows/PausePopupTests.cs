@@ -52,7 +52,7 @@ public sealed class PausePopupTests : IDisposable
     }
 
     [Fact]
-    public void A_wait_that_is_never_followed_by_a_restart_ends_at_its_bound_and_counts_the_absent_player_as_dropped()
+    public void A_wait_that_is_never_followed_by_a_restart_ends_at_its_bound_and_hands_the_end_on_once()
     {
         var waitedOut = 0;
         _window.waiting!.OnWaitedOut = () => waitedOut++;

@@ -103,19 +103,32 @@ public sealed class MatchMakingManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("8", "win")]
-    [InlineData("7", "host lose")]
-    public void A_pause_that_waited_out_its_bound_counts_the_absent_player_as_dropped(string absent, string report)
+    // The other stayed away, or this player is back and waits for the room: the server's record decides either way.
+    [InlineData("8", true, false, "result")]
+    [InlineData("7", true, false, "result")]
+    // The server recorded nothing: the player is told the result could not be had, and goes to the lobby.
+    [InlineData("8", false, false, "lobby")]
+    // The match ended meanwhile (the room's drop came): its own end goes on, nothing more is asked.
+    [InlineData("8", true, true, null)]
+    public void A_pause_that_waited_out_its_bound_decides_no_verdict_itself_and_ends_the_match_by_the_servers_record(string absent, bool recorded, bool overAlready, string? shown)
     {
         Seated();
+        _manager.SetGameMatchMode(GameMatchMode.Random);
         InGameMatchGameManager.MatchFrame = () => _frame;
+        _services.ResultAnswer = (_, _) => (recorded, recorded ? 0 : 404, null);
         _connection.SetPing(absent == Me ? PingStatus.RECONNECTED : PingStatus.ONGOING);
         RoomFrame($$$"""{"users":{"id":"{{{absent}}}","status":0,"senderId":"{{{absent}}}"}}""");
         Assert.Contains("PausePopup", _services.Windows);
+        _frame.IsGameOver = overAlready;
 
         _manager.PauseWaitedOut();
+        _host.RunFor(InGameMatchGameManager.ResultAttempts * InGameMatchGameManager.ResultRetryWait + 1);
+        _services.PendingOk?.Invoke();
 
-        Assert.Equal([report], _frame.Calls);
+        Assert.DoesNotContain(_frame.Calls, c => c is "win" or "host lose" or "end won" or "end lost");
+        Assert.Equal(shown == null, _connection.IsInGame);
+        Assert.Equal(shown == null ? [] : [shown], _frame.Calls.Where(c => c is "result" or "lobby"));
+        Assert.Equal(recorded ? [] : ["Game Result is Fail"], _services.Windows.Where(w => w == "Game Result is Fail"));
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Vornquill.Match;
 /// The server-wait pause window: opened by match-making when a player of a live match is away. It freezes the
 /// match and pings the in-game server once a real second while it waits, shows how long the wait has lasted, and
 /// closes through the restart countdown when both players are back, or by leaving when the connection is gone; a
-/// wait that runs out counts the absent player as dropped.
+/// wait that runs out with no word from the room ends the match by the server's record.
 /// </summary>
 public sealed class PausePopup : PopupUI
 {

@@ -509,14 +509,27 @@ public sealed class InGameMatchGameManager : UI_Singleton<InGameMatchGameManager
         message.senderId == message.id && (message.id == UserID || usersDatas.Any(u => u.id.ToString(CultureInfo.InvariantCulture) == message.id));
 
     /// <summary>
-    /// The server-wait pause waited as long as it may: the absent player counts as dropped, by the same rule as a
-    /// drop the room reports.
+    /// The server-wait pause waited as long as it may and the room never said how the wait ended. Who stayed away
+    /// too long is the server's to judge, by the one clock both players share, and it reports the drop to both;
+    /// a verdict made here from this client's own clock would not be the room's (the server would refuse its end
+    /// and hold no result for it, and the other side would play on to a win of its own). So the match ends as one
+    /// whose room fell silent does: the room is left and the result asked for, which holds the drop if the server
+    /// recorded one, and says the result could not be had if it did not. A match already over waits for its own end.
     /// </summary>
     public void PauseWaitedOut()
     {
         var absent = AbsentUserId.Length > 0 ? AbsentUserId : UserID;
-        EngineLog.Warning("The wait for " + absent + " ran out: counted as a drop");
-        Dropped(absent, absent == UserID);
+        if (MatchFrame() is not { } frame)
+        {
+            EngineLog.Warning("The wait for " + absent + " ran out with no match running: the room is left");
+            IngameGameover(false);
+            OnLobbyPause?.Invoke();
+            return;
+        }
+        if (frame.IsGameOver)
+            return;
+        EngineLog.Warning("The wait for " + absent + " ran out with no word from the room: the match ends by the server's record");
+        IngameGameover(frame, false);
     }
 
     private void Dropped(string id, bool isMe)
