@@ -18,7 +18,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
     private readonly SoftClipShader _softClip = new();
     private readonly MaskShader _mask = new();
     private readonly TextGradientShader _gradient = new();
-    private Rect? _scissor;
+    private int _windowWidth;
+    private int _windowHeight;
 
     public RaylibRenderBackend(RaylibFontCache? fonts = null)
     {
@@ -48,6 +49,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
         if (!Draws)
             return;
         ClearBackground(frame.Background.ToRaylib());
+        _windowWidth = Math.Max(GetScreenWidth(), GetRenderWidth());
+        _windowHeight = Math.Max(GetScreenHeight(), GetRenderHeight());
 
         // Note every glyph first, so a frame with new codepoints reloads each font once, not per command.
         // By index: the list is reused frame after frame, and walking it must not cost an enumerator each time.
@@ -161,22 +164,43 @@ public sealed class RaylibRenderBackend : IRenderBackend, IInputSource, IDisposa
     /// <summary>Points the scissor at the clip rectangle (whole pixels covering it); false when nothing of it is visible.</summary>
     private bool SetClip(Rect? clip)
     {
-        if (clip == _scissor)
-            return clip is not { } c || (c.Width > 0 && c.Height > 0);
-        _scissor = clip;
-        if (clip is not { } rect)
-        {
-            EndScissorMode();
-            return true;
-        }
-        int x0 = (int)MathF.Floor(rect.XMin), y0 = (int)MathF.Floor(rect.YMin);
-        int x1 = (int)MathF.Ceiling(rect.XMax), y1 = (int)MathF.Ceiling(rect.YMax);
-        if (x1 <= x0 || y1 <= y0)
-        {
-            EndScissorMode();
+        var cut = clip is { } rect ? ScissorCut.Of(rect, _windowWidth, _windowHeight) : ScissorCut.Whole;
+        if (cut.Hides)
             return false;
-        }
-        BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        if (cut == _cut)
+            return true;
+        // Every change of the scissor draws what is batched so far (and the driver copies the batch's buffers anew
+        // for it), so a clip that cuts nothing, round the whole window, changes nothing.
+        bool cutting = !_cut.IsWhole;
+        _cut = cut;
+        if (!cut.IsWhole)
+            BeginScissorMode(cut.X, cut.Y, cut.Width, cut.Height);
+        else if (cutting)
+            EndScissorMode();
         return true;
+    }
+
+    private ScissorCut _cut = ScissorCut.Whole;
+}
+
+/// <summary>
+/// What a clip rectangle asks of the window's scissor: the whole pixels covering it, nothing (it covers the whole
+/// window, so the scissor would cut nothing), or everything (it holds no pixel, so nothing is drawn).
+/// </summary>
+internal readonly record struct ScissorCut(int X, int Y, int Width, int Height, bool IsWhole, bool Hides)
+{
+    public static readonly ScissorCut Whole = new(0, 0, 0, 0, IsWhole: true, Hides: false);
+
+    private static readonly ScissorCut None = new(0, 0, 0, 0, IsWhole: false, Hides: true);
+
+    public static ScissorCut Of(Rect clip, int windowWidth, int windowHeight)
+    {
+        int x0 = (int)MathF.Floor(clip.XMin), y0 = (int)MathF.Floor(clip.YMin);
+        int x1 = (int)MathF.Ceiling(clip.XMax), y1 = (int)MathF.Ceiling(clip.YMax);
+        if (x1 <= x0 || y1 <= y0)
+            return None;
+        if (x0 <= 0 && y0 <= 0 && x1 >= windowWidth && y1 >= windowHeight)
+            return Whole;
+        return new ScissorCut(x0, y0, x1 - x0, y1 - y0, IsWhole: false, Hides: false);
     }
 }

@@ -15,7 +15,9 @@ namespace Vornquill.Benchmarks;
 /// each frame between the window's begin and end of drawing and with no frame-rate cap: the whole game frame
 /// (battle stepped and drawn by the Raylib backend), the backend drawing that frame's render list alone, and a raw
 /// Raylib loop drawing the same shapes and texts straight from arrays made once, the texts with the same glyphs
-/// from the same font atlases the game draws them with. The ratios to the raw loop follow.
+/// from the same font atlases the game draws them with. The ratios to the raw loop follow, and last the game's
+/// step alone: the same game frames stepped and put together with the backend's drawing switched off, outside any
+/// window frame, so what the game's own work costs a frame is read beside what drawing costs.
 /// With "match" as the next argument the frame is a computer match's, with its HUD, instead of the busy battle's;
 /// with "lobby", the settled lobby's.
 /// </summary>
@@ -59,7 +61,7 @@ internal static class WindowFrame
         try
         {
             backend.On = true;
-            return Measure("Settled lobby", window, () => lobby.Frame(), () => lobby.Host.LastFrame);
+            return Measure("Settled lobby", window, backend, () => lobby.Frame(), () => lobby.Host.LastFrame);
         }
         finally
         {
@@ -74,7 +76,7 @@ internal static class WindowFrame
         try
         {
             backend.On = true;
-            return Measure("Busy battle frame", window, () => battle.BusyFrame(), () => battle.Host.LastFrame);
+            return Measure("Busy battle frame", window, backend, () => battle.BusyFrame(), () => battle.Host.LastFrame);
         }
         finally
         {
@@ -97,7 +99,7 @@ internal static class WindowFrame
             if (run.Result is not null)
                 throw new InvalidOperationException("The match ended before it was measured.");
             backend.On = true;
-            return Measure("Computer match with its HUD after " + MatchSecondsBefore + " s", window, () => host.Step(1.0 / 60), () => host.LastFrame);
+            return Measure("Computer match with its HUD after " + MatchSecondsBefore + " s", window, backend, () => host.Step(1.0 / 60), () => host.LastFrame);
         }
         finally
         {
@@ -105,7 +107,7 @@ internal static class WindowFrame
         }
     }
 
-    private static int Measure(string what, RaylibWindow window, Action gameFrame, Func<RenderList?> lastFrame)
+    private static int Measure(string what, RaylibWindow window, Switchable backend, Action gameFrame, Func<RenderList?> lastFrame)
     {
         Block(gameFrame);
         var frame = lastFrame() ?? throw new InvalidOperationException("The frame drew nothing.");
@@ -118,11 +120,13 @@ internal static class WindowFrame
         var game = new double[Rounds];
         var list = new double[Rounds];
         var direct = new double[Rounds];
+        var step = new double[Rounds];
         for (int round = 0; round < Rounds; round++)
         {
             game[round] = Block(gameFrame);
             list[round] = Block(DrawList);
             direct[round] = Block(raw.Draw);
+            step[round] = StepBlock(backend, gameFrame);
         }
         int texts = frame.Commands.Count(c => c.Kind == DrawKind.Text);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what} in the window, {frame.Commands.Count} draw commands ({texts} texts from {raw.Atlases} font atlases, {raw.AtlasSwitches} atlas switches from text to text), median of {Rounds} turns of {BlockFrames} frames:"));
@@ -132,6 +136,7 @@ internal static class WindowFrame
         Row("whole game frame (step and draw)", Median(game), baseline);
         Row("render list drawn by the backend", Median(list), baseline);
         Row("raw Raylib, same shapes and texts", baseline, baseline);
+        Row("the game's step alone (put together, not drawn)", Median(step), baseline);
         return 0;
     }
 
@@ -151,6 +156,23 @@ internal static class WindowFrame
         for (int i = 0; i < BlockFrames; i++)
             Frame(draw);
         return clock.Elapsed.TotalMilliseconds / BlockFrames;
+    }
+
+    /// <summary>The mean milliseconds of one block of game frames with the backend's drawing off, outside any window frame.</summary>
+    private static double StepBlock(Switchable backend, Action gameFrame)
+    {
+        backend.On = false;
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            for (int i = 0; i < BlockFrames; i++)
+                gameFrame();
+            return clock.Elapsed.TotalMilliseconds / BlockFrames;
+        }
+        finally
+        {
+            backend.On = true;
+        }
     }
 
     private static void Frame(Action draw)

@@ -14,6 +14,7 @@ namespace Vornquill.Engine.Animation;
 public sealed class SkeletonAnimation : Renderer
 {
     private PlaceholderLook _look;
+    private MeasuredWidth _animationNameWidth;
 
     // Below this many pixels a placeholder has no room for a second line.
     private const float MinLabelledHeight = 40f;
@@ -163,7 +164,7 @@ public sealed class SkeletonAnimation : Renderer
         if (PlaceholderArt.Draw(context.Frame, area, ref _look, name, tint, context.Viewport, context.Metrics))
             return;
         if (LowestPlaying() is { } playing)
-            DrawAnimationName(context, area, playing.AnimationName, Palette.TextOn(_look.Colour * tint).WithAlpha(tint.A));
+            DrawAnimationName(context, area, playing.AnimationName, Palette.TextOn(_look.Colour * tint).WithAlpha(tint.A), ref _animationNameWidth);
     }
 
     // By index: this runs every frame, and an enumerator over the tracks would be garbage every frame.
@@ -192,14 +193,13 @@ public sealed class SkeletonAnimation : Renderer
 
     protected internal override void OnDestroy() => Resources.RemoveReference(_data);
 
-    private static void DrawAnimationName(DrawContext context, Rect area, string animationName, Color colour)
+    /// <summary>The animation name's width, measured again only when the name, its size or the metrics change.</summary>
+    private static void DrawAnimationName(DrawContext context, Rect area, string animationName, Color colour, ref MeasuredWidth measured)
     {
         if (area.Height < MinLabelledHeight)
             return;
         float size = Math.Clamp(area.Height * 0.14f, 8f, 16f);
-        float width = 0f;
-        foreach (var rune in animationName.EnumerateRunes())
-            width += context.Metrics.Advance(rune.Value, null, size);
+        float width = measured.Of(animationName, size, context.Metrics);
         float room = area.Width * 0.9f;
         if (width > room)
         {

@@ -194,6 +194,9 @@ public sealed class Camera : Behaviour
     // The camera's own projection is worked out directly, so its points come out exactly as they always have.
     internal readonly struct FrameMapping(Vector3 centre, Matrix4x4? projection, float halfWidth, float halfHeight, Rect pixels, int screenHeight)
     {
+        /// <summary>Whether a point's frame x follows from its world x alone and its frame y from its world y (no projection set by hand).</summary>
+        public bool KeepsAxes => projection is null;
+
         /// <summary>The world point as fractions of the viewport (0 to 1 inside it); z is its depth.</summary>
         public Vector3 ToViewport(Vector3 world)
         {

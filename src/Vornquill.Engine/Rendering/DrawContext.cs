@@ -57,10 +57,17 @@ internal sealed class DrawContext
     /// </summary>
     public Rect ToFrameRect(Transform transform, Rect local)
     {
-        var a = Unturn(WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMin, local.YMin, 0f))));
-        var b = Unturn(WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMax, local.YMax, 0f))));
-        var c = Unturn(WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMin, local.YMax, 0f))));
-        var d = Unturn(WorldToFramePoint(transform.TransformPoint(new Vector3(local.XMax, local.YMin, 0f))));
+        var toWorld = transform.LocalToWorldMatrix;
+        var a = WorldToFramePoint(Vector3.Transform(new Vector3(local.XMin, local.YMin, 0f), toWorld));
+        var b = WorldToFramePoint(Vector3.Transform(new Vector3(local.XMax, local.YMax, 0f), toWorld));
+        // Most of what a frame draws is upright: then the two other corners share their x and y with these two
+        // exactly (the terms that would mix them are zero), so they add nothing to the box.
+        if (_turn == 0f && toWorld.M12 == 0f && toWorld.M21 == 0f && _mapping.KeepsAxes)
+            return Rect.FromMinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        a = Unturn(a);
+        b = Unturn(b);
+        var c = Unturn(WorldToFramePoint(Vector3.Transform(new Vector3(local.XMin, local.YMax, 0f), toWorld)));
+        var d = Unturn(WorldToFramePoint(Vector3.Transform(new Vector3(local.XMax, local.YMin, 0f), toWorld)));
         return Rect.FromMinMax(
             MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
             MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),

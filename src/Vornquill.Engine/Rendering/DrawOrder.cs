@@ -26,3 +26,33 @@ public readonly record struct DrawOrder(int Layer, int SortingOrder, int PanelDe
 
     public static bool operator >=(DrawOrder a, DrawOrder b) => a.CompareTo(b) >= 0;
 }
+
+/// <summary>
+/// A <see cref="DrawOrder"/> packed for sorting a frame's many items: the four whole-number parts in two unsigned
+/// words, each part shifted so its unsigned order is its signed order, then creation. It orders exactly as the
+/// order it was made from, in three comparisons instead of five.
+/// </summary>
+internal readonly struct PackedDrawOrder : IComparable<PackedDrawOrder>
+{
+    private readonly ulong _layers;
+    private readonly ulong _depths;
+    private readonly long _creation;
+
+    public PackedDrawOrder(in DrawOrder order)
+    {
+        _layers = ((ulong)Unsigned(order.Layer) << 32) | Unsigned(order.SortingOrder);
+        _depths = ((ulong)Unsigned(order.PanelDepth) << 32) | Unsigned(order.WidgetDepth);
+        _creation = order.Creation;
+    }
+
+    public int CompareTo(PackedDrawOrder other)
+    {
+        if (_layers != other._layers)
+            return _layers < other._layers ? -1 : 1;
+        if (_depths != other._depths)
+            return _depths < other._depths ? -1 : 1;
+        return _creation.CompareTo(other._creation);
+    }
+
+    private static uint Unsigned(int value) => (uint)(value ^ int.MinValue);
+}

@@ -301,8 +301,16 @@ internal sealed class FrameComposer
         return clip;
     }
 
-    private readonly record struct Item(DrawOrder Order, UIWidget? Widget, UIPanel? Panel, Renderer? Renderer) : IComparable<Item>
+    private readonly struct Item(in DrawOrder order, UIWidget? widget, UIPanel? panel, Renderer? renderer) : IComparable<Item>
     {
-        public int CompareTo(Item other) => Order.CompareTo(other.Order);
+        private readonly PackedDrawOrder _order = new(order);
+
+        public UIWidget? Widget { get; } = widget;
+
+        public UIPanel? Panel { get; } = panel;
+
+        public Renderer? Renderer { get; } = renderer;
+
+        public int CompareTo(Item other) => _order.CompareTo(other._order);
     }
 }

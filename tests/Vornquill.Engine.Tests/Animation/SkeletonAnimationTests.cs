@@ -1,4 +1,7 @@
+using System.Numerics;
 using Vornquill.Engine.Animation;
+using Vornquill.Engine.Device;
+using Vornquill.Engine.Rendering;
 using Vornquill.Engine.Timing;
 
 namespace Vornquill.Engine.Tests.Animation;
@@ -207,6 +210,31 @@ public sealed class SkeletonAnimationTests : IDisposable
         skeleton.Alpha = 0.2f;
         Assert.Equal(-1f, skeleton.ScaleX);
         Assert.Equal(Color.White.WithAlpha(0.2f), skeleton.Color);
+    }
+
+    // A placeholder skeleton drawn frame after frame keeps its animation name's measure: a new animation or size must be measured anew.
+    [Fact]
+    public void The_animation_name_under_a_placeholder_is_as_wide_as_its_glyphs_after_the_animation_or_the_size_changes()
+    {
+        Screen.SetSize(800, 600);
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0.5f, -10);
+        camera.OrthographicSize = 3;
+        var skeleton = Skeleton();
+        skeleton.State.SetAnimation(0, "walk", loop: true);
+        void AssertMeasured(string animation)
+        {
+            _host.Step(Frame);
+            var name = Assert.Single(_host.LastFrame!.Commands, c => c.Kind == DrawKind.Text && c.Text == animation);
+            float glyphs = animation.EnumerateRunes().Sum(r => HeadlessFontMetrics.Instance.Advance(r.Value, null, name.FontSize));
+            Assert.Equal(glyphs, name.Bounds.Width, 3);
+        }
+        AssertMeasured("walk");
+        AssertMeasured("walk");
+        skeleton.State.SetAnimation(0, "attack", loop: true);
+        AssertMeasured("attack");
+        skeleton.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        AssertMeasured("attack");
     }
 
     private SkeletonAnimation Skeleton()
