@@ -5,6 +5,6 @@
 #
 # At most two heaps in all. By default each thread that allocates can get a heap of its own, up to eight per core,
 # and each keeps what it once held: 60 s into a match those heaps held 12 MiB, against about 1 MiB in a bare window.
-# With two they are gone (a few MiB of what they held moves to the main heap), the match's peak was 5-10 MiB lower,
+# With two they are gone (most of what they held moves to the main heap): the lobby's peak was about 3 MiB lower,
 # and the local server under 32 clients served as many requests, as fast (bench/README.md, memory).
 export MALLOC_ARENA_MAX=2
