@@ -79,6 +79,8 @@ internal static class LaunchToLobby
                     reached = what;
                     seconds = Since(started);
                 }
+                if (road.Done && inLobby is null)
+                    Console.WriteLine(TextureLine(opened));
                 if (road.Done && (inLobby is null || inLobby(opened, host, frame)))
                     Application.Quit();
             });
@@ -89,6 +91,7 @@ internal static class LaunchToLobby
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"reached={reached} seconds={seconds:F2}"));
         Console.WriteLine(MemoryLine());
+        Console.WriteLine(StoreMemoryLine());
         return double.IsNaN(seconds) ? 1 : 0;
 
         // Each mark also says how much of the time so far went to compiling, on this (the main) thread and on all.
@@ -107,6 +110,23 @@ internal static class LaunchToLobby
         const double MiB = 1024 * 1024;
         return string.Create(CultureInfo.InvariantCulture,
             $"peak resident MiB={self.PeakWorkingSet64 / MiB:F1} managed heap MiB={heap.HeapSizeBytes / MiB:F1} committed MiB={heap.TotalCommittedBytes / MiB:F1}");
+    }
+
+    /// <summary>What the local server's database connections hold now and held at most (their page caches, statements and schemas).</summary>
+    private static string StoreMemoryLine()
+    {
+        const double MiB = 1024 * 1024;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"SQLite MiB={SQLitePCL.raw.sqlite3_memory_used() / MiB:F1} at most MiB={SQLitePCL.raw.sqlite3_memory_highwater(0) / MiB:F1}");
+    }
+
+    /// <summary>What the window's textures other than the font atlases take: their GPU copies, the pixels and image files kept beside them.</summary>
+    internal static string TextureLine(RaylibWindow window)
+    {
+        var held = window.Backend.Textures.Footprint();
+        const double MiB = 1024 * 1024;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"textures={held.Textures} GPU copies MiB={held.GpuBytes / MiB:F1} (not drawn for 600 frames MiB={held.UndrawnGpuBytes / MiB:F1}) pixels kept MiB={held.PixelBytes / MiB:F1} image files kept MiB={held.FileBytes / MiB:F1} largest: {string.Join(", ", held.Largest)}");
     }
 
     private static double Since(DateTime started) => (TimeProvider.System.GetUtcNow().UtcDateTime - started).TotalSeconds;

@@ -66,6 +66,7 @@ internal static class LaunchToMatch
             var (atlases, bytes) = window.Backend.Fonts.AtlasFootprint();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"match seconds={trace.Elapsed:F1} wall seconds={clock.Seconds - started:F1} frames={frame - startFrame} font atlases={atlases} of MiB={bytes / (1024.0 * 1024.0):F1}"));
+            Console.WriteLine(LaunchToLobby.TextureLine(window));
             if (Environment.GetEnvironmentVariable("VORNQUILL_BENCH_SHOT") is { Length: > 0 } shot)
                 window.SaveScreenshot(shot);
             return true;

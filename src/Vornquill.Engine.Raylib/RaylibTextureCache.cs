@@ -28,8 +28,41 @@ public sealed class RaylibTextureCache : IDisposable
 
     private int _framesToSweep = SweepFrames;
 
+    /// <summary>Frames ended so far.</summary>
+    private long _frame;
+
     /// <summary>The GPU copies held now.</summary>
     public int Count => _uploaded.Count + _soleCopies.Count;
+
+    /// <summary>
+    /// What the copies held now take, to read beside the process's memory: their number, the bytes of their GPU
+    /// copies (four a pixel) and of those no recent frame drew, of the pixels their textures still hold beside them, and of the image files kept to
+    /// read released pixels again; and the largest copies by name.
+    /// </summary>
+    /// <param name="undrawnFrames">A copy no frame drew for this many frames counts as undrawn.</param>
+    public TextureFootprint Footprint(int undrawnFrames = 600)
+    {
+        var live = new List<Texture>(_uploaded.Keys);
+        long undrawn = 0;
+        foreach (var (reference, copy) in _soleCopies)
+        {
+            if (copy.Gpu.Id == 0 || !reference.TryGetTarget(out var texture))
+                continue;
+            live.Add(texture);
+            if (_frame - copy.DrawnInFrame >= undrawnFrames)
+                undrawn += (long)texture.Width * texture.Height * 4;
+        }
+        long gpu = 0, pixels = 0, files = 0;
+        foreach (var texture in live)
+        {
+            gpu += (long)texture.Width * texture.Height * 4;
+            if (texture.HoldsPixels)
+                pixels += (long)texture.Width * texture.Height * 4;
+            files += texture.FileBytes;
+        }
+        var largest = live.OrderByDescending(t => (long)t.Width * t.Height).Take(8).Select(t => t.ToString()).ToArray();
+        return new TextureFootprint(live.Count, gpu, undrawn, pixels, files, largest);
+    }
 
     /// <summary>The GPU copy of the texture, uploaded now when it is new or changed.</summary>
     public Raylib_cs.Texture2D Get(Texture texture)
@@ -37,7 +70,10 @@ public sealed class RaylibTextureCache : IDisposable
         if (texture.CanReleasePixels && _sole.TryGetValue(texture, out var sole))
         {
             if (sole.Version == texture.Version)
+            {
+                sole.DrawnInFrame = _frame;
                 return sole.Gpu;
+            }
             // New pixels: the copy goes, and the texture is uploaded again as any other.
             _sole.Remove(texture);
             Unload(sole);
@@ -52,7 +88,7 @@ public sealed class RaylibTextureCache : IDisposable
         {
             _uploaded.Remove(texture);
             _usedThisFrame.Remove(texture);
-            var copy = new SoleCopy { Gpu = gpu, Version = texture.Version };
+            var copy = new SoleCopy { Gpu = gpu, Version = texture.Version, DrawnInFrame = _frame };
             _sole.AddOrUpdate(texture, copy);
             _soleCopies.Add((new WeakReference<Texture>(texture), copy));
             texture.ReleasePixels();
@@ -65,6 +101,7 @@ public sealed class RaylibTextureCache : IDisposable
     /// <summary>Unloads what no command of the frame just drawn used, and now and then the copies of released textures that are gone.</summary>
     public void EndFrame()
     {
+        _frame++;
         if (_uploaded.Count > _usedThisFrame.Count)
         {
             foreach (var texture in _uploaded.Keys.Where(t => !_usedThisFrame.Contains(t)).ToArray())
@@ -140,5 +177,11 @@ public sealed class RaylibTextureCache : IDisposable
         public Raylib_cs.Texture2D Gpu { get; set; }
 
         public int Version { get; set; }
+
+        /// <summary>The last frame that drew it.</summary>
+        public long DrawnInFrame { get; set; }
     }
 }
+
+/// <summary>What <see cref="RaylibTextureCache.Footprint"/> found.</summary>
+public sealed record TextureFootprint(int Textures, long GpuBytes, long UndrawnGpuBytes, long PixelBytes, long FileBytes, IReadOnlyList<string> Largest);

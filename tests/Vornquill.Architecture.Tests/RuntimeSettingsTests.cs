@@ -44,7 +44,28 @@ public sealed partial class RuntimeSettingsTests
         Assert.Empty(RuntimeVariable().Matches(text).Select(match => match.Value));
     }
 
-    [GeneratedRegex(@"(DOTNET|COMPlus)_(Tiered\w*|TC_\w+|GC\w*|ReadyToRun\w*|OSR\w*|JitEnable\w*)")]
+    /// <summary>
+    /// The C library's allocator setting lives in one file that both scripts read before they start the game's
+    /// process (the runs they start read it from the environment), so the benchmarks' memory is the game's.
+    /// </summary>
+    [Theory]
+    [InlineData("play")]
+    [InlineData("bench/run")]
+    public void The_scripts_that_run_them_read_one_allocator_setting_before_they_start_the_game(string script)
+    {
+        var lines = File.ReadAllLines(Path.Combine(RepositoryRoot, script));
+        var read = Array.FindIndex(lines, line => line.Trim() == "source " + AllocatorSettingsFile);
+        var started = Array.FindIndex(lines, line => line.Contains("dotnet \"$GAME\"", StringComparison.Ordinal)
+            || line.Contains("dotnet \"$out/Vornquill.Benchmarks.dll\"", StringComparison.Ordinal));
+        Assert.True(read >= 0, script + " does not read " + AllocatorSettingsFile);
+        Assert.True(started > read, script + " starts the game before it reads " + AllocatorSettingsFile);
+        var settings = File.ReadAllText(Path.Combine(RepositoryRoot, AllocatorSettingsFile));
+        Assert.Matches(@"(?m)^export MALLOC_ARENA_MAX=\d+$", settings);
+    }
+
+    private const string AllocatorSettingsFile = "src/Vornquill.Desktop/native-heap.sh";
+
+    [GeneratedRegex(@"(DOTNET|COMPlus)_(Tiered\w*|TC_\w+|GC\w*|ReadyToRun\w*|OSR\w*|JitEnable\w*)|MALLOC_\w+|GLIBC_TUNABLES")]
     private static partial Regex RuntimeVariable();
 
     private static string RepositoryRoot

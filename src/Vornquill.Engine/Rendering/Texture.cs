@@ -40,6 +40,9 @@ public sealed class Texture
     /// <summary>Whether the pixels can be let go of and read again from the image file they came from.</summary>
     public bool CanReleasePixels => _encoded is not null;
 
+    /// <summary>The size of the image file kept to read the pixels again (0 for pixels made in memory).</summary>
+    public int FileBytes => Volatile.Read(ref _encoded)?.Length ?? 0;
+
     /// <summary>Whether the pixels are held here now (false once released, until something reads them again).</summary>
     public bool HoldsPixels => Volatile.Read(ref _rgba) is not null;
 

@@ -48,6 +48,8 @@ public sealed class PlayScriptTests : IDisposable
             File.WriteAllText(Path.Combine(root, "src", project, project + ".csproj"), "<Project />");
             File.WriteAllText(Path.Combine(root, "src", project, "Code.cs"), "class Code {}");
         }
+        // The allocator setting ./play reads before it starts the game.
+        File.Copy(Path.Combine(RepositoryRoot, "src", "Vornquill.Desktop", "native-heap.sh"), Path.Combine(root, "src", "Vornquill.Desktop", "native-heap.sh"));
         Directory.CreateDirectory(Path.Combine(root, "data"));
         File.WriteAllText(Path.Combine(root, "data", "table.json"), "{}");
         Directory.CreateDirectory(Path.Combine(root, "tools"));
