@@ -10,7 +10,8 @@ namespace Vornquill.Scenarios;
 /// off screen, then asks its font for one new glyph (which goes into the atlas's free room) and for hundreds more (for
 /// which the font makes a bigger atlas), drawing the label after each; a second font, asked for every glyph before
 /// the label, draws it too, and so does a font Raylib loads itself with the label's glyphs alone. Every picture of the label must be the same, and not empty, in the display font and in
-/// the CJK one when it is installed; the scenario fails, naming the first that differs, otherwise.
+/// the CJK one when it is installed; the scenario fails, naming the first that differs, otherwise. It fails too when
+/// the cache's generation stands still as a font gains a glyph, or moves when nothing new is drawn.
 /// </summary>
 public static class FontAtlasGrowth
 {
@@ -48,7 +49,13 @@ public static class FontAtlasGrowth
             var first = Picture(growing, label);
             if (!first.Any(alpha => alpha != 0))
                 throw new InvalidOperationException($"'{label}' drew nothing.");
+            int drawn = growing.Generation;
+            Picture(growing, label);
+            if (growing.Generation != drawn)
+                throw new InvalidOperationException($"Drawing '{label}' again said its fonts had changed.");
             growing.Measure("Z", null, Size);
+            if (growing.Generation == drawn)
+                throw new InvalidOperationException("A font gained a glyph without saying the fonts taken before are stale.");
             Same(label, "after one more glyph", first, Picture(growing, label));
             growing.Measure(more.ToString(), null, Size);
             Same(label, "after a bigger atlas", first, Picture(growing, label));

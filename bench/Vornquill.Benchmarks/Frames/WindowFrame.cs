@@ -110,10 +110,22 @@ internal static class WindowFrame
         Block(gameFrame);
         var frame = lastFrame() ?? throw new InvalidOperationException("The frame drew nothing.");
         var raw = RawFrame.From(frame, window.Backend);
+        int fontsAsTaken = window.Backend.Fonts.Generation;
+        // A glyph a later game frame adds can move its font's glyph list or atlas: the raw loop's fonts are then
+        // taken again, outside the timed blocks, so it never draws from freed ones.
+        void TakeFontsAgainIfChanged()
+        {
+            if (window.Backend.Fonts.Generation != fontsAsTaken)
+            {
+                raw = RawFrame.From(frame, window.Backend);
+                fontsAsTaken = window.Backend.Fonts.Generation;
+            }
+        }
         // The three loops take turns, a block of frames each, and each figure is the median block: a busy
         // machine's slow spells then hit all three alike instead of whichever loop ran during them.
         void DrawList() => window.Backend.Render(lastFrame() ?? frame);
         Block(DrawList);
+        TakeFontsAgainIfChanged();
         Block(raw.Draw);
         var game = new double[Rounds];
         var list = new double[Rounds];
@@ -122,6 +134,7 @@ internal static class WindowFrame
         {
             game[round] = Block(gameFrame);
             list[round] = Block(DrawList);
+            TakeFontsAgainIfChanged();
             direct[round] = Block(raw.Draw);
         }
         int texts = frame.Commands.Count(c => c.Kind == DrawKind.Text);

@@ -45,6 +45,12 @@ public sealed class RaylibFontCache : IDisposable
     public (int Atlases, long Bytes) AtlasFootprint() =>
         (_fonts.Values.Count(font => font.AtlasBytes > 0), _fonts.Values.Sum(font => font.AtlasBytes));
 
+    /// <summary>
+    /// Changes whenever a font gains glyphs or an atlas: the Raylib fonts <see cref="DrawCalls"/> gave before then
+    /// may point at glyph lists and atlases since freed, and are asked for again.
+    /// </summary>
+    public int Generation => _reloads;
+
     /// <summary>Notes the glyphs a text will need, without loading anything yet.</summary>
     public void Require(string text, string? fontName, float size)
     {
