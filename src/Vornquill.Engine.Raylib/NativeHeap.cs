@@ -3,14 +3,14 @@ using System.Runtime.InteropServices;
 namespace Vornquill.Engine.Raylib;
 
 /// <summary>
-/// How the C heap that Raylib and the OpenGL driver allocate from gives memory back. The software renderer bins
-/// every frame's shapes into blocks it allocates while drawing and frees once the frame is rasterised, many
-/// megabytes a frame. With the C library's defaults, freeing them leaves that much free at the top of the heap,
-/// which goes back to the system, and the next frame touches it again page by page: millions of page faults a
-/// minute, a fifth of a match frame. How much the heap keeps used to depend on chance: the C library raises its
+/// How the C heap that Raylib and the OpenGL driver allocate from gives memory back. The software renderer
+/// allocates many megabytes while it draws a frame (its copies of the frame's vertices among them) and frees them
+/// once the frame is rasterised. With the C library's defaults that much is then free at the top of the heap and
+/// goes back to the system, and the next frame touches it in again page by page: thousands of page faults a frame,
+/// near a third of a match frame's time. How much the heap kept used to depend on chance: the C library raises its
 /// thresholds to the biggest block freed so far, which whole-set font atlases happened to make large and atlases
-/// of only the glyphs drawn no longer do. Here the thresholds are fixed instead, so the frames' blocks stay with
-/// the heap and are used again.
+/// of only the glyphs drawn no longer do. Here the thresholds are fixed instead, so the frames' memory stays with
+/// the heap and is used again.
 /// </summary>
 public static partial class NativeHeap
 {
