@@ -10,7 +10,8 @@ namespace Vornquill.Scenarios;
 /// off screen, then asks its font for one new glyph (which goes into the atlas's free room) and for hundreds more (for
 /// which the font makes a bigger atlas), drawing the label after each; a second font, asked for every glyph before
 /// the label, draws it too, and so does a font Raylib loads itself with the label's glyphs alone. Every picture of the label must be the same, and not empty, in the display font and in
-/// the CJK one when it is installed; the scenario fails, naming the first that differs, otherwise. It fails too when
+/// the CJK one when it is installed, and the glyphs added after it draw as a font given only them draws them; the
+/// scenario fails, naming the first that differs, otherwise. It fails too when
 /// the cache's generation stands still as a font gains a glyph, or moves when nothing new is drawn.
 /// </summary>
 public static class FontAtlasGrowth
@@ -62,6 +63,14 @@ public static class FontAtlasGrowth
             using var atOnce = new RaylibFontCache();
             atOnce.Measure(more + "Z", null, Size);
             Same(label, "from a font given every glyph first", first, Picture(atOnce, label));
+            // Glyphs that came after the label was first drawn, some into free room and some with the bigger atlas,
+            // are drawn as a font that has only them draws them.
+            string late = "Z" + more.ToString(0, 4) + more.ToString(more.Length - 4, 4);
+            var grown = Picture(growing, late);
+            if (!grown.Any(alpha => alpha != 0))
+                throw new InvalidOperationException($"'{late}' drew nothing once its glyphs were added.");
+            using var fresh = new RaylibFontCache();
+            Same(late, "with its glyphs added after a label was drawn", Picture(fresh, late), grown);
         }
         Console.WriteLine(SamePrefix + labels.Count);
     }

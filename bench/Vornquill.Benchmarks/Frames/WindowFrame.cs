@@ -109,18 +109,20 @@ internal static class WindowFrame
     {
         Block(gameFrame);
         var frame = lastFrame() ?? throw new InvalidOperationException("The frame drew nothing.");
-        var raw = RawFrame.From(frame, window.Backend);
-        int fontsAsTaken = window.Backend.Fonts.Generation;
-        // A glyph a later game frame adds can move its font's glyph list or atlas: the raw loop's fonts are then
-        // taken again, outside the timed blocks, so it never draws from freed ones.
+        // A glyph a later game frame adds, or a later text of the frame itself, can move its font's glyph list or
+        // atlas: the raw loop's fonts are then taken again, outside the timed blocks, until taking them changes
+        // nothing, so it never draws from freed ones.
+        RawFrame raw = null!;
+        int fontsAsTaken = window.Backend.Fonts.Generation - 1;
         void TakeFontsAgainIfChanged()
         {
-            if (window.Backend.Fonts.Generation != fontsAsTaken)
+            while (window.Backend.Fonts.Generation != fontsAsTaken)
             {
-                raw = RawFrame.From(frame, window.Backend);
                 fontsAsTaken = window.Backend.Fonts.Generation;
+                raw = RawFrame.From(frame, window.Backend);
             }
         }
+        TakeFontsAgainIfChanged();
         // The three loops take turns, a block of frames each, and each figure is the median block: a busy
         // machine's slow spells then hit all three alike instead of whichever loop ran during them.
         void DrawList() => window.Backend.Render(lastFrame() ?? frame);
