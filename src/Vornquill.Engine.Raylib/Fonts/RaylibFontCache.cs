@@ -29,10 +29,11 @@ public sealed class RaylibFontCache : IDisposable
     private Face? _cjk;
     private bool _cjkLooked;
 
-    // Each drawn text's pieces per line and how far each moves the pen, kept while no font reloads: the same
-    // labels are drawn frame after frame, and splitting and measuring them again was most of drawing a HUD.
+    // Each drawn text's pieces per line and how far each moves the pen, kept while no font measures otherwise: the
+    // same labels are drawn frame after frame, and splitting and measuring them again was most of drawing a HUD.
     private readonly Dictionary<(string Text, string? Font, float Size), Piece[][]> _layouts = [];
     private int _reloads;
+    private int _generation;
     private int _layoutsAtReloads = -1;
     private const int MostLayouts = 4096;
 
@@ -49,7 +50,7 @@ public sealed class RaylibFontCache : IDisposable
     /// Changes whenever a font gains glyphs or an atlas: the Raylib fonts <see cref="DrawCalls"/> gave before then
     /// may point at glyph lists and atlases since freed, and are asked for again.
     /// </summary>
-    public int Generation => _reloads;
+    public int Generation => _generation;
 
     /// <summary>Notes the glyphs a text will need, without loading anything yet.</summary>
     public void Require(string text, string? fontName, float size)
@@ -179,6 +180,7 @@ public sealed class RaylibFontCache : IDisposable
         _stale.Clear();
         _layouts.Clear();
         _reloads++;
+        _generation++;
     }
 
     private float MeasureLine(string line, string? fontName, float size)
@@ -274,11 +276,16 @@ public sealed class RaylibFontCache : IDisposable
     {
         if (_stale.Count == 0)
             return;
+        bool measuresOtherwise = false;
         foreach (var font in _stale)
-            font.Reload();
+            measuresOtherwise |= font.Reload();
         _stale.Clear();
-        // A reloaded font is a new Raylib font: what was laid out with the old one is laid out again.
-        _reloads++;
+        _generation++;
+        // A font that gains glyphs keeps those it had, each as wide as before, so what was laid out stays right
+        // (laying every text out again after each new glyph slowed a match's first minute); one that fell back to
+        // the built-in font measures otherwise, and everything is laid out again.
+        if (measuresOtherwise)
+            _reloads++;
     }
 
     /// <summary>One font file (or the built-in font), its bytes read once.</summary>
@@ -379,8 +386,11 @@ public sealed class RaylibFontCache : IDisposable
             }
         }
 
-        /// <summary>Puts the glyphs asked for since the last time on the atlas (or loads the font at first).</summary>
-        public void Reload()
+        /// <summary>
+        /// Puts the glyphs asked for since the last time on the atlas (or loads the font at first); true when the
+        /// font fell back to the built-in one, which measures text otherwise.
+        /// </summary>
+        public bool Reload()
         {
             _isStale = false;
             var data = _face.Data();
@@ -392,14 +402,15 @@ public sealed class RaylibFontCache : IDisposable
                     _pending.Add(' ');
                 }
                 if (_loaded && Append(data))
-                    return;
+                    return false;
                 if (Build(data))
-                    return;
+                    return false;
                 EngineLog.Warning($"Raylib could not load the font {_face.File!.Path}: text in it uses the built-in font.");
             }
             Unload();
             _pending.Clear();
             Font = Raylib_cs.Raylib.GetFontDefault();
+            return true;
         }
 
         /// <summary>Draws the pending glyphs into free room on the atlas; false, with nothing changed, when they do not all fit.</summary>
