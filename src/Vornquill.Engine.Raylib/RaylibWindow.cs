@@ -38,6 +38,8 @@ public sealed class RaylibWindow : IDisposable
         // The first scene's texts need the fonts' files: fontconfig finds them while the window opens.
         var fonts = new FontLocator();
         _ = fonts.LookAhead(FontFamilies.Display, FontFamilies.Cjk);
+        // Before the renderer allocates: its frames' working memory stays with the heap (NativeHeap).
+        NativeHeap.KeepFrameMemory();
         using (DisplayCheck.EnsureWindowCanOpen())
         {
             SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);

@@ -101,6 +101,8 @@ public static class ScenarioCatalog
         AgentMatch.Create(),
         AgentMatch.CreateUnfinished(),
         FirstHour.Create(),
+        new Scenario(FontAtlasGrowth.Name, new WindowOptions { Width = 320, Height = 240 }, Frames: 1, (_, _) => FontAtlasGrowth.Check()),
+        new Scenario(FrameMemoryReuse.Name, new WindowOptions { Width = 540, Height = 960 }, Frames: 1, (_, _) => FrameMemoryReuse.Check()),
     ];
 
     private static Scenario MatchWindow(string name, int frames, Action build) =>

@@ -111,11 +111,25 @@ internal static class WindowFrame
     {
         Block(gameFrame);
         var frame = lastFrame() ?? throw new InvalidOperationException("The frame drew nothing.");
-        var raw = RawFrame.From(frame, window.Backend);
+        // A glyph a later game frame adds, or a later text of the frame itself, can move its font's glyph list or
+        // atlas: the raw loop's fonts are then taken again, outside the timed blocks, until taking them changes
+        // nothing, so it never draws from freed ones.
+        RawFrame raw = null!;
+        int fontsAsTaken = window.Backend.Fonts.Generation - 1;
+        void TakeFontsAgainIfChanged()
+        {
+            while (window.Backend.Fonts.Generation != fontsAsTaken)
+            {
+                fontsAsTaken = window.Backend.Fonts.Generation;
+                raw = RawFrame.From(frame, window.Backend);
+            }
+        }
+        TakeFontsAgainIfChanged();
         // The three loops take turns, a block of frames each, and each figure is the median block: a busy
         // machine's slow spells then hit all three alike instead of whichever loop ran during them.
         void DrawList() => window.Backend.Render(lastFrame() ?? frame);
         Block(DrawList);
+        TakeFontsAgainIfChanged();
         Block(raw.Draw);
         var game = new double[Rounds];
         var list = new double[Rounds];
@@ -125,6 +139,7 @@ internal static class WindowFrame
         {
             game[round] = Block(gameFrame);
             list[round] = Block(DrawList);
+            TakeFontsAgainIfChanged();
             direct[round] = Block(raw.Draw);
             step[round] = StepBlock(backend, gameFrame);
         }

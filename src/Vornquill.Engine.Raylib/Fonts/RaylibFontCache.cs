@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 using Vornquill.Engine.Rendering;
@@ -6,9 +7,10 @@ using Vornquill.Engine.Rendering;
 namespace Vornquill.Engine.Raylib.Fonts;
 
 /// <summary>
-/// Raylib fonts by family and pixel size, with the glyphs the text needs. A font starts with ASCII and
-/// Latin-1; any other codepoint is added when text first asks for it, by loading that font again with the
-/// larger set (the next draw or measure does it, so a frame's new codepoints cost one reload). Family
+/// Raylib fonts by family and pixel size, with the glyphs the text needs and no others: a codepoint is added
+/// when text first asks for it, at the next draw or measure, into the free room of the font's atlas, or with a
+/// bigger atlas made for all its glyphs when there is none (a screen's sizes then cost only what their texts
+/// hold, not a whole Latin-1 set each). Family
 /// names are found through fontconfig; a family that cannot be found uses Raylib's built-in font.
 /// Needs an open window: fonts live on the GPU.
 /// </summary>
@@ -16,9 +18,6 @@ public sealed class RaylibFontCache : IDisposable
 {
     /// <summary>Distance between the tops of two lines, in font sizes.</summary>
     public const float LineSpacing = 1.2f;
-
-    private static readonly int[] BaseCodepoints =
-        [.. Enumerable.Range(0x20, 0x7F - 0x20), .. Enumerable.Range(0xA0, 0x100 - 0xA0)];
 
     private readonly FontLocator _locator;
     private readonly Dictionary<string, Face> _facesByName = new(StringComparer.Ordinal);
@@ -30,10 +29,11 @@ public sealed class RaylibFontCache : IDisposable
     private Face? _cjk;
     private bool _cjkLooked;
 
-    // Each drawn text's pieces per line and how far each moves the pen, kept while no font reloads: the same
-    // labels are drawn frame after frame, and splitting and measuring them again was most of drawing a HUD.
+    // Each drawn text's pieces per line and how far each moves the pen, kept while no font measures otherwise: the
+    // same labels are drawn frame after frame, and splitting and measuring them again was most of drawing a HUD.
     private readonly Dictionary<(string Text, string? Font, float Size), Piece[][]> _layouts = [];
     private int _reloads;
+    private int _generation;
     private int _layoutsAtReloads = -1;
     private const int MostLayouts = 4096;
 
@@ -42,10 +42,15 @@ public sealed class RaylibFontCache : IDisposable
         _locator = locator ?? new FontLocator();
     }
 
-    /// <summary>The font atlases loaded and the bytes their pixels take (two a pixel: white and coverage).</summary>
+    /// <summary>How many font atlases are loaded and the bytes they take on the GPU: a figure for the benchmarks.</summary>
     public (int Atlases, long Bytes) AtlasFootprint() =>
-        (_fonts.Values.Count(font => font.Font.Texture.Id != 0),
-         _fonts.Values.Sum(font => (long)font.Font.Texture.Width * font.Font.Texture.Height * 2));
+        (_fonts.Values.Count(font => font.AtlasBytes > 0), _fonts.Values.Sum(font => font.AtlasBytes));
+
+    /// <summary>
+    /// Changes whenever a font gains glyphs or an atlas: the Raylib fonts <see cref="DrawCalls"/> gave before then
+    /// may point at glyph lists and atlases since freed, and are asked for again.
+    /// </summary>
+    public int Generation => _generation;
 
     /// <summary>Notes the glyphs a text will need, without loading anything yet.</summary>
     public void Require(string text, string? fontName, float size)
@@ -175,6 +180,7 @@ public sealed class RaylibFontCache : IDisposable
         _stale.Clear();
         _layouts.Clear();
         _reloads++;
+        _generation++;
     }
 
     private float MeasureLine(string line, string? fontName, float size)
@@ -270,11 +276,16 @@ public sealed class RaylibFontCache : IDisposable
     {
         if (_stale.Count == 0)
             return;
+        bool measuresOtherwise = false;
         foreach (var font in _stale)
-            font.Reload();
+            measuresOtherwise |= font.Reload();
         _stale.Clear();
-        // A reloaded font is a new Raylib font: what was laid out with the old one is laid out again.
-        _reloads++;
+        _generation++;
+        // A font that gains glyphs keeps those it had, each as wide as before, so what was laid out stays right
+        // (laying every text out again after each new glyph slowed a match's first minute); one that fell back to
+        // the built-in font measures otherwise, and everything is laid out again.
+        if (measuresOtherwise)
+            _reloads++;
     }
 
     /// <summary>One font file (or the built-in font), its bytes read once.</summary>
@@ -319,13 +330,28 @@ public sealed class RaylibFontCache : IDisposable
         }
     }
 
-    /// <summary>A face at one pixel size with the codepoints loaded so far.</summary>
-    private sealed class SizedFont
+    /// <summary>
+    /// A face at one pixel size with the glyphs text has asked for so far, on an atlas of its own that holds those
+    /// glyphs alone: a new glyph is drawn into free room on the atlas, or, when there is none, the font makes a bigger
+    /// atlas for all of them. Each glyph looks as it would in a font loaded with every glyph at once: rasterised
+    /// alone, with the same empty border around it, white with the glyph's coverage as its alpha.
+    /// </summary>
+    private sealed unsafe class SizedFont
     {
+        // The empty border around each glyph on the atlas, as Raylib's own font loading leaves it: a glyph is drawn
+        // from its rectangle grown by this much, so smoothing never picks up a neighbour.
+        private const int Padding = 4;
+
         private readonly Face _face;
         private readonly int _pixels;
         private readonly List<SizedFont> _stale;
-        private readonly HashSet<int> _codepoints = [.. BaseCodepoints];
+        private readonly HashSet<int> _codepoints = [];
+        private readonly List<int> _pending = [];
+        private GlyphInfo* _glyphs;
+        private Rectangle* _recs;
+        private int _count, _capacity;
+        private Texture2D _atlas;
+        private GlyphShelves? _shelves;
         private bool _loaded, _isStale;
 
         public SizedFont(Face face, int pixels, List<SizedFont> stale)
@@ -338,6 +364,9 @@ public sealed class RaylibFontCache : IDisposable
 
         public Font Font { get; private set; }
 
+        /// <summary>The bytes of this font's atlas on the GPU (two a pixel); none for the built-in font.</summary>
+        public long AtlasBytes => _loaded ? 2L * _atlas.Width * _atlas.Height : 0;
+
         /// <summary>Space between glyphs: file fonts carry theirs in the advances, the built-in one needs a tenth of its size.</summary>
         public float Spacing(float size) => _loaded ? 0f : size / Math.Max(1, Font.BaseSize);
 
@@ -348,57 +377,222 @@ public sealed class RaylibFontCache : IDisposable
             if (_face.File is null)
                 return; // the built-in font has what it has
             foreach (var rune in run.EnumerateRunes())
-                if (_codepoints.Add(rune.Value))
-                    MarkStale();
-        }
-
-        public void Reload()
-        {
-            _isStale = false;
-            Unload();
-            var data = _face.Data();
-            if (data is not null)
             {
-                int[] codepoints = [.. _codepoints.Order()];
-                var font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", data, _pixels, codepoints, codepoints.Length);
-                if (Raylib_cs.Raylib.IsFontValid(font))
+                if (_codepoints.Add(rune.Value))
                 {
-                    // Text is drawn at the window's scale, rarely at the atlas's whole pixel size: sampled point by
-                    // point, a glyph drawn a little smaller than its atlas loses whole pixel columns, and thin strokes
-                    // with them ("Gold" read "Gcld"). Blending neighbours keeps every stroke; at the atlas's own size
-                    // the positions are whole pixels, so that text stays as sharp as before.
-                    Raylib_cs.Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
-                    ReleaseGlyphImages(font);
-                    Font = font;
-                    _loaded = true;
-                    return;
+                    _pending.Add(rune.Value);
+                    MarkStale();
                 }
-                EngineLog.Warning($"Raylib could not load the font {_face.File!.Path}: text in it uses the built-in font.");
             }
-            Font = Raylib_cs.Raylib.GetFontDefault();
         }
 
         /// <summary>
-        /// Frees each glyph's own image: the font keeps them beside its atlas only to draw text into images on the
-        /// CPU, which nothing here does; drawing and measuring read the atlas and the glyphs' metrics alone. Freed
-        /// images are left empty, which unloading the font skips.
+        /// Puts the glyphs asked for since the last time on the atlas (or loads the font at first); true when the
+        /// font fell back to the built-in one, which measures text otherwise.
         /// </summary>
-        private static unsafe void ReleaseGlyphImages(Font font)
+        public bool Reload()
         {
-            for (int i = 0; i < font.GlyphCount; i++)
+            _isStale = false;
+            var data = _face.Data();
+            if (data is not null)
             {
-                var glyph = &font.Glyphs[i];
-                if (glyph->Image.Data != null)
-                    Raylib_cs.Raylib.UnloadImage(glyph->Image);
-                glyph->Image = default;
+                if (_codepoints.Count == 0)
+                {
+                    _codepoints.Add(' ');
+                    _pending.Add(' ');
+                }
+                if (_loaded && Append(data))
+                    return false;
+                if (Build(data))
+                    return false;
+                EngineLog.Warning($"Raylib could not load the font {_face.File!.Path}: text in it uses the built-in font.");
+            }
+            Unload();
+            _pending.Clear();
+            Font = Raylib_cs.Raylib.GetFontDefault();
+            return true;
+        }
+
+        /// <summary>Draws the pending glyphs into free room on the atlas; false, with nothing changed, when they do not all fit.</summary>
+        private bool Append(byte[] data)
+        {
+            if (_pending.Count == 0)
+                return true;
+            int count = _pending.Count;
+            var glyphs = Rasterise(data, _pending);
+            if (glyphs == null)
+                return false;
+            try
+            {
+                var places = new (int X, int Y)[count];
+                // Tried on a copy of the rows first, so a miss leaves the atlas as it was for the bigger one.
+                var trial = _shelves!.Copy();
+                for (int i = 0; i < count; i++)
+                {
+                    var (w, h) = Cell(glyphs[i]);
+                    if (!trial.TryPlace(w, h, out int x, out int y))
+                        return false;
+                    places[i] = (x, y);
+                }
+                _shelves = trial;
+                Grow(_count + count);
+                for (int i = 0; i < count; i++)
+                {
+                    var rec = new Rectangle(places[i].X + Padding, places[i].Y + Padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
+                    Upload(glyphs[i].Image, rec);
+                    Keep(glyphs[i], rec);
+                }
+                _pending.Clear();
+                Publish();
+                return true;
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadFontData(glyphs, count);
             }
         }
+
+        /// <summary>A new atlas, made to fit every glyph asked for so far; false when the font cannot be read.</summary>
+        private bool Build(byte[] data)
+        {
+            var codepoints = _codepoints.Order().ToList();
+            var glyphs = Rasterise(data, codepoints);
+            if (glyphs == null)
+                return false;
+            int count = codepoints.Count;
+            try
+            {
+                var (width, height) = GlyphShelves.SizeFor(Cells(glyphs, count), _pixels + 2 * Padding);
+                var shelves = new GlyphShelves(width, height);
+                // White everywhere, each glyph's coverage as alpha: smoothing at a glyph's edge then blends towards
+                // white that is fully clear, not towards black.
+                var pixels = (ushort*)NativeMemory.Alloc((nuint)width * (nuint)height, sizeof(ushort));
+                try
+                {
+                    new Span<ushort>(pixels, width * height).Fill(0x00FF);
+                    Unload();
+                    Grow(count);
+                    for (int i = 0; i < count; i++)
+                    {
+                        var (w, h) = Cell(glyphs[i]);
+                        shelves.TryPlace(w, h, out int x, out int y);
+                        var rec = new Rectangle(x + Padding, y + Padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
+                        CopyCoverage(glyphs[i].Image, pixels + (y + Padding) * width + x + Padding, width);
+                        Keep(glyphs[i], rec);
+                    }
+                    var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                    _atlas = Raylib_cs.Raylib.LoadTextureFromImage(atlas);
+                }
+                finally
+                {
+                    NativeMemory.Free(pixels);
+                }
+                // Text is drawn at the window's scale, rarely at the atlas's whole pixel size: sampled point by
+                // point, a glyph drawn a little smaller than its atlas loses whole pixel columns, and thin strokes
+                // with them ("Gold" read "Gcld"). Blending neighbours keeps every stroke; at the atlas's own size
+                // the positions are whole pixels, so that text stays as sharp as before.
+                Raylib_cs.Raylib.SetTextureFilter(_atlas, Raylib_cs.TextureFilter.Bilinear);
+                _shelves = shelves;
+                _loaded = true;
+                _pending.Clear();
+                Publish();
+                return true;
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadFontData(glyphs, count);
+            }
+        }
+
+        /// <summary>Each codepoint's glyph, rasterised alone with its metrics; null when the font cannot be read.</summary>
+        private GlyphInfo* Rasterise(byte[] data, List<int> codepoints)
+        {
+            var list = codepoints.ToArray();
+            fixed (byte* file = data)
+            fixed (int* points = list)
+                return Raylib_cs.Raylib.LoadFontData(file, data.Length, _pixels, points, list.Length, FontType.Default);
+        }
+
+        private static (int Width, int Height) Cell(GlyphInfo glyph) => (glyph.Image.Width + 2 * Padding, glyph.Image.Height + 2 * Padding);
+
+        private static List<(int Width, int Height)> Cells(GlyphInfo* glyphs, int count)
+        {
+            var cells = new List<(int, int)>(count);
+            for (int i = 0; i < count; i++)
+                cells.Add(Cell(glyphs[i]));
+            return cells;
+        }
+
+        /// <summary>The glyph's coverage as the alpha of white pixels, written row by row from <paramref name="to"/>.</summary>
+        private static void CopyCoverage(Image image, ushort* to, int stride)
+        {
+            if (image.Data == null)
+                return;
+            var from = (byte*)image.Data;
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++)
+                    to[y * stride + x] = (ushort)(0xFF | (from[y * image.Width + x] << 8));
+        }
+
+        private void Upload(Image image, Rectangle rec)
+        {
+            int w = image.Width, h = image.Height;
+            if (w <= 0 || h <= 0 || image.Data == null)
+                return;
+            var pixels = (ushort*)NativeMemory.Alloc((nuint)w * (nuint)h, sizeof(ushort));
+            try
+            {
+                CopyCoverage(image, pixels, w);
+                Raylib_cs.Raylib.UpdateTextureRec(_atlas, rec, pixels);
+            }
+            finally
+            {
+                NativeMemory.Free(pixels);
+            }
+        }
+
+        /// <summary>Room for this many glyphs' metrics and rectangles.</summary>
+        private void Grow(int count)
+        {
+            if (count <= _capacity)
+                return;
+            int capacity = Math.Max(count, _capacity * 2);
+            _glyphs = (GlyphInfo*)NativeMemory.Realloc(_glyphs, (nuint)capacity * (nuint)sizeof(GlyphInfo));
+            _recs = (Rectangle*)NativeMemory.Realloc(_recs, (nuint)capacity * (nuint)sizeof(Rectangle));
+            _capacity = capacity;
+        }
+
+        /// <summary>Keeps the glyph's metrics and its place on the atlas; its image stays with the caller, which frees it.</summary>
+        private void Keep(GlyphInfo glyph, Rectangle rec)
+        {
+            _glyphs[_count] = glyph with { Image = default };
+            _recs[_count] = rec;
+            _count++;
+        }
+
+        private void Publish() => Font = new Font
+        {
+            BaseSize = _pixels,
+            GlyphCount = _count,
+            GlyphPadding = Padding,
+            Texture = _atlas,
+            Recs = _recs,
+            Glyphs = _glyphs,
+        };
 
         public void Unload()
         {
             if (_loaded)
-                Raylib_cs.Raylib.UnloadFont(Font);
+                Raylib_cs.Raylib.UnloadTexture(_atlas);
+            _atlas = default;
             _loaded = false;
+            _shelves = null;
+            _count = 0;
+            NativeMemory.Free(_glyphs);
+            NativeMemory.Free(_recs);
+            _glyphs = null;
+            _recs = null;
+            _capacity = 0;
         }
 
         private void MarkStale()
