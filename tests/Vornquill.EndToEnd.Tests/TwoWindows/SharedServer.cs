@@ -38,9 +38,10 @@ internal sealed class SharedServer : IAsyncDisposable
                 TranscriptCapacity = 1_000_000,
                 TranscriptBytes = 256L << 20,
                 // The windows play faster than real time (see TwoWindowMatchTests): a match is shorter on the server's clock.
-                // A player away past the limit is dropped by the server: the rule's 30 s of match time are 5 s of the
-                // clock at six times its speed, and the server's word comes a little before them.
-                MatchMaking = options.InGame.MatchMaking with { ComputerAfter = TimeSpan.FromHours(1), CodeSource = new Random(40), ShortestMatch = TimeSpan.FromSeconds(2), PauseLimit = TimeSpan.FromSeconds(4) },
+                // A player away past the limit is dropped by the server, on its own clock: 8 s here, so the host left
+                // minimised is dropped soon while the guest's two seconds away, and the waits for its lines around them,
+                // stay well inside the limit on a loaded machine (with 4 s a slow restore had the guest dropped).
+                MatchMaking = options.InGame.MatchMaking with { ComputerAfter = TimeSpan.FromHours(1), CodeSource = new Random(40), ShortestMatch = TimeSpan.FromSeconds(2), PauseLimit = TimeSpan.FromSeconds(8) },
             },
         });
         return new SharedServer(server, await server.StartAsync(port: 0));

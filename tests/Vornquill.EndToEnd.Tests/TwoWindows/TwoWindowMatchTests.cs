@@ -122,8 +122,8 @@ public abstract class TwoWindowMatchTests
             await player.WaitForAsync(l => l.Contains("shot ", StringComparison.Ordinal) && l.EndsWith("start.png", StringComparison.Ordinal), ToEnd, "its match start window");
         await Task.Delay(TimeSpan.FromSeconds(8));
         await FocusAsync(display, second);
-        // A window without the focus counts as away: this stays well inside the rule's 30 s of match time (5 s of the
-        // clock at the test's speed) even when moving the focus itself takes a while on a loaded machine.
+        // A window without the focus plays on; were it counted away, this would still stay well inside the server's
+        // away limit (8 s in these tests) even when moving the focus itself takes a while on a loaded machine.
         await Task.Delay(TimeSpan.FromSeconds(2));
         await FocusAsync(display, first);
     }
@@ -156,7 +156,7 @@ public abstract class TwoWindowMatchTests
         await XdotoolAsync(display, "windowminimize", "--sync", guestWindow);
         await WaitForLineAsync(players, second, "away", 1, "the guest's game to learn it is minimised");
         await WaitForLineAsync(players, first, "wait window shown", 1, "the host's wait for the minimised guest");
-        // Well inside the rule's 30 s of match time (5 s of the clock at the test's speed).
+        // Well inside the server's away limit (8 s of its clock in these tests, see SharedServer).
         await Task.Delay(TimeSpan.FromSeconds(2));
         await XdotoolAsync(display, "windowactivate", "--sync", guestWindow);
         await WaitForLineAsync(players, second, "back", 1, "the guest's game to learn it is back");
@@ -242,7 +242,7 @@ public abstract class TwoWindowMatchTests
 
     private static string ShotName(string way, AgentProcess player, string shot) => $"two-windows-{way}-{player.Name}-{shot}";
 
-    /// <summary>Every shot either window took, among the test results for a person to look at, whatever the outcome.</summary>
+    /// <summary>Every shot either window took, its log and its trace, among the test results for a person to look at, whatever the outcome.</summary>
     private static void KeepAll(DirectoryInfo root, string way)
     {
         Directory.CreateDirectory(ScenarioRunner.ResultsFolder);
@@ -253,6 +253,13 @@ public abstract class TwoWindowMatchTests
                 continue;
             foreach (var shot in shots.EnumerateFiles("*.png"))
                 shot.CopyTo(Path.Combine(ScenarioRunner.ResultsFolder, $"two-windows-{way}-{player}-{shot.Name}"), overwrite: true);
+            // The game's log and the agent's trace beside the shots: what a failed run did is read from them.
+            foreach (var (file, kept) in new[] { (Path.Combine("device", "agent.log"), "agent.log"), ("trace.txt", "trace.txt") })
+            {
+                var from = Path.Combine(root.FullName, player, file);
+                if (File.Exists(from))
+                    File.Copy(from, Path.Combine(ScenarioRunner.ResultsFolder, $"two-windows-{way}-{player}-{kept}"), overwrite: true);
+            }
         }
     }
 }
