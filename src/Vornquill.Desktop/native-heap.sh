@@ -7,4 +7,6 @@
 # and each keeps what it once held: 60 s into a match those heaps held 12 MiB, against about 1 MiB in a bare window.
 # With two they are gone (most of what they held moves to the main heap): the lobby's peak was about 3 MiB lower,
 # and the local server under 32 clients served as many requests, as fast (bench/README.md, memory).
+# The heap's trimming thresholds are set from inside the program instead, as the window opens (NativeHeap in
+# Vornquill.Engine.Raylib): they act on every later free, so every process that opens a window gets them, tests too.
 export MALLOC_ARENA_MAX=2

@@ -10,7 +10,8 @@ namespace Vornquill.Engine.Raylib;
 /// near a third of a match frame's time. How much the heap kept used to depend on chance: the C library raises its
 /// thresholds to the biggest block freed so far, which whole-set font atlases happened to make large and atlases
 /// of only the glyphs drawn no longer do. Here the thresholds are fixed instead, so the frames' memory stays with
-/// the heap and is used again.
+/// the heap and is used again. (The number of heaps is set in the environment instead, by the scripts that start
+/// the game: it has to be read before the runtime's first threads make theirs.)
 /// </summary>
 public static partial class NativeHeap
 {
