@@ -96,7 +96,7 @@ internal static class LaunchToLobby
 
         // Each mark also says how much of the time so far went to compiling, on this (the main) thread and on all.
         void Mark(string what) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"at={Since(started):F2} {what} jit-main={System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalSeconds:F2} jit-all={System.Runtime.JitInfo.GetCompilationTime().TotalSeconds:F2} methods={System.Runtime.JitInfo.GetCompiledMethodCount()}"));
+            $"at={Since(started):F2} {what} jit-main={System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalSeconds:F2} jit-all={System.Runtime.JitInfo.GetCompilationTime().TotalSeconds:F2} methods={System.Runtime.JitInfo.GetCompiledMethodCount()} {ResidentNow()}"));
     }
 
     /// <summary>
@@ -110,6 +110,16 @@ internal static class LaunchToLobby
         const double MiB = 1024 * 1024;
         return string.Create(CultureInfo.InvariantCulture,
             $"peak resident MiB={self.PeakWorkingSet64 / MiB:F1} managed heap MiB={heap.HeapSizeBytes / MiB:F1} committed MiB={heap.TotalCommittedBytes / MiB:F1}");
+    }
+
+    /// <summary>Resident memory now, at its peak so far, and the managed heap's share, for the marks on the way.</summary>
+    private static string ResidentNow()
+    {
+        using var self = Process.GetCurrentProcess();
+        var heap = GC.GetGCMemoryInfo();
+        const double MiB = 1024 * 1024;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"resident={self.WorkingSet64 / MiB:F0} peak={self.PeakWorkingSet64 / MiB:F0} heap={GC.GetTotalMemory(false) / MiB:F0} committed={heap.TotalCommittedBytes / MiB:F0}");
     }
 
     /// <summary>What the local server's database connections hold now and held at most (their page caches, statements and schemas).</summary>

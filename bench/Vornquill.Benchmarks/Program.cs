@@ -1,4 +1,6 @@
+#if !VORNQUILL_NATIVE
 using BenchmarkDotNet.Running;
+#endif
 using Vornquill.Benchmarks.Frames;
 
 namespace Vornquill.Benchmarks;
@@ -31,8 +33,13 @@ public static class Program
             return ServerLoad.Run();
         if (args is [ColdTableLoad.Switch, ..] && args.Length <= 2)
             return ColdTableLoad.Run(decodeAhead: args is [_, ColdTableLoad.AheadArgument], listJitted: args is [_, ColdTableLoad.JittedArgument]);
+#if VORNQUILL_NATIVE
+        Console.Error.WriteLine("bench: the native build runs the whole-process measurements only; BenchmarkDotNet's runs use `./bench/run --filter ...`.");
+        return 2;
+#else
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
+#endif
     }
 
     /// <summary>The whole number at <paramref name="at"/>, or <paramref name="otherwise"/> when there is none or it is no number.</summary>

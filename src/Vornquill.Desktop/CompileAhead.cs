@@ -20,10 +20,12 @@ public static class CompileAhead
     /// <summary>
     /// Starts recording for this program and plays back what its last launch recorded. Call it first thing, before
     /// the work it should speed up. Returns the profile's path, or null when the folder cannot be made (the launch
-    /// then goes on as before, compiling on first use).
+    /// then goes on as before, compiling on first use) or the program is native (it compiles nothing at run time).
     /// </summary>
     public static string? Start(string? folder = null, string? program = null)
     {
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled)
+            return null;
         folder ??= SafeCacheFolder();
         program ??= Assembly.GetEntryAssembly()?.GetName().Name;
         if (folder is null || string.IsNullOrEmpty(program))

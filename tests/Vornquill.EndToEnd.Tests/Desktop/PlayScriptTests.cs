@@ -16,16 +16,23 @@ public sealed class PlayScriptTests : IDisposable
         case "$1" in
             --info) echo " RID:         linux-x64" ;;
             publish)
-                out=""
-                while [[ $# -gt 0 ]]; do [[ $1 == -o ]] && out=$2; shift; done
+                out="" native=""
+                while [[ $# -gt 0 ]]; do [[ $1 == -o ]] && out=$2; [[ $1 == -p:VornquillNative=true ]] && native=1; shift; done
                 echo publish >>"$PLAY_TEST_LOG"
+                # A machine without the native compiler: that build fails, as the real one does there.
+                [[ -n $native && -n ${PLAY_TEST_NO_NATIVE:-} ]] && { echo "error: no native compiler"; exit 1; }
                 echo "  Determining projects to restore..."
                 for project in src/*/; do mkdir -p "$project/obj" "$project/bin"; done
                 echo "  All projects are up-to-date for restore."
                 sleep 1
                 for project in src/*/; do name=$(basename "$project"); echo "  $name -> $PWD/${project}bin/$name.dll"; done
                 mkdir -p "$out"
-                touch "$out/Vornquill.Desktop.dll"
+                if [[ -n $native ]]; then
+                    printf '#!/usr/bin/env bash\necho native game >>"$PLAY_TEST_LOG"\n' >"$out/Vornquill.Desktop"
+                    chmod +x "$out/Vornquill.Desktop"
+                else
+                    touch "$out/Vornquill.Desktop.dll"
+                fi
                 echo "  Vornquill.Desktop -> $PWD/$out/"
                 ;;
             *) echo game >>"$PLAY_TEST_LOG" ;;
@@ -74,7 +81,7 @@ public sealed class PlayScriptTests : IDisposable
         // The first build made obj/ and bin/ in the project folders: that changed nothing the build reads.
         var second = await PlayAsync();
         Assert.Equal((0, ""), (second.Status, second.Errors));
-        Assert.Equal(["publish", "game", "game"], Runs());
+        Assert.Equal(["publish", "native game", "native game"], Runs());
 
         var code = Path.Combine(_tree.FullName, "src", "Vornquill", "Code.cs");
         switch (change)
@@ -87,7 +94,7 @@ public sealed class PlayScriptTests : IDisposable
         var changed = await PlayAsync();
         Assert.Contains("play: the sources changed since the last build", changed.Errors, StringComparison.Ordinal);
         await PlayAsync();
-        Assert.Equal(["publish", "game", "game", "publish", "game", "game"], Runs());
+        Assert.Equal(["publish", "native game", "native game", "publish", "native game", "native game"], Runs());
     }
 
     [Fact]
@@ -96,13 +103,25 @@ public sealed class PlayScriptTests : IDisposable
         var both = await Task.WhenAll(PlayAsync(), PlayAsync());
 
         Assert.All(both, run => Assert.Equal(0, run.Status));
-        Assert.Equal(["game", "game", "publish"], Runs().Order());
+        Assert.Equal(["native game", "native game", "publish"], Runs().Order());
         Assert.Single(both, run => run.Errors.Contains("another ./play is building the game", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Without_the_native_compiler_the_game_is_built_and_run_as_managed_code()
+    {
+        var first = await PlayAsync(withoutNativeCompiler: true);
+        var second = await PlayAsync(withoutNativeCompiler: true);
+
+        Assert.Equal((0, 0), (first.Status, second.Status));
+        Assert.Contains("play: the native compiler is not available here", first.Errors, StringComparison.Ordinal);
+        // The failed native build, the managed one, then the game from it by dotnet, twice, the second at once.
+        Assert.Equal(["publish", "publish", "game", "game"], Runs());
     }
 
     private string[] Runs() => File.Exists(Log) ? File.ReadAllLines(Log) : [];
 
-    private async Task<(int Status, string Errors)> PlayAsync()
+    private async Task<(int Status, string Errors)> PlayAsync(bool withoutNativeCompiler = false)
     {
         var start = new ProcessStartInfo(Path.Combine(_tree.FullName, "play"))
         {
@@ -112,6 +131,8 @@ public sealed class PlayScriptTests : IDisposable
         };
         start.Environment["PATH"] = Path.Combine(_tree.FullName, "tools") + ":" + Environment.GetEnvironmentVariable("PATH");
         start.Environment["PLAY_TEST_LOG"] = Log;
+        if (withoutNativeCompiler)
+            start.Environment["PLAY_TEST_NO_NATIVE"] = "1";
         // With a display, ./play runs the game itself (here the stand-in), with no virtual display around it.
         start.Environment["DISPLAY"] = ":99";
         using var play = Process.Start(start)!;

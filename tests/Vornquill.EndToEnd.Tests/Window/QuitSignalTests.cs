@@ -13,7 +13,8 @@ namespace Vornquill.EndToEnd.Tests.Window;
 public sealed class QuitSignalTests
 {
     // The game runs as a process of its own: only the wall clock bounds its start and its quit.
-    private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(2);
+    // The start includes the first native build of a fresh clone, a minute or two on a busy machine.
+    private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(5);
     private static readonly TimeSpan QuitLimit = TimeSpan.FromSeconds(60);
 
     [DisplayTheory]
@@ -73,6 +74,9 @@ public sealed class QuitSignalTests
 
         var log = await output + await errors;
         Assert.True(play.ExitCode == 0, $"./play ended with {play.ExitCode}: {log}");
+        // Where the native compiler's linker is at hand, the game a player runs is the native program.
+        if (OnPath("gcc"))
+            Assert.DoesNotContain("native compiler is not available", log, StringComparison.Ordinal);
         Assert.True(File.Exists(screenshot), "The game did not leave its loop: " + log);
         Assert.True(File.Exists(settings), "The quit step did not save the stored settings.");
         home.Delete(recursive: true);
@@ -93,4 +97,7 @@ public sealed class QuitSignalTests
             play.Kill(entireProcessTree: true);
         return await output + await errors;
     }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, program)));
 }
