@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Vornquill.Engine;
 
 /// <summary>
@@ -14,8 +16,17 @@ namespace Vornquill.Engine;
 /// </list>
 /// A failing step is logged and the frame goes on.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component : EngineObject
 {
+    /// <summary>
+    /// What the engine reaches by reflection on every component type: its steps and messages (methods of any
+    /// visibility), its constructor (a component added by type) and its public fields (a component copied).
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers = DynamicallyAccessedMemberTypes.PublicMethods
+        | DynamicallyAccessedMemberTypes.NonPublicMethods | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor
+        | DynamicallyAccessedMemberTypes.NonPublicConstructors | DynamicallyAccessedMemberTypes.PublicFields;
+
     private SceneObject? _owner;
 
     protected Component()

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Vornquill.Engine;
@@ -9,6 +10,8 @@ namespace Vornquill.Engine;
 /// </summary>
 internal sealed class ComponentSteps
 {
+    private const DynamicallyAccessedMemberTypes StepMethods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, ComponentSteps> ByType = new();
 
     public static readonly ComponentSteps None = new(false, false, false);
@@ -26,12 +29,13 @@ internal sealed class ComponentSteps
 
     public bool LateUpdate { get; }
 
-    public static ComponentSteps Of(Type type) => ByType.GetOrAdd(type, static t => new ComponentSteps(
-        Overrides(t, nameof(Component.FixedUpdate)),
-        Overrides(t, nameof(Component.Update)),
-        Overrides(t, nameof(Component.LateUpdate))));
+    public static ComponentSteps Of([DynamicallyAccessedMembers(StepMethods)] Type type) =>
+        ByType.TryGetValue(type, out var known) ? known : ByType.GetOrAdd(type, new ComponentSteps(
+            Overrides(type, nameof(Component.FixedUpdate)),
+            Overrides(type, nameof(Component.Update)),
+            Overrides(type, nameof(Component.LateUpdate))));
 
-    private static bool Overrides(Type type, string methodName)
+    private static bool Overrides([DynamicallyAccessedMembers(StepMethods)] Type type, string methodName)
     {
         var method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return method is not null && method.DeclaringType != typeof(Component);

@@ -50,7 +50,7 @@ public static class EngineLog
     {
         if (value is not { Length: >= 8 })
             return;
-        var encoded = System.Text.Json.JsonSerializer.Serialize(value);
+        var encoded = System.Text.Json.JsonSerializer.Serialize(value, Services.EngineJsonContext.Default.String);
         lock (Gate)
         {
             Secrets.Add(value);

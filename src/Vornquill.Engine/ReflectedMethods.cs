@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Vornquill.Engine;
@@ -67,6 +68,9 @@ internal static class ReflectedMethods
         ? !parameterType.IsValueType || Nullable.GetUnderlyingType(parameterType) is not null
         : parameterType.IsInstanceOfType(argument);
 
+    // Walks the base types for their own non-public methods, which no annotation carries up the hierarchy.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Justification)]
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = KeptWhole.Justification)]
     private static MethodInfo[] ReceiversOf(Type type, string name) => Receivers.GetOrAdd((type, name), static key =>
     {
         var found = new List<MethodInfo>();

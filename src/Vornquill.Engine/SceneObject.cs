@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Vornquill.Engine;
 
 /// <summary>
@@ -109,7 +111,7 @@ public sealed class SceneObject : EngineObject
     public T AddComponent<T>()
         where T : Component, new() => (T)Attach(new T());
 
-    public Component AddComponent(Type componentType)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] Type componentType)
     {
         ArgumentNullException.ThrowIfNull(componentType);
         if (!typeof(Component).IsAssignableFrom(componentType) || componentType.IsAbstract)

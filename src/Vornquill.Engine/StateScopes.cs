@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -57,6 +58,10 @@ public sealed class MatchStateAttribute : Attribute
 /// </summary>
 public static class StateScopes
 {
+    private const DynamicallyAccessedMemberTypes StaticFields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+    private const DynamicallyAccessedMemberTypes ScopedMembers = StaticFields
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly Lock Gate = new();
     private static readonly HashSet<Assembly> Adopted = [];
     private static readonly List<Entry> Entries = [];
@@ -73,6 +78,7 @@ public static class StateScopes
     /// first. Adopting an assembly again does nothing. Throws when a mark names no static parameterless method or
     /// sits on a generic type (whose closed copies must register themselves).
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptWhole.Justification)]
     public static void Adopt(Assembly assembly)
     {
         ArgumentNullException.ThrowIfNull(assembly);
@@ -107,6 +113,9 @@ public static class StateScopes
         }
     }
 
+    // The type comes from an adopted assembly's list of types, which carries no annotation.
+    [UnconditionalSuppressMessage("Trimming", "IL2059", Justification = KeptWhole.Justification)]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole.Justification)]
     private static Entry? ForMarkedType(Type type)
     {
         var marks = ScopeMarks(type);
@@ -180,7 +189,7 @@ public static class StateScopes
 
     private sealed record Entry(StateScope Scope, string Name, (FieldInfo Field, object? Value)[] Initial, Action? Reset)
     {
-        public static Entry ForType(Type type, StateScope scope, string? resetName)
+        public static Entry ForType([DynamicallyAccessedMembers(ScopedMembers)] Type type, StateScope scope, string? resetName)
         {
             var fields = AssignableStatics(type).Select(f => (f, f.GetValue(null))).ToArray();
             if (resetName is null && fields.FirstOrDefault(static f => !IsSafeToRestore(f.Item2)).Item1 is { } shared)
@@ -203,6 +212,9 @@ public static class StateScopes
         private static bool IsSafeToRestore(object? value) =>
             value is null or ValueType or string or Delegate or Type || HasOnlyReadOnlyFields(value.GetType());
 
+        // Any object a static field starts as, and its base types: no annotation can name them beforehand.
+        [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Justification)]
+        [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Justification)]
         private static bool HasOnlyReadOnlyFields(Type type)
         {
             for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
@@ -222,7 +234,7 @@ public static class StateScopes
     }
 
     /// <summary>The static fields of a type that code can assign after start-up: neither constants nor read-only.</summary>
-    public static IEnumerable<FieldInfo> AssignableStatics(Type type)
+    public static IEnumerable<FieldInfo> AssignableStatics([DynamicallyAccessedMembers(StaticFields)] Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
         return type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vornquill.LocalServer.Api;
 using Vornquill.LocalServer.GameFiles;
 
@@ -71,14 +72,14 @@ public sealed record LocalServerOptions
         {
             CodecPassword = Required(configuration, "Codec:Password"),
             CodecSalt = Required(configuration, "Codec:Salt"),
-            Port = server.GetValue("Port", 0),
+            Port = Number(server, "Port", 0),
             DatabasePath = string.IsNullOrEmpty(databasePath) ? null : databasePath,
             GameFiles = GameFileOptions.FromConfiguration(configuration),
             SignInTokenKey = configuration["SignIn:TokenKey"] ?? string.Empty,
             StoreReceiptKey = configuration["Store:ReceiptKey"] ?? string.Empty,
             Status = new GameStatusSettings
             {
-                Maintenance = status.GetValue("Maintenance", false),
+                Maintenance = Flag(status, "Maintenance", false),
                 MaintenanceMessage = status["MaintenanceMessage"] ?? string.Empty,
                 AndroidNewVersion = status["AndroidNewVersion"] ?? string.Empty,
                 AndroidEnableVersion = status["AndroidEnableVersion"] ?? string.Empty,
@@ -90,4 +91,24 @@ public sealed record LocalServerOptions
 
     private static string Required(IConfiguration configuration, string key) =>
         configuration[key] is { Length: > 0 } value ? value : throw new InvalidOperationException($"The setting '{key}' is missing.");
+
+    // Read as text and parsed here rather than bound by reflection, so the server also runs in a native build. As
+    // the binder does: a missing setting is the default; any other text that is not the value, an empty one
+    // included, is an error naming the setting.
+    private static int Number(IConfigurationSection section, string key, int missing) => section[key] switch
+    {
+        null => missing,
+        var text when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) => value,
+        var text => throw Unreadable(section, key, text, "a whole number"),
+    };
+
+    private static bool Flag(IConfigurationSection section, string key, bool missing) => section[key] switch
+    {
+        null => missing,
+        var text when bool.TryParse(text, out var value) => value,
+        var text => throw Unreadable(section, key, text, "true or false"),
+    };
+
+    private static InvalidOperationException Unreadable(IConfigurationSection section, string key, string text, string expected) =>
+        new($"The setting '{section.Path}:{key}' is '{text}', which is not {expected}.");
 }

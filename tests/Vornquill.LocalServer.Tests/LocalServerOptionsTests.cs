@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Extensions.Configuration;
 
 namespace Vornquill.LocalServer.Tests;
@@ -39,5 +40,40 @@ public sealed class LocalServerOptionsTests
         Assert.Equal(0, options.Port);
         Assert.Null(options.DatabasePath);
         Assert.False(options.Status.Maintenance);
+    }
+
+    [Theory]
+    [InlineData(" 5123 ", 5123, " TRUE ", true)]
+    [InlineData("+80", 80, "False", false)]
+    public void Port_and_maintenance_read_in_any_culture_with_surrounding_spaces(string port, int expectedPort, string maintenance, bool expectedMaintenance)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("ar-SA");
+        try
+        {
+            var options = LocalServerOptions.FromConfiguration(Settings(
+                ("Codec:Password", "p"), ("Codec:Salt", "s"), ("LocalServer:Port", port), ("LocalServer:Status:Maintenance", maintenance)));
+
+            Assert.Equal((expectedPort, expectedMaintenance), (options.Port, options.Status.Maintenance));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Theory]
+    [InlineData("LocalServer:Port", "abc")]
+    [InlineData("LocalServer:Port", "")]
+    [InlineData("LocalServer:Port", "1e3")]
+    [InlineData("LocalServer:Port", "99999999999")]
+    [InlineData("LocalServer:Status:Maintenance", "yes")]
+    [InlineData("LocalServer:Status:Maintenance", "1")]
+    [InlineData("LocalServer:Status:Maintenance", "")]
+    public void A_port_or_switch_that_does_not_read_is_an_error_naming_the_setting(string key, string text)
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => LocalServerOptions.FromConfiguration(Settings(("Codec:Password", "p"), ("Codec:Salt", "s"), (key, text))));
+
+        Assert.Contains(key, e.Message, StringComparison.Ordinal);
     }
 }

@@ -80,7 +80,7 @@ public sealed class BundleManifest
         var bundles = new JsonArray();
         foreach (var b in _bundles)
         {
-            bundles.Add(new JsonObject
+            bundles.Add((JsonNode)new JsonObject
             {
                 ["fileName"] = b.FileName,
                 ["size"] = b.Size,

@@ -194,7 +194,7 @@ public sealed class LocalStore : IStoreBilling
             return [];
         try
         {
-            return JsonSerializer.Deserialize<List<StoreTransaction>>(text) ?? [];
+            return JsonSerializer.Deserialize(text, EngineJsonContext.Default.ListStoreTransaction) ?? [];
         }
         catch (JsonException e)
         {
@@ -205,7 +205,7 @@ public sealed class LocalStore : IStoreBilling
 
     private void SaveUnfinished(List<StoreTransaction> unfinished)
     {
-        _store.SetString(UnfinishedKey, JsonSerializer.Serialize(unfinished));
+        _store.SetString(UnfinishedKey, JsonSerializer.Serialize(unfinished, EngineJsonContext.Default.ListStoreTransaction));
         _store.Save();
     }
 }

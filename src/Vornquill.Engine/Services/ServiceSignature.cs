@@ -22,7 +22,7 @@ public static class ServiceSignature
     public static string Sign(byte[] key, params string[] fields)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return Convert.ToHexStringLower(HMACSHA256.HashData(key, JsonSerializer.SerializeToUtf8Bytes(fields)));
+        return Convert.ToHexStringLower(HMACSHA256.HashData(key, JsonSerializer.SerializeToUtf8Bytes(fields, EngineJsonContext.Default.StringArray)));
     }
 
     /// <summary>Whether <paramref name="signature"/> signs the fields; compared in constant time.</summary>
@@ -39,6 +39,6 @@ public static class ServiceSignature
         {
             return false;
         }
-        return CryptographicOperations.FixedTimeEquals(given, HMACSHA256.HashData(key, JsonSerializer.SerializeToUtf8Bytes(fields)));
+        return CryptographicOperations.FixedTimeEquals(given, HMACSHA256.HashData(key, JsonSerializer.SerializeToUtf8Bytes(fields, EngineJsonContext.Default.StringArray)));
     }
 }

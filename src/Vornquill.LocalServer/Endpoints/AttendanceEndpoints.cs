@@ -65,7 +65,7 @@ public sealed class AttendanceEndpoints(ShopDraws draws) : IApiEndpointGroup
                     counted = store.TryAttend(request.UserId!, board.Id, day, today);
                     days = day;
                 }
-                listed.Add(new JsonObject { ["id"] = board.Id, ["attendanceCount"] = days, ["isAttendance"] = counted });
+                listed.Add((JsonNode)new JsonObject { ["id"] = board.Id, ["attendanceCount"] = days, ["isAttendance"] = counted });
             }
             var result = new JsonObject { ["attendances"] = listed };
             if (granted.Count > 0)

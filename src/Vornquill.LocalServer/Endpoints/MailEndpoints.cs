@@ -128,7 +128,7 @@ public sealed class MailEndpoints : IApiEndpointGroup
                     throw new InvalidOperationException($"Mail {id.ToString(CultureInfo.InvariantCulture)} holds a reward this server cannot give.");
                 cards |= kind == RewardGrant.Spell;
                 more |= kind == RewardGrant.CharacterStone;
-                rewards.Add(RewardGrant.Entry(kind, taken.RewardId, taken.RewardValue));
+                rewards.Add((JsonNode)RewardGrant.Entry(kind, taken.RewardId, taken.RewardValue));
             }
             var result = new JsonObject { ["rewardList"] = rewards };
             if (more)
@@ -154,9 +154,7 @@ public sealed class MailEndpoints : IApiEndpointGroup
     };
 
     /// <summary>A text in Korean and English, as the client reads texts.</summary>
-    public static JsonArray Texts(string korean, string english) =>
-    [
+    public static JsonArray Texts(string korean, string english) => new(
         new JsonObject { ["lang"] = "KOREAN", ["text"] = korean },
-        new JsonObject { ["lang"] = "ENGLISH", ["text"] = english },
-    ];
+        new JsonObject { ["lang"] = "ENGLISH", ["text"] = english });
 }

@@ -31,7 +31,7 @@ public sealed record PlatformToken(string Provider, string Subject)
         {
             return null;
         }
-        var signed = JsonSerializer.SerializeToUtf8Bytes(new[] { parts[0] + "." + parts[1] });
+        var signed = JsonSerializer.SerializeToUtf8Bytes([parts[0] + "." + parts[1]], LocalServerJsonContext.Default.StringArray);
         if (!CryptographicOperations.FixedTimeEquals(given, HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), signed)))
             return null;
         try

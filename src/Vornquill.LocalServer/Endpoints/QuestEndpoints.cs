@@ -83,7 +83,7 @@ public sealed class QuestEndpoints(ShopDraws draws) : IApiEndpointGroup
         foreach (var quest in ids.Distinct().Select(catalogue.QuestOf).Where(quest => quest is not null))
         {
             StartOverIfDue(request, catalogue, quests, catalogue.GroupOf(quest!.Group));
-            listed.Add(QuestJson(quest.Id, quests.Get(request.UserId!, quest.Id)));
+            listed.Add((JsonNode)QuestJson(quest.Id, quests.Get(request.UserId!, quest.Id)));
         }
         return ApiReply.Ok(new JsonObject { ["quests"] = listed });
     }

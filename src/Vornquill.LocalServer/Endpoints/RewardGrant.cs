@@ -77,7 +77,7 @@ public static class RewardGrant
         {
             if (!TryGrant(request, catalogue, collection, kind, id, amount))
                 return false;
-            granted.Add(Entry(kind, id, amount));
+            granted.Add((JsonNode)Entry(kind, id, amount));
             return true;
         }
         var shop = ShopCatalogue.Read(request.Options.GameFiles.DataFolder);

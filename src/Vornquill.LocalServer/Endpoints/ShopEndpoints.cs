@@ -172,7 +172,7 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
             else if (reward.Type == ShopCatalogue.Reward.SeasonPass)
             {
                 PassEndpoints.OpenPremium(collection, request.Options.GameFiles.DataFolder, now);
-                granted.Add(Entry(reward.Type, reward.Id, reward.Value));
+                granted.Add((JsonNode)Entry(reward.Type, reward.Id, reward.Value));
                 result["seasonPass"] = PassEndpoints.CurrentPassJson(request);
             }
             else
@@ -276,7 +276,7 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
                     entry["prevRewardType"] = ShopCatalogue.Reward.Character;
                     entry["prevRewardId"] = reward.Id;
                     entry["prevRewardValue"] = reward.Value;
-                    granted.Add(entry);
+                    granted.Add((JsonNode)entry);
                     return;
                 }
                 collection.AddCharacter(reward.Id, catalogue.Character(reward.Id)?.DefaultSkin ?? 0);
@@ -304,7 +304,7 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
                 collection.AddItem(reward.Id, reward.Value);
                 break;
         }
-        granted.Add(Entry(reward.Type, reward.Id, reward.Value));
+        granted.Add((JsonNode)Entry(reward.Type, reward.Id, reward.Value));
     }
 
     private static JsonObject Entry(int type, int id, long value) => new()
@@ -372,8 +372,8 @@ public sealed class ShopEndpoints(ShopDraws draws) : IApiEndpointGroup
         CollectionEndpoints.InCollection(request, (_, collection) =>
         {
             var since = PeriodStart(period.Period, request.Now);
-            counts.Add(new JsonObject { ["recordType"] = BuyResetProductRecord, ["recordCount"] = ShopStore.GroupCount(collection, ShopCatalogue.GroupReset, since) });
-            counts.Add(new JsonObject { ["recordType"] = BuyRandomBoxRecord, ["recordCount"] = ShopStore.GroupCount(collection, ShopCatalogue.GroupRandomBox, since) });
+            counts.Add((JsonNode)new JsonObject { ["recordType"] = BuyResetProductRecord, ["recordCount"] = ShopStore.GroupCount(collection, ShopCatalogue.GroupReset, since) });
+            counts.Add((JsonNode)new JsonObject { ["recordType"] = BuyRandomBoxRecord, ["recordCount"] = ShopStore.GroupCount(collection, ShopCatalogue.GroupRandomBox, since) });
             return ApiReply.Ok();
         });
         return ApiReply.Ok(new JsonObject { ["playRecord"] = new JsonObject { ["playRecordInfos" + period.Name] = counts } });

@@ -246,7 +246,7 @@ public sealed class AccountStore(PlayerStore store)
         using var reader = command.ExecuteReader();
         var items = new JsonArray();
         while (reader.Read())
-            items.Add(new JsonObject { ["id"] = reader.GetInt64(0), ["dataId"] = reader.GetInt32(1), ["quantity"] = reader.GetInt32(2) });
+            items.Add((JsonNode)new JsonObject { ["id"] = reader.GetInt64(0), ["dataId"] = reader.GetInt32(1), ["quantity"] = reader.GetInt32(2) });
         return items;
     }
 

@@ -78,7 +78,7 @@ public sealed class SeasonStore(PlayerStore store)
         using var reader = command.ExecuteReader();
         var rows = new JsonArray();
         for (int place = first; reader.Read(); place++)
-            rows.Add(Read(reader, season, place));
+            rows.Add((JsonNode)Read(reader, season, place));
         return rows;
     }
 

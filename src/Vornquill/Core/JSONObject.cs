@@ -126,7 +126,7 @@ public class JSONObject
         if (typeof(T).IsArray)
         {
             return member is Array { Length: 0 }
-                ? (T)(object)Array.CreateInstance(typeof(T).GetElementType()!, 0)
+                ? (T)(object)Array.CreateInstanceFromArrayType(typeof(T), 0)
                 : (T)member;
         }
         if (IsNumber(member))

@@ -1,4 +1,5 @@
 using Vornquill.Core;
+using System.Diagnostics.CodeAnalysis;
 using Vornquill.Engine;
 
 namespace Zorvane;
@@ -9,7 +10,7 @@ namespace Zorvane;
 /// the application quits; if another live instance is registered it destroys its own scene object;
 /// otherwise it writes itself into <see cref="_instance"/>, marks its object to survive scene loads and initialises.
 /// </summary>
-public abstract class Singleton<T> : Behaviour
+public abstract class Singleton<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] T> : Behaviour
     where T : Singleton<T>
 {
     /// <summary>T's instance: nothing once the application quits, else the registered, the first active or a new one.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Vornquill.Engine;
 
 namespace Vornquill.Core;
@@ -6,7 +7,7 @@ namespace Vornquill.Core;
 /// The registered instance of one singleton type and its quitting flag, shared by the singleton bases (a type
 /// derives from one of them only). The lookup registers the first active T, else makes one.
 /// </summary>
-internal static class SingletonRegistry<T>
+internal static class SingletonRegistry<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] T>
     where T : Component
 {
     public static T? Registered;

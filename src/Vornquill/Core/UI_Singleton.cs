@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Vornquill.Engine;
 
 namespace Vornquill.Core;
@@ -9,7 +10,7 @@ namespace Vornquill.Core;
 /// Its destruction step forgets the registered instance whichever object of T dies, so such a subclass runs
 /// the base step only for the real instance.
 /// </summary>
-public abstract class UI_Singleton<T> : Behaviour
+public abstract class UI_Singleton<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] T> : Behaviour
     where T : UI_Singleton<T>
 {
     private Transform? _cachedTransform;

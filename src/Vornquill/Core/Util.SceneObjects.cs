@@ -166,6 +166,12 @@ public static partial class Util
     {
         ArgumentNullException.ThrowIfNull(component);
         ArgumentNullException.ThrowIfNull(destination);
+        return CopyOf(component, destination) as T;
+    }
+
+    // Taken as a component, whose every type keeps its constructors and public fields for reflection.
+    private static Component CopyOf(Component component, SceneObject destination)
+    {
         var type = component.GetType();
         var copy = destination.AddComponent(type);
         foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
@@ -173,7 +179,7 @@ public static partial class Util
             if (!field.IsInitOnly)
                 field.SetValue(copy, field.GetValue(component));
         }
-        return copy as T;
+        return copy;
     }
 
     /// <summary>

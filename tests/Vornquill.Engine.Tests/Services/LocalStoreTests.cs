@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vornquill.Engine.Services;
 using Vornquill.Engine.Storage;
@@ -109,6 +110,27 @@ public sealed class LocalStoreTests : MainThreadTest
         Initialized(NewStore());
         MainThreadDispatcher.Drain();
         Assert.Empty(_transactions);
+    }
+
+    [Fact]
+    public void Unfinished_purchases_are_read_and_written_in_the_text_earlier_builds_kept()
+    {
+        List<StoreTransaction> kept =
+        [
+            new("local-0a1b", "101", StoreTransactionState.Purchased, "{\"transactionId\":\"local-0a1b\"}", string.Empty),
+            new("local-무기", "grüße <&> \"+\"", StoreTransactionState.Restored, "line\nbreak \\ 😀", "é"),
+        ];
+        var path = Temp.Combine("stored-settings.json");
+        var earlier = new SettingsStore(path);
+        earlier.SetString("LocalStore.Unfinished", JsonSerializer.Serialize(kept));
+        earlier.Save();
+
+        var store = Initialized(NewStore());
+        MainThreadPump.WaitFor(() => _transactions.Count == 2, "the kept purchases reported again");
+        Assert.Equal(kept, _transactions);
+
+        store.FinishTransaction("local-0a1b");
+        Assert.Equal(JsonSerializer.Serialize(kept[1..]), new SettingsStore(path).GetString("LocalStore.Unfinished"));
     }
 
     [Fact]

@@ -277,6 +277,30 @@ public sealed class WidgetHelpersTests
         return renderer;
     }
 
+    [Fact]
+    public void A_copied_component_is_of_the_originals_own_type_with_its_public_fields_and_not_its_fixed_ones()
+    {
+        using var ui = new UISandbox();
+        var original = new SceneObject("Original").AddComponent<Tuned>();
+        original.Speed = 3.5f;
+        original.Label = "grüße";
+        Behaviour seenAsBase = original;
+
+        var copy = Util.CopyComponent(seenAsBase, new SceneObject("Copy"));
+
+        var tuned = Assert.IsType<Tuned>(copy);
+        Assert.NotSame(original, tuned);
+        Assert.Equal((3.5f, "grüße", "Copy"), (tuned.Speed, tuned.Label, tuned.SceneObject.Name));
+        Assert.NotEqual(original.Made, tuned.Made);
+    }
+
+    private sealed class Tuned : Behaviour
+    {
+        public readonly Guid Made = Guid.NewGuid();
+        public float Speed;
+        public string? Label;
+    }
+
     private sealed class CountingListener : Behaviour, IUIChange
     {
         public int Changes { get; private set; }

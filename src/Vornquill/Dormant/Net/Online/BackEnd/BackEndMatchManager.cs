@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Vornquill.Core;
@@ -346,6 +347,10 @@ public sealed class BackEndMatchManager : Behaviour
 
     public void SendDataToInGame(byte[] data) => Kit.SendDataToInGameRoom(data);
 
+    // A message of any type is read by reflection, which a native build cannot do; nothing in the game calls this.
+    [RequiresUnreferencedCode("Serializes any message type by reflection.")]
+    [RequiresDynamicCode("Serializes any message type by reflection.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2112", Justification = "Kept for reflection as every component's methods are, but messages by name never call a generic method.")]
     public void SendDataToInGame<T>(T message) =>
         Kit.SendDataToInGameRoom(Encoding.UTF8.GetBytes(System.Text.Json.JsonSerializer.Serialize(message)));
 
