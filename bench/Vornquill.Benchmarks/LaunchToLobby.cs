@@ -47,6 +47,8 @@ internal static class LaunchToLobby
             Mark("window");
             state.Wait();
             using var host = new EngineHost(opened.Backend, new RealClock(), input);
+            // As the game runs.
+            host.Scenes.ReleasesMemoryOnLoad = true;
             bool up = false;
             ServerReady.WaitFor(() =>
             {

@@ -35,6 +35,8 @@ internal static class WholeMatches
         try
         {
             using var host = new EngineHost();
+            // As the game runs: each match, result and lobby scene gives the last one's memory back.
+            host.Scenes.ReleasesMemoryOnLoad = true;
             var run = PrepareMatch(host);
 
             var (warmSeconds, warmWall, warmJit) = Play(host, run, 0);

@@ -82,6 +82,7 @@ public static class Program
             using var window = RaylibWindow.Open(windowOptions);
             state.Wait();
             using var host = new EngineHost(window.Backend, new RealClock());
+            host.Scenes.ReleasesMemoryOnLoad = true;
             ServerReady.WaitFor(server.IsReady);
             StartupGame.Install(host.Scenes);
             StartupGame.Start();

@@ -147,6 +147,8 @@ public sealed class SceneManager
                 _host.World.DestroyImmediate(root);
         }
         old.IsLoaded = false;
+        if (ReleasesMemoryOnLoad)
+            ReleaseTheOldScene();
         ActiveScene = new Scene(name, buildIndex);
         try
         {
@@ -156,6 +158,23 @@ public sealed class SceneManager
         {
             EngineLog.Error($"The builder of scene '{name}' failed: {e}");
         }
+    }
+
+    /// <summary>
+    /// Whether a load gives the old scene's memory back to the system before it builds the new scene (the player's
+    /// program turns it on). Off by default: tests load thousands of scenes, and each release is a full collection.
+    /// </summary>
+    public bool ReleasesMemoryOnLoad { get; set; }
+
+    // What the old scene held is garbage now, most of it old enough that young collections never reach it: the world
+    // lets go of the destroyed objects at once, and one full, compacting collection gives their room back to the
+    // system. It is a pause of about ten milliseconds in a frame that loads a scene anyway; without it the heap kept
+    // about twice its live objects' memory (bench/README.md, memory).
+    private void ReleaseTheOldScene()
+    {
+        _host.World.Compact();
+        _host.Routines.Compact();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private int RequireIndex(string name)

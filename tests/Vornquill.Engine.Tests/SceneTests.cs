@@ -38,6 +38,36 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void A_load_gives_back_what_only_the_old_scene_held_even_when_it_had_grown_old()
+    {
+        _host.Scenes.ReleasesMemoryOnLoad = true;
+        _host.Scenes.LoadScene("Title");
+        var held = HoldInTheScene();
+        // Old objects: past the young collections the frames make on their own.
+        GC.Collect();
+        GC.Collect();
+        Assert.True(held.IsAlive);
+
+        _host.Scenes.LoadScene("Lobby");
+
+        Assert.False(held.IsAlive);
+    }
+
+    // Not inlined, so that no local of the test keeps the held object alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference HoldInTheScene()
+    {
+        var holder = new SceneObject("holder").AddComponent<Holder>();
+        holder.Held = new byte[64 * 1024];
+        return new WeakReference(holder.Held);
+    }
+
+    private sealed class Holder : Component
+    {
+        public object? Held;
+    }
+
+    [Fact]
     public void A_load_asked_for_during_a_frame_happens_when_the_frame_ends()
     {
         _host.Scenes.LoadScene("Title");
