@@ -121,7 +121,7 @@ internal static class LaunchToLobby
         var heap = GC.GetGCMemoryInfo();
         const double MiB = 1024 * 1024;
         return string.Create(CultureInfo.InvariantCulture,
-            $"resident={self.WorkingSet64 / MiB:F0} peak={self.PeakWorkingSet64 / MiB:F0} heap={GC.GetTotalMemory(false) / MiB:F0} committed={heap.TotalCommittedBytes / MiB:F0}");
+            $"resident={self.WorkingSet64 / MiB:F0} peak={self.PeakWorkingSet64 / MiB:F0} heap={heap.HeapSizeBytes / MiB:F0} committed={heap.TotalCommittedBytes / MiB:F0}");
     }
 
     /// <summary>What the local server's database connections hold now and held at most (their page caches, statements and schemas).</summary>
